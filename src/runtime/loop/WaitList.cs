@@ -1,0 +1,60 @@
+namespace Tilweave.Runtime.Loop;
+
+/// <summary>The tasks that wait for a frame, a time or a condition, in the order in which they began.</summary>
+internal sealed class WaitList(Clock clock)
+{
+    // Sums of 1/60 fall a hair short of round times; without this, 500 ms would be 30 ticks or 31 by chance.
+    private const double Tolerance = 1e-6;
+
+    private readonly List<Wait> waits = [];
+
+    public Task Add(int frames, double seconds, bool realTime, Func<bool>? condition, CancellationToken token)
+    {
+        if (token.IsCancellationRequested) return Task.FromCanceled(token);
+        var wait = new Wait(clock.FrameCount + frames, Now(realTime) + seconds - Tolerance, realTime, condition);
+        wait.Cancellation = token.UnsafeRegister(static (state, cause) => ((Wait)state!).TrySetCanceled(cause), wait);
+        waits.Add(wait);
+        return wait.Task;
+    }
+
+    public void Resume()
+    {
+        // Resumed tasks append new waits; those are not due yet, and are kept by the same loop.
+        var kept = 0;
+        for (var i = 0; i < waits.Count; i++)
+        {
+            var wait = waits[i];
+            if (TryEnd(wait)) wait.Cancellation.Unregister();
+            else waits[kept++] = wait;
+        }
+        waits.RemoveRange(kept, waits.Count - kept);
+    }
+
+    private bool TryEnd(Wait wait)
+    {
+        if (wait.Task.IsCompleted) return true;
+        if (clock.FrameCount < wait.DueFrame || Now(wait.RealTime) < wait.DueTime) return false;
+        try
+        {
+            if (wait.Condition?.Invoke() == false) return false;
+        }
+        catch (Exception error)
+        {
+            wait.TrySetException(error);
+            return true;
+        }
+        wait.TrySetResult();
+        return true;
+    }
+
+    private double Now(bool realTime) => realTime ? clock.RealSeconds : clock.Seconds;
+
+    private sealed class Wait(int dueFrame, double dueTime, bool realTime, Func<bool>? condition) : TaskCompletionSource
+    {
+        public int DueFrame => dueFrame;
+        public double DueTime => dueTime;
+        public bool RealTime => realTime;
+        public Func<bool>? Condition => condition;
+        public CancellationTokenRegistration Cancellation { get; set; }
+    }
+}

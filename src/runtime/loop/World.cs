@@ -1,0 +1,132 @@
+namespace Tilweave.Runtime.Loop;
+
+/// <summary>
+/// Owns everything mutable: clocks, waits, random streams, the log and every singleton. A world belongs to the
+/// thread that made it, and is that thread's <see cref="Current"/> until it is disposed.
+/// </summary>
+public class World : IDisposable
+{
+    public const int TicksPerSecond = 60;
+    public const double TickSeconds = 1.0 / TicksPerSecond;
+
+    [ThreadStatic] private static World? current;
+    private static int slotCount;
+
+    private readonly Action[][] phases = [.. Enum.GetValues<TickPhase>().Select(_ => Array.Empty<Action>())];
+    private readonly Dictionary<string, RandomStream> streams = [];
+    private readonly Stack<IDisposable> owned = new();
+    private readonly WorldContext context;
+    private readonly Scope outer;
+    private object?[] services = new object?[64];
+    private bool disposed;
+
+    public World(ulong seed = 1)
+    {
+        Seed = seed;
+        Log = new WorldLog(Clock);
+        Waits = new WaitList(Clock);
+        context = new WorldContext(this);
+        outer = Enter();
+    }
+
+    public static World Current => current ?? throw new InvalidOperationException("This thread has no world.");
+
+    /// <summary>Null on a worker thread, which must hand its work to a world with <see cref="Post"/>.</summary>
+    public static World? CurrentOrNull => current;
+
+    public ulong Seed { get; }
+    public Clock Clock { get; } = new();
+    public WorldLog Log { get; }
+    public Lifecycle Lifecycle { get; } = new();
+    internal WaitList Waits { get; }
+
+    /// <summary>This world's one <typeparamref name="T"/>, made on first use. It is how a static facade keeps state.</summary>
+    public T Get<T>() where T : class, new() => Find<T>() ?? Set(new T());
+
+    public T Get<T>(Func<T> create) where T : class => Find<T>() ?? Set(create());
+
+    public T? Find<T>() where T : class => Slot<T>.Index < services.Length ? (T?)services[Slot<T>.Index] : null;
+
+    /// <summary>A service that the application's wiring must have installed with <see cref="Set{T}"/>.</summary>
+    public T Require<T>() where T : class => Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is installed.");
+
+    /// <summary>Installs a service under the type <typeparamref name="T"/>. A disposable one is disposed with the world.</summary>
+    public T Set<T>(T service) where T : class
+    {
+        if (Slot<T>.Index >= services.Length) Array.Resize(ref services, Slot<T>.Index * 2);
+        services[Slot<T>.Index] = service;
+        if (service is IDisposable disposable && !owned.Contains(disposable)) owned.Push(disposable);
+        return service;
+    }
+
+    public void Remove<T>() where T : class
+    {
+        if (Slot<T>.Index < services.Length) services[Slot<T>.Index] = null;
+    }
+
+    /// <summary>The stream of that name. Its numbers depend on the seed and the name alone, not on other streams' use.</summary>
+    public RandomStream Random(string name) =>
+        streams.TryGetValue(name, out var stream) ? stream : streams[name] = new RandomStream(Seed, name);
+
+    /// <summary>Calls <paramref name="callback"/> in every tick, after those that joined the phase before it.</summary>
+    public void Subscribe(TickPhase phase, Action callback) => phases[(int)phase] = [.. phases[(int)phase], callback];
+
+    public void Unsubscribe(TickPhase phase, Action callback) => phases[(int)phase] = [.. phases[(int)phase].Where(c => c != callback)];
+
+    /// <summary>Runs <paramref name="work"/> at the start of the next tick. The only member that any thread may call.</summary>
+    public void Post(Action work) => context.Enqueue(work);
+
+    /// <summary>Advances by one frame of 1/60 s.</summary>
+    public void Tick()
+    {
+        using var scope = Enter();
+        Clock.Advance();
+        context.RunQueued();
+        Run(TickPhase.Input);
+        Run(TickPhase.Update);
+        Waits.Resume();
+        Run(TickPhase.Animation);
+        Run(TickPhase.LateUpdate);
+        Run(TickPhase.EndOfTick);
+    }
+
+    /// <summary>Makes this the current world until the scope ends, for a thread that holds more than one.</summary>
+    public Scope Enter()
+    {
+        var scope = new Scope(current, SynchronizationContext.Current);
+        current = this;
+        SynchronizationContext.SetSynchronizationContext(context);
+        return scope;
+    }
+
+    /// <summary>Disposes the services, last installed first. Tasks that still wait never resume.</summary>
+    public virtual void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        using (Enter())
+        {
+            while (owned.TryPop(out var service)) Guard.Run(service.Dispose);
+        }
+        if (current == this) outer.Dispose();
+    }
+
+    private void Run(TickPhase phase)
+    {
+        foreach (var callback in phases[(int)phase]) Guard.Run(callback);
+    }
+
+    public readonly struct Scope(World? world, SynchronizationContext? context) : IDisposable
+    {
+        public void Dispose()
+        {
+            current = world is { disposed: true } ? null : world;
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
+    }
+
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref slotCount);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Tilweave.Runtime.Loop;
+
+/// <summary>Hands log entries to its listeners, and remembers failures for whoever judges the run.</summary>
+public sealed class WorldLog(Clock clock)
+{
+    private const int FailuresKept = 100;
+
+    private readonly List<LogEntry> failures = [];
+    private bool notifying;
+
+    public event Action<LogEntry>? Written;
+
+    public IReadOnlyList<LogEntry> Failures => failures;
+
+    public void Write(LogLevel level, string message, Exception? cause = null)
+    {
+        var entry = new LogEntry(clock.FrameCount, level, message, cause);
+        if (level == LogLevel.Failure && failures.Count < FailuresKept) failures.Add(entry);
+
+        // A listener that logs, or throws, would otherwise be told of that without end.
+        if (notifying) return;
+        notifying = true;
+        Guard.Raise(Written, entry);
+        notifying = false;
+    }
+
+    /// <summary>Answers the failures so far and forgets them: for a test that provokes one.</summary>
+    public LogEntry[] TakeFailures()
+    {
+        LogEntry[] taken = [.. failures];
+        failures.Clear();
+        return taken;
+    }
+}
