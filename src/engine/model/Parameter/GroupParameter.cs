@@ -1,0 +1,7 @@
+namespace Tilweave.Engine.Model;
+
+/// <summary>The number of a group of linked entities.</summary>
+public class GroupParameter : Parameter
+{
+    public int Group { get; set; }
+}

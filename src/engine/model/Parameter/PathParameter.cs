@@ -1,0 +1,4 @@
+namespace Tilweave.Engine.Model;
+
+/// <summary>The record of roads and ring conveyors.</summary>
+public class PathParameter : AbstractPathParameter;
