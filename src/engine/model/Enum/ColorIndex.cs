@@ -1,0 +1,27 @@
+namespace Tilweave.Engine.Model;
+
+/// <summary>A piece colour: from 0 up, a place in the registry's colour list; below 0, one of the four special values.</summary>
+/// <remarks><c>==</c> is false whenever a side is null, even both. Test for absence with <c>is null</c>.</remarks>
+public sealed class ColorIndex(int value)
+{
+    /// <summary>The answer of entities that have no colour at all.</summary>
+    public static readonly ColorIndex NONE = new(int.MinValue);
+
+    /// <summary>In a mission's sample entity: any colour counts.</summary>
+    public static readonly ColorIndex ALL = new(-3);
+
+    /// <summary>Drawn when the entity comes into play.</summary>
+    public static readonly ColorIndex RANDOM = new(-2);
+
+    /// <summary>A kind that could have a colour, left without one.</summary>
+    public static readonly ColorIndex NO_COLOR = new(-1);
+
+    public int Value { get; } = value;
+
+    public static bool operator ==(ColorIndex? a, ColorIndex? b) => a is not null && b is not null && a.Value == b.Value;
+    public static bool operator !=(ColorIndex? a, ColorIndex? b) => !(a == b);
+
+    public override bool Equals(object? obj) => this == obj as ColorIndex;
+    public override int GetHashCode() => Value;
+    public override string ToString() => $"(Color: {Value})";
+}

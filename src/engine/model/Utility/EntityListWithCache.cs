@@ -1,0 +1,79 @@
+using System.Collections;
+using System.Collections.Immutable;
+using System.Data;
+
+namespace Tilweave.Engine.Model;
+
+/// <summary>A tile's entities in the order they were added, at most one on each layer.</summary>
+/// <remarks>
+/// A change replaces the arrays instead of editing them. So every <c>foreach</c> over the list, <see cref="Sorted"/> or
+/// <see cref="Validators"/> walks a snapshot, allocates nothing, and may change the list as it goes.
+/// </remarks>
+public sealed class EntityListWithCache : IReadOnlyList<Entity>
+{
+    private ImmutableArray<Entity> added = [];
+    private Entity? piece;
+
+    public EntityListWithCache()
+    {
+    }
+
+    public EntityListWithCache(IEnumerable<Entity> entities)
+    {
+        foreach (var entity in entities) Add(entity);
+    }
+
+    /// <summary>From the highest layer down.</summary>
+    public ImmutableArray<Entity> Sorted { get; private set; } = [];
+    public ImmutableArray<IValidateEntity> Validators { get; private set; } = [];
+    public int Count => added.Length;
+
+    public Entity this[int index] => added[index];
+
+    /// <summary>Null for an empty piece layer; any other empty layer is an error.</summary>
+    public Entity? this[Layer key] => key == Layer.PIECE ? piece : Find(key) ?? throw new KeyNotFoundException($"No entity on {key}");
+
+    public bool ContainsKey(Layer key) => Find(key) is not null;
+
+    public Entity? Find(Layer key)
+    {
+        if (key == Layer.PIECE) return piece;
+        foreach (var entity in added)
+        {
+            if (entity.Layer == key) return entity;
+        }
+
+        return null;
+    }
+
+    public void Add(Entity value)
+    {
+        if (ContainsKey(value.Layer)) throw new InvalidConstraintException("Layer entity already have");
+        var depth = 0;
+        while (depth < Sorted.Length && new LayerComparer().Compare(Sorted[depth].Layer, value.Layer) < 0) depth++;
+
+        added = added.Add(value);
+        Sorted = Count == 1 ? added : Sorted.Insert(depth, value);
+        if (value.Layer == Layer.PIECE) piece = value;
+        if (value is IValidateEntity validator) Validators = Validators.Add(validator);
+    }
+
+    public bool Remove(Layer key)
+    {
+        if (Find(key) is not { } entity) return false;
+        added = added.Remove(entity);
+        Sorted = Count <= 1 ? added : Sorted.Remove(entity);
+        if (key == Layer.PIECE) piece = null;
+        if (entity is IValidateEntity validator) Validators = Validators.Remove(validator);
+        return true;
+    }
+
+    /// <summary>Removes whatever is on the item's layer, which need not be the item.</summary>
+    public bool Remove(Entity? item) => item is not null && Remove(item.Layer);
+
+    public void Clear() => (added, Sorted, Validators, piece) = ([], [], [], null);
+
+    public ImmutableArray<Entity>.Enumerator GetEnumerator() => added.GetEnumerator();
+    IEnumerator<Entity> IEnumerable<Entity>.GetEnumerator() => ((IEnumerable<Entity>)added).GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => ((IEnumerable)added).GetEnumerator();
+}

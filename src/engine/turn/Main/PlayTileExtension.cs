@@ -1,0 +1,184 @@
+namespace Tilweave.Engine.Turn;
+
+/// <summary>
+/// The hit pipeline: every hit reaches a tile through here. A destroyed entity fires its ability before it leaves the board,
+/// which is how one special piece sets off the next.
+/// </summary>
+public static class PlayTileExtension
+{
+    public static void Hit(this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility = null, bool hasSpread = false) =>
+        tile.HitAsync(controller, hitType, hitAbility, hasSpread).Forget();
+
+    public static void HitInfinite(
+        this Tile tile, IPlayGameController playGameController, HitType hitType, Ability? hitAbility = null, bool hasSpread = false) =>
+        tile.HitWithValidator(playGameController, hitType, hitAbility, hasSpread, new InfiniteHitValidator());
+
+    public static void HitWithValidator(
+        this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility, bool hasSpread, IHitValidator validator) =>
+        tile.HitAsyncWithValidator(controller, hitType, hitAbility, hasSpread, validator).Forget();
+
+    public static Task HitAsync(
+        this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility = null, bool hasSpread = false) =>
+        tile.HitAsyncWithValidator(controller, hitType, hitAbility, hasSpread, new DefaultHitValidator());
+
+    /// <summary>Ends when this tile's hits and destructions have been shown. Its splash hits run on by themselves.</summary>
+    public static async Task HitAsyncWithValidator(
+        this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility, bool hasSpread, IHitValidator validator)
+    {
+        controller.CancellationToken.ThrowIfCancellationRequested();
+        if (!tile.CanHit(hitAbility)) return;
+
+        // Asked first, because the hit changes what the entities answer.
+        var sendsSplash = tile.CanSendSplashHit();
+        var preventsSpread = tile.PreventSpread();
+
+        validator.Validate(tile, controller, hitType, hitAbility);
+        // A copy: the reports below can set off hits that use the same validator.
+        var hits = validator.hitResults.ToArray();
+        if (tile.CanCreateSpread(hasSpread, validator.traverseAllEntities, preventsSpread)) LaySpread(tile, controller);
+        if (hitType != HitType.NONE && sendsSplash) tile.SendSplashHit(controller, hitType, tile.Piece);
+
+        List<Task> reports = [];
+        foreach (var (result, entity) in hits)
+        {
+            if (result.Changed) reports.Add(tile.SendHitEntity(controller, result, entity, hitType));
+        }
+
+        using (TileLocks.HoldDrop(tile)) await Task.WhenAll(reports);
+    }
+
+    public static HitResult HitEntity(this Tile tile, IPlayGameController playGameController, Entity entity, HitType hitType, Ability? hitAbility) =>
+        MarkIfChanged(entity, entity.Hit(playGameController, tile, hitType, hitAbility));
+
+    public static void SendSplashHit(this Tile tile, IPlayGameController playGameController, HitType hitType, Entity? hitEntity)
+    {
+        foreach (var neighbour in tile.AdjacentTiles) neighbour.SplashHitAsync(playGameController, tile, hitType, hitEntity).Forget();
+    }
+
+    public static bool CanSplashHit(IPlayGameController controller, Tile tile)
+    {
+        if (tile.IsLocked()) return false;
+        foreach (var entity in tile.Entities)
+        {
+            if (entity.PreventSplashHit()) return false;
+        }
+        return controller.IsInsideCurrentCamera(tile);
+    }
+
+    public static async Task SplashHitAsync(this Tile tile, IPlayGameController controller, Tile caller, HitType hitType, Entity? hitEntity)
+    {
+        controller.CancellationToken.ThrowIfCancellationRequested();
+        if (!CanSplashHit(controller, tile)) return;
+
+        List<Task>? reports = null;
+        foreach (var entity in tile.TopDown())
+        {
+            var result = tile.SplashHit(controller, caller, hitType, hitEntity, entity);
+            if (result.Changed) (reports ??= []).Add(tile.SendHitEntity(controller, result, entity, hitType));
+            if (result.PreventHit) break;
+        }
+
+        // Most splashes change nothing. They still mark the tile, as taking and releasing its lock would.
+        if (reports is null) tile.Changed = true;
+        else using (TileLocks.Hold(tile)) await Task.WhenAll(reports);
+    }
+
+    public static HitResult SplashHit(
+        this Tile tile, IPlayGameController controller, Tile caller, HitType hitType, Entity? hitEntity, Entity entity) =>
+        MarkIfChanged(entity, entity.SplashHit(controller, caller, hitType, hitEntity, tile));
+
+    /// <summary>Counts and shows a hit that changed the entity, then destroys it or makes it ready for the next.</summary>
+    public static async Task SendHitEntity(this Tile tile, IPlayGameController controller, HitResult result, Entity entity, HitType hitType)
+    {
+        controller.SendHitEntity(tile, entity, hitType);
+        await controller.OnHitEntity(tile, entity, hitType);
+        if (result.Destroyed) await tile.DestroyEntityWithAbilityAsync(controller, entity, hitType);
+        // Repeated hits are shown side by side: one that ends late must not revive what a later one destroyed.
+        else if (entity.MatchState is not (MatchState.USE_ABILITY or MatchState.DESTROYED)) entity.SetMatchState(MatchState.READY);
+    }
+
+    public static void DestroyEntityWithAbility(this Tile tile, IPlayGameController controller, Entity? entity, HitType hitType) =>
+        tile.DestroyEntityWithAbilityAsync(controller, entity, hitType).Forget();
+
+    /// <summary>Whether this call took the entity off the tile and reported it.</summary>
+    public static async Task<bool> DestroyEntityWithAbilityAsync(
+        this Tile tile, IPlayGameController controller, Entity? entity, HitType hitType, bool ignoreEffect = false)
+    {
+        controller.CancellationToken.ThrowIfCancellationRequested();
+        if (entity is null || !entity.CanDestroy()) return false;
+
+        entity.OnBeforeDestroy(controller);
+        if (entity.Ability is { } ability && ability.CanUseAbility(controller, [tile]))
+        {
+            entity.SetMatchState(MatchState.USE_ABILITY);
+            await controller.WaitFor(ability.Run(controller, [tile]));
+        }
+
+        if (!tile.RemoveEntity(entity))
+        {
+            EditorLogger.LogWarning($"Cannot Remove Entity: {tile}, {entity}");
+            return false;
+        }
+        if (entity.MatchState == MatchState.DESTROYED) return false;
+
+        entity.SetMatchState(MatchState.DESTROYED);
+        await controller.SendDestroyEntity(tile, entity, false, ignoreEffect, hitType);
+        return true;
+    }
+
+    /// <summary>Replaces what stands on the entity's layer, which is not reported as destroyed.</summary>
+    public static Task Convert(this Tile tile, IPlayGameController controller, Entity entity)
+    {
+        var previousEntity = tile.GetEntity(entity.Layer);
+        tile.RemoveEntity(entity.Layer);
+        tile.SetEntity(entity, true, false);
+        return controller.OnConvert(tile, entity, previousEntity);
+    }
+
+    /// <summary>Moves the entity on a layer of <paramref name="target"/> onto this tile, in one step.</summary>
+    public static void ChangeEntity(this Tile tile, IPlayGameController controller, Tile target, Layer layer)
+    {
+        if (target.GetEntity(layer) is not { } entity) return;
+        tile.AddOrUpdateEntity(entity);
+        target.RemoveEntity(layer);
+        controller.OnChangeEntity(target, tile, entity);
+    }
+
+    public static void ValidateEntities(this Tile tile, IPlayGameController playGameController)
+    {
+        if (tile.Entities.Validators.Count == 0) return;
+        foreach (var validator in tile.Entities.Validators.ToArray()) validator.Validate(tile, playGameController);
+    }
+
+    public static void OnBeforeDestroy(this Tile tile, IPlayGameController controller)
+    {
+        foreach (var entity in tile.Entities.ToArray()) entity.OnBeforeDestroy(controller);
+    }
+
+    /// <summary>What falls out of the tile. A creator makes its piece in this call.</summary>
+    public static List<Entity> GetOrCreateCanMoveEntities(this Tile tile, IPlayGameController playGameController, bool canSpawnByGlobalSetting)
+    {
+        List<Entity> movable = [];
+        foreach (var entity in tile.Entities.ToArray())
+        {
+            if (entity.GetOrCreateCanMoveEntity(playGameController, tile, canSpawnByGlobalSetting) is { } moving) movable.Add(moving);
+        }
+        return movable;
+    }
+
+    /// <summary>The tile's entities from the highest layer down: a snapshot, since a hit can change them.</summary>
+    internal static Entity[] TopDown(this Tile tile) => [.. tile.Entities.Sorted.Values];
+
+    private static HitResult MarkIfChanged(Entity entity, HitResult result)
+    {
+        if (result.Changed) entity.SetMatchState(MatchState.HIT);
+        return result;
+    }
+
+    private static void LaySpread(Tile tile, IPlayGameController controller)
+    {
+        if (controller.CreateEntity(EntityIndex.SPREAD) is not { } spread) return;
+        tile.SetEntity(spread, false, false);
+        controller.View?.OnMakeEntity(tile, spread, MakeEntityReason.SPREAD).Forget();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Tilweave.Engine.Turn;
+
+/// <summary>The level editor's board view.</summary>
+public interface IEditGameView : IGameView;
