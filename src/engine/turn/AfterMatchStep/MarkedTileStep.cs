@@ -1,0 +1,31 @@
+namespace Tilweave.Engine.Turn;
+
+/// <summary>A step that, after each move, acts on every tile holding its marker. The animations of all tiles run side by side.</summary>
+public abstract class MarkedTileStep(EntityIndex marker) : AfterMatchStep
+{
+    public override async Task<StepResult> Activate(IPlayGameController controller, bool timePaused)
+    {
+        if (timePaused) return StepResult.FINISHED;
+
+        var marked = ScannedTiles(controller).Where(tile => tile.HasEntity(marker)).ToList();
+        await Task.WhenAll(marked.ConvertAll(tile => ActOn(controller, tile)));
+        return StepResult.FINISHED;
+    }
+
+    public override bool IsValidForStep(Tile tile) => tile.HasEntity(marker);
+
+    protected abstract List<Tile> ScannedTiles(IPlayGameController controller);
+
+    /// <summary>Changes the board before it returns; the task is the animation.</summary>
+    protected abstract Task ActOn(IPlayGameController controller, Tile tile);
+
+    /// <summary>Paints the tile's piece, if it has a colour. <c>ALL</c> stands for a random one.</summary>
+    protected static Task Paint(IPlayGameController controller, Tile tile, ColorIndex color)
+    {
+        if (tile.Piece is not ({ } piece and IColor colored)) return Task.CompletedTask;
+
+        colored.Color = color == ColorIndex.ALL ? controller.CalculateRandomColor(null) : color;
+        tile.Changed = true;
+        return controller.Show(view => view.OnChangeColor(tile, piece));
+    }
+}
