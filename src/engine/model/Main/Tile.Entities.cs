@@ -102,7 +102,12 @@ public partial class Tile
     public void ValidatePiece(Layer removedLayer)
     {
         if (IsExcludePiece()) DestroyEntity(Layer.PIECE);
-        if (removedLayer != Layer.PIECE || HasEntity(EntityIndex.MOVABLE_CAPTURE_LOCK)) return;
+        if (removedLayer == Layer.PIECE && !HasEntity(EntityIndex.MOVABLE_CAPTURE_LOCK)) SetRandomPiece();
+    }
+
+    /// <summary>The editor's default content: a normal piece whose colour is drawn when the level is played.</summary>
+    public void SetRandomPiece()
+    {
         if (Controller.CreateEntity<NormalPiece>(EntityIndex.NORMAL_PIECE) is not { } piece) return;
         piece.Color = ColorIndex.RANDOM;
         SetEntity(piece);
