@@ -1,0 +1,82 @@
+namespace Tilweave.Engine.Turn;
+
+/// <summary>Runs the after-match steps in order, and lets the board settle after each.</summary>
+public class AfterMatchGameState(List<AfterMatchStep> steps) : GameState(GameStateIndex.AFTER_MATCH)
+{
+    /// <summary>The parameter of a settle that follows <see cref="StepResult.WAIT_UPDATE"/>.</summary>
+    public const string WaitUpdate = "WaitUpdate";
+
+    /// <summary>How long the animations that a failed step left running get to release their own locks.</summary>
+    private const double FailureGraceSeconds = 3;
+
+    public int stepIndex;
+    private bool timePaused;
+
+    public List<AfterMatchStep> Steps { get; } = steps;
+
+    public override void OnEnterState(PlayGameController controller, object? param)
+    {
+        timePaused = param is AfterMatchParam { timePaused: true };
+        stepIndex = 0;
+        ActivateStep(controller).Forget();
+    }
+
+    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, object? param) =>
+        ActivateStep(controller).Forget();
+
+    public override void OnLeaveState(PlayGameController controller) { }
+
+    public override void OnDestroyEntity(Tile tile, Entity entity)
+    {
+        foreach (var step in Steps) step.OnDestroyEntity(tile, entity);
+    }
+
+    public override void OnHitEntity(Entity entity)
+    {
+        foreach (var step in Steps) step.OnHitEntity(entity);
+    }
+
+    /// <summary>Pushes the state that settles the board after a step. The pass goes on when that state pops.</summary>
+    protected virtual void Settle(PlayGameController controller, StepResult result) =>
+        controller.PushState(GameStateIndex.DROP_AND_MATCH, result == StepResult.WAIT_UPDATE ? WaitUpdate : null);
+
+    private async Task ActivateStep(PlayGameController controller)
+    {
+        if (stepIndex >= Steps.Count)
+        {
+            controller.PopState();
+            return;
+        }
+
+        var step = Steps[stepIndex];
+        var result = StepResult.FINISHED;
+        try
+        {
+            result = await step.Activate(controller, timePaused);
+        }
+        catch (Exception error) when (!controller.CancellationToken.IsCancellationRequested)
+        {
+            Log.Failure($"{step.GetType().Name} failed: {error.Message}", error);
+            await ReleaseLocks(controller);
+        }
+
+        // The registry's next level may be using this state by now.
+        if (controller.CancellationToken.IsCancellationRequested) return;
+        if (result is StepResult.FINISHED or StepResult.WAIT_UPDATE) stepIndex++;
+        if (result == StepResult.GAME_OVER) controller.PushState(GameStateIndex.FAIL, true);
+        else Settle(controller, result);
+    }
+
+    /// <summary>A step starts on a settled board, so every lock that outlasts its failure is its own.</summary>
+    private static async Task ReleaseLocks(PlayGameController controller)
+    {
+        var deadline = GameTime.Seconds + FailureGraceSeconds;
+        await Frame.Until(() => !controller.HasLockedTile() || GameTime.Seconds >= deadline, controller.CancellationToken);
+        foreach (var tile in controller.Tiles)
+        {
+            while (tile.IsLocked()) tile.Unlock();
+            while (tile.IsLockedDrop()) tile.UnlockDrop();
+            while (tile.IsLockedFlyAway()) tile.UnlockFlyAway();
+        }
+    }
+}

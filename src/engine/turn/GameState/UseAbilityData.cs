@@ -1,0 +1,10 @@
+namespace Tilweave.Engine.Turn;
+
+/// <summary>Asks the resolving state to fire an ability on these tiles.</summary>
+public class UseAbilityData(Ability ability, Tile[] tiles)
+{
+    public readonly Ability selectedAbility = ability;
+    public readonly Tile[] tiles = tiles;
+
+    public override string ToString() => $"[{selectedAbility}, {string.Join<Tile>(",", tiles)}]";
+}

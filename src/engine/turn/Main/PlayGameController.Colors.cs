@@ -1,0 +1,68 @@
+namespace Tilweave.Engine.Turn;
+
+// The colours of new pieces, and what tunes them.
+public partial class PlayGameController
+{
+    private const int NoCascadingRate = int.MinValue;
+
+    private int lockCascade;
+
+    public NormalPieceGlobalSettingType CurrentNormalPieceGlobalSettingType { get; set; }
+
+    protected bool NeedCalculateDynamicDifficulty { get; private set; }
+    protected int FailCount { get; private set; }
+    protected int WinStreakCount { get; private set; }
+
+    /// <summary>The level's colour weights for the current difficulty, or else even ones.</summary>
+    public NormalPieceGlobalSetting GetNormalPieceGlobalSetting()
+    {
+        foreach (var setting in GlobalSettings)
+        {
+            if (setting is NormalPieceGlobalSetting normal && normal.Type == CurrentNormalPieceGlobalSettingType) return normal;
+        }
+        return new NormalPieceGlobalSetting(Initializer, NormalPieceGlobalSettingType.NONE);
+    }
+
+    /// <summary><see cref="ColorIndex.NONE"/> when no colour is left to draw.</summary>
+    public ColorIndex CalculateRandomColor(List<ColorIndex>? excludeColors = null) =>
+        ColorOdds.Draw(Random, ColorOdds.Of(GetNormalPieceGlobalSetting(), excludeColors));
+
+    /// <summary>The percentage weight of colours that would match where they land; negative when the level leaves that to chance.</summary>
+    public virtual int GetCascadingRate()
+    {
+        if (GetGlobalSetting<CascadingGlobalSetting>(GlobalSettingIndex.CASCADING)?.Parameter?.options is not { } options) return NoCascadingRate;
+        return options.Find(option => option.startMove <= UsedMove && UsedMove <= option.endMove)?.rate ?? NoCascadingRate;
+    }
+
+    public virtual bool IsLockCascade() => lockCascade > 0;
+    public void LockCascade() => lockCascade++;
+
+    public void UnlockCascade()
+    {
+        if (lockCascade < 1) EditorLogger.LogError("lockCascade is already unlocked!!!");
+        else lockCascade--;
+    }
+
+    public void CalculateDynamicDifficulty(int failCount, int winStreakCount) =>
+        (FailCount, WinStreakCount, NeedCalculateDynamicDifficulty) = (failCount, winStreakCount, true);
+
+    /// <summary>Draws every colour on the board that is still <see cref="ColorIndex.RANDOM"/>.</summary>
+    protected void ChangeRandomColor()
+    {
+        foreach (var colored in Tiles.SelectMany(tile => tile.Entities.OfType<IColor>()))
+        {
+            if (colored.Color == ColorIndex.RANDOM) colored.Color = CalculateRandomColor();
+        }
+    }
+
+    protected void CopyColorFromCloned(PlayGameController clonedManager)
+    {
+        foreach (var (tile, clonedTile) in Tiles.Zip(clonedManager.Tiles))
+        {
+            foreach (var entity in clonedTile.Entities)
+            {
+                if (entity is IColor source && tile.GetEntity(entity.Layer) is IColor target) target.Color = source.Color;
+            }
+        }
+    }
+}
