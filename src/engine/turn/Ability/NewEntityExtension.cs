@@ -1,17 +1,8 @@
 namespace Tilweave.Engine.Turn;
 
-/// <summary>Makes and places the entities that abilities create.</summary>
+/// <summary>Places the entities that abilities create.</summary>
 public static class NewEntityExtension
 {
-    /// <summary>A clone whose colour and line direction are drawn where the template leaves them to chance.</summary>
-    public static Entity CloneResolved(this Entity template, IPlayGameController controller)
-    {
-        var entity = template.Clone();
-        if (entity is IColor colored && colored.Color == ColorIndex.RANDOM) colored.Color = controller.CalculateRandomColor();
-        if (entity is LinePiece { LineDirection: LineDirection.RANDOM } line) line.LineDirection = (LineDirection)controller.Random.Range(0, 2);
-        return entity;
-    }
-
     /// <summary>Places the entity in the colour that it has. Special pieces otherwise draw a new one as they come into play.</summary>
     public static void SetEntityKeepingColor(this Tile tile, IGameController controller, Entity entity)
     {

@@ -6,7 +6,7 @@ public class RainbowLineAbility : RainbowConvertAbility
     protected override Entity CreateEntity(IGameController controller, ColorIndex color)
     {
         var piece = CreateColored<LinePiece>(controller, EntityIndex.LINE_PIECE, color);
-        piece.LineDirection = (LineDirection)controller.Random.Range(0, 2);
+        piece.LineDirection = LinePiece.CalculateRandomLineDirection(LineDirection.RANDOM, controller.Random);
         return piece;
     }
 }
