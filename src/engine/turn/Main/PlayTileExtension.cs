@@ -146,7 +146,7 @@ public static class PlayTileExtension
 
     public static void ValidateEntities(this Tile tile, IPlayGameController playGameController)
     {
-        if (tile.Entities.Validators.Count == 0) return;
+        if (tile.Entities.Validators.Length == 0) return;
         foreach (var validator in tile.Entities.Validators.ToArray()) validator.Validate(tile, playGameController);
     }
 
@@ -167,7 +167,7 @@ public static class PlayTileExtension
     }
 
     /// <summary>The tile's entities from the highest layer down: a snapshot, since a hit can change them.</summary>
-    internal static Entity[] TopDown(this Tile tile) => [.. tile.Entities.Sorted.Values];
+    internal static Entity[] TopDown(this Tile tile) => [.. tile.Entities.Sorted];
 
     private static HitResult MarkIfChanged(Entity entity, HitResult result)
     {
