@@ -51,13 +51,13 @@ public class DirectionClearBlockerPiece : Blocker<DirectionClearParameter>, ICol
     public override void OnCreateAfterLoad(IGameController controller, Tile tile)
     {
         MaxDurability = Durability;
-        registry = controller.DirectionClearBlockers;
+        registry = controller.GetLevelState<DirectionClearRegistry>();
         registry.AddToPieces(this);
     }
 
-    public override bool OnDestroyEntity(IPlayGameController controller, Tile parentTile, Tile destroyedEntityTile, Entity? destroyedEntity)
+    public override bool OnDestroyEntity(IPlayGameController controller, Tile parentTile, Tile destroyedEntityTile, Entity destroyedEntity)
     {
-        if (destroyedEntity is not null && destroyedEntity.GetColor() == Parameter?.Color && controller.PlayingTiles.Contains(parentTile)
+        if (destroyedEntity.GetColor() == Parameter?.Color && controller.PlayingTiles.Contains(parentTile)
             && registry is not null && registry.IsNextPiece(this) && Durability > 0 && destroyedEntity != registry.lastDestroyedEntity)
         {
             DecreaseDurability(controller, parentTile, destroyedEntityTile, destroyedEntity).Forget();
@@ -67,16 +67,16 @@ public class DirectionClearBlockerPiece : Blocker<DirectionClearParameter>, ICol
 
     public override void OnBeforeDestroy(IPlayGameController controller) => Ability = new DirectionClearAbility(Direction);
 
-    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability ability) =>
-        tile.SetMissionPriority(FlyAwayPriority.Avoided);
+    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability? ability) =>
+        tile.SetMissionPriority(-MissionTargetPriority);
 
-    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, KeyCode keyCode)
+    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, ConsoleKey keyCode)
     {
         switch (keyCode)
         {
-            case KeyCode.D: SetTargetDurability(controller, tile, scrollAmount); return true;
-            case KeyCode.R: SetTargetDirection(controller, tile, scrollAmount); return true;
-            case KeyCode.O: SetTargetOrder(controller, tile, scrollAmount); return true;
+            case ConsoleKey.D: SetTargetDurability(controller, tile, scrollAmount); return true;
+            case ConsoleKey.R: SetTargetDirection(controller, tile, scrollAmount); return true;
+            case ConsoleKey.O: SetTargetOrder(controller, tile, scrollAmount); return true;
             default: return false;
         }
     }
@@ -110,9 +110,9 @@ public class DirectionClearBlockerPiece : Blocker<DirectionClearParameter>, ICol
             registry.RemoveFromPieces(this);
         }
 
-        using (parentTile.HoldLock())
+        using (TileLocks.Hold(parentTile))
         {
-            if (controller.View is { } view) await view.OnCollectEntity(destroyedEntityTile, destroyedEntity, parentTile);
+            await controller.WaitFor(controller.View?.OnCollectEntity(destroyedEntityTile, destroyedEntity, parentTile));
         }
 
         if (isFull) parentTile.DestroyEntityWithAbility(controller, this, HitType.ABILITY);

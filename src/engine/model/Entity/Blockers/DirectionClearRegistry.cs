@@ -8,12 +8,6 @@ public sealed class DirectionClearRegistry
     /// <summary>The entity that last filled a blocker. The next in the queue hears of it too, and must not count it.</summary>
     internal Entity? lastDestroyedEntity;
 
-    public void Clear()
-    {
-        pieces.Clear();
-        lastDestroyedEntity = null;
-    }
-
     /// <summary>A blocker goes before earlier ones of the same order.</summary>
     public void AddToPieces(DirectionClearBlockerPiece piece)
     {

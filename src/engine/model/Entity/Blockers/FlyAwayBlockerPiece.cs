@@ -4,7 +4,7 @@ namespace Tilweave.Engine.Model;
 public class FlyAwayBlockerPiece : DurableBlocker<CountAndDurabilityParameter>
 {
     public FlyAwayBlockerPiece(int durability, int flyCount) : base(EntityIndex.FLY_AWAY_BLOCKER_PIECE, durability) =>
-        Parameter?.count = flyCount;
+        Record.count = flyCount;
 
     public override bool CanSplashHitByHitType(HitType hitType) => hitType is HitType.MATCH;
 

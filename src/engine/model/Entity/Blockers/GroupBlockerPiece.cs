@@ -11,10 +11,10 @@ public class GroupBlockerPiece(int durability) : GroupedBlocker(EntityIndex.GROU
     public override HitResult SplashHit(IPlayGameController controller, Tile caller, HitType hitType, Entity? hitEntity, Tile parentTile) =>
         CanSplashHitByHitType(hitType) ? CheckHit(controller, parentTile) : HitResult.NONE;
 
-    public override bool OnDestroyEntity(IPlayGameController controller, Tile parentTile, Tile destroyedEntityTile, Entity? destroyedEntity) =>
+    public override bool OnDestroyEntity(IPlayGameController controller, Tile parentTile, Tile destroyedEntityTile, Entity destroyedEntity) =>
         destroyedEntity is GroupBlockerPiece other && other.Group == Group;
 
-    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, KeyCode keyCode)
+    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, ConsoleKey keyCode)
     {
         if (!base.OnWheelScrollCombination(controller, tile, scrollAmount, keyCode)) return false;
         UpdateSideTiles(controller, tile);
@@ -22,8 +22,9 @@ public class GroupBlockerPiece(int durability) : GroupedBlocker(EntityIndex.GROU
     }
 
     /// <summary>Painting over a group blocker changes its durability but keeps its group.</summary>
-    public override void Apply(IEditGameController controller, Tile tile)
+    public override void Apply(IEditGameController controller, Tile? tile)
     {
+        if (tile is null) return;
         var previous = tile.Piece as GroupBlockerPiece;
         base.Apply(controller, tile);
         if (previous is not null && tile.Piece is GroupBlockerPiece placed)

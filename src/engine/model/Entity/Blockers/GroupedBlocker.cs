@@ -18,9 +18,9 @@ public abstract class GroupedBlocker : Blocker<DurabilityAndGroupParameter>, IDu
         set => Parameter?.Group = value;
     }
 
-    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, KeyCode keyCode)
+    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, ConsoleKey keyCode)
     {
-        if (keyCode != KeyCode.T) return false;
+        if (keyCode != ConsoleKey.T) return false;
         Group = Math.Max(0, Group + scrollAmount);
         controller.OnChangeEntity(tile, this);
         return true;

@@ -12,7 +12,7 @@ public class PassThroughBlockerPiece : DurableBlocker<DurabilityParameter>
     public override void UndoApply(IEditGameController controller, Tile tile)
     {
         if (!tile.HasLayer(Layer)) return;
-        tile.DestroyEntity(Layer, false, false);
+        tile.DestroyEntity(Layer);
         tile.ValidatePiece(Layer.PIECE);
     }
 }

@@ -10,11 +10,11 @@ public class CapturePiece : Piece<ZeroParameter>, IValidateEntity
     public bool NeedDestroy(Tile parentTile) =>
         parentTile.HasEntity(this) && !parentTile.HasEntity(EntityIndex.CAPTURE_LOCK) && !parentTile.HasEntity(EntityIndex.MOVABLE_CAPTURE_LOCK);
 
-    public override bool OnDestroyEntity(IPlayGameController controller, Tile parentTile, Tile destroyedEntityTile, Entity? destroyedEntity) =>
+    public override bool OnDestroyEntity(IPlayGameController controller, Tile parentTile, Tile destroyedEntityTile, Entity destroyedEntity) =>
         NeedDestroy(parentTile);
 
     public virtual void Validate(Tile tile, IPlayGameController controller)
     {
-        if (NeedDestroy(tile)) tile.DestroyEntity(this, HitType.NONE, false, false);
+        if (NeedDestroy(tile)) tile.DestroyEntity(this, HitType.NONE);
     }
 }

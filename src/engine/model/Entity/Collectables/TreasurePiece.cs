@@ -20,18 +20,18 @@ public class TreasurePiece : Piece<ZeroParameter>, IValidateEntity
     }
 
     /// <summary>Steers flyers at what holds the treasure: its own tile when that cannot move, else the first target on its way down.</summary>
-    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability ability)
+    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability? ability)
     {
         if (!mission.IsValid(tile, this)) return;
         if (!tile.CanMove())
         {
-            tile.AddMissionPriority(FlyAwayPriority.Wanted);
+            tile.AddMissionPriority(MissionTargetPriority);
             return;
         }
 
-        tile.SetMissionPriority(FlyAwayPriority.Avoided);
+        tile.SetMissionPriority(-MissionTargetPriority);
         tile.Controller.GetDropDirectionTiles(tile)
             .FirstOrDefault(below => below.CanFlyAway() && !below.HasEntity(EntityIndex.TREASURE_PIECE))
-            ?.AddMissionPriority(FlyAwayPriority.Wanted);
+            ?.AddMissionPriority(MissionTargetPriority);
     }
 }

@@ -6,8 +6,8 @@ public class FollowerSenderPiece(ColorIndex color) : ColorPiece<ColorParameter>(
     // Only ever shown to missions as a sample; never placed or changed.
     private static readonly FollowerReceiverPiece followerReceiverPiece = new();
 
-    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability ability)
+    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability? ability)
     {
-        if (mission.IsValid(tile, followerReceiverPiece)) tile.AddMissionPriority(FlyAwayPriority.Helpful);
+        if (mission.IsValid(tile, followerReceiverPiece)) tile.AddMissionPriority(ImmovablePriority);
     }
 }

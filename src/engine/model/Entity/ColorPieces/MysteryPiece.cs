@@ -5,5 +5,5 @@ public class MysteryPiece : ColorPiece<ColorParameter>
 {
     public MysteryPiece(ColorIndex color) : base(EntityIndex.MYSTERY_PIECE, color) => Ability = new MysteryAbility();
 
-    public override void OnCreateInGame(IPlayGameController controller) => Color = controller.CalculateRandomColor(null);
+    public override void OnCreateInGame(IPlayGameController controller) => Color = controller.CalculateRandomColor();
 }

@@ -18,12 +18,12 @@ public class TimeBombPiece : ColorPiece<TimeBombParameter>
     {
         if (controller.GetGlobalSetting<TimeBombGlobalSetting>(GlobalSettingIndex.TIME_BOMB)?.Parameter is { } setting)
             TimeCount = setting.creationTimeCount;
-        Color = controller.CalculateRandomColor(null);
+        Color = controller.CalculateRandomColor();
     }
 
-    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, KeyCode keyCode)
+    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, ConsoleKey keyCode)
     {
-        if (keyCode != KeyCode.T) return false;
+        if (keyCode != ConsoleKey.T) return false;
         TimeCount = Math.Max(0, TimeCount + scrollAmount);
         controller.OnChangeEntity(tile, this);
         return true;

@@ -17,7 +17,7 @@ public abstract class DirectedGoal : Goal<DirectionParameter>
     public override bool PreventSendSplashHit() => false;
     public override bool CanDestroy() => false;
 
-    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability ability)
+    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability? ability)
     {
     }
 }

@@ -25,7 +25,7 @@ public class EatColorPanel : EntityWithParameter<ColorParameter>, IColor, IValid
     public override bool PreventSpread() => true;
     public override bool PreventSplashHit() => true;
 
-    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability ability)
+    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability? ability)
     {
     }
 
@@ -45,7 +45,7 @@ public class EatColorPanel : EntityWithParameter<ColorParameter>, IColor, IValid
 
     private async Task EatAsync(IPlayGameController controller, Tile riseDirectionTile, Tile tile)
     {
-        using var hold = tile.HoldLock();
+        using var hold = TileLocks.Hold(tile);
         var eaten = riseDirectionTile.DetachCanMoveEntities();
         await controller.OnMoveEntitiesAsync(riseDirectionTile, tile, eaten);
         foreach (var entity in eaten) controller.View?.OnDestroyEntity(tile, entity, false).Forget();

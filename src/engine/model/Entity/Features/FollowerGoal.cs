@@ -20,6 +20,6 @@ public class FollowerGoal : EntityWithParameter<ZeroParameter>
     public override HitResult Hit(IPlayGameController controller, Tile parentTile, HitType hitType, Ability? hitAbility) =>
         !parentTile.IsLocked() && parentTile.HasLayer(Layer.TREASURE_GOAL) ? this.BreakIfReady() : HitResult.NONE;
 
-    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability ability) =>
-        tile.SetMissionPriority(FlyAwayPriority.Avoided);
+    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability? ability) =>
+        tile.SetMissionPriority(-MissionTargetPriority);
 }

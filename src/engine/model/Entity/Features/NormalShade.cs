@@ -7,7 +7,7 @@ public class NormalShade : TileFeature<DurabilityParameter>, IDurability
 
     public NormalShade(int durability, int displayType) : base(EntityIndex.NORMAL_SHADE, Layer.SHADE)
     {
-        Parameter?.Durability = durability;
+        Record.Durability = durability;
         DisplayType = displayType;
     }
 

@@ -17,16 +17,16 @@ public abstract class Portal : TileFeature<PortalParameter>
 
     public override bool CanDestroy() => false;
 
-    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability ability)
+    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability? ability)
     {
     }
 
-    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, KeyCode keyCode)
+    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, ConsoleKey keyCode)
     {
         switch (keyCode)
         {
-            case KeyCode.Q: SetDirection(controller, tile, scrollAmount); return true;
-            case KeyCode.P: SetTargetIndex(controller, tile, scrollAmount); return true;
+            case ConsoleKey.Q: SetDirection(controller, tile, scrollAmount); return true;
+            case ConsoleKey.P: SetTargetIndex(controller, tile, scrollAmount); return true;
             default: return false;
         }
     }

@@ -14,8 +14,8 @@ public class Spread() : TileFeature<ZeroParameter>(EntityIndex.SPREAD, Layer.SPR
     public override bool CanCreateOnTile(Tile tile) =>
         base.CanCreateOnTile(tile) && tile.Visible && !tile.HasCreator() && !tile.HasLayer(Layer.CONVEYOR) && !NeverUnder.Any(tile.HasEntity);
 
-    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability ability)
+    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability? ability)
     {
-        if (mission.IsValid(tile, this)) tile.AddMissionPriority(FlyAwayPriority.Avoided);
+        if (mission.IsValid(tile, this)) tile.AddMissionPriority(-MissionTargetPriority);
     }
 }

@@ -23,9 +23,9 @@ public class SwitchPanel : TileFeature<GroupAndOrderParameter>
 
     public override bool PreventSpread() => true;
 
-    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, KeyCode keyCode)
+    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, ConsoleKey keyCode)
     {
-        if (keyCode != KeyCode.S) return false;
+        if (keyCode != ConsoleKey.S) return false;
         SetOrder(controller, tile, scrollAmount);
         return true;
     }

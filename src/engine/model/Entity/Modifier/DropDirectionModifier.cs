@@ -5,7 +5,7 @@ public class DropDirectionModifier(Direction dropDirection) : BaseModifier(Entit
 {
     public Direction DropDirection { get; } = dropDirection;
 
-    public override void Apply(IEditGameController controller, Tile tile) => tile.ChangeDropDirection(DropDirection);
+    public override void Apply(IEditGameController controller, Tile? tile) => tile?.ChangeDropDirection(DropDirection);
 
     public override void UndoApply(IEditGameController controller, Tile tile) => tile.ChangeDropDirection(Direction.DOWN);
 }

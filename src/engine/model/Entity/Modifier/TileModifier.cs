@@ -6,7 +6,10 @@ public class TileModifier(bool visible, bool canPassPiece) : BaseModifier(Entity
     public bool Visible { get; } = visible;
     public bool CanPassPiece { get; } = canPassPiece;
 
-    public override void Apply(IEditGameController controller, Tile tile) => ChangeStatus(controller, tile, Visible, CanPassPiece);
+    public override void Apply(IEditGameController controller, Tile? tile)
+    {
+        if (tile is not null) ChangeStatus(controller, tile, Visible, CanPassPiece);
+    }
 
     public override void UndoApply(IEditGameController controller, Tile tile)
     {

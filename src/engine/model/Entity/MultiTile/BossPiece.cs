@@ -56,7 +56,7 @@ public class BossPiece : DurableRectObstacle<BossParameter>, IColor, IDirection
         base.InitializeAfterCreateEntity(controller, tile);
 
         // A boss that overhangs the board has just been taken off it, and nothing would bring hidden pieces back.
-        if (tile.X != X || tile.Y != Y || !tile.HasEntity(this) || controller is not IPlayGameController play) return;
+        if (!IsAnchor(tile) || !tile.HasEntity(this) || controller is not IPlayGameController play) return;
         var covered = CoveredTiles(controller);
         foreach (var under in covered)
             foreach (var entity in under.Entities.Where(entity => entity != this))
@@ -71,9 +71,9 @@ public class BossPiece : DurableRectObstacle<BossParameter>, IColor, IDirection
         return byKind != 0 ? byKind : Color.Value - other.Color.Value;
     }
 
-    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, KeyCode keyCode)
+    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, ConsoleKey keyCode)
     {
-        if (keyCode != KeyCode.B || tile.GetEntity<BossPiece>() is not { } boss) return false;
+        if (keyCode != ConsoleKey.B || tile.GetEntity<BossPiece>() is not { } boss) return false;
         boss.Direction = boss.Direction.NextClockwise();
         controller.OnChangeEntity(tile, boss);
         return true;

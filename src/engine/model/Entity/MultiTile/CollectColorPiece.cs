@@ -8,7 +8,7 @@ public class CollectColorPiece : RectObstacle<ColorListAndRectParameter>
     public CollectColorPiece(IReadOnlyList<string> colorNames, int width, int height) : base(EntityIndex.COLLECT_COLOR_PIECE, width, height)
     {
         this.colorNames = colorNames;
-        Parameter?.colors = [.. colorNames.Select(_ => true)];
+        Record.colors = [.. colorNames.Select(_ => true)];
         Ability = new HitAllAbility();
     }
 

@@ -5,7 +5,7 @@ public class HitAllPiece : DurableRectObstacle<DurabilityAndRectParameter>
 {
     public HitAllPiece(int durability, int maxDurability, int width, int height) : base(EntityIndex.HIT_ALL_PIECE, width, height)
     {
-        Parameter?.durability = durability;
+        Record.durability = durability;
         MAX_DURABILITY = maxDurability;
         Ability = new HitAllAbility();
     }

@@ -18,11 +18,11 @@ public class Puzzle : EntityWithRect<RectParameter>
     public override bool PreventSendSplashHit() => false;
     public override bool OnLoad(IGameController controller, Tile tile) => Validate(controller);
 
-    public override bool OnDestroyEntity(IPlayGameController controller, Tile parentTile, Tile destroyedEntityTile, Entity? destroyedEntity) =>
-        destroyedEntity?.Index == EntityIndex.NORMAL_SHADE && Validate(controller);
+    public override bool OnDestroyEntity(IPlayGameController controller, Tile parentTile, Tile destroyedEntityTile, Entity destroyedEntity) =>
+        destroyedEntity.Index == EntityIndex.NORMAL_SHADE && Validate(controller);
 
-    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability ability)
+    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability? ability)
     {
-        if (mission.MissionEntity?.Index == EntityIndex.PUZZLE && HasShade(tile)) tile.AddMissionPriority(FlyAwayPriority.Wanted);
+        if (mission.MissionEntity?.Index == EntityIndex.PUZZLE && HasShade(tile)) tile.AddMissionPriority(MissionTargetPriority);
     }
 }

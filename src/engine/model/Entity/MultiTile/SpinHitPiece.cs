@@ -5,7 +5,7 @@ public class SpinHitPiece : DurableRectObstacle<DurabilityAndRectParameter>
 {
     public SpinHitPiece(int durability, int maxDurability, int width, int height) : base(EntityIndex.SPIN_HIT_PIECE, width, height)
     {
-        Parameter?.durability = durability;
+        Record.durability = durability;
         MAX_DURABILITY = maxDurability;
     }
 

@@ -7,7 +7,7 @@ public abstract class CircleConveyor<T>(EntityIndex index, PathType type, Direct
     public override int TargetIndex => 0;
 
     public static void SetTileInfo(IGameController controller, int x, int y, Entity entity) =>
-        controller.GetTile(x, y)?.SetEntity(entity, false, false);
+        controller.GetTile(x, y)?.SetEntity(entity);
 
     /// <summary>Lays a ring with its lower left corner on the tile, if it fits on the board.</summary>
     public abstract void SetSpinnerConveyor(IGameController controller, Tile tile);
@@ -20,7 +20,10 @@ public abstract class CircleConveyor<T>(EntityIndex index, PathType type, Direct
     {
     }
 
-    public override void Apply(IEditGameController controller, Tile tile) => SetSpinnerConveyor(controller, tile);
+    public override void Apply(IEditGameController controller, Tile? tile)
+    {
+        if (tile is not null) SetSpinnerConveyor(controller, tile);
+    }
 
     public override void UndoApply(IEditGameController controller, Tile tile)
     {

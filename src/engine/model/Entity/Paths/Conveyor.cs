@@ -15,16 +15,16 @@ public abstract class Conveyor<T>(EntityIndex index, PathType type, Direction in
     public override bool PreventSpread() => true;
     public override bool PreventSendSplashHit() => false;
 
-    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability ability)
+    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability? ability)
     {
     }
 
-    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, KeyCode keyCode)
+    public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, ConsoleKey keyCode)
     {
         switch (keyCode)
         {
-            case KeyCode.N: SetTargetIndex(controller, tile, scrollAmount); return true;
-            case KeyCode.C: RotateConveyorDirection(controller, tile, scrollAmount); return true;
+            case ConsoleKey.N: SetTargetIndex(controller, tile, scrollAmount); return true;
+            case ConsoleKey.C: RotateConveyorDirection(controller, tile, scrollAmount); return true;
             default: return false;
         }
     }

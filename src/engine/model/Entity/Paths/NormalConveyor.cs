@@ -4,7 +4,7 @@ namespace Tilweave.Engine.Model;
 public class NormalConveyor : Conveyor<ConveyorParameter>
 {
     public NormalConveyor(PathType type, Direction input, Direction output, int targetIndex)
-        : base(EntityIndex.NORMAL_CONVEYOR, type, input, output) => Parameter?.targetIndex = targetIndex;
+        : base(EntityIndex.NORMAL_CONVEYOR, type, input, output) => Record.targetIndex = targetIndex;
 
     public override int TargetIndex => Parameter?.targetIndex ?? 0;
 
@@ -22,7 +22,7 @@ public class NormalConveyor : Conveyor<ConveyorParameter>
         return true;
     }
 
-    public override void Apply(IEditGameController controller, Tile tile) => tile.SetEntity(Clone(), false, false);
+    public override void Apply(IEditGameController controller, Tile? tile) => tile?.SetEntity(Clone());
 
     public override void DragFinished(IEditGameController controller, List<Tile> tileList)
     {

@@ -16,13 +16,14 @@ public abstract class Road(EntityIndex index, Direction input, Direction output)
     public override bool CanMoveOnConveyor() => false;
     public override bool PreventSendSplashHit() => false;
 
-    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability ability)
+    public override void CalculateFlyAwayPriority(Tile tile, Mission mission, Ability? ability)
     {
     }
 
-    public override void Apply(IEditGameController controller, Tile tile)
+    public override void Apply(IEditGameController controller, Tile? tile)
     {
-        if (!tile.HasLayer(Layer)) tile.SetEntity(Clone(), false, false);
+        if (tile is null) return;
+        if (!tile.HasLayer(Layer)) tile.SetEntity(Clone());
         tile.ValidatePiece(Layer.NONE);
     }
 

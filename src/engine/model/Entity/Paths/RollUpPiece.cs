@@ -54,7 +54,7 @@ public class RollUpPiece(PathType type, Direction input, Direction output)
     public override HitResult SplashHit(IPlayGameController controller, Tile caller, HitType hitType, Entity? hitEntity, Tile parentTile) =>
         CanSplashHitByHitType(hitType) ? CheckHit(controller, parentTile, hitType, null) : HitResult.NONE;
 
-    public override bool OnDestroyEntity(IPlayGameController controller, Tile parentTile, Tile destroyedEntityTile, Entity? destroyedEntity)
+    public override bool OnDestroyEntity(IPlayGameController controller, Tile parentTile, Tile destroyedEntityTile, Entity destroyedEntity)
     {
         if (destroyedEntity == destroyedPiece) (isChange, destroyedPiece) = (false, null);
         return false;
@@ -76,16 +76,17 @@ public class RollUpPiece(PathType type, Direction input, Direction output)
         controller.OnChangeEntity(previousTile, previous);
     }
 
-    public override void Apply(IEditGameController controller, Tile tile)
+    public override void Apply(IEditGameController controller, Tile? tile)
     {
-        tile.SetEntity(Clone(), false, false);
+        if (tile is null) return;
+        tile.SetEntity(Clone());
         tile.ValidatePiece(Layer);
     }
 
     public override void UndoApply(IEditGameController controller, Tile tile)
     {
         if (!tile.HasLayer(Layer)) return;
-        tile.DestroyEntity(Layer, false, false);
+        tile.DestroyEntity(Layer);
         tile.ValidatePiece(Layer.PIECE);
     }
 

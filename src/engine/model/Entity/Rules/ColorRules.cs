@@ -15,7 +15,7 @@ public static class ColorRules
     public static Entity CloneResolved(this Entity template, IPlayGameController controller)
     {
         var entity = template.Clone();
-        if (entity is IColor colored && colored.Color == ColorIndex.RANDOM) colored.Color = controller.CalculateRandomColor(null);
+        if (entity is IColor colored && colored.Color == ColorIndex.RANDOM) colored.Color = controller.CalculateRandomColor();
         if (entity is LinePiece line) line.ResolveDirection(controller);
         return entity;
     }

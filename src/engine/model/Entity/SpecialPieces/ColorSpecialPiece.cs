@@ -12,7 +12,7 @@ public abstract class ColorSpecialPiece<T>(EntityIndex index) : SpecialPiece<T>(
 
     public override bool IsValidMission(Tile? tile, Entity missionEntity) => missionEntity.AcceptsAsCandy(Index, Color);
 
-    public override void OnCreateInGame(IPlayGameController controller) => Color = controller.CalculateRandomColor(null);
+    public override void OnCreateInGame(IPlayGameController controller) => Color = controller.CalculateRandomColor();
 }
 
 /// <summary>A coloured special piece that stores nothing but its colour.</summary>

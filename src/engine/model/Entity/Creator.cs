@@ -1,0 +1,84 @@
+namespace Tilweave.Engine.Model;
+
+/// <summary>Makes the pieces that refill the board: a special entity when its spawn setting allows one, else a normal piece.</summary>
+public abstract class Creator : EntityWithParameter<CreatorParameter>
+{
+    /// <summary>The random part of a try order's key stays below this, so that it only orders details of one priority.</summary>
+    private const int PriorityBand = 10_000;
+
+    /// <summary>Everything that the creator could make.</summary>
+    private readonly IReadOnlyList<CreatorDetail> creatorDetails;
+
+    /// <summary>What this level has switched on, in the order in which it is tried.</summary>
+    private CreatorDetail[] availableCreatorDetails = [];
+
+    protected Creator(EntityIndex index, IReadOnlyList<CreatorDetail> creatorDetails) : base(index)
+    {
+        this.creatorDetails = creatorDetails;
+        Parameter = new() { creatorSelections = DefaultSelections() };
+    }
+
+    public bool IsCreationAvailable(Entity entity) => FindSelection(entity) is { selected: true };
+    public bool IsSelected(Entity entity) => IsCreationAvailable(entity);
+
+    public bool CanCreateEntity(Entity? missionEntity) =>
+        creatorDetails.FirstOrDefault(detail => detail.entity.CompareTo(missionEntity) == 0) is { } found && IsCreationAvailable(found.entity);
+
+    public override bool IsCreator() => true;
+    public override bool CanMove() => false;
+    public override bool CanPlacePiece() => false;
+    public override bool PreventMove() => true;
+    public override bool PreventSpread() => true;
+    public override bool PreventSplashHit() => true;
+    public override bool CanShowTile(DrawMode mode) => mode != DrawMode.GAME;
+
+    /// <summary>Brings the stored selections in line with the registry's details, and draws the level's try order.</summary>
+    public override void OnCreateAfterLoad(IGameController controller, Tile tile)
+    {
+        if (Parameter?.creatorSelections is null)
+        {
+            Parameter = new() { creatorSelections = DefaultSelections() };
+            return;
+        }
+
+        Parameter.creatorSelections =
+            [.. creatorDetails.Where(detail => detail.priority >= 0).Select(detail => FindSelection(detail.entity) ?? new(detail.entity, false))];
+        availableCreatorDetails =
+        [
+            .. creatorDetails.Where(detail => IsCreationAvailable(detail.entity))
+                .OrderBy(detail => detail.priority * PriorityBand + controller.Random.Range(0, PriorityBand)),
+        ];
+    }
+
+    public override Entity GetOrCreateCanMoveEntity(IPlayGameController controller, Tile tile, bool canSpawnByGlobalSetting)
+    {
+        controller.View?.OnCreateEntityInCreator(tile, this);
+        var entity = (canSpawnByGlobalSetting ? SpawnSpecial(controller) : null) ?? MakeNormalPiece(controller, tile);
+        entity.OnCreateInGame(controller);
+        return entity;
+    }
+
+    private Entity? SpawnSpecial(IPlayGameController controller)
+    {
+        foreach (var detail in availableCreatorDetails)
+        {
+            if (controller.GetSpawnPieceGlobalSetting(detail.entity) is { } setting && setting.CanSpawn(controller)) return setting.Spawn(controller);
+        }
+
+        return null;
+    }
+
+    private static NormalPiece MakeNormalPiece(IPlayGameController controller, Tile tile)
+    {
+        var piece = controller.CreateEntity<NormalPiece>(EntityIndex.NORMAL_PIECE)
+            ?? throw new InvalidOperationException("The registry has no normal piece");
+        piece.Color = new CascadingCalculator(controller).CalculateRandomColorByPosition(tile);
+        return piece;
+    }
+
+    private CreatorSelectionParameter? FindSelection(Entity entity) =>
+        Parameter?.creatorSelections?.Find(selection => selection.createdEntity?.CompareTo(entity) == 0);
+
+    private List<CreatorSelectionParameter> DefaultSelections() =>
+        [.. creatorDetails.Where(detail => detail.priority > 0).Select(detail => new CreatorSelectionParameter(detail.entity, false))];
+}

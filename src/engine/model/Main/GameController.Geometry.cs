@@ -1,0 +1,81 @@
+using System.Collections.Immutable;
+
+namespace Tilweave.Engine.Model;
+
+// Finding tiles: by position, by content and along gravity.
+public abstract partial class GameController
+{
+    /// <summary>The step of each <see cref="Direction"/>, by its value.</summary>
+    public static readonly ImmutableArray<(int X, int Y)> DIRECTION_OFFSETS =
+        [(0, -1), (-1, -1), (-1, 0), (-1, 1), (0, 1), (1, 1), (1, 0), (1, -1)];
+
+    public int GetIndex(int x, int y) => x + y * Width;
+    public Tile? GetTile(int index) => index >= 0 && index < Tiles.Count ? Tiles[index] : null;
+    public Tile? GetTile(int x, int y) => x >= 0 && x < Width && y >= 0 && y < Height ? GetTile(GetIndex(x, y)) : null;
+    public Tile? GetTile(int x, int y, Direction direction) => Step(x, y, direction, 1);
+    public Tile? GetTile(Tile? tile, Direction direction) => tile?.GetNeighbour(direction);
+
+    public Tile? GetTile(Tile? tile, Direction direction, int distance) =>
+        tile is not null && direction is >= 0 and < Direction.LENGTH ? Step(tile.X, tile.Y, direction, distance) : null;
+
+    public Tile? GetConveyorTile(Tile tile, bool isPrev) =>
+        tile.Conveyor is { } conveyor ? GetTile(tile, isPrev ? conveyor.Input : conveyor.Output, 1) : null;
+
+    public List<Tile?> GetRectAreaTiles(IRect rect) => GetRectAreaTiles(rect.X, rect.Y, rect.Width, rect.Height);
+
+    public List<Tile?> GetRectAreaTiles(int x, int y, int width, int height)
+    {
+        var area = new List<Tile?>();
+        for (var i = 0; i < width; i++)
+        {
+            for (var j = 0; j < height; j++) area.Add(GetTile(x + i, y + j));
+        }
+
+        return area;
+    }
+
+    public List<Tile> GetTilesByEntityIndex(EntityIndex entityIndex) => Tiles.FindAll(tile => tile.HasEntity(entityIndex));
+
+    public int GetEntityCount(EntityIndex entityIndex)
+    {
+        var count = 0;
+        foreach (var tile in Tiles)
+        {
+            if (tile.HasEntity(entityIndex)) count++;
+        }
+
+        return count;
+    }
+
+    public Tile? GetDropDirectionTileExceptPortal(Tile tile) => FallTarget(tile, tile.DropDirection);
+
+    public Tile? GetDropDirectionTile(Tile tile) => tile.EntrancePortal is { } entrance
+        ? Tiles.Find(other => other.ExitPortal is { } exit && entrance.CheckTarget(exit))
+        : GetDropDirectionTileExceptPortal(tile);
+
+    public List<Tile> GetDropDirectionTiles(Tile tile)
+    {
+        var chain = new List<Tile>();
+        for (var next = tile.DropDirectionTile; next is not null && !chain.Contains(next); next = next.DropDirectionTile) chain.Add(next);
+        return chain;
+    }
+
+    public List<Tile> GetDropDirectionTilesExceptPortal(Tile tile) =>
+        tile.CanDrop() ? [.. tile.dropDirections.Select(direction => FallTarget(tile, direction)).OfType<Tile>()] : [];
+
+    public List<Tile> GetRiseDirectionTiles(Tile tile) => tile.ExitPortal is { } exit
+        ? [.. Tiles.Where(other => other.EntrancePortal?.CheckTarget(exit) == true).Take(1)]
+        : Tiles.FindAll(other => other.DropDirectionTile == tile);
+
+    public List<Tile> GetRiseDirectionTilesExceptPortal(Tile tile) => Tiles.FindAll(other => other.DropDirectionTileExceptPortal == tile);
+
+    /// <summary>A tile with an exit portal is fed by its entrance alone.</summary>
+    private Tile? FallTarget(Tile tile, Direction direction) =>
+        GetTile(tile, direction, 1) is { ExitPortal: null } target && target.CanDropped() ? target : null;
+
+    private Tile? Step(int x, int y, Direction direction, int distance)
+    {
+        var (dx, dy) = DIRECTION_OFFSETS[(int)direction];
+        return GetTile(x + dx * distance, y + dy * distance);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Collections.Immutable;
+
+namespace Tilweave.Engine.Model;
+
+// Where pieces fall from here and where they come from. The links are fixed by the load; later changes do not move them.
+public partial class Tile
+{
+    private readonly List<Tile> dropFromTiles = [];
+
+    // Portals can close the fall links into a ring. A walk along them marks its tiles and ends at a marked one.
+    private bool onStabilityWalk, onSupplyWalk;
+
+    /// <summary>The way pieces fall out of this tile.</summary>
+    public Direction DropDirection
+    {
+        get;
+        set
+        {
+            field = value;
+            ForgetSideTiles();
+        }
+    }
+
+    /// <summary>Plain gravity, whatever <see cref="DropDirection"/> says.</summary>
+    public ImmutableArray<Direction> dropDirections => [Direction.DOWN];
+    public ImmutableArray<Direction> riseDirections => [DropDirection.Opposite()];
+
+    /// <summary>The tile that pieces fall into from here, through a portal if there is one.</summary>
+    public Tile? DropDirectionTile { get; private set; }
+    public Tile? DropDirectionTileExceptPortal { get; private set; }
+
+    /// <summary>The whole way down from here.</summary>
+    public List<Tile> DropDirectionTiles { get; private set; } = [];
+
+    /// <summary>The tiles whose pieces fall into this one.</summary>
+    public List<Tile> RiseDirectionTiles { get; private set; } = [];
+    public List<Tile> RiseDirectionTilesExceptPortal { get; private set; } = [];
+
+    // Kept by the game's drop state.
+    public Tile? lastDropFromTile { get; set; }
+    public int sideDropFrame { get; set; }
+    public int DropCount { get; set; }
+
+    public ImmutableArray<Direction> GravityRiseDirections => IsReverseGravity() ? dropDirections : riseDirections;
+
+    public List<Tile> GravityRiseDirectionTiles => HasLayer(Layer.PORTAL)
+        ? RiseDirectionTiles
+        : [.. GravityRiseDirections.Select(GetNeighbour).OfType<Tile>().Where(tile => tile.CanRiseToOther(this))];
+
+    public List<Tile> GravityRiseDirectionTilesExceptPortal =>
+        (IsReverseGravity() ? Controller.GetDropDirectionTilesExceptPortal(this) : Controller.GetRiseDirectionTilesExceptPortal(this))
+        .FindAll(tile => tile.CanRiseToOtherWithoutCheckCanDrop(this));
+
+    public void CalculateDropDirection()
+    {
+        DropDirectionTile = Controller.GetDropDirectionTile(this);
+        DropDirectionTileExceptPortal = Controller.GetDropDirectionTileExceptPortal(this);
+    }
+
+    /// <summary>Needs the drop links of every tile.</summary>
+    public void CalculateRiseDirections()
+    {
+        RiseDirectionTiles = Controller.GetRiseDirectionTiles(this);
+        RiseDirectionTilesExceptPortal = Controller.GetRiseDirectionTilesExceptPortal(this);
+        DropDirectionTiles = Controller.GetDropDirectionTiles(this);
+    }
+
+    /// <summary>The links follow only after the next load.</summary>
+    public void ChangeDropDirection(Direction dropDirection)
+    {
+        DropDirection = dropDirection;
+        Controller.OnUpdateTile(this);
+    }
+
+    public bool IsReverseGravity() => !HasCreator() && HasEntity(EntityIndex.REVERSE_GRAVITY_PANEL);
+
+    /// <summary>Whether pieces can fall out of this tile.</summary>
+    public bool CanDrop() => Visible || CanPassThroughPiece || HasCreator();
+
+    /// <summary>Whether pieces can fall into this tile.</summary>
+    public bool CanDropped() => (Visible || CanPassThroughPiece) && !HasCreator();
+
+    public bool CanRiseToOther(Tile toTile) => CanDrop() && toTile.CanDropped() && CanRiseToOtherWithoutCheckCanDrop(toTile);
+
+    /// <summary>False when the other tile's own fall leads back here.</summary>
+    public bool CanRiseToOtherWithoutCheckCanDrop(Tile toTile) =>
+        !(toTile.IsReverseGravity() ? toTile.RiseDirectionTiles : toTile.DropDirectionTiles).Contains(this);
+
+    /// <summary>Whether a piece can still arrive here straight from above.</summary>
+    public bool CanDropFromRiseDirection()
+    {
+        if (IsLocked()) return true;
+        if (Entities.Count > 0 && !CanPlacePiece() && !CanPassThrough()) return HasCreator() || CanMove();
+        if (onSupplyWalk) return false;
+
+        onSupplyWalk = true;
+        var supplied = false;
+        for (var i = 0; i < RiseDirectionTiles.Count && !supplied; i++)
+        {
+            var above = RiseDirectionTiles[i];
+            supplied = !WallChecker.HasWall(above, this) && above.CanDropFromRiseDirection();
+        }
+
+        onSupplyWalk = false;
+        return supplied;
+    }
+
+    /// <summary>Whether the tile's content has come to rest: nothing on its way down is locked or still waits for a piece.</summary>
+    public virtual bool IsStable()
+    {
+        if (IsLocked() || CanPlacePiece()) return false;
+        if (onStabilityWalk || !CanMove() || DropDirectionTile is not { } below || WallChecker.HasWall(this, below)) return true;
+
+        onStabilityWalk = true;
+        var stable = below.IsStable();
+        onStabilityWalk = false;
+        return stable;
+    }
+
+    public void ClearDropFromTiles() => dropFromTiles.Clear();
+    public void AddDropFromTile(Tile tile) => dropFromTiles.Add(tile);
+
+    /// <summary>Passes over the previous source when there is a choice, so that two sources take turns.</summary>
+    public Tile? SelectDropFromTile()
+    {
+        foreach (var candidate in dropFromTiles)
+        {
+            if (candidate != lastDropFromTile || dropFromTiles.Count == 1) return candidate;
+        }
+
+        return null;
+    }
+}
