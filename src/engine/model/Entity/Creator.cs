@@ -72,10 +72,7 @@ public abstract class Creator : EntityWithParameter<CreatorParameter>
     {
         var piece = controller.CreateEntity<NormalPiece>(EntityIndex.NORMAL_PIECE)
             ?? throw new InvalidOperationException("The registry has no normal piece");
-        var color = new CascadingCalculator(controller).CalculateRandomColorByPosition(tile, null);
-
-        // The cascade rate can rule out every colour, but a piece must have one.
-        piece.Color = color == ColorIndex.NONE ? controller.CalculateRandomColor(null) : color;
+        piece.Color = new CascadingCalculator(controller).CalculateRandomColorByPosition(tile);
         return piece;
     }
 
