@@ -1,1 +1,9 @@
-return 0;
+using System.CommandLine;
+using Tilweave.Workshop;
+
+var workshop = new RootCommand("The Gumbrel Tilweave workshop.")
+{
+    BenchCommand.Create(),
+    SoakCommand.Create(),
+};
+return workshop.Parse(args).Invoke();
