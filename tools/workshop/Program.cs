@@ -5,5 +5,6 @@ var workshop = new RootCommand("The Gumbrel Tilweave workshop.")
 {
     BenchCommand.Create(),
     SoakCommand.Create(),
+    SoundsCommand.Create(),
 };
 return workshop.Parse(args).Invoke();
