@@ -45,6 +45,7 @@ public abstract class Tween
     public bool IsPaused { get; set; }
 
     internal Sequence? Parent { get; set; }
+    internal Node? Owner { get; set; }
     internal CancellationToken Lifetime { get; set; }
     internal float Delay { get; set; }
     internal int Loops { get; set; } = 1;
@@ -59,10 +60,10 @@ public abstract class Tween
     internal Action? Ended { get; set; }
 
     /// <summary>Whether it moves something that can be destroyed.</summary>
-    internal virtual bool IsMortal => Lifetime.CanBeCanceled;
+    internal virtual bool IsMortal => Owner is not null || Lifetime.CanBeCanceled;
 
     /// <summary>Whether what it moves is gone.</summary>
-    internal virtual bool IsOrphan => Lifetime.IsCancellationRequested;
+    internal virtual bool IsOrphan => Owner is { IsDestroyed: true } || Lifetime.IsCancellationRequested;
 
     /// <summary>How many times the whole change has been added already, by incremental loops.</summary>
     private protected int Laps => (LoopType == LoopType.Incremental ? loop : 0) + (Parent?.Laps ?? 0);

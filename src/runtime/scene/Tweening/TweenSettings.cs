@@ -47,10 +47,17 @@ public static class TweenSettings
             return tween;
         }
 
-        /// <summary>The object by which <see cref="Tweens"/> finds it. A shortcut sets this to what it was called on.</summary>
+        /// <summary>The object by which <see cref="Tweens"/> finds it, in place of the node of a shortcut.</summary>
         public T SetTarget(object? target)
         {
             tween.Target = target;
+            return tween;
+        }
+
+        /// <summary>Makes the node its target, and lets it die with the node. Every shortcut does this.</summary>
+        public T SetOwner(IHasNode owner)
+        {
+            tween.Target = tween.Owner = owner.Node;
             return tween;
         }
 

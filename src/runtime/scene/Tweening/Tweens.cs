@@ -45,6 +45,9 @@ public static class Tweens
     public static ValueTween To(Func<Vector3> read, Action<Vector3> write, Vector3 to, float seconds) =>
         new(() => new Vector4(read(), 0), value => write(value.AsVector3()), new Vector4(to, 0), seconds);
 
+    public static ValueTween To(Func<Color> read, Action<Color> write, Color to, float seconds) =>
+        new(() => read().AsVector4(), value => write(value.AsColor()), to.AsVector4(), seconds);
+
     public static bool IsTweening(object idOrTarget) => Runner.ForEach(idOrTarget, null, 0) > 0;
 
     /// <summary>Stops the tweens with that id or target, and answers how many there were.</summary>

@@ -32,10 +32,13 @@ public sealed class ValueTween : Tween
     /// <inheritdoc cref="From(float)"/>
     public ValueTween From(Vector3 start) => From(new Vector4(start, 0));
 
-    /// <summary>The values are degrees, and the tween goes the shorter way round.</summary>
-    internal ValueTween SetShortestTurn(bool shortest)
+    /// <inheritdoc cref="From(float)"/>
+    public ValueTween From(Color start) => From(start.AsVector4());
+
+    /// <summary>The value is in degrees, and the tween goes the shorter way round.</summary>
+    internal ValueTween SetShortestTurn()
     {
-        shortestTurn = shortest;
+        shortestTurn = true;
         return this;
     }
 
@@ -43,9 +46,7 @@ public sealed class ValueTween : Tween
     {
         from = givenStart ?? read();
         if (relative) to += from;
-        else if (shortestTurn) from = to - new Vector4(Turn(from.X, to.X), Turn(from.Y, to.Y), Turn(from.Z, to.Z), 0);
-
-        static float Turn(float start, float end) => MathF.IEEERemainder(end - start, 360);
+        else if (shortestTurn) from.X = to.X - MathF.IEEERemainder(to.X - from.X, 360);
     }
 
     private protected override void Show(double time, bool callbacks)

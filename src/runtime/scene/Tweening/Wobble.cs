@@ -12,13 +12,14 @@ internal static class Wobble
 
     /// <summary>Each swing goes roughly opposite to the last, give or take <paramref name="randomness"/> degrees.</summary>
     public static Tween Shake(
-        Func<Vector3> read, Action<Vector3> write, Func<float, Vector3> toward, float seconds, int vibrato, float randomness, bool fadeOut)
+        Func<Vector3> read, Action<Vector3> write, Vector2 strength, float seconds, int vibrato, float randomness, bool fadeOut)
     {
         var angle = Rng.Views.Range(0f, 360f);
         return Swing(read, write, seconds, vibrato, slowing: fadeOut, Ease.InOutSine, (i, count) =>
         {
             angle += 180 + Rng.Views.Range(-randomness, randomness);
-            return toward(float.DegreesToRadians(angle)) * (fadeOut ? 1 - (float)i / count : 1);
+            var (sin, cos) = float.SinCosPi(angle / 180);
+            return (new Vector2(cos, sin) * strength).WithZ() * (fadeOut ? 1 - (float)i / count : 1);
         });
     }
 
