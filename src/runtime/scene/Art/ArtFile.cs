@@ -22,21 +22,22 @@ internal sealed partial class ArtFile(string path, string text, Values includes,
 
         var variants = ParseXml(block.Value);
         var template = text.Remove(block.Index, block.Length);
-        return variants.Elements().Select(variant => ValuesOf(variants, variant))
+        return variants.Elements().Select(variant => Merge(AttributesOf(variants), AttributesOf(variant)))
             .Select(values => Sprite(values.GetValueOrDefault("name") ?? throw Fault("a variant has no name"), template, values));
     }
 
     private static Values AttributesOf(XElement element) => element.Attributes().ToDictionary(a => a.Name.LocalName, a => a.Value);
 
-    // Weakest first: the defaults, the palette, the variant's own attributes.
-    private Values ValuesOf(XElement defaults, XElement variant)
+    // Weakest first: the defaults, the palette, the element's own attributes.
+    private Values Merge(Values defaults, Values own)
     {
-        var values = AttributesOf(defaults);
-        if ((variant.Attribute("palette") ?? defaults.Attribute("palette"))?.Value is { } name)
+        var values = new Values(defaults);
+        if ((own.GetValueOrDefault("palette") ?? defaults.GetValueOrDefault("palette")) is { } name)
         {
-            foreach (var (key, value) in palettes.GetValueOrDefault(name) ?? throw Fault($"there is no palette \"{name}\"")) values[key] = value;
+            var palette = palettes.GetValueOrDefault(name) ?? throw Fault($"there is no palette \"{name}\"");
+            foreach (var (key, value) in palette.Where(pair => pair.Key != "name")) values[key] = value;
         }
-        foreach (var (key, value) in AttributesOf(variant)) values[key] = value;
+        foreach (var (key, value) in own) values[key] = value;
         return values;
     }
 
@@ -46,8 +47,8 @@ internal sealed partial class ArtFile(string path, string text, Values includes,
     // An include's other attributes fill placeholders in the pasted drawing, so that one file can use it several times.
     private string Paste(string source, Values values, int depth) => IncludeTag().Replace(source, tag =>
     {
-        var arguments = AttributesOf(ParseXml(tag.Value));
-        var name = Fill(arguments.GetValueOrDefault("href", ""), values, 0);
+        var arguments = Merge([], AttributesOf(ParseXml(Fill(tag.Value, values, 0))));
+        var name = arguments.GetValueOrDefault("href", "");
         if (depth == MaxNesting) throw Fault($"\"{name}\" includes itself");
         var included = includes.GetValueOrDefault(name) ?? throw Fault($"there is no {name}.inc.svg");
         var root = RootTag().Match(included);
