@@ -24,9 +24,12 @@ public static class NodeBuilding
         return item;
     }
 
+    /// <summary>Gives a fixed size: a node that was stretched over its parent is tied to one point of it instead.</summary>
     public static T Sized<T>(this T item, float width, float height) where T : IHasNode
     {
-        RectOf(item).Size = new Vector2(width, height);
+        var rect = RectOf(item);
+        rect.AnchorMin = rect.AnchorMax = rect.AnchorMin + (rect.AnchorMax - rect.AnchorMin) * rect.Pivot;
+        rect.SizeDelta = new Vector2(width, height);
         return item;
     }
 
