@@ -23,14 +23,24 @@ public abstract class Ability : ICloneable
     /// Locks the tiles and has the board view play this ability. As the effect reaches a tile, it is unlocked and handed to
     /// <paramref name="onReached"/>, once. Without a view, every tile is reached at once.
     /// </summary>
-    protected async Task Sweep(IPlayGameController controller, Tile[]? targets, List<Tile> affectedTiles, Action<Tile> onReached)
+    protected Task Sweep(IPlayGameController controller, Tile[]? targets, List<Tile> affectedTiles, Action<Tile> onReached) =>
+        Sweep(controller, TileLocks.Hold(affectedTiles), onReached, reach =>
+        {
+            if (controller.View is { } view) return view.OnPrepareAbility(this, targets, affectedTiles, reach);
+            affectedTiles.ForEach(reach);
+            return Task.CompletedTask;
+        });
+
+    /// <summary>
+    /// Awaits any animation that calls back tile by tile. Each call releases that tile's lock and hands the tile to
+    /// <paramref name="onReached"/>, once; if the animation fails, all locks are released.
+    /// </summary>
+    protected static async Task Sweep(IPlayGameController controller, TileLocks locks, Action<Tile>? onReached, Func<Action<Tile>, Task> play)
     {
         // No using scope: a view may end its task before its last callback.
-        var locks = TileLocks.Hold(affectedTiles);
         try
         {
-            if (controller.View is { } view) await controller.WaitFor(view.OnPrepareAbility(this, targets, affectedTiles, Reach));
-            else affectedTiles.ForEach(Reach);
+            await controller.WaitFor(play(Reach));
         }
         catch
         {
@@ -40,7 +50,10 @@ public abstract class Ability : ICloneable
 
         void Reach(Tile tile)
         {
-            if (locks.Release(tile) && !controller.CancellationToken.IsCancellationRequested) onReached(tile);
+            if (locks.Release(tile) && !controller.CancellationToken.IsCancellationRequested) onReached?.Invoke(tile);
         }
     }
+
+    protected static bool StartsInsideCamera(IPlayGameController controller, Tile[] targets) =>
+        targets is [var first, ..] && controller.IsInsideCurrentCamera(first);
 }

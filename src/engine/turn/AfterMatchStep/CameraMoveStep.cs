@@ -11,7 +11,7 @@ public class CameraMoveStep : AfterMatchStep
 
     /// <summary>The way from one area to another, by where they lay when the level was loaded.</summary>
     public static Direction GetMoveDirection(CameraDetailParameter currentCamera, CameraDetailParameter nextCamera) =>
-        (nextCamera.initialX.min - currentCamera.initialX.min, nextCamera.initialY.min - currentCamera.initialY.min) switch
+        (nextCamera.initialX?.min - currentCamera.initialX?.min, nextCamera.initialY?.min - currentCamera.initialY?.min) switch
         {
             ( > 0, _) => Direction.RIGHT,
             ( < 0, _) => Direction.LEFT,
@@ -43,12 +43,12 @@ public class CameraMoveStep : AfterMatchStep
         if (currentCamera.searchDirection is SearchDirection.DOWN_TO_TOP or SearchDirection.TOP_TO_DOWN)
         {
             boardArea.minY = LowEdge(GetMissionRow(controller, currentCamera, range), BOARD_HEIGHT);
-            BoundRow(boardArea, currentCamera.initialY.min, currentCamera.initialY.max);
+            BoundRow(boardArea, currentCamera.initialY!.min, currentCamera.initialY.max);
         }
         else
         {
             boardArea.minX = LowEdge(GetMissionColumn(controller, currentCamera, range), BOARD_WIDTH);
-            BoundColumn(boardArea, currentCamera.initialX.min, currentCamera.initialX.max);
+            BoundColumn(boardArea, currentCamera.initialX!.min, currentCamera.initialX.max);
         }
 
         if (!IsChanged(currentCamera, boardArea)) return Task.CompletedTask;
@@ -84,20 +84,20 @@ public class CameraMoveStep : AfterMatchStep
     /// <summary>The rows or columns to search, nearest first.</summary>
     private static int[] CalculateRange(CameraDetailParameter currentCamera) => currentCamera.searchDirection switch
     {
-        SearchDirection.DOWN_TO_TOP => [.. Lines(currentCamera.initialY)],
-        SearchDirection.TOP_TO_DOWN => [.. Lines(currentCamera.initialY).Reverse()],
-        SearchDirection.LEFT_TO_RIGHT => [.. Lines(currentCamera.initialX)],
-        SearchDirection.RIGHT_TO_LEFT => [.. Lines(currentCamera.initialX).Reverse()],
+        SearchDirection.DOWN_TO_TOP => [.. Lines(currentCamera.initialY!)],
+        SearchDirection.TOP_TO_DOWN => [.. Lines(currentCamera.initialY!).Reverse()],
+        SearchDirection.LEFT_TO_RIGHT => [.. Lines(currentCamera.initialX!)],
+        SearchDirection.RIGHT_TO_LEFT => [.. Lines(currentCamera.initialX!).Reverse()],
         var other => throw new NotSupportedException(other.ToString()),
     };
 
     private static IEnumerable<int> Lines(MinMax span) => Enumerable.Range(span.min, span.max - span.min + 1);
 
     private static int GetMissionRow(IPlayGameController controller, CameraDetailParameter currentCamera, int[] range) =>
-        range.FirstOrDefault(y => HasMissionEntity(controller, currentCamera, currentCamera.x.min, currentCamera.x.max, y, y), range[^1]);
+        range.FirstOrDefault(y => HasMissionEntity(controller, currentCamera, currentCamera.x!.min, currentCamera.x.max, y, y), range[^1]);
 
     private static int GetMissionColumn(IPlayGameController controller, CameraDetailParameter currentCamera, int[] range) =>
-        range.FirstOrDefault(x => HasMissionEntity(controller, currentCamera, x, x, currentCamera.y.min, currentCamera.y.max), range[^1]);
+        range.FirstOrDefault(x => HasMissionEntity(controller, currentCamera, x, x, currentCamera.y!.min, currentCamera.y.max), range[^1]);
 
     private static bool HasMissionEntity(IPlayGameController controller, CameraDetailParameter currentCamera, int minX, int maxX, int minY, int maxY) =>
         controller.GetRectAreaTiles(minX, minY, maxX - minX + 1, maxY - minY + 1).OfType<Tile>().Any(tile => HasMissionEntity(currentCamera, tile));

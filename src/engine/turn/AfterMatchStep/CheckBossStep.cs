@@ -18,7 +18,7 @@ public class CheckBossStep(BossMoveStrategy moveStrategy, BossAttackStrategy att
     protected BossGlobalSetting bossGlobalSetting = null!;
     protected IPlayGameController controller = null!;
 
-    private BossGlobalSettingParameter Rules => bossGlobalSetting.Parameter!;
+    private BossGlobalSettingParameter Rules => bossGlobalSetting.Record;
 
     public override async Task<StepResult> Activate(IPlayGameController controller, bool timePaused)
     {
@@ -28,7 +28,7 @@ public class CheckBossStep(BossMoveStrategy moveStrategy, BossAttackStrategy att
         moveDatas.Clear();
         controller.haveAnyReachBoardEnd = false;
         attackStrategy.CalculateTotalThrowCount(controller, bosses);
-        if (bosses.Count > 0) await Attack();
+        if (bosses.Count > 0) await controller.WaitFor(Attack());
         Spawn();
         CheckMove();
         if (moveDatas.Count > 0) await Move();
@@ -72,7 +72,7 @@ public class CheckBossStep(BossMoveStrategy moveStrategy, BossAttackStrategy att
     {
         if (!(isBossMission || Rules.spawnEvenIfNotInMission) || bossSpawnSetting?.CanSpawn(controller) != true) return;
 
-        var boss = (BossPiece)bossSpawnSetting.Parameter!.creatorEntity!.Clone();
+        var boss = (BossPiece)bossSpawnSetting.Record.creatorEntity!.Clone();
         boss.OnCreateInGame(controller);
         if (moveStrategy.CreateMoveData(controller, boss, bosses) is not { } jump) return;
 

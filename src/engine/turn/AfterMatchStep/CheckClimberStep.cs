@@ -39,7 +39,7 @@ public class CheckClimberStep : AfterMatchStep
     {
         if (tile.Piece is { } piece) tile.DestroyEntityWithAbility(controller, piece, HitType.NONE);
         tile.SetEntity(entity, false, false);
-        using (TileLocks.Lock(tile)) await controller.Show(view => view.OnMakeEntity(tile, entity, MakeEntityReason.CLIMBER));
+        using (TileLocks.Hold(tile)) await controller.WaitFor(controller.View?.OnMakeEntity(tile, entity, MakeEntityReason.CLIMBER));
     }
 
     /// <summary>Walks each column from its top, so that a climber that has just risen is not met again.</summary>

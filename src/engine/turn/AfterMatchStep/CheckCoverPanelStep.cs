@@ -18,6 +18,6 @@ public class CheckCoverPanelStep() : MarkedTileStep(EntityIndex.MAKE_DURABLE_COV
         cover.Color = piece.Color;
         tile.SetEntity(cover, false, false);
         cover.OnLoad(controller, tile);
-        return controller.Show(view => view.OnMakeEntity(tile, cover, MakeEntityReason.MAKE_COVER));
+        return controller.WaitFor(controller.View?.OnMakeEntity(tile, cover, MakeEntityReason.MAKE_COVER));
     }
 }

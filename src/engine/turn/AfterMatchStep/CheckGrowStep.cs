@@ -23,7 +23,7 @@ public class CheckGrowStep : SpreadingStep
         if (ChooseTarget(controller, candidates) is not { } tile) return Task.CompletedTask;
 
         var piece = PlaceGrowPiece(controller, tile);
-        return controller.Show(view => view.OnMakeEntity(tile, piece, MakeEntityReason.GROW));
+        return controller.WaitFor(controller.View?.OnMakeEntity(tile, piece, MakeEntityReason.GROW));
     }
 
     /// <summary>The piece that it replaces counts for no mission.</summary>

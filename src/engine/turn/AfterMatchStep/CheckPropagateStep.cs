@@ -25,7 +25,7 @@ public class CheckPropagateStep : SpreadingStep
 
         var piece = new PropagatePiece(1);
         tile.SetEntity(piece, false, false);
-        return controller.Show(view => view.OnMakeEntity(tile, piece, MakeEntityReason.PROPAGATE));
+        return controller.WaitFor(controller.View?.OnMakeEntity(tile, piece, MakeEntityReason.PROPAGATE));
     }
 
     private void Fortify(IPlayGameController controller)

@@ -11,7 +11,7 @@ public class CheckSpecialPieceCreatorStep() : MarkedTileStep(EntityIndex.CREATE_
 
         tile.GetEntity<CreateSpecialPiecePanel>()?.CreatePiece(controller, tile);
         return tile.Piece is { } piece
-            ? controller.Show(view => view.OnMakeEntity(tile, piece, MakeEntityReason.SPECIAL_PIECE_CREATOR_PANEL))
+            ? controller.WaitFor(controller.View?.OnMakeEntity(tile, piece, MakeEntityReason.SPECIAL_PIECE_CREATOR_PANEL))
             : Task.CompletedTask;
     }
 }

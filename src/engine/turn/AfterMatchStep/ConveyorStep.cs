@@ -10,12 +10,12 @@ public class ConveyorStep : AfterMatchStep
         if (timePaused || !controller.Tiles.Any(ConveyorBelts.IsEnd)) return StepResult.FINISHED;
 
         var belts = ConveyorBelts.Advance(controller);
-        using (TileLocks.Lock(belts.SelectMany(belt => belt))) await ShowMove(controller, belts);
+        using (TileLocks.Hold(belts.SelectMany(belt => belt))) await ShowMove(controller, belts);
         return StepResult.WAIT_UPDATE;
     }
 
     public override bool IsValidForStep(Tile tile) => tile.Conveyor is not null;
 
     /// <summary>Runs when the board already shows the result; the belts' tiles stay locked until it ends.</summary>
-    protected virtual Task ShowMove(IPlayGameController controller, List<Tile[]> belts) => controller.Show(view => view.OnConveyor(belts));
+    protected virtual Task ShowMove(IPlayGameController controller, List<Tile[]> belts) => controller.WaitFor(controller.View?.OnConveyor(belts));
 }

@@ -26,6 +26,6 @@ public abstract class MarkedTileStep(EntityIndex marker) : AfterMatchStep
 
         colored.Color = color == ColorIndex.ALL ? controller.CalculateRandomColor(null) : color;
         tile.Changed = true;
-        return controller.Show(view => view.OnChangeColor(tile, piece));
+        return controller.WaitFor(controller.View?.OnChangeColor(tile, piece));
     }
 }

@@ -10,7 +10,7 @@ public class DefaultHitValidator : IHitValidator
     {
         hitResults.Clear();
         traverseAllEntities = true;
-        foreach (var entity in tile.TopDown())
+        foreach (var entity in tile.Entities.Sorted)
         {
             var result = tile.HitEntity(controller, entity, hitType, hitAbility);
             hitResults.Add((result, entity));

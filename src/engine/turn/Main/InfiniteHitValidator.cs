@@ -13,7 +13,7 @@ public class InfiniteHitValidator : IHitValidator
     {
         hitResults.Clear();
         traverseAllEntities = true;
-        foreach (var entity in tile.TopDown())
+        foreach (var entity in tile.Entities.Sorted)
         {
             for (var hits = 1; ; hits++)
             {

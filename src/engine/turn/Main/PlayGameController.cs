@@ -126,7 +126,7 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
         foreach (var template in Initializer.EntityTemplates.Values) template.InitializeStaticMembers();
         foreach (var tile in Tiles)
         {
-            foreach (var entity in tile.Entities.ToArray()) entity.InitializeAfterCreateEntityInGame(this, tile);
+            foreach (var entity in tile.Entities) entity.InitializeAfterCreateEntityInGame(this, tile);
         }
         foreach (var tile in Tiles) tile.Changed = true;
         base.BeforeLoadComplete();

@@ -71,7 +71,7 @@ public static class PlayTileExtension
         if (!CanSplashHit(controller, tile)) return;
 
         List<Task>? reports = null;
-        foreach (var entity in tile.TopDown())
+        foreach (var entity in tile.Entities.Sorted)
         {
             var result = tile.SplashHit(controller, caller, hitType, hitEntity, entity);
             if (result.Changed) (reports ??= []).Add(tile.SendHitEntity(controller, result, entity, hitType));
@@ -146,28 +146,24 @@ public static class PlayTileExtension
 
     public static void ValidateEntities(this Tile tile, IPlayGameController playGameController)
     {
-        if (tile.Entities.Validators.Count == 0) return;
-        foreach (var validator in tile.Entities.Validators.ToArray()) validator.Validate(tile, playGameController);
+        foreach (var validator in tile.Entities.Validators) validator.Validate(tile, playGameController);
     }
 
     public static void OnBeforeDestroy(this Tile tile, IPlayGameController controller)
     {
-        foreach (var entity in tile.Entities.ToArray()) entity.OnBeforeDestroy(controller);
+        foreach (var entity in tile.Entities) entity.OnBeforeDestroy(controller);
     }
 
     /// <summary>What falls out of the tile. A creator makes its piece in this call.</summary>
     public static List<Entity> GetOrCreateCanMoveEntities(this Tile tile, IPlayGameController playGameController, bool canSpawnByGlobalSetting)
     {
         List<Entity> movable = [];
-        foreach (var entity in tile.Entities.ToArray())
+        foreach (var entity in tile.Entities)
         {
             if (entity.GetOrCreateCanMoveEntity(playGameController, tile, canSpawnByGlobalSetting) is { } moving) movable.Add(moving);
         }
         return movable;
     }
-
-    /// <summary>The tile's entities from the highest layer down: a snapshot, since a hit can change them.</summary>
-    internal static Entity[] TopDown(this Tile tile) => [.. tile.Entities.Sorted.Values];
 
     private static HitResult MarkIfChanged(Entity entity, HitResult result)
     {

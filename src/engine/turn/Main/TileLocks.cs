@@ -33,6 +33,8 @@ public sealed class TileLocks : IDisposable
     /// <summary>Keeps pieces from falling into the tile.</summary>
     public static TileLocks HoldDrop(Tile tile) => new(Kind.Drop, [tile]);
 
+    public static TileLocks HoldDrop(IEnumerable<Tile> tiles) => new(Kind.Drop, [.. tiles]);
+
     /// <summary>Keeps other flyers from choosing the tiles.</summary>
     public static TileLocks HoldFlyAway(params IEnumerable<Tile> tiles) => new(Kind.FlyAway, [.. tiles]);
 

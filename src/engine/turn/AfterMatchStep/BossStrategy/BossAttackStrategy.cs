@@ -45,7 +45,7 @@ public class BossAttackStrategy
     /// <summary>The ability that carries a throw of <paramref name="count"/> copies of <paramref name="piece"/>.</summary>
     protected virtual Ability CreateSpreadAbility(int count, Entity piece) => new SpreadPieceAbility(count, piece);
 
-    protected static BossGlobalSettingParameter Rules(IGameController controller) => controller.RequireBossSetting().Parameter!;
+    protected static BossGlobalSettingParameter Rules(IGameController controller) => controller.RequireBossSetting().Record;
 
     private static Entity AttackTemplate(IGameController controller)
     {

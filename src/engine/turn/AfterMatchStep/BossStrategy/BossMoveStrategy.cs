@@ -36,7 +36,7 @@ public class BossMoveStrategy
             && controller.IsInsideCurrentCamera(tile) && !tile.PreventBossMove());
 
     private BossGlobalSettingParameter ValidateData(IPlayGameController controller) =>
-        (bossSetting ??= controller.RequireBossSetting()).Parameter!;
+        (bossSetting ??= controller.RequireBossSetting()).Record;
 
     private static bool[,] CalculateOccupiedTileMap(IPlayGameController controller, BossPiece me, List<BossPiece> allBosses)
     {

@@ -1,0 +1,135 @@
+namespace Tilweave.Tests.Engine;
+
+public class GameStateTests
+{
+    [Fact]
+    public void Steps_run_in_order_with_a_settle_after_each_and_only_moves_let_time_pass()
+    {
+        ScriptedStep[] steps = [new(StepResult.NEED_REFRESH), new(StepResult.WAIT_UPDATE), new()];
+        using var level = Playable(steps);
+
+        level.Start();
+        Assert.Equal([null, null, "WaitUpdate", null], level.Registry.Settle.Entries);
+
+        level.EndTurn();
+        level.Controller.UseAbility(new HitOneTileAbility(false, HitType.ITEM), [level[0, 0]]);
+        level.FinishPass();
+        Assert.Equal([true, true, false, true], steps[0].Passes);
+        Assert.Equal([true, false, true], steps[2].Passes);
+        Assert.Equal(1, steps[2].Destroyed);
+        Assert.Equal(GameStateIndex.READY, level.Controller.GetCurrentStateIndex());
+    }
+
+    [Fact]
+    public void Game_over_is_a_forced_loss_that_skips_the_later_steps()
+    {
+        ScriptedStep[] steps = [new(StepResult.GAME_OVER), new()];
+        using var level = Playable(steps);
+        level.Start();
+        Assert.Equal((false, 0, true), level.View.End);
+        Assert.Empty(steps[1].Passes);
+    }
+
+    [Theory]
+    [InlineData(true, 0, GameStateIndex.SUCCESS)]
+    [InlineData(false, 0, GameStateIndex.FAIL)]
+    [InlineData(false, 1, GameStateIndex.READY)]
+    public void After_a_move_the_missions_are_judged_before_the_moves(bool collect, int movesLeft, GameStateIndex expected)
+    {
+        using var level = Playable();
+        level.Start();
+        level.Hit(collect ? 1 : 0, 0);
+        level.Controller.SetAllowedMove(movesLeft);
+        level.EndTurn();
+
+        Assert.Equal(expected, level.Controller.GetCurrentStateIndex());
+        Assert.Equal(expected == GameStateIndex.READY ? null : (collect, 0, false), level.View.End);
+    }
+
+    [Theory]
+    [InlineData(0, 2, 5, 2)]
+    [InlineData(3, 0, 3, 5)]
+    [InlineData(0, 0, 5, 5)]
+    public void A_continue_refills_only_what_ran_out(int moves, int fuse, int expectedMoves, int expectedFuse)
+    {
+        using var level = TestLevel.Of("g TIME_BOMB_PIECE:r", level => level.AddMission("g", 1));
+        var bomb = (TimeBombPiece)level[1, 0].Piece!;
+        bomb.TimeCount = fuse;
+        level.Controller.SetAllowedMove(moves);
+        level.Controller.PushState(GameStateIndex.FAIL);
+
+        level.Controller.ContinueGame(5);
+
+        Assert.Equal((expectedMoves, expectedFuse), (level.Controller.GetAllowedMove(), bomb.TimeCount));
+        Assert.Equal(GameStateIndex.READY, level.Controller.GetCurrentStateIndex());
+    }
+
+    [Fact]
+    public void A_combo_is_shown_before_the_next_turn()
+    {
+        using var level = Playable();
+        level.Start();
+        level.Controller.PushState(GameStateIndex.SHOW_COMBO, 4);
+        Assert.Equal(GameStateIndex.SHOW_COMBO, level.Controller.GetCurrentStateIndex());
+        level.World.Tick(level.View.OtherTicks);
+        Assert.Equal(GameStateIndex.READY, level.Controller.GetCurrentStateIndex());
+    }
+
+    [Fact]
+    public void A_step_that_throws_is_logged_its_locks_are_released_and_the_pass_goes_on()
+    {
+        var next = new ScriptedStep();
+        using var level = Playable(new ThrowingStep(), next);
+        level.Controller.StartGame();
+        level.World.Tick(200);
+
+        Assert.Equal(GameStateIndex.READY, level.Controller.GetCurrentStateIndex());
+        Assert.Single(next.Passes);
+        Assert.False(level.Controller.HasLockedTile());
+        Assert.Contains("ThrowingStep", Assert.Single(level.World.Log.TakeFailures()).Message);
+    }
+
+    [Fact]
+    public void A_pass_ends_with_its_level()
+    {
+        ScriptedStep[] steps = [new(), new()];
+        using var level = Playable(steps);
+        level.Controller.StartGame();
+        level.Controller.DestroySelf();
+        level.World.Tick(30);
+
+        Assert.Empty(level.Registry.Settle.Entries);
+        Assert.Empty(steps[1].Passes);
+    }
+
+    private static TestLevel Playable(params AfterMatchStep[] steps) => TestLevel.Of("r g b", level => level.AddMission("g", 1), steps);
+
+    /// <summary>Takes a frame, whatever becomes of the level, and gives these answers; after them, FINISHED.</summary>
+    private sealed class ScriptedStep(params StepResult[] answers) : AfterMatchStep
+    {
+        /// <summary>Whether time was paused, for each activation.</summary>
+        public List<bool> Passes { get; } = [];
+        public int Destroyed { get; private set; }
+
+        public override async Task<StepResult> Activate(IPlayGameController controller, bool timePaused)
+        {
+            Passes.Add(timePaused);
+            await Frame.Next();
+            return answers.ElementAtOrDefault(Passes.Count - 1);
+        }
+
+        public override void OnDestroyEntity(Tile tile, Entity entity) => Destroyed++;
+    }
+
+    /// <summary>Leaves behind locks that nobody will release, and a swap that will release its own.</summary>
+    private sealed class ThrowingStep : AfterMatchStep
+    {
+        public override Task<StepResult> Activate(IPlayGameController controller, bool timePaused)
+        {
+            controller.Tiles[0].Lock();
+            controller.Tiles[0].LockDrop();
+            controller.SwapAsync(controller.Tiles[1], controller.Tiles[2], SwapReason.CLIMBER).Forget();
+            throw new InvalidOperationException("Broken");
+        }
+    }
+}
