@@ -1,1 +1,10 @@
-return 0;
+using System.CommandLine;
+using Tilweave.Workshop;
+
+var workshop = new RootCommand("The Gumbrel Tilweave workshop.")
+{
+    BenchCommand.Create(),
+    SoakCommand.Create(),
+    SoundsCommand.Create(),
+};
+return workshop.Parse(args).Invoke();

@@ -13,6 +13,9 @@ public sealed class RandomStream(ulong seed)
     /// <summary>From 0 up to, but never, 1.</summary>
     public float Value => (NextUInt64() >> 40) * (1f / (1 << 24));
 
+    /// <summary>The seed of a stream that would go on as this one does.</summary>
+    public ulong State => state;
+
     public ulong NextUInt64() => Mix(state += 0x9E3779B97F4A7C15);
 
     /// <summary>From 0 up to, but never, 1.</summary>

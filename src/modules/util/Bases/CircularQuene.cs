@@ -1,0 +1,22 @@
+namespace Tilweave.Modules.Util;
+
+/// <summary>A list, oldest item first, that keeps only its newest items.</summary>
+public class CircularQuene<T>(int count) : List<T>
+{
+    public int MaxCount { get; set; } = count;
+
+    /// <summary>Drops at most one item, so a lowered <see cref="MaxCount"/> only stops the list from growing.</summary>
+    public new void Add(T item)
+    {
+        base.Add(item);
+        if (Count > MaxCount) RemoveAt(0);
+    }
+
+    /// <summary>Removes and answers the newest item.</summary>
+    public T Pop()
+    {
+        var newest = this[^1];
+        RemoveAt(Count - 1);
+        return newest;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Runtime.CompilerServices;
+using Tilweave.Modules.Util.Diagnostics;
+using LogLevel = Tilweave.Modules.Util.Diagnostics.LogLevel;
+
+namespace Tilweave.Modules.Util;
+
+/// <summary>
+/// The levelled logger and assert. A message at or above <see cref="CurrentLogLevel"/> goes to the world's log; the listeners
+/// hear the rest directly, and everything that the world logs.
+/// </summary>
+public static class Debugger
+{
+    public const string debuggerAllowedCategories = "DEBUGGER_ALLOWED_CATEGORIES";
+    public const string AssertPrefix = "[ASSERT]_";
+
+    public static event Action<LogLevel, string>? OnSendAllowedLog
+    {
+        add => Current.listeners += value;
+        remove => Current.listeners -= value;
+    }
+
+    /// <summary>Setting it also recomputes <see cref="CurrentLogLevel"/>.</summary>
+    public static bool EnableLocalLog
+    {
+        get => Current.enableLocalLog;
+        set
+        {
+            Current.enableLocalLog = value;
+            InitializeLogLevel();
+        }
+    }
+
+    public static LogLevel CurrentLogLevel { get => Current.level; set => Current.level = value; }
+
+    /// <summary>The world's thread, unless set otherwise.</summary>
+    public static int mainThreadId { get => Current.mainThreadId; set => Current.mainThreadId = value; }
+
+    /// <summary>Nothing reaches the listeners until this is set.</summary>
+    public static IDebuggerInitializer? DebuggerInitializer
+    {
+        set
+        {
+            Current.debuggerInitializer = value;
+            Initialize();
+        }
+    }
+
+    private static State Current => World.Current.Get<State>();
+
+    public static void Initialize()
+    {
+        InitializeLogLevel();
+        World.Current.Log.Written -= Current.OnLogCallbackHandler;
+        World.Current.Log.Written += Current.OnLogCallbackHandler;
+        Current.allowedCategories.Clear();
+    }
+
+    public static void SetCurrentLogLevel(LogLevel level) => CurrentLogLevel = level;
+    public static void SetStackTraceLogType(LogLevel level, StackTraceLogType kind) => Current.debuggerWriter.SetStackTraceLogType(level, kind);
+
+    public static void Verbose(string? message) => Log(LogLevel.Verbose, message);
+    public static void Debug(string? message) => Log(LogLevel.Debug, message);
+    public static void Info(string? message) => Log(LogLevel.Info, message);
+    public static void Warning(string? message) => Log(LogLevel.Warning, message);
+    public static void Error(string? message) => Log(LogLevel.Error, message);
+    public static void Log(string? message) => Verbose(message);
+    public static void LogWarning(string? message) => Warning(message);
+    public static void LogError(string? message) => Error(message);
+
+    public static void Log(LogLevel level, string? message)
+    {
+        var state = World.CurrentOrNull?.Get<State>();
+        var thread = Environment.CurrentManagedThreadId;
+        var text = thread == state?.mainThreadId ? $"M|{GameTime.FrameCount}|{message}" : $"T{thread}|{message}";
+
+        if (state is null) WriteWithoutWorld(level, text);
+        else if (level < state.level) state.InvokeSendAllowedLog(level, text);
+        else state.debuggerWriter.Log(level, text);
+    }
+
+    public static bool IsAllowedCategory(string category) => Current.allowedCategories.Contains(category);
+
+    public static void LogWithCategory(string category, LogLevel level, string? message)
+    {
+        if (level >= CurrentLogLevel && IsAllowedCategory(category)) Log(level, message);
+    }
+
+    /// <summary>Reports a false condition with the caller's stack trace, and lets the caller go on.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Assert(bool condition, string? message = "")
+    {
+        if (condition) return;
+        var report = $"{AssertPrefix}{message?.Replace(' ', '_')}\n{new System.Diagnostics.StackTrace(skipFrames: 1)}";
+        if (World.CurrentOrNull?.Get<State>() is not { } state)
+        {
+            WriteWithoutWorld(LogLevel.Assert, report);
+            return;
+        }
+        if (state.level <= LogLevel.Assert) state.debuggerWriter.Log(LogLevel.Assert, report);
+        state.InvokeSendAllowedLog(LogLevel.Assert, report);
+    }
+
+    /// <summary>Checks nothing: the compiler already sees to it that a layout fills a component's references.</summary>
+    public static void AssertInspector(object component)
+    {
+    }
+
+    private static void InitializeLogLevel() => CurrentLogLevel = EnableLocalLog ? LogLevel.Verbose : LogLevel.Info;
+
+    private static void WriteWithoutWorld(LogLevel level, string text)
+    {
+        if (level >= LogLevel.Info) Console.Error.WriteLine(text);
+    }
+
+    private sealed class State
+    {
+        public readonly IDebuggerWriter debuggerWriter = new EngineDebuggerWriter();
+        public readonly HashSet<string> allowedCategories = [];
+        public IDebuggerInitializer? debuggerInitializer;
+        public Action<LogLevel, string>? listeners;
+        public int mainThreadId = Environment.CurrentManagedThreadId;
+        public bool enableLocalLog;
+        public LogLevel level;
+
+        public void InvokeSendAllowedLog(LogLevel level, string text)
+        {
+            if (listeners is not null && debuggerInitializer?.IsDebuggerBlocked() == false) listeners(level, text);
+        }
+
+        public void OnLogCallbackHandler(LogEntry entry) => InvokeSendAllowedLog(LogLevelMethods.FromLogType(entry.Level), entry.Message);
+    }
+}

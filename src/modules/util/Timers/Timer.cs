@@ -1,0 +1,21 @@
+using System.Globalization;
+
+namespace Tilweave.Modules.Util.Timers;
+
+/// <summary>A countdown to a local date and time.</summary>
+public sealed class Timer(DateTime destTime)
+{
+    public DateTime DestTime { get; private set; } = destTime;
+    public string DestTimeString => DestTime.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
+    public bool IsDone => DestTime <= GameTime.LocalNow;
+
+    /// <summary>Negative once the time has passed.</summary>
+    public TimeSpan Span => DestTime - GameTime.LocalNow;
+
+    /// <summary>Whole days are not shown.</summary>
+    public string Display => DisplayByFormat("{0:d2}:{1:d2}:{2:d2}");
+
+    public void Init(DateTime destTime) => DestTime = destTime;
+
+    public string DisplayByFormat(string formatString) => string.Format(formatString, Span.Hours, Span.Minutes, Span.Seconds);
+}

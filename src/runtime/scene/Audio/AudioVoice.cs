@@ -1,0 +1,47 @@
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>
+/// Plays one clip at a time. Whether it is playing follows the world's real time, not the audio device,
+/// so the game behaves the same with and without one.
+/// </summary>
+public sealed class AudioVoice(AudioClip clip)
+{
+    private readonly Mixer mixer = Mixer.Instance;
+    private readonly Clock clock = World.Current.Clock;
+    private Playback? playback;
+    private double played;
+    private double playedAt;
+
+    public AudioClip Clip => clip;
+    public float Volume { get; set => field = Math.Clamp(value, 0, 1); } = 1;
+    public bool Loop { get; set; }
+
+    /// <summary>Speed of playing: 2 is an octave up and half as long.</summary>
+    public float Pitch
+    {
+        get;
+        set
+        {
+            (played, playedAt) = (Position, clock.RealSeconds);
+            field = Math.Clamp(value, 0.05f, 8);
+        }
+    } = 1;
+
+    public bool IsPlaying => playback is not null && (Loop || Position < clip.Seconds);
+
+    private double Position => played + (clock.RealSeconds - playedAt) * Pitch;
+
+    /// <summary>Starts from the beginning.</summary>
+    public void Play()
+    {
+        Stop();
+        (played, playedAt) = (0, clock.RealSeconds);
+        playback = mixer.Start(this);
+    }
+
+    public void Stop()
+    {
+        playback?.Stop();
+        playback = null;
+    }
+}

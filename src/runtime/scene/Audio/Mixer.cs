@@ -1,0 +1,48 @@
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>Sums the sounding voices for the audio device. Until a device is attached, nothing is synthesised or mixed.</summary>
+public sealed class Mixer
+{
+    private const float LimiterKnee = 0.8f;
+
+    private readonly List<Playback> sounding = [];
+
+    public static Mixer Instance => World.Current.Get<Mixer>();
+
+    /// <summary>Raised whenever a voice starts, with or without a device.</summary>
+    public event Action<AudioVoice>? Started;
+
+    public float MasterVolume { get; set; } = 1;
+
+    /// <summary>Set by whoever calls <see cref="Render"/>.</summary>
+    public bool HasDevice { get; set; }
+
+    /// <summary>Fills <paramref name="output"/> with the next samples, left and right in turn. Called on the audio thread.</summary>
+    public void Render(Span<float> output)
+    {
+        output.Clear();
+        lock (sounding)
+        {
+            for (var i = sounding.Count - 1; i >= 0; i--)
+            {
+                if (!sounding[i].MixInto(output, MasterVolume)) sounding.RemoveAt(i);
+            }
+        }
+        foreach (ref var sample in output)
+        {
+            var excess = Math.Abs(sample) - LimiterKnee;
+            if (excess > 0) sample = MathF.CopySign(LimiterKnee + (1 - LimiterKnee) * MathF.Tanh(excess / (1 - LimiterKnee)), sample);
+        }
+    }
+
+    internal Playback Start(AudioVoice voice)
+    {
+        var playback = new Playback(voice);
+        if (HasDevice)
+        {
+            lock (sounding) sounding.Add(playback);
+        }
+        Started?.Invoke(voice);
+        return playback;
+    }
+}

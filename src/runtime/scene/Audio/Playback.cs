@@ -1,0 +1,35 @@
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>One sounding of a voice, as the audio thread sees it.</summary>
+internal sealed class Playback(AudioVoice voice)
+{
+    // A change of volume takes 10 ms over the whole range; a step would click.
+    private const float GainStep = 100f / AudioClip.SampleRate;
+
+    private volatile bool stopped;
+    private double frame;
+    private float? gain;
+
+    public void Stop() => stopped = true;
+
+    /// <summary>Adds the next stretch to <paramref name="output"/>, and answers whether more is to come.</summary>
+    public bool MixInto(Span<float> output, float masterVolume)
+    {
+        if (voice.Clip.SamplesIfReady is not { } samples) return !stopped;
+        var (frames, pitch, loop) = (voice.Clip.Frames, voice.Pitch, voice.Loop);
+        var target = stopped ? 0 : voice.Volume * masterVolume;
+        var level = gain ?? target;
+        for (var i = 0; i < output.Length; i += 2, frame += pitch)
+        {
+            if (frame >= frames && !loop) return false;
+            if (frame >= frames) frame %= frames;
+            level += Math.Clamp(target - level, -GainStep, GainStep);
+            var (here, between) = ((int)frame, (float)(frame - (int)frame));
+            var next = here + 1 < frames ? here + 1 : 0;
+            for (var side = 0; side < 2; side++)
+                output[i + side] += float.Lerp(samples[here * 2 + side], samples[next * 2 + side], between) * level / 32768;
+        }
+        gain = level;
+        return !stopped || level > 0;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Collections.Frozen;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>Every clip that the recipes and scores under <c>content/sound</c> describe. Shared by all worlds, since clips never change.</summary>
+public static class SoundBank
+{
+    private const string Instruments = "sound/instruments.txt";
+
+    private static readonly Lazy<FrozenDictionary<string, AudioClip>> ByName = new(Load);
+
+    public static IEnumerable<AudioClip> Clips => ByName.Value.Values.OrderBy(clip => clip.Name, StringComparer.OrdinalIgnoreCase);
+
+    public static AudioClip? Find(string name) => ByName.Value.GetValueOrDefault(name);
+
+    /// <summary>Synthesises the effects in the background, so that none is late the first time. Music is made when it starts.</summary>
+    public static void PrepareEffects() => Task.Run(() =>
+    {
+        foreach (var clip in Clips.Where(clip => !clip.IsMusic)) clip.WaitForSamples();
+    });
+
+    private static FrozenDictionary<string, AudioClip> Load()
+    {
+        var instruments = RecipeLine.Read(Instruments).ToDictionary(line => line.Words[0], Instrument.Parse);
+        return AppResources.List("sound", "*.txt").Where(file => file != Instruments)
+            .SelectMany(file => ScoreReader.Read(RecipeLine.Read(file), instruments))
+            .ToFrozenDictionary(score => score.Name, score => new AudioClip(score.Name, score.Frames, score.IsLoop, () => Studio.Record(score)));
+    }
+}

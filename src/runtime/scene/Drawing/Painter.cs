@@ -1,0 +1,98 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>A world's hand on the Skia canvas: the current transform, and paints that are reused so that a frame allocates nothing.</summary>
+internal sealed class Painter : IDisposable
+{
+    private const int MaxTintFilters = 512;
+
+    private readonly SKPaint imagePaint = new();
+    private readonly SKPaint shapePaint = new() { IsAntialias = true };
+    private readonly SKRoundRect roundRect = new();
+    private readonly Dictionary<SKColor, SKColorFilter> tintFilters = [];
+    private (SKColor Tint, bool Additive) imagePaintState;
+    private SKCanvas? canvas;
+
+    public static SKSamplingOptions Smooth => new(SKFilterMode.Linear);
+
+    public SKCanvas Canvas => canvas ?? throw new InvalidOperationException("No frame is being drawn.");
+
+    /// <summary>The tick that is being drawn.</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>From the world to pixels, y down.</summary>
+    public Matrix3x2 View { get; private set; }
+
+    /// <summary>The canvas's transform.</summary>
+    public Matrix3x2 Matrix { get; private set; }
+
+    public bool Additive { get; set; }
+
+    /// <summary>Pixels per unit along the two axes of the current place.</summary>
+    public Vector2 Scale => new(new Vector2(Matrix.M11, Matrix.M12).Length(), new Vector2(Matrix.M21, Matrix.M22).Length());
+
+    private SKBlendMode Blend => Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+
+    public void Begin(SKCanvas target, Matrix3x2 view) => (canvas, View, Frame) = (target, view, GameTime.FrameCount);
+
+    public void Place(in Matrix3x2 localToWorld) => SetMatrix(SkiaConversions.FlipY * localToWorld * View);
+
+    public void SetMatrix(in Matrix3x2 matrix)
+    {
+        Matrix = matrix;
+        Canvas.SetMatrix(matrix.ToSkia());
+    }
+
+    /// <summary>The paint that multiplies an image by <paramref name="tint"/>.</summary>
+    public SKPaint ImagePaint(Color tint)
+    {
+        var color = tint.ToSkia();
+        if (imagePaintState == (color, Additive)) return imagePaint;
+        imagePaintState = (color, Additive);
+        imagePaint.Color = SKColors.White.WithAlpha(color.Alpha);
+        imagePaint.ColorFilter = TintFilter(color.WithAlpha(255));
+        imagePaint.BlendMode = Blend;
+        return imagePaint;
+    }
+
+    /// <summary>The paint that fills with <paramref name="tint"/>, or with a shader multiplied by it.</summary>
+    public SKPaint ShapePaint(Color tint, SKShader? shader = null)
+    {
+        var color = tint.ToSkia();
+        shapePaint.Color = color;
+        shapePaint.Shader = shader;
+        shapePaint.ColorFilter = shader is null ? null : TintFilter(color.WithAlpha(255));
+        shapePaint.BlendMode = Blend;
+        return shapePaint;
+    }
+
+    public SKRoundRect Rounded(Rect rect, float radius)
+    {
+        roundRect.SetRect(rect.ToSkia(), radius, radius);
+        return roundRect;
+    }
+
+    public void Dispose()
+    {
+        DropTintFilters();
+        imagePaint.Dispose();
+        shapePaint.Dispose();
+        roundRect.Dispose();
+    }
+
+    private SKColorFilter? TintFilter(SKColor tint)
+    {
+        if (tint == SKColors.White) return null;
+        if (tintFilters.TryGetValue(tint, out var filter)) return filter;
+        if (tintFilters.Count == MaxTintFilters) DropTintFilters();
+        return tintFilters[tint] = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+    }
+
+    private void DropTintFilters()
+    {
+        foreach (var filter in tintFilters.Values) filter.Dispose();
+        tintFilters.Clear();
+    }
+}

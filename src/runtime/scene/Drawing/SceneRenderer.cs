@@ -1,0 +1,82 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>Draws the current world as the camera sees it, at the <see cref="Display"/>'s size, on any kind of Skia canvas.</summary>
+public static class SceneRenderer
+{
+    /// <summary>Fills the display's pixels, under whatever transform and clip the canvas has.</summary>
+    public static void Draw(SKCanvas canvas)
+    {
+        var camera = Camera.Main;
+        var painter = World.Current.Get<Painter>();
+        var outer = canvas.TotalMatrix;
+        painter.Begin(canvas, Matrix3x2.CreateTranslation(-camera.Position)
+            * Matrix3x2.CreateScale(camera.PixelsPerUnit, -camera.PixelsPerUnit)
+            * Matrix3x2.CreateTranslation(Display.Size / 2)
+            * new Matrix3x2(outer.ScaleX, outer.SkewY, outer.SkewX, outer.ScaleY, outer.TransX, outer.TransY));
+
+        var saved = canvas.Save();
+        try
+        {
+            canvas.ClipRect(new SKRect(0, 0, Display.Width, Display.Height));
+            canvas.Clear(camera.Background.ToSkia());
+            DrawItems(painter, camera.Visible);
+        }
+        finally
+        {
+            canvas.RestoreToCount(saved);
+        }
+    }
+
+    public static SKImage Snapshot()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        Draw(surface.Canvas);
+        return surface.Snapshot();
+    }
+
+    public static void SavePng(string path)
+    {
+        using var image = Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, png.AsSpan());
+    }
+
+    private static void DrawItems(Painter painter, Rect visible)
+    {
+        var masks = World.Current.Get<MaskChannels>();
+        var unclipped = painter.Canvas.Save();
+        (RectClip? Clip, string? Mask, bool Outside) applied = default;
+        foreach (ref readonly var item in DrawOrder.Collect())
+        {
+            var renderer = item.Renderer;
+            var tint = renderer.Color * renderer.MaterialColor;
+            tint = tint.WithAlpha(tint.A * item.Alpha);
+            if (tint.A <= 0 || !IsInSight(item, visible)) continue;
+
+            // Neighbours in the order mostly share their cut, which is then set up once for all of them.
+            var cut = (item.Clip, renderer.Material?.Mask, Outside: renderer.Material?.OutsideMask ?? false);
+            if (cut != applied)
+            {
+                applied = cut;
+                painter.Canvas.RestoreToCount(unclipped);
+                painter.Canvas.Save();
+                cut.Clip?.Apply(painter);
+                if (cut.Mask is not null) masks.Apply(painter, cut.Mask, cut.Outside);
+            }
+            painter.Additive = renderer.Material?.Additive ?? false;
+            painter.Place(renderer.Node.LocalToWorld);
+            Guard.Run(static call => call.renderer.Draw(call.painter, call.tint), (renderer, painter, tint));
+        }
+    }
+
+    private static bool IsInSight(in DrawItem item, Rect visible)
+    {
+        var bounds = item.Renderer.WorldBounds;
+        return bounds is { Width: > 0, Height: > 0 } && bounds.Overlaps(visible)
+            && (item.Clip is null or { Inverted: true } || bounds.Overlaps(item.Clip.RectNode.WorldRect));
+    }
+}

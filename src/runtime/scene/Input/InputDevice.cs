@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>
+/// Where a window or a driver feeds a world its input: <c>world.Get&lt;InputDevice&gt;()</c>. Events queue up, and each tick applies
+/// as many as the game can tell apart, so that it sees every press at its own place, every movement while held, and every release.
+/// </summary>
+public sealed class InputDevice
+{
+    private readonly Queue<Event> queue = new();
+
+    public InputDevice() => World.Current.Subscribe(TickPhase.Input, Apply);
+
+    private enum Kind { Move, Press, Release, Scroll, KeyDown, KeyUp }
+
+    /// <summary>Whether events wait for a later tick.</summary>
+    public bool HasPending => queue.Count > 0;
+
+    internal InputState State { get; } = new();
+
+    /// <summary>In pixels from the lower left corner of the screen.</summary>
+    public void MovePointer(Vector2 screenPixels) => queue.Enqueue(new Event(Kind.Move, screenPixels));
+
+    public void PressPointer() => queue.Enqueue(new Event(Kind.Press));
+
+    public void ReleasePointer() => queue.Enqueue(new Event(Kind.Release));
+
+    /// <summary>Positive is away from the user: towards the top of a list.</summary>
+    public void Scroll(float notches) => queue.Enqueue(new Event(Kind.Scroll, new Vector2(0, notches)));
+
+    public void PressKey(Key key) => queue.Enqueue(new Event(Kind.KeyDown, Key: key));
+
+    public void ReleaseKey(Key key) => queue.Enqueue(new Event(Kind.KeyUp, Key: key));
+
+    private void Apply()
+    {
+        State.BeginTick();
+        while (queue.TryPeek(out var next) && TryApply(next)) queue.Dequeue();
+    }
+
+    private bool TryApply(Event next) => next.Kind switch
+    {
+        Kind.Move => State.TryMove(next.Value),
+        Kind.Press or Kind.Release => State.TrySetPointer(held: next.Kind == Kind.Press),
+        Kind.Scroll => State.TryScroll(next.Value.Y),
+        _ => State.TrySetKey(next.Key, held: next.Kind == Kind.KeyDown),
+    };
+
+    private readonly record struct Event(Kind Kind, Vector2 Value = default, Key Key = default);
+}

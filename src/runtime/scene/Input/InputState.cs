@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>The pointer and the keys in one tick. A change that would hide an earlier one of the same tick is refused.</summary>
+internal sealed class InputState
+{
+    public List<Vector2> Path { get; } = [Vector2.Zero];
+    public Vector2 Position => Path[^1];
+    public bool IsHeld { get; private set; }
+    public bool HasChanged { get; private set; }
+    public float Scroll { get; private set; }
+    public HashSet<Key> HeldKeys { get; } = [];
+    public HashSet<Key> ChangedKeys { get; } = [];
+
+    public void BeginTick()
+    {
+        ForgetPath();
+        ChangedKeys.Clear();
+        HasChanged = false;
+        Scroll = 0;
+    }
+
+    public bool TryMove(Vector2 position)
+    {
+        if (position == Position) return true;
+        if (HasChanged) return false;
+        Path.Add(position);
+        return true;
+    }
+
+    public bool TrySetPointer(bool held)
+    {
+        if (held == IsHeld) return true;
+        // The end of a drag gets a tick of its own while still held, or the last tile of a quick chain would be missed.
+        if (HasChanged || (IsHeld && Path.Count > 1)) return false;
+        ForgetPath();
+        (IsHeld, HasChanged) = (held, true);
+        return true;
+    }
+
+    public bool TryScroll(float notches)
+    {
+        Scroll += notches;
+        return true;
+    }
+
+    public bool TrySetKey(Key key, bool held)
+    {
+        if (HeldKeys.Contains(key) == held) return true;
+        return ChangedKeys.Add(key) && (held ? HeldKeys.Add(key) : HeldKeys.Remove(key));
+    }
+
+    private void ForgetPath() => Path.RemoveRange(0, Path.Count - 1);
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>The one orthographic view of a world. Its viewport is the display's <see cref="Display.Stage"/>.</summary>
+public sealed class Camera
+{
+    public const float CanvasUnitsPerWorldUnit = Display.ReferenceHeight / 20f;
+
+    public static Camera Main => World.Current.Get<Camera>();
+
+    /// <summary>The world point in the middle of the screen.</summary>
+    public Vector2 Position { get; set; }
+
+    /// <summary>Half the stage's height in world units.</summary>
+    public float OrthographicSize { get; set; } = 10;
+
+    public Color Background { get; set; } = Color.Black;
+
+    public float PixelsPerUnit => Display.Stage.Height / (2 * OrthographicSize);
+
+    /// <summary>The part of the world that the stage shows.</summary>
+    public Rect Viewport => Rect.Around(Position, Display.Stage.Size / PixelsPerUnit);
+
+    /// <summary>The part of the world that the whole window shows.</summary>
+    public Rect Visible => Rect.Around(Position, Display.Size / PixelsPerUnit);
+
+    public Vector3 ScreenToWorld(Vector2 screen) => ((screen - Display.Size / 2) / PixelsPerUnit + Position).WithZ();
+
+    public Vector2 WorldToScreen(Vector3 world) => (world.XY() - Position) * PixelsPerUnit + Display.Size / 2;
+
+    /// <summary>From (0, 0) at the stage's lower left to (1, 1) at its upper right.</summary>
+    public Vector3 ViewportToWorld(Vector2 point) => (Viewport.Min + Viewport.Size * point).WithZ();
+
+    public Vector2 WorldToViewport(Vector3 world) => (world.XY() - Viewport.Min) / Viewport.Size;
+}

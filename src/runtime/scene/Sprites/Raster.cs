@@ -1,0 +1,20 @@
+using SkiaSharp;
+
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>A sprite's pixels at one size. Never disposed, since another thread may be drawing it: the collector frees it.</summary>
+internal sealed class Raster(SKImage image, int stepX, int stepY)
+{
+    public SKImage Image => image;
+    public int Width { get; } = image.Width;
+    public int Height { get; } = image.Height;
+    public int StepX => stepX;
+    public int StepY => stepY;
+    public long Bytes => 4L * Width * Height;
+
+    /// <summary>The store's <see cref="SpriteStore.Age"/> when this was last asked for.</summary>
+    public int LastUse { get; set; }
+
+    /// <summary>The picture repeated without end, in its own pixels.</summary>
+    public SKShader Repeating => field ??= image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Painter.Smooth);
+}

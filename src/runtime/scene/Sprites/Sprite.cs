@@ -1,0 +1,96 @@
+using System.Numerics;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>A picture with a natural size and a pivot. It never changes, so all worlds and threads share it.</summary>
+public sealed class Sprite
+{
+    private readonly Lazy<Action<SKCanvas>> drawing;
+    private readonly Lazy<SKPath> outline;
+
+    /// <summary>A sprite that is not in the catalog; <see cref="Get"/> gives those that are.</summary>
+    public Sprite(ArtEntry art) : this(art.Name, art.Size, art.Pivot, () => Parse(art), null) => Slice = art.Slice;
+
+    /// <param name="load">Gives what draws the picture at its natural size, y down. It is called once, when first needed.</param>
+    /// <param name="grid">The pixels of a picture that is made of pixels.</param>
+    private Sprite(string name, Vector2 size, Vector2 pivot, Func<Action<SKCanvas>> load, SKSizeI? grid)
+    {
+        (Name, Size, Pivot) = (name, size, pivot);
+        drawing = new Lazy<Action<SKCanvas>>(load);
+        outline = new Lazy<SKPath>(() => SpriteOutline.Trace(this, grid));
+        Rasters = new SpriteRasters(this);
+    }
+
+    public string Name { get; }
+
+    /// <summary>In the units of the node that shows it.</summary>
+    public Vector2 Size { get; }
+
+    public Vector2 Pivot { get; }
+    public ArtSlice? Slice { get; }
+
+    internal SpriteRasters Rasters { get; }
+
+    /// <summary>The edge of the opaque part, with the sprite scaled to the unit square (y flipped, as for a painter).</summary>
+    internal SKPath Outline => outline.Value;
+
+    /// <summary>The sprite of that name under <c>content/art</c>. A missing one is logged as a failure, and null.</summary>
+    public static Sprite? Get(string name)
+    {
+        var sprite = Find(name);
+        if (sprite is null) Log.Failure($"There is no sprite named \"{name}\".");
+        return sprite;
+    }
+
+    /// <summary>As <see cref="Get"/>, for a name that may well be missing.</summary>
+    public static Sprite? Find(string name) => SpriteStore.Shared.Find(name);
+
+    /// <summary>A white picture from one alpha byte a pixel, rows from the bottom up, with its pivot in the centre.</summary>
+    public static Sprite FromAlpha(string name, int width, int height, ReadOnlySpan<byte> alpha, float pixelsPerUnit = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(alpha.Length, width * height);
+        var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Alpha8), alpha);
+        var size = new Vector2(width, height) / pixelsPerUnit;
+        return new Sprite(name, size, Anchor.Center, () => Draw, new SKSizeI(width, height));
+
+        void Draw(SKCanvas canvas)
+        {
+            using var white = new SKPaint { Color = SKColors.White };
+            canvas.Scale(1, -1, 0, size.Y / 2);
+            canvas.DrawImage(image, SKRect.Create(size.X, size.Y), Painter.Smooth, white);
+        }
+    }
+
+    /// <summary>
+    /// Rasterises sprites on worker threads, so that the frame that first shows them need not. Nothing has to wait for the task.
+    /// </summary>
+    /// <param name="scale">The size at which they will be shown, in canvas units to one of their own.</param>
+    public static Task Prewarm(IEnumerable<string> names, float scale = 1)
+    {
+        var pixelScale = new Vector2(scale * Display.Stage.Height / Display.ReferenceHeight);
+        var wanted = names.ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        return Task.Run(() => Parallel.ForEach(wanted, options, name => Find(name)?.Rasters.Get(pixelScale, settled: true)));
+    }
+
+    public override string ToString() => Name;
+
+    internal SKBitmap Rasterise(int width, int height)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(width, height));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.Scale(width / Size.X, height / Size.Y);
+        drawing.Value(canvas);
+        return bitmap;
+    }
+
+    private static Action<SKCanvas> Parse(ArtEntry art)
+    {
+        var svg = new SKSvg();
+        if (svg.FromSvg(art.Svg) is not { } picture) throw new InvalidDataException($"The sprite \"{art.Name}\" cannot be drawn.");
+        return canvas => canvas.DrawPicture(picture);
+    }
+}

@@ -1,0 +1,32 @@
+using SkiaSharp;
+
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>Turns a sprite's alpha into a path: clipping to a path needs no off-screen layer, which software drawing could not afford.</summary>
+internal static class SpriteOutline
+{
+    private const int TracedSize = 512;
+    private const byte OpaqueFrom = 128;
+
+    public static SKPath Trace(Sprite sprite, SKSizeI? grid)
+    {
+        var (width, height) = (grid?.Width ?? TracedSize, grid?.Height ?? TracedSize);
+        using var bitmap = sprite.Rasterise(width, height);
+        var pixels = bitmap.Pixels;
+        using var region = new SKRegion();
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var start = x;
+                while (x < width && pixels[y * width + x].Alpha >= OpaqueFrom) x++;
+                if (x > start) region.Op(new SKRectI(start, y, x, y + 1), SKRegionOperation.Union);
+            }
+        }
+
+        var outline = new SKPath();
+        using var boundary = region.GetBoundaryPath();
+        boundary?.Transform(SKMatrix.CreateScaleTranslation(1f / width, 1f / height, 0, -1), outline);
+        return outline;
+    }
+}

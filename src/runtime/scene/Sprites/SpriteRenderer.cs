@@ -1,0 +1,151 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>Shows a sprite with its pivot on the node. A sprite with slice borders keeps them when it is given another size.</summary>
+public class SpriteRenderer : Renderer
+{
+    private ScaleWatch watch;
+    private (float Sweep, Rect Bounds, SKPath? Path) sector;
+
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Null is the sprite's natural size.</summary>
+    public Vector2? Size { get; set; }
+
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+
+    /// <summary>Scales the borders of a sliced sprite, and the tiles of a repeating one.</summary>
+    public float DetailScale { get; set; } = 1;
+
+    /// <summary>Repeats the sprite from the lower-left corner instead of stretching it.</summary>
+    public bool Repeat { get; set; }
+
+    /// <summary>In tiles; a falling x moves a repeating picture to the right.</summary>
+    public Vector2 TextureOffset { get; set; }
+
+    public FillMethod FillMethod { get; set; }
+    public float FillAmount { get; set => field = Math.Clamp(value, 0, 1); } = 1;
+
+    public override Rect Bounds
+    {
+        get
+        {
+            var size = Size ?? Sprite?.Size ?? default;
+            var pivot = Sprite?.Pivot ?? Anchor.Center;
+            return new Rect(-size * new Vector2(FlipX ? 1 - pivot.X : pivot.X, FlipY ? 1 - pivot.Y : pivot.Y), size);
+        }
+    }
+
+    /// <summary>Shows the sprite of that name; a missing one is a failure.</summary>
+    public void SetSprite(string name) => Sprite = Sprite.Get(name);
+
+    internal sealed override void Draw(Painter painter, Color tint)
+    {
+        if (FillAmount <= 0) return;
+        var bounds = Bounds;
+        var isPartial = FillAmount < 1;
+        if (isPartial)
+        {
+            painter.Canvas.Save();
+            ClipToFill(painter.Canvas, bounds);
+        }
+        if (FlipX || FlipY) painter.Canvas.Scale(FlipX ? -1 : 1, FlipY ? -1 : 1, bounds.Center.X, -bounds.Center.Y);
+        DrawWhole(painter, bounds, tint);
+        if (isPartial) painter.Canvas.Restore();
+    }
+
+    private protected virtual void DrawWhole(Painter painter, Rect bounds, Color tint)
+    {
+        if (Sprite is not { } sprite) return;
+        if (Repeat)
+        {
+            DrawRepeated(painter, sprite, bounds, tint);
+        }
+        else if (sprite.Slice is { } slice && bounds.Size != sprite.Size * DetailScale)
+        {
+            DrawSliced(painter, sprite, slice, bounds, tint);
+        }
+        else
+        {
+            var raster = RasterOf(sprite, painter, bounds.Size / sprite.Size);
+            painter.Canvas.DrawImage(raster.Image, bounds.ToSkia(), Painter.Smooth, painter.ImagePaint(tint));
+        }
+    }
+
+    private Raster RasterOf(Sprite sprite, Painter painter, Vector2 stretch)
+    {
+        var scale = painter.Scale * stretch;
+        return sprite.Rasters.Get(scale, watch.IsSettled(scale, painter.Frame));
+    }
+
+    private void DrawSliced(Painter painter, Sprite sprite, ArtSlice slice, Rect bounds, Color tint)
+    {
+        // Borders that do not fit shrink on both axes alike, so that round corners stay round.
+        var room = bounds.Size / new Vector2(slice.Left + slice.Right, slice.Top + slice.Bottom);
+        var detail = Math.Min(DetailScale, Math.Min(room.X, room.Y));
+        var raster = RasterOf(sprite, painter, new Vector2(detail));
+        var density = new Vector2(raster.Width, raster.Height) / sprite.Size;
+        var (left, right) = Middle(slice.Left * density.X, slice.Right * density.X, raster.Width);
+        var (top, bottom) = Middle(slice.Top * density.Y, slice.Bottom * density.Y, raster.Height);
+
+        var pixel = new Vector2(detail) / density;
+        painter.Canvas.Scale(pixel.X, pixel.Y);
+        var target = new Rect(bounds.Min / pixel, bounds.Size / pixel).ToSkia();
+        painter.Canvas.DrawImageNinePatch(raster.Image, new SKRectI(left, top, right, bottom), target, SKFilterMode.Linear, painter.ImagePaint(tint));
+
+        static (int Start, int End) Middle(float before, float after, int length)
+        {
+            var start = Math.Min((int)MathF.Round(before), length - 1);
+            return (start, Math.Max(start + 1, length - (int)MathF.Round(after)));
+        }
+    }
+
+    private void DrawRepeated(Painter painter, Sprite sprite, Rect bounds, Color tint)
+    {
+        var raster = RasterOf(sprite, painter, new Vector2(DetailScale));
+        var tile = sprite.Size * DetailScale;
+        var pixel = tile / new Vector2(raster.Width, raster.Height);
+        var origin = bounds.Min - new Vector2(TextureOffset.X % 1, TextureOffset.Y % 1) * tile;
+        painter.Canvas.Translate(origin.ToSkia());
+        painter.Canvas.Scale(pixel.X, pixel.Y);
+
+        // Soft edges would show as seams between neighbouring strips.
+        var paint = painter.ShapePaint(tint, raster.Repeating);
+        paint.IsAntialias = false;
+        painter.Canvas.DrawRect(new Rect((bounds.Min - origin) / pixel, bounds.Size / pixel).ToSkia(), paint);
+        paint.IsAntialias = true;
+    }
+
+    private void ClipToFill(SKCanvas canvas, Rect bounds)
+    {
+        if (FillMethod is FillMethod.Clockwise or FillMethod.CounterClockwise)
+        {
+            canvas.ClipPath(Sector(bounds, FillAmount * (FillMethod == FillMethod.Clockwise ? 360 : -360)), antialias: true);
+            return;
+        }
+        var (width, height) = (bounds.Width * FillAmount, bounds.Height * FillAmount);
+        var filled = FillMethod switch
+        {
+            FillMethod.FromLeft => bounds with { Width = width },
+            FillMethod.FromRight => bounds with { X = bounds.Right - width, Width = width },
+            FillMethod.FromBottom => bounds with { Height = height },
+            _ => bounds with { Y = bounds.Top - height, Height = height },
+        };
+        canvas.ClipRect(filled.ToSkia());
+    }
+
+    private SKPath Sector(Rect bounds, float sweep)
+    {
+        if (sector.Path is not null && (sector.Sweep, sector.Bounds) == (sweep, bounds)) return sector.Path;
+        sector.Path?.Dispose();
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(bounds.Center.ToSkia());
+        builder.ArcTo(Rect.Around(bounds.Center, new Vector2(bounds.Size.Length())).ToSkia(), -90, sweep, false);
+        builder.Close();
+        sector = (sweep, bounds, builder.Detach());
+        return sector.Path;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>
+/// A label that wraps and shrinks to fit its rect node; on a plain node it is aligned on the origin, without a limit.
+/// It reads <c>&lt;color=#rrggbb&gt;</c>, <c>&lt;size=35&gt;</c> (or +4, or 80%), <c>&lt;u&gt;</c>, <c>&lt;sprite=name&gt;</c> and <c>&lt;link=id&gt;</c>.
+/// </summary>
+public class Text : Renderer
+{
+    // While its size changes, a text makes do with pixels made for a size within this range of its own.
+    private const float MaxMagnification = 1.3f, MinMagnification = 0.3f;
+
+    private TextLayout? layout;
+    private TextLayout? natural;
+    private TextLayout? wrapped;
+    private TextPicture? picture;
+    private ScaleWatch watch;
+
+    public string Value { get; set => field = value ?? ""; } = "";
+
+    /// <summary>In the node's units; the largest size that it is shown at.</summary>
+    public float FontSize { get; set; } = 32;
+
+    /// <summary>The fraction of <see cref="FontSize"/> down to which it shrinks to fit; 1 keeps the size.</summary>
+    public float MinScale { get; set; } = 0.4f;
+
+    /// <summary>One of <see cref="Anchor"/>.</summary>
+    public Vector2 Alignment { get; set; } = Anchor.Center;
+
+    public bool Wrap { get; set; } = true;
+    public float LineSpacing { get; set; } = 1;
+
+    /// <summary>Turn it off for what a player or a server wrote.</summary>
+    public bool AllowTags { get; set; } = true;
+
+    /// <summary>The text's <see cref="Renderer.Material"/>.</summary>
+    public TextStyle Style { get => Material as TextStyle ?? TextStyle.Plain; set => Material = value; }
+
+    public float FittedFontSize => Layout.FontSize;
+    public int LineCount => Layout.LineCount;
+
+    /// <summary>Whether it does not fit even at its smallest.</summary>
+    public bool Overflows => Layout.Overflows;
+
+    /// <summary>The width at full size, without wrapping.</summary>
+    public float PreferredWidth => Refresh(ref natural, Request with { Box = default }).Size.X;
+
+    /// <summary>The height at full size, wrapped to the present width.</summary>
+    public float PreferredHeight => Refresh(ref wrapped, Request with { Box = new Rect(0, 0, Box.Width, 0), MinFontSize = FontSize }).Size.Y;
+
+    /// <summary>The lines as they are laid out, with a margin for their outline.</summary>
+    public override Rect Bounds => Layout.Letters.Count == 0 ? default : Layout.Bounds.Inflate(Layout.FontSize / 4);
+
+    private Rect Box => Node is RectNode rect ? rect.Rect : default;
+    private TextLayout Layout => Refresh(ref layout, Request);
+    private TextLayout.Request Request => new(Value, FontSize, FontSize * MinScale, Box, Alignment, Wrap, LineSpacing, Style.Tracking, AllowTags);
+
+    /// <summary>Takes the style of that name from <see cref="TextStyles"/>.</summary>
+    public void SetStyle(string name) => Style = TextStyles.Get(name);
+
+    /// <summary>The id of the link under a world point, if any.</summary>
+    public string? LinkAt(Vector2 worldPoint)
+    {
+        var point = Node.InverseTransformPoint(worldPoint.WithZ()).XY();
+        return Layout.Letters.Find(placed => placed.Letter.Link is not null && placed.Cell.Inflate(placed.Size / 10).Contains(point)).Letter.Link;
+    }
+
+    public override bool ContainsWorldPoint(Vector2 point) => Node is RectNode rect ? rect.ContainsWorldPoint(point) : base.ContainsWorldPoint(point);
+
+    protected override void OnDisabled()
+    {
+        picture?.Dispose();
+        picture = null;
+    }
+
+    internal sealed override void Draw(Painter painter, Color tint)
+    {
+        var shown = PictureFor(Math.Max(painter.Scale.X, painter.Scale.Y), painter.Frame);
+        var matrix = Matrix3x2.CreateScale(1 / shown.Scale) * Matrix3x2.CreateTranslation(shown.Origin) * painter.Matrix;
+
+        // Upright and at its own size, it is sharpest on whole pixels.
+        if (Math.Abs(matrix.M11 - 1) + Math.Abs(matrix.M22 - 1) + Math.Abs(matrix.M12) + Math.Abs(matrix.M21) < 1e-3f)
+            matrix = Matrix3x2.CreateTranslation(Vector2.Round(matrix.Translation));
+        painter.SetMatrix(matrix);
+        painter.Canvas.DrawImage(shown.Image, 0, 0, Painter.Smooth, painter.ImagePaint(MaterialColor.WithAlpha(tint.A)));
+    }
+
+    private static TextLayout Refresh(ref TextLayout? kept, in TextLayout.Request request) =>
+        kept is not null && kept.Source == request ? kept : kept = new TextLayout(request);
+
+    private TextPicture PictureFor(float scale, int frame)
+    {
+        var isSettled = watch.IsSettled(new Vector2(scale), frame);
+        var face = Color.WithAlpha(1);
+        if (picture is not null && picture.Layout == Layout && picture.Style == Style && picture.Face == face)
+        {
+            var magnification = scale / picture.WantedScale;
+            if (isSettled ? Math.Abs(magnification - 1) < 1e-4f : magnification is >= MinMagnification and <= MaxMagnification) return picture;
+        }
+        var fresh = new TextPicture(Layout, Style, face, isSettled ? scale : scale * MaxMagnification);
+        picture?.Dispose();
+        return picture = fresh;
+    }
+}

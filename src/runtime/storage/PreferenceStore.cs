@@ -1,0 +1,119 @@
+namespace Tilweave.Runtime.Storage;
+
+/// <summary>
+/// Integers, floats and texts by key. They live in memory; a store from <see cref="Open"/> also writes them to disk at the end of
+/// each tick, on pause and on quit, so that what one tick changed is kept whole or not at all.
+/// </summary>
+public sealed class PreferenceStore : IDisposable
+{
+    private const int RetryTicks = 2 * World.TicksPerSecond;
+
+    private readonly World world = World.Current;
+    private readonly Dictionary<string, object> values;
+    private readonly HashSet<string> changedKeys = [];
+    private SaveFile? file;
+    private int lastEndedFrame;
+    private int retryFrame;
+    private bool isBackupStale;
+
+    /// <summary>An empty store that never touches the disk.</summary>
+    public PreferenceStore() => values = [];
+
+    private PreferenceStore(SaveFile file, Dictionary<string, object> values)
+    {
+        this.file = file;
+        this.values = values;
+        lastEndedFrame = world.Clock.FrameCount;
+        world.Subscribe(TickPhase.EndOfTick, OnEndOfTick);
+        world.Lifecycle.Suspended += FlushAndBackUp;
+    }
+
+    /// <summary>Raised when writing stops working. The changes stay in memory, and the store keeps trying.</summary>
+    public event Action<StorageException>? FlushFailed;
+
+    /// <summary>Whether the last attempt to write failed.</summary>
+    public bool IsFailing { get; private set; }
+
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
+    /// <summary>An <see cref="int"/>, a <see cref="float"/> or a <see cref="string"/>; null for a missing key.</summary>
+    public object? this[string key] => values.GetValueOrDefault(key);
+
+    /// <summary>Opens or creates the save in a folder, for the current world; install it with <see cref="World.Set{T}"/>.</summary>
+    /// <exception cref="StorageException">The folder is in use by another running game, or cannot be written.</exception>
+    public static PreferenceStore Open(string folder) => new(SaveFile.Open(folder, out var values), values);
+
+    public static PreferenceStore Open(DataFolder folder) => Open(folder.Path);
+
+    public void Set(string key, int value) => Put(key, value);
+    public void Set(string key, float value) => Put(key, value);
+    public void Set(string key, string value) => Put(key, value);
+
+    public void Delete(string key)
+    {
+        if (values.Remove(key)) changedKeys.Add(key);
+    }
+
+    public void DeleteAll()
+    {
+        changedKeys.UnionWith(values.Keys);
+        values.Clear();
+    }
+
+    /// <summary>Writes the changes: at once between ticks, and during a tick at its end, together with the rest of that tick's.</summary>
+    public void Save()
+    {
+        if (lastEndedFrame == world.Clock.FrameCount) Flush();
+    }
+
+    /// <summary>Writes the changes now, in one transaction, and answers whether none is left unwritten.</summary>
+    public bool Flush()
+    {
+        if (file is null || changedKeys.Count == 0) return true;
+        try
+        {
+            file.Write(changedKeys, values);
+        }
+        catch (StorageException error)
+        {
+            retryFrame = world.Clock.FrameCount + RetryTicks;
+            if (IsFailing) return false;
+            IsFailing = true;
+            world.Log.Write(LogLevel.Error, error.Message, error.InnerException);
+            Guard.Raise(FlushFailed, error);
+            return false;
+        }
+        changedKeys.Clear();
+        IsFailing = false;
+        isBackupStale = true;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (file is null) return;
+        world.Unsubscribe(TickPhase.EndOfTick, OnEndOfTick);
+        world.Lifecycle.Suspended -= FlushAndBackUp;
+        FlushAndBackUp();
+        file.Dispose();
+        file = null;
+    }
+
+    private void Put<T>(string key, T value) where T : IEquatable<T>
+    {
+        if (this[key] is T stored && stored.Equals(value)) return;
+        values[key] = value;
+        changedKeys.Add(key);
+    }
+
+    private void OnEndOfTick()
+    {
+        lastEndedFrame = world.Clock.FrameCount;
+        if (lastEndedFrame >= retryFrame) Flush();
+    }
+
+    private void FlushAndBackUp()
+    {
+        if (Flush() && isBackupStale) isBackupStale = !file!.TryBackUp(values);
+    }
+}

@@ -1,0 +1,183 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tilweave.Runtime.Storage;
+
+/// <summary>The save on disk: one SQLite file, its last good copy, and the lock that keeps a second game out of the folder.</summary>
+internal sealed class SaveFile(string folder) : IDisposable
+{
+    // SQLite's primary result codes.
+    private const int SqlError = 1, Corrupt = 11, DiskFull = 13, NotADatabase = 26;
+
+    private readonly string savePath = Path.Combine(folder, "save.db");
+    private readonly string backupPath = Path.Combine(folder, "save.backup.db");
+    private FileStream? folderLock;
+    private SqliteConnection? connection;
+
+    public static SaveFile Open(string folder, out Dictionary<string, object> values)
+    {
+        var file = new SaveFile(folder);
+        try
+        {
+            values = file.Load();
+            return file;
+        }
+        catch (Exception error) when (IsDiskTrouble(error))
+        {
+            file.Dispose();
+            throw file.Explain(error);
+        }
+    }
+
+    /// <summary>Stores these keys in one transaction; one that has no value is removed.</summary>
+    public void Write(IEnumerable<string> keys, Dictionary<string, object> values)
+    {
+        try
+        {
+            Write(connection!, keys, values);
+        }
+        catch (SqliteException error)
+        {
+            throw Explain(error);
+        }
+    }
+
+    public bool TryBackUp(Dictionary<string, object> values)
+    {
+        try
+        {
+            Create(backupPath, values);
+            return true;
+        }
+        catch (Exception error) when (IsDiskTrouble(error))
+        {
+            Log.Error("The backup of the save could not be renewed.", error);
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        connection?.Dispose();
+        folderLock?.Dispose();
+    }
+
+    private Dictionary<string, object> Load()
+    {
+        Directory.CreateDirectory(folder);
+        folderLock = new FileStream(Path.Combine(folder, "save.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+        var values = ReadOrSetAside(savePath);
+        if (values is null) Create(savePath, values = ReadOrSetAside(backupPath) ?? []);
+        else TryBackUp(values);
+
+        // With a write-ahead log, NORMAL never tears a transaction, and spares the frame a wait for the disk.
+        // Setting the version is a write: a file that takes none is found out now, not after an hour of play.
+        connection = Connect(savePath);
+        Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA user_version = 1");
+        return values;
+    }
+
+    /// <summary>Null when the file is missing or damaged. Either way nothing of it is left under its name.</summary>
+    private static Dictionary<string, object>? ReadOrSetAside(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) return Read(path);
+            SetAside(path);
+        }
+        catch (Exception error) when (error is InvalidDataException or SqliteException { SqliteErrorCode: SqlError or Corrupt or NotADatabase })
+        {
+            Log.Error($"{path} is damaged, and was set aside as {SetAside(path)}.", error);
+        }
+        return null;
+    }
+
+    private static Dictionary<string, object> Read(string path)
+    {
+        using var database = Connect(path);
+        if (Execute(database, "PRAGMA integrity_check") is var verdict and not "ok") throw new InvalidDataException($"{verdict}");
+
+        var values = new Dictionary<string, object>();
+        using var command = new SqliteCommand("SELECT key, value FROM preferences", database);
+        using var rows = command.ExecuteReader();
+        while (rows.Read())
+        {
+            var key = rows.GetValue(0) as string ?? throw new InvalidDataException("A key is not a text.");
+            values[key] = rows.GetValue(1) switch
+            {
+                long number => (int)number,
+                double number => (float)number,
+                DBNull => float.NaN,
+                string text => text,
+                _ => throw new InvalidDataException($"The value of {key} is of no known type."),
+            };
+        }
+        return values;
+    }
+
+    // The logs go too: SQLite would replay them into the next file of that name.
+    private static string SetAside(string path)
+    {
+        string[] suffixes = ["-wal", "-shm", ""];
+        var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}")
+            .First(name => !suffixes.Any(suffix => File.Exists(name + suffix)));
+        foreach (var suffix in suffixes.Where(suffix => File.Exists(path + suffix))) File.Move(path + suffix, aside + suffix);
+        return aside;
+    }
+
+    // Built under another name, so that a file under the real one is always complete.
+    private static void Create(string path, Dictionary<string, object> values)
+    {
+        var draft = path + ".new";
+        File.Delete(draft);
+        using (var database = Connect(draft))
+        {
+            Execute(database, "PRAGMA journal_mode = MEMORY; CREATE TABLE preferences (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
+            Write(database, values.Keys, values);
+        }
+        File.Move(draft, path, overwrite: true);
+    }
+
+    private static void Write(SqliteConnection database, IEnumerable<string> keys, Dictionary<string, object> values)
+    {
+        using var transaction = database.BeginTransaction();
+        using var put = new SqliteCommand("INSERT OR REPLACE INTO preferences VALUES ($key, $value)", database, transaction);
+        using var remove = new SqliteCommand("DELETE FROM preferences WHERE key = $key", database, transaction);
+        foreach (var key in keys)
+        {
+            var command = values.TryGetValue(key, out var value) ? put : remove;
+            command.Parameters.Clear();
+            command.Parameters.AddWithValue("$key", key);
+            // SQLite has no NaN.
+            if (value is not null) command.Parameters.AddWithValue("$value", value is float.NaN ? DBNull.Value : value);
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    private static SqliteConnection Connect(string path)
+    {
+        var settings = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 };
+        var database = new SqliteConnection(settings.ConnectionString);
+        database.Open();
+        return database;
+    }
+
+    private static object? Execute(SqliteConnection database, string sql)
+    {
+        using var command = new SqliteCommand(sql, database);
+        return command.ExecuteScalar();
+    }
+
+    private static bool IsDiskTrouble(Exception error) => error is IOException or UnauthorizedAccessException or SqliteException;
+
+    // An IOException carries the system's own error number: that of Linux, macOS and Windows, in this order.
+    private StorageException Explain(Exception error) => new(error switch
+    {
+        IOException { HResult: 11 or 35 or unchecked((int)0x80070020) } when folderLock is null =>
+            $"Gumbrel Tilweave is already running with the save in {folder}. Close the other window first.",
+        IOException { HResult: 28 or unchecked((int)0x80070070) } or SqliteException { SqliteErrorCode: DiskFull } =>
+            $"Your progress cannot be saved: the disk that holds {folder} is full. Please free some space.",
+        _ => $"Your progress cannot be saved in {folder}. Please check that the folder is not read-only and that its disk is not full.",
+    }, error);
+}

@@ -1,0 +1,45 @@
+namespace Tilweave.Tests.Runtime;
+
+public class WorldTests
+{
+    [Fact]
+    public void Two_worlds_on_two_threads_do_not_see_each_other()
+    {
+        using var inStep = new Barrier(2);
+        var results = new (int Frame, int Entries, ulong Draw)[2];
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() =>
+        {
+            using var world = new World(seed: 7);
+            inStep.SignalAndWait();
+            world.Tick(10 * (i + 1));
+            World.Current.Get<List<int>>().Add(i);
+            inStep.SignalAndWait();
+            results[i] = (GameTime.FrameCount, World.Current.Get<List<int>>().Count, Rng.Views.NextUInt64());
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Assert.Equal([(11, 1, results[1].Draw), (21, 1, results[0].Draw)], results);
+    }
+
+    [Fact]
+    public void Streams_ignore_each_other_and_forks_differ()
+    {
+        static ulong FirstLevelDraw(int sparkles)
+        {
+            using var world = new TestWorld(seed: 3);
+            for (var i = 0; i < sparkles; i++) Rng.Views.NextUInt64();
+            var first = Rng.Levels.Fork().NextUInt64();
+            Assert.NotEqual(first, Rng.Levels.Fork().NextUInt64());
+            return first;
+        }
+
+        Assert.Equal(FirstLevelDraw(0), FirstLevelDraw(50));
+    }
+
+    [Fact]
+    public void A_range_covers_its_values_and_leaves_out_the_upper_bound()
+    {
+        var stream = new RandomStream(1);
+        Assert.Equal([-2, -1, 0, 1], Enumerable.Range(0, 200).Select(_ => stream.Range(-2, 2)).Distinct().Order());
+    }
+}

@@ -1,0 +1,30 @@
+using System.CommandLine;
+using System.Text.Json;
+using Spectre.Console;
+
+namespace Tilweave.Workshop;
+
+/// <summary><c>./tool bench</c>: runs the benchmarks one after another and prints their figures.</summary>
+public static class BenchCommand
+{
+    private static IEnumerable<(string Name, Func<IEnumerable<(string Figure, double Value)>> Measure)> Benchmarks =>
+    [
+    ];
+
+    public static Command Create()
+    {
+        var json = CommandOptions.Json();
+        var only = new Argument<string[]>("names") { Description = $"Only these: {string.Join(", ", Benchmarks.Select(b => b.Name))}." };
+        var command = new Command("bench", "Measure speed and memory.") { only, json };
+        command.SetAction(line =>
+        {
+            var names = line.GetValue(only) ?? [];
+            var figures = Benchmarks.Where(b => names.Length == 0 || names.Contains(b.Name))
+                .SelectMany(b => b.Measure())
+                .ToDictionary(f => f.Figure, f => Math.Round(f.Value, 3));
+            if (line.GetValue(json)) Console.WriteLine(JsonSerializer.Serialize(figures));
+            else AnsiConsole.Write(figures.Aggregate(new Table().AddColumns("figure", "value"), (table, f) => table.AddRow(f.Key, $"{f.Value}")));
+        });
+        return command;
+    }
+}
