@@ -14,7 +14,6 @@ public partial class Tile
     public virtual bool CanFlyAway() => Visible && !IsLocked() && !IsLockedFlyAway() && !HasCreator() && !IsEmpty;
     public virtual bool IsExcludePiece() => Any(static e => e.IsExcludePiece());
     public virtual bool HasPreventEntity() => Any(static e => e.PreventMatch() || e.PreventMove());
-    public virtual int GetTotalScore() => Entities.Sum(static e => e.GetScore());
 
     public virtual bool CanShuffle() => !IsLocked() && CanMove() && !Any(static e => e.PreventShuffle()) && Any(static e => e.CanShuffle());
     public virtual bool CanPropagate() => !IsLocked() && !Any(static e => e.PreventPropagate()) && Any(static e => e.CanPropagate());
@@ -38,6 +37,13 @@ public partial class Tile
 
     public bool CanCreateSpread(bool hasSpread, bool traverseAllEntities, bool preventSpread) =>
         hasSpread && traverseAllEntities && !preventSpread && !HasSpread();
+
+    public virtual int GetTotalScore()
+    {
+        var total = 0;
+        foreach (var entity in Entities) total += entity.GetScore();
+        return total;
+    }
 
     public virtual bool CanShow(DrawMode mode)
     {

@@ -60,7 +60,6 @@ public class TimedGameView : IPlayGameView
     public virtual Task OnMoveEntities(Tile fromTile, Tile toTile, List<Entity> moveEntities) => Animate(MoveTicks, toTile);
     public virtual Task OnSwap(Tile from, Tile to, SwapReason reason) => Animate(OtherTicks, to, reason);
     public virtual Task OnConveyor(List<Tile[]> tileArrList) => Animate(OtherTicks, null, tileArrList);
-    public virtual Task OnMakeEntity(Tile parentTile, Entity makedEntity, MakeEntityReason reason) => Animate(OtherTicks, parentTile, makedEntity);
     public virtual Task OnConvert(Tile tile, Entity entity, Entity? previousEntity) => Animate(OtherTicks, tile, entity);
     public virtual Task OnHideEntities(Tile tile, HideReason reason) => Animate(OtherTicks, tile, reason);
     public virtual Task OnRestoreHideEntities(Tile tile, HideReason reason) => Animate(OtherTicks, tile, reason);
@@ -71,6 +70,9 @@ public class TimedGameView : IPlayGameView
     public virtual Task OnCollectEntity(Tile startTile, Entity entity, Tile endTile) => Animate(OtherTicks, endTile, entity);
     public virtual Task OnBeforeMoveClimber(Tile tile, Tile nextTile) => Animate(OtherTicks, tile);
     public virtual Task OnShowCombo(int combo) => Animate(OtherTicks);
+
+    public virtual Task OnMakeEntity(Tile parentTile, Entity makedEntity, MakeEntityReason reason) =>
+        Animate(OtherTicks, parentTile, makedEntity);
 
     public virtual Task OnCreateBooster(Tile tile, Entity entity, Entity? previousEntity, CreateBoosterReason reason) =>
         Animate(OtherTicks, tile, entity);

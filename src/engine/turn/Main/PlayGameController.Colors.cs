@@ -30,8 +30,8 @@ public partial class PlayGameController
     /// <summary>The percentage weight of colours that would match where they land; negative when the level leaves that to chance.</summary>
     public virtual int GetCascadingRate()
     {
-        if (GetGlobalSetting<CascadingGlobalSetting>(GlobalSettingIndex.CASCADING)?.Parameter?.options is not { } options) return NoCascadingRate;
-        return options.Find(option => option.startMove <= UsedMove && UsedMove <= option.endMove)?.rate ?? NoCascadingRate;
+        var options = GetGlobalSetting<CascadingGlobalSetting>(GlobalSettingIndex.CASCADING)?.Parameter?.options;
+        return options?.Find(option => option.startMove <= UsedMove && UsedMove <= option.endMove)?.rate ?? NoCascadingRate;
     }
 
     public virtual bool IsLockCascade() => lockCascade > 0;

@@ -6,7 +6,8 @@ namespace Tilweave.Engine.Turn;
 /// </summary>
 public static class PlayTileExtension
 {
-    public static void Hit(this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility = null, bool hasSpread = false) =>
+    public static void Hit(
+        this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility = null, bool hasSpread = false) =>
         tile.HitAsync(controller, hitType, hitAbility, hasSpread).Forget();
 
     public static void HitInfinite(
@@ -47,7 +48,8 @@ public static class PlayTileExtension
         using (TileLocks.HoldDrop(tile)) await Task.WhenAll(reports);
     }
 
-    public static HitResult HitEntity(this Tile tile, IPlayGameController playGameController, Entity entity, HitType hitType, Ability? hitAbility) =>
+    public static HitResult HitEntity(
+        this Tile tile, IPlayGameController playGameController, Entity entity, HitType hitType, Ability? hitAbility) =>
         MarkIfChanged(entity, entity.Hit(playGameController, tile, hitType, hitAbility));
 
     public static void SendSplashHit(this Tile tile, IPlayGameController playGameController, HitType hitType, Entity? hitEntity)

@@ -1,0 +1,52 @@
+namespace Tilweave.Tests.Engine;
+
+public class ValueTests
+{
+    [Fact]
+    public void Colours_are_equal_by_value_and_an_absent_one_equals_nothing()
+    {
+        ColorIndex? absent = null, other = null;
+        Assert.True(new ColorIndex(-2) == ColorIndex.RANDOM);
+        Assert.Contains(new ColorIndex(3), new HashSet<ColorIndex> { new(3) });
+        Assert.False(absent == other);
+    }
+
+    [Fact]
+    public void Turns_wrap_round_and_refuse_what_they_cannot_turn()
+    {
+        Assert.Equal(Direction.UP_LEFT, Direction.DOWN_RIGHT.Opposite());
+        Assert.Equal((Direction.DOWN, Direction.RIGHT), (Direction.RIGHT.NextClockwise(), Direction.DOWN.NextCounterclockwise()));
+        Assert.Equal("LENGTH", Assert.Throws<NotSupportedException>(() => Direction.LENGTH.Opposite()).Message);
+        Assert.Throws<NotSupportedException>(() => Direction.DOWN_LEFT.NextClockwise());
+    }
+
+    [Fact]
+    public void Equal_keys_stay_in_a_sorted_list_in_the_order_they_came()
+    {
+        foreach (var comparer in new IComparer<int>[] { new DuplicateIntComparer(), new DuplicateKeyComparer<int>() })
+            Assert.Equal("cab", string.Concat(new SortedList<int, char>(comparer) { { 3, 'a' }, { 3, 'b' }, { 1, 'c' } }.Values));
+    }
+
+    [Fact]
+    public void A_clone_has_its_own_record_and_a_foreign_record_leaves_none()
+    {
+        var template = new FixedBlockerPiece(3);
+        var copy = (FixedBlockerPiece)template.Clone();
+        copy.Durability = 1;
+        Assert.Equal((3, 0), (template.Durability, template.CompareTo(copy)));
+
+        copy.SetParameter(new ColorParameter());
+        Assert.Null(copy.GetParameter());
+    }
+
+    [Fact]
+    public void The_engines_log_keeps_traces_to_itself_until_asked()
+    {
+        using var level = TestLevel.Of("r");
+        level[0, 0].Lock();
+        EditorLogger.LogWarning("odd");
+        EditorLogger.Filter = LogFilter.Log;
+        level[0, 0].Unlock();
+        Assert.Equal(["odd", $"Unlock: {level[0, 0]}"], level.World.Entries.Select(entry => entry.Message));
+    }
+}
