@@ -128,7 +128,7 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
         {
             foreach (var entity in tile.Entities) entity.InitializeAfterCreateEntityInGame(this, tile);
         }
-        foreach (var tile in Tiles) tile.Changed = true;
+        foreach (var tile in Tiles) tile.OnLoad();
         base.BeforeLoadComplete();
     }
 

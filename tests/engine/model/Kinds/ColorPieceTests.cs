@@ -32,7 +32,8 @@ public class ColorPieceTests
         {
             foreach (var tile in l.Row(0)) tile.AddOrUpdateEntity(new LinePiece(new ColorIndex(0), LineDirection.RANDOM));
         });
-        IEnumerable<LineDirection> Directions(int y) => level.Row(y).Select(tile => tile.GetEntity<LinePiece>()!.LineDirection).Distinct().Order();
+        IEnumerable<LineDirection> Directions(int y) =>
+            level.Row(y).Select(tile => tile.GetEntity<LinePiece>()!.LineDirection).Distinct().Order();
 
         Assert.Equal([LineDirection.HORIZONTAL, LineDirection.VERTICAL], Directions(0));
         Assert.Equal([LineDirection.VERTICAL], Directions(1));

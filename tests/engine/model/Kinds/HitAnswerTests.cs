@@ -41,7 +41,8 @@ public class HitAnswerTests
     {
         using var level = TestLevel.Of("r .");
         string Hit(Entity entity) => Flags(entity.Hit(level.Controller, level[1, 0], HitType.ITEM, null));
-        bool Splashes(HitType type) => level.Make(kind + 2).SplashHit(level.Controller, level[0, 0], type, level[0, 0].Piece, level[1, 0]).Changed;
+        bool Splashes(HitType type) =>
+            level.Make(kind + 2).SplashHit(level.Controller, level[0, 0], type, level[0, 0].Piece, level[1, 0]).Changed;
 
         Assert.Equal(splashedBy, string.Join(' ', Enum.GetValues<HitType>().Where(Splashes)));
 
@@ -89,5 +90,6 @@ public class HitAnswerTests
         Assert.Equal(1, ((IDurability)entity).Durability);
     }
 
-    private static string Flags(HitResult result) => (result.Changed ? "C" : "") + (result.Destroyed ? "D" : "") + (result.PreventHit ? "P" : "");
+    private static string Flags(HitResult result) =>
+        (result.Changed ? "C" : "") + (result.Destroyed ? "D" : "") + (result.PreventHit ? "P" : "");
 }

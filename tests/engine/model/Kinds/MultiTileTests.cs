@@ -68,13 +68,21 @@ public class MultiTileTests
     [Fact]
     public void A_spreader_throws_on_every_fourth_hit()
     {
-        using var level = TestLevel.Of("PERMANENT_PIECE_SPREADER r r r r r", l => l.Controller.GlobalSettings.Add(new SpreaderGlobalSetting(l.Registry)));
+        using var level = TestLevel.Of("PERMANENT_PIECE_SPREADER r r r r r",
+            l => l.Controller.GlobalSettings.Add(new SpreaderGlobalSetting(l.Registry)));
         foreach (var thrown in new[] { 0, 0, 0, 4 })
         {
             level.Hit(0, 0);
             Assert.Equal(thrown, level.Controller.GetEntityCount(EntityIndex.MOVABLE_BLOCKER_PIECE));
         }
         Assert.Equal(4, level[0, 0].GetEntity<PermanentPieceSpreader>()!.Durability);
+    }
+
+    [Fact]
+    public void A_puzzle_without_shades_goes_at_load()
+    {
+        using var level = TestLevel.Of("r g", l => l[0, 0].AddOrUpdateEntity(new Puzzle(2, 1)));
+        Assert.Equal("r g", level.Picture);
     }
 
     [Fact]

@@ -44,7 +44,6 @@ public class ObstacleTests
     [InlineData("r FIXED_CHANGEABLE_LOCK+X", ". X")]
     [InlineData("r FIXED_CHANGEABLE_LOCK+g", ". FIXED_CHANGEABLE_LOCK+g")]
     [InlineData("CHAIN_OBSTACLE_PIECE CHAIN_OBSTACLE_PIECE r g", ". . . g")]
-    [InlineData("r- LINE_RESISTANCE_PIECE L+g", ". . L+g")]
     [InlineData("r CAPTURE_LOCK+CAPTURE_PIECE", ". .")]
     [InlineData("r CAPTURE_LOCK2+CAPTURE_PIECE", ". CAPTURE_LOCK+CAPTURE_PIECE")]
     [InlineData("TREASURE_PIECE", "TREASURE_PIECE")]
@@ -54,6 +53,17 @@ public class ObstacleTests
     {
         using var level = TestLevel.Of(before);
         level.Hit(0, 0);
+        Assert.Equal(after, level.Picture);
+    }
+
+    [Theory]
+    [InlineData("r- LINE_RESISTANCE_PIECE L+g", ". . L+g")]
+    [InlineData("r- LINE_RESISTANCE_PIECE2 L+g", ". LINE_RESISTANCE_PIECE g")]
+    public void A_line_ends_at_the_resistance_piece_that_it_destroys(string before, string after)
+    {
+        // The tiles behind resist only once the hit has been shown, which has to be before the line reaches them.
+        using var level = TestLevel.Of(before, view: new RecordingView { HitTicks = 0 });
+        level.Hit(0, 0, HitType.NONE);
         Assert.Equal(after, level.Picture);
     }
 
@@ -152,7 +162,8 @@ public class ObstacleTests
         EntityIndex Made(int seed)
         {
             var stored = new MysteryParameter { generatableEntities = [.. weights.Select(weight => new MysteryProbability(null, weight))] };
-            using var level = TestLevel.Of("CREATE_SPECIAL_PIECE_PANEL", l => l[0, 0].GetEntity(Layer.PANEL)!.SetParameter(stored), seed: (ulong)seed);
+            using var level = TestLevel.Of("CREATE_SPECIAL_PIECE_PANEL",
+                l => l[0, 0].GetEntity(Layer.PANEL)!.SetParameter(stored), seed: (ulong)seed);
             return level[0, 0].Piece?.Index ?? EntityIndex.NONE;
         }
 
@@ -162,7 +173,8 @@ public class ObstacleTests
     [Fact]
     public void A_carpet_rolls_up_one_tile_per_hit_from_its_free_end()
     {
-        using var level = TestLevel.Of("ROLL_UP_PIECE ROLL_UP_PIECE ROLL_UP_PIECE", l => RollUpPiece.SetRollUpPieceDirection(l.Controller, l.Row(0)));
+        using var level = TestLevel.Of("ROLL_UP_PIECE ROLL_UP_PIECE ROLL_UP_PIECE",
+            l => RollUpPiece.SetRollUpPieceDirection(l.Controller, l.Row(0)));
         var mission = level.AddMission("ROLL_UP_PIECE", 5);
 
         foreach (var tile in level.Row(0)) tile.Hit(level.Controller, HitType.LINE, null, false);

@@ -36,8 +36,8 @@ public class CreateSpecialPiecePanel : EntityWithParameter<MysteryParameter>
     public override void OnCreateAfterLoad(IGameController controller, Tile tile)
     {
         if (Parameter?.generatableEntities is not { } stored) return;
-        Parameter.generatableEntities =
-            [.. stored.Zip(controller.Initializer.SpecialPieceEntities, (entry, detail) => new MysteryProbability(detail.entity, entry.probability))];
+        var details = controller.Initializer.SpecialPieceEntities;
+        Parameter.generatableEntities = [.. stored.Zip(details, (entry, detail) => new MysteryProbability(detail.entity, entry.probability))];
     }
 
     public override void InitializeAfterCreateEntity(IGameController controller, Tile tile)
