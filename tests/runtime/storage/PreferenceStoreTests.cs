@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Tests.Runtime;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void Values_keep_their_types_across_a_restart()
+    {
+        using (Start())
+        {
+            Prefs.SetInt("int", int.MinValue);
+            Prefs.SetFloat("whole", 3);
+            Prefs.SetFloat("tenth", 0.1f);
+            Prefs.SetFloat("nan", float.NaN);
+            Prefs.SetString("digits", "007");
+            Prefs.SetString("'; --", "사탕\0");
+            Prefs.SetInt("gone", 1);
+            Prefs.Save();
+            Prefs.DeleteKey("gone");
+        }
+        using (Start())
+        {
+            Assert.Equal((int.MinValue, "007", "사탕\0"), (Prefs.GetInt("int"), Prefs.GetString("digits"), Prefs.GetString("'; --")));
+            Assert.Equal((3, 0.1f, float.NaN), (Prefs.GetFloat("whole"), Prefs.GetFloat("tenth"), Prefs.GetFloat("nan")));
+            Assert.Equal((-1, -1, "?"), (Prefs.GetInt("whole", -1), Prefs.GetFloat("int", -1), Prefs.GetString("int", "?")));
+            Assert.False(Prefs.HasKey("gone"));
+            Prefs.DeleteAll();
+            Prefs.SetInt("new", 1);
+        }
+        using (Start()) Assert.Equal(["new"], Prefs.Store.Keys);
+    }
+
+    [Fact]
+    public void Changes_reach_the_disk_at_the_end_of_the_tick_and_on_pause()
+    {
+        using var world = Start();
+        object? seenMidTick = "not run";
+        world.Post(() =>
+        {
+            Prefs.SetInt("coin", 1);
+            Prefs.Save();
+            seenMidTick = Sql("SELECT value FROM preferences");
+        });
+        world.Tick();
+        Assert.Null(seenMidTick);
+        Assert.Equal(1L, Sql("SELECT value FROM preferences"));
+
+        world.Lifecycle.PauseChanged += _ => Prefs.SetInt("coin", 2);
+        world.Lifecycle.SetPaused(true);
+        Assert.Equal(2L, Sql("SELECT value FROM preferences"));
+        Assert.Equal("wal", Sql("PRAGMA journal_mode"));
+    }
+
+    [Fact]
+    public void A_killed_process_leaves_each_tick_whole_or_absent()
+    {
+        for (var kill = 0; kill < 5; kill++)
+        {
+            int flushed;
+            using (var writer = Process.Start(new ProcessStartInfo("dotnet", [typeof(SaveWriter).Assembly.Location, folder.Path])
+            {
+                RedirectStandardOutput = true,
+            })!)
+            {
+                try
+                {
+                    flushed = Enumerable.Range(0, 3 + 4 * kill).Max(_ => int.Parse(writer.StandardOutput.ReadLine()!));
+                    using var second = new TestWorld();
+                    Assert.Contains("already running", Assert.Throws<StorageException>(() => PreferenceStore.Open(folder.Path)).Message);
+                }
+                finally
+                {
+                    writer.Kill();
+                    writer.WaitForExit();
+                }
+            }
+
+            using var world = Start();
+            var round = Prefs.GetInt("round");
+            Assert.True(round >= flushed);
+            Assert.All(Enumerable.Range(0, SaveWriter.KeyCount), key => Assert.Equal(SaveWriter.ValueOf(round), Prefs.GetString($"key{key}")));
+            Assert.Empty(world.Entries);
+        }
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("emptied")]
+    [InlineData("cut short")]
+    [InlineData("one bad page")]
+    public void A_damaged_save_is_set_aside_and_the_last_good_copy_loads(string damage)
+    {
+        for (var time = 1; time <= 2; time++)
+        {
+            using (Start())
+            {
+                for (var key = 0; key < 2000; key++) Prefs.SetInt($"key{key}", time);
+            }
+            var bytes = File.ReadAllBytes(folder["save.db"]);
+            bytes = damage switch
+            {
+                "garbage" => [.. bytes.Select(b => (byte)~b)],
+                "emptied" => [],
+                "cut short" => bytes[..(bytes.Length / 2)],
+                _ => [.. bytes[..8192], .. new byte[4096], .. bytes[12288..]],
+            };
+            File.WriteAllBytes(folder["save.db"], bytes);
+
+            using var world = Start();
+            Assert.Equal(2000, Prefs.Store.Keys.Count(key => Prefs.GetInt(key) == time));
+            Assert.Equal(bytes, File.ReadAllBytes(folder[$"save.db.damaged-{time}"]));
+            Assert.Contains(world.Entries, entry => entry.Level == LogLevel.Error);
+        }
+    }
+
+    [Fact]
+    public void With_both_copies_damaged_the_game_starts_afresh_and_keeps_them()
+    {
+        File.WriteAllText(folder["save.db"], "garbage");
+        File.WriteAllText(folder["save.backup.db"], "rubbish");
+        using (Start()) Prefs.SetInt("coin", 1);
+        using (Start()) Assert.Equal(1, Prefs.GetInt("coin"));
+        Assert.Equal(["garbage", "rubbish"], Directory.GetFiles(folder.Path, "*.damaged-1").Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_explained()
+    {
+        using var world = new TestWorld();
+        File.WriteAllText(folder["file"], "");
+        var error = Assert.Throws<StorageException>(() => PreferenceStore.Open(folder["file/data"]));
+        Assert.StartsWith($"Your progress cannot be saved in {folder["file/data"]}.", error.Message);
+    }
+
+    [Fact]
+    public void A_failing_flush_is_reported_once_and_made_good_later()
+    {
+        using var world = Start();
+        var reports = 0;
+        Prefs.Store.FlushFailed += _ => reports++;
+        Sql("CREATE TRIGGER refuse BEFORE INSERT ON preferences WHEN NEW.key = 'hammer' BEGIN SELECT RAISE(ABORT, 'no room'); END");
+        Prefs.SetInt("coin", 0);
+        Prefs.SetInt("hammer", 1);
+        world.Run(5);
+        Assert.Equal((1, 0L), (reports, Sql("SELECT count(*) FROM preferences")));
+
+        Sql("DROP TRIGGER refuse");
+        world.Run(5);
+        Assert.Equal((false, 2L), (Prefs.Store.IsFailing, Sql("SELECT count(*) FROM preferences")));
+    }
+
+    private TestWorld Start()
+    {
+        var world = new TestWorld();
+        world.Set(PreferenceStore.Open(folder.Path));
+        return world;
+    }
+
+    private object? Sql(string text)
+    {
+        using var database = new SqliteConnection($"Data Source={folder["save.db"]};Pooling=False");
+        database.Open();
+        using var command = new SqliteCommand(text, database);
+        return command.ExecuteScalar();
+    }
+}
