@@ -1,0 +1,119 @@
+namespace Tilweave.Tests.Engine;
+
+public class ContentAbilityTests
+{
+    public enum Landing
+    {
+        CallsBack,
+        Silent,
+        Fails,
+    }
+
+    [Theory]
+    [InlineData(Landing.CallsBack, "r r X g* X")]
+    [InlineData(Landing.Silent, "r r g g* b")]
+    [InlineData(Landing.Fails, "r r g g* b")]
+    public void A_throw_releases_each_destination_once_whatever_the_view_does(Landing landing, string expected)
+    {
+        using var level = TestLevel.Of("r r g g* b", view: new LandingView(landing));
+        var mission = level.AddMission("g", 1);
+        var flight = new SpreadPieceAbility(3, level.Make("X")).Run(level.Controller, [level[0, 0]]);
+        Assert.Equal([2, 4], level.Row(0).Where(tile => tile.IsLocked()).Select(tile => tile.X));
+
+        level.World.RunUntil(() => flight.IsCompleted);
+        level.Settle();
+        Assert.Equal(landing == Landing.Fails, flight.IsFaulted);
+        Assert.Equal(expected, level.Picture);
+        Assert.Equal(1, mission.GetRemainCount(level.Controller));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 3 }, "b|")]
+    [InlineData(new[] { 0, 0 }, ".")]
+    [InlineData(new int[0], ".")]
+    public void A_mystery_piece_leaves_what_the_odds_give(int[] odds, string expected)
+    {
+        using var level = TestLevel.Of("MYSTERY_PIECE:r");
+        var setting = new MysteryGlobalSetting(level.Registry);
+        setting.Record.generatableEntities = [.. odds.Zip(["X", "b|"], (weight, word) => new MysteryProbability(level.Make(word), weight))];
+        level.Controller.GlobalSettings.Add(setting);
+        level.Controller.GetNormalPieceGlobalSetting().Record.Probabilities = [1];
+        level.Hit(0, 0);
+        Assert.Equal(expected, level.Picture);
+    }
+
+    [Theory]
+    [InlineData(typeof(AddCoverAbility), "DURABLE_COVER2:r+r g* .")]
+    [InlineData(typeof(AddMovableLockAbility), "MOVABLE_MATCH_LOCK2+r g* .")]
+    [InlineData(typeof(AddShadeAbility), "r+S2 g*+S2 S2")]
+    public void Obstacles_thicken_up_to_their_limit(Type kind, string expected)
+    {
+        using var level = TestLevel.Of("r g* .");
+        for (var i = 0; i < 3; i++) level.Fire((Ability)Activator.CreateInstance(kind, 2)!, level.Row(0));
+        Assert.Equal(expected, level.Picture);
+    }
+
+    [Fact]
+    public void A_shuffle_moves_every_free_piece_round_one_cycle()
+    {
+        using var level = TestLevel.Of("r g b y X L+p");
+        var before = Array.ConvertAll(level.Row(0), tile => tile.Piece);
+        var shuffle = new ShuffleAbility { View = new TimedAbilityView() };
+        level.Fire(shuffle);
+
+        Assert.EndsWith("X L+p", level.Picture);
+        Assert.Equal([0, 1, 2, 3], shuffle.ShuffleHistories!.Select(move => move.to.X).Order());
+        Assert.All(shuffle.ShuffleHistories!, move => Assert.True(move.from != move.to && before[move.from.X] == move.to.Piece));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_so_many_special_pieces_turn_plain_and_keep_their_colours(bool animated)
+    {
+        using var level = TestLevel.Of("r* g- b| y");
+        level.Fire(new ConvertSpecialToNormalAbility(animated ? new TimedAbilityView() : null, 2));
+        Assert.Equal(3, level.Controller.GetEntityCount(EntityIndex.NORMAL_PIECE));
+        Assert.Equal([0, 1, 2, 3], level.Row(0).Select(tile => tile.Piece!.GetColor().Value));
+    }
+
+    [Fact]
+    public void Treasures_climb_past_what_can_move()
+    {
+        using var level = TestLevel.Of("r X / TREASURE_PIECE TREASURE_PIECE");
+        level.Fire(new TreasureMoveUpAbility(new TimedAbilityView()), level[0, 0]);
+        Assert.Equal("TREASURE_PIECE X / r TREASURE_PIECE", level.Picture);
+    }
+
+    [Fact]
+    public void A_switch_exchanges_only_what_can_move()
+    {
+        using var level = TestLevel.Of("r+S g X");
+        Assert.False(new SwitchAbility().CanUseAbility(level.Controller, level.Row(0)[1..]));
+        level.Fire(new SwitchAbility(), level.Row(0)[..2]);
+        Assert.Equal("g+S r X", level.Picture);
+    }
+
+    [Fact]
+    public void Resistance_covers_the_tiles_behind_the_piece()
+    {
+        using var level = TestLevel.Of("r r r / r r r / r r r");
+        string Resisting(Tile origin)
+        {
+            var line = new RemoveCrossAbility(false) { TileOnActivated = origin };
+            level.Fire(new AddResistanceOnTileAbility(line, level[1, 1]));
+            return string.Join(' ', level.Controller.Tiles.Where(tile => !tile.CanHit(line)).Select(tile => $"{tile.X},{tile.Y}"));
+        }
+
+        Assert.Equal("0,1", Resisting(level[2, 1]));
+        Assert.Equal("2,1 1,2 2,2", Resisting(level[0, 0]));
+    }
+
+    private sealed class LandingView(Landing landing) : RecordingView
+    {
+        public override Task OnSpreadPiece(Tile start, Tile[] end, Entity createdEntity, Action<Tile>? onTileComplete) =>
+            landing == Landing.Fails
+                ? throw new InvalidOperationException()
+                : base.OnSpreadPiece(start, end, createdEntity, landing == Landing.CallsBack ? onTileComplete : null);
+    }
+}
