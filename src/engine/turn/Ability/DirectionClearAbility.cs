@@ -5,8 +5,7 @@ public class DirectionClearAbility(Direction clearDirection) : Ability
 {
     public Direction ClearDirection { get; } = clearDirection;
 
-    public override bool CanUseAbility(IPlayGameController controller, Tile[] targets) =>
-        targets is [var first, ..] && controller.IsInsideCurrentCamera(first);
+    public override bool CanUseAbility(IPlayGameController controller, Tile[] targets) => StartsInsideCamera(controller, targets);
 
     public override async Task Run(IPlayGameController controller, Tile[] targets)
     {

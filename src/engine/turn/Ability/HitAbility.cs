@@ -11,7 +11,7 @@ public abstract class HitAbility : Ability
     public abstract List<Tile>? GetAffectedTiles(IPlayGameController controller, Tile[] targets);
 
     public override bool CanUseAbility(IPlayGameController controller, Tile[] targets) =>
-        targets is [var first, ..] && controller.IsInsideCurrentCamera(first) && GetAffectedTiles(controller, targets) is not null;
+        StartsInsideCamera(controller, targets) && GetAffectedTiles(controller, targets) is not null;
 
     /// <summary>Ends at once; the affected tiles stay locked until their hits come.</summary>
     public override Task Run(IPlayGameController controller, Tile[] targets)

@@ -99,7 +99,8 @@ public class CameraMoveStep : AfterMatchStep
     private static int GetMissionColumn(IPlayGameController controller, CameraDetailParameter currentCamera, int[] range) =>
         range.FirstOrDefault(x => HasMissionEntity(controller, currentCamera, x, x, currentCamera.y!.min, currentCamera.y.max), range[^1]);
 
-    private static bool HasMissionEntity(IPlayGameController controller, CameraDetailParameter currentCamera, int minX, int maxX, int minY, int maxY) =>
+    private static bool HasMissionEntity(
+        IPlayGameController controller, CameraDetailParameter currentCamera, int minX, int maxX, int minY, int maxY) =>
         controller.GetRectAreaTiles(minX, minY, maxX - minX + 1, maxY - minY + 1).OfType<Tile>().Any(tile => HasMissionEntity(currentCamera, tile));
 
     private static bool HasMissionEntity(CameraDetailParameter currentCamera, Tile tile) =>

@@ -97,7 +97,7 @@ public class BoardStepTests
     [Fact]
     public void Chameleons_change_and_empty_special_panels_refill()
     {
-        using var level = TestLevel.Of("CHAMELEON_PIECE:r CREATE_SPECIAL_PIECE_PANEL");
+        using var level = TestLevel.Of("CHAMELEON_PIECE:r .", level => level[1, 0].AddOrUpdateEntity(new CreateSpecialPiecePanel(level.Registry)));
         level.Controller.GetNormalPieceGlobalSetting().Record.Probabilities = [0, 0, 1];
         level.Run(new CheckChameleonStep());
         Assert.Equal("CHAMELEON_PIECE:b", BoardPicture.Draw(level[0, 0]));

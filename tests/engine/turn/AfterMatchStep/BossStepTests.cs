@@ -98,7 +98,7 @@ public class BossStepTests
     {
         using var level = Level([(0, 0, Direction.RIGHT)]);
         var boss = level[0, 0].GetEntity<BossPiece>()!;
-        level.Run(new Step { JumpView = new FailingView(failsAtLiftOff) });
+        level.Run(new Step { JumpView = new FailingJumpView(failsAtLiftOff) });
 
         Assert.Equal(x, boss.X);
         Assert.Equal(Under(level, boss).ToHashSet(), level.Controller.Tiles.Where(tile => tile.HasEntity(boss)).ToHashSet());
@@ -142,7 +142,7 @@ public class BossStepTests
         protected override IAbilityView CreateJumpView(JumpMoveData data) => JumpView;
     }
 
-    private sealed class FailingView(bool atLiftOff) : TimedAbilityView
+    private sealed class FailingJumpView(bool atLiftOff) : TimedAbilityView
     {
         public override Task OnPrepareAbility(IPlayGameView view, Ability ability, Tile[]? targets, List<Tile> tiles, Action<Tile>? done) =>
             atLiftOff ? Fail() : base.OnPrepareAbility(view, ability, targets, tiles, done);
