@@ -9,7 +9,7 @@ public readonly record struct ButtonTints(Color Normal, Color Pressed, Color Dis
     public static ButtonTints None => new(Color.White, Color.White, Color.White);
 }
 
-/// <summary>Reports clicks on its node's rectangle or on anything inside it, and tints all of that through <see cref="Renderer.MaterialColor"/>.</summary>
+/// <summary>Reports clicks on its node or on anything inside it, and tints all of that through <see cref="Renderer.MaterialColor"/>.</summary>
 public class Button : Component, IPointerHandler
 {
     private Color shown = Color.White;
