@@ -7,6 +7,7 @@ public class SpecialInfo(SpecialInfo.LINKTYPE type, Tile target, CustomLineDirec
     public Tile tile = target;
     public LINKTYPE linktype = type;
     public bool isItem = isItem;
+    public int entityCode = -1;
 
     public SpecialInfo(LINKTYPE type, Tile before, Tile last, int count) : this(type, last, before, last, count)
     {
