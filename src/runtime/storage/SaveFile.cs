@@ -73,7 +73,7 @@ internal sealed class SaveFile(string folder) : IDisposable
         // With a write-ahead log, NORMAL never tears a transaction, and spares the frame a wait for the disk.
         // Setting the version is a write: a file that takes none is found out now, not after an hour of play.
         connection = Connect(savePath);
-        Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA user_version = 1");
+        Execute(connection, "PRAGMA journal_mode = WAL", "PRAGMA synchronous = NORMAL", "PRAGMA user_version = 1");
         return values;
     }
 
@@ -95,7 +95,8 @@ internal sealed class SaveFile(string folder) : IDisposable
     private static Dictionary<string, object> Read(string path)
     {
         using var database = Connect(path);
-        if (Execute(database, "PRAGMA integrity_check") is var verdict and not "ok") throw new InvalidDataException($"{verdict}");
+        using var check = new SqliteCommand("PRAGMA integrity_check", database);
+        if (check.ExecuteScalar() is var verdict and not "ok") throw new InvalidDataException($"{verdict}");
 
         var values = new Dictionary<string, object>();
         using var command = new SqliteCommand("SELECT key, value FROM preferences", database);
@@ -132,7 +133,7 @@ internal sealed class SaveFile(string folder) : IDisposable
         File.Delete(draft);
         using (var database = Connect(draft))
         {
-            Execute(database, "PRAGMA journal_mode = MEMORY; CREATE TABLE preferences (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
+            Execute(database, "PRAGMA journal_mode = MEMORY", "CREATE TABLE preferences (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
             Write(database, values.Keys, values);
         }
         File.Move(draft, path, overwrite: true);
@@ -163,10 +164,14 @@ internal sealed class SaveFile(string folder) : IDisposable
         return database;
     }
 
-    private static object? Execute(SqliteConnection database, string sql)
+    // One command each: in a batch, the errors of the statements after the first that answers are swallowed.
+    private static void Execute(SqliteConnection database, params string[] statements)
     {
-        using var command = new SqliteCommand(sql, database);
-        return command.ExecuteScalar();
+        foreach (var statement in statements)
+        {
+            using var command = new SqliteCommand(statement, database);
+            command.ExecuteNonQuery();
+        }
     }
 
     private static bool IsDiskTrouble(Exception error) => error is IOException or UnauthorizedAccessException or SqliteException;

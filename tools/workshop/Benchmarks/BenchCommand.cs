@@ -9,6 +9,7 @@ public static class BenchCommand
 {
     private static IEnumerable<(string Name, Func<IEnumerable<(string Figure, double Value)>> Measure)> Benchmarks =>
     [
+        ("frame", FrameBenchmark.Measure),
     ];
 
     public static Command Create()

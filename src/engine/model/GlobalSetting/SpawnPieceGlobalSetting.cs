@@ -30,7 +30,7 @@ public class SpawnPieceGlobalSetting : GlobalSettingWithParameter<SpawnCondition
     public virtual bool CanSpawn(IGameController controller)
     {
         if (Parameter is not { creatorEntity: { } entity } limits) return false;
-        var count = controller.GetEntityCount(entity.Index);
+        var count = CountOnBoard(controller, entity);
         foreach (var mission in controller.Missions)
         {
             if (mission is not null && mission.IsValid(null, entity) && mission.IsSuppressSpawn() && count >= mission.GetRemainCount(controller))
@@ -54,4 +54,6 @@ public class SpawnPieceGlobalSetting : GlobalSettingWithParameter<SpawnCondition
         spawnedPreviousTurn = true;
         spawnCount++;
     }
+
+    protected virtual int CountOnBoard(IGameController controller, Entity entity) => controller.GetEntityCount(entity.Index);
 }

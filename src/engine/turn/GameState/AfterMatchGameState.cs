@@ -6,9 +6,6 @@ public class AfterMatchGameState(List<AfterMatchStep> steps) : GameState(GameSta
     /// <summary>The parameter of a settle that follows <see cref="StepResult.WAIT_UPDATE"/>.</summary>
     public const string WaitUpdate = "WaitUpdate";
 
-    /// <summary>How long the animations that a failed step left running get to release their own locks.</summary>
-    private const double FailureGraceSeconds = 3;
-
     public int stepIndex;
     private bool timePaused;
 
@@ -17,7 +14,7 @@ public class AfterMatchGameState(List<AfterMatchStep> steps) : GameState(GameSta
     public override void OnEnterState(PlayGameController controller, object? param)
     {
         timePaused = param is AfterMatchParam { timePaused: true };
-        stepIndex = 0;
+        stepIndex = (param as AfterMatchParam)?.firstStep ?? 0;
         ActivateStep(controller).Forget();
     }
 
@@ -57,7 +54,7 @@ public class AfterMatchGameState(List<AfterMatchStep> steps) : GameState(GameSta
         catch (Exception error) when (!controller.CancellationToken.IsCancellationRequested)
         {
             Log.Failure($"{step.GetType().Name} failed: {error.Message}", error);
-            await ReleaseLocks(controller);
+            await controller.RecoverFromFailure();
         }
 
         // The registry's next level may be using this state by now.
@@ -65,18 +62,5 @@ public class AfterMatchGameState(List<AfterMatchStep> steps) : GameState(GameSta
         if (result is StepResult.FINISHED or StepResult.WAIT_UPDATE) stepIndex++;
         if (result == StepResult.GAME_OVER) controller.PushState(GameStateIndex.FAIL, true);
         else Settle(controller, result);
-    }
-
-    /// <summary>A step starts on a settled board, so every lock that outlasts its failure is its own.</summary>
-    private static async Task ReleaseLocks(PlayGameController controller)
-    {
-        var deadline = GameTime.Seconds + FailureGraceSeconds;
-        await Frame.Until(() => !controller.HasLockedTile() || GameTime.Seconds >= deadline, controller.CancellationToken);
-        foreach (var tile in controller.Tiles)
-        {
-            while (tile.IsLocked()) tile.Unlock();
-            while (tile.IsLockedDrop()) tile.UnlockDrop();
-            while (tile.IsLockedFlyAway()) tile.UnlockFlyAway();
-        }
     }
 }

@@ -6,6 +6,9 @@ namespace Tilweave.Engine.Turn;
 /// </summary>
 public partial class PlayGameController(IGameInitializer initializer, IPlayGameView? view) : GameController(initializer), IPlayGameController
 {
+    /// <summary>How long the animations that a failure left running get to release their own locks.</summary>
+    private const double FailureGraceSeconds = 3;
+
     protected readonly Stack<GameState> currentStates = new();
     private CancellationTokenSource cancellationTokenSource = new();
 
@@ -115,6 +118,20 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
 
     /// <summary>Whether some animation or effect still holds a tile, by any kind of lock.</summary>
     public bool HasLockedTile() => Tiles.Exists(tile => tile.IsLocked() || tile.IsLockedDrop() || tile.IsLockedFlyAway());
+
+    /// <summary>After a failure in a state's work: lets running animations end, then frees every tile and entity that is still held.</summary>
+    public async Task RecoverFromFailure()
+    {
+        var deadline = GameTime.Seconds + FailureGraceSeconds;
+        await Frame.Until(() => !HasLockedTile() || GameTime.Seconds >= deadline, CancellationToken);
+        foreach (var tile in Tiles)
+        {
+            while (tile.IsLocked()) tile.Unlock();
+            while (tile.IsLockedDrop()) tile.UnlockDrop();
+            while (tile.IsLockedFlyAway()) tile.UnlockFlyAway();
+            tile.ResetMatchStates();
+        }
+    }
 
     public bool DidTimeBombExploded() => TimeBombs().Any(bomb => bomb.timeCount == 0);
 

@@ -52,10 +52,11 @@ public sealed class TileLocks : IDisposable
         held.Clear();
     }
 
+    /// <summary>A lock that was held for too long may have been broken already.</summary>
     private void Unlock(Tile tile)
     {
-        if (kind == Kind.Full) tile.Unlock();
-        else if (kind == Kind.Drop) tile.UnlockDrop();
-        else tile.UnlockFlyAway();
+        if (kind == Kind.Full && tile.IsLocked()) tile.Unlock();
+        else if (kind == Kind.Drop && tile.IsLockedDrop()) tile.UnlockDrop();
+        else if (kind == Kind.FlyAway && tile.IsLockedFlyAway()) tile.UnlockFlyAway();
     }
 }

@@ -10,7 +10,7 @@ namespace Tilweave.Runtime.Scene;
 /// <summary>One SVG source file. Its sprites are named at once, but expanded only when first asked for.</summary>
 internal sealed partial class ArtFile(string path, string text, Values includes, Dictionary<string, Values> palettes)
 {
-    private const int MaxNesting = 8;
+    private const int MaxNesting = 16;
 
     public static Dictionary<string, Values> ReadPalettes(string xml) =>
         XElement.Parse(xml).Elements().Select(palette => AttributesOf(palette)).ToDictionary(palette => palette["name"]);
@@ -42,24 +42,27 @@ internal sealed partial class ArtFile(string path, string text, Values includes,
     }
 
     private (string, Lazy<ArtEntry>) Sprite(string name, string template, Values values) =>
-        (name, new Lazy<ArtEntry>(() => Describe(name, Fill(Paste(template, values, 0), values, 0))));
+        (name, new Lazy<ArtEntry>(() => Describe(name, Expand(template, values, 0))));
 
-    // An include's other attributes fill placeholders in the pasted drawing, so that one file can use it several times.
-    private string Paste(string source, Values values, int depth) => IncludeTag().Replace(source, tag =>
+    private string Expand(string source, Values values, int depth) => IncludeOrPlaceholder().Replace(source, match =>
     {
-        var arguments = Merge([], AttributesOf(ParseXml(Fill(tag.Value, values, 0))));
-        var name = arguments.GetValueOrDefault("href", "");
-        if (depth == MaxNesting) throw Fault($"\"{name}\" includes itself");
-        var included = includes.GetValueOrDefault(name) ?? throw Fault($"there is no {name}.inc.svg");
-        var root = RootTag().Match(included);
-        var children = included[(root.Index + root.Length)..included.LastIndexOf("</svg>", StringComparison.Ordinal)];
-        return Paste(Placeholder().Replace(children, key => arguments.GetValueOrDefault(key.Groups[1].Value, key.Value)), values, depth + 1);
+        if (depth == MaxNesting) throw Fault($"{match.Value} refers to itself");
+        return match.Groups["key"] is { Success: true } key
+            ? Expand(values.GetValueOrDefault(key.Value) ?? throw Fault($"{match.Value} has no value"), values, depth + 1)
+            : Include(ParseXml(match.Value), values, depth + 1);
     });
 
-    private string Fill(string source, Values values, int depth) => Placeholder().Replace(source, key =>
-        depth < MaxNesting && values.TryGetValue(key.Groups[1].Value, out var value)
-            ? Fill(value, values, depth + 1)
-            : throw Fault($"{key.Value} has no value"));
+    // The tag's attributes are values for the pasted drawing alone, so that one file can use it in several ways.
+    private string Include(XElement tag, Values values, int depth)
+    {
+        var arguments = Merge([], AttributesOf(tag).ToDictionary(pair => pair.Key, pair => Expand(pair.Value, values, depth)));
+        var name = arguments.GetValueOrDefault("href", "");
+        var included = includes.GetValueOrDefault(name) ?? throw Fault($"there is no {name}.inc.svg");
+        foreach (var (key, value) in values) arguments.TryAdd(key, value);
+
+        var root = RootTag().Match(included);
+        return Expand(included[(root.Index + root.Length)..included.LastIndexOf("</svg>", StringComparison.Ordinal)], arguments, depth);
+    }
 
     private ArtEntry Describe(string name, string svg)
     {
@@ -97,12 +100,9 @@ internal sealed partial class ArtFile(string path, string text, Values includes,
     [GeneratedRegex(@"<variants\b.*?</variants>", RegexOptions.Singleline)]
     private static partial Regex VariantsBlock();
 
-    [GeneratedRegex(@"<include\b[^>]*/>")]
-    private static partial Regex IncludeTag();
-
     [GeneratedRegex(@"<svg\b[^>]*>")]
     private static partial Regex RootTag();
 
-    [GeneratedRegex(@"\{([\w-]+)\}")]
-    private static partial Regex Placeholder();
+    [GeneratedRegex(@"<include\b[^>]*/>|\{(?<key>[\w-]+)\}")]
+    private static partial Regex IncludeOrPlaceholder();
 }

@@ -20,9 +20,10 @@ public sealed class DrawOrder
     public static ReadOnlySpan<DrawItem> Collect() => World.Current.Get<DrawOrder>().Sort();
 
     /// <summary>The nearest renderer that takes input at a world point.</summary>
-    public static DrawItem? HitTest(Vector2 point)
+    public static DrawItem? HitTest(Vector2 point) => HitTest(point, Collect());
+
+    internal static DrawItem? HitTest(Vector2 point, ReadOnlySpan<DrawItem> items)
     {
-        var items = Collect();
         for (var i = items.Length - 1; i >= 0; i--)
         {
             if (items[i].IsHit(point)) return items[i];

@@ -35,6 +35,9 @@ public static class RendererBuilding
     public static Text AddText(this IHasNode parent, string value, float fontSize, string style) =>
         parent.AddText(value, fontSize, TextStyles.Get(style));
 
+    public static ParticleSystem AddParticles(this IHasNode parent, ParticleSystem particles, string name = "particles") =>
+        parent.AddNode(name).Add(particles);
+
     public static Text Aligned(this Text text, Vector2 alignment) => text.With(self => self.Alignment = alignment);
 
     public static T Tinted<T>(this T renderer, Color color) where T : Renderer => renderer.With(self => self.Color = color);

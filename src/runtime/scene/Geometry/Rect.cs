@@ -22,6 +22,15 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public static Rect Around(Vector2 center, Vector2 size) => new(center - size / 2, size);
 
+    /// <summary>The smallest rectangle around the points.</summary>
+    public static Rect Enclosing(ReadOnlySpan<Vector2> points)
+    {
+        if (points.IsEmpty) return default;
+        var (min, max) = (points[0], points[0]);
+        foreach (var point in points) (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+        return Between(min, max);
+    }
+
     public bool Contains(Vector2 point) => point.X >= Left && point.X < Right && point.Y >= Bottom && point.Y < Top;
 
     public bool Overlaps(Rect other) => other.Right > Left && other.Left < Right && other.Top > Bottom && other.Bottom < Top;

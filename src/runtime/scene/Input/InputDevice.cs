@@ -10,7 +10,11 @@ public sealed class InputDevice
 {
     private readonly Queue<Event> queue = new();
 
-    public InputDevice() => World.Current.Subscribe(TickPhase.Input, Apply);
+    public InputDevice()
+    {
+        Router = new PointerRouter(State);
+        World.Current.Subscribe(TickPhase.Input, Apply);
+    }
 
     private enum Kind { Move, Press, Release, Scroll, KeyDown, KeyUp }
 
@@ -18,6 +22,7 @@ public sealed class InputDevice
     public bool HasPending => queue.Count > 0;
 
     internal InputState State { get; } = new();
+    internal PointerRouter Router { get; }
 
     /// <summary>In pixels from the lower left corner of the screen.</summary>
     public void MovePointer(Vector2 screenPixels) => queue.Enqueue(new Event(Kind.Move, screenPixels));
@@ -37,6 +42,7 @@ public sealed class InputDevice
     {
         State.BeginTick();
         while (queue.TryPeek(out var next) && TryApply(next)) queue.Dequeue();
+        Router.Route();
     }
 
     private bool TryApply(Event next) => next.Kind switch

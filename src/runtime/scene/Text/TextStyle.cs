@@ -23,5 +23,5 @@ public sealed record TextStyle(string Name) : Material(Name)
 
     /// <summary>The game's chunky lettering: a fat face, and an outline that is deeper underneath.</summary>
     public static TextStyle Outlined(Color outline, string name = nameof(Outlined)) =>
-        new(name) { Weight = 0.026f, Outline = outline, OutlineWidth = 0.075f, Shadow = outline, ShadowDrop = 0.06f, Tracking = 0.015f };
+        new(name) { Weight = 0.02f, Outline = outline, OutlineWidth = 0.08f, Shadow = outline, ShadowDrop = 0.06f, Tracking = 0.015f };
 }

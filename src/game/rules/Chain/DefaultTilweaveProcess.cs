@@ -1,0 +1,21 @@
+namespace Tilweave.Game.Rules;
+
+/// <summary>Sweeps along the chain: each hit starts a short pause after the one before it.</summary>
+public class DefaultTilweaveProcess : TilweaveProcess
+{
+    public override bool CanUseProcess(CustomPlayGameController controller, TilweaveInfo info) => true;
+
+    public override async Task RunProcess(CustomPlayGameController controller, TilweaveInfo info)
+    {
+        List<Task> hits = [];
+        foreach (var tile in info.tiles ?? [])
+        {
+            tile.OnBeforeDestroy(controller);
+            hits.Add(tile.HitAsync(controller, info.hitType));
+            var usual = info.hitType == HitType.MATCH ? controller.Tuning.destroyDelay : 0;
+            await Pause(controller, info.onSetInterval ? info.destroyInterval : usual);
+        }
+
+        await Task.WhenAll(hits);
+    }
+}

@@ -1,0 +1,73 @@
+namespace Tilweave.Game.Rules;
+
+// Scores, stars, and the reports that feed them and the queues of lines.
+public partial class CustomPlayGameController
+{
+    private const int SinglePieceScore = 100;
+    private const int FirstChainScore = 50;
+    private const int ChainScoreStep = 10;
+    private const int GradeScorePerMove = 1000;
+
+    /// <summary>The lines fired in the running combo.</summary>
+    public int specialCount { get; private set; }
+
+    public void AddSpecialCount() => specialCount++;
+
+    public void ResetSpecialCount()
+    {
+        GameView?.ShowCompliment(specialCount);
+        specialCount = 0;
+    }
+
+    /// <summary>The stars that a win would earn now, with the moves left counted in.</summary>
+    public int CalculateGrade() =>
+        GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE)?.Parameter?.scores
+            ?.Count(threshold => threshold < Score + allowedMove * GradeScorePerMove) ?? 0;
+
+    /// <summary>Prices the pieces of a chain, each above the one before it, as far as its first cage.</summary>
+    public void SettingScorePiece(List<Tile>? tiles)
+    {
+        if (tiles is null) return;
+        var score = tiles.Count == 1 ? SinglePieceScore : FirstChainScore;
+        foreach (var tile in tiles)
+        {
+            if (tile.HasLock()) return;
+            if (tile.Piece is CustomNormalPiece candy) candy.isTilweaveReady = true;
+            else if (tiles.Count == 1 || !IsScoredInChain(tile.Piece)) continue;
+            if (tile.Piece is not IScore piece) continue;
+            piece.Score = score;
+            score += ChainScoreStep;
+        }
+    }
+
+    public override int CalculateMatchScore(int matchedCount, int combo) => matchedCount * combo * (matchedCount - 3) * 5;
+
+    public override void SendCreateEntity(Tile tile, Entity createdEntity, bool isLoading, bool ignoreMission)
+    {
+        if (createdEntity is LineEntity line) this.OnCreateLineEntity(line);
+        base.SendCreateEntity(tile, createdEntity, isLoading, ignoreMission);
+    }
+
+    public override void SendHitEntity(Tile tile, Entity entity, HitType hitType)
+    {
+        if (entity is LineEntity line) this.OnHitLineEntity(line);
+        base.SendHitEntity(tile, entity, hitType);
+    }
+
+    public override async Task SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
+    {
+        if (!ignoreMission) CountDestruction(tile, destroyedEntity, hitType);
+        TellTilesOfDestruction(tile, destroyedEntity);
+        await ShowDestruction(tile, destroyedEntity, ignoreEffect);
+    }
+
+    protected override int CalculateScoreByHitType(Entity destroyedEntity, HitType hitType)
+    {
+        if (destroyedEntity.DidCalculatedScore) return 0;
+        destroyedEntity.DidCalculatedScore = true;
+        return hitType is HitType.ABILITY or HitType.RAINBOW or HitType.LINE ? destroyedEntity.DestroyScoreBySpecial : destroyedEntity.DestroyScore;
+    }
+
+    private static bool IsScoredInChain(Entity? piece) =>
+        piece?.Index is EntityIndex.MYSTERY_PIECE or EntityIndex.TIME_BOMB_PIECE or EntityIndex.CLIMBER_PIECE;
+}

@@ -1,0 +1,46 @@
+namespace Tilweave.Game.Rules;
+
+/// <summary>The switch between editor-only and device behaviour, the developer flag, and console lines in colour.</summary>
+public static class EngineChecker
+{
+    public enum LOG_COLOR { RED, YELLOW, BLACK, BLUE, GREEN, WHITE, CYAN, GRAY, MAGENTA }
+
+    public enum LOG_TYPE { LOG, WARNING, ERROR }
+
+    /// <summary>The game never runs inside an authoring editor.</summary>
+    public static bool IsEditor() => false;
+
+    public static void RunOnlyEditor(Action action)
+    {
+        if (IsEditor()) action();
+    }
+
+    /// <summary>Asks the profile anew each time; false in a world that has installed no <see cref="CheatFlag"/>.</summary>
+    public static bool IsEnableCheat() => World.Current.Find<CheatFlag>()?.IsEnabled() == true;
+
+    public static bool IsEditorOrCheat() => IsEditor() || IsEnableCheat();
+
+    public static void SendLog(LOG_TYPE type, string str, string color, object? o = null)
+    {
+        var level = type switch { LOG_TYPE.ERROR => LogLevel.Error, LOG_TYPE.WARNING => LogLevel.Warning, _ => LogLevel.Info };
+        World.Current.Log.Write(level, $"<color={color}>{str}</color>" + (o is null ? "" : $" ({o})"));
+    }
+
+    public static void ColorLog(string str, LOG_COLOR color) => SendLog(LOG_TYPE.LOG, str, Tag(color));
+
+    public static void LogOnlyEditor(LOG_TYPE type, string str, string color, bool onlyEditor, object? o = null)
+    {
+        if (!onlyEditor || IsEditor()) SendLog(type, str, color, o);
+    }
+
+    public static void LogOnlyEditor(string str, LOG_COLOR color, object? o = null) => LogOnlyEditor(LOG_TYPE.LOG, str, Tag(color), true, o);
+
+    public static void WarningOnlyEditor(string str, LOG_COLOR color) => LogOnlyEditor(LOG_TYPE.WARNING, str, Tag(color), true);
+
+    public static void ErrorOnlyEditor(string str, LOG_COLOR color) => LogOnlyEditor(LOG_TYPE.ERROR, str, Tag(color), true);
+
+    private static string Tag(LOG_COLOR color) => color.ToString().ToLowerInvariant();
+
+    /// <summary>The way to the profile's developer flag, which the application's wiring sets in the world.</summary>
+    public sealed record CheatFlag(Func<bool> IsEnabled);
+}

@@ -1,0 +1,55 @@
+using System.Collections.Immutable;
+
+namespace Tilweave.Game.Rules;
+
+/// <summary>The size and the names of a level's goals, as logs, the solver and the booster advice measure them.</summary>
+public static class MissionSummary
+{
+    private const int BonusLevelInterval = 20;
+    private const string Candy = "NormalBlock";
+    private const string Boss = "Boss";
+
+    /// <summary>The first marker that an entity's text contains names it.</summary>
+    private static readonly ImmutableArray<(string Marker, string Name)> Names =
+    [
+        ("PACKAGE_PIECE", "Package"), ("FIXED_BLOCKER_PIECE", "Waffle"), ("FIXED_CHANGEABLE_LOCK", "Cage"),
+        ("MOVABLE_BLOCKER_PIECE", "Doughnut"), ("TIME_BOMB_PIECE", "TimeBomb"), ("NORMAL_PIECE", Candy), ("CustomPuzzle", "Puzzle"),
+        ("EAT_COLOR_PIECE", "CollectedObjectMaker"), ("CLIMBER_PIECE", "Climber"), ("TREASURE_PIECE", "Sinker"),
+        ("FIXED_COLOR_BLOCKER_PIECE", "ImmovableObstacle"), ("GROW_PIECE", "Honey"), ("CUPCAKE", "Cupcake"), ("CustomBossPiece", Boss),
+    ];
+
+    private static readonly ImmutableArray<(ColorIndex Color, string Candy, string Boss)> ColorNames =
+    [
+        (CustomColorIndex.RED, "RedBlock", "RedBoss"), (CustomColorIndex.YELLOW, "YellowBlock", "YellowBoss"),
+        (CustomColorIndex.BLUE, "BlueBlock", "BlueBoss"), (CustomColorIndex.GREEN, "GreenBlock", "GreenBoss"),
+        (CustomColorIndex.ORANGE, "OrangeBlock", "OrangeBoss"), (CustomColorIndex.COIN, "BonusCoin", Boss),
+        (CustomColorIndex.PURPLE, Candy, "PurpleBoss"),
+    ];
+
+    /// <summary>The work in the goals, at the start or now: layers to break, rows for marshmallows to fall, or else pieces.</summary>
+    public static int TotalMissionCount(CustomPlayGameController controller, bool isInit) =>
+        controller.Missions.OfType<Mission>().Sum(mission => Count(controller, mission, isInit));
+
+    public static string GetMissionString(Entity me, int level)
+    {
+        var text = me.ToString();
+        var name = Names.FirstOrDefault(entry => text.Contains(entry.Marker)).Name;
+        var byColor = ColorNames.FirstOrDefault(entry => entry.Color == (me as IColor)?.Color);
+        return name switch
+        {
+            Candy => level % BonusLevelInterval == 0 ? "BonusCoin" : byColor.Candy ?? Candy,
+            Boss => byColor.Boss ?? Boss,
+            _ => name ?? text,
+        };
+    }
+
+    private static int Count(CustomPlayGameController controller, Mission mission, bool isInit)
+    {
+        if (mission.MissionEntity is { } target and IDurability)
+            return controller.Tiles.Sum(tile => (tile.GetEntity(target.Index) as IDurability)?.Durability ?? 0);
+        var goal = isInit ? mission.GetInitialGoalCount() : mission.GetRemainCount(controller);
+        if (mission.MissionEntity?.Index != EntityIndex.TREASURE_PIECE) return goal;
+        var sinkers = controller.GetTilesByEntityIndex(EntityIndex.TREASURE_PIECE);
+        return sinkers.Sum(tile => tile.Y) + controller.Height * Math.Max(0, goal - sinkers.Count);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tilweave.Game.Rules;
+
+/// <summary>When creators may make one kind. Unlike the engine's rule, it counts each variant of the kind by itself.</summary>
+public class CustomSpawnPieceGlobalSetting(IGameInitializer initializer, Entity? creatorEntity) : SpawnPieceGlobalSetting(initializer, creatorEntity)
+{
+    /// <summary>The number of tiles that hold the like of the sample.</summary>
+    internal static int CountAlike(IGameController controller, Entity sample) =>
+        controller.Tiles.Count(tile => tile.GetEntity(sample.Index)?.CompareTo(sample) == 0);
+
+    protected override int CountOnBoard(IGameController controller, Entity entity) => CountAlike(controller, entity);
+}

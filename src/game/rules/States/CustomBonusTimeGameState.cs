@@ -1,0 +1,96 @@
+namespace Tilweave.Game.Rules;
+
+/// <summary>BONUS: after a win, turns each move left into a line on a random candy, then fires every line on the board.</summary>
+public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameState(index)
+{
+    private const int LevelsPerEpisode = 20;
+
+    /// <summary>The shots are over.</summary>
+    private bool started;
+
+    /// <summary>The lines were fired.</summary>
+    private bool isEnd;
+
+    /// <summary>The player skipped the show.</summary>
+    private bool isTab;
+
+    public static bool CanTapSkip(CustomPlayGameController controller) =>
+        controller.gameType != GameType.NORMAL || (controller.currentLevel != 1 && controller.currentLevel % LevelsPerEpisode != 0);
+
+    public static void TapToSkipScore(CustomPlayGameController controller, int moves)
+    {
+        controller.AddScore(moves * controller.Tuning.modMoveScore);
+        controller.SetAllowedMove(0);
+    }
+
+    public override void OnEnterState(PlayGameController controller, object? param)
+    {
+        Initialize(controller, param);
+        started = false;
+        StartBonusTime((CustomPlayGameController)controller).Forget();
+    }
+
+    public override void Update(PlayGameController controller)
+    {
+        if (!started) return;
+        isEnd = !isEnd;
+        if (isEnd) HitBooster(controller);
+        else controller.PopState(this);
+    }
+
+    /// <summary>Pays first: whoever waits for bonus time reads the score as soon as this state is gone.</summary>
+    internal void Tap(CustomPlayGameController controller)
+    {
+        if (!CanTapSkip(controller)) return;
+        isTab = true;
+        TapToSkipScore(controller, controller.GetAllowedMove());
+        controller.ClearAllState();
+    }
+
+    private static void HitBooster(PlayGameController controller)
+    {
+        var tiles = controller.Tiles.FindAll(tile => tile.GetEntity<LineEntity>() is not null);
+        foreach (var tile in tiles) tile.GetEntity<LineEntity>()!.ChangeState(LineState.DESTROY, null);
+        foreach (var tile in tiles) tile.Hit(controller, HitType.ABILITY);
+        controller.PushState(GameStateIndex.DROP_AND_MATCH, new TilweaveInfo(tiles, null) { onSetInterval = true });
+    }
+
+    private async Task StartBonusTime(CustomPlayGameController controller)
+    {
+        try
+        {
+            await CreateSpecial(controller, controller.GetAllowedMove());
+        }
+        finally
+        {
+            started = true;
+        }
+    }
+
+    private async Task CreateSpecial(CustomPlayGameController controller, int boosterCreationCount)
+    {
+        var candidates = controller.PlayingTiles.FindAll(tile =>
+            tile.HasEntity(EntityIndex.NORMAL_PIECE) && !tile.HasEntity(EntityIndex.LINE_PIECE)
+            && !controller.IsContainHitLineIndex(tile.Index) && !controller.IsContainCreateLineIndex(tile.Index));
+        if (candidates.Count == 0) return;
+        controller.Random.Shuffle(candidates);
+        var waitHitTime = controller.Tuning.bonusTimeWaitHitTime;
+        for (var shot = 1; shot <= boosterCreationCount && candidates.Count > 0 && !isTab; shot++)
+        {
+            var direction = (CustomLineDirection)controller.Random.Range(0, (int)CustomLineDirection.ALL);
+            var target = controller.Random.Pick(candidates);
+            var beamDelay = (int)(controller.Tuning.bonusTimeBeamDuration * 500);
+            controller.GameView?.ShotBeam(target);
+            await Frame.Delay(beamDelay, controller.CancellationToken);
+            if (isTab) return;
+
+            controller.PushState(GameStateIndex.DROP_AND_MATCH, new TilweaveInfo(new SpecialInfo(SpecialInfo.LINKTYPE.LINK, target, direction, false)));
+            candidates.Remove(target);
+            controller.SetAllowedMove(boosterCreationCount - shot);
+            controller.AddScore(controller.Tuning.addScore);
+            await Frame.Delay(beamDelay, controller.CancellationToken);
+        }
+
+        await Frame.DelaySeconds(waitHitTime, controller.CancellationToken);
+    }
+}

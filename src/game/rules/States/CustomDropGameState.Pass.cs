@@ -1,0 +1,124 @@
+namespace Tilweave.Game.Rules;
+
+// One pass of gravity: every piece that can fall moves by one tile. It climbs each column from the bottom, and tries the diagonals
+// only when nothing more falls straight.
+public partial class CustomDropGameState
+{
+    /// <summary>From this pass of a settle on, portals stop feeding, in case pieces go round through them for ever.</summary>
+    private const int LastPortalFrame = 3000;
+
+    private readonly Queue<Tile> straightDropList = new(200);
+    private readonly SideDropQueue sideDropList = new();
+
+    /// <summary>The bottom tiles, in an order drawn once for the level.</summary>
+    private List<Tile> straightTiles = [];
+
+    private int dropFrame;
+
+    /// <summary>Moves the content of one of the tile's candidate sources into it, and answers that source.</summary>
+    protected virtual Tile? DropFrom(Tile tile, PlayGameController controller)
+    {
+        if (tile.SelectDropFromTile() is not { } source) return null;
+        var moved = source.GetOrCreateCanMoveEntities(controller, canSpawnByGlobalSetting: true);
+        source.RemoveEntities(moved);
+        tile.AddOrUpdateEntities(moved);
+        tile.lastDropFromTile = source;
+        var line = tile.GetEntity(Layer.SPECIAL_LINE) as LineEntity;
+        line?.Record.index = tile.Index;
+        OnMoveAsync(tile, controller, source).Forget();
+
+        // A line that falls onto a tile where another is waiting fires with it.
+        if (line is not null && moved.Contains(line)
+            && (controller.IsContainHitLineIndex(tile.Index) || controller.IsContainCreateLineIndex(tile.Index)))
+        {
+            line.ChangeState(LineState.HIT_READY, null);
+            controller.OnChangeLineEntity(tile, line);
+            tile.RemoveEntity(line);
+        }
+
+        return source;
+    }
+
+    private static async Task OnMoveAsync(Tile tile, PlayGameController controller, Tile dropFromTile)
+    {
+        using (TileLocks.Hold(tile)) await controller.OnMove(dropFromTile, tile);
+        tile.Changed = true;
+    }
+
+    private static bool IsBusy(Tile tile) => tile.IsLocked() || tile.IsLockedDrop();
+
+    private static void FindDroppableTileFromSide(Tile tile)
+    {
+        tile.ClearDropFromTiles();
+        if (tile.CanDropFromRiseDirection()) return;
+        foreach (var above in tile.RiseDirectionTilesExceptPortal)
+        {
+            foreach (var side in above.DropFromSideDirectionTiles)
+            {
+                if (side is not null && !IsBusy(side) && !side.HasCreator() && side.CanMove() && side.IsStable() && !WallChecker.HasWall(side, tile))
+                    tile.AddDropFromTile(side);
+            }
+        }
+    }
+
+    private void FindDroppableTiles(PlayGameController controller)
+    {
+        dropFrame++;
+        straightDropList.Clear();
+        sideDropList.Clear();
+        foreach (var tile in controller.Tiles) tile.DropCount = 0;
+        foreach (var tile in straightTiles) straightDropList.Enqueue(tile);
+
+        // Far more than a sound board takes. It ends the walk where portals close a column into a ring.
+        for (var stepsLeft = 200 + 4 * controller.Tiles.Count * controller.Tiles.Count; stepsLeft > 0; stepsLeft--)
+        {
+            if (straightDropList.TryDequeue(out var tile)) CheckStraightDrop(tile, controller);
+            else if (sideDropList.TryDequeue(out tile)) CheckSideDrop(tile, controller);
+            else break;
+        }
+    }
+
+    /// <summary><see cref="Tile.DropCount"/> carries up the column how many tiles below are waiting: a gap takes a piece only for them.</summary>
+    private void CheckStraightDrop(Tile tile, PlayGameController controller)
+    {
+        foreach (var above in tile.RiseDirectionTiles) straightDropList.Enqueue(above);
+        var isGap = tile.CanPassThrough();
+        var isOpen = isGap ? tile.DropCount > 0 && !tile.CanMove() : tile.CanPlacePiece();
+        if (isOpen && !IsBusy(tile) && FindDroppableTile(tile) && DropFrom(tile, controller) is { } source)
+        {
+            straightDropList.Enqueue(source);
+        }
+        else
+        {
+            if (!isGap && isOpen) tile.DropCount++;
+            else if (!isGap && tile.DropCount != 0 && !tile.CanMove()) tile.DropCount = 0;
+            sideDropList.Enqueue(tile);
+        }
+
+        if (isGap && tile.CanMove()) tile.DropCount--;
+        foreach (var above in tile.RiseDirectionTiles) above.DropCount = tile.DropCount;
+    }
+
+    /// <summary>Collects the tiles straight above that have something to give; false when a wall shuts them all out.</summary>
+    private bool FindDroppableTile(Tile tile)
+    {
+        tile.ClearDropFromTiles();
+        if (tile.HasEntity(EntityIndex.TOP_WALL)) return false;
+        foreach (var above in tile.RiseDirectionTiles)
+        {
+            if (IsBusy(above) || (dropFrame > LastPortalFrame && above.EntrancePortal is not null)) continue;
+            if (above.CanMove() || above.HasCreator()) tile.AddDropFromTile(above);
+        }
+
+        return true;
+    }
+
+    private void CheckSideDrop(Tile tile, PlayGameController controller)
+    {
+        if (IsBusy(tile) || !tile.CanPlacePiece()) return;
+        FindDroppableTileFromSide(tile);
+        if (DropFrom(tile, controller) is not { } source) return;
+        tile.sideDropFrame = dropFrame;
+        straightDropList.Enqueue(source);
+    }
+}

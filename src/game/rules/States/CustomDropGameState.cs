@@ -1,0 +1,91 @@
+namespace Tilweave.Game.Rules;
+
+/// <summary>
+/// DROP: makes a pass over the board every frame until it is quiet, then lets SHOW_COMBO fire a waiting line. Entered with true
+/// (after an item or a step), it pops with true.
+/// </summary>
+public partial class CustomDropGameState(GameStateIndex index) : GameState(index)
+{
+    private const double ForcedUnlockSeconds = 10;
+
+    private bool isItem;
+    private double enteredAt;
+
+    public override void InitializeAfterLoad(PlayGameController controller)
+    {
+        straightTiles = controller.Tiles.FindAll(tile => tile.DropDirectionTile is null);
+        controller.Random.Shuffle(straightTiles);
+    }
+
+    public override void OnEnterState(PlayGameController controller, object? param)
+    {
+        if (controller is CustomPlayGameController game && game.GetLineContainer() is { createReadyLines.Count: 0, hitReadyLines.Count: 0 })
+            game.ResetSpecialCount();
+        Initialize(controller, param);
+    }
+
+    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, object? param)
+    {
+        if (previousStateIndex == GameStateIndex.SHOW_COMBO && param is bool) controller.PopState(param);
+    }
+
+    public override void OnLeaveState(PlayGameController controller) { }
+
+    public override void Update(PlayGameController controller)
+    {
+        if (EditorLogger.EnableLog) EditorLogger.Log($"DropAndMatch: {controller.Tiles.Count(tile => tile.IsLocked())}");
+        dropFrame++;
+        if (IsBoardStable(controller))
+        {
+            controller.PushState(GameStateIndex.SHOW_COMBO, isItem);
+            return;
+        }
+
+        ValidateEntities(controller);
+        FindDroppableTiles(controller);
+        CheckUnlockAllTiles(controller);
+        if (!controller.Tiles.Exists(tile => tile.IsLocked())) ResetTiles(controller);
+    }
+
+    protected void Initialize(PlayGameController controller, object? param) =>
+        (isItem, dropFrame, enteredAt) = (param is true, 0, GameTime.RealSeconds);
+
+    protected virtual void ValidateEntities(PlayGameController controller)
+    {
+        foreach (var tile in controller.Tiles) tile.ValidateEntities(controller);
+    }
+
+    private static bool IsBoardStable(PlayGameController controller)
+    {
+        foreach (var tile in controller.Tiles)
+        {
+            if (tile.IsLocked() || tile.IsLockedDrop() || (tile.Changed && controller.IsInsideCurrentCamera(tile))) return false;
+        }
+
+        return true;
+    }
+
+    private static void ResetTiles(PlayGameController controller)
+    {
+        foreach (var tile in controller.PlayingTiles) tile.Changed = false;
+    }
+
+    /// <summary>Breaks locks that were never released, on every tile that could keep the board from being stable.</summary>
+    private void CheckUnlockAllTiles(PlayGameController controller)
+    {
+        if (GameTime.RealSeconds - enteredAt <= ForcedUnlockSeconds) return;
+        foreach (var tile in controller.Tiles)
+        {
+            if (tile.IsLocked()) Force(tile.Unlock, $"Tile Unlcok Forced {tile.Index}");
+            if (tile.IsLockedDrop()) Force(tile.UnlockDrop, $"Tile UnlcokDrop Forced {tile.Index}");
+            if (tile.IsLockedFlyAway()) Force(tile.UnlockFlyAway, $"Tile Unlockflyaway Forced {tile.Index}");
+        }
+
+        void Force(Action unlock, string message)
+        {
+            unlock();
+            (controller as CustomPlayGameController)?.ForcedUnlockCount++;
+            EngineChecker.LogOnlyEditor(message, EngineChecker.LOG_COLOR.RED);
+        }
+    }
+}

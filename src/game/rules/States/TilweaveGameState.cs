@@ -1,0 +1,94 @@
+namespace Tilweave.Game.Rules;
+
+/// <summary>DROP_AND_MATCH: scores a chain, announces its specials, clears its tiles, and leaves the board to DROP.</summary>
+public class TilweaveGameState() : GameState(GameStateIndex.DROP_AND_MATCH)
+{
+    public static bool IsLineReadyBooster(TilweaveInfo info) => info.specials is [{ isItem: true }];
+
+    public override void OnEnterState(PlayGameController controller, object? param)
+    {
+        if (param is TilweaveInfo info) WaitChangeState(controller, RunLinkProcess((CustomPlayGameController)controller, info)).Forget();
+        else controller.PopState();
+    }
+
+    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, object? param)
+    {
+        if (EditorLogger.EnableLog) EditorLogger.Log($"tilweave restore enter / prevstate is : {previousStateIndex}");
+    }
+
+    public override void OnLeaveState(PlayGameController controller) => controller.PushState(GameStateIndex.DROP, new DropInfo());
+
+    private static async Task RunLinkProcess(CustomPlayGameController controller, TilweaveInfo info)
+    {
+        controller.SettingScorePiece(info.tiles);
+        if (await SetSpecialData(controller, info) || IsLineReadyBooster(info)) return;
+        await controller.Registry.TilweaveProcess.First(process => process.CanUseProcess(controller, info)).RunProcess(controller, info);
+    }
+
+    /// <summary>True when the record was a line with no candy under it, which has then been fired.</summary>
+    private static async Task<bool> SetSpecialData(CustomPlayGameController controller, TilweaveInfo info)
+    {
+        if (info is { tiles: [var tile], hitType: HitType.LINE }
+            && !tile.HasEntity(EntityIndex.NORMAL_PIECE) && tile.GetEntity<LineEntity>() is { } bare)
+        {
+            await FireAtOnce(controller, info, tile, bare);
+            if (!tile.HasEntity(EntityIndex.PACKAGE_PIECE)) info.tiles.Remove(tile);
+            return true;
+        }
+
+        foreach (var special in info.specials ?? []) MakeSpecial(controller, info, special);
+        return false;
+    }
+
+    private static void MakeSpecial(CustomPlayGameController controller, TilweaveInfo info, SpecialInfo special)
+    {
+        var (tile, line) = (special.tile, special.GetEntityByType());
+        var isRound = special.linktype == SpecialInfo.LINKTYPE.ROUND;
+        line.Record.index = tile.Index;
+        if (isRound || tile.HasEntity(EntityIndex.PACKAGE_PIECE)) line.ChangeState(LineState.HIT_READY, tile.GetColor());
+        if (isRound && (tile.HasEntity(EntityIndex.FIXED_CHANGEABLE_LOCK) || tile.HasEntity(EntityIndex.UNMOVABLE_MATCH_LOCK)))
+            FireAtOnce(controller, info, tile, line).Forget();
+        else Announce(tile, line);
+    }
+
+    /// <summary>Reports the line to the view and the queues, but leaves the tile as it is: the line is laid when the board has settled.</summary>
+    private static void Announce(Tile tile, LineEntity line)
+    {
+        var lying = tile.GetEntity<LineEntity>();
+        tile.RemoveEntity(lying);
+        try
+        {
+            tile.SetEntity(line);
+        }
+        finally
+        {
+            tile.RemoveEntity(line);
+            if (lying is not null) tile.Entities.Add(lying);
+        }
+    }
+
+    private static Task FireAtOnce(CustomPlayGameController controller, TilweaveInfo info, Tile tile, LineEntity line)
+    {
+        line.IsForced = true;
+        line.IsForcedDelay = (info.tiles?.Count ?? 0) * controller.Tuning.destroyDelay;
+        line.ChangeState(LineState.DESTROY, null);
+        return tile.DestroyEntityWithAbilityAsync(controller, line, HitType.MATCH);
+    }
+
+    private async Task WaitChangeState(PlayGameController controller, Task resolution)
+    {
+        try
+        {
+            await resolution;
+        }
+        catch (Exception error) when (!controller.CancellationToken.IsCancellationRequested)
+        {
+            Log.Failure($"A chain failed: {error.Message}", error);
+            await controller.RecoverFromFailure();
+        }
+
+        // Bonus time pushes on a timer, so another state may lie on top of this one for a while.
+        await Frame.Until(() => controller.GetCurrentStateIndex() == Index, controller.CancellationToken);
+        controller.PopState();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tilweave.Game.Rules;
+
+/// <summary>The bosses attack and jump. In this game no new one ever enters.</summary>
+public class CustomCheckBossStep(BossMoveStrategy moveStrategy, BossAttackStrategy attackStrategy) : CheckBossStep(moveStrategy, attackStrategy)
+{
+    protected override void Spawn() { }
+
+    protected override IAbilityView? CreateJumpView(JumpMoveData data) => (controller.View as ICustomPlayGameView)?.CreateJumpMoveAbilityView(data);
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Tilweave.Game.Rules;
+
+/// <summary>Lifts each butterfly one tile, turns those at the top back into candies, and then lets the changers make new ones.</summary>
+public class CustomCheckClimberStep : CheckClimberStep
+{
+    public override async Task<StepResult> Activate(IPlayGameController controller, bool timePaused)
+    {
+        if (timePaused) return StepResult.FINISHED;
+        List<Task> tasks = [];
+        RiseClimbers(controller, tasks);
+        await Task.WhenAll(tasks);
+        tasks.Clear();
+        ChangeClimbers(controller, tasks);
+        await Task.WhenAll(tasks);
+        return StepResult.FINISHED;
+    }
+
+    protected override void RiseClimber(IPlayGameController controller, List<Task> tasks, Tile tile)
+    {
+        if (!HasFreeClimber(tile) || tile.HasEntity(EntityIndex.BOSS_PIECE) || tile.ExitPortal is not null) return;
+        if (CanChangeNormalPiece(tile))
+        {
+            tile.SetEntity(new CustomNormalPiece(tile.Piece!.GetColor()), true, true);
+        }
+        else if (CanClimber(tile, out var target))
+        {
+            tasks.Add(controller.SwapAsync(tile, target, SwapReason.CLIMBER));
+            controller.SwapLineIndex(tile, target);
+        }
+    }
+
+    /// <summary>Whether nothing but holes lies between the tile and a creator above it.</summary>
+    protected virtual bool CanChangeNormalPiece(Tile tile)
+    {
+        if (tile.Conveyor is not null) return false;
+        var above = tile.Up;
+        while (above is { Visible: false } && !above.HasCreator()) above = above.Up;
+        return above?.HasCreator() == true;
+    }
+
+    protected virtual bool CanClimber(Tile tile, [NotNullWhen(true)] out Tile? target)
+    {
+        target = tile.Up;
+        if (target is null || target.HasEntity(EntityIndex.BOSS_PIECE) || target.HasCreator() || tile.HasEntity(EntityIndex.TOP_WALL)) return false;
+        if (target is { Visible: false, CanPassThroughPiece: true }) target = target.Up;
+        return target is not null && target.CanMove() && (!target.HasEntity(EntityIndex.CLIMBER_PIECE) || CanClimber(target, out _));
+    }
+
+    /// <summary>A changer is only asked when it holds a candy, so of all that would keep it idle only a line can be there.</summary>
+    protected override bool CanSpawn(Tile tile) => !tile.HasEntity(EntityIndex.LINE_PIECE);
+
+    protected override async Task Spawn(IPlayGameController controller, Entity entity, Tile tile)
+    {
+        tile.SetEntity(entity, true, true);
+        tile.DestroyEntity(tile.GetEntity<LineEntity>(), HitType.NONE, true, true);
+        using (TileLocks.Hold(tile)) await controller.WaitFor(controller.View?.OnMakeEntity(tile, entity, MakeEntityReason.CLIMBER));
+    }
+}

@@ -1,0 +1,15 @@
+namespace Tilweave.Game.Rules;
+
+/// <summary>Counts down the time bombs that the player can see.</summary>
+public class CustomCheckTimeCountStep : CheckTimeCountStep
+{
+    protected override bool IsTicking(Tile tile) => tile.Visible;
+
+    protected override bool HasRunOut(TimeBombPiece bomb) => bomb.TimeCount < 1;
+
+    protected override void OnTimeOver(IPlayGameController controller)
+    {
+        if (controller is CustomPlayGameController { isSolverMode: true }) controller.OnGameEnd(isWin: false, isForced: true);
+        else base.OnTimeOver(controller);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>A shape in its node's space that <see cref="Colliders"/> finds while it is active and enabled.</summary>
+public abstract class Collider : Component
+{
+    public Vector2 Offset { get; set; }
+
+    /// <summary>The upright rectangle around the shape, in the world.</summary>
+    public Rect Bounds => LocalBounds.Transform(Node.LocalToWorld);
+
+    private protected abstract Rect LocalBounds { get; }
+
+    public bool Contains(Vector2 worldPoint) =>
+        Node.LocalToWorld.GetDeterminant() != 0 && Covers(Node.InverseTransformPoint(worldPoint.WithZ()).XY());
+
+    protected override void OnEnabled() => Colliders.Enabled.Add(this);
+
+    protected override void OnDisabled() => Colliders.Enabled.Remove(this);
+
+    private protected abstract bool Covers(Vector2 localPoint);
+}
+
+public sealed class BoxCollider : Collider
+{
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    private protected override Rect LocalBounds => Rect.Around(Offset, Size);
+
+    private protected override bool Covers(Vector2 localPoint) => LocalBounds.Contains(localPoint);
+}
+
+public sealed class CircleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    private protected override Rect LocalBounds => Rect.Around(Offset, new Vector2(2 * Radius));
+
+    private protected override bool Covers(Vector2 localPoint) => Vector2.Distance(localPoint, Offset) <= Radius;
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using SkiaSharp;
+using Svg.Skia;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Tests.Runtime;
+
+public class ArtCatalogTests
+{
+    [Fact]
+    public void Every_sprite_parses_and_draws_something()
+    {
+        Assert.NotEmpty(ArtCatalog.Shared.Names);
+        Assert.All(ArtCatalog.Shared.Names, name =>
+        {
+            var sprite = ArtCatalog.Shared[name];
+            var references = Regex.Matches(sprite.Svg, @"(?:url\(|href="")#([\w-]+)").Select(match => match.Groups[1].Value);
+            Assert.All(references, id => Assert.Contains($"id=\"{id}\"", sprite.Svg));
+
+            using var svg = new SKSvg();
+            using var bitmap = new SKBitmap(48, 48);
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear();
+            canvas.Scale(bitmap.Width / sprite.Size.X, bitmap.Height / sprite.Size.Y);
+            canvas.DrawPicture(svg.FromSvg(sprite.Svg));
+            Assert.Contains(bitmap.Pixels, pixel => pixel.Alpha > 0);
+        });
+    }
+
+    [Fact]
+    public void The_nearest_value_fills_a_placeholder()
+    {
+        var catalog = Catalog(
+            ("palettes.xml", """<palettes><palette name="red" a="red" b="red"/><palette name="blue" a="blue"/></palettes>"""),
+            ("shared/outer.inc.svg", """<svg><include href="inner"/></svg>"""),
+            ("shared/inner.inc.svg", "<svg>[{a} {b}]</svg>"),
+            ("board/sweets.svg", """
+                <svg width="{w}" height="8" data-pivot="0.5 0" data-slice="1 2 3 4">
+                <variants a="default" b="default" c="{b}" w="6"><variant name="sweet" palette="red" b="own"/></variants>
+                ({a} {b} {c})<include href="outer" palette="blue"/>({a})</svg>
+                """));
+
+        var sweet = Assert.Single(catalog.All);
+        Assert.Equal(new ArtEntry("sweet", "board", sweet.Svg, new Vector2(6, 8), new Vector2(0.5f, 0), new ArtSlice(1, 2, 3, 4)), sweet);
+        Assert.EndsWith("(red own own)[blue own](red)</svg>", sweet.Svg);
+    }
+
+    [Theory]
+    [InlineData("""<variants><variant name="twin"/><variant name="twin"/></variants>""")]
+    [InlineData("""<variants><variant name="a" loop="{loop}"/></variants>{loop}""")]
+    [InlineData("""<include href="missing"/>""")]
+    [InlineData("{missing}")]
+    public void A_faulty_file_is_named(string content)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => Catalog(("bad.svg", $"<svg width=\"1\" height=\"1\">{content}</svg>")).All.ToList());
+        Assert.StartsWith("bad.svg", error.Message);
+    }
+
+    private static ArtCatalog Catalog(params (string Path, string Text)[] files) =>
+        new(files.Select(file => file.Path), path => files.Single(file => file.Path == path).Text);
+}
