@@ -24,7 +24,11 @@ public abstract class Ability : ICloneable
     /// <paramref name="onReached"/>, once. Without a view, every tile is reached at once.
     /// </summary>
     protected Task Sweep(IPlayGameController controller, Tile[]? targets, List<Tile> affectedTiles, Action<Tile> onReached) =>
-        Sweep(controller, TileLocks.Hold(affectedTiles), onReached, reach =>
+        Sweep(controller, targets, affectedTiles, TileLocks.Hold(affectedTiles), onReached);
+
+    /// <summary>The same, under locks of the caller's choice.</summary>
+    public Task Sweep(IPlayGameController controller, Tile[]? targets, List<Tile> affectedTiles, TileLocks locks, Action<Tile> onReached) =>
+        Sweep(controller, locks, onReached, reach =>
         {
             if (controller.View is { } view) return view.OnPrepareAbility(this, targets, affectedTiles, reach);
             affectedTiles.ForEach(reach);

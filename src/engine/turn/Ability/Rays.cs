@@ -1,7 +1,7 @@
 namespace Tilweave.Engine.Turn;
 
 /// <summary>Shapes made of straight rays from one tile. The order of the directions is the order of the hits.</summary>
-internal static class Rays
+public static class Rays
 {
     public static ReadOnlySpan<Direction> Vertical => [Direction.UP, Direction.DOWN];
     public static ReadOnlySpan<Direction> Horizontal => [Direction.LEFT, Direction.RIGHT];

@@ -1,0 +1,11 @@
+namespace Tilweave.Game.Pieces;
+
+/// <summary>The coin machine's throw. Each coin replaces a candy when the view reports its landing; without a view none is thrown.</summary>
+public class CustomCoinSpreadPieceAbility(int pieceCount, Entity createEntity) : SpreadPieceAbility(pieceCount, createEntity)
+{
+    public override Task Run(IPlayGameController controller, Tile[] targets) =>
+        controller.View is null ? Task.CompletedTask : base.Run(controller, targets);
+
+    public override List<Tile> SearchDestination(IPlayGameController controller, ColorIndex color, int searchCount, Tile[] ignoreTiles) =>
+        ChooseDestinations(controller, TileOnActivated!, searchCount, tile => tile.HasFreeCandy() && !ignoreTiles.Contains(tile));
+}
