@@ -48,10 +48,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>As <see cref="Play"/>, but no time passes.</summary>
-    public bool Release(IEnumerable<Tile> tiles)
-    {
-        return false;
-    }
+    public bool Release(IEnumerable<Tile> tiles) => TileChain.Through(tiles)?.Release(Controller) == true;
 
     /// <summary>Steps until nothing more happens by itself. Throws <see cref="TimeoutException"/> when the level hangs.</summary>
     public void Finish() => world.RunUntil(() => IsReady || IsWon || IsLost || State == GameStateIndex.NONE, HangSeconds);
