@@ -39,7 +39,8 @@ public class CustomChocoFondue : EntityWithParameter<ChocoFondueParameter>, IVal
         try
         {
             await Swallow(controller, above, tile);
-            await Frame.DelaySeconds(controller.GetParameters().missionMoveRandomDuration.max, controller.CancellationToken);
+            if (controller is CustomPlayGameController game)
+                await Frame.DelaySeconds(game.Tuning.missionMoveRandomDuration.max, game.CancellationToken);
         }
         finally
         {

@@ -41,6 +41,8 @@ public class PutInTargetTilweaveProcess : TilweaveProcess
 
     private static int Room(Tile basket) => basket.GetEntity<CustomPackagePiece>()?.GetCount() ?? 0;
 
+    private static void Receive(Tile basket) => basket.GetEntity<CustomPackagePiece>()?.DecreaseCount();
+
     private static Task Hit(IPlayGameController controller, Tile tile) => tile.HitAsync(controller, HitType.MATCH, tile.Piece?.Ability);
 
     private static async Task Fill(CustomPlayGameController controller, Tile basket, Queue<Tile> others, List<Task> flights)
@@ -50,7 +52,7 @@ public class PutInTargetTilweaveProcess : TilweaveProcess
             tile.OnBeforeDestroy(controller);
             if (tile.Piece is not { } piece) continue;
             if (!CanPutPiece(tile)) room++;
-            else if (controller.GameView is { } view) flights.Add(view.OnSpreadPiece(tile, [basket], piece, null));
+            else if (controller.GameView is { } view) flights.Add(view.OnSpreadPiece(tile, [basket], piece, Receive));
             Hit(controller, tile).Forget();
             await Pause(controller, controller.Tuning.packageDestroyDelay);
         }

@@ -1,7 +1,7 @@
 namespace Tilweave.Game.Rules;
 
 /// <summary>What this game's rules need of a board view, beyond the engine's events.</summary>
-public partial interface ICustomPlayGameView : IPlayGameView
+public interface ICustomPlayGameView : IPlayGameView
 {
     /// <summary>A combo is over, after <paramref name="count"/> lines were fired.</summary>
     void ShowCompliment(int count);
@@ -17,6 +17,9 @@ public partial interface ICustomPlayGameView : IPlayGameView
 
     /// <summary>The panel's own effect. The piece is shown by <see cref="IPlayGameView.OnChangeColor"/>.</summary>
     Task OnChangeColorByPanel(Tile tile, Entity changedEntity);
+
+    /// <summary>A purple boss shrugs off a chain beside it.</summary>
+    void OnGuardMatch(BossPiece bossPiece);
 
     /// <summary>What animates one jump of a boss.</summary>
     IAbilityView CreateJumpMoveAbilityView(JumpMoveData moveData);

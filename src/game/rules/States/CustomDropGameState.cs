@@ -84,7 +84,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
         void Force(Action unlock, string message)
         {
             unlock();
-            (controller as CustomPlayGameController)?.ForcedUnlockCount++;
+            (controller as CustomPlayGameController)?.ForcedUnlockCount += 1;
             EngineChecker.LogOnlyEditor(message, EngineChecker.LOG_COLOR.RED);
         }
     }
