@@ -7,7 +7,7 @@ namespace Tilweave.App;
 /// <summary>The game in a window.</summary>
 public static class DesktopApp
 {
-    private const int IconPixels = 128;
+    
 
     /// <summary>Answers the exit code. <paramref name="play"/> stands in for the host's own loop, for benchmarks.</summary>
     public static int Run(GameOptions options, Action<DesktopHost>? play = null)
