@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tilweave.Runtime.Desktop;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
@@ -7,8 +8,6 @@ namespace Tilweave.App;
 /// <summary>The game in a window.</summary>
 public static class DesktopApp
 {
-    
-
     /// <summary>Answers the exit code. <paramref name="play"/> stands in for the host's own loop, for benchmarks.</summary>
     public static int Run(GameOptions options, Action<DesktopHost>? play = null)
     {
@@ -17,6 +16,8 @@ public static class DesktopApp
         {
             if (entry.Level >= LogLevel.Error) Console.Error.WriteLine(entry);
         };
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         try
         {
             using var host = new DesktopHost(GameApp.Title);
@@ -38,6 +39,13 @@ public static class DesktopApp
         {
             Console.Error.WriteLine(trouble.Message);
             return 1;
+        }
+
+        void QuitInOrder(PosixSignalContext signal)
+        {
+            // A second signal is left to end the process.
+            signal.Cancel = !world.Lifecycle.IsQuitRequested;
+            world.Lifecycle.RequestQuit();
         }
     }
 
