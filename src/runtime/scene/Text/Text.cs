@@ -4,7 +4,8 @@ namespace Tilweave.Runtime.Scene;
 
 /// <summary>
 /// A label that wraps and shrinks to fit its rect node; on a plain node it is aligned on the origin, without a limit.
-/// It reads <c>&lt;color=#rrggbb&gt;</c>, <c>&lt;size=35&gt;</c> (or +4, or 80%), <c>&lt;u&gt;</c>, <c>&lt;sprite=name&gt;</c> and <c>&lt;link=id&gt;</c>.
+/// It reads <c>&lt;color=#rrggbb&gt;</c>, <c>&lt;size=35&gt;</c> (or +4, or 80%),
+/// <c>&lt;u&gt;</c>, <c>&lt;sprite=name&gt;</c> and <c>&lt;link=id&gt;</c>.
 /// </summary>
 public class Text : Renderer
 {

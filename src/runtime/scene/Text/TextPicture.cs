@@ -67,7 +67,9 @@ internal sealed class TextPicture : IDisposable
             var (typeface, size, color) = run.Key;
             (paint.Color, paint.StrokeWidth) = (color.ToSkia(), 2 * thickening * size);
             builder.AddPositionedRun(
-                [.. run.Select(placed => fonts.GlyphOf(placed.Letter.Rune).Id)], fonts.At(typeface, size), [.. run.Select(placed => placed.Pen.ToSkia())]);
+                [.. run.Select(placed => fonts.GlyphOf(placed.Letter.Rune).Id)],
+                fonts.At(typeface, size),
+                [.. run.Select(placed => placed.Pen.ToSkia())]);
             using var blob = builder.Build();
             canvas.DrawText(blob, 0, drop * size, paint);
             foreach (var (_, pen, advance, _) in run.Where(placed => placed.Letter.IsUnderlined))
