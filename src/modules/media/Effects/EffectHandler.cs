@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilweave.Modules.Util.Diagnostics;
+using Tilweave.Modules.Util;
 using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Modules.Media;

@@ -1,6 +1,4 @@
-using Tilweave.Modules.Ui;
 using Tilweave.Modules.Util;
-using Tilweave.Modules.Util.Diagnostics;
 using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Modules.Media;
@@ -11,12 +9,10 @@ public sealed partial class PoolManager : SceneSingleton<PoolManager>
     private readonly Dictionary<string, PoolInfo> poolInfos = new(StringComparer.OrdinalIgnoreCase);
     private readonly Queue<Recycler> prepareQueue = [];
 
-    public SubjectManager SubjectManager { get; } = new();
-
     public PoolSetting PoolSetting =>
         field ??= PoolSetting.Instance ?? throw Asserted($"The pool settings asset {PoolSetting.AssetName} is missing and must be created.");
 
-    private IEnumerable<IPoolEvent> Observers => SubjectManager.GetSubject<IPoolEvent>();
+    public List<IPoolEvent> Observers { get; } = [];
 
     public bool Contains(string itemName) => poolInfos.ContainsKey(itemName);
 

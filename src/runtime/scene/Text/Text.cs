@@ -29,6 +29,7 @@ public class Text : Renderer
     /// <summary>One of <see cref="Anchor"/>.</summary>
     public Vector2 Alignment { get; set; } = Anchor.Center;
 
+    public FontAsset Font { get; set; } = FontAsset.Default;
     public bool Wrap { get; set; } = true;
     public float LineSpacing { get; set; } = 1;
 
@@ -55,7 +56,8 @@ public class Text : Renderer
 
     private Rect Box => Node is RectNode rect ? rect.Rect : default;
     private TextLayout Layout => Refresh(ref layout, Request);
-    private TextLayout.Request Request => new(Value, FontSize, FontSize * MinScale, Box, Alignment, Wrap, LineSpacing, Style.Tracking, AllowTags);
+    private TextLayout.Request Request =>
+        new(Value, Font, FontSize, FontSize * MinScale, Box, Alignment, Wrap, LineSpacing, Style.Tracking, AllowTags);
 
     /// <summary>Takes the style of that name from <see cref="TextStyles"/>.</summary>
     public void SetStyle(string name) => Style = TextStyles.Get(name);
