@@ -1,3 +1,4 @@
+using Tilweave.Game.Widgets;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
 
@@ -19,6 +20,7 @@ public static class GameApp
     public static void Install(GameOptions options)
     {
         var world = World.Current;
+        Lettering.Register();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
     }
 }

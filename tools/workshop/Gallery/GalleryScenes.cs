@@ -11,5 +11,6 @@ public static class GalleryScenes
             driver.Wait(1);
             shot("start");
         }),
+        ("kit", KitSamples.Show),
     ];
 }
