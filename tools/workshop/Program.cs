@@ -3,6 +3,8 @@ using Tilweave.Workshop;
 
 var workshop = new RootCommand("The Gumbrel Tilweave workshop.")
 {
+    DriveCommand.Create(),
+    GalleryCommand.Create(),
     BenchCommand.Create(),
     SoakCommand.Create(),
     SoundsCommand.Create(),

@@ -35,7 +35,8 @@ internal static class FrameBenchmark
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             DrawFloor(surface.Canvas, sprites, texts);
             if (frame < 0) continue;
-            (scene[frame], floor[frame]) = (Stopwatch.GetElapsedTime(start, middle).TotalMilliseconds, Stopwatch.GetElapsedTime(middle).TotalMilliseconds);
+            floor[frame] = Stopwatch.GetElapsedTime(middle).TotalMilliseconds;
+            scene[frame] = Stopwatch.GetElapsedTime(start, middle).TotalMilliseconds;
             bytes += allocated;
         }
         return [("frame_ms", Median(scene)), ("frame_vs_floor", Median(scene) / Median(floor)), ("idle_bytes_per_frame", (double)bytes / Frames)];
@@ -53,7 +54,8 @@ internal static class FrameBenchmark
         for (var i = 0; i < Columns * Rows; i++)
             root.AddSprite(art[i % art.Length].Name, order: i % 3).With(sprite => sprite.Size = new Vector2(Side)).Node.Add(new Bobbing(i));
         var style = TextStyle.Outlined(Color.Hex(0x7a4420));
-        return [.. Enumerable.Range(0, Labels).Select(i => root.AddText($"Score {i * 1250}", 32, style).At(0, i * 50 - 475).Sorted(SortingLayers.Front))];
+        return [.. Enumerable.Range(0, Labels)
+            .Select(i => root.AddText($"Score {i * 1250}", 32, style).At(0, i * 50 - 475).Sorted(SortingLayers.Front))];
     }
 
     private static SKImage Rasterise(ArtEntry art)

@@ -1,9 +1,14 @@
+using System.Runtime.Serialization;
+
 namespace Tilweave.Engine.Model;
 
 /// <summary>One outcome of a draw and its weight.</summary>
 public class MysteryProbability
 {
+    /// <summary>Not stored: a level file gives the weights by position.</summary>
+    [IgnoreDataMember]
     public Entity? entity;
+
     public int probability;
 
     public MysteryProbability()

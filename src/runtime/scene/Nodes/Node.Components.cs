@@ -34,7 +34,7 @@ public partial class Node
     /// <summary>The nearest one on this node or above it.</summary>
     public T? GetInParents<T>() where T : class => Get<T>() ?? Parent?.GetInParents<T>();
 
-    /// <summary>The first one on this node or below it, depth first.</summary>
+    /// <summary>The first one on this node or below it, depth first. Only the switches below this node count as inactive.</summary>
     public T? GetInChildren<T>(bool includeInactive = false) where T : class
     {
         var match = Get<T>();

@@ -155,5 +155,6 @@ public sealed partial class ParticleSystem : Renderer
 
     /// <param name="Origin">The world point that <paramref name="Offset"/> counts from; null for the node itself.</param>
     private record struct Particle(
-        Sprite? Sprite, Color Color, Vector2? Origin, Vector2 Offset, Vector2 Velocity, float Age, float Lifetime, float Size, float Rotation, float Spin);
+        Sprite? Sprite, Color Color, Vector2? Origin, Vector2 Offset, Vector2 Velocity,
+        float Age, float Lifetime, float Size, float Rotation, float Spin);
 }

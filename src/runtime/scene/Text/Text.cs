@@ -4,7 +4,8 @@ namespace Tilweave.Runtime.Scene;
 
 /// <summary>
 /// A label that wraps and shrinks to fit its rect node; on a plain node it is aligned on the origin, without a limit.
-/// It reads <c>&lt;color=#rrggbb&gt;</c>, <c>&lt;size=35&gt;</c> (or +4, or 80%), <c>&lt;u&gt;</c>, <c>&lt;sprite=name&gt;</c> and <c>&lt;link=id&gt;</c>.
+/// It reads <c>&lt;color=#rrggbb&gt;</c>, <c>&lt;size=35&gt;</c> (or +4, or 80%),
+/// <c>&lt;u&gt;</c>, <c>&lt;sprite=name&gt;</c> and <c>&lt;link=id&gt;</c>.
 /// </summary>
 public class Text : Renderer
 {
@@ -28,6 +29,7 @@ public class Text : Renderer
     /// <summary>One of <see cref="Anchor"/>.</summary>
     public Vector2 Alignment { get; set; } = Anchor.Center;
 
+    public FontAsset Font { get; set; } = FontAsset.Default;
     public bool Wrap { get; set; } = true;
     public float LineSpacing { get; set; } = 1;
 
@@ -54,7 +56,8 @@ public class Text : Renderer
 
     private Rect Box => Node is RectNode rect ? rect.Rect : default;
     private TextLayout Layout => Refresh(ref layout, Request);
-    private TextLayout.Request Request => new(Value, FontSize, FontSize * MinScale, Box, Alignment, Wrap, LineSpacing, Style.Tracking, AllowTags);
+    private TextLayout.Request Request =>
+        new(Value, Font, FontSize, FontSize * MinScale, Box, Alignment, Wrap, LineSpacing, Style.Tracking, AllowTags);
 
     /// <summary>Takes the style of that name from <see cref="TextStyles"/>.</summary>
     public void SetStyle(string name) => Style = TextStyles.Get(name);

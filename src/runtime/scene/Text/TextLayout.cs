@@ -39,10 +39,10 @@ internal sealed class TextLayout
     public int LineCount => lines.Count;
     public List<Placed> Letters { get; } = [];
 
-    private static float AdvanceOf(Letter letter) =>
+    private float AdvanceOf(Letter letter) =>
         letter.Sprite is { } sprite ? Letter.SpriteHeight * sprite.Size.X / sprite.Size.Y
         : letter.IsLineBreak ? 0
-        : Fonts.Current.GlyphOf(letter.Rune).Advance;
+        : Fonts.Current.GlyphOf(letter.Rune, Source.Font).Advance;
 
     /// <param name="width">In font sizes.</param>
     private void BreakLines(float width, bool splitWords)
@@ -101,7 +101,8 @@ internal sealed class TextLayout
 
     /// <summary>All that a layout depends on. A side of the box that has no length sets no limit.</summary>
     public readonly record struct Request(
-        string Value, float FontSize, float MinFontSize, Rect Box, Vector2 Alignment, bool Wrap, float LineSpacing, float Tracking, bool AllowTags);
+        string Value, FontAsset Font, float FontSize, float MinFontSize, Rect Box, Vector2 Alignment,
+        bool Wrap, float LineSpacing, float Tracking, bool AllowTags);
 
     /// <param name="Pen">The left end of the letter's baseline.</param>
     public readonly record struct Placed(Letter Letter, Vector2 Pen, float Advance, float Size)

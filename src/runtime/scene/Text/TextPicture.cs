@@ -61,13 +61,15 @@ internal sealed class TextPicture : IDisposable
         using var builder = new SKTextBlobBuilder();
         paint.Style = thickening > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
         var runs = Layout.Letters.Where(placed => placed.Letter.Sprite is null)
-            .GroupBy(placed => (fonts.GlyphOf(placed.Letter.Rune).Typeface, placed.Size, Color: colorOf(placed.Letter)));
+            .GroupBy(placed => (fonts.GlyphOf(placed.Letter.Rune, Layout.Source.Font).Typeface, placed.Size, Color: colorOf(placed.Letter)));
         foreach (var run in runs)
         {
             var (typeface, size, color) = run.Key;
             (paint.Color, paint.StrokeWidth) = (color.ToSkia(), 2 * thickening * size);
             builder.AddPositionedRun(
-                [.. run.Select(placed => fonts.GlyphOf(placed.Letter.Rune).Id)], fonts.At(typeface, size), [.. run.Select(placed => placed.Pen.ToSkia())]);
+                [.. run.Select(placed => fonts.GlyphOf(placed.Letter.Rune, Layout.Source.Font).Id)],
+                fonts.At(typeface, size),
+                [.. run.Select(placed => placed.Pen.ToSkia())]);
             using var blob = builder.Build();
             canvas.DrawText(blob, 0, drop * size, paint);
             foreach (var (_, pen, advance, _) in run.Where(placed => placed.Letter.IsUnderlined))

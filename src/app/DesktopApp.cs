@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+using Tilweave.Runtime.Desktop;
+using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.App;
+
+/// <summary>The game in a window.</summary>
+public static class DesktopApp
+{
+    /// <summary>Answers the exit code. <paramref name="play"/> stands in for the host's own loop, for benchmarks.</summary>
+    public static int Run(GameOptions options, Action<DesktopHost>? play = null)
+    {
+        using var world = new World(options.Seed);
+        world.Log.Written += entry =>
+        {
+            if (entry.Level >= LogLevel.Error) Console.Error.WriteLine(entry);
+        };
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+        try
+        {
+            using var host = new DesktopHost(GameApp.Title);
+            try
+            {
+                GameApp.Start(options);
+            }
+            catch (StorageException trouble)
+            {
+                Report(trouble);
+                return 1;
+            }
+            world.Get<PreferenceStore>().FlushFailed += Report;
+            if (play is null) host.Run();
+            else play(host);
+            return 0;
+        }
+        catch (NoDisplayException trouble)
+        {
+            Console.Error.WriteLine(trouble.Message);
+            return 1;
+        }
+
+        void QuitInOrder(PosixSignalContext signal)
+        {
+            // A second signal is left to end the process.
+            signal.Cancel = !world.Lifecycle.IsQuitRequested;
+            world.Lifecycle.RequestQuit();
+        }
+    }
+
+    private static void Report(StorageException trouble)
+    {
+        Console.Error.WriteLine(trouble.Message);
+        DesktopShell.ShowError(GameApp.Title, trouble.Message);
+    }
+}

@@ -1,0 +1,26 @@
+using Tilweave.Game.Widgets;
+using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.App;
+
+/// <summary>Wires the game into the current world. The window, the driver and the tests all start it here.</summary>
+public static class GameApp
+{
+    public const string Title = "Gumbrel Tilweave";
+
+    /// <exception cref="StorageException">The data folder is in use, or cannot be written.</exception>
+    public static void Start(GameOptions options)
+    {
+        Install(options);
+        World.Current.Lifecycle.Start(TitleScreen.Build);
+    }
+
+    /// <summary>Everything but starting: for a test or a gallery scene that shows one screen by itself.</summary>
+    public static void Install(GameOptions options)
+    {
+        var world = World.Current;
+        Lettering.Register();
+        if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
+    }
+}

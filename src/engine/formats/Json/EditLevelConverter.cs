@@ -1,0 +1,18 @@
+namespace Tilweave.Engine.Formats.Json;
+
+/// <summary>A level together with the description that only the editor keeps.</summary>
+public class EditLevelConverter(JsonSerializer jsonSerializer) : BaseConverter<string>(jsonSerializer)
+{
+    public void LoadLevel(LevelData levelData, IEditGameController controller)
+    {
+        new LevelConverter<string>(serializer).LoadLevel(levelData, controller);
+        controller.Description = levelData.description ?? "";
+    }
+
+    public LevelData Save(IEditGameController controller)
+    {
+        var levelData = new LevelData { description = controller.Description };
+        new LevelConverter<string>(serializer).Save(levelData, controller);
+        return levelData;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Tilweave.Engine.Formats;
+
+/// <summary>
+/// The one check between loading and playing. It refuses, with a <see cref="LevelFormatException"/>, what would crash or hang the rules
+/// or be won at once. Whether a level is fair, or can be won, is not its business.
+/// </summary>
+/// <param name="isPlayable">Lets the caller refuse more kinds, such as those that it cannot show.</param>
+public partial class LevelCheck(Func<Entity, bool>? isPlayable = null)
+{
+    public const int MaxTiles = 1024;
+
+    /// <summary>The ceiling of moves, durabilities, intervals and the like, which keeps sums and loops over them small.</summary>
+    public const int MaxCount = 10_000;
+
+    private const int MaxGoal = 1_000_000, MaxWeight = 100_000;
+
+    /// <summary>For a board that is filled, but not yet linked.</summary>
+    public void CheckLayout(IGameController board)
+    {
+        Require(board.Width > 0 && board.Height > 0 && (long)board.Width * board.Height == board.Tiles.Count,
+            $"a board of {board.Width} x {board.Height} has {board.Tiles.Count} tiles");
+        RequireRange(board.GetAllowedMove(), 1, MaxCount, "the number of moves");
+        foreach (var tile in board.Tiles)
+        {
+            Require(tile.DropDirection is >= 0 and < Direction.LENGTH, $"{At(tile)}: {tile.DropDirection} is no drop direction");
+            foreach (var entity in tile.Entities) CheckEntity(board, entity, At(tile));
+        }
+
+        CheckRectangles(board);
+        CheckPortals(board);
+        CheckFallLinks(board);
+        CheckBelts(board);
+        CheckMissions(board, board.Missions);
+        foreach (var setting in board.GlobalSettings) CheckSetting(board, setting);
+    }
+
+    /// <summary>For a board that is ready to start.</summary>
+    public void CheckGoals(IGameController board) => Require(HasGoal(board), "the level has no goal, so it would be won at once");
+
+    protected virtual bool HasGoal(IGameController board) => board.Missions.Exists(mission => mission?.GetRemainCount(board) > 0);
+
+    protected virtual bool IsColor(IGameController board, ColorIndex color) =>
+        color == ColorIndex.NONE || (color.Value >= ColorIndex.ALL.Value && color.Value < board.Initializer.ColorNames.Count);
+
+    /// <summary>For every entity that can come into play: those on the board, and those that settings and goals name.</summary>
+    protected virtual void CheckEntity(IGameController board, Entity entity, string where)
+    {
+        var what = $"{where}: {entity.Index}";
+        Require(entity is not BaseModifier && isPlayable?.Invoke(entity) != false, $"{what} cannot be played");
+        if (entity is IColor { Color: var color }) Require(IsColor(board, color), $"{what} has the unknown colour {color.Value}");
+        if (entity is IDurability durable) RequireRange(durable.Durability, 0, MaxCount, $"{what}: the durability");
+        switch (entity.GetParameter())
+        {
+            case TimeBombParameter bomb: RequireRange(bomb.timeCount, 0, MaxCount, $"{what}: the count"); break;
+            case CountAndDurabilityParameter flyers: RequireRange(flyers.count, 0, MaxCount, $"{what}: the count"); break;
+            case DurabilityAndMoveParameter gift: RequireRange(gift.Move, 0, MaxCount, $"{what}: the number of moves"); break;
+            case BossParameter boss: Require(boss.direction.IsStraight(), $"{what} cannot face {boss.direction}"); break;
+            case MysteryParameter odds: CheckWeights(odds.generatableEntities?.ConvertAll(one => one?.probability ?? -1) ?? [], what); break;
+            case CreatorParameter creator:
+                foreach (var choice in creator.creatorSelections ?? [])
+                {
+                    if (choice is { selected: true, createdEntity: { } made }) CheckEntity(board, made, what);
+                }
+                break;
+        }
+    }
+
+    protected static void Require([DoesNotReturnIf(false)] bool sound, string reason)
+    {
+        if (!sound) throw new LevelFormatException(reason);
+    }
+
+    protected static void RequireRange(int value, int least, int most, string what) =>
+        Require(value >= least && value <= most, $"{what} is {value}, not between {least} and {most}");
+
+    protected static string At(Tile tile) => $"tile ({tile.X}, {tile.Y})";
+
+    private void CheckMissions(IGameController board, List<Mission?> missions)
+    {
+        foreach (var (slot, mission) in missions.Index())
+        {
+            if (mission is null) continue;
+            var what = $"goal {slot + 1}";
+            Require(mission.MissionEntity is not null, $"{what} names no known entity");
+            CheckEntity(board, mission.MissionEntity, what);
+            if (mission.GetParameter() is IGoal goal) RequireRange(goal.Goal, 0, MaxGoal, $"the count of {what}");
+        }
+    }
+}

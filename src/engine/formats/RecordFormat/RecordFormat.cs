@@ -1,0 +1,18 @@
+namespace Tilweave.Engine.Formats;
+
+/// <summary>A whole record to and from bytes.</summary>
+public static class RecordFormat
+{
+    /// <summary>Exactly the bytes written.</summary>
+    public static byte[] SerializeRecord<T>(T? value)
+    {
+        byte[] bytes = [];
+        var length = FormatterRegistry.FormatterOf<T>().Serialize(ref bytes, 0, value);
+        Array.Resize(ref bytes, length);
+        return bytes;
+    }
+
+    /// <summary>Bytes after the record are ignored.</summary>
+    public static T DeserializeRecord<T>(byte[] bytes) =>
+        FormatterRegistry.FormatterOf<T>().Deserialize(bytes, 0, out _) ?? throw new InvalidDataException("the data holds no record");
+}

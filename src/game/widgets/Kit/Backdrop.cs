@@ -1,0 +1,41 @@
+using System.Numerics;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Game.Widgets;
+
+/// <summary>Covers the whole window with a picture, wherever its parent is. The picture joins up with itself, and repeats to both sides.</summary>
+public sealed class Backdrop : Component
+{
+    // Neighbours overlap by this much, or their soft edges would show as a seam.
+    private const float Overlap = 2;
+
+    private readonly List<SpriteRenderer> tiles = [];
+    private Sprite? sprite;
+
+    public void SetSprite(string name)
+    {
+        sprite = Sprite.Get(name);
+        foreach (var tile in tiles) tile.Sprite = sprite;
+        Fit();
+    }
+
+    protected override void OnLateUpdate() => Fit();
+
+    private void Fit()
+    {
+        if (sprite is null) return;
+        var window = Camera.Main.Visible;
+        var scale = window.Height / (sprite.Size.Y - Overlap);
+        Node.WorldScale = new Vector3(scale);
+        Node.WorldPosition = window.Center.WithZ(Node.WorldPosition.Z);
+
+        var stride = sprite.Size.X - Overlap;
+        var wanted = 1 + 2 * (int)MathF.Ceiling((window.Width / scale / stride - 1) / 2);
+        while (tiles.Count < wanted)
+        {
+            var place = (tiles.Count + 1) / 2 * (tiles.Count % 2 == 0 ? 1 : -1);
+            tiles.Add(Node.AddSprite(sprite.Name).At(place * stride, 0));
+        }
+        for (var i = 0; i < tiles.Count; i++) tiles[i].Enabled = i < wanted;
+    }
+}

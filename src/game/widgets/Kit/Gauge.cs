@@ -1,0 +1,37 @@
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Game.Widgets;
+
+/// <summary>A bar in a groove. The bar keeps its round ends at any length.</summary>
+public sealed class Gauge : Component
+{
+    private const float Inset = 4;
+
+    internal Gauge(Image track, Hue hue)
+    {
+        Track = track;
+        Bar = track.AddImage(hue.SpriteName("gauge")).Named("bar").Untouchable().Dock(Anchor.Left, Inset, 1);
+        Bar.RectNode.Height = track.RectNode.Height - 2 * Inset;
+        Bar.DetailScale = Bar.RectNode.Height / Bar.Sprite!.Size.Y;
+        Label = track.AddText("", track.RectNode.Height * 0.62f, Lettering.Mini).Stretch(Inset, 0, Inset, 2);
+        Value = 0;
+    }
+
+    public Image Track { get; }
+    public Image Bar { get; }
+
+    /// <summary>Over the bar; empty at first.</summary>
+    public Text Label { get; }
+
+    /// <summary>From 0 to 1.</summary>
+    public float Value
+    {
+        get;
+        set
+        {
+            field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
+            Bar.Enabled = field > 0;
+            Bar.RectNode.Width = Math.Max(Bar.RectNode.Height, (Track.RectNode.Width - 2 * Inset) * field);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Game.Widgets;
+
+/// <summary>A popup's panel, paper, title ribbon and close button. Wells and body texts added through it follow its <see cref="Look"/>.</summary>
+public sealed class PopupFrame : Component
+{
+    private const float MaxRibbonWidth = 460;
+
+    private readonly List<Image> wells = [];
+    private readonly List<Text> bodyTexts = [];
+
+    internal PopupFrame(RectNode root, string title, Action? onClose)
+    {
+        Panel = root.AddImage(Look.Panel).Named("bg").Stretch();
+        Paper = root.AddImage(Look.Paper).Named("innerBg").Stretch(20, 44, 20, 36);
+        Content = root.AddRect("content").Stretch(40, 84, 40, 56);
+        Skull = root.AddIcon("icon_skull", 104).Named("skull").Pin(Anchor.Top, 0, 78).Hidden();
+        Title = root.AddRibbon(title, Look.Ribbon, Math.Min(MaxRibbonWidth, root.Width - 110));
+        Ribbon = Title.Node.Parent!.Require<Image>().Pin(Anchor.Top, 0, -12);
+        if (onClose is not null) CloseButton = root.AddCloseButton(onClose).Pin(Anchor.TopRight, -24, -22);
+        SetHard(false);
+    }
+
+    public Look Look { get; private set; } = Look.Normal;
+    public Image Panel { get; }
+    public Image Paper { get; }
+    public Image Ribbon { get; }
+    public Image Skull { get; }
+    public Text Title { get; }
+    public Button? CloseButton { get; }
+
+    /// <summary>The free part of the paper: 80 narrower and 140 lower than the frame.</summary>
+    public RectNode Content { get; }
+
+    /// <summary>A sunken box in the content, or in <paramref name="parent"/>.</summary>
+    public Image AddWell(float width, float height, IHasNode? parent = null) =>
+        (parent ?? Content).AddImage(Look.Well, width, height).Named("well").With(wells.Add);
+
+    /// <summary>Running text as wide as the content, or as <paramref name="parent"/>.</summary>
+    public Text AddBody(string value, float height, float fontSize = 30, RectNode? parent = null) =>
+        (parent ??= Content).AddBodyText(value, fontSize).Tinted(Look.BodyColor).Sized(parent.Width, height).With(bodyTexts.Add);
+
+    public void SetHard(bool isHard)
+    {
+        Look = Look.Of(isHard);
+        Skull.Node.Active = isHard;
+        Panel.SetSprite(Look.Panel);
+        Paper.SetSprite(Look.Paper);
+        Ribbon.SetSprite(Look.Ribbon.SpriteName("ribbon"));
+        (Title.Style, Title.Color) = (Look.TitleStyle, Look.TitleColor);
+        foreach (var well in wells) well.SetSprite(Look.Well);
+        foreach (var text in bodyTexts) text.Color = Look.BodyColor;
+    }
+}

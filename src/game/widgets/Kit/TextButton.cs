@@ -1,0 +1,41 @@
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Game.Widgets;
+
+/// <summary>A glossy button with a label, which turns grey while it is not interactable.</summary>
+public sealed class TextButton : Button
+{
+    private Hue shown;
+
+    internal TextButton(Image face, string label, Hue hue)
+    {
+        var height = face.RectNode.Height;
+        (Face, Hue, shown) = (face, hue, hue);
+        Tints = ButtonTints.Default with { Disabled = Color.White };
+        Label = face.AddText(label, height * 0.44f, Lettering.On(hue)).Stretch(height * 0.26f, height * 0.06f, height * 0.26f, height * 0.18f);
+        Label.Wrap = false;
+    }
+
+    public Image Face { get; }
+    public Text Label { get; }
+    public Hue Hue { get; set; }
+
+    /// <summary>Puts a picture at the left end, and the label in the room that is left.</summary>
+    public TextButton WithIcon(string sprite)
+    {
+        var height = RectNode.Height;
+        Face.AddIcon(sprite, height * 0.6f).Pin(Anchor.Left, height * 0.54f, height * 0.06f);
+        Label.RectNode.OffsetMin = Label.RectNode.OffsetMin with { X = height * 0.86f };
+        return this;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        var wanted = Interactable ? Hue : Hue.Grey;
+        if (wanted == shown) return;
+        shown = wanted;
+        Face.SetSprite(wanted.SpriteName("btn"));
+        Label.Style = Lettering.On(wanted);
+    }
+}

@@ -1,0 +1,12 @@
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Modules.Media;
+
+/// <summary>The styles of developer overlays of some descriptions, by name.</summary>
+public sealed class UIStyleCacheManager : NamedCache<TextStyle>
+{
+    public UIStyleCacheManager(params IEnumerable<UIStyleCacheScriptable> assets) : base("UISTYLE", item => item.Name) =>
+        Add(assets.SelectMany(asset => asset.uiStyles));
+
+    public TextStyle? GetUIStyle(string name) => Get(name);
+}

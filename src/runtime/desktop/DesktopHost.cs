@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using SDL;
+using SkiaSharp;
+using Tilweave.Runtime.Scene;
+using static SDL.SDL3;
+using static SDL.SDL_EventType;
+
+namespace Tilweave.Runtime.Desktop;
+
+/// <summary>Runs the current world in a window: feeds it real time and input, draws it, and plays its sound.</summary>
+public sealed unsafe class DesktopHost : IDisposable
+{
+    private const int PausedWaitMilliseconds = 250;
+
+    private readonly World world = World.Current;
+    private readonly InputDevice input = World.Current.Get<InputDevice>();
+    private readonly TickPacer pacer = new();
+    private readonly GameWindow window;
+    private AudioDevice? audio;
+    private long lastStep = Stopwatch.GetTimestamp();
+
+    /// <exception cref="NoDisplayException">No window can be opened here.</exception>
+    public DesktopHost(string title)
+    {
+        window = new GameWindow(title);
+        window.ReportSize();
+        Log.Info(window.UsesOpenGl ? "Drawing with OpenGL." : "Drawing in software.");
+        audio = AudioDevice.TryOpen(Mixer.Instance);
+        ReadCalendar();
+    }
+
+    /// <summary>Raised after each frame with the time spent on its ticks and drawing, without the wait for the display.</summary>
+    public event Action<TimeSpan>? FrameShown;
+
+    public void SetIcon(SKImage picture) => window.SetIcon(picture);
+
+    /// <summary>Runs until the window is closed or the game asks to quit.</summary>
+    public void Run()
+    {
+        while (!world.Lifecycle.IsQuitRequested) Step();
+        world.Lifecycle.Quit();
+    }
+
+    /// <summary>Takes the waiting events, runs the ticks that are due and draws; or waits, if nothing is due.</summary>
+    public void Step()
+    {
+        SDL_Event next;
+        var wasPaused = world.Lifecycle.IsPaused;
+        if (wasPaused) SDL_WaitEventTimeout(null, PausedWaitMilliseconds);
+        var now = Stopwatch.GetTimestamp();
+        var elapsed = Stopwatch.GetElapsedTime(lastStep, now);
+        lastStep = now;
+        if (wasPaused) world.Clock.Skip(elapsed);
+        ReadCalendar();
+
+        while (SDL_PollEvent(&next)) Handle(next);
+        if (wasPaused || world.Lifecycle.IsPaused) return;
+
+        var ticks = pacer.TicksFor(elapsed, world.Clock);
+        if (ticks == 0)
+        {
+            SDL_DelayNS((ulong)pacer.UntilNextTick.TotalNanoseconds);
+            return;
+        }
+        for (; ticks > 0 && !world.Lifecycle.IsQuitRequested; ticks--) world.Tick();
+        window.Draw();
+        var work = Stopwatch.GetElapsedTime(now);
+        window.Present();
+        FrameShown?.Invoke(work);
+    }
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        audio = null;
+        window.Dispose();
+        SDL_Quit();
+    }
+
+    // The machine may sleep, or its clock or zone be changed, while the game is open.
+    private void ReadCalendar()
+    {
+        var now = DateTimeOffset.Now;
+        world.Clock.UtcOffset = now.Offset;
+        if ((now.UtcDateTime - world.Clock.UtcNow).Duration() > TimeSpan.FromSeconds(2)) world.Clock.UtcNow = now.UtcDateTime;
+    }
+
+    private void Handle(in SDL_Event e)
+    {
+        switch (e.Type)
+        {
+            case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                world.Lifecycle.RequestQuit();
+                break;
+            case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                window.ReportSize();
+                break;
+            case SDL_EVENT_WINDOW_MINIMIZED or SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
+                audio?.SetPaused(e.Type == SDL_EVENT_WINDOW_MINIMIZED);
+                world.Lifecycle.SetPaused(e.Type == SDL_EVENT_WINDOW_MINIMIZED);
+                break;
+            case SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EVENT_WINDOW_FOCUS_LOST:
+                world.Lifecycle.SetFocus(e.Type == SDL_EVENT_WINDOW_FOCUS_GAINED);
+                break;
+            case SDL_EVENT_MOUSE_MOTION:
+                input.MovePointer(window.ToScreen(e.motion.x, e.motion.y));
+                break;
+            case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                input.MovePointer(window.ToScreen(e.button.x, e.button.y));
+                if (e.button.down) input.PressPointer();
+                else input.ReleasePointer();
+                break;
+            case SDL_EVENT_MOUSE_WHEEL:
+                input.Scroll(e.wheel.y);
+                break;
+            case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP when !e.key.repeat && KeyOf(e.key.key) is { } key:
+                if (e.key.down) input.PressKey(key);
+                else input.ReleaseKey(key);
+                break;
+        }
+    }
+
+    private static Key? KeyOf(SDL_Keycode code) => SDL_GetKeyName(code) switch
+    {
+        "Return" or "Keypad Enter" => Key.Enter,
+        [>= '0' and <= '9' and var digit] => Key.Digit0 + (digit - '0'),
+        [>= 'A' and <= 'Z', ..] name when Enum.TryParse<Key>(name.Replace(" ", ""), out var key) => key,
+        _ => null,
+    };
+}

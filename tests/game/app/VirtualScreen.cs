@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>An X server of its own (Xvfb), with the real executable running on it and a real mouse to move.</summary>
+internal sealed class VirtualScreen : IDisposable
+{
+    public const int Width = 800, Height = 1000;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+
+    private readonly List<Process> started = [];
+    private readonly string display = "";
+
+    public VirtualScreen(bool withOpenGl = true)
+    {
+        var server = Start("Xvfb", ["-displayfd", "1", "-noreset", "-screen", "0", $"{Width}x{Height}x24", withOpenGl ? "+extension" : "-extension", "GLX"]);
+        display = $":{server.StandardOutput.ReadLine()}";
+    }
+
+    /// <summary>The game's window; known once <see cref="StartGame"/> has returned.</summary>
+    public string Window { get; private set; } = "";
+
+    public static ProcessStartInfo Command(string program, IEnumerable<string> arguments, string display) => new(program, arguments)
+    {
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+        Environment = { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["XDG_RUNTIME_DIR"] = Path.GetTempPath(), ["SDL_AUDIO_DRIVER"] = "dummy" },
+    };
+
+    public static string GamePath => Path.Combine(AppContext.BaseDirectory, "GumbrelTilweave.dll");
+
+    public static void Await(Func<bool> condition, string what)
+    {
+        for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(100))
+            Assert.True(waited.Elapsed < Patience, $"Still waiting for {what}.");
+    }
+
+    public Process StartGame(params string[] arguments)
+    {
+        var game = Start("dotnet", [GamePath, .. arguments]);
+        Await(() => game.HasExited || (Window = Xdo("search", "--onlyvisible", "--name", "Gumbrel Tilweave").Trim()) != "", "the window");
+        if (game.HasExited) Assert.Fail($"The game ended: {game.StandardError.ReadToEnd()}");
+        return game;
+    }
+
+    public string Xdo(params object[] arguments) => System.Text.Encoding.ASCII.GetString(Run("xdotool", arguments.Select(a => $"{a}")));
+
+    /// <summary>The screen's pixels, row by row from the top.</summary>
+    public int[] Picture() => MemoryMarshal.Cast<byte, int>(Run("xwd", ["-root", "-silent"]).AsSpan()[^(Width * Height * 4)..]).ToArray();
+
+    /// <summary>Asks as a desktop does when it shuts down, which the game takes as its window being closed.</summary>
+    public int Close(Process game)
+    {
+        Run("sh", ["-c", $"kill -TERM {game.Id}"]);
+        Assert.True(game.WaitForExit(Patience), "The game did not close.");
+        return game.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        foreach (var process in Enumerable.Reverse(started))
+        {
+            process.Kill();
+            process.WaitForExit();
+            process.Dispose();
+        }
+    }
+
+    private Process Start(string program, IEnumerable<string> arguments)
+    {
+        started.Add(Process.Start(Command(program, arguments, display))!);
+        return started[^1];
+    }
+
+    private byte[] Run(string program, IEnumerable<string> arguments)
+    {
+        using var process = Process.Start(Command(program, arguments, display))!;
+        using var output = new MemoryStream();
+        process.StandardOutput.BaseStream.CopyTo(output);
+        process.WaitForExit();
+        return output.ToArray();
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using SkiaSharp;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Tests.Runtime;
+
+/// <summary>Draws on 80 by 80 pixels, one to a unit, and reads the picture back as four rows of four letters.</summary>
+public sealed class DrawingTests : IDisposable
+{
+    /// <summary>Red and green above, blue and white below.</summary>
+    private const string Quarters = """
+        <rect width="20" height="20" fill="#f00"/><rect x="20" width="20" height="20" fill="#0f0"/>
+        <rect y="20" width="20" height="20" fill="#00f"/><rect x="20" y="20" width="20" height="20" fill="#fff"/>
+        """;
+
+    private readonly TestWorld world = new();
+    private readonly RectNode root;
+
+    public DrawingTests()
+    {
+        Display.Resize(80, 80);
+        Camera.Main.OrthographicSize = 40;
+        root = new RectNode().Sized(80, 80);
+    }
+
+    public static TheoryData<Action<SpriteRenderer>, string> SpriteCases => new()
+    {
+        { _ => { }, ".... .rg. .bw. ...." },
+        { sprite => sprite.Rotated(90).At(20, 20), "..gw ..rb .... ...." },
+        { sprite => sprite.FlipX = true, ".... .gr. .wb. ...." },
+        { sprite => sprite.Size = new Vector2(80), "rrgg rrgg bbww bbww" },
+        { sprite => (sprite.Color, sprite.MaterialColor) = (new Color(1, 1, 0), new Color(0, 1, 1)), ".... ..g. ..g. ...." },
+        { sprite => sprite.Sprite = Picture(Quarters, pivot: Anchor.BottomLeft), "..rg ..bw .... ...." },
+        { sprite => (sprite.Size, sprite.Repeat, sprite.TextureOffset) = (new Vector2(80), true, new Vector2(-0.5f, 0)), "grgr wbwb grgr wbwb" },
+        { sprite => (sprite.Size, sprite.Sprite) = (new Vector2(80), Picture(Quarters, new ArtSlice(22, 5, 5, 22))), "rggg rggg rggg bwww" },
+        { sprite => (sprite.FillMethod, sprite.FillAmount) = (FillMethod.FromLeft, 0.5f), ".... .r.. .b.. ...." },
+        { sprite => (sprite.FillMethod, sprite.FillAmount) = (FillMethod.FromBottom, 0.5f), ".... .... .bw. ...." },
+        { sprite => (sprite.FillMethod, sprite.FillAmount) = (FillMethod.Clockwise, 0.75f), ".... ..g. .bw. ...." },
+    };
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [MemberData(nameof(SpriteCases), DisableDiscoveryEnumeration = true)]
+    public void Sprites_are_drawn_as_they_are_set_up(Action<SpriteRenderer> setUp, string expected)
+    {
+        root.AddNode("sprite").Add(new SpriteRenderer { Sprite = Picture(Quarters) }).With(setUp);
+        Assert.Equal(expected, Shown());
+    }
+
+    [Fact]
+    public void Groups_fade_and_additive_materials_add()
+    {
+        root.AddFill(Color.Red);
+        root.Add(new CanvasGroup { Alpha = 0.8f });
+        root.AddFill(Color.Blue).Glowing().Node.Add(new CanvasGroup { Alpha = 0.5f });
+        Assert.Equal(new SKColor(204, 0, 102), Pixels().GetPixel(40, 40));
+    }
+
+    [Fact]
+    public void Masks_of_a_channel_add_up_and_cut_only_the_materials_that_name_it()
+    {
+        var lowerLeft = Sprite.FromAlpha("mask", 2, 2, [255, 0, 0, 0], pixelsPerUnit: 1 / 40f);
+        var first = root.AddNode("mask").Add(new SpriteMask { Sprite = lowerLeft });
+        root.AddNode("mask").At(60, 60).Add(new SpriteMask { Sprite = lowerLeft });
+        root.AddNode("other").At(40, 0).Add(new SpriteMask { Sprite = lowerLeft, Channel = "Jar" });
+        var inside = new Material("inside") { Mask = SpriteMask.BoardChannel };
+        root.AddFill(Color.Red).Material = inside;
+        root.AddFill(Color.Blue).Stretch(0, 0, 0, 60).Material = inside with { OutsideMask = true };
+        root.AddFill(Color.Green).Sized(20, 20).Dock(Anchor.BottomRight);
+        Assert.Equal("bbbr .... rr.. rr.g", Shown());
+
+        first.At(0, 20);
+        Assert.Equal("bbbr rr.. rr.. ...g", Shown());
+    }
+
+    [Fact]
+    public void Clips_nest_take_a_shape_and_can_cut_holes()
+    {
+        var upper = root.AddRect("upper").Stretch(0, 0, 0, 20).Add(new RectClip());
+        var hole = upper.AddRect("hole").Sized(40, 40).At(0, -10).Add(new RectClip { Inverted = true });
+        hole.AddFill(Color.Red).Sized(200, 200);
+        Assert.Equal("rrrr r..r r..r ....", Shown());
+
+        (hole.Inverted, hole.Shape) = (false, Picture("""<rect width="20" height="20"/>"""));
+        Assert.Equal(".... .r.. .... ....", Shown());
+    }
+
+    [Fact]
+    public void Lines_and_meshes_are_drawn_where_their_points_lie()
+    {
+        var line = root.AddNode("line").At(999, 0).Add(new LineRenderer { UseWorldSpace = true, Width = 10, Color = Color.Green });
+        line.SetPoints(new Vector2(-30, 30), new Vector2(30, 30), new Vector2(30, 10));
+        var band = Mesh.Strip([new(-40, -40), new(0, -40)], [new(-40, 0), new(0, 0)]);
+        root.AddNode("mesh").Add(new MeshRenderer { Mesh = band, Sprite = Picture(Quarters), TextureOffset = new Vector2(0.5f, 0) });
+        Assert.Equal("gggg ...g gr.. wb..", Shown());
+    }
+
+    [Fact]
+    public void A_picture_that_has_grown_is_sharp_again_once_it_rests()
+    {
+        var sprite = root.AddNode("sprite").Add(new SpriteRenderer { Sprite = Picture(Quarters) });
+        for (var tick = 1; tick <= 25; tick++)
+        {
+            sprite.Scaled(Math.Min(tick, 20) / 10f);
+            world.Tick();
+            Pixels().Dispose();
+        }
+        using var pixels = Pixels();
+        Assert.Equal((SKColors.Red, SKColors.Lime), (pixels.GetPixel(39, 20), pixels.GetPixel(40, 20)));
+    }
+
+    [Fact]
+    public void A_steady_frame_of_every_kind_of_renderer_allocates_nothing()
+    {
+        var picture = Picture(Quarters, new ArtSlice(8, 8, 8, 8));
+        root.Add(new RectClip { CornerRadius = 10 });
+        root.AddNode("mask").Add(new SpriteMask { Sprite = picture });
+        root.AddFill(Color.Red).Material = new Material("masked") { Mask = SpriteMask.BoardChannel };
+        root.AddRect("sliced").Add(new Image { Sprite = picture, Color = Color.Gray, FillMethod = FillMethod.Clockwise, FillAmount = 0.4f });
+        root.AddRect("tiled").Add(new Image { Sprite = picture, Repeat = true }).Node.Add(new SortingGroup());
+        root.AddNode("line").Add(new LineRenderer { EndColor = Color.Blue }).SetPoints(Vector2.Zero, new Vector2(9));
+        root.AddText("Hello <u>there</u>", 20, TextStyle.Outlined(Color.Black));
+        root.AddParticles(new ParticleSystem { Sprites = [picture], Rate = 60, Loop = true, Speed = 20 });
+        using var surface = SKSurface.Create(new SKImageInfo(80, 80));
+
+        BytesOf(120);
+        Assert.Equal(0, BytesOf(30));
+
+        long BytesOf(int frames)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+            {
+                world.Tick();
+                SceneRenderer.Draw(surface.Canvas);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    [Fact]
+    public void A_missing_sprite_is_a_failure()
+    {
+        Assert.Null(root.AddSprite("no such picture").Sprite);
+        Assert.Contains("no such picture", Assert.Single(world.Log.TakeFailures()).Message);
+    }
+
+    private static Sprite Picture(string body, ArtSlice? slice = null, Vector2? pivot = null) => new(new ArtEntry(
+        "test", "", $"""<svg xmlns="http://www.w3.org/2000/svg" width="40" height="40">{body}</svg>""",
+        new Vector2(40), pivot ?? Anchor.Center, slice));
+
+    private static SKBitmap Pixels()
+    {
+        using var image = SceneRenderer.Snapshot();
+        return SKBitmap.FromImage(image);
+    }
+
+    private static string Shown()
+    {
+        using var pixels = Pixels();
+        int[] centres = [10, 30, 50, 70];
+        return string.Join(' ', centres.Select(y => string.Concat(centres.Select(x => LetterOf(pixels.GetPixel(x, y))))));
+
+        static char LetterOf(SKColor color) => ".bgcrmyw"[color.Red / 128 * 4 + color.Green / 128 * 2 + color.Blue / 128];
+    }
+}

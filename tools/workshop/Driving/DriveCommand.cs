@@ -1,0 +1,75 @@
+using System.CommandLine;
+using System.Numerics;
+using Tilweave.App;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Workshop;
+
+/// <summary><c>./tool drive SCRIPT</c>: plays the game from a script, one step a line; <c>#</c> starts a comment.</summary>
+public static class DriveCommand
+{
+    private delegate void Step(Driver driver, string[] words, TextWriter output);
+
+    private static IEnumerable<(string Usage, Step Run)> Steps =>
+    [
+        ("wait SECONDS", (driver, words, _) => driver.Wait(double.Parse(words[0]))),
+        ("until NODE", (driver, words, _) => driver.Until(string.Join(' ', words))),
+        ("tap NODE", (driver, words, _) => driver.Tap(string.Join(' ', words))),
+        ("drag X,Y X,Y …", (driver, words, _) => driver.Drag([.. words.Select(PicturePoint)])),
+        ("wheel NOTCHES", (driver, words, _) => driver.Wheel(float.Parse(words[0]))),
+        ("key NAME", (driver, words, _) => driver.Hit(Enum.Parse<Key>(words[0], ignoreCase: true))),
+        ("size WIDTH HEIGHT", (_, words, _) => Display.Resize(int.Parse(words[0]), int.Parse(words[1]))),
+        ("shot FILE.png", (driver, words, _) => driver.Shot(string.Join(' ', words))),
+        ("state", (driver, _, output) => output.WriteLine(driver.State())),
+    ];
+
+    public static Command Create()
+    {
+        var script = new Argument<string>("SCRIPT")
+        {
+            Description = $"A file, or - for standard input. Lines: {string.Join("; ", Steps.Select(step => step.Usage))}. " +
+                "drag takes pixels as in a shot, from its upper left.",
+        };
+        var command = new Command("drive", "Play the game without a window.") { script };
+        var readOptions = GameOptions.AddTo(command, new GameOptions());
+        command.SetAction(line =>
+        {
+            var path = line.GetRequiredValue(script);
+            return Run(() => path == "-" ? Console.In.ReadToEnd() : File.ReadAllText(path), readOptions(line), Console.Out, Console.Error);
+        });
+        return command;
+    }
+
+    /// <summary>Answers the exit code: 1 at the first line that fails or logs a failure.</summary>
+    public static int Run(Func<string> readScript, GameOptions options, TextWriter output, TextWriter errors)
+    {
+        var place = "start";
+        try
+        {
+            var lines = readScript().Split('\n');
+            using var driver = Driver.Start(options);
+            foreach (var (index, line) in lines.Index())
+            {
+                if (line.Split('#')[0].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries) is not [var verb, .. var words]) continue;
+                place = $"line {index + 1} ({line.Trim()})";
+                var (usage, run) = Steps.FirstOrDefault(step => step.Usage.Split(' ')[0] == verb);
+                if (run is null) throw new FormatException("No such step.");
+                if (words.Length == 0 && usage != verb) throw new FormatException($"Expected: {usage}");
+                run(driver, words, output);
+                driver.ThrowOnFailure();
+            }
+            place = "quit";
+        }
+        catch (Exception fault)
+        {
+            errors.WriteLine($"{place}: {fault.Message}");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static Vector2 Pair(string text) =>
+        text.Split(',') is [var x, var y] ? new Vector2(float.Parse(x), float.Parse(y)) : throw new FormatException($"'{text}' is not X,Y.");
+
+    private static Vector2 PicturePoint(string text) => Pair(text) * new Vector2(1, -1) + new Vector2(0, Display.Height);
+}

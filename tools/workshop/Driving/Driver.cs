@@ -1,0 +1,136 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Tilweave.App;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Workshop;
+
+/// <summary>
+/// The real app with no window, on the stepped clock, played through real pointer and key input. Tests, scripts and soaks share it.
+/// A step that cannot be done throws, and so does disposing a driver in whose run a failure was logged.
+/// </summary>
+public sealed partial class Driver : IDisposable
+{
+    private const double PatienceSeconds = 120;
+    private const int TicksPerStroke = 4;
+
+    private readonly InputDevice input;
+
+    private Driver(GameOptions options, Action<GameOptions> begin)
+    {
+        World = new World(options.Seed);
+        input = World.Get<InputDevice>();
+        try
+        {
+            begin(options);
+        }
+        catch
+        {
+            World.Dispose();
+            throw;
+        }
+    }
+
+    public World World { get; }
+
+    /// <summary>Starts the game as the executable does.</summary>
+    public static Driver Start(GameOptions? options = null) => new(options ?? new GameOptions(), GameApp.Start);
+
+    /// <summary>The game wired but not started, on an empty stage: for showing one screen or widget by itself.</summary>
+    public static Driver Blank(GameOptions? options = null) => new(options ?? new GameOptions(), GameApp.Install);
+
+    public void Wait(double seconds) => World.Run(seconds);
+
+    /// <summary>Waits until a node of that name, or at the end of that path, is shown.</summary>
+    public Node Until(string name) => Until(() => Scenes.Find(name), $"'{name}' is not shown");
+
+    public void Until(Func<bool> condition, string otherwise)
+    {
+        if (!World.TryRunUntil(condition, PatienceSeconds)) throw new TimeoutException($"After {PatienceSeconds} s, {otherwise}. State: {State()}");
+    }
+
+    /// <summary>Waits until a press can reach a node of that name, and taps it there.</summary>
+    public void Tap(string name)
+    {
+        Until(() => PointOn(name) is not null, $"'{name}' cannot be pressed");
+        Tap(PointOn(name)!.Value);
+    }
+
+    /// <summary>Points are screen pixels, y up.</summary>
+    public void Tap(Vector2 point) => Drag(point);
+
+    /// <summary>Presses at the first point, moves through the others, and lets go.</summary>
+    public void Drag(params IReadOnlyList<Vector2> points)
+    {
+        Press(points[0]);
+        foreach (var (from, to) in points.Zip(points.Skip(1)))
+        {
+            for (var step = 1; step <= TicksPerStroke; step++) Move(Vector2.Lerp(from, to, (float)step / TicksPerStroke));
+        }
+        Release();
+    }
+
+    public void Press(Vector2 point)
+    {
+        input.MovePointer(point);
+        Send(input.PressPointer);
+    }
+
+    public void Move(Vector2 point) => Send(() => input.MovePointer(point));
+
+    public void Release() => Send(input.ReleasePointer);
+
+    public void Wheel(float notches) => Send(() => input.Scroll(notches));
+
+    public void Hit(Key key)
+    {
+        Send(() => input.PressKey(key));
+        Send(() => input.ReleaseKey(key));
+    }
+
+    public void Shot(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        SceneRenderer.SavePng(path);
+    }
+
+    /// <summary>What a player could tell from the screen, as one line of JSON.</summary>
+    public string State() => new JsonObject
+    {
+        ["frame"] = GameTime.FrameCount,
+        ["scene"] = Scenes.ActiveName,
+        ["buttons"] = new JsonArray([.. UiPointer.PressableButtons().Select(button => JsonValue.Create(button.Node.Name))]),
+    }.ToJsonString();
+
+    public void ThrowOnFailure()
+    {
+        if (World.Log.TakeFailures() is [_, ..] failures)
+            throw new InvalidOperationException($"Failures were logged:\n{string.Join('\n', failures.Take(5))}");
+    }
+
+    /// <summary>Quits as closing the window does.</summary>
+    public void Dispose()
+    {
+        using (World.Enter()) World.Lifecycle.Quit();
+        World.Dispose();
+        ThrowOnFailure();
+    }
+
+    private static Vector2? PointOn(string name) => Scenes.AllNodes()
+        .Where(node => node.Name == name || name.Contains('/') && $"/{node.Path}".EndsWith($"/{name}", StringComparison.Ordinal))
+        .Select(UiPointer.PointToPress)
+        .FirstOrDefault(point => point is not null);
+
+    private T Until<T>(Func<T?> find, string otherwise) where T : class
+    {
+        Until(() => find() is not null, otherwise);
+        return find()!;
+    }
+
+    private void Send(Action queue)
+    {
+        queue();
+        do World.Tick();
+        while (input.HasPending);
+    }
+}

@@ -1,0 +1,16 @@
+namespace Tilweave.Workshop;
+
+/// <summary>The scenes of <c>./tool gallery</c>. Each makes its own <see cref="Driver"/> and calls <c>shot</c> with a name for every picture.</summary>
+public static class GalleryScenes
+{
+    public static IEnumerable<(string Name, Action<Action<string>> Show)> All =>
+    [
+        ("title", shot =>
+        {
+            using var driver = Driver.Start();
+            driver.Wait(1);
+            shot("start");
+        }),
+        ("kit", KitSamples.Show),
+    ];
+}
