@@ -9,9 +9,9 @@ public sealed class HeadlessGame : IDisposable
     private readonly World world = World.Current;
 
     /// <summary><paramref name="load"/> fills the controller, as the level formats' <c>Load</c> does. Then call <see cref="Start"/>.</summary>
-    public HeadlessGame(Action<CustomPlayGameController> load, ulong seed, CustomTimedGameView? view = null)
+    public HeadlessGame(Action<CustomPlayGameController> load, ulong seed, TimedPlayView? view = null)
     {
-        View = view ?? new CustomTimedGameView();
+        View = view ?? new TimedPlayView();
         Controller = new CustomPlayGameController(new CustomGameInitializer(), View)
         {
             Random = new RandomStream(seed),
@@ -22,7 +22,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     public CustomPlayGameController Controller { get; }
-    public CustomTimedGameView View { get; }
+    public TimedPlayView View { get; }
     public GameStateIndex State => Controller.GetCurrentStateIndex();
 
     /// <summary>The level waits for a chain.</summary>
@@ -48,10 +48,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>As <see cref="Play"/>, but no time passes.</summary>
-    public bool Release(IEnumerable<Tile> tiles)
-    {
-        return false;
-    }
+    public bool Release(IEnumerable<Tile> tiles) => TileChain.Through(tiles)?.Release(Controller) == true;
 
     /// <summary>Steps until nothing more happens by itself. Throws <see cref="TimeoutException"/> when the level hangs.</summary>
     public void Finish() => world.RunUntil(() => IsReady || IsWon || IsLost || State == GameStateIndex.NONE, HangSeconds);
