@@ -10,6 +10,7 @@ public static class BenchCommand
     private static IEnumerable<(string Name, Func<IEnumerable<(string Figure, double Value)>> Measure)> Benchmarks =>
     [
         ("frame", FrameBenchmark.Measure),
+        ("moves", MovesBenchmark.Measure),
     ];
 
     public static Command Create()

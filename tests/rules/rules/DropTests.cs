@@ -1,0 +1,100 @@
+namespace Tilweave.Tests.Rules;
+
+public class DropTests
+{
+    [Theory]
+    [InlineData("r / g / . / .", ". / . / r / g")]
+    [InlineData("r / _ / _ / .", ". / _ / _ / r")]
+    [InlineData("r / g / _ / .", ". / r / _ / g")]
+    [InlineData("r / _ / g", "r / _ / g")]
+    [InlineData("r / # / .", "r / # / .")]
+    [InlineData("r / ^4 / .", "r / ^4 / .")]
+    [InlineData("r+L / .", "r+L / .")]
+    [InlineData("r+- / .", ". / r+-")]
+    [InlineData("r # OUT1 / g+IN1 # .", ". # r+OUT / IN # g")]
+    [InlineData("r W g / W . W", ". W g / W r W")]
+    [InlineData("r+]4 W g / W+]4 . W", "r+]4 W . / W+]4 g W")]
+    [InlineData("r g / W . / W .", ". . / W r / W g")]
+    [InlineData("r W / . .", ". W / r .")]
+    public void Pieces_fall_straight_where_they_can_and_else_sideways(string before, string after)
+    {
+        using var level = TestLevel.Still(before);
+        level.Drop();
+        Assert.Equal(after, level.Picture);
+        Assert.All(level.Specials, line => Assert.True(level.Controller.Tiles[line.Record.index].HasEntity(line)));
+    }
+
+    [Fact]
+    public void A_hole_under_a_waffle_fills_from_the_two_diagonals_in_turn()
+    {
+        using var level = TestLevel.Still("r # g / r W g / # . #");
+        var colors = "";
+        for (var i = 0; i < 4; i++)
+        {
+            level.Drop();
+            colors += BoardPicture.Draw(level[1, 0]);
+            level[1, 0].DestroyEntity(Layer.PIECE);
+        }
+
+        Assert.Equal("rgrg", colors);
+    }
+
+    [Fact]
+    public void Locks_that_nobody_releases_are_broken_after_ten_seconds_outside_the_camera_too()
+    {
+        using var level = TestLevel.Still("r g b");
+        level.Controller.ChangeCamera(new CameraDetailParameter { x = new MinMax(0, 0), y = new MinMax(0, 0) });
+        using var late = TileLocks.Hold(level[0, 0], level[1, 0]);
+        level[2, 0].LockDrop();
+        level.Drop();
+
+        Assert.InRange(GameTime.Seconds, 10, 10.2);
+        Assert.Equal((false, 3), (level.Controller.HasLockedTile(), level.Controller.ForcedUnlockCount));
+    }
+
+    [Fact]
+    public void A_ring_of_portals_that_feeds_a_hole_sideways_still_settles()
+    {
+        using var level = TestLevel.Still("r+OUT1 W / g+IN1 .");
+        level.Drop();
+        Assert.NotNull(level[1, 0].Piece);
+    }
+
+    [Fact]
+    public void Creators_make_a_special_kind_once_a_turn_and_only_while_its_goal_needs_more()
+    {
+        using var level = TestLevel.Of("r r r / g g g / b b b / y y y", level =>
+        {
+            level.AddMission("D", 2);
+            level.AddMission("c", 1);
+            Offer(level, EntityIndex.MOVABLE_BLOCKER_PIECE);
+        });
+        foreach (var expected in (int[])[1, 2, 2])
+        {
+            level.Chain(level.Row(0));
+            var destroyed = 2 - level.Controller.Missions[0]!.GetRemainCount(level.Controller);
+            Assert.Equal(expected, destroyed + level.Controller.GetEntityCount(EntityIndex.MOVABLE_BLOCKER_PIECE));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(5, 2)]
+    public void Marshmallows_come_two_a_turn_as_far_as_a_goal_asks_for_them(int goal, int expected)
+    {
+        using var level = TestLevel.Of("r r r / g g g", level =>
+        {
+            if (goal > 0) level.AddMission("M", goal);
+            Offer(level, EntityIndex.TREASURE_PIECE);
+        });
+        level.Chain(level.Row(1));
+        Assert.Equal(expected, level.Controller.GetEntityCount(EntityIndex.TREASURE_PIECE));
+    }
+
+    private static void Offer(TestLevel level, EntityIndex kind)
+    {
+        foreach (var creator in level.Controller.Tiles.Select(tile => tile.GetEntity<Creator>()).OfType<Creator>())
+            creator.Record.creatorSelections!.Find(selection => selection.createdEntity!.Index == kind)!.selected = true;
+    }
+}
