@@ -21,8 +21,8 @@ public partial class EntityView : Component
     /// <summary>What has been added to the sorting orders of the template. An order set later must count from it.</summary>
     public int BaseOrder { get; private set; }
 
-    /// <summary>The layer at whose height the view is drawn.</summary>
-    protected virtual Layer DrawLayer => Entity.Layer;
+    /// <summary>The layer at whose height the view is drawn. A boss lies lowest in the rules, and highest on screen.</summary>
+    protected virtual Layer DrawLayer => Entity.Layer == Layer.BOSS ? Layer.END : Entity.Layer;
 
     public virtual void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
     {
