@@ -39,8 +39,8 @@ public static partial class SoundManager
     /// <param name="vol">Above 0, a factor on the effects volume.</param>
     public static void PlaySound(string name, bool useFrame = true, float vol = -1)
     {
-        var now = GameTime.FrameCount;
-        if (useFrame && soundFrames.TryGetValue(name, out var then) && now - then < GameParametersManager.Instance.soundMaxDistanceFrame) return;
+        var (now, window) = (GameTime.FrameCount, World.Current.Get<GameParametersManager>().soundMaxDistanceFrame);
+        if (useFrame && soundFrames.TryGetValue(name, out var then) && now - then < window) return;
         QFSoundHelper.Play(name, vol > 0 ? vol : 1);
         soundFrames[name] = now;
     }
