@@ -18,7 +18,7 @@ public sealed class SoundCueTests : IDisposable
     {
         for (var frame = 0; frame < 4; frame++)
         {
-            for (var hit = 0; hit < 20; hit++) SoundManager.PlayHitSound(new NormalPiece(ColorIndex.None));
+            for (var hit = 0; hit < 20; hit++) SoundManager.PlayHitSound(new NormalPiece(new ColorIndex(0)));
             world.Tick();
         }
         Assert.Equal([(0, "destroy_normal"), (3, "destroy_normal")], heard);
