@@ -8,6 +8,7 @@ if (args is not [var sources, var output])
 // Each step reads the content folder and writes into the output folder; later steps may read what earlier ones wrote.
 Action<string, string>[] steps =
 [
+    Tilweave.Bake.FlightPaths.Bake,
 ];
 
 if (Directory.Exists(output)) Directory.Delete(output, recursive: true);

@@ -3,6 +3,7 @@ using Tilweave.Workshop;
 
 var workshop = new RootCommand("The Gumbrel Tilweave workshop.")
 {
+    LevelsCommand.Create(),
     DriveCommand.Create(),
     GalleryCommand.Create(),
     BenchCommand.Create(),

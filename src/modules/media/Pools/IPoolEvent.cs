@@ -1,3 +1,5 @@
+using Tilweave.Modules.Ui;
+
 namespace Tilweave.Modules.Media;
 
 public enum InstantiateReason
@@ -6,8 +8,8 @@ public enum InstantiateReason
     WarmUp = 1,
 }
 
-/// <summary>What an observer of the pools hears.</summary>
-public interface IPoolEvent
+/// <summary>What an observer of the pools hears, once subscribed to <see cref="PoolManager.SubjectManager"/>.</summary>
+public interface IPoolEvent : ISubjectEvent
 {
     void OnInstantiate(string itemName, InstantiateReason reason);
     void OnGetItem(string itemName);

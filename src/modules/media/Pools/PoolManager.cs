@@ -1,3 +1,4 @@
+using Tilweave.Modules.Ui;
 using Tilweave.Modules.Util;
 using Tilweave.Runtime.Scene;
 
@@ -12,7 +13,9 @@ public sealed partial class PoolManager : SceneSingleton<PoolManager>
     public PoolSetting PoolSetting =>
         field ??= PoolSetting.Instance ?? throw Asserted($"The pool settings asset {PoolSetting.AssetName} is missing and must be created.");
 
-    public List<IPoolEvent> Observers { get; } = [];
+    public SubjectManager SubjectManager { get; } = new();
+
+    private IEnumerable<IPoolEvent> Observers => SubjectManager.GetSubject<IPoolEvent>();
 
     public bool Contains(string itemName) => poolInfos.ContainsKey(itemName);
 

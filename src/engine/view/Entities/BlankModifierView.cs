@@ -1,0 +1,4 @@
+namespace Tilweave.Engine.View;
+
+/// <summary>The editor's tool that empties a tile.</summary>
+public class BlankModifierView : EntityView;

@@ -1,0 +1,4 @@
+namespace Tilweave.Engine.View;
+
+/// <summary>The editor's eraser.</summary>
+public class ErasePieceModifierView : EntityView;

@@ -1,0 +1,68 @@
+using Tilweave.Game.Rules;
+using Tilweave.Modules.Media;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.Widgets;
+
+/// <summary>The game's vocabulary of sounds. A cue that has just sounded is not played again, so twenty hits in one frame make one sound.</summary>
+public static partial class SoundManager
+{
+    private const string VoiceKey = "Sound_IsVoice";
+
+    public enum BGMTYPE
+    {
+        PLAYPAGE = 0,
+        MAIN = 1,
+        WEEKEND = 2,
+        WEEKEND_PLAY = 3,
+    }
+
+    /// <summary>Whether compliments are spoken.</summary>
+    public static bool IsVoice
+    {
+        get => Prefs.GetInt(VoiceKey, 1) == 1;
+        set
+        {
+            Prefs.SetInt(VoiceKey, value ? 1 : 0);
+            Prefs.Save();
+        }
+    }
+
+    public static bool EnableBGM { get => QFSoundHelper.EnableBGM; set => QFSoundHelper.EnableBGM = value; }
+    public static bool EnableSFX { get => QFSoundHelper.EnableSFX; set => QFSoundHelper.EnableSFX = value; }
+
+    private static LastPlayed soundFrames => World.Current.Get<LastPlayed>();
+
+    public static void Initialize() => QFSoundHelper.SetMaxChannelForClip("destroy_shaded", 1);
+
+    /// <param name="useFrame">Skip the clip if it was played within the last few frames.</param>
+    /// <param name="vol">Above 0, a factor on the effects volume.</param>
+    public static void PlaySound(string name, bool useFrame = true, float vol = -1)
+    {
+        var (now, window) = (GameTime.FrameCount, World.Current.Get<GameParametersManager>().soundMaxDistanceFrame);
+        if (useFrame && soundFrames.TryGetValue(name, out var then) && now - then < window) return;
+        QFSoundHelper.Play(name, vol > 0 ? vol : 1);
+        soundFrames[name] = now;
+    }
+
+    /// <summary>Stops every sound, effects too, and starts the tune. With music off it does neither.</summary>
+    public static void PlayBGM(BGMTYPE bgmType)
+    {
+        if (!EnableBGM) return;
+        StopAll();
+        QFSoundHelper.PlayBGM(bgmType switch
+        {
+            BGMTYPE.PLAYPAGE => "play_bgm",
+            BGMTYPE.MAIN => "intro_bgm",
+            BGMTYPE.WEEKEND => "CottonCandy",
+            BGMTYPE.WEEKEND_PLAY => "weekend_play",
+            _ => "",
+        });
+    }
+
+    public static void StopBGM() => QFSoundHelper.StopBGM(useFade: false);
+
+    public static void StopAll() => QFSoundHelper.StopAll();
+
+    private sealed class LastPlayed : Dictionary<string, int>;
+}

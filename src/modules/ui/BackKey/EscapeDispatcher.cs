@@ -1,0 +1,36 @@
+using Tilweave.Modules.Util;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Modules.Ui;
+
+/// <summary>Hands each release of the back key to the last of its listeners. A release while it is locked is lost.</summary>
+public abstract class EscapeDispatcher<TSelf, TListener> : SceneSingleton<TSelf> where TSelf : EscapeDispatcher<TSelf, TListener>, new()
+{
+    private readonly List<TListener> listeners = [];
+
+    /// <summary>Bottom first.</summary>
+    public IReadOnlyList<TListener> Listeners => listeners;
+
+    public int lockCount { get; private set; }
+
+    public void PushListener(TListener listener) => listeners.Add(listener);
+
+    public void PopListener()
+    {
+        if (listeners.Count > 0) Remove(listeners.Count - 1);
+    }
+
+    public void Insert(int index, TListener listener) => listeners.Insert(index, listener);
+    public void Remove(int index) => listeners.RemoveAt(index);
+    public void RemoveListener(TListener listener) => listeners.Remove(listener);
+    public void ClearListeners() => listeners.Clear();
+    public void Lock() => lockCount++;
+    public void Unlock() => lockCount--;
+
+    protected abstract void Deliver(TListener listener);
+
+    protected override void OnUpdate()
+    {
+        if (lockCount <= 0 && Input.KeyReleased(Key.Escape) && listeners is [.., var top]) Deliver(top);
+    }
+}

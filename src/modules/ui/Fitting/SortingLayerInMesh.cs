@@ -1,0 +1,24 @@
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Modules.Ui;
+
+/// <summary>Puts the renderer of its node on a sorting layer whenever it is enabled.</summary>
+public sealed class SortingLayerInMesh : Component
+{
+    public string layerName = SortingLayers.Game;
+    public int sortOrder = 10000;
+
+    /// <summary>Until it is set, the component does nothing.</summary>
+    public Renderer? meshRenderer;
+
+    public void SortMeshLayer()
+    {
+        if (meshRenderer is not null) meshRenderer = (Node.Get<Renderer>() ?? meshRenderer).Sorted(layerName, sortOrder);
+    }
+
+    public void SetSortingLayerName(string name) => meshRenderer?.SortingLayer = name;
+
+    public void SetSortingLayerOrder(int order) => meshRenderer?.SortingOrder = order;
+
+    protected override void OnEnabled() => SortMeshLayer();
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Modules.Ui;
+
+/// <summary>The overlay of an input lock. It stops the pointer and world picking, and can dim the screen behind a spinner and a message.</summary>
+public sealed class IndicatorWithMessage : Component
+{
+    private const float CurtainAlpha = 0.8f, ColliderDepth = -1000, TurnsPerSecond = 0.9f;
+    private const int Dots = 10;
+
+    private readonly Image curtain;
+    private readonly Text message;
+    private readonly Node indicator;
+    private readonly Node boxCollider;
+
+    private IndicatorWithMessage(Node root)
+    {
+        curtain = root.AddCurtain();
+        message = root.AddText("", 34).Sized(560, 120).At(0, -90).Aligned(Anchor.Top).Untouchable();
+        indicator = root.AddRect("indicator", 0, 0).At(0, 50);
+        for (var i = 0; i < Dots; i++)
+        {
+            var (sin, cos) = float.SinCosPi(2f * i / Dots);
+            var lead = (i + 1f) / Dots;
+            var size = 10 + 12 * lead;
+            indicator.AddFill(Color.Lerp(Color.Hex(0xFF6FB5, 0.35f), Color.White, lead), size).Sized(size, size).At(44 * sin, 44 * cos);
+        }
+        boxCollider = root.AddNode("collider").Add(new BoxCollider { Size = new Vector2(2 * Overlays.Reach) }).Node;
+    }
+
+    public static string Text { get => instance.InternalText; set => instance.InternalText = value; }
+
+    public string InternalText { get => message.Value; set => message.Value = value; }
+
+    private static IndicatorWithMessage instance => World.Current.Get(Create);
+
+    public static void Show(bool enableCurtain, string message) => instance.ShowInternal(enableCurtain, message);
+
+    public static void Hide() => instance.HideInternal();
+
+    public void ShowInternal(bool enableCurtain, string message)
+    {
+        Node.Active = true;
+        boxCollider.WorldPosition = Camera.Main.Position.WithZ(ColliderDepth);
+        curtain.Color = Color.Black.WithAlpha(enableCurtain ? CurtainAlpha : 0);
+        InternalText = enableCurtain ? message : "";
+        indicator.Active = enableCurtain;
+    }
+
+    public void HideInternal() => Node.Active = false;
+
+    /// <summary>A hidden overlay that outlives scene loads.</summary>
+    internal static IndicatorWithMessage Create()
+    {
+        var root = Overlays.NewCanvas(nameof(IndicatorWithMessage), Overlays.LockOrder).Node;
+        root.KeepAcrossScenes();
+        return root.Add(new IndicatorWithMessage(root));
+    }
+
+    protected override void OnUpdate() => indicator.LocalRotation = (float)(-GameTime.RealSeconds * TurnsPerSecond % 1 * 360);
+}

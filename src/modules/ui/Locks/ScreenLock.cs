@@ -1,0 +1,31 @@
+namespace Tilweave.Modules.Ui;
+
+/// <summary>The plain input lock. It is not counted: one <see cref="Unlock"/>, or any page change, ends every earlier lock.</summary>
+public static class ScreenLock
+{
+    public const string DefaultMessage = "Loading...";
+
+    public static bool IsLock { get => World.Current.Get<State>().IsLock; set => World.Current.Get<State>().IsLock = value; }
+
+    public static string Text { get => IndicatorWithMessage.Text; set => IndicatorWithMessage.Text = value; }
+
+    /// <param name="enableCurtain">Dims the screen and shows the spinner and the message; without it the lock is invisible.</param>
+    public static void Lock(bool enableCurtain = false, string message = DefaultMessage)
+    {
+        IndicatorWithMessage.Show(enableCurtain, message);
+        IsLock = true;
+    }
+
+    public static void Lock(string message) => Lock(true, message);
+
+    public static void Unlock()
+    {
+        IndicatorWithMessage.Hide();
+        IsLock = false;
+    }
+
+    private sealed class State
+    {
+        public bool IsLock { get; set; }
+    }
+}

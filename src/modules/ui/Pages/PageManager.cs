@@ -1,0 +1,72 @@
+namespace Tilweave.Modules.Ui;
+
+/// <summary>Changes from one full-screen page to another by name. Without a <see cref="Transition"/>, a change is over within the call.</summary>
+public static class PageManager
+{
+    public static IPageTransition? Transition { get => Current.Transition; set => Current.Transition = value; }
+    public static bool IsChanging { get => Current.Change.IsChanging; set => Current.Change.IsChanging = value; }
+    public static IPageHandler? CurrentPage { get => Current.Page; set => Current.Page = value; }
+
+    private static State Current => World.Current.Get<State>();
+    private static Dictionary<string, IPageHandler> pages => Current.Pages;
+
+    public static void Add(string name, IPageHandler page) => pages.Add(name, page);
+    public static void Remove(string name) => pages.Remove(name);
+    public static int GetPageCount() => pages.Count;
+
+    /// <summary>Is ignored during another change. A change to the current page leaves it and enters it again.</summary>
+    public static void Change(string name, object? param = null)
+    {
+        if (!IsChanging) ChangeAsync(name, param, enableTransition: true).Forget();
+    }
+
+    public static void ChangeImmediate(string name, object? param = null)
+    {
+        if (!IsChanging) ChangeAsync(name, param, enableTransition: false).Forget();
+    }
+
+    /// <summary>The change itself, which ends by releasing the <see cref="ScreenLock"/>. An unknown name fails before anything has left.</summary>
+    public static async Task ChangeAsync(string name, object? param, bool enableTransition)
+    {
+        using var change = Current.Change.Begin();
+        if (!pages.TryGetValue(name, out var page)) throw new KeyNotFoundException($"There is no page named \"{name}\".");
+
+        if (CurrentPage is { } old)
+        {
+            ScreenSteps.Announce(old.OnWillLeave, GameSceneEvent.PublishOnWillLeave);
+            if (enableTransition) await ScreenSteps.Attempt(() => Transition?.TransitionOut(old));
+            ScreenSteps.Announce(old.OnDidLeave, GameSceneEvent.PublishOnDidLeave);
+            Guard.Run(old.Hide);
+            EscapeButtonHandler.Instance.RemoveListener(old);
+        }
+
+        CurrentPage = page;
+        Guard.Run(page.Show);
+        ScreenSteps.Announce(() => page.OnWillEnter(param), GameSceneEvent.PublishOnWillEnter);
+        if (enableTransition) await ScreenSteps.Attempt(() => Transition?.TransitionIn(page));
+        if (CurrentPage != page) return;
+        EscapeButtonHandler.Instance.Insert(0, page);
+        ScreenSteps.Announce(() => page.OnDidEnter(param), GameSceneEvent.PublishOnDidEnter);
+    }
+
+    /// <summary>Leaves the current page without hiding it or showing another, before a scene switch.</summary>
+    public static void Clear()
+    {
+        if (CurrentPage is { } page)
+        {
+            ScreenSteps.Announce(page.OnWillLeave, GameSceneEvent.PublishOnWillLeave);
+            ScreenSteps.Announce(page.OnDidLeave, GameSceneEvent.PublishOnDidLeave);
+            EscapeButtonHandler.Instance.RemoveListener(page);
+            CurrentPage = null;
+        }
+        IsChanging = false;
+    }
+
+    private sealed class State
+    {
+        public Dictionary<string, IPageHandler> Pages { get; } = [];
+        public ScreenChange Change { get; } = new(() => ScreenLock.Lock(), ScreenLock.Unlock);
+        public IPageTransition? Transition { get; set; }
+        public IPageHandler? Page { get; set; }
+    }
+}

@@ -1,0 +1,65 @@
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Modules.Ui;
+
+/// <summary>The base of every popup. It lives on the popup's root, whose name is the popup's.</summary>
+public class PopupHandler : Component, IPopupHandler
+{
+    private List<SortingObject>? _sortingObjects;
+    private IPopupAnimation? _animation;
+
+    /// <summary>For a popup's own use; the manager neither sets nor reads it.</summary>
+    public bool IsPlayingAnimation { get; set; }
+
+    public IPopupAnimation? Animation => _animation ??= Node.Get<IPopupAnimation>();
+
+    /// <summary>The canvases and sorting groups that the popup had when this was first read.</summary>
+    public IReadOnlyList<SortingObject> SortingObjects => _sortingObjects ??=
+    [
+        .. Node.GetAllInChildren<SortedComponent>(includeInactive: true)
+            .Where(layer => layer is Canvas or SortingGroup)
+            .Select(layer => new SortingObject(layer)),
+    ];
+
+    public virtual void OnWillEnter(object? param)
+    {
+    }
+
+    public virtual void OnDidEnter(object? param)
+    {
+    }
+
+    public virtual void OnWillLeave()
+    {
+    }
+
+    public virtual void OnDidLeave()
+    {
+    }
+
+    public virtual void OnEscape()
+    {
+    }
+
+    public virtual void Show() => Node.Active = true;
+    public virtual void Hide() => Node.Active = false;
+    public virtual bool IsActivePopup() => IsActiveAndEnabled;
+    public string GetName() => Node.Name;
+    public IPopupAnimation? GetAnimation() => Animation;
+    public int GetSortingOrder() => SortingObjects.Aggregate(0, (highest, layer) => Math.Max(highest, layer.GetSortingOrder()));
+    public void ResetSortingOrder() => AddSortingOrder(0);
+
+    public void AddSortingOrder(int order)
+    {
+        foreach (var layer in SortingObjects) layer.AddSortingOrder(order);
+    }
+
+    /// <summary>One layer of a popup, and the order that its layout gave it.</summary>
+    public sealed class SortingObject(SortedComponent layer)
+    {
+        private readonly int initialValue = layer.SortingOrder;
+
+        public int GetSortingOrder() => layer.SortingOrder;
+        public void AddSortingOrder(int order) => layer.SortingOrder = initialValue + order;
+    }
+}

@@ -1,0 +1,109 @@
+namespace Tilweave.Modules.Ui;
+
+public static partial class PopupManager
+{
+    /// <summary>Closes the top popup, hands <paramref name="param"/> to its callback and opens its follower.</summary>
+    public static void Close(object? param = null, bool destroy = true)
+    {
+        if (!IsChanging && Top is { } top) CloseInternalAsync(top, param, destroy).Forget();
+    }
+
+    /// <summary>Closes the lowest open popup of that name, if there is one. Those above it stay.</summary>
+    public static void CloseByName(string popupName, object? param = null, bool destroy = true)
+    {
+        if (!IsChanging && popupStack.FirstOrDefault(open => open.popup.GetName() == popupName) is { } item)
+            CloseInternalAsync(item, param, destroy).Forget();
+    }
+
+    /// <summary>Closes from the top down, until no popup and no follower is left.</summary>
+    public static void CloseAll(object? param = null, bool destroy = true)
+    {
+        if (!IsChanging) CloseEach().Forget();
+
+        async Task CloseEach()
+        {
+            while (Top is { } top)
+            {
+                await CloseInternalAsync(top, param, destroy);
+
+                // A callback may have opened another, which must finish coming in before it can leave.
+                await Frame.Until(() => !IsChanging);
+            }
+        }
+    }
+
+    /// <summary>Closes the top popup without animation. Its followers are discarded, and nothing is destroyed.</summary>
+    public static void CloseImmediate(object? param = null)
+    {
+        if (IsChanging || Top is not { } item) return;
+        using (Current.Change.Begin())
+        {
+            CloseBefore(item);
+            CloseAfter(item);
+        }
+        Guard.Run(item.closeCallback, param);
+        item.nextPopupItem?.DropChain();
+    }
+
+    public static void CloseAllImmediate(object? param = null, bool destroy = true)
+    {
+        for (var left = popupStack.Count; left > 0 && !IsChanging && CurrentPopup is { } popup; left--)
+        {
+            CloseImmediate(param);
+            if (destroy) DestroyUnlessWanted(popup);
+        }
+    }
+
+    /// <summary>Forgets every open and queued popup, before a scene switch. Their callbacks get null; none is hidden.</summary>
+    public static void Clear()
+    {
+        if (CurrentPopup is { } top)
+        {
+            ScreenSteps.Announce(top.OnWillLeave, PopupEvent.PublishOnWillLeave);
+            ScreenSteps.Announce(top.OnDidLeave, PopupEvent.PublishOnDidLeave);
+        }
+        var items = popupStack.ToArray();
+        popupStack.Clear();
+        IsChanging = false;
+        foreach (var item in items) EscapeButtonHandler.Instance.RemoveListener(item.popup);
+        foreach (var item in items) item.CallCloseCallback(null);
+    }
+
+    private static async Task CloseInternalAsync(PopupItem item, object? value, bool destroy)
+    {
+        var popup = item.popup;
+        using (Current.Change.Begin())
+        {
+            CloseBefore(item);
+            await ScreenSteps.Attempt(() =>
+                (GlobalAnimation?.CanAnimateOut(popup.GetName()) == true ? GlobalAnimation : popup.GetAnimation())?.AnimationOut());
+            CloseAfter(item);
+        }
+        Guard.Run(item.closeCallback, value);
+        await CheckNextPopup(item);
+        if (destroy) DestroyUnlessWanted(popup);
+    }
+
+    private static void CloseBefore(PopupItem item)
+    {
+        popupStack.Remove(item);
+        ScreenSteps.Announce(item.popup.OnWillLeave, PopupEvent.PublishOnWillLeave);
+    }
+
+    private static void CloseAfter(PopupItem item)
+    {
+        ScreenSteps.Announce(item.popup.OnDidLeave, PopupEvent.PublishOnDidLeave);
+        item.popup.ResetSortingOrder();
+        Guard.Run(item.popup.Hide);
+        EscapeButtonHandler.Instance.RemoveListener(item.popup);
+    }
+
+    // When the close callback has opened another popup, the follower waits behind that one.
+    private static Task CheckNextPopup(PopupItem item) =>
+        item.nextPopupItem is not { } next ? Task.CompletedTask : IsChanging ? QueueInternal(next) : ShowInternal(next);
+
+    private static void DestroyUnlessWanted(IPopupHandler popup)
+    {
+        if (!popupStack.SelectMany(open => open.Chain).Any(item => item.popup == popup)) DestroyPopup(popup.GetName());
+    }
+}

@@ -1,0 +1,72 @@
+namespace Tilweave.Modules.Ui;
+
+public static partial class PopupManager
+{
+    public static void Show(string popupName, Action<object?>? closeCallback) => Show(popupName, null, closeCallback);
+
+    /// <summary>Opens the popup over the others. The callback gets the value that it is closed with, and is not called for a dropped request.</summary>
+    public static void Show(string popupName, object? param = null, Action<object?>? closeCallback = null) =>
+        Request(popupName, param, closeCallback, queue: false).Forget();
+
+    /// <summary>Opens the popup once the top one and its earlier followers have closed; at once when none is open.</summary>
+    public static void Queue(string popupName, object? param = null, Action<object?>? closeCallback = null) =>
+        Request(popupName, param, closeCallback, queue: true).Forget();
+
+    /// <summary>Ends with the value that the popup is closed with, or with null when the request is dropped.</summary>
+    public static Task<object?> ShowAsync(string popupName, object? param = null) => RequestResult(popupName, param, queue: false);
+
+    /// <inheritdoc cref="ShowAsync"/>
+    public static Task<object?> QueueAsync(string popupName, object? param = null) => RequestResult(popupName, param, queue: true);
+
+    private static Task<object?> RequestResult(string popupName, object? param, bool queue)
+    {
+        var result = new TaskCompletionSource<object?>();
+        Request(popupName, param, value => result.TrySetResult(value), queue, () => result.TrySetResult(null)).Forget();
+        return result.Task;
+    }
+
+    private static async Task Request(string popupName, object? param, Action<object?>? closeCallback, bool queue, Action? dropped = null)
+    {
+        await LoadOrCreatePopup(popupName);
+        if (!popups.TryGetValue(popupName, out var popup))
+        {
+            Log.Error($"POPUP NOT EXIST: {popupName}");
+            dropped?.Invoke();
+            return;
+        }
+        var item = new PopupItem(popup, param, closeCallback) { Dropped = dropped };
+        await (queue ? QueueInternal(item) : ShowInternal(item));
+    }
+
+    private static Task QueueInternal(PopupItem item)
+    {
+        if (Top is not { } top) return ShowInternal(item);
+        top.QueuePopup(item);
+        return Task.CompletedTask;
+    }
+
+    private static Task ShowInternal(PopupItem item)
+    {
+        if (!IsChanging && !item.popup.IsActivePopup()) return ShowInternalAsync(item);
+        Log.Warning(IsChanging ? "Popup IsChanging" : "Target Popup is Active Already.");
+        item.DropChain();
+        return Task.CompletedTask;
+    }
+
+    private static async Task ShowInternalAsync(PopupItem item)
+    {
+        using var change = Current.Change.Begin();
+        var popup = item.popup;
+        SetTopSortingOrder(popup);
+        popupStack.AddLast(item);
+        Guard.Run(popup.Show);
+        ScreenSteps.Announce(() => popup.OnWillEnter(item.param), PopupEvent.PublishOnWillEnter);
+        await ScreenSteps.Attempt(() => (GlobalAnimation?.CanAnimateIn(popup.GetName()) == true ? GlobalAnimation : popup.GetAnimation())?.AnimationIn());
+
+        // A Clear may take the item away during the animation, or from inside the hook.
+        if (Top == item) ScreenSteps.Announce(() => popup.OnDidEnter(item.param), PopupEvent.PublishOnDidEnter);
+        if (Top == item) EscapeButtonHandler.Instance.PushListener(popup);
+    }
+
+    private static void SetTopSortingOrder(IPopupHandler popup) => popup.AddSortingOrder((CurrentPopup?.GetSortingOrder() ?? 0) + 1);
+}

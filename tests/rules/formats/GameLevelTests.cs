@@ -1,0 +1,91 @@
+using Tilweave.Engine.Formats;
+
+namespace Tilweave.Tests.Rules;
+
+public sealed class GameLevelTests : IDisposable
+{
+    private readonly TestWorld world = new();
+    private readonly CustomGameInitializer registry = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void A_level_with_the_whole_palette_survives_json_to_binary_to_json()
+    {
+        // Each entry gets three tiles by three, which holds the largest.
+        const int Cell = 3, Columns = 10;
+        var palette = registry.ForPlacementEntities.Where(entry => entry is not BlankModifier).ToList();
+        var board = EmptyBoard(Cell * Columns, Cell * (palette.Count / Columns + 1));
+        foreach (var (i, entry) in palette.Index()) entry.Apply(board, board.GetTile(i % Columns * Cell, i / Columns * Cell));
+        board.Missions = [.. registry.Missions.Select(choice => choice.Mission)];
+        board.Author = "Zoë";
+        Assert.All(palette.Where(entry => entry is not TileModifier), entry => Assert.NotEqual(0, board.GetEntityCount(entry.Index)));
+
+        // The first load completes the creators' lists and the bosses' health, and the binary record drops a flyer nest's durability.
+        var json = ThroughBoards(JsonSerializationManager.Save(board));
+
+        Assert.Equal(json, ThroughBoards(json));
+        Assert.Equal(json, ((LevelFile)((LevelFile)json).ToBinary(registry)).ToJson(registry));
+        var loaded = new EditGameController(registry, null);
+        JsonSerializationManager.Load(loaded, json);
+        Assert.Equal(Describe(board), Describe(loaded));
+        Assert.Empty(world.Entries);
+    }
+
+    [Fact]
+    public void A_line_on_the_board_is_stored_as_its_colour()
+    {
+        var board = EmptyBoard(1, 1);
+        board.Tiles[0].SetEntity(new LineEntity(CustomLineDirection.X, LineState.IDLE, false) { Record = { Color = 3 } });
+
+        JsonSerializationManager.Load(board, JsonSerializationManager.Save(board));
+
+        Assert.Equal(3, board.Tiles[0].GetEntity<LineEntity>()!.Record.Color);
+    }
+
+    [Fact]
+    public void Only_a_bonus_level_may_start_with_nothing_left_to_do()
+    {
+        var board = EmptyBoard(3, 1);
+        board.Missions = [new CustomBonusMission(new CustomNormalPiece(CustomColorIndex.COIN))];
+        Assert.True(GameLevel.Read(JsonSerializationManager.Save(board)).IsBonusGame());
+
+        board.Missions.Insert(0, new CustomDestroyEntityMission(new CustomMarshmallow()));
+        Assert.Contains("no goal", Assert.Throws<LevelFormatException>(() => GameLevel.Read(JsonSerializationManager.Save(board))).Message);
+    }
+
+    [Fact]
+    public void A_goal_that_the_load_itself_fulfils_is_no_goal()
+    {
+        var board = EmptyBoard(3, 1);
+        new CustomPuzzle(1, 1).Apply(board, board.Tiles[0]);
+        board.Tiles[0].RemoveEntity(Layer.SHADE);
+        board.Missions = [new CustomEliminateEntityMission(new Puzzle(1, 1))];
+
+        Assert.Contains("no goal", Assert.Throws<LevelFormatException>(() => GameLevel.Read(JsonSerializationManager.Save(board))).Message);
+    }
+
+    private string ThroughBoards(string json)
+    {
+        EditGameController first = new(registry, null), second = new(registry, null);
+        JsonSerializationManager.Load(first, json);
+        RecordFormatSerializationManager.Load(second, RecordFormatSerializationManager.Save(first));
+        return JsonSerializationManager.Save(second);
+    }
+
+    private EditGameController EmptyBoard(int width, int height)
+    {
+        var board = new EditGameController(registry, null) { Width = width, Height = height, AllowedMove = 20 };
+        board.InitializeBeforeLoad();
+        board.Tiles.AddRange(Enumerable.Range(0, width * height).Select(i => board.CreateTile(i % width, i / width)));
+        board.InitializeAfterLoad();
+        return board;
+    }
+
+    /// <summary>Every tile's flags and entities, with the parameters of all but the kinds that a load completes.</summary>
+    private IEnumerable<string> Describe(IGameController board) => board.Tiles.Select(tile =>
+        $"{tile.Visible} {tile.CanPassThroughPiece} " + string.Join(' ', tile.Entities.Sorted.Select(entity =>
+            entity is Creator or BossPiece or FlyAwayBlockerPiece
+                ? $"{entity.GetType()} {entity.GetColor()}"
+                : $"{entity.GetType()} {new Tilweave.Engine.Formats.Json.JsonSerializer(registry).Serialize(entity.GetParameter())}")));
+}
