@@ -1,3 +1,5 @@
+using Tilweave.Engine.Formats;
+
 namespace Tilweave.Game.Rules;
 
 /// <summary>A level played without pixels in the current world, which it steps as fast as it can. The seed and the chains decide it.</summary>
@@ -8,7 +10,12 @@ public sealed class HeadlessGame : IDisposable
 
     private readonly World world = World.Current;
 
-    /// <summary><paramref name="load"/> fills the controller, as the level formats' <c>Load</c> does. Then call <see cref="Start"/>.</summary>
+    /// <summary>Loads and checks the bytes or the JSON text of a level. Then call <see cref="Start"/>.</summary>
+    public HeadlessGame(LevelFile file, ulong seed, TimedPlayView? view = null) : this(controller => GameLevel.Load(controller, file), seed, view)
+    {
+    }
+
+    /// <summary><paramref name="load"/> fills and links the board by itself.</summary>
     public HeadlessGame(Action<CustomPlayGameController> load, ulong seed, TimedPlayView? view = null)
     {
         View = view ?? new TimedPlayView();
