@@ -97,6 +97,12 @@ public static class KitBuilding
         return node.Add(new Backdrop()).With(backdrop => backdrop.SetSprite(sprite));
     }
 
+    public static Mascot AddMascot(this IHasNode parent, MascotPose pose = MascotPose.Idle)
+    {
+        var root = parent.AddNode("mascot");
+        return root.Add(new Mascot(root) { Pose = pose });
+    }
+
     // Only the width stretches: the ends grow with the height.
     private static Image AddSliced(this IHasNode parent, string sprite, float width, float height) =>
         parent.AddImage(sprite, width, height).With(image => image.DetailScale = height / image.Sprite?.Size.Y ?? 1);
