@@ -9,7 +9,7 @@ public enum MascotPose
     Sad,
 }
 
-/// <summary>Gumbrel, the gumdrop with the umbrella: about 400 wide and 420 high, standing on its node. Each pose is a loop.</summary>
+/// <summary>Gumbrel, the gumdrop with the umbrella: it stands on its node, 430 high, from 150 left of it to 240 right.</summary>
 public sealed class Mascot : Component
 {
     private readonly Animator animator = new();
@@ -68,7 +68,7 @@ public sealed class Mascot : Component
         .Y(figure, (0, 0), (0.14f, 0), (0.42f, 56), (0.7f, 0), (0.8f, 0))
         .Scale(shadow, (0, 1), (0.14f, 1), (0.42f, 0.72f), (0.7f, 1))
         .Stretch(trunk, (0, 1.08f, 0.9f), (0.24f, 0.94f, 1.08f), (0.5f, 1, 1), (0.7f, 0.98f, 1.02f), (0.8f, 1.08f, 0.9f))
-        .Rotation(umbrella, (0, 4), (0.42f, -8), (0.8f, 4))
+        .Rotation(umbrella, (0, 16), (0.42f, 6), (0.8f, 16))
         .Rotation(freeArm, (0, -95), (0.42f, -140), (0.8f, -95));
 
     private void AddSad() => animator.State(nameof(MascotPose.Sad)).Loop()
