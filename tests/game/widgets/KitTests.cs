@@ -44,6 +44,19 @@ public class KitTests
     }
 
     [Fact]
+    public void A_button_squashes_while_it_is_held()
+    {
+        using var driver = Driver.Blank();
+        var button = CanvasScaler.NewCanvas("page").AddCloseButton(null);
+        driver.Press(Display.Size / 2);
+        driver.Wait(1.5);
+        Assert.Equal(0.94, button.Node.LocalScale.X, 2);
+        driver.Release();
+        driver.Wait(1.5);
+        Assert.Equal(1, button.Node.LocalScale.X, 0.001);
+    }
+
+    [Fact]
     public void A_frame_takes_its_contents_to_the_hard_look_and_back()
     {
         using var driver = Driver.Blank();
