@@ -21,6 +21,7 @@ public static class DesktopApp
         try
         {
             using var host = new DesktopHost(GameApp.Title);
+            if (Sprite.Get("app_icon") is { } icon) host.SetIcon(icon);
             try
             {
                 GameApp.Start(options);
