@@ -24,7 +24,7 @@ public static class DesktopApp
             if (Sprite.Get("app_icon") is { } icon) host.SetIcon(icon);
             try
             {
-                GameApp.Start(options);
+                GameApp.Start(options with { Desktop = new RealDesktop() });
             }
             catch (StorageException trouble)
             {
