@@ -21,9 +21,10 @@ public static class DesktopApp
         try
         {
             using var host = new DesktopHost(GameApp.Title);
+            if (Sprite.Get("app_icon") is { } icon) host.SetIcon(icon);
             try
             {
-                GameApp.Start(options);
+                GameApp.Start(options with { Desktop = new RealDesktop() });
             }
             catch (StorageException trouble)
             {

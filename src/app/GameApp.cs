@@ -22,5 +22,7 @@ public static class GameApp
         var world = World.Current;
         Lettering.Register();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
+        PlatformWiring.Install(options);
+        RuntimeGeneratedInitializer.Install(world.Lifecycle);
     }
 }

@@ -1,10 +1,17 @@
 using System.CommandLine;
+using Tilweave.Standins.Device;
 
 namespace Tilweave.App;
 
 /// <summary>How one run of the game is set up. Without a data folder nothing is kept on disk.</summary>
 public sealed record GameOptions(string? Data = null, ulong Seed = 1, bool Offline = false, string? Country = null)
 {
+    /// <summary>The deep link that the game counts as launched with.</summary>
+    public string LaunchLink { get; init; } = "";
+
+    /// <summary>The machine's browser, clipboard and locale. Only the game in a window is given them.</summary>
+    public IDesktop? Desktop { get; init; }
+
     /// <summary>Adds the game's options to a command, and answers how to read them from its parsed line.</summary>
     public static Func<ParseResult, GameOptions> AddTo(Command command, GameOptions defaults)
     {
@@ -12,16 +19,20 @@ public sealed record GameOptions(string? Data = null, ulong Seed = 1, bool Offli
         var seed = new Option<ulong?>("--seed") { Description = "Seed and input decide a run.", HelpName = "N" };
         var offline = new Option<bool>("--offline") { Description = "Play as a device without a network." };
         var country = new Option<string>("--country") { Description = "Play as a device in that country.", HelpName = "XX" };
+        var link = new Option<string>("--link") { Description = "Start as if opened by that deep link.", HelpName = "URL" };
         country.Validators.Add(given =>
         {
             if (given.GetValueOrDefault<string>() is not { Length: 2 } code || !code.All(char.IsAsciiLetter))
                 given.AddError("--country takes two letters, such as DE.");
         });
-        foreach (var option in new Option[] { data, seed, offline, country }) command.Options.Add(option);
+        foreach (var option in new Option[] { data, seed, offline, country, link }) command.Options.Add(option);
         return line => new GameOptions(
             line.GetValue(data) ?? defaults.Data,
             line.GetValue(seed) ?? defaults.Seed,
             line.GetValue(offline),
-            line.GetValue(country)?.ToUpperInvariant() ?? defaults.Country);
+            line.GetValue(country)?.ToUpperInvariant() ?? defaults.Country)
+        {
+            LaunchLink = line.GetValue(link) ?? defaults.LaunchLink,
+        };
     }
 }

@@ -16,7 +16,8 @@ public static class ScreenTemplates
     /// <summary>A new copy under the template's name: inactive, and with none of its components enabled yet.</summary>
     public static Node Instantiate(string name, Node? parent = null)
     {
-        if (!Current.TryGetValue(name, out var layout)) throw new KeyNotFoundException($"There is no screen named \"{name}\".");
+        if (!Current.TryGetValue(name, out var layout))
+            throw new KeyNotFoundException($"req.asset == null: there is no screen named \"{name}\".");
         var node = Node.BuildInactive(layout).Node.Named(name);
         node.SetParent(parent);
         return node;

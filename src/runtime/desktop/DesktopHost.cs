@@ -32,7 +32,12 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>Raised after each frame with the time spent on its ticks and drawing, without the wait for the display.</summary>
     public event Action<TimeSpan>? FrameShown;
 
-    public void SetIcon(SKImage picture) => window.SetIcon(picture);
+    public void SetIcon(Sprite icon)
+    {
+        using var pixels = icon.Rasterise((int)icon.Size.X, (int)icon.Size.Y);
+        using var picture = SKImage.FromBitmap(pixels);
+        window.SetIcon(picture);
+    }
 
     /// <summary>Runs until the window is closed or the game asks to quit.</summary>
     public void Run()

@@ -16,12 +16,13 @@ public sealed class SoundCueTests : IDisposable
     [Fact]
     public void Twenty_hits_in_a_frame_make_one_sound_and_a_skipped_cue_does_not_move_the_window()
     {
+        var first = GameTime.FrameCount;
         for (var frame = 0; frame < 4; frame++)
         {
             for (var hit = 0; hit < 20; hit++) SoundManager.PlayHitSound(new NormalPiece(new ColorIndex(0)));
             world.Tick();
         }
-        Assert.Equal([(0, "destroy_normal"), (3, "destroy_normal")], heard);
+        Assert.Equal([(first, "destroy_normal"), (first + 3, "destroy_normal")], heard);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public static class KitSamples
         (string, Action<Canvas>)[] samples =
         [
             ("controls", Controls), ("popup", page => Popup(page, isHard: false)), ("hard", page => Popup(page, isHard: true)),
+            ("loading", Loading), ("home", Home), ("poses", Poses),
         ];
         foreach (var (name, build) in samples)
         {
@@ -29,7 +30,7 @@ public static class KitSamples
 
     private static void Controls(Canvas page)
     {
-        var column = page.AddPopupFrame("Controls", 620, 1040, () => { }).At(0, -20).Content.AddColumn("controls", spacing: 14);
+        var column = page.AddPopupFrame("Controls", 610, 1040, () => { }).At(0, -20).Content.AddColumn("controls", spacing: 14);
         var buttons = column.AddGrid("buttons", 3, 172, 72, spacing: 6);
         foreach (var hue in Enum.GetValues<Hue>()) buttons.AddTextButton(hue.ToString(), null, hue, 172, 72);
         buttons.AddTextButton("Disabled", null, Hue.Green, 172, 72).Interactable = false;
@@ -57,13 +58,40 @@ public static class KitSamples
         column.AddTextButton("Play", null);
     }
 
+    private static void Loading(Canvas page)
+    {
+        page.AddBackdrop("bg_loading");
+        page.AddImage("logo").At(0, 330);
+        page.AddMascot(MascotPose.Happy).At(0, -350);
+        page.AddGauge(440, 44, Hue.Yellow, "gauge_track_dark").At(0, -470).Value = 0.7f;
+    }
+
+    private static void Home(Canvas page)
+    {
+        page.AddBackdrop("bg_home");
+        page.AddImage("pill", 190, 56).Dock(Anchor.TopLeft, 20, -30).AddCoinPrice("1,250", 32, Lettering.Purple);
+        page.AddRoundButton("glyph_gear", null).Pin(Anchor.TopRight, -60, -58);
+        page.AddMascot().At(0, -330).Scaled(0.7f);
+        page.AddTextButton("Level 27", null, Hue.Green, 330, 110).At(0, -410);
+    }
+
+    private static void Poses(Canvas page)
+    {
+        page.AddBackdrop("bg_play");
+        page.AddImage("popup_02").At(0, 400).StretchAcross().AddIcon("app_icon", 160);
+        page.AddMascot(MascotPose.Sad).At(-150, -140).Scaled(0.8f);
+        page.AddMascot().At(130, -460).Scaled(0.8f);
+        page.AddImage("hand").At(150, 120);
+    }
+
     private static void Popup(Canvas page, bool isHard)
     {
-        var frame = page.AddPopupFrame("Level 27", 500, 720, () => { });
+        page.AddBackdrop(isHard ? "bg_play_hard" : "bg_play");
+        var frame = page.AddPopupFrame("Level 27", 480, 720, () => { });
         frame.Content.AddIcon(isHard ? "star_hard" : "clear_star", 120).At(-130, 205).Rotated(12);
         frame.Content.AddIcon(isHard ? "star_hard" : "clear_star", 146).At(0, 222);
         frame.Content.AddIcon(isHard ? "bg_star_hard" : "clear_star_bg", 120).At(130, 205).Rotated(-12);
-        frame.AddWell(400, 110).At(0, 76).AddText("48,250", 54, Look.Of(isHard).CountStyle);
+        frame.AddWell(390, 110).At(0, 76).AddText("48,250", 54, Look.Of(isHard).CountStyle);
         frame.AddBody("Select boosters:", 40).At(0, -10);
         var boosters = frame.Content.AddRow("boosters", spacing: 16).At(0, -100);
         foreach (var item in (string[])(isHard ? ["item_hammer", "item_magicwand", "item_honeybrush"] : ["item_heart", "item_bomb", "item_extra3m"]))

@@ -1,3 +1,4 @@
+using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Game.Widgets;
@@ -29,7 +30,7 @@ public static class KitBuilding
         this IHasNode parent, string label, Action? onClick, Hue hue = Hue.Green, float width = 280, float height = 96)
     {
         var face = parent.AddSliced(hue.SpriteName("btn"), width, height).Named(label);
-        return face.Node.Add(new TextButton(face, label, hue)).With(button => button.Clicked += onClick);
+        return face.Node.Add(new TextButton(face, label, hue)).With(button => button.Clicked += onClick).Squashing();
     }
 
     /// <param name="icon">A "glyph_…" or any other sprite; the button's node is named after it.</param>
@@ -37,7 +38,7 @@ public static class KitBuilding
     {
         var face = parent.AddImage(hue.SpriteName("btn_round"), size, size).Named(icon);
         face.AddIcon(icon, size * 0.6f).Named("icon").At(0, size * 0.04f);
-        return face.AsButton(onClick);
+        return face.AsButton(onClick).Squashing();
     }
 
     public static Button AddCloseButton(this IHasNode parent, Action? onClick) =>
@@ -96,6 +97,15 @@ public static class KitBuilding
         if (!inPlace) node.Add(new Canvas { SortingLayer = SortingLayers.Background });
         return node.Add(new Backdrop()).With(backdrop => backdrop.SetSprite(sprite));
     }
+
+    public static Mascot AddMascot(this IHasNode parent, MascotPose pose = MascotPose.Idle)
+    {
+        var root = parent.AddNode("mascot");
+        return root.Add(new Mascot(root) { Pose = pose });
+    }
+
+    /// <summary>Gives any button the kit's press. It springs back to the scale that it has now, so size it rather than scale it later.</summary>
+    public static T Squashing<T>(this T button) where T : Button => button.With(self => self.Node.Add(new ButtonTweener()));
 
     // Only the width stretches: the ends grow with the height.
     private static Image AddSliced(this IHasNode parent, string sprite, float width, float height) =>

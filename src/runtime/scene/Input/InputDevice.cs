@@ -21,6 +21,9 @@ public sealed class InputDevice
     /// <summary>Whether events wait for a later tick.</summary>
     public bool HasPending => queue.Count > 0;
 
+    /// <summary>While set, key presses go here and the game sees none: for a system dialog that lies over it.</summary>
+    public Action<Key>? KeyCapture { get; set; }
+
     internal InputState State { get; } = new();
     internal PointerRouter Router { get; }
 
@@ -50,8 +53,15 @@ public sealed class InputDevice
         Kind.Move => State.TryMove(next.Value),
         Kind.Press or Kind.Release => State.TrySetPointer(held: next.Kind == Kind.Press),
         Kind.Scroll => State.TryScroll(next.Value.Y),
+        Kind.KeyDown when KeyCapture is not null => Capture(next.Key),
         _ => State.TrySetKey(next.Key, held: next.Kind == Kind.KeyDown),
     };
+
+    private bool Capture(Key key)
+    {
+        Guard.Run(KeyCapture, key);
+        return true;
+    }
 
     private readonly record struct Event(Kind Kind, Vector2 Value = default, Key Key = default);
 }

@@ -77,7 +77,8 @@ public sealed class Sprite
 
     public override string ToString() => Name;
 
-    internal SKBitmap Rasterise(int width, int height)
+    /// <summary>A fresh picture of that many pixels, which the caller owns.</summary>
+    public SKBitmap Rasterise(int width, int height)
     {
         var bitmap = new SKBitmap(new SKImageInfo(width, height));
         using var canvas = new SKCanvas(bitmap);

@@ -1,0 +1,19 @@
+using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.Standins.Device;
+
+namespace Tilweave.App;
+
+/// <summary>The platform's core on the device stand-in.</summary>
+internal static class PlatformWiring
+{
+    public static void Install(GameOptions options)
+    {
+        DeviceStandin.Install(options.Country, options.Offline, options.Desktop).LaunchUrl = options.LaunchLink;
+        CoreHooks.Install();
+    }
+
+    public static void InstallDebugger() => Debugger.DebuggerInitializer = new DebuggerInitializer();
+
+    public static void AddContext() => Module.AddModuleContext(new PlatformContext());
+}

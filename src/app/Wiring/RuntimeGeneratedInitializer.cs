@@ -1,0 +1,37 @@
+namespace Tilweave.App;
+
+/// <summary>
+/// What is installed at each start phase, and in which order. It holds no logic: each area has a <c>…Wiring</c> file beside this one,
+/// and a line here for each phase in which it takes part.
+/// </summary>
+internal static class RuntimeGeneratedInitializer
+{
+    public static void Install(Lifecycle lifecycle)
+    {
+        lifecycle.OnStart(StartPhase.SubsystemRegistration, SubsystemRegistration);
+        lifecycle.OnStart(StartPhase.AfterAssembliesLoaded, AfterAssembliesLoaded);
+        lifecycle.OnStart(StartPhase.BeforeSplashScreen, BeforeSplashScreen);
+        lifecycle.OnStart(StartPhase.BeforeSceneLoad, BeforeSceneLoad);
+        lifecycle.OnStart(StartPhase.AfterSceneLoad, AfterSceneLoad);
+    }
+
+    private static void SubsystemRegistration() => PlatformWiring.InstallDebugger();
+
+    private static void AfterAssembliesLoaded()
+    {
+    }
+
+    private static void BeforeSplashScreen()
+    {
+    }
+
+    // Modules are initialised in the order of their contexts: attribution, platform, store, support, ads, social.
+    private static void BeforeSceneLoad()
+    {
+        PlatformWiring.AddContext();
+    }
+
+    private static void AfterSceneLoad()
+    {
+    }
+}

@@ -1,0 +1,30 @@
+namespace Tilweave.PlatformLayer.Core;
+
+public sealed class AndroidWatchdog : IWatchdog
+{
+    private float _timeout;
+    private INativeWatchdog? _watchdog;
+
+    /// <summary>Cannot be changed before the start.</summary>
+    public float Timeout
+    {
+        get => _timeout;
+        set
+        {
+            if (_watchdog is null) return;
+            _watchdog.setTimeout(Milliseconds(value));
+            _timeout = value;
+        }
+    }
+
+    public void StartWatchdog(float timeout)
+    {
+        _timeout = timeout;
+        _watchdog = World.Current.Require<INativeWatchdog>();
+        _watchdog.startWatchdog(Milliseconds(timeout));
+    }
+
+    public string GetStacktrace() => _watchdog?.getStacktrace() ?? "";
+
+    private static long Milliseconds(float seconds) => (long)(seconds * 1000);
+}

@@ -1,0 +1,9 @@
+namespace Tilweave.PlatformLayer.Core;
+
+/// <summary>The device's side of <see cref="AndroidWatchdog"/>, which watches from a thread of its own.</summary>
+public interface INativeWatchdog
+{
+    void startWatchdog(long milliseconds);
+    void setTimeout(long milliseconds);
+    string? getStacktrace();
+}

@@ -1,0 +1,92 @@
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Standins.Device;
+
+/// <summary>
+/// A modal card of the pretended phone, plainly not the game's. It lies over everything, screen locks included, takes all input and
+/// the back key, outlives scene loads and ignores the time scale. Its buttons are the nodes "sheet_positive" and "sheet_negative".
+/// </summary>
+public sealed class SystemSheet : Component
+{
+    private const int FrontOrder = 1_000_000;
+    private const float OpeningSeconds = 0.18f, OpeningScale = 0.92f;
+
+    private readonly TaskCompletionSource<SheetAnswer> answer = new();
+    private readonly CanvasGroup group;
+    private readonly Node card;
+    private float opened;
+
+    private SystemSheet(SheetContent content, Node root)
+    {
+        Content = content;
+        group = root.Add(new CanvasGroup());
+        (card, PositiveButton) = SheetLayout.Build(root, content, Close);
+    }
+
+    /// <summary>The sheet in front; null when none is open.</summary>
+    public static SystemSheet? Top => Open.LastOrDefault();
+
+    public SheetContent Content { get; }
+    public Button PositiveButton { get; }
+
+    /// <summary>Ends when the sheet has closed.</summary>
+    public Task<SheetAnswer> Answer => answer.Task;
+
+    private static OpenSheets Open => World.Current.Get<OpenSheets>();
+
+    public static SystemSheet Show(SheetContent content)
+    {
+        var order = Top is { } below ? below.Node.Require<Canvas>().SortingOrder + 1 : FrontOrder;
+        var root = CanvasScaler.NewCanvas("SystemSheet", order, SortingLayers.Front).Node;
+        root.KeepAcrossScenes();
+        var sheet = root.Add(new SystemSheet(content, root));
+        sheet.Pose();
+        Open.Add(sheet);
+        World.Current.Get<InputDevice>().KeyCapture = OnKey;
+        return sheet;
+    }
+
+    /// <summary>A question. Anything but the positive button answers false.</summary>
+    public static SystemSheet Ask(string source, string title, string message, string positive, string? negative, Action<bool>? answered) =>
+        Show(new SheetContent(source, title, message)
+        {
+            Positive = positive,
+            Negative = negative,
+            Closed = given => answered?.Invoke(given == SheetAnswer.Positive),
+        });
+
+    public void Close(SheetAnswer given)
+    {
+        if (!Open.Remove(this)) return;
+        Node.Destroy();
+        if (Top is null)
+        {
+            World.Current.Get<InputDevice>().KeyCapture = null;
+            // The game never went to the background, so the point would otherwise swallow the next real return.
+            Platform.ClearRecoverPoint();
+        }
+        Guard.Run(Content.Closed, given);
+        answer.SetResult(given);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (opened >= 1) return;
+        opened = Math.Min(1, opened + GameTime.RealDeltaTime / OpeningSeconds);
+        Pose();
+    }
+
+    private static void OnKey(Key key)
+    {
+        if (key == Key.Escape && Top is { Content.CanDismiss: true } sheet) sheet.Close(SheetAnswer.Dismissed);
+    }
+
+    private void Pose()
+    {
+        var eased = 1 - (1 - opened) * (1 - opened);
+        group.Alpha = float.Lerp(0.2f, 1, eased);
+        card.Scaled(float.Lerp(OpeningScale, 1, eased));
+    }
+
+    private sealed class OpenSheets : List<SystemSheet>;
+}

@@ -1,0 +1,70 @@
+using SkiaSharp;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Tests.Modules;
+
+public sealed class PageTests
+{
+    [Fact]
+    public void A_change_is_over_within_the_call_and_releases_the_plain_lock()
+    {
+        using var world = new ScreenWorld();
+        PageManager.Change("Home");
+        world.Open("A");
+        world.Calls.Clear();
+        GameSceneEvent.OnDidLeave += () => world.Calls.Add("left");
+        ScreenLock.Lock();
+        PageManager.Change("Play", "!");
+        Assert.Equal(["Home will leave", "Home did leave", "left", "Play will enter!", "Play did enter!"], world.Calls);
+        Assert.Equal((true, null, "A escape"), (ScreenWorld.IsIdle, Scenes.Find("Home"), world.Escape()));
+    }
+
+    [Theory]
+    [InlineData("Nope", null, "Home")]
+    [InlineData("Play", "Home will leave", "Play")]
+    [InlineData("Play", "Play will enter", "Play")]
+    public void A_change_that_fails_is_logged_and_leaves_a_working_page(string target, string? broken, string shown)
+    {
+        using var world = new ScreenWorld { Broken = broken };
+        PageManager.Change("Home");
+        PageManager.Change(target);
+        Assert.Equal((true, $"{shown} escape"), (ScreenWorld.IsIdle, world.Escape()));
+        Assert.Single(world.Log.TakeFailures());
+    }
+
+    [Fact]
+    public void A_cleared_page_no_longer_hears_the_back_key()
+    {
+        using var world = new ScreenWorld();
+        PageManager.Change("Home");
+        PageManager.Clear();
+        PageManager.Change("Play");
+        Assert.Equal("Play escape", world.Escape());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_transition_covers_the_screen_half_way_and_shuts_out_other_changes(bool spotlight)
+    {
+        using var world = new ScreenWorld();
+        Camera.Main.Background = Color.White;
+        PageManager.Transition = spotlight ? new SpotlightTransition() : new FadeTransition();
+        PageManager.ChangeImmediate("Home");
+        PageManager.Change("Play");
+        PageManager.Change("Home");
+        Assert.Equal(SKColors.White, Centre());
+        world.Run(0.5);
+        Assert.Equal(("Play", SKColors.Black), (PageManager.CurrentPage!.GetName(), Centre()));
+        world.Run(0.55);
+        Assert.Equal((true, SKColors.White), (ScreenWorld.IsIdle, Centre()));
+
+        static SKColor Centre()
+        {
+            using var image = SceneRenderer.Snapshot();
+            using var bitmap = SKBitmap.FromImage(image);
+            return bitmap.GetPixel(image.Width / 2, image.Height / 2);
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Tests.PlatformLayer;
+
+/// <summary>
+/// A world with the platform's core wired to the device stand-in. <c>TestPlatform.Started()</c> is ready for use; to add a module or
+/// to change the device first, make one with <c>new</c>, do so, and call <see cref="Start"/>.
+/// </summary>
+public class TestPlatform : TestWorld
+{
+    /// <param name="data">A folder to keep the preferences in: a second platform on it is the same install, started again.</param>
+    public TestPlatform(string country = "US", bool offline = false, string? data = null, ulong seed = 1) : base(seed)
+    {
+        if (data is not null) Set(PreferenceStore.Open(Set(new DataFolder(data))));
+        Device = DeviceStandin.Install(country, offline);
+        CoreHooks.Install();
+        Debugger.DebuggerInitializer = new DebuggerInitializer();
+        Module.AddModuleContext(new PlatformContext());
+    }
+
+    public DeviceStandin Device { get; }
+
+    public static TestPlatform Started(string country = "US", bool offline = false, string? data = null) =>
+        new TestPlatform(country, offline, data).Start();
+
+    /// <summary>Runs the start phases, and then the platform's start-up to its end.</summary>
+    public TestPlatform Start(IProgress<float>? progress = null)
+    {
+        Lifecycle.Start(() => { });
+        this.Finish(Platform.InitAsync(progress));
+        return this;
+    }
+
+    /// <summary>Goes to the background, and comes back after that long.</summary>
+    public void LeaveAndReturn(TimeSpan away = default)
+    {
+        Lifecycle.SetPaused(true);
+        Clock.Skip(away);
+        Lifecycle.SetPaused(false);
+    }
+
+    /// <summary>Taps the frontmost pressable button of that name with the pointer, such as "sheet_positive".</summary>
+    public void Tap(string button)
+    {
+        this.Tick();
+        var input = Get<InputDevice>();
+        input.MovePointer(UiPointer.PointToPress(UiPointer.PressableButtons().Single(found => found.Node.Name == button).Node)!.Value);
+        input.PressPointer();
+        input.ReleasePointer();
+        this.RunUntil(() => !input.HasPending);
+    }
+
+    public void PressBack()
+    {
+        var input = Get<InputDevice>();
+        input.PressKey(Key.Escape);
+        input.ReleaseKey(Key.Escape);
+        this.RunUntil(() => !input.HasPending);
+    }
+
+    public bool HasLogged(string part) => Entries.Any(entry => entry.Message.Contains(part));
+}
