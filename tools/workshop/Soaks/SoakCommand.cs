@@ -7,6 +7,7 @@ public static class SoakCommand
 {
     public static Command Create() => new("soak", "Play for a long time; exit 1 with the seed at the first fault.")
     {
+        Rules(),
     };
 
     /// <summary>Plays one round for each seed in turn. A round reports a fault by throwing.</summary>
@@ -26,5 +27,13 @@ public static class SoakCommand
         }
         Console.WriteLine($"{rounds} played from seed {firstSeed}, no fault.");
         return 0;
+    }
+
+    private static Command Rules()
+    {
+        var (games, seed) = (CommandOptions.WithDefault("--games", 200, "How many levels to play."), CommandOptions.Seed());
+        var command = new Command("rules", "Random legal chains on random boards of every kind, without pixels.") { games, seed };
+        command.SetAction(line => Run(line.GetValue(seed), line.GetValue(games), round => RulesSoak.Play(round)));
+        return command;
     }
 }
