@@ -115,12 +115,13 @@ public sealed class RandomLevel
         taken.Add(tile);
     }
 
-    /// <summary>Every portal leads to a column further right, so that no piece falls in a circle.</summary>
+    /// <summary>No fall or slide lowers x - y. Every portal raises it, so that no piece goes round in a circle.</summary>
     private void PlacePortals(Tile one)
     {
-        if (FindRoom(1, 1, board.Height) is not [var other] || one.X == other.X || one.HasLayer(Layer.PORTAL) || other.HasLayer(Layer.PORTAL))
-            return;
-        var (entrance, exit) = one.X < other.X ? (one, other) : (other, one);
+        if (FindRoom(1, 1, board.Height) is not [var other] || one.HasLayer(Layer.PORTAL) || other.HasLayer(Layer.PORTAL)) return;
+        var gain = (other.X - other.Y) - (one.X - one.Y);
+        if (gain == 0) return;
+        var (entrance, exit) = gain > 0 ? (one, other) : (other, one);
         palette[EntityIndex.ENTRANCE_PORTAL].First().Apply(board, entrance);
         palette[EntityIndex.EXIT_PORTAL].First().Apply(board, exit);
         entrance.EntrancePortal!.TargetIndex = exit.ExitPortal!.TargetIndex = portalPairs++;

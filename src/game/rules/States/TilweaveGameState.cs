@@ -25,11 +25,11 @@ public class TilweaveGameState() : GameState(GameStateIndex.DROP_AND_MATCH)
         await controller.Registry.TilweaveProcess.First(process => process.CanUseProcess(controller, info)).RunProcess(controller, info);
     }
 
-    /// <summary>True when the record was a line with no candy under it, which has then been fired.</summary>
+    /// <summary>True when the record was a line with no candy under it, or a lock over it that would take its hit. It has then been fired.</summary>
     private static async Task<bool> SetSpecialData(CustomPlayGameController controller, TilweaveInfo info)
     {
         if (info is { tiles: [var tile], hitType: HitType.LINE }
-            && !tile.HasEntity(EntityIndex.NORMAL_PIECE) && tile.GetEntity<LineEntity>() is { } bare)
+            && (!tile.HasEntity(EntityIndex.NORMAL_PIECE) || tile.HasLayer(Layer.LOCK)) && tile.GetEntity<LineEntity>() is { } bare)
         {
             await FireAtOnce(controller, info, tile, bare);
             if (!tile.HasEntity(EntityIndex.PACKAGE_PIECE)) info.tiles.Remove(tile);
