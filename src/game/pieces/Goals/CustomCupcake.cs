@@ -9,6 +9,9 @@ public class CustomCupcake : Piece<CupcakeParameter>
 
     public CustomCupcake(int maxHit) : base(entityIndex) => Parameter = new CupcakeParameter(maxHit);
 
+    /// <summary>Fast play: its view does not wait.</summary>
+    public static bool IsSkip { get => SkipFlags.Current.Cupcakes; set => SkipFlags.Current.Cupcakes = value; }
+
     public override bool PreventMatch() => true;
 
     public override bool CanMove() => false;

@@ -9,7 +9,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
     private const double ForcedUnlockSeconds = 10;
 
     private bool isItem;
-    private double enteredAt;
+    private double lastProgressAt;
 
     public override void InitializeAfterLoad(PlayGameController controller)
     {
@@ -47,8 +47,11 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
         if (!controller.Tiles.Exists(tile => tile.IsLocked())) ResetTiles(controller);
     }
 
+    /// <summary>Rockets can set each other off for longer than the forced unlock waits. Their locks are not lost, so it waits anew.</summary>
+    public override void OnDestroyEntity(Tile tile, Entity entity) => lastProgressAt = GameTime.RealSeconds;
+
     protected void Initialize(PlayGameController controller, object? param) =>
-        (isItem, dropFrame, enteredAt) = (param is true, 0, GameTime.RealSeconds);
+        (isItem, dropFrame, lastProgressAt) = (param is true, 0, GameTime.RealSeconds);
 
     protected virtual void ValidateEntities(PlayGameController controller)
     {
@@ -73,7 +76,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
     /// <summary>Breaks locks that were never released, on every tile that could keep the board from being stable.</summary>
     private void CheckUnlockAllTiles(PlayGameController controller)
     {
-        if (GameTime.RealSeconds - enteredAt <= ForcedUnlockSeconds) return;
+        if (GameTime.RealSeconds - lastProgressAt <= ForcedUnlockSeconds) return;
         foreach (var tile in controller.Tiles)
         {
             if (tile.IsLocked()) Force(tile.Unlock, $"Tile Unlcok Forced {tile.Index}");
