@@ -12,9 +12,6 @@ public class RulesSoakTests
     public void Random_play_always_comes_to_rest() => Assert.All(Seeds, seed => RulesSoak.Play(seed));
 
     [Fact]
-    public void Rockets_that_set_each_other_off_for_over_ten_seconds_keep_their_locks() => RulesSoak.Play(4404);
-
-    [Fact]
     public void The_seed_decides_the_game()
     {
         var games = Seeds[..5].Select(RulesSoak.Play).ToList();

@@ -86,6 +86,21 @@ public class AbilityTests
     }
 
     [Fact]
+    public void A_cascade_that_goes_on_destroying_for_over_ten_seconds_keeps_its_locks()
+    {
+        using var level = TestLevel.Still("r g");
+        using var inFlight = TileLocks.HoldDrop(level[0, 0]);
+        level.Controller.PushState(GameStateIndex.DROP, true);
+        level.World.Run(8);
+        level[1, 0].Hit(level.Controller, HitType.ABILITY);
+        level.World.Run(8);
+        Assert.True(level[0, 0].IsLockedDrop());
+
+        level.World.Run(3);
+        Assert.False(level[0, 0].IsLockedDrop());
+    }
+
+    [Fact]
     public void Every_rocket_of_a_launch_may_hit_a_boss()
     {
         using var level = TestLevel.Still(". . # # / BOSS . # FLY_AWAY_PIECE:r");

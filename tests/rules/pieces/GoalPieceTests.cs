@@ -64,7 +64,7 @@ public class GoalPieceTests
         ((CustomNormalPiece)level[8, 0].Piece!).isTilweaveReady = true;
         level.Hit(1, 0);
         level.Hit(1, 0);
-        Assert.Equal(". . . r . . K:b . b", level.Picture);
+        Assert.Equal(". . . r . . K10:b . b", level.Picture);
     }
 
     [Fact]
