@@ -1,7 +1,9 @@
 using System.Text.RegularExpressions;
 using Tilweave.Engine.Formats;
+using Tilweave.Engine.Model;
+using Tilweave.Game.Rules;
 
-namespace Tilweave.Game.Rules;
+namespace Tilweave.Workshop;
 
 /// <summary>Damages a sound level file in a few places, as a bad download or a careless hand would, to try the readers and the check.</summary>
 public sealed partial class LevelMutator(RandomStream random)
