@@ -23,8 +23,8 @@ public class LevelCheckTests : FormatFixture
     [InlineData(2, null)]
     [InlineData(3, "overlaps")]
     [InlineData(4, "inside the board")]
-    [InlineData(int.MaxValue, "inside the board")]
-    [InlineData(0, "inside the board")]
+    [InlineData(int.MaxValue, "cannot be 2147483647 x 1")]
+    [InlineData(0, "cannot be 0 x 1")]
     public void A_rectangle_lies_on_the_board(int width, string? reason)
     {
         var board = Draw("HIT_ALL_PIECE . HIT_ALL_PIECE");

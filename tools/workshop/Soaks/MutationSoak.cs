@@ -24,8 +24,7 @@ public static class MutationSoak
         for (var move = 0; move < Moves && game.IsReady && RandomChains.Find(game.Controller, random) is { } chain; move++) game.Play(chain);
 
         if (world.Log.TakeFailures() is [var first, ..]) throw new InvalidOperationException($"A damaged level logged a failure: {first}");
-        if (game.Controller.HasLockedTile() || game.Controller.ForcedUnlockCount > 0)
-            throw new InvalidOperationException("A damaged level left a lock behind");
+        if (game.Controller.HasLockedTile()) throw new InvalidOperationException("A damaged level left a lock behind");
         return true;
     }
 

@@ -13,7 +13,7 @@ public partial class LevelCheck
                 if (entity is not IRect rect) continue;
                 var what = $"{At(tile)}: {entity.Index}";
                 Require(rect.X == tile.X && rect.Y == tile.Y, $"{what} has its corner elsewhere, at ({rect.X}, {rect.Y})");
-                Require(rect.Width > 0 && rect.Height > 0 && rect.Width <= board.Width - rect.X && rect.Height <= board.Height - rect.Y,
+                Require(rect.Width <= board.Width - rect.X && rect.Height <= board.Height - rect.Y,
                     $"{what} of {rect.Width} x {rect.Height} does not lie inside the board");
                 Require(board.GetRectAreaTiles(rect).TrueForAll(under => covered.Add((under, entity.Layer))), $"{what} overlaps another");
             }

@@ -14,7 +14,7 @@ public partial class LevelCheck(Func<Entity, bool>? isPlayable = null)
     /// <summary>The ceiling of moves, durabilities, intervals and the like, which keeps sums and loops over them small.</summary>
     public const int MaxCount = 10_000;
 
-    private const int MaxGoal = 1_000_000, MaxWeight = 100_000;
+    private const int MaxGoal = 1_000_000, MaxWeight = 100_000, MaxRectSide = 32;
 
     /// <summary>For a board that is filled, but not yet linked.</summary>
     public void CheckLayout(IGameController board)
@@ -51,6 +51,8 @@ public partial class LevelCheck(Func<Entity, bool>? isPlayable = null)
         Require(entity is not BaseModifier && isPlayable?.Invoke(entity) != false, $"{what} cannot be played");
         if (entity is IColor { Color: var color }) Require(IsColor(board, color), $"{what} has the unknown colour {color.Value}");
         if (entity is IDurability durable) RequireRange(durable.Durability, 0, MaxCount, $"{what}: the durability");
+        if (entity is IRect rect)
+            Require(rect is { Width: > 0 and <= MaxRectSide, Height: > 0 and <= MaxRectSide }, $"{what} cannot be {rect.Width} x {rect.Height}");
         switch (entity.GetParameter())
         {
             case TimeBombParameter bomb: RequireRange(bomb.timeCount, 0, MaxCount, $"{what}: the count"); break;
