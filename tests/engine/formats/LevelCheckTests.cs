@@ -32,6 +32,9 @@ public class LevelCheckTests : FormatFixture
         Expect(reason, board);
     }
 
+    [Fact]
+    public void A_boss_may_not_stand_on_another_rectangle() => Expect("overlaps", Draw("BOSS_PIECE+HIT_ALL_PIECE"));
+
     /// <summary>A row of segments that run to the right: Begin, Middle or End, and the link.</summary>
     [Theory]
     [InlineData("B0 M0 E0", null)]

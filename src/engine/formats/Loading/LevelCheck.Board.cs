@@ -15,7 +15,10 @@ public partial class LevelCheck
                 Require(rect.X == tile.X && rect.Y == tile.Y, $"{what} has its corner elsewhere, at ({rect.X}, {rect.Y})");
                 Require(rect.Width <= board.Width - rect.X && rect.Height <= board.Height - rect.Y,
                     $"{what} of {rect.Width} x {rect.Height} does not lie inside the board");
-                Require(board.GetRectAreaTiles(rect).TrueForAll(under => covered.Add((under, entity.Layer))), $"{what} overlaps another");
+
+                // A boss hides the pieces under it tile by tile, which would tear a large one apart.
+                var layer = entity.Layer == Layer.BOSS ? Layer.PIECE : entity.Layer;
+                Require(board.GetRectAreaTiles(rect).TrueForAll(under => covered.Add((under, layer))), $"{what} overlaps another");
             }
         }
     }
