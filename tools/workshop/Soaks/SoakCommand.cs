@@ -32,8 +32,12 @@ public static class SoakCommand
     private static Command Rules()
     {
         var (games, seed) = (CommandOptions.WithDefault("--games", 200, "How many levels to play."), CommandOptions.Seed());
-        var command = new Command("rules", "Random legal chains on random boards of every kind, without pixels.") { games, seed };
-        command.SetAction(line => Run(line.GetValue(seed), line.GetValue(games), round => RulesSoak.Play(round)));
+        var command = new Command("rules", "Random legal chains on random boards of every kind, and on damaged copies of their files.") { games, seed };
+        command.SetAction(line => Run(line.GetValue(seed), line.GetValue(games), round =>
+        {
+            RulesSoak.Play(round);
+            MutationSoak.Play(round);
+        }));
         return command;
     }
 }
