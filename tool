@@ -4,4 +4,6 @@ set -euo pipefail
 source "$(dirname "$0")/tools/common.sh"
 need "${drawing_packages[@]}"
 build tool tools/workshop
+# 128 MB, in hexadecimal. A collection stops all threads, and games played side by side would set one off every few milliseconds.
+export DOTNET_GCgen0size="${DOTNET_GCgen0size:-8000000}"
 exec dotnet "$root/artifacts/bin/Tilweave.Workshop/release/Tilweave.Workshop.dll" "$@"
