@@ -60,7 +60,7 @@ public sealed class LineHelper : SceneSingleton<LineHelper>
             line.Node.ResetPose();
             line.SetPoints(objects[i].WorldPosition.XY(), objects[i + 1].WorldPosition.XY());
             line.Width = 1;
-            Fade(line, Unseen, Shown, 0.4f);
+            _ = Fade(line, Unseen, Shown, 0.4f);
             lines.Add(line);
             await Frame.DelaySeconds(delay, token);
         }

@@ -90,9 +90,10 @@ public class MoveLeftHolder : Component
         ResetAlert();
         alertText.Active = true;
         SoundManager.Alert();
-        alert = Tweens.Sequence(alertText.TweenLocalMoveY(-Tuning.alertMoveY, SlideSeconds).SetEase(Ease.OutBack))
+        alert = Tweens.Sequence(alertText.TweenLocalMoveY(-Tuning.alertMoveY, SlideSeconds))
             .AppendInterval(SlideSeconds)
-            .Append(alertText.TweenLocalMoveY(0, SlideSeconds).SetEase(Ease.InBack))
+            .Append(alertText.TweenLocalMoveY(0, SlideSeconds))
+            .SetEase(Tuning.alertUpEase)
             .OnComplete(() => alertText.Active = false);
     }
 
