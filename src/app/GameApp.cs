@@ -1,3 +1,4 @@
+using Tilweave.Game.Views;
 using Tilweave.Game.Widgets;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
@@ -21,6 +22,7 @@ public static class GameApp
     {
         var world = World.Current;
         Lettering.Register();
+        GameTemplates.Register();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
         PlatformWiring.Install(options);
         RuntimeGeneratedInitializer.Install(world.Lifecycle);

@@ -1,0 +1,86 @@
+using System.Collections.Frozen;
+
+namespace Tilweave.Game.Views;
+
+/// <summary>A candy or a coin.</summary>
+public class CustomNormalPieceView(SpriteRenderer spriteRenderer) : CustomEntityView
+{
+    private const int DestroyMilliseconds = 80;
+    private const float PopSeconds = 0.3f;
+
+    public static readonly FrozenDictionary<ColorIndex, string> EFFECT_INFOS = new Dictionary<ColorIndex, string>
+    {
+        [CustomColorIndex.RED] = "CrashRed",
+        [CustomColorIndex.YELLOW] = "CrashYellow",
+        [CustomColorIndex.GREEN] = "CrashGreen",
+        [CustomColorIndex.BLUE] = "CrashBlue",
+        [CustomColorIndex.ORANGE] = "CrashOrange",
+    }.ToFrozenDictionary();
+
+    private bool isMission;
+
+    public static Dictionary<ColorIndex, DrawInfo> DRAW_INFOS => World.Current.Get<Skins>();
+
+    public Node CenterTransform { get; set; } = spriteRenderer.Node;
+
+    protected override Node SoftPart => CenterTransform;
+
+    /// <summary>Views that are on the board change at their next redraw.</summary>
+    public static void ChangeBlockImage(ColorIndex color, string imageName) => DRAW_INFOS[color] = DRAW_INFOS[color] with { spriteName = imageName };
+
+    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
+    {
+        base.OnCreate(tile, entity, mode, visibleMaxLayer);
+        CenterTransform.ResetPose();
+        var isCoin = ((IColor)entity).Color.IsCoin();
+        isMission = isCoin && mode == DrawMode.MISSION_FOR_PLACEMENT;
+        if (isCoin) new DrawInfo(isMission ? "store_coin_01" : "block_coin").Draw(spriteRenderer);
+        Redraw(entity);
+    }
+
+    public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
+    {
+        base.OnUpdate(tile, entity, visibleMaxLayer);
+        Redraw(entity);
+    }
+
+    public void Redraw(Entity? entity)
+    {
+        if (!isMission && entity is IColor piece) DRAW_INFOS.GetValueOrDefault(piece.Color)?.Draw(spriteRenderer);
+    }
+
+    public override async Task OnDestroyEntity(IGameView view, bool ignoreEffect)
+    {
+        if (IsSkip) return;
+        spriteRenderer.Sprite = null;
+        CreateScoreEffect(view, ignoreEffect);
+        CreateDestroyEffect(ignoreEffect, false);
+        await base.OnDestroyEntity(view, ignoreEffect);
+        // A tween rather than a delay: if the view is taken away meanwhile, the rules that wait for it go on.
+        await Node.TweenSequence().AppendInterval(DestroyMilliseconds / 1000f);
+    }
+
+    public void CreateDestroyEffect(bool ignoreEffect, bool showCrashPieceEffect)
+    {
+        if (!ignoreEffect && Entity is IColor piece && EFFECT_INFOS.TryGetValue(piece.Color, out var effect))
+            EffectHandler.CreateEffect(effect, Node.WorldPosition);
+    }
+
+    public override void OnChangeColor(Tile tile, Entity changedEntity)
+    {
+        if (ReferenceEquals(changedEntity, Entity)) Node.Scaled(0.01f).TweenScale(1, PopSeconds);
+    }
+
+    protected override void OnEnabled() => Redraw(Entity);
+    protected override void OnDisabled() => Node.KillTweens();
+
+    private sealed class Skins : Dictionary<ColorIndex, DrawInfo>
+    {
+        public Skins()
+        {
+            this[ColorIndex.RANDOM] = new("block_y", new Color(0.5f, 0.5f, 0.5f));
+            this[CustomColorIndex.COIN] = new("block_coin");
+            foreach (var color in CandyColors.All) this[color] = new($"block_{color.ArtName()![0]}");
+        }
+    }
+}
