@@ -39,7 +39,7 @@ public class TestPlatform : TestWorld
         Lifecycle.SetPaused(false);
     }
 
-    /// <summary>Taps the frontmost pressable button of that name with the pointer, such as "sheet_positive".</summary>
+    /// <summary>Taps the one pressable button of that name with the pointer, such as "sheet_positive".</summary>
     public void Tap(string button)
     {
         this.Tick();

@@ -5,6 +5,7 @@ public static class GalleryScenes
 {
     public static IEnumerable<(string Name, Action<Action<string>> Show)> All =>
     [
+        ("sheets", SystemSheetScenes.Show),
         ("title", shot =>
         {
             using var driver = Driver.Start();

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
@@ -29,10 +31,22 @@ public static class PrefsSerializer
 
     private sealed class NonSerialiazableTypeSurrogateSelector : DefaultContractResolver
     {
-        public NonSerialiazableTypeSurrogateSelector() => IgnoreSerializableAttribute = false;
+        protected override JsonObjectContract CreateObjectContract(Type objectType)
+        {
+            var contract = base.CreateObjectContract(objectType);
+            contract.DefaultCreator = () => RuntimeHelpers.GetUninitializedObject(contract.CreatedType);
+            contract.DefaultCreatorNonPublic = false;
+            return contract;
+        }
 
-        protected override IList<JsonProperty> CreateProperties(Type type, MemberSerialization memberSerialization) =>
-            base.CreateProperties(type, MemberSerialization.Fields);
+        protected override List<MemberInfo> GetSerializableMembers(Type objectType) =>
+        [
+            .. objectType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly),
+            .. objectType.BaseType is { } parent ? GetSerializableMembers(parent) : [],
+        ];
+
+        protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization) =>
+            base.CreateProperty(member, MemberSerialization.Fields);
     }
 
     private sealed class State
