@@ -1,3 +1,4 @@
+using Tilweave.Game.Rules;
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Standins.Device;
@@ -11,6 +12,7 @@ internal static class PlatformWiring
     {
         DeviceStandin.Install(options.Country, options.Offline, options.Desktop).LaunchUrl = options.LaunchLink;
         CoreHooks.Install();
+        World.Current.Set(new EngineChecker.CheatFlag(() => Profile.IsEnableCheat));
     }
 
     public static void InstallDebugger() => Debugger.DebuggerInitializer = new DebuggerInitializer();

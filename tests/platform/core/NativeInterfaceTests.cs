@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Tilweave.Modules.Media;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 
@@ -121,5 +122,17 @@ public class NativeInterfaceTests
         using var platform = new TestPlatform();
         (platform.Device.Runtime, platform.Device.ScreenInches, platform.Device.Country) = (runtime, inches, country);
         Assert.Equal((isTablet, locale), (NativeInterface.IsTablet(), NativeInterface.GetCurrentLocaleID()));
+    }
+
+    [Theory]
+    [InlineData("en", SystemLanguage.English)]
+    [InlineData("ko", SystemLanguage.Korean)]
+    [InlineData("zh", SystemLanguage.ChineseSimplified)]
+    [InlineData("xx", SystemLanguage.Unknown)]
+    public void Texts_learn_the_devices_language(string code, SystemLanguage expected)
+    {
+        using var platform = new TestPlatform();
+        platform.Device.Language = code;
+        Assert.Equal(expected, platform.Require<IMediaDevice>().Language);
     }
 }

@@ -1,3 +1,5 @@
+using Tilweave.Modules.Media;
+
 namespace Tilweave.PlatformLayer.Core;
 
 /// <summary>What the platform's core does by itself at the start phases, whichever modules an app adds to it.</summary>
@@ -7,6 +9,7 @@ public static class CoreHooks
     {
         var world = World.Current;
         world.Set<IPlayerProfile>(new PlayerProfile());
+        world.Set<IMediaDevice>(new MediaDevice());
         world.Lifecycle.OnStart(StartPhase.BeforeSceneLoad, ApplicationEventHelper.Initialize);
         world.Lifecycle.OnStart(StartPhase.BeforeSceneLoad, PublisherTransfer.Init);
         world.Lifecycle.OnStart(StartPhase.AfterSceneLoad, Watchdog.Start);
