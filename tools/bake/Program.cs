@@ -9,6 +9,7 @@ if (args is not [var sources, var output])
 Action<string, string>[] steps =
 [
     Tilweave.Bake.FlightPaths.Bake,
+    Tilweave.Bake.LevelRecords.Bake,
 ];
 
 if (Directory.Exists(output)) Directory.Delete(output, recursive: true);
