@@ -104,11 +104,12 @@ public class World : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        var wasCurrent = current == this;
         using (Enter())
         {
             while (owned.TryPop(out var service)) Guard.Run(service.Dispose);
         }
-        if (current == this) outer.Dispose();
+        if (wasCurrent) outer.Dispose();
     }
 
     private void Run(TickPhase phase)
