@@ -3,7 +3,7 @@ using Tilweave.Runtime.Scene;
 namespace Tilweave.Tests.PlatformLayer;
 
 /// <summary>
-/// A world with the platform's core wired to the device stand-in. <c>TestPlatform.Started()</c> is ready for use; to add a module or
+/// A world with the platform's core wired to the device and backend stand-ins. <c>TestPlatform.Started()</c> is ready for use; to add a module or
 /// to change the device first, make one with <c>new</c>, do so, and call <see cref="Start"/>.
 /// </summary>
 public class TestPlatform : TestWorld
@@ -13,12 +13,14 @@ public class TestPlatform : TestWorld
     {
         if (data is not null) Set(PreferenceStore.Open(Set(new DataFolder(data))));
         Device = DeviceStandin.Install(country, offline);
+        Backend = BackendStandin.Install();
         CoreHooks.Install();
         Debugger.DebuggerInitializer = new DebuggerInitializer();
         Module.AddModuleContext(new PlatformContext());
     }
 
     public DeviceStandin Device { get; }
+    public BackendStandin Backend { get; }
 
     public static TestPlatform Started(string country = "US", bool offline = false, string? data = null) =>
         new TestPlatform(country, offline, data).Start();

@@ -1,16 +1,18 @@
 using Tilweave.Game.Rules;
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Core;
+using Tilweave.Standins.Backend;
 using Tilweave.Standins.Device;
 
 namespace Tilweave.App;
 
-/// <summary>The platform's core on the device stand-in.</summary>
+/// <summary>The platform's core on the device and backend stand-ins.</summary>
 internal static class PlatformWiring
 {
     public static void Install(GameOptions options)
     {
         DeviceStandin.Install(options.Country, options.Offline, options.Desktop).LaunchUrl = options.LaunchLink;
+        BackendStandin.Install();
         CoreHooks.Install();
         World.Current.Set(new EngineChecker.CheatFlag(() => Profile.IsEnableCheat));
     }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Tilweave.Modules.Util;
 
-/// <summary>The text forms in which dates are stored. None has a fraction of a second or a time zone.</summary>
+/// <summary>The forms in which dates are stored. No text form has a fraction of a second or a time zone.</summary>
 public static class DateTimeExtension
 {
     private const string ExactForm = "yyyy-MM-dd HH:mm:ss";
@@ -13,6 +13,12 @@ public static class DateTimeExtension
 
     public static DateTime ToExactDateTimeOrDefault(this string? text) =>
         DateTime.TryParseExact(text, ExactForm, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date : default;
+
+    /// <summary>The UTC time that many milliseconds after the start of 1970.</summary>
+    public static DateTime ToDateTime(this long timestamp) => DateTime.UnixEpoch + TimeSpan.FromMilliseconds(timestamp);
+
+    /// <summary>Whole milliseconds since the start of 1970, with no conversion between time zones.</summary>
+    public static long ToTimestamp(this DateTime date) => (date - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerMillisecond;
 
     /// <summary>As "MM/dd/yyyy HH:mm:ss".</summary>
     public static string ToGeneralString(this DateTime date) => date.ToString(CultureInfo.InvariantCulture);

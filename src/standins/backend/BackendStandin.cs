@@ -1,0 +1,69 @@
+namespace Tilweave.Standins.Backend;
+
+/// <summary>
+/// Plays every server that the game talks to. Requests are routed by path alone, whatever their host, and are answered on the world's
+/// thread and clock, in the next tick at the earliest.
+/// </summary>
+public sealed class BackendStandin
+{
+    private const int RememberedRequests = 1000;
+
+    private readonly Dictionary<string, Func<BackendRequest, BackendReply>> routes = [];
+
+    private BackendStandin() => Time = new TimeService(this);
+
+    public static BackendStandin Instance => World.Current.Require<BackendStandin>();
+
+    public TimeService Time { get; }
+
+    /// <summary>The first that fits a request applies.</summary>
+    public List<Fault> Faults { get; } = [];
+
+    /// <summary>The latest requests, oldest first, those that met a fault included.</summary>
+    public List<BackendRequest> Requests { get; } = [];
+
+    /// <summary>Puts the backend behind the current world's HTTP client. The data folder, if any, must be installed already.</summary>
+    public static BackendStandin Install()
+    {
+        var backend = World.Current.Set(new BackendStandin());
+        HttpTransport.Install(new InProcessHandler(backend));
+        return backend;
+    }
+
+    /// <summary>Answers that path; one that ends with a slash, everything under it too. The longest match wins.</summary>
+    public void Map(string path, Func<BackendRequest, BackendReply> handler) => routes[path] = handler;
+
+    /// <summary>Null when the connection is to be dropped.</summary>
+    internal async Task<BackendReply?> Answer(BackendRequest request, CancellationToken token)
+    {
+        if (Requests.Count == RememberedRequests) Requests.RemoveAt(0);
+        Requests.Add(request);
+        var fault = Faults.Find(candidate => candidate.Hits(request));
+        if (fault is not null) fault.Times--;
+        await Frame.DelayReal((int)((fault?.Seconds ?? 0) * 1000), token);
+        if (fault?.Kind == FaultKind.Silent) await Frame.Until(() => false, token);
+        return fault?.Kind switch
+        {
+            FaultKind.Down => null,
+            FaultKind.Wrong => BackendReply.Text(fault.Body, fault.Status),
+            FaultKind.Slow => Route(request) with { BytesPerSecond = fault.BytesPerSecond },
+            _ => Route(request),
+        };
+    }
+
+    private BackendReply Route(BackendRequest request)
+    {
+        var path = routes.Keys
+            .Where(path => path == request.Path || path.EndsWith('/') && request.Path.StartsWith(path, StringComparison.Ordinal))
+            .MaxBy(path => path.Length);
+        try
+        {
+            return path is null ? BackendReply.Text("not found", 404) : routes[path](request);
+        }
+        catch (Exception error)
+        {
+            Log.Failure($"The handler of {path} failed.", error);
+            return BackendReply.Text("internal error", 500);
+        }
+    }
+}
