@@ -16,6 +16,7 @@ public static class DriveCommand
         ("until NODE", (driver, words, _) => driver.Until(string.Join(' ', words))),
         ("tap NODE", (driver, words, _) => driver.Tap(string.Join(' ', words))),
         ("drag X,Y X,Y …", (driver, words, _) => driver.Drag([.. words.Select(PicturePoint)])),
+        ("chain X,Y X,Y …", (driver, words, _) => driver.Chain(words.Select(Pair).Select(tile => ((int)tile.X, (int)tile.Y)))),
         ("wheel NOTCHES", (driver, words, _) => driver.Wheel(float.Parse(words[0]))),
         ("key NAME", (driver, words, _) => driver.Hit(Enum.Parse<Key>(words[0], ignoreCase: true))),
         ("size WIDTH HEIGHT", (_, words, _) => Display.Resize(int.Parse(words[0]), int.Parse(words[1]))),
@@ -28,7 +29,7 @@ public static class DriveCommand
         var script = new Argument<string>("SCRIPT")
         {
             Description = $"A file, or - for standard input. Lines: {string.Join("; ", Steps.Select(step => step.Usage))}. " +
-                "drag takes pixels as in a shot, from its upper left.",
+                "drag takes pixels as in a shot, from its upper left; chain takes tiles, from the lower left.",
         };
         var command = new Command("drive", "Play the game without a window.") { script };
         var readOptions = GameOptions.AddTo(command, new GameOptions());
