@@ -12,6 +12,7 @@ public sealed class HelperStandin(DeviceStandin device) : IAndroidHelper
     /// <summary>The link of the plus-one button that was asked for. It is not drawn.</summary>
     public string? PlusOneUrl { get; private set; }
 
+    public bool init() => true;
     public void setListener(NativeInterfaceManager listener) => nextListener = listener;
 
     public void showAlert(string title, string message, string positiveButton, string negativeButton)

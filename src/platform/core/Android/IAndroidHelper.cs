@@ -5,6 +5,9 @@ namespace Tilweave.PlatformLayer.Core;
 /// <summary>Our helper library on the device: dialogs, pickers, permissions and a few figures.</summary>
 public interface IAndroidHelper
 {
+    /// <summary>False when the library's background task is missing.</summary>
+    bool init();
+
     /// <summary>Names the receiver of the next dialog's, share sheet's, picker's or permission request's result.</summary>
     void setListener(NativeInterfaceManager listener);
 

@@ -1,0 +1,37 @@
+namespace Tilweave.PlatformLayer.Analytics;
+
+/// <summary>Real seconds of play over all runs. The running stretch is added to the preference at a pause and at the quit.</summary>
+internal sealed class PlayTimeClock(string key) : IApplicationEventListener
+{
+    private double? runningSince;
+
+    public float Stored => Prefs.GetFloat(key);
+    public float TotalSeconds => Stored + (float)(GameTime.RealSeconds - runningSince ?? 0);
+    public int callbackOrder => 0;
+
+    /// <summary>Starts the clock, and calls <paramref name="goOn"/> now and once a second for as long as it answers true.</summary>
+    public async Task Run(Func<bool> goOn)
+    {
+        ApplicationEventHelper.AddListener(this);
+        runningSince = GameTime.RealSeconds;
+        while (goOn()) await Frame.Delay(1000);
+    }
+
+    public void OnApplicationFocus(bool focused)
+    {
+    }
+
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused) Stop();
+        else runningSince = GameTime.RealSeconds;
+    }
+
+    public void OnApplicationQuit() => Stop();
+
+    private void Stop()
+    {
+        SavedPrefs.Set(key, TotalSeconds);
+        runningSince = null;
+    }
+}
