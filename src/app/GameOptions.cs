@@ -9,6 +9,9 @@ public sealed record GameOptions(string? Data = null, ulong Seed = 1, bool Offli
     /// <summary>The deep link that the game counts as launched with.</summary>
     public string LaunchLink { get; init; } = "";
 
+    /// <summary>The port of 127.0.0.1 on which the backend is served. Without one it answers in process.</summary>
+    public int? BackendPort { get; init; }
+
     /// <summary>The machine's browser, clipboard and locale. Only the game in a window is given them.</summary>
     public IDesktop? Desktop { get; init; }
 
@@ -20,12 +23,13 @@ public sealed record GameOptions(string? Data = null, ulong Seed = 1, bool Offli
         var offline = new Option<bool>("--offline") { Description = "Play as a device without a network." };
         var country = new Option<string>("--country") { Description = "Play as a device in that country.", HelpName = "XX" };
         var link = new Option<string>("--link") { Description = "Start as if opened by that deep link.", HelpName = "URL" };
+        var backend = new Option<ushort?>("--backend") { Description = "Use the backend that ./tool serve runs there.", HelpName = "PORT" };
         country.Validators.Add(given =>
         {
             if (given.GetValueOrDefault<string>() is not { Length: 2 } code || !code.All(char.IsAsciiLetter))
                 given.AddError("--country takes two letters, such as DE.");
         });
-        foreach (var option in new Option[] { data, seed, offline, country, link }) command.Options.Add(option);
+        foreach (var option in new Option[] { data, seed, offline, country, link, backend }) command.Options.Add(option);
         return line => new GameOptions(
             line.GetValue(data) ?? defaults.Data,
             line.GetValue(seed) ?? defaults.Seed,
@@ -33,6 +37,7 @@ public sealed record GameOptions(string? Data = null, ulong Seed = 1, bool Offli
             line.GetValue(country)?.ToUpperInvariant() ?? defaults.Country)
         {
             LaunchLink = line.GetValue(link) ?? defaults.LaunchLink,
+            BackendPort = line.GetValue(backend) ?? defaults.BackendPort,
         };
     }
 }

@@ -9,5 +9,6 @@ var workshop = new RootCommand("The Gumbrel Tilweave workshop.")
     BenchCommand.Create(),
     SoakCommand.Create(),
     SoundsCommand.Create(),
+    ServeCommand.Create(),
 };
 return workshop.Parse(args).Invoke();

@@ -13,11 +13,20 @@ internal static class PlatformWiring
     {
         DeviceStandin.Install(options.Country, options.Offline, options.Desktop).LaunchUrl = options.LaunchLink;
         BackendStandin.Install();
+        if (options.BackendPort is { } port) HttpTransport.Install(new LoopbackHandler(port));
         CoreHooks.Install();
+        World.Current.Lifecycle.OnStart(StartPhase.BeforeSceneLoad, ControlCenter.BeforeSceneLoad);
         World.Current.Set(new EngineChecker.CheatFlag(() => Profile.IsEnableCheat));
     }
 
     public static void InstallDebugger() => Debugger.DebuggerInitializer = new DebuggerInitializer();
 
     public static void AddContext() => Module.AddModuleContext(new PlatformContext());
+
+    public static void InstallUpdateCheck()
+    {
+        StoreUpdateChecker.StoreVersionGetter = new GooglePlayStoreVersionGetter();
+        StoreUpdateChecker.VersionSuggestionsGetter = new ZorvexServerVersionSuggestionsGetter();
+        StoreUpdateChecker.SystemUpdatePopupHandler = new GoogleSystemUpdatePopupHandler();
+    }
 }

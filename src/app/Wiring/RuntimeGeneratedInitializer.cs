@@ -33,5 +33,6 @@ internal static class RuntimeGeneratedInitializer
 
     private static void AfterSceneLoad()
     {
+        PlatformWiring.InstallUpdateCheck();
     }
 }

@@ -10,11 +10,18 @@ public sealed class BackendStandin
 
     private readonly Dictionary<string, Func<BackendRequest, BackendReply>> routes = [];
 
-    private BackendStandin() => Time = new TimeService(this);
+    private BackendStandin()
+    {
+        Time = new TimeService(this);
+        Profile = new ProfileService(this);
+        StoreUpdate = new StoreUpdateService(this);
+    }
 
     public static BackendStandin Instance => World.Current.Require<BackendStandin>();
 
     public TimeService Time { get; }
+    public ProfileService Profile { get; }
+    public StoreUpdateService StoreUpdate { get; }
 
     /// <summary>The first that fits a request applies.</summary>
     public List<Fault> Faults { get; } = [];

@@ -10,16 +10,16 @@ internal sealed class ReplyStream(BackendReply reply) : MemoryStream(reply.Body,
 
     public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken token = default)
     {
-        if (Position < Arrived || Position == Length) return new(Take(buffer));
         // The client reads outside the world's context.
-        using (world.Enter()) return new(InStep.Relay(ReadLater(buffer, token)));
+        using var scope = world.Enter();
+        var read = Take(buffer, token);
+        return new(read.IsCompleted ? read : InStep.Relay(read));
     }
 
-    private async Task<int> ReadLater(Memory<byte> buffer, CancellationToken token)
+    /// <summary>Waits until something has arrived, and answers how many bytes it took; 0 at the end.</summary>
+    public async Task<int> Take(Memory<byte> buffer, CancellationToken token)
     {
-        await Frame.Until(() => Position < Arrived, token);
-        return Take(buffer);
+        await Frame.Until(() => Position < Arrived || Position == Length, token);
+        return Read(buffer.Span[..(int)Math.Min(buffer.Length, Arrived - Position)]);
     }
-
-    private int Take(Memory<byte> buffer) => Read(buffer.Span[..(int)Math.Min(buffer.Length, Arrived - Position)]);
 }

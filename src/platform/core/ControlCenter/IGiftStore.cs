@@ -1,0 +1,13 @@
+namespace Tilweave.PlatformLayer.Core;
+
+/// <param name="rewards">What a shop item holds; an inventory item has none.</param>
+public sealed record GiftItem(string id, string? name, IReadOnlyList<(string itemId, int count)> rewards);
+
+/// <summary>The shop's catalogue and wallet, as the <see cref="ControlCenter"/> needs them. While the world has none, gifts stay unused.</summary>
+public interface IGiftStore
+{
+    GiftItem? GetInventoryItemByID(string id);
+    GiftItem? GetShopItemByID(string id);
+    void Gain(string inventoryItemId, int count, string where);
+    void Save();
+}
