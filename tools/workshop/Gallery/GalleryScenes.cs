@@ -13,5 +13,6 @@ public static class GalleryScenes
             shot("start");
         }),
         ("kit", KitSamples.Show),
+        ("board", BoardSamples.Show),
     ];
 }

@@ -3,9 +3,11 @@ namespace Tilweave.Game.Views;
 /// <summary>The effects that belong to no one kind of piece.</summary>
 public static class BoardEffects
 {
-    public const string Score = "ScoreEffect", GoalTrail = "GoalTrail";
+    public const string Score = "ScoreEffect", GoalTrail = "GoalTrail", GoalHit = "GoalHit", LineBurst = "LineBurst";
+    public const string Thud = "Thud", PackageGet = "PackageGet", GreenAttack = "GreenAttack";
 
-    private static readonly Color Gold = Color.Hex(0xffe27a);
+    public static readonly Color Gold = Color.Hex(0xffe27a);
+    private static readonly Color Slime = Color.Hex(0x8cff5a);
 
     public static string[] Fragments(ColorIndex color) => [.. Enumerable.Range(0, 4).Select(i => $"fragment_{color.ArtName()}_{i}")];
 
@@ -14,6 +16,15 @@ public static class BoardEffects
         foreach (var (color, name) in CustomNormalPieceView.EFFECT_INFOS)
             EffectBuilding.Register(name, 0.75f, fx => fx.Ring(color.Tint()).Flash(color.Tint()).Crumbs(7, Fragments(color)).Sparks(color.Tint(), 4));
         EffectBuilding.Register(Score, 0.8f, ScorePopup);
+        EffectBuilding.Register(LineBurst, 0.6f, fx => fx.Ring(Color.White, 230).Flash(Gold, 190).Sparks(Gold, 12, reach: 130));
+        EffectBuilding.Register(PackageGet, 0.6f, fx => fx.Ring(Gold, 100).Sparks(Gold, 7));
+        EffectBuilding.Register(GreenAttack, 0.6f, fx => fx.Ring(Slime, 140).Flash(Slime, 120).Sparks(Slime, 9));
+        EffectBuilding.Register(Thud, 0.5f, fx => fx.Ring(Color.White).Emitting(new()
+        {
+            SpriteName = "fx_smoke", Burst = 6, Radius = 22, Speed = (60, 120), Drag = 4, Lifetime = (0.3f, 0.45f), StartSize = (22, 34), EndScale = 1.4f,
+        }));
+        EffectBuilding.Register(GoalHit, 0.6f, fx => fx.Ring(Gold, 100).Sparks(Gold, 5, reach: 50)
+            .GetAllInChildren<ParticleSystem>(includeInactive: true).ForEach(burst => burst.Sorted(SortingLayers.MissionEffect)));
 
         // It outlives the longest flight, so that its last sparks can fade.
         EffectBuilding.Register(GoalTrail, 1.4f, fx => fx.AddParticles(new()

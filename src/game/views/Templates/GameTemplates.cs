@@ -8,6 +8,7 @@ public static class GameTemplates
         EngineTemplates.Register();
         BoardTemplates.Register();
         BoardEffects.Register();
+        ChainTemplates.Register();
         PieceTemplates.Register();
         ObstacleTemplates.Register();
     }

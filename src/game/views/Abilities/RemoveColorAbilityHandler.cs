@@ -1,0 +1,69 @@
+namespace Tilweave.Game.Views;
+
+/// <summary>The colour clear: the jam jar swells and lobs a blob at every candy of its colour. Its waits are in real time.</summary>
+public sealed class RemoveColorAbilityHandler : AbilityHandler
+{
+    private const int VolleyMilliseconds = 1000;
+    private const float JumpHeight = 5.4f, JumpSeconds = 1;
+
+    private static readonly Vector3 Mouth = new(0.15f, 0.7f, 0);
+
+    public override async Task HandleAbility(
+        CustomPlayGameView view, Ability ability, Tile[] targetTiles, List<Tile> affectedTiles, Action<Tile> onTileComplete)
+    {
+        var (origin, board) = (targetTiles[0], view.BoardToken);
+        if (IsSkip)
+        {
+            onTileComplete(origin);
+            return;
+        }
+
+        var jar = view.GetEntityView<IJamJarView>(origin.Index) ?? throw new KeyNotFoundException($"No jam jar is shown on {origin}.");
+        var scale = jar.Node.LocalScale;
+        List<Node> beams = [];
+        try
+        {
+            SetLineEntityMatrial(view, origin, SortingLayers.Canvas);
+            await Wait(300);
+            jar.Node.TweenSequence()
+                .Append(jar.Node.TweenScale(1.8f * scale, 0.2f).SetEase(Ease.OutSine))
+                .Append(jar.Node.TweenScale(1.5f * scale, 0.1f).SetEase(Ease.InSine));
+            await Wait(200);
+            foreach (var tile in affectedTiles.ToArray())
+            {
+                beams.Add(Lob(view, origin, tile));
+                await Wait(VolleyMilliseconds / affectedTiles.Count);
+            }
+
+            await Wait(1000);
+            onTileComplete(origin);
+            jar.CloseCover();
+            foreach (var beam in beams) beam.Active = false;
+            await Wait(1000);
+            jar.Node.TweenScale(0, 0.3f).SetEase(Ease.OutSine);
+        }
+        finally
+        {
+            foreach (var beam in beams.Where(beam => !beam.IsDestroyed)) QFPool.Abandon(beam);
+        }
+
+        await Wait(100);
+        SetLineEntityMatrial(view, origin, SortingLayers.GameEffect);
+        await Wait(200);
+
+        Task Wait(int milliseconds) => Frame.DelayReal(milliseconds, board);
+    }
+
+    private static Node Lob(CustomPlayGameView view, Tile jar, Tile target)
+    {
+        SoundManager.JamBeam();
+        var beam = QFPool.GetItem("JamBeam");
+        beam.WorldPosition = view.GetViewPos(jar.Index) + Mouth;
+        beam.TweenJump(view.GetViewPos(target.Index), JumpHeight, 1, JumpSeconds).SetEase(Ease.Linear).SetLifetime(beam.Require<Recycler>().UseToken);
+        return beam;
+    }
+
+    private static void SetLineEntityMatrial(CustomPlayGameView view, Tile tile, string sortingLayer) =>
+        view[tile].GetEntityView(tile.GetEntity<LineEntity>())?.Node.GetInChildren<LineBreakerEffect>()
+            ?.SetMaterialByName(MaterialCacheManager.Unmasked, sortingLayer);
+}
