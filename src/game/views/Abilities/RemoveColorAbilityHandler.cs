@@ -25,7 +25,7 @@ public sealed class RemoveColorAbilityHandler : AbilityHandler
         {
             SetLineEntityMatrial(view, origin, SortingLayers.Canvas);
             await Wait(300);
-            jar.Node.TweenSequence()
+            _ = jar.Node.TweenSequence()
                 .Append(jar.Node.TweenScale(1.8f * scale, 0.2f).SetEase(Ease.OutSine))
                 .Append(jar.Node.TweenScale(1.5f * scale, 0.1f).SetEase(Ease.InSine));
             await Wait(200);
@@ -40,7 +40,7 @@ public sealed class RemoveColorAbilityHandler : AbilityHandler
             jar.CloseCover();
             foreach (var beam in beams) beam.Active = false;
             await Wait(1000);
-            jar.Node.TweenScale(0, 0.3f).SetEase(Ease.OutSine);
+            _ = jar.Node.TweenScale(0, 0.3f).SetEase(Ease.OutSine);
         }
         finally
         {

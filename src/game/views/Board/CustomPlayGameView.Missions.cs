@@ -19,7 +19,8 @@ public partial class CustomPlayGameView
     public Vector3 GetMissionsSize(int index) =>
         (GetMissiontTransform(index)?.GetInChildren<SpriteRenderer>()?.Bounds.Size ?? Vector2.Zero).WithZ();
 
-    public bool IsMissionEntity(PlayGameView view, Tile tile, Entity entity) => view.Controller.Missions.Exists(mission => mission.IsValid(tile, entity));
+    public bool IsMissionEntity(PlayGameView view, Tile tile, Entity entity) =>
+        view.Controller.Missions.Exists(mission => mission?.IsValid(tile, entity) == true);
 
     public override void OnAchieveMission(Mission mission, Tile tile, Entity removedEntity)
     {

@@ -114,7 +114,7 @@ public partial class CustomPlayGameView : PlayGameView, ICustomPlayGameView
         }
 
         if (IsSkip) return;
-        var hasBoss = Controller.Missions.Exists(mission => mission.MissionEntity?.Index == EntityIndex.BOSS_PIECE);
+        var hasBoss = Controller.Missions.Exists(mission => mission?.MissionEntity?.Index == EntityIndex.BOSS_PIECE);
         SoundManager.PlayBGM(hasBoss ? SoundManager.BGMTYPE.WEEKEND_PLAY : SoundManager.BGMTYPE.PLAYPAGE);
     }
 

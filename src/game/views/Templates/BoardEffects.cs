@@ -21,7 +21,14 @@ public static class BoardEffects
         EffectBuilding.Register(GreenAttack, 0.6f, fx => fx.Ring(Slime, 140).Flash(Slime, 120).Sparks(Slime, 9));
         EffectBuilding.Register(Thud, 0.5f, fx => fx.Ring(Color.White).Emitting(new()
         {
-            SpriteName = "fx_smoke", Burst = 6, Radius = 22, Speed = (60, 120), Drag = 4, Lifetime = (0.3f, 0.45f), StartSize = (22, 34), EndScale = 1.4f,
+            SpriteName = "fx_smoke",
+            Burst = 6,
+            Radius = 22,
+            Speed = (60, 120),
+            Drag = 4,
+            Lifetime = (0.3f, 0.45f),
+            StartSize = (22, 34),
+            EndScale = 1.4f,
         }));
         EffectBuilding.Register(GoalHit, 0.6f, fx => fx.Ring(Gold, 100).Sparks(Gold, 5, reach: 50)
             .GetAllInChildren<ParticleSystem>(includeInactive: true).ForEach(burst => burst.Sorted(SortingLayers.MissionEffect)));
