@@ -1,5 +1,6 @@
 using Tilweave.Game.Rules;
 using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Analytics;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Standins.Backend;
 using Tilweave.Standins.Device;
@@ -28,5 +29,6 @@ internal static class PlatformWiring
         StoreUpdateChecker.StoreVersionGetter = new GooglePlayStoreVersionGetter();
         StoreUpdateChecker.VersionSuggestionsGetter = new ZorvexServerVersionSuggestionsGetter();
         StoreUpdateChecker.SystemUpdatePopupHandler = new GoogleSystemUpdatePopupHandler();
+        StoreUpdateChecker.OnLogEvent += (name, values) => AnalyticsHelper.LogEvent(name, values);
     }
 }
