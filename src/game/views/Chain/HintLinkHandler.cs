@@ -1,0 +1,107 @@
+namespace Tilweave.Game.Views;
+
+/// <summary>Draws a possible chain when the player has been idle for a while, again and again until the board is touched.</summary>
+public sealed class HintLinkHandler : Component
+{
+    private readonly List<HeldEffect> effectHandlers = [];
+    private CustomPlayGameController? playController;
+    private float hintTime;
+    private List<Tile>? hint;
+    private CancellationTokenSource? hintRoutine;
+
+    public bool IsPlaying { get; private set; }
+    public bool IsFindedHint { get; private set; }
+
+    public static bool IsContainNormalPiece(Tile tile) => tile.HasEntity(EntityIndex.NORMAL_PIECE);
+
+    /// <summary>Once a frame, after the touch handler.</summary>
+    public void UpdateHandler(IPlayGameController controller, TouchHandler touchHandler)
+    {
+        if (touchHandler.touchType != TOUCHTYPE.GAME || Input.PointerHeld)
+        {
+            ResetHint();
+            return;
+        }
+
+        if (controller.GetCurrentStateIndex() != GameStateIndex.READY || IsPlaying) return;
+        playController = (CustomPlayGameController)controller;
+        hintTime += GameTime.DeltaTime;
+        if (hintTime <= playController.Tuning.hintShowTime) return;
+        if (hint is null) GetHintPieces(controller);
+        ShowHint();
+    }
+
+    public void ResetHint()
+    {
+        StopRoutine();
+        hintTime = 0;
+        RemoveLines();
+    }
+
+    /// <summary>Searches, and chooses what it finds as the hint. Empty when it finds nothing.</summary>
+    public List<Tile> GetHintPieces(IGameController controller)
+    {
+        IsPlaying = false;
+        var found = HintLinkData.FindLargest(controller, IsContainNormalPiece);
+        IsFindedHint = found is not null;
+        return found is null ? [] : hint = found.tiles;
+    }
+
+    public bool CanShowHint() => hint is not null;
+
+    public void ShowHint()
+    {
+        if (hint is null || playController is not { View: CustomPlayGameView view }) return;
+        hintRoutine?.Cancel();
+        hintRoutine?.Dispose();
+        RemoveLines();
+        hintRoutine = CancellationTokenSource.CreateLinkedTokenSource(Token, view.BoardToken);
+        CoHint(view, hint, playController.Tuning, hintRoutine.Token).Forget();
+    }
+
+    public void StopHint()
+    {
+        StopRoutine();
+        IsFindedHint = false;
+    }
+
+    protected override void OnEnabled() => TouchHandler.TouchListeners += ResetHint;
+
+    protected override void OnDisabled()
+    {
+        TouchHandler.TouchListeners -= ResetHint;
+        ResetHint();
+    }
+
+    private async Task CoHint(CustomPlayGameView view, List<Tile> tiles, GameParametersManager tuning, CancellationToken token)
+    {
+        IsPlaying = true;
+        view.PunchPiece(tiles[0]);
+        for (var i = 1; i < tiles.Count; i++)
+        {
+            await Frame.DelaySeconds(tuning.hintMoveDelay, token);
+            view.PunchPiece(tiles[i]);
+            effectHandlers.Add(HeldEffect.Of(view.CreateLinkEffect(tiles[i - 1], tiles[i])));
+            LineEffectCreator.ChangeLineColor(HeldEffect.Shown(effectHandlers), i + 1);
+        }
+
+        await Frame.DelaySeconds(tuning.hintEndStayDelay, token);
+        tiles.ForEach(view.PunchPiece);
+        RemoveLines();
+        await Frame.DelaySeconds(tuning.hintShowTime, token);
+        IsPlaying = false;
+    }
+
+    private void StopRoutine()
+    {
+        hintRoutine?.Cancel();
+        hintRoutine?.Dispose();
+        (hintRoutine, hint, IsPlaying) = (null, null, false);
+    }
+
+    private void RemoveLines()
+    {
+        effectHandlers.ForEach(line => line.GiveBack());
+        effectHandlers.Clear();
+    }
+}

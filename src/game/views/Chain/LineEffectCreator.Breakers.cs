@@ -1,0 +1,27 @@
+namespace Tilweave.Game.Views;
+
+// The glow of a special, as a promise while a chain is drawn and as a warning before it fires.
+public static partial class LineEffectCreator
+{
+    private const string BreakerPool = "Linebreaker";
+
+    /// <param name="color">White unless given.</param>
+    public static EffectHandler CreateTargetEffect(CustomLineDirection type, Node go, Color? color = null)
+    {
+        var effect = Create(BreakerPool, go.WorldPosition);
+        effect.Node.Require<LineBreakerEffect>().FadeIn(type, color ?? Color.White);
+        return effect;
+    }
+
+    /// <inheritdoc cref="CreateTargetEffect"/>
+    public static EffectHandler CreateBeforeDestroyLineEffect(CustomLineDirection direction, Node go, Color? color = null)
+    {
+        var effect = Create(BreakerPool, go.WorldPosition);
+        effect.Node.KillTweens();
+        var breaker = effect.Node.Require<LineBreakerEffect>();
+        breaker.Init(direction, true, color ?? Color.White);
+        if (direction == CustomLineDirection.ALL) breaker.AnimateRotate2x(0);
+        else breaker.AnimateShake();
+        return effect;
+    }
+}

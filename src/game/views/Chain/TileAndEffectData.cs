@@ -1,0 +1,108 @@
+namespace Tilweave.Game.Views;
+
+/// <summary>A <see cref="TileChain"/> and all that the player sees of it. Change the chain only through this class.</summary>
+public sealed class TileAndEffectData
+{
+    private readonly List<TileAndEffect> data = [];
+    private readonly List<HeldEffect> surrondEffects = [];
+    private HeldEffect roundMatchEffect;
+
+    public TileChain Chain { get; } = new();
+
+    /// <summary>The special that the open chain would leave, shown on its end. Setting it gives the last one back.</summary>
+    public HeldEffect TargetEffect
+    {
+        get;
+        set
+        {
+            field.GiveBack();
+            field = value;
+        }
+    }
+
+    public int GetCount() => data.Count;
+    public TileAndEffect Item(int index) => data[index];
+
+    /// <summary>A tile that would not extend the chain is ignored.</summary>
+    public void AddTileAndShowEffect(Tile tile, Node go)
+    {
+        if (Chain.Judge(tile) != ChainStep.Add) return;
+        Chain.Touch(tile);
+        data.Add(new TileAndEffect(tile, go, MakeLinkLineEffect(go), MakeGuideLineEffect(tile, go)));
+        ShowBounceTargetPiece(go);
+        ShowEnd();
+    }
+
+    public void PopTileAndShowEffect()
+    {
+        if (data is not [.., var last]) return;
+        last.Reset();
+        data.RemoveAt(data.Count - 1);
+        Chain.StepBack();
+        if (data.Count > 0) ShowEnd();
+    }
+
+    public void Reset()
+    {
+        data.ForEach(step => step.Reset());
+        data.Clear();
+        Chain.Reset();
+        DestroyTargetEffect();
+        HideRoundTargetEffect();
+        HideSurroundEffect();
+    }
+
+    public void DestroyTargetEffect() => TargetEffect = default;
+
+    /// <summary>Marks the first tile, as the place where a loop would close.</summary>
+    public void ShowRoundTargetEffect()
+    {
+        if (!roundMatchEffect.IsShown) roundMatchEffect = HeldEffect.Of(QFPool.GetItem(ChainTemplates.LoopMarkerPool));
+        roundMatchEffect.Node.WorldPosition = data[0].GO.WorldPosition;
+    }
+
+    public void HideRoundTargetEffect() => roundMatchEffect.GiveBack();
+
+    /// <summary>Shows on each tile inside a closed loop the special that it will get.</summary>
+    public void ShowSurroundEffect(PlayGameView view, List<Tile> surrounds)
+    {
+        if (surrondEffects.Count > 0) return;
+        var kind = EarnedSpecial(SpecialInfo.LINKTYPE.ROUND);
+        var (red, green, blue, alpha) = ((CustomPlayGameController)view.Controller).Tuning.inEffectColor;
+        foreach (var tile in surrounds)
+            surrondEffects.Add(HeldEffect.Of(LineEffectCreator.CreateTargetEffect(kind, view[tile].Node, new Color(red, green, blue, alpha))));
+    }
+
+    public void HideSurroundEffect()
+    {
+        surrondEffects.ForEach(effect => effect.GiveBack());
+        surrondEffects.Clear();
+    }
+
+    private static HeldEffect MakeGuideLineEffect(Tile target, Node go) => HeldEffect.Of(LineEffectCreator.CreateGuideLineEx(target, go));
+    private static void ShowBounceTargetPiece(Node go) => LineEffectCreator.CreatePunchTween(go);
+
+    private HeldEffect MakeLinkLineEffect(Node target) =>
+        data is [.., var last] ? HeldEffect.Of(LineEffectCreator.CreateLinkLine(last.GO, target)) : default;
+
+    private void ShowEnd()
+    {
+        ShowAppearTargetPiece(data[^1].GO);
+        ShowTargetEffect(data[^1].GO);
+        ChangeLineColor();
+    }
+
+    private void ShowAppearTargetPiece(Node go)
+    {
+        var (line, cross, all) = SpecialInfo.LvTable(SpecialInfo.LINKTYPE.LINK);
+        if (data.Count == line || data.Count == cross || data.Count == all) LineEffectCreator.CreateAppearEffect(go);
+    }
+
+    private void ShowTargetEffect(Node go) => TargetEffect = data.Count >= TileChain.SpecialLength && !Chain.IsRound()
+        ? HeldEffect.Of(LineEffectCreator.CreateTargetEffect(EarnedSpecial(SpecialInfo.LINKTYPE.LINK), go))
+        : default;
+
+    private void ChangeLineColor() => LineEffectCreator.ChangeLineColor(HeldEffect.Shown(data.Select(step => step.linkLineEffect)), data.Count);
+
+    private CustomLineDirection EarnedSpecial(SpecialInfo.LINKTYPE type) => SpecialInfo.GetSpecialType(data[^2].tile, data[^1].tile, data.Count, type);
+}

@@ -1,0 +1,12 @@
+namespace Tilweave.Game.Views;
+
+/// <summary>A booster that is aimed by tapping a tile.</summary>
+public interface IBoardBooster
+{
+    bool CanTouch(IPlayGameController controller, Tile tile);
+
+    /// <param name="go">The node of the tile's view.</param>
+    void BoosterAction(IPlayGameController controller, Tile tile, Node go);
+
+    void OnEndBooster(bool isUse);
+}
