@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Tilweave.Game.Views;
+using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Tests.Game;
@@ -98,17 +99,23 @@ public class ChainTouchTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_release_that_the_board_cannot_take_discards_the_chain(bool underScreenLock)
+    [InlineData("screen lock")]
+    [InlineData("popup")]
+    [InlineData("another state")]
+    public void A_release_that_the_board_cannot_take_discards_the_chain(string cause)
     {
         using var board = new TouchedBoard(Reds);
+        ScreenTemplates.Register("Note", () => CanvasScaler.NewCanvas("Note").Node.Add(new PopupHandler()));
         board.Draw("00 10 20");
-        if (underScreenLock) board.IsScreenLocked = true;
+        if (cause == "screen lock") ScreenLock.Lock();
+        else if (cause == "popup") PopupManager.Show("Note");
         else board.Controller.PushState(GameStateIndex.DROP_AND_MATCH, new TilweaveInfo(board.Controller.GetTile(4, 2)!, HitType.MATCH));
+        board.World.Tick(2);
         board.Driver.Release();
         board.Settle();
-        board.IsScreenLocked = false;
+        if (cause == "screen lock") ScreenLock.Unlock();
+        else if (cause == "popup") PopupManager.Close();
+        board.World.Run(1);
 
         board.Play("30");
         Assert.Equal(0, board.MovesSpent);

@@ -1,58 +1,32 @@
 using Tilweave.Engine.View;
 using Tilweave.Game.Views;
-using Tilweave.Modules.Media;
 using Tilweave.Runtime.Scene;
 using Tilweave.Tests.Rules;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
 
-/// <summary>A started level under the game's views, with a touch handler and the hint, driven as the play page drives them.</summary>
+/// <summary>A started level on a <see cref="BoardStage"/>, and what the player sees of a chain on it.</summary>
 public sealed class TouchedBoard : IDisposable
 {
+    private readonly BoardStage stage;
+
     public TouchedBoard(string picture)
     {
-        //STUB
-        EngineTemplates.Register();
-        ChainTemplates.Register();
-        foreach (var kind in typeof(CustomNormalPiece).Assembly.GetTypes().Concat(typeof(Entity).Assembly.GetTypes()))
-            if (kind.IsSubclassOf(typeof(Entity))) EntityTemplates.Register(kind.Name, _ => new EntityView());
-        EntityTemplates.Register<CustomNormalPiece>(root => { root.AddSprite("block_r"); return new TmpCandy(); });
-        Templates.Register("Tile", root => root.Add(new TmpTile()));
-        EffectHandler.Register("Linebreaker", root => root.Add(new LineBreakerEffect()));
-        View = new Node("Board").Scaled(1.1f / Camera.CanvasUnitsPerWorldUnit).Add(new CustomPlayGameView());
-        View.missionParent.At(0, 450);
-        Controller = new CustomPlayGameController(new CustomGameInitializer(), View);
-        View.Initialize(Controller);
-        PlainBoard.Load(Controller, picture, refill: true);
-        View.SetMaskSprite(View.CreateMaskSprite(1));
-        View.Node.Add(new BoardBounds()).Redraw(Controller, View);
-        //END
-        var hint = new Node("Hint").Add(new HintLinkHandler());
-        World.Subscribe(TickPhase.Update, () =>
-        {
-            View.BeforeGameUpdate();
-            Controller.Update();
-            View.AfterGameUpdate();
-            if (IsScreenLocked) return;
-            Handler.Update(Controller, View);
-            hint.UpdateHandler(Controller, Handler);
-        });
-        Controller.StartGame();
+        stage = BoardStage.Create().Play(controller => PlainBoard.Load(controller, picture, refill: true));
         Settle();
     }
 
     public Driver Driver { get; } = Driver.Blank();
     public World World => Driver.World;
-    public CustomPlayGameView View { get; }
-    public CustomPlayGameController Controller { get; }
-    public TouchHandler Handler { get; set; } = new PlayGameTouchHandler();
-    public bool IsScreenLocked { get; set; }
+    public CustomPlayGameView View => stage.View;
+    public CustomPlayGameController Controller => stage.Controller;
+    public TouchHandler Handler { get => stage.Touch; set => stage.Touch = value; }
     public int MovesSpent => 20 - Controller.GetAllowedMove();
     public List<LineRenderer> Links => PlainBoard.InUse(ChainTemplates.LinkLinePool).ConvertAll(link => link.Require<LineRenderer>());
 
     /// <summary>The specials that are promised, each with the tile on which it is shown.</summary>
-    public List<(CustomLineDirection Kind, string Tile)> Previews => PlainBoard.InUse("Linebreaker")
+    public List<(CustomLineDirection Kind, string Tile)> Previews => PlainBoard.InUse(LineBreakerEffect.PoolName)
         .ConvertAll(glow => (glow.Require<LineBreakerEffect>().type, PlaceOf(glow)));
 
     /// <summary>Moves the pressed pointer to each place in turn. A place is a tile's x and y: "00 10 21".</summary>
@@ -77,7 +51,7 @@ public sealed class TouchedBoard : IDisposable
     public string At(int x, int y) => BoardPicture.Draw(Controller.GetTile(x, y)!);
 
     public Color TintOf(int x, int y) =>
-        View[Controller.GetTile(x, y)!].GetEntityView(Layer.PIECE)!.Node.GetInChildren<SpriteRenderer>()!.Color;
+        View[Controller.GetTile(x, y)!].GetEntityView(Layer.PIECE)!.Node.GetInChildren<SpriteRenderer>()!.MaterialColor;
 
     public void Dispose()
     {

@@ -1,12 +1,16 @@
 using Tilweave.Engine.Formats;
 using Tilweave.Game.Play;
+using Tilweave.Modules.Ui;
 
 namespace Tilweave.Game.Views;
 
 /// <summary>A level on screen by itself, without popups, boosters or saves.</summary>
 public sealed class BoardStage(CustomPlayGameView view) : Component, IGameListener
 {
+    private HintLinkHandler hint = null!;
+
     public CustomPlayGameView View => view;
+    public TouchHandler Touch { get; set; } = new PlayGameTouchHandler();
     public CustomPlayGameController Controller { get; private set; } = null!;
 
     /// <summary>Null while the level is being played.</summary>
@@ -46,6 +50,8 @@ public sealed class BoardStage(CustomPlayGameView view) : Component, IGameListen
     {
         // The rules go first: ending an animation would let them go on, on a board that is half cleared.
         Controller?.DestroySelf();
+        Touch.ResetTouch(null);
+        hint.ResetHint();
         EffectLocker.ResetEffects();
         view.ClearAll();
         Result = null;
@@ -54,11 +60,16 @@ public sealed class BoardStage(CustomPlayGameView view) : Component, IGameListen
     void IGameListener.OnGameEnd(GameEndResult result) => Result = result;
     Sprite? IGameListener.GetMaskSprite() => null;
 
+    protected override void OnCreated() => hint = Node.Add(new HintLinkHandler());
+
     protected override void OnUpdate()
     {
         if (Controller?.CanPlay() != true) return;
         view.BeforeGameUpdate();
         Controller.Update();
         view.AfterGameUpdate();
+        if (ScreenLock.IsLock) return;
+        Touch.Update(Controller, view);
+        hint.UpdateHandler(Controller, Touch);
     }
 }

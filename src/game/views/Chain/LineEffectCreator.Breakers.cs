@@ -3,12 +3,10 @@ namespace Tilweave.Game.Views;
 // The glow of a special, as a promise while a chain is drawn and as a warning before it fires.
 public static partial class LineEffectCreator
 {
-    private const string BreakerPool = "Linebreaker";
-
     /// <param name="color">White unless given.</param>
     public static EffectHandler CreateTargetEffect(CustomLineDirection type, Node go, Color? color = null)
     {
-        var effect = Create(BreakerPool, go.WorldPosition);
+        var effect = Create(LineBreakerEffect.PoolName, go.WorldPosition);
         effect.Node.Require<LineBreakerEffect>().FadeIn(type, color ?? Color.White);
         return effect;
     }
@@ -16,7 +14,7 @@ public static partial class LineEffectCreator
     /// <inheritdoc cref="CreateTargetEffect"/>
     public static EffectHandler CreateBeforeDestroyLineEffect(CustomLineDirection direction, Node go, Color? color = null)
     {
-        var effect = Create(BreakerPool, go.WorldPosition);
+        var effect = Create(LineBreakerEffect.PoolName, go.WorldPosition);
         effect.Node.KillTweens();
         var breaker = effect.Node.Require<LineBreakerEffect>();
         breaker.Init(direction, true, color ?? Color.White);

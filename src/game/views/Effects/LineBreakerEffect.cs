@@ -15,7 +15,6 @@ public class LineBreakerEffect : QFRecycler
     private static readonly float[] Angles = [0, 180, 90, 270, 45, 225, 135, 315];
 
     private readonly SpriteRenderer[] glow;
-    private CustomLineDirection type;
     private bool isPlayingEffect;
 
     /// <param name="parts">Where it draws, in board units: its own node, or one below it.</param>
@@ -24,6 +23,8 @@ public class LineBreakerEffect : QFRecycler
         .. Angles.Select(angle => parts.AddNode("arm").Rotated(angle).AddSprite("line_glow").Hidden()),
         parts.AddSprite("line_ring").Hidden(),
     ];
+
+    public CustomLineDirection type { get; private set; }
 
     private static GameParametersManager Tuning => GameParametersManager.Instance;
     private static float Rest => Tuning.lineGlowStartLocalPosition * Unit;
