@@ -13,6 +13,8 @@ public sealed class TouchedBoard : IDisposable
 
     public TouchedBoard(string picture)
     {
+        // Resting specials are left unseen, so that every glow is a preview.
+        EntityTemplates.Register<LineEntity>(_ => new EntityView());
         stage = BoardStage.Create().Play(controller => PlainBoard.Load(controller, picture, refill: true));
         Settle();
     }

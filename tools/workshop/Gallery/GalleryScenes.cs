@@ -14,5 +14,6 @@ public static class GalleryScenes
         }),
         ("kit", KitSamples.Show),
         ("board", BoardSamples.Show),
+        ("chain", ChainSamples.Show),
     ];
 }
