@@ -25,6 +25,7 @@ public static class GameApp
         GameTemplates.Register();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
         PlatformWiring.Install(options);
+        StartUpWiring.Install();
         RuntimeGeneratedInitializer.Install(world.Lifecycle);
     }
 }

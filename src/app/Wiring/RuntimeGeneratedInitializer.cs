@@ -29,6 +29,7 @@ internal static class RuntimeGeneratedInitializer
     private static void BeforeSceneLoad()
     {
         PlatformWiring.AddContext();
+        StartUpWiring.AddStoreContext();
     }
 
     private static void AfterSceneLoad()

@@ -8,6 +8,9 @@ public static class AppResources
 {
     private static readonly string[] Roots = FindRoots();
 
+    /// <summary>Where the files lie that the build derives.</summary>
+    public static string BuiltFolder => Roots[0];
+
     public static bool Exists(string name) => ReadBytes(name) is not null;
 
     public static byte[]? ReadBytes(string name)

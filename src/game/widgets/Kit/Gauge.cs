@@ -3,7 +3,7 @@ using Tilweave.Runtime.Scene;
 namespace Tilweave.Game.Widgets;
 
 /// <summary>A bar in a groove. The bar keeps its round ends at any length.</summary>
-public sealed class Gauge : Component
+public class Gauge : Component
 {
     private const float Inset = 4;
 
@@ -33,5 +33,14 @@ public sealed class Gauge : Component
             Bar.Enabled = field > 0;
             Bar.RectNode.Width = Math.Max(Bar.RectNode.Height, (Track.RectNode.Width - 2 * Inset) * field);
         }
+    }
+
+    /// <summary>Moves to the value in half a second, in place of any earlier move. Null when <paramref name="instant"/>.</summary>
+    public virtual Tween? UpdateGauge(float value, bool instant = false)
+    {
+        Tweens.Kill(this);
+        if (!instant) return Tweens.To(() => Value, (float now) => Value = now, value, 0.5f).SetId(this).SetOwner(Node);
+        Value = value;
+        return null;
     }
 }

@@ -1,0 +1,131 @@
+using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.App;
+
+/// <summary>Loads each bundle from its newest sound copy: the downloaded one in the cache, or else the built-in one.</summary>
+public static partial class AssetBundleHelper
+{
+    private static State Current => World.Current.Get<State>();
+
+    /// <summary>Null in a world that keeps nothing on disk.</summary>
+    private static string? CacheFolder => World.Current.Find<DataFolder>()?["AssetBundleCaches"];
+
+    public static void InitializeOffline()
+    {
+        Debugger.Log("Initialize Offline");
+        HoldLocalCatalog();
+    }
+
+    public static string GetCurrentRuntimePlatformString() => Application.Device.Runtime switch
+    {
+        RuntimePlatform.OSXPlayer => Literals.OSXPlayer,
+        RuntimePlatform.WindowsPlayer => Literals.WindowsPlayer,
+        RuntimePlatform.IPhonePlayer => Literals.IPhonePlayer,
+        RuntimePlatform.LinuxPlayer => Literals.LinuxPlayer,
+        RuntimePlatform.WindowsStoreApp => Literals.WSAPlayer,
+        _ => Literals.Android,
+    };
+
+    public static string GetLocalPath(string platformString, string bundleName) => Literals.BundleFolder(platformString) is { } folder
+        ? $"{AppResources.BuiltFolder}/AssetBundle/{folder}/{bundleName}"
+        : throw new ArgumentOutOfRangeException(nameof(platformString), $"platformString={platformString}");
+
+    /// <exception cref="ArgumentException">The name would lead out of the cache folder.</exception>
+    public static string GetCachePath(string bundleName)
+    {
+        var folder = CacheFolder ?? throw new DirectoryNotFoundException("Without a data folder there is no cache.");
+        var path = Path.GetFullPath(bundleName, folder);
+        var isInside = Path.TrimEndingDirectorySeparator(path).StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        return isInside ? path : throw new ArgumentException($"\"{bundleName}\" cannot be the name of a bundle.", nameof(bundleName));
+    }
+
+    /// <summary>The version of the copy that was loaded; 0 before that.</summary>
+    public static int GetAssetBundleVersion(string bundleName) => Current.AssetBundleVersions.GetValueOrDefault(bundleName);
+
+    /// <summary>A bundle that failed to load stays null until it is unloaded.</summary>
+    public static AssetBundle? GetOrLoadAssetBundle(string bundleName) =>
+        Current.AssetBundles.TryGetValue(bundleName, out var bundle) ? bundle : Current.AssetBundles[bundleName] = LoadNewestCopy(bundleName);
+
+    public static AssetBundle? LoadCachedAssetBundle(string bundleName) => CacheFolder is null ? null : LoadAssetBundleFromFile(GetCachePath(bundleName));
+
+    public static AssetBundle? LoadLocalAssetBundle(string bundleName) =>
+        LoadAssetBundleFromFile(GetLocalPath(GetCurrentRuntimePlatformString(), bundleName), verify: false);
+
+    public static AssetBundle? LoadAssetBundleFromFile(string path, bool verify = true)
+    {
+        Debugger.Log($"Load asset bundle from file: {path}");
+        try
+        {
+            return AssetBundle.LoadFromFile(path, verify);
+        }
+        catch (Exception trouble)
+        {
+            Log.Error($"Asset bundle load error: {path}, {trouble.Message}");
+            return null;
+        }
+    }
+
+    public static T? LoadAsset<T>(string bundleName, string path, bool autoUnload = false) where T : class
+    {
+        var bundle = GetOrLoadAssetBundle(bundleName);
+        T? asset = null;
+        try
+        {
+            asset = (bundle ?? throw new InvalidDataException("The bundle is not loaded.")).LoadAsset<T>(path);
+        }
+        catch (InvalidDataException trouble)
+        {
+            Log.Error($"AssetBundle.LoadAsset<{typeof(T).Name}> exception!! 에셋번들 이름: {bundleName}, 경로: {path}, e.Message={trouble.Message}");
+        }
+        if (asset is null) Log.Error($"loaded asset is null!!: 에셋번들 이름: {bundleName}, 경로: {path}");
+        if (autoUnload) UnloadAssetBundleIfLoaded(bundleName);
+        return asset;
+    }
+
+    // Bundles are small, so the awaitable loads end at once.
+    public static Task<AssetBundle?> LoadAssetBundleAsync(string bundleName) => Task.FromResult(LoadNewestCopy(bundleName));
+    public static Task<AssetBundle?> LoadCachedAssetBundleAsync(string bundleName) => Task.FromResult(LoadCachedAssetBundle(bundleName));
+    public static Task<AssetBundle?> LoadLocalAssetBundleAsync(string bundleName) => Task.FromResult(LoadLocalAssetBundle(bundleName));
+    public static Task<AssetBundle?> LoadAssetBundleFromFileAsync(string path) => Task.FromResult(LoadAssetBundleFromFile(path));
+
+    public static Task<T?> LoadAssetAsync<T>(string bundleName, string path, bool autoUnload = false) where T : class =>
+        GetOrLoadAssetBundle(bundleName) is null
+            ? Task.FromException<T?>(new NullReferenceException($"로드된 에셋 번들이 null임!!: {bundleName}"))
+            : Task.FromResult(LoadAsset<T>(bundleName, path, autoUnload));
+
+    /// <param name="unloadAllLoadedObjets">Makes no difference: an asset is a copy, which lives as long as it is used.</param>
+    public static void UnloadAssetBundleIfLoaded(string bundleName, bool unloadAllLoadedObjets = false) => Current.AssetBundles.Remove(bundleName);
+
+    public static void RemoveCache()
+    {
+        if (Directory.Exists(CacheFolder)) Directory.Delete(CacheFolder, recursive: true);
+        foreach (var name in HoldLocalCatalog().GetBundleNames()) AssetBundleVersionHelper.SetUserVersion(name, 0);
+    }
+
+    private static AssetBundleVersionCatalog HoldLocalCatalog() =>
+        Current.localVersionCatalog ??= AssetBundleVersionHelper.LoadLocalVersionData(GetCurrentRuntimePlatformString());
+
+    private static AssetBundle? LoadNewestCopy(string bundleName)
+    {
+        // The root scene's own check may still be waiting for the cloud when the first level is wanted.
+        var builtIn = HoldLocalCatalog().GetHighestAvailableVersion(bundleName, includeTestVersion: true);
+        if (AssetBundleVersionHelper.GetUserVersion(bundleName) is var cached && cached > builtIn)
+        {
+            Current.AssetBundleVersions[bundleName] = cached;
+            if (LoadCachedAssetBundle(bundleName) is { } bundle) return bundle;
+            // Forgetting the lost copy lets the next check fetch it again.
+            AssetBundleVersionHelper.SetUserVersion(bundleName, 0);
+        }
+        Current.AssetBundleVersions[bundleName] = builtIn;
+        return LoadLocalAssetBundle(bundleName);
+    }
+
+    private sealed class State
+    {
+        public readonly Dictionary<string, AssetBundle?> AssetBundles = [];
+        public readonly Dictionary<string, int> AssetBundleVersions = [];
+        public AssetBundleVersionCatalog? localVersionCatalog;
+    }
+}

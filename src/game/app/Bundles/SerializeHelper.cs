@@ -1,0 +1,46 @@
+using Newtonsoft.Json;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.App;
+
+/// <summary>The JSON of content delivery. A failure is logged, and gives nothing.</summary>
+public static class SerializeHelper
+{
+    public static JsonSerializerSettings SerializerSettings => new()
+    {
+        Formatting = Formatting.Indented,
+        NullValueHandling = NullValueHandling.Ignore,
+        ReferenceLoopHandling = ReferenceLoopHandling.Ignore,
+        // The text comes from the network, and must not choose which types are made.
+        TypeNameHandling = TypeNameHandling.None,
+    };
+
+    public static string? Serialize(object? data)
+    {
+        try
+        {
+            return JsonConvert.SerializeObject(data, SerializerSettings);
+        }
+        catch (JsonException trouble)
+        {
+            Log.Error($"Json Serialize Error!!: {trouble.Message}, {data}");
+            return null;
+        }
+    }
+
+    public static T? Deserialize<T>(string jsonStr)
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<T>(jsonStr, SerializerSettings);
+        }
+        catch (JsonException trouble)
+        {
+            Log.Error($"Json Deserialize Error!!: {trouble.Message}, {jsonStr}");
+            return default;
+        }
+    }
+
+    public static void SaveJson(string key, object? data) => Prefs.SetString(key, Serialize(data));
+    public static T? LoadJson<T>(string key) => Prefs.GetString(key) is { Length: > 0 } json ? Deserialize<T>(json) : default;
+}
