@@ -41,7 +41,7 @@ public partial class PlayGameView
     }
 
     /// <summary>Each belt shifts its riders one tile towards the front of its array, and the first one's to the last tile.</summary>
-    public Task OnConveyor(List<Tile[]> tileArrList)
+    public virtual Task OnConveyor(List<Tile[]> tileArrList)
     {
         List<Task> tasks = [];
         foreach (var belt in tileArrList)

@@ -11,5 +11,7 @@ public static class GameTemplates
         ChainTemplates.Register();
         PieceTemplates.Register();
         ObstacleTemplates.Register();
+        GoalTemplates.Register();
+        FloorTemplates.Register();
     }
 }

@@ -1,0 +1,71 @@
+namespace Tilweave.Game.Views;
+
+/// <summary>One tile of a belt, straight or curved. In the editor, arrows mark the belt's ends.</summary>
+public class CustomNormalConveyorView(SpriteRenderer belt, SpriteRenderer curve, Node inArrow, Node outArrow, Node maskSceneObject)
+    : CustomEntityView
+{
+    private const int FramesPerTile = 12;
+
+    /// <summary>A curve's picture cannot be scrolled, so it has frames.</summary>
+    private static readonly string[] CurveFrames = ["belt_curve_0", "belt_curve_1", "belt_curve_2", "belt_curve_3"];
+
+    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
+    {
+        base.OnCreate(tile, entity, mode, visibleMaxLayer);
+        belt.Node.ResetPose();
+        SetMask(false);
+        Scroll(0);
+        Redraw(entity);
+    }
+
+    public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
+    {
+        base.OnUpdate(tile, entity, visibleMaxLayer);
+        Redraw(entity);
+    }
+
+    public void Redraw(Entity entity)
+    {
+        HideAllChildren();
+        if (DrawMode == DrawMode.EDITOR_FOR_PLACEMENT || entity is not IConveyor { Input: not Direction.NONE, Output: not Direction.NONE } segment)
+        {
+            belt.Node.Active = true;
+            return;
+        }
+
+        if (DrawMode != DrawMode.GAME && segment.Type == PathType.END) Show(outArrow, segment.Output);
+        if (DrawMode != DrawMode.GAME && segment.Type == PathType.BEGIN) Show(inArrow, segment.Input);
+        curve.Node.Active = !IsStraight(segment.Input, segment.Output);
+        if (curve.Node.Active) SetMirror(curve.Node, segment.Input, segment.Output, 1, 1);
+        else Show(belt.Node, segment.Output);
+    }
+
+    public void HideAllChildren()
+    {
+        foreach (var child in Node.Children)
+            if (!child.Name.Contains("Mask")) child.Active = false;
+    }
+
+    /// <summary>Rolls for one move, and snaps back to rest.</summary>
+    public Task MoveConveyor() =>
+        Tweens.Number(0, Tuning.conveyorSpeed * Tuning.conveyorDuration, Tuning.conveyorDuration, Scroll)
+            .SetEase(Ease.Linear).SetOwner(Node).OnComplete(() => Scroll(0)).AsTask();
+
+    /// <summary>The masks of all running belts together are what their riders are cut to.</summary>
+    public void SetMask(bool isOn) => maskSceneObject.Active = isOn;
+
+    /// <summary>The belt stays on the floor. Lifted, it would cover the piece that rides off its end.</summary>
+    public override void SetOnConveyor(string layerName, string materialName, bool isOn) { }
+
+    private static void Show(Node part, Direction direction)
+    {
+        part.Active = true;
+        SetRotation(part, direction);
+    }
+
+    private void Scroll(float tiles)
+    {
+        belt.TextureOffset = new Vector2(-tiles, 0);
+        curve.SetSprite(CurveFrames[(int)MathF.Abs(tiles * FramesPerTile) % CurveFrames.Length]);
+    }
+}

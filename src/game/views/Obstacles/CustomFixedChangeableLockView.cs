@@ -1,0 +1,36 @@
+namespace Tilweave.Game.Views;
+
+/// <summary>The cage.</summary>
+public class CustomFixedChangeableLockView(SpriteRenderer spriteRenderer, Animator animator) : CustomEntityView
+{
+    private const string SpriteName = "wire_cage{0}";
+
+    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
+    {
+        base.OnCreate(tile, entity, mode, visibleMaxLayer);
+        spriteRenderer.Sorted(SortingLayers.GameEffect, BaseOrder + 1).UseMaterial(MaterialCacheManager.Unmasked);
+        Show(1);
+        Redraw(entity);
+    }
+
+    public void Redraw(Entity entity)
+    {
+        if (entity is IDurability { Durability: >= 1 and <= 3 and var durability }) Show(durability);
+    }
+
+    public override Task OnHit(PlayGameView view, Tile tile, Entity entity, HitType hitType)
+    {
+        if (Entity is IDurability { Durability: < 1 } && view.FliesToGoal(tile, entity)) return Task.CompletedTask;
+        CreateEffect();
+        Redraw(entity);
+        animator.Play(ObstacleClips.Hit);
+        return base.OnHit(view, tile, entity, hitType);
+    }
+
+    public void CreateEffect()
+    {
+        if (Entity is IDurability) EffectHandler.CreateEffect(ObstacleEffects.CageCrash, Node.WorldPosition);
+    }
+
+    private void Show(int durability) => spriteRenderer.SetSprite(string.Format(SpriteName, durability));
+}

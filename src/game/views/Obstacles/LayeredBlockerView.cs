@@ -1,0 +1,34 @@
+namespace Tilweave.Game.Views;
+
+/// <summary>A blocker with a picture for each durability, which sheds a layer in crumbs at every hit.</summary>
+public abstract class LayeredBlockerView(SpriteRenderer spriteRenderer, Animator animator) : CustomEntityView
+{
+    protected abstract IReadOnlyDictionary<int, DrawInfo> Pictures { get; }
+
+    /// <summary>By the durability that is left after the hit.</summary>
+    protected abstract IReadOnlyDictionary<int, string> Crashes { get; }
+
+    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
+    {
+        base.OnCreate(tile, entity, mode, visibleMaxLayer);
+        Pictures[1].Draw(spriteRenderer);
+        Redraw(entity, mode);
+    }
+
+    public virtual void Redraw(Entity entity, DrawMode mode) =>
+        Pictures.GetValueOrDefault(mode.IsGoalIcon() ? 1 : ((IDurability)entity).Durability)?.Draw(spriteRenderer);
+
+    public override Task OnHit(PlayGameView view, Tile tile, Entity entity, HitType hitType)
+    {
+        var durability = ((IDurability)entity).Durability;
+        if (durability != 0 || !view.FliesToGoal(tile, entity)) CreateEffect(durability);
+        Redraw(entity, DrawMode.GAME);
+        animator.Play(ObstacleClips.Hit);
+        return base.OnHit(view, tile, entity, hitType);
+    }
+
+    public void CreateEffect(int durability)
+    {
+        if (Crashes.TryGetValue(durability, out var name)) EffectHandler.CreateEffect(name, Node.WorldPosition);
+    }
+}
