@@ -14,6 +14,7 @@ public static class GalleryScenes
         }),
         ("kit", KitSamples.Show),
         ("board", BoardSamples.Show),
+        ("obstacles", ObstacleSamples.Show),
         ("chain", ChainSamples.Show),
     ];
 }

@@ -16,6 +16,13 @@ public sealed class BlockCrash(ParticleSystem spark, ParticleSystem changeColor)
         Burst(spark, position, seconds: 1);
     }
 
+    /// <summary>Bursts into those sprites instead of a candy's fragments.</summary>
+    public void Play(Vector3 position, params string[] sprites)
+    {
+        spark.Sprites = Array.ConvertAll(sprites, Sprite.Get);
+        Burst(spark, position, seconds: 1);
+    }
+
     public void SetColor(int index) => spark.Sprites = Array.ConvertAll(BoardEffects.Fragments(new ColorIndex(index)), Sprite.Get);
     public void ShowEffectChangeColor(Vector3 position) => Burst(changeColor, position, seconds: 2);
     public void Recycle() => QFPool.Abandon(this);

@@ -4,7 +4,7 @@ namespace Tilweave.Game.Views;
 public class CustomCupcakeView(Animator animator, Node inSceneObject, Node mission) : CustomEntityView
 {
     private const string Finished = "3rd";
-    private const int achieveDelay = 1550, CrashMilliseconds = 1000;
+    private const int achieveDelay = 1550;
     private const float AdmiredFor = 1.3f;
 
     private static readonly string[] StatesByHitCount = ["0st", "1st", "2nd"];
@@ -68,13 +68,6 @@ public class CustomCupcakeView(Animator animator, Node inSceneObject, Node missi
 
     private static int HitCount(Entity entity) => (entity.GetParameter() as CupcakeParameter)?.hitCount ?? 0;
 
-    private static async Task ResetEffect(Node effect)
-    {
-        var giveBack = effect.Borrow();
-        await Frame.Delay(CrashMilliseconds, effect.Require<Recycler>().UseToken);
-        giveBack();
-    }
-
     private void ShowTin(bool isShown) => (inSceneObject.Active, mission.Active) = (isShown, !isShown);
 
     private void PlayStage(int hitCount, float from)
@@ -84,10 +77,9 @@ public class CustomCupcakeView(Animator animator, Node inSceneObject, Node missi
 
     private void Crumble()
     {
-        var crash = QFPool.GetItem("BlockCrash").Require<BlockCrash>();
-        crash.Node.WorldPosition = Node.WorldPosition;
-        crash.spark.Play();
+        var crash = QFPool.GetItem(BlockCrash.PoolName).Require<BlockCrash>();
+        EffectLocker.KeepSceneObject(crash);
+        crash.Play(Node.WorldPosition, "crumb_icing", "crumb_waffle", "crumb_cream");
         Node.Scaled(1);
-        ResetEffect(crash.Node).Forget();
     }
 }

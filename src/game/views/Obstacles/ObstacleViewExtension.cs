@@ -8,7 +8,7 @@ internal static class ObstacleViewExtension
 
     /// <summary>Whether the entity, once broken, flies whole to a goal's counter instead of bursting.</summary>
     public static bool FliesToGoal(this PlayGameView view, Tile tile, Entity entity) =>
-        view is CustomPlayGameView game && game.IsMissionEntity(tile, entity);
+        view is CustomPlayGameView game && game.IsMissionEntity(view, tile, entity);
 
     public static void UseMaterial(this Renderer renderer, string name) => renderer.Material = MaterialCacheManager.Instance.GetMaterial(name);
 

@@ -1,0 +1,63 @@
+using Tilweave.Engine.Model;
+using Tilweave.Engine.Turn;
+
+namespace Tilweave.Workshop;
+
+/// <summary>Obstacles, goals and floors: frames of each being hit, collected or moved.</summary>
+internal static class ObstacleSamples
+{
+    public static void Show(Action<string> shot)
+    {
+        Film("crumbs", "r 50", """
+            .    .    .    .    .    .    .
+            W1   W2   W3   W4   W5   X    J
+            r    r    r    r    r    r    r+L2
+            D1   D2   D3   D4   g+-2 y+-1 b
+            """, every: 0.07, level => level.Driver.Chain(Row(1, 7)));
+
+        Film("goals", "bear, basket, cupcake 5, marshmallow", """
+            g  b  y     g     b
+            y  b  A+r   A+r   U
+            M  r  A+r   A+r   Kr3
+            r  g  b     y     g
+            F  #  #     #     #
+            """, every: 0.26, level =>
+        {
+            ((CupcakeParameter)level[4, 3].Piece!.GetParameter()!).hitCount = 2;
+            level.Driver.Chain((0, 1), (1, 2), (2, 2), (2, 3), (3, 3), (3, 2), (4, 2));
+        });
+
+        Film("belts", "r 50", """
+            >+g  >+b  v+y  @+r  @+g  O1
+            b    y    v+g  @+b  @+y  .
+            %+y  %+g  >+b  >+y  >+r  .
+            %+b  %+r  r    r    r    I1
+            """, every: 0.07, level => level.Stage.Controller.View!.OnConveyor(ConveyorBelts.Advance(level.Stage.Controller)).Forget());
+
+        Film("jam", "r 50", "g b y g b / b r J r y / g r r r b / y b g y r", every: 0.36, level =>
+        {
+            level.Driver.Chain((1, 1), (2, 1), (3, 1));
+            level.Settle();
+            foreach (var _ in Row(0, 2))
+            {
+                level.Driver.Wait(0.5);
+                level[2, 2].Hit(level.Stage.Controller, HitType.ITEM, null);
+            }
+        });
+
+        void Film(string name, string goals, string rows, double every, Action<SketchedLevel> act)
+        {
+            using var level = new SketchedLevel(goals, rows);
+            level.Driver.Wait(1);
+            shot($"{name}-00");
+            act(level);
+            for (var frame = 1; frame < 12; frame++)
+            {
+                level.Driver.Wait(every);
+                shot($"{name}-{frame:00}");
+            }
+        }
+    }
+
+    private static IEnumerable<(int X, int Y)> Row(int y, int length) => Enumerable.Range(0, length).Select(x => (x, y));
+}
