@@ -10,6 +10,7 @@ public static class BenchCommand
     private static IEnumerable<(string Name, Func<IEnumerable<(string Figure, double Value)>> Measure)> Benchmarks =>
     [
         ("frame", FrameBenchmark.Measure),
+        ("board", BoardBenchmark.Measure),
         ("moves", MovesBenchmark.Measure),
     ];
 

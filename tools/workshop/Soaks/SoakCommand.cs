@@ -8,6 +8,7 @@ public static class SoakCommand
     public static Command Create() => new("soak", "Play for a long time; exit 1 with the seed at the first fault.")
     {
         Rules(),
+        Board(),
     };
 
     /// <summary>Plays one round for each seed in turn. A round reports a fault by throwing.</summary>
@@ -27,6 +28,14 @@ public static class SoakCommand
         }
         Console.WriteLine($"{rounds} played from seed {firstSeed}, no fault.");
         return 0;
+    }
+
+    private static Command Board()
+    {
+        var (games, seed) = (CommandOptions.WithDefault("--games", 20, "How many levels to play."), CommandOptions.Seed());
+        var command = new Command("board", "Random chains, drawn with the pointer, on random boards of every kind with the real views.") { games, seed };
+        command.SetAction(line => Run(line.GetValue(seed), line.GetValue(games), BoardSoak.Play));
+        return command;
     }
 
     private static Command Rules()

@@ -5,7 +5,7 @@ public static class BoardLayout
 {
     public const float TopBarHeight = 210, BoosterBarHeight = 190;
 
-    private const float MovesWidth = 148, StarSize = 46;
+    private const float MovesWidth = 148, StarSize = 46, GoalScale = 1.1f;
 
     /// <summary>The board takes only a share of the room between its markers, so they lie that far outside the room that is meant.</summary>
     private const float MarkerOverhang = 0.055f, MarkerRise = 40;
@@ -21,12 +21,13 @@ public static class BoardLayout
         for (var i = 0; i < 3; i++) AddStar(stars);
         gauge.Track.RectNode.Resized += () => gauge.Value = gauge.Value;
 
+        var goals = right.AddRow("Missions", spacing: 12).Pin(Anchor.Top, 0, -50).RectNode;
         var labels = top.AddRect("labels").Stretch(MovesWidth + 30, 8, 20, TopBarHeight - 46);
         var scaler = page.AddNode("BoardScaler");
         var board = scaler.AddNode("GameView");
         var view = board.Add(new CustomPlayGameView
         {
-            missionParent = right.AddRow("Missions").Dock(Anchor.Top, 0, -6).Node,
+            missionParent = goals,
             levelNumberText = AddLabel(labels, "level", Hue.Purple, Anchor.Left),
             scoreText = AddLabel(labels, "score", Hue.Orange, Anchor.Right),
             moveLeftText = AddMoves(top),
@@ -42,7 +43,7 @@ public static class BoardLayout
             complimentHandler = AddCompliment(page),
             skipObject = AddSkipNotice(page),
         });
-        scaler.Add(new Refitter(view, page));
+        scaler.Add(new Refitter(view, page, goals));
         return view;
     }
 
@@ -89,12 +90,13 @@ public static class BoardLayout
     }
 
     /// <summary>Waits for the end of the tick, when everything on a resized page has found its place.</summary>
-    private sealed class Refitter(CustomPlayGameView view, RectNode page) : Component
+    private sealed class Refitter(CustomPlayGameView view, RectNode page, RectNode goals) : Component
     {
         private Vector2 size;
 
         protected override void OnLateUpdate()
         {
+            goals.Scaled(MathF.Min(GoalScale, ((RectNode)goals.Parent!).Width / goals.Width));
             if (size == page.Size) return;
             size = page.Size;
             view.Refit();
