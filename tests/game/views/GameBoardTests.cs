@@ -25,22 +25,24 @@ public sealed class GameBoardTests : IDisposable
     {
         Start(width: 3, height: 7);
         var candy = View[At(0, 5)].entityViews[0];
-        Release((0, 0), (0, 1), (0, 2));
-        var floor = View.GetViewPos(At(0, 2).Index).Y;
+        foreach (var y in Enumerable.Range(0, 5)) At(0, y).DestroyEntity(Layer.PIECE, true, true);
+        driver.Wait(0.2);
+        Release((2, 0), (2, 1), (2, 2));
+        var floor = View.GetViewPos(0).Y;
         var heights = Record(2, () => (candy.Node.WorldPosition.Y - floor) / BoardUnits.Size);
 
-        var fall = heights.SkipWhile(y => y > 215.9f).TakeWhile(y => y > 0.1f).ToList();
-        var steps = fall.Zip(fall.Skip(1), (from, to) => from - to).ToList();
-        Assert.True(steps.Count > 10);
+        var fall = heights.SkipWhile(y => y > 359.9f).ToList();
+        var steps = fall.Zip(fall.Skip(1), (from, to) => from - to).TakeWhile(step => step > 0).SkipLast(1).ToList();
+        Assert.True(steps.Sum() > 4.5f * 72);
         Assert.All(steps.Zip(steps.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, -0.01f, 0.6f));
-        Assert.InRange(heights.SkipWhile(y => y > 0.1f).Max(), 5, 14);
+        Assert.InRange(fall.Skip(steps.Count + 2).Max(), 8, 14);
         BoardSoak.Rest(driver, stage);
     }
 
     [Fact]
     public void Goal_pieces_fly_to_their_counter_and_the_last_wins_the_level()
     {
-        Start(goal: 3);
+        Start(goal: 3, goals: 1);
         Release((0, 0), (1, 0), (2, 0));
         driver.Wait(0.5);
         Assert.Equal("3", RedGoal.goalCount.Value);
@@ -195,8 +197,8 @@ public sealed class GameBoardTests : IDisposable
     private Tile At(int x, int y) => stage.Controller.GetTile(x, y)!;
     private void Release(params (int, int)[] path) => CandyLevel.Release(stage, path);
 
-    private void Start(int width = 5, int height = 5, int goal = 24) =>
-        BoardSoak.Rest(driver, stage.Play(board => CandyLevel.Fill(board, width, height, goal: goal)));
+    private void Start(int width = 5, int height = 5, int goal = 24, int goals = 3) =>
+        BoardSoak.Rest(driver, stage.Play(board => CandyLevel.Fill(board, width, height, goal: goal, goals: goals)));
 
     private List<float> Record(double seconds, Func<float> read) => [.. Enumerable.Range(0, (int)(seconds * 60)).Select(_ =>
     {

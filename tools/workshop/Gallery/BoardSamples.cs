@@ -13,7 +13,7 @@ internal static class BoardSamples
         driver.Wait(0.5);
         shot("rest");
 
-        Play("pop", frames: 12, [(1, 1), (2, 2), (2, 3), (2, 4), (3, 4)]);
+        Play("pop", frames: 12, [(1, 1), (2, 2), (2, 3), (2, 4)]);
         Play("special", frames: 18, [.. Enumerable.Range(0, 7).Select(x => (x, 2)), (6, 3), (5, 3), (4, 3)]);
 
         stage.View.ShowCompliment(5);

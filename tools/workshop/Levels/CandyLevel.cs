@@ -8,8 +8,8 @@ namespace Tilweave.Workshop;
 /// <summary>A level of nothing but candies, in which any chain can be staged.</summary>
 public static class CandyLevel
 {
-    /// <summary>Red, yellow and blue are the goals.</summary>
-    public static void Fill(CustomPlayGameController board, int width, int height, int moves = 30, int goal = 24)
+    /// <summary>The goals are the first of red, yellow and blue.</summary>
+    public static void Fill(CustomPlayGameController board, int width, int height, int moves = 30, int goal = 24, int goals = 3)
     {
         board.InitializeBeforeLoad();
         (board.Width, board.Height, board.AllowedMove) = (width, height + 1, moves);
@@ -20,7 +20,7 @@ public static class CandyLevel
             board.Tiles.Add(tile);
         }
 
-        foreach (var color in new[] { CustomColorIndex.RED, CustomColorIndex.YELLOW, CustomColorIndex.BLUE })
+        foreach (var color in new[] { CustomColorIndex.RED, CustomColorIndex.YELLOW, CustomColorIndex.BLUE }.Take(goals))
         {
             var mission = new CustomDestroyEntityMission(new CustomNormalPiece(color));
             mission.SetGoal(goal);

@@ -25,7 +25,7 @@ public sealed class GameParametersManager
     public int solverLinkFrameDelay = 10;
 
     // Piece motion
-    public float endDropSpeed = 1000, startDropSpeed = 0, dropAcceleration = 2000;
+    public float endDropSpeed = 1000, startDropSpeed = 420, dropAcceleration = 2000;
     public float swapSpeed = 0.15f, entityMoveDuration = 0.3f, rotate = 47.86241f;
     public float shockWaveStrength = 0.25f, shockWaveDuration = 0.3f, shockWaveTransmissionTiming = 0.4f, shockWaveComebackTiming = 0.4f;
     public float conveyorSpeed = 2, conveyorDuration = 0.5f, climberCreateTime = 0.85f, honeyDuration = 1;

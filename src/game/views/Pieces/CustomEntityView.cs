@@ -100,7 +100,7 @@ public partial class CustomEntityView : EntityView
     public void CreateScoreEffect(IGameView view, bool ignoreEffect)
     {
         if (ignoreEffect || EffectHandler.CreateEffect(BoardEffects.Score, Node.WorldPosition)?.Node.GetInChildren<Text>() is not { } text) return;
-        (text.Value, text.Color) = ($"{Entity.DestroyScore}", Entity.GetScoreColor().ToColor());
+        (text.Value, text.Color) = ($"{Entity.DestroyScore}", Color.Lerp(Entity.GetScoreColor().ToColor(), Color.White, 0.35f));
     }
 
     private void LeaveBelt()
