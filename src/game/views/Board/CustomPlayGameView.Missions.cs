@@ -6,7 +6,7 @@ public partial class CustomPlayGameView
     public override void OnCreateMission(Mission mission)
     {
         base.OnCreateMission(mission);
-        (GetMissionViews(mission) as CustomMissionView)?.SetTextColor(moveLeftText.IsHardLevel?.Invoke(currentLevel) == true);
+        (GetMissionViews(mission) as CustomMissionView)?.SetTextColor(currentLevel);
     }
 
     public MissionView GetMissionView(Mission mission) =>

@@ -1,3 +1,5 @@
+using Tilweave.Game.App;
+
 namespace Tilweave.Game.Views;
 
 /// <summary>The number of moves left, with its warning when they run low and the beam that spends them in bonus time.</summary>
@@ -24,7 +26,6 @@ public class MoveLeftHolder : Component
     /// <summary>That of the level in play.</summary>
     public GameParametersManager Tuning { get; set; } = new();
     public Func<bool>? HasLevelEnded { get; set; }
-    public Predicate<int>? IsHardLevel { get; set; }
 
     public static void RegisterTemplate() => Templates.Register(BeamPool, root =>
     {
@@ -44,8 +45,9 @@ public class MoveLeftHolder : Component
         prevText = text;
     }
 
-    public void SetTextColor(int level, GameType gameType) =>
-        main.Color = gameType == GameType.NORMAL && IsHardLevel?.Invoke(level) == true ? Color.FromBytes(35, 57, 108) : Color.FromBytes(122, 58, 14);
+    public void SetTextColor(int level, GameType gameType) => main.Color = gameType == GameType.NORMAL && PlayerDataManager.Instance.IsHardLevel(level)
+        ? Color.FromBytes(35, 57, 108)
+        : Color.FromBytes(122, 58, 14);
 
     /// <param name="end">In the world.</param>
     public void ShotBeam(Vector3 end)

@@ -1,3 +1,5 @@
+using Tilweave.Game.App;
+
 namespace Tilweave.Game.Views;
 
 /// <summary>A goal, on the level screen or in a popup: its icon, and a count, a tick or a cross. It draws with the canvas that it hangs in.</summary>
@@ -101,6 +103,7 @@ public class CustomMissionView : MissionView
     }
 
     public void SetTextColor(bool isHard = false) => goalCount.Style = Look.Of(isHard).CountStyle;
+    public void SetTextColor(int level) => SetTextColor(PlayerDataManager.Instance.IsHardLevel(level));
 
     private void Show(bool count, bool tick, bool cross) => (goalCount.Node.Active, successIcon.Active, failIcon.Active) = (count, tick, cross);
 }
