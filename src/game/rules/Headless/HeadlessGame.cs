@@ -6,7 +6,7 @@ namespace Tilweave.Game.Rules;
 public sealed class HeadlessGame : IDisposable
 {
     /// <summary>In game time. Even a settle that has to break its locks is over long before.</summary>
-    private const double HangSeconds = 600;
+    public const double HangSeconds = 600;
 
     private readonly World world = World.Current;
 

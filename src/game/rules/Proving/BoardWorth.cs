@@ -1,0 +1,125 @@
+namespace Tilweave.Game.Rules;
+
+/// <summary>What a chain would gain on the board as it stands, as a player who minds the goals sees it. A plain candy is worth 1.</summary>
+internal sealed class BoardWorth
+{
+    private const int GoalCandy = 10, GoalObstacle = 25, Obstacle = 6, UnderMarshmallow = 14, Wall = 3;
+
+    /// <summary>A line that comes to rest is worth this share of what it would hit now.</summary>
+    private const float RestingLine = 0.4f;
+
+    private readonly List<Mission> goals;
+    private readonly int[] hit, splash;
+
+    // The number of the last appraisal that counted a tile, so that nothing has to be cleared between two.
+    private readonly int[] hitIn, splashedIn;
+    private int appraisal;
+
+    public BoardWorth(IGameController board)
+    {
+        goals = [.. board.Missions.OfType<Mission>().Where(goal => goal is CustomBonusMission || goal.GetRemainCount(board) > 0)];
+        var count = board.Tiles.Count;
+        (hit, splash, hitIn, splashedIn) = (new int[count], new int[count], new int[count], new int[count]);
+        foreach (var tile in board.Tiles.Where(tile => tile.Visible))
+        {
+            foreach (var entity in tile.Entities) Weigh(tile, entity);
+        }
+    }
+
+    public float Of(TileChain chain)
+    {
+        appraisal++;
+        var (steps, worth, room) = (chain.Steps, 0f, 0);
+        for (var i = 0; i < steps.Count; i++)
+        {
+            room += (steps[i].Piece as CustomPackagePiece)?.GetCount() ?? 0;
+            worth += Hit(steps[i]);
+            foreach (var beside in steps[i].AdjacentTiles) worth += Splash(steps[i], beside);
+        }
+        worth += Math.Min(room, steps.Count - 1) * GoalCandy;
+        if (steps.Count < TileChain.SpecialLength) return worth;
+        foreach (var line in chain.CreateInfo().specials!)
+        {
+            var rests = line.linktype == SpecialInfo.LINKTYPE.LINK && line.tile.Piece is CustomNormalPiece;
+            worth += Fire(line.tile, line.lineDirection) * (rests ? RestingLine : 1) + (rests ? 0 : Hit(line.tile));
+        }
+        return worth;
+    }
+
+    private static bool Runs(CustomLineDirection line, Direction ray) => line switch
+    {
+        CustomLineDirection.HORIZONTAL => ray is Direction.LEFT or Direction.RIGHT,
+        CustomLineDirection.VERTICAL => ray is Direction.UP or Direction.DOWN,
+        CustomLineDirection.DIAGONAL_LEFTUP => ray is Direction.UP_LEFT or Direction.DOWN_RIGHT,
+        CustomLineDirection.DIAGONAL_RIGHTUP => ray is Direction.UP_RIGHT or Direction.DOWN_LEFT,
+        CustomLineDirection.CROSS => ray.IsStraight(),
+        CustomLineDirection.X => !ray.IsStraight(),
+        _ => true,
+    };
+
+    private static int Urgency(TimeBombPiece bomb) => bomb.TimeCount switch { <= 1 => 2000, <= 3 => 300, <= 6 => 60, _ => 15 };
+
+    private bool IsGoal(EntityIndex kind) => goals.Exists(goal => goal.MissionEntity?.Index == kind);
+
+    private bool IsGoal(ColorIndex color) => goals.Exists(goal => (goal.MissionEntity as NormalPiece)?.Color == color);
+
+    private void Weigh(Tile tile, Entity entity)
+    {
+        var obstacle = IsGoal(entity.Index) ? GoalObstacle : Obstacle;
+        var (byHit, bySplash) = entity switch
+        {
+            NormalPiece candy => (IsGoal(candy.Color) ? GoalCandy : 1, 0),
+            NormalShade => (tile.HasEntity(EntityIndex.PUZZLE) ? GoalObstacle : 0, 0),
+            TimeBombPiece bomb => (obstacle + Urgency(bomb), 0),
+            FlyAwayPiece => (2 * GoalObstacle, 0),
+            CustomPackagePiece or CustomFillColorPiece => (GoalCandy, 0),
+            ClimberPiece => (2 * obstacle, 0),
+            FixedChangeableLock or UnmovableMatchLock => (obstacle, 0),
+            BossPiece boss => (GoalObstacle, boss.Color == CustomColorIndex.PURPLE ? 0 : GoalObstacle),
+            GrowPiece or MakeGrowPiece => IsGoal(EntityIndex.GROW_PIECE) ? (GoalObstacle, GoalObstacle) : (GoalCandy, GoalCandy),
+            FixedBlockerPiece or MovableBlockerPiece or CustomCupcake => (obstacle, obstacle),
+            FlyAwayBlockerPiece or CustomPermanentPieceSpreader => (GoalCandy, GoalCandy),
+            CustomRainbowCandyJar => (0, Obstacle),
+            CustomWall wall when wall.CanSplashHitByDurabilty() => (Wall, Wall),
+            _ => (0, 0),
+        };
+        hit[tile.Index] += byHit;
+        splash[tile.Index] += bySplash;
+        if (entity is CustomMarshmallow && IsGoal(entity.Index)) WeighWayDown(tile);
+    }
+
+    private void WeighWayDown(Tile marshmallow)
+    {
+        foreach (var below in marshmallow.DropDirectionTiles.Where(tile => tile.Piece is not (null or CustomMarshmallow)))
+        {
+            hit[below.Index] += UnderMarshmallow;
+            if (!below.CanMatch()) splash[below.Index] += UnderMarshmallow;
+        }
+    }
+
+    private float Hit(Tile tile)
+    {
+        if (hitIn[tile.Index] == appraisal) return 0;
+        hitIn[tile.Index] = appraisal;
+        return hit[tile.Index] + (tile.GetEntity(Layer.SPECIAL_LINE) is LineEntity line ? Fire(tile, line.Direction) : 0);
+    }
+
+    private float Splash(Tile from, Tile tile)
+    {
+        var index = tile.Index;
+        if (splash[index] == 0 || splashedIn[index] == appraisal || !CheckWallHelper.CheckWall(tile.Controller, from, tile)) return 0;
+        splashedIn[index] = appraisal;
+        return splash[index];
+    }
+
+    private float Fire(Tile center, CustomLineDirection line)
+    {
+        var worth = 0f;
+        for (var ray = Direction.DOWN; ray < Direction.LENGTH; ray++)
+        {
+            if (!Runs(line, ray)) continue;
+            for (var tile = center.GetNeighbour(ray); tile is not null; tile = tile.HasCage() ? null : tile.GetNeighbour(ray)) worth += Hit(tile);
+        }
+        return worth;
+    }
+}
