@@ -25,10 +25,11 @@ need() {
   "${admin[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >&2
 }
 
-# build NAME PROJECT: builds unless no source or content has changed since NAME was last built.
+# build NAME PROJECT [FOLDER…]: builds unless nothing in the folders (all sources and content) has changed since NAME was last built.
 build() {
-  local stamp="$root/artifacts/$1.stamp"
-  if [ -f "$stamp" ] && [ -z "$(find "$root"/{src,tools,content} "$root"/Directory.* -newer "$stamp" -print -quit)" ]; then return; fi
+  local stamp="$root/artifacts/$1.stamp" watched=("${@:3}")
+  [ $# -gt 2 ] || watched=(src tools content)
+  if [ -f "$stamp" ] && [ -z "$(find "${watched[@]/#/$root/}" "$root"/Directory.* -newer "$stamp" -print -quit)" ]; then return; fi
   command -v dotnet >/dev/null || { echo "The .NET 10 SDK is needed: https://dot.net" >&2; exit 1; }
   mkdir -p "$root/artifacts" && touch "$stamp.$$"
   dotnet build "$root/$2" -c Release -v quiet -clp:NoSummary >&2 || { rm "$stamp.$$"; exit 1; }

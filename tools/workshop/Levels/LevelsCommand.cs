@@ -11,6 +11,10 @@ public static class LevelsCommand
     {
         ConvertCommand(),
         CheckCommand(),
+        new ExportCommand(),
+        new VerifyCommand(),
+        new ProveCommand(),
+        new TuneCommand(),
     };
 
     /// <summary>Does the work in a world of its own. Null when it went well, else why the file was refused, on one line.</summary>

@@ -26,6 +26,9 @@ internal sealed class BoardWorth
         }
     }
 
+    /// <summary>How much a tile draws the eye; plain ones do so too.</summary>
+    public int Appeal(Tile tile) => 2 * GoalObstacle + hit[tile.Index] + tile.AdjacentTiles.Sum(beside => splash[beside.Index]);
+
     public float Of(TileChain chain)
     {
         appraisal++;

@@ -1,12 +1,12 @@
 namespace Tilweave.Game.Rules;
 
 /// <summary>
-/// Stands in for a decent player when levels are measured. It minds the goals and looks one move ahead, but tries only a few chains
-/// from each tile, so it misses some of the long ones. The levels are tuned to it: after a change here, tune them again.
+/// Stands in for a decent player when levels are measured. It minds the goals and looks one move ahead, but tries only a few chains,
+/// from tiles that catch its eye, so it often misses the best. The levels are tuned to it: after a change here, tune them again.
 /// </summary>
 public sealed class ProvingPlayer(RandomStream random)
 {
-    private const int StepsPerStart = 8;
+    private const int Starts = 14, StepsPerStart = 3;
     private const int Directions = (int)Direction.LENGTH;
 
     private readonly TileChain chain = new();
@@ -19,8 +19,10 @@ public sealed class ProvingPlayer(RandomStream random)
     {
         var worth = new BoardWorth(board);
         (best, bestWorth) = (null, float.MinValue);
-        foreach (var start in board.Tiles)
+        var starts = board.Tiles.Where(TileChain.IsTouchable).OrderByDescending(tile => worth.Appeal(tile) * random.Value);
+        foreach (var (tried, start) in starts.Index())
         {
+            if (tried >= Starts && best is not null) break;
             stepsLeft = StepsPerStart;
             if (chain.Touch(start) == ChainStep.Add) Extend(worth);
             chain.Reset();

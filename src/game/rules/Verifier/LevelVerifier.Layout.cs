@@ -6,6 +6,8 @@ namespace Tilweave.Game.Rules;
 // The checks of belts, portals and walls.
 public partial class LevelVerifier
 {
+    private static List<Tile> TilesWith(IGameController board, EntityIndex kind) => board.Tiles.FindAll(tile => tile.HasEntity(kind));
+
     /// <summary>Null for a belt that breaks off or runs in a circle.</summary>
     private static Tile? FindEndTile(Tile begin)
     {
@@ -54,13 +56,13 @@ public partial class LevelVerifier
 
     private void TreasureGoalVerify(IGameController board)
     {
-        foreach (var tile in board.GetTilesByEntityIndex(TREASURE_GOAL))
+        foreach (var tile in TilesWith(board, TREASURE_GOAL))
             Report(tile.HasEntity(TOP_WALL), ERROR, $"초코퐁듀위에 벽이 있습니다. 해당 장치는 정상 작동할 수 없습니다. ({tile.Index}번 타일)");
     }
 
     private void TopWallVerify(IGameController board)
     {
-        var walls = board.GetTilesByEntityIndex(TOP_WALL).FindAll(tile => tile.Up is not null);
+        var walls = TilesWith(board, TOP_WALL).FindAll(tile => tile.Up is not null);
         var underCreators = walls.Count(tile => tile.Up!.HasCreator());
         var atHoles = walls.Count(tile => !tile.Up!.HasCreator() && !(tile.Visible && tile.Up.Visible));
         var onPots = walls.Count(tile => tile.HasEntity(TREASURE_GOAL));
@@ -71,7 +73,7 @@ public partial class LevelVerifier
 
     private void RightWallVerify(IGameController board)
     {
-        var atHoles = board.GetTilesByEntityIndex(RIGHT_WALL).Count(tile => tile.Right is { Visible: false });
+        var atHoles = TilesWith(board, RIGHT_WALL).Count(tile => tile.Right is { Visible: false });
         Report(atHoles > 0, LOG, $"{atHoles}개의 세로벽이 오른쪽 빈공간을 막고있습니다.");
     }
 
