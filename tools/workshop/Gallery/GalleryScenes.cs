@@ -15,6 +15,7 @@ public static class GalleryScenes
         ("kit", KitSamples.Show),
         ("board", BoardSamples.Show),
         ("obstacles", ObstacleSamples.Show),
+        ("kinds", KindSamples.Show),
         ("chain", ChainSamples.Show),
     ];
 }
