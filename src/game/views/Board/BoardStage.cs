@@ -1,4 +1,5 @@
 using Tilweave.Engine.Formats;
+using Tilweave.Game.App;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 
@@ -20,6 +21,8 @@ public sealed class BoardStage(CustomPlayGameView view) : Component, IGameListen
 
     public static BoardStage Create()
     {
+        // The board asks the level table whether its level is hard, and no start-up has chosen one yet.
+        DataSetLoader.DataSet();
         var page = CanvasScaler.NewCanvas(nameof(BoardStage)).RectNode;
         page.AddBackdrop("bg_play");
         return page.Add(new BoardStage(page.AddBoard()));
