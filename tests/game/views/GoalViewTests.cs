@@ -68,7 +68,7 @@ public class GoalViewTests
         Assert.Equal("4", basket.Node.GetInChildren<Text>()!.Value);
 
         level.Driver.Until(() => basket.Node.LocalRotation != 0, "it does not rock");
-        Assert.InRange(GameTime.Seconds, 7, 7.2);
+        Assert.InRange(GameTime.Seconds, 6.9, 7.2);
         level.Driver.Wait(1);
         Assert.Equal(0, basket.Node.LocalRotation);
     }

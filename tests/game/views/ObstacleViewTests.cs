@@ -18,7 +18,8 @@ public class ObstacleViewTests
     }
 
     internal static List<string> Pictures(IHasNode view) =>
-        [.. view.Node.GetAllInChildren<SpriteRenderer>().Where(part => part.Node.LocalScale.X != 0).Select(part => part.Sprite!.Name)];
+        [.. view.Node.GetAllInChildren<SpriteRenderer>()
+            .Where(part => part is { Sprite: not null, Node.LocalScale.X: not 0 }).Select(part => part.Sprite!.Name)];
 
     [Fact]
     public void Every_kind_of_the_palette_and_every_goal_can_be_shown()
