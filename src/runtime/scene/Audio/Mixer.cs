@@ -14,6 +14,9 @@ public sealed class Mixer
 
     public float MasterVolume { get; set; } = 1;
 
+    /// <summary>Silences everything and holds it where it is, as during a full-screen ad.</summary>
+    public bool IsPaused { get; set; }
+
     /// <summary>Set by whoever calls <see cref="Render"/>.</summary>
     public bool HasDevice { get; set; }
 
@@ -21,6 +24,7 @@ public sealed class Mixer
     public void Render(Span<float> output)
     {
         output.Clear();
+        if (IsPaused) return;
         lock (sounding)
         {
             for (var i = sounding.Count - 1; i >= 0; i--)

@@ -21,12 +21,27 @@ public static class Display
     public static int Height => Current.Height;
     public static Vector2 Size => new(Width, Height);
 
+    /// <summary>Pixels along the window's lower edge that the stage leaves free, for a banner. A change counts as a resize.</summary>
+    public static int BottomInset
+    {
+        get => Math.Min(Current.BottomInset, Height / 2);
+        set
+        {
+            if (value == Current.BottomInset) return;
+            Current.BottomInset = value;
+            Guard.Raise(Current.Resized);
+        }
+    }
+
     /// <summary>The stage's width over its height.</summary>
-    public static float Aspect => Math.Clamp((float)Width / Height, MinAspect, MaxAspect);
+    public static float Aspect => Math.Clamp((float)Width / FreeHeight, MinAspect, MaxAspect);
 
     /// <summary>The centred pixels in which the game is laid out; only backgrounds reach beyond them.</summary>
-    public static Rect Stage => Rect.Around(Size / 2, new Vector2(Math.Min(Width, Height * MaxAspect), Math.Min(Height, Width / MinAspect)));
+    public static Rect Stage => Rect.Around(
+        new Vector2(Width, Height + BottomInset) / 2,
+        new Vector2(Math.Min(Width, FreeHeight * MaxAspect), Math.Min(FreeHeight, Width / MinAspect)));
 
+    private static int FreeHeight => Height - BottomInset;
     private static State Current => World.Current.Get<State>();
 
     public static void Resize(int width, int height)
@@ -41,6 +56,7 @@ public static class Display
     {
         public int Width { get; set; } = ReferenceWidth;
         public int Height { get; set; } = ReferenceHeight;
+        public int BottomInset { get; set; }
         public Action? Resized { get; set; }
     }
 }

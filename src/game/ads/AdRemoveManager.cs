@@ -1,0 +1,49 @@
+using Tilweave.Game.App;
+using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Ads;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.Ads;
+
+/// <summary>The remotely set limit on rewarded videos between two midnights of the device's clock.</summary>
+public static class AdRemoveManager
+{
+    public const string CapKey = "FIRB_REMOTE_CONFIG_reward_cap";
+    private const string CountKey = "FIREBASE_REWARD_AD_COUNT", DateKey = "REWARD_DATE";
+    private const int NoCap = -1;
+
+    public static int DailyRewardCount => Prefs.GetInt(CapKey, NoCap);
+
+    /// <summary>Whether a new period begins with this call. A missing or unreadable date counts as passed.</summary>
+    public static bool IsTimeToReward(int perDays)
+    {
+        var now = CustomTime.Now;
+        if (DateTimeParser.TryParseToDateTime(Prefs.GetString(DateKey, "NONE"), out var reset) && reset >= now) return false;
+        SavedPrefs.Set(DateKey, now.AddDays(perDays).ToString("yyyy/MM/dd 00:00:00"));
+        return true;
+    }
+
+    /// <summary>Ask before offering a video.</summary>
+    public static bool IsAbleToShowAdVideo()
+    {
+        if (IsTimeToReward(1))
+        {
+            Debugger.Log("Another Sun for AdView has been risen!");
+            SavedPrefs.Set(CountKey, 0);
+        }
+        var (count, possible) = (Prefs.GetInt(CountKey), AdManager.Instance.IsPossibleToShowVideo());
+        var result = possible && (count < DailyRewardCount || DailyRewardCount == NoCap);
+        Debugger.Log($"todayCount : {count} / AdManager : {possible} / result : {result}");
+        return result;
+    }
+
+    /// <summary>Call when a video has paid its reward.</summary>
+    public static void CountUpAdView()
+    {
+        var count = Prefs.GetInt(CountKey) + 1;
+        SavedPrefs.Set(CountKey, count);
+        var canShowMore = IsAbleToShowAdVideo();
+        Debugger.Log($"countEverViewAD : {count} / todayCap : {Prefs.GetInt(CapKey)} / CanShowAdMore : {canShowMore} (Daily Reward Cap Count)");
+    }
+}
