@@ -1,7 +1,7 @@
 namespace Tilweave.PlatformLayer.Core;
 
 /// <summary>Stores a preference and saves.</summary>
-internal static class SavedPrefs
+public static class SavedPrefs
 {
     public static void Set(string key, int value)
     {

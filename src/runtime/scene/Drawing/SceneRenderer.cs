@@ -14,7 +14,7 @@ public static class SceneRenderer
         var outer = canvas.TotalMatrix;
         painter.Begin(canvas, Matrix3x2.CreateTranslation(-camera.Position)
             * Matrix3x2.CreateScale(camera.PixelsPerUnit, -camera.PixelsPerUnit)
-            * Matrix3x2.CreateTranslation(Display.Size / 2)
+            * Matrix3x2.CreateTranslation(Display.Stage.Center with { Y = Display.Height - Display.Stage.Center.Y })
             * new Matrix3x2(outer.ScaleX, outer.SkewY, outer.SkewX, outer.ScaleY, outer.TransX, outer.TransY));
 
         var saved = canvas.Save();

@@ -9,7 +9,7 @@ public sealed class Camera
 
     public static Camera Main => World.Current.Get<Camera>();
 
-    /// <summary>The world point in the middle of the screen.</summary>
+    /// <summary>The world point in the middle of the stage.</summary>
     public Vector2 Position { get; set; }
 
     /// <summary>Half the stage's height in world units.</summary>
@@ -23,11 +23,11 @@ public sealed class Camera
     public Rect Viewport => Rect.Around(Position, Display.Stage.Size / PixelsPerUnit);
 
     /// <summary>The part of the world that the whole window shows.</summary>
-    public Rect Visible => Rect.Around(Position, Display.Size / PixelsPerUnit);
+    public Rect Visible => Rect.Around(ScreenToWorld(Display.Size / 2).XY(), Display.Size / PixelsPerUnit);
 
-    public Vector3 ScreenToWorld(Vector2 screen) => ((screen - Display.Size / 2) / PixelsPerUnit + Position).WithZ();
+    public Vector3 ScreenToWorld(Vector2 screen) => ((screen - Display.Stage.Center) / PixelsPerUnit + Position).WithZ();
 
-    public Vector2 WorldToScreen(Vector3 world) => (world.XY() - Position) * PixelsPerUnit + Display.Size / 2;
+    public Vector2 WorldToScreen(Vector3 world) => (world.XY() - Position) * PixelsPerUnit + Display.Stage.Center;
 
     /// <summary>From (0, 0) at the stage's lower left to (1, 1) at its upper right.</summary>
     public Vector3 ViewportToWorld(Vector2 point) => (Viewport.Min + Viewport.Size * point).WithZ();
