@@ -16,6 +16,9 @@ public sealed class MaterialCacheManager
     /// <summary>What <see cref="Overhanging"/> becomes on a piece once its belt moves it: cut to the belts.</summary>
     public static Material BeltRider { get; } = new(Overhanging) { Mask = BeltChannel };
 
+    /// <summary>For a game's own materials.</summary>
+    public void Add(Material material) => cache[material.Name] = material;
+
     public Material? GetMaterial(string materialName)
     {
         if (cache.TryGetValue(materialName, out var material)) return material;

@@ -41,6 +41,36 @@ public static class EffectBuilding
         Palette = [Color.White, color],
     }, order: 3);
 
+    /// <summary>Puffs of about that size, which billow out for 0.65 s.</summary>
+    public static Node Smoke(this Node fx, int count, float size, Color color) => fx.Emitting(new()
+    {
+        SpriteName = "fx_smoke",
+        Burst = count,
+        Radius = (0, size * 0.35f),
+        Speed = (1.5f * size, 4 * size),
+        Drag = 5,
+        Gravity = -120,
+        Lifetime = (0.4f, 0.65f),
+        StartSize = (size * 0.7f, size),
+        EndScale = 1.3f,
+        StartRotation = (0, 360),
+        Spin = (-60, 60),
+        StartColor = color,
+        FadeOut = 0.6f,
+    });
+
+    /// <summary>A ball of fire that swells to that size.</summary>
+    public static Node Fireball(this Node fx, float size) => fx.Emitting(new()
+    {
+        SpriteName = "fx_explosion",
+        Burst = 1,
+        Lifetime = 0.3f,
+        StartSize = size / 1.7f,
+        EndScale = 1.7f,
+        StartRotation = (0, 360),
+        FadeOut = 0.5f,
+    }, order: 1);
+
     /// <summary>A short burst of light.</summary>
     public static Node Flash(this Node fx, Color color, float size = 96) => fx.Emitting(new ParticleSystem
     {

@@ -1,0 +1,67 @@
+using System.Collections.Frozen;
+
+namespace Tilweave.Game.Views;
+
+/// <summary>The butterfly. As a goal's icon it takes the colour of the one that was caught, and flutters to the counter.</summary>
+public class CustomClimberPieceView(
+    SpriteRenderer bodySprite, SpriteRenderer wingRSprite, SpriteRenderer wingLSprite, SpriteRenderer mission, Animator animator) : CustomEntityView
+{
+    public const string Fly = "fly";
+
+    private const float FlightSeconds = 1.5f;
+
+    private static readonly FrozenDictionary<ColorIndex, (string Body, string Wing)> spriteNames = new Dictionary<ColorIndex, (string, string)>
+    {
+        [CustomColorIndex.RED] = ("butterfly_3", "butterfly_0"),
+        [CustomColorIndex.YELLOW] = ("butterfly_7", "butterfly_2"),
+        [CustomColorIndex.GREEN] = ("butterfly_8", "butterfly_4"),
+        [CustomColorIndex.BLUE] = ("butterfly_9", "butterfly_5"),
+        [CustomColorIndex.ORANGE] = ("butterfly_6", "butterfly_1"),
+    }.ToFrozenDictionary();
+
+    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
+    {
+        base.OnCreate(tile, entity, mode, visibleMaxLayer);
+        var isGoal = mode == DrawMode.MISSION_FOR_PLACEMENT;
+        var isUndecided = mode is DrawMode.EDITOR or DrawMode.EDITOR_FOR_PLACEMENT && ((IColor)entity).Color == ColorIndex.RANDOM;
+        foreach (var part in new[] { mission, bodySprite, wingRSprite, wingLSprite })
+            (part.Node.Active, part.Alpha) = (part == mission == isGoal, isUndecided ? 0.5f : 1);
+        Redraw(entity);
+
+        // Each beats to its own time.
+        animator.Play("idle", Rng.Views.Value);
+    }
+
+    public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
+    {
+        base.OnUpdate(tile, entity, visibleMaxLayer);
+        Redraw(entity);
+    }
+
+    public void Redraw(Entity entity)
+    {
+        if (entity is not IColor climber || !spriteNames.TryGetValue(climber.Color, out var names)) return;
+        bodySprite.SetSprite(names.Body);
+        wingRSprite.Sprite = wingLSprite.Sprite = Sprite.Get(names.Wing);
+    }
+
+    public override Task OnDestroyEntity(IGameView view, bool ignoreEffect)
+    {
+        CreateScoreEffect(view, ignoreEffect);
+        return base.OnDestroyEntity(view, ignoreEffect);
+    }
+
+    public override Task OnAchieveMission(PlayGameView view, Vector3 goalPosition, Tile tile, Entity removedEntity)
+    {
+        Redraw(removedEntity);
+        animator.SetFlag(Fly, true);
+        SoundManager.FlyButterfly();
+        var scale = Node.LocalScale;
+        (Node.WorldPosition, Node.LocalScale) = (view[tile].Node.WorldPosition, Vector3.Zero);
+        return Node.TweenSequence()
+            .Append(Node.TweenScale(1, Tuning.missionScaleRandomDuration.Draw()))
+            .Join(Node.TweenMove(goalPosition with { Z = 0 }, FlightSeconds).SetEase(Tuning.missionMoveEase))
+            .OnComplete(() => Node.Hidden().LocalScale = scale)
+            .AsTask();
+    }
+}

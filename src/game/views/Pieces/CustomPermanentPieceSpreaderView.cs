@@ -1,0 +1,35 @@
+namespace Tilweave.Game.Views;
+
+/// <summary>The coin machine, stretched over its rectangle. It heaves whenever it throws a coin.</summary>
+public class CustomPermanentPieceSpreaderView(Node rectOffset, Node particlePos, Animator animator) : CustomEntityView
+{
+    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
+    {
+        base.OnCreate(tile, entity, mode, visibleMaxLayer);
+        Redraw(entity);
+    }
+
+    public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
+    {
+        base.OnUpdate(tile, entity, visibleMaxLayer);
+        Redraw(entity);
+    }
+
+    public override Task OnHit(PlayGameView view, Tile tile, Entity entity, HitType hitType)
+    {
+        if (IsSkip) return Task.CompletedTask;
+        animator.Play("play");
+        Redraw(entity);
+        return base.OnHit(view, tile, entity, hitType);
+    }
+
+    public void Redraw(Entity? entity)
+    {
+        if (entity is not IRect rect) return;
+        if (DrawMode is DrawMode.EDITOR_FOR_PLACEMENT or DrawMode.MISSION) rectOffset.ResetPose();
+        else rectOffset.Scaled(rect.Width, rect.Height).LocalPosition = rect.CenterOffset();
+    }
+
+    /// <summary>Where coins leave, in the world.</summary>
+    public Vector3 GetParticlePos() => particlePos.WorldPosition;
+}
