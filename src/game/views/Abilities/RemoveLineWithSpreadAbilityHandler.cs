@@ -31,7 +31,8 @@ public sealed class RemoveLineWithSpreadAbilityHandler : AbilityHandler
 
     private static void DrawEffectLine(CustomPlayGameView view, Tile origin, Pieces.Custom.RemoveLineAbility line)
     {
-        view.MakeTileEffect(origin, BoardEffects.LineBurst);
+        QFPool.GetItem(SpecialEffectJewel.PoolName).Require<SpecialEffectJewel>()
+            .ShowEffect(view.GetViewPos(origin.Index), line.Color.Value, line.LineDirection);
         SoundManager.LineBreak();
     }
 

@@ -43,7 +43,7 @@ public partial class CustomPlayGameView
 
     public Task OnChangeColorByPanel(Tile tile, Entity changedEntity)
     {
-        GetEntityView<IColorPanelView>(tile.Index)?.PlayChangeColorEffect();
+        GetEntityView<CustomChangeColorPanelView>(tile.Index)?.CreateChangeColorEffect();
         return Task.CompletedTask;
     }
 
@@ -82,7 +82,7 @@ public partial class CustomPlayGameView
             if (ability is CustomSpreadPieceAbility && origin.GetEntity<BossPiece>() is { } boss)
             {
                 var bossView = this[origin].GetEntityView(boss) ?? throw new KeyNotFoundException($"{boss}");
-                return ((IBossView)bossView).OnPrepareAttack(this, ability, targetTiles, affectedTiles, onTileComplete);
+                return ((CustomBossPieceView)bossView).OnPrepareAttack(this, ability, targetTiles, affectedTiles, onTileComplete);
             }
         }
 
@@ -116,7 +116,7 @@ public partial class CustomPlayGameView
 
     public void OnGuardMatch(BossPiece bossPiece)
     {
-        if (Controller.GetTile(bossPiece.X, bossPiece.Y) is { } tile) GetEntityView<IBossView>(tile.Index)?.OnGuardMatch();
+        if (Controller.GetTile(bossPiece.X, bossPiece.Y) is { } tile) GetEntityView<CustomBossPieceView>(tile.Index)?.OnGuardMatch();
     }
 
     /// <summary>The green boss throws a plain candy at each special.</summary>
@@ -135,8 +135,8 @@ public partial class CustomPlayGameView
             });
         })));
 
-    public IAbilityView CreateJumpMoveAbilityView(JumpMoveData moveData) => new JumpMoveAbilityView();
-    public IAbilityView CreateChangeSpecialToNormalAbilityView(BossPiece boss) => new AbilityView();
+    public IAbilityView CreateJumpMoveAbilityView(JumpMoveData moveData) => new CustomJumpMoveAbilityView();
+    public IAbilityView CreateChangeSpecialToNormalAbilityView(BossPiece boss) => new CustomChangeSpecialToNormalAbilityView();
 
     private static EntityView Settled(EntityView view) => view.With(_ => (view as CustomEntityView)?.StopBounce());
 }

@@ -41,11 +41,11 @@ public partial class CustomBossPieceView
         SetAway(true);
         var (from, flight) = (Node.WorldPosition, Node.TweenSequence());
         var (back, to) = (from + new Vector3(0, 3, 0), from + new Vector3(0, Camera.Main.Visible.Min.Y - 6, 0));
-        if (targetMission is not null && (view as CustomPlayGameView)?.GetMissionView(targetMission) is { } goal)
+        if (targetMission is not null && (view as CustomPlayGameView)?.GetMissionViews(targetMission) is { } goal)
         {
             to = goal.Node.WorldPosition + new Vector3(0, -0.5f, 0);
             back = from + 0.2f * (from - to);
-            flight.Insert(1.2f, Node.TweenScale(0.5f, 0.1f));
+            _ = flight.Insert(1.2f, Node.TweenScale(0.5f, 0.1f));
         }
 
         await flight

@@ -7,7 +7,7 @@ namespace Tilweave.Game.Views;
 /// <param name="rectOffset">Holds all but the icon, in the middle of the boss's rectangle.</param>
 /// <param name="center">The parent of the figures.</param>
 public partial class CustomBossPieceView(Node rectOffset, Node center, SpriteRenderer mission, SpriteRenderer hpBg, Text hpText, SpriteRenderer arrow)
-    : CustomEntityView
+    : CustomEntityView, IThrowerView
 {
     public const string MaterialName = "MarshmallowMat";
 
@@ -15,6 +15,8 @@ public partial class CustomBossPieceView(Node rectOffset, Node center, SpriteRen
 
     /// <summary>The figures are drawn for a square of so many tiles a side.</summary>
     private const float FigureTiles = 2;
+
+    private const float ArrowDistance = 72;
 
     public static readonly FrozenDictionary<ColorIndex, string> DRAW_INFOS = new Dictionary<ColorIndex, string>
     {
@@ -88,7 +90,7 @@ public partial class CustomBossPieceView(Node rectOffset, Node center, SpriteRen
         if (DrawMode != DrawMode.EDITOR) return;
         arrow.Sorted(SortingLayers.Boss, ArrowOrder).Node.Active = true;
         arrow.Node.WorldRotation = direction switch { Direction.LEFT => 180, Direction.UP => 90, Direction.RIGHT => 0, _ => -90 };
-        arrow.Node.LocalPosition = Vector3.Transform(new Vector3(72, 0, 0), Matrix4x4.CreateRotationZ(float.DegreesToRadians(arrow.Node.LocalRotation)));
+        arrow.At(ArrowDistance * float.CosPi(arrow.Node.LocalRotation / 180), ArrowDistance * float.SinPi(arrow.Node.LocalRotation / 180));
     }
 
     public Node GetThrowStartTransform() => animationHandler?.GetThrowStartTransform() ?? Node;

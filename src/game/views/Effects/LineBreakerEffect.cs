@@ -15,7 +15,6 @@ public class LineBreakerEffect : QFRecycler
     private static readonly float[] Angles = [0, 180, 90, 270, 45, 225, 135, 315];
 
     private readonly SpriteRenderer[] glow;
-    private bool isPlayingEffect;
 
     /// <param name="parts">Where it draws, in board units: its own node, or one below it.</param>
     public LineBreakerEffect(Node parts) => glow =
@@ -25,6 +24,9 @@ public class LineBreakerEffect : QFRecycler
     ];
 
     public CustomLineDirection type { get; private set; }
+
+    /// <summary>True while it pops in.</summary>
+    public bool isPlayingEffect { get; private set; }
 
     private static GameParametersManager Tuning => GameParametersManager.Instance;
     private static float Rest => Tuning.lineGlowStartLocalPosition * Unit;

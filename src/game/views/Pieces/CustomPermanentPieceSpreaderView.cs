@@ -1,7 +1,7 @@
 namespace Tilweave.Game.Views;
 
 /// <summary>The coin machine, stretched over its rectangle. It heaves whenever it throws a coin.</summary>
-public class CustomPermanentPieceSpreaderView(Node rectOffset, Node particlePos, Animator animator) : CustomEntityView
+public class CustomPermanentPieceSpreaderView(Node rectOffset, Node particlePos, Animator animator) : CustomEntityView, IThrowerView
 {
     public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
     {
@@ -32,4 +32,6 @@ public class CustomPermanentPieceSpreaderView(Node rectOffset, Node particlePos,
 
     /// <summary>Where coins leave, in the world.</summary>
     public Vector3 GetParticlePos() => particlePos.WorldPosition;
+
+    Node IThrowerView.GetThrowStartTransform() => particlePos;
 }

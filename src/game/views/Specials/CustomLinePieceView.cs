@@ -53,7 +53,7 @@ public class CustomLinePieceView(SpriteRenderer spriteRenderer) : CustomEntityVi
 
         // A shake that began in the middle of another would leave the board off its place.
         Tweens.Kill(typeof(CustomLinePieceView), complete: true);
-        view.Node.TweenShakePosition(0.5f, 0.1f).SetId(typeof(CustomLinePieceView));
+        _ = view.Node.TweenShakePosition(0.5f, 0.1f).SetId(typeof(CustomLinePieceView));
         await this.Linger(WobbleSeconds.ToMilliseconds());
     }
 

@@ -50,7 +50,7 @@ public class FlyAwayAnimator
     private CustomFlyAwayPieceView? CreateEntityView(PlayGameView view, Tile start, Tile end, ColorIndex color, Ability ability)
     {
         if (view.Controller.CreateEntity<FlyAwayPiece>(EntityIndex.FLY_AWAY_PIECE) is not { } piece) return null;
-        (piece.Color, piece.OnReceiveAbility) = (color, ability);
+        (piece.Color, piece.Ability) = (color, ability);
         var made = ViewFactory.CreateEntityView(null, piece, DrawMode.GAME, Layer.END);
         if (made is not CustomFlyAwayPieceView flyer)
         {

@@ -12,10 +12,8 @@ public class LineEntityView(LineBreakerEffect lineEffect) : CustomEntityView
     public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
     {
         base.OnCreate(tile, entity, mode, visibleMaxLayer);
-        (oldState, lineEffect.isPlayingEffect, lineEffect.Node.Active) = (LineState.NONE, false, true);
+        (oldState, lineEffect.Node.Active) = (LineState.NONE, true);
         lineEffect.ActiveGlow(Line.Direction, Color.White);
-        lineEffect.Node.ResetPose();
-        SetMaterialByName(MaterialCacheManager.Unmasked, SortingLayers.GameEffect);
     }
 
     public void SetMaterialByName(string matrial, string sorting) => lineEffect.SetMaterialByName(matrial, sorting);

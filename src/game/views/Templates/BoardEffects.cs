@@ -3,7 +3,7 @@ namespace Tilweave.Game.Views;
 /// <summary>The effects that belong to no one kind of piece.</summary>
 public static class BoardEffects
 {
-    public const string Score = "ScoreEffect", GoalTrail = "GoalTrail", GoalHit = "GoalHit", LineBurst = "LineBurst";
+    public const string Score = "ScoreEffect", GoalTrail = "GoalTrail", GoalHit = "GoalHit";
     public const string Thud = "Thud", PackageGet = "PackageGet", GreenAttack = "GreenAttack";
 
     public static readonly Color Gold = Color.Hex(0xffe27a);
@@ -16,7 +16,6 @@ public static class BoardEffects
         foreach (var (color, name) in CustomNormalPieceView.EFFECT_INFOS)
             EffectBuilding.Register(name, 0.75f, fx => fx.Ring(color.Tint()).Flash(color.Tint()).Crumbs(7, Fragments(color)).Sparks(color.Tint(), 4));
         EffectBuilding.Register(Score, 0.8f, ScorePopup);
-        EffectBuilding.Register(LineBurst, 0.6f, fx => fx.Ring(Color.White, 230).Flash(Gold, 190).Sparks(Gold, 12, reach: 130));
         EffectBuilding.Register(PackageGet, 0.6f, fx => fx.Ring(Gold, 100).Sparks(Gold, 7));
         EffectBuilding.Register(GreenAttack, 0.6f, fx => fx.Ring(Slime, 140).Flash(Slime, 120).Sparks(Slime, 9));
         EffectBuilding.Register(Thud, 0.5f, fx => fx.Ring(Color.White).Emitting(new()

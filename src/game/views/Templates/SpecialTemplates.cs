@@ -18,7 +18,11 @@ public static class SpecialTemplates
         EffectBuilding.Register(FlyAwayAnimator.DepartureEffect, 0.7f, fx => fx.Smoke(6, 40, Color.White).Ring(Gold).Sparks(Fire, 6));
     }
 
-    private static LineEntityView Line(RectNode root) => new(LINEEFFECT);
+    private static LineEntityView Line(RectNode root)
+    {
+        var glow = root.AddNode("glow");
+        return new LineEntityView(glow.Add(new LineBreakerEffect(glow)));
+    }
 
     private static CustomFlyAwayPieceView Rocket(RectNode root)
     {
