@@ -9,7 +9,7 @@ namespace Tilweave.Workshop;
 internal static class KindSamples
 {
     private const string EveryKind = """
-        .     .     .     B     R     T15   ?     $     O1
+        .     .     .     B     R     T15   ?     $     I1
         Zr    Zr    .     >     >     v     @     @     .
         Zr    Zr    r     r     r     >     @     @     .
         W1    W3    W5    D1    D4    H     G     E     E
@@ -17,7 +17,7 @@ internal static class KindSamples
         A     A     S1    S2    S3    P     Pg    %     %
         A     A     -1    -2+|3 -4    Kr12  N     %     %
         M     .     .     |1    .     .     .     .     .
-        .     .     .     .     .     .     .     .     I1
+        .     .     .     .     .     .     .     .     O1
         F     F     #     #     #     #     #     #     #
         """;
 

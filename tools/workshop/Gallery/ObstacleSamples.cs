@@ -28,10 +28,10 @@ internal static class ObstacleSamples
         });
 
         Film("belts", "r 50", """
-            >+g  >+b  v+y  @+r  @+g  O1
-            b    y    v+g  @+b  @+y  .
-            %+y  %+g  >+b  >+y  >+r  .
-            %+b  %+r  r    r    r    I1
+            >+g  >+b  v+y  @+r  @+g  y
+            b    y    v+g  @+b  @+y  I1
+            %+y  %+g  >+b  >+y  >+r  #
+            %+b  %+r  r    r    r    O1
             """, every: 0.07, level => level.Stage.Controller.View!.OnConveyor(ConveyorBelts.Advance(level.Stage.Controller)).Forget());
 
         Film("jam", "r 50", "g b y g b / b r J r y / g r r r b / y b g y r", every: 0.36, level =>

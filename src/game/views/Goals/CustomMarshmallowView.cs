@@ -24,7 +24,7 @@ public class CustomMarshmallowView(SpriteRenderer spriteRenderer, Node mission) 
         if (IsSkip) return;
         var (use, start, scale) = (UseToken, Node.WorldPosition, Node.LocalScale);
         Node.Active = false;
-        if (view[tile].GetEntityView(Layer.TREASURE_GOAL) is CustomChocoFondueView pot) await pot.Dip().AsTask(use);
+        if ((view as CustomPlayGameView)?.GetEntityView<CustomChocoFondueView>(tile.Index) is { } pot) await pot.Dip().AsTask(use);
         Fly(start, goalPosition, scale);
         await Frame.DelaySeconds(FlightSeconds, use);
     }
