@@ -60,7 +60,7 @@ public class FloorViewTests
         {
             var view = ViewFactory.CreateEntityView(null, new CustomExitPortal(displayType, Direction.DOWN, 12), mode, Layer.END);
             var parts = view.Node.GetAllInChildren<SpriteRenderer>().ToDictionary(part => part.Node.Name);
-            Assert.Equal(Color.FromBytes(252, 147, 62, 200), parts["light"].Color);
+            Assert.Equal(Color.FromBytes(252, 147, 62, 200), parts["[Effect]light"].Color);
             var shown = (parts.GetValueOrDefault("ring")?.Color, view.Node.GetInChildren<Text>()?.Value);
             view.DestroySelf();
             driver.World.Tick(1);

@@ -38,7 +38,7 @@ internal static class ObstacleSamples
         {
             level.Driver.Chain((1, 1), (2, 1), (3, 1));
             level.Settle();
-            foreach (var _ in Row(0, 2))
+            for (var hits = 0; hits < 2; hits++)
             {
                 level.Driver.Wait(0.5);
                 level[2, 2].Hit(level.Stage.Controller, HitType.ITEM, null);

@@ -5,6 +5,9 @@ public class CustomChocoFondueView(SpriteRenderer sprite, Node sinkerdrop) : Cus
 {
     private Sequence? latestDip;
 
+    /// <summary>It is a piece in the rules, but splashes over the pieces above it.</summary>
+    protected override Layer DrawLayer => Layer.TREASURE_GOAL;
+
     public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
     {
         base.OnCreate(tile, entity, mode, visibleMaxLayer);

@@ -45,7 +45,7 @@ public static class FloorTemplates
         const float edge = -PortalView.RingDistance, reach = 30;
         var center = root.AddNode("center");
         var side = center.AddNode("side");
-        var light = side.AddSprite("portal_light", OverPieces).Named("light").At(0, edge);
+        var light = side.AddSprite("portal_light", OverPieces).Named($"{EntityView.EffectPrefix}light").Glowing().At(0, edge);
         side.AddParticles(new()
         {
             SpriteName = "fx_spark",
