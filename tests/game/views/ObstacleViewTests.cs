@@ -26,7 +26,8 @@ public class ObstacleViewTests
     {
         using var level = Around("r");
         var tools = new CustomGameInitializer();
-        var goals = tools.Missions.Select(row => row.Mission?.CreateMissionEntity(level.Stage.Controller)).OfType<Entity>();
+        var goals = tools.Missions.Select(row => row.Mission?.MissionEntity).OfType<Entity>()
+            .Select(sample => level.Stage.Controller.CreateEntity(sample.Index)!);
         foreach (var entity in tools.ForPlacementEntities) Show(entity, DrawMode.EDITOR_FOR_PLACEMENT);
         foreach (var entity in goals) Assert.NotEmpty(Pictures(Show(entity, DrawMode.MISSION_FOR_PLACEMENT)));
 
