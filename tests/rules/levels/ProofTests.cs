@@ -1,0 +1,73 @@
+namespace Tilweave.Tests.Rules;
+
+public class ProofTests
+{
+    private const string Field = "board mirror / . . . / . . . / . . . / . . . / . . .";
+
+    private static ProofGame Play(string lines, ulong seed = 1)
+    {
+        var level = SketchTests.Sketch(lines);
+        return ProofGame.Play(level, level.Compile(), seed);
+    }
+
+    [Fact]
+    public void Every_level_of_the_game_passes_the_verifier()
+    {
+        var check = new CampaignCheck();
+        var findings = SketchBook.ReadFolder(SketchBook.FindFolder()).SelectMany(check.Check);
+        Assert.Empty(findings.Where(finding => finding.Type == VERIFYLOG_TYPE.ERROR).Select(finding => finding.Text));
+    }
+
+    [Fact]
+    public void Every_level_of_the_game_is_won_on_some_seed()
+    {
+        const int Seeds = 60;
+        var levels = SketchBook.ReadFolder(SketchBook.FindFolder());
+        Assert.NotEmpty(levels);
+        Assert.Empty(levels.AsParallel().Where(level =>
+        {
+            var record = level.Compile();
+            return !Enumerable.Range(1, Seeds).Any(seed => ProofGame.Play(level, record, (ulong)seed).IsWon);
+        }).Select(level => level.Name));
+    }
+
+    [Theory]
+    [InlineData("goals g 3 / moves 1 / board / r r r r / g g g b", true, null)]
+    [InlineData("goals g 99 / moves 1 / " + Field, false, null)]
+    [InlineData("goals g 99 / board / r r r / W5 W5 W5 / Tb1 W5 W5", false, null)]
+    [InlineData("goals g 9 / board / r g", false, "no shuffle gave a chain")]
+    public void A_game_ends_by_the_players_rules(string lines, bool isWon, string? stall)
+    {
+        var game = Play(lines);
+        Assert.Equal((isWon, stall), (game.IsWon, game.Stall));
+    }
+
+    [Fact]
+    public void A_seed_repeats_its_game()
+    {
+        Assert.Equal(Play("goals r 30 / " + Field), Play("goals r 30 / " + Field));
+        Assert.NotEqual(Play("goals r 30 / " + Field).Score, Play("goals r 30 / " + Field, seed: 2).Score);
+    }
+
+    [Fact]
+    public void Tuning_writes_moves_that_put_a_level_in_its_band()
+    {
+        var text = $"level 23\nmoves 50  // too many\ngoals r 40\n{Field.Replace('/', '\n')}\n";
+        var tuning = LevelTuning.Measure(SketchBook.Read("a.txt", text).Single(), 30);
+        Assert.Null(tuning.Trouble);
+
+        text = LevelTuning.Rewrite(text, [tuning]);
+        Assert.StartsWith($"level 23\nmoves {tuning.Moves}  // too many\nstars {string.Join(' ', tuning.Stars)}\ngoals", text);
+        var level = SketchBook.Read("a.txt", text).Single();
+        var wins = Enumerable.Range(1, 30).Select(seed => ProofGame.Play(level, level.Compile(), (ulong)seed, withBonusTime: true))
+            .Where(game => game.IsWon).ToList();
+        Assert.InRange(wins.Count, 15, 27);
+        Assert.All(wins, win => Assert.True(win.Score >= tuning.Stars[0]));
+    }
+
+    [Theory]
+    [InlineData("goals r 3", "too easy")]
+    [InlineData("goals r 999", "too hard")]
+    public void Tuning_names_what_no_number_of_moves_can_mend(string goals, string trouble) =>
+        Assert.StartsWith(trouble, LevelTuning.Measure(SketchTests.Sketch($"{goals} / {Field}", "level 23"), 4).Trouble);
+}

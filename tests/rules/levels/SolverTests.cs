@@ -1,0 +1,117 @@
+namespace Tilweave.Tests.Rules;
+
+public class SolverTests
+{
+    private static NewSolver Solve(TestLevel level, NewSolver? solver = null)
+    {
+        solver ??= new NewSolver();
+        solver.InitNewLevel(level.Controller);
+        solver.SolveOnce(level.Controller);
+        return solver;
+    }
+
+    private static (int[] Match, int[] Hit, int[] Future) Boards(TestLevel level)
+    {
+        var (match, hit, future) = (new int[level.Controller.Tiles.Count], new int[level.Controller.Tiles.Count], new int[level.Controller.Tiles.Count]);
+        new NewSolverSetting().SetScoreBoard(level.Controller, match, hit, future, [], false);
+        return (match, hit, future);
+    }
+
+    [Theory]
+    [InlineData("r r r / g g g", "00 10 20")]
+    [InlineData("r r r r / g g g b", "01 11 21 31")]
+    [InlineData("r r r r / T1:g g g b", "00 10 20")]
+    [InlineData("r r+]4 r r / g g g b", "00 10 20")]
+    [InlineData("r r+L r r / g g g b", "31 21 11")]
+    [InlineData("K:r K:r K:r / g g g", "00 10 20")]
+    [InlineData("g r b / r y r / b r g", "10 21 12 01 10")]
+    [InlineData("r r g / b y o", null)]
+    public void The_best_chain_is_found(string picture, string? expected)
+    {
+        using var level = TestLevel.Still(picture);
+        var solver = new NewSolver();
+        solver.InitNewLevel(level.Controller);
+        solver.InitSolveOnce(level.Controller);
+        (solver.matchScoreBoard, solver.hitScoreBoard, solver.nextMoveHitScoreBoard) = Boards(level);
+        solver.FindTiles(level.Controller);
+        Assert.Equal(expected is null ? null : level.Path(expected), solver.findResult.tiles?.ToArray());
+    }
+
+    [Fact]
+    public void A_move_is_played_as_a_touch_is_but_costs_none()
+    {
+        using var level = TestLevel.Of("r r r r r / g b g b y");
+        var solver = Solve(level);
+        solver.SolveOnce(level.Controller);
+        level.Game.Finish();
+        Assert.Equal((1, 20), (level.Controller.TouchCount, level.Controller.GetAllowedMove()));
+        Assert.Equal(CustomLineDirection.HORIZONTAL, Assert.Single(level.Specials).Direction);
+    }
+
+    [Fact]
+    public void Every_budget_ends_the_search_of_a_field_of_one_colour()
+    {
+        var field = string.Join('/', Enumerable.Repeat("r r r r r r", 6));
+        using (var level = TestLevel.Of(field)) Assert.Equal(4, Solve(level, new NewSolver { NodeBudget = 4 }).findResult.tiles!.Count);
+        using (var level = TestLevel.Of(field)) Assert.Equal(5, Solve(level, new NewSolver { Clock = new SlowClock() }).findResult.tiles!.Count);
+        using var tested = TestLevel.Of(field);
+        new NewSolver().SolveOnceInTestMode(tested.Controller);
+        Assert.Equal(1, tested.Controller.TouchCount);
+    }
+
+    [Fact]
+    public void It_wins_a_small_level()
+    {
+        using var world = new TestWorld();
+        using var game = new HeadlessGame(SketchTests.Sketch("goals waffle / board mirror / . . . / . . . / . . . / . . . / W2 W W").Compile(), 1).Start();
+        var solver = new NewSolver();
+        solver.InitNewLevel(game.Controller);
+        while (game.IsReady && game.Controller.TouchCount < 30)
+        {
+            solver.SolveOnce(game.Controller);
+            Assert.NotEqual(GameStateIndex.READY, game.State);
+            game.Finish();
+        }
+        Assert.True(game.IsWon);
+    }
+
+    [Theory]
+    [InlineData("r / r / W / r", "W", new[] { 85, 0, 85, 5 })]
+    [InlineData("r / r / W / r", "D", new[] { 25, 0, 25, 5 })]
+    [InlineData("r / W / r", "W", new[] { 135, 0, 135 })]
+    [InlineData("r / M / r / W / r", "M", new[] { 25, 0, 85, 0, 5 })]
+    [InlineData("r+]4 r r+] r", "D", new[] { 5, 5, 15, 15 })]
+    [InlineData("T1:r T3:r T9:r", "D", new[] { 100_060, 160, 60 })]
+    public void Linking_is_worth_what_it_does_for_the_goals(string picture, string goal, int[] fromBottom)
+    {
+        using var level = TestLevel.Still(picture, level => level.AddMission(goal, 1));
+        Assert.Equal(fromBottom, Boards(level).Match);
+    }
+
+    [Fact]
+    public void A_marshmallow_over_a_portal_loop_scores_each_tile_once()
+    {
+        using var level = TestLevel.Still("r+OUT / M / r+IN", level => level.AddMission("M", 1));
+        Assert.Equal([65, 0, 65], Boards(level).Match);
+    }
+
+    [Fact]
+    public void The_log_has_a_value_under_every_header()
+    {
+        using var level = TestLevel.Still("W r", level => level.AddMission("W", 1));
+        var setting = new NewSolverSetting();
+        var values = setting.GetSettingsString(level.Controller, 2);
+        Assert.StartsWith("와플 제거,,,,2,50,0.5,3,100,80,2,", values);
+        Assert.Equal(setting.GetSettingTilesString(level.Controller).Count(','), values.Count(','));
+    }
+
+    /// <summary>50 ms pass between two looks.</summary>
+    private sealed class SlowClock : TimeProvider
+    {
+        private long now;
+
+        public override long TimestampFrequency => 1000;
+
+        public override long GetTimestamp() => now += 50;
+    }
+}
