@@ -80,7 +80,7 @@ public class SolverTests
     [InlineData("r / r / W / r", "D", new[] { 25, 0, 25, 5 })]
     [InlineData("r / W / r", "W", new[] { 135, 0, 135 })]
     [InlineData("r / M / r / W / r", "M", new[] { 25, 0, 85, 0, 5 })]
-    [InlineData("r+]4 r r+] r", "D", new[] { 5, 5, 15, 15 })]
+    [InlineData("r+]4 r r+]1 r", "D", new[] { 5, 5, 15, 15 })]
     [InlineData("T1:r T3:r T9:r", "D", new[] { 100_060, 160, 60 })]
     public void Linking_is_worth_what_it_does_for_the_goals(string picture, string goal, int[] fromBottom)
     {

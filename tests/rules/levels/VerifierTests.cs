@@ -36,7 +36,7 @@ public class VerifierTests
     public void Sound_levels_pass_but_not_twice_with_one_board()
     {
         var check = new CampaignCheck();
-        Assert.Empty(check.Check(Sketch("goals boss / " + Boss, "level 20 boss")));
+        Assert.Empty(check.Check(Sketch("goals boss / boss max 4 / " + Boss, "level 20 boss")));
         Assert.Empty(check.Check(Sketch("goals r 5, g 5 / " + Field)));
         Assert.Contains("that of level 1", Assert.Single(check.Check(Sketch("goals b 9 / board mirror / r . / . . / . g", "level 2"))).Text);
         Assert.Contains("398 levels are missing, the first being 3", check.CheckWhole());

@@ -36,7 +36,7 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
 
         string? Diagnose()
         {
-            if (games.FindAll(game => game.Stall is not null) is [var first, ..] stalls)
+            if (games.FindAll(game => game.Stall is not null && game.MovesUsed <= moves) is [var first, ..] stalls)
                 return $"{stalls.Count} stalls; seed {first.Seed} after {first.MovesUsed} moves: {first.Stall}";
             if (band.Holds(Share(moves))) return null;
             if (Share(moves) > band.Most) return $"too easy: {needed} moves would do";
