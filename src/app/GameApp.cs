@@ -1,3 +1,4 @@
+using Tilweave.Game.Play;
 using Tilweave.Game.Views;
 using Tilweave.Game.Widgets;
 using Tilweave.Runtime.Scene;
@@ -23,6 +24,7 @@ public static class GameApp
         var world = World.Current;
         Lettering.Register();
         GameTemplates.Register();
+        PlayScreens.Register();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
         PlatformWiring.Install(options);
         StartUpWiring.Install();

@@ -26,8 +26,8 @@ public partial class CustomPlayGameController(CustomGameInitializer initializer,
     /// <summary>How many locks a settle had to break because nothing released them. It stays 0 with a sound view.</summary>
     public int ForcedUnlockCount { get; internal set; }
 
-    /// <summary>The moves granted by all continues.</summary>
-    public int ExtraMove { get; private set; }
+    /// <summary>The moves granted on top of the level's own: by continues, a booster or the welcome bonus.</summary>
+    public int ExtraMove { get; set; }
 
     /// <summary>While the moves of a continue are being added, having none left does not lose the level.</summary>
     public bool IsContinueLock { get; private set; }

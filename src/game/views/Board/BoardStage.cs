@@ -25,7 +25,7 @@ public sealed class BoardStage(CustomPlayGameView view) : Component, IGameListen
         DataSetLoader.DataSet();
         var page = CanvasScaler.NewCanvas(nameof(BoardStage)).RectNode;
         page.AddBackdrop("bg_play");
-        return page.Add(new BoardStage(page.AddBoard()));
+        return page.Add(new BoardStage(page.AddBoard(190, out _)));
     }
 
     public BoardStage Play(LevelFile file, ulong seed = 1) => Play(controller => GameLevel.Load(controller, file, EntityTemplates.HasView), seed);

@@ -1,0 +1,145 @@
+using Tilweave.Game.Views;
+using Tilweave.Modules.Ui;
+
+namespace Tilweave.Game.Play;
+
+// From the end of a level to the popup that takes over: the clear popup, the fail popup, or a continue.
+public sealed partial class PlayPage
+{
+    private const int PauseMilliseconds = 1000, RibbonMilliseconds = 3000, AfterBonusMilliseconds = 500;
+    private const int BonusRewardMoves = 3, BonusRewardCoinLimit = 240, MaxGrade = 3;
+
+    private bool useBonusReward;
+    private WinRecord? win;
+
+    /// <summary>From the level's end until it is continued or replaced.</summary>
+    public bool IsEnd { get; private set; }
+
+    /// <summary>A tool is playing: the end of a level is only announced through <see cref="OnGameEndEvent"/>, and nothing is saved.</summary>
+    public bool IsUnattended { get; set; }
+
+    /// <summary>Here a score that equals a threshold reaches it, which it does not for the stars that are saved.</summary>
+    public static int CalculateGrade(int score, ScoreGlobalSetting? setting) =>
+        (setting?.Parameter?.scores ?? []).Take(MaxGrade).ToList().FindLastIndex(threshold => score >= threshold) + 1;
+
+    public void OnGameEnd(GameEndResult result)
+    {
+        var controller = GetController();
+        ResetEffectsEndGame();
+        (result.playPageParam, result.level, result.continueCount) = (playPageParam, currentLevel, continueCount);
+        (result.remainMove, result.extraMove) = (controller.GetAllowedMove(), controller.ExtraMove);
+        if (IsEnd) return;
+
+        var isWin = result.endReason == GameEndReason.WIN;
+        if (!isWin && controller.DidTimeBombExploded()) result.endReason = GameEndReason.TIME_BOMB;
+        if (!IsUnattended)
+        {
+            IsEnd = true;
+            if (isWin && GameType == GameType.NORMAL) (result.win = win ??= new WinRecord(currentLevel)).Save(controller, result.score);
+            hintHandler.ResetHint();
+            boosterHolder.OnGameEnd();
+            settingHandler.OnPlayPageGameEnd();
+            BoosterHandler.isClickLock = true;
+            (GameType == GameType.WEEKEND ? ShowWeekendGameEndPopup(result)
+                : OffersBonusReward() ? OfferBonusReward(result)
+                : ShowGameEndPopup(result)).Forget();
+        }
+
+        OnGameEndEvent.Invoke(result);
+    }
+
+    public Task ShowGameEndPopup(GameEndResult result) => result.endReason == GameEndReason.WIN
+        ? Celebrate(result, keepScore: result.isForced, () => PopupManager.Show("ClearPopup", result))
+        : Lose(result, result);
+
+    public Task ShowWeekendGameEndPopup(GameEndResult result)
+    {
+        var param = new WeekendResultParam(result, weekendParam ?? new WeekendParam(currentLevel));
+        return result.endReason == GameEndReason.WIN
+            ? Celebrate(result, keepScore: false, () => PopupManager.Show("WeekendClearPopup", param))
+            : Lose(result, param);
+    }
+
+    /// <summary>Spends the moves that are left. It takes the input lock, and leaves it to the caller to release.</summary>
+    public async Task WaitBonusTime()
+    {
+        var controller = GetController();
+        ScreenLock.Lock();
+        controller.StartBonusTime();
+        gameView.BonusGameActive(GameType != GameType.EDITPLAY && CustomBonusTimeGameState.CanTapSkip(controller));
+        try
+        {
+            await Frame.Until(() => !controller.ContainBonusState(), LevelToken);
+        }
+        finally
+        {
+            gameView.BonusGameActive(false);
+        }
+    }
+
+    // The coins of this very level do not count, though they are in the wallet already.
+    private bool OffersBonusReward() => IsCoinLevel(currentLevel) && !useBonusReward && !ItemWalletHelper.IsPurchased()
+        && (win?.OldCoins ?? ItemWalletHelper.GetCoinCount()) < BonusRewardCoinLimit;
+
+    private async Task OfferBonusReward(GameEndResult result)
+    {
+        if (await ShowInTurn("BonusRewardPopup", result, LevelToken) is true)
+        {
+            useBonusReward = true;
+            GetController().ContinueGame(BonusRewardMoves);
+        }
+        else await ShowGameEndPopup(result);
+    }
+
+    private async Task Celebrate(GameEndResult result, bool keepScore, Action showClearPopup)
+    {
+        var (controller, token) = (GetController(), LevelToken);
+        await Frame.Delay(PauseMilliseconds, token);
+        await PopupsGone(token);
+        Scene.Lock();
+        try
+        {
+            PopupManager.Show("ClearRibbonPopup");
+            await Frame.Delay(RibbonMilliseconds, token);
+            await WaitBonusTime();
+            await Frame.Delay(AfterBonusMilliseconds, token);
+            if (!keepScore) result.score = controller.Score;
+            win?.Save(controller, result.score);
+            win = null;
+            await PopupsGone(token);
+            showClearPopup();
+        }
+        finally
+        {
+            Scene.Unlock();
+        }
+    }
+
+    private async Task Lose(GameEndResult result, object param)
+    {
+        var token = LevelToken;
+        if (!result.isForced)
+        {
+            await Frame.Delay(PauseMilliseconds, token);
+            if (await ShowInTurn("ContinuePopup", param, token) is ContinueParam { result: not CONTINUE_RESULT.CLOSE } answer)
+            {
+                continueCount++;
+                if (answer.result != CONTINUE_RESULT.FREE_CONTINUE && !IsEnd) SetContinueBooster(answer.boosterActions);
+                return;
+            }
+        }
+
+        await PopupsGone(token);
+        PopupManager.Show("FailPopup", param);
+    }
+
+    // Not left to the popup's close: the level runs again from now on, and could end again before that.
+    private void OnContinued() => IsEnd = BoosterHandler.isClickLock = false;
+
+    // A win that is cut short keeps what it has earned since, and what skipping bonus time would have paid.
+    private void OnApplicationQuit()
+    {
+        if (playGameController is { } controller)
+            win?.Save(controller, controller.Score + controller.GetAllowedMove() * controller.Tuning.modMoveScore);
+    }
+}

@@ -1,0 +1,305 @@
+using Tilweave.Engine.Formats;
+using Tilweave.Game.Views;
+using Tilweave.Modules.Ui;
+
+namespace Tilweave.Game.Play;
+
+/// <summary>
+/// The page on which levels are played. It exists while hidden too, since the ready popup sets a level up on it before it is entered.
+/// This part sets levels up and starts them.
+/// </summary>
+public sealed partial class PlayPage : PageHandler, IGameListener
+{
+    public const string Name = nameof(PlayPage);
+
+    private const int CoinLevelInterval = 20, WelcomeBonusMoves = 5;
+
+    private CustomGameInitializer? _gameInitializer;
+    private CancellationTokenSource levelLife = new();
+    private PlayPageParam? playPageParam;
+    private WeekendParam? weekendParam;
+    private EditParam? editParam;
+
+    public static PlayPage? Instance => World.Current.Get<Shared>().Page;
+    public static GameEndEvent OnGameEndEvent => World.Current.Get<GameEndEvent>();
+
+    public required CustomPlayGameView gameView { get; init; }
+    public required PlayUIHandler uiHandler { get; init; }
+    public required HintLinkHandler hintHandler { get; init; }
+    public required PlayBoosterHolder boosterHolder { get; init; }
+    public required SettingPlaySceneHandler settingHandler { get; init; }
+
+    /// <summary>Null before the first level, and after <see cref="ResetPage"/>.</summary>
+    public CustomPlayGameController? playGameController { get; private set; }
+
+    public GameType GameType { get; set; }
+    public int currentLevel { get; private set; }
+    public int continueCount { get; private set; }
+    public bool IsBossGame { get; private set; }
+
+    /// <summary>The player has chosen to quit the level.</summary>
+    public bool IsChangingLevel { get; set; }
+
+    /// <summary>Whether the current level has the hard look.</summary>
+    public bool IsHard => uiHandler.IsHard;
+
+    /// <summary>Ends when the level is replaced or the page is left. Every wait that belongs to a level takes it.</summary>
+    public CancellationToken LevelToken => levelLife.Token;
+
+    /// <summary>Coins fall only on these.</summary>
+    public static bool IsCoinLevel(int level) => level % CoinLevelInterval == 0;
+
+    public CustomPlayGameController GetController() => playGameController ?? throw new InvalidOperationException("No level is set up.");
+    public int GetCurrentLevel() => currentLevel;
+    public GameStateIndex GetGameStateIndex() => playGameController?.GetCurrentStateIndex() ?? GameStateIndex.NONE;
+    public int GetShuffleCount() => playGameController?.ShuffleCount ?? 0;
+    public void IncreaseShuffleCount() => playGameController?.IncreaseShuffleCount();
+    public bool HasTilweave(IGameController controller) => hintHandler.GetHintPieces(controller).Count >= TileChain.MinLength;
+    public Sprite? GetMaskSprite() => LoadBinaryAsset.LoadMask(currentLevel);
+    public void ResetEffectsEndGame() => EffectLocker.ResetEffects();
+
+    /// <param name="param">One of the three parameter types, or a level's number, which starts it without ceremony.</param>
+    public override void OnWillEnter(object? param)
+    {
+        (playPageParam, weekendParam, editParam) = (param as PlayPageParam, param as WeekendParam, param as EditParam);
+        switch (param)
+        {
+            case int level:
+                if (StartNearest(level, GameType.NORMAL)) SoundManager.PlayBGM(SoundManager.BGMTYPE.PLAYPAGE);
+                break;
+            case EditParam edit:
+                GameType = GameType.EDITPLAY;
+                if (SettingGame(edit.level, edit.levelString, isWeekend: false)) EditGameStart();
+                break;
+            case PlayPageParam normal:
+                GameType = GameType.NORMAL;
+                if (normal.needSetting) SettingGame(normal.level, (object?)normal.levelBytes ?? normal.levelString, isWeekend: false);
+                if (IsLoaded) StartGame();
+                break;
+            case WeekendParam weekend:
+                GameType = GameType.WEEKEND;
+                if (SettingGame(weekend.level, weekend.binary, isWeekend: true)) StartGame();
+                break;
+        }
+    }
+
+    public override void OnDidLeave()
+    {
+        EndLevelWaits();
+        SoundManager.StopBGM();
+    }
+
+    public override void OnEscape()
+    {
+        // Quitting now would replace the level under its own end.
+        if (IsEnd) return;
+        if (settingHandler.IsSettingOn) settingHandler.UpdateSettingsButtons(open: false, playAnimation: false);
+        SoundManager.ButtonClick();
+        PopupManager.Show(nameof(QuitPopup), GameType);
+    }
+
+    /// <summary>Replaces whatever level is on the page, and kills every tween. The new level is not started.</summary>
+    /// <param name="levelData">A binary record or JSON text.</param>
+    /// <returns>False when there is no level in it, which leaves the board empty.</returns>
+    public bool SettingGame(int level, object? levelData, bool isWeekend) => SettingGame(level, isWeekend, controller =>
+    {
+        LevelFile file = levelData switch
+        {
+            byte[] bytes => bytes,
+            string text => (LevelFile)text,
+            _ => throw new LevelFormatException($"levelData is null : {level}"),
+        };
+        GameLevel.Load(controller, file, EntityTemplates.HasView);
+    });
+
+    /// <summary>The same for a level that <paramref name="load"/> puts into the new controller.</summary>
+    public bool SettingGame(int level, bool isWeekend, Action<CustomPlayGameController> load)
+    {
+        ResetPage();
+        Tweens.KillAll();
+        (currentLevel, continueCount, win) = (level, 0, null);
+        IsChangingLevel = IsEnd = IsBossGame = useBonusReward = false;
+
+        _gameInitializer = new CustomGameInitializer();
+        var controller = playGameController = new CustomPlayGameController(_gameInitializer, gameView)
+        {
+            CurrentNormalPieceGlobalSettingType = NormalPieceGlobalSettingType.NORMAL,
+        };
+        controller.Initialize(level, GameType);
+        controller.Continued += OnContinued;
+
+        settingHandler.UpdateSettingsButtons(open: false, playAnimation: false);
+        uiHandler.Initailize(level, GameType);
+        gameView.Initialize(controller, this, level, GameType);
+        gameView.Node.Active = true;
+        boosterHolder.Initialize();
+        UpdateItem();
+        SetTouchHandler();
+
+        try
+        {
+            load(controller);
+        }
+        catch (LevelFormatException refusal)
+        {
+            Log.Error($"Level {level} cannot be played: {refusal.Message}");
+            ResetPage();
+            return false;
+        }
+
+        gameView.AfterLoadInitialize(controller);
+        IsBossGame = controller.HasBoss();
+        if (IsCoinLevel(level) || isWeekend) return true;
+        if (GameType == GameType.NORMAL && PlayerDataManager.Instance.CanAddWelcomeBonusMove()) GrantWelcomeBonus(controller);
+        RemoveCoinOdds(controller);
+        return true;
+    }
+
+    /// <summary>Ends the level and empties the board.</summary>
+    public void ResetPage()
+    {
+        // The rules go first: ending an animation would let them go on, on a board that is half cleared.
+        playGameController?.DestroySelf();
+        EndLevelWaits();
+        chosenTouchHandler.ResetTouch(null);
+        hintHandler.ResetHint();
+        EffectLocker.ResetEffects();
+        gameView.ClearAll();
+        (playGameController, _gameInitializer) = (null, null);
+    }
+
+    public void StartGame()
+    {
+        StartBGM();
+        PreStartSetting();
+        ShowRibbonPopup().Forget();
+    }
+
+    public void EditGameStart()
+    {
+        StartBGM();
+        PreStartSetting();
+        ChangeTouchHandler(TOUCHTYPE.NONE);
+        GetController().StartGame();
+        UseItems();
+    }
+
+    /// <summary>Starts the level at once, or the nearest one below it that exists.</summary>
+    public void Restart(int lv, GameType gameType)
+    {
+        playPageParam = null;
+        StartNearest(lv, gameType);
+    }
+
+    public void StartBGM() => SoundManager.PlayBGM(
+        GameType == GameType.WEEKEND && currentLevel is 3 or 8 ? SoundManager.BGMTYPE.WEEKEND_PLAY : SoundManager.BGMTYPE.PLAYPAGE);
+
+    public void PreStartSetting()
+    {
+        var tuning = GameParametersManager.Instance;
+        gameView.SetBoardScale(tuning.gameBoardScaleRatio, tuning.gameBoardMaxScale);
+        gameView.StartGame();
+        if (GameType == GameType.NORMAL) PlayerDataManager.Instance.SetCurrentTheme(currentLevel);
+    }
+
+    /// <summary>From the ribbon to the player's first move.</summary>
+    public async Task ShowRibbonPopup()
+    {
+        var (controller, token) = (GetController(), LevelToken);
+        await ShowInTurn(nameof(ReadyRibbonPopup), controller, token);
+        ChangeTouchHandler(TOUCHTYPE.NONE);
+        controller.StartGame();
+        await Frame.Until(() => !BoosterHandler.isClickLock && controller.GetCurrentStateIndex() == GameStateIndex.READY, token);
+        UseItems();
+    }
+
+    protected override void OnCreated()
+    {
+        World.Current.Get<Shared>().Page = this;
+        World.Current.Lifecycle.Quitting += OnApplicationQuit;
+        gameView.moveLeftText.HasLevelEnded = () => IsEnd;
+    }
+
+    protected override void OnStart() => SoundManager.Initialize();
+
+    protected override void OnDestroyed()
+    {
+        playGameController?.DestroySelf();
+        levelLife.Cancel();
+        World.Current.Lifecycle.Quitting -= OnApplicationQuit;
+        if (Instance == this) World.Current.Get<Shared>().Page = null;
+    }
+
+    /// <summary>A popup that is asked for while another opens or closes would be dropped, and the level would hang.</summary>
+    private static Task PopupsGone(CancellationToken token) => NoPopup() ? Task.CompletedTask : Frame.Until(NoPopup, token);
+
+    private static bool NoPopup() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging;
+
+    private static async Task<object?> ShowInTurn(string popup, object? param, CancellationToken token)
+    {
+        await PopupsGone(token);
+        return await PopupManager.ShowAsync(popup, param).WaitAsync(token);
+    }
+
+    private static object? FindLevelData(int level, GameType gameType)
+    {
+        try
+        {
+            return gameType switch
+            {
+                GameType.WEEKEND => LoadBinaryAsset.LoadBossLevel(level),
+                GameType.NORMAL => LevelDownloadHelper.LoadLevelTextAsset(DataSetLoader.MASTER_NAME, level)?.bytes
+                    ?? (object?)LoadBinaryAsset.LoadLevelString(level),
+                _ => null,
+            };
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static void RemoveCoinOdds(CustomPlayGameController controller)
+    {
+        foreach (var setting in controller.GlobalSettings.OfType<NormalPieceGlobalSetting>())
+        {
+            if (setting.Parameter?.Probabilities is { } odds && odds.Count > CustomColorIndex.COIN.Value) odds[CustomColorIndex.COIN.Value] = 0;
+        }
+    }
+
+    private bool IsLoaded => playGameController is not null;
+
+    private bool StartNearest(int level, GameType gameType)
+    {
+        for (; level >= 1; level--)
+        {
+            if (FindLevelData(level, gameType) is not { } data) continue;
+            GameType = gameType;
+            if (!SettingGame(level, data, isWeekend: false)) return false;
+            PreStartSetting();
+            GetController().StartGame();
+            return true;
+        }
+
+        return false;
+    }
+
+    private void GrantWelcomeBonus(CustomPlayGameController controller)
+    {
+        controller.AddAllowedMove(WelcomeBonusMoves);
+        controller.ExtraMove += WelcomeBonusMoves;
+        gameView.UpdateMoveLeftText();
+    }
+
+    private void EndLevelWaits()
+    {
+        var ended = levelLife;
+        levelLife = new CancellationTokenSource();
+        ended.Cancel();
+    }
+
+    private sealed class Shared
+    {
+        public PlayPage? Page;
+    }
+}

@@ -1,0 +1,64 @@
+using Tilweave.Game.Views;
+using Tilweave.Modules.Ui;
+
+namespace Tilweave.Game.Play;
+
+/// <summary>The level screen, from the top: moves, goals and score; the board; the boosters and the settings; room for the banner.</summary>
+public static class PlayPageLayout
+{
+    /// <summary>At the bottom, in canvas units. Nothing that can be pressed lies there.</summary>
+    public const float BannerHeight = 90;
+
+    public const float BarHeight = 128;
+
+    /// <summary>At each end of the bar: the settings button takes the left, and the right is kept free to centre the boosters.</summary>
+    private const float BarMargin = 88;
+
+    public static PlayPage Build()
+    {
+        var page = CanvasScaler.NewCanvas(PlayPage.Name, layer: SortingLayers.Canvas).RectNode;
+        var backdrop = page.AddBackdrop("bg_play");
+        var view = page.AddBoard(BannerHeight + BarHeight, out var top);
+        var bar = page.AddRect("BottomBar", 0, BarHeight).Dock(Anchor.Bottom, 0, BannerHeight).StretchAcross();
+        var curtains = page.Add(new UICurtainHandler
+        {
+            // Behind the board, which a booster is aimed at.
+            boosterCurtain = AddCurtain(page, "BoosterCurtain", SortingLayers.Background, 1, 0.55f).Untouchable().Node,
+            all = AddCurtain(page, "AllCurtain", SortingLayers.Front, SettingPlaySceneHandler.OpenOrder - 1, 0.7f).Node,
+        });
+        var settings = SettingPlaySceneHandler.Layout(bar, curtains, out var settingButton);
+        var ui = page.Add(new PlayUIHandler
+        {
+            curtainHandler = curtains,
+            backdrop = backdrop,
+            settingBtn = settingButton,
+            gaugeRoot = view.scoreGaugeHandler.Node,
+            gauge = view.scoreGaugeHandler.Track,
+            topUi = top.Card,
+            topLeftMission = top.MovesPlate,
+            movesCaption = top.MovesCaption,
+            topInnerUi = [top.MovesWell],
+            starHolder = view.starHolder,
+            star = [.. view.starHolder.Children.Select(marker => marker.Require<Image>())],
+            texts = [view.levelNumberText],
+            actives = { bar },
+            nonActives = { view.skipObject },
+        });
+        var boosters = AddBoosters(page, bar.AddRect("Boosters").Stretch(BarMargin, 0, BarMargin, 0), curtains);
+        return settings.playPage = page.Add(new PlayPage
+        {
+            gameView = view,
+            uiHandler = ui,
+            hintHandler = page.Add(new HintLinkHandler()),
+            boosterHolder = boosters,
+            settingHandler = settings,
+        });
+    }
+
+    /// <param name="bar">At least 334 wide.</param>
+    private static PlayBoosterHolder AddBoosters(RectNode page, RectNode bar, UICurtainHandler curtains) =>
+        bar.Add(new PlayBoosterHolder { curtainHandler = curtains });
+
+    private static Image AddCurtain(RectNode page, string name, string layer, int order, float alpha) =>
+        page.AddRect(name).Add(new Canvas { SortingLayer = layer, SortingOrder = order }).AddCurtain(alpha).Hidden();
+}

@@ -1,0 +1,79 @@
+using Tilweave.Game.Views;
+using Tilweave.Modules.Ui;
+
+namespace Tilweave.Game.Play;
+
+/// <summary>Asks whether to give up the level that is being played. It is opened with the level's <see cref="GameType"/>.</summary>
+public sealed class QuitPopup : PopupHandler
+{
+    private PopupFrame frame = null!;
+    private Text normalDescription = null!;
+    private Node missionsParent = null!;
+    private GameType gameType;
+
+    public static QuitPopup Layout()
+    {
+        var (root, body) = PopupLayout.New(nameof(QuitPopup));
+        var popup = root.Add(new QuitPopup());
+        var frame = popup.frame = body.AddPopupFrame("Quit Level?", 480, 640, popup.OnClickResume);
+        popup.missionsParent = frame.AddWell(400, 116).Dock(Anchor.Top).AddRow("Missions").Node;
+        frame.Content.AddMascot(MascotPose.Sad).At(0, -22).Scaled(0.55f);
+        popup.normalDescription = frame.AddBody("Sure to quit the current game?", height: 80).Dock(Anchor.Bottom, 0, 104);
+        frame.Content.AddTextButton("Quit", popup.OnClickQuit, Hue.Red, 170, 88).Dock(Anchor.BottomLeft, 0, 6);
+        frame.Content.AddTextButton("Resume", popup.OnClickResume, Hue.Green, 218, 88).Dock(Anchor.BottomRight, 0, 6);
+        return popup;
+    }
+
+    public override void OnWillEnter(object? param)
+    {
+        SoundManager.OpenPopup();
+        if (param is not GameType type || PlayPage.Instance is not { } page) return;
+        gameType = type;
+        frame.SetHard(page.IsHard);
+        if (page.IsHard) normalDescription.Color = Color.FromBytes(0, 32, 62);
+        GoalRow.Draw(missionsParent, page.playGameController, page.IsHard, (goal, left) =>
+        {
+            if (goal.Mission.IsCoinGoal()) goal.HideToggles(isShowCount: true);
+            else goal.ToggleResultIcons(left < 1, isShowFailIcon: false, SortingLayers.Front);
+        });
+    }
+
+    public override void OnDidLeave() => CustomViewFactory.ResetMissionsParent(missionsParent);
+
+    public override void OnEscape() => OnClickResume();
+
+    public void OnClickResume()
+    {
+        SoundManager.ClickAndPopDown();
+        PopupManager.Close(QUIT_RESULT.RESUME);
+    }
+
+    public void OnClickQuit()
+    {
+        var page = PlayPage.Instance;
+        var level = page?.currentLevel ?? 1;
+        page?.boosterHolder.Initialize();
+        page?.IsChangingLevel = true;
+        SoundManager.ClickAndPopDown();
+        SoundManager.StopBGM();
+        var result = page?.playGameController is { } controller ? ResultOf(page, controller) : new GameEndResult(isForced: true) { level = level };
+
+        if (gameType == GameType.WEEKEND)
+        {
+            PopupManager.CloseImmediate(QUIT_RESULT.QUIT);
+            PopupManager.Show("FailPopup", new WeekendResultParam(result, new WeekendParam(level)));
+            return;
+        }
+
+        if (gameType == GameType.NORMAL) PopupManager.Queue("PlayReadyPopup", level);
+        PopupManager.Close(QUIT_RESULT.QUIT);
+    }
+
+    private static GameEndResult ResultOf(PlayPage page, CustomPlayGameController controller)
+    {
+        var result = page.gameView.GetQuitResult(controller.Score);
+        (result.isForced, result.level, result.continueCount) = (true, page.currentLevel, controller.ContinueCount);
+        (result.remainMove, result.extraMove) = (controller.GetAllowedMove(), controller.ExtraMove);
+        return result;
+    }
+}

@@ -1,0 +1,84 @@
+using Tilweave.Game.Views;
+using Tilweave.Modules.Ui;
+
+namespace Tilweave.Game.Play;
+
+/// <summary>The band that names a level's goals as it starts, and closes itself. It is opened with the level's controller.</summary>
+public sealed class ReadyRibbonPopup : PopupHandler, IPopupAnimation
+{
+    private const int CueMilliseconds = 130, StayMilliseconds = 870;
+    private const float SlideSeconds = 0.3f, Travel = 800;
+
+    private Image curtain = null!, popupBG = null!, missionBG = null!;
+    private Node content = null!, missionParent = null!;
+    private Text missionText = null!;
+    private CancellationTokenSource? shown;
+
+    public static ReadyRibbonPopup Layout()
+    {
+        var root = PopupLayout.NewCanvas(nameof(ReadyRibbonPopup));
+        var popup = root.Add(new ReadyRibbonPopup());
+        popup.curtain = root.AddCurtain().Named("background");
+        popup.curtain.AsButton(popup.OnClickBackground);
+        popup.popupBG = root.AddImage("popup_02", 0, 280).StretchAcross(-2000).Untouchable();
+        var content = popup.content = root.AddRect("content", 480, 280);
+        popup.missionText = content.AddText("", 38, Lettering.Purple).Sized(480, 54).At(0, 66).With(text => text.Wrap = false);
+        popup.missionBG = content.AddImage("popup_box", 420, 112).At(0, -28).Untouchable();
+        popup.missionParent = popup.missionBG.AddRow("Missions").Node;
+        return popup;
+    }
+
+    public override void OnWillEnter(object? param)
+    {
+        var (controller, isHard) = (param as CustomPlayGameController, PlayPage.Instance?.IsHard == true);
+        popupBG.SetSprite(isHard ? "popup_02_ribbon_hard" : "popup_02");
+        missionBG.SetSprite(Look.Of(isHard).Well);
+        missionText.Style = Look.Of(isHard).TitleStyle;
+        GoalRow.Draw(missionParent, controller, isHard);
+        missionText.Value = controller is null ? "" : controller.Missions.FirstOrDefault()?.MissionEntity switch
+        {
+            CustomPackagePiece => "Put the sweets in the Basket!",
+            CustomPuzzle => "Find Bears under Ice!",
+            CustomMarshmallow => "Dip marshmallow in chocolate!",
+            _ => "Collect the sweets!",
+        };
+    }
+
+    public override void OnDidEnter(object? param) => Linger((shown = CancellationTokenSource.CreateLinkedTokenSource(Token)).Token).Forget();
+
+    public override void OnDidLeave()
+    {
+        shown?.Cancel();
+        shown?.Dispose();
+        shown = null;
+        GameTime.Scale = 1;
+        CustomViewFactory.ResetMissionsParent(missionParent);
+    }
+
+    public void OnClickBackground() => GameTime.Scale = GameParametersManager.Instance.ReadyRibbonSkipSpped;
+
+    public Task AnimationIn()
+    {
+        curtain.Tinted(Color.Clear);
+        popupBG.Scaled(1, 0);
+        content.At(-Travel, 0).GetOrAdd<CanvasGroup>().Alpha = 0;
+        return Slide(isIn: true, Ease.OutBack);
+    }
+
+    public Task AnimationOut() => Slide(isIn: false, Ease.InBack);
+
+    private static async Task Linger(CancellationToken token)
+    {
+        await Frame.Delay(CueMilliseconds, token);
+        SoundManager.MissionStart();
+        await Frame.Delay(StayMilliseconds, token);
+        await PopupLayout.CloseWhenSettled(nameof(ReadyRibbonPopup), token);
+    }
+
+    private Task Slide(bool isIn, Ease ease) => Node.TweenSequence()
+        .Append(popupBG.Node.TweenScale(new Vector3(1, isIn ? 1 : 0, 1), SlideSeconds).SetEase(ease))
+        .Join(content.TweenLocalMoveX(isIn ? 0 : Travel, SlideSeconds).SetEase(ease))
+        .Join(content.TweenFade(isIn ? 1 : 0, SlideSeconds))
+        .Join(curtain.TweenAlpha(isIn ? 0.45f : 0, SlideSeconds))
+        .AsTask();
+}
