@@ -15,6 +15,8 @@ public static class GalleryScenes
         ("kit", KitSamples.Show),
         ("board", BoardSamples.Show),
         ("obstacles", ObstacleSamples.Show),
+        ("specials", PieceSamples.ShowSpecials),
+        ("bosses", PieceSamples.ShowBosses),
         ("kinds", KindSamples.Show),
         ("chain", ChainSamples.Show),
     ];

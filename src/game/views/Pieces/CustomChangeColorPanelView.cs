@@ -19,8 +19,13 @@ public class CustomChangeColorPanelView(SpriteRenderer spriteRenderer) : CustomE
         Redraw(entity);
     }
 
-    /// <summary>Panels take their sorting orders in turn, so that it is settled which of two neighbours is on top.</summary>
-    public void Redraw(Entity entity) => spriteRenderer.SortingOrder = BaseOrder + ++World.Current.Get<Redraws>().order % Orders;
+    public void Redraw(Entity entity)
+    {
+        spriteRenderer.SetSprite(entity.GetColor().ArtName() is { } color ? $"color_panel_{color}" : "color_panel");
+
+        // Panels take their sorting orders in turn, which settles which of two neighbours is on top.
+        spriteRenderer.SortingOrder = BaseOrder + ++World.Current.Get<Redraws>().order % Orders;
+    }
 
     public void CreateChangeColorEffect() => EffectHandler.CreateEffect(ChangeEffect, Node.WorldPosition);
 

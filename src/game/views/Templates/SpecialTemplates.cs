@@ -21,6 +21,11 @@ public static class SpecialTemplates
     private static LineEntityView Line(RectNode root)
     {
         var glow = root.AddNode("glow");
+
+        // A shine behind the candy tells a special from afar; the marks over it tell its direction.
+        var behind = BoardOrder.UnderPieces - BoardOrder.Of(Layer.SPECIAL_LINE);
+        glow.AddSprite("fx_glow", behind).Tinted(Gold).Scaled(1.45f);
+        glow.AddSprite("fx_rays", behind + 1).Scaled(0.85f).Node.Add(new ShineRotate { zSpeed = -40 });
         return new LineEntityView(glow.Add(new LineBreakerEffect(glow)));
     }
 
