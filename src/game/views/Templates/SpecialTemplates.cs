@@ -5,7 +5,7 @@ public static class SpecialTemplates
 {
     private const int Rockets = 3;
 
-    private static readonly Color Fire = Color.Hex(0xffa53a), Gold = Color.Hex(0xffe27a);
+    private static readonly Color Fire = Color.Hex(0xffa53a), Gold = Color.Hex(0xffe27a), Shine = Color.Hex(0xffd02e);
 
     public static void Register()
     {
@@ -24,8 +24,8 @@ public static class SpecialTemplates
 
         // A shine behind the candy tells a special from afar; the marks over it tell its direction.
         var behind = BoardOrder.UnderPieces - BoardOrder.Of(Layer.SPECIAL_LINE);
-        glow.AddSprite("fx_glow", behind).Tinted(Gold).Scaled(1.45f);
-        glow.AddSprite("fx_rays", behind + 1).Scaled(0.85f).Node.Add(new ShineRotate { zSpeed = -40 });
+        glow.AddSprite("fx_glow", behind).Tinted(Shine).Scaled(1.8f);
+        glow.AddSprite("fx_rays", behind + 1).Tinted(Shine).Scaled(0.9f).Node.Add(new ShineRotate { zSpeed = -40 });
         return new LineEntityView(glow.Add(new LineBreakerEffect(glow)));
     }
 
