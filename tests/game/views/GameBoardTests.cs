@@ -194,6 +194,11 @@ public sealed class GameBoardTests : IDisposable
         Assert.InRange(MathF.Max(corner.X / room.X, corner.Y / room.Y), 0.9f, 1);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(14)]
+    public void A_random_level_is_played_to_its_end_through_the_pointer(ulong seed) => BoardSoak.Play(seed);
+
     private Tile At(int x, int y) => stage.Controller.GetTile(x, y)!;
     private void Release(params (int, int)[] path) => CandyLevel.Release(stage, path);
 

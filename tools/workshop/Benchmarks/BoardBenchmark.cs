@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using SkiaSharp;
+using Tilweave.Engine.Model;
+using Tilweave.Game.Pieces;
 using Tilweave.Game.Views;
 using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Workshop;
 
 /// <summary>
-/// A 9 x 9 board while chains of ten fire in all directions. The floor of a frame is its own drawing calls, recorded and played
+/// A 9 x 9 board while three all-directions specials set one another off. The floor of a frame is its own drawing calls, played
 /// straight back by Skia: the ratio shows what the tick and the scene add to them, not whether those calls are the cheapest possible.
 /// </summary>
 internal static class BoardBenchmark
@@ -45,8 +47,12 @@ internal static class BoardBenchmark
             {
                 stage.Play(board => CandyLevel.Fill(board, Side, Side, goal: 999), (ulong)move);
                 driver.Until(() => stage.IsReady, "the level does not start");
-                CandyLevel.Release(stage, [.. Enumerable.Range(0, Side).Select(x => (x, 3)), (8, 4), (7, 4), (6, 4), (5, 4), (4, 4)]);
+                foreach (var tile in new[] { (4, 4), (1, 7), (7, 4) }.Select(at => stage.Controller.GetTile(at.Item1, at.Item2)!))
+                    tile.SetEntity(new LineEntity(CustomLineDirection.ALL, LineState.IDLE, false) { TileIndex = tile.Index });
+                CandyLevel.Release(stage, [(3, 5), (4, 5), (4, 4)]);
                 while (!stage.IsReady) frame();
+                if (stage.Controller.Tiles.Exists(tile => tile.HasEntity(EntityIndex.LINE_PIECE)))
+                    throw new InvalidOperationException("A special did not fire.");
             }
         }
     }

@@ -14,7 +14,8 @@ internal static class BoardSamples
         shot("rest");
 
         Play("pop", frames: 12, [(1, 1), (2, 2), (2, 3), (2, 4)]);
-        Play("special", frames: 18, [.. Enumerable.Range(0, 7).Select(x => (x, 2)), (6, 3), (5, 3), (4, 3)]);
+        Play("special", frames: 12, [.. Enumerable.Range(0, 7).Select(x => (x, 2)), (6, 3), (5, 3), (4, 3)]);
+        Play("blast", frames: 12, [(2, 4), (3, 4), (4, 3)]);
 
         stage.View.ShowCompliment(5);
         driver.Wait(0.5);

@@ -92,10 +92,9 @@ public class MoveLeftHolder : Component
         ResetAlert();
         alertText.Active = true;
         SoundManager.Alert();
-        alert = Tweens.Sequence(alertText.TweenLocalMoveY(-Tuning.alertMoveY, SlideSeconds))
+        alert = Tweens.Sequence(alertText.TweenLocalMoveY(-Tuning.alertMoveY, SlideSeconds).SetEase(Tuning.alertUpEase))
             .AppendInterval(SlideSeconds)
-            .Append(alertText.TweenLocalMoveY(0, SlideSeconds))
-            .SetEase(Tuning.alertUpEase)
+            .Append(alertText.TweenLocalMoveY(0, SlideSeconds).SetEase(Ease.InBack))
             .OnComplete(() => alertText.Active = false);
     }
 
