@@ -1,0 +1,101 @@
+namespace Tilweave.PlatformLayer.Analytics;
+
+// Push messages and their token. The token goes to those who send pushes, and never into the log.
+public static partial class FirebaseInitializer
+{
+    public const string REGISTERED_FBM_TOKEN = "registered_fbm_token", DEVICE_TOKEN = "firebase_devicetoken";
+    public const string DEVICE_TOKEN_SENDDATE = "firebase_devicetoken_senddate";
+
+    private const string CheckedPermissionKey = "checked_noti_permission", Daily = "FirebaseInitializer.SendDeviceTokenDaily";
+    private const int TokenPieceLength = 64, LastApiLevelWithoutPermission = 32;
+
+    public static event EventHandler<string>? OnTokenReceived
+    {
+        add => Current.onTokenReceived += value;
+        remove => Current.onTokenReceived -= value;
+    }
+
+    public static event EventHandler<FirebaseMessageArgs>? OnMessageReceived
+    {
+        add => Current.onMessageReceived += value;
+        remove => Current.onMessageReceived -= value;
+    }
+
+    /// <summary>The last token that the service announced by itself in this run.</summary>
+    public static string? FirebaseDeviceToken => Current.firebaseDeviceToken;
+
+    internal static void Release()
+    {
+        OutsideServices.Messaging.TokenReceived -= OnFIRTokenReceived;
+        OutsideServices.Cloud.Release();
+    }
+
+    private static void RegisterFirebaseMessagingTokenReceive()
+    {
+        if (!Platform.AutoPushPermission) return;
+        RegisterForStore();
+        SendDeviceTokenDaily().Forget();
+    }
+
+    private static void RegisterForStore()
+    {
+        if (!ApplicationUtil.IsGoogleStore && !ApplicationUtil.IsAppleStore) return;
+        var messaging = OutsideServices.Messaging;
+        messaging.TokenReceived -= OnFIRTokenReceived;
+        messaging.TokenReceived += OnFIRTokenReceived;
+        messaging.MessageReceived -= OnFIRMessageReceived;
+        messaging.MessageReceived += OnFIRMessageReceived;
+        if (ApplicationUtil.IsGoogleStore) AskOnceForPermission();
+        if (Prefs.HasKey(REGISTERED_FBM_TOKEN)) return;
+        SavedPrefs.Set(REGISTERED_FBM_TOKEN, 1);
+        messaging.EnableTokenRegistration();
+    }
+
+    private static void AskOnceForPermission()
+    {
+        if (Prefs.HasKey(CheckedPermissionKey) || NativeInterface.GetAndroidAPILevel() <= LastApiLevelWithoutPermission) return;
+        if (NativeInterface.HasPermission(Permission.PostNotifications) == Permission.Granted) return;
+        NativeInterface.GrantPermission(Permission.PostNotifications, _ => { });
+        Prefs.SetInt(CheckedPermissionKey, 1);
+    }
+
+    private static async Task SendDeviceTokenDaily()
+    {
+        if (Type == FirebaseType.Mock || ApplicationUtil.IsAmazonStore) return;
+        var lastSent = PrefsUtil.GetDateTime(DEVICE_TOKEN_SENDDATE, DateTime.MinValue);
+        Debugger.Verbose($"{Daily}: senddate: {lastSent}");
+        if (lastSent.Date == GameTime.LocalNow.Date) return;
+        try
+        {
+            Debugger.Verbose($"{Daily}: GetTokenAsync");
+            var token = await OutsideServices.Messaging.GetTokenAsync();
+            Debugger.Verbose($"{Daily}: GetTokenAsync complete");
+            if (string.IsNullOrEmpty(token)) Debugger.Error($"{Daily}.GetTokenAsync failed result null");
+            else PublishToken(null, token);
+        }
+        catch (Exception error)
+        {
+            Debugger.Error($"{Daily}.GetTokenAsync failed {error.Message}");
+        }
+    }
+
+    private static void OnFIRTokenReceived(object? sender, string token)
+    {
+        Debugger.Verbose($"FirebaseInitializer.OnFIRTokenReceived::devicetoken:({token.Length} characters)");
+        PublishToken(sender, Current.firebaseDeviceToken = token);
+    }
+
+    private static void PublishToken(object? sender, string token)
+    {
+        var pieces = AnalyticsHelper.SplitStrByPartLen(token, TokenPieceLength);
+        AnalyticsHelper.LogEvent(Constants.DEVICE_TOKEN_EVENT, ANALYTICS_TYPE.KESTRUNE | ANALYTICS_TYPE.FIREBASE, pieces);
+        Current.onTokenReceived?.Invoke(sender, token);
+        PrefsUtil.SetDateTime(DEVICE_TOKEN_SENDDATE, GameTime.LocalNow.Date);
+    }
+
+    private static void OnFIRMessageReceived(object? sender, CloudMessage message)
+    {
+        Debugger.Verbose("FirebaseInitializer.OnFIRMessageReceived::");
+        Current.onMessageReceived?.Invoke(sender, new(message.Title ?? "", message.Body ?? "", message.Data?.ToDictionary() ?? []));
+    }
+}
