@@ -27,6 +27,7 @@ public static class GameApp
         PlayScreens.Register();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
         PlatformWiring.Install(options);
+        AnalyticsWiring.Install();
         StartUpWiring.Install();
         RuntimeGeneratedInitializer.Install(world.Lifecycle);
     }

@@ -1,3 +1,5 @@
+using Tilweave.PlatformLayer.Analytics;
+
 namespace Tilweave.App;
 
 /// <summary>
@@ -19,6 +21,7 @@ internal static class RuntimeGeneratedInitializer
 
     private static void AfterAssembliesLoaded()
     {
+        AnalyticsHooks.AfterAssembliesLoaded();
     }
 
     private static void BeforeSplashScreen()
@@ -28,12 +31,16 @@ internal static class RuntimeGeneratedInitializer
     // Modules are initialised in the order of their contexts: attribution, platform, store, support, ads, social.
     private static void BeforeSceneLoad()
     {
+        AnalyticsHooks.BeforeSceneLoad();
+        AnalyticsWiring.AddAttributionContext();
         PlatformWiring.AddContext();
         StartUpWiring.AddStoreContext();
+        AnalyticsWiring.AddSupportContext();
     }
 
     private static void AfterSceneLoad()
     {
+        AnalyticsHooks.AfterSceneLoad();
         PlatformWiring.InstallUpdateCheck();
     }
 }

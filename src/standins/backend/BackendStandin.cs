@@ -13,6 +13,7 @@ public sealed class BackendStandin
     private BackendStandin()
     {
         Time = new TimeService(this);
+        Logs = new LogService(this);
         Profile = new ProfileService(this);
         StoreUpdate = new StoreUpdateService(this);
     }
@@ -20,6 +21,7 @@ public sealed class BackendStandin
     public static BackendStandin Instance => World.Current.Require<BackendStandin>();
 
     public TimeService Time { get; }
+    public LogService Logs { get; }
     public ProfileService Profile { get; }
     public StoreUpdateService StoreUpdate { get; }
 

@@ -65,6 +65,9 @@ public sealed class HelperStandin(DeviceStandin device) : IAndroidHelper
         });
     }
 
+    /// <summary>Grants it without asking, unless the player has already answered.</summary>
+    public void Allow(string permission) => permissions.Value.TryAdd(permission, Permission.Granted);
+
     public int HasPermission(string permission) => permissions.Value.GetValueOrDefault(permission, Permission.Askable);
 
     public void OpenStore(string appid) =>
