@@ -1,3 +1,4 @@
+using Tilweave.Game.App;
 using Tilweave.Game.Play;
 using Tilweave.Game.Views;
 using Tilweave.Game.Widgets;
@@ -15,7 +16,9 @@ public static class GameApp
     public static void Start(GameOptions options)
     {
         Install(options);
-        World.Current.Lifecycle.Start(TitleScreen.Build);
+        // Without a window nothing is waiting to be seen or heard.
+        if (options.Desktop is not null) LoadingScene.PrepareMedia();
+        World.Current.Lifecycle.Start(() => Scenes.Load(LoadingScene.Name));
     }
 
     /// <summary>Everything but starting: for a test or a gallery scene that shows one screen by itself.</summary>

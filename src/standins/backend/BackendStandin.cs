@@ -1,3 +1,5 @@
+using Tilweave.Standins.Cloud;
+
 namespace Tilweave.Standins.Backend;
 
 /// <summary>
@@ -16,6 +18,7 @@ public sealed class BackendStandin
         Logs = new LogService(this);
         Profile = new ProfileService(this);
         StoreUpdate = new StoreUpdateService(this);
+        Cloud = new CloudService(this);
     }
 
     public static BackendStandin Instance => World.Current.Require<BackendStandin>();
@@ -24,6 +27,7 @@ public sealed class BackendStandin
     public LogService Logs { get; }
     public ProfileService Profile { get; }
     public StoreUpdateService StoreUpdate { get; }
+    public CloudService Cloud { get; }
 
     /// <summary>The first that fits a request applies.</summary>
     public List<Fault> Faults { get; } = [];

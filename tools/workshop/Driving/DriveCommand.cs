@@ -21,6 +21,8 @@ public static class DriveCommand
         ("key NAME", (driver, words, _) => driver.Hit(Enum.Parse<Key>(words[0], ignoreCase: true))),
         ("size WIDTH HEIGHT", (_, words, _) => Display.Resize(int.Parse(words[0]), int.Parse(words[1]))),
         ("shot FILE.png", (driver, words, _) => driver.Shot(string.Join(' ', words))),
+        ("progress N", (driver, words, _) => driver.Progress(int.Parse(words[0]))),
+        ("give ITEM COUNT", (driver, words, _) => driver.Give(words[0], int.Parse(words[^1]))),
         ("state", (driver, _, output) => output.WriteLine(driver.State())),
     ];
 

@@ -6,12 +6,7 @@ public static class GalleryScenes
     public static IEnumerable<(string Name, Action<Action<string>> Show)> All =>
     [
         ("sheets", SystemSheetScenes.Show),
-        ("title", shot =>
-        {
-            using var driver = Driver.Start();
-            driver.Wait(1);
-            shot("start");
-        }),
+        ("loading", LoadingScenes.Show),
         ("kit", KitSamples.Show),
         ("board", BoardSamples.Show),
         ("obstacles", ObstacleSamples.Show),

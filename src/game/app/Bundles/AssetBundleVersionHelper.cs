@@ -13,6 +13,30 @@ public static class AssetBundleVersionHelper
 
     public static void SetUserVersion(string bundleName, int version) => Prefs.SetInt(GetUserVersionKey(bundleName), version);
 
+    public static string GetRemoteVersionPath(string platformString) => $"version_data/{platformString}";
+
+    public static string GetRemoteVersionPath(string platformString, string bundleName) =>
+        $"{GetRemoteVersionPath(platformString)}/versionDict/{DatabaseUtility.ChangeForbiddenChar(bundleName).Name}";
+
+    /// <summary>The published catalogue: empty when none is published, and null when it does not arrive in time.</summary>
+    /// <param name="timeout">Rounded to whole seconds.</param>
+    public static async Task<AssetBundleVersionCatalog?> DownloadVersionAsync(string platformString, float timeout)
+    {
+        using var patience = new RealTimeout((int)MathF.Round(timeout) * 1000);
+        try
+        {
+            var catalog = await DatabaseUtility.GetValueAsync<AssetBundleVersionCatalog>(GetRemoteVersionPath(platformString), patience.Token);
+            if (catalog is null) Debugger.Info($"DB에 저장된 버전데이터가 없음.: {platformString}");
+            catalog?.OnAfterDeserialize();
+            return catalog ?? new();
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Error("Get version data timeout!!");
+            return null;
+        }
+    }
+
     public static string GetResourcePath(string platformString)
     {
         var folder = platformString == Literals.LinuxPlayer ? "StandaloneLinux64" : Literals.BundleFolder(platformString);

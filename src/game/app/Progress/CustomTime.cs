@@ -17,6 +17,7 @@ public sealed class CustomTime : SceneSingleton<CustomTime>
 
     public static DateTime Now => GameTime.LocalNow;
     public static DateTime Today => Now.Date;
+    public static DateTime ServerTime => PlatformLayer.Core.ServerTime.Instance.GetServerTime(withoutJump: false);
     public static bool IsWeekend => Today.DayOfWeek is DayOfWeek.Saturday or DayOfWeek.Sunday;
 
     public DateTime CustomNow => Now;

@@ -34,7 +34,9 @@ public sealed partial class PlayerDataManager
     }
 
     /// <summary>True exactly once for each name.</summary>
-    public bool IsCheckOnce(object? obj) => obj is not null && TakeOnce($"CheckOnce_{obj}");
+    public bool IsCheckOnce(object? obj) => obj is not null && TakeOnce(CheckKey(obj));
+
+    public bool HasChecked(object obj) => GetInt(CheckKey(obj)) != 0;
 
     public bool CanShowStarterByClearPopup() => GetInt("STARTER_PACK_BUY") != 1 && TakeOnce(StarterOfferedKey);
 
@@ -71,6 +73,8 @@ public sealed partial class PlayerDataManager
     public DateTime GetHardLevelLastShowTime() => ReadTime(HardShowTimeKey) ?? DateTime.MinValue;
     public void SetHardLevelLastBuyTime() => SetString(HardBuyTimeKey, CustomTime.Now.ToGeneralString());
     public void SetHardBundleLastShowTime() => SetString(HardShowTimeKey, CustomTime.Now.ToGeneralString());
+
+    private static string CheckKey(object obj) => $"CheckOnce_{obj}";
 
     private static string HardShowedKey(int level) => $"HardLevelLastShowed_{level}";
 

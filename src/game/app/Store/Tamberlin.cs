@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Analytics;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Storage;
 
@@ -83,6 +84,7 @@ public static class Tamberlin
         // The total is kept in cents.
         Platform.TotalPurchaseAmount += (int)MathF.Round(price * 100);
         Platform.LTV += price;
+        ActionEventManager.AddPrice("AEO_PURCHASE", price);
     }
 
     private static bool MayLeaveFor(string page, string? parameter)

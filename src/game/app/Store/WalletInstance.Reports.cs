@@ -1,18 +1,28 @@
-using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Analytics;
 
 namespace Tilweave.Game.App;
 
-// What the wallet reports about gains and uses.
+// What the wallet tells analytics about gains and uses.
 public sealed partial class WalletInstance
 {
+    public void SendGainActionEvent(float price) => ActionEventManager.AddPrice("AEO_GETC", price);
+    public void SendUseActionEvent(float price) => ActionEventManager.AddPrice("AEO_USEC", price);
+
     private static float UnitPrice(InventoryItem item) => MathF.Round(item.unitPrice * 10000) / 10000;
 
-    private static void ReportGain(InventoryItem item, int count, string? where, bool isPurchase)
+    private static bool IsCoinAmount(InventoryItem item, int count) => item.id == ActionEventManager.CoinInventoryId && count > 0;
+
+    private void ReportGain(InventoryItem item, int count, string? where, bool isPurchase)
     {
-        if (where != "restore") Report(isPurchase ? "buy" : "earn", item, count);
+        if (where == "restore") return;
+        if (isPurchase) AnalyticsHelper.LogItemBuy(item.id, count, item.count, where ?? "", UnitPrice(item));
+        else AnalyticsHelper.LogItemEarn(item.id, count, item.count, where ?? "", UnitPrice(item));
+        if (IsCoinAmount(item, count)) SendGainActionEvent(UnitPrice(item) * count);
     }
 
-    private static void ReportUse(InventoryItem item, int count, string? where) => Report($"use {where}", item, count);
-
-    private static void Report(string what, InventoryItem item, int count) => Debugger.Log($"wallet: {what} {count} {item.id} at {UnitPrice(item)}");
+    private void ReportUse(InventoryItem item, int count, string? where)
+    {
+        AnalyticsHelper.LogItemUse(item.id, count, item.count, where ?? "", UnitPrice(item));
+        if (IsCoinAmount(item, count)) SendUseActionEvent(UnitPrice(item) * count);
+    }
 }

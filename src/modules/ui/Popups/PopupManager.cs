@@ -11,6 +11,9 @@ public static partial class PopupManager
     public static bool IsChanging { get => Current.Change.IsChanging; set => Current.Change.IsChanging = value; }
     public static IPopupHandler? CurrentPopup => Top?.popup;
 
+    /// <summary>From the bottom up.</summary>
+    public static IEnumerable<IPopupHandler> OpenPopups => popupStack.Select(item => item.popup);
+
     private static State Current => World.Current.Get<State>();
     private static Dictionary<string, IPopupHandler> popups => Current.Popups;
     private static LinkedList<PopupItem> popupStack => Current.Stack;

@@ -1,0 +1,90 @@
+using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.PlatformLayer.Services;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.App;
+
+// Fetching newer bundles. Whatever goes wrong, the copies on the device stay as they are.
+public static partial class AssetBundleHelper
+{
+    private const int StorageStartMilliseconds = 3000;
+
+    /// <summary>Downloads each built-in bundle of which a newer version is published, and answers the names of those that arrived.</summary>
+    /// <param name="timeout">In seconds: for reading the published catalogue, and for a stalled download.</param>
+    public static async Task<List<string>> InitializeAsync(
+        IStorageHelper storageHelper, bool isTest, Action<DownloadInfo>? progressHandler, float timeout)
+    {
+        List<string> downloaded = [];
+        if (await ReadPublishedCatalog(storageHelper, timeout) is not { } published)
+        {
+            InitializeOffline();
+            return downloaded;
+        }
+        var builtIn = Current.localVersionCatalog = AssetBundleVersionHelper.LoadLocalVersionData(GetCurrentRuntimePlatformString());
+        try
+        {
+            foreach (var name in builtIn.GetBundleNames())
+            {
+                var version = published.GetHighestAvailableVersion(name, isTest);
+                if (version <= builtIn.GetHighestAvailableVersion(name, includeTestVersion: true) || IsCached(name, version)) continue;
+                if (await DownloadAssetBundleAsync(storageHelper, name, version, timeout, progressHandler))
+                {
+                    AssetBundleVersionHelper.SetUserVersion(name, version);
+                    Prefs.Save();
+                    downloaded.Add(name);
+                    Debugger.Info($"Download Success!!: {name}");
+                }
+                else Debugger.Info($"Download Failed...: {name}");
+            }
+        }
+        catch (Exception trouble)
+        {
+            Log.Error(trouble.Message, trouble);
+        }
+        return downloaded;
+    }
+
+    /// <summary>The cached copy is replaced only by a file that has arrived whole and reads as a bundle.</summary>
+    public static async Task<bool> DownloadAssetBundleAsync(
+        IStorageHelper storageHelper, string bundleName, int version, float timeout, Action<DownloadInfo>? progressHandler = null)
+    {
+        var cachePath = GetCachePath(bundleName);
+        var aside = $"{cachePath}.download";
+        var remotePath = GetRemotePath(bundleName, GetCurrentRuntimePlatformString(), version);
+        var isSound = await storageHelper.DownloadFileAsync(remotePath, aside, timeout, progressHandler) && LoadAssetBundleFromFile(aside) is not null;
+        if (isSound) File.Move(aside, cachePath, overwrite: true);
+        else File.Delete(aside);
+        return isSound;
+    }
+
+    public static string GetRemotePath(string bundleName, string platformString, int version)
+    {
+        var folder = Literals.BundleFolder(platformString) ?? throw new ArgumentException(platformString);
+        return $"Assets/AssetBundle/{folder}/{DatabaseUtility.ChangeForbiddenChar(bundleName).Name}/ver_{version}";
+    }
+
+    private static bool IsCached(string bundleName, int version) =>
+        AssetBundleVersionHelper.GetUserVersion(bundleName) >= version && File.Exists(GetCachePath(bundleName));
+
+    /// <summary>Null when the game is to start as if it were offline.</summary>
+    private static async Task<AssetBundleVersionCatalog?> ReadPublishedCatalog(IStorageHelper storageHelper, float timeout)
+    {
+        if (!Application.HasNetwork) return null;
+        using var patience = new RealTimeout(StorageStartMilliseconds);
+        try
+        {
+            if (await storageHelper.InitializeAsync(patience.Token))
+                return await AssetBundleVersionHelper.DownloadVersionAsync(GetCurrentRuntimePlatformString(), timeout);
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Error("FirebaseStorage init timeout!!");
+        }
+        catch (CloudException trouble)
+        {
+            Log.Error($"The published versions cannot be read: {trouble.Message}");
+        }
+        return null;
+    }
+}

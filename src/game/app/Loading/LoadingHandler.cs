@@ -1,0 +1,70 @@
+using Tilweave.PlatformLayer.Analytics;
+using Tilweave.PlatformLayer.Core;
+
+namespace Tilweave.Game.App;
+
+/// <summary>The boot chain: consent, the platform, the bar, the levels' update, and then the play scene.</summary>
+public sealed class LoadingHandler : Component
+{
+    private const string progressMessage2 = "Check Level version...";
+    private const int SplashMilliseconds = 4000, CloudMilliseconds = 5000;
+    private const float LeastFill = 0.2f, BundleTimeoutSeconds = 1, BytesPerMegabyte = 1_000_000;
+
+    public required Text progressText, version;
+    public required Gauge progressBar;
+
+    public void UpdateProgressBar(float value, string message) => (progressBar.Value, progressText.Value) = (value, message);
+
+    protected override void OnCreated() => UpdateProgressBar(LeastFill, "Loading gumbrels...");
+
+    protected override void OnStart()
+    {
+        ControlCenter.OnMessageArrived = Director.OnMessageArrived;
+        Boot().Forget();
+    }
+
+    private async Task Boot()
+    {
+        if (!Director.platformInitialized) DataSetLoader.DataSet();
+        version.Value = $"ver {NativeInterface.GetBundleVersion()}";
+        await Frame.Delay(SplashMilliseconds, Token);
+        using (ANRLoggingTimeTracker.Get("Director.Awake.Platform.InitAsync"))
+            await Platform.InitAsync(new ProgressReporter(_ => Director.platformInitialized = true));
+
+        var load = Scenes.LoadAsync(PlayScene.Name, allowActivation: false);
+        await FillBar(load);
+        progressText.Value = progressMessage2;
+        await CheckDownloadAssetBundleAsync();
+        load.AllowActivation = true;
+    }
+
+    /// <summary>Eases towards the load's progress in runs of at most a second, and to the end once the scene is ready.</summary>
+    private async Task FillBar(SceneLoad load)
+    {
+        for (var timer = 0f; progressBar.Value < 1 - 1e-6f;)
+        {
+            await Frame.Next(Token);
+            timer += GameTime.DeltaTime;
+            var isReady = load.Progress >= SceneLoad.ReadyProgress;
+            var value = Math.Max(LeastFill, float.Lerp(progressBar.Value, isReady ? 1 : load.Progress, Math.Min(timer, 1)));
+            UpdateProgressBar(value, $"Loading gumbrels... ({MathF.Round(value * 100)}%)");
+            if (!isReady && value >= load.Progress) timer = 0;
+        }
+    }
+
+    private async Task CheckDownloadAssetBundleAsync()
+    {
+        var isOnline = NetworkHelper.IsNetworkOk
+            && await Frame.EndsWithin(Frame.Until(() => FirebaseInitializer.FinishedCheckFirebase, Token), CloudMilliseconds)
+            && FirebaseInitializer.CheckAndFixedFirebase
+            && await Frame.EndsWithin(Director.FirebaseSignInAnonymouslyIfNorSignedIn(), CloudMilliseconds);
+        if (isOnline) await Director.UpdateBundles(ShowDownload, BundleTimeoutSeconds);
+        else AssetBundleHelper.InitializeOffline();
+    }
+
+    private void ShowDownload(DownloadInfo info)
+    {
+        Director.assetBundleInitialized = true;
+        progressText.Value = $"{info.BytesTransferred / BytesPerMegabyte:0.00}/{info.TotalByteCount / BytesPerMegabyte:0.00} MB";
+    }
+}

@@ -1,0 +1,71 @@
+namespace Tilweave.Game.App;
+
+/// <summary>The first scene: the logo and the mascot over the loading bar.</summary>
+public static class LoadingScene
+{
+    public const string Name = "LoadingScene";
+
+    private const string CandyColors = "rygbo";
+
+    public static void Build()
+    {
+        var page = CanvasScaler.NewCanvas("Loading");
+        page.AddBackdrop("bg_loading");
+        AddLogo(page.AddNode("title").At(0, 335));
+        page.AddMascot(MascotPose.Happy).At(-24, -312).Scaled(0.92f);
+        AddCandies(page.AddNode("candies").At(0, -385));
+
+        page.Node.Add(new AssetBundleManager());
+        page.Node.Add(new LoadingHandler
+        {
+            progressBar = page.AddGauge(440, 44, Hue.Yellow, "gauge_track_dark").At(0, -446),
+            progressText = page.AddText("", 28, Lettering.Purple).Named("progressText").Sized(460, 40).At(0, -494),
+            version = page.AddText("", 20, Lettering.Purple).Named("version").Sized(200, 28).Aligned(Anchor.Right).Dock(Anchor.BottomRight, -18, 12),
+        });
+    }
+
+    /// <summary>Has worker threads draw the art and make the sounds while the scene is shown, so that no later frame waits for them.</summary>
+    public static void PrepareMedia()
+    {
+        _ = Sprite.Prewarm(ArtCatalog.Shared.Names.OrderByDescending(name => name.StartsWith("bg_", StringComparison.Ordinal)));
+        SoundBank.PrepareEffects();
+    }
+
+    private static void AddLogo(Node title)
+    {
+        var rays = title.AddImage("fx_rays", 760, 760).Untouchable().Tinted(Color.White.WithAlpha(0.45f));
+        rays.Node.TweenRotateBy(-360, 40).SetEase(Ease.Linear).SetLoops(Tween.Forever);
+
+        var logo = title.AddImage("logo").Untouchable().Scaled(0.96f).Node;
+        logo.TweenScale(0.96f, 0.7f).From(0.6f).SetEase(Ease.OutBack);
+        logo.TweenLocalMoveY(12, 1.6f).SetEase(Ease.InOutSine).SetLoops(Tween.Forever, LoopType.Yoyo);
+
+        title.AddParticles(new()
+        {
+            SpriteName = "fx_spark",
+            Rate = 6,
+            Loop = true,
+            Area = new Vector2(500, 320),
+            Lifetime = (0.8f, 1.4f),
+            StartSize = (22, 48),
+            Spin = (-60, 60),
+            FadeIn = 0.3f,
+        });
+    }
+
+    /// <summary>A row of candies that hop in turn, so that the screen is alive while the bar stands still.</summary>
+    private static void AddCandies(Node row)
+    {
+        const float Spacing = 62, Turn = 0.14f, Hop = 0.2f;
+        foreach (var (index, color) in CandyColors.Index())
+        {
+            var candy = row.AddIcon($"block_{color}", 54).At((index - CandyColors.Length / 2) * Spacing, 0).Node;
+            candy.TweenSequence()
+                .AppendInterval(index * Turn)
+                .Append(candy.TweenLocalMoveY(22, Hop).SetEase(Ease.OutQuad))
+                .Append(candy.TweenLocalMoveY(0, Hop).SetEase(Ease.InQuad))
+                .AppendInterval((CandyColors.Length + 1 - index) * Turn)
+                .SetLoops(Tween.Forever);
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Collections.Immutable;
+using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Analytics;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.PlatformLayer.Services;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.App;
+
+// The outside services: sign-in, the levels' update, and the retention events.
+public sealed partial class Director
+{
+    private const string PlayTimeIndexKey = "PlayTime_Index", RetentionKey = "Retention_D5";
+    private const float BundleTimeoutSeconds = 3;
+
+    private static readonly ImmutableArray<int> PlayTimeMinutes = [11, 25, 32];
+
+    /// <summary>True when a user is signed in afterwards. It waits for as long as the cloud takes.</summary>
+    public static async Task<bool> FirebaseSignInAnonymouslyIfNorSignedIn()
+    {
+        Debugger.Log("------ FirebaseSignInAnonymouslyIfNotSignedIn ---- 1");
+        var auth = World.Current.Require<ICloudAuth>();
+        try
+        {
+            if (auth.CurrentUserId is null) await auth.SignInAnonymouslyAsync();
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Error("SignInAnonymouslyAsync was canceled.");
+        }
+        catch (CloudException trouble)
+        {
+            Log.Error($"SignInAnonymouslyAsync encountered an error: {trouble.Message}");
+        }
+        return false;
+    }
+
+    public static void SendRetention()
+    {
+        if (PlatformContext.Instance is not { } platform) return;
+        // The install time is in UTC.
+        var days = (GameTime.UtcNow - platform.installed).TotalDays;
+        Debugger.Log($"sendRetention : {days}");
+        if (Math.Round(days) != 5 || Prefs.HasKey(RetentionKey)) return;
+        Prefs.SetInt(RetentionKey, 1);
+        SendMilestone("d5");
+    }
+
+    internal static Task UpdateBundles(Action<DownloadInfo>? progress, float timeout) => AssetBundleHelper.InitializeAsync(
+        AssetBundleManager.Instance.GetStorageHelper(), EngineChecker.IsEditor || Profile.IsEnableCheat, progress, timeout);
+
+    private static void SendMilestone(string name)
+    {
+        AppsFlyerLogger.SendLog(name);
+        FirebaseEvent.LogEvent(name);
+    }
+
+    /// <summary>A second, more patient look for newer levels, behind the first page.</summary>
+    private async Task CheckDownloadAssetBundleAsync()
+    {
+        if (!NetworkHelper.IsNetworkOk)
+        {
+            AssetBundleHelper.InitializeOffline();
+            return;
+        }
+        await Frame.Until(() => FirebaseInitializer.FinishedCheckFirebase, Token);
+        await UpdateBundles(null, BundleTimeoutSeconds);
+        assetBundleInitialized = true;
+    }
+
+    private async Task CoCheckAppsFlyerPlayTime()
+    {
+        while (Prefs.GetInt(PlayTimeIndexKey) is >= 0 and var index && index < PlayTimeMinutes.Length)
+        {
+            if (Profile.AccumSessionTime > PlayTimeMinutes[index] * 60)
+            {
+                SendMilestone($"playtime_{PlayTimeMinutes[index]}min");
+                Prefs.SetInt(PlayTimeIndexKey, index + 1);
+                Prefs.Save();
+            }
+            await Frame.Delay(1000, Token);
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Newtonsoft.Json;
+using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.App;
+
+// The server's messages, and the wallet items that do something when they arrive.
+public sealed partial class Director
+{
+    public const string MessageCacheKey = "director.pushmessage.cached";
+
+    private const int PiggyBankCoins = 1800, GiftedScore = 100000, GiftedGrade = 3;
+
+    public static PushMessagePopup.MessageContainer MsgContainer => Current.msgContainer ??= GetControlCenterMessage();
+
+    /// <summary>Only queues it: messages also arrive before the play scene exists.</summary>
+    public static void OnMessageArrived(ControlCenter.Msg msg)
+    {
+        LogInMainThread("OnMessageArrived");
+        Current.messageQueue.Enqueue(msg);
+    }
+
+    public static void LogInMainThread(string log) => Debugger.Verbose(log);
+
+    public static void SaveControlCenterMessage()
+    {
+        Prefs.SetString(MessageCacheKey, JsonConvert.SerializeObject(MsgContainer));
+        Prefs.Save();
+    }
+
+    public static void OnChangeItem(InventoryItem? item, int count)
+    {
+        Debugger.Assert(item is not null, "Director.InventoryItem : Item is null.");
+        switch (item?.id)
+        {
+            case "giftLevel":
+                ProcessOfferPack(item.count);
+                break;
+            case "piggybank":
+                ItemWalletHelper.GainCoin(PiggyBankCoins);
+                break;
+        }
+        Wallet.Save();
+    }
+
+    /// <summary>Clears levels 1 to <paramref name="count"/> with three stars. Results in earlier themes are kept, those in the last replaced.</summary>
+    public static void ProcessOfferPack(int count)
+    {
+        count = Math.Clamp(count, 0, Tree.TotalLevelCount);
+        var target = Tree.GetThemeFromIndex(count);
+        foreach (var level in Tree.themes.SelectMany(theme => theme.levels).Take(count))
+        {
+            if (level.record.Cleared && level.theme != target) continue;
+            (level.record.Cleared, level.record.Score, level.record.Grade) = (true, GiftedScore, GiftedGrade);
+            level.SaveContext();
+        }
+        foreach (var theme in Tree.themes.Where(theme => theme.baseIndex <= count)) theme.Open();
+        PlayerDataManager.Instance.SetPlayerHighLevelForce(count);
+    }
+
+    private static PushMessagePopup.MessageContainer GetControlCenterMessage()
+    {
+        var json = Prefs.GetString(MessageCacheKey);
+        try
+        {
+            var container = JsonConvert.DeserializeObject<PushMessagePopup.MessageContainer>(json) ?? new();
+            container.messageList.RemoveAll(message => message is null);
+            return container;
+        }
+        catch (JsonException trouble)
+        {
+            UnreadableRecords.Keep(MessageCacheKey, json, trouble);
+            return new();
+        }
+    }
+
+    private static void StoreNextMessage()
+    {
+        if (!Current.messageQueue.TryDequeue(out var msg)) return;
+        LogInMainThread("messageQueue.Count > 0");
+        MsgContainer.messageList.Add(PushMessagePopup.Message.From(msg));
+        SaveControlCenterMessage();
+    }
+}

@@ -1,0 +1,110 @@
+using Tilweave.Game.Data;
+using Tilweave.Modules.Ui;
+using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Analytics;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.App;
+
+/// <summary>The root of the play scene. It finishes the start-up, opens the first page, and then hears what concerns the whole app.</summary>
+public sealed partial class Director : Component
+{
+    public const string TIMEOUT_MESSAGE = "Rewarded ads are currently unavailable.\nTry again 10 seconds later.", VIDEO_ERROR = "Unknown Error";
+    public const string SECOND_SESSION = "set_secondsession", DATA_UPDATE = "set_update";
+
+    private const float SceneChangeSeconds = 0.7f;
+
+    public static bool isInitialized => Current.isInitialized;
+    public static bool platformInitialized { get => Current.platformInitialized; set => Current.platformInitialized = value; }
+    public static bool assetBundleInitialized { get => Current.assetBundleInitialized; set => Current.assetBundleInitialized = value; }
+    public static bool IsSecondsSesstion => Prefs.HasKey(SECOND_SESSION);
+    public static bool IsUserUpdate => Prefs.HasKey(DATA_UPDATE);
+
+    /// <summary>The stage name of the economy logs.</summary>
+    public static string LastPlayedLevelStr => $"000_NORMAL/000_NORMAL/{(Tree.currentLevel ?? Tree.GetLastOpenedLevel())?.GlobalIndex}@";
+
+    private static State Current => World.Current.Get<State>();
+    private static Root Tree => DataContainer<Root>.Data;
+
+    public static void ShowVideoTimeOutMessage() => NativeInterface.ShowAlert("error", TIMEOUT_MESSAGE, "ok", null);
+    public static void ShowVideoFail() => NativeInterface.ShowAlert("error", VIDEO_ERROR, "ok", null);
+
+    public static bool EnableRewardOfShare() =>
+        DateTimeExtension.ParseInvariant(Prefs.GetString("lastShare")) is not { } shared || CustomTime.Now - shared >= TimeSpan.FromDays(1);
+
+    /// <summary>Opens the session's first page: level 1 for a new player, and the main page for anyone else.</summary>
+    public static void PrepareStartingGame()
+    {
+        Tree.Initialize();
+        // A player who closed the game on its very first loading screen is still new.
+        var isFirstRun = PlatformContext.Instance?.isFirstRun == true || !FirstRun.IsDone;
+        MarkSession(isFirstRun);
+        if (isFirstRun) FirstRun.Initialize();
+        if (!isFirstRun || !TryOpenFirstLevel()) PageManager.Change(PlayScene.HomePage);
+    }
+
+    protected override void OnCreated() => Create().Forget();
+
+    protected override void OnStart() => Begin().Forget();
+
+    protected override void OnUpdate() => StoreNextMessage();
+
+    protected override void OnDestroyed() => Wallet.itemChangedCallback -= OnChangeItem;
+
+    private static void Timed(string step, Action run)
+    {
+        using (ANRLoggingTimeTracker.Get($"Director.{step}")) run();
+    }
+
+    private static void MarkSession(bool isFirstRun)
+    {
+        if (isFirstRun) Prefs.SetInt(SECOND_SESSION, 1);
+        else if (IsSecondsSesstion) Prefs.DeleteKey(SECOND_SESSION);
+        else if (!IsUserUpdate) Prefs.SetInt(DATA_UPDATE, 1);
+    }
+
+    private static bool TryOpenFirstLevel()
+    {
+        PlayerDataManager.Instance.SetCurrentTheme(1);
+        SoundManager.ButtonClick();
+        if (LevelDownloadHelper.LoadLevelTextAsset(DataSetLoader.MASTER_NAME, 1) is not { } file) return false;
+        PageManager.Change(PlayScene.FirstLevelPage, file.bytes);
+        return true;
+    }
+
+    private async Task Create()
+    {
+        Scene.EnableAndroidEscapeEvent = true;
+        Scene.SceneChangeTime = SceneChangeSeconds;
+        if (!platformInitialized) Timed("Awake.DataSetLoader.DataSet", DataSetLoader.DataSet);
+        await ResourcesCacheHelper.InitializeAsync();
+        if (!assetBundleInitialized) Timed("Awake.CheckDownloadAssetBundleAsync", () => CheckDownloadAssetBundleAsync().Forget());
+        // Not before the wallet has loaded: loading raises the event for every item, which would grant gifts again.
+        await Frame.Until(Wallet.IsValid, Token);
+        Wallet.itemChangedCallback += OnChangeItem;
+        Current.isInitialized = true;
+        Timed("Awake.DataSetLoader.DataLoad", () => DataSetLoader.DataLoad(DataContainer<Root>.GetPostfix()));
+    }
+
+    private async Task Begin()
+    {
+        await Frame.Until(() => platformInitialized && isInitialized, Token);
+        if (Watchdog.TryGetStacktrace(out var trace))
+        {
+            Debugger.Verbose($"[timeout : {Watchdog.Timeout}]{trace}");
+            Debugger.Assert(false, "Watchdog Exit");
+        }
+        Timed("Start.Alarm.Init", Alarm.Init);
+        Timed("Start.PrepareStartingGame", PrepareStartingGame);
+        Timed("Start.CoCheckAppsFlyerPlayTime", () => CoCheckAppsFlyerPlayTime().Forget());
+        Timed("Start.SendRetention", SendRetention);
+    }
+
+    private sealed class State
+    {
+        public readonly Queue<ControlCenter.Msg> messageQueue = new();
+        public bool isInitialized, platformInitialized, assetBundleInitialized;
+        public PushMessagePopup.MessageContainer? msgContainer;
+    }
+}

@@ -1,0 +1,111 @@
+using Newtonsoft.Json;
+using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Services;
+using Tilweave.Standins.Device;
+
+namespace Tilweave.Standins.Cloud;
+
+/// <summary>Stands in for the cloud's client library: it speaks HTTP to the <see cref="CloudService"/>, and never times out by itself.</summary>
+public sealed class CloudClient : ICloudAuth, ICloudDatabase, ICloudStorage, ICloudRemoteConfig
+{
+    private readonly StandinFile<Memory> memory = new("cloud-client");
+    private Dictionary<string, string>? fetched;
+
+    public string? CurrentUserId => memory.Value.UserId;
+    public string Bucket => Configuration.Get("CloudBucket", "");
+
+    public static void Install()
+    {
+        var client = new CloudClient();
+        World.Current.Set<ICloudAuth>(client);
+        World.Current.Set<ICloudDatabase>(client);
+        World.Current.Set<ICloudStorage>(client);
+        World.Current.Set<ICloudRemoteConfig>(client);
+    }
+
+    public async Task SignInAnonymouslyAsync(CancellationToken token)
+    {
+        memory.Value.UserId = Parse<SignUp>(await Send("POST", CloudService.SignInPath, token)).localId;
+        memory.Save();
+    }
+
+    public async Task<string?> GetRawJsonAsync(string path, CancellationToken token)
+    {
+        var escaped = string.Join('/', path.Split('/').Select(Uri.EscapeDataString));
+        var json = (await Send("GET", $"{CloudService.DatabasePath}{escaped}.json", token)).Text;
+        return json == "null" ? null : json;
+    }
+
+    public async Task GetFileAsync(string path, string localPath, Action<long, long> progress, CancellationToken token)
+    {
+        var (size, md5Hash) = Parse<Metadata>(await Send("GET", ObjectPath(path), token));
+        var download = await Send("GET", $"{ObjectPath(path)}?alt=media", token, progress: share => progress((long)(size * (double)share), size));
+        if (CloudService.Checksum(download.Data) != md5Hash) throw new CloudException(CloudError.NonMatchingChecksum, $"{path} arrived damaged.");
+        progress(size, size);
+        File.WriteAllBytes(localPath, download.Data);
+    }
+
+    public Task PutFileAsync(string path, string localPath) => Send("POST", ObjectPath(path), default, File.ReadAllBytes(localPath));
+
+    public Task UpdateContentTypeAsync(string path, string contentType) =>
+        Send("PATCH", $"{ObjectPath(path)}?contentType={Uri.EscapeDataString(contentType)}", default);
+
+    public async Task FetchAsync(CancellationToken token) => fetched = Parse<Settings>(await Send("POST", CloudService.RemoteConfigPath, token)).entries;
+
+    public void Activate()
+    {
+        if (fetched is null) return;
+        memory.Value.RemoteConfig = fetched;
+        memory.Save();
+    }
+
+    public string GetValue(string key) => memory.Value.RemoteConfig.GetValueOrDefault(key, "");
+
+    private static T Parse<T>(HttpCall call)
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<T>(call.Text) ?? throw new JsonException("The reply is empty.");
+        }
+        catch (JsonException trouble)
+        {
+            throw new CloudException(CloudError.Unknown, trouble.Message);
+        }
+    }
+
+    private string ObjectPath(string path) => $"{CloudService.StoragePath}{Bucket}/o/{Uri.EscapeDataString(path)}";
+
+    private async Task<HttpCall> Send(string method, string path, CancellationToken token, byte[]? body = null, Action<float>? progress = null)
+    {
+        using var call = new HttpCall(method, Configuration.Get("CloudServer", "") + path, body);
+        if (CurrentUserId is { } user) call.RequestHeaders.Add(new("Authorization", $"Anonymous {user}"));
+        call.Send();
+        while (!call.IsDone)
+        {
+            await Frame.Next(token);
+            progress?.Invoke(call.DownloadProgress);
+        }
+        if (call.Outcome == HttpOutcome.Success) return call;
+        throw new CloudException(call.StatusCode switch
+        {
+            401 => CloudError.NotAuthenticated,
+            402 => CloudError.QuotaExceeded,
+            403 => CloudError.NotAuthorized,
+            404 => CloudError.ObjectNotFound,
+            < 400 => CloudError.RetryLimitExceeded,
+            _ => CloudError.Unknown,
+        }, call.Error ?? "");
+    }
+
+    private sealed record SignUp([property: JsonRequired] string localId);
+
+    private sealed record Metadata(long size, string? md5Hash);
+
+    private sealed record Settings(Dictionary<string, string>? entries);
+
+    private sealed class Memory
+    {
+        public string? UserId { get; set; }
+        public Dictionary<string, string> RemoteConfig { get; set; } = [];
+    }
+}

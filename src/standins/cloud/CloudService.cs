@@ -1,0 +1,92 @@
+using System.Security.Cryptography;
+using Newtonsoft.Json.Linq;
+using Tilweave.Standins.Backend;
+using Tilweave.Standins.Device;
+
+namespace Tilweave.Standins.Cloud;
+
+/// <summary>
+/// The cloud's servers, as routes of the backend stand-in: sign-in, database, file storage and remote settings. The database and the
+/// settings are kept in <c>standins/cloud.json</c>, and the files in <c>standins/storage</c>.
+/// </summary>
+public sealed class CloudService
+{
+    /// <summary>The beginnings of each service's paths, for a <see cref="Fault"/>.</summary>
+    public const string SignInPath = "/v1/accounts:signUp", DatabasePath = "/db/", StoragePath = "/v0/b/", RemoteConfigPath = "/v1/remoteConfig:fetch";
+
+    private readonly StandinFile<Contents> file = new("cloud");
+    private readonly string? folder = World.Current.Find<DataFolder>()?[Path.Combine("standins", "storage")];
+    private readonly Dictionary<string, byte[]> objectsInMemory = [];
+
+    internal CloudService(BackendStandin backend)
+    {
+        backend.Map(SignInPath, _ => BackendReply.Json(new { localId = $"{World.Current.Random("cloud").NextGuid():N}" }));
+        backend.Map(RemoteConfigPath, _ => BackendReply.Json(new { entries = file.Value.RemoteConfig }));
+        backend.Map(DatabasePath, request => BackendReply.Json(GetValue(Uri.UnescapeDataString(request.Path[DatabasePath.Length..^".json".Length]))));
+        backend.Map(StoragePath, AnswerStorage);
+    }
+
+    /// <summary>How fast files are sent.</summary>
+    public int BytesPerSecond { get; set; } = 1_000_000;
+
+    public JToken? GetValue(string path) =>
+        path.Split('/', StringSplitOptions.RemoveEmptyEntries).Aggregate((JToken?)file.Value.Database, (node, key) => (node as JObject)?[key]);
+
+    public void SetValue(string path, JToken value)
+    {
+        var keys = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        var parent = keys[..^1].Aggregate(file.Value.Database, (node, key) => node[key] as JObject ?? (JObject)(node[key] = new JObject()));
+        parent[keys[^1]] = value;
+        file.Save();
+    }
+
+    public void SetRemoteConfig(string key, string value)
+    {
+        file.Value.RemoteConfig[key] = value;
+        file.Save();
+    }
+
+    public byte[]? GetObject(string path) =>
+        folder is null ? objectsInMemory.GetValueOrDefault(path) : File.Exists(FileOf(path)) ? File.ReadAllBytes(FileOf(path)) : null;
+
+    public void PutObject(string path, byte[] content)
+    {
+        if (folder is null)
+        {
+            objectsInMemory[path] = content;
+            return;
+        }
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(FileOf(path), content);
+    }
+
+    internal static string Checksum(byte[] content) => Convert.ToBase64String(MD5.HashData(content));
+
+    // Escaped into one file name, so that no path leads out of the folder.
+    private string FileOf(string path) => Path.Combine(folder!, $"{Uri.EscapeDataString(path)}.object");
+
+    private BackendReply AnswerStorage(BackendRequest request)
+    {
+        if (!request.Headers.ContainsKey("Authorization")) return BackendReply.Text("not signed in", 401);
+        if (request.Path.Split("/o/", 2) is not [_, var escaped]) return BackendReply.Text("no object is named", 400);
+        var path = Uri.UnescapeDataString(escaped);
+        if (request.Method == "POST") PutObject(path, request.Body);
+        if (GetObject(path) is not { } content) return BackendReply.Text("not found", 404);
+        if (request.Query("contentType") is { } newType && request.Method == "PATCH")
+        {
+            file.Value.ContentTypes[path] = newType;
+            file.Save();
+        }
+        var contentType = file.Value.ContentTypes.GetValueOrDefault(path, "application/octet-stream");
+        return request.Query("alt") == "media"
+            ? new BackendReply(200, content, contentType) { BytesPerSecond = BytesPerSecond }
+            : BackendReply.Json(new { name = path, size = $"{content.Length}", md5Hash = Checksum(content), contentType });
+    }
+
+    private sealed class Contents
+    {
+        public JObject Database { get; set; } = [];
+        public Dictionary<string, string> RemoteConfig { get; } = [];
+        public Dictionary<string, string> ContentTypes { get; } = [];
+    }
+}

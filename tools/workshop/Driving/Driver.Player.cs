@@ -1,0 +1,82 @@
+using System.Text.Json.Nodes;
+using Tilweave.App;
+using Tilweave.Game.App;
+using Tilweave.Game.Data;
+using Tilweave.Game.Rules;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Workshop;
+
+// Getting past the start-up, and to any stage of a player's career.
+public sealed partial class Driver
+{
+    private const int ScoreOfSkippedLevels = 10000;
+
+    public string? Page => PageManager.CurrentPage?.GetName();
+
+    /// <summary>A returning player on the main page, with the first coins and levels 1 to <paramref name="cleared"/>. The loading scene is skipped.</summary>
+    public static Driver AtHome(int cleared = 0, GameOptions? options = null) => new(options ?? new GameOptions(), given =>
+    {
+        var world = World.Current;
+        GameApp.Install(given);
+        if (!Prefs.HasKey("lastPlayed")) Prefs.SetString("lastPlayed", SafeConvertUtil.DateTimeToString(GameTime.UtcNow));
+        world.Lifecycle.Start(DataSetLoader.DataSet);
+        ControlCenter.OnMessageArrived = Director.OnMessageArrived;
+        world.Finish(Platform.InitAsync());
+        Director.platformInitialized = true;
+        DataContainer<Root>.Data.Initialize();
+        if (!FirstRun.IsDone) FirstRun.Initialize();
+        ClearLevels(cleared);
+        Scenes.Load(PlayScene.Name);
+        world.RunUntil(() => PageManager.CurrentPage is not null && !PageManager.IsChanging);
+    });
+
+    /// <summary>Waits until the first page has opened.</summary>
+    public void FinishLoading() => Until(() => Page is not null && !PageManager.IsChanging, "no page has opened");
+
+    /// <summary>Makes levels 1 to <paramref name="cleared"/> the cleared ones, and goes to the main page.</summary>
+    public void Progress(int cleared)
+    {
+        FinishLoading();
+        ClearLevels(cleared);
+        var progress = PlayerDataManager.Instance;
+        for (var level = progress.GetHighLevel(); level > cleared; level--) progress.ResetLevelInfo(level);
+        progress.SetPlayerHighLevelForce(cleared);
+        PopupManager.CloseAll();
+        Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "a popup stays open");
+        PageManager.ChangeImmediate(PlayScene.HomePage);
+        World.Tick();
+    }
+
+    public void Give(string item, int count)
+    {
+        FinishLoading();
+        if (TamberlinInstance.Instance?.GetInventoryItemByID(item) is null) throw new ArgumentException($"There is no item '{item}'.");
+        ItemWalletHelper.GainItem(item, count);
+    }
+
+    private static void ClearLevels(int count)
+    {
+        var progress = PlayerDataManager.Instance;
+        if (!progress.IsContianLevel(count)) throw new ArgumentException($"There are {progress.GetLastLevel()} levels.");
+        for (var level = 1; level <= count; level++)
+        {
+            if (!progress.IsCleared(level)) progress.SetClearInfo(level, ScoreOfSkippedLevels, grade: 3);
+        }
+    }
+
+    private JsonObject WithPlayer(JsonObject state)
+    {
+        state["page"] = Page;
+        state["popups"] = new JsonArray([.. PopupManager.OpenPopups.Select(popup => JsonValue.Create(popup.GetName()))]);
+        if (!Director.isInitialized) return state;
+        var highLevel = PlayerDataManager.Instance.GetHighLevel();
+        state["level"] = (Board?.Controller as CustomPlayGameController)?.LEVELNUM ?? Math.Min(highLevel + 1, PlayerDataManager.Instance.GetLastLevel());
+        state["highLevel"] = highLevel;
+        state["coins"] = ItemWalletHelper.GetCoinCount();
+        return state;
+    }
+}
