@@ -83,6 +83,7 @@ public sealed class CloudClient : ICloudAuth, ICloudDatabase, ICloudStorage, ICl
         while (!call.IsDone)
         {
             await Frame.Next(token);
+            if (!Application.HasNetwork) throw new CloudException(CloudError.RetryLimitExceeded, "The connection was lost.");
             progress?.Invoke(call.DownloadProgress);
         }
         if (call.Outcome == HttpOutcome.Success) return call;

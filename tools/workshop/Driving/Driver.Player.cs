@@ -58,6 +58,12 @@ public sealed partial class Driver
         ItemWalletHelper.GainItem(item, count);
     }
 
+    private static void StandInForMissingPages()
+    {
+        foreach (var name in new[] { PlayScene.FirstLevelPage, PlayScene.HomePage }.Where(name => !ScreenTemplates.Contains(name)))
+            ScreenTemplates.Register(name, () => new Node().Add(new PageHandler()));
+    }
+
     private static void ClearLevels(int count)
     {
         var progress = PlayerDataManager.Instance;
@@ -74,7 +80,7 @@ public sealed partial class Driver
         state["popups"] = new JsonArray([.. PopupManager.OpenPopups.Select(popup => JsonValue.Create(popup.GetName()))]);
         if (!Director.isInitialized) return state;
         var highLevel = PlayerDataManager.Instance.GetHighLevel();
-        state["level"] = (Board?.Controller as CustomPlayGameController)?.LEVELNUM ?? Math.Min(highLevel + 1, PlayerDataManager.Instance.GetLastLevel());
+        state["level"] = (Board?.Controller as CustomPlayGameController)?.currentLevel ?? Math.Min(highLevel + 1, PlayerDataManager.Instance.GetLastLevel());
         state["highLevel"] = highLevel;
         state["coins"] = ItemWalletHelper.GetCoinCount();
         return state;

@@ -22,6 +22,7 @@ public sealed partial class Driver : IDisposable
         input = World.Get<InputDevice>();
         try
         {
+            World.Lifecycle.OnStart(StartPhase.SubsystemRegistration, StandInForMissingPages);
             begin(options);
         }
         catch

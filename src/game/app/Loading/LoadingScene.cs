@@ -29,6 +29,7 @@ public static class LoadingScene
     {
         _ = Sprite.Prewarm(ArtCatalog.Shared.Names.OrderByDescending(name => name.StartsWith("bg_", StringComparison.Ordinal)));
         SoundBank.PrepareEffects();
+        SoundBank.Prepare("play_bgm", "intro_bgm");
     }
 
     private static void AddLogo(Node title)

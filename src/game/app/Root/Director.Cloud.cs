@@ -48,7 +48,7 @@ public sealed partial class Director
     }
 
     internal static Task UpdateBundles(Action<DownloadInfo>? progress, float timeout) => AssetBundleHelper.InitializeAsync(
-        AssetBundleManager.Instance.GetStorageHelper(), EngineChecker.IsEditor || Profile.IsEnableCheat, progress, timeout);
+        AssetBundleManager.Instance.GetStorageHelper(), EngineChecker.IsEditorOrCheat(), progress, timeout);
 
     private static void SendMilestone(string name)
     {

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Storage;
 
@@ -34,6 +35,9 @@ public sealed partial class Director
         Debugger.Assert(item is not null, "Director.InventoryItem : Item is null.");
         switch (item?.id)
         {
+            case ItemWalletHelper.Adfree when count > 0:
+                AdManager.Instance.Stop();
+                break;
             case "giftLevel":
                 ProcessOfferPack(item.count);
                 break;

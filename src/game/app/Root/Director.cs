@@ -1,6 +1,8 @@
+using Tilweave.Game.Ads;
 using Tilweave.Game.Data;
 using Tilweave.Modules.Ui;
 using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Analytics;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Storage;
@@ -41,6 +43,8 @@ public sealed partial class Director : Component
         var isFirstRun = PlatformContext.Instance?.isFirstRun == true || !FirstRun.IsDone;
         MarkSession(isFirstRun);
         if (isFirstRun) FirstRun.Initialize();
+        if (Tamberlin.IsRich) AdManager.Instance.Stop();
+        else AdManager.Instance.Run(AdManagerMode.All);
         if (!isFirstRun || !TryOpenFirstLevel()) PageManager.Change(PlayScene.HomePage);
     }
 
@@ -59,6 +63,7 @@ public sealed partial class Director : Component
 
     private static void MarkSession(bool isFirstRun)
     {
+        AdManager.Instance.SkipInterstitial(seconds: isFirstRun ? 180 : IsSecondsSesstion ? 20 : 120);
         if (isFirstRun) Prefs.SetInt(SECOND_SESSION, 1);
         else if (IsSecondsSesstion) Prefs.DeleteKey(SECOND_SESSION);
         else if (!IsUserUpdate) Prefs.SetInt(DATA_UPDATE, 1);
@@ -84,6 +89,7 @@ public sealed partial class Director : Component
         await Frame.Until(Wallet.IsValid, Token);
         Wallet.itemChangedCallback += OnChangeItem;
         Current.isInitialized = true;
+        Timed("Awake.PopupManager.GlobalAnimation", () => PopupManager.GlobalAnimation = new AdAnimation());
         Timed("Awake.DataSetLoader.DataLoad", () => DataSetLoader.DataLoad(DataContainer<Root>.GetPostfix()));
     }
 

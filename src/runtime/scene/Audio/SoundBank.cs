@@ -20,6 +20,12 @@ public static class SoundBank
         foreach (var clip in Clips.Where(clip => !clip.IsMusic)) clip.WaitForSamples();
     });
 
+    /// <summary>Synthesises those clips in the background, one after another.</summary>
+    public static void Prepare(params string[] names) => Task.Run(() =>
+    {
+        foreach (var name in names) Find(name)?.WaitForSamples();
+    });
+
     private static FrozenDictionary<string, AudioClip> Load()
     {
         var instruments = RecipeLine.Read(Instruments).ToDictionary(line => line.Words[0], Instrument.Parse);

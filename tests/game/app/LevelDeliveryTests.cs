@@ -1,0 +1,182 @@
+using Newtonsoft.Json.Linq;
+using Tilweave.App;
+using Tilweave.Game.App;
+using Tilweave.Runtime.Scene;
+using Tilweave.Standins.Backend;
+using Tilweave.Standins.Cloud;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>Each published version has the built-in level of its own number as its level 1.</summary>
+public sealed class LevelDeliveryTests : IDisposable
+{
+    private const string CatalogPath = "storage_metadata/version_data/Android";
+
+    private readonly TempFolder data = new();
+
+    private static BackendStandin Backend => BackendStandin.Instance;
+    private string CacheFile => data[Path.Combine("AssetBundleCaches", "master")];
+
+    public void Dispose() => data.Dispose();
+
+    [Fact]
+    public void A_newer_bundle_is_downloaded_once_with_its_size_shown_and_is_used_offline_too()
+    {
+        using (var driver = Start(() => Publish(2)))
+        {
+            var label = Scenes.FindComponent<LoadingHandler>()!.progressText;
+            driver.Until(() => label.Value == "0.10/0.30 MB", "no download is shown");
+            AssertPlays(driver, 2);
+        }
+        using (var driver = Start(offline: true)) AssertPlays(driver, 2);
+        using (var driver = Start())
+        {
+            AssertPlays(driver, 2);
+            Assert.DoesNotContain(Backend.Requests, request => request.Path.StartsWith(CloudService.StoragePath) || request.Path == CloudService.SignInPath);
+        }
+    }
+
+    [Theory]
+    [InlineData("database down")]
+    [InlineData("database silent")]
+    [InlineData("database wrong")]
+    [InlineData("bad app version")]
+    [InlineData("storage silent")]
+    [InlineData("stalled")]
+    [InlineData("cut")]
+    [InlineData("not a bundle")]
+    [InlineData("damaged")]
+    public void A_failed_update_leaves_the_cached_bundle_in_use(string trouble)
+    {
+        using (var first = Start(() => Publish(2))) AssertPlays(first, 2);
+        using var driver = Start(() => Publish(3));
+        var cloud = Backend.Cloud;
+        switch (trouble)
+        {
+            case "database down":
+                Backend.Faults.Add(Fault.Down(CloudService.DatabasePath));
+                break;
+            case "database silent":
+                Backend.Faults.Add(Fault.Silent(CloudService.DatabasePath));
+                break;
+            case "database wrong":
+                Backend.Faults.Add(Fault.Wrong(CloudService.DatabasePath, """{"versionDict":null}"""));
+                break;
+            case "bad app version":
+                cloud.SetValue(CatalogPath, JToken.Parse("""{"versionDict":{"master":[{"version":3}]}}"""));
+                break;
+            case "storage silent":
+                Backend.Faults.Add(Fault.Silent(CloudService.StoragePath));
+                break;
+            case "stalled":
+                cloud.BytesPerSecond = 0;
+                break;
+            case "not a bundle":
+                cloud.PutObject(RemotePath(3), [1, 2, 3]);
+                break;
+            case "damaged":
+                cloud.PutObject(RemotePath(3), Damage(cloud.GetObject(RemotePath(3))!));
+                break;
+            case "cut":
+                driver.Until(() => Director.assetBundleInitialized, "no download begins");
+                driver.Wait(0.1);
+                driver.World.Require<Standins.Device.NetworkStandin>().IsOffline = true;
+                break;
+        }
+        AssertPlays(driver, 2);
+        Assert.Equal([CacheFile], Directory.GetFiles(Path.GetDirectoryName(CacheFile)!));
+    }
+
+    [Theory]
+    [InlineData(FaultKind.Silent)]
+    [InlineData(FaultKind.Down)]
+    public void Without_a_sign_in_the_built_in_levels_are_played(FaultKind kind)
+    {
+        using var driver = Start(() =>
+        {
+            Publish(2);
+            Backend.Faults.Add(new Fault(kind, CloudService.SignInPath));
+        });
+        AssertPlays(driver, 1);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_lost_cache_gives_way_to_the_built_in_levels_and_is_fetched_again(bool isMissing)
+    {
+        using (var driver = Start(() => Publish(2))) AssertPlays(driver, 2);
+        if (isMissing) File.Delete(CacheFile);
+        else File.WriteAllBytes(CacheFile, Damage(File.ReadAllBytes(CacheFile)));
+        using (var driver = Start(offline: true)) AssertPlays(driver, 1);
+        using (var driver = Start()) AssertPlays(driver, 2);
+    }
+
+    [Theory]
+    [InlineData("../save.db")]
+    [InlineData("a/../../AssetBundleCaches2/b")]
+    [InlineData("/etc/passwd")]
+    [InlineData("./")]
+    public void A_bundle_cannot_be_named_out_of_the_cache(string name)
+    {
+        using var driver = Driver.Blank(new GameOptions(data.Path));
+        Assert.Throws<ArgumentException>(() => AssetBundleHelper.GetCachePath(name));
+    }
+
+    [Theory]
+    [InlineData("", true, 0)]
+    [InlineData("5 1.0 test", false, 0)]
+    [InlineData("1 1.0.0, 3 1.0.1, 2 0.9", false, 2)]
+    [InlineData("1 1.0, 4 1.0 test", false, 1)]
+    [InlineData("1 1.0, 4 1.0 test", true, 4)]
+    [InlineData("5 9.0 test, 2 1.0", false, 5)]
+    public void The_highest_usable_version_is_chosen(string versions, bool withTests, int expected)
+    {
+        using var driver = Driver.Blank();
+        var entries = versions.Split(", ", StringSplitOptions.RemoveEmptyEntries).Select(entry => entry.Split(' '))
+            .Select(words => new AssetBundleVersion(int.Parse(words[0]), words[1]) { isTestVersion = words.Length > 2 });
+        var catalog = new AssetBundleVersionCatalog { versionDict = { ["levels|a"] = [.. entries] } };
+        catalog.OnAfterDeserialize();
+        Assert.Equal(expected, catalog.GetHighestAvailableVersion("levels/a", withTests));
+    }
+
+    [Fact]
+    public void Downloaded_text_cannot_name_the_types_to_make()
+    {
+        using var world = new TestWorld();
+        Assert.IsType<JObject>(SerializeHelper.Deserialize<object>("""{"$type":"System.Text.StringBuilder, System.Runtime"}"""));
+    }
+
+    private static string RemotePath(int version) => $"Assets/AssetBundle/Android/master/ver_{version}";
+
+    private static byte[] Damage(byte[] bundle)
+    {
+        bundle[bundle.Length / 2] ^= 1;
+        return bundle;
+    }
+
+    private static void Publish(int version)
+    {
+        var ballast = new byte[300_000];
+        new Random(version).NextBytes(ballast);
+        var level = (LevelDownloadHelper.GetLevelPath("MASTER", 1), LoadBinaryAsset.LoadLevel(version));
+        Backend.Cloud.PutObject(RemotePath(version), AssetBundle.Pack([level, ("ballast", ballast)]));
+        Backend.Cloud.SetValue($"{CatalogPath}/versionDict/master", JToken.FromObject(new[] { new { version, minAppVersion = "1.0.0" } }));
+    }
+
+    private static void AssertPlays(Driver driver, int version)
+    {
+        driver.FinishLoading();
+        Assert.Equal(LoadBinaryAsset.LoadLevel(version), LevelDownloadHelper.LoadLevelTextAsset("MASTER", 1)?.bytes);
+        Assert.Equal(version, AssetBundleHelper.GetAssetBundleVersion("master"));
+    }
+
+    private Driver Start(Action? prepare = null, bool offline = false)
+    {
+        var driver = Driver.Start(new GameOptions(data.Path, Offline: offline));
+        prepare?.Invoke();
+        driver.AcceptConsent();
+        return driver;
+    }
+}
