@@ -6,10 +6,9 @@ using Tilweave.Standins.Device;
 namespace Tilweave.Standins.Cloud;
 
 /// <summary>Stands in for the cloud's client library: it speaks HTTP to the <see cref="CloudService"/>, and never times out by itself.</summary>
-public sealed class CloudClient : ICloudAuth, ICloudDatabase, ICloudStorage, ICloudRemoteConfig
+public sealed class CloudClient : ICloudAuth, ICloudDatabase, ICloudStorage
 {
     private readonly StandinFile<Memory> memory = new("cloud-client");
-    private Dictionary<string, string>? fetched;
 
     public string? CurrentUserId => memory.Value.UserId;
     public string Bucket => Configuration.Get("CloudBucket", "");
@@ -20,7 +19,6 @@ public sealed class CloudClient : ICloudAuth, ICloudDatabase, ICloudStorage, ICl
         World.Current.Set<ICloudAuth>(client);
         World.Current.Set<ICloudDatabase>(client);
         World.Current.Set<ICloudStorage>(client);
-        World.Current.Set<ICloudRemoteConfig>(client);
     }
 
     public async Task SignInAnonymouslyAsync(CancellationToken token)
@@ -49,17 +47,6 @@ public sealed class CloudClient : ICloudAuth, ICloudDatabase, ICloudStorage, ICl
 
     public Task UpdateContentTypeAsync(string path, string contentType) =>
         Send("PATCH", $"{ObjectPath(path)}?contentType={Uri.EscapeDataString(contentType)}", default);
-
-    public async Task FetchAsync(CancellationToken token) => fetched = Parse<Settings>(await Send("POST", CloudService.RemoteConfigPath, token)).entries;
-
-    public void Activate()
-    {
-        if (fetched is null) return;
-        memory.Value.RemoteConfig = fetched;
-        memory.Save();
-    }
-
-    public string GetValue(string key) => memory.Value.RemoteConfig.GetValueOrDefault(key, "");
 
     private static T Parse<T>(HttpCall call)
     {
@@ -102,11 +89,8 @@ public sealed class CloudClient : ICloudAuth, ICloudDatabase, ICloudStorage, ICl
 
     private sealed record Metadata(long size, string? md5Hash);
 
-    private sealed record Settings(Dictionary<string, string>? entries);
-
     private sealed class Memory
     {
         public string? UserId { get; set; }
-        public Dictionary<string, string> RemoteConfig { get; set; } = [];
     }
 }

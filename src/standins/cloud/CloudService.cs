@@ -6,13 +6,13 @@ using Tilweave.Standins.Device;
 namespace Tilweave.Standins.Cloud;
 
 /// <summary>
-/// The cloud's servers, as routes of the backend stand-in: sign-in, database, file storage and remote settings. The database and the
-/// settings are kept in <c>standins/cloud.json</c>, and the files in <c>standins/storage</c>.
+/// The cloud's servers, as routes of the backend stand-in: sign-in, database and file storage. The database is
+/// kept in <c>standins/cloud.json</c>, and the files in <c>standins/storage</c>.
 /// </summary>
 public sealed class CloudService
 {
     /// <summary>The beginnings of each service's paths, for a <see cref="Fault"/>.</summary>
-    public const string SignInPath = "/v1/accounts:signUp", DatabasePath = "/db/", StoragePath = "/v0/b/", RemoteConfigPath = "/v1/remoteConfig:fetch";
+    public const string SignInPath = "/v1/accounts:signUp", DatabasePath = "/db/", StoragePath = "/v0/b/";
 
     private readonly StandinFile<Contents> file = new("cloud");
     private readonly string? folder = World.Current.Find<DataFolder>()?[Path.Combine("standins", "storage")];
@@ -21,7 +21,6 @@ public sealed class CloudService
     internal CloudService(BackendStandin backend)
     {
         backend.Map(SignInPath, _ => BackendReply.Json(new { localId = $"{World.Current.Random("cloud").NextGuid():N}" }));
-        backend.Map(RemoteConfigPath, _ => BackendReply.Json(new { entries = file.Value.RemoteConfig }));
         backend.Map(DatabasePath, request => BackendReply.Json(GetValue(Uri.UnescapeDataString(request.Path[DatabasePath.Length..^".json".Length]))));
         backend.Map(StoragePath, AnswerStorage);
     }
@@ -37,12 +36,6 @@ public sealed class CloudService
         var keys = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
         var parent = keys[..^1].Aggregate(file.Value.Database, (node, key) => node[key] as JObject ?? (JObject)(node[key] = new JObject()));
         parent[keys[^1]] = value;
-        file.Save();
-    }
-
-    public void SetRemoteConfig(string key, string value)
-    {
-        file.Value.RemoteConfig[key] = value;
         file.Save();
     }
 
@@ -86,7 +79,6 @@ public sealed class CloudService
     private sealed class Contents
     {
         public JObject Database { get; set; } = [];
-        public Dictionary<string, string> RemoteConfig { get; } = [];
         public Dictionary<string, string> ContentTypes { get; } = [];
     }
 }

@@ -101,6 +101,17 @@ public sealed class LevelDeliveryTests : IDisposable
         AssertPlays(driver, 1);
     }
 
+    [Fact]
+    public void A_device_without_the_cloud_starts_on_the_built_in_levels()
+    {
+        using var driver = Start(() =>
+        {
+            Publish(2);
+            CloudStandin.Instance.HasDependencies = () => false;
+        });
+        AssertPlays(driver, 1);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

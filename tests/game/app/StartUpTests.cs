@@ -5,7 +5,7 @@ using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
-using Tilweave.Standins.Backend;
+using Tilweave.Standins.Cloud;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
@@ -116,7 +116,7 @@ public sealed class StartUpTests : IDisposable
     public void The_remote_cap_on_rewards_is_mirrored_if_it_is_a_number(string remote, int stored)
     {
         using var driver = Driver.AtHome();
-        BackendStandin.Instance.Cloud.SetRemoteConfig("reward_cap", remote);
+        CloudStandin.Instance.RemoteConfig.ServerValues["reward_cap"] = remote;
         driver.Wait(3);
         Assert.Equal(stored, Prefs.GetInt("FIRB_REMOTE_CONFIG_reward_cap", 99));
     }

@@ -34,8 +34,15 @@ public sealed partial class Driver
         world.RunUntil(() => PageManager.CurrentPage is not null && !PageManager.IsChanging);
     });
 
-    /// <summary>Waits until the first page has opened.</summary>
-    public void FinishLoading() => Until(() => Page is not null && !PageManager.IsChanging, "no page has opened");
+    /// <summary>Brings a started game past consent, to where its loading begins.</summary>
+    public void AcceptConsent() => Until(() => Scenes.FindComponent<LoadingHandler>() is not { version.Value: "" }, "loading has not begun");
+
+    /// <summary>Goes through consent and loading, until the first page has opened.</summary>
+    public void FinishLoading()
+    {
+        AcceptConsent();
+        Until(() => Page is not null && !PageManager.IsChanging, "no page has opened");
+    }
 
     /// <summary>Makes levels 1 to <paramref name="cleared"/> the cleared ones, and goes to the main page.</summary>
     public void Progress(int cleared)
@@ -60,8 +67,7 @@ public sealed partial class Driver
 
     private static void StandInForMissingPages()
     {
-        foreach (var name in new[] { PlayScene.FirstLevelPage, PlayScene.HomePage }.Where(name => !ScreenTemplates.Contains(name)))
-            ScreenTemplates.Register(name, () => new Node().Add(new PageHandler()));
+        if (!ScreenTemplates.Contains(PlayScene.HomePage)) ScreenTemplates.Register(PlayScene.HomePage, () => new Node().Add(new PageHandler()));
     }
 
     private static void ClearLevels(int count)

@@ -9,6 +9,7 @@ public static class LoadingScenes
     public static void Show(Action<string> shot)
     {
         using var driver = Driver.Start();
+        driver.AcceptConsent();
         driver.Wait(2);
         shot("splash");
         driver.Until(() => Scenes.FindComponent<LoadingHandler>()!.progressBar.Value > 0.6f, "the bar stands still");

@@ -50,11 +50,14 @@ public sealed partial class Director
     internal static Task UpdateBundles(Action<DownloadInfo>? progress, float timeout) => AssetBundleHelper.InitializeAsync(
         AssetBundleManager.Instance.GetStorageHelper(), EngineChecker.IsEditorOrCheat(), progress, timeout);
 
-    private static void SendMilestone(string name)
+    private static void ActivateSocialSdk()
     {
-        AppsFlyerLogger.SendLog(name);
-        FirebaseEvent.LogEvent(name);
+        var sdk = World.Current.Require<ISocialSdk>();
+        if (sdk.IsInitialized) sdk.ActivateApp();
+        else sdk.Init(sdk.ActivateApp);
     }
+
+    private static void SendMilestone(string name) => Debugger.Info($"Milestone: {name}");
 
     /// <summary>A second, more patient look for newer levels, behind the first page.</summary>
     private async Task CheckDownloadAssetBundleAsync()

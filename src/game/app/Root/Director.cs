@@ -1,5 +1,6 @@
 using Tilweave.Game.Ads;
 using Tilweave.Game.Data;
+using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Ads;
@@ -58,7 +59,8 @@ public sealed partial class Director : Component
 
     private static void Timed(string step, Action run)
     {
-        using (ANRLoggingTimeTracker.Get($"Director.{step}")) run();
+        Debugger.Verbose($"Director.{step}");
+        run();
     }
 
     private static void MarkSession(bool isFirstRun)
@@ -74,7 +76,7 @@ public sealed partial class Director : Component
         PlayerDataManager.Instance.SetCurrentTheme(1);
         SoundManager.ButtonClick();
         if (LevelDownloadHelper.LoadLevelTextAsset(DataSetLoader.MASTER_NAME, 1) is not { } file) return false;
-        PageManager.Change(PlayScene.FirstLevelPage, file.bytes);
+        PageManager.Change(PlayScene.FirstLevelPage, new PlayPageParam(1, null, file.bytes) { needSetting = true });
         return true;
     }
 
@@ -88,6 +90,7 @@ public sealed partial class Director : Component
         // Not before the wallet has loaded: loading raises the event for every item, which would grant gifts again.
         await Frame.Until(Wallet.IsValid, Token);
         Wallet.itemChangedCallback += OnChangeItem;
+        Timed("Awake.ActivateApp", ActivateSocialSdk);
         Current.isInitialized = true;
         Timed("Awake.PopupManager.GlobalAnimation", () => PopupManager.GlobalAnimation = new AdAnimation());
         Timed("Awake.DataSetLoader.DataLoad", () => DataSetLoader.DataLoad(DataContainer<Root>.GetPostfix()));

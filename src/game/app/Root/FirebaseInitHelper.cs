@@ -1,6 +1,5 @@
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Analytics;
-using Tilweave.PlatformLayer.Services;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.App;
@@ -12,12 +11,12 @@ public sealed class FirebaseInitHelper : Component
     private const int Attempts = 10;
 
     private static bool isInitialized => World.Current.Find<FirebaseInitHelper>() is not null;
-    private static ICloudRemoteConfig RemoteConfig => World.Current.Require<ICloudRemoteConfig>();
+    private static IRemoteConfig RemoteConfig => World.Current.Require<IRemoteConfig>();
 
     /// <summary>A value that is not an integer leaves the stored one as it is.</summary>
     public static void SetFireBRemoteConfig(string key)
     {
-        if (!int.TryParse(RemoteConfig.GetValue(key), out var value)) return;
+        if (!int.TryParse(RemoteConfig.GetString(key), out var value)) return;
         Debugger.Log($"FBRemoteConfig<{key}> : {value}");
         Prefs.SetInt(MirrorPrefix + key, value);
         Prefs.Save();
@@ -26,12 +25,12 @@ public sealed class FirebaseInitHelper : Component
     public async Task CoBindFirebaseRemoteConfigWithCallback(string RCkey, Action<string> onInitFRC)
     {
         await Frame.Until(() => FirebaseInitializer.CheckAndFixedFirebase, Token);
-        if (!await Succeeds(GETTOKEN)) return;
+        if (!await Succeeds(World.Current.Require<ICloudMessaging>().GetTokenAsync())) return;
         Debugger.Log("DailyQuest ID Token ");
-        var fetch = RemoteConfig.FetchAsync(Token);
+        var fetch = RemoteConfig.FetchAsync();
         await Succeeds(fetch);
         Debugger.Log($"FirebaseRemoteConfig is Fetched...(Activate : {fetch.Status}");
-        RemoteConfig.Activate();
+        RemoteConfig.ActivateAsync().Forget();
         onInitFRC(RCkey);
     }
 

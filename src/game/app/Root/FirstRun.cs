@@ -10,10 +10,7 @@ public static class FirstRun
 
     public static void Initialize()
     {
-        if (PlayerDataManager.Instance.IsCheckOnce(GainCheck))
-        {
-            ItemWalletHelper.GainCoin(FirstCoins);
-        }
+        if (PlayerDataManager.Instance.IsCheckOnce(GainCheck)) ItemWalletHelper.GainCoin(FirstCoins);
         PlayerDataManager.Instance.SetInt(PlayerDataManager.FirstFreeContinueKey, 1);
     }
 }
