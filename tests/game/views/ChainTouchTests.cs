@@ -147,7 +147,7 @@ public class ChainTouchTests
     [InlineData("00 10 20 30 40", true, 1)]
     public void A_tutorial_takes_only_its_own_chain(string places, bool inOrder, int moves)
     {
-        using var board = new TouchedBoard(Reds) { Handler = new TutorialTouchHandler() };
+        using var board = new TouchedBoard(Reds) { Touch = TOUCHTYPE.TUTORIAL };
         var steps = 0;
         board.Handler.SetParameter(new TutorialInfo([0, 1, 2, 3], () => steps++, inOrder));
         board.Play(places);
@@ -160,7 +160,7 @@ public class ChainTouchTests
     [InlineData("20", true, null)]
     public void A_booster_is_used_on_an_allowed_tile_and_put_away_elsewhere(string place, bool cancelLock, string? outcome)
     {
-        using var board = new TouchedBoard(Reds) { Handler = new BoosterTouchHandler() };
+        using var board = new TouchedBoard(Reds) { Touch = TOUCHTYPE.ITEM };
         var booster = new NotingBooster();
         board.Handler.SetParameter(new BoosterInfo { handler = booster });
         board.Handler.SetParameter(new List<int> { 1 });
@@ -175,7 +175,7 @@ public class ChainTouchTests
     [InlineData(10)]
     public void The_solver_plays_by_itself(int pace)
     {
-        using var board = new TouchedBoard(Reds) { Handler = new SolverTouchHandler() };
+        using var board = new TouchedBoard(Reds) { Touch = TOUCHTYPE.SOLVER };
         board.Controller.Tuning.solverLinkFrameDelay = pace;
         Assert.True(board.World.TryRunUntil(() => board.MovesSpent == 3, 60));
     }
@@ -183,7 +183,7 @@ public class ChainTouchTests
     [Fact]
     public void The_destroy_tap_clears_a_tile_for_free()
     {
-        using var board = new TouchedBoard(Reds) { Handler = new DestroyTouchHandler() };
+        using var board = new TouchedBoard(Reds) { Touch = TOUCHTYPE.DESTROY };
         board.Play("00");
         Assert.Equal((0, "g"), (board.MovesSpent, board.At(0, 1)));
     }

@@ -188,7 +188,7 @@ public sealed class GameBoardTests : IDisposable
         Start(width: 9, height: 9);
         Display.Resize(width, height);
         driver.Wait(0.1);
-        var page = stage.RectNode;
+        var page = stage.Page.RectNode;
         var corner = page.InverseTransformPoint(View[At(8, 8)].Node.TransformPoint(new Vector3(36, 36, 0)));
         var room = new Vector2(page.Width / 2, page.Height / 2 - BoardLayout.TopBarHeight);
         Assert.InRange(MathF.Max(corner.X / room.X, corner.Y / room.Y), 0.9f, 1);

@@ -23,7 +23,8 @@ public sealed class TouchedBoard : IDisposable
     public World World => Driver.World;
     public CustomPlayGameView View => stage.View;
     public CustomPlayGameController Controller => stage.Controller;
-    public TouchHandler Handler { get => stage.Touch; set => stage.Touch = value; }
+    public TouchHandler Handler => stage.Page.currentTouchHandler;
+    public TOUCHTYPE Touch { init => stage.Page.ChangeTouchHandler(value); }
     public int MovesSpent => 20 - Controller.GetAllowedMove();
     public List<LineRenderer> Links => PlainBoard.InUse(ChainTemplates.LinkLinePool).ConvertAll(link => link.Require<LineRenderer>());
 

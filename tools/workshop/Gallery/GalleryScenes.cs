@@ -14,5 +14,6 @@ public static class GalleryScenes
         ("bosses", PieceSamples.ShowBosses),
         ("kinds", KindSamples.Show),
         ("chain", ChainSamples.Show),
+        ("play", PlayPageScenes.Show),
     ];
 }

@@ -1,0 +1,139 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Play;
+using Tilweave.Game.Views;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class PlayPageTests : IDisposable
+{
+    private readonly PageUnderTest game = new();
+
+    private Driver Driver => game.Driver;
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(19, 15, 0)]
+    [InlineData(20, 10, 20)]
+    public void Coins_fall_only_on_coin_levels_which_get_no_welcome_bonus(int level, int moves, int coinOdds)
+    {
+        PlayerDataManager.Instance.SetWelcomeBonusMoveTime(CustomTime.Now);
+        game.Page.SettingGame(level, Driver.Sketch(20, "coin", "g g g E E / b b b E E / r r r b b", 10, "colors r g b $"), isWeekend: false);
+        Assert.Equal((moves, moves - 10), (game.Controller.GetAllowedMove(), game.Controller.ExtraMove));
+        Assert.Equal(coinOdds, game.Controller.GetNormalPieceGlobalSetting().Parameter!.Probabilities![5]);
+    }
+
+    [Fact]
+    public void Missing_or_damaged_data_leaves_the_board_empty_and_a_missing_number_falls_back()
+    {
+        Assert.False(game.Page.SettingGame(2, null, isWeekend: false));
+        Driver.OpenLevel(2, [1, 2, 3]);
+        Driver.Wait(2);
+        Assert.Null(Driver.Board);
+
+        var last = PlayerDataManager.Instance.GetLastLevel();
+        PageManager.ChangeImmediate(PlayPage.Name, last + 2);
+        Driver.UntilPlayable();
+        Assert.Equal(last, game.Page.currentLevel);
+    }
+
+    [Fact]
+    public void The_ribbon_closes_itself_under_another_popup_and_the_level_starts()
+    {
+        Driver.OpenLevel(2, Driver.Sketch(2, "r 3", PageUnderTest.Rows));
+        Driver.UntilPopup(nameof(ReadyRibbonPopup));
+        Driver.Tap("background");
+        Assert.Equal(3, GameTime.Scale);
+        PopupManager.Show("Note");
+        Driver.Wait(2);
+
+        Assert.Equal(("Note", 1), (PopupManager.CurrentPopup?.GetName(), PopupManager.GetPopupStackCount()));
+        Assert.Equal((GameStateIndex.READY, 1f), (game.Page.GetGameStateIndex(), GameTime.Scale));
+    }
+
+    [Fact]
+    public void Quitting_opens_the_same_levels_ready_popup_over_a_hidden_board()
+    {
+        game.Start();
+        Driver.Hit(Key.Escape);
+        Driver.Tap("Resume");
+        Driver.UntilPlayable();
+
+        Driver.Tap("settings");
+        Driver.Tap("quit");
+        Driver.Tap("Quit");
+        Driver.UntilPopup("PlayReadyPopup");
+
+        Assert.Equal([("PlayReadyPopup", 2)], game.Opened);
+        Assert.Null(Driver.Board);
+    }
+
+    [Fact]
+    public void An_armed_booster_outlasts_the_settings_and_a_popup_and_their_taps()
+    {
+        game.Start();
+        var booster = new CountingBooster();
+        game.Page.ChangeTouchHandler(TOUCHTYPE.ITEM, new BoosterInfo { handler = booster });
+
+        Driver.Tap("settings");
+        Assert.Equal(TOUCHTYPE.NONE, game.Page.GetTouchType());
+        Driver.Tap(Driver.PointOf(4, 1));
+        Assert.False(game.Page.settingHandler.IsSettingOn);
+
+        Driver.Hit(Key.Escape);
+        Driver.Tap("Resume");
+        Driver.Wait(0.5);
+        Assert.Equal((0, 0), (booster.Uses, booster.Ends));
+
+        Driver.Tap(Driver.PointOf(1, 1));
+        Assert.Equal(1, booster.Uses);
+    }
+
+    [Fact]
+    public void The_settings_block_chains_flip_their_switches_and_stay_shut_while_a_booster_runs()
+    {
+        game.Start();
+        BoosterHandler.isClickLock = true;
+        Driver.Tap("settings");
+        Assert.False(game.Page.settingHandler.IsSettingOn);
+
+        BoosterHandler.isClickLock = false;
+        Driver.Tap("settings");
+        Driver.Wait(0.5);
+        Driver.Tap("BGM");
+        Driver.Tap("SFX");
+        Driver.Tap("SFX");
+        game.ChainBottomRow();
+
+        Assert.Equal((false, true, 5), (SettingsHandler.IsBgmOn, SettingsHandler.IsSfxOn, game.Controller.GetAllowedMove()));
+    }
+
+    [Theory]
+    [InlineData(450, 1000)]
+    [InlineData(1600, 900)]
+    public void Board_and_buttons_keep_clear_of_each_other_and_of_the_banner(int width, int height)
+    {
+        Display.Resize(width, height);
+        game.Start(rows: string.Join('/', Enumerable.Repeat(". . . . . . . . .", 9)));
+        var page = game.Page.RectNode;
+        var corner = game.Page.gameView[game.Controller.GetTile(0, 0)!].Node;
+
+        Assert.True(HeightOf(corner, -36) >= PlayPageLayout.BannerHeight + PlayPageLayout.BarHeight);
+        Assert.All(UiPointer.PressableButtons(), button => Assert.True(HeightOf(button.Node, button.RectNode.Rect.Min.Y) >= PlayPageLayout.BannerHeight));
+
+        float HeightOf(Node node, float y) => page.InverseTransformPoint(node.TransformPoint(new(0, y, 0))).Y + page.Height / 2;
+    }
+
+    private sealed class CountingBooster : IBoardBooster
+    {
+        public int Uses { get; private set; }
+        public int Ends { get; private set; }
+
+        public bool CanTouch(IPlayGameController controller, Tile tile) => true;
+        public void BoosterAction(IPlayGameController controller, Tile tile, Node go) => Uses++;
+        public void OnEndBooster(bool isUse) => Ends++;
+    }
+}
