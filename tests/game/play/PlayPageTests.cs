@@ -34,8 +34,9 @@ public sealed class PlayPageTests : IDisposable
         Driver.Wait(2);
         Assert.Null(Driver.Board);
 
-        var last = PlayerDataManager.Instance.GetLastLevel();
-        PageManager.ChangeImmediate(PlayPage.Name, last + 2);
+        var beyond = PlayerDataManager.Instance.GetLastLevel() + 2;
+        var last = Enumerable.Range(1, beyond).Last(level => LevelDownloadHelper.LoadLevelTextAsset(DataSetLoader.MASTER_NAME, level) is not null);
+        PageManager.ChangeImmediate(PlayPage.Name, beyond);
         Driver.UntilPlayable();
         Assert.Equal(last, game.Page.currentLevel);
     }

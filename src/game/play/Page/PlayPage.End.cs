@@ -1,5 +1,6 @@
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Analytics;
 
 namespace Tilweave.Game.Play;
 
@@ -36,6 +37,7 @@ public sealed partial class PlayPage
         {
             IsEnd = true;
             if (isWin && GameType == GameType.NORMAL) (result.win = win ??= new WinRecord(currentLevel)).Save(controller, result.score);
+            if (isWin) ActionEventManager.AddValue("AEO_LEVEL", 1);
             hintHandler.ResetHint();
             boosterHolder.OnGameEnd();
             settingHandler.OnPlayPageGameEnd();
@@ -134,7 +136,11 @@ public sealed partial class PlayPage
     }
 
     // Not left to the popup's close: the level runs again from now on, and could end again before that.
-    private void OnContinued() => IsEnd = BoosterHandler.isClickLock = false;
+    private void OnContinued()
+    {
+        IsEnd = BoosterHandler.isClickLock = false;
+        ActionEventManager.AddValue("AEO_CONT", 1);
+    }
 
     // A win that is cut short keeps what it has earned since, and what skipping bonus time would have paid.
     private void OnApplicationQuit()

@@ -74,7 +74,7 @@ public sealed partial class PlayPage : PageHandler, IGameListener
             case PlayPageParam normal:
                 GameType = GameType.NORMAL;
                 if (normal.needSetting) SettingGame(normal.level, (object?)normal.levelBytes ?? normal.levelString, isWeekend: false);
-                if (IsLoaded) StartGame();
+                if (playGameController is not null) StartGame();
                 break;
             case WeekendParam weekend:
                 GameType = GameType.WEEKEND;
@@ -266,8 +266,6 @@ public sealed partial class PlayPage : PageHandler, IGameListener
             if (setting.Parameter?.Probabilities is { } odds && odds.Count > CustomColorIndex.COIN.Value) odds[CustomColorIndex.COIN.Value] = 0;
         }
     }
-
-    private bool IsLoaded => playGameController is not null;
 
     private bool StartNearest(int level, GameType gameType)
     {
