@@ -15,10 +15,10 @@ public sealed class QuitPopup : PopupHandler
     {
         var (root, body) = PopupLayout.New(nameof(QuitPopup));
         var popup = root.Add(new QuitPopup());
-        var frame = popup.frame = body.AddPopupFrame("Quit Level?", 480, 640, popup.OnClickResume);
+        var frame = popup.frame = body.AddPopupFrame("Quit Level?", 480, 660, popup.OnClickResume);
         popup.missionsParent = frame.AddWell(400, 116).Dock(Anchor.Top).AddRow("Missions").Node;
-        frame.Content.AddMascot(MascotPose.Sad).At(0, -22).Scaled(0.55f);
-        popup.normalDescription = frame.AddBody("Sure to quit the current game?", height: 80).Dock(Anchor.Bottom, 0, 104);
+        frame.Content.AddMascot(MascotPose.Sad).At(0, -50).Scaled(0.5f);
+        popup.normalDescription = frame.AddBody("Sure to quit the current game?", height: 50, fontSize: 26).Dock(Anchor.Bottom, 0, 108);
         frame.Content.AddTextButton("Quit", popup.OnClickQuit, Hue.Red, 170, 88).Dock(Anchor.BottomLeft, 0, 6);
         frame.Content.AddTextButton("Resume", popup.OnClickResume, Hue.Green, 218, 88).Dock(Anchor.BottomRight, 0, 6);
         return popup;
