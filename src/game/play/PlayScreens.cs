@@ -10,5 +10,12 @@ public static class PlayScreens
         ScreenTemplates.Register(PlayPage.Name, PlayPageLayout.Build);
         ScreenTemplates.Register(nameof(ReadyRibbonPopup), ReadyRibbonPopup.Layout);
         ScreenTemplates.Register(nameof(QuitPopup), QuitPopup.Layout);
+        ScreenTemplates.Register(nameof(PlayReadyPopup), PlayReadyPopup.Layout);
+        ScreenTemplates.Register(nameof(BonusRewardPopup), BonusRewardPopup.Layout);
+        ScreenTemplates.Register(nameof(ClearRibbonPopup), ClearRibbonPopup.Layout);
+        ScreenTemplates.Register(nameof(ClearPopup), ClearPopup.Layout);
+        ScreenTemplates.Register(nameof(ContinuePopup), ContinuePopup.Layout);
+        ScreenTemplates.Register(nameof(FailPopup), FailPopup.Layout);
+        ScreenTemplates.Register(nameof(ExitPopup), ExitPopup.Layout);
     }
 }

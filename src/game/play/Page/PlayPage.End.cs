@@ -51,7 +51,7 @@ public sealed partial class PlayPage
     }
 
     public Task ShowGameEndPopup(GameEndResult result) => result.endReason == GameEndReason.WIN
-        ? Celebrate(result, keepScore: result.isForced, () => PopupManager.Show("ClearPopup", result))
+        ? Celebrate(result, keepScore: result.isForced, () => ClearPopup.ShowClearPopup(result))
         : Lose(result, result);
 
     public Task ShowWeekendGameEndPopup(GameEndResult result)

@@ -18,11 +18,13 @@ public sealed class WinRecord(int level)
     /// <summary>The wallet without <see cref="Coins"/>.</summary>
     public int OldCoins => Math.Max(0, ItemWalletHelper.GetCoinCount() - Coins);
 
+    /// <summary>A star needs more than its threshold.</summary>
+    public static int GradeOf(int score, ScoreGlobalSetting? setting) => setting?.Parameter?.scores?.Count(needed => needed < score) ?? 0;
+
     /// <summary>May be called again as the score and the coins grow: only the coins that are new are paid.</summary>
     public void Save(CustomPlayGameController controller, int score)
     {
-        // A star needs more than its threshold.
-        Grade = controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE)?.Parameter?.scores?.Count(needed => needed < score) ?? 0;
+        Grade = GradeOf(score, controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE));
         PlayerDataManager.Instance.SetClearInfo(level, score, Grade);
 
         var goal = controller.Missions.FindLast(mission => mission?.IsCoinGoal() == true);

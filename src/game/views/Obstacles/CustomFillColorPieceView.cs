@@ -27,6 +27,8 @@ public class CustomFillColorPieceView : CustomEntityView, IJamJarView
         if (DRAW_INFOS.Count == 0) SetDrawInfo();
         Fill(CustomFillColorPiece.maxDurability, 1);
         base.OnCreate(tile, entity, mode, visibleMaxLayer);
+        Play.ContinuePopup.CloseCallback += ClosePopupCallback;
+        UseToken.Register(() => Play.ContinuePopup.CloseCallback -= ClosePopupCallback);
         SetOnConveyor(false);
         background.UseMaterial(MaterialCacheManager.Unmasked);
         cover.Node.Active = syrub.Node.Active = surface.Node.Active = false;

@@ -1,0 +1,52 @@
+namespace Tilweave.Game.Play;
+
+public sealed partial class ClearPopup
+{
+    private ClearStars stars = null!;
+    private Text scoreText = null!, coinText = null!, adfreePriceText = null!;
+    private Node coinObject = null!, coinIcon = null!, banner = null!;
+    private Node[] hideButtons = [];
+    private TrackerHandler BonusCoinTracker = null!;
+
+    public static ClearPopup Layout()
+    {
+        var (root, body) = PopupLayout.New(nameof(ClearPopup));
+        return root.Add(new ClearPopup()).With(popup => popup.Build(root, body));
+    }
+
+    private void Build(RectNode root, RectNode body)
+    {
+        body.AddRays(900, Festive.Gold.WithAlpha(0.7f)).At(0, 270);
+        body.AddConfettiRain();
+        AddFrame(body, 660, -64, MascotPose.Happy, OnClickClose);
+        scoreText = frame.AddBody("", 70, 38, frame.AddWell(ContentWidth, 72).Dock(Anchor.Top, 0, -196).RectNode).Named("score");
+        scoreText.Stretch(16, 0, 16, 2).Wrap = false;
+        var goals = AddGoals().Dock(Anchor.Top, 0, -280);
+        var next = frame.Content.AddInviting("nextBtn", 300, 104).Pin(Anchor.Bottom, 0, 62);
+        next.AddTextButton("Next", OnClickNext, Hue.Green, 300, 104);
+        hideButtons = [next, frame.CloseButton!.Node];
+
+        var starRow = frame.Content.AddRect("stars", ContentWidth, 180).Dock(Anchor.Top, 0, -6);
+        stars = new ClearStars(starRow, sheet);
+        starRow.AddTwinkles(360, 140);
+        BuildBanner(body);
+        root.AddConfettiCannon(70).At(-310, -520);
+        root.AddConfettiCannon(110).At(310, -520);
+
+        coinText = root.AddCoinCounter(out coinIcon);
+        coinObject = coinText.Node.Parent!;
+        BonusCoinTracker = root.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon).At(0, -150);
+        (BonusCoinTracker.startObject, BonusCoinTracker.duration, BonusCoinTracker.createDelay) = (goals.Node, 0.75f, 0.06f);
+        BonusCoinTracker.FinishEachCallback += GetCoin;
+        BonusCoinTracker.FinishCallback += GetCoinFinish;
+    }
+
+    private void BuildBanner(RectNode body)
+    {
+        var card = body.AddImage("card", 460, 104).Named("banner").At(0, -462);
+        card.AddIcon("icon_adfree", 88).Pin(Anchor.Left, 58, 4);
+        card.AddBodyText("No Ads", 36).Sized(160, 50).At(-38, 4);
+        adfreePriceText = card.AddTextButton("adfree", OnClickBanner, Hue.Orange, 164, 72).Pin(Anchor.Right, -98, 2).Label;
+        banner = card.Node;
+    }
+}

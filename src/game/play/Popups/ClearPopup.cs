@@ -1,0 +1,185 @@
+using Tilweave.Game.Data;
+using Tilweave.Game.Views;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Ads;
+
+namespace Tilweave.Game.Play;
+
+/// <summary>
+/// Celebrates a win, and leads to the next level or home. It stores and pays nothing: the page has done that at the winning move,
+/// and the animations start from the result's <see cref="WinRecord"/>.
+/// </summary>
+public sealed partial class ClearPopup : LevelPopup
+{
+    private const int NoLevel = -1, ButtonsMilliseconds = 200, MaxFlyingCoins = 12;
+    private const float OpeningSeconds = 0.5f, LockAt = 0.51f, CountSeconds = 1.2f;
+
+    private int level, grade, oldGrade, bonusCoin, increaseCoin, prevCoin;
+    private bool isNextBonus, isFlying, isQuit;
+    private Sequence? seq;
+    private CancellationTokenSource? shown;
+
+    public bool IsBonusGame => PlayPage.IsCoinLevel(level);
+
+    private static PlayerDataManager Progress => PlayerDataManager.Instance;
+    private static ShopItem? AdFreeItem => TamberlinInstance.Instance?.GetShopItemByID(ItemWalletHelper.Adfree);
+
+    public static void ShowClearPopup(GameEndResult result) => PopupManager.Show(nameof(ClearPopup), result, answer =>
+    {
+        if (answer is not int next) return;
+        if (next >= 1 && next <= DataContainer<Root>.Data.maxLevel) PopupManager.Queue(nameof(PlayReadyPopup), next);
+        else PageManager.Change("NewMainPage");
+    });
+
+    public override void OnWillEnter(object? param)
+    {
+        SoundManager.ClearGame();
+        shown = CancellationTokenSource.CreateLinkedTokenSource(Token);
+        if (param is not GameEndResult result) return;
+        ValueInit(result);
+        UiInit();
+        var isHard = PlayPage.Instance?.IsHard == true;
+        MissionDraw(isHard);
+        SetHardUI(isHard);
+        frame.Title.Value = $"Level {level}";
+        scoreText.Value = "";
+        scoreText.TweenCount(1, result.score, CountSeconds, score => $"Score : {score:#,###}").SetLifetime(shown.Token);
+        ShowStarEffect(oldGrade, grade);
+    }
+
+    public override void OnWillLeave()
+    {
+        shown?.Cancel();
+        shown?.Dispose();
+        shown = null;
+        seq?.Kill();
+    }
+
+    public override void OnEscape() => OnClickClose();
+
+    public void ShowStarEffect(int beforeStarCount, int starCount, Action? callback = null)
+    {
+        seq?.Kill();
+        // The lock also goes when the sequence is killed, as the back key and a level's set-up do.
+        seq = Node.TweenSequence().OnEnd(Scene.Unlock).OnComplete(callback);
+        seq.AppendInterval(OpeningSeconds).InsertCallback(LockAt, () => Scene.Lock());
+        stars.Animate(seq, beforeStarCount, starCount);
+        seq.AppendInterval(GameParametersManager.Instance.clearPopupStarFinishDelay).AppendCallback(() => ShowContents().Forget());
+    }
+
+    public void OnClickNext()
+    {
+        if (IsBonusGame)
+        {
+            ShowTrackCoin(isNext: true);
+            return;
+        }
+
+        SoundManager.ButtonClick();
+        QuitPopup(!Progress.IsLastLevel(level) || (PlayPage.IsCoinLevel(level + 1) && !Progress.IsCleared(level + 1)));
+    }
+
+    public void OnClickClose()
+    {
+        if (IsBonusGame) ShowTrackCoin(isNext: false);
+        else QuitPopup(isNext: false);
+    }
+
+    public void OnClickBanner()
+    {
+        SoundManager.ButtonClick();
+        BuyAdFree().Forget();
+    }
+
+    /// <summary>One flying coin has arrived.</summary>
+    public void GetCoin()
+    {
+        SoundManager.GainCoin();
+        var total = ItemWalletHelper.GetCoinCount();
+        prevCoin = prevCoin + 2 * increaseCoin < total ? prevCoin + increaseCoin : total;
+        coinText.Value = $"{prevCoin}";
+        coinIcon.KillTweens(complete: true);
+        coinIcon.TweenPunchScale(0.25f, 0.15f);
+    }
+
+    public void GetCoinFinish()
+    {
+        Scene.Unlock();
+        ItemWalletHelper.SetCoinText(coinText);
+        if (shown is not null) QuitPopup(isNextBonus && !Progress.IsLastLevel(level, isOnlyBinary: true));
+    }
+
+    protected override void SetHardUI(bool isHard)
+    {
+        base.SetHardUI(isHard);
+        stars.SetHard(isHard);
+    }
+
+    private void ValueInit(GameEndResult result)
+    {
+        (level, bonusCoin, isQuit, isFlying) = (result.level, 0, false, false);
+        grade = WinRecord.GradeOf(result.score, result.scoreGlobalSetting);
+        oldGrade = result.win is { WasCleared: true } replay ? replay.OldGrade : 0;
+        prevCoin = result.win?.OldCoins ?? ItemWalletHelper.GetCoinCount();
+    }
+
+    private void UiInit()
+    {
+        ShowButtons(false);
+        coinObject.Active = IsBonusGame;
+        coinText.Value = $"{prevCoin}";
+        banner.Active = IsBonusGame && !ItemWalletHelper.HasAdfree() && !ItemWalletHelper.IsPurchased();
+        if (banner.Active) adfreePriceText.Value = AdFreeItem?.GetPriceString() ?? "";
+    }
+
+    private void MissionDraw(bool isHard) => GoalRow.Draw(missionParent, PlayPage.Instance?.playGameController, isHard, (goal, count) =>
+    {
+        if (goal.Mission.IsCoinGoal())
+        {
+            bonusCoin = count;
+            goal.HideToggles(isShowCount: true);
+        }
+        else goal.ToggleResultIcons(success: true, isShowFailIcon: false, SortingLayers.Front);
+    });
+
+    private async Task ShowContents()
+    {
+        await Frame.Delay(ButtonsMilliseconds, shown?.Token ?? Token);
+        ShowButtons(!isFlying);
+    }
+
+    private void ShowButtons(bool isShown)
+    {
+        foreach (var button in hideButtons) button.Active = isShown;
+    }
+
+    // The screen lock does not stop the back key, so this may be asked for again during the flight.
+    private void ShowTrackCoin(bool isNext)
+    {
+        if (isFlying) return;
+        (isFlying, isNextBonus) = (true, isNext);
+        BonusCoinTracker.objCount = Math.Min(bonusCoin, MaxFlyingCoins);
+        increaseCoin = Math.Max(1, (int)Math.Ceiling((double)bonusCoin / MaxFlyingCoins));
+        Scene.Lock();
+        BonusCoinTracker.StartTracking();
+        SoundManager.UseCoin();
+    }
+
+    private void QuitPopup(bool isNext)
+    {
+        if (isQuit) return;
+        isQuit = true;
+        var next = PlayPage.IsCoinLevel(level + 1) && Progress.IsCleared(level + 1) ? level + 2 : level + 1;
+        PopupLayout.CloseWhenSettled(nameof(ClearPopup), Token, isNext ? next : NoLevel).Forget();
+    }
+
+    private async Task BuyAdFree()
+    {
+        if (AdFreeItem is not { } item || !await Tamberlin.BuyAsync(item)) return;
+        foreach (var reward in item.rewards) ItemWalletHelper.GainItem(reward.itemId, reward.count, "iap");
+        AdManager.Instance.Stop();
+        Progress.SetInt("SHOULD_UPDATE_STORE", 1);
+        banner.Active = false;
+        Scene.Unlock();
+    }
+}

@@ -1,0 +1,162 @@
+using System.Collections.Immutable;
+using Tilweave.Game.Ads;
+using Tilweave.Modules.Ui;
+using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Ads;
+
+namespace Tilweave.Game.Play;
+
+/// <summary>
+/// Offers to play on after a loss: free the very first time, then for a rising price, and once a day for a video. It adds the moves itself,
+/// and closes with a <see cref="ContinueParam"/>. Its counts last from one opening to the next, so the popup must be kept.
+/// </summary>
+public sealed partial class ContinuePopup : LevelPopup
+{
+    private const string DeclinedKey = "Continue.DailyRewardTime", WatchedKey = "Continue.DailyRewardTime2";
+    private const int CoinMoves = 5, VideoMoves = 3, VideoCoinValue = 72;
+
+    public static readonly ImmutableArray<int> REQUIRE_COIN = [120, 160, 200, 240];
+
+    private readonly RewardedVideo video = new("FailContinuePopup");
+
+    /// <summary>The continues of this level, by what paid for them: coins, nothing, a video.</summary>
+    private int continueCount, freeContinueCount, rewardContinueCount;
+
+    private bool isFirstFree, isShowAdBtn;
+
+    /// <summary>The popup has left.</summary>
+    public static event Action? CloseCallback
+    {
+        add => World.Current.Get<Listeners>().Closed += value;
+        remove => World.Current.Get<Listeners>().Closed -= value;
+    }
+
+    private int Price => REQUIRE_COIN[Math.Clamp(continueCount, 0, REQUIRE_COIN.Length - 1)];
+
+    /// <summary>The line booster comes in pairs of pieces.</summary>
+    private int GiftLinePairs => Math.Min(continueCount, 2);
+
+    private bool HasGiftBomb => continueCount >= 3;
+
+    public override void OnWillEnter(object? param)
+    {
+        SoundManager.StopBGM();
+        var page = PlayPage.Instance;
+        var isWeekend = param is WeekendResultParam;
+        if (((param as WeekendResultParam)?.gameEndResult ?? param as GameEndResult) is { } result)
+        {
+            frame.Title.Value = result.endReason == GameEndReason.TIME_BOMB ? "Bomb Exploded!" : "Out of Moves!";
+            description.Value = isWeekend ? "Are you sure? you will lose it." : "Add moves to play on this level!";
+            if (result.continueCount == 0) freeContinueCount = rewardContinueCount = 0;
+            continueCount = result.continueCount - freeContinueCount - rewardContinueCount;
+        }
+
+        Wallet.itemChangedCallback += OnItemChanged;
+        ItemWalletHelper.SetCoinText(coin);
+        var isHard = !isWeekend && page?.IsHard == true;
+        GoalRow.Draw(missionParent, page?.playGameController, isHard, (goal, left) =>
+            goal.ToggleResultIcons(success: left < 1, isShowFailIcon: false, SortingLayers.Front));
+        SetButtons();
+        SoundManager.OpenPopup();
+        SoundManager.GameOver();
+        SetHardUI(isHard);
+    }
+
+    public override void OnWillLeave() => Wallet.itemChangedCallback -= OnItemChanged;
+
+    public override void OnDidLeave()
+    {
+        base.OnDidLeave();
+        Guard.Raise(World.Current.Get<Listeners>().Closed);
+    }
+
+    public override void OnEscape() => OnClickQuit();
+
+    public void OnClickContinueCoin()
+    {
+        if (video.IsShowing) return;
+        SoundManager.UseCoin();
+        if (isFirstFree)
+        {
+            freeContinueCount = 1;
+            Continue(CoinMoves, CONTINUE_RESULT.FREE_CONTINUE);
+            return;
+        }
+
+        if (ItemWalletHelper.GetCoinCount() < Price)
+        {
+            PopupManager.Show("StorePopup", "lack_of_coin");
+            return;
+        }
+
+        if (isShowAdBtn) UpdateDailyRewardTime(DeclinedKey);
+        ItemWalletHelper.UseCoin(Price);
+        Continue(CoinMoves, CONTINUE_RESULT.COIN_CONTINUE, BoosterSlots.Gifts(Node, 2 * GiftLinePairs, HasGiftBomb));
+    }
+
+    public void OnClickContinueReward()
+    {
+        if (video.IsShowing) return;
+        SoundManager.ButtonClick();
+        if (RewardedVideo.IsPossible) video.Show(OnVideoClosed);
+    }
+
+    public void OnClickQuit()
+    {
+        if (video.IsShowing) return;
+        SoundManager.ClickAndPopDown();
+        PopupManager.Close(new ContinueParam(CONTINUE_RESULT.CLOSE));
+    }
+
+    public void OnClickShopPopup()
+    {
+        if (!video.IsShowing) PopupManager.Show("StorePopup", "", _ => ItemWalletHelper.SetCoinText(coin));
+    }
+
+    private static DateTime OfferedAgainAt(string key) =>
+        DateTimeExtension.ParseInvariant(PlayerDataManager.Instance.GetString(key)) ?? DateTime.MinValue;
+
+    private static void UpdateDailyRewardTime(string key)
+    {
+        if (CustomTime.Now > OfferedAgainAt(key)) PlayerDataManager.Instance.SetString(key, $"{CustomTime.Now.AddDays(1):yyyy/MM/dd} 00:00:00");
+    }
+
+    private void SetButtons()
+    {
+        isFirstFree = PlayerDataManager.Instance.IsFirstContinue();
+        isShowAdBtn = !isFirstFree && rewardContinueCount == 0 && RewardedVideo.IsPossible && !ItemWalletHelper.IsPurchased()
+            && CustomTime.Now >= OfferedAgainAt(DeclinedKey) && CustomTime.Now >= OfferedAgainAt(WatchedKey);
+        DrawOffer();
+    }
+
+    private void OnVideoClosed(Video.Result result)
+    {
+        if (result == Video.Result.COMPLETE_SHOW)
+        {
+            UpdateDailyRewardTime(WatchedKey);
+            AdRemoveManager.CountUpAdView();
+            // The wallet's reports put a value on the video.
+            ItemWalletHelper.GainCoin(VideoCoinValue);
+            ItemWalletHelper.UseCoin(VideoCoinValue);
+            SoundManager.UseCoin();
+            rewardContinueCount = 1;
+            Continue(VideoMoves, CONTINUE_RESULT.REWARD_CONTINUE);
+        }
+        else RewardedVideo.Explain(result);
+
+        Scene.Unlock();
+    }
+
+    private void Continue(int moves, CONTINUE_RESULT result, BoosterAction[]? gifts = null)
+    {
+        PlayPage.Instance?.playGameController?.ContinueGame(moves);
+        PopupLayout.CloseWhenSettled(nameof(ContinuePopup), Token, new ContinueParam(result, gifts)).Forget();
+    }
+
+    private void OnItemChanged(InventoryItem item, int change) => ItemWalletHelper.SetCoinText(coin);
+
+    private sealed class Listeners
+    {
+        public Action? Closed;
+    }
+}

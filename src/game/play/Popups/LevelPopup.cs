@@ -1,0 +1,39 @@
+using Tilweave.Game.Views;
+using Tilweave.Modules.Ui;
+
+namespace Tilweave.Game.Play;
+
+/// <summary>What the popups before and after a level share: a frame with the mascot on top, a row of goals, and the hard look.</summary>
+public abstract class LevelPopup : PopupHandler
+{
+    protected const float Width = 480, ContentWidth = 400, GoalsHeight = 104;
+
+    // On a hard level the mascot makes room for the skull.
+    private const float MascotX = -16, MascotHardX = -142, MascotY = 26;
+
+    private Mascot mascot = null!;
+
+    /// <summary>Holds the frame and the mascot, which both follow its height.</summary>
+    protected RectNode sheet { get; private set; } = null!;
+
+    protected PopupFrame frame { get; private set; } = null!;
+    protected Node missionParent { get; private set; } = null!;
+
+    public override void OnDidLeave() => CustomViewFactory.ResetMissionsParent(missionParent);
+
+    protected void AddFrame(RectNode body, float height, float y, MascotPose pose, Action onClose)
+    {
+        sheet = body.AddRect("sheet", Width, height).At(0, y);
+        mascot = sheet.AddRect("perch", 0, 0).Pin(Anchor.Top).AddMascot(pose).At(MascotX, MascotY).Scaled(0.54f);
+        frame = sheet.AddPopupFrame("", Width, height, onClose).Stretch();
+    }
+
+    /// <returns>The well that holds the goals.</returns>
+    protected Image AddGoals() => frame.AddWell(ContentWidth, GoalsHeight).With(well => missionParent = well.AddRow("Missions").Node);
+
+    protected virtual void SetHardUI(bool isHard)
+    {
+        frame.SetHard(isHard);
+        mascot.At(isHard ? MascotHardX : MascotX, MascotY);
+    }
+}

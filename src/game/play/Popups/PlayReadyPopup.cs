@@ -1,0 +1,187 @@
+using Tilweave.Engine.Formats;
+using Tilweave.Game.Ads;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Ads;
+
+namespace Tilweave.Game.Play;
+
+/// <summary>
+/// Shows a level's goals and the ready boosters, and meanwhile sets the level up on the play page.
+/// It is opened with a level's number or an <see cref="EditParam"/>.
+/// </summary>
+public sealed class PlayReadyPopup : LevelPopup
+{
+    private const int FirstOfferLevel = 10, FirstMoveOfferLevel = 21;
+
+    private readonly RewardedVideo video = new("ReadyBoosterPopup");
+    private ReadyBoosterItem[] items = [];
+    private Node playBtn = null!, adPlayBtn = null!, playSmallBtn = null!;
+    private Image rewardSprite = null!;
+    private int level;
+    private GameType gameType;
+    private EditParam? _editParam;
+    private byte[]? binary;
+    private bool useRewardBtn;
+
+    /// <summary>The booster that the video gives.</summary>
+    public READYBOOSTER_TYPE rewardType { get; private set; }
+
+    public bool IsPossibleVideo => RewardedVideo.IsPossible;
+
+    public static PlayReadyPopup Layout()
+    {
+        var (root, body) = PopupLayout.New(nameof(PlayReadyPopup));
+        return root.Add(new PlayReadyPopup()).With(popup => popup.Build(body));
+    }
+
+    public override void OnWillEnter(object? param)
+    {
+        SoundManager.OpenPopup();
+        switch (param)
+        {
+            case int number:
+                (level, gameType) = (number, GameType.NORMAL);
+                var controller = GetLevelData(level);
+                SetUpPage(binary);
+                DrawMissionViews(controller);
+                break;
+            case EditParam edit:
+                (level, gameType, _editParam) = (edit.level, GameType.EDITPLAY, edit);
+                SetUpPage(edit.levelString);
+                DrawMissionViews(TryRead((LevelFile)edit.levelString));
+                break;
+        }
+
+        BoosterSlots.Prepare(items, level);
+        SetUI(level);
+    }
+
+    public override void OnEscape() => OnClickClose();
+
+    public void OnClickPlay()
+    {
+        SoundManager.ButtonClick();
+        Play();
+    }
+
+    /// <summary>The booster is given before the video, and stays if that fails.</summary>
+    public void OnClickAdPlay()
+    {
+        if (!IsPossibleVideo) return;
+        Scene.Lock();
+        foreach (var item in items.Where(item => item.BoosterType == rewardType))
+        {
+            ItemWalletHelper.GainItem(rewardType, 1);
+            item.IsOn = true;
+        }
+        SoundManager.ButtonClick();
+        video.Show(OnVideoClosed);
+    }
+
+    public void OnClickClose()
+    {
+        if (video.IsShowing) return;
+        SoundManager.PopDown();
+        PopupManager.Close();
+        if (PageManager.CurrentPage?.GetName().Contains(PlayPage.Name) == true) PageManager.Change("NewMainPage");
+        SoundManager.ButtonClick();
+    }
+
+    private static (string Name, float Scale) SpriteOf(READYBOOSTER_TYPE type) => type switch
+    {
+        READYBOOSTER_TYPE.LINE => ("item_heart", 0.8f),
+        READYBOOSTER_TYPE.BOMB => ("item_bomb", 0.65f),
+        _ => ("item_extra3m", 0.65f),
+    };
+
+    /// <summary>The page reports a level that cannot be read.</summary>
+    private static CustomPlayGameController? TryRead(LevelFile file)
+    {
+        try
+        {
+            return GameLevel.Read(file);
+        }
+        catch (LevelFormatException)
+        {
+            return null;
+        }
+    }
+
+    private void Build(RectNode body)
+    {
+        AddFrame(body, 640, -70, MascotPose.Idle, OnClickClose);
+        frame.AddBody("Goal", 40).Dock(Anchor.Top, 0, 2);
+        AddGoals().Dock(Anchor.Top, 0, -42);
+        frame.AddBody("Select boosters:", 40).Dock(Anchor.Top, 0, -166);
+        items = BoosterSlots.AddToggles(frame.Content.AddRect("Boosters", ContentWidth, 130).Dock(Anchor.Top, 0, -214));
+
+        playBtn = frame.Content.AddInviting("playBtn", 300, 104).Pin(Anchor.Bottom, 0, 66);
+        playBtn.AddTextButton("Play", OnClickPlay, Hue.Green, 300, 104);
+        playSmallBtn = frame.Content.AddTextButton("Play", OnClickPlay, Hue.Green, 164, 92).Dock(Anchor.BottomLeft, -4, 16).Node;
+        var offer = frame.Content.AddTextButton("Free", OnClickAdPlay, Hue.Blue, 236, 92).WithIcon("icon_video").Dock(Anchor.BottomRight, 4, 16);
+        offer.Label.RectNode.OffsetMax = offer.Label.RectNode.OffsetMax with { X = -72 };
+        rewardSprite = offer.AddImage("item_heart").Named("reward").Untouchable().Pin(Anchor.Right, -40, 6);
+        adPlayBtn = offer.Node;
+    }
+
+    private CustomPlayGameController? GetLevelData(int levelIndex)
+    {
+        binary = LevelDownloadHelper.LoadLevelTextAsset(DataSetLoader.MASTER_NAME, levelIndex)?.bytes;
+        if (binary is null) return null;
+        Modules.Util.Debugger.Log("loadbinary success");
+        return TryRead(binary);
+    }
+
+    private void SetUpPage(object? levelData)
+    {
+        if (PlayPage.Instance is not { } page) return;
+        page.GameType = gameType;
+        if (!page.SettingGame(level, levelData, isWeekend: false)) (binary, _editParam) = (null, null);
+    }
+
+    private void DrawMissionViews(CustomPlayGameController? controller) =>
+        GoalRow.Draw(missionParent, controller, PlayerDataManager.Instance.IsHardLevel(level), (goal, _) =>
+        {
+            if (goal.Mission is CustomBonusMission) goal.HideToggles(isShowCount: false);
+        });
+
+    private void SetUI(int level)
+    {
+        frame.Title.Value = $"Level {level}";
+        SetHardUI(PlayerDataManager.Instance.IsHardLevel(level));
+        useRewardBtn = IsShowAdsButton(level);
+        (adPlayBtn.Active, playSmallBtn.Active, playBtn.Active) = (useRewardBtn, useRewardBtn, !useRewardBtn);
+        var (sprite, scale) = SpriteOf(rewardType);
+        rewardSprite.Scaled(scale).SetSprite(sprite);
+    }
+
+    private bool IsShowAdsButton(int level)
+    {
+        if (level < FirstOfferLevel || !IsPossibleVideo) return false;
+        if (level >= FirstMoveOfferLevel && PlayPage.IsCoinLevel(level)) rewardType = READYBOOSTER_TYPE.MOVE;
+        else if (PlayerDataManager.Instance.GetStraightFailCount(level) < 1) return false;
+        else rewardType = Rng.Views.Pick([READYBOOSTER_TYPE.LINE, READYBOOSTER_TYPE.BOMB]);
+        return true;
+    }
+
+    private void OnVideoClosed(Video.Result result)
+    {
+        Scene.Unlock();
+        if (result != Video.Result.COMPLETE_SHOW)
+        {
+            RewardedVideo.Explain(result);
+            return;
+        }
+
+        Play();
+        SoundManager.PopDown();
+        AdRemoveManager.CountUpAdView();
+    }
+
+    private void Play()
+    {
+        PopupManager.CloseAll();
+        if (gameType == GameType.NORMAL && binary is not null) PageManager.Change(PlayPage.Name, new PlayPageParam(level, items, binary));
+        if (gameType == GameType.EDITPLAY && _editParam is not null) PageManager.Change(PlayPage.Name, _editParam with { readyBoosters = items });
+    }
+}
