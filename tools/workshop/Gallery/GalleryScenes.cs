@@ -8,6 +8,7 @@ public static class GalleryScenes
         ("sheets", SystemSheetScenes.Show),
         ("loading", LoadingScenes.Show),
         ("kit", KitSamples.Show),
+        ("popups", LevelPopupScenes.Show),
         ("board", BoardSamples.Show),
         ("obstacles", ObstacleSamples.Show),
         ("specials", PieceSamples.ShowSpecials),

@@ -109,7 +109,7 @@ public sealed partial class ClearPopup : LevelPopup
         if (shown is not null) QuitPopup(isNextBonus && !Progress.IsLastLevel(level, isOnlyBinary: true));
     }
 
-    protected override void SetHardUI(bool isHard)
+    public override void SetHardUI(bool isHard)
     {
         base.SetHardUI(isHard);
         stars.SetHard(isHard);

@@ -31,7 +31,7 @@ public abstract class LevelPopup : PopupHandler
     /// <returns>The well that holds the goals.</returns>
     protected Image AddGoals() => frame.AddWell(ContentWidth, GoalsHeight).With(well => missionParent = well.AddRow("Missions").Node);
 
-    protected virtual void SetHardUI(bool isHard)
+    public virtual void SetHardUI(bool isHard)
     {
         frame.SetHard(isHard);
         mascot.At(isHard ? MascotHardX : MascotX, MascotY);
