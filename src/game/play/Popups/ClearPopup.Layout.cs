@@ -16,7 +16,7 @@ public sealed partial class ClearPopup
 
     private void Build(RectNode root, RectNode body)
     {
-        body.AddRays(900, Festive.Gold.WithAlpha(0.7f)).At(0, 270);
+        body.AddRays(900, Festive.Gold).Glowing().At(0, 300);
         body.AddConfettiRain();
         AddFrame(body, 660, -64, MascotPose.Happy, OnClickClose);
         scoreText = frame.AddBody("", 70, 38, frame.AddWell(ContentWidth, 72).Dock(Anchor.Top, 0, -196).RectNode).Named("score");
@@ -26,7 +26,8 @@ public sealed partial class ClearPopup
         next.AddTextButton("Next", OnClickNext, Hue.Green, 300, 104);
         hideButtons = [next, frame.CloseButton!.Node];
 
-        var starRow = frame.Content.AddRect("stars", ContentWidth, 180).Dock(Anchor.Top, 0, -6);
+        // On the frame, so that they fly in over its ribbon.
+        var starRow = frame.AddRect("stars", ContentWidth, 180).Pin(Anchor.Top, 0, -182);
         stars = new ClearStars(starRow, sheet);
         starRow.AddTwinkles(360, 140);
         BuildBanner(body);

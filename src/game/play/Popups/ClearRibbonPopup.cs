@@ -10,7 +10,7 @@ public sealed class ClearRibbonPopup : PopupHandler
     private static readonly (float X, float Y, int Rgb)[] Rockets = [(-160, 330, 0xff5fa2), (170, 400, 0x4fc3ff), (-20, -300, 0xffd23c)];
 
     private Animator gumbrel = null!;
-    private Image band = null!;
+    private Band band = null!;
     private Text[] words = [];
     private CancellationTokenSource? shown;
 
@@ -23,7 +23,7 @@ public sealed class ClearRibbonPopup : PopupHandler
     public override void OnWillEnter(object? param)
     {
         var isHard = PlayPage.Instance?.IsHard == true;
-        band.SetSprite(isHard ? "popup_02_ribbon_hard" : "popup_02");
+        band.SetHard(isHard);
         foreach (var word in words) word.Style = Look.Of(isHard).TitleStyle;
         SoundManager.StopBGM();
         SoundManager.ClearMission();
@@ -50,12 +50,12 @@ public sealed class ClearRibbonPopup : PopupHandler
         var show = root.AddRect("show");
         show.AddCurtain(0.55f);
         var halo = show.AddNode("halo").At(0, 170);
-        halo.AddRays(760, Festive.Gold.WithAlpha(0.85f));
+        halo.AddRays(760, Festive.Gold).Glowing();
         // It springs up from behind the band.
         var mascot = show.AddNode("spring");
         mascot.AddMascot(MascotPose.Happy).At(-14, 0).Scaled(0.8f);
-        band = show.AddImage("popup_02", 0, 280).StretchAcross(-2000).Untouchable();
-        words = [AddWord("Level", 68, 52), AddWord("Clear!", 116, -32).Tinted(Color.Hex(0xffe866))];
+        band = Band.AddTo(show);
+        words = [AddWord("Level", 64, 56), AddWord("Clear!", 112, -30).Tinted(Color.Hex(0xffe866))];
         show.AddTwinkles(480, 180);
         show.AddConfettiCannon(68).At(-300, -480);
         show.AddConfettiCannon(112).At(300, -480);

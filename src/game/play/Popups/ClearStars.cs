@@ -5,7 +5,7 @@ namespace Tilweave.Game.Play;
 /// <summary>The clear popup's three stars, which spin down into their sockets one after another.</summary>
 public sealed class ClearStars
 {
-    private const float Size = 150, SwoopScale = 3.6f;
+    private const float Size = 150, SwoopScale = 3;
 
     private static readonly (float X, float Y, float Scale, float Tilt)[] Places = [(-134, -16, 0.86f, 12), (0, 8, 1.12f, 0), (134, -16, 0.86f, -12)];
 

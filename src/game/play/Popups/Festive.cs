@@ -52,7 +52,13 @@ public static class Festive
         burst.AddParticles(new() { SpriteName = "fx_flash", Burst = 1, Lifetime = 0.22f, StartSize = reach, EndScale = 1.8f, FadeOut = 0.8f });
         burst.AddParticles(new()
         {
-            SpriteName = "fx_ring", Burst = 1, Lifetime = 0.35f, StartSize = reach * 0.6f, EndScale = 3, StartColor = color, FadeOut = 0.8f,
+            SpriteName = "fx_ring",
+            Burst = 1,
+            Lifetime = 0.35f,
+            StartSize = reach * 0.6f,
+            EndScale = 3,
+            StartColor = color,
+            FadeOut = 0.8f,
         });
         burst.AddParticles(new()
         {
@@ -91,7 +97,7 @@ public static class Festive
     /// <returns>The amount; the pill is its parent.</returns>
     public static Text AddCoinCounter(this IHasNode parent, out Node coin, Action? onPlus = null)
     {
-        var pill = parent.AddImage("pill", 190, 54).Named("coins").Dock(Anchor.TopRight, -26, -18);
+        var pill = parent.AddImage("pill", 190, 54).Named("coins").Dock(Anchor.TopRight, -32, -18);
         coin = pill.AddIcon("icon_coin", 64).Pin(Anchor.Left, 14, 0).Node;
         if (onPlus is not null) pill.AddRoundButton("glyph_plus", onPlus, Hue.Green, 56).Named("shop").Pin(Anchor.Right, -12, 0);
         return pill.AddText("", 32, Lettering.Mini).Named("amount").Stretch(50, 2, onPlus is null ? 16 : 44, 4).With(text => text.Wrap = false);

@@ -9,7 +9,7 @@ public abstract class LevelPopup : PopupHandler
     protected const float Width = 480, ContentWidth = 400, GoalsHeight = 104;
 
     // On a hard level the mascot makes room for the skull.
-    private const float MascotX = -16, MascotHardX = -142, MascotY = 26;
+    private const float MascotX = -16, MascotHardX = -142, MascotY = 36;
 
     private Mascot mascot = null!;
 

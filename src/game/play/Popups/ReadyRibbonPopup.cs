@@ -9,11 +9,9 @@ public sealed class ReadyRibbonPopup : PopupHandler, IPopupAnimation
     private const int CueMilliseconds = 130, StayMilliseconds = 870;
     private const float SlideSeconds = 0.3f, Travel = 800;
 
-    /// <summary>The band is laid in lengths, enough for any window, since stretching would distort its lace. They overlap to hide the seams.</summary>
-    private const int BandLengths = 7, BandStride = 719;
-
     private Image curtain = null!, missionBG = null!;
-    private Node popupBG = null!, content = null!, missionParent = null!;
+    private Band popupBG = null!;
+    private Node content = null!, missionParent = null!;
     private Text missionText = null!;
     private CancellationTokenSource? shown;
 
@@ -23,8 +21,7 @@ public sealed class ReadyRibbonPopup : PopupHandler, IPopupAnimation
         var popup = root.Add(new ReadyRibbonPopup());
         popup.curtain = root.AddCurtain().Named("background");
         popup.curtain.AsButton(popup.OnClickBackground);
-        popup.popupBG = root.AddRect("band");
-        for (var i = 0; i < BandLengths; i++) popup.popupBG.AddImage("popup_02").At((i - BandLengths / 2) * BandStride, 0).Untouchable();
+        popup.popupBG = Band.AddTo(root);
         var content = popup.content = root.AddRect("content", 480, 280);
         popup.missionText = content.AddText("", 38, Lettering.Purple).Sized(480, 54).At(0, 62).With(text => text.Wrap = false);
         popup.missionBG = content.AddImage("popup_box", 420, 112).At(0, -24).Untouchable();
@@ -35,7 +32,7 @@ public sealed class ReadyRibbonPopup : PopupHandler, IPopupAnimation
     public override void OnWillEnter(object? param)
     {
         var (controller, isHard) = (param as CustomPlayGameController, PlayPage.Instance?.IsHard == true);
-        foreach (var length in popupBG.Children) length.Require<Image>().SetSprite(isHard ? "popup_02_ribbon_hard" : "popup_02");
+        popupBG.SetHard(isHard);
         missionBG.SetSprite(Look.Of(isHard).Well);
         missionText.Style = Look.Of(isHard).TitleStyle;
         GoalRow.Draw(missionParent, controller, isHard);
@@ -80,7 +77,7 @@ public sealed class ReadyRibbonPopup : PopupHandler, IPopupAnimation
     }
 
     private Task Slide(bool isIn, Ease ease) => Node.TweenSequence()
-        .Append(popupBG.TweenScale(new Vector3(1, isIn ? 1 : 0, 1), SlideSeconds).SetEase(ease))
+        .Append(popupBG.Node.TweenScale(new Vector3(1, isIn ? 1 : 0, 1), SlideSeconds).SetEase(ease))
         .Join(content.TweenLocalMoveX(isIn ? 0 : Travel, SlideSeconds).SetEase(ease))
         .Join(content.TweenFade(isIn ? 1 : 0, SlideSeconds))
         .Join(curtain.TweenAlpha(isIn ? 0.45f : 0, SlideSeconds))
