@@ -7,6 +7,7 @@ public static class PlayScreens
 {
     public static void Register()
     {
+        BoosterEffects.Register();
         ScreenTemplates.Register(PlayPage.Name, PlayPageLayout.Build);
         ScreenTemplates.Register(nameof(ReadyRibbonPopup), ReadyRibbonPopup.Layout);
         ScreenTemplates.Register(nameof(QuitPopup), QuitPopup.Layout);

@@ -75,7 +75,7 @@ public class RemoveLineAbility(CustomLineDirection lineDirection, ColorIndex col
     };
 
     /// <summary>The walls on a tile's left and bottom edges belong to its neighbours, so its own hit never reaches them.</summary>
-    private static void SplashWalls(IPlayGameController controller, Tile tile)
+    public static void SplashWalls(IPlayGameController controller, Tile tile)
     {
         SendSplashToWall(controller, tile.Left, Layer.RIGHT_WALL);
         SendSplashToWall(controller, tile.Down, Layer.TOP_WALL);

@@ -5,8 +5,6 @@ namespace Tilweave.Game.Play;
 // The boosters that the page itself fires: those picked before the level, and the gifts of a continue.
 public sealed partial class PlayPage
 {
-    private const int ReadyBoosterMoves = 3;
-
     public void UpdateItem() => boosterHolder.UpdateBooster(false);
 
     /// <summary>Fires the ready boosters that are on. The player gets the board when the last has finished.</summary>
@@ -23,7 +21,7 @@ public sealed partial class PlayPage
             toggle.ReadyBoosterAction(controller, _ =>
             {
                 if (token.IsCancellationRequested) return;
-                if (toggle.BoosterType == READYBOOSTER_TYPE.MOVE) controller.ExtraMove += ReadyBoosterMoves;
+                if (toggle.BoosterType == READYBOOSTER_TYPE.MOVE) controller.ExtraMove += AddMoveReadyBoosterAction.Moves;
                 if (--running == 0) SetTouchHandler();
             });
         }
@@ -43,4 +41,10 @@ public sealed partial class PlayPage
             });
         }
     }
+
+    private void RecommendBooster(CustomPlayGameController controller) => boosterHolder.RecommendBoster(
+    [
+        .. controller.Missions.Where(goal => goal?.MissionEntity is not null && goal.GetRemainCount(controller) != 0)
+            .Select(goal => RecommendBoster.GetRecommendBoster(MissionSummary.GetMissionString(goal!.MissionEntity!, currentLevel))),
+    ]);
 }

@@ -66,5 +66,6 @@ public sealed partial class PlayPage
         var handler = currentTouchHandler;
         if (handler is PlayGameTouchHandler || (popup is null && !(isPressTaken && Input.PointerReleased))) handler.Update(controller, gameView);
         if (!isHintLock) hintHandler.UpdateHandler(controller, currentTouchHandler);
+        if (controller.CanRecommendItem()) RecommendBooster(controller);
     }
 }

@@ -44,7 +44,7 @@ public static class PlayPageLayout
             actives = { bar },
             nonActives = { view.skipObject },
         });
-        var boosters = AddBoosters(page, bar.AddRect("Boosters").Stretch(BarMargin, 0, BarMargin, 0), curtains);
+        var boosters = page.AddBoosterBar(bar.AddRect("Boosters").Stretch(BarMargin, 0, BarMargin, 0), curtains);
         return settings.playPage = page.Add(new PlayPage
         {
             gameView = view,
@@ -52,12 +52,8 @@ public static class PlayPageLayout
             hintHandler = page.Add(new HintLinkHandler()),
             boosterHolder = boosters,
             settingHandler = settings,
-        });
+        }).With(boosters.Attach);
     }
-
-    /// <param name="bar">At least 334 wide.</param>
-    private static PlayBoosterHolder AddBoosters(RectNode page, RectNode bar, UICurtainHandler curtains) =>
-        bar.Add(new PlayBoosterHolder { curtainHandler = curtains });
 
     private static Image AddCurtain(RectNode page, string name, string layer, int order, float alpha) =>
         page.AddRect(name).Add(new Canvas { SortingLayer = layer, SortingOrder = order }).AddCurtain(alpha).Hidden();
