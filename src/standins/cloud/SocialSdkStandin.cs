@@ -7,6 +7,7 @@ public sealed class SocialSdkStandin : ISocialSdk
 {
     public bool IsInitialized { get; private set; }
     public int Activations { get; private set; }
+    public string? LastAppEvent { get; private set; }
     public string[] DataProcessingOptions { get; private set; } = [];
     public string[] AdDataProcessingOptions { get; private set; } = [];
 
@@ -17,6 +18,7 @@ public sealed class SocialSdkStandin : ISocialSdk
     }
 
     public void ActivateApp() => Activations++;
+    public void LogAppEvent(string name) => LastAppEvent = name;
     public void SetDataProcessingOptions(string[] options, int country, int state) => DataProcessingOptions = options;
     public void SetAdDataProcessingOptions(string[] options, int? country, int? state) => AdDataProcessingOptions = options;
 }

@@ -7,6 +7,7 @@ public interface ISocialSdk
 
     void Init(Action? completed);
     void ActivateApp();
+    void LogAppEvent(string name);
     void SetDataProcessingOptions(string[] options, int country, int state);
 
     /// <summary>The same for its ad network, which is a library of its own and needs no <see cref="Init"/>.</summary>

@@ -1,0 +1,11 @@
+using Tilweave.Modules.Util;
+
+namespace Tilweave.Game.App;
+
+/// <summary>Verbose lines. The log has no colours, so the one that is asked for is not used.</summary>
+public static class ColoredDebugger
+{
+    public enum DebugColor { Cyan, Lime, Yellow, White, Orange, Purple, Red }
+
+    public static void Log(object? message, DebugColor color) => Debugger.Verbose($"{message}");
+}

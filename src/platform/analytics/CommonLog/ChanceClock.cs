@@ -1,0 +1,16 @@
+namespace Tilweave.PlatformLayer.Analytics.CommonLog;
+
+/// <summary>A stopwatch on real time that starts stopped, and adds up its runs.</summary>
+public sealed class ChanceClock
+{
+    private double earlierRuns;
+    private double? runningSince;
+
+    public bool IsTicking => runningSince is not null;
+
+    public void ResetAll() => (earlierRuns, runningSince) = (0, null);
+    public void WorkOn() => runningSince ??= GameTime.RealSeconds;
+    public void Stop() => (earlierRuns, runningSince) = (GetSeconds(), null);
+    public double GetSeconds() => earlierRuns + (GameTime.RealSeconds - runningSince ?? 0);
+    public string CalcTime() => $"{GetSeconds():0.00}";
+}

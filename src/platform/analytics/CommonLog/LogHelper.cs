@@ -1,0 +1,9 @@
+namespace Tilweave.PlatformLayer.Analytics.CommonLog;
+
+/// <summary>The way out for the common log's events. A world may set an <see cref="IAnalyticsTemplate"/> of its own.</summary>
+public static class LogHelper
+{
+    internal static IAnalyticsTemplate analyticsTemplate => World.Current.Get<IAnalyticsTemplate>(() => new AnalyticsHelper());
+
+    public static void Log(string logName, params string[] parameters) => analyticsTemplate.LogEvent(logName, parameters);
+}

@@ -1,0 +1,30 @@
+namespace Tilweave.PlatformLayer.Analytics.CommonLog;
+
+/// <summary>Counts this run, and reports once how long it took to load, unless it went to the background before that.</summary>
+public sealed class LoadingTimeLogger : ICommonLogger, IDisposable
+{
+    private readonly IntPrefs totalRunCounter = new("LOADING_TIME_LOGGER_TOTAL_RUN_COUNT");
+    private readonly DailyCounter dailyRunCounter = new("LOADING_TIME_LOGGER_DAILY_RUN_COUNT", "LOADING_TIME_LOGGER_SEND_DATE");
+    private bool hasBeenPaused, hasBeenSent;
+
+    public LoadingTimeLogger()
+    {
+        totalRunCounter.Set(totalRunCounter.Get() + 1);
+        dailyRunCounter.Increase();
+        CommonLogEventSender.Register(this);
+    }
+
+    public void SendLog()
+    {
+        Debugger.Debug("<color=orange> ZorvexModule.CommonLog.LoadingTimeLogger.SendLog:: "
+            + $"hasBeenPaused : {hasBeenPaused}, hasBeenSent : {hasBeenSent} </color>");
+        if (hasBeenPaused || hasBeenSent) return;
+        Analytics.AnalyticsHelper.LogEvent(
+            Constants.LoadingTimeEventName, $"{totalRunCounter.Get()}", $"{dailyRunCounter.Value}", $"{(float)GameTime.RealSeconds}");
+        hasBeenSent = true;
+    }
+
+    public void OnApplicationPause(bool isPaused) => hasBeenPaused |= isPaused;
+
+    public void Dispose() => CommonLogEventSender.Unregister(this);
+}
