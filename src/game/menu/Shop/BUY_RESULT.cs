@@ -1,0 +1,8 @@
+namespace Tilweave.Game.Menu;
+
+/// <summary>What the buy popup closes with.</summary>
+public enum BUY_RESULT
+{
+    CANCLE,
+    BUY,
+}

@@ -1,0 +1,127 @@
+namespace Tilweave.Game.Menu;
+
+/// <summary>What the shop page and the store popup both show: a wall, a scrolling column of rows, and an awning with the coin counter.</summary>
+public sealed class ShopFront : Component
+{
+    public const string CoinTemplate = "CoinItem";
+
+    // The column is measured in row units, and drawn a little smaller so that the short list fits without scrolling.
+    private const float Unit = 52, BundleUnits = 5.6f, CoinRowUnits = 2.4f, GapUnits = 0.2f, FooterUnits = 1.8f, ColumnScale = 0.92f;
+    private const float ListTop = 100, HeadRoom = 52, SideMargin = 14, MaxRowWidth = 640;
+    private const float WallStride = 1598;
+    private const int FlyingCoins = 4;
+
+    private readonly List<StoreRow> poolItems = [];
+    private readonly RectNode contents, header;
+    private readonly Node myCoinRoot;
+    private readonly float footRoom;
+
+    /// <param name="footRoom">What covers the lower end of the list.</param>
+    public ShopFront(RectNode root, float footRoom = 0)
+    {
+        this.footRoom = footRoom;
+        root.AddBlocker();
+        AddAcross(root, "shop_wall", Anchor.Center);
+        scroll = root.AddScrollView("offers", 0, 0).Stretch(0, ListTop, 0, 0);
+        contents = scroll.Content.AddRect("contents", 0, 0).Pin(Anchor.Top, 0, -HeadRoom).Scaled(ColumnScale);
+
+        header = root.AddRect("header", 0, 140).Dock(Anchor.Top).StretchAcross();
+        AddAcross(header, "shop_awning", Anchor.Top);
+        header.AddImage("plate_purple", 164, 88).With(sign => sign.DetailScale = 0.7f).Pin(Anchor.Top, 0, -58)
+            .AddText("Shop", 46, Lettering.Purple).Stretch(10, 0, 10, 14);
+        var counter = header.AddImage("card", 136, 56).With(card => card.DetailScale = 0.6f).Named("coins").Pin(Anchor.TopLeft, 96, -56);
+        counter.AddIcon("icon_coin", 56).Pin(Anchor.Left, 8, 3);
+        coin = counter.AddBodyText("0", 28).Stretch(38, 2, 10, 10).With(label => label.Wrap = false);
+        myCoinRoot = counter.Node;
+    }
+
+    public ScrollView scroll { get; }
+    public Text coin { get; }
+
+    /// <summary>From the top down.</summary>
+    public IReadOnlyList<StoreRow> Rows => poolItems;
+
+    public void AddCloseButton(Action onClick) => header.AddCloseButton(onClick).Pin(Anchor.TopRight, -54, -54);
+
+    /// <summary>A button that follows the last row while it is active.</summary>
+    public Node AddFooterButton(string label, Action onClick) => contents.AddTextButton(label, onClick, Hue.Blue, 300, 80).Node;
+
+    public void MakeStoreItems(IEnumerable<string> keys, IMoveToMyCoin owner, Node? footer = null)
+    {
+        ClearItems();
+        var cursor = 0f;
+        foreach (var key in keys)
+        {
+            var isBundle = ShopKeys.IsBundle(key);
+            if (!isBundle && poolItems is [.., StorePackageItem]) cursor += GapUnits;
+            var row = Pool.GetItem(isBundle ? StorePackageItem.Template : StoreItem.Template, contents).Require<StoreRow>();
+            row.UpdateItem(key, owner);
+            poolItems.Add(row);
+            Place(row.Node, isBundle ? BundleUnits : CoinRowUnits);
+        }
+        if (footer is { Active: true }) Place(footer, FooterUnits);
+        scroll.Content.Height = HeadRoom + cursor * Unit * ColumnScale + footRoom;
+        scroll.ScrollToTop();
+        FitRows();
+
+        void Place(Node item, float units)
+        {
+            item.At(0, -(cursor + units / 2) * Unit);
+            cursor += units;
+        }
+    }
+
+    public void ClearItems()
+    {
+        foreach (var row in poolItems)
+        {
+            row.Node.KillTweens(complete: true);
+            Pool.AbandonImmediate(row);
+        }
+        poolItems.Clear();
+    }
+
+    /// <summary>Lets the rows spring up one after the other.</summary>
+    public void DealRows()
+    {
+        foreach (var (index, row) in poolItems.Index())
+            row.Node.Scaled(0).TweenScale(1, 0.25f).SetEase(Ease.OutBack).SetDelay(0.04f * index);
+    }
+
+    /// <summary>Flies coins from a row into the counter. They hang in the header, since the list would cut them off at its edge.</summary>
+    /// <param name="onArrival">When the counter should show them.</param>
+    public async Task FlyCoins(Node coinRoot, Action onArrival)
+    {
+        var (from, to) = (coinRoot.WorldPosition, myCoinRoot.WorldPosition);
+        for (var i = 0; i < FlyingCoins; i++)
+        {
+            var flyer = Pool.GetItem(CoinTemplate, header).Scaled(0.8f);
+            flyer.WorldPosition = from;
+            flyer.TweenSequence().AppendInterval(0.1f * i)
+                .Append(flyer.TweenPath([from, Vector3.Lerp(from, to, 0.3f), to], 1).SetEase(Ease.InSine))
+                .Join(flyer.TweenScale(0.88f, 1).SetEase(Ease.InSine))
+                .OnComplete(() => Pool.Abandon(flyer));
+        }
+        await Frame.Delay(1000, Token);
+        onArrival();
+        await Frame.Delay(200, Token);
+        SoundManager.GainCoin();
+        myCoinRoot.TweenSequence()
+            .Append(myCoinRoot.TweenScale(1.3f, 0.15f).SetEase(Ease.OutSine))
+            .Append(myCoinRoot.TweenScale(1, 0.15f).SetEase(Ease.OutSine));
+    }
+
+    protected override void OnLateUpdate() => FitRows();
+
+    // Three in a row reach across the widest window.
+    private static void AddAcross(RectNode parent, string sprite, Vector2 anchor)
+    {
+        for (var place = -1; place <= 1; place++) parent.AddImage(sprite).Dock(anchor, place * WallStride);
+    }
+
+    private void FitRows()
+    {
+        var width = Math.Min(MaxRowWidth, (RectNode.Width - 2 * SideMargin) / ColumnScale);
+        foreach (var row in poolItems) row.RectNode.Width = width;
+    }
+}

@@ -1,0 +1,30 @@
+using Tilweave.Modules.Util;
+
+namespace Tilweave.Game.Menu;
+
+/// <summary>Reports one stay in a shop: each attempt to buy, or else that the player left without one.</summary>
+internal sealed class ShopVisit
+{
+    public string how = "icon_touch";
+
+    private bool isSetLog;
+
+    public void Begin()
+    {
+        isSetLog = false;
+        RestartClock();
+    }
+
+    public void End()
+    {
+        if (!isSetLog) OnSendChanceinfoLog(false, "cancel", "");
+    }
+
+    public void RestartClock() => Debugger.Verbose($"Shop chance: {how}");
+
+    public void OnSendChanceinfoLog(bool isSuccess, string cond, string bundle)
+    {
+        isSetLog = true;
+        Debugger.Log($"Shop chance: {(isSuccess ? "success" : "fail")} {how} {bundle} {cond}");
+    }
+}

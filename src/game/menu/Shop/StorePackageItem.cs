@@ -1,0 +1,149 @@
+using Tilweave.Game.Data;
+using Tilweave.Game.Play;
+
+namespace Tilweave.Game.Menu;
+
+/// <summary>The row of a bundle: its picture and coins, the six boosters, and below them its title and price.</summary>
+public sealed class StorePackageItem : StoreRow
+{
+    public const string Template = "PackageItem";
+
+    private readonly List<Text> rewardItem = [];
+    private Image popupBox = null!, popupBoxInner = null!, packageIcon = null!, badge = null!;
+    private Text titleText = null!, rewardCoin = null!, badgeText = null!, mostBadgetext = null!;
+    private Node bgStripe = null!, mostBadge = null!, onlyonebadge = null!, buyTimer = null!, blackFridayTimer = null!;
+
+    public static StorePackageItem Layout()
+    {
+        var root = new RectNode(Template).Sized(540, 286);
+        var row = root.Add(new StorePackageItem());
+        row.popupBox = root.AddImage("img_bundlebg_purple").Stretch();
+        row.bgStripe = root.AddRect("bgStripe").Stretch(24, 190, 24, 17).With(area => area.Add(new RectClip()));
+        row.bgStripe.AddImage("img_bundle_stripe").Untouchable().Tinted(Color.FromBytes(255, 255, 255, 50));
+        row.popupBoxInner = root.AddImage("img_bundleinnerbg_purple").Stretch(12, 12, 12, 100);
+        row.AddPicture(row.popupBoxInner);
+        row.AddContents(row.popupBoxInner);
+        row.AddCaption(root);
+        row.AddBadges(root);
+        row.AddBuyButton(root).Pin(Anchor.BottomRight, -110, 57);
+        return row;
+    }
+
+    /// <summary>Opens the boosters of the level screen. The record is saved with its next change.</summary>
+    public static void UnLockItems()
+    {
+        var record = DataContainer<Root>.Data.gameData.record;
+        record.HammerUnlocked = record.MagicWandUnlocked = record.HoneyBrushUnlocked = true;
+    }
+
+    public override void UpdateItem(string storeKey, IMoveToMyCoin? handler)
+    {
+        if (storeKey == ShopKeys.Weekend && WeekendBundlePopup.IsSaturday) storeKey = ShopKeys.Saturday;
+        base.UpdateItem(storeKey, handler);
+        var look = BundleLook.Of(storeKey);
+        var isSpecial = look.Worth is not null;
+
+        popupBox.SetSprite($"img_bundlebg_{look.Box}");
+        popupBoxInner.SetSprite($"img_bundleinnerbg_{look.Box}");
+        packageIcon.SetSprite(look.Icon);
+        (titleText.Value, titleText.Style) = (look.Title, look.TitleStyle);
+        titleText.RectNode.AnchoredPosition = titleText.RectNode.AnchoredPosition with { Y = isSpecial ? 75 : 59 };
+
+        bgStripe.Active = mostBadge.Active = isSpecial;
+        mostBadgetext.Value = $"{look.Worth}%\n<size=35>UP</size>";
+        badge.Node.Active = look.Badge is not null;
+        if (look.Badge is var (sprite, text))
+        {
+            badge.SetSprite(sprite);
+            badgeText.Value = text;
+        }
+        onlyonebadge.Active = storeKey == ShopKeys.Starter;
+        buyTimer.Active = storeKey is ShopKeys.Saturday or ShopKeys.Weekend;
+        blackFridayTimer.Active = storeKey == ShopKeys.BlackFriday;
+
+        ShowAmount(rewardCoin, RewardCount.ToString(), look);
+        foreach (var label in rewardItem)
+            ShowAmount(label, $"x{ShopInfo?.rewards.Find(package => package.itemId == label.Node.Name)?.count ?? 0}", look);
+    }
+
+    protected override void OnPurchased(ShopItem item, Action flyCoins)
+    {
+        PurchasesSuccess().Forget();
+        MarkBought(item.id);
+        UnLockItems();
+        flyCoins();
+        RaisePurchaseHappen();
+        PlayPage.Instance?.boosterHolder.UpdateBooster(false);
+    }
+
+    private static void MarkBought(string key)
+    {
+        if (key is ShopKeys.Starter) StarterPackPopup.MarkBought();
+        else if (key is ShopKeys.Saturday or ShopKeys.Weekend) WeekendBundlePopup.MarkBought(key == ShopKeys.Saturday);
+        else if (key is ShopKeys.Season1 or ShopKeys.Season2) SeasonBundlePopup.SetBuyKey();
+        else if (key is ShopKeys.BlackFriday) BlackFridayInfo.Instance.OnBought();
+    }
+
+    private static void ShowAmount(Text label, string amount, BundleLook look)
+    {
+        (label.Value, label.Color) = (amount, look.AmountColor);
+        label.Node.Parent!.Require<Image>().SetSprite($"img_bundle_itemcount_{look.Counts}");
+    }
+
+    private static Text AddAmount(IHasNode parent, float width, float height, Vector2 position, float indent = 0) =>
+        parent.AddImage("img_bundle_itemcount_purple", width, height).Untouchable().At(position.X, position.Y)
+            .With(plate => plate.DetailScale = height / plate.Sprite!.Size.Y)
+            .AddText("", height * 0.74f, Lettering.Body).Stretch(3 + indent, 0, 3, 2).With(label => label.Wrap = false);
+
+    private static Text AddFootnote(RectNode root, string name, string icon, out Node note)
+    {
+        note = root.AddRect(name, 230, 30).Dock(Anchor.BottomLeft, 28, 23);
+        note.AddIcon(icon, 30).Dock(Anchor.Left);
+        return note.AddText("", 22, Lettering.Mini).Aligned(Anchor.Left).Stretch(36, 0, 0, 0);
+    }
+
+    private void AddPicture(Image box)
+    {
+        var picture = box.AddRect("picture", 0, 0).Pin(new Vector2(0.235f, 0.5f));
+        var rays = picture.AddIcon("fx_rays", 180).Tinted(Color.White);
+        rays.Node.Add(new Animator()).State("turn").Loop().Eased(Ease.Linear).Rotation(rays, (0, 0), (24, -360));
+        packageIcon = picture.AddImage("bundle_gumbrel").Untouchable().Scaled(0.8f).At(0, 12);
+        rewardCoin = AddAmount(picture, 140, 40, new Vector2(8, -62), indent: 22);
+        coinRoot = picture.AddIcon("icon_coin", 50).At(-58, -62).Node;
+    }
+
+    private void AddContents(Image box)
+    {
+        (string Id, string Sprite)[] boosters =
+        [
+            ("score", "item_heart"), ("bomb", "item_bomb"), ("move", "item_extra3m"),
+            ("hammer", "item_hammer"), ("magicwand", "item_magicwand"), ("honeybrush", "item_honeybrush"),
+        ];
+        foreach (var (index, booster) in boosters.Index())
+        {
+            var cell = box.AddRect("booster", 0, 0).Pin(new Vector2(0.54f + index % 3 * 0.172f, 0.5f), 0, index < 3 ? 44 : -37);
+            cell.AddIcon(booster.Sprite, 68).At(-8, 2);
+            rewardItem.Add(AddAmount(cell, 50, 28, new Vector2(18, -24)).Named(booster.Id));
+        }
+    }
+
+    private void AddCaption(RectNode root)
+    {
+        titleText = root.AddText("", 34).Aligned(Anchor.Left).Sized(100, 44).Pin(Anchor.Bottom).StretchAcross().With(title => title.Wrap = false);
+        titleText.RectNode.OffsetMin = titleText.RectNode.OffsetMin with { X = 28 };
+        titleText.RectNode.OffsetMax = titleText.RectNode.OffsetMax with { X = -214 };
+        AddFootnote(root, "onlyonebadge", "icon_star", out onlyonebadge).Value = "One time only!";
+        AddFootnote(root, "buyTimer", "icon_clock", out buyTimer).Node.Add(new WeekendTimer());
+        AddFootnote(root, "blackFridayTimer", "icon_clock", out blackFridayTimer).Node.Add(new BlackFridayTimer());
+    }
+
+    private void AddBadges(RectNode root)
+    {
+        var corner = root.AddRect("badges", 0, 0).Pin(Anchor.TopLeft, 40, -42).Rotated(12);
+        corner.Add(new Animator()).State("beat").Loop().Eased(Ease.InOutSine).Scale(corner, (0, 1), (0.7f, 1.07f), (1.4f, 1));
+        badge = corner.AddImage("badge_bestvalue").Untouchable();
+        badgeText = badge.AddText("", 19, Lettering.Mini).Sized(78, 50).At(0, 3).With(text => text.LineSpacing = 0.85f);
+        mostBadge = corner.AddImage("badge_worth").Untouchable().Node;
+        mostBadgetext = mostBadge.AddText("", 46, Lettering.Red).Sized(140, 110).Scaled(0.6f).At(0, 1).With(text => text.LineSpacing = 0.8f);
+    }
+}
