@@ -1,4 +1,5 @@
 using Tilweave.Game.App;
+using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Game.Views;
 using Tilweave.Game.Widgets;
@@ -28,6 +29,7 @@ public static class GameApp
         Lettering.Register();
         GameTemplates.Register();
         PlayScreens.Register();
+        ShopScreens.Register();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
         PlatformWiring.Install(options);
         AnalyticsWiring.Install();

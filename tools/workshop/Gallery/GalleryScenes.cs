@@ -7,6 +7,7 @@ public static class GalleryScenes
     [
         ("sheets", SystemSheetScenes.Show),
         ("loading", LoadingScenes.Show),
+        ("shop", ShopScenes.Show),
         ("kit", KitSamples.Show),
         ("popups", LevelPopupScenes.Show),
         ("board", BoardSamples.Show),

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Tilweave.Game.Menu;
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Core;
@@ -11,7 +12,7 @@ public sealed partial class Director
 {
     public const string MessageCacheKey = "director.pushmessage.cached";
 
-    private const int PiggyBankCoins = 1800, GiftedScore = 100000, GiftedGrade = 3;
+    private const int PiggyBankCoins = 1800, GiftedScore = 100000, GiftedGrade = 3, PiggyBankLevel = 16;
 
     public static PushMessagePopup.MessageContainer MsgContainer => Current.msgContainer ??= GetControlCenterMessage();
 
@@ -61,6 +62,7 @@ public sealed partial class Director
         }
         foreach (var theme in Tree.themes.Where(theme => theme.baseIndex <= count)) theme.Open();
         PlayerDataManager.Instance.SetPlayerHighLevelForce(count);
+        if (count >= PiggyBankLevel) ShowPopupHelper.CanShowOnlyOne("PiggyBankPopup", setOpen: true);
     }
 
     private static PushMessagePopup.MessageContainer GetControlCenterMessage()

@@ -1,5 +1,6 @@
 using Tilweave.Game.Ads;
 using Tilweave.Game.Data;
+using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.Modules.Util;
@@ -82,6 +83,7 @@ public sealed partial class Director : Component
 
     private async Task Create()
     {
+        ShowPopupHelperMigration.MigrationShowPopupKeys();
         Scene.EnableAndroidEscapeEvent = true;
         Scene.SceneChangeTime = SceneChangeSeconds;
         if (!platformInitialized) Timed("Awake.DataSetLoader.DataSet", DataSetLoader.DataSet);

@@ -93,7 +93,7 @@ public sealed class SettingPopup : PopupHandler
     {
         SoundManager.ButtonClick();
         ScreenLock.Lock("Loading..");
-        QFConsentHelper.ShowOptOutAdsSetting(ScreenLock.Unlock);
+        ScreenLock.Unlock();
     }
 
     private void OnClickClose()

@@ -26,13 +26,20 @@ internal sealed record BundleLook(string Title, string Icon)
         "chocolatebundle" => new("Chocolate Bundle", "bundle_chocolate"),
         ShopKeys.Starter => new("Starter Pack", "bundle_starter")
         {
-            TitleStyle = Lettering.Pink, Box = "pink", Counts = "pink", AmountColor = Color.FromBytes(153, 7, 104), Worth = 320,
+            TitleStyle = Lettering.Pink,
+            Box = "pink",
+            Counts = "pink",
+            AmountColor = Color.FromBytes(153, 7, 104),
+            Worth = 320,
         },
         ShopKeys.Saturday => new("Saturday Bundle", "bundle_weekend1") { TitleStyle = Lettering.Brown, Box = "yellow", Counts = "yo", Worth = 310 },
         ShopKeys.Weekend => new("Sunday Bundle", "bundle_weekend2") { TitleStyle = Lettering.Orange, Box = "orange", Counts = "yo", Worth = 270 },
         ShopKeys.BlackFriday => new("Black Friday Sale!", "bundle_blackfriday")
         {
-            TitleStyle = Lettering.Red, Box = "black", AmountColor = Color.FromBytes(122, 58, 14), Worth = 312,
+            TitleStyle = Lettering.Red,
+            Box = "black",
+            AmountColor = Color.FromBytes(122, 58, 14),
+            Worth = 312,
         },
         _ => new("Gumbrel Bundle", "bundle_gumbrel"),
     };

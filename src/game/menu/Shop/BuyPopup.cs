@@ -108,7 +108,14 @@ public sealed class BuyPopup : PopupHandler
         itemBanner = well.AddImage("buy_bomb").Untouchable();
         well.AddParticles(new ParticleSystem
         {
-            SpriteName = "fx_spark", Loop = true, Duration = 1, Rate = 5, Radius = (70, 125), Lifetime = 0.9f, StartSize = (18, 34), FadeIn = 0.3f,
+            SpriteName = "fx_spark",
+            Loop = true,
+            Duration = 1,
+            Rate = 5,
+            Radius = (70, 125),
+            Lifetime = 0.9f,
+            StartSize = (18, 34),
+            FadeIn = 0.3f,
         });
         well.AddBadge($"x{PackSize}", Hue.Pink, 76).At(104, -76);
         well.Node.Add(new Animator()).State("float").Loop().Eased(Ease.InOutSine).Y(itemBanner, (0, -2), (1.2f, 10), (2.4f, -2));

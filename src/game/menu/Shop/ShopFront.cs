@@ -97,7 +97,7 @@ public sealed class ShopFront : Component
         {
             var flyer = Pool.GetItem(CoinTemplate, header).Scaled(0.8f);
             flyer.WorldPosition = from;
-            flyer.TweenSequence().AppendInterval(0.1f * i)
+            _ = flyer.TweenSequence().AppendInterval(0.1f * i)
                 .Append(flyer.TweenPath([from, Vector3.Lerp(from, to, 0.3f), to], 1).SetEase(Ease.InSine))
                 .Join(flyer.TweenScale(0.88f, 1).SetEase(Ease.InSine))
                 .OnComplete(() => Pool.Abandon(flyer));
@@ -106,7 +106,7 @@ public sealed class ShopFront : Component
         onArrival();
         await Frame.Delay(200, Token);
         SoundManager.GainCoin();
-        myCoinRoot.TweenSequence()
+        await myCoinRoot.TweenSequence()
             .Append(myCoinRoot.TweenScale(1.3f, 0.15f).SetEase(Ease.OutSine))
             .Append(myCoinRoot.TweenScale(1, 0.15f).SetEase(Ease.OutSine));
     }

@@ -28,7 +28,7 @@ public sealed class StoreItem : StoreRow
         row.coinSprite = picture.AddIcon("coin_pile_1", 118);
         row.adfreeSprite = picture.AddIcon("icon_adfree", 88);
         row.coinRoot = picture;
-        row.rewardText1 = root.AddText("", 46, Lettering.Brown).Aligned(Anchor.Left).Sized(170, 60).Dock(Anchor.Left, 156, 8);
+        row.rewardText1 = root.AddText("", 46, Lettering.Brown).Aligned(Anchor.Left).Sized(162, 60).Dock(Anchor.Left, 156, 8);
         row.rewardText1.Wrap = false;
         row.saleText = root.AddText("", 21, Lettering.Body).Tinted(Color.Hex(0xdc2f84)).Aligned(Anchor.Left).Sized(170, 26).Dock(Anchor.Left, 158, -24);
         row.AddBuyButton(root).Pin(Anchor.Right, -110, 5);
@@ -45,7 +45,7 @@ public sealed class StoreItem : StoreRow
         (coinSprite.Node.Active, adfreeSprite.Node.Active) = (!isAdfree, isAdfree);
         coinSprite.SetSprite($"coin_pile_{Math.Max(size, 0) + 1}");
         rewardText1.Value = isAdfree ? "adfree" : RewardCount.ToString();
-        saleText.Value = isAdfree ? "No more ad breaks" : IsSale ? "Extra value!" : "";
+        saleText.Value = isAdfree ? "No ad breaks" : IsSale ? "Extra value!" : "";
         rewardText1.Dock(Anchor.Left, 156, saleText.Value == "" ? 8 : 19);
     }
 

@@ -139,7 +139,7 @@ public sealed class StorePackageItem : StoreRow
 
     private void AddBadges(RectNode root)
     {
-        var corner = root.AddRect("badges", 0, 0).Pin(Anchor.TopLeft, 40, -42).Rotated(12);
+        var corner = root.AddRect("badges", 0, 0).Pin(Anchor.TopLeft, 44, -44).Rotated(12);
         corner.Add(new Animator()).State("beat").Loop().Eased(Ease.InOutSine).Scale(corner, (0, 1), (0.7f, 1.07f), (1.4f, 1));
         badge = corner.AddImage("badge_bestvalue").Untouchable();
         badgeText = badge.AddText("", 19, Lettering.Mini).Sized(78, 50).At(0, 3).With(text => text.LineSpacing = 0.85f);

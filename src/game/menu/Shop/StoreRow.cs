@@ -37,7 +37,7 @@ public abstract class StoreRow : Component
 
     public static bool CheckConnectedNetworkAndShowPopup()
     {
-        if (!NetworkHelper.IsNetworkOk) PopupManager.Show("NotificationPopup", NOTI_TYPE.ERROR_INTERNET);
+        if (!NetworkHelper.IsNetworkOk) PopupManager.Show("NotificationPopup");
         return NetworkHelper.IsNetworkOk;
     }
 

@@ -28,7 +28,12 @@ public class CustomFillColorPieceView : CustomEntityView, IJamJarView
         Fill(CustomFillColorPiece.maxDurability, 1);
         base.OnCreate(tile, entity, mode, visibleMaxLayer);
         Play.ContinuePopup.CloseCallback += ClosePopupCallback;
-        UseToken.Register(() => Play.ContinuePopup.CloseCallback -= ClosePopupCallback);
+        Menu.BuyPopup.CloseCallback += ClosePopupCallback;
+        UseToken.Register(() =>
+        {
+            Play.ContinuePopup.CloseCallback -= ClosePopupCallback;
+            Menu.BuyPopup.CloseCallback -= ClosePopupCallback;
+        });
         SetOnConveyor(false);
         background.UseMaterial(MaterialCacheManager.Unmasked);
         cover.Node.Active = syrub.Node.Active = surface.Node.Active = false;

@@ -1,8 +1,0 @@
-namespace Tilweave.Game.Menu;
-
-/// <summary>What the buy popup closes with.</summary>
-public enum BUY_RESULT
-{
-    CANCLE,
-    BUY,
-}
