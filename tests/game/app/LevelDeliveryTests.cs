@@ -1,9 +1,11 @@
 using Newtonsoft.Json.Linq;
 using Tilweave.App;
 using Tilweave.Game.App;
+using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;
 using Tilweave.Standins.Cloud;
+using Tilweave.Standins.Device;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
@@ -81,7 +83,7 @@ public sealed class LevelDeliveryTests : IDisposable
             case "cut":
                 driver.Until(() => Director.assetBundleInitialized, "no download begins");
                 driver.Wait(0.1);
-                driver.World.Require<Standins.Device.NetworkStandin>().IsOffline = true;
+                ((NetworkStandin)Application.Network).IsOffline = true;
                 break;
         }
         AssertPlays(driver, 2);

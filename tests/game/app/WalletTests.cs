@@ -108,7 +108,7 @@ public sealed class WalletTests : IDisposable
     {
         var page = CanvasScaler.NewCanvas("Reward");
         var (counter, trail) = (page.AddText("0", 30).At(0, 400), page.AddNode("trail"));
-        var flight = page.Node.Add(new CustomCoinTrackerHandler { tracker = page.AddTracker(Flights.Coin, "coin", 56, counter), trail = trail, topCoin = counter });
+        var flight = page.Node.Add(new CustomCoinTrackerHandler { tracker = page.AddTracker(Flights.Coin, "block_coin", 56, counter), trail = trail, topCoin = counter });
         var shown = flight.ShowAnim();
         driver.Wait(2.85);
         Assert.Equal((false, true, "0"), (shown.IsCompleted, trail.Active, counter.Value));
@@ -122,7 +122,7 @@ public sealed class WalletTests : IDisposable
         var page = CanvasScaler.NewCanvas("Reward");
         var rewards = page.Node.Add(new CustomObjectsHandler
         {
-            trackers = [page.AddTracker(Flights.Item, "coin", 56), page.AddTracker(Flights.Item, "coin", 56)],
+            trackers = [page.AddTracker(Flights.Item, "block_coin", 56), page.AddTracker(Flights.Item, "block_coin", 56)],
             startActiveOffObjects = [page.AddNode("first"), page.AddNode("second").Hidden()],
             endParticle = page.AddNode("burst"),
         });

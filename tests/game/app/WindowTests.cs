@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Tilweave.App;
+using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
 
@@ -8,20 +11,33 @@ public class WindowTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_click_changes_the_picture_and_the_game_closes_cleanly(bool withOpenGl)
+    public void The_game_loads_into_level_1_takes_a_chain_from_the_mouse_and_closes_cleanly(bool withOpenGl)
     {
         if (!OperatingSystem.IsLinux()) return;
         using var data = new TempFolder();
+        using (var driver = Driver.Start(new GameOptions(data.Path))) driver.AcceptConsent();
         using var screen = new VirtualScreen(withOpenGl);
         var game = screen.StartGame("--data", data.Path, "--seed", "1");
-        VirtualScreen.Await(() => screen.Picture().Distinct().Count() > 500, "the first picture");
+        var row = RedRowOfLevel1(screen);
 
-        var before = screen.Picture();
-        screen.Xdo("mousemove", VirtualScreen.Width / 2, VirtualScreen.Height / 2, "click", 1);
-        VirtualScreen.Await(() => screen.Picture().Zip(before).Count(pixel => pixel.First != pixel.Second) > 20000, "the picture to change");
+        // A green candy lies above the middle of the row, and falls into its place.
+        VirtualScreen.Await(() => Shows(channel: 2), "the red row");
+        VirtualScreen.Await(() =>
+        {
+            screen.Xdo("mousemove", row[0].X, row[0].Y, "mousedown", 1, "sleep", 0.1, "mousemove", row[1].X, row[1].Y, "sleep", 0.1,
+                "mousemove", row[2].X, row[2].Y, "sleep", 0.1, "mouseup", 1, "sleep", 1);
+            return Shows(channel: 1);
+        }, "the row to be cleared");
 
         Assert.Equal(0, screen.Close(game));
         Assert.DoesNotContain("Failure", game.StandardError.ReadToEnd());
+
+        // Whether that channel (0 blue, 1 green, 2 red) far outweighs the others in the middle of the row.
+        bool Shows(int channel)
+        {
+            var pixel = BitConverter.GetBytes(screen.Picture()[row[1].Y * VirtualScreen.Width + row[1].X]);
+            return Enumerable.Range(0, 3).All(other => other == channel || pixel[channel] > pixel[other] + 80);
+        }
     }
 
     [Fact]
@@ -33,5 +49,17 @@ public class WindowTests
         Assert.Equal("The game cannot open its window: no display was found.\n", game.StandardError.ReadToEnd());
         game.WaitForExit();
         Assert.Equal(1, game.ExitCode);
+    }
+
+    /// <summary>Where its three candies will be on the screen, as a game without a window lays them out.</summary>
+    private static (int X, int Y)[] RedRowOfLevel1(VirtualScreen screen)
+    {
+        var window = screen.Xdo("getwindowgeometry", "--shell", screen.Window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=')).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+        using var driver = Driver.Start();
+        Display.Resize(window["WIDTH"], window["HEIGHT"]);
+        driver.FinishLoading();
+        driver.Wait(5);
+        return [.. new[] { 1, 2, 3 }.Select(x => driver.PointOf(x, 2)).Select(at => (window["X"] + (int)at.X, window["Y"] + window["HEIGHT"] - (int)at.Y))];
     }
 }

@@ -12,8 +12,8 @@ public static class LoadingScene
         var page = CanvasScaler.NewCanvas("Loading");
         page.AddBackdrop("bg_loading");
         AddLogo(page.AddNode("title").At(0, 335));
-        page.AddMascot(MascotPose.Happy).At(-24, -312).Scaled(0.92f);
-        AddCandies(page.AddNode("candies").At(0, -385));
+        page.AddMascot(MascotPose.Happy).At(-24, -346).Scaled(0.92f);
+        AddCandies(page.AddNode("candies").At(0, -398));
 
         page.Node.Add(new AssetBundleManager());
         page.Node.Add(new LoadingHandler
@@ -57,13 +57,13 @@ public static class LoadingScene
     /// <summary>A row of candies that hop in turn, so that the screen is alive while the bar stands still.</summary>
     private static void AddCandies(Node row)
     {
-        const float Spacing = 62, Turn = 0.14f, Hop = 0.2f;
+        const float Spacing = 50, Turn = 0.14f, Hop = 0.2f;
         foreach (var (index, color) in CandyColors.Index())
         {
-            var candy = row.AddIcon($"block_{color}", 54).At((index - CandyColors.Length / 2) * Spacing, 0).Node;
+            var candy = row.AddIcon($"block_{color}", 42).At((index - CandyColors.Length / 2) * Spacing, 0).Node;
             candy.TweenSequence()
                 .AppendInterval(index * Turn)
-                .Append(candy.TweenLocalMoveY(22, Hop).SetEase(Ease.OutQuad))
+                .Append(candy.TweenLocalMoveY(14, Hop).SetEase(Ease.OutQuad))
                 .Append(candy.TweenLocalMoveY(0, Hop).SetEase(Ease.InQuad))
                 .AppendInterval((CandyColors.Length + 1 - index) * Turn)
                 .SetLoops(Tween.Forever);
