@@ -1,5 +1,5 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Tilweave.Tests.Game;
 
@@ -47,8 +47,13 @@ internal sealed class VirtualScreen : IDisposable
 
     public string Xdo(params object[] arguments) => System.Text.Encoding.ASCII.GetString(Run("xdotool", arguments.Select(a => $"{a}")));
 
-    /// <summary>The screen's pixels, row by row from the top.</summary>
-    public int[] Picture() => MemoryMarshal.Cast<byte, int>(Run("xwd", ["-root", "-silent"]).AsSpan()[^(Width * Height * 4)..]).ToArray();
+    /// <summary>Blue, green and red.</summary>
+    public byte[] PixelAt(int x, int y)
+    {
+        var dump = Run("xwd", ["-root", "-silent"]);
+        var (bitsPerPixel, bytesPerLine) = (BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(44)), BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(48)));
+        return dump.AsSpan(dump.Length - (Height - y) * bytesPerLine + x * bitsPerPixel / 8, 3).ToArray();
+    }
 
     /// <summary>Asks as a desktop does when it shuts down, which the game takes as its window being closed.</summary>
     public int Close(Process game)

@@ -35,7 +35,7 @@ public class WindowTests
         // Whether that channel (0 blue, 1 green, 2 red) far outweighs the others in the middle of the row.
         bool Shows(int channel)
         {
-            var pixel = BitConverter.GetBytes(screen.Picture()[row[1].Y * VirtualScreen.Width + row[1].X]);
+            var pixel = screen.PixelAt(row[1].X, row[1].Y);
             return Enumerable.Range(0, 3).All(other => other == channel || pixel[channel] > pixel[other] + 80);
         }
     }
