@@ -1,0 +1,125 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Play;
+using Tilweave.Game.Views;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+using static Tilweave.Tests.Game.PopupsUnderTest;
+
+namespace Tilweave.Tests.Game;
+
+public class ClearPopupTests
+{
+    private static int StarsSeen => Enumerable.Range(1, 3).Count(star => Find($"star{star}")?.Children[0].Require<Image>().Color.A > 0);
+
+    [Fact]
+    public void Level_1_is_won_by_the_pointer_and_next_opens_level_2()
+    {
+        using var game = new PopupsUnderTest(cleared: 0);
+        var driver = game.Driver;
+        PopupManager.Show(nameof(PlayReadyPopup), 1);
+        driver.Tap("Play");
+        driver.UntilPlayable();
+        var (level, player) = (game.Controller, new ProvingPlayer(new RandomStream(1)));
+        while (!driver.PlayPage.IsEnd)
+        {
+            driver.Chain(player.Choose(level)!.Select(tile => (tile.X, tile.Y)));
+            driver.Wait(0.1);
+            driver.Until(() => driver.PlayPage.IsEnd || level.GetCurrentStateIndex() == GameStateIndex.READY, "the move does not end");
+        }
+
+        driver.UntilPopup(nameof(ClearRibbonPopup));
+        driver.UntilPopup(nameof(ClearPopup));
+        Assert.False(Shows("Next"));
+        driver.Until("Next");
+        Assert.Equal(("Level 1", $"Score : {level.Score:N0}"), (TextOf("title"), TextOf("score")));
+        Assert.Equal(PlayerDataManager.Instance.GetGrade(1), StarsSeen);
+
+        driver.Tap("Next");
+        driver.UntilPopup(nameof(PlayReadyPopup));
+        Assert.Equal(("Level 2", 2), (TextOf("title"), driver.PlayPage.currentLevel));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 2)]
+    [InlineData(2, 3, 3)]
+    public void New_stars_fly_in_and_stored_ones_are_there_at_once(int cleared, int atFirst, int atLast)
+    {
+        using var game = new PopupsUnderTest(cleared);
+        game.Win(2);
+        Assert.Equal(atFirst, StarsSeen);
+        game.Driver.Until("Next");
+        Assert.Equal(atLast, StarsSeen);
+    }
+
+    [Theory]
+    [InlineData(19, 18, "Level 20")]
+    [InlineData(19, 20, "Level 21")]
+    [InlineData(400, 399, null)]
+    public void Next_skips_a_cleared_coin_level_and_goes_home_after_the_last(int level, int cleared, string? title)
+    {
+        using var game = new PopupsUnderTest(cleared);
+        Coins = 500;
+        game.Win(level);
+        game.Driver.Tap("Next");
+        game.Driver.Wait(4);
+        Assert.Equal((title, title is null ? "NewMainPage" : "PlayPage"), (Top is null ? null : TextOf("title"), game.Driver.Page));
+    }
+
+    [Fact]
+    public void The_back_key_among_the_stars_leaves_no_lock()
+    {
+        using var game = new PopupsUnderTest();
+        game.Win(2);
+        game.Driver.Until(() => ScreenLock.IsLock, "the stars take no lock");
+        game.Driver.Hit(Key.Escape);
+        game.Driver.Wait(3);
+        Assert.Equal(("NewMainPage", null, false), (game.Driver.Page, Top, ScreenLock.IsLock || Scene.IsLocked));
+    }
+
+    [Theory]
+    [InlineData("Next", "PlayReadyPopup")]
+    [InlineData("close", null)]
+    [InlineData("back", null)]
+    [InlineData("window", "ClearPopup")]
+    public void Level_20s_coins_are_paid_exactly_once(string way, string? then)
+    {
+        var folder = Directory.CreateTempSubdirectory("tilweave-coins");
+        int expected;
+        using (var game = new PopupsUnderTest(19, folder.FullName))
+        {
+            Coins = 500;
+            game.EndCoinLevel(until: nameof(ClearPopup));
+            expected = 500 + game.Controller.GetTotalRemainMissionCount();
+            Assert.InRange(expected, 503, 600);
+            Assert.Equal("500", TextOf("amount"));
+
+            if (way is "Next" or "close") game.Driver.Tap(way);
+            for (var press = 0; way == "back" && press < 4; press++)
+            {
+                game.Driver.Hit(Key.Escape);
+                game.Driver.Wait(0.2);
+            }
+            if (way != "window") game.Driver.Until(() => Top != nameof(ClearPopup) || TextOf("amount") == $"{expected}", "no coins arrive");
+            game.Driver.Wait(4);
+            Assert.Equal((then, expected, false), (Top, Coins, ScreenLock.IsLock));
+        }
+
+        using (new PopupsUnderTest(0, folder.FullName)) Assert.Equal(expected, Coins);
+        folder.Delete(recursive: true);
+    }
+
+    [Theory]
+    [InlineData("sheet_positive", true)]
+    [InlineData("sheet_negative", false)]
+    public void A_coin_level_sells_freedom_from_ads(string answer, bool isBought)
+    {
+        using var game = new PopupsUnderTest(19);
+        Coins = 500;
+        game.EndCoinLevel(until: nameof(ClearPopup));
+        game.Driver.Until("Next");
+        game.Driver.Tap("adfree");
+        game.Driver.Tap(answer);
+        game.Driver.Wait(3);
+        Assert.Equal((isBought, !isBought, false), (ItemWalletHelper.HasAdfree(), Shows("banner"), ScreenLock.IsLock));
+    }
+}
