@@ -16,7 +16,7 @@ public sealed partial class ClearPopup
 
     private void Build(RectNode root, RectNode body)
     {
-        body.AddRays(900, Festive.Gold).Glowing().At(0, 300);
+        body.AddSunburst(960).At(0, 300);
         body.AddConfettiRain();
         AddFrame(body, 660, -64, MascotPose.Happy, OnClickClose);
         scoreText = frame.AddBody("", 70, 38, frame.AddWell(ContentWidth, 72).Dock(Anchor.Top, 0, -196).RectNode).Named("score");
@@ -31,10 +31,10 @@ public sealed partial class ClearPopup
         stars = new ClearStars(starRow, sheet);
         starRow.AddTwinkles(360, 140);
         BuildBanner(body);
-        root.AddConfettiCannon(70).At(-310, -520);
-        root.AddConfettiCannon(110).At(310, -520);
+        root.AddConfettiCannon(80).At(-310, -520);
+        root.AddConfettiCannon(100).At(310, -520);
 
-        coinText = root.AddCoinCounter(out coinIcon);
+        coinText = AddCoinCounter(root, out coinIcon);
         coinObject = coinText.Node.Parent!;
         BonusCoinTracker = root.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon).At(0, -150);
         (BonusCoinTracker.startObject, BonusCoinTracker.duration, BonusCoinTracker.createDelay) = (goals.Node, 0.75f, 0.06f);

@@ -49,16 +49,15 @@ public sealed class ClearRibbonPopup : PopupHandler
     {
         var show = root.AddRect("show");
         show.AddCurtain(0.55f);
-        var halo = show.AddNode("halo").At(0, 170);
-        halo.AddRays(760, Festive.Gold).Glowing();
+        var halo = show.AddSunburst(820).At(0, 170);
         // It springs up from behind the band.
         var mascot = show.AddNode("spring");
         mascot.AddMascot(MascotPose.Happy).At(-14, 0).Scaled(0.8f);
         band = Band.AddTo(show);
         words = [AddWord("Level", 64, 56), AddWord("Clear!", 112, -30).Tinted(Color.Hex(0xffe866))];
         show.AddTwinkles(480, 180);
-        show.AddConfettiCannon(68).At(-300, -480);
-        show.AddConfettiCannon(112).At(300, -480);
+        show.AddConfettiCannon(80).At(-300, -480);
+        show.AddConfettiCannon(100).At(300, -480);
 
         gumbrel = root.Add(new Animator());
         gumbrel.State("ready").Fade(show, (0, 0));

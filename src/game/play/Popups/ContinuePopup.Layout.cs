@@ -15,7 +15,7 @@ public sealed partial class ContinuePopup
         var (root, body) = PopupLayout.New(nameof(ContinuePopup));
         var popup = root.Add(new ContinuePopup());
         popup.Build(body);
-        popup.coin = root.AddCoinCounter(out _, popup.OnClickShopPopup);
+        popup.coin = popup.AddCoinCounter(root, out _, popup.OnClickShopPopup);
         return popup;
     }
 
@@ -25,7 +25,7 @@ public sealed partial class ContinuePopup
     private void Build(RectNode body)
     {
         AddFrame(body, FullHeight, -76, MascotPose.Sad, OnClickQuit);
-        AddGoals().Dock(Anchor.Top);
+        AddGoals().Dock(Anchor.Top, 0, -8);
         // Hung from the top, since the frame is shorter when one button is all there is.
         var offer = frame.AddRect("offer", ContentWidth, 0).Pin(Anchor.Top, 0, -366);
         offer.AddRays(230, Festive.Gold).At(0, 90);
@@ -38,7 +38,7 @@ public sealed partial class ContinuePopup
         infoLine = info.AddIcon("item_heart", 70).Node;
         infoLineText = infoLine.AddBadge("1", Hue.Pink, 32).At(26, -24).Label;
         infoBomb = info.AddIcon("item_bomb", 70).At(120, 5).Node;
-        plusIcons = [info.AddBodyText("+", 44).Sized(40, 60).Node, info.AddBodyText("+", 44).Sized(40, 60).At(60, 0).Node];
+        plusIcons = [frame.AddBody("+", 60, 44, info).Node, frame.AddBody("+", 60, 44, info).At(60, 0).Node];
 
         continueReward = offer.AddTextButton($"+{VideoMoves} Moves", OnClickContinueReward, Hue.Blue, 320, 88)
             .WithIcon("icon_video").Named("continueReward").At(0, MiddleRowY).Node;

@@ -18,6 +18,15 @@ public static class Festive
         return rays;
     }
 
+    /// <summary>Golden rays in a soft glow, for over a dark curtain.</summary>
+    public static Node AddSunburst(this IHasNode parent, float size)
+    {
+        var sun = parent.AddNode("sunburst");
+        sun.AddIcon("fx_glow", size).Tinted(Color.Hex(0xffa030).WithAlpha(0.8f)).Glowing();
+        sun.AddRays(size, Gold.WithAlpha(0.45f)).Glowing();
+        return sun;
+    }
+
     /// <summary>A holder whose content springs up whenever it is shown, and then breathes to invite a tap.</summary>
     public static RectNode AddInviting(this IHasNode parent, string name, float width, float height)
     {
@@ -40,7 +49,7 @@ public static class Festive
     public static ParticleSystem AddConfettiCannon(this IHasNode parent, float degrees) =>
         parent.AddParticles(NewConfetti().With(cannon =>
         {
-            (cannon.Burst, cannon.Direction, cannon.Speed) = (46, (degrees - 16, degrees + 16), (900, 2700));
+            (cannon.Burst, cannon.Direction, cannon.Speed) = (46, (degrees - 16, degrees + 16), (1100, 3200));
             (cannon.Drag, cannon.Gravity, cannon.Lifetime) = (2.4f, 620, (1.8f, 3));
         }), "cannon");
 
@@ -91,17 +100,6 @@ public static class Festive
         FadeIn = 0.4f,
         FadeOut = 0.6f,
     }, "twinkles");
-
-    /// <summary>The wallet's coins on dark glass, at the top of a popup.</summary>
-    /// <param name="coin">Where flying coins land.</param>
-    /// <returns>The amount; the pill is its parent.</returns>
-    public static Text AddCoinCounter(this IHasNode parent, out Node coin, Action? onPlus = null)
-    {
-        var pill = parent.AddImage("pill", 190, 54).Named("coins").Dock(Anchor.TopRight, -32, -18);
-        coin = pill.AddIcon("icon_coin", 64).Pin(Anchor.Left, 14, 0).Node;
-        if (onPlus is not null) pill.AddRoundButton("glyph_plus", onPlus, Hue.Green, 56).Named("shop").Pin(Anchor.Right, -12, 0);
-        return pill.AddText("", 32, Lettering.Mini).Named("amount").Stretch(50, 2, onPlus is null ? 16 : 44, 4).With(text => text.Wrap = false);
-    }
 
     private static ParticleSystem NewConfetti() => new()
     {

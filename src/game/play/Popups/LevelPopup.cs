@@ -12,6 +12,7 @@ public abstract class LevelPopup : PopupHandler
     private const float MascotX = -16, MascotHardX = -142, MascotY = 36;
 
     private Mascot mascot = null!;
+    private Image? coinPill;
 
     /// <summary>Holds the frame and the mascot, which both follow its height.</summary>
     protected RectNode sheet { get; private set; } = null!;
@@ -20,6 +21,13 @@ public abstract class LevelPopup : PopupHandler
     protected Node missionParent { get; private set; } = null!;
 
     public override void OnDidLeave() => CustomViewFactory.ResetMissionsParent(missionParent);
+
+    public virtual void SetHardUI(bool isHard)
+    {
+        frame.SetHard(isHard);
+        mascot.At(isHard ? MascotHardX : MascotX, MascotY);
+        coinPill?.Dock(isHard ? Anchor.TopRight : Anchor.TopLeft, isHard ? -30 : 30, -18);
+    }
 
     protected void AddFrame(RectNode body, float height, float y, MascotPose pose, Action onClose)
     {
@@ -31,9 +39,14 @@ public abstract class LevelPopup : PopupHandler
     /// <returns>The well that holds the goals.</returns>
     protected Image AddGoals() => frame.AddWell(ContentWidth, GoalsHeight).With(well => missionParent = well.AddRow("Missions").Node);
 
-    public virtual void SetHardUI(bool isHard)
+    /// <summary>The wallet's coins on dark glass, in the top corner that the mascot leaves free.</summary>
+    /// <param name="coin">Where flying coins land.</param>
+    /// <returns>The amount; the pill is its parent.</returns>
+    protected Text AddCoinCounter(RectNode root, out Node coin, Action? onPlus = null)
     {
-        frame.SetHard(isHard);
-        mascot.At(isHard ? MascotHardX : MascotX, MascotY);
+        var pill = coinPill = root.AddImage("pill", 190, 54).Named("coins");
+        coin = pill.AddIcon("icon_coin", 64).Pin(Anchor.Left, 14, 0).Node;
+        if (onPlus is not null) pill.AddRoundButton("glyph_plus", onPlus, Hue.Green, 56).Named("shop").Pin(Anchor.Right, -12, 0);
+        return pill.AddText("", 32, Lettering.Mini).Named("amount").Stretch(50, 2, onPlus is null ? 16 : 44, 4).With(text => text.Wrap = false);
     }
 }
