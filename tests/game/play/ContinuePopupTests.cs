@@ -17,12 +17,12 @@ public class ContinuePopupTests
         DeviceStandin.Instance.Network.IsOffline = true;
         Coins = 2000;
         game.Lose();
-        foreach (var price in new[] { 0, 120, 160, 200, 240, 240 })
+        foreach (var (price, lines) in new[] { (0, 0), (120, 0), (160, 2), (200, 4), (240, 4), (240, 4) })
         {
             var before = Coins;
             Assert.Equal(price == 0 ? "Free" : $"{price}", TextOf("requireCoin"));
             Assert.Equal((price > 120, price == 240), (Shows("item_heart"), Shows("item_bomb")));
-            game.Driver.Tap("continueCoin");
+            Assert.Equal(lines, PayAndCountNewLines(game, hasBomb: price == 240));
             Assert.Equal((before - price, 5), (Coins, game.LoseAgain()));
         }
 
@@ -74,6 +74,21 @@ public class ContinuePopupTests
     }
 
     [Fact]
+    public void Beside_a_video_offer_the_gift_still_follows_the_number_of_continues()
+    {
+        using var game = WithoutTheFreeOne(coins: 2000, isOffline: true);
+        game.Driver.Tap("continueCoin");
+        game.LoseAgain();
+        game.Driver.Tap("continueCoin");
+        DeviceStandin.Instance.Network.IsOffline = false;
+        game.Driver.Until(() => RewardedVideo.IsPossible, "no video loads");
+        game.LoseAgain();
+
+        Assert.Equal((true, "200"), (Shows("continueReward"), TextOf("requireCoin")));
+        Assert.Equal(4, PayAndCountNewLines(game));
+    }
+
+    [Fact]
     public void A_video_that_fails_leaves_the_offer_open()
     {
         using var game = WithoutTheFreeOne(coins: 500);
@@ -103,11 +118,31 @@ public class ContinuePopupTests
         game.Driver.Until(() => game.Driver.Page == "NewMainPage", "the ready popup does not lead home");
     }
 
-    private static PopupsUnderTest WithoutTheFreeOne(int coins)
+    private static int PayAndCountNewLines(PopupsUnderTest game, bool hasBomb = false)
+    {
+        var seen = Lines().ToHashSet();
+        var before = seen.Count;
+        game.Driver.Tap("continueCoin");
+        for (var tick = 0; tick < 4 * World.TicksPerSecond; tick++)
+        {
+            game.Driver.World.Tick();
+            seen.UnionWith(Lines());
+        }
+        if (hasBomb)
+        {
+            game.Driver.Tap(game.Driver.PointOf(2, 1));
+            game.Driver.Tap("UseBomb");
+        }
+        return seen.Count - before;
+
+        IEnumerable<LineEntity> Lines() => game.Controller.Tiles.SelectMany(tile => tile.Entities.Sorted).OfType<LineEntity>();
+    }
+
+    private static PopupsUnderTest WithoutTheFreeOne(int coins, bool isOffline = false)
     {
         var game = new PopupsUnderTest(cleared: 12);
         PlayerDataManager.Instance.IsFirstContinue();
-        Coins = coins;
+        (Coins, DeviceStandin.Instance.Network.IsOffline) = (coins, isOffline);
         game.Lose();
         return game;
     }

@@ -1,14 +1,18 @@
+using Tilweave.Engine.Formats;
 using Tilweave.Game.App;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Device;
+using Tilweave.Workshop;
 using static Tilweave.Tests.Game.PopupsUnderTest;
 
 namespace Tilweave.Tests.Game;
 
 public class VideoOfferTests
 {
+    private static string PlainLevel => ((LevelFile)Driver.Sketch(40, "r 30", PageUnderTest.Rows, moves: 10)).ToJson(new CustomGameInitializer());
+
     [Theory]
     [InlineData(9, 1, false, "")]
     [InlineData(10, 0, false, "")]
@@ -27,6 +31,19 @@ public class VideoOfferTests
 
         Assert.Equal(rewards != "", Shows("Free"));
         if (rewards != "") Assert.Contains($"{((PlayReadyPopup)PopupManager.CurrentPopup!).rewardType}", rewards);
+    }
+
+    [Fact]
+    public void A_watched_video_starts_the_level_with_its_booster()
+    {
+        using var game = new PopupsUnderTest(39);
+        game.Driver.Wait(3);
+        PopupManager.Show(nameof(PlayReadyPopup), new EditParam(40, PlainLevel));
+        game.Driver.Tap("Free");
+        game.Driver.UntilPlayable();
+
+        Assert.Equal((10 + 3, 0), (game.Controller.GetAllowedMove(), ItemWalletHelper.GetItemCount(READYBOOSTER_TYPE.MOVE)));
+        Assert.False(ScreenLock.IsLock);
     }
 
     [Fact]

@@ -18,6 +18,8 @@ public sealed partial class ContinuePopup : LevelPopup
     public static readonly ImmutableArray<int> REQUIRE_COIN = [120, 160, 200, 240];
 
     private readonly RewardedVideo video = new("FailContinuePopup");
+    private readonly LineReadyBoosterAction lineBoosterAction = new();
+    private readonly BombReadyBoosterAction bombBoosterAction = new();
 
     /// <summary>The continues of this level, by what paid for them: coins, nothing, a video.</summary>
     private int continueCount, freeContinueCount, rewardContinueCount;
@@ -91,7 +93,7 @@ public sealed partial class ContinuePopup : LevelPopup
 
         if (isShowAdBtn) UpdateDailyRewardTime(DeclinedKey);
         ItemWalletHelper.UseCoin(Price);
-        Continue(CoinMoves, CONTINUE_RESULT.COIN_CONTINUE, BoosterSlots.Gifts(Node, 2 * GiftLinePairs, HasGiftBomb));
+        Continue(CoinMoves, CONTINUE_RESULT.COIN_CONTINUE, Gifts());
     }
 
     public void OnClickContinueReward()
@@ -127,6 +129,13 @@ public sealed partial class ContinuePopup : LevelPopup
         isShowAdBtn = !isFirstFree && rewardContinueCount == 0 && RewardedVideo.IsPossible && !ItemWalletHelper.IsPurchased()
             && CustomTime.Now >= OfferedAgainAt(DeclinedKey) && CustomTime.Now >= OfferedAgainAt(WatchedKey);
         DrawOffer();
+    }
+
+    private BoosterAction[]? Gifts()
+    {
+        if (GiftLinePairs < 1) return null;
+        lineBoosterAction.maxUseItem = 2 * GiftLinePairs;
+        return HasGiftBomb ? [lineBoosterAction, bombBoosterAction] : [lineBoosterAction];
     }
 
     private void OnVideoClosed(Video.Result result)

@@ -52,7 +52,7 @@ public sealed class PlayReadyPopup : LevelPopup
                 break;
         }
 
-        BoosterSlots.Prepare(items, level);
+        foreach (var item in items) item.Init(level);
         SetUI(level);
     }
 
@@ -87,6 +87,13 @@ public sealed class PlayReadyPopup : LevelPopup
         SoundManager.ButtonClick();
     }
 
+    public void RedrawItem()
+    {
+        foreach (var item in items) item.Redraw();
+    }
+
+    protected override void OnUpdate() => RedrawItem();
+
     private static (string Name, float Scale) SpriteOf(READYBOOSTER_TYPE type) => type switch
     {
         READYBOOSTER_TYPE.LINE => ("item_heart", 0.8f),
@@ -113,7 +120,7 @@ public sealed class PlayReadyPopup : LevelPopup
         frame.AddBody("Goal", 40).Dock(Anchor.Top, 0, 2);
         AddGoals().Dock(Anchor.Top, 0, -42);
         frame.AddBody("Select boosters:", 40).Dock(Anchor.Top, 0, -166);
-        items = BoosterSlots.AddToggles(frame.Content.AddRect("Boosters", ContentWidth, 130).Dock(Anchor.Top, 0, -214));
+        items = frame.Content.AddRect("Boosters", ContentWidth, 130).Dock(Anchor.Top, 0, -220).AddReadyToggles();
 
         playBtn = frame.Content.AddInviting("playBtn", 300, 104).Pin(Anchor.Bottom, 0, 66);
         playBtn.AddTextButton("Play", OnClickPlay, Hue.Green, 300, 104);
