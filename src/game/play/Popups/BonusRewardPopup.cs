@@ -28,7 +28,11 @@ public sealed class BonusRewardPopup : PopupHandler
         return popup;
     }
 
-    public override void OnWillEnter(object? param) => SoundManager.OpenPopup();
+    public override void OnWillEnter(object? param)
+    {
+        ChanceinfoLogger.SetStartTime();
+        SoundManager.OpenPopup();
+    }
 
     public override void OnEscape() => OnClickClose();
 
@@ -37,18 +41,26 @@ public sealed class BonusRewardPopup : PopupHandler
         if (video.IsShowing) return;
         SoundManager.ButtonClick();
         if (!CheckConnectedNetworkAndShowPopup()) return;
+        ChanceinfoLogger.SECTION = CHANCE_SECTION.reward;
+        ChanceinfoLogger.SetHoldTime();
         video.Show(result =>
         {
             if (result == Video.Result.COMPLETE_SHOW) SuccessBonusReward();
+            else FailBonusReward();
         });
     }
 
     public void OnClickClose()
     {
         if (video.IsShowing) return;
+        SendChanceinfoLog(false, "cancel");
         SoundManager.ClickAndPopDown();
         PopupManager.Close(false);
     }
+
+    private static void SendChanceinfoLog(bool isSuccess, string cond) => OfferLog.Send(isSuccess, "bonus_reward", "bonusreward", cond);
+
+    private static void FailBonusReward() => SendChanceinfoLog(false, "fail");
 
     private bool CheckConnectedNetworkAndShowPopup()
     {
@@ -59,6 +71,9 @@ public sealed class BonusRewardPopup : PopupHandler
 
     private void SuccessBonusReward()
     {
+        AppsFlyerLoggerHelper.RewardLog();
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.EARN_AD, "BONUS_REWARD", "bonusreward", 1);
+        SendChanceinfoLog(true, "success");
         PopupLayout.CloseWhenSettled(nameof(BonusRewardPopup), Token, true).Forget();
         Scene.Unlock();
     }

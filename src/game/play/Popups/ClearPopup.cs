@@ -45,6 +45,7 @@ public sealed partial class ClearPopup : LevelPopup
         scoreText.Value = "";
         scoreText.TweenCount(1, result.score, CountSeconds, score => $"Score : {score:#,###}").SetLifetime(shown.Token);
         ShowStarEffect(oldGrade, grade);
+        if (result.win is { WasCleared: false } && level is 13 or 37 or 86) AppsFlyerLoggerHelper.SendToBoth($"levelclear_{level}");
     }
 
     public override void OnWillLeave()
@@ -160,6 +161,7 @@ public sealed partial class ClearPopup : LevelPopup
         (isFlying, isNextBonus) = (true, isNext);
         BonusCoinTracker.objCount = Math.Min(bonusCoin, MaxFlyingCoins);
         increaseCoin = Math.Max(1, (int)Math.Ceiling((double)bonusCoin / MaxFlyingCoins));
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.EARN, "CLEAR", ItemWalletHelper.Coin, bonusCoin);
         Scene.Lock();
         BonusCoinTracker.StartTracking();
         SoundManager.UseCoin();
@@ -179,6 +181,7 @@ public sealed partial class ClearPopup : LevelPopup
         foreach (var reward in item.rewards) ItemWalletHelper.GainItem(reward.itemId, reward.count, "iap");
         AdManager.Instance.Stop();
         Progress.SetInt("SHOULD_UPDATE_STORE", 1);
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.BUY, "CLEAR", ItemWalletHelper.Adfree, 1);
         banner.Active = false;
         Scene.Unlock();
     }

@@ -3,6 +3,7 @@ using Tilweave.Game.Ads;
 using Tilweave.Modules.Ui;
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Ads;
+using Tilweave.PlatformLayer.Analytics;
 
 namespace Tilweave.Game.Play;
 
@@ -40,8 +41,12 @@ public sealed partial class ContinuePopup : LevelPopup
 
     private bool HasGiftBomb => continueCount >= 3;
 
+    /// <summary>This continue in the logs, which do not count the free one.</summary>
+    private string LogPlace => $"continue_{continueCount + rewardContinueCount + 1}";
+
     public override void OnWillEnter(object? param)
     {
+        ChanceinfoLogger.SetStartTime();
         SoundManager.StopBGM();
         var page = PlayPage.Instance;
         var isWeekend = param is WeekendResultParam;
@@ -81,31 +86,45 @@ public sealed partial class ContinuePopup : LevelPopup
         if (isFirstFree)
         {
             freeContinueCount = 1;
+            TamberlinLogger.SendLog(TAMBERLIN_PARAMS.USE, "continue_0_free", ItemWalletHelper.Coin, 0);
             Continue(CoinMoves, CONTINUE_RESULT.FREE_CONTINUE);
             return;
         }
 
+        if (rewardContinueCount == 0 && continueCount == 0) AppsFlyerLoggerHelper.SendToBoth("continue");
+        ChanceinfoLogger.SetHoldTime();
         if (ItemWalletHelper.GetCoinCount() < Price)
         {
             PopupManager.Show("StorePopup", "lack_of_coin");
             return;
         }
 
-        if (isShowAdBtn) UpdateDailyRewardTime(DeclinedKey);
+        if (isShowAdBtn)
+        {
+            AnalyticsHelper.LogEvent("ContinueFirstCoin", ItemWalletHelper.GetCoinCount(), PlayPage.Instance?.currentLevel);
+            UpdateDailyRewardTime(DeclinedKey);
+        }
+
         ItemWalletHelper.UseCoin(Price);
+        ChanceinfoLogger.SECTION = CHANCE_SECTION.usecoin;
+        OfferLog.Send(true, LogPlace, $"coin{Price}", "success");
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.USE, $"{LogPlace}_coin", ItemWalletHelper.Coin, Price);
         Continue(CoinMoves, CONTINUE_RESULT.COIN_CONTINUE, Gifts());
     }
 
     public void OnClickContinueReward()
     {
         if (video.IsShowing) return;
+        ChanceinfoLogger.SECTION = CHANCE_SECTION.reward;
         SoundManager.ButtonClick();
         if (RewardedVideo.IsPossible) video.Show(OnVideoClosed);
+        else OfferLog.Send(false, LogPlace, "", "cancel");
     }
 
     public void OnClickQuit()
     {
         if (video.IsShowing) return;
+        OfferLog.Send(false, LogPlace, "", "cancel");
         SoundManager.ClickAndPopDown();
         PopupManager.Close(new ContinueParam(CONTINUE_RESULT.CLOSE));
     }
@@ -143,15 +162,22 @@ public sealed partial class ContinuePopup : LevelPopup
         if (result == Video.Result.COMPLETE_SHOW)
         {
             UpdateDailyRewardTime(WatchedKey);
+            AppsFlyerLoggerHelper.RewardLog();
             AdRemoveManager.CountUpAdView();
             // The wallet's reports put a value on the video.
             ItemWalletHelper.GainCoin(VideoCoinValue);
             ItemWalletHelper.UseCoin(VideoCoinValue);
             SoundManager.UseCoin();
+            OfferLog.Send(true, LogPlace, "watch", "success");
             rewardContinueCount = 1;
             Continue(VideoMoves, CONTINUE_RESULT.REWARD_CONTINUE);
+            AppsFlyerLoggerHelper.SendToBoth("continue");
         }
-        else RewardedVideo.Explain(result);
+        else
+        {
+            RewardedVideo.Explain(result);
+            OfferLog.Send(false, LogPlace, "watch", "fail");
+        }
 
         Scene.Unlock();
     }

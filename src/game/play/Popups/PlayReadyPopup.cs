@@ -62,12 +62,19 @@ public sealed class PlayReadyPopup : LevelPopup
     {
         SoundManager.ButtonClick();
         Play();
+        if (useRewardBtn && gameType == GameType.NORMAL && binary is not null) SendChanceinfoLog(false, "cancel");
     }
 
     /// <summary>The booster is given before the video, and stays if that fails.</summary>
     public void OnClickAdPlay()
     {
-        if (!IsPossibleVideo) return;
+        ChanceinfoLogger.SECTION = CHANCE_SECTION.reward;
+        if (!IsPossibleVideo)
+        {
+            SendChanceinfoLog(false, "failed_to_ads_load");
+            return;
+        }
+
         Scene.Lock();
         foreach (var item in items.Where(item => item.BoosterType == rewardType))
         {
@@ -75,6 +82,7 @@ public sealed class PlayReadyPopup : LevelPopup
             item.IsOn = true;
         }
         SoundManager.ButtonClick();
+        ChanceinfoLogger.SetHoldTime();
         video.Show(OnVideoClosed);
     }
 
@@ -85,6 +93,7 @@ public sealed class PlayReadyPopup : LevelPopup
         PopupManager.Close();
         if (PageManager.CurrentPage?.GetName().Contains(PlayPage.Name) == true) PageManager.Change("NewMainPage");
         SoundManager.ButtonClick();
+        if (useRewardBtn) SendChanceinfoLog(false, "cancel");
     }
 
     public void RedrawItem()
@@ -93,6 +102,8 @@ public sealed class PlayReadyPopup : LevelPopup
     }
 
     protected override void OnUpdate() => RedrawItem();
+
+    private static void SendChanceinfoLog(bool isSuccess, string cond) => OfferLog.Send(isSuccess, "ready", "free", cond);
 
     private static (string Name, float Scale) SpriteOf(READYBOOSTER_TYPE type) => type switch
     {
@@ -168,6 +179,7 @@ public sealed class PlayReadyPopup : LevelPopup
         if (level >= FirstMoveOfferLevel && PlayPage.IsCoinLevel(level)) rewardType = READYBOOSTER_TYPE.MOVE;
         else if (PlayerDataManager.Instance.GetStraightFailCount(level) < 1) return false;
         else rewardType = Rng.Views.Pick([READYBOOSTER_TYPE.LINE, READYBOOSTER_TYPE.BOMB]);
+        ChanceinfoLogger.SetStartTime();
         return true;
     }
 
@@ -177,12 +189,19 @@ public sealed class PlayReadyPopup : LevelPopup
         if (result != Video.Result.COMPLETE_SHOW)
         {
             RewardedVideo.Explain(result);
+            SendChanceinfoLog(false, "fail");
             return;
         }
 
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.EARN_AD, "READY", $"{rewardType}", 1);
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.USE, "READY", $"{rewardType}", 1, TamberlinLogger.ContinuedTransaction);
+        ClearinfoLogger.SetUseItem($"AD_{rewardType}");
         Play();
         SoundManager.PopDown();
         AdRemoveManager.CountUpAdView();
+        SendChanceinfoLog(true, "success");
+        AppsFlyerLoggerHelper.RewardLog();
+        AppsFlyerLoggerHelper.SendToBoth("readyboost");
     }
 
     private void Play()
