@@ -1,4 +1,6 @@
+using Tilweave.Game.App;
 using Tilweave.PlatformLayer.Analytics;
+using Tilweave.PlatformLayer.Analytics.CommonLog;
 
 namespace Tilweave.App;
 
@@ -22,11 +24,10 @@ internal static class RuntimeGeneratedInitializer
     private static void AfterAssembliesLoaded()
     {
         AnalyticsHooks.AfterAssembliesLoaded();
+        World.Current.Set<IStoreLedger>(new StoreLedger());
     }
 
-    private static void BeforeSplashScreen()
-    {
-    }
+    private static void BeforeSplashScreen() => BootTimeLogger.RegisterEvent();
 
     // Modules are initialised in the order of their contexts: attribution, platform, store, support, ads, social.
     private static void BeforeSceneLoad()
@@ -41,6 +42,7 @@ internal static class RuntimeGeneratedInitializer
     private static void AfterSceneLoad()
     {
         AnalyticsHooks.AfterSceneLoad();
+        PerformanceInfoLogger.Initialize();
         PlatformWiring.InstallUpdateCheck();
     }
 }

@@ -28,7 +28,8 @@ public sealed class LoadingHandler : Component
         if (!Director.platformInitialized) DataSetLoader.DataSet();
         version.Value = $"ver {NativeInterface.GetBundleVersion()}";
         await Frame.Delay(SplashMilliseconds, Token);
-        await Platform.InitAsync(new ProgressReporter(_ => Director.platformInitialized = true));
+        using (ANRLoggingTimeTracker.Get("Director.Awake.Platform.InitAsync"))
+            await Platform.InitAsync(new ProgressReporter(_ => Director.platformInitialized = true));
 
         var load = Scenes.LoadAsync(PlayScene.Name, allowActivation: false);
         await FillBar(load);

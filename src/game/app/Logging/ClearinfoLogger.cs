@@ -55,9 +55,7 @@ public static class ClearinfoLogger
     public static string GetMissionString(Entity me, int level) => MissionSummary.GetMissionString(me, level);
     public static int TotalMissionCount(CustomPlayGameController controller, bool isInit) => MissionSummary.TotalMissionCount(controller, isInit);
 
-    /// <summary>A star needs more than its threshold, whatever the status.</summary>
-    public static int GetStarGrade(int gameStatus, GameEndResult result) =>
-        result.scoreGlobalSetting?.Parameter?.scores?.Count(needed => needed < result.score) ?? 0;
+    public static int GetStarGrade(int gameStatus, GameEndResult result) => WinRecord.GradeOf(result.score, result.scoreGlobalSetting);
 
     /// <summary>Near 1 for a close result: the share of the moves that a win used, or else of the goals that were reached.</summary>
     public static float GetNarrowness(int gameStatus, GameEndResult result, CustomPlayGameController controller) => gameStatus == Won

@@ -44,7 +44,7 @@ public sealed partial class Director
         Debugger.Log($"sendRetention : {days}");
         if (Math.Round(days) != 5 || Prefs.HasKey(RetentionKey)) return;
         Prefs.SetInt(RetentionKey, 1);
-        SendMilestone("d5");
+        AppsFlyerLoggerHelper.SendToBoth("d5");
     }
 
     internal static Task UpdateBundles(Action<DownloadInfo>? progress, float timeout) => AssetBundleHelper.InitializeAsync(
@@ -56,8 +56,6 @@ public sealed partial class Director
         if (sdk.IsInitialized) sdk.ActivateApp();
         else sdk.Init(sdk.ActivateApp);
     }
-
-    private static void SendMilestone(string name) => Debugger.Info($"Milestone: {name}");
 
     /// <summary>A second, more patient look for newer levels, behind the first page.</summary>
     private async Task CheckDownloadAssetBundleAsync()
@@ -78,7 +76,7 @@ public sealed partial class Director
         {
             if (Profile.AccumSessionTime > PlayTimeMinutes[index] * 60)
             {
-                SendMilestone($"playtime_{PlayTimeMinutes[index]}min");
+                AppsFlyerLoggerHelper.SendToBoth($"playtime_{PlayTimeMinutes[index]}min");
                 Prefs.SetInt(PlayTimeIndexKey, index + 1);
                 Prefs.Save();
             }

@@ -60,7 +60,7 @@ public sealed partial class Director : Component
 
     private static void Timed(string step, Action run)
     {
-        Debugger.Verbose($"Director.{step}");
+        using var section = ANRLoggingTimeTracker.Get($"Director.{step}");
         run();
     }
 

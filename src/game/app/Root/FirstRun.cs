@@ -10,7 +10,11 @@ public static class FirstRun
 
     public static void Initialize()
     {
-        if (PlayerDataManager.Instance.IsCheckOnce(GainCheck)) ItemWalletHelper.GainCoin(FirstCoins);
+        if (PlayerDataManager.Instance.IsCheckOnce(GainCheck))
+        {
+            ItemWalletHelper.GainCoin(FirstCoins);
+            TamberlinLogger.SendLog(TAMBERLIN_PARAMS.EARN, "INITIAL", ItemWalletHelper.Coin, FirstCoins);
+        }
         PlayerDataManager.Instance.SetInt(PlayerDataManager.FirstFreeContinueKey, 1);
     }
 }

@@ -1,6 +1,7 @@
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Analytics;
+using WinInfo = Tilweave.PlatformLayer.Analytics.CommonLog.WinInfo;
 
 namespace Tilweave.Game.Play;
 
@@ -96,6 +97,7 @@ public sealed partial class PlayPage
     private async Task Celebrate(GameEndResult result, bool keepScore, Action showClearPopup)
     {
         var (controller, token) = (GetController(), LevelToken);
+        if (GameType != GameType.WEEKEND) RequestLogHelper.SendClearLog(currentLevel, (int)ANALYTICS_TYPE.APPSFLYER);
         await Frame.Delay(PauseMilliseconds, token);
         await PopupsGone(token);
         Scene.Lock();
@@ -108,6 +110,8 @@ public sealed partial class PlayPage
             if (!keepScore) result.score = controller.Score;
             win?.Save(controller, result.score);
             win = null;
+            LogResult(WinInfo.WIN, result);
+            LogNarrowness(WinInfo.WIN, result);
             await PopupsGone(token);
             showClearPopup();
         }
@@ -123,6 +127,7 @@ public sealed partial class PlayPage
         if (!result.isForced)
         {
             await Frame.Delay(PauseMilliseconds, token);
+            LogNarrowness(WinInfo.FAIL, result);
             if (await ShowInTurn("ContinuePopup", param, token) is ContinueParam { result: not CONTINUE_RESULT.CLOSE } answer)
             {
                 continueCount++;
@@ -131,6 +136,8 @@ public sealed partial class PlayPage
             }
         }
 
+        LogResult(WinInfo.FAIL, result);
+        if (result.isForced) LogNarrowness(WinInfo.CANCEL, result);
         await PopupsGone(token);
         PopupManager.Show("FailPopup", param);
     }
@@ -145,6 +152,7 @@ public sealed partial class PlayPage
     // A win that is cut short keeps what it has earned since, and what skipping bonus time would have paid.
     private void OnApplicationQuit()
     {
+        LogInterruption(isQuit: true);
         if (playGameController is { } controller)
             win?.Save(controller, controller.Score + controller.GetAllowedMove() * controller.Tuning.modMoveScore);
     }

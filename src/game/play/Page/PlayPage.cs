@@ -75,6 +75,7 @@ public sealed partial class PlayPage : PageHandler, IGameListener
                 GameType = GameType.NORMAL;
                 if (normal.needSetting) SettingGame(normal.level, (object?)normal.levelBytes ?? normal.levelString, isWeekend: false);
                 if (playGameController is not null) StartGame();
+                AppsFlyerLogger.AppsFlyerLogEvent(normal.level);
                 break;
             case WeekendParam weekend:
                 GameType = GameType.WEEKEND;
@@ -118,7 +119,7 @@ public sealed partial class PlayPage : PageHandler, IGameListener
         ResetPage();
         Tweens.KillAll();
         (currentLevel, continueCount, win) = (level, 0, null);
-        IsChangingLevel = IsEnd = IsBossGame = useBonusReward = false;
+        IsChangingLevel = IsEnd = IsBossGame = useBonusReward = isResultOwed = false;
 
         _gameInitializer = new CustomGameInitializer();
         var controller = playGameController = new CustomPlayGameController(_gameInitializer, gameView)
@@ -171,6 +172,7 @@ public sealed partial class PlayPage : PageHandler, IGameListener
     public void StartGame()
     {
         StartBGM();
+        LogSetting();
         PreStartSetting();
         ShowRibbonPopup().Forget();
     }
@@ -217,6 +219,7 @@ public sealed partial class PlayPage : PageHandler, IGameListener
     {
         World.Current.Get<Shared>().Page = this;
         World.Current.Lifecycle.Quitting += OnApplicationQuit;
+        World.Current.Lifecycle.PauseChanged += OnApplicationPause;
         gameView.moveLeftText.HasLevelEnded = () => IsEnd;
     }
 
@@ -227,6 +230,7 @@ public sealed partial class PlayPage : PageHandler, IGameListener
         playGameController?.DestroySelf();
         levelLife.Cancel();
         World.Current.Lifecycle.Quitting -= OnApplicationQuit;
+        World.Current.Lifecycle.PauseChanged -= OnApplicationPause;
         if (Instance == this) World.Current.Get<Shared>().Page = null;
     }
 

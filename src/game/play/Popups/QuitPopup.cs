@@ -1,5 +1,6 @@
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
+using WinInfo = Tilweave.PlatformLayer.Analytics.CommonLog.WinInfo;
 
 namespace Tilweave.Game.Play;
 
@@ -57,6 +58,7 @@ public sealed class QuitPopup : PopupHandler
         SoundManager.ClickAndPopDown();
         SoundManager.StopBGM();
         var result = page?.playGameController is { } controller ? ResultOf(page, controller) : new GameEndResult(isForced: true) { level = level };
+        if (page?.playGameController is not null) page.LogResult(WinInfo.CANCEL, result);
 
         if (gameType == GameType.WEEKEND)
         {

@@ -101,7 +101,13 @@ public class BoosterHandler : Component, IBoardBooster
 
     public virtual void OnEndBooster(bool isUse)
     {
-        if (isUse && !IsInfinityMode) ItemWalletHelper.UseItem(boosterType, 1);
+        if (isUse && !IsInfinityMode)
+        {
+            ItemWalletHelper.UseItem(boosterType, 1);
+            TamberlinLogger.SendLog(TAMBERLIN_PARAMS.USE, "PLAYSCENE", $"{boosterType}", 1);
+            ClearinfoLogger.SetUseItem($"{boosterType}");
+        }
+
         playPage.ChangeTouchHandler(TOUCHTYPE.GAME);
         currentBoosterType = BoosterType.NONE;
         boosterHolder.UpdateBooster(false);

@@ -61,7 +61,13 @@ public sealed class ReadyBoosterItem : Component
     /// <summary>Fires the booster, and pays for it once it has finished. The callback also hears of a failure, which costs nothing.</summary>
     public void ReadyBoosterAction(CustomPlayGameController controller, Action<bool>? callback) => boosterAction.DoAction(controller, finished =>
     {
-        if (finished) ItemWalletHelper.UseItem(BoosterType, 1);
+        if (finished)
+        {
+            ItemWalletHelper.UseItem(BoosterType, 1);
+            TamberlinLogger.SendLog(TAMBERLIN_PARAMS.USE, "READY", $"{BoosterType}", 1);
+            ClearinfoLogger.SetUseItem($"{BoosterType}");
+        }
+
         callback?.Invoke(finished);
     });
 
