@@ -73,7 +73,7 @@ public sealed class LoggingTests : IDisposable
     {
         TamberlinInstance.Instance!.shopItems =
         [
-            new() { id = "coin130", price = "1.30", rewards = [new() { itemId = "coin", count = 130 }] },
+            .. TamberlinInstance.Instance.shopItems,
             new() { id = "pack", price = "4.99", rewards = [new() { itemId = "score", count = 2 }, new() { itemId = "adfree", count = 1 }] },
         ];
         ItemWalletHelper.SetItemCount("coin", 100);
@@ -81,14 +81,14 @@ public sealed class LoggingTests : IDisposable
         ItemWalletHelper.SetItemCount("magicwand", 0);
         TamberlinLogger.stageName = "s";
         TamberlinLogger.SendLog(TAMBERLIN_PARAMS.BUY, "SHOP", "pack", 1);
-        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.EARN, "bonus_spin_2", "coin", 100);
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.EARN, "bonus_spin_2", "coin", 0);
         TamberlinLogger.SendLog(TAMBERLIN_PARAMS.USE, "PLAYSCENE", "WAND", 1, TamberlinLogger.ContinuedTransaction);
 
         var lines = logService.Of("Tamberlin").Select(line => line.Split(',', 2)).ToArray();
         Assert.Equal(
             [
-                "Buy,shop,s,pack,1,4.99,,1,", "Earn_iap,shop,s,specialarrow,2,0.60,2,1,",
-                "Earn,bonus_spin,s,coin,100,1,100,,2", "Use,playscene,s,magicwand,1,0.63,0,,",
+                "Buy,shop,s,pack,1,4.99,,1,", "Earn_iap,shop,s,specialarrow,2,0.46,2,1,",
+                "Earn,bonus_spin,s,coin,0,0,100,,2", "Use,playscene,s,magicwand,1,0.48,0,,",
             ],
             lines.Select(line => line[1]));
         Assert.Equal([2, 2], lines.CountBy(line => line[0]).Select(transaction => transaction.Value));

@@ -32,6 +32,5 @@ public sealed class WinRecord(int level)
         if (unpaid <= 0) return;
         Coins += unpaid;
         ItemWalletHelper.GainCoin(unpaid);
-        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.EARN, "CLEAR", ItemWalletHelper.Coin, unpaid);
     }
 }
