@@ -143,7 +143,6 @@ public sealed class LoggingTests : IDisposable
     {
         using (ANRLoggingTimeTracker.Get("Step")) World.Clock.Skip(TimeSpan.FromMilliseconds(milliseconds));
         using (var again = ANRLoggingTimeTracker.Get("Quick")) Assert.Equal(1, again.Count);
-        World.Log.TakeFailures();
         Assert.Equal(warning is null ? [] : [$"ANRLoggingTimeTracker_Step{warning}"], logService.Of("custom_assert").Select(line => line.Split(',')[0]));
     }
 
