@@ -51,6 +51,7 @@ public sealed class DeviceStandin : IDevice, IAndroidSystem
     public float ScreenInches { get; set; } = 5.5f;
 
     public float ScreenDpi => Display.Size.Length() / ScreenInches;
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
     public Vector2 RootViewSize => Display.Size;
     public DisplayMetrics DisplayMetrics => new(Display.Width, Display.Height, ScreenDpi, ScreenDpi);
 

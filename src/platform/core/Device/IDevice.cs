@@ -28,6 +28,7 @@ public interface IDevice
 
     int SystemMemoryMegabytes { get; }
     float ScreenDpi { get; }
+    ScreenOrientation Orientation { get; }
 
     /// <summary>The link that started the app; empty when the player did.</summary>
     string LaunchUrl { get; }

@@ -1,0 +1,34 @@
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.PlatformLayer.Ads;
+
+/// <summary>Makes the tracking request: at once on a new install, and after a word of explanation for a player who has updated.</summary>
+/// <param name="prepromts">The portrait screen, and then the landscape one if there is one.</param>
+public sealed class ATTHelper(params ATTPrePrompt[] prepromts) : Component
+{
+    public static bool isFirstRun() => Prefs.GetString("InstallVersion", Application.Version) == Application.Version;
+
+    public static void ShowATTAlert()
+    {
+        Log.Debug("ATT.ShowATTAlert : Requesting authorization...");
+        World.Current.Require<ITrackingPermission>().Request();
+    }
+
+    public void Begin()
+    {
+        if (isFirstRun()) ShowATTAlert();
+        else ShowPrePrompt();
+    }
+
+    public void ShowPrePrompt() => ShowPrePromptWithOrientation(QFConsentBehaviour.GetOrientation().IsLandscape() && prepromts.Length > 1 ? 1 : 0);
+
+    public void ShowPrePromptWithOrientation(int index)
+    {
+        for (var i = 0; i < prepromts.Length; i++) prepromts[i].Node.Active = i == index;
+    }
+
+    protected override void OnCreated()
+    {
+        foreach (var prompt in prepromts) prompt.OnDidClickContinue += ShowATTAlert;
+    }
+}

@@ -1,0 +1,80 @@
+namespace Tilweave.PlatformLayer.Ads;
+
+/// <summary>Starts the ad network's kit, holds the units' work back until it is ready, and tears the units down at quit.</summary>
+public sealed class AdMobMediationHelper : IMediationHelper
+{
+    internal const string Network = "admob";
+    private const int DefaultBannerPixels = 60;
+
+    internal static IMobileAds Sdk => World.Current.Require<IMobileAds>();
+    private static State Current => World.Current.Get<State>();
+
+    /// <summary>Makes this network serve all three kinds of ad.</summary>
+    public static void Register()
+    {
+        Video.CreateInstance += (network, key, _) => new AdMobVideoImpl(network, key);
+        Interstitial.CreateInstance += (_, key, _) => new AdMobInterstitialImpl(key);
+        Banner.CreateInstance += (network, bottom, key, size) => new AdMobBannerImpl(network, bottom, key, size);
+        AdManager.SetMediationHelper(new AdMobMediationHelper(), AdManager.MediationInitTiming.Immediate);
+    }
+
+    public static void DoWithInitSafety(Action action)
+    {
+        if (Current.isSDKInitialized) action();
+        else Current.afterInitAction += action;
+    }
+
+    public static int GetBannerAdditionalRequiredHeight() =>
+        (int)(Application.Device.ScreenDpi / 160 * 3) + (ApplicationUtil.IsRuntimeAppleStore ? (int)DeviceScreen.Instance.SafeArea.Y : 0);
+
+    public static bool WantsToQuit()
+    {
+        var manager = AdManager.Instance;
+        Debugger.Log("AdMobMediationHelper] WantsToQuit");
+        if (manager.BannerInst is { } banner) Destroy("Banner", banner.Destroy);
+        if (manager.InterstitialInst is { } interstitial) Destroy("interstitial", interstitial.Destroy);
+        if (manager.VideoInst is { } video) Destroy("video", video.Destroy);
+        return true;
+
+        static void Destroy(string what, Action destroy)
+        {
+            Debugger.Log($"AdMobMediationHelper] Destroy {what}");
+            destroy();
+        }
+    }
+
+    public void Initialize()
+    {
+        var runner = TaskRunner.Instance;
+        Sdk.Initialize(adapters => runner.ExecuteOnMainThread(() => OnInitialized(adapters)));
+        Sdk.PausesAppInBackground = true;
+    }
+
+    public void SetAdsMuted(bool muted) => (Sdk.ApplicationVolume, Sdk.ApplicationMuted) = (muted ? 0 : 1, muted);
+
+    public int GetBannerHeightInPixel(AdSize size)
+    {
+        var converted = AdSizeUtil.ConvertPromotionAdSizeToGoogleAdSize(size);
+        var height = (ApplicationUtil.IsRuntimeGoogleStore ? Sdk.GetBannerHeightInPixel(converted) : DefaultBannerPixels) + GetBannerAdditionalRequiredHeight();
+        Debugger.Log($"NativeInterface.GetBannerHeightInPixel : {size} => {height}");
+        return height;
+    }
+
+    private static void OnInitialized(IReadOnlyDictionary<string, bool> adapters)
+    {
+        Debugger.Log($"finished initialize admob : {adapters.Count} adapters");
+        foreach (var (name, isReady) in adapters) Debugger.Log($"Adapter: {name} {(isReady ? "is initialized." : "not ready.")}");
+        World.Current.Lifecycle.Quitting += () => WantsToQuit();
+
+        // Ready first, so that what the queued work asks for in turn is not lost.
+        var state = Current;
+        (var queued, state.afterInitAction, state.isSDKInitialized) = (state.afterInitAction, null, true);
+        Guard.Raise(queued);
+    }
+
+    private sealed class State
+    {
+        public bool isSDKInitialized;
+        public Action? afterInitAction;
+    }
+}

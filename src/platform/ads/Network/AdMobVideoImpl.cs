@@ -1,0 +1,142 @@
+namespace Tilweave.PlatformLayer.Ads;
+
+/// <summary>The network's rewarded video. Unless the device is restricted, it loads the next one as soon as one has been shown.</summary>
+public sealed class AdMobVideoImpl : Video
+{
+    private const string Name = nameof(AdMobVideoImpl);
+    private const float CloseFallbackSeconds = 2;
+
+    private readonly string videoKey;
+    private readonly FullScreenSlot slot;
+    private readonly RestrictedShow restricted = new();
+
+    public AdMobVideoImpl(string network, string key)
+    {
+        videoKey = key;
+        slot = new FullScreenSlot(Name, AdType, network)
+        {
+            Loaded = OnAdLoaded,
+            LoadFailed = OnAdFailedToLoad,
+            Opened = OnAdOpened,
+            Closed = OnAdClosed,
+            Failed = OnAdFailed,
+        };
+    }
+
+    public Status status { get; private set; }
+
+    public override void Initialize() => status = Status.Init;
+
+    public override void Destroy() => slot.Destroy();
+
+    public override string GetNetworkAdapterName() => slot.networkAdapterName;
+
+    public override void Load(Action<bool>? callback) => AdMobMediationHelper.DoWithInitSafety(() =>
+    {
+        Debugger.Log($"{Name}] Load()");
+        if (slot.IsHeld) Destroy();
+        if (status == Status.None) Initialize();
+        if (status != Status.Init)
+        {
+            callback?.Invoke(false);
+            return;
+        }
+        admanagerCallback.OnAdLoad = callback ?? admanagerCallback.OnAdLoad;
+        slot.Load(videoKey);
+    });
+
+    public override void Show(string zone, Action? shown, Action<Result>? close)
+    {
+        Debugger.Log($"{Name}] Video.Show");
+        slot.Report("chance", zone);
+        admanagerCallback.OnAdShown = shown ?? admanagerCallback.OnAdShown;
+        admanagerCallback.OnRewarded = close ?? admanagerCallback.OnRewarded;
+        RegisterClosedCallbackSafeResolver(close, Result.COMPLETE_SHOW, CloseFallbackSeconds);
+        if (RestrictedShow.Applies && status != Status.Loaded)
+        {
+            Debugger.Log($"{Name}.Show [RestrictedAds]  begin load video ads.");
+            restricted.Begin(zone, () => Load(null), OnTimedOut);
+        }
+        else
+        {
+            ShowLoaded(zone);
+        }
+    }
+
+    protected override bool IsLoadedImpl() => status == Status.Loaded;
+
+    protected override bool IsLoadableImpl() => status < Status.Loading;
+
+    protected override bool IsAvailableImpl() => slot.CanShow;
+
+    private void ShowLoaded(string zone)
+    {
+        var canShow = slot.CanShow;
+        Debugger.Assert(canShow, slot.IsHeld ? $"{Name}] Show() : admob is not loaded" : $"{Name}] Show() : admob is null{status}");
+        status = Status.Show;
+        if (!canShow)
+        {
+            TaskManager.DoNextFrame(() => Finish(Result.SHOW_FAILED));
+            return;
+        }
+        AdManager.Instance.VideoAdShown = true;
+        slot.Show(zone);
+    }
+
+    private void OnAdLoaded()
+    {
+        status = Status.Loaded;
+        admanagerCallback.OnAdLoad?.Invoke(true);
+        if (restricted.TakeZone() is not { } zone) return;
+        Debugger.Log($"{Name}.OnAdLoaded [RestrictedAds] Video.Show");
+        ShowLoaded(zone);
+    }
+
+    private void OnAdFailedToLoad(string reason)
+    {
+        Debugger.Log($"{Name}] OnAdFailedToLoad Reason : {reason}");
+        Destroy();
+        admanagerCallback.OnAdLoad?.Invoke(false);
+        status = Status.Init;
+        if (!RestrictedShow.Applies) TaskManager.DoSecondsAfter(AdManager.Instance.RunVideoAds, FullScreenSlot.RetrySeconds);
+    }
+
+    private void OnTimedOut()
+    {
+        Debugger.Log($"{Name}.Show [RestrictedAds] Couldn't show video Ads on time. (in {AdManager.RestrictedAdShowingSec} sec)");
+        Answer(Result.LOAD_TIMEOUT);
+    }
+
+    private void OnAdOpened()
+    {
+        Platform.SetRecoverPoint("rewardvideoads");
+        admanagerCallback.OnAdShown?.Invoke();
+    }
+
+    private void OnAdClosed()
+    {
+        slot.EndShow(slot.WasRewarded);
+        Finish(slot.WasRewarded ? Result.COMPLETE_SHOW : Result.USER_CANCELED);
+    }
+
+    private void OnAdFailed()
+    {
+        slot.EndShow(isSuccess: false);
+        Finish(Result.SHOW_FAILED);
+    }
+
+    private void Finish(Result result)
+    {
+        status = Status.Init;
+        Answer(result);
+        if (slot.IsHeld) Destroy();
+        if (!RestrictedShow.Applies) Load(null);
+    }
+
+    // Cleared first: the caller may ask for the next video from inside its callback.
+    private void Answer(Result result)
+    {
+        (var close, admanagerCallback.OnRewarded) = (admanagerCallback.OnRewarded, null);
+        close?.Invoke(result);
+    }
+}

@@ -1,0 +1,68 @@
+using Tilweave.PlatformLayer.Ads;
+using Tilweave.Runtime.Scene;
+using Tilweave.Standins.Device;
+
+namespace Tilweave.Standins.Ads;
+
+/// <summary>A marked strip that hangs under the stage, in the room that the game leaves for it.</summary>
+internal sealed class BannerStandin(AdNetworkStandin network, BannerSize? size) : IBannerView
+{
+    private const float DesignHeight = 64, DesignWidth = 500;
+
+    private Node? root;
+    private bool isShown, hasPaid;
+
+    public event Action? Opened, Closed, Loaded;
+    public event Action<AdValue>? Paid;
+    public event Action<string>? LoadFailed;
+
+    public string AdapterClassName => AdNetworkStandin.Adapter;
+    public string? ResponseId { get; } = network.NextResponseId();
+
+    public void Load(AdRequest request) => network.Serve(AdManager.AdType.BANNER, request, error =>
+    {
+        if (error is null) Loaded?.Invoke();
+        else LoadFailed?.Invoke(error);
+    });
+
+    public void Show()
+    {
+        if (isShown) return;
+        isShown = true;
+        Display.Resized += Draw;
+        Draw();
+        if (!hasPaid) Paid?.Invoke(network.Value);
+        hasPaid = true;
+    }
+
+    public void Hide()
+    {
+        isShown = false;
+        Display.Resized -= Draw;
+        root?.Destroy();
+        root = null;
+    }
+
+    public void Destroy() => Hide();
+
+    private void Draw()
+    {
+        root?.Destroy();
+        root = CanvasScaler.NewCanvas("BannerAd", BannerBackground.Order + 1, SortingLayers.Front).Node;
+        root.KeepAcrossScenes();
+        var pixelsPerUnit = root.Require<CanvasScaler>().ScaleFactor;
+        var scale = Math.Min(1, network.GetBannerHeightInPixel(size) / pixelsPerUnit / (DesignHeight + 4));
+        var depth = Math.Max(Display.BottomInset / pixelsPerUnit, DesignHeight * scale) / 2;
+        var strip = root.AddFill(SheetLayout.Paper, 14).Named("ad_banner").Sized(DesignWidth, DesignHeight).Pin(Anchor.Bottom, 0, -depth).Scaled(scale);
+        strip.AddFill(SheetLayout.Accent, 10).Sized(52, 44).Pin(Anchor.Left, 38, 0).AddText("AD", 22);
+        strip.AddText("A banner would be here", 23).Tinted(SheetLayout.Ink).Sized(284, 44).At(-32, 0);
+        strip.AddFill(Color.Hex(0xFFEDC2), 15).Sized(118, 30).Pin(Anchor.Right, -72, 0).AddText("STAND-IN", 16).Tinted(Color.Hex(0x8A5A00));
+        strip.AsButton(Open);
+    }
+
+    private void Open()
+    {
+        Opened?.Invoke();
+        SystemSheet.Ask("Advertisement", "Not a real ad", "On a phone, the advertiser's page would open now.", "Back to the game", null, _ => Closed?.Invoke());
+    }
+}
