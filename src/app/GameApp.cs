@@ -33,6 +33,7 @@ public static class GameApp
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
         PlatformWiring.Install(options);
         AnalyticsWiring.Install();
+        AdsWiring.Install();
         StartUpWiring.Install();
         RuntimeGeneratedInitializer.Install(world.Lifecycle);
     }

@@ -23,6 +23,7 @@ internal static class RuntimeGeneratedInitializer
 
     private static void AfterAssembliesLoaded()
     {
+        AdsWiring.StartConsentPlatform();
         AnalyticsHooks.AfterAssembliesLoaded();
         World.Current.Set<IStoreLedger>(new StoreLedger());
     }
@@ -37,6 +38,7 @@ internal static class RuntimeGeneratedInitializer
         PlatformWiring.AddContext();
         StartUpWiring.AddStoreContext();
         AnalyticsWiring.AddSupportContext();
+        AdsWiring.AddContext();
     }
 
     private static void AfterSceneLoad()

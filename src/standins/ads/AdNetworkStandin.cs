@@ -18,7 +18,7 @@ public enum AdFault
 }
 
 /// <summary>Plays the ad network and the phone's guards around it. Its ads are marked cards; nothing is fetched and nothing is earned.</summary>
-public sealed class AdNetworkStandin : IMobileAds, IAdSettings, INativeAdGuards
+public sealed class AdNetworkStandin : IMobileAds, INativeAdGuards
 {
     public const string Adapter = "LocalAdapter";
     private const int RememberedRequests = 100;
@@ -44,7 +44,6 @@ public sealed class AdNetworkStandin : IMobileAds, IAdSettings, INativeAdGuards
     /// <summary>The latest loads, oldest first.</summary>
     public List<(AdManager.AdType Kind, AdRequest Request)> Requests { get; } = [];
 
-    public IReadOnlyList<string> DataProcessingOptions { get; private set; } = [];
     public bool PausesAppInBackground { get; set; }
     public float ApplicationVolume { get; set; } = 1;
     public bool ApplicationMuted { get; set; }
@@ -57,7 +56,6 @@ public sealed class AdNetworkStandin : IMobileAds, IAdSettings, INativeAdGuards
         var world = World.Current;
         var network = world.Set(new AdNetworkStandin());
         world.Set<IMobileAds>(network);
-        world.Set<IAdSettings>(network);
         world.Set<INativeAdGuards>(network);
 
         // Leaving ends the ad. Were it still up on return, the game would take the network's silence for a video watched through.
@@ -75,8 +73,6 @@ public sealed class AdNetworkStandin : IMobileAds, IAdSettings, INativeAdGuards
 
     public int GetBannerHeightInPixel(BannerSize? size) =>
         (int)(Display.Height / ScreenPoints * size switch { BannerSize.MediumRectangle => 250, BannerSize.Leaderboard => 90, BannerSize.IABBanner => 60, _ => 50 });
-
-    public void SetDataProcessingOptions(string[] options, int country, int state) => DataProcessingOptions = options;
 
     void INativeAdGuards.ready() => checkerListener = null;
 

@@ -7,6 +7,7 @@ using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
+using Tilweave.Standins.Ads;
 
 namespace Tilweave.Workshop;
 
@@ -24,6 +25,7 @@ public sealed partial class Driver
         GameApp.Install(given);
         if (!Prefs.HasKey("lastPlayed")) Prefs.SetString("lastPlayed", SafeConvertUtil.DateTimeToString(GameTime.UtcNow));
         world.Lifecycle.Start(DataSetLoader.DataSet);
+        Platform.IsTOSAgreed = true;
         ControlCenter.OnMessageArrived = Director.OnMessageArrived;
         world.Finish(Platform.InitAsync());
         Director.platformInitialized = true;
@@ -35,7 +37,18 @@ public sealed partial class Driver
     });
 
     /// <summary>Brings a started game past consent, to where its loading begins.</summary>
-    public void AcceptConsent() => Until(() => Scenes.FindComponent<LoadingHandler>() is not { version.Value: "" }, "loading has not begun");
+    public void AcceptConsent()
+    {
+        while (true)
+        {
+            Until(() => HasBegun() || Scenes.Find("consent_start") is not null || ConsentStandin.Instance.IsOnScreen, "loading has not begun");
+            if (HasBegun()) return;
+            foreach (var box in Scenes.FindComponents<Toggle>().Where(box => !box.IsOn).ToList()) Tap(box.Node.Name);
+            Tap(ConsentStandin.Instance.IsOnScreen ? "sheet_positive" : "consent_start");
+        }
+
+        static bool HasBegun() => Scenes.FindComponent<LoadingHandler>() is not { version.Value: "" };
+    }
 
     /// <summary>Goes through consent and loading, until the first page has opened.</summary>
     public void FinishLoading()

@@ -8,6 +8,8 @@ public static class GalleryScenes
         ("sheets", SystemSheetScenes.Show),
         ("loading", LoadingScenes.Show),
         ("shop", ShopScenes.Show),
+        ("consent", AdScenes.ShowConsent),
+        ("ads", AdScenes.ShowAds),
         ("kit", KitSamples.Show),
         ("popups", LevelPopupScenes.Show),
         ("board", BoardSamples.Show),

@@ -1,3 +1,4 @@
+using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Analytics;
 using Tilweave.PlatformLayer.Core;
 
@@ -25,6 +26,7 @@ public sealed class LoadingHandler : Component
 
     private async Task Boot()
     {
+        await QFConsentHelper.BeginAllAsync();
         if (!Director.platformInitialized) DataSetLoader.DataSet();
         version.Value = $"ver {NativeInterface.GetBundleVersion()}";
         await Frame.Delay(SplashMilliseconds, Token);

@@ -50,7 +50,7 @@ internal static class AdReports
     {
         if (precision == PrecisionType.PublisherProvided && await AppsFlyerAdRevenueHelper.GetECPMCap(adType.ToString()) is (true, var cap))
             revenue = Math.Min(revenue, (float)cap / 1000);
-        AppsFlyerAdRevenueHelper.LogAdRevenue(networkName, revenue, currencyCode, parameters);
+        OutsideServices.Attribution.LogAdRevenue(networkName, AdMobMediationHelper.Network, revenue, currencyCode, parameters);
     }
 
     private static string OrUnknown(string? text) => string.IsNullOrEmpty(text) ? Unknown : text;

@@ -1,10 +1,6 @@
-namespace Tilweave.PlatformLayer.Ads;
+using Tilweave.PlatformLayer.Analytics;
 
-/// <summary>The settings of the second network behind the mediation.</summary>
-public interface IAdSettings
-{
-    void SetDataProcessingOptions(string[] options, int country, int state);
-}
+namespace Tilweave.PlatformLayer.Ads;
 
 /// <summary>Asks for limited data use, once for each install.</summary>
 public static class AdSettingSender
@@ -18,7 +14,7 @@ public static class AdSettingSender
             Debugger.Log("Promotion LDU already enabled");
             return;
         }
-        World.Current.Require<IAdSettings>().SetDataProcessingOptions(["LDU"], 0, 0);
+        AdSettings.SetDataProcessingOptions(["LDU"], 0, 0);
         Prefs.SetInt(SentKey, 1);
         Debugger.Log("Promotion LDU enabled");
     }

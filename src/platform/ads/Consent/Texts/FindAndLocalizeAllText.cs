@@ -20,7 +20,7 @@ public sealed class FindAndLocalizeAllText : Component, ILocalizationListener
     {
         var (fontLoader, englishFontLoader) = (new QFConsentFontLoader(language), new QFConsentFontLoader(SystemLanguage.English));
         var setting = QFConsentBehaviour.Instance.Setting;
-        var texts = Node.FindAll<Text>(includeInactive: true).ToList();
+        var texts = Node.GetAllInChildren<Text>(includeInactive: true);
         Debugger.Assert(texts.Count > 0, "FindAndLocalizeAllText.ReloadAll resource.Any() is false");
         foreach (var text in texts.Where(text => !string.IsNullOrWhiteSpace(text.Value)))
         {

@@ -8,7 +8,7 @@ public sealed class RichTextLinker : Component, IPointerHandler
     public void OnPointerClick(PointerEvent pointer)
     {
         var point = Camera.Main.ScreenToWorld(pointer.Position).XY();
-        if (Node.FindAll<Text>().Select(text => text.LinkAt(point)).FirstOrDefault(link => link is not null) is not { } id) return;
+        if (Node.GetAllInChildren<Text>().Select(text => text.LinkAt(point)).FirstOrDefault(link => link is not null) is not { } id) return;
         var setting = QFConsentBehaviour.Instance.Setting;
         Application.OpenURL(id switch
         {

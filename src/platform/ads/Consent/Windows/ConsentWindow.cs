@@ -9,7 +9,7 @@ public abstract class ConsentWindow : Component
 
     public virtual void Initialize(QFConsentSetting setting)
     {
-        foreach (var text in Node.FindAll<Text>(includeInactive: true)) text.Value = setting.Fill(text.Value);
+        foreach (var text in Node.GetAllInChildren<Text>(includeInactive: true)) text.Value = setting.Fill(text.Value);
     }
 
     public virtual void Show() => Node.Active = true;
