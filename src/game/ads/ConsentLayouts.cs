@@ -7,6 +7,7 @@ namespace Tilweave.Game.Ads;
 public static class ConsentLayouts
 {
     private const float FrameWidth = 490, RowHeight = 132, RowGap = 12, IntroHeight = 150, ButtonHeight = 96, Margins = 164;
+    private const float BelowLogo = -130, Lowest = -530;
 
     public static void Register()
     {
@@ -44,9 +45,7 @@ public static class ConsentLayouts
     {
         root.AddCurtain(0.55f);
         var height = Margins + IntroHeight + questions.Length * (RowHeight + RowGap) + ButtonHeight;
-        var window = root.AddRect("window", FrameWidth, height).At(0, -60);
-        window.AddMascot().At(0, height / 2 + 30);
-        var frame = window.AddPopupFrame(title, FrameWidth, height);
+        var frame = root.AddPopupFrame(title, FrameWidth, height).At(0, Math.Max(BelowLogo, Lowest + height / 2));
         frame.Title.Named(title);
         frame.AddBody(intro, IntroHeight - 10, 27).Named(intro).Dock(Anchor.Top);
         var boxes = questions.Select((key, row) => AddQuestion(frame, key, -IntroHeight - row * (RowHeight + RowGap))).ToArray();
