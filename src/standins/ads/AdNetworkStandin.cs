@@ -39,7 +39,7 @@ public sealed class AdNetworkStandin : IMobileAds, INativeAdGuards
     public float InterstitialSeconds { get; set; } = 3;
 
     /// <summary>What each impression claims to have earned.</summary>
-    public AdValue Value { get; set; } = new(2000, PrecisionType.Estimated, "USD");
+    public AdValue Value { get; set; } = new(0, PrecisionType.Estimated, "USD");
 
     /// <summary>The latest loads, oldest first.</summary>
     public List<(AdManager.AdType Kind, AdRequest Request)> Requests { get; } = [];

@@ -78,6 +78,7 @@ public class ConsentFlowTests
     public void The_settings_ask_again_and_an_agreement_counts_on_any_system()
     {
         using var driver = Driver.Blank(new GameOptions(Country: "FR"));
+        Assert.True(Platform.IsEU());
         DeviceStandin.Instance.Runtime = RuntimePlatform.IPhonePlayer;
         World.Current.Lifecycle.Start(() => { });
         foreach (var agrees in new[] { false, true })

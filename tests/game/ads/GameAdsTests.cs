@@ -17,9 +17,10 @@ public class GameAdsTests
     {
         using var driver = Driver.Start();
         driver.FinishLoading();
+        driver.Wait(10);
         ScreenTemplates.Register("ClearPopup", () => CanvasScaler.NewCanvas("ClearPopup").Node.Add(new PopupHandler()));
 
-        Assert.False(AdOnClosingAfter(165));
+        Assert.False(AdOnClosingAfter(160));
         Assert.True(AdOnClosingAfter(20));
         Assert.False(AdOnClosingAfter(200));
         Assert.True(AdOnClosingAfter(45));
