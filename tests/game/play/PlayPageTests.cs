@@ -122,8 +122,9 @@ public sealed class PlayPageTests : IDisposable
         var page = game.Page.RectNode;
         var corner = game.Page.gameView[game.Controller.GetTile(0, 0)!].Node;
 
-        Assert.True(HeightOf(corner, -36) >= PlayPageLayout.BannerHeight + PlayPageLayout.BarHeight);
-        Assert.All(UiPointer.PressableButtons(), button => Assert.True(HeightOf(button.Node, button.RectNode.Rect.Min.Y) >= PlayPageLayout.BannerHeight));
+        Assert.True(HeightOf(corner, -36) >= PlayPageLayout.BottomMargin + PlayPageLayout.BarHeight);
+        Assert.All(UiPointer.PressableButtons().Where(button => button.Node.Name != "ad_banner"),
+            button => Assert.True(HeightOf(button.Node, button.RectNode.Rect.Min.Y) >= PlayPageLayout.BottomMargin));
 
         float HeightOf(Node node, float y) => page.InverseTransformPoint(node.TransformPoint(new(0, y, 0))).Y + page.Height / 2;
     }

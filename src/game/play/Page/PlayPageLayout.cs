@@ -3,11 +3,11 @@ using Tilweave.Modules.Ui;
 
 namespace Tilweave.Game.Play;
 
-/// <summary>The level screen, from the top: moves, goals and score; the board; the boosters and the settings; room for the banner.</summary>
+/// <summary>The level screen, from the top: moves, goals and score; the board; the boosters and the settings.</summary>
 public static class PlayPageLayout
 {
-    /// <summary>At the bottom, in canvas units. Nothing that can be pressed lies there.</summary>
-    public const float BannerHeight = 90;
+    /// <summary>Under the bar, in canvas units. The banner needs none of it: the stage ends above that.</summary>
+    public const float BottomMargin = 24;
 
     public const float BarHeight = 128;
 
@@ -18,8 +18,8 @@ public static class PlayPageLayout
     {
         var page = CanvasScaler.NewCanvas(PlayPage.Name, layer: SortingLayers.Canvas).RectNode;
         var backdrop = page.AddBackdrop("bg_play");
-        var view = page.AddBoard(BannerHeight + BarHeight, out var top);
-        var bar = page.AddRect("BottomBar", 0, BarHeight).Dock(Anchor.Bottom, 0, BannerHeight).StretchAcross();
+        var view = page.AddBoard(BottomMargin + BarHeight, out var top);
+        var bar = page.AddRect("BottomBar", 0, BarHeight).Dock(Anchor.Bottom, 0, BottomMargin).StretchAcross();
         var curtains = page.Add(new UICurtainHandler
         {
             // Behind the board, which a booster is aimed at.
