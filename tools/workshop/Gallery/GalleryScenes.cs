@@ -18,6 +18,7 @@ public static class GalleryScenes
         ("bosses", PieceSamples.ShowBosses),
         ("kinds", KindSamples.Show),
         ("chain", ChainSamples.Show),
+        ("boosters", BoosterScenes.Show),
         ("play", PlayPageScenes.Show),
     ];
 }

@@ -1,0 +1,102 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Play;
+using Tilweave.Modules.Media;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
+using static Tilweave.Game.App.READYBOOSTER_TYPE;
+
+namespace Tilweave.Tests.Game;
+
+public class ReadyBoosterTests
+{
+    private const int Stock = BoosterLevel.Stock;
+
+    [Fact]
+    public void Lines_and_moves_arrive_before_the_first_move_and_cost_one_item_each()
+    {
+        using var level = new BoosterLevel("W1 g g g / W1 b b b / W1 W1 W1 W1", ready: [LINE, MOVE]);
+        level.Driver.Until(() => level.Controller.GetAllowedMove() == 21, "no move arrives");
+        Assert.Equal(Stock, ItemWalletHelper.GetItemCount(MOVE));
+        level.Driver.UntilPlayable();
+        Assert.Equal((23, 3), (level.Controller.GetAllowedMove(), level.Controller.ExtraMove));
+        Assert.Equal([CustomLineDirection.CROSS, CustomLineDirection.X], level.Lines.Select(line => line.Direction).Order());
+        Assert.Equal([Stock - 1, Stock, Stock - 1], Enum.GetValues<READYBOOSTER_TYPE>().Select(ItemWalletHelper.GetItemCount));
+    }
+
+    [Fact]
+    public void The_bomb_goes_off_where_it_was_put_last_and_hits_hardest_in_the_middle()
+    {
+        using var level = new BoosterLevel("r r r r r r / W5 W5 W5 W5 W5 W5 / W5 W5 W5 W5 W5 W5 / W5 W5 W5 W5 W5 W5 / W5 W5 W5 W5 W5 W5", ready: [BOMB]);
+        level.Driver.Tap("UseBomb");
+        level.Tap(5, 0);
+        level.Tap(1, 1);
+        level.Driver.Wait(1);
+        Assert.Equal(Stock, ItemWalletHelper.GetItemCount(BOMB));
+        level.Driver.Tap("UseBomb");
+        level.Tap(5, 0);
+        level.Driver.UntilPlayable();
+
+        var left = level.Controller.Tiles.Where(tile => tile.Y < 4).Select(tile => ((IDurability)tile.Piece!).Durability).Chunk(6).Reverse();
+        Assert.Equal("444555 434455 323455 434455", string.Join(' ', left.Select(row => string.Concat(row))));
+        Assert.Equal((Stock - 1, 20, false), (ItemWalletHelper.GetItemCount(BOMB), level.Controller.GetAllowedMove(), BoosterHandler.isClickLock));
+    }
+
+    [Fact]
+    public void A_bomb_that_waits_outlasts_the_settings_but_not_its_level()
+    {
+        using var level = new BoosterLevel(ready: [LINE, BOMB]);
+        level.Driver.Until(() => level.Lines.Count() == 2, "no lines are laid");
+        level.Driver.Tap("settings");
+        level.Driver.Tap("settings");
+        level.Tap(2, 2);
+        Assert.Contains(Scenes.FindComponents<EffectHandler>(), effect => effect.Node.Name.Contains(BoosterEffects.Bomb));
+
+        level.Page.Restart(46, GameType.NORMAL);
+        level.Driver.UntilPlayable();
+        Assert.False(level.Page.boosterHolder.readyBomb.IsOpen);
+        level.Driver.Tap("HAMMER");
+        Assert.Equal((Stock, BoosterType.HAMMER), (ItemWalletHelper.GetItemCount(BOMB), BoosterHandler.currentBoosterType));
+    }
+
+    [Fact]
+    public void A_time_bomb_has_its_moves_before_the_gift_lines_settle()
+    {
+        using var test = new PageUnderTest();
+        test.Start(goals: "r 90", rows: "g g g y y / b b b y y / g g g y y / r r r b Tb1");
+        test.PlayToTheEnd();
+        test.Driver.UntilPopup("ContinuePopup");
+        test.Controller.ContinueGame(5);
+        PopupManager.Close(new ContinueParam(CONTINUE_RESULT.COIN_CONTINUE, [new LineReadyBoosterAction()]));
+        test.Driver.Wait(6);
+        Assert.False(test.Page.IsEnd);
+        Assert.Equal(5, ((TimeBombPiece)test.Controller.GetTile(4, 0)!.Piece!).TimeCount);
+        Assert.Equal(2, test.Controller.Tiles.Count(tile => tile.HasEntity(EntityIndex.LINE_PIECE)));
+    }
+
+    [Theory]
+    [InlineData(12, 13, ITEM_UISTATE.LOCK)]
+    [InlineData(13, 14, ITEM_UISTATE.PICK)]
+    [InlineData(14, 5, ITEM_UISTATE.PICK)]
+    public void A_toggle_opens_at_its_level_and_then_for_all(int cleared, int level, ITEM_UISTATE tapped)
+    {
+        using var driver = Driver.AtHome(cleared);
+        ItemWalletHelper.SetItemCount(LINE, 1);
+        PopupManager.Show(nameof(PlayReadyPopup), level);
+        driver.Tap("LINE");
+        var toggle = driver.Until("LINE").Require<ReadyBoosterItem>();
+        Assert.Equal((tapped, tapped == ITEM_UISTATE.LOCK), (toggle.uiState, toggle.unLockMasseage.Node.Active));
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void Two_failures_bring_the_level_s_advice(int failures, bool isAdvised)
+    {
+        using var driver = Driver.AtHome(44);
+        PlayerDataManager.Instance.SetStraightFailCount(45, failures);
+        PopupManager.Show(nameof(PlayReadyPopup), 45);
+        var advised = Enum.GetNames<READYBOOSTER_TYPE>().Where(name => driver.Until(name).Require<ReadyBoosterItem>().recommendBadge.Active);
+        Assert.Equal(isAdvised ? [PlayerDataManager.Instance.GetRecommendReadyItem(45)!] : [], advised);
+    }
+}
