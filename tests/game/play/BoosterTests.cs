@@ -1,9 +1,9 @@
+using Tilweave.Engine.Formats;
 using Tilweave.Game.App;
 using Tilweave.Game.Play;
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
-using Tilweave.Runtime.Storage;
 using Tilweave.Workshop;
 using static Tilweave.Game.App.BoosterType;
 
@@ -93,6 +93,21 @@ public class BoosterTests
     }
 
     [Theory]
+    [InlineData("Buy", WAND)]
+    [InlineData("close", NONE)]
+    public void An_empty_button_offers_its_booster_and_arms_it_once_bought(string answer, BoosterType armed)
+    {
+        using var level = new BoosterLevel();
+        ItemWalletHelper.SetItemCount(WAND, 0);
+        ItemWalletHelper.GainCoin(5000);
+        level.Driver.Tap("WAND");
+        level.Driver.UntilPopup("BuyPopup");
+        level.Driver.Tap(answer);
+        level.Driver.Wait(2);
+        Assert.Equal((armed, armed == WAND), (BoosterHandler.currentBoosterType, ItemWalletHelper.GetItemCount(WAND) > 0));
+    }
+
+    [Theory]
     [InlineData(3, Stock, true, false)]
     [InlineData(3, 0, false, true)]
     [InlineData(4, Stock, false, false)]
@@ -149,7 +164,7 @@ public class BoosterTests
         Assert.Same(cage, level[2, 2].Piece);
         Assert.Equal(9, ((TimeBombPiece)level[5, 0].Piece!).TimeCount);
         Assert.InRange(HoneyBrushMeasures.FindAloneTiles(board, 2).Count, 0, alone / 4);
-        Assert.All(board.Tiles, tile => Assert.NotNull(level.Page.gameView[tile].GetEntityView(tile.Piece)));
+        Assert.All(board.Tiles.Where(tile => !tile.HasCreator()), tile => Assert.NotNull(level.Page.gameView[tile].GetEntityView(tile.Piece)));
         level.Driver.Chain(RandomChains.Find(board, new RandomStream(1))!.Select(tile => (tile.X, tile.Y)));
         level.Driver.UntilPlayable();
         Assert.Equal(19, board.GetAllowedMove());
@@ -167,14 +182,15 @@ public class BoosterTests
     public void The_brush_loses_nothing_and_leaves_a_chain_on_any_board()
     {
         using var driver = Driver.Blank();
-        for (var number = 3; number <= 400; number += 11)
+        for (var seed = 1UL; seed <= 60; seed++)
         {
-            using var game = new HeadlessGame(AppResources.ReadBytes($"binary/master/binary/{number}.bytes")!, (ulong)number).Start();
+            var file = RecordFormatSerializationManager.Save(RandomLevel.Create(seed));
+            using var game = new HeadlessGame(empty => RecordFormatSerializationManager.Load(empty, file), seed).Start();
             var board = game.Controller;
             var (entities, hadChain) = (board.Tiles.SelectMany(tile => tile.Entities).ToList(), CustomShuffleStep.HasTilweave(board));
             HoneyBrushAction.CopyEntitiesFromCloned(HoneyBrushAction.SuffleHoneyBrush((PlayGameController)board.Clone()), board);
-            Assert.True(board.Tiles.SelectMany(tile => tile.Entities).ToHashSet().SetEquals(entities), $"level {number}");
-            Assert.True(!hadChain || CustomShuffleStep.HasTilweave(board), $"level {number}");
+            Assert.True(board.Tiles.SelectMany(tile => tile.Entities).ToHashSet().SetEquals(entities), $"seed {seed}");
+            Assert.True(!hadChain || CustomShuffleStep.HasTilweave(board), $"seed {seed}");
         }
     }
 

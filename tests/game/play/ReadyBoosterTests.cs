@@ -1,4 +1,5 @@
 using Tilweave.Game.App;
+using Tilweave.Game.Data;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Media;
 using Tilweave.Modules.Ui;
@@ -88,15 +89,30 @@ public class ReadyBoosterTests
         Assert.Equal((tapped, tapped == ITEM_UISTATE.LOCK), (toggle.uiState, toggle.unLockMasseage.Node.Active));
     }
 
+    [Fact]
+    public void Buying_from_an_empty_toggle_turns_it_on()
+    {
+        using var driver = Driver.AtHome(14);
+        ItemWalletHelper.SetItemCount(LINE, 0);
+        ItemWalletHelper.GainCoin(5000);
+        PopupManager.Show(nameof(PlayReadyPopup), 15);
+        driver.Tap("LINE");
+        driver.Tap("Buy");
+        driver.Wait(2);
+        Assert.Equal(ITEM_UISTATE.PICK, driver.Until("LINE").Require<ReadyBoosterItem>().uiState);
+    }
+
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    public void Two_failures_bring_the_level_s_advice(int failures, bool isAdvised)
+    [InlineData(1, "LINE", false)]
+    [InlineData(2, "LINE", true)]
+    [InlineData(2, "BOMB", false)]
+    public void Two_failures_bring_the_advice_if_the_booster_was_open_at_that_level(int failures, string advice, bool isShown)
     {
         using var driver = Driver.AtHome(44);
-        PlayerDataManager.Instance.SetStraightFailCount(45, failures);
-        PopupManager.Show(nameof(PlayReadyPopup), 45);
+        DataContainer<Root>.Data.themes[0].levels[16].recommendItem = advice;
+        PlayerDataManager.Instance.SetStraightFailCount(17, failures);
+        PopupManager.Show(nameof(PlayReadyPopup), 17);
         var advised = Enum.GetNames<READYBOOSTER_TYPE>().Where(name => driver.Until(name).Require<ReadyBoosterItem>().recommendBadge.Active);
-        Assert.Equal(isAdvised ? [PlayerDataManager.Instance.GetRecommendReadyItem(45)!] : [], advised);
+        Assert.Equal(isShown ? [advice] : [], advised);
     }
 }

@@ -1,13 +1,16 @@
 using Tilweave.Game.App;
+using Tilweave.Game.Data;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Workshop;
 
 /// <summary>The boosters' buttons and toggles in every state, and each effect frame by frame.</summary>
 internal static class BoosterScenes
 {
+    private const string Goals = "r 40, b 40, waffle";
     private const string Rows = ". . . . . . . / . . . . . . . / . . . . . . . / . . r . . . . / . . . . . . . / . . . . . . . / W1 W2 . . . W2 W1";
 
     public static void Show(Action<string> shot)
@@ -52,8 +55,10 @@ internal static class BoosterScenes
     {
         using var driver = Driver.AtHome(44);
         foreach (var type in Enum.GetValues<READYBOOSTER_TYPE>()) ItemWalletHelper.SetItemCount(type, 2);
-        PlayerDataManager.Instance.SetStraightFailCount(45, 2);
-        PopupManager.Show(nameof(PlayReadyPopup), 45);
+        PlayerDataManager.Instance.SetStraightFailCount(17, 2);
+        DataContainer<Root>.Data.themes[0].levels[16].recommendItem = nameof(READYBOOSTER_TYPE.LINE);
+        AppResources.Override("binary/master/binary/17.bytes", Driver.Sketch(17, Goals, Rows));
+        PopupManager.Show(nameof(PlayReadyPopup), 17);
         driver.Tap("MOVE");
         driver.Wait(0.6);
         shot("state-toggles");
@@ -71,7 +76,7 @@ internal static class BoosterScenes
     {
         var driver = Driver.AtHome(level - 1);
         foreach (var type in (BoosterType[])[BoosterType.HAMMER, BoosterType.WAND, BoosterType.HONEY]) ItemWalletHelper.SetItemCount(type, 3 + 5 * (int)type);
-        driver.OpenLevel(level, Driver.Sketch(level, "r 40, b 40, waffle", Rows));
+        driver.OpenLevel(level, Driver.Sketch(level, Goals, Rows));
         driver.UntilPlayable();
         return driver;
     }

@@ -105,7 +105,9 @@ public static class BoosterEffects
         Timed(fx, blow, out var burst).Alpha(hammer, (0, 1), (1, 1), (1.2f, 0))
             .Position(grip, (0, 150, 20), (0.4f, 105, 95), (blow, 120, 72), (0.95f, 120, 78), (1.2f, 150, 130))
             .Stretch(grip, (0, 0, 0), (0.16f, 1.1f, 1.1f), (0.42f, 1.2f, 1.2f), (blow, 1, 1), (0.6f, 0.9f, 1.1f), (0.72f, 1, 1))
-            .Eased(Ease.InQuad).Rotation(grip, (0, 0), (0.12f, -30), (0.3f, -62), (0.44f, -70), (blow, down), (0.62f, down + 2), (0.7f, 36), (0.8f, down - 4), (0.92f, down - 4), (1.2f, 0));
+            .Eased(Ease.InQuad).Rotation(
+                grip, (0, 0), (0.12f, -30), (0.3f, -62), (0.44f, -70), (blow, down),
+                (0.62f, down + 2), (0.7f, 36), (0.8f, down - 4), (0.92f, down - 4), (1.2f, 0));
         Stars(Rays(burst.Ring(Color.White, 300).Flash(Gold, 200).Smoke(7, 50, Color.White), Gold, 220), 14, 620, [Gold, Color.White]);
     }
 
@@ -124,8 +126,8 @@ public static class BoosterEffects
 
     private static void Star(Node fx)
     {
-        var star = AddTool(fx.Emitting(Trail("fx_spark", StarSeconds, 22, Rainbow)), "icon_star");
-        Timed(fx, StarSeconds, out var burst).Scale(star, (0, 0.4f), (StarSeconds, 0.8f), (0.3f, 1.2f), (0.42f, 0)).Rotation(star, (0, 0), (0.42f, 360));
+        var star = AddTool(fx.Emitting(Trail("fx_spark", StarSeconds, 22, Rainbow)), "fx_spark");
+        Timed(fx, StarSeconds, out var burst).Scale(star, (0, 1), (StarSeconds, 2), (0.3f, 3), (0.42f, 0)).Rotation(star, (0, 0), (0.42f, 360));
         burst.Ring(Color.White, 110);
     }
 
