@@ -3,7 +3,6 @@ using Tilweave.Game.Data;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
-using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Workshop;
 
@@ -57,12 +56,15 @@ internal static class BoosterScenes
         foreach (var type in Enum.GetValues<READYBOOSTER_TYPE>()) ItemWalletHelper.SetItemCount(type, 2);
         PlayerDataManager.Instance.SetStraightFailCount(17, 2);
         DataContainer<Root>.Data.themes[0].levels[16].recommendItem = nameof(READYBOOSTER_TYPE.LINE);
-        AppResources.Override("binary/master/binary/17.bytes", Driver.Sketch(17, Goals, Rows));
         PopupManager.Show(nameof(PlayReadyPopup), 17);
         driver.Tap("MOVE");
         driver.Wait(0.6);
         shot("state-toggles");
-        foreach (var button in (string[])["LINE", "BOMB", "Play"]) driver.Tap(button);
+        driver.Tap("LINE");
+        driver.Tap("BOMB");
+        ReadyBoosterItem[] toggles = [.. Scenes.FindComponents<ReadyBoosterItem>()];
+        PopupManager.CloseAll();
+        driver.OpenLevel(17, Driver.Sketch(17, Goals, Rows), toggles);
         driver.Until("UseBomb");
         Film(driver, shot, "READY", 5, 0.27);
         driver.Tap(driver.PointOf(4, 4));

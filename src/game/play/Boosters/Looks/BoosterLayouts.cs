@@ -79,7 +79,7 @@ public static class BoosterLayouts
         {
             curtainHandler = curtains,
             bombUseBtn = use.Node,
-            description = AddBanner(page, "item_bomb", "Sugar Bomb", "Tap a tile to place the bomb, then use it!"),
+            description = AddBanner(page, null, "Sugar Bomb", "Tap a tile to place the bomb, then use it!"),
             boosterRow = row,
         });
         use.Clicked += bomb.OnClickUse;
@@ -90,18 +90,21 @@ public static class BoosterLayouts
         .Hidden().With(button => button.Node.Add(new Canvas { SortingLayer = SortingLayers.Front }));
 
     /// <summary>Drops in over the top bar, and says what the armed booster does.</summary>
-    private static Node AddBanner(RectNode page, string icon, string title, string text)
+    /// <param name="icon">Without one the move counter stays in view, for moves that arrive meanwhile.</param>
+    private static Node AddBanner(RectNode page, string? icon, string title, string text)
     {
         var root = page.AddRect(title, 0, BoardLayout.TopBarHeight).Dock(Anchor.Top).StretchAcross(8).Hidden();
         root.Add(new Canvas { SortingLayer = SortingLayers.Default });
         var body = root.AddRect("body");
-        var plate = body.AddImage("plate_purple").Stretch(0, 0, 0, 4).Untouchable();
-        var stand = plate.AddRect("icon", 0, 0).Pin(Anchor.Left, 96, 6);
+        root.Add(new Animator()).State("drop").Y(body, (0, 230), (0.2f, -10), (0.32f, 0));
+        body.AddImage("plate_purple").Stretch(icon is null ? 170 : 0, 0, 0, 4).Untouchable();
+        body.AddText(title, 42, Lettering.Purple).Stretch(196, 18, 26, 136).With(label => label.Wrap = false);
+        body.AddImage("popup_box").Stretch(196, 78, 26, 36).Untouchable().AddBodyText(text, 27).Stretch(14, 6, 14, 8);
+        if (icon is null) return root;
+
+        var stand = body.AddRect("icon", 0, 0).Pin(Anchor.Left, 102, 8);
         Spin(stand.AddIcon("fx_rays", 190).Tinted(BoardEffects.Gold).Untouchable());
         var picture = stand.AddIcon(icon, 132).Untouchable();
-        plate.AddText(title, 42, Lettering.Purple).Stretch(182, 18, 26, 132).With(label => label.Wrap = false);
-        plate.AddImage("popup_box").Stretch(182, 78, 26, 32).Untouchable().AddBodyText(text, 27).Stretch(14, 6, 14, 8);
-        root.Add(new Animator()).State("drop").Y(body, (0, 230), (0.2f, -10), (0.32f, 0));
         picture.Node.Add(new Animator()).State("sway").Loop().Rotation(picture, (0, -7), (0.7f, 7), (1.4f, -7));
         return root;
     }
