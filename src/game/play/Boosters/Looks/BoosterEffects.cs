@@ -189,10 +189,10 @@ public static class BoosterEffects
 
     private static void PlusOne(Node fx)
     {
-        fx.At(0, -0.3f).Ring(Gold, 200).Sparks(Gold, 8).GetAllInChildren<ParticleSystem>(includeInactive: true)
+        fx.Ring(Gold, 200).Sparks(Gold, 8).GetAllInChildren<ParticleSystem>(includeInactive: true)
             .ForEach(burst => burst.Sorted(SortingLayers.MissionEffect));
         var text = fx.AddText("+1", 52, Lettering.Green).Sized(110, 70).Sorted(SortingLayers.MissionEffect, 12);
-        fx.Add(new Animator()).State("play").Position(text, (0, 50, 10), (0.6f, 120, 80))
+        fx.Add(new Animator()).State("play").Position(text, (0, 46, 34), (0.6f, 56, 96))
             .Scale(text, (0, 0.4f), (0.12f, 1.2f), (0.25f, 1)).Fade(text, (0, 1), (0.35f, 1), (0.6f, 0));
     }
 }

@@ -9,7 +9,7 @@ public sealed class AddMoveReadyBoosterAction : BoosterAction
 
     private const int LeadMilliseconds = 500, MoveMilliseconds = 250, TailMilliseconds = 300;
 
-    private static Node moveTarget => Page.gameView.moveLeftText.Node;
+    private static Node moveTarget => Page.gameView.moveLeftText.main.Node;
 
     public override void DoAction(CustomPlayGameController controller, Action<bool>? callback) => DoAction(controller, Moves, callback, null);
 

@@ -76,6 +76,7 @@ public sealed class ReadyBoosterItem : Component
         if (value is not BUY_RESULT.BUY) return;
         IsOn = true;
         Redraw();
+        AppsFlyerLoggerHelper.SendToBoth("readyboost");
     }
 
     private void SetRecommendBadge() => recommendBadge.Active |= Progress.IsContianLevel(currentLevel, isOnlyBinary: true)
