@@ -90,4 +90,13 @@ public class GoalPieceTests
         using var level = TestLevel.Still("? T B K MYSTERY_PIECE FLY_AWAY_PIECE", start => ((IColor)start[5, 0].Piece!).Color = ColorIndex.NO_COLOR);
         Assert.All(level.Row(0), tile => Assert.True(tile.GetColor()!.IsCandy()));
     }
+
+    [Fact]
+    public void A_jam_jar_stays_empty_beside_a_piece_without_a_colour()
+    {
+        using var level = TestLevel.Still("D FILL_COLOR_PIECE");
+        var jar = level[1, 0].GetEntity<CustomFillColorPiece>()!;
+        level.Finish(level[1, 0].SplashHitAsync(level.Controller, level[0, 0], HitType.MATCH, level[0, 0].Piece));
+        Assert.Equal(CustomFillColorPiece.maxDurability, jar.Durability);
+    }
 }

@@ -60,6 +60,17 @@ public class DropTests
         Assert.NotNull(level[1, 0].Piece);
     }
 
+    [Theory]
+    [InlineData("W r+OUT1 / IN1 W")]
+    [InlineData("W W r+OUT1 / W . W / IN1 W W")]
+    public void A_piece_does_not_circle_between_a_portal_and_the_slides_back_to_it(string picture)
+    {
+        using var level = TestLevel.Still(picture);
+        level.Drop();
+        Assert.InRange(GameTime.Seconds, 0, 1);
+        Assert.Equal((1, 0), (level.Controller.GetEntityCount(EntityIndex.NORMAL_PIECE), level.Controller.ForcedUnlockCount));
+    }
+
     [Fact]
     public void Creators_make_a_special_kind_once_a_turn_and_only_while_its_goal_needs_more()
     {

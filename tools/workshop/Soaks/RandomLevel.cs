@@ -115,11 +115,11 @@ public sealed class RandomLevel
         taken.Add(tile);
     }
 
-    /// <summary>No fall or slide lowers x - y. Every portal raises it, so that no piece goes round in a circle.</summary>
+    /// <summary>Every portal leads to the right, so falls alone close no circle. A slide to the left may.</summary>
     private void PlacePortals(Tile one)
     {
         if (FindRoom(1, 1, board.Height) is not [var other] || one.HasLayer(Layer.PORTAL) || other.HasLayer(Layer.PORTAL)) return;
-        var gain = (other.X - other.Y) - (one.X - one.Y);
+        var gain = other.X - one.X;
         if (gain == 0) return;
         var (entrance, exit) = gain > 0 ? (one, other) : (other, one);
         palette[EntityIndex.ENTRANCE_PORTAL].First().Apply(board, entrance);

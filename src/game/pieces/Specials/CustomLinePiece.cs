@@ -1,6 +1,6 @@
 namespace Tilweave.Game.Pieces;
 
-/// <summary>A piece that fires a line clear; bonus time makes them. Chains leave a <see cref="LineEntity"/> instead.</summary>
+/// <summary>A piece that fires a line clear. Chains and bonus time leave a <see cref="LineEntity"/> instead.</summary>
 public class CustomLinePiece : SpecialPiece<ColorAndLineDirectionParameter>, IColor, IScore
 {
     public readonly CustomLineDirection customLineDirection;

@@ -5,8 +5,7 @@ public class CustomBonusMission : MissionWithGoal<GoalParameter>
 {
     public CustomBonusMission(Entity? missionEntity) : base(MissionIndex.MERGE_SPECIAL_PIECE) => (MissionEntity, Parameter) = (missionEntity, new());
 
-    public override bool IsValid(Tile? tile, Entity entity) =>
-        entity is NormalPiece piece && (piece.Color == CustomColorIndex.COIN || piece.Color == CustomColorIndex.COIN777);
+    public override bool IsValid(Tile? tile, Entity entity) => entity is NormalPiece piece && piece.Color.IsCoin();
 
     public override MissionResult OnDestroyEntity(Tile tile, Entity entity)
     {

@@ -10,6 +10,9 @@ public partial class CustomDropGameState
     private readonly Queue<Tile> straightDropList = new(200);
     private readonly SideDropQueue sideDropList = new();
 
+    /// <summary>Which piece slid into which tile during this settle.</summary>
+    private readonly HashSet<(Entity?, Tile)> slides = [];
+
     /// <summary>The bottom tiles, in an order drawn once for the level.</summary>
     private List<Tile> straightTiles = [];
 
@@ -47,7 +50,10 @@ public partial class CustomDropGameState
 
     private static bool IsBusy(Tile tile) => tile.IsLocked() || tile.IsLockedDrop();
 
-    private static void FindDroppableTileFromSide(Tile tile)
+    /// <summary>A portal can bring a piece back to where it slid from: straight away, or after further slides.</summary>
+    private bool GoesInCircle(Tile side, Tile tile) => tile.DropDirectionTiles.Contains(side) || slides.Contains((side.Piece, tile));
+
+    private void FindDroppableTileFromSide(Tile tile)
     {
         tile.ClearDropFromTiles();
         if (tile.CanDropFromRiseDirection()) return;
@@ -55,8 +61,8 @@ public partial class CustomDropGameState
         {
             foreach (var side in above.DropFromSideDirectionTiles)
             {
-                if (side is not null && !IsBusy(side) && !side.HasCreator() && side.CanMove() && side.IsStable() && !WallChecker.HasWall(side, tile))
-                    tile.AddDropFromTile(side);
+                if (side is not null && !IsBusy(side) && !side.HasCreator() && side.CanMove() && side.IsStable() && !WallChecker.HasWall(side, tile)
+                    && !GoesInCircle(side, tile)) tile.AddDropFromTile(side);
             }
         }
     }
@@ -119,6 +125,7 @@ public partial class CustomDropGameState
         FindDroppableTileFromSide(tile);
         if (DropFrom(tile, controller) is not { } source) return;
         tile.sideDropFrame = dropFrame;
+        slides.Add((tile.Piece, tile));
         straightDropList.Enqueue(source);
     }
 }

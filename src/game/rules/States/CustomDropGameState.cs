@@ -19,8 +19,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
 
     public override void OnEnterState(PlayGameController controller, object? param)
     {
-        if (controller is CustomPlayGameController game && game.GetLineContainer() is { createReadyLines.Count: 0, hitReadyLines.Count: 0 })
-            game.ResetSpecialCount();
+        if (controller is CustomPlayGameController game && game.GetLineContainer().IsEmpty) game.ResetSpecialCount();
         Initialize(controller, param);
     }
 
@@ -50,8 +49,11 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
     /// <summary>Rockets can set each other off for longer than the forced unlock waits. Their locks are not lost, so it waits anew.</summary>
     public override void OnDestroyEntity(Tile tile, Entity entity) => lastProgressAt = GameTime.RealSeconds;
 
-    protected void Initialize(PlayGameController controller, object? param) =>
+    protected void Initialize(PlayGameController controller, object? param)
+    {
         (isItem, dropFrame, lastProgressAt) = (param is true, 0, GameTime.RealSeconds);
+        slides.Clear();
+    }
 
     protected virtual void ValidateEntities(PlayGameController controller)
     {

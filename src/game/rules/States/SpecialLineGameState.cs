@@ -9,7 +9,7 @@ public class SpecialLineGameState(GameStateIndex index) : GameState(index)
     public override void OnEnterState(PlayGameController controller, object? param)
     {
         var lines = controller.GetLineContainer();
-        if (lines.hitReadyLines.Count == 0 && lines.createReadyLines.Count == 0)
+        if (lines.IsEmpty)
         {
             controller.PopState(param);
             return;
