@@ -93,6 +93,11 @@ public sealed class DeviceStandin : IDevice, IAndroidSystem
     {
         // The browser opens beside the window: no return from background will use the point up.
         Platform.ClearRecoverPoint();
+        if (url.StartsWith("market://", StringComparison.Ordinal))
+        {
+            SystemSheet.Show(new SheetContent("Store", "Store page", "This test store has no pages or ratings.") { Icon = "app_icon" });
+            return;
+        }
         if (!IsWebLink(url))
         {
             Log.Warning($"Only http and https links are opened: {url}");

@@ -93,7 +93,7 @@ public sealed class SettingPopup : PopupHandler
     {
         SoundManager.ButtonClick();
         ScreenLock.Lock("Loading..");
-        ScreenLock.Unlock();
+        QFConsentHelper.ShowOptOutAdsSetting(ScreenLock.Unlock);
     }
 
     private void OnClickClose()

@@ -94,9 +94,20 @@ public sealed class BuyPopup : PopupHandler
         ItemWalletHelper.GainItem(type, itemCount, GAIN_TYPE.IAP);
         ItemWalletHelper.UseCoin(price);
         SoundManager.UseCoin();
+        LogTrade(itemCount, price);
         UpdateCoin();
         PlayPage.Instance?.boosterHolder.UpdateBooster(false);
         PopupManager.Close(BUY_RESULT.BUY);
+    }
+
+    private void LogTrade(int itemCount, int price)
+    {
+        var (from, place) = type < BUY_ITEM_TYPE.HAMMER
+            ? (LOG_FROM.READY, nameof(TAMBERLIN_PARAMS.READY))
+            : (LOG_FROM.ON_PLAYING, nameof(TAMBERLIN_PARAMS.PLAYSCENE));
+        EconomyLog.SendEconomyLog(from, LOG_TYPE.CONSUMPTION, LOG_ITEM.COIN, price);
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.USE, place, ItemWalletHelper.Coin, price);
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.EARN, place, type.ToString().ToLowerInvariant(), itemCount, TamberlinLogger.ContinuedTransaction);
     }
 
     private void UpdateCoin() => ItemWalletHelper.SetCoinText(coinText);

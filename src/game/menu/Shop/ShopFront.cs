@@ -1,38 +1,33 @@
 namespace Tilweave.Game.Menu;
 
-/// <summary>What the shop page and the store popup both show: a wall, a scrolling column of rows, and an awning with the coin counter.</summary>
+/// <summary>What the shop page and the store popup both show: a column of rows that scrolls under an awning with the coin counter.</summary>
 public sealed class ShopFront : Component
 {
     public const string CoinTemplate = "CoinItem";
 
     // The column is measured in row units, and drawn a little smaller so that the short list fits without scrolling.
     private const float Unit = 52, BundleUnits = 5.6f, CoinRowUnits = 2.4f, GapUnits = 0.2f, FooterUnits = 1.8f, ColumnScale = 0.92f;
-    private const float ListTop = 100, HeadRoom = 52, SideMargin = 14, MaxRowWidth = 640;
-    private const float WallStride = 1598;
+    private const float ListTop = 100, HeadRoom = 52, FootRoom = 16, SideMargin = 14, MaxRowWidth = 640;
+    private const float Stride = 1598;
     private const int FlyingCoins = 4;
 
     private readonly List<StoreRow> poolItems = [];
     private readonly RectNode contents, header;
     private readonly Node myCoinRoot;
-    private readonly float footRoom;
 
-    /// <param name="footRoom">What covers the lower end of the list.</param>
-    public ShopFront(RectNode root, float footRoom = 0)
+    /// <param name="bottomInset">The height of what covers the lower end.</param>
+    public ShopFront(RectNode root, float bottomInset = 0)
     {
-        this.footRoom = footRoom;
-        root.AddBlocker();
         AddAcross(root, "shop_wall", Anchor.Center);
-        scroll = root.AddScrollView("offers", 0, 0).Stretch(0, ListTop, 0, 0);
+        scroll = root.AddScrollView("offers", 0, 0).Stretch(0, ListTop, 0, bottomInset);
         contents = scroll.Content.AddRect("contents", 0, 0).Pin(Anchor.Top, 0, -HeadRoom).Scaled(ColumnScale);
+        AddAcross(root, "shop_awning", Anchor.Top);
 
-        header = root.AddRect("header", 0, 140).Dock(Anchor.Top).StretchAcross();
-        AddAcross(header, "shop_awning", Anchor.Top);
-        header.AddImage("plate_purple", 164, 88).With(sign => sign.DetailScale = 0.7f).Pin(Anchor.Top, 0, -58)
-            .AddText("Shop", 46, Lettering.Purple).Stretch(10, 0, 10, 14);
-        var counter = header.AddImage("card", 136, 56).With(card => card.DetailScale = 0.6f).Named("coins").Pin(Anchor.TopLeft, 96, -56);
-        counter.AddIcon("icon_coin", 56).Pin(Anchor.Left, 8, 3);
-        coin = counter.AddBodyText("0", 28).Stretch(38, 2, 10, 10).With(label => label.Wrap = false);
-        myCoinRoot = counter.Node;
+        header = root.AddRect("header", 0, 112).Dock(Anchor.Top).StretchAcross();
+        header.AddImage("plate_purple", 164, 88).With(sign => sign.DetailScale = 0.7f).AddText("Shop", 46, Lettering.Purple).Stretch(10, 0, 10, 14);
+        myCoinRoot = header.AddImage("card", 132, 56).With(card => card.DetailScale = 0.6f).Named("coins").Pin(Anchor.Left, 98).Node;
+        myCoinRoot.AddIcon("icon_coin", 56).Pin(Anchor.Left, 6, 3);
+        coin = myCoinRoot.AddBodyText("0", 28).Stretch(36, 2, 10, 10).With(label => label.Wrap = false);
     }
 
     public ScrollView scroll { get; }
@@ -41,7 +36,7 @@ public sealed class ShopFront : Component
     /// <summary>From the top down.</summary>
     public IReadOnlyList<StoreRow> Rows => poolItems;
 
-    public void AddCloseButton(Action onClick) => header.AddCloseButton(onClick).Pin(Anchor.TopRight, -54, -54);
+    public void AddCloseButton(Action onClick) => header.AddCloseButton(onClick).Pin(Anchor.Right, -54, 2);
 
     /// <summary>A button that follows the last row while it is active.</summary>
     public Node AddFooterButton(string label, Action onClick) => contents.AddTextButton(label, onClick, Hue.Blue, 300, 80).Node;
@@ -60,7 +55,7 @@ public sealed class ShopFront : Component
             Place(row.Node, isBundle ? BundleUnits : CoinRowUnits);
         }
         if (footer is { Active: true }) Place(footer, FooterUnits);
-        scroll.Content.Height = HeadRoom + cursor * Unit * ColumnScale + footRoom;
+        scroll.Content.Height = HeadRoom + cursor * Unit * ColumnScale + FootRoom;
         scroll.ScrollToTop();
         FitRows();
 
@@ -116,7 +111,7 @@ public sealed class ShopFront : Component
     // Three in a row reach across the widest window.
     private static void AddAcross(RectNode parent, string sprite, Vector2 anchor)
     {
-        for (var place = -1; place <= 1; place++) parent.AddImage(sprite).Dock(anchor, place * WallStride);
+        for (var place = -1; place <= 1; place++) parent.AddImage(sprite).Dock(anchor, place * Stride);
     }
 
     private void FitRows()

@@ -1,5 +1,3 @@
-using Tilweave.Modules.Util;
-
 namespace Tilweave.Game.Menu;
 
 /// <summary>Reports one stay in a shop: each attempt to buy, or else that the player left without one.</summary>
@@ -12,7 +10,7 @@ internal sealed class ShopVisit
     public void Begin()
     {
         isSetLog = false;
-        RestartClock();
+        ChanceinfoLogger.SetStartTime();
     }
 
     public void End()
@@ -20,11 +18,9 @@ internal sealed class ShopVisit
         if (!isSetLog) OnSendChanceinfoLog(false, "cancel", "");
     }
 
-    public void RestartClock() => Debugger.Verbose($"Shop chance: {how}");
-
     public void OnSendChanceinfoLog(bool isSuccess, string cond, string bundle)
     {
         isSetLog = true;
-        Debugger.Log($"Shop chance: {(isSuccess ? "success" : "fail")} {how} {bundle} {cond}");
+        ChanceinfoLogger.SendLog(isSuccess ? "success" : "fail", how, "shop", bundle, cond);
     }
 }

@@ -96,7 +96,7 @@ public sealed class StorePopup : PopupHandler, IMoveToMyCoin
 
     public void OnPurchaseHappen(bool result)
     {
-        visit.RestartClock();
+        ChanceinfoLogger.SetStartTime();
         Debugger.Log($"OnPurchaseHappens : {result}");
         Scene.Unlock();
         if (result) Refresh();

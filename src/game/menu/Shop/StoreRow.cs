@@ -1,5 +1,6 @@
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Ads;
+using Tilweave.PlatformLayer.Analytics;
 
 namespace Tilweave.Game.Menu;
 
@@ -79,17 +80,21 @@ public abstract class StoreRow : Component
     private async Task Buy(ShopItem item)
     {
         var (list, parent) = (handler, Node.Parent!);
+        ChanceinfoLogger.SECTION = CHANCE_SECTION.iap;
+        ChanceinfoLogger.SetHoldTime();
         if (!await Pay(item))
         {
             Shared.Attempted?.Invoke(false, "fail", item.id);
             return;
         }
 
+        Scene.Lock();
         if (item.id != ItemWalletHelper.Adfree) SoundManager.UseCoin();
         foreach (var package in item.rewards) ItemWalletHelper.GainItem(package.itemId, package.count, "iap");
         AdManager.Instance.Stop();
         Shared.Attempted?.Invoke(true, "success", item.id);
-        Scene.Lock();
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.BUY, nameof(TAMBERLIN_PARAMS.SHOP), item.id, 1);
+        RequestLogHelper.SendPurchaseLog(item.id, (int)(ANALYTICS_TYPE.FIREBASE | ANALYTICS_TYPE.APPSFLYER));
         OnPurchased(item, () => list?.MoveToMyCoin(coinRoot, parent, item.name));
     }
 

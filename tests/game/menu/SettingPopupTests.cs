@@ -1,0 +1,91 @@
+using Tilweave.App;
+using Tilweave.Game.Menu;
+using Tilweave.Game.Widgets;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.Runtime.Scene;
+using Tilweave.Standins.Device;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class SettingPopupTests
+{
+    private static readonly string[] Switches = ["Sound", "Music", "Voice", "Notifications"];
+
+    private static bool[] Settings => [SoundManager.EnableSFX, SoundManager.EnableBGM, SoundManager.IsVoice, GumbrelAlarm.ReceiveAlarm];
+
+    [Theory]
+    [InlineData("Sound")]
+    [InlineData("Music")]
+    [InlineData("Voice")]
+    [InlineData("Notifications")]
+    public void A_switch_changes_its_own_setting_and_is_kept(string name)
+    {
+        using var folder = new TempFolder();
+        using (var first = Open(new GameOptions(folder.Path))) first.Tap(name);
+
+        using var driver = Open(new GameOptions(folder.Path));
+        Assert.Equal(Switches.Select(other => other != name), Settings);
+        Assert.Equal(Settings, Switches.Select(other => driver.Until($"setting/{other}").Require<Switch>().IsOn));
+        driver.Tap(name);
+        Assert.DoesNotContain(false, Settings);
+    }
+
+    [Fact]
+    public void Sound_off_is_silent_and_music_on_plays_the_home_tune()
+    {
+        using var driver = Open();
+        driver.Tap("Sound");
+        List<string> heard = [];
+        driver.World.Get<Mixer>().Started += voice => heard.Add(voice.Clip!.Name);
+        driver.Tap("Music");
+        driver.Wait(2);
+        driver.Tap("Music");
+        driver.Wait(2);
+        Assert.Equal(["intro_bgm"], heard);
+    }
+
+    [Fact]
+    public void Notifications_off_removes_those_that_are_scheduled()
+    {
+        using var driver = Open();
+        Alarm.Register("soon", "Title", "Message", intervalHours: 5);
+        Assert.NotEmpty(DeviceStandin.Instance.Notifications.Scheduled);
+        driver.Tap("Notifications");
+        Assert.Empty(DeviceStandin.Instance.Notifications.Scheduled);
+    }
+
+    [Fact]
+    public void Outside_the_EU_there_is_no_privacy_link_and_the_other_links_lead_out()
+    {
+        using var driver = Open(new GameOptions(Country: "US"));
+        Assert.Null(Scenes.Find("privacy"));
+        driver.Tap("Rate Us");
+        Assert.Equal("Store page", SystemSheet.Top?.Content.Title);
+        driver.Tap("sheet_positive");
+        driver.Until(() => SystemSheet.Top is null, "the store stays open");
+        driver.Tap("Support");
+        driver.Until(() => SystemSheet.Top is not null, "support has not opened");
+    }
+
+    [Fact]
+    public void The_privacy_options_hold_the_screen_until_they_are_answered()
+    {
+        using var driver = Open(new GameOptions(Country: "DE"));
+        driver.Tap("privacy");
+        driver.Until(() => SystemSheet.Top is not null, "the options have not opened");
+        Assert.True(ScreenLock.IsLock);
+        driver.Tap("sheet_positive");
+        driver.Tap("SettingPopup/body/frame/close");
+        driver.Until(() => PopupManager.CurrentPopup is null, "the settings stay open");
+    }
+
+    private static Driver Open(GameOptions? options = null)
+    {
+        var driver = Driver.AtHome(0, options);
+        PopupManager.Show("SettingPopup");
+        driver.Wait(1);
+        return driver;
+    }
+}
