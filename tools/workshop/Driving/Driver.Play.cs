@@ -16,9 +16,12 @@ public sealed partial class Driver
     public static byte[] Sketch(int level, string goals, string rows, int moves = 20, string more = "") =>
         SketchBook.Read("sketch", $"level {level}\nmoves {moves}\ngoals {goals}\n{more}\nboard\n{rows.Replace('/', '\n')}")[0].Compile();
 
-    /// <summary>Enters the play page with that record. The ribbon is then coming in.</summary>
-    public void OpenLevel(int level, byte[] record, ReadyBoosterItem[]? readyBoosters = null) =>
+    /// <summary>Enters the play page with that record. The ribbon is then coming in. Lessons, which are for other boards, are off.</summary>
+    public void OpenLevel(int level, byte[] record, ReadyBoosterItem[]? readyBoosters = null)
+    {
+        WithoutLessons();
         PageManager.ChangeImmediate(PlayPage.Name, new PlayPageParam(level, readyBoosters, record) { needSetting = true });
+    }
 
     public void UntilPlayable() => Until(
         () => PlayPage.GetGameStateIndex() == GameStateIndex.READY && PlayPage.GetTouchType() == TOUCHTYPE.GAME

@@ -19,6 +19,7 @@ public static class GalleryScenes
         ("kinds", KindSamples.Show),
         ("chain", ChainSamples.Show),
         ("boosters", BoosterScenes.Show),
+        ("lessons", LessonScenes.Show),
         ("play", PlayPageScenes.Show),
     ];
 }

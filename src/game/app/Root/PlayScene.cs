@@ -1,3 +1,4 @@
+using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
 
 namespace Tilweave.Game.App;
@@ -16,5 +17,6 @@ public static class PlayScene
         root.Add(new Director());
         new Node("FirebaseInitHelper").Add(new FirebaseInitHelper());
         PageParent.Create(ScreenTemplates.Names.Where(name => name.EndsWith("Page", StringComparison.Ordinal)));
+        if (TutorialManager.Existing is null) new Node(nameof(TutorialManager)).Add(new TutorialManager());
     }
 }

@@ -1,4 +1,5 @@
 using Tilweave.Engine.Formats;
+using Tilweave.Game.Menu;
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 
@@ -56,6 +57,7 @@ public sealed partial class PlayPage : PageHandler, IGameListener
     public void IncreaseShuffleCount() => playGameController?.IncreaseShuffleCount();
     public bool HasTilweave(IGameController controller) => hintHandler.GetHintPieces(controller).Count >= TileChain.MinLength;
     public Sprite? GetMaskSprite() => LoadBinaryAsset.LoadMask(currentLevel);
+    public Node? TileNode(int index) => playGameController?.GetTile(index) is { } tile ? gameView[tile].Node : null;
     public void ResetEffectsEndGame() => EffectLocker.ResetEffects();
 
     /// <param name="param">One of the three parameter types, or a level's number, which starts it without ceremony.</param>
@@ -94,6 +96,7 @@ public sealed partial class PlayPage : PageHandler, IGameListener
     {
         // Quitting now would replace the level under its own end.
         if (IsEnd) return;
+        if (TutorialManager.IsTeaching) TutorialManager.Instance.CloseAll();
         if (settingHandler.IsSettingOn) settingHandler.UpdateSettingsButtons(open: false, playAnimation: false);
         SoundManager.ButtonClick();
         PopupManager.Show(nameof(QuitPopup), GameType);
@@ -211,6 +214,8 @@ public sealed partial class PlayPage : PageHandler, IGameListener
         await ShowInTurn(nameof(ReadyRibbonPopup), controller, token);
         ChangeTouchHandler(TOUCHTYPE.NONE);
         controller.StartGame();
+        var where = GameType == GameType.WEEKEND ? TUTORIAL_WHERE.WEEKEND : TUTORIAL_WHERE.PLAY;
+        await TutorialManager.Instance.CheckTutorial(controller, currentLevel, where);
         await Frame.Until(() => !BoosterHandler.isClickLock && controller.GetCurrentStateIndex() == GameStateIndex.READY, token);
         UseItems();
     }

@@ -1,3 +1,4 @@
+using Tilweave.Game.Menu;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.Play;
@@ -7,5 +8,9 @@ public sealed class TestController(DataFolder dataFolder) : Component
 {
     public string GetLevelString(int index) => $"{dataFolder.Path}/00.FenwhistleTest/DataText/{index}.txt";
 
-    protected override void OnStart() => Log.Debug("<color=orange>TestController : </Color>");
+    protected override void OnStart()
+    {
+        Log.Debug("<color=orange>TestController : </Color>");
+        TutorialManager.Existing?.CloseAll();
+    }
 }

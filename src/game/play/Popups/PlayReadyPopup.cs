@@ -1,5 +1,6 @@
 using Tilweave.Engine.Formats;
 using Tilweave.Game.Ads;
+using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Ads;
 
@@ -44,6 +45,9 @@ public sealed class PlayReadyPopup : LevelPopup
                 var controller = GetLevelData(level);
                 SetUpPage(binary);
                 DrawMissionViews(controller);
+
+                // After the set-up, which kills every tween, and before the toggles are drawn, which must show the lesson's gift.
+                if (binary is not null) TutorialManager.Existing?.CheckTutorialLevel(level, TUTORIAL_WHERE.READY);
                 break;
             case EditParam edit:
                 (level, gameType, _editParam) = (edit.level, GameType.EDITPLAY, edit);
@@ -54,6 +58,12 @@ public sealed class PlayReadyPopup : LevelPopup
 
         foreach (var item in items) item.Init(level);
         SetUI(level);
+    }
+
+    public override void OnDidLeave()
+    {
+        base.OnDidLeave();
+        if (TutorialManager.IsTeaching) TutorialManager.Instance.CloseAll();
     }
 
     public override void OnEscape() => OnClickClose();

@@ -1,3 +1,4 @@
+using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
 
 namespace Tilweave.Game.Play;
@@ -63,7 +64,7 @@ public sealed class SettingPlaySceneHandler : Component
     public void OnClickSettingButton()
     {
         // A booster may take the lock while the panel is open, and closing it must still work.
-        if (BoosterHandler.isClickLock && !IsSettingOn) return;
+        if ((BoosterHandler.isClickLock || TutorialManager.IsTeaching) && !IsSettingOn) return;
         SoundManager.ButtonClick();
         UpdateSettingsButtons(!IsSettingOn, playAnimation: true);
     }

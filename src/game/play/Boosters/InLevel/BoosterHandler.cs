@@ -1,3 +1,4 @@
+using Tilweave.Game.Menu;
 using Tilweave.Game.Views;
 
 namespace Tilweave.Game.Play;
@@ -74,7 +75,8 @@ public class BoosterHandler : Component, IBoardBooster
         dish.Draw(uiState, count, uiState == ITEM_UISTATE.LOCK ? "btn_item_off" : BoosterDish.Background(playPage.IsHard && !IsInfinityMode));
         select.Active = uiState == ITEM_UISTATE.PICK || IsInfinityMode;
         infinityRoot.Active = IsInfinityMode;
-        description.Active = uiState is ITEM_UISTATE.PICK or ITEM_UISTATE.INFINITYPICK;
+        description.Active = uiState == ITEM_UISTATE.PICK
+            || (uiState == ITEM_UISTATE.INFINITYPICK && (boosterType == BoosterType.HONEY || !TutorialManager.IsTeaching));
 
         var isSidelined = !isTutorial && !IsArmed && currentBoosterType != BoosterType.NONE;
         boosterCanvas.SortingLayer = isTutorial || IsArmed ? SortingLayers.Front : isSidelined ? SortingLayers.Default : SortingLayers.GameFront;

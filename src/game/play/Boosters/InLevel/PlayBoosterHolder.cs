@@ -42,6 +42,13 @@ public sealed class PlayBoosterHolder : Component
         playBoosterHandlers[(int)type].SetBoosterUI(b);
     }
 
+    /// <summary>Disarms a booster that is waiting for its tile or its button, at no cost.</summary>
+    public void PutAway()
+    {
+        if (BoosterHandler.currentBoosterType is not BoosterType.NONE and var armed && !BoosterHandler.isClickLock)
+            playBoosterHandlers[(int)armed].OnEndBooster(isUse: false);
+    }
+
     public void OnGameEnd()
     {
         BoosterHandler.currentBoosterType = BoosterType.NONE;

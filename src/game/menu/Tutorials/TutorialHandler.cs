@@ -1,0 +1,127 @@
+using Tilweave.Game.Play;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.Menu;
+
+/// <summary>One lesson. It shows its child steps one after another, each once the board is at rest.</summary>
+public class TutorialHandler : Component
+{
+    private PlayPage page = null!;
+    private List<TutorialStep> steps = [];
+    private int stepIndex;
+    private Action? callback;
+
+    /// <summary>Ends with the showing.</summary>
+    private CancellationTokenSource showing = new();
+
+    private CancellationTokenRegistration levelEnd;
+
+    public TUTORIAL_WHERE where { get; init; }
+    public int Level { get; init; }
+    public int maxShowCount { get; init; } = 1;
+
+    /// <summary>Makes the steps anew for each showing, since they refer to buttons that may not exist before it.</summary>
+    public Action<Node>? StepsLayout { get; init; }
+
+    public bool IsActive { get; private set; }
+    public TutorialStep? CurrentStep => IsActive && steps.ElementAtOrDefault(stepIndex) is { Node.Active: true } step ? step : null;
+
+    private string CountKey => $"TutorialCount_{Level}";
+
+    public virtual bool CanShowTutorial(TUTORIAL_WHERE where) => where == this.where && GetShowCount() < maxShowCount;
+    public int GetShowCount() => Prefs.GetInt(CountKey);
+
+    public void PlusShowCount()
+    {
+        Prefs.SetInt(CountKey, GetShowCount() + 1);
+        Prefs.Save();
+    }
+
+    public void Initialize(PlayPage page)
+    {
+        if (IsActive) CurrentStep?.Reset();
+        if (StepsLayout is not null)
+        {
+            Node.DestroyChildren();
+            StepsLayout(Node);
+        }
+
+        steps = [.. Node.Children.Select(child => child.Get<TutorialStep>()).OfType<TutorialStep>()];
+        foreach (var step in steps) step.Node.Active = false;
+        (this.page, stepIndex, IsActive) = (page, 0, false);
+    }
+
+    /// <param name="callback">Called when the lesson ends, however it does.</param>
+    public void ShowTutorial(Action? callback)
+    {
+        (IsActive, Node.Active, this.callback) = (true, true, callback);
+        page.SetHintLock(true);
+        if (steps.Count == 0)
+        {
+            SkipStep();
+            return;
+        }
+
+        showing = new CancellationTokenSource();
+        levelEnd = page.LevelToken.Register(ResetHandler);
+        WhenBoardRests(StartTutorial, showing.Token).Forget();
+    }
+
+    public virtual void StartTutorial()
+    {
+        ShowStep();
+        SoundManager.TutorialStart();
+    }
+
+    public void NextStep()
+    {
+        if (CurrentStep is not { } step) return;
+        SoundManager.ButtonClick();
+        if (stepIndex == steps.Count - 1)
+        {
+            ResetHandler();
+            PlusShowCount();
+            return;
+        }
+
+        step.Node.Active = false;
+        step.Reset();
+        stepIndex++;
+        WhenBoardRests(ShowStep, showing.Token).Forget();
+    }
+
+    /// <summary>The showing is not counted, so the lesson comes again.</summary>
+    public void SkipStep()
+    {
+        SoundManager.ButtonClick();
+        ResetHandler();
+    }
+
+    public void ResetHandler()
+    {
+        IsActive = false;
+        levelEnd.Unregister();
+        showing.Cancel();
+        steps.ElementAtOrDefault(stepIndex)?.Reset();
+        page.SetHintLock(false);
+        page.boosterHolder.PutAway();
+        Node.Active = false;
+        Guard.Run(callback);
+    }
+
+    private void ShowStep()
+    {
+        steps[stepIndex].Node.Active = true;
+        steps[stepIndex].Initialize(this, page);
+    }
+
+    private async Task WhenBoardRests(Action show, CancellationToken token)
+    {
+        TutorialManager.Instance.SetTutorialMask(false);
+        if (!IsAtRest()) await Frame.Until(IsAtRest, token);
+        show();
+    }
+
+    // Behind the ready popup the level has not started, and a booster's swing begins while the state is still READY.
+    private bool IsAtRest() => where == TUTORIAL_WHERE.READY || (page.GetGameStateIndex() == GameStateIndex.READY && !BoosterHandler.isClickLock);
+}

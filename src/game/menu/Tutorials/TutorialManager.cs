@@ -1,0 +1,90 @@
+using Tilweave.Game.Play;
+using Tilweave.Game.Views;
+using Tilweave.Modules.Util;
+
+namespace Tilweave.Game.Menu;
+
+/// <summary>Holds the lessons by level, and the mask that dims the screen while one of their steps is up.</summary>
+public sealed class TutorialManager : SceneSingleton<TutorialManager>
+{
+    public const int tileMaskSize = 72;
+
+    /// <summary>Seconds of the hand on a chain: from tile to tile, and to come or go.</summary>
+    public const float moveDuration = 0.5f, fadeDuration = 0.5f;
+
+    public const float handOneTargetFadeDuration = 1, handOneTargetScale = 0.85f;
+    public const Ease ease = Ease.Linear;
+
+    private readonly Dictionary<int, TutorialHandler> tutorials = [];
+    private Node tutorialMask = null!, tutorialParent = null!;
+    private bool isActiveTutorial;
+
+    /// <summary><see cref="IsActiveTutorial"/>, for callers that can also run where there is no manager.</summary>
+    public static bool IsTeaching => Existing is { IsActiveTutorial: true };
+
+    public bool IsActiveTutorial => isActiveTutorial;
+
+    /// <summary>While it is set, no lesson opens.</summary>
+    public bool isHideForce { get; set; }
+
+    /// <summary>Null outside a lesson, and between its steps.</summary>
+    public TutorialStep? CurrentStep => tutorials.Values.FirstOrDefault(lesson => lesson.IsActive)?.CurrentStep;
+
+    private static PlayPage page => PlayPage.Instance ?? throw new InvalidOperationException("Lessons need the play page.");
+
+    public bool IsTutorialLevel(int level) => tutorials.ContainsKey(level);
+    public bool IsShowTutorialLevel(int level, TUTORIAL_WHERE where) => tutorials.GetValueOrDefault(level)?.CanShowTutorial(where) == true;
+    public void SetTutorialCountBySync(int level) => tutorials.GetValueOrDefault(level)?.PlusShowCount();
+    public void SetTutorialMask(bool on) => tutorialMask.Active = on;
+
+    /// <summary>Shows the level's lesson, if one is due here. The level must be set up on the page.</summary>
+    public bool CheckTutorialLevel(int level, TUTORIAL_WHERE where)
+    {
+        if (isHideForce || !IsShowTutorialLevel(level, where)) return false;
+        ShowTutorial(level);
+        return true;
+    }
+
+    /// <summary>The same, and waits for the lesson's end.</summary>
+    public async Task CheckTutorial(IPlayGameController controller, int level, TUTORIAL_WHERE where)
+    {
+        if (controller == page.playGameController && CheckTutorialLevel(level, where)) await Frame.Until(() => !isActiveTutorial, page.LevelToken);
+        else isActiveTutorial = false;
+    }
+
+    public void ShowTutorial(int level)
+    {
+        var lesson = tutorials[level];
+        SetTutorialMask(isActiveTutorial = true);
+        lesson.Initialize(page);
+        lesson.ShowTutorial(EndTutorial);
+    }
+
+    public void EndTutorial() => SetTutorialMask(isActiveTutorial = false);
+
+    /// <summary>Ends whatever lesson is running, uncounted, and gives the board back to the player.</summary>
+    public void CloseAll()
+    {
+        foreach (var lesson in tutorials.Values)
+        {
+            if (lesson.IsActive) lesson.ResetHandler();
+            lesson.Node.Active = false;
+        }
+
+        EndTutorial();
+        PlayPage.Instance?.ChangeTouchHandler(TOUCHTYPE.GAME);
+    }
+
+    protected override void Init()
+    {
+        Node.Active = true;
+        TutorialEffects.Register();
+        (tutorialMask, tutorialParent) = TutorialLayout.Build(Node, LessonBook.Load());
+        SetTutorialMask(false);
+        foreach (var child in tutorialParent.Children)
+        {
+            child.Active = false;
+            if (child.Get<TutorialHandler>() is { } lesson) tutorials.TryAdd(lesson.Level, lesson);
+        }
+    }
+}
