@@ -146,7 +146,7 @@ public sealed class LoggingTests : IDisposable
         Assert.Equal(warning is null ? [] : [$"ANRLoggingTimeTracker_Step{warning}"], logService.Of("custom_assert").Select(line => line.Split(',')[0]));
     }
 
-    private sealed class Listener(ANALYTICS_TYPE type) : IAnalyticsSender, CommonLog.IAnalyticsTemplate
+    internal sealed class Listener(ANALYTICS_TYPE type) : IAnalyticsSender, CommonLog.IAnalyticsTemplate
     {
         private readonly List<(string Name, string Values)> events = [];
 

@@ -1,0 +1,143 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Menu;
+using Tilweave.Game.Play;
+using Tilweave.Game.Views;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Analytics;
+using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class TutorialTests
+{
+    public static TheoryData<int> Levels
+    {
+        get
+        {
+            using var world = new World(1);
+            return [.. LessonBook.Load().Select(lesson => lesson.Level)];
+        }
+    }
+
+    private static TutorialManager Tutorials => TutorialManager.Instance;
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_lesson_is_finished_by_following_its_hand_and_leaves_a_level_to_play(int level)
+    {
+        using var driver = Open(level, out var lesson);
+        var (board, shown) = (driver.PlayPage.GetController(), 0);
+        driver.FollowLesson(() =>
+        {
+            Assert.Contains(lesson.Steps[shown++].Width, (int[])[0, board.Width]);
+            Assert.DoesNotContain(Tutorials.CurrentStep!.Node.GetAllInChildren<Text>(), text => text.Overflows);
+        });
+
+        Assert.Equal(lesson.Steps.Count, shown);
+        Assert.False(Tutorials.IsShowTutorialLevel(level, lesson.Where));
+        if (lesson.Where == TUTORIAL_WHERE.READY)
+        {
+            Assert.Single(Scenes.Find(nameof(PlayReadyPopup))!.GetAllInChildren<ReadyBoosterItem>(), toggle => toggle.IsOn);
+            return;
+        }
+
+        driver.UntilPlayable();
+        Assert.Equal(lesson.Steps.Count(step => step.Ending is StepEnding.Chain or StepEnding.Use), board.TouchCount);
+        Assert.All(lesson.Steps, step => Assert.True(step.Gift is not var (type, count) || Count(type) == count));
+    }
+
+    [Fact]
+    public void Only_the_taught_chain_is_a_move()
+    {
+        using var driver = Open(3, out _);
+        var board = driver.PlayPage.GetController();
+        driver.Chain((1, 3), (2, 3), (3, 3), (4, 3));
+        driver.Chain((1, 4), (0, 3), (1, 2));
+        driver.Tap(Camera.Main.WorldToScreen(Scenes.Find("settings")!.WorldPosition));
+        Assert.Equal((0, false), (board.TouchCount, driver.PlayPage.settingHandler.IsSettingOn));
+
+        driver.Chain(Enumerable.Range(1, 5).Reverse().Select(x => (x, 3)));
+        Assert.Equal(1, board.TouchCount);
+    }
+
+    [Fact]
+    public void A_taught_booster_stays_armed_until_it_meets_its_tile()
+    {
+        using var driver = Open(33, out _);
+        driver.FollowStep();
+        driver.Tap(driver.PointOf(2, 6));
+        driver.Wait(2);
+        Assert.Equal((BoosterType.HAMMER, 0), (BoosterHandler.currentBoosterType, driver.PlayPage.GetController().TouchCount));
+        driver.FollowLesson();
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    [InlineData(33, 1)]
+    [InlineData(42, 1)]
+    public void A_skipped_lesson_frees_the_board_and_comes_again_until_it_is_finished(int level, int stepsTaken)
+    {
+        using var driver = Open(level, out var lesson);
+        for (var i = 0; i < stepsTaken; i++) driver.FollowStep();
+        driver.SkipLesson();
+        driver.UntilPlayable();
+        Assert.Equal((BoosterType.NONE, false), (BoosterHandler.currentBoosterType, BoosterTouchHandler.cancelLock));
+        Assert.Contains(UiPointer.PressableButtons(), button => button.Node.Name == "settings");
+
+        driver.Progress(level - 1);
+        driver.OpenLesson(lesson);
+        driver.FollowLesson();
+        Assert.False(Tutorials.CheckTutorialLevel(level, lesson.Where));
+    }
+
+    [Fact]
+    public void A_gift_is_granted_and_logged_once_however_often_its_lesson_shows()
+    {
+        using var driver = Driver.AtHome(13);
+        var log = new LoggingTests.Listener(ANALYTICS_TYPE.KESTRUNE);
+        Assert.True(AnalyticsHelper.RemoveSender(log) && AnalyticsHelper.AddSender(log));
+        for (var showing = 0; showing < 2; showing++)
+        {
+            driver.OpenLesson(LessonOf(14));
+            driver.Hit(Key.Escape);
+            driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the popup stays");
+            Assert.False(Tutorials.IsActiveTutorial);
+        }
+
+        Assert.Equal(3, Count(BUY_ITEM_TYPE.LINE));
+        Assert.Contains("Earn,initial,", Assert.Single(log.Of("Tamberlin"), line => line.Contains("specialarrow,3")));
+    }
+
+    [Fact]
+    public void The_back_key_ends_a_lesson_uncounted_and_asks_to_quit()
+    {
+        using var driver = Open(2, out var lesson);
+        driver.Hit(Key.Escape);
+        driver.UntilPopup(nameof(QuitPopup));
+        Assert.Equal((false, TOUCHTYPE.GAME), (Tutorials.IsActiveTutorial, driver.PlayPage.GetTouchType()));
+        Assert.True(Tutorials.IsShowTutorialLevel(2, lesson.Where));
+    }
+
+    [Fact]
+    public void A_new_player_meets_the_first_lesson()
+    {
+        using var driver = Driver.Start();
+        driver.FinishLoading();
+        driver.FollowLesson();
+        driver.UntilPlayable();
+        Assert.Equal((1, 1), (driver.PlayPage.currentLevel, driver.PlayPage.GetController().TouchCount));
+    }
+
+    private static int Count(BUY_ITEM_TYPE type) => ItemWalletHelper.GetItemCount(ItemWalletHelper.IdOf(type));
+
+    private static Lesson LessonOf(int level) => LessonBook.Load().Single(lesson => lesson.Level == level);
+
+    private static Driver Open(int level, out Lesson lesson)
+    {
+        var driver = Driver.AtHome(level - 1);
+        driver.OpenLesson(lesson = LessonOf(level));
+        return driver;
+    }
+}
