@@ -27,7 +27,8 @@ public sealed class TutorialTests
     public void A_lesson_is_finished_by_following_its_hand_and_leaves_a_level_to_play(int level)
     {
         using var driver = Open(level, out var lesson);
-        var (board, shown) = (driver.PlayPage.GetController(), 0);
+        var board = driver.PlayPage.GetController();
+        var (moves, shown) = (board.GetAllowedMove(), 0);
         driver.FollowLesson(() =>
         {
             Assert.Contains(lesson.Steps[shown++].Width, (int[])[0, board.Width]);
@@ -43,7 +44,7 @@ public sealed class TutorialTests
         }
 
         driver.UntilPlayable();
-        Assert.Equal(lesson.Steps.Count(step => step.Ending is StepEnding.Chain or StepEnding.Use), board.TouchCount);
+        Assert.Equal(moves - lesson.Steps.Count(step => step.Ending == StepEnding.Chain), board.GetAllowedMove());
         Assert.All(lesson.Steps, step => Assert.True(step.Gift is not var (type, count) || Count(type) == count));
     }
 

@@ -58,7 +58,12 @@ public class TutorialStep : Component
         foreach (var button in nextButtons) button?.Clicked -= OnClickNext;
         foreach (var button in skipButtons) button?.Clicked -= OnClickSkip;
         handEffect.DestroyEffect();
-        if (isUseItemStep) BoosterAction.RemoveListener();
+        if (isUseItemStep)
+        {
+            BoosterAction.RemoveListener();
+            BoosterTouchHandler.cancelLock = false;
+        }
+
         foreach (var mask in masks) Pool.Abandon(mask);
         masks.Clear();
         lower?.Invoke();
