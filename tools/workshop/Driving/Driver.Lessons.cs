@@ -58,7 +58,7 @@ public sealed partial class Driver
     public void SkipLesson()
     {
         UntilStep();
-        Tap("step/Skip");
+        Tap("answers/Skip");
     }
 
     /// <summary>No lesson opens from now on.</summary>

@@ -46,7 +46,7 @@ internal static class TutorialLayout
         var root = parent.AddRect("step").Hidden();
         root.Add(new Canvas { SortingOrder = TutorialStep.LiftedOrder + 1 });
         var isLast = step == lesson.Steps[^1];
-        var next = AddPanel(root, step, step.Ending != StepEnding.Next ? null : isLast ? "Got it!" : "Next");
+        var (next, skip) = AddPanel(root, step, step.Ending != StepEnding.Next ? null : isLast ? "Got it!" : "Next");
         if (step.Free != BoosterType.NONE) AddBanner(root, step.Free);
 
         // The gift redraws the booster bar, which would undo the lift that a free booster gets.
@@ -66,26 +66,28 @@ internal static class TutorialLayout
             handTarget = target,
             orderSortingObj = target?.Get<Canvas>() ?? target?.Add(new Canvas { OverrideSorting = false }),
             nextButtons = [step.Ending == StepEnding.Press ? target?.Get<Button>() : next],
-            skipButtons = [root.AddTextButton("Skip", null, Hue.Purple, 136, 58).Dock(Anchor.BottomRight, -16, 16)],
+            skipButtons = [skip],
             actions = actions,
         });
     }
 
-    /// <returns>The button, if it was given a label.</returns>
-    private static Button? AddPanel(RectNode step, LessonStep words, string? nextLabel)
+    /// <param name="nextLabel">Without it, the step has no button that leads on.</param>
+    private static (Button? Next, Button Skip) AddPanel(RectNode step, LessonStep words, string? nextLabel)
     {
         var panel = step.AddRect("panel", PanelWidth, PanelHeight);
         _ = words.IsLow ? panel.Dock(Anchor.Bottom, 0, 90) : panel.Dock(Anchor.Top, 0, -18);
 
-        var bubble = AddSliding(panel, "speech", DIRECTION.UP, 0.05f).AddSpeechBubble(PanelWidth, BubbleHeight, tailX: -50).Dock(Anchor.Top);
+        var bubble = AddSliding(panel, "speech", DIRECTION.UP, 0.05f).AddSpeechBubble(PanelWidth, BubbleHeight, tailX: -70).Dock(Anchor.Top);
         bubble.AddBodyText(words.Text, 31).Stretch(30, 18, 30, 28);
 
         // Fading would assemble the mascot limb by limb.
         AddSliding(panel, "speaker", DIRECTION.LEFT, 0).AddRect("stand", 0, 0).Pin(Anchor.BottomLeft, 72, 0)
             .AddMascot(words.Ending == StepEnding.Next && !words.IsLow ? MascotPose.Happy : MascotPose.Idle).Scaled(0.42f);
 
-        return nextLabel is null ? null : AddSliding(panel, "answer", DIRECTION.RIGHT, 0.1f)
-            .AddTextButton(nextLabel, null, Hue.Green, 196, 80).Named("Next").Dock(Anchor.TopRight, -8, -BubbleHeight - 6);
+        var answers = AddSliding(panel, "answers", DIRECTION.RIGHT, 0.05f);
+        var next = nextLabel is null ? null
+            : answers.AddTextButton(nextLabel, null, Hue.Green, 180, 78).Named("Next").Pin(Anchor.TopRight, -212, -BubbleHeight - 58);
+        return (next, answers.AddTextButton("Skip", null, Hue.Purple, 112, 54).Pin(Anchor.TopRight, -58, -BubbleHeight - 58));
     }
 
     private static void AddBanner(RectNode step, BoosterType booster)
