@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Tilweave.App;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;
@@ -18,14 +19,15 @@ public class WindowTests
         using (var driver = Driver.Start(new GameOptions(data.Path))) driver.AcceptConsent();
         using var screen = new VirtualScreen(withOpenGl);
         var game = screen.StartGame("--data", data.Path, "--seed", "1");
-        var row = RedRowOfLevel1(screen);
+        var (row, gotIt) = FirstLesson(screen);
 
-        // A green candy lies above the middle of the row, and falls into its place.
+        // A green candy lies above the middle of the row, and falls into its place. It is dimmed until the lesson has ended.
         VirtualScreen.Await(() => Shows(channel: 2), "the red row");
         VirtualScreen.Await(() =>
         {
             screen.Xdo("mousemove", row[0].X, row[0].Y, "mousedown", 1, "sleep", 0.1, "mousemove", row[1].X, row[1].Y, "sleep", 0.1,
-                "mousemove", row[2].X, row[2].Y, "sleep", 0.1, "mouseup", 1, "sleep", 1);
+                "mousemove", row[2].X, row[2].Y, "sleep", 0.1, "mouseup", 1, "sleep", 1,
+                "mousemove", gotIt.X, gotIt.Y, "click", 1, "sleep", 0.3);
             return Shows(channel: 1);
         }, "the row to be cleared");
 
@@ -51,8 +53,8 @@ public class WindowTests
         Assert.Equal(1, game.ExitCode);
     }
 
-    /// <summary>Where its three candies will be on the screen, as a game without a window lays them out.</summary>
-    private static (int X, int Y)[] RedRowOfLevel1(VirtualScreen screen)
+    /// <summary>Where its three red candies and its last button will be on the screen, as a game without a window lays them out.</summary>
+    private static ((int X, int Y)[] Row, (int X, int Y) Button) FirstLesson(VirtualScreen screen)
     {
         var window = screen.Xdo("getwindowgeometry", "--shell", screen.Window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => line.Split('=')).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
@@ -60,6 +62,10 @@ public class WindowTests
         Display.Resize(window["WIDTH"], window["HEIGHT"]);
         driver.FinishLoading();
         driver.Wait(5);
-        return [.. new[] { 1, 2, 3 }.Select(x => driver.PointOf(x, 2)).Select(at => (window["X"] + (int)at.X, window["Y"] + window["HEIGHT"] - (int)at.Y))];
+        driver.FollowStep();
+        var button = driver.UntilStep().nextButtons[0]!.Node;
+        return ([.. Enumerable.Range(1, 3).Select(x => OnScreen(driver.PointOf(x, 2)))], OnScreen(Camera.Main.WorldToScreen(button.WorldPosition)));
+
+        (int, int) OnScreen(Vector2 at) => (window["X"] + (int)at.X, window["Y"] + window["HEIGHT"] - (int)at.Y);
     }
 }

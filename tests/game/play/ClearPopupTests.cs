@@ -18,6 +18,7 @@ public class ClearPopupTests
         var driver = game.Driver;
         PopupManager.Show(nameof(PlayReadyPopup), 1);
         driver.Tap("Play");
+        driver.FollowLesson();
         driver.UntilPlayable();
         var (level, player) = (game.Controller, new ProvingPlayer(new RandomStream(1)));
         while (!driver.PlayPage.IsEnd)
