@@ -42,10 +42,15 @@ internal static class LevelPopupScenes
     private static void Lose(Driver driver, bool isHard, Action<string, double> shoot)
     {
         var record = Driver.Sketch(Level, "r 3, b 18, y 30, waffle", Rows.Replace('$', '.'), moves: 1);
-        PopupManager.Show(nameof(PlayReadyPopup), new EditParam(Level, ((LevelFile)record).ToJson(new CustomGameInitializer())));
-        ((PlayReadyPopup)PopupManager.CurrentPopup!).SetHardUI(isHard);
-        shoot("ready", 0.7);
-        PopupManager.Close();
+        driver.Give("score", 3);
+        foreach (var failures in new[] { 0, 1 })
+        {
+            PlayerDataManager.Instance.SetStraightFailCount(Level, failures);
+            PopupManager.Show(nameof(PlayReadyPopup), new EditParam(Level, ((LevelFile)record).ToJson(new CustomGameInitializer())));
+            ((PlayReadyPopup)PopupManager.CurrentPopup!).SetHardUI(isHard);
+            shoot($"ready-{failures}", 1.5);
+            PopupManager.Close();
+        }
 
         Play(driver, Level, record, isHard, firstColumn: 0);
         driver.UntilPopup(nameof(ContinuePopup));
@@ -85,7 +90,7 @@ internal static class LevelPopupScenes
         driver.Tap("Next");
         shoot("clear-coins", 0.6);
         driver.UntilPopup(nameof(PlayReadyPopup));
-        shoot("ready-next", 0.5);
+        PopupManager.Close();
     }
 
     private static void Play(Driver driver, int level, byte[] record, bool isHard, int firstColumn)

@@ -180,7 +180,7 @@ public sealed partial class ClearPopup : LevelPopup
         if (AdFreeItem is not { } item || !await Tamberlin.BuyAsync(item)) return;
         foreach (var reward in item.rewards) ItemWalletHelper.GainItem(reward.itemId, reward.count, "iap");
         AdManager.Instance.Stop();
-        Progress.SetInt("SHOULD_UPDATE_STORE", 1);
+        Progress.SetInt(Menu.StorePopup.ShouldUpdateKey, 1);
         TamberlinLogger.SendLog(TAMBERLIN_PARAMS.BUY, "CLEAR", ItemWalletHelper.Adfree, 1);
         banner.Active = false;
         Scene.Unlock();
