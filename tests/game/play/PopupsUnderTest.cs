@@ -37,7 +37,7 @@ public sealed class PopupsUnderTest(int cleared = 1, string? data = null) : IDis
     {
         Driver.UntilPlayable();
         var moves = Controller.GetAllowedMove();
-        Controller.AddAllowedMove(1 - moves);
+        Controller.SetAllowedMove(1);
         Driver.Chain(RandomChains.Find(Controller, Rng.Hints)!.Select(tile => (tile.X, tile.Y)));
         Driver.UntilPopup(nameof(ContinuePopup));
         return moves;

@@ -43,6 +43,7 @@ internal static class LevelPopupScenes
     {
         var record = Driver.Sketch(Level, "r 3, b 18, y 30, waffle", Rows.Replace('$', '.'), moves: 1);
         driver.Give("score", 3);
+        driver.WithoutLessons();
         foreach (var failures in new[] { 0, 1 })
         {
             PlayerDataManager.Instance.SetStraightFailCount(Level, failures);

@@ -1,0 +1,168 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Play;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Analytics;
+using Tilweave.Runtime.Scene;
+using Tilweave.Standins.Ads;
+using Tilweave.Standins.Device;
+using static Tilweave.Tests.Game.PopupsUnderTest;
+
+namespace Tilweave.Tests.Game;
+
+public class ContinuePopupTests
+{
+    [Fact]
+    public void Losing_again_and_again_is_free_once_and_then_dearer()
+    {
+        using var game = new PopupsUnderTest();
+        DeviceStandin.Instance.Network.IsOffline = true;
+        Coins = 2000;
+        game.Lose();
+        foreach (var (price, lines) in new[] { (0, 0), (120, 0), (160, 2), (200, 4), (240, 4), (240, 4) })
+        {
+            var before = Coins;
+            Assert.Equal(price == 0 ? "Free" : $"{price}", TextOf("requireCoin"));
+            Assert.Equal((price > 120, price == 240), (Shows("item_heart"), Shows("item_bomb")));
+            Assert.Equal(lines, PayAndCountNewLines(game, hasBomb: price == 240));
+            Assert.Equal((before - price, 5), (Coins, game.LoseAgain()));
+        }
+
+        game.Driver.Tap("close");
+        game.Driver.Tap("Try again");
+        game.Driver.UntilPopup(nameof(PlayReadyPopup));
+        PopupManager.CloseImmediate();
+        game.Lose();
+        Assert.Equal("120", TextOf("requireCoin"));
+    }
+
+    [Fact]
+    public void With_119_coins_nothing_is_spent_and_the_store_opens()
+    {
+        using var game = WithoutTheFreeOne(coins: 119);
+        game.Driver.Tap("continueCoin");
+        game.Driver.UntilPopup("StorePopup");
+        Assert.Equal((119, 0), (Coins, game.Controller.GetAllowedMove()));
+
+        Coins = 249;
+        PopupManager.Close();
+        game.Driver.UntilPopup(nameof(ContinuePopup));
+        Assert.Equal("249", TextOf("amount"));
+    }
+
+    [Theory]
+    [InlineData("continueReward", 3, 500, "120")]
+    [InlineData("continueCoin", 5, 380, "160")]
+    public void The_video_is_offered_once_a_day_whether_or_not_it_is_taken(string button, int moves, int coinsLeft, string nextPrice)
+    {
+        using var game = WithoutTheFreeOne(coins: 500);
+        Assert.True(Shows("continueReward"));
+        game.Driver.Tap(button);
+        Assert.Equal((moves, coinsLeft), (game.LoseAgain(), Coins));
+        Assert.Equal((false, nextPrice), (Shows("continueReward"), TextOf("requireCoin")));
+
+        Assert.False(OffersVideoOnANewLevel());
+        game.Driver.World.Clock.Skip(TimeSpan.FromDays(1));
+        Assert.True(OffersVideoOnANewLevel());
+
+        bool OffersVideoOnANewLevel()
+        {
+            game.Driver.Tap("close");
+            game.Driver.UntilPopup(nameof(FailPopup));
+            PopupManager.CloseImmediate();
+            game.Lose();
+            return Shows("continueReward");
+        }
+    }
+
+    [Fact]
+    public void Beside_a_video_offer_the_gift_still_follows_the_number_of_continues()
+    {
+        using var game = WithoutTheFreeOne(coins: 2000, isOffline: true);
+        game.Driver.Tap("continueCoin");
+        game.LoseAgain();
+        game.Driver.Tap("continueCoin");
+        DeviceStandin.Instance.Network.IsOffline = false;
+        game.Driver.Until(() => RewardedVideo.IsPossible, "no video loads");
+        game.LoseAgain();
+
+        Assert.Equal((true, "200"), (Shows("continueReward"), TextOf("requireCoin")));
+        Assert.Equal(4, PayAndCountNewLines(game));
+    }
+
+    [Fact]
+    public void The_logs_number_video_and_coin_continues_together()
+    {
+        using var game = WithoutTheFreeOne(coins: 500);
+        var log = new LoggingTests.Listener(ANALYTICS_TYPE.KESTRUNE);
+        Assert.True(AnalyticsHelper.RemoveSender(log) && AnalyticsHelper.AddSender(log));
+        foreach (var button in new[] { "continueReward", "continueCoin" })
+        {
+            game.Driver.Tap(button);
+            game.LoseAgain();
+        }
+        game.Driver.Tap("close");
+
+        Assert.Equal(
+            ["reward,success,event_exposure,continue_1,watch", "usecoin,success,event_exposure,continue_2,coin120", "chance,fail,event_exposure,continue_3,"],
+            log.Of("Chanceinfo").Select(line => string.Join(',', line.Split(',').Take(5))));
+    }
+
+    [Fact]
+    public void A_video_that_fails_leaves_the_offer_open()
+    {
+        using var game = WithoutTheFreeOne(coins: 500);
+        AdNetworkStandin.Instance.Fault = AdFault.ShowFails;
+        game.Driver.Tap("continueReward");
+        game.Driver.Tap("sheet_positive");
+        game.Driver.Wait(3);
+        Assert.Equal((nameof(ContinuePopup), 0, false), (Top, game.Controller.GetAllowedMove(), ScreenLock.IsLock));
+    }
+
+    [Theory]
+    [InlineData(1, "Try again", 1)]
+    [InlineData(1, "close", 1)]
+    [InlineData(2, "Try again", 0)]
+    public void Giving_up_counts_a_failure_of_an_uncleared_level_and_offers_it_again(int cleared, string button, int streak)
+    {
+        using var game = new PopupsUnderTest(cleared);
+        game.Lose();
+        game.Driver.Hit(Key.Escape);
+        game.Driver.UntilPopup(nameof(FailPopup));
+        Assert.Equal(streak, PlayerDataManager.Instance.GetStraightFailCount(2));
+
+        game.Driver.Tap(button);
+        game.Driver.UntilPopup(nameof(PlayReadyPopup));
+        Assert.Equal("Level 2", TextOf("title"));
+        game.Driver.Tap("close");
+        game.Driver.Until(() => game.Driver.Page == "NewMainPage", "the ready popup does not lead home");
+    }
+
+    private static int PayAndCountNewLines(PopupsUnderTest game, bool hasBomb = false)
+    {
+        var seen = Lines().ToHashSet();
+        var before = seen.Count;
+        game.Driver.Tap("continueCoin");
+        for (var tick = 0; tick < 4 * World.TicksPerSecond; tick++)
+        {
+            game.Driver.World.Tick();
+            seen.UnionWith(Lines());
+        }
+        if (hasBomb)
+        {
+            game.Driver.Tap(game.Driver.PointOf(2, 1));
+            game.Driver.Tap("UseBomb");
+        }
+        return seen.Count - before;
+
+        IEnumerable<LineEntity> Lines() => game.Controller.Tiles.SelectMany(tile => tile.Entities.Sorted).OfType<LineEntity>();
+    }
+
+    private static PopupsUnderTest WithoutTheFreeOne(int coins, bool isOffline = false)
+    {
+        var game = new PopupsUnderTest(cleared: 12);
+        PlayerDataManager.Instance.IsFirstContinue();
+        (Coins, DeviceStandin.Instance.Network.IsOffline) = (coins, isOffline);
+        game.Lose();
+        return game;
+    }
+}
