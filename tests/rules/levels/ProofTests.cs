@@ -16,6 +16,7 @@ public class ProofTests
         var check = new CampaignCheck();
         var findings = SketchBook.ReadFolder(SketchBook.FindFolder()).SelectMany(check.Check);
         Assert.Empty(findings.Where(finding => finding.Type == VERIFYLOG_TYPE.ERROR).Select(finding => finding.Text));
+        Assert.Empty(check.CheckWhole());
     }
 
     [Fact]
