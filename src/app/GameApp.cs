@@ -29,6 +29,7 @@ public static class GameApp
         Lettering.Register();
         GameTemplates.Register();
         PlayScreens.Register();
+        MenuScreens.Register();
         ShopScreens.Register();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
         PlatformWiring.Install(options);

@@ -78,11 +78,6 @@ public sealed partial class Driver
         ItemWalletHelper.GainItem(item, count);
     }
 
-    private static void StandInForMissingPages()
-    {
-        if (!ScreenTemplates.Contains(PlayScene.HomePage)) ScreenTemplates.Register(PlayScene.HomePage, () => new Node().Add(new PageHandler()));
-    }
-
     private static void ClearLevels(int count)
     {
         var progress = PlayerDataManager.Instance;

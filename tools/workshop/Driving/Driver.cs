@@ -22,7 +22,6 @@ public sealed partial class Driver : IDisposable
         input = World.Get<InputDevice>();
         try
         {
-            World.Lifecycle.OnStart(StartPhase.SubsystemRegistration, StandInForMissingPages);
             begin(options);
         }
         catch

@@ -12,6 +12,8 @@ public static class GalleryScenes
         ("ads", AdScenes.ShowAds),
         ("kit", KitSamples.Show),
         ("popups", LevelPopupScenes.Show),
+        ("menu", MenuScenes.Show),
+        ("episodes", MenuScenes.ShowEpisodes),
         ("board", BoardSamples.Show),
         ("obstacles", ObstacleSamples.Show),
         ("specials", PieceSamples.ShowSpecials),

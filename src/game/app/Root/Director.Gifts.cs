@@ -47,6 +47,7 @@ public sealed partial class Director
                 break;
         }
         Wallet.Save();
+        NewMainPage.RefreshPage();
     }
 
     /// <summary>Clears levels 1 to <paramref name="count"/> with three stars. Results in earlier themes are kept, those in the last replaced.</summary>
@@ -62,6 +63,7 @@ public sealed partial class Director
         }
         foreach (var theme in Tree.themes.Where(theme => theme.baseIndex <= count)) theme.Open();
         PlayerDataManager.Instance.SetPlayerHighLevelForce(count);
+        NewMainPage.RefreshPage();
         if (count >= PiggyBankLevel) ShowPopupHelper.CanShowOnlyOne("PiggyBankPopup", setOpen: true);
     }
 

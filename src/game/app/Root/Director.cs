@@ -25,6 +25,9 @@ public sealed partial class Director : Component
     public static bool IsSecondsSesstion => Prefs.HasKey(SECOND_SESSION);
     public static bool IsUserUpdate => Prefs.HasKey(DATA_UPDATE);
 
+    /// <summary>The screen that the player is on, for the logs.</summary>
+    public static string currentSceneName { get => Current.currentSceneName; set => Current.currentSceneName = value; }
+
     /// <summary>The stage name of the economy logs.</summary>
     public static string LastPlayedLevelStr => $"000_NORMAL/000_NORMAL/{(Tree.currentLevel ?? Tree.GetLastOpenedLevel())?.GlobalIndex}@";
 
@@ -116,6 +119,7 @@ public sealed partial class Director : Component
     {
         public readonly Queue<ControlCenter.Msg> messageQueue = new();
         public bool isInitialized, platformInitialized, assetBundleInitialized;
+        public string currentSceneName = "";
         public PushMessagePopup.MessageContainer? msgContainer;
     }
 }

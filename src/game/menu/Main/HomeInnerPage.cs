@@ -1,0 +1,59 @@
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.Menu;
+
+/// <summary>The middle page of the pager, which offers the next level.</summary>
+public sealed class HomeInnerPage : BaseInnerPage
+{
+    public required IReadOnlyList<Text> levelText { get; init; }
+
+    /// <summary>The normal look, then that of a hard level.</summary>
+    public required IReadOnlyList<Node> playButtons { get; init; }
+
+    public required Node buttonRoot { get; init; }
+
+    /// <summary>The column that is kept free for event icons on the left.</summary>
+    public required RectNode eventHolder_L { get; init; }
+
+    /// <summary>The same on the right.</summary>
+    public required RectNode eventHolder_R { get; init; }
+
+    public int currentLevel { get; private set; } = 1;
+
+    private static PlayerDataManager Progress => PlayerDataManager.Instance;
+
+    public override void Initialize()
+    {
+        currentLevel = Progress.GetHighLevel();
+        ScaleButtons();
+        Prefs.SetInt("SHOW_STARTER_POPUP", 0);
+    }
+
+    public override void OnEnterInnerPage()
+    {
+        base.OnEnterInnerPage();
+        Refresh();
+    }
+
+    public override void Refresh()
+    {
+        currentLevel = Math.Min(Progress.GetHighLevel() + 1, Progress.GetLastLevel());
+        foreach (var label in levelText) label.Value = $"Level {currentLevel}";
+        var isHard = Progress.IsHardLevel(currentLevel);
+        (playButtons[0].Active, playButtons[1].Active) = (!isHard, isHard);
+    }
+
+    public void OnClickPlay()
+    {
+        SoundManager.ButtonClick();
+        if (Progress.IsLastLevel(currentLevel) && Progress.IsCleared(currentLevel)) PopupManager.Show(nameof(LevelPopup));
+        else PopupManager.Show("PlayReadyPopup", currentLevel);
+    }
+
+    protected override void OnEnabled() => Display.Resized += ScaleButtons;
+
+    protected override void OnDisabled() => Display.Resized -= ScaleButtons;
+
+    private void ScaleButtons() => buttonRoot.Scaled(ScreenSizeHelper.GetSize(0.83f, 1.1f));
+}

@@ -1,0 +1,85 @@
+using Tilweave.Game.Data;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Core;
+
+namespace Tilweave.Game.Menu;
+
+/// <summary>The main menu: the shop, home and the map side by side, under the coin counter. Every entry begins at home.</summary>
+public sealed class NewMainPage : PageHandler
+{
+    public static NewMainPage? Instance => World.Current.Get<State>().Page;
+
+    public required InnerPageHolder holder { get; init; }
+    public required Text dataSelector { get; init; }
+    public required Text versionText { get; init; }
+    public required Text coinText { get; init; }
+
+    /// <summary>Where flying coins land.</summary>
+    public required Node coinIcon { get; init; }
+
+    public bool IsInit { get; private set; }
+
+    private static bool IsCurrent => PageManager.CurrentPage?.GetName().Contains("Main", StringComparison.Ordinal) == true;
+
+    /// <summary>For whatever changes coins, progress or offers. It does nothing while another page is shown.</summary>
+    public static void RefreshPage()
+    {
+        if (IsCurrent) Instance?.Refresh();
+    }
+
+    public override void OnWillEnter(object? param)
+    {
+        holder.Initialize();
+        holder.EnterHome();
+        SoundManager.PlayBGM(SoundManager.BGMTYPE.MAIN);
+        ItemWalletHelper.SetCoinText(coinText);
+        dataSelector.Node.Active = EngineChecker.IsEditor() || Profile.IsEnableCheat;
+        ShowDataSet();
+        versionText.Value = $"ver {NativeInterface.GetBundleVersion()}";
+        Director.currentSceneName = "mainscene";
+        IsInit = true;
+    }
+
+    public override void OnWillLeave() => Director.currentSceneName = "";
+
+    public override void OnEscape() => Open("ExitPopup");
+
+    public void Refresh()
+    {
+        if (PageManager.CurrentPage is not null && !IsCurrent) return;
+        ItemWalletHelper.SetCoinText(coinText);
+        holder.RefreshPages();
+    }
+
+    public INNER_PAGE_NAME GetPage() => holder.GetPageName();
+
+    public void ChangeInnerPage(INNER_PAGE_NAME page) => holder.ChangeInnerPage(page);
+
+    public void OnClickSettingPopup() => Open("SettingPopup");
+
+    public void OnClickLevelPopup() => Open(nameof(LevelPopup));
+
+    public void OnClickChangeShopPage() => ChangeInnerPage(INNER_PAGE_NAME.SHOP);
+
+    public void OnClickDataSelector() => DataSetLoader.Toggle(ShowDataSet);
+
+    protected override void OnCreated() => World.Current.Get<State>().Page = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) World.Current.Get<State>().Page = null;
+    }
+
+    private static void Open(string popup)
+    {
+        SoundManager.ButtonClick();
+        PopupManager.Show(popup);
+    }
+
+    private void ShowDataSet() => dataSelector.Value = DataContainer<Root>.GetPostfix();
+
+    private sealed class State
+    {
+        public NewMainPage? Page;
+    }
+}

@@ -1,0 +1,114 @@
+namespace Tilweave.Game.Menu;
+
+/// <summary>The map: a list of episodes, of which at most one is unfolded. It sits on the content of its scroll view.</summary>
+public sealed class LevelPackageHolder : Component
+{
+    public const string PackagePrefabName = "LevelPackageWidget", ComingSoonName = "comingsoon";
+    public const float distanceTitle = 10;
+
+    private const float expandDuration = 0.5f;
+
+    private readonly List<LevelPackageWidget> packages = [];
+    private RectNode? comingSoon;
+
+    public required ScrollView scroll { get; init; }
+    public required StackLayout layoutGroup { get; init; }
+    public int expandHieght { get; init; } = 600;
+    public int widgetSize { get; init; } = 90;
+    public int comingSoonSize { get; init; } = 300;
+
+    public IReadOnlyList<LevelPackageWidget> packageWidgets => packages;
+    public LevelPackageWidget? _currentWidget { get; private set; }
+
+    private bool isCreated => comingSoon is not null;
+
+    public float GetExpandDuration() => expandDuration;
+
+    public void Initialize() => CreatePackages();
+
+    public void CreatePackages()
+    {
+        if (isCreated) return;
+        var count = PlayerDataManager.Instance.GetLastLevel(isOnlyBinary: true) / LevelPackageWidget.MaxLevel;
+        for (var index = 0; index < count; index++)
+        {
+            var package = Take(PackagePrefabName).Named($"episode{index + 1}").Require<LevelPackageWidget>();
+            package.Initialize(index, this);
+            packages.Add(package);
+        }
+        comingSoon = Take(ComingSoonName);
+        RectNode.Height = expandHieght + count * widgetSize + comingSoonSize;
+    }
+
+    public void Refresh()
+    {
+        foreach (var package in packages) package.Refresh();
+        MoveScrollCurrentLevel();
+    }
+
+    public void ResetCurrentLevels()
+    {
+        if (_currentWidget is { IsExpand: true }) ClosePackageImmediate(_currentWidget);
+        _currentWidget = null;
+    }
+
+    public void ClosePackageImmediate(LevelPackageWidget widget)
+    {
+        widget.OnSetBgSizeImmediate(false);
+        widget.Refresh();
+        layoutGroup.Refresh();
+    }
+
+    public void OnClickItem(LevelPackageWidget widget, bool isExpand, int index)
+    {
+        if (isExpand)
+        {
+            // An episode that snaps shut further up must not pull the tapped one away from under the finger.
+            var before = widget.Node.LocalPosition.Y;
+            ResetCurrentLevels();
+            this.At(0, RectNode.AnchoredPosition.Y + before - widget.Node.LocalPosition.Y);
+            MoveAnimScrollTargetIndex(index);
+        }
+        _currentWidget = isExpand ? widget : null;
+    }
+
+    /// <summary>Unfolds the episode of the next level, and puts it at the top at once.</summary>
+    public void MoveScrollCurrentLevel()
+    {
+        var index = PlayerDataManager.Instance.GetHighLevel() / LevelPackageWidget.MaxLevel;
+        if (packages.ElementAtOrDefault(index < packages.Count ? index : index - 1) is not { } package) return;
+        if (_currentWidget != package) ResetCurrentLevels();
+        _currentWidget = package;
+        package.CreateLevelItems();
+        package.OnSetBgSizeImmediate(true);
+        StopMoving();
+        this.At(0, OffsetShowing(package));
+    }
+
+    public void MoveAnimScrollTargetIndex(int index)
+    {
+        StopMoving();
+        RectNode.TweenAnchoredMoveY(OffsetShowing(packages[index]), expandDuration * 2).SetEase(Ease.OutQuart);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (scroll.IsDragging || Input.ScrollDelta != 0) Node.KillTweens();
+        // The list keeps its length whatever is unfolded, and the last item fills what is left.
+        comingSoon?.Height = RectNode.Height + comingSoon.LocalPosition.Y;
+    }
+
+    private RectNode Take(string template) => ((RectNode)Pool.GetItem(template, Node)).Scaled(1).Dock(Anchor.Top).StretchAcross();
+
+    private void StopMoving()
+    {
+        Node.KillTweens();
+        scroll.StopMovement();
+    }
+
+    private float OffsetShowing(LevelPackageWidget package)
+    {
+        layoutGroup.Refresh();
+        return Math.Clamp(-package.Node.LocalPosition.Y - distanceTitle, 0, Math.Max(0, RectNode.Height - scroll.RectNode.Height));
+    }
+}

@@ -1,0 +1,16 @@
+namespace Tilweave.Game.Menu;
+
+/// <summary>The notices of the <see cref="NotificationPopup"/>.</summary>
+public enum NOTI_TYPE
+{
+    ERROR_INTERNET = 0,
+    RETRY_APPLE = 1,
+    RETRY_FACEBOOK = 2,
+    SUCCESS_SIGNIN = 3,
+    ERROR_IOS_VERSION = 4,
+    WAIT_SIGNOUT = 5,
+    SUCCES_SIGNOUT = 6,
+    EMPTY_ADS = 7,
+    SEASON_END = 8,
+    SEASON_COMPLETE = 9,
+}

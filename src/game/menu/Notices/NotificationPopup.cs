@@ -1,0 +1,58 @@
+using Tilweave.Modules.Ui;
+
+namespace Tilweave.Game.Menu;
+
+/// <summary>Shows the short notice that its parameter, a <see cref="NOTI_TYPE"/>, names.</summary>
+public sealed class NotificationPopup : PopupHandler
+{
+    private readonly Dictionary<NOTI_TYPE, Node> notificationObjects = [];
+    private NOTI_TYPE? notiType;
+
+    private static (NOTI_TYPE Type, MascotPose Pose, string Headline, string Message)[] Notices =>
+    [
+        (NOTI_TYPE.ERROR_INTERNET, MascotPose.Sad, "No connection", "Please check your internet connection and try again."),
+        (NOTI_TYPE.SUCCESS_SIGNIN, MascotPose.Happy, "Signed in", "Your progress is now kept with your account."),
+        (NOTI_TYPE.ERROR_IOS_VERSION, MascotPose.Sad, "Cannot sign in", "Please update your system to sign in this way."),
+        (NOTI_TYPE.SUCCES_SIGNOUT, MascotPose.Idle, "Signed out", "Your progress stays on this device."),
+        (NOTI_TYPE.EMPTY_ADS, MascotPose.Sad, "No video right now", "Please try again in a little while."),
+        (NOTI_TYPE.SEASON_END, MascotPose.Idle, "The season is over", "Thank you for playing. See you in the next one!"),
+        (NOTI_TYPE.SEASON_COMPLETE, MascotPose.Happy, "Season complete!", "You have won every reward of this season."),
+    ];
+
+    public static NotificationPopup Layout()
+    {
+        var (root, body) = PopupLayout.New(nameof(NotificationPopup));
+        var popup = root.Add(new NotificationPopup());
+        var frame = body.AddPopupFrame("Notice", 480, 620, popup.OnClickClose);
+        foreach (var (type, pose, headline, message) in Notices)
+        {
+            var notice = frame.Content.AddRect(type.ToString());
+            notice.AddMascot(pose).At(-8, 18).Scaled(0.48f);
+            notice.AddText(headline, 38, Lettering.Purple).Sized(400, 54).At(0, -24);
+            frame.AddBody(message, height: 80, fontSize: 28, parent: notice).At(0, -92);
+            popup.notificationObjects[type] = notice;
+        }
+        frame.Content.AddTextButton("OK", popup.OnClickClose, Hue.Green, 240, 88).Dock(Anchor.Bottom, 0, 4);
+        return popup;
+    }
+
+    public override void OnWillEnter(object? param)
+    {
+        SoundManager.OpenPopup();
+        notiType = param as NOTI_TYPE?;
+        foreach (var (type, notice) in notificationObjects) notice.Active = type == notiType;
+        if (notiType is NOTI_TYPE.SEASON_COMPLETE) NewMainPage.RefreshPage();
+        if (notiType is not null) return;
+        EngineChecker.LogOnlyEditor("param is wrong", EngineChecker.LOG_COLOR.RED);
+        PopupLayout.CloseWhenSettled(nameof(NotificationPopup), Token).Forget();
+    }
+
+    public override void OnEscape() => OnClickClose();
+
+    public void OnClickClose()
+    {
+        SoundManager.ButtonClick();
+        PopupManager.Close();
+        if (notiType is NOTI_TYPE.SUCCES_SIGNOUT or NOTI_TYPE.SUCCESS_SIGNIN) NewMainPage.RefreshPage();
+    }
+}
