@@ -79,6 +79,17 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void Offline_a_tap_only_brings_the_notice()
+    {
+        OpenStore();
+        DeviceStandin.Instance.Network.IsOffline = true;
+        driver.Tap("buy_coin900");
+        driver.Wait(2);
+        Assert.Equal(["StorePopup", "NotificationPopup"], Popups);
+        Assert.Equal((100, false, null), (ItemWalletHelper.GetCoinCount(), IsLocked, SystemSheet.Top));
+    }
+
+    [Fact]
     public void Bought_coins_fly_in_once_end_the_ads_and_survive_a_restart()
     {
         Assert.True(AdManager.Instance.Running);
@@ -149,6 +160,26 @@ public sealed class StoreTests : IDisposable
         Pay("adfree");
         Assert.Equal((true, false, false), (ItemWalletHelper.HasAdfree(), IsLocked, AdManager.Instance.Running));
         Assert.EndsWith("coin16000", Listed);
+    }
+
+    [Fact]
+    public void The_shop_page_holds_still_while_its_coins_fly_and_then_lists_anew()
+    {
+        var page = Scenes.FindComponent<ShopInnerPage>()!;
+        var front = page.Node.Require<ShopFront>();
+        driver.Tap("tab_shop");
+        driver.Wait(1);
+        driver.Move(Display.Size / 2);
+        driver.Wheel(-100);
+        driver.Wait(2);
+        Pay("coin900");
+        driver.Wait(0.5);
+        Assert.Equal((true, "100", "adfree"), (page.IsBuy, front.coin.Value, front.Rows[^1].storeKey));
+        Assert.Equal(0, front.scroll.NormalizedPosition.Y, 0.01);
+
+        driver.Hit(Key.Escape);
+        driver.Wait(3);
+        Assert.Equal((1000, "1000", "coin16000", false), (ItemWalletHelper.GetCoinCount(), front.coin.Value, front.Rows[^1].storeKey, IsLocked));
     }
 
     [Theory]

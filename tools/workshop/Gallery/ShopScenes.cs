@@ -23,6 +23,12 @@ public static class ShopScenes
         driver.World.Clock.LocalNow = now;
         Display.Resize(width, Display.ReferenceHeight);
 
+        driver.Tap("tab_shop");
+        Shot("page", 1);
+        Scenes.FindComponent<ShopInnerPage>()!.scrollRect!.NormalizedPosition = new(0, 0);
+        Shot("page-end", 1);
+        driver.Tap("tab_home");
+
         Open(nameof(StorePopup), null, "store");
         driver.Tap("More Offers");
         foreach (var part in new[] { 0, 1, 2, 3 })

@@ -23,7 +23,7 @@ public static class MainPageLayout
         slots[0].Add(new RectClip());
         BaseInnerPage[] pages =
         [
-            AddShop(AddStage(slots[0], root, 0, 0)),
+            ShopInnerPage.Layout(AddStage(slots[0], root, 0, 0), TabsHeight),
             HomeLayout.Build(AddStage(slots[1], root, TopHeight, TabsHeight)),
             AddEpisodes(AddStage(slots[2], root, TopHeight, TabsHeight)),
         ];
@@ -60,9 +60,6 @@ public static class MainPageLayout
         root.Resized += () => stage.Width = root.Width;
         return stage;
     }
-
-    /// <param name="page">The whole stage: the tabs cover its lowest <see cref="TabsHeight"/> units.</param>
-    private static BaseInnerPage AddShop(RectNode page) => page.Add(new BaseInnerPage());
 
     private static EpisodeInnerPage AddEpisodes(RectNode page)
     {

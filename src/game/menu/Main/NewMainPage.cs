@@ -37,6 +37,8 @@ public sealed class NewMainPage : PageHandler
         ShowDataSet();
         versionText.Value = $"ver {NativeInterface.GetBundleVersion()}";
         Director.currentSceneName = "mainscene";
+        FirebaseEvent.RetentionEvent([1, 3, 7]);
+        TamberlinLogger.stageName = Director.LastPlayedLevelStr;
         IsInit = true;
     }
 

@@ -38,7 +38,7 @@ public abstract class StoreRow : Component
 
     public static bool CheckConnectedNetworkAndShowPopup()
     {
-        if (!NetworkHelper.IsNetworkOk) PopupManager.Show("NotificationPopup");
+        if (!NetworkHelper.IsNetworkOk) PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.ERROR_INTERNET);
         return NetworkHelper.IsNetworkOk;
     }
 

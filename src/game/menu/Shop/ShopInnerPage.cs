@@ -1,0 +1,93 @@
+using Tilweave.Modules.Ui;
+
+namespace Tilweave.Game.Menu;
+
+/// <summary>The pager's left page: everything that is on offer.</summary>
+public sealed class ShopInnerPage : BaseInnerPage, IMoveToMyCoin
+{
+    private const int RelistMilliseconds = 1500;
+
+    private readonly ShopVisit visit = new();
+    private readonly ShopFront front;
+
+    private ShopInnerPage(ShopFront front) => (this.front, scrollRect) = (front, front.scroll);
+
+    /// <summary>Whether coins were bought since the page was last entered.</summary>
+    public bool IsBuy { get; private set; }
+
+    public static ShopInnerPage Layout(RectNode page, float tabsHeight) => page.Add(new ShopInnerPage(page.Add(new ShopFront(page, tabsHeight))));
+
+    public override void Initialize()
+    {
+        ChanceinfoLogger.SetStartTime();
+        // A swipe shows the rows before the page is entered.
+        Refresh();
+    }
+
+    public override void OnEnterInnerPage()
+    {
+        base.OnEnterInnerPage();
+        visit.Begin();
+        Refresh();
+        IsBuy = false;
+    }
+
+    public override void OnLeaveInnerPage()
+    {
+        base.OnLeaveInnerPage();
+        visit.End();
+        Refresh();
+    }
+
+    public override void Refresh()
+    {
+        // Each grant of a purchase refreshes the main page. The rows must stay where they are until the coins have flown.
+        if (Scene.IsLocked) return;
+        ItemWalletHelper.SetCoinText(front.coin);
+        front.MakeStoreItems(ShopKeys.Long(), this);
+    }
+
+    public void MoveToMyCoin(Node coinRoot, Node coinDefaultRoot)
+    {
+    }
+
+    public void MoveToMyCoin(Node coinRoot, Node coinDefaultRoot, string itemName)
+    {
+        IsBuy = true;
+        front.FlyCoins(coinRoot, UpdateCoin).Forget();
+    }
+
+    protected override void OnCreated()
+    {
+        StoreRow.onPurchaseHappen += OnPurchaseHappen;
+        StoreRow.onSendChanceinfoLog += OnSendChanceinfoLog;
+    }
+
+    protected override void OnDestroyed()
+    {
+        StoreRow.onPurchaseHappen -= OnPurchaseHappen;
+        StoreRow.onSendChanceinfoLog -= OnSendChanceinfoLog;
+    }
+
+    private void UpdateCoin() => front.coin.IncreaseNumberWithAnimation(ItemWalletHelper.GetCoinCount(), 0.3f);
+
+    // The store popup reports the attempts that are made in it.
+    private void OnSendChanceinfoLog(bool isSuccess, string cond, string bundle)
+    {
+        if (!PopupManager.OpenPopups.OfType<StorePopup>().Any()) visit.OnSendChanceinfoLog(isSuccess, cond, bundle);
+    }
+
+    private void OnPurchaseHappen(bool result)
+    {
+        Scene.Unlock();
+        ChanceinfoLogger.SetStartTime();
+        if (result) UpdateCoin();
+        RefreshLater().Forget();
+    }
+
+    private async Task RefreshLater()
+    {
+        await Frame.Delay(RelistMilliseconds, Token);
+        Refresh();
+    }
+}
