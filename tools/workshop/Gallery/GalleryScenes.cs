@@ -22,6 +22,7 @@ public static class GalleryScenes
         ("chain", ChainSamples.Show),
         ("boosters", BoosterScenes.Show),
         ("lessons", LessonScenes.Show),
+        ("levels", LevelScenes.Show),
         ("play", PlayPageScenes.Show),
     ];
 }
