@@ -23,6 +23,7 @@ public static class DriveCommand
         ("shot FILE.png", (driver, words, _) => driver.Shot(string.Join(' ', words))),
         ("progress N", (driver, words, _) => driver.Progress(int.Parse(words[0]))),
         ("give ITEM COUNT", (driver, words, _) => driver.Give(words[0], int.Parse(words[^1]))),
+        ("solve", (driver, _, _) => driver.Solve()),
         ("follow", (driver, _, _) => driver.FollowLesson()),
         ("skip", (driver, _, _) => driver.SkipLesson()),
         ("state", (driver, _, output) => output.WriteLine(driver.State())),

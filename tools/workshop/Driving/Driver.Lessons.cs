@@ -11,6 +11,8 @@ public sealed partial class Driver
 {
     private const double EntranceSeconds = 0.6;
 
+    public bool IsInLesson => TutorialManager.Existing is { IsActiveTutorial: true };
+
     private static TutorialManager Tutorials => TutorialManager.Instance;
 
     /// <summary>Opens the lesson's own level through its ready popup, and waits for the first step.</summary>

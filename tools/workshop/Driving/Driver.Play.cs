@@ -23,10 +23,10 @@ public sealed partial class Driver
         PageManager.ChangeImmediate(PlayPage.Name, new PlayPageParam(level, readyBoosters, record) { needSetting = true });
     }
 
-    public void UntilPlayable() => Until(
-        () => PlayPage.GetGameStateIndex() == GameStateIndex.READY && PlayPage.GetTouchType() == TOUCHTYPE.GAME
-            && !PlayPage.GetController().IsContinueLock && PopupManager.CurrentPopup is null && !PopupManager.IsChanging,
-        "no chain can be drawn");
+    public bool CanChain => Page == PlayPage.Name && PlayPage.GetGameStateIndex() == GameStateIndex.READY && PlayPage.GetTouchType() == TOUCHTYPE.GAME
+        && !PlayPage.GetController().IsContinueLock && PopupManager.CurrentPopup is null && !PopupManager.IsChanging;
+
+    public void UntilPlayable() => Until(() => CanChain, "no chain can be drawn");
 
     /// <summary>Waits until that popup is on top and has finished coming in.</summary>
     public void UntilPopup(string name) =>

@@ -9,6 +9,9 @@ public static class SoakCommand
     {
         Rules(),
         Board(),
+        CampaignSoak.Create(),
+        MonkeySoak.Create(),
+        KillSoak.Create(),
     };
 
     /// <summary>Plays one round for each seed in turn. A round reports a fault by throwing.</summary>
