@@ -18,5 +18,6 @@ public static class PlayScreens
         ScreenTemplates.Register(nameof(ContinuePopup), ContinuePopup.Layout);
         ScreenTemplates.Register(nameof(FailPopup), FailPopup.Layout);
         ScreenTemplates.Register(nameof(ExitPopup), ExitPopup.Layout);
+        ScreenTemplates.Register(nameof(EditEndPopup), EditEndPopup.Layout);
     }
 }

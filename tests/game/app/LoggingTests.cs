@@ -58,6 +58,25 @@ public sealed class LoggingTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_a_level_cancels_it_once_and_names_the_booster_that_was_used()
+    {
+        PlayerDataManager.Instance.SetClearInfo(33, 1, 1);
+        play.Driver.Give("hammer", 1);
+        play.Start(goals: "r 90");
+        play.Driver.Tap("HAMMER");
+        play.Driver.Tap(play.Driver.PointOf(0, 0));
+        play.Driver.UntilPlayable();
+        play.Driver.Tap("settings");
+        play.Driver.Tap("quit");
+        play.Driver.Tap("Quit");
+        World.Lifecycle.SetPaused(true);
+
+        var row = Assert.Single(logService.Of("Clearinfo")).Split(',');
+        Assert.Equal(("-1", "hammer"), (row[0], row[12]));
+        Assert.False(CommonLog.ClearInfoDataSerializer.HasSavedLog());
+    }
+
+    [Fact]
     public void Closing_the_game_from_the_background_cancels_the_level_once()
     {
         World.Set<CommonLog.IAnalyticsTemplate>(logService);

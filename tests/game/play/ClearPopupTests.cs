@@ -123,4 +123,18 @@ public class ClearPopupTests
         game.Driver.Wait(3);
         Assert.Equal((isBought, !isBought, false), (ItemWalletHelper.HasAdfree(), Shows("banner"), ScreenLock.IsLock));
     }
+
+    [Theory]
+    [InlineData(GameEndReason.MOVE, EditEndReason.Continue)]
+    [InlineData(GameEndReason.WIN, null)]
+    public void A_designers_result_can_be_continued_unless_it_is_a_win(GameEndReason reason, EditEndReason? expected)
+    {
+        using var game = new PopupsUnderTest();
+        object? answer = null;
+        PopupManager.Show(nameof(EditEndPopup), new GameEndResult(isForced: false) { endReason = reason }, value => answer = value);
+        Assert.Contains($"<color=blue>Result</color> : {reason} \n", TextOf("description"));
+        game.Driver.Tap("Continue");
+        game.Driver.Wait(1);
+        Assert.Equal(expected, answer);
+    }
 }

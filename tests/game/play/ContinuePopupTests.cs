@@ -137,6 +137,31 @@ public class ContinuePopupTests
         game.Driver.Until(() => game.Driver.Page == "NewMainPage", "the ready popup does not lead home");
     }
 
+    [Theory]
+    [InlineData("HAMMER")]
+    [InlineData("WAND")]
+    [InlineData(null)]
+    public void A_player_who_acts_at_once_still_gets_the_continue_that_saves_a_time_bomb(string? booster)
+    {
+        using var level = new BoosterLevel("g g g y y / b b b y y / g g g y y / r r r b Tb1");
+        var driver = level.Driver;
+        driver.Chain((0, 0), (1, 0), (2, 0));
+        driver.Tap("continueCoin");
+        if (booster is null)
+        {
+            driver.Until(() => level.Page.GetGameStateIndex() == GameStateIndex.READY, "the level does not go on");
+            driver.Chain((3, 1), (4, 1), (4, 2));
+        }
+        else
+        {
+            driver.Tap(booster);
+            level.Tap(0, 0);
+        }
+
+        driver.Wait(6);
+        Assert.Equal((false, null), (level.Page.IsEnd, Top));
+    }
+
     private static int PayAndCountNewLines(PopupsUnderTest game, bool hasBomb = false)
     {
         var seen = Lines().ToHashSet();

@@ -61,6 +61,19 @@ public class ReadyBoosterTests
     }
 
     [Fact]
+    public void A_gift_bomb_that_is_set_off_at_once_waits_for_the_moves_and_the_lines()
+    {
+        using var level = new BoosterLevel();
+        level.Controller.ContinueGame(5);
+        level.Page.SetContinueBooster([new LineReadyBoosterAction { maxUseItem = 4 }, new BombReadyBoosterAction()]);
+        level.Tap(2, 2);
+        level.Driver.Tap("UseBomb");
+        level.Driver.Until(() => level.Controller.Score > 0, "the bomb does not go off");
+        Assert.Equal((25, false), (level.Controller.GetAllowedMove(), BoosterHandler.isClickLock));
+        level.Driver.UntilPlayable();
+    }
+
+    [Fact]
     public void A_time_bomb_has_its_moves_before_the_gift_lines_settle()
     {
         using var test = new PageUnderTest();

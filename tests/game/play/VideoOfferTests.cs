@@ -61,4 +61,17 @@ public class VideoOfferTests
         game.Driver.UntilPlayable();
         Assert.Equal(3, game.Controller.GetAllowedMove());
     }
+
+    [Fact]
+    public void Offline_the_bonus_offer_shows_a_notice_and_stays()
+    {
+        using var game = new PopupsUnderTest(19);
+        game.EndCoinLevel(until: nameof(BonusRewardPopup));
+        DeviceStandin.Instance.Network.IsOffline = true;
+        game.Driver.Tap("Watch");
+        game.Driver.UntilPopup("NotificationPopup");
+        Assert.Equal((true, false), (Shows("ERROR_INTERNET"), Shows("EMPTY_ADS")));
+        game.Driver.Tap("OK");
+        game.Driver.UntilPopup(nameof(BonusRewardPopup));
+    }
 }

@@ -1,7 +1,5 @@
-using Tilweave.Engine.Formats;
 using Tilweave.Game.App;
 using Tilweave.Game.Play;
-using Tilweave.Game.Rules;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 
@@ -10,26 +8,29 @@ namespace Tilweave.Workshop;
 /// <summary>The popups before and after a level, in both looks and at the extremes of the window's shape.</summary>
 internal static class LevelPopupScenes
 {
-    private const int Level = 27, CoinLevel = 40;
+    private const int NormalLevel = 27, HardLevel = 44, CoinLevel = 60;
     private const string Rows = ". . . . . . . / . . . . . . . / . . . . . . . / . . . . . . . / W1 . . . . . W1 / r r r $ $ $ .";
 
     public static void Show(Action<string> shot)
     {
-        Tour("normal", 640, 1136, isHard: false);
-        Tour("hard", 640, 1136, isHard: true);
-        Tour("narrow", 510, 1136, isHard: true);
-        Tour("wide", 1500, 900, isHard: false);
+        Tour("normal", 640, 1136, NormalLevel);
+        Tour("hard", 640, 1136, HardLevel);
+        Tour("narrow", 510, 1136, HardLevel);
+        Tour("wide", 1500, 900, NormalLevel);
 
-        void Tour(string name, int width, int height, bool isHard)
+        void Tour(string name, int width, int height, int level)
         {
-            using var driver = Driver.AtHome(Level - 1);
+            using var driver = Driver.AtHome(level - 1);
             Display.Resize(width, height);
             var count = 0;
-            Lose(driver, isHard, Shoot);
-            Win(driver, isHard, Shoot);
+            Lose(driver, level, Shoot);
+            Win(driver, level, Shoot);
             WinCoins(driver, Shoot);
             PopupManager.Show(nameof(ExitPopup));
             Shoot("exit", 0.6);
+            PopupManager.Close();
+            PopupManager.Show(nameof(EditEndPopup), new GameEndResult(isForced: false) { level = level, score = 12340, remainMove = 3 });
+            Shoot("edit-end", 0.6);
 
             void Shoot(string picture, double after)
             {
@@ -39,21 +40,20 @@ internal static class LevelPopupScenes
         }
     }
 
-    private static void Lose(Driver driver, bool isHard, Action<string, double> shoot)
+    private static void Lose(Driver driver, int level, Action<string, double> shoot)
     {
-        var record = Driver.Sketch(Level, "r 3, b 18, y 30, waffle", Rows.Replace('$', '.'), moves: 1);
+        var record = Driver.Sketch(level, "r 3, b 18, y 30, waffle", Rows.Replace('$', '.'), moves: 1);
         driver.Give("score", 3);
         driver.WithoutLessons();
         foreach (var failures in new[] { 0, 1 })
         {
-            PlayerDataManager.Instance.SetStraightFailCount(Level, failures);
-            PopupManager.Show(nameof(PlayReadyPopup), new EditParam(Level, ((LevelFile)record).ToJson(new CustomGameInitializer())));
-            ((PlayReadyPopup)PopupManager.CurrentPopup!).SetHardUI(isHard);
+            PlayerDataManager.Instance.SetStraightFailCount(level, failures);
+            PopupManager.Show(nameof(PlayReadyPopup), level);
             shoot($"ready-{failures}", 1.5);
             PopupManager.Close();
         }
 
-        Play(driver, Level, record, isHard, firstColumn: 0);
+        Play(driver, level, record, firstColumn: 0);
         driver.UntilPopup(nameof(ContinuePopup));
         shoot("continue-free", 0.6);
         foreach (var continues in new[] { 0, 1, 3 })
@@ -71,9 +71,9 @@ internal static class LevelPopupScenes
         PopupManager.Close();
     }
 
-    private static void Win(Driver driver, bool isHard, Action<string, double> shoot)
+    private static void Win(Driver driver, int level, Action<string, double> shoot)
     {
-        Play(driver, Level, Driver.Sketch(Level, "r 3", Rows.Replace('$', '.'), moves: 4, "stars 10 20 30"), isHard, firstColumn: 0);
+        Play(driver, level, Driver.Sketch(level, "r 3", Rows.Replace('$', '.'), moves: 4, "stars 10 20 30"), firstColumn: 0);
         driver.UntilPopup(nameof(ClearRibbonPopup));
         shoot("ribbon", 0.9);
         driver.UntilPopup(nameof(ClearPopup));
@@ -84,7 +84,7 @@ internal static class LevelPopupScenes
 
     private static void WinCoins(Driver driver, Action<string, double> shoot)
     {
-        Play(driver, CoinLevel, Driver.Sketch(CoinLevel, "coin", Rows.Replace("W1", "."), moves: 1, "colors r g b $"), isHard: false, firstColumn: 3);
+        Play(driver, CoinLevel, Driver.Sketch(CoinLevel, "coin", Rows.Replace("W1", "."), moves: 1, "colors r g b $"), firstColumn: 3);
         driver.UntilPopup(nameof(BonusRewardPopup));
         shoot("bonus", 0.6);
         driver.Tap("close");
@@ -94,10 +94,9 @@ internal static class LevelPopupScenes
         PopupManager.Close();
     }
 
-    private static void Play(Driver driver, int level, byte[] record, bool isHard, int firstColumn)
+    private static void Play(Driver driver, int level, byte[] record, int firstColumn)
     {
         driver.OpenLevel(level, record);
-        driver.PlayPage.uiHandler.SetHardUi(isHard);
         driver.UntilPlayable();
         driver.Chain(Enumerable.Range(firstColumn, 3).Select(x => (x, 0)));
     }

@@ -7,7 +7,7 @@ namespace Tilweave.Workshop;
 /// <summary>The play page with its ribbon, settings and quit popup, in both looks and at the extremes of the window's shape.</summary>
 internal static class PlayPageScenes
 {
-    private const int Level = 17;
+    private const int NormalLevel = 17, HardLevel = 44;
 
     private const string Rows = """
         _ . . . . . . . _
@@ -23,19 +23,19 @@ internal static class PlayPageScenes
 
     public static void Show(Action<string> shot)
     {
-        Tour("normal", 640, 1136, isHard: false);
-        Tour("hard", 640, 1136, isHard: true);
-        Tour("narrow", 510, 1136, isHard: false);
-        Tour("wide", 1500, 900, isHard: true);
+        Tour("normal", 640, 1136, NormalLevel);
+        Tour("hard", 640, 1136, HardLevel);
+        Tour("narrow", 510, 1136, NormalLevel);
+        Tour("wide", 1500, 900, HardLevel);
 
-        void Tour(string name, int width, int height, bool isHard)
+        void Tour(string name, int width, int height, int level)
         {
-            using var driver = Driver.AtHome(Level - 1);
+            using var driver = Driver.AtHome(level - 1);
+            driver.WithoutLessons();
             Display.Resize(width, height);
-            var record = Driver.Sketch(Level, "r 24, b 18, y 30, waffle", Rows, more: "stars 500 3000 5000");
-            driver.PlayPage.SettingGame(Level, record, isWeekend: false);
-            driver.PlayPage.uiHandler.SetHardUi(isHard);
-            PageManager.ChangeImmediate(PlayPage.Name, new PlayPageParam(Level, null, record));
+            var record = Driver.Sketch(level, "r 24, b 18, y 30, waffle", Rows, more: "stars 500 3000 5000");
+            driver.PlayPage.SettingGame(level, record, isWeekend: false);
+            PageManager.ChangeImmediate(PlayPage.Name, new PlayPageParam(level, null, record));
             driver.Wait(0.7);
             shot($"{name}-1-ribbon");
 

@@ -1,3 +1,4 @@
+using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Core;
@@ -64,9 +65,9 @@ public sealed class BonusRewardPopup : PopupHandler
 
     private bool CheckConnectedNetworkAndShowPopup()
     {
-        var trouble = !Application.HasNetwork ? "Please check your internet connection." : !IsPossibleVideo ? Director.TIMEOUT_MESSAGE : null;
-        if (trouble is not null) NativeInterface.ShowAlert("error", trouble, "ok", null);
-        return trouble is null;
+        if (Application.HasNetwork && IsPossibleVideo) return true;
+        PopupManager.Show(nameof(NotificationPopup), Application.HasNetwork ? NOTI_TYPE.EMPTY_ADS : NOTI_TYPE.ERROR_INTERNET);
+        return false;
     }
 
     private void SuccessBonusReward()

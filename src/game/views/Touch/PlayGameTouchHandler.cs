@@ -15,7 +15,8 @@ public class PlayGameTouchHandler(TOUCHTYPE touchType = TOUCHTYPE.GAME) : TouchH
 
     public override void Update(IPlayGameController controller, CustomPlayGameView view)
     {
-        var isOpen = AwaitsInput(controller);
+        // A move before a continue has added all its moves could end the level that was just paid for.
+        var isOpen = AwaitsInput(controller) && controller is not CustomPlayGameController { IsContinueLock: true };
 
         // The finger may be lifted under a popup, in another state, or while the screen is locked and no frame comes here at all.
         var isSameTouch = Input.PointerHeld ? !Input.PointerPressed : Input.PointerReleased && isOpen;

@@ -24,6 +24,9 @@ public sealed class BombReadyBoosterHandler : Component, IReadyBomb
     public PlayPage playPage { get; set; } = null!;
     public bool IsOpen => Node.Active;
 
+    /// <summary>The line booster's work. The blast waits for it, or the lines would be laid on candies that are falling.</summary>
+    public Task LayingLines { get; set; } = Task.CompletedTask;
+
     private CustomPlayGameView View => playPage.gameView;
 
     public void Open(Action<bool>? onFinished)
@@ -73,7 +76,7 @@ public sealed class BombReadyBoosterHandler : Component, IReadyBomb
     private async Task Explode(CustomPlayGameController controller, Tile center, CancellationToken token)
     {
         // As a continue's gift it waits for the moves: see LineReadyBoosterAction.
-        if (controller.IsContinueLock) await Frame.Until(() => !controller.IsContinueLock, token);
+        if (!IsBoardAtRest()) await Frame.Until(IsBoardAtRest, token);
         BoosterEffects.Play(BoosterEffects.BombExplosion, View.GetViewPos(center.Index));
         SoundManager.ReadyBomb();
         bombEffectHandler.GiveBack();
@@ -89,6 +92,8 @@ public sealed class BombReadyBoosterHandler : Component, IReadyBomb
         await Task.WhenAll(Array.ConvertAll(hits, tile => tile.HitAsync(controller, HitType.ITEM))).WaitAsync(token);
         BoosterAction.Settle(controller);
         controller.TouchCount++;
+
+        bool IsBoardAtRest() => !controller.IsContinueLock && LayingLines.IsCompleted && controller.GetCurrentStateIndex() == GameStateIndex.READY;
     }
 
     private void Finish(bool finished)

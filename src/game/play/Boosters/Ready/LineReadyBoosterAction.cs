@@ -8,7 +8,7 @@ public sealed class LineReadyBoosterAction : BoosterAction
     public int maxUseItem { get; set; } = 2;
 
     public override void DoAction(CustomPlayGameController controller, Action<bool>? callback) =>
-        RunLocked(controller, token => PlaceLines(controller, token), callback);
+        RunLocked(controller, token => Page.boosterHolder.readyBomb.LayingLines = PlaceLines(controller, token), callback);
 
     /// <summary>In random order, plain candies first.</summary>
     private static List<Tile> Candidates(CustomPlayGameController controller)
