@@ -7,7 +7,7 @@ public class WholeGameSoakTests
 {
     [Theory]
     [InlineData(1, 6)]
-    [InlineData(19, 21)]
+    [InlineData(19, 25)]
     [InlineData(399, 400)]
     public void A_player_gets_through_the_campaign(int first, int last) => CampaignSoak.Play(first, last, seed: 1, TextWriter.Null);
 
