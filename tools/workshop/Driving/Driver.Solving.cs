@@ -40,13 +40,20 @@ public sealed partial class Driver
     {
         if (IsInLesson) FollowLesson();
         else if (CanChain) PlayBestChain();
-        else if (OnwardButton() is { } button) Tap(UiPointer.PointToPress(button.Node)!.Value);
+        else if (OnwardButton() is { } button) PressOnward(button.Node);
         else
         {
             Wait(GlanceSeconds);
             return false;
         }
         return true;
+    }
+
+    private void PressOnward(Node button)
+    {
+        // The bomb needs a place before it can be used.
+        if (button.Name == "UseBomb") Tap(PointOf(Board!.Controller.Width / 2, Board.Controller.Height / 2));
+        Tap(button.Name);
     }
 
     private static Button? OnwardButton() =>
