@@ -41,6 +41,17 @@ public sealed class PlayPageTests : IDisposable
         Assert.Equal(last, game.Page.currentLevel);
     }
 
+    [Theory]
+    [InlineData("Stay", false)]
+    [InlineData("Quit", true)]
+    public void The_back_key_at_home_asks_before_the_game_is_left(string button, bool leaves)
+    {
+        Driver.Hit(Key.Escape);
+        Driver.UntilPopup(nameof(ExitPopup));
+        Driver.Tap(button);
+        Assert.Equal(leaves, Driver.World.Lifecycle.IsQuitRequested);
+    }
+
     [Fact]
     public void The_ribbon_closes_itself_under_another_popup_and_the_level_starts()
     {

@@ -2,6 +2,7 @@ using Tilweave.Engine.Formats;
 using Tilweave.Game.App;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Analytics;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Device;
 using Tilweave.Workshop;
@@ -44,6 +45,24 @@ public class VideoOfferTests
 
         Assert.Equal((10 + 3, 0), (game.Controller.GetAllowedMove(), ItemWalletHelper.GetItemCount(READYBOOSTER_TYPE.MOVE)));
         Assert.False(ScreenLock.IsLock);
+    }
+
+    [Theory]
+    [InlineData("Free", "success")]
+    [InlineData("Play", "fail")]
+    [InlineData("close", "fail")]
+    public void The_ready_popups_offer_is_reported_once(string button, string status)
+    {
+        using var game = new PopupsUnderTest(39);
+        game.Driver.Wait(3);
+        var log = new LoggingTests.Listener(ANALYTICS_TYPE.KESTRUNE);
+        Assert.True(AnalyticsHelper.RemoveSender(log) && AnalyticsHelper.AddSender(log));
+        PopupManager.Show(nameof(PlayReadyPopup), 40);
+        game.Driver.Tap(button);
+        game.Driver.Wait(12);
+
+        Assert.Contains($",{status},event_exposure,ready,", Assert.Single(log.Of("Chanceinfo")));
+        Assert.Equal(button != "close", game.Driver.Page == PlayPage.Name);
     }
 
     [Fact]
