@@ -11,6 +11,7 @@ public static class BenchCommand
     [
         ("frame", FrameBenchmark.Measure),
         ("board", BoardBenchmark.Measure),
+        ("map", MapBenchmark.Measure),
         ("moves", MovesBenchmark.Measure),
     ];
 

@@ -57,9 +57,9 @@ internal static class BoardBenchmark
         }
     }
 
-    private static double Rank(List<double> times, double share) => times.Order().ElementAt((int)(times.Count * share));
+    public static double Rank(List<double> times, double share) => times.Order().ElementAt((int)(times.Count * share));
 
-    private static double Time(Action work)
+    public static double Time(Action work)
     {
         var start = Stopwatch.GetTimestamp();
         work();

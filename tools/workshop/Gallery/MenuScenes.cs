@@ -8,7 +8,7 @@ namespace Tilweave.Workshop;
 /// <summary>Home, the map and their popups, at the narrowest and the widest aspect and in a desktop window.</summary>
 public static class MenuScenes
 {
-    private static readonly (string Name, int Width, int Height)[] Windows = [("narrow", 510, 1136), ("wide", 790, 1136), ("desktop", 1920, 1080)];
+    private static readonly (string Name, int Width, int Height)[] Windows = [("narrow", 470, 1136), ("wide", 790, 1136), ("desktop", 1920, 1080)];
 
     public static void Show(Action<string> shot)
     {
@@ -22,6 +22,8 @@ public static class MenuScenes
         ShotAll("folded");
         Scenes.FindComponent<LevelPackageHolder>()!.scroll.NormalizedPosition = Anchor.Bottom;
         ShotAll("end");
+        Scenes.FindComponent<LevelPackageHolder>()!.packageWidgets[0].OnClickPackage();
+        ShotAll("done");
         driver.Progress(Enumerable.Range(34, 300).First(progress.IsHardLevel) - 1);
         ShotAll("hard");
         driver.Tap("levels");

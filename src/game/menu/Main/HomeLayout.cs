@@ -20,9 +20,9 @@ internal static class HomeLayout
             StartSize = (14, 30),
             FadeIn = 0.4f,
         }).At(0, 100);
-        page.AddRect("stand", 0, 0).Pin(Anchor.Bottom, -6, 168).AddMascot().Scaled(0.76f);
+        page.AddRect("stand", 0, 0).Pin(Anchor.Bottom, -6, 204).AddMascot().Scaled(0.72f);
 
-        var buttonRoot = page.AddRect("buttonRoot", 0, 0).Pin(Anchor.Bottom, 0, 96);
+        var buttonRoot = page.AddRect("buttonRoot", 0, 0).Pin(Anchor.Bottom, 0, 106);
         var pulse = buttonRoot.AddRect("pulse", 0, 0);
         pulse.Add(new Animator()).State("beat").Loop().Eased(Ease.InOutSine)
             .Stretch(pulse, (0, 1, 1), (1.4f, 1, 1), (1.6f, 1.06f, 0.95f), (1.8f, 0.98f, 1.04f), (2, 1.02f, 0.99f), (2.2f, 1, 1));
@@ -50,6 +50,6 @@ internal static class HomeLayout
     }
 
     // The collider keeps a press on the button from becoming a swipe.
-    private static TextButton AddPlayButton(RectNode parent, string name, Hue hue) => parent.AddTextButton("", null, hue, 390, 136).Named(name)
+    private static TextButton AddPlayButton(RectNode parent, string name, Hue hue) => parent.AddTextButton("", null, hue, 370, 128).Named(name)
         .With(button => button.Node.Add(new BoxCollider { Size = button.RectNode.Size }));
 }

@@ -49,7 +49,7 @@ public static class MainPageLayout
             coinText = coinText,
             coinIcon = coinIcon,
             dataSelector = dataSelector,
-            versionText = pages[1].AddBodyText("", 16).Named("version").Sized(120, 24).Dock(Anchor.BottomRight, -12, 2).Aligned(Anchor.Right),
+            versionText = pages[1].AddText("", 16, Lettering.Pink).Named("version").Sized(120, 24).Dock(Anchor.BottomRight, -12, 2).Aligned(Anchor.Right),
         });
     }
 

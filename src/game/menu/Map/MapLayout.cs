@@ -6,7 +6,7 @@ public static class MapLayout
     /// <summary>Of an episode's pictures. A narrower card shows their middle.</summary>
     private const int SceneryWidth = 640;
 
-    private const int SceneryCount = 20, BannerHeight = 160, FieldHeight = 700, Gap = 12;
+    private const int SceneryCount = 20, BannerHeight = 160, FieldHeight = 700, Gap = 18;
 
     public static void RegisterTemplates()
     {
@@ -23,7 +23,8 @@ public static class MapLayout
         void Fit() => list.Width = Math.Min(parent.Width - 16, SceneryWidth);
         parent.Resized += Fit;
         Fit();
-        var column = new StackLayout(Axis.Vertical) { Spacing = Gap, Alignment = Anchor.Top, Padding = new Padding(0, LevelPackageHolder.distanceTitle, 0, 0) };
+        var headRoom = new Padding(0, LevelPackageHolder.distanceTitle, 0, 0);
+        var column = new StackLayout(Axis.Vertical) { Spacing = Gap, Alignment = Anchor.Top, Padding = headRoom };
         return list.Add(new LevelPackageHolder
         {
             scroll = scroll,
@@ -53,7 +54,7 @@ public static class MapLayout
         // The field overlaps the banner a little, so that no seam shows.
         var field = bg.AddImage(Scenery(0, "field")).Named("field").Dock(Anchor.Top, 0, 3 - BannerHeight);
 
-        var locked = head.AddFill(Color.Hex(0x2a1460).WithAlpha(0.3f)).Named("lock");
+        var locked = head.AddFill(Color.Hex(0x2a1460).WithAlpha(0.14f)).Named("lock");
         locked.AddImage("pill", 124, 40).Pin(Anchor.BottomLeft, 94, 34).AddText("Locked", 22, Lettering.Purple).Stretch(28, 2, 8, 4);
         locked.AddIcon("icon_lock", 50).Pin(Anchor.BottomLeft, 40, 36);
         var stars = head.AddImage("pill", 124, 40).Named("stars").Pin(Anchor.BottomLeft, 94, 34);
@@ -113,7 +114,7 @@ public static class MapLayout
     private static void BuildComingSoon(RectNode root)
     {
         root.AddImage("map_cloud").Untouchable().At(0, -36);
-        root.AddMascot().At(-14, -14).Scaled(0.48f);
+        root.AddRect("stand", 0, 0).At(-14, -34).AddMascot().Scaled(0.48f);
         root.AddRibbon("Coming soon", Hue.Pink, 420).Node.Parent!.At(0, -132);
     }
 }

@@ -22,6 +22,8 @@ public class Button : Component, IPointerHandler
 
     public event Action? Clicked;
 
+    public bool HasListeners => Clicked is not null;
+
     /// <summary>When off, the button looks disabled and still stops the pointer.</summary>
     public bool Interactable { get; set; } = true;
 

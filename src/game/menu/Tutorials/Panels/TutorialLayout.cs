@@ -79,6 +79,7 @@ internal static class TutorialLayout
 
         var bubble = AddSliding(panel, "speech", DIRECTION.UP, 0.05f).AddSpeechBubble(PanelWidth, BubbleHeight, tailX: -70).Dock(Anchor.Top);
         bubble.AddBodyText(words.Text, 31).Stretch(30, 18, 30, 28);
+        panel.Add(new TutorialMessage { msgBox = bubble.Node });
 
         // Fading would assemble the mascot limb by limb.
         AddSliding(panel, "speaker", DIRECTION.LEFT, 0).AddRect("stand", 0, 0).Pin(Anchor.BottomLeft, 72, 0)

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Tilweave.Game.App;
+using Tilweave.Game.Menu;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
+using static Tilweave.Game.Menu.INNER_PAGE_NAME;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class MainPageTests
+{
+    private static NewMainPage Page => NewMainPage.Instance!;
+    private static HomeInnerPage Home => (HomeInnerPage)Page.holder.innerPages[(int)HOME];
+    private static string? Popup => PopupManager.CurrentPopup?.GetName();
+
+    /// <summary>The page that fills the window, if one does.</summary>
+    private static INNER_PAGE_NAME Shown => (INNER_PAGE_NAME)Page.holder.innerObjects.ToList().FindIndex(slot => Math.Abs(slot.WorldPosition.X) < 0.01f);
+
+    [Theory]
+    [InlineData(0, "Level 1", "PlayReadyPopup")]
+    [InlineData(399, "Level 400", "PlayReadyPopup")]
+    [InlineData(400, "Level 400", "LevelPopup")]
+    public void Play_offers_the_next_level_or_the_list_when_none_is_left(int cleared, string label, string popup)
+    {
+        using var driver = Driver.AtHome(cleared);
+        Assert.All(Home.levelText, text => Assert.Equal(label, text.Value));
+        driver.Tap("play");
+        driver.Wait(1);
+        Assert.Equal(popup, Popup);
+    }
+
+    [Fact]
+    public void Every_entry_begins_at_home_with_the_present_coins_and_the_look_of_the_next_level()
+    {
+        using var driver = Driver.AtHome(22);
+        driver.Give("coin", 50);
+        Assert.Equal("150", Page.coinText.Value);
+        driver.Tap("tab_map");
+        driver.Progress(Enumerable.Range(23, 100).First(PlayerDataManager.Instance.IsHardLevel) - 1);
+        driver.Wait(1);
+        Assert.Equal((HOME, HOME), (Page.GetPage(), Shown));
+        Assert.Equal([false, true], Home.playButtons.Select(button => button.Active));
+    }
+
+    [Theory]
+    [InlineData("tab_home", -90, 0, EPISODE)]
+    [InlineData("tab_home", 90, 0, SHOP)]
+    [InlineData("tab_home", -40, 0, HOME)]
+    [InlineData("tab_home", 90, 2, HOME)]
+    [InlineData("tab_home", 480, 2, SHOP)]
+    [InlineData("tab_map", -90, 0, EPISODE)]
+    [InlineData("tab_map", 90, 0, HOME)]
+    [InlineData("tab_shop", 90, 0, SHOP)]
+    public void A_flick_turns_the_page_and_a_slow_drag_ends_at_the_nearest(string tab, float pixels, double held, INNER_PAGE_NAME expected)
+    {
+        using var driver = Driver.AtHome(22);
+        driver.Tap(tab);
+        driver.Wait(1);
+        Swipe(driver, new Vector2(pixels > 0 ? 120 : 420, 640), pixels, held);
+        Assert.Equal((expected, expected, null), (Page.GetPage(), Shown, Popup));
+    }
+
+    [Fact]
+    public void No_swipe_begins_on_the_play_button_or_under_a_lock_or_a_popup()
+    {
+        using var driver = Driver.AtHome(22);
+        Swipe(driver, UiPointer.PointToPress(Home.playButtons[0])!.Value, -300);
+        Assert.Equal((HOME, null), (Shown, Popup));
+
+        ScreenLock.Lock();
+        Swipe(driver, new Vector2(420, 640), -300);
+        ScreenLock.Unlock();
+        Assert.Equal(HOME, Shown);
+
+        driver.Hit(Key.Escape);
+        driver.Wait(1);
+        Swipe(driver, new Vector2(420, 1000), -300);
+        Assert.Equal((HOME, "ExitPopup"), (Shown, Popup));
+    }
+
+    [Fact]
+    public void The_pages_keep_their_places_when_the_window_changes()
+    {
+        using var driver = Driver.AtHome(22);
+        driver.Tap("tab_map");
+        Display.Resize(1920, 1080);
+        driver.Wait(1);
+        Assert.Equal(EPISODE, Shown);
+        Assert.True(Home.RectNode.WorldRect.Max.X < Camera.Main.Visible.Min.X);
+        driver.Tap("coins");
+        driver.Wait(1);
+        Assert.Equal(SHOP, Shown);
+    }
+
+    [Fact]
+    public void A_notice_shows_only_its_own_words_and_a_wrong_parameter_closes_it()
+    {
+        using var driver = Driver.AtHome(22);
+        PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.EMPTY_ADS);
+        driver.Wait(1);
+        Assert.Equal(["EMPTY_ADS"], Enum.GetNames<NOTI_TYPE>().Where(name => Scenes.Find(name) is not null));
+        driver.Tap("OK");
+        driver.Wait(1);
+        PopupManager.Show(nameof(NotificationPopup), "no notice");
+        driver.Wait(2);
+        Assert.Null(Popup);
+        Assert.False(ScreenMultiLock.IsLock);
+    }
+
+    private static void Swipe(Driver driver, Vector2 from, float pixels, double held = 0)
+    {
+        driver.Press(from);
+        for (var step = 1; step <= 8; step++) driver.Move(from + new Vector2(pixels * step / 8, 0));
+        driver.Wait(held);
+        driver.Release();
+        driver.Wait(1);
+    }
+}
