@@ -5,7 +5,7 @@ using static Tilweave.Workshop.BoardBenchmark;
 
 namespace Tilweave.Workshop;
 
-/// <summary>The first trip down the whole map, drawn in software, with the art prepared as the loading scene leaves it.</summary>
+/// <summary>The first trip down the whole map, drawn in software, once the workers have drawn its scenery.</summary>
 internal static class MapBenchmark
 {
     private const int Frames = 180;

@@ -10,6 +10,7 @@ public sealed class EpisodeInnerPage : BaseInnerPage
     public override void OnEnterInnerPage()
     {
         base.OnEnterInnerPage();
+        levelPacakageHolder.PrepareBanners();
         Refresh();
     }
 

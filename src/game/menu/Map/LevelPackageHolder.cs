@@ -40,6 +40,9 @@ public sealed class LevelPackageHolder : Component
         RectNode.Height = expandHieght + count * widgetSize + comingSoonSize;
     }
 
+    /// <summary>Has workers draw the banners at the stage's present size, so that scrolling need not.</summary>
+    public void PrepareBanners(float scale = 1) => _ = Sprite.Prewarm(packages.Select(package => package.banner.Sprite!.Name), scale);
+
     public void Refresh()
     {
         foreach (var package in packages) package.Refresh();

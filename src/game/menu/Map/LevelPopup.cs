@@ -5,15 +5,16 @@ namespace Tilweave.Game.Menu;
 /// <summary>The map over whatever is shown, to pick any open level.</summary>
 public sealed class LevelPopup : PopupHandler
 {
+    private const float MapScale = 0.86f;
+
     public LevelPackageHolder levelPacakageHolder { get; private set; } = null!;
 
     public static LevelPopup Layout()
     {
-        const float mapScale = 0.86f;
         var (root, body) = PopupLayout.New(nameof(LevelPopup));
         var popup = root.Add(new LevelPopup());
         var frame = body.AddPopupFrame("Levels", 484, 980, popup.OnClose).At(0, -16);
-        popup.levelPacakageHolder = frame.AddRect("list", 504, 872 / mapScale).At(0, -12).Scaled(mapScale).AddLevelMap();
+        popup.levelPacakageHolder = frame.AddRect("list", 504, 872 / MapScale).At(0, -12).Scaled(MapScale).AddLevelMap();
         frame.Ribbon.Node.SetAsLastSibling();
         frame.CloseButton?.Node.SetAsLastSibling();
         return popup;
@@ -23,6 +24,7 @@ public sealed class LevelPopup : PopupHandler
     public override void OnWillEnter(object? param)
     {
         levelPacakageHolder.Initialize();
+        levelPacakageHolder.PrepareBanners(MapScale);
         Refresh();
     }
 
