@@ -18,6 +18,7 @@ public static class GalleryScenes
         ("obstacles", ObstacleSamples.Show),
         ("specials", PieceSamples.ShowSpecials),
         ("bosses", PieceSamples.ShowBosses),
+        ("aftermath", PieceSamples.ShowAftermath),
         ("kinds", KindSamples.Show),
         ("chain", ChainSamples.Show),
         ("boosters", BoosterScenes.Show),

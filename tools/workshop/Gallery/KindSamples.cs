@@ -21,12 +21,28 @@ internal static class KindSamples
         F     F     #     #     #     #     #     #     #
         """;
 
+    private const string BearsAndShades = """
+        A1    A1    S1    S1    A2+S2 A2+S2 S2    A3+S3
+        A1    A1    S1    S1    A2+S2 A2+S2 S2    A3+S3
+        S1    S1    S1    S1    A2+S2 A2+S2 S3    S3
+        .     .     .     .     .     .     S3    S3
+        A4    A4    A4    .     A5    .     A6    A6
+        A4    A4    A4    .     .     .     .     .
+        r     r     r     .     S1    S2    S3    .
+        """;
+
     public static void Show(Action<string> shot)
     {
         using (var level = new SketchedLevel("bear, basket, cupcake 3, marshmallow", EveryKind, "level 1 boss"))
         {
             level.Driver.Wait(2);
             shot("board");
+        }
+
+        using (var level = new SketchedLevel("bear", BearsAndShades))
+        {
+            level.Driver.Wait(1);
+            shot("bears");
         }
 
         using var driver = Driver.Blank();

@@ -46,6 +46,29 @@ internal static class PieceSamples
             level => level.Driver.Chain((1, 0), (2, 0), (3, 0)), header: "level 1 boss\nboss health 1");
     }
 
+    /// <summary>What follows a move: honey spreads, a bomb runs out, coins are thrown, and bosses attack without leaving their place.</summary>
+    public static void ShowAftermath(Action<string> shot)
+    {
+        Film(shot, "honey", 0.1, "honey", ". . . . . / . . H . . / . . . . . / r r r . .", ChainAndWait(0.6));
+        Film(shot, "bomb", 0.1, "b 90", ". . . . . / . . T1 . . / . . . . . / r r r . .", ChainAndWait(0.6));
+        Film(shot, "coins", 0.15, "coin", ". . . . . / . . . . . / . E E . . / . E E . . / r r r . .", ChainAndWait(0), header: "level 20\ncolors r g b $");
+        foreach (var color in "rygo")
+        {
+            var rows = $". . . Z{color} Z{color} . . / . . . Z{color} Z{color} . . / {Plain} / {Plain} / {Plain} / r r r . . . .";
+            Film(shot, $"throw-{color}", 0.14, "boss", rows, header: "level 1 boss\nboss pause 0 rest 9", act: level =>
+            {
+                LayLine(level[6, 0], CustomLineDirection.CROSS);
+                ChainAndWait(0.9)(level);
+            });
+        }
+
+        static Action<SketchedLevel> ChainAndWait(double seconds) => level =>
+        {
+            level.Driver.Chain((0, 0), (1, 0), (2, 0));
+            level.Driver.Wait(seconds);
+        };
+    }
+
     private static void LayLine(Tile tile, CustomLineDirection direction) =>
         tile.SetEntity(new LineEntity(direction, LineState.IDLE, false) { TileIndex = tile.Index });
 

@@ -3,7 +3,8 @@ using System.Collections.Frozen;
 namespace Tilweave.Game.Views;
 
 /// <summary>The bear under the shades. Once it is freed it jumps up, cheers and flies to its goal.</summary>
-public class CustomPuzzleView(SpriteRenderer spriteRenderer, Text text, Animator animator) : CustomEntityView
+/// <param name="den">A frame over the shades, which shows where the bear lies however much covers it.</param>
+public class CustomPuzzleView(SpriteRenderer spriteRenderer, SpriteRenderer den, Text text, Animator animator) : CustomEntityView
 {
     public const int DEFAULT_LAYER_ORDER = -950, FlightOrder = 1000, FlightOrders = 30;
 
@@ -37,11 +38,15 @@ public class CustomPuzzleView(SpriteRenderer spriteRenderer, Text text, Animator
         var key = $"{width}{height}";
         (text.Value, text.Node.Active) = (key, mode == DrawMode.EDITOR_FOR_PLACEMENT);
         spriteRenderer.Node.ResetPose();
+        den.Node.Active = false;
         if (mode is DrawMode.GAME or DrawMode.EDITOR)
         {
             spriteRenderer.SortingOrder = BaseOrder + DEFAULT_LAYER_ORDER;
             spriteRenderer.Node.LocalPosition = new Vector3((width - 1) * HalfTile, (height - 1) * HalfTile, 1);
-            if (DRAW_INFOS.TryGetValue(key, out var picture)) spriteRenderer.SetSprite(picture);
+            if (!DRAW_INFOS.TryGetValue(key, out var picture)) return;
+            spriteRenderer.SetSprite(picture);
+            den.SetSprite($"bear_den_{key}");
+            (den.Node.Active, den.Node.LocalPosition, den.SortingOrder) = (true, spriteRenderer.Node.LocalPosition, BoardOrder.UnderPieces - 1);
             return;
         }
 

@@ -35,7 +35,7 @@ public static class GoalTemplates
             .Y(body, (0, 0), (0.12f, -5), (0.3f, 14), (0.48f, -3), (0.62f, 0))
             .Scale(rays, (0, 0), (0.2f, 1.9f), (0.6f, 1.9f), (0.9f, 0)).Eased(Ease.Linear).Rotation(rays, (0, 0), (0.9f, -80));
         var size = root.AddText("", 24, Lettering.Mini).At(14, -18).With(text => text.SortingOrder = 1);
-        return new CustomPuzzleView(body.AddSprite("mission_bear_11").Named("sprite"), size, animator);
+        return new CustomPuzzleView(body.AddSprite("mission_bear_11").Named("sprite"), root.AddSprite("bear_den_11").Named("den"), size, animator);
     }
 
     private static EntityView Cupcake(RectNode root)
