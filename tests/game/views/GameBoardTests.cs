@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilweave.Engine.Formats;
 using Tilweave.Engine.View;
 using Tilweave.Game.Play;
 using Tilweave.Game.Views;
@@ -84,6 +85,33 @@ public sealed class GameBoardTests : IDisposable
         Assert.Equal("24", RedGoal.goalCount.Value);
         foreach (var tile in View.TileViews.Cast<CustomTileView>()) tile.ShowReadyBombEffect();
         Assert.Equal(View.TileViews.Count, QFPool.GetUsingItems(CustomTileView.ReadyBombPool).DistinctBy(mark => mark.Parent).Count());
+    }
+
+    [Fact]
+    public void New_pieces_slide_out_from_under_the_mask()
+    {
+        Start();
+        var old = View.TileViews.SelectMany(tile => tile.entityViews).Select(view => view.Entity).ToHashSet();
+        Release((0, 4), (0, 3), (0, 2));
+        EntityView? candy = null;
+        driver.Until(() => (candy = View[At(0, 4)].entityViews.Find(view => !old.Contains(view.Entity))) is not null, "nothing falls in");
+        Assert.InRange(candy!.Node.LocalPosition.Y, 60, 72);
+        Assert.Equal(SpriteMask.BoardChannel, candy.Node.GetInChildren<SpriteRenderer>()!.Material?.Mask);
+    }
+
+    [Fact]
+    public void A_level_with_a_kind_that_has_no_view_is_refused()
+    {
+        var file = SketchBook.Read("sketch", "level 1\ngoals r 9\nboard\nr r r\ng b y")[0].Compile();
+        Assert.True(stage.Page.SettingGame(1, file, isWeekend: false));
+
+        var board = GameLevel.Read(file);
+        var unseen = board.Initializer.EntityTemplates.Values.First(kind => kind is not BaseModifier && !EntityTemplates.HasView(kind));
+        board.GetTile(0, 0)!.SetEntity(unseen.Clone());
+        file = RecordFormatSerializationManager.Save(board);
+        Assert.True(GameLevel.Read(file).GetTile(0, 0)!.HasEntity(unseen.Index));
+        Assert.False(stage.Page.SettingGame(1, file, isWeekend: false));
+        Assert.Empty(View.TileViews);
     }
 
     [Fact]

@@ -74,11 +74,15 @@ public class GoalViewTests
     }
 
     [Fact]
-    public void A_bear_is_centred_on_its_tiles()
+    public void A_bear_is_centred_on_its_tiles_and_framed_between_its_shades_and_the_candies()
     {
         using var level = new SketchedLevel("bear", "b b b / A A A / A A A");
         var bear = level.ViewOn<CustomPuzzleView>(0, 0).Node.FindDescendant("sprite")!;
         Assert.Equal(["mission_bear_32"], Pictures(bear));
         Assert.Equal((72, 36), (bear.LocalPosition.X, bear.LocalPosition.Y));
+
+        var den = level.ViewOn<CustomPuzzleView>(0, 0).Node.Find("den")!.Require<SpriteRenderer>();
+        Assert.Equal(("bear_den_32", bear.LocalPosition), (den.Sprite!.Name, den.Node.LocalPosition));
+        Assert.InRange(den.SortingOrder, level.ViewOn<CustomNormalShadeView>(0, 0).BaseOrder + 1, level.ViewOn<CustomNormalPieceView>(0, 0).BaseOrder - 1);
     }
 }

@@ -1,6 +1,9 @@
 using Tilweave.Engine.View;
+using Tilweave.Game.App;
+using Tilweave.Game.Menu;
 using Tilweave.Game.Views;
 using Tilweave.Modules.Media;
+using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;
 
@@ -97,6 +100,50 @@ public class ObstacleViewTests
         Assert.Same(view, ViewFactory.CreateEntityView(null, new CustomFillColorPiece(ColorIndex.RANDOM), DrawMode.GAME, Layer.END));
         level.Driver.Wait(0.5);
         Assert.Equal(asNew, Pictures(view));
+    }
+
+    [Fact]
+    public void A_jam_jar_shows_its_stage_again_after_a_popup_and_stops_listening_when_it_is_given_back()
+    {
+        using var level = Around("J");
+        var (jar, view) = ((CustomFillColorPiece)level[1, 0].Piece!, level.ViewOn<CustomFillColorPieceView>(1, 0));
+        jar.Durability = 1;
+        CloseAPopup();
+        Assert.Contains("jam_syrup_2", Pictures(view));
+
+        level.Stage.View[level[1, 0]].DestroyEntityView(view);
+        level.Driver.World.Tick(1);
+        Assert.Same(view.Node, QFPool.GetItem(nameof(CustomFillColorPiece)));
+        view.Node.Active = true;
+        CloseAPopup();
+        Assert.DoesNotContain("jam_syrup_2", Pictures(view));
+
+        void CloseAPopup()
+        {
+            PopupManager.Show(nameof(BuyPopup), BUY_ITEM_TYPE.MAGICWAND);
+            level.Driver.Wait(1);
+            PopupManager.Close();
+            level.Driver.Wait(1);
+        }
+    }
+
+    [Fact]
+    public void A_full_jam_jar_lobs_jam_of_its_colour_and_clears_that_colour()
+    {
+        using var level = new SketchedLevel("b 50", "g y g y / b g y b / r r r J");
+        var jar = (CustomFillColorPiece)level[3, 0].Piece!;
+        (jar.Color, jar.Durability) = (CustomColorIndex.BLUE, 1);
+        Strike(level, 3, 0);
+        level.Driver.Wait(1.6);
+        Assert.Equal(["jam_beam_blue", "jam_beam_blue"], PlainBoard.InUse(JamBeam.PoolName).SelectMany(Pictures));
+        Assert.Equal(50, BluesWanted());
+
+        level.Driver.Wait(3);
+        Assert.Equal(48, BluesWanted());
+        Assert.Empty(PlainBoard.InUse(JamBeam.PoolName));
+        Assert.Equal(["jam_beam"], Pictures(JamBeam.Take()));
+
+        int BluesWanted() => level.Stage.Controller.Missions[0]!.GetRemainCount(level.Stage.Controller);
     }
 
     [Theory]

@@ -34,7 +34,7 @@ internal static class ObstacleSamples
             %+b  %+r  r    r    r    O1
             """, every: 0.07, level => level.Stage.Controller.View!.OnConveyor(ConveyorBelts.Advance(level.Stage.Controller)).Forget());
 
-        Film("jam", "r 50", "g b y g b / b r J r y / g r r r b / y b g y r", every: 0.36, level =>
+        Film("jam", "b 50", "g r y g b / r b J b y / g b b b r / y r g y b", every: 0.36, level =>
         {
             level.Driver.Chain((1, 1), (2, 1), (3, 1));
             level.Settle();

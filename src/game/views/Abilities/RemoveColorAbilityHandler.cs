@@ -18,9 +18,10 @@ public sealed class RemoveColorAbilityHandler : AbilityHandler
             return;
         }
 
-        var jar = view.GetEntityView<IJamJarView>(origin.Index) ?? throw new KeyNotFoundException($"No jam jar is shown on {origin}.");
+        var jar = view.GetEntityView<CustomFillColorPieceView>(origin.Index)
+            ?? throw new KeyNotFoundException($"No jam jar is shown on {origin}.");
         var scale = jar.Node.LocalScale;
-        List<Node> beams = [];
+        List<HeldEffect> beams = [];
         try
         {
             SetLineEntityMatrial(view, origin, SortingLayers.Canvas);
@@ -38,13 +39,13 @@ public sealed class RemoveColorAbilityHandler : AbilityHandler
             await Wait(1000);
             onTileComplete(origin);
             jar.CloseCover();
-            foreach (var beam in beams) beam.Active = false;
+            foreach (var beam in beams) beam.Node.Active = false;
             await Wait(1000);
             _ = jar.Node.TweenScale(0, 0.3f).SetEase(Ease.OutSine);
         }
         finally
         {
-            foreach (var beam in beams.Where(beam => !beam.IsDestroyed)) QFPool.Abandon(beam);
+            foreach (var beam in beams) beam.GiveBack();
         }
 
         await Wait(100);
@@ -54,16 +55,17 @@ public sealed class RemoveColorAbilityHandler : AbilityHandler
         Task Wait(int milliseconds) => Frame.DelayReal(milliseconds, board);
     }
 
-    private static Node Lob(CustomPlayGameView view, Tile jar, Tile target)
+    private static HeldEffect Lob(CustomPlayGameView view, Tile jar, Tile target)
     {
         SoundManager.JamBeam();
-        var beam = QFPool.GetItem("JamBeam");
+        var beam = JamBeam.Take(target.GetColor());
         beam.WorldPosition = view.GetViewPos(jar.Index) + Mouth;
-        beam.TweenJump(view.GetViewPos(target.Index), JumpHeight, 1, JumpSeconds).SetEase(Ease.Linear).SetLifetime(beam.Require<Recycler>().UseToken);
-        return beam;
+        var held = HeldEffect.Of(beam);
+        beam.TweenJump(view.GetViewPos(target.Index), JumpHeight, 1, JumpSeconds).SetEase(Ease.Linear).SetLifetime(held.Use)
+            .OnComplete(() => view.MakeTileEffect(target, BoardEffects.JamSplash));
+        return held;
     }
 
     private static void SetLineEntityMatrial(CustomPlayGameView view, Tile tile, string sortingLayer) =>
-        view[tile].GetEntityView(tile.GetEntity<LineEntity>())?.Node.GetInChildren<LineBreakerEffect>()
-            ?.SetMaterialByName(MaterialCacheManager.Unmasked, sortingLayer);
+        view.GetEntityView<LineEntityView>(tile.Index)?.SetMaterialByName(MaterialCacheManager.Unmasked, sortingLayer);
 }

@@ -9,7 +9,7 @@ public static class ChainTemplates
     public static void Register()
     {
         BoardBounds.RegisterTemplate();
-        MoveLeftHolder.RegisterTemplate();
+        JamBeam.RegisterTemplate();
         EffectHandler.Register(LinkLinePool, root => root.Add(new LinkLine()));
         Templates.Register(GuideLinePool, root => root.Add(new GuideLineHandler()));
         EffectHandler.Register(AppearPool, 0.6f, AppearFlash);

@@ -5,14 +5,13 @@ namespace Tilweave.Game.Views;
 /// <summary>The number of moves left, with its warning when they run low and the beam that spends them in bonus time.</summary>
 public class MoveLeftHolder : Component
 {
-    private const string BeamPool = "JamBeam";
     private const int FewMoves = 5;
     private const float SlideSeconds = 0.5f, PunchSeconds = 0.14f, BeamRestSeconds = 0.5f;
 
     private string prevText = "";
     private Tween? alert;
 
-    public static bool IsSkip { get => World.Current.Get<Skip>().IsSet; set => World.Current.Get<Skip>().IsSet = value; }
+    public static ref bool IsSkip => ref SkipFlag<MoveLeftHolder>.Value;
 
     /// <summary>The number itself. The other two labels show the same text, as its rim and its shadow.</summary>
     public required Text main { get; init; }
@@ -26,14 +25,6 @@ public class MoveLeftHolder : Component
     /// <summary>That of the level in play.</summary>
     public GameParametersManager Tuning { get; set; } = new();
     public Func<bool>? HasLevelEnded { get; set; }
-
-    public static void RegisterTemplate() => Templates.Register(BeamPool, root =>
-    {
-        var units = root.InBoardUnits();
-        units.AddParticles(new() { SpriteName = "fx_spark", TrailSpacing = 14, Loop = true, Duration = 1, Lifetime = 0.35f, EndScale = 0.2f })
-            .Glowing().Sorted(SortingLayers.MissionEffect);
-        units.AddSprite("jam_beam").Sorted(SortingLayers.MissionEffect, 1);
-    });
 
     public void SetText(string text)
     {
@@ -52,13 +43,13 @@ public class MoveLeftHolder : Component
     /// <param name="end">In the world.</param>
     public void ShotBeam(Vector3 end)
     {
-        var beam = QFPool.GetItem(BeamPool);
-        EffectLocker.KeepSceneObject(beam);
+        var beam = JamBeam.Take();
+        var held = HeldEffect.Keep(beam);
         beam.WorldPosition = (Node.WorldPosition.XY() + Vector2.UnitY).WithZ(end.Z);
         Tweens.Sequence(beam.TweenJump(end, Rng.Views.Range(-0.2f, 0.2f), 1, Tuning.bonusTimeBeamDuration).SetEase(Ease.Linear))
             .AppendInterval(BeamRestSeconds)
-            .SetLifetime(beam.Require<Recycler>().UseToken)
-            .OnComplete(() => QFPool.Abandon(beam));
+            .SetLifetime(held.Use)
+            .OnComplete(held.GiveBack);
     }
 
     protected override void OnEnabled()
@@ -102,10 +93,5 @@ public class MoveLeftHolder : Component
     {
         alert?.Kill();
         (alertText.Active, alertText.LocalPosition) = (false, Vector3.Zero);
-    }
-
-    private sealed class Skip
-    {
-        public bool IsSet;
     }
 }

@@ -41,6 +41,6 @@ public class CustomMarshmallowView(SpriteRenderer spriteRenderer, Node mission) 
             .Insert(0, flier.TweenRotate(0, 0.2f * FlightSeconds).SetEase(Ease.Linear))
             .Insert(0.5f * FlightSeconds, flier.TweenScale(2 * scale, 0.5f * FlightSeconds).SetEase(Ease.OutSine))
             .SetLifetime(flier.Require<Recycler>().UseToken)
-            .OnComplete(flier.Borrow());
+            .OnComplete(HeldEffect.Keep(flier).GiveBack);
     }
 }

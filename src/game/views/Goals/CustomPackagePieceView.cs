@@ -85,7 +85,7 @@ public class CustomPackagePieceView(SpriteRenderer spriteRenderer, Text countTex
     {
         var worn = QFPool.GetItem(effect, Node).Scaled(scale);
         worn.WorldPosition = Node.WorldPosition + new Vector3(0, 0, depth);
-        return worn.Borrow();
+        return HeldEffect.Keep(worn).GiveBack;
     }
 
     private sealed class Skins : Dictionary<ColorIndex, DrawInfo>

@@ -1,7 +1,7 @@
 namespace Tilweave.Game.Views;
 
 /// <summary>The jam jar. Its clips alone switch the syrup on and raise it; the view gives it its colour.</summary>
-public class CustomFillColorPieceView : CustomEntityView, IJamJarView
+public class CustomFillColorPieceView : CustomEntityView
 {
     private const float LidFollowsFor = 1.5f;
 

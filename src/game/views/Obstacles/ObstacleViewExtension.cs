@@ -11,16 +11,4 @@ internal static class ObstacleViewExtension
         view is CustomPlayGameView game && game.IsMissionEntity(view, tile, entity);
 
     public static void UseMaterial(this Renderer renderer, string name) => renderer.Material = MaterialCacheManager.Instance.GetMaterial(name);
-
-    /// <summary>Hands a pooled object to the effect locker.</summary>
-    /// <returns>Gives it back, unless this use of it is already over.</returns>
-    public static Action Borrow(this Node item)
-    {
-        EffectLocker.KeepSceneObject(item);
-        var use = item.Require<Recycler>().UseToken;
-        return () =>
-        {
-            if (!use.IsCancellationRequested) QFPool.Abandon(item);
-        };
-    }
 }

@@ -23,7 +23,7 @@ public class CustomClimberPieceView(
     {
         base.OnCreate(tile, entity, mode, visibleMaxLayer);
         var isGoal = mode == DrawMode.MISSION_FOR_PLACEMENT;
-        var isUndecided = mode is DrawMode.EDITOR or DrawMode.EDITOR_FOR_PLACEMENT && ((IColor)entity).Color == ColorIndex.RANDOM;
+        var isUndecided = mode.IsEditor() && ((IColor)entity).Color == ColorIndex.RANDOM;
         foreach (var part in new[] { mission, bodySprite, wingRSprite, wingLSprite })
             (part.Node.Active, part.Alpha) = (part == mission == isGoal, isUndecided ? 0.5f : 1);
         Redraw(entity);

@@ -24,7 +24,7 @@ public class CustomTimeBombPieceView(
     private bool isPlayWarning;
     private int previousCount;
 
-    private bool IsGoal => DrawMode is DrawMode.MISSION or DrawMode.MISSION_FOR_PLACEMENT;
+    private bool IsGoal => DrawMode.IsGoalIcon();
 
     public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
     {
@@ -105,7 +105,7 @@ public class CustomTimeBombPieceView(
 
     public void PlayAnimation(int timeCount)
     {
-        if (DrawMode is not (DrawMode.EDITOR or DrawMode.EDITOR_FOR_PLACEMENT)) AnimateWarning(timeCount <= Tuning.timeBombWanringCount);
+        if (!DrawMode.IsEditor()) AnimateWarning(timeCount <= Tuning.timeBombWanringCount);
     }
 
     public void AnimateWarning(bool enable)

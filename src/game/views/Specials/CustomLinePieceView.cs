@@ -17,8 +17,7 @@ public class CustomLinePieceView(SpriteRenderer spriteRenderer) : CustomEntityVi
             direction => new DrawInfo($"block_{color.ArtName() ?? "red"}_{Digits[direction]}", color.IsCandy() ? Color.White : Color.Gray)));
 
     private Sequence? seq;
-    private EffectHandler? lineeffect;
-    private CancellationToken lineeffectUse;
+    private HeldEffect lineeffect;
     private bool hitted;
 
     public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
@@ -60,8 +59,8 @@ public class CustomLinePieceView(SpriteRenderer spriteRenderer) : CustomEntityVi
     public override Task OnMakeEntity(Tile tile, Entity entity, MakeEntityReason reason)
     {
         CoShake(WobbleSeconds, entity).Forget();
-        lineeffect?.Node.TweenScale(0.5f, WobbleSeconds).SetLifetime(lineeffectUse);
-        lineeffect?.Node.TweenRotate(180, WobbleSeconds).SetLifetime(lineeffectUse);
+        lineeffect.Node.TweenScale(0.5f, WobbleSeconds).SetLifetime(lineeffect.Use);
+        lineeffect.Node.TweenRotate(180, WobbleSeconds).SetLifetime(lineeffect.Use);
         LineEffectCreator.CreateAppearEffect(Node);
         return Task.CompletedTask;
     }
@@ -78,8 +77,7 @@ public class CustomLinePieceView(SpriteRenderer spriteRenderer) : CustomEntityVi
     public async Task CoShake(float lifeTime, Entity entity)
     {
         StopWobble();
-        lineeffect = LineEffectCreator.CreateBeforeDestroyLineEffect(((CustomLinePiece)entity).customLineDirection, Node);
-        lineeffectUse = lineeffect.UseToken;
+        lineeffect = HeldEffect.Of(LineEffectCreator.CreateBeforeDestroyLineEffect(((CustomLinePiece)entity).customLineDirection, Node));
         Node.LocalRotation = RockDegrees;
         seq = Node.TweenSequence()
             .Append(Node.TweenRotate(-RockDegrees, RockSeconds)).Append(Node.TweenRotate(RockDegrees, RockSeconds)).SetLoops(Tween.Forever);
@@ -98,7 +96,7 @@ public class CustomLinePieceView(SpriteRenderer spriteRenderer) : CustomEntityVi
     private void StopWobble()
     {
         seq?.Kill();
-        if (!lineeffectUse.IsCancellationRequested) lineeffect?.DestroyEffect();
-        (seq, lineeffect, Node.LocalRotation) = (null, null, 0);
+        lineeffect.GiveBack();
+        (seq, lineeffect, Node.LocalRotation) = (null, default, 0);
     }
 }

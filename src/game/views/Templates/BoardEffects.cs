@@ -4,7 +4,7 @@ namespace Tilweave.Game.Views;
 public static class BoardEffects
 {
     public const string Score = "ScoreEffect", GoalTrail = "GoalTrail", GoalHit = "GoalHit";
-    public const string Thud = "Thud", PackageGet = "PackageGet", GreenAttack = "GreenAttack";
+    public const string Thud = "Thud", PackageGet = "PackageGet", GreenAttack = "GreenAttack", JamSplash = "JamSplash";
 
     public static readonly Color Gold = Color.Hex(0xffe27a);
     private static readonly Color Slime = Color.Hex(0x8cff5a);
@@ -17,6 +17,7 @@ public static class BoardEffects
             EffectBuilding.Register(name, 0.75f, fx => fx.Ring(color.Tint()).Flash(color.Tint()).Crumbs(7, Fragments(color)).Sparks(color.Tint(), 4));
         EffectBuilding.Register(Score, 0.8f, ScorePopup);
         EffectBuilding.Register(PackageGet, 0.6f, fx => fx.Ring(Gold, 100).Sparks(Gold, 7));
+        EffectBuilding.Register(JamSplash, 0.6f, fx => fx.Ring(Color.White, 95).Flash(Color.White, 70).Sparks(Color.White, 4, reach: 45));
         EffectBuilding.Register(GreenAttack, 0.6f, fx => fx.Ring(Slime, 140).Flash(Slime, 120).Sparks(Slime, 9));
         EffectBuilding.Register(Thud, 0.5f, fx => fx.Ring(Color.White).Emitting(new()
         {

@@ -3,7 +3,7 @@ namespace Tilweave.Game.Views;
 /// <summary>The looks of what is there to be collected: baskets, bears, cupcakes, and marshmallows with their pots.</summary>
 public static class GoalTemplates
 {
-    private static readonly Color Gold = Color.Hex(0xffe27a), Chocolate = Color.Hex(0x7a4526);
+    private static readonly Color Gold = BoardEffects.Gold, Chocolate = Color.Hex(0x7a4526);
 
     public static void Register()
     {

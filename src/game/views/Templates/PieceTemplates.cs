@@ -31,7 +31,8 @@ public static class PieceTemplates
         });
         EffectBuilding.Register(CustomTimeBombPieceView.SmallExplosionEffect, 0.7f, fx => fx.Smoke(5, 40, Color.White).Fireball(100).Sparks(fire, 6));
         EffectBuilding.Register(CustomTimeBombPieceView.LargeExplosionEffect, 1, fx =>
-            fx.Smoke(14, 120, Color.Hex(0x8a7a96)).Fireball(380).Flash(fire, 520).Ring(fire, 640).Sparks(fire, 24, 300));
+            fx.Smoke(12, 120, Color.Hex(0xfff0dc)).Smoke(4, 70, fire).Fireball(380).Flash(fire, 520).Ring(fire, 640)
+                .Sparks(fire, 24, 300).Crumbs(14, "crumb_chocolate", "crumb_gold"));
     }
 
     private static CustomMysteryPieceView Hat(RectNode root)

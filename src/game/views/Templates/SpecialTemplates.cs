@@ -5,7 +5,7 @@ public static class SpecialTemplates
 {
     private const int Rockets = 3;
 
-    private static readonly Color Fire = Color.Hex(0xffa53a), Gold = Color.Hex(0xffe27a), Shine = Color.Hex(0xffd02e);
+    private static readonly Color Fire = Color.Hex(0xffa53a), Gold = BoardEffects.Gold, Shine = Color.Hex(0xffd02e);
 
     public static void Register()
     {

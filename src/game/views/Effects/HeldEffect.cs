@@ -11,6 +11,13 @@ public readonly record struct HeldEffect(Node Node, CancellationToken Use)
     /// <summary>Of null, it holds nothing.</summary>
     public static HeldEffect Of(IHasNode? effect) => effect is null ? default : new(effect.Node, effect.Node.Require<Recycler>().UseToken);
 
+    /// <summary>Holds a pooled object, and hands it to the effect locker too.</summary>
+    public static HeldEffect Keep(Node item)
+    {
+        EffectLocker.KeepSceneObject(item);
+        return Of(item);
+    }
+
     /// <summary>The effects among these that are still shown.</summary>
     public static IEnumerable<EffectHandler> Shown(IEnumerable<HeldEffect> effects) =>
         effects.Where(effect => effect.IsShown).Select(effect => effect.Node.Require<EffectHandler>());
