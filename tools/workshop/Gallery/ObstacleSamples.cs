@@ -1,5 +1,6 @@
 using Tilweave.Engine.Model;
 using Tilweave.Engine.Turn;
+using Tilweave.Game.Views;
 
 namespace Tilweave.Workshop;
 
@@ -44,6 +45,17 @@ internal static class ObstacleSamples
                 level[2, 2].Hit(level.Stage.Controller, HitType.ITEM, null);
             }
         });
+
+        Film("bursts", "cupcake 1, r 50", "g b y g b / b y g b y / Y g b+V y U / r r r b g", every: 0.16, level =>
+        {
+            ((RainbowJarParameter)level[0, 1].Piece!.GetParameter()!).collection = [false, true, true, true, true];
+            level[2, 1].Hit(level.Stage.Controller, HitType.ITEM, null);
+            level.ViewOn<CustomCupcakeView>(4, 1).ShowDestroyEffect().Forget();
+            level.Driver.Chain(Row(0, 3));
+        });
+
+        Film("riders", "butterfly", ">+T9 >+R >+? >+D2 >+B / g b y g b / r r r b g", every: 0.06,
+            level => level.Stage.Controller.View!.OnConveyor(ConveyorBelts.Advance(level.Stage.Controller)).Forget());
 
         void Film(string name, string goals, string rows, double every, Action<SketchedLevel> act)
         {

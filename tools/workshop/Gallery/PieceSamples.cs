@@ -42,6 +42,9 @@ internal static class PieceSamples
             });
         }
 
+        Film(shot, "boss-away", 0.2, "boss", $"{Plain} / {Plain} / {Plain} / . . . . Zr Zr . / r r r . Zr Zr .",
+            level => level.Driver.Chain((0, 0), (1, 0), (2, 0)), header: "level 1 boss\nboss pause 9 rest 0 turn 0");
+
         Film(shot, "boss-end", 0.12, "boss", $"{Plain} / {Plain} / . . Zr Zr . . . / . . Zr Zr . . . / . r r r . . .",
             level => level.Driver.Chain((1, 0), (2, 0), (3, 0)), header: "level 1 boss\nboss health 1");
     }
