@@ -29,9 +29,6 @@ public sealed unsafe class DesktopHost : IDisposable
         ReadCalendar();
     }
 
-    /// <summary>Raised after each frame with the time spent on its ticks and drawing, without the wait for the display.</summary>
-    public event Action<TimeSpan>? FrameShown;
-
     public void SetIcon(Sprite icon)
     {
         using var pixels = icon.Rasterise((int)icon.Size.X, (int)icon.Size.Y);
@@ -46,8 +43,15 @@ public sealed unsafe class DesktopHost : IDisposable
         world.Lifecycle.Quit();
     }
 
+    /// <summary>Draws the world as it is now.</summary>
+    public void Show()
+    {
+        window.Draw();
+        window.Present();
+    }
+
     /// <summary>Takes the waiting events, runs the ticks that are due and draws; or waits, if nothing is due.</summary>
-    public void Step()
+    private void Step()
     {
         SDL_Event next;
         var wasPaused = world.Lifecycle.IsPaused;
@@ -68,10 +72,7 @@ public sealed unsafe class DesktopHost : IDisposable
             return;
         }
         for (; ticks > 0 && !world.Lifecycle.IsQuitRequested; ticks--) world.Tick();
-        window.Draw();
-        var work = Stopwatch.GetElapsedTime(now);
-        window.Present();
-        FrameShown?.Invoke(work);
+        Show();
     }
 
     public void Dispose()

@@ -13,13 +13,14 @@ public static class BenchCommand
         ("board", BoardBenchmark.Measure),
         ("map", MapBenchmark.Measure),
         ("moves", MovesBenchmark.Measure),
+        ("window", WindowBenchmark.Measure),
     ];
 
     public static Command Create()
     {
         var json = CommandOptions.Json();
         var only = new Argument<string[]>("names") { Description = $"Only these: {string.Join(", ", Benchmarks.Select(b => b.Name))}." };
-        var command = new Command("bench", "Measure speed and memory.") { only, json };
+        var command = new Command("bench", "Measure speed and memory.") { only, json, WindowBenchmark.CreateChild() };
         command.SetAction(line =>
         {
             var names = line.GetValue(only) ?? [];

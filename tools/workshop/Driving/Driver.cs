@@ -16,10 +16,11 @@ public sealed partial class Driver : IDisposable
 
     private readonly InputDevice input;
 
-    private Driver(GameOptions options, Action<GameOptions> begin)
+    /// <summary>Takes over a game that is already running in that world.</summary>
+    public Driver(World world) => (World, input) = (world, world.Get<InputDevice>());
+
+    private Driver(GameOptions options, Action<GameOptions> begin) : this(new World(options.Seed))
     {
-        World = new World(options.Seed);
-        input = World.Get<InputDevice>();
         try
         {
             begin(options);

@@ -1,0 +1,148 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Text.Json;
+using Tilweave.App;
+using Tilweave.Game.App;
+using Tilweave.Game.Menu;
+using Tilweave.Game.Play;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Desktop;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Workshop;
+
+/// <summary>
+/// A new install in the real window: how soon it shows, its slowest frame while each screen opens for the first time, and its memory
+/// after fifty levels. It runs in a process of its own, since all of these depend on nothing having been loaded or compiled before.
+/// </summary>
+public sealed class WindowBenchmark
+{
+    private const string ChildCommand = "in-window";
+    private const int LevelCount = 50, LevelStride = 8;
+
+    /// <summary>While only memory is watched, one tick in so many is drawn, and none waits for the clock.</summary>
+    private const int HurriedTicksPerFrame = 40;
+
+    private readonly Driver driver = new(World.Current);
+    private readonly Dictionary<string, double> worstFrames = [];
+    private readonly DesktopHost host;
+    private string? watched;
+    private bool hurried;
+    private long frameStart = Stopwatch.GetTimestamp();
+
+    private WindowBenchmark(DesktopHost host)
+    {
+        this.host = host;
+        driver.World.Subscribe(TickPhase.EndOfTick, ShowFrame);
+    }
+
+    public static IEnumerable<(string Figure, double Value)> Measure()
+    {
+        string[] command = ["dotnet", typeof(WindowBenchmark).Assembly.Location, "bench", ChildCommand];
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            command = ["xvfb-run", "--auto-servernum", "--server-args=-screen 0 1920x1080x24", .. command];
+        var start = new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true };
+        start.Environment.Remove("DOTNET_GCgen0size");
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        if (child.ExitCode != 0) throw new InvalidOperationException($"The window's benchmark failed:\n{output}");
+        return JsonSerializer.Deserialize<Dictionary<string, double>>(output.Trim().Split('\n')[^1])!.Select(figure => (figure.Key, figure.Value));
+    }
+
+    /// <summary>Prints the slowest frame of each screen, and last the figures as JSON.</summary>
+    public static Command CreateChild()
+    {
+        var command = new Command(ChildCommand, "The window's benchmark in this process, screen by screen.");
+        command.SetAction(_ =>
+        {
+            var data = Directory.CreateTempSubdirectory("tilweave-");
+            var exitCode = DesktopApp.Run(new GameOptions(data.FullName, Country: "US"), host => new WindowBenchmark(host).Run());
+            data.Delete(recursive: true);
+            return exitCode;
+        });
+        return command;
+    }
+
+    private void Run()
+    {
+        driver.World.Tick();
+        var firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        driver.FinishLoading();
+        TourScreens();
+        var levelStart = Enumerable.Range(0, LevelCount).Max(i => PlayLevel(2 + i * LevelStride));
+        driver.ThrowOnFailure();
+        foreach (var (screen, milliseconds) in worstFrames) Console.WriteLine($"{milliseconds,7:0.0} ms  {screen}");
+        Console.WriteLine(JsonSerializer.Serialize(new
+        {
+            first_frame_ms = firstFrame.TotalMilliseconds,
+            worst_frame_ms = worstFrames.Values.Max(),
+            level_start_ms = levelStart.TotalMilliseconds,
+            rss_mb = Environment.WorkingSet / (double)(1 << 20),
+        }));
+    }
+
+    private void TourScreens()
+    {
+        Watch("first level", () => driver.FollowLesson());
+        Watch("first win", () =>
+        {
+            driver.Solve();
+            driver.Wait(2);
+        });
+        Watch(nameof(PlayReadyPopup), () => driver.Tap("Next"));
+        driver.WithoutLessons();
+        driver.Hit(Key.Escape);
+        Watch("home", () => driver.Until(() => driver.Page == PlayScene.HomePage, "the main page does not open"));
+        foreach (var tab in new[] { "tab_map", "tab_shop" }) Watch(tab, () => driver.Tap(tab));
+        Visit(nameof(SettingPopup));
+        Visit(nameof(StorePopup));
+        Visit(nameof(BuyPopup), BUY_ITEM_TYPE.MAGICWAND);
+        Visit(nameof(ExitPopup));
+
+        void Visit(string popup, object? param = null)
+        {
+            Watch(popup, () => PopupManager.Show(popup, param));
+            driver.Hit(Key.Escape);
+            driver.Wait(0.5);
+        }
+    }
+
+    /// <summary>Answers how long the level took to set up.</summary>
+    private TimeSpan PlayLevel(int level)
+    {
+        var setUp = TimeSpan.Zero;
+        Watch("levels", () =>
+        {
+            var start = Stopwatch.GetTimestamp();
+            driver.OpenLevel(level, LoadBinaryAsset.LoadLevel(level));
+            setUp = Stopwatch.GetElapsedTime(start);
+        }, seconds: 0.3);
+        hurried = true;
+        driver.Solve();
+        driver.Wait(3);
+        PopupManager.CloseAll();
+        driver.Wait(1);
+        hurried = false;
+        return setUp;
+    }
+
+    private void Watch(string screen, Action open, double seconds = 1)
+    {
+        (watched, frameStart) = (screen, Stopwatch.GetTimestamp());
+        open();
+        driver.Wait(seconds);
+        watched = null;
+    }
+
+    // A frame lasts from the end of the one before, so what the driver does between ticks is part of it.
+    private void ShowFrame()
+    {
+        if (hurried && GameTime.FrameCount % HurriedTicksPerFrame != 0) return;
+        host.Show();
+        var spent = Stopwatch.GetElapsedTime(frameStart);
+        if (watched is not null) worstFrames[watched] = Math.Max(worstFrames.GetValueOrDefault(watched), spent.TotalMilliseconds);
+        if (!hurried && TimeSpan.FromSeconds(World.TickSeconds) - spent is { Ticks: > 0 } rest) Thread.Sleep(rest);
+        frameStart = Stopwatch.GetTimestamp();
+    }
+}
