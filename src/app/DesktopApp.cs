@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Tilweave.Game.App;
 using Tilweave.Runtime.Desktop;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
@@ -20,8 +21,8 @@ public static class DesktopApp
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         try
         {
+            LoadingScene.PrepareOwnArt();
             using var host = new DesktopHost(GameApp.Title);
-            if (Sprite.Get("app_icon") is { } icon) host.SetIcon(icon);
             try
             {
                 GameApp.Start(options with { Desktop = new RealDesktop() });
@@ -32,6 +33,8 @@ public static class DesktopApp
                 return 1;
             }
             world.Get<PreferenceStore>().FlushFailed += Report;
+            Furnish(host).Forget();
+            host.Show();
             if (play is null) host.Run();
             else play(host);
             return 0;
@@ -48,6 +51,14 @@ public static class DesktopApp
             signal.Cancel = !world.Lifecycle.IsQuitRequested;
             world.Lifecycle.RequestQuit();
         }
+    }
+
+    /// <summary>What can wait until there is a picture in the window.</summary>
+    private static async Task Furnish(DesktopHost host)
+    {
+        await Frame.Skip(2);
+        LoadingScene.PrepareMedia();
+        if (Sprite.Get("app_icon") is { } icon) host.SetIcon(icon);
     }
 
     private static void Report(StorageException trouble)

@@ -17,8 +17,6 @@ public static class GameApp
     public static void Start(GameOptions options)
     {
         Install(options);
-        // Without a window nothing is waiting to be seen or heard.
-        if (options.Desktop is not null) LoadingScene.PrepareMedia();
         World.Current.Lifecycle.Start(() => Scenes.Load(LoadingScene.Name));
     }
 

@@ -8,7 +8,7 @@ namespace Tilweave.Runtime.Desktop;
 internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextState* gl, GRGlInterface functions, GRContext context) : IWindowSurface
 {
     private const int StencilBits = 8;
-    private const long TextureBudget = 128 << 20;
+    private const long TextureBudget = 40 << 20;
 
     private GRBackendRenderTarget? target;
     private SKSurface? surface;

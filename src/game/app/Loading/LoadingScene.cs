@@ -24,6 +24,13 @@ public static class LoadingScene
         });
     }
 
+    /// <summary>Has worker threads read this scene's own art and the fonts, while the window is still being made.</summary>
+    public static void PrepareOwnArt()
+    {
+        _ = Sprite.Preload(name => name is "bg_loading" or "logo" || name.StartsWith("mascot", StringComparison.Ordinal));
+        Text.PreloadFonts();
+    }
+
     /// <summary>Has worker threads draw the art and make the sounds while the scene is shown, so that no later frame waits for them.</summary>
     public static void PrepareMedia()
     {

@@ -75,6 +75,10 @@ public sealed class Sprite
         return Task.Run(() => Parallel.ForEach(wanted, options, name => Find(name)?.Rasters.Get(pixelScale, settled: true)));
     }
 
+    /// <summary>Reads the catalog and the wanted drawings on worker threads, for when the size to rasterise them at is not known yet.</summary>
+    public static Task Preload(Func<string, bool> wanted) =>
+        Task.Run(() => Parallel.ForEach(ArtCatalog.Shared.Names.Where(wanted), name => _ = Find(name)!.drawing.Value));
+
     public override string ToString() => Name;
 
     /// <summary>A fresh picture of that many pixels, which the caller owns.</summary>

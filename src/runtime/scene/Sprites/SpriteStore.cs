@@ -8,7 +8,7 @@ namespace Tilweave.Runtime.Scene;
 /// </summary>
 internal sealed class SpriteStore
 {
-    private const long Budget = 320L << 20;
+    private const long Budget = 160L << 20;
 
     private readonly ConcurrentDictionary<string, Sprite> sprites = [];
     private readonly List<(SpriteRasters Owner, Raster Raster)> kept = [];

@@ -17,6 +17,8 @@ internal sealed class Fonts : IDisposable
 
     public static Fonts Current => World.Current.Get<Fonts>();
 
+    public static void Preload() => Task.Run(() => Preferred.Value);
+
     public Glyph GlyphOf(Rune letter, FontAsset wanted)
     {
         if (glyphs.TryGetValue((letter, wanted.Name), out var glyph)) return glyph;

@@ -59,6 +59,9 @@ public class Text : Renderer
     private TextLayout.Request Request =>
         new(Value, Font, FontSize, FontSize * MinScale, Box, Alignment, Wrap, LineSpacing, Style.Tracking, AllowTags);
 
+    /// <summary>Finds the fonts on a worker thread, so that the first label need not.</summary>
+    public static void PreloadFonts() => Fonts.Preload();
+
     /// <summary>Takes the style of that name from <see cref="TextStyles"/>.</summary>
     public void SetStyle(string name) => Style = TextStyles.Get(name);
 
