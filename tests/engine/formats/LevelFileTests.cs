@@ -143,6 +143,17 @@ public class LevelFileTests : FormatFixture
         Assert.All(Enumerable.Range(0, Record.Length), length => Assert.StartsWith("unreadable", Refusal(Record[..length])));
 
     [Fact]
+    public void An_oversized_board_or_file_is_refused()
+    {
+        var level = JsonTextUtility.Deserialize<LevelData>(Text)!;
+        level.tiles = [.. Enumerable.Repeat(level.tiles![1], LevelCheck.MaxTiles + 2)];
+        level.height = level.tiles.Length / level.width;
+
+        Assert.Contains("tiles are more than", Refusal(JsonTextUtility.Serialize(level)));
+        Assert.Contains("longer than", Refusal(Text.PadRight(LevelFile.MaxLength + 1)));
+    }
+
+    [Fact]
     public void Endless_nesting_is_refused()
     {
         var board = Draw("C");

@@ -1,7 +1,7 @@
 namespace Tilweave.Engine.Turn;
 
 /// <summary>Hits every playing piece of one colour.</summary>
-public class HitSameColorAbility(ColorIndex color) : HitAbility
+public class HitSameColorAbility(ColorIndex color) : HitAbility, IColor
 {
     public virtual ColorIndex Color { get; set; } = color;
 

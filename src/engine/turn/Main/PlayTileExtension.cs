@@ -113,7 +113,10 @@ public static class PlayTileExtension
         if (entity.Ability is { } ability && ability.CanUseAbility(controller, [tile]))
         {
             entity.SetMatchState(MatchState.USE_ABILITY);
-            await controller.WaitFor(ability.Run(controller, [tile]));
+
+            // Clones share their template's ability, which would carry its spread and the tiles' resistance from one firing to the next.
+            entity.Ability = (Ability)ability.Clone();
+            await controller.WaitFor(entity.Ability.Run(controller, [tile]));
         }
 
         if (!tile.RemoveEntity(entity))

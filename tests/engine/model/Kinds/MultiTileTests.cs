@@ -37,6 +37,15 @@ public class MultiTileTests
     }
 
     [Fact]
+    public void Two_bombs_of_one_template_each_cost_an_obstacle_a_point_and_only_the_one_on_spread_carries_it()
+    {
+        using var level = TestLevel.Of("r*+J . HIT_ALL_PIECE3 . g*");
+        level.Hit(0, 0);
+        level.Hit(4, 0);
+        Assert.Equal("J J HIT_ALL_PIECE . .", level.Picture);
+    }
+
+    [Fact]
     public void A_colour_collector_wants_each_colour_once_and_leaves_its_template_alone()
     {
         var template = new CollectColorPiece(["red", "green"], 1, 1) { X = 1, Y = 1 };

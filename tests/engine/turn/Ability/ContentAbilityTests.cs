@@ -66,6 +66,22 @@ public class ContentAbilityTests
         Assert.All(shuffle.ShuffleHistories!, move => Assert.True(move.from != move.to && before[move.from.X] == move.to.Piece));
     }
 
+    [Fact]
+    public void A_shuffle_leaves_a_locked_tile_alone()
+    {
+        using var level = TestLevel.Of("r g b");
+        using (TileLocks.Hold(level[1, 0])) new ShuffleAbility().GetShuffleData(level.Controller);
+        Assert.Equal("b g r", level.Picture);
+    }
+
+    [Fact]
+    public void An_absorbing_blocker_takes_the_colour_of_the_ability_that_breaks_it()
+    {
+        using var level = TestLevel.Of("y ABSORB_PIECE / r y");
+        level.Fire(new RemoveDiagonalCrossAbility(level.Make("b").GetColor()), level[0, 0]);
+        Assert.Equal("y ABSORBED_COLOR_PIECE:b / r y", level.Picture);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -26,4 +26,13 @@ public class FlyAwayAbilityTests
         level.Fire(new FlyAwayWithEntityAbility(), level[0, 0], level[0, 0], level[1, 0]);
         Assert.Equal(". . . / . . p", level.Picture);
     }
+
+    [Fact]
+    public void A_carried_colour_ability_works_on_the_colour_of_the_other_piece()
+    {
+        using var level = TestLevel.Of("r g y r g", level => level.AddMission("y", 1));
+        level[0, 0].Piece!.Ability = new HitSameColorAbility(level[0, 0].Piece!.GetColor());
+        level.Fire(new FlyAwayWithEntityAbility(), level[0, 0], level[0, 0], level[1, 0]);
+        Assert.Equal(". . . r .", level.Picture);
+    }
 }

@@ -20,10 +20,13 @@ public class ShuffleAbility : Ability
     }
 
     /// <summary>Shuffles the real board, and answers its moves.</summary>
-    public List<ShuffleHistory>? GetShuffleData(IPlayGameController playGameController) =>
-        ShufflePosition((IPlayGameController)playGameController.Clone(), false) is { } clonedHistory
-            ? CopyEntitiesFromCloned(clonedHistory, playGameController)
-            : null;
+    public List<ShuffleHistory>? GetShuffleData(IPlayGameController playGameController)
+    {
+        // A copy starts without locks, and would move what an animation still holds.
+        var copy = (IPlayGameController)playGameController.Clone();
+        using var locks = TileLocks.Hold(copy.Tiles.Where(tile => playGameController.Tiles[tile.Index].IsLocked()));
+        return ShufflePosition(copy, false) is { } clonedHistory ? CopyEntitiesFromCloned(clonedHistory, playGameController) : null;
+    }
 
     /// <summary>Shuffles the copy. Only the moves that it answers reach the real board.</summary>
     public virtual List<ShuffleHistory>? ShufflePosition(IPlayGameController clonedManager, bool changeColor) =>
