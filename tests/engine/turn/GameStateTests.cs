@@ -76,6 +76,17 @@ public class GameStateTests
     }
 
     [Fact]
+    public void A_combo_that_cannot_be_shown_does_not_hold_up_the_turn()
+    {
+        using var level = TestLevel.Of("r", level => level.AddMission("r", 1), view: new FailingView("OnShowCombo"));
+        level.Start();
+        level.Controller.PushState(GameStateIndex.SHOW_COMBO, 4);
+        level.World.Tick(1);
+        Assert.Equal(GameStateIndex.READY, level.Controller.GetCurrentStateIndex());
+        Assert.Single(level.World.Log.TakeFailures());
+    }
+
+    [Fact]
     public void A_step_that_throws_is_logged_its_locks_are_released_and_the_pass_goes_on()
     {
         var next = new ScriptedStep();

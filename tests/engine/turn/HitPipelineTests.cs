@@ -68,6 +68,17 @@ public class HitPipelineTests
     }
 
     [Fact]
+    public void A_hit_that_is_shown_late_does_not_revive_what_was_destroyed_meanwhile()
+    {
+        using var level = TestLevel.Of("X2");
+        var blocker = level[0, 0].Piece!;
+        var hit = level[0, 0].HitAsync(level.Controller, HitType.ITEM);
+        level[0, 0].DestroyEntity(Layer.PIECE);
+        level.Finish(hit);
+        Assert.Equal(MatchState.DESTROYED, blocker.MatchState);
+    }
+
+    [Fact]
     public void Repeated_hits_end_on_an_entity_that_changes_for_ever()
     {
         using var level = TestLevel.Of(".", level => level[0, 0].AddOrUpdateEntity(new EndlessPiece()));
