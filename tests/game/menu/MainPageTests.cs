@@ -31,6 +31,18 @@ public sealed class MainPageTests
     }
 
     [Fact]
+    public void A_level_picked_from_the_list_is_played()
+    {
+        using var driver = Driver.AtHome(400);
+        driver.Tap("play");
+        driver.UntilPopup(nameof(LevelPopup));
+        driver.Tap("field/398/bg");
+        driver.Tap("Play");
+        driver.UntilPlayable();
+        Assert.Equal(399, ((CustomPlayGameController)driver.Board!.Controller).currentLevel);
+    }
+
+    [Fact]
     public void Every_entry_begins_at_home_with_the_present_coins_and_the_look_of_the_next_level()
     {
         using var driver = Driver.AtHome(22);

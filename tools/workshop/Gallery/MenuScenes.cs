@@ -32,6 +32,13 @@ public static class MenuScenes
         driver.Wait(0.5);
         PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.ERROR_INTERNET);
         ShotAll("notice");
+        driver.Tap("OK");
+        driver.Progress(progress.GetLastLevel());
+        driver.Tap("tab_map");
+        Scenes.FindComponent<LevelPackageHolder>()!.scroll.NormalizedPosition = Anchor.Bottom;
+        ShotAll("finished");
+        driver.Tap("tab_shop");
+        ShotAll("shop");
 
         void ShotAll(string name)
         {

@@ -20,15 +20,15 @@ internal static class HomeLayout
             StartSize = (14, 30),
             FadeIn = 0.4f,
         }).At(0, 100);
-        page.AddRect("stand", 0, 0).Pin(Anchor.Bottom, -6, 204).AddMascot().Scaled(0.72f);
+        page.AddRect("stand", 0, 0).Pin(Anchor.Bottom, -6, 188).AddMascot().Scaled(0.72f);
 
         var buttonRoot = page.AddRect("buttonRoot", 0, 0).Pin(Anchor.Bottom, 0, 106);
         var pulse = buttonRoot.AddRect("pulse", 0, 0);
         pulse.Add(new Animator()).State("beat").Loop().Eased(Ease.InOutSine)
             .Stretch(pulse, (0, 1, 1), (1.4f, 1, 1), (1.6f, 1.06f, 0.95f), (1.8f, 0.98f, 1.04f), (2, 1.02f, 0.99f), (2.2f, 1, 1));
         TextButton[] buttons = [AddPlayButton(pulse, "play", Hue.Green), AddPlayButton(pulse, "playHard", Hue.Red)];
-        var tag = buttons[1].AddImage("plate_navy", 190, 52).Pin(Anchor.Top, 0, 8);
-        tag.AddText("Hard level", 24, Lettering.Hard).Stretch(44, 2, 12, 10);
+        var tag = buttons[1].AddImage("plate_navy", 124, 52).Pin(Anchor.TopLeft, 44, -4).Rotated(10);
+        tag.AddText("Hard", 26, Lettering.Hard).Stretch(44, 2, 12, 10);
         tag.AddIcon("icon_skull", 60).Pin(Anchor.Left, 14, 5);
 
         var home = page.Add(new HomeInnerPage

@@ -14,7 +14,9 @@ public static class MainPageLayout
         var root = CanvasScaler.NewCanvas(nameof(NewMainPage), layer: SortingLayers.Canvas).RectNode;
         root.AddBackdrop("bg_home");
         var veil = root.AddRect("veil").Add(new CanvasGroup { Alpha = 0 });
-        veil.AddCurtain(1).Untouchable().Tinted(Color.Hex(0x35177a).WithAlpha(0.84f));
+        veil.AddCurtain(1).Untouchable().Tinted(Color.Hex(0x4a22a8).WithAlpha(0.72f));
+        // The map scrolls away under this edge.
+        veil.AddImage("tab_bar", 0, TopHeight).Untouchable().Pin(Anchor.Top, 0, -TopHeight / 2).Rotated(180).Node.Add(new WindowWide());
 
         // The panel spans the window, so that no page shows beside another; the pages themselves keep to the stage.
         var panel = root.AddRect("panel").With(rect => rect.Add(new WindowWide()));
@@ -30,8 +32,8 @@ public static class MainPageLayout
 
         var top = root.AddRect("TopBar", 0, TopHeight).Dock(Anchor.Top).StretchAcross();
         var (coinText, coinIcon) = AddCoinCounter(top);
-        top.AddRoundButton("glyph_gear", () => Page.OnClickSettingPopup(), size: 78).Named("settings").Pin(Anchor.Right, -56, -2);
-        top.AddRoundButton("glyph_levels", () => Page.OnClickLevelPopup(), Hue.Pink, 78).Named("levels").Pin(Anchor.Right, -142, -2);
+        top.AddRoundButton("glyph_gear", () => Page.OnClickSettingPopup(), size: 78).Named("settings").Pin(Anchor.Right, -56, 5);
+        top.AddRoundButton("glyph_levels", () => Page.OnClickLevelPopup(), Hue.Pink, 78).Named("levels").Pin(Anchor.Right, -142, 5);
 
         var dataSelector = pages[1].AddText("", 22, Lettering.Mini).Named("dataSelector").Sized(130, 40).Dock(Anchor.BottomLeft, 6, 0);
         dataSelector.AsButton(() => Page.OnClickDataSelector());
@@ -70,7 +72,7 @@ public static class MainPageLayout
 
     private static (Text Count, Node Icon) AddCoinCounter(RectNode bar)
     {
-        var pill = bar.AddImage("pill", 216, 58).Named("coins").Pin(Anchor.Left, 146, 0);
+        var pill = bar.AddImage("pill", 216, 58).Named("coins").Pin(Anchor.Left, 146, 6);
         pill.AsButton(() => Page.OnClickChangeShopPage()).Squashing();
         pill.AddIcon("btn_round_green", 56).Pin(Anchor.Right, -24, -1).AddIcon("glyph_plus", 34).At(0, 2);
         var count = pill.AddText("", 34, Lettering.Purple).Named("coinText").Stretch(50, 4, 58, 6).With(text => text.Wrap = false);
@@ -81,6 +83,8 @@ public static class MainPageLayout
     {
         var bar = root.AddImage("tab_bar", 0, TabsHeight).Named("Tabs").Dock(Anchor.Bottom);
         bar.Node.Add(new WindowWide());
+        // The bar goes on below the stage, where the banner lies.
+        bar.AddFill(Color.Hex(0x5424b4)).Named("apron").Stretch(0, TabsHeight - 1, 0, -2 * TabsHeight);
         return
         [
             AddTab(bar, INNER_PAGE_NAME.SHOP, "Shop", "tab_shop"),

@@ -5,7 +5,7 @@ namespace Tilweave.Game.Menu;
 /// <summary>The map over whatever is shown, to pick any open level.</summary>
 public sealed class LevelPopup : PopupHandler
 {
-    private const float MapScale = 0.86f;
+    private const float MapScale = 0.84f;
 
     public LevelPackageHolder levelPacakageHolder { get; private set; } = null!;
 
@@ -14,7 +14,7 @@ public sealed class LevelPopup : PopupHandler
         var (root, body) = PopupLayout.New(nameof(LevelPopup));
         var popup = root.Add(new LevelPopup());
         var frame = body.AddPopupFrame("Levels", 484, 980, popup.OnClose).At(0, -16);
-        popup.levelPacakageHolder = frame.AddRect("list", 504, 872 / MapScale).At(0, -12).Scaled(MapScale).AddLevelMap();
+        popup.levelPacakageHolder = frame.AddRect("list", 504, 856 / MapScale).At(0, -14).Scaled(MapScale).AddLevelMap();
         frame.Ribbon.Node.SetAsLastSibling();
         frame.CloseButton?.Node.SetAsLastSibling();
         return popup;

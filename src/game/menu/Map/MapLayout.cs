@@ -114,7 +114,7 @@ public static class MapLayout
     private static void BuildComingSoon(RectNode root)
     {
         root.AddImage("map_cloud").Untouchable().At(0, -36);
-        root.AddRect("stand", 0, 0).At(-14, -34).AddMascot().Scaled(0.48f);
+        root.AddRect("stand", 0, 0).At(-14, -20).AddMascot(MascotPose.Happy).Scaled(0.48f);
         root.AddRibbon("Coming soon", Hue.Pink, 420).Node.Parent!.At(0, -132);
     }
 }
