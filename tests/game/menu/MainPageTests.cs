@@ -48,6 +48,8 @@ public sealed class MainPageTests
         using var driver = Driver.AtHome(22);
         driver.Give("coin", 50);
         Assert.Equal("150", Page.coinText.Value);
+        ItemWalletHelper.UseCoin(30);
+        Assert.Equal("120", Page.coinText.Value);
         driver.Tap("tab_map");
         driver.Progress(Enumerable.Range(23, 100).First(PlayerDataManager.Instance.IsHardLevel) - 1);
         driver.Wait(1);
@@ -71,6 +73,20 @@ public sealed class MainPageTests
         driver.Wait(1);
         Swipe(driver, new Vector2(pixels > 0 ? 120 : 420, 640), pixels, held);
         Assert.Equal((expected, expected, null), (Page.GetPage(), Shown, Popup));
+    }
+
+    [Fact]
+    public void An_upward_drag_scrolls_the_map_and_neither_turns_the_page_nor_opens_a_level()
+    {
+        using var driver = Driver.AtHome(39);
+        driver.Tap("tab_map");
+        driver.Wait(1);
+        var list = Page.holder.innerPages[(int)EPISODE].scrollRect!.Content;
+        var (before, level) = (list.AnchoredPosition.Y, UiPointer.PointToPress(driver.Until("field/29/bg"))!.Value);
+        driver.Drag(level, level + new Vector2(70, 300));
+        driver.Wait(2);
+        Assert.True(list.AnchoredPosition.Y > before + 200);
+        Assert.Equal((EPISODE, null), (Shown, Popup));
     }
 
     [Fact]
