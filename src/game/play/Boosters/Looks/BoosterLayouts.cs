@@ -30,8 +30,8 @@ public static class BoosterLayouts
             readyBomb = AddBomb(page, bar, row, curtains),
             playBoosterHandlers =
             [
-                Add(new BoosterHandler(), BoosterType.HAMMER, new CandyHammerAction(), "hammer", "Candy Hammer", "Tap a piece to smash it!"),
-                Add(new BoosterHandler(), BoosterType.WAND, new CandyWandAction(), "magicwand", "Magic Wand", "Tap a candy to clear all of its color!"),
+                Add(new BoosterHandler(), BoosterType.HAMMER, new CandyHammerAction(), "hammer", "Gumbrel Hammer", "Tap a piece to smash it!"),
+                Add(new BoosterHandler(), BoosterType.WAND, new CandyWandAction(), "magicwand", "Rainbow Gumbrel", "Tap a candy to clear all of its color!"),
                 Add(brush, BoosterType.HONEY, new HoneyBrushAction(), "honeybrush", "Honey Brush", "Sweeps the candies together by color!"),
             ],
         });
