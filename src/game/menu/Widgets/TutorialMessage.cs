@@ -7,7 +7,8 @@ public sealed class TutorialMessage : Component
     public Button? skipBtn { get; init; }
     public Button? continueBtn { get; init; }
 
-    protected override void OnCreated()
+    // Not at creation: a layout adds the step after its panels.
+    protected override void OnStart()
     {
         if (Node.Parent?.Get<TutorialStep>() is not { } step) return;
         Bind(skipBtn, step.OnClickSkip);
