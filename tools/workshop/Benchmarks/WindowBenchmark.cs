@@ -21,7 +21,7 @@ public sealed class WindowBenchmark
     private const int LevelCount = 50, LevelStride = 8;
 
     /// <summary>While only memory is watched, one tick in so many is drawn, and none waits for the clock.</summary>
-    private const int HurriedTicksPerFrame = 40;
+    private const int HurriedTicksPerFrame = 90;
 
     private readonly Driver driver = new(World.Current);
     private readonly Dictionary<string, double> worstFrames = [];

@@ -12,6 +12,9 @@ internal sealed class SpriteRasters(Sprite sprite)
     // While its size changes, a picture makes do with a raster this many steps too small or too large.
     private const int BlurAllowed = 2, ExcessAllowed = 3 * StepsPerDoubling;
 
+    // Nobody sees that a picture at rest is a step too large, or that a glow in motion was blown up from four times its size.
+    private const int ExcessAtRest = 1, LargestInMotion = 2 * StepsPerDoubling;
+
     private readonly Lock gate = new();
     private volatile Raster[] rasters = [];
 
@@ -20,7 +23,10 @@ internal sealed class SpriteRasters(Sprite sprite)
     public Raster Get(Vector2 scale, bool settled)
     {
         var (x, y) = (StepOf(scale.X, sprite.Size.X), StepOf(scale.Y, sprite.Size.Y));
-        var raster = settled ? Nearest(x, y, 0, 0) ?? Make(x, y) : Nearest(x, y, BlurAllowed, ExcessAllowed) ?? Make(Coarse(x), Coarse(y));
+        if (!settled) (x, y) = (Math.Min(x, LargestInMotion), Math.Min(y, LargestInMotion));
+        var raster = settled
+            ? Nearest(x, y, 0, ExcessAtRest) ?? Make(x, y)
+            : Nearest(x, y, BlurAllowed, ExcessAllowed) ?? Make(Coarse(x), Coarse(y));
         raster.LastUse = SpriteStore.Shared.Age;
         return raster;
     }

@@ -8,12 +8,16 @@ namespace Tilweave.Runtime.Scene;
 /// </summary>
 internal sealed class SpriteStore
 {
-    private const long Budget = 160L << 20;
+    private const long LeastBudget = 96L << 20;
+
+    /// <summary>On a dense display single pictures are large, and several backgrounds must still fit.</summary>
+    private const int LargestRastersKept = 12;
 
     private readonly ConcurrentDictionary<string, Sprite> sprites = [];
     private readonly List<(SpriteRasters Owner, Raster Raster)> kept = [];
     private readonly Lock gate = new();
     private long bytes;
+    private long budget = LeastBudget;
 
     public static SpriteStore Shared { get; } = new();
 
@@ -32,13 +36,14 @@ internal sealed class SpriteStore
             raster.LastUse = ++Age;
             kept.Add((owner, raster));
             bytes += raster.Bytes;
-            if (bytes > Budget) Trim();
+            budget = Math.Max(budget, raster.Bytes * LargestRastersKept);
+            if (bytes > budget) Trim();
         }
     }
 
     private void Trim()
     {
-        foreach (var entry in kept.OrderBy(entry => entry.Raster.LastUse).TakeWhile(_ => bytes > Budget * 3 / 4))
+        foreach (var entry in kept.OrderBy(entry => entry.Raster.LastUse).TakeWhile(_ => bytes > budget * 3 / 4))
         {
             entry.Owner.Drop(entry.Raster);
             kept.Remove(entry);
