@@ -119,6 +119,7 @@ public sealed partial class AdManager
             // A time-out leaves the count as it was, so only this flag keeps the killer from answering again.
             if (timedOut) return;
             AdManagerVideoClosedCallbackSafeResolver.SetResolved();
+            if (ImpressionCount != countAtStart) return;
             if (result == Video.Result.LOAD_TIMEOUT && adAllowedStatus == AdAllowedType.RESTRICTED)
             {
                 Debugger.Log("Called AdManager:ShowVideoAd.CloseCallback [RestrictedAds]  Skipped because LoadTimeout");
@@ -126,7 +127,6 @@ public sealed partial class AdManager
                 EndShow(unit.AdType, onClose, result);
                 return;
             }
-            if (ImpressionCount != countAtStart) return;
             if (result == Video.Result.USER_CANCELED && GameTime.RealSeconds - began >= WatchedSeconds)
             {
                 AnalyticsHelper.LogEvent("UserCanceledRewardAds", result.ToString(), unit.AdType.ToString(), zone, unit.GetNetworkAdapterName());

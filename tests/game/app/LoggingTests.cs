@@ -125,6 +125,18 @@ public sealed class LoggingTests : IDisposable
     }
 
     [Fact]
+    public void An_offer_reports_how_long_it_was_shown_and_held_and_then_starts_afresh()
+    {
+        ChanceinfoLogger.SetStartTime();
+        World.Clock.Skip(TimeSpan.FromSeconds(2));
+        ChanceinfoLogger.SetHoldTime();
+        World.Clock.Skip(TimeSpan.FromSeconds(0.5));
+        ChanceinfoLogger.SendLog("success", "event_exposure", "shop", "dropped", "rich");
+        ChanceinfoLogger.SendLog("fail", "event_exposure", "ready");
+        Assert.Equal(["chance,success,event_exposure,shop,,2.50,rich,0.50", "chance,fail,event_exposure,ready,,0,,0"], logService.Of("Chanceinfo"));
+    }
+
+    [Fact]
     public void Milestones_are_sent_once()
     {
         World.Clock.UtcNow += TimeSpan.FromDays(3);

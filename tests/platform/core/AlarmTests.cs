@@ -3,6 +3,15 @@ namespace Tilweave.Tests.PlatformLayer;
 public class AlarmTests
 {
     [Fact]
+    public void A_damaged_list_starts_afresh()
+    {
+        using var platform = TestPlatform.Started();
+        Prefs.SetString("Alarm", "[{");
+        Alarm.Register("wheel", "Spin", "It is ready", 24);
+        Assert.Equal((1, 0), (Alarm.AlarmCount, Assert.Single(platform.Device.Notifications.Scheduled).Index));
+    }
+
+    [Fact]
     public void Slots_are_reused_and_a_past_date_changes_nothing()
     {
         using var platform = TestPlatform.Started();

@@ -51,7 +51,6 @@ public sealed class AdMobVideoImpl : Video
         slot.Report("chance", zone);
         admanagerCallback.OnAdShown = shown ?? admanagerCallback.OnAdShown;
         admanagerCallback.OnRewarded = close ?? admanagerCallback.OnRewarded;
-        RegisterClosedCallbackSafeResolver(close, Result.COMPLETE_SHOW, CloseFallbackSeconds);
         if (RestrictedShow.Applies && status != Status.Loaded)
         {
             Debugger.Log($"{Name}.Show [RestrictedAds]  begin load video ads.");
@@ -79,6 +78,8 @@ public sealed class AdMobVideoImpl : Video
             TaskManager.DoNextFrame(() => Finish(Result.SHOW_FAILED));
             return;
         }
+        // Not while the video is still loading: a trip to the background would then pay for one that never played.
+        RegisterClosedCallbackSafeResolver(admanagerCallback.OnRewarded, Result.COMPLETE_SHOW, CloseFallbackSeconds);
         AdManager.Instance.VideoAdShown = true;
         slot.Show(zone);
     }
