@@ -150,6 +150,8 @@ public class LevelFileTests : FormatFixture
         level.height = level.tiles.Length / level.width;
 
         Assert.Contains("tiles are more than", Refusal(JsonTextUtility.Serialize(level)));
+        var endless = string.Concat(Enumerable.Repeat("{},", RecordFormat.MaxListCount));
+        Assert.Contains("missions is a list of", Refusal(Text.Replace("\"missions\": [", "\"missions\": [" + endless)));
         Assert.Contains("longer than", Refusal(Text.PadRight(LevelFile.MaxLength + 1)));
     }
 

@@ -65,6 +65,9 @@ public class RecordFormatTests : FormatFixture
     {
         RecordFormatInitializer.RegisterDataClasses();
         Assert.Throws<InvalidDataException>(() => DeserializeRecord<List<EntityData>>([.. Bytes("1 13 1 0 5000"), .. new byte[5000]]));
+
+        // The nested record's length of -8 leads back to the mission's own length, which would pass for the count of its parameter.
+        Assert.Throws<InvalidDataException>(() => DeserializeRecord<List<MissionData>>(Bytes("1 12 1 -8 0")));
     }
 
     [Fact]

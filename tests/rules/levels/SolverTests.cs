@@ -17,6 +17,15 @@ public class SolverTests
         return (match, hit, future);
     }
 
+    private static NewSolver.FindResult Search(TestLevel level)
+    {
+        var solver = new NewSolver();
+        solver.InitNewLevel(level.Controller);
+        (solver.matchScoreBoard, solver.hitScoreBoard, solver.nextMoveHitScoreBoard) = Boards(level);
+        solver.FindTiles(level.Controller);
+        return solver.findResult;
+    }
+
     [Theory]
     [InlineData("r r r / g g g", "00 10 20")]
     [InlineData("r r r r / g g g b", "01 11 21 31")]
@@ -29,12 +38,42 @@ public class SolverTests
     public void The_best_chain_is_found(string picture, string? expected)
     {
         using var level = TestLevel.Still(picture);
-        var solver = new NewSolver();
-        solver.InitNewLevel(level.Controller);
-        solver.InitSolveOnce(level.Controller);
-        (solver.matchScoreBoard, solver.hitScoreBoard, solver.nextMoveHitScoreBoard) = Boards(level);
-        solver.FindTiles(level.Controller);
-        Assert.Equal(expected is null ? null : level.Path(expected), solver.findResult.tiles?.ToArray());
+        Assert.Equal(expected is null ? null : level.Path(expected), Search(level).tiles?.ToArray());
+    }
+
+    /// <summary>A candy is worth 5 to link and 5 to hit, and 60 more of each under the marshmallow.</summary>
+    [Theory]
+    [InlineData("r r r r r / g b g b y", 50 + 25)] // The new line waits, and is worth its row later.
+    [InlineData("g b g b M / r r r r r", 170 + 127)] // The marshmallow sinks into it: half as much again as its row of 85.
+    [InlineData("K:r r r", 40 + 2 * 80)] // Two candies go into the basket.
+    [InlineData("g r b / r y r / b r g", 50 + 10 + NewSolver.FIRST_ROUND_MATCH)] // The loop leaves a diagonal line.
+    public void A_chain_is_worth_its_cells_and_what_it_leaves(string picture, int score)
+    {
+        using var level = TestLevel.Still(picture, level => level.AddMission("M", 1));
+        Assert.Equal(score, Search(level).score);
+    }
+
+    /// <summary>The values of the bottom rows, from the lower left.</summary>
+    [Theory]
+    [InlineData("goals butterfly / board / g / Bg", new[] { 150, 5 }, new[] { 0, 155 })]
+    [InlineData("goals butterfly / board / Bg", new[] { 150 }, new[] { 300 })]
+    [InlineData("goals bear / board / r+A g", new[] { 85, 5 }, new[] { 85, 5 })]
+    [InlineData("goals r 5 / board / r Y g", new[] { 50, 0, 50 }, new[] { 10, 80, 10 })]
+    [InlineData("goals r 5 / board / g / g+-1", new[] { 520, 520 }, new[] { 10, 10 })]
+    [InlineData("goals r 5 / board / r+> Tr9+> g+>", new[] { 10, 60, 10 }, new[] { 10, 10, 60 })]
+    [InlineData("goals boss / board / r Zr Zr / r Zr Zr", new[] { 105 }, new[] { 5, 100 })]
+    [InlineData("goals boss / board / r Zp Zp / r Zp Zp", new[] { 5 }, new[] { 5, 100 })]
+    public void Each_kind_is_scored_by_its_own_rule(string lines, int[] linking, int[] later)
+    {
+        using var world = new TestWorld();
+        var board = GameLevel.Read(SketchTests.Sketch(lines).Compile());
+        var (match, future) = (new int[board.Tiles.Count], new int[board.Tiles.Count]);
+        var beltEnds = board.Tiles.Where(ConveyorBelts.IsEnd).ToDictionary(end => end, _ => board.Tiles[0]);
+
+        new NewSolverSetting().SetScoreBoard(board, match, new int[match.Length], future, beltEnds, beltEnds.Count > 0);
+
+        Assert.Equal(linking, match[..linking.Length]);
+        Assert.Equal(later, future[..later.Length]);
     }
 
     [Fact]

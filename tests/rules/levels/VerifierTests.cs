@@ -20,6 +20,9 @@ public class VerifierTests
     [InlineData("level 142", "goals butterfly 3 / board / . . . / . B .", VERIFYLOG_TYPE.ERROR, "나비크레이터가 존재하지 않습니다.")]
     [InlineData("level 162", "goals bomb 3 / board / . . . / . T9 .", VERIFYLOG_TYPE.ERROR, "타임밤이(가) 크레이터에서 생성되지 않습니다.")]
     [InlineData("level 1 boss", "goals boss / boss throws H / " + Boss, VERIFYLOG_TYPE.ERROR, "빨간보스 도넛으로 공격을 안합니다")]
+    [InlineData("level 1 boss", "goals boss / moves 10 / boss rest 11 / " + Boss, VERIFYLOG_TYPE.ERROR, "moveinterval 수가 11으로 10 수보다 큽니다")]
+    [InlineData("level 1", "goals marshmallow / board / . M . / . . .", VERIFYLOG_TYPE.ERROR, "싱커골이 없습니다.")]
+    [InlineData("level 1", "goals r 5 / board / . . . / >+S1 > >", VERIFYLOG_TYPE.WARNNING, "얼음있습니다. tileIndex : 0")]
     [InlineData("level 21", "goals boss / " + Boss, VERIFYLOG_TYPE.ERROR, "belong to boss levels")]
     [InlineData("level 21", "goals coin / " + Field, VERIFYLOG_TYPE.ERROR, "only the multiples of 20")]
     [InlineData("level 99", "goals r 5 / spawn bomb / " + Field, VERIFYLOG_TYPE.ERROR, "no earlier than level 161")]
@@ -72,6 +75,12 @@ public class VerifierTests
             Assert.StartsWith("<color=cyan>[WARNNING] [lv.7]  무브수", verifier.verifyLog);
             Assert.Equal(["레벨,로그타입,내용,", "7,WARNNING,무브수 범위가 적거나 많습니다. 무브수 : 51,", "7,WARNNING,미션 목표가 너무 많습니다. 100,"],
                 File.ReadAllLines(Path.GetFullPath(Path.Combine(root, verifier.GetCsvPath()))));
+
+            File.WriteAllText(Path.Combine(root, verifier.GetPath(), "6.txt"), "{");
+            var batch = new LevelVerifier { Root = root, WritesCsv = false };
+            Assert.False(batch.VerifyLevels(6, 7));
+            Assert.StartsWith("<color=red>[ERROR] [lv.6]  unreadable", batch.verifyLog);
+            Assert.Contains("[lv.7]", batch.verifyLog);
         }
         finally
         {

@@ -79,8 +79,9 @@ public static class JsonTextUtility
 
     private static object? ReadList(JsonElement json, Type type, string name)
     {
-        var elementType = type.GetElementType() ?? type.GenericTypeArguments[0];
-        var elements = Array.CreateInstance(elementType, json.GetArrayLength());
+        var (elementType, count) = (type.GetElementType() ?? type.GenericTypeArguments[0], json.GetArrayLength());
+        if (count > RecordFormat.MaxListCount) throw new JsonException($"{name} is a list of {count} elements");
+        var elements = Array.CreateInstance(elementType, count);
         foreach (var (i, element) in json.EnumerateArray().Index()) elements.SetValue(Read(element, elementType, name), i);
         return type.IsArray ? elements : Activator.CreateInstance(type, [elements]);
     }

@@ -3,6 +3,9 @@ namespace Tilweave.Engine.Formats;
 /// <summary>A whole record to and from bytes.</summary>
 public static class RecordFormat
 {
+    /// <summary>The longest list that is read, in either format: several times what the largest level needs.</summary>
+    public const int MaxListCount = 4096;
+
     /// <summary>Exactly the bytes written.</summary>
     public static byte[] SerializeRecord<T>(T? value)
     {

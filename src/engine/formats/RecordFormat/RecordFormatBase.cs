@@ -3,9 +3,6 @@ namespace Tilweave.Engine.Formats;
 /// <summary>The base of the encodings of collections: a count, then the elements.</summary>
 public abstract class RecordFormatBase<T> : ElementFormatter<T>
 {
-    /// <summary>Several times what the largest level needs.</summary>
-    public const int MaxCount = 4096;
-
     public static int SerializePrimitive<TElement>(ref byte[] bytes, int offset, TElement? value) =>
         FormatterRegistry.FormatterOf<TElement>().Serialize(ref bytes, offset, value);
 
@@ -15,7 +12,7 @@ public abstract class RecordFormatBase<T> : ElementFormatter<T>
     protected static int ReadCount(byte[] bytes, int offset, out int byteSize)
     {
         var count = DeserializePrimitive<int>(bytes, offset, out byteSize);
-        return count <= MaxCount ? count : throw new InvalidDataException($"a list of {count} elements at byte {offset}");
+        return count <= RecordFormat.MaxListCount ? count : throw new InvalidDataException($"a list of {count} elements at byte {offset}");
     }
 
     /// <summary>Reads the element after the <paramref name="byteSize"/> bytes read so far, and adds its size to them.</summary>

@@ -60,6 +60,9 @@ public sealed class RecordFormattableFormatter<T> : ElementFormatter<T>, IDeseri
         {
             if (consumed >= length) return;
             item = FormatterRegistry.FormatterOf<TItem>().Deserialize(bytes, checked((int)(offset + consumed)), out var size);
+
+            // A step back would let every element of a list read the same bytes again.
+            if (size < 0) throw new InvalidDataException($"an item of length {size} in the record at byte {offset}");
             consumed += size;
             if (offset > 0 && consumed - length > MaxOverrun)
                 throw new InvalidDataException($"the record at byte {offset} runs far past its length of {length}");

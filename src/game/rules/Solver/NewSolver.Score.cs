@@ -57,8 +57,9 @@ public partial class NewSolver
         var score = setsOff ? GetLineHitScore(end, direction) : 0;
         var (fall, isOpen) = MeasureFall(end);
         var (origin, sinks, arrived) = (end, false, 0);
-        var tile = RefillSource(end);
-        for (var steps = 0; tile is not null && arrived <= fall && steps < MAX_DROP_CHECK && !IsStuck(tile); steps++, tile = RefillSource(tile))
+        var tile = EnQueueFindDropFromTile(end);
+        for (var steps = 0; tile is not null && arrived <= fall && steps < MAX_DROP_CHECK && !IsStuck(tile);
+            steps++, tile = EnQueueFindDropFromTile(tile))
         {
             var line = tile.GetEntity<LineEntity>();
             if (matchAbleBoard[tile.Index] == USED)
@@ -87,7 +88,8 @@ public partial class NewSolver
         return (fall, true);
     }
 
-    private Tile? RefillSource(Tile tile)
+    /// <summary>The tile whose piece is next in the queue to fall into this one.</summary>
+    private Tile? EnQueueFindDropFromTile(Tile tile)
     {
         var source = (tile.ExitPortal is { } exit ? portalPair.GetValueOrDefault(exit.TargetIndex) : null) ?? tile.Up;
         return !tile.HasCreator() && source?.Piece?.CanMove() == true && !source.HasCreator() ? source : null;

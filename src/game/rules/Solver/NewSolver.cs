@@ -35,7 +35,7 @@ public partial class NewSolver
     private long startedAt;
     private int nodes;
 
-    /// <summary>While it is set, the play page only reports a level's end, and shows no popup.</summary>
+    /// <summary>For a tool to set while the solver, and no player, is playing levels.</summary>
     public static bool IsSolverPlaying
     {
         get => World.Current.Get<Shared>().IsPlaying;

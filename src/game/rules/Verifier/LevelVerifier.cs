@@ -49,8 +49,8 @@ public partial class LevelVerifier
     /// <summary>False when the level has no file, or an error, even one that is not shown.</summary>
     public bool VerifyLevel(int lv, IGameController? controller)
     {
-        if ((controller ?? LoadLevel(lv)) is not { } board) return false;
         (level, foundError) = (lv, false);
+        if ((controller ?? LoadOrReport(lv)) is not { } board) return false;
         var kinds = Missions(board).Select(mission => mission.MissionEntity).Concat(board.Tiles.SelectMany(tile => tile.Entities))
             .OfType<Entity>().Select(entity => entity.Index).Distinct().ToList();
         if (kinds.Contains(EntityIndex.ENTRANCE_PORTAL)) kinds.Remove(EntityIndex.EXIT_PORTAL);
@@ -96,6 +96,20 @@ public partial class LevelVerifier
 
     private static int Weight(IGameController board, int color) =>
         board.GetGlobalSetting<NormalPieceGlobalSetting>(GlobalSettingIndex.NORMAL_PIECE)?.Parameter?.Probabilities?.ElementAtOrDefault(color) ?? 0;
+
+    /// <summary>A file that cannot be read is one more finding, so a range of levels is still verified to its end.</summary>
+    private CustomPlayGameController? LoadOrReport(int lv)
+    {
+        try
+        {
+            return LoadLevel(lv);
+        }
+        catch (Exception error)
+        {
+            AddLog(ERROR, $"unreadable: {error.Message}");
+            return null;
+        }
+    }
 
     private void SendLogCsv(params string[] fields)
     {
