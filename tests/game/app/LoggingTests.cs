@@ -115,6 +115,45 @@ public sealed class LoggingTests : IDisposable
     }
 
     [Fact]
+    public void An_offer_reports_its_two_times_once_and_the_economy_its_worth()
+    {
+        ChanceinfoLogger.SetStartTime();
+        World.Clock.UtcNow += TimeSpan.FromSeconds(2);
+        ChanceinfoLogger.SetHoldTime();
+        World.Clock.UtcNow += TimeSpan.FromSeconds(1);
+        ChanceinfoLogger.SendLog("fail", "how", "shop", "slot", "why");
+        ChanceinfoLogger.SECTION = CHANCE_SECTION.iap;
+        ChanceinfoLogger.SendLog("success", "how", "shop", "slot");
+        EconomyLog.SendEconomyLog(LOG_FROM.READY, LOG_TYPE.CONSUMPTION, EconomyLog.ToLogItem("hammer"), 2);
+        Assert.Equal(["chance,fail,how,shop,,3.00,why,1.00", "iap,success,how,shop,slot,0,,0"], logService.Of("Chanceinfo"));
+        Assert.Equal(["READY,IG_HAMMER,1,96.96"], logService.Of("Economy"));
+    }
+
+    [Fact]
+    public void Laps_go_out_in_batches_and_an_unknown_timer_is_an_assert_event()
+    {
+        TimeTrackLogger.StartTimeCheck("Boot");
+        for (var lap = 0; lap < 19; lap++) TimeTrackLogger.CheckTime("Boot", "step");
+        TimeTrackLogger.EndWithCheck("Boot");
+        TimeTrackLogger.EndTimeCheck("Unknown");
+        Assert.Equal([15, 5], logService.Of("TimeTrack_Boot_1").Concat(logService.Of("TimeTrack_Boot_2")).Select(laps => laps.Split(',').Length));
+        Assert.StartsWith("TimeTrackLogger.TimeCheckPoint,", Assert.Single(logService.Of("custom_assert")));
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void The_loading_time_is_sent_once_unless_a_pause_has_spoilt_it(bool pauses, int sent)
+    {
+        LogHelper.Initialize();
+        World.Lifecycle.SetPaused(pauses);
+        World.Lifecycle.SetPaused(false);
+        LogHelper.SendLoadingTime();
+        LogHelper.SendLoadingTime();
+        Assert.Equal(Enumerable.Repeat("1,1,", sent), logService.Of("Loadingtime").Select(values => values[..4]));
+    }
+
+    [Fact]
     public void The_daily_count_of_videos_survives_an_unreadable_date_and_restarts_each_day()
     {
         Prefs.SetString("RewardImpressionLogDate", "not a date");

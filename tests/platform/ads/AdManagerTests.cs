@@ -140,6 +140,47 @@ public class AdManagerTests
         Assert.Equal((impressions, false), (world.Ads.ImpressionCount, ScreenLock.IsLock));
     }
 
+    [Theory]
+    [InlineData(1, Interstitial.Result.CLICKED)]
+    [InlineData(4, Interstitial.Result.SHOW_FAILED)]
+    public void A_small_device_waits_three_seconds_for_an_interstitial_and_never_shows_a_late_one(float loadSeconds, Interstitial.Result expected)
+    {
+        using var world = new TestAds();
+        world.Device.SystemMemoryMegabytes = 2047;
+        world.Running().Network.LoadSeconds = loadSeconds;
+        var answers = world.ShowInterstitial();
+        world.Run(12);
+        Assert.Equal([expected], answers);
+        Assert.Equal((expected == Interstitial.Result.CLICKED, false), (world.Ads.InterstitialAdShown, ScreenLock.IsLock));
+    }
+
+    [Fact]
+    public void The_killer_does_not_answer_for_a_video_that_has_timed_out()
+    {
+        using var world = new TestAds();
+        world.Device.SystemMemoryMegabytes = 2047;
+        world.Running().Network.LoadSeconds = 4;
+        world.Ads.ReserveKillAds(5);
+        var answers = world.ShowVideo();
+        world.Run(8);
+        Assert.Equal([Video.Result.LOAD_TIMEOUT], answers);
+    }
+
+    [Fact]
+    public void A_return_brings_the_resume_zones_ad_except_for_the_first_after_a_video()
+    {
+        using var world = new TestAds();
+        AppResources.Override(Configuration.ZoneResource, """[{"Name": "resume", "When": "IN", "Interval": 0}]""");
+        world.Running().Ads.VideoAdShown = true;
+        bool AdAfterReturn()
+        {
+            world.LeaveAndReturn();
+            world.Run(2);
+            return world.Network.IsShowing;
+        }
+        Assert.Equal([false, true], [AdAfterReturn(), AdAfterReturn()]);
+    }
+
     [Fact]
     public void The_killer_ends_a_long_video_with_one_answer_and_the_checker_reports_its_alert()
     {

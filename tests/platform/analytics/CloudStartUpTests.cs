@@ -47,7 +47,7 @@ public class CloudStartUpTests
     }
 
     [Fact]
-    public void A_new_token_reaches_its_users_and_no_log_line()
+    public void A_new_token_reaches_its_users_but_no_event_or_log_line()
     {
         using var app = new TestAnalytics().Ready();
         List<string> lines = [];
@@ -55,11 +55,19 @@ public class CloudStartUpTests
         var piece = new string('t', 64);
         app.Cloud.Messaging.ChangeToken(piece + piece);
         app.Run(5);
-        Assert.Equal($"devicetoken({piece},{piece},)", app.Sent("devicetoken")[^1]);
-        Assert.Equal(piece, app.Attempts("devicetoken")[^1].Query("v2"));
+        Assert.Equal("devicetoken()", app.Sent("devicetoken")[^1]);
+        Assert.Null(app.Attempts("devicetoken")[^1].Query("v1"));
         Assert.Equal((piece + piece, piece + piece), (app.Cloud.Attribution.UninstallToken, app.Cloud.Support.DeviceToken));
         Assert.Contains(lines, line => line.Contains("event=devicetoken"));
         Assert.DoesNotContain(lines, line => line.Contains("tttttttt"));
+    }
+
+    [Fact]
+    public void An_unreadable_send_date_does_not_stop_the_daily_token()
+    {
+        using var app = new TestAnalytics();
+        Prefs.SetString(FirebaseInitializer.DEVICE_TOKEN_SENDDATE, "not a date");
+        Assert.Equal(1, app.Ready().Cloud.Messaging.TokenRequests);
     }
 
     [Fact]

@@ -50,13 +50,6 @@ public sealed partial class Director
     internal static Task UpdateBundles(Action<DownloadInfo>? progress, float timeout) => AssetBundleHelper.InitializeAsync(
         AssetBundleManager.Instance.GetStorageHelper(), EngineChecker.IsEditorOrCheat(), progress, timeout);
 
-    private static void ActivateSocialSdk()
-    {
-        var sdk = World.Current.Require<ISocialSdk>();
-        if (sdk.IsInitialized) sdk.ActivateApp();
-        else sdk.Init(sdk.ActivateApp);
-    }
-
     /// <summary>A second, more patient look for newer levels, behind the first page.</summary>
     private async Task CheckDownloadAssetBundleAsync()
     {

@@ -95,7 +95,7 @@ public sealed partial class Director : Component
         // Not before the wallet has loaded: loading raises the event for every item, which would grant gifts again.
         await Frame.Until(Wallet.IsValid, Token);
         Wallet.itemChangedCallback += OnChangeItem;
-        Timed("Awake.ActivateApp", ActivateSocialSdk);
+        Timed("Awake.ActivateApp", FacebookInitializer.Initialize);
         Current.isInitialized = true;
         Timed("Awake.PopupManager.GlobalAnimation", () => PopupManager.GlobalAnimation = new AdAnimation());
         Timed("Awake.DataSetLoader.DataLoad", () => DataSetLoader.DataLoad(DataContainer<Root>.GetPostfix()));

@@ -23,6 +23,6 @@ public sealed partial class WalletInstance
     private void ReportUse(InventoryItem item, int count, string? where)
     {
         AnalyticsHelper.LogItemUse(item.id, count, item.count, where ?? "", UnitPrice(item));
-        if (IsCoinAmount(item, count)) SendUseActionEvent(UnitPrice(item) * count);
+        if (where != "restore_expired" && IsCoinAmount(item, count)) SendUseActionEvent(UnitPrice(item) * count);
     }
 }

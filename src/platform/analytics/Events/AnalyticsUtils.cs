@@ -15,7 +15,7 @@ public static partial class AnalyticsUtils
     public static string Convert2AlphanumericOrUnderscore(string str) => NotAlphanumericOrUnderscoreRegex.Replace(str, "_");
 
     /// <summary>Whether the event's values must stay out of the log.</summary>
-    public static bool IsConfidential(string eventName) => eventName is Constants.ACCOUNT_DELETION or Constants.DEVICE_TOKEN_EVENT;
+    public static bool IsConfidential(string eventName) => eventName == Constants.ACCOUNT_DELETION;
 
     public static string ToText(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 

@@ -1,13 +1,13 @@
 namespace Tilweave.PlatformLayer.Analytics;
 
-// Push messages and their token. The token goes to those who send pushes, and never into the log.
+// Push messages and their token. The token goes to those who send pushes, and never into the log or an event.
 public static partial class FirebaseInitializer
 {
     public const string REGISTERED_FBM_TOKEN = "registered_fbm_token", DEVICE_TOKEN = "firebase_devicetoken";
     public const string DEVICE_TOKEN_SENDDATE = "firebase_devicetoken_senddate";
 
     private const string CheckedPermissionKey = "checked_noti_permission", Daily = "FirebaseInitializer.SendDeviceTokenDaily";
-    private const int TokenPieceLength = 64, LastApiLevelWithoutPermission = 32;
+    private const int LastApiLevelWithoutPermission = 32;
 
     public static event EventHandler<string>? OnTokenReceived
     {
@@ -87,8 +87,8 @@ public static partial class FirebaseInitializer
 
     private static void PublishToken(object? sender, string token)
     {
-        var pieces = AnalyticsHelper.SplitStrByPartLen(token, TokenPieceLength);
-        AnalyticsHelper.LogEvent(Constants.DEVICE_TOKEN_EVENT, ANALYTICS_TYPE.KESTRUNE | ANALYTICS_TYPE.FIREBASE, pieces);
+        // The event only says that there is a token: whoever reads one can address the device.
+        AnalyticsHelper.LogEvent(Constants.DEVICE_TOKEN_EVENT, ANALYTICS_TYPE.KESTRUNE | ANALYTICS_TYPE.FIREBASE);
         Current.onTokenReceived?.Invoke(sender, token);
         PrefsUtil.SetDateTime(DEVICE_TOKEN_SENDDATE, GameTime.LocalNow.Date);
     }

@@ -28,7 +28,7 @@ public sealed class PellionDispatcher : IDisposable
     /// <summary>Sends a copy now. The record stays in the queue, and is sent again in its turn.</summary>
     public void SendLogImmediately(LogSchema logSchema)
     {
-        if (PellionDataBuilder.TryCreateKestruneLogLoadingData(logSchema, out var fields)) SendLogInternal(logSchema.EventName, fields).Forget();
+        if (PellionDataBuilder.TryCreateKestruneLogLoadingData(logSchema, out var fields)) SendLogInternal(fields).Forget();
         else Debugger.Error($"{Tag}.SendLogImmediatelyAsync:: Error - parsing logdata");
     }
 
@@ -83,7 +83,7 @@ public sealed class PellionDispatcher : IDisposable
         if (PellionDataBuilder.TryCreateKestruneLogLoadingData(record, out var fields))
         {
             database.Update(record, LogState.SENDING, record.TryCount);
-            delivered = await SendLogInternal(record.EventName, fields);
+            delivered = await SendLogInternal(fields);
         }
         else
         {
@@ -94,11 +94,10 @@ public sealed class PellionDispatcher : IDisposable
     }
 
     /// <summary>Being cancelled is no failed attempt: it ends the caller too, and the next run finds the record still under way.</summary>
-    private async Task<bool> SendLogInternal(string eventName, OrderedDictionary<string, string> dictLog)
+    private async Task<bool> SendLogInternal(OrderedDictionary<string, string> dictLog)
     {
         var url = AnalyticsUtils.AddDict2Uri(KestruneLogUrl, dictLog);
-        var shown = AnalyticsUtils.IsConfidential(eventName) ? $"{KestruneLogUrl}?event={eventName}" : url;
-        Debugger.Verbose($"{Tag}.SendLog::url: {shown}");
+        Debugger.Verbose($"{Tag}.SendLog::url: {url}");
         using var call = new HttpCall("GET", url);
         var deadline = GameTime.RealSeconds + TimeoutSeconds;
         requestSet.Add(call);
@@ -113,7 +112,7 @@ public sealed class PellionDispatcher : IDisposable
         }
         var (code, error) = call.IsDone ? (call.StatusCode, call.Error) : (0, WebRequestHelper.TIME_OUT);
         var delivered = code is > 0 and < 400;
-        Debugger.Verbose($"{Tag}.SendLog:: Complete {(delivered ? "url" : "with error code response")}: {shown}, err:{error}, code:{code}");
+        Debugger.Verbose($"{Tag}.SendLog:: Complete {(delivered ? "url" : "with error code response")}: {url}, err:{error}, code:{code}");
         return delivered;
     }
 
