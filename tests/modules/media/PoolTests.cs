@@ -87,6 +87,18 @@ public sealed class PoolTests : IDisposable
         Assert.Equal([hand.Node], Pool.GetUsingItems());
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2)]
+    public void A_given_lifetime_replaces_the_templates_from_this_use_on(float seconds)
+    {
+        var effect = EffectHandler.CreateEffect("Crash", null, seconds)!;
+        world.Run(seconds - 0.05);
+        Assert.False(effect.destroyed);
+        world.Run(0.1);
+        Assert.True(effect.destroyed);
+    }
+
     [Fact]
     public void Resetting_effects_spares_one_that_has_gone_on_to_another_use()
     {

@@ -103,5 +103,42 @@ public sealed class TrackerTests : IDisposable
         Assert.Throws<ArgumentException>(() => creator.LoadBinary(name));
     }
 
+    [Fact]
+    public void A_saved_path_gives_the_authoring_tool_its_points_back()
+    {
+        using var folder = new TempFolder();
+        CreatorOf(Arch).CreateOrSaveBinary("arch");
+        var reopened = CreatorOf([Vector3.Zero]);
+        reopened.LoadBinary("arch");
+        Assert.Equal(Arch, reopened.points);
+        Assert.Equal(["1", "2", "3"], reopened.Node.Children.Select(point => point.Name));
+
+        ObjectTrackerCreator CreatorOf(Vector3[] points)
+        {
+            var root = new Node();
+            return root.Add(new ObjectTrackerCreator
+            {
+                dataFolder = folder.Path,
+                pointObjects = [.. points.Select(at => new Node("point", root) { LocalPosition = at })],
+            });
+        }
+    }
+
+    [Fact]
+    public void A_preview_plays_again_after_a_pause_until_it_is_stopped()
+    {
+        var creator = new ObjectTrackerCreator { dataFolder = "unused" };
+        var preview = new Node().Add(new TrackerManager { creator = creator, handler = tracker });
+        preview.ChangeState(TrackerManager.TRACK_STATE.PLAY);
+        world.Run(3.2);
+        Assert.Equal((1, false), (finishes, tracker.Node.Active));
+        world.Run(3.6);
+        Assert.Equal((2, false), (finishes, tracker.Node.Active));
+
+        preview.OnClickStopTracker();
+        world.Run(5);
+        Assert.Equal(2, finishes);
+    }
+
     private static void Install(byte[]? bytes) => AppResources.Override(TrackerBinary.ResourceName("arch"), bytes);
 }
