@@ -53,6 +53,26 @@ public sealed class PlayPageTests : IDisposable
     }
 
     [Fact]
+    public void No_chain_is_drawn_through_the_lock_of_a_popup_that_is_still_leaving()
+    {
+        Driver.OpenLevel(2, Driver.Sketch(2, "r 30", "g g g b b / b b b g g / r r r b b", moves: 10));
+        Driver.UntilPlayable();
+        var moves = game.Controller.GetAllowedMove();
+
+        ScreenMultiLock.Lock();
+        Assert.Equal(moves, MovesAfterAChain());
+        ScreenMultiLock.Unlock();
+        Assert.Equal(moves - 1, MovesAfterAChain());
+
+        int MovesAfterAChain()
+        {
+            Driver.Chain((0, 0), (1, 0), (2, 0));
+            Driver.Wait(3);
+            return game.Controller.GetAllowedMove();
+        }
+    }
+
+    [Fact]
     public void The_ribbon_closes_itself_under_another_popup_and_the_level_starts()
     {
         Driver.OpenLevel(2, Driver.Sketch(2, "r 3", PageUnderTest.Rows));

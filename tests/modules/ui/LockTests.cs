@@ -11,7 +11,7 @@ public sealed class LockTests
     {
         using var world = new TestWorld();
         var button = CanvasScaler.NewCanvas("page").AddRect("button", 200, 100).AsButton();
-        var tile = new Node("tile").Add(new BoxCollider());
+        var tile = new Node("tile") { Layer = "Board" }.Add(new BoxCollider());
 
         ScreenMultiLock.Unlock();
         ScreenMultiLock.Lock();
@@ -20,10 +20,11 @@ public sealed class LockTests
         ScreenLock.Unlock();
         Assert.Empty(UiPointer.PressableButtons());
         Assert.NotSame(tile, Colliders.At(Vector2.Zero));
+        Assert.NotSame(tile, Colliders.At(Vector2.Zero, "Board"));
 
         ScreenMultiLock.Unlock();
         Assert.Equal([button], UiPointer.PressableButtons());
-        Assert.Same(tile, Colliders.At(Vector2.Zero));
+        Assert.Same(tile, Colliders.At(Vector2.Zero, "Board"));
     }
 
     [Fact]

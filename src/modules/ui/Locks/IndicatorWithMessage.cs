@@ -26,7 +26,7 @@ public sealed class IndicatorWithMessage : Component
             var size = 10 + 12 * lead;
             indicator.AddFill(Color.Lerp(Color.Hex(0xFF6FB5, 0.35f), Color.White, lead), size).Sized(size, size).At(44 * sin, 44 * cos);
         }
-        boxCollider = root.AddNode("collider").Add(new BoxCollider { Size = new Vector2(2 * Overlays.Reach) }).Node;
+        boxCollider = root.AddNode("collider").Add(new BoxCollider { Size = new Vector2(2 * Overlays.Reach), IsOnEveryLayer = true }).Node;
     }
 
     public static string Text { get => instance.InternalText; set => instance.InternalText = value; }

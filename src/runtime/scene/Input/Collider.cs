@@ -7,6 +7,9 @@ public abstract class Collider : Component
 {
     public Vector2 Offset { get; set; }
 
+    /// <summary>Found whichever layer is asked for, and so hides what lies behind it from every query: for an input lock.</summary>
+    public bool IsOnEveryLayer { get; init; }
+
     /// <summary>The upright rectangle around the shape, in the world.</summary>
     public Rect Bounds => LocalBounds.Transform(Node.LocalToWorld);
 

@@ -13,7 +13,7 @@ public static class Colliders
         Collider? nearest = null;
         foreach (var collider in Enabled)
         {
-            if (layer is not null && collider.Node.Layer != layer) continue;
+            if (layer is not null && collider.Node.Layer != layer && !collider.IsOnEveryLayer) continue;
             if (nearest?.Node.WorldPosition.Z <= collider.Node.WorldPosition.Z) continue;
             if (collider.Contains(worldPoint)) nearest = collider;
         }
