@@ -2,29 +2,21 @@ namespace Tilweave.Game.Views;
 
 /// <summary>One tile of a belt, straight or curved. In the editor, arrows mark the belt's ends.</summary>
 public class CustomNormalConveyorView(SpriteRenderer belt, SpriteRenderer curve, Node inArrow, Node outArrow, Node maskSceneObject)
-    : CustomEntityView
+    : RedrawnEntityView
 {
     private const int FramesPerTile = 12;
 
     /// <summary>A curve's picture cannot be scrolled, so it has frames.</summary>
     private static readonly string[] CurveFrames = ["belt_curve_0", "belt_curve_1", "belt_curve_2", "belt_curve_3"];
 
-    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
+    protected override void Prepare(Entity entity, DrawMode mode)
     {
-        base.OnCreate(tile, entity, mode, visibleMaxLayer);
         belt.Node.ResetPose();
         SetMask(false);
         Scroll(0);
-        Redraw(entity);
     }
 
-    public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
-    {
-        base.OnUpdate(tile, entity, visibleMaxLayer);
-        Redraw(entity);
-    }
-
-    public void Redraw(Entity entity)
+    public override void Redraw(Entity entity)
     {
         HideAllChildren();
         if (DrawMode == DrawMode.EDITOR_FOR_PLACEMENT || entity is not IConveyor { Input: not Direction.NONE, Output: not Direction.NONE } segment)

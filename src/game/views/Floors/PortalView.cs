@@ -4,7 +4,7 @@ namespace Tilweave.Game.Views;
 
 /// <summary>A ring on the edge of a tile, whose light shines into the tile.</summary>
 /// <param name="facing">The way that it shines when its entity names none.</param>
-public abstract class PortalView(PortalView.Parts parts, Direction facing) : CustomEntityView
+public abstract class PortalView(PortalView.Parts parts, Direction facing) : RedrawnEntityView
 {
     public const float OFFSET = 53;
 
@@ -19,24 +19,16 @@ public abstract class PortalView(PortalView.Parts parts, Direction facing) : Cus
         [Direction.RIGHT] = new(new(OFFSET, 0, 0), new(0, 0, 0)),
     }.ToFrozenDictionary();
 
-    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
+    protected override void Prepare(Entity entity, DrawMode mode)
     {
-        base.OnCreate(tile, entity, mode, visibleMaxLayer);
         var (portalSprite, targetText, lightSprite, center) = parts;
         center.LocalPosition = mode == DrawMode.EDITOR_FOR_PLACEMENT ? (GetOutDirection(facing) * RingDistance).WithZ() : Vector3.Zero;
         if (mode == DrawMode.GAME) ResetRenderers(SortingLayers.Game, MaterialCacheManager.Overhanging);
         (portalSprite.Node.Active, portalSprite.Color, lightSprite.Color, targetText.Node.Active) = (true, Color.White, Color.White, false);
         portalSprite.Node.Parent?.LocalRotation = facing == Direction.UP ? 0 : 180;
-        Redraw(entity);
     }
 
-    public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
-    {
-        base.OnUpdate(tile, entity, visibleMaxLayer);
-        Redraw(entity);
-    }
-
-    public void Redraw(Entity entity)
+    public override void Redraw(Entity entity)
     {
         if (entity is Portal portal && PORTAL_INFOS.TryGetValue(portal.Direction, out var info))
             PortalDrawer.Redraw(entity, parts.portalSprite.Node, parts.lightSprite, parts.targetText, DrawMode, info);

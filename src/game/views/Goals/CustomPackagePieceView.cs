@@ -1,7 +1,7 @@
 namespace Tilweave.Game.Views;
 
 /// <summary>The basket. It shows how many candies it still wants, rocks now and then, and flies to its goal tied with a ribbon.</summary>
-public class CustomPackagePieceView(SpriteRenderer spriteRenderer, Text countText, Animator animator) : CustomEntityView
+public class CustomPackagePieceView(SpriteRenderer spriteRenderer, Text countText, Animator animator) : RedrawnEntityView
 {
     private const float RocksEvery = 7, FliesAfter = 1, ShinesFor = 1.1f;
 
@@ -14,21 +14,13 @@ public class CustomPackagePieceView(SpriteRenderer spriteRenderer, Text countTex
     /// <summary>For seasons. Views that are on the board change at their next redraw.</summary>
     public static void ChangeDrawTable(ColorIndex color, string name) => DRAW_INFOS[color] = DRAW_INFOS[color] with { spriteName = name };
 
-    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
+    protected override void Prepare(Entity entity, DrawMode mode)
     {
-        base.OnCreate(tile, entity, mode, visibleMaxLayer);
         (bounceSumTime, isMission) = (0, mode.IsGoalIcon());
         DRAW_INFOS[ColorIndex.RANDOM].Draw(spriteRenderer);
-        Redraw(entity);
     }
 
-    public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
-    {
-        base.OnUpdate(tile, entity, visibleMaxLayer);
-        Redraw(entity);
-    }
-
-    public void Redraw(Entity entity)
+    public override void Redraw(Entity entity)
     {
         if (entity is CustomPackagePiece { IsChangeSeasonImage: true, ChangeImageName: { } seasonal }) spriteRenderer.SetSprite(seasonal);
         else if (entity is IColor basket && DRAW_INFOS.TryGetValue(basket.Color, out var info)) spriteRenderer.SetSprite(info.spriteName);

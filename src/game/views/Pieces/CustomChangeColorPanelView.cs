@@ -1,25 +1,13 @@
 namespace Tilweave.Game.Views;
 
 /// <summary>The floor panel that recolours the piece on it.</summary>
-public class CustomChangeColorPanelView(SpriteRenderer spriteRenderer) : CustomEntityView
+public class CustomChangeColorPanelView(SpriteRenderer spriteRenderer) : RedrawnEntityView
 {
     public const string ChangeEffect = "ChangeColor";
 
     private const int Orders = 20;
 
-    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
-    {
-        base.OnCreate(tile, entity, mode, visibleMaxLayer);
-        Redraw(entity);
-    }
-
-    public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
-    {
-        base.OnUpdate(tile, entity, visibleMaxLayer);
-        Redraw(entity);
-    }
-
-    public void Redraw(Entity entity)
+    public override void Redraw(Entity entity)
     {
         spriteRenderer.SetSprite(entity.GetColor().ArtName() is { } color ? $"color_panel_{color}" : "color_panel");
 

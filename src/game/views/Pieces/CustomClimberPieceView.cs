@@ -4,7 +4,8 @@ namespace Tilweave.Game.Views;
 
 /// <summary>The butterfly. As a goal's icon it takes the colour of the one that was caught, and flutters to the counter.</summary>
 public class CustomClimberPieceView(
-    SpriteRenderer bodySprite, SpriteRenderer wingRSprite, SpriteRenderer wingLSprite, SpriteRenderer mission, Animator animator) : CustomEntityView
+    SpriteRenderer bodySprite, SpriteRenderer wingRSprite, SpriteRenderer wingLSprite, SpriteRenderer mission, Animator animator)
+    : RedrawnEntityView
 {
     public const string Fly = "fly";
 
@@ -19,26 +20,18 @@ public class CustomClimberPieceView(
         [CustomColorIndex.ORANGE] = ("butterfly_6", "butterfly_1"),
     }.ToFrozenDictionary();
 
-    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
+    protected override void Prepare(Entity entity, DrawMode mode)
     {
-        base.OnCreate(tile, entity, mode, visibleMaxLayer);
         var isGoal = mode == DrawMode.MISSION_FOR_PLACEMENT;
         var isUndecided = mode.IsEditor() && ((IColor)entity).Color == ColorIndex.RANDOM;
         foreach (var part in new[] { mission, bodySprite, wingRSprite, wingLSprite })
             (part.Node.Active, part.Alpha) = (part == mission == isGoal, isUndecided ? 0.5f : 1);
-        Redraw(entity);
 
         // Each beats to its own time.
         animator.Play("idle", Rng.Views.Value);
     }
 
-    public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
-    {
-        base.OnUpdate(tile, entity, visibleMaxLayer);
-        Redraw(entity);
-    }
-
-    public void Redraw(Entity entity)
+    public override void Redraw(Entity entity)
     {
         if (entity is not IColor climber || !spriteNames.TryGetValue(climber.Color, out var names)) return;
         bodySprite.SetSprite(names.Body);

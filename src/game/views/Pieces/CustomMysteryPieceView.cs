@@ -1,25 +1,13 @@
 namespace Tilweave.Game.Views;
 
 /// <summary>The mystery hat: one child for each look, and a puff of smoke that covers what it turns into.</summary>
-public class CustomMysteryPieceView : CustomEntityView
+public class CustomMysteryPieceView : RedrawnEntityView
 {
     public const string SmokeEffect = "SmokeEffect";
 
     private const int SmokeMilliseconds = 150;
 
-    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
-    {
-        base.OnCreate(tile, entity, mode, visibleMaxLayer);
-        Redraw(entity);
-    }
-
-    public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
-    {
-        base.OnUpdate(tile, entity, visibleMaxLayer);
-        Redraw(entity);
-    }
-
-    public void Redraw(Entity entity)
+    public override void Redraw(Entity entity)
     {
         var color = ((IColor)entity).Color;
         HideAllChildren();

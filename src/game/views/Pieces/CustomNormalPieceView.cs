@@ -3,7 +3,7 @@ using System.Collections.Frozen;
 namespace Tilweave.Game.Views;
 
 /// <summary>A candy or a coin.</summary>
-public class CustomNormalPieceView(SpriteRenderer spriteRenderer) : CustomEntityView
+public class CustomNormalPieceView(SpriteRenderer spriteRenderer) : RedrawnEntityView
 {
     private const int DestroyMilliseconds = 80;
     private const float PopSeconds = 0.3f;
@@ -28,23 +28,15 @@ public class CustomNormalPieceView(SpriteRenderer spriteRenderer) : CustomEntity
     /// <summary>Views that are on the board change at their next redraw.</summary>
     public static void ChangeBlockImage(ColorIndex color, string imageName) => DRAW_INFOS[color] = DRAW_INFOS[color] with { spriteName = imageName };
 
-    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
+    protected override void Prepare(Entity entity, DrawMode mode)
     {
-        base.OnCreate(tile, entity, mode, visibleMaxLayer);
         CenterTransform.ResetPose();
         var isCoin = ((IColor)entity).Color.IsCoin();
         isMission = isCoin && mode == DrawMode.MISSION_FOR_PLACEMENT;
         if (isCoin) new DrawInfo(isMission ? "store_coin_01" : "block_coin").Draw(spriteRenderer);
-        Redraw(entity);
     }
 
-    public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
-    {
-        base.OnUpdate(tile, entity, visibleMaxLayer);
-        Redraw(entity);
-    }
-
-    public void Redraw(Entity? entity)
+    public override void Redraw(Entity? entity)
     {
         if (!isMission && entity is IColor piece) DRAW_INFOS.GetValueOrDefault(piece.Color)?.Draw(spriteRenderer);
     }

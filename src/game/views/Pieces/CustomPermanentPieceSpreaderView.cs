@@ -1,20 +1,8 @@
 namespace Tilweave.Game.Views;
 
 /// <summary>The coin machine, stretched over its rectangle. It heaves whenever it throws a coin.</summary>
-public class CustomPermanentPieceSpreaderView(Node rectOffset, Node particlePos, Animator animator) : CustomEntityView, IThrowerView
+public class CustomPermanentPieceSpreaderView(Node rectOffset, Node particlePos, Animator animator) : RedrawnEntityView, IThrowerView
 {
-    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
-    {
-        base.OnCreate(tile, entity, mode, visibleMaxLayer);
-        Redraw(entity);
-    }
-
-    public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
-    {
-        base.OnUpdate(tile, entity, visibleMaxLayer);
-        Redraw(entity);
-    }
-
     public override Task OnHit(PlayGameView view, Tile tile, Entity entity, HitType hitType)
     {
         if (IsSkip) return Task.CompletedTask;
@@ -23,7 +11,7 @@ public class CustomPermanentPieceSpreaderView(Node rectOffset, Node particlePos,
         return base.OnHit(view, tile, entity, hitType);
     }
 
-    public void Redraw(Entity? entity)
+    public override void Redraw(Entity? entity)
     {
         if (entity is not IRect rect) return;
         if (DrawMode is DrawMode.EDITOR_FOR_PLACEMENT or DrawMode.MISSION) rectOffset.ResetPose();

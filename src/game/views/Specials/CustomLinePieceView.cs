@@ -3,7 +3,7 @@ using System.Collections.Frozen;
 namespace Tilweave.Game.Views;
 
 /// <summary>The striped piece of bonus time. It wobbles under the glow of its line when it is made, and again before it fires.</summary>
-public class CustomLinePieceView(SpriteRenderer spriteRenderer) : CustomEntityView
+public class CustomLinePieceView(SpriteRenderer spriteRenderer) : RedrawnEntityView
 {
     private const float WobbleSeconds = 0.6f, RockSeconds = 0.1f, RockDegrees = 10;
     private const int DestroyMilliseconds = 300;
@@ -20,20 +20,9 @@ public class CustomLinePieceView(SpriteRenderer spriteRenderer) : CustomEntityVi
     private HeldEffect lineeffect;
     private bool hitted;
 
-    public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
-    {
-        base.OnCreate(tile, entity, mode, visibleMaxLayer);
-        hitted = false;
-        Redraw(entity);
-    }
+    protected override void Prepare(Entity entity, DrawMode mode) => hitted = false;
 
-    public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
-    {
-        base.OnUpdate(tile, entity, visibleMaxLayer);
-        Redraw(entity);
-    }
-
-    public void Redraw(Entity entity)
+    public override void Redraw(Entity entity)
     {
         var piece = (CustomLinePiece)entity;
         if (DrawMode == DrawMode.MISSION_FOR_PLACEMENT) DrawSprite(new DrawInfo("icon_goal_l"));
