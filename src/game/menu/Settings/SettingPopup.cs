@@ -6,7 +6,7 @@ using Tilweave.PlatformLayer.Core;
 namespace Tilweave.Game.Menu;
 
 /// <summary>The app's switches, its version, and the ways to support, the store's page and the privacy options.</summary>
-public sealed class SettingPopup : PopupHandler
+public sealed class SettingPopup : DismissiblePopup
 {
     private const float RowHeight = 84, FrameHeight = 664, LinkHeight = 56;
 
@@ -44,12 +44,6 @@ public sealed class SettingPopup : PopupHandler
         currentVersionLabel.Value = $"v{Application.Version}";
         privacyNotice.Active = Platform.IsEU();
         frame.RectNode.Height = FrameHeight + (privacyNotice.Active ? LinkHeight : 0);
-    }
-
-    public override void OnEscape()
-    {
-        SoundManager.PopDown();
-        PopupManager.Close();
     }
 
     private static Switch AddSetting(IHasNode rows, string name, string glyph, Hue hue, Action<bool> apply)
@@ -94,11 +88,5 @@ public sealed class SettingPopup : PopupHandler
         SoundManager.ButtonClick();
         ScreenLock.Lock("Loading..");
         QFConsentHelper.ShowOptOutAdsSetting(ScreenLock.Unlock);
-    }
-
-    private void OnClickClose()
-    {
-        SoundManager.ClickAndPopDown();
-        PopupManager.Close();
     }
 }

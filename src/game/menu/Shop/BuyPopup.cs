@@ -6,7 +6,7 @@ using Tilweave.Modules.Util;
 namespace Tilweave.Game.Menu;
 
 /// <summary>Sells three of one booster for coins. It is opened with a <see cref="BUY_ITEM_TYPE"/>, and closes with a <see cref="BUY_RESULT"/>.</summary>
-public sealed class BuyPopup : PopupHandler
+public sealed class BuyPopup : DismissiblePopup
 {
     private const int PackSize = 3;
 
@@ -33,6 +33,8 @@ public sealed class BuyPopup : PopupHandler
     }
 
     private Offer Shown => Offers[(int)type];
+
+    protected override object? DismissResult => BUY_RESULT.CANCLE;
 
     public static BuyPopup Layout()
     {
@@ -65,18 +67,6 @@ public sealed class BuyPopup : PopupHandler
     }
 
     public override void OnDidLeave() => Guard.Raise(World.Current.Get<State>().Closed);
-
-    public override void OnEscape()
-    {
-        SoundManager.PopDown();
-        PopupManager.Close(BUY_RESULT.CANCLE);
-    }
-
-    public void OnClickClose()
-    {
-        SoundManager.ClickAndPopDown();
-        PopupManager.Close(BUY_RESULT.CANCLE);
-    }
 
     public void OnClickBuy()
     {

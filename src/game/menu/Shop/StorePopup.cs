@@ -5,7 +5,7 @@ using Tilweave.Runtime.Storage;
 namespace Tilweave.Game.Menu;
 
 /// <summary>The shop that opens over any page: a short list first, and all of it on request. Its parameter says how it was reached.</summary>
-public sealed class StorePopup : PopupHandler, IMoveToMyCoin
+public sealed class StorePopup : DismissiblePopup, IMoveToMyCoin
 {
     /// <summary>Set this preference to 1 to have the open store list its rows anew.</summary>
     public const string ShouldUpdateKey = "SHOULD_UPDATE_STORE";
@@ -59,18 +59,6 @@ public sealed class StorePopup : PopupHandler, IMoveToMyCoin
     }
 
     public override void OnDidLeave() => front.ClearItems();
-
-    public override void OnEscape()
-    {
-        SoundManager.PopDown();
-        PopupManager.Close();
-    }
-
-    public void OnClickClose()
-    {
-        SoundManager.ClickAndPopDown();
-        PopupManager.Close();
-    }
 
     public void OnClickMore()
     {

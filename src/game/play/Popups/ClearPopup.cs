@@ -9,7 +9,7 @@ namespace Tilweave.Game.Play;
 /// Celebrates a win, and leads to the next level or home. It stores and pays nothing: the page has done that at the winning move,
 /// and the animations start from the result's <see cref="WinRecord"/>.
 /// </summary>
-public sealed partial class ClearPopup : LevelPopup
+public sealed partial class ClearPopup : GoalsPopup
 {
     private const int NoLevel = -1, ButtonsMilliseconds = 200, MaxFlyingCoins = 12;
     private const float OpeningSeconds = 0.5f, LockAt = 0.51f, CountSeconds = 1.2f;

@@ -11,7 +11,7 @@ namespace Tilweave.Game.Play;
 /// Offers to play on after a loss: free the very first time, then for a rising price, and once a day for a video. It adds the moves itself,
 /// and closes with a <see cref="ContinueParam"/>. Its counts last from one opening to the next, so the popup must be kept.
 /// </summary>
-public sealed partial class ContinuePopup : LevelPopup
+public sealed partial class ContinuePopup : GoalsPopup
 {
     private const string DeclinedKey = "Continue.DailyRewardTime", WatchedKey = "Continue.DailyRewardTime2";
     private const int CoinMoves = 5, VideoMoves = 3, VideoCoinValue = 72;

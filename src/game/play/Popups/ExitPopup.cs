@@ -1,10 +1,9 @@
-using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Core;
 
 namespace Tilweave.Game.Play;
 
 /// <summary>Asks whether to leave the game.</summary>
-public sealed class ExitPopup : PopupHandler
+public sealed class ExitPopup : DismissiblePopup
 {
     public static ExitPopup Layout()
     {
@@ -19,18 +18,6 @@ public sealed class ExitPopup : PopupHandler
     }
 
     public override void OnWillEnter(object? param) => SoundManager.OpenPopup();
-
-    public override void OnEscape()
-    {
-        SoundManager.PopDown();
-        PopupManager.Close();
-    }
-
-    public void OnClickClose()
-    {
-        SoundManager.ClickAndPopDown();
-        PopupManager.Close();
-    }
 
     public void OnClickQuit()
     {

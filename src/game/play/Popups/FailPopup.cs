@@ -3,7 +3,7 @@ using Tilweave.Modules.Ui;
 namespace Tilweave.Game.Play;
 
 /// <summary>Records a loss that was not continued, and leads back to the level's ready popup.</summary>
-public sealed class FailPopup : LevelPopup
+public sealed class FailPopup : GoalsPopup
 {
     private const int WeekendCheckpoint = 4;
 

@@ -10,7 +10,7 @@ namespace Tilweave.Game.Play;
 /// Shows a level's goals and the ready boosters, and meanwhile sets the level up on the play page.
 /// It is opened with a level's number or an <see cref="EditParam"/>.
 /// </summary>
-public sealed class PlayReadyPopup : LevelPopup
+public sealed class PlayReadyPopup : GoalsPopup
 {
     private const int FirstOfferLevel = 10, FirstMoveOfferLevel = 21;
 

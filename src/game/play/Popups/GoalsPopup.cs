@@ -4,7 +4,7 @@ using Tilweave.Modules.Ui;
 namespace Tilweave.Game.Play;
 
 /// <summary>What the popups before and after a level share: a frame with the mascot on top, a row of goals, and the hard look.</summary>
-public abstract class LevelPopup : PopupHandler
+public abstract class GoalsPopup : PopupHandler
 {
     protected const float Width = 480, ContentWidth = 400, GoalsHeight = 104;
 
