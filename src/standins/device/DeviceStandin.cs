@@ -15,7 +15,8 @@ public sealed class DeviceStandin : IDevice, IAndroidSystem
         this.desktop = desktop;
         var locale = desktop?.Locale;
         Country = (TwoLetters(country) ?? TwoLetters(locale?.Country) ?? "US").ToUpperInvariant();
-        Language = (TwoLetters(locale?.Language) ?? "en").ToLowerInvariant();
+        // Korea has a consent window of its own, so a device that is asked to be there speaks its language too.
+        Language = country is not null && Country == "KR" ? "ko" : (TwoLetters(locale?.Language) ?? "en").ToLowerInvariant();
         if (identity.Value.AdvertisingId is null)
         {
             identity.Value.AdvertisingId = World.Current.Random("Device").NextGuid().ToString();

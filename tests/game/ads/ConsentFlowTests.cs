@@ -43,7 +43,7 @@ public class ConsentFlowTests
     {
         using var driver = Driver.Blank(new GameOptions(Country: "KR"));
         World.Current.Lifecycle.Start(() => { });
-        (DeviceStandin.Instance.Language, DeviceStandin.Instance.Orientation) = ("ko", orientation);
+        DeviceStandin.Instance.Orientation = orientation;
         var flow = QFConsentHelper.BeginAllAsync();
         driver.Tap("agree_terms_kr_box");
         Assert.Contains("이용약관", Scenes.Find("agree_terms_kr")!.Require<Text>().Value);
