@@ -6,6 +6,7 @@ need "${drawing_packages[@]}"
 if [ "${1:-}" = bench ]; then need "${window_packages[@]}" xvfb xauth; fi
 # The level commands read the sketches themselves, so an edited sketch is no reason to build.
 if [ "${1:-}" = levels ]; then build levels tools/workshop src tools; else build tool tools/workshop; fi
-# 128 MB, in hexadecimal. A collection stops all threads, and games played side by side would set one off every few milliseconds.
-export DOTNET_GCgen0size="${DOTNET_GCgen0size:-8000000}"
+# A collection stops all threads, and games played side by side would set one off every few milliseconds: give each core
+# a heap of its own, with a nursery of 64 MB (in hexadecimal).
+export DOTNET_gcServer=1 DOTNET_GCDynamicAdaptationMode=0 DOTNET_GCgen0size=4000000
 exec dotnet "$root/artifacts/bin/Tilweave.Workshop/release/Tilweave.Workshop.dll" "$@"

@@ -42,7 +42,9 @@ public sealed class WindowBenchmark
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             command = ["xvfb-run", "--auto-servernum", "--server-args=-screen 0 1920x1080x24", .. command];
         var start = new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true };
-        start.Environment.Remove("DOTNET_GCgen0size");
+        // The game runs without the workshop's settings for the collector.
+        foreach (var name in start.Environment.Keys.Where(name => name.StartsWith("DOTNET_GC", StringComparison.OrdinalIgnoreCase)).ToList())
+            start.Environment.Remove(name);
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
