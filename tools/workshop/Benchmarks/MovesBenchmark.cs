@@ -8,7 +8,7 @@ namespace Tilweave.Workshop;
 /// <summary>Random legal chains on 9 x 9 candies, each played through to READY: on one thread, then on one for every core.</summary>
 internal static class MovesBenchmark
 {
-    private const int Side = 9, MovesPerGame = 30, WarmUpGames = 300, Games = 200;
+    private const int Side = 9, MovesPerGame = 30, WarmUpGames = 300, Games = 1000;
 
     public static IEnumerable<(string, double)> Measure()
     {
