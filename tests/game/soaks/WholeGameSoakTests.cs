@@ -24,7 +24,7 @@ public class WholeGameSoakTests
     public void A_script_solves_the_first_level_and_a_bad_line_fails_it()
     {
         var (output, errors) = (new StringWriter(), new StringWriter());
-        Assert.Equal(1, DriveCommand.Run(() => "give coin 5\nsolve\nstate\njump", new(), output, errors));
+        Assert.Equal(1, DriveCommand.Run(() => "solve\ngive coin 5\nstate\njump", new(), output, errors));
         Assert.Contains("\"highLevel\":1,\"coins\":105", output.ToString());
         Assert.StartsWith("line 4 (jump)", errors.ToString());
     }

@@ -17,6 +17,7 @@ public sealed partial class Driver
     /// <summary>Plays the level on screen through the pointer, its lesson included, until a popup says how it ended.</summary>
     public void Solve()
     {
+        FinishLoading();
         while (true)
         {
             Until(() => CanChain || IsInLesson || HasEnded(), "the level neither takes a chain nor ends");
