@@ -3,7 +3,7 @@ using Tilweave.Runtime.Scene;
 namespace Tilweave.Modules.Ui;
 
 /// <summary>The base of every popup. It lives on the popup's root, whose name is the popup's.</summary>
-public class PopupHandler : Component, IPopupHandler
+public class PopupHandler : ScreenHandler, IPopupHandler
 {
     private List<SortingObject>? _sortingObjects;
     private IPopupAnimation? _animation;
@@ -21,30 +21,9 @@ public class PopupHandler : Component, IPopupHandler
             .Select(layer => new SortingObject(layer)),
     ];
 
-    public virtual void OnWillEnter(object? param)
-    {
-    }
-
-    public virtual void OnDidEnter(object? param)
-    {
-    }
-
-    public virtual void OnWillLeave()
-    {
-    }
-
-    public virtual void OnDidLeave()
-    {
-    }
-
-    public virtual void OnEscape()
-    {
-    }
-
     public virtual void Show() => Node.Active = true;
     public virtual void Hide() => Node.Active = false;
     public virtual bool IsActivePopup() => IsActiveAndEnabled;
-    public string GetName() => Node.Name;
     public IPopupAnimation? GetAnimation() => Animation;
     public int GetSortingOrder() => SortingObjects.Aggregate(0, (highest, layer) => Math.Max(highest, layer.GetSortingOrder()));
     public void ResetSortingOrder() => AddSortingOrder(0);
