@@ -20,6 +20,23 @@ public sealed class PageTests
         Assert.Equal((true, null, "A escape"), (ScreenWorld.IsIdle, Scenes.Find("Home"), world.Escape()));
     }
 
+    [Fact]
+    public void The_screen_hub_hears_only_pages_and_the_popup_hub_only_popups()
+    {
+        using var world = new ScreenWorld();
+        PageManager.Change("Home");
+        world.Calls.Clear();
+        GameSceneEvent.OnWillEnter += () => world.Calls.Add("screen comes");
+        GameSceneEvent.OnDidLeave += () => world.Calls.Add("screen gone");
+        PopupEvent.OnWillEnter += () => world.Calls.Add("popup comes");
+        PopupEvent.OnDidLeave += () => world.Calls.Add("popup gone");
+        world.Open("A");
+        PopupManager.Close();
+        world.Settle();
+        PageManager.Change("Play");
+        Assert.Equal(["popup comes", "popup gone", "screen gone", "screen comes"], world.Calls.Where(call => call.StartsWith("screen ") || call.StartsWith("popup ")));
+    }
+
     [Theory]
     [InlineData("Nope", null, "Home")]
     [InlineData("Play", "Home will leave", "Play")]
