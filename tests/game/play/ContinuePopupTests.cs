@@ -1,5 +1,6 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Play;
+using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Analytics;
 using Tilweave.Runtime.Scene;
@@ -116,6 +117,23 @@ public class ContinuePopupTests
         game.Driver.Tap("sheet_positive");
         game.Driver.Wait(3);
         Assert.Equal((nameof(ContinuePopup), 0, false), (Top, game.Controller.GetAllowedMove(), ScreenLock.IsLock));
+    }
+
+    [Theory]
+    [InlineData("r 900")]
+    [InlineData("r 900, y 900, g 900, b 900")]
+    public void The_goals_fill_their_well_without_leaving_it(string goals)
+    {
+        using var game = new PopupsUnderTest();
+        game.Lose(goals: goals);
+        var row = Find("Missions")!;
+        var well = ((RectNode)row.Parent!).WorldRect;
+        var shown = row.Children.Where(goal => goal.ActiveInHierarchy).Select(goal => ((RectNode)goal).WorldRect).ToArray();
+
+        Assert.Equal(goals.Split(',').Length, shown.Length);
+        Assert.All(shown, goal => Assert.True(goal.Left >= well.Left && goal.Right <= well.Right && goal.Bottom >= well.Bottom && goal.Top <= well.Top));
+        // The well is 400 wide on the canvas: no goal is drawn smaller than its design.
+        Assert.All(shown, goal => Assert.True(goal.Width >= CustomMissionView.Width * well.Width / 400));
     }
 
     [Theory]

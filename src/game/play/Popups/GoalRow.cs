@@ -5,6 +5,9 @@ namespace Tilweave.Game.Play;
 /// <summary>A level's goals, side by side in a popup.</summary>
 public static class GoalRow
 {
+    // One or two goals would look lost in a well: they grow to fill it, but no more than a count can bear.
+    private const float MaxScale = 1.25f, WellMargin = 24;
+
     /// <summary>The goal of a coin level, which counts up.</summary>
     public static bool IsCoinGoal(this Mission mission) => mission.MissionEntity is CustomNormalPiece piece && piece.Color.IsCoin();
 
@@ -13,6 +16,7 @@ public static class GoalRow
     public static void Draw(Node parent, IGameController? controller, bool isHard, Action<CustomMissionView, int>? finish = null)
     {
         CustomViewFactory.ResetMissionsParent(parent);
+        var shown = 0;
         foreach (var mission in controller?.Missions.OfType<Mission>() ?? [])
         {
             if (CustomViewFactory.CreateMissionViewForUI(controller, mission, parent) is not { } view) continue;
@@ -20,6 +24,9 @@ public static class GoalRow
             view.DrawGoal(left);
             view.SetTextColor(isHard);
             finish?.Invoke(view, left);
+            shown++;
         }
+        if (shown > 0 && parent.Parent is RectNode well)
+            parent.Scaled(MathF.Min(MaxScale, (well.Width - WellMargin) / (shown * CustomMissionView.Width)));
     }
 }
