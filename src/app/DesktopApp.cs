@@ -29,10 +29,15 @@ public static class DesktopApp
             }
             catch (StorageException trouble)
             {
-                Report(trouble);
+                // An empty window behind the message would look like a game that hangs.
+                host.Dispose();
+                Console.Error.WriteLine(trouble.Message);
+                DesktopShell.ShowError(GameApp.Title, $"{trouble.Message}\n\nThe game closes now. Please start it again when that is done.");
                 return 1;
             }
-            world.Get<PreferenceStore>().FlushFailed += Report;
+            world.Get<PreferenceStore>().FlushFailed += trouble => host.ShowError(GameApp.Title,
+                $"{trouble.Message}\n\nYou can play on: the game keeps trying, and saves everything as soon as it can.\n" +
+                "If you close it before then, what you played since this message is lost.");
             Furnish(host).Forget();
             host.Show();
             if (play is null) host.Run();
@@ -59,11 +64,5 @@ public static class DesktopApp
         await Frame.Skip(2);
         LoadingScene.PrepareMedia();
         if (Sprite.Get("app_icon") is { } icon) host.SetIcon(icon);
-    }
-
-    private static void Report(StorageException trouble)
-    {
-        Console.Error.WriteLine(trouble.Message);
-        DesktopShell.ShowError(GameApp.Title, trouble.Message);
     }
 }
