@@ -8,6 +8,9 @@ internal sealed class SaveFile(string folder) : IDisposable
     // SQLite's primary result codes.
     private const int SqlError = 1, ReadOnly = 8, Corrupt = 11, DiskFull = 13, NotADatabase = 26;
 
+    /// <summary>Below this many bytes free, a disk counts as full.</summary>
+    private const long LeastRoom = 1 << 20;
+
     private readonly string savePath = Path.Combine(folder, "save.db");
     private readonly string backupPath = Path.Combine(folder, "save.backup.db");
     private FileStream? folderLock;
@@ -183,18 +186,37 @@ internal sealed class SaveFile(string folder) : IDisposable
         }
     }
 
+    // SQLite calls a disk that fills while it sizes its shared memory a mere I/O error, so the room left is asked of the system.
+    private bool HasNoRoom()
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace < LeastRoom;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
     private static bool IsDiskTrouble(Exception error) => error is IOException or UnauthorizedAccessException or SqliteException;
 
     // An IOException carries the system's own error number: that of Linux, macOS and Windows, in this order.
     // The folder gets a line of its own, so that a long one does not stretch the message box across the screen.
-    private StorageException Explain(Exception error) => new(error switch
+    private StorageException Explain(Exception error)
     {
-        IOException { HResult: 11 or 35 or unchecked((int)0x80070020) } when folderLock is null =>
-            $"Gumbrel Tilweave is already running, with its save in\n{folder}\nPlease close the other window first.",
-        IOException { HResult: 28 or unchecked((int)0x80070070) } or SqliteException { SqliteErrorCode: DiskFull } =>
-            $"Your progress cannot be saved, because the disk that holds\n{folder}\nis full. Please free some space on it.",
-        IOException { HResult: 30 or unchecked((int)0x80070013) } or UnauthorizedAccessException or SqliteException { SqliteErrorCode: ReadOnly } =>
-            $"Your progress cannot be saved, because the game may not write in\n{folder}\nPlease make sure that the folder is not read-only.",
-        _ => $"Your progress cannot be saved in\n{folder}\nPlease check that the folder is not read-only and that its disk is not full.",
-    }, error);
+        var isFull = error is IOException { HResult: 28 or unchecked((int)0x80070070) } or SqliteException { SqliteErrorCode: DiskFull };
+        var isReadOnly = error is IOException { HResult: 30 or unchecked((int)0x80070013) } or UnauthorizedAccessException
+            or SqliteException { SqliteErrorCode: ReadOnly };
+        return new(error switch
+        {
+            IOException { HResult: 11 or 35 or unchecked((int)0x80070020) } when folderLock is null =>
+                $"Gumbrel Tilweave is already running, with its save in\n{folder}\nPlease close the other window first.",
+            _ when isFull || !isReadOnly && HasNoRoom() =>
+                $"Your progress cannot be saved, because the disk that holds\n{folder}\nis full. Please free some space on it.",
+            _ when isReadOnly =>
+                $"Your progress cannot be saved, because the game may not write in\n{folder}\nPlease make sure that the folder is not read-only.",
+            _ => $"Your progress cannot be saved in\n{folder}\nPlease check that the folder is not read-only and that its disk is not full.",
+        }, error);
+    }
 }
