@@ -29,10 +29,23 @@ public static class DesktopApp
             }
             catch (StorageException trouble)
             {
-                Report(trouble);
+                // An empty window behind the message would look like a game that hangs.
+                host.Dispose();
+                Console.Error.WriteLine(trouble.Message);
+                DesktopShell.ShowError(GameApp.Title, $"{trouble.Message}\n\nThe game closes now. Please start it again when that is done.");
                 return 1;
             }
-            world.Get<PreferenceStore>().FlushFailed += Report;
+            // From the quit on, the game does not go on, and the window may be gone already.
+            world.Get<PreferenceStore>().FlushFailed += trouble =>
+            {
+                if (world.Lifecycle.HasQuit)
+                {
+                    DesktopShell.ShowError(GameApp.Title, $"{trouble.Message}\n\nWhat you played since the game last saved is lost.");
+                    return;
+                }
+                host.ShowError(GameApp.Title, $"{trouble.Message}\n\nYou can play on: the game keeps trying, and saves everything as soon as it can.\n" +
+                    "If you close it before then, what you played since this message is lost.");
+            };
             Furnish(host).Forget();
             host.Show();
             if (play is null) host.Run();
@@ -59,11 +72,5 @@ public static class DesktopApp
         await Frame.Skip(2);
         LoadingScene.PrepareMedia();
         if (Sprite.Get("app_icon") is { } icon) host.SetIcon(icon);
-    }
-
-    private static void Report(StorageException trouble)
-    {
-        Console.Error.WriteLine(trouble.Message);
-        DesktopShell.ShowError(GameApp.Title, trouble.Message);
     }
 }

@@ -18,6 +18,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly GameWindow window;
     private AudioDevice? audio;
     private long lastStep = Stopwatch.GetTimestamp();
+    private bool isDisposed;
 
     /// <exception cref="NoDisplayException">No window can be opened here.</exception>
     public DesktopHost(string title)
@@ -75,8 +76,13 @@ public sealed unsafe class DesktopHost : IDisposable
         Show();
     }
 
+    /// <summary>A message box over the window, for trouble that the player should hear of while the game goes on.</summary>
+    public void ShowError(string title, string message) => window.ShowError(title, message);
+
     public void Dispose()
     {
+        if (isDisposed) return;
+        isDisposed = true;
         audio?.Dispose();
         audio = null;
         window.Dispose();

@@ -27,6 +27,9 @@ public static unsafe class DesktopShell
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" && SDL_OpenURL(address.AbsoluteUri);
 
     /// <summary>A native message box, for when the game itself cannot go on.</summary>
-    public static void ShowError(string title, string message) =>
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, message, null);
+    public static void ShowError(string title, string message) => ShowError(title, message, null);
+
+    /// <summary>Waits until the player has closed the box. One over a window is centred on it, and kept in front of it.</summary>
+    internal static void ShowError(string title, string message, SDL_Window* over) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, title, message, over);
 }

@@ -73,6 +73,8 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Present() => surface.Present();
 
+    public void ShowError(string title, string message) => DesktopShell.ShowError(title, message, window);
+
     public void Dispose()
     {
         surface.Dispose();

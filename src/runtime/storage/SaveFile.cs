@@ -6,7 +6,10 @@ namespace Tilweave.Runtime.Storage;
 internal sealed class SaveFile(string folder) : IDisposable
 {
     // SQLite's primary result codes.
-    private const int SqlError = 1, Corrupt = 11, DiskFull = 13, NotADatabase = 26;
+    private const int SqlError = 1, ReadOnly = 8, Corrupt = 11, DiskFull = 13, NotADatabase = 26;
+
+    /// <summary>Below this many bytes free, a disk counts as full.</summary>
+    private const long LeastRoom = 1 << 20;
 
     private readonly string savePath = Path.Combine(folder, "save.db");
     private readonly string backupPath = Path.Combine(folder, "save.backup.db");
@@ -127,16 +130,25 @@ internal sealed class SaveFile(string folder) : IDisposable
     }
 
     // Built under another name, so that a file under the real one is always complete.
+    // A draft that failed goes at once: on a full disk it holds the room that the real save needs.
     private static void Create(string path, Dictionary<string, object> values)
     {
         var draft = path + ".new";
         File.Delete(draft);
-        using (var database = Connect(draft))
+        try
         {
-            Execute(database, "PRAGMA journal_mode = MEMORY", "CREATE TABLE preferences (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
-            Write(database, values.Keys, values);
+            using (var database = Connect(draft))
+            {
+                Execute(database, "PRAGMA journal_mode = MEMORY", "CREATE TABLE preferences (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
+                Write(database, values.Keys, values);
+            }
+            File.Move(draft, path, overwrite: true);
         }
-        File.Move(draft, path, overwrite: true);
+        catch
+        {
+            File.Delete(draft);
+            throw;
+        }
     }
 
     private static void Write(SqliteConnection database, IEnumerable<string> keys, Dictionary<string, object> values)
@@ -174,15 +186,37 @@ internal sealed class SaveFile(string folder) : IDisposable
         }
     }
 
+    // SQLite calls a disk that fills while it sizes its shared memory a mere I/O error, so the room left is asked of the system.
+    private bool HasNoRoom()
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace < LeastRoom;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
     private static bool IsDiskTrouble(Exception error) => error is IOException or UnauthorizedAccessException or SqliteException;
 
     // An IOException carries the system's own error number: that of Linux, macOS and Windows, in this order.
-    private StorageException Explain(Exception error) => new(error switch
+    // The folder gets a line of its own, so that a long one does not stretch the message box across the screen.
+    private StorageException Explain(Exception error)
     {
-        IOException { HResult: 11 or 35 or unchecked((int)0x80070020) } when folderLock is null =>
-            $"Gumbrel Tilweave is already running with the save in {folder}. Close the other window first.",
-        IOException { HResult: 28 or unchecked((int)0x80070070) } or SqliteException { SqliteErrorCode: DiskFull } =>
-            $"Your progress cannot be saved: the disk that holds {folder} is full. Please free some space.",
-        _ => $"Your progress cannot be saved in {folder}. Please check that the folder is not read-only and that its disk is not full.",
-    }, error);
+        var isFull = error is IOException { HResult: 28 or unchecked((int)0x80070070) } or SqliteException { SqliteErrorCode: DiskFull };
+        var isReadOnly = error is IOException { HResult: 30 or unchecked((int)0x80070013) } or UnauthorizedAccessException
+            or SqliteException { SqliteErrorCode: ReadOnly };
+        return new(error switch
+        {
+            IOException { HResult: 11 or 35 or unchecked((int)0x80070020) } when folderLock is null =>
+                $"Gumbrel Tilweave is already running, with its save in\n{folder}\nPlease close the other window first.",
+            _ when isFull || !isReadOnly && HasNoRoom() =>
+                $"Your progress cannot be saved, because the disk that holds\n{folder}\nis full. Please free some space on it.",
+            _ when isReadOnly =>
+                $"Your progress cannot be saved, because the game may not write in\n{folder}\nPlease make sure that the folder is not read-only.",
+            _ => $"Your progress cannot be saved in\n{folder}\nPlease check that the folder is not read-only and that its disk is not full.",
+        }, error);
+    }
 }

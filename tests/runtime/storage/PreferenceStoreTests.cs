@@ -136,7 +136,21 @@ public sealed class PreferenceStoreTests : IDisposable
         using var world = new TestWorld();
         File.WriteAllText(folder["file"], "");
         var error = Assert.Throws<StorageException>(() => PreferenceStore.Open(folder["file/data"]));
-        Assert.StartsWith($"Your progress cannot be saved in {folder["file/data"]}.", error.Message);
+        Assert.StartsWith($"Your progress cannot be saved in\n{folder["file/data"]}\n", error.Message);
+    }
+
+    [Fact]
+    public void A_backup_that_cannot_be_written_leaves_no_draft_to_fill_the_disk()
+    {
+        Directory.CreateDirectory(folder["save.backup.db"]);
+        using (var world = Start())
+        {
+            Prefs.SetInt("coin", 1);
+            world.Lifecycle.SetPaused(true);
+            Assert.Contains(world.Entries, entry => entry.Level == LogLevel.Error);
+            Assert.False(File.Exists(folder["save.backup.db.new"]));
+        }
+        using (Start()) Assert.Equal(1, Prefs.GetInt("coin"));
     }
 
     [Fact]
