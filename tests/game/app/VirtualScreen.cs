@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace Tilweave.Tests.Game;
 
-/// <summary>An X server of its own (Xvfb), with the real executable running on it and a real mouse to move.</summary>
+/// <summary>An X server of its own (Xvfb), with the real executable running on it and a real mouse to move; with a window manager if asked.</summary>
 internal sealed class VirtualScreen : IDisposable
 {
     public const int Width = 800, Height = 1000;
@@ -13,10 +13,11 @@ internal sealed class VirtualScreen : IDisposable
     private readonly List<Process> started = [];
     private readonly string display = "";
 
-    public VirtualScreen(bool withOpenGl = true)
+    public VirtualScreen(bool withOpenGl = true, bool withWindowManager = false)
     {
         var server = Start("Xvfb", ["-displayfd", "1", "-noreset", "-screen", "0", $"{Width}x{Height}x24", withOpenGl ? "+extension" : "-extension", "GLX"]);
         display = $":{server.StandardOutput.ReadLine()}";
+        if (withWindowManager) Start("openbox", []);
     }
 
     /// <summary>The game's window; known once <see cref="StartGame"/> has returned.</summary>
@@ -46,6 +47,29 @@ internal sealed class VirtualScreen : IDisposable
     }
 
     public string Xdo(params object[] arguments) => System.Text.Encoding.ASCII.GetString(Run("xdotool", arguments.Select(a => $"{a}")));
+
+    /// <summary>Where the inside of the game's window lies on the screen. A window manager's frame makes xdotool's own answer wrong.</summary>
+    public (int X, int Y, int Width, int Height) WindowRect()
+    {
+        var facts = System.Text.Encoding.ASCII.GetString(Run("xwininfo", ["-id", Window])).Split('\n').Select(line => line.Split(':', 2))
+            .Where(pair => pair.Length == 2).ToDictionary(pair => pair[0].Trim(), pair => pair[1].Trim());
+        return (int.Parse(facts["Absolute upper-left X"]), int.Parse(facts["Absolute upper-left Y"]), int.Parse(facts["Width"]), int.Parse(facts["Height"]));
+    }
+
+    public bool IsWindowShown => System.Text.Encoding.ASCII.GetString(Run("xwininfo", ["-id", Window])).Contains("IsViewable");
+
+    /// <summary>Asks the window manager, until it has done so; it may still be starting.</summary>
+    public void Minimise() => Await(() =>
+    {
+        Xdo("windowminimize", Window);
+        return !IsWindowShown;
+    }, "the window to be minimised");
+
+    public void Restore() => Await(() =>
+    {
+        Xdo("windowactivate", Window);
+        return IsWindowShown;
+    }, "the window to be restored");
 
     /// <summary>Blue, green and red.</summary>
     public byte[] PixelAt(int x, int y)

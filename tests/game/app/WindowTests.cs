@@ -19,27 +19,67 @@ public class WindowTests
         using (var driver = Driver.Start(new GameOptions(data.Path))) driver.AcceptConsent();
         using var screen = new VirtualScreen(withOpenGl);
         var game = screen.StartGame("--data", data.Path, "--seed", "1");
-        var (row, gotIt) = FirstLesson(screen);
-
-        // A green candy lies above the middle of the row, and falls into its place. It is dimmed until the lesson has ended.
-        VirtualScreen.Await(() => Shows(channel: 2), "the red row");
-        VirtualScreen.Await(() =>
-        {
-            screen.Xdo("mousemove", row[0].X, row[0].Y, "mousedown", 1, "sleep", 0.1, "mousemove", row[1].X, row[1].Y, "sleep", 0.1,
-                "mousemove", row[2].X, row[2].Y, "sleep", 0.1, "mouseup", 1, "sleep", 1,
-                "mousemove", gotIt.X, gotIt.Y, "click", 1, "sleep", 0.3);
-            return Shows(channel: 1);
-        }, "the row to be cleared");
+        var lesson = FirstLesson(screen);
+        VirtualScreen.Await(() => lesson.Shows(Red), "the red row");
+        lesson.ClearRow();
 
         Assert.Equal(0, screen.Close(game));
         Assert.DoesNotContain("Failure", game.StandardError.ReadToEnd());
+    }
 
-        // Whether that channel (0 blue, 1 green, 2 red) far outweighs the others in the middle of the row.
-        bool Shows(int channel)
+    [Fact]
+    public void Minimised_the_game_rests_and_restored_it_plays_on_until_the_window_manager_closes_it()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var data = new TempFolder();
+        using (var driver = Driver.Start(new GameOptions(data.Path))) driver.AcceptConsent();
+        using var screen = new VirtualScreen(withWindowManager: true);
+        var game = screen.StartGame("--data", data.Path, "--seed", "1");
+        var lesson = FirstLesson(screen);
+        VirtualScreen.Await(() => lesson.Shows(Red), "the red row");
+
+        // Drawing sixty frames a second in software keeps most of a core busy; a game at rest wakes four times a second.
+        // Work that loading left to worker threads may still run for a while.
+        screen.Minimise();
+        VirtualScreen.Await(() => ProcessorTime(game, over: TimeSpan.FromSeconds(1)) < TimeSpan.FromSeconds(0.2), "the minimised game to rest");
+
+        screen.Restore();
+        lesson.ClearRow();
+        screen.Xdo("windowactivate", "--sync", screen.Window, "key", "alt+F4");
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "The window manager did not close the game.");
+        Assert.Equal(0, game.ExitCode);
+        Assert.DoesNotContain("Failure", game.StandardError.ReadToEnd());
+
+        static TimeSpan ProcessorTime(Process game, TimeSpan over)
         {
-            var pixel = screen.PixelAt(row[1].X, row[1].Y);
+            game.Refresh();
+            var before = game.TotalProcessorTime;
+            Thread.Sleep(over);
+            game.Refresh();
+            return game.TotalProcessorTime - before;
+        }
+    }
+
+    private const int Red = 2, Green = 1;
+
+    /// <summary>The first lesson's three red candies, and its last button, on the screen.</summary>
+    private sealed record Lesson(VirtualScreen Screen, (int X, int Y)[] Row, (int X, int Y) Button)
+    {
+        /// <summary>Whether that channel (0 blue, 1 green, 2 red) far outweighs the others in the middle of the row.</summary>
+        public bool Shows(int channel)
+        {
+            var pixel = Screen.PixelAt(Row[1].X, Row[1].Y);
             return Enumerable.Range(0, 3).All(other => other == channel || pixel[channel] > pixel[other] + 80);
         }
+
+        /// <summary>Draws the taught chain. A green candy lies above the middle of the row, and falls into its place; it is dimmed until the lesson has ended.</summary>
+        public void ClearRow() => VirtualScreen.Await(() =>
+        {
+            Screen.Xdo("mousemove", Row[0].X, Row[0].Y, "mousedown", 1, "sleep", 0.1, "mousemove", Row[1].X, Row[1].Y, "sleep", 0.1,
+                "mousemove", Row[2].X, Row[2].Y, "sleep", 0.1, "mouseup", 1, "sleep", 1,
+                "mousemove", Button.X, Button.Y, "mousedown", 1, "sleep", 0.1, "mouseup", 1, "sleep", 0.3);
+            return Shows(Green);
+        }, "the row to be cleared");
     }
 
     [Fact]
@@ -54,18 +94,17 @@ public class WindowTests
     }
 
     /// <summary>Where its three red candies and its last button will be on the screen, as a game without a window lays them out.</summary>
-    private static ((int X, int Y)[] Row, (int X, int Y) Button) FirstLesson(VirtualScreen screen)
+    private static Lesson FirstLesson(VirtualScreen screen)
     {
-        var window = screen.Xdo("getwindowgeometry", "--shell", screen.Window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('=')).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+        var window = screen.WindowRect();
         using var driver = Driver.Start();
-        Display.Resize(window["WIDTH"], window["HEIGHT"]);
+        Display.Resize(window.Width, window.Height);
         driver.FinishLoading();
         driver.Wait(5);
         driver.FollowStep();
         var button = driver.UntilStep().nextButtons[0]!.Node;
-        return ([.. Enumerable.Range(1, 3).Select(x => OnScreen(driver.PointOf(x, 2)))], OnScreen(Camera.Main.WorldToScreen(button.WorldPosition)));
+        return new(screen, [.. Enumerable.Range(1, 3).Select(x => OnScreen(driver.PointOf(x, 2)))], OnScreen(Camera.Main.WorldToScreen(button.WorldPosition)));
 
-        (int, int) OnScreen(Vector2 at) => (window["X"] + (int)at.X, window["Y"] + window["HEIGHT"] - (int)at.Y);
+        (int, int) OnScreen(Vector2 at) => (window.X + (int)at.X, window.Y + window.Height - (int)at.Y);
     }
 }

@@ -54,6 +54,9 @@ public abstract class LayoutGroup : Component, ISelfSizing
         }
     }
 
+    // While it was off, its children may have been taken away and given back elsewhere, as a pool does, with sizes unchanged.
+    protected override void OnEnabled() => arrangedState = null;
+
     protected override void OnLateUpdate() => Refresh();
 
     /// <summary>The size of the content, without the padding.</summary>

@@ -27,6 +27,27 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_row_that_is_shown_again_places_children_that_were_moved_while_it_was_hidden()
+    {
+        var popup = new Node();
+        var row = popup.AddRow("goals", spacing: 20);
+        var (left, right) = (row.AddRect("left", 40, 40), row.AddRect("right", 40, 40));
+        world.Tick();
+
+        // As a pool does: the same children are given back, where they were left, while the row is off.
+        popup.Active = false;
+        foreach (var goal in new[] { left, right })
+        {
+            goal.SetParent(null);
+            goal.LocalPosition = Vector3.Zero;
+            goal.SetParent(row.Node);
+        }
+        popup.Active = true;
+        world.Tick();
+        Assert.Equal([new Rect(-50, -20, 40, 40), new Rect(10, -20, 40, 40)], new[] { left, right }.Select(r => r.WorldRect));
+    }
+
+    [Fact]
     public void A_row_of_fixed_width_can_share_it_out()
     {
         var row = new RectNode().Sized(320, 50).Add(new StackLayout(Axis.Horizontal) { Spacing = 10, ShareLength = true });
