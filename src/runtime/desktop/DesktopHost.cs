@@ -23,6 +23,7 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <exception cref="NoDisplayException">No window can be opened here.</exception>
     public DesktopHost(string title)
     {
+        NativeHeap.ReturnLargeBlocks();
         window = new GameWindow(title);
         window.ReportSize();
         Log.Info(window.UsesOpenGl ? "Drawing with OpenGL." : "Drawing in software.");

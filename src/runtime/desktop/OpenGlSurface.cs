@@ -8,7 +8,9 @@ namespace Tilweave.Runtime.Desktop;
 internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextState* gl, GRGlInterface functions, GRContext context) : IWindowSurface
 {
     private const int StencilBits = 8;
-    private const long TextureBudget = 40 << 20;
+    // Every sprite and text already keeps its pixels in memory, so this needs to hold only what a frame draws; a software
+    // driver keeps the textures in the process as well.
+    private const long TextureBudget = 24 << 20;
 
     private GRBackendRenderTarget? target;
     private SKSurface? surface;

@@ -11,6 +11,7 @@ public sealed class PoolTests : IDisposable
     public PoolTests()
     {
         Templates.Register("Coin", root => root.AddNode("face"));
+        Templates.Register("Label", root => root.Add(new Label()));
         EffectHandler.Register("Crash", 1, root => root.Add(new ParticleSystem { Burst = 3, PlayOnEnable = false }));
         EffectHandler.Register("Hand", _ => { });
     }
@@ -29,6 +30,19 @@ public sealed class PoolTests : IDisposable
         Assert.Same(PoolManager.Instance.Node, first.Parent);
         Assert.Same(first, Pool.GetItem("coin"));
         Assert.Equal(["Coin", "Coin"], Pool.GetUsingItems("COIN").Select(node => node.Name));
+    }
+
+    [Fact]
+    public void An_object_given_back_lets_go_of_what_it_showed()
+    {
+        var label = Pool.GetItem("Label").Require<Label>();
+        label.Shown = new Node("old board");
+        Pool.Abandon(label.Node);
+        Assert.Null(label.Shown);
+
+        world.Tick();
+        Assert.Same(label, Pool.GetItem("Label").Require<Label>());
+        Assert.Equal(1, label.Recycled);
     }
 
     [Fact]
@@ -125,5 +139,13 @@ public sealed class PoolTests : IDisposable
         Assert.True(Pool.IsOccupied(player));
         world.Run(0.2);
         Assert.True(player.IsPrepared);
+    }
+
+    private sealed class Label : Component, IRecycled
+    {
+        public Node? Shown { get; set; }
+        public int Recycled { get; private set; }
+
+        public void OnRecycled() => (Shown, Recycled) = (null, Recycled + 1);
     }
 }

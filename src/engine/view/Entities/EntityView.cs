@@ -1,7 +1,7 @@
 namespace Tilweave.Engine.View;
 
 /// <summary>Shows one entity: on the board, as a goal's icon or in the editor. It is pooled, and <see cref="OnCreate"/> starts each use.</summary>
-public partial class EntityView : Component
+public partial class EntityView : Component, IRecycled
 {
     public const string GameLayer = "EntityView", ToolLayer = "ToolView";
 
@@ -67,6 +67,8 @@ public partial class EntityView : Component
     {
         if (DrawMode == DrawMode.EDITOR) RedrawEditorMode(Entity, visibleMaxLayer);
     }
+
+    public virtual void OnRecycled() => Entity = null!;
 
     /// <summary>A move that is under way never completes its task.</summary>
     public virtual void DestroySelf()

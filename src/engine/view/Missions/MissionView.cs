@@ -1,7 +1,7 @@
 namespace Tilweave.Engine.View;
 
 /// <summary>One goal's icon and remaining count. The count drops as flying icons land, in the order in which they left.</summary>
-public class MissionView : Component
+public class MissionView : Component, IRecycled
 {
     private readonly List<MissionCounter> missionCounters = [];
 
@@ -21,6 +21,12 @@ public class MissionView : Component
     public virtual void DrawGoal(int missionCount, int missionTotalCount) => goalCount.Value = $"{missionCount}/{missionTotalCount}";
     public virtual void OnChangeMissionCount(int missionCount) => DrawGoal(missionCount);
     public void ToggleGoalCount(bool active) => goalCount.Node.Active = active;
+
+    public virtual void OnRecycled()
+    {
+        (Mission, EntityView) = (null!, null!);
+        missionCounters.Clear();
+    }
 
     public void DestroySelf()
     {

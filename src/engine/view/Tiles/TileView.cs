@@ -1,7 +1,7 @@
 namespace Tilweave.Engine.View;
 
 /// <summary>Shows one tile, and holds the views of the entities on it. It builds its own children: a template only has to attach it.</summary>
-public partial class TileView : Component
+public partial class TileView : Component, IRecycled
 {
     public const string PoolName = "Tile", PickLayer = "TileView", DisplayParentName = "displayParent";
 
@@ -17,6 +17,13 @@ public partial class TileView : Component
     private readonly List<EntityView> result = [];
 
     public Tile Tile { get; protected set; } = null!;
+
+    public virtual void OnRecycled()
+    {
+        Tile = null!;
+        entityViews.Clear();
+        hideEntityViews.Clear();
+    }
 
     public virtual void OnCreate(IGameController controller, Tile tile, Vector3 position, DrawMode mode)
     {

@@ -39,6 +39,10 @@ public class Recycler : Component
         use = null;
         State = RECYCLE_STATE.ABANDONED;
         Release();
+        foreach (var component in Node.Components)
+        {
+            if (component is IRecycled recycled) recycled.OnRecycled();
+        }
         Guard.Run(static source => source?.Cancel(), ended);
     }
 }

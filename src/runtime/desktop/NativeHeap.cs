@@ -1,0 +1,33 @@
+using System.Runtime.InteropServices;
+
+namespace Tilweave.Runtime.Desktop;
+
+/// <summary>Settings for the C library's allocator, which holds the pixels of sprites, text and textures.</summary>
+internal static partial class NativeHeap
+{
+    private const int MmapThresholdOption = -3;
+
+    /// <summary>In bytes: the pixels of a picture of 180 by 180 and more.</summary>
+    private const int MmapThreshold = 128 << 10;
+
+    /// <summary>
+    /// Gives each large block its own pages, which go back to the system when the block is freed. Without this, glibc raises the
+    /// threshold to the largest block freed so far; after the first evicted raster, pixels then come from the heap, whose freed pages
+    /// stay with the process.
+    /// </summary>
+    public static void ReturnLargeBlocks()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            mallopt(MmapThresholdOption, MmapThreshold);
+        }
+        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Info("The C library takes no allocator settings.");
+        }
+    }
+
+    [LibraryImport("libc")]
+    private static partial int mallopt(int option, int value);
+}
