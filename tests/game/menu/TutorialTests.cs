@@ -2,6 +2,7 @@ using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Game.Views;
+using Tilweave.Game.Widgets;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Analytics;
 using Tilweave.Runtime.Scene;
@@ -22,6 +23,10 @@ public sealed class TutorialTests
 
     private static TutorialManager Tutorials => TutorialManager.Instance;
 
+    /// <summary>Mascots that a lesson or a popup shows: over a popup, the lesson's speaks for both.</summary>
+    private static int GuidesShown => Scenes.AllNodes().Count(node => node.Get<Mascot>() is not null && node.ActiveInHierarchy
+        && (node.GetInParents<PopupHandler>() is not null || node.GetInParents<TutorialHandler>() is not null));
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void A_lesson_is_finished_by_following_its_hand_and_leaves_a_level_to_play(int level)
@@ -33,6 +38,7 @@ public sealed class TutorialTests
         {
             Assert.Contains(lesson.Steps[shown++].Width, (int[])[0, board.Width]);
             Assert.DoesNotContain(Tutorials.CurrentStep!.Node.GetAllInChildren<Text>(), text => text.Overflows);
+            Assert.Equal(1, GuidesShown);
         });
 
         Assert.Equal(lesson.Steps.Count, shown);
@@ -40,6 +46,7 @@ public sealed class TutorialTests
         if (lesson.Where == TUTORIAL_WHERE.READY)
         {
             Assert.Single(Scenes.Find(nameof(PlayReadyPopup))!.GetAllInChildren<ReadyBoosterItem>(), toggle => toggle.IsOn);
+            Assert.Equal(1, GuidesShown);
             return;
         }
 

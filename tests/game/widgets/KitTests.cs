@@ -10,8 +10,9 @@ public class KitTests
     [InlineData(640, 1136)]
     [InlineData(300, 1200)]
     [InlineData(1920, 1080)]
+    [InlineData(1900, 500)]
     [InlineData(5120, 720)]
-    public void A_backdrop_covers_the_window_wherever_its_parent_is(int width, int height)
+    public void A_backdrop_covers_the_window_wherever_its_parent_is_and_shows_its_landmarks_once(int width, int height)
     {
         using var driver = Driver.Blank();
         var backdrop = CanvasScaler.NewCanvas("page").AddRect("slid", 10, 10).At(300, -200).Scaled(0.5f).AddBackdrop("bg_home");
@@ -20,7 +21,10 @@ public class KitTests
 
         var window = Camera.Main.Visible;
         var covered = window.X;
-        foreach (var tile in backdrop.Node.GetAllInChildren<SpriteRenderer>().Where(t => t.Enabled).Select(t => t.WorldBounds).OrderBy(t => t.X))
+        var tiles = backdrop.Node.GetAllInChildren<SpriteRenderer>().Where(t => t.Enabled).Select(t => t.WorldBounds).OrderBy(t => t.X).ToArray();
+        // The picture joins up with itself, so a sliver of a neighbour reads as more scenery; a second castle would not.
+        Assert.InRange(window.Width / tiles[0].Width, 0, 1.31f);
+        foreach (var tile in tiles)
         {
             Assert.True(tile.X <= covered && tile.Y <= window.Y && tile.Top >= window.Top);
             covered = tile.Right;

@@ -1,4 +1,5 @@
 using Tilweave.Game.Play;
+using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.Menu;
@@ -15,6 +16,9 @@ public class TutorialHandler : Component
     private CancellationTokenSource showing = new();
 
     private CancellationTokenRegistration levelEnd;
+
+    /// <summary>The popup whose mascot steps aside while this lesson speaks over it.</summary>
+    private GoalsPopup? hiddenGuide;
 
     public TUTORIAL_WHERE where { get; init; }
     public int Level { get; init; }
@@ -56,6 +60,12 @@ public class TutorialHandler : Component
     {
         (IsActive, Node.Active, this.callback) = (true, true, callback);
         page.SetHintLock(true);
+        if (where == TUTORIAL_WHERE.READY && PopupManager.CurrentPopup is GoalsPopup { ShowsMascot: true } popup)
+        {
+            hiddenGuide = popup;
+            popup.ShowsMascot = false;
+        }
+
         if (steps.Count == 0)
         {
             SkipStep();
@@ -106,6 +116,8 @@ public class TutorialHandler : Component
         page.SetHintLock(false);
         page.boosterHolder.PutAway();
         Node.Active = false;
+        if (hiddenGuide is not null) hiddenGuide.ShowsMascot = true;
+        hiddenGuide = null;
         Guard.Run(callback);
     }
 

@@ -11,6 +11,10 @@ public abstract class GoalsPopup : PopupHandler
     // On a hard level the mascot makes room for the skull.
     private const float MascotX = -16, MascotHardX = -142, MascotY = 36;
 
+    // The coins sit between the moves box of the level's top bar, which reaches 202 down from the stage's top, and the ribbon,
+    // at 258 when the frame is highest; and beside the mascot, even on the narrowest stage.
+    private const float CoinsWidth = 156, CoinsHeight = 48, CoinsInset = 8, CoinsTop = 206;
+
     private Mascot mascot = null!;
     private Image? coinPill;
 
@@ -20,13 +24,20 @@ public abstract class GoalsPopup : PopupHandler
     protected PopupFrame frame { get; private set; } = null!;
     protected Node missionParent { get; private set; } = null!;
 
+    /// <summary>Off while a lesson's own mascot speaks over the popup, so that one guide is seen.</summary>
+    public bool ShowsMascot
+    {
+        get => mascot.Node.Active;
+        set => mascot.Node.Active = value;
+    }
+
     public override void OnDidLeave() => CustomViewFactory.ResetMissionsParent(missionParent);
 
     public virtual void SetHardUI(bool isHard)
     {
         frame.SetHard(isHard);
         mascot.At(isHard ? MascotHardX : MascotX, MascotY);
-        coinPill?.Dock(isHard ? Anchor.TopRight : Anchor.TopLeft, isHard ? -30 : 30, -18);
+        coinPill?.Dock(isHard ? Anchor.TopRight : Anchor.TopLeft, isHard ? -CoinsInset : CoinsInset, -CoinsTop);
     }
 
     protected void AddFrame(RectNode body, float height, float y, MascotPose pose, Action onClose)
@@ -39,14 +50,14 @@ public abstract class GoalsPopup : PopupHandler
     /// <returns>The well that holds the goals.</returns>
     protected Image AddGoals() => frame.AddWell(ContentWidth, GoalsHeight).With(well => missionParent = well.AddRow("Missions").Node);
 
-    /// <summary>The wallet's coins on dark glass, in the top corner that the mascot leaves free.</summary>
+    /// <summary>The wallet's coins on dark glass, in the corner that the mascot leaves free.</summary>
     /// <param name="coin">Where flying coins land.</param>
     /// <returns>The amount; the pill is its parent.</returns>
     protected Text AddCoinCounter(RectNode root, out Node coin, Action? onPlus = null)
     {
-        var pill = coinPill = root.AddImage("pill", 190, 54).Named("coins");
-        coin = pill.AddIcon("icon_coin", 64).Pin(Anchor.Left, 14, 0).Node;
-        if (onPlus is not null) pill.AddRoundButton("glyph_plus", onPlus, Hue.Green, 56).Named("shop").Pin(Anchor.Right, -12, 0);
-        return pill.AddText("", 32, Lettering.Mini).Named("amount").Stretch(50, 2, onPlus is null ? 16 : 44, 4).With(text => text.Wrap = false);
+        var pill = coinPill = root.AddImage("pill", CoinsWidth, CoinsHeight).Named("coins");
+        coin = pill.AddIcon("icon_coin", 60).Pin(Anchor.Left, 12, 0).Node;
+        if (onPlus is not null) pill.AddRoundButton("glyph_plus", onPlus, Hue.Green, 52).Named("shop").Pin(Anchor.Right, -10, 0);
+        return pill.AddText("", 30, Lettering.Mini).Named("amount").Stretch(46, 2, onPlus is null ? 14 : 40, 4).With(text => text.Wrap = false);
     }
 }

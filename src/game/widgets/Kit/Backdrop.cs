@@ -3,11 +3,17 @@ using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Game.Widgets;
 
-/// <summary>Covers the whole window with a picture, wherever its parent is. The picture joins up with itself, and repeats to both sides.</summary>
+/// <summary>
+/// Covers the whole window with a picture, wherever its parent is. The picture joins up with itself, and repeats to both sides as far as
+/// <see cref="MaxAcross"/>; a wider window enlarges it instead, cutting its sky and ground, so that no landmark shows twice.
+/// </summary>
 public sealed class Backdrop : Component
 {
     // Neighbours overlap by this much, or their soft edges would show as a seam.
     private const float Overlap = 2;
+
+    /// <summary>Pictures across the window at most: the neighbours show only their edges, which continue the scenery.</summary>
+    private const float MaxAcross = 1.3f;
 
     private readonly List<SpriteRenderer> tiles = [];
     private Sprite? sprite;
@@ -25,11 +31,11 @@ public sealed class Backdrop : Component
     {
         if (sprite is null) return;
         var window = Camera.Main.Visible;
-        var scale = window.Height / (sprite.Size.Y - Overlap);
+        var stride = sprite.Size.X - Overlap;
+        var scale = MathF.Max(window.Height / (sprite.Size.Y - Overlap), window.Width / (stride * MaxAcross));
         Node.WorldScale = new Vector3(scale);
         Node.WorldPosition = window.Center.WithZ(Node.WorldPosition.Z);
 
-        var stride = sprite.Size.X - Overlap;
         var wanted = 1 + 2 * (int)MathF.Ceiling((window.Width / scale / stride - 1) / 2);
         while (tiles.Count < wanted)
         {
