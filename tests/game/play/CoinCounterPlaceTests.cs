@@ -28,9 +28,9 @@ public class CoinCounterPlaceTests
         game.Driver.Until("close");
 
         var page = game.Driver.PlayPage.RectNode;
-        var coins = ((RectNode)Find("coins")!).WorldRect;
-        var mascot = Find("mascot")!.GetAllInChildren<Renderer>().Where(part => part.Enabled && part.Node.ActiveInHierarchy)
-            .Select(part => part.WorldBounds).Aggregate((a, b) => a.Union(b));
+        // The coin and the plus button stand out of the pill, so the counter is all that it draws.
+        var coins = Drawn("coins");
+        var mascot = Drawn("mascot");
         var others = new[] { "bar", "Moves" }.Select(name => (name, ((RectNode)page.FindDescendant(name)!).WorldRect))
             .Concat(new[] { "ribbon", "close", "skull" }.Where(name => Find(name) is not null).Select(name => (name, ((RectNode)Find(name)!).WorldRect)))
             .Append(("mascot", mascot));
@@ -38,4 +38,7 @@ public class CoinCounterPlaceTests
         Assert.True(page.WorldRect.Inflate(0.01f) is var stage && stage.Contains(coins.Min) && stage.Contains(coins.Max));
         Assert.Empty(others.Where(other => coins.Overlaps(other.Item2)).Select(other => other.Item1));
     }
+
+    private static Rect Drawn(string name) => Find(name)!.GetAllInChildren<Renderer>().Where(part => part.Enabled && part.Node.ActiveInHierarchy)
+        .Select(part => part.WorldBounds).Aggregate((a, b) => a.Union(b));
 }

@@ -56,8 +56,9 @@ public abstract class GoalsPopup : PopupHandler
     protected Text AddCoinCounter(RectNode root, out Node coin, Action? onPlus = null)
     {
         var pill = coinPill = root.AddImage("pill", CoinsWidth, CoinsHeight).Named("coins");
-        coin = pill.AddIcon("icon_coin", 60).Pin(Anchor.Left, 12, 0).Node;
-        if (onPlus is not null) pill.AddRoundButton("glyph_plus", onPlus, Hue.Green, 52).Named("shop").Pin(Anchor.Right, -10, 0);
-        return pill.AddText("", 30, Lettering.Mini).Named("amount").Stretch(46, 2, onPlus is null ? 14 : 40, 4).With(text => text.Wrap = false);
+        // Coin and button stay inside the pill: there is no room above or below it, nor beside it on a narrow stage.
+        coin = pill.AddIcon("icon_coin", CoinsHeight).Dock(Anchor.Left, 2, 0).Node;
+        if (onPlus is not null) pill.AddRoundButton("glyph_plus", onPlus, Hue.Green, CoinsHeight - 4).Named("shop").Dock(Anchor.Right, -2, 0);
+        return pill.AddText("", 30, Lettering.Mini).Named("amount").Stretch(52, 2, onPlus is null ? 14 : 50, 4).With(text => text.Wrap = false);
     }
 }
