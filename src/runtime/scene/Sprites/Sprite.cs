@@ -7,6 +7,8 @@ namespace Tilweave.Runtime.Scene;
 /// <summary>A picture with a natural size and a pivot. It never changes, so all worlds and threads share it.</summary>
 public sealed class Sprite
 {
+    private const int PixelsPerBand = 256 * 256;
+
     private readonly Lazy<Action<SKCanvas>> drawing;
     private readonly Lazy<SKPath> outline;
 
@@ -82,14 +84,26 @@ public sealed class Sprite
     public override string ToString() => Name;
 
     /// <summary>A fresh picture of that many pixels, which the caller owns.</summary>
+    /// <remarks>A large one is drawn in bands on several cores: a background would otherwise hold up its first frame for long.</remarks>
     public SKBitmap Rasterise(int width, int height)
     {
         var bitmap = new SKBitmap(new SKImageInfo(width, height));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear();
-        canvas.Scale(width / Size.X, height / Size.Y);
-        drawing.Value(canvas);
+        var bands = Math.Clamp(width * height / PixelsPerBand, 1, Math.Min(Environment.ProcessorCount, height));
+        var draw = drawing.Value;
+        if (bands == 1) DrawBand(0, height);
+        else Parallel.For(0, bands, band => DrawBand(height * band / bands, height * (band + 1) / bands));
         return bitmap;
+
+        void DrawBand(int top, int bottom)
+        {
+            using var band = new SKBitmap();
+            if (!bitmap.ExtractSubset(band, new SKRectI(0, top, width, bottom))) throw new InvalidOperationException("A band cannot be cut.");
+            using var canvas = new SKCanvas(band);
+            canvas.Clear();
+            canvas.Translate(0, -top);
+            canvas.Scale(width / Size.X, height / Size.Y);
+            draw(canvas);
+        }
     }
 
     private static Action<SKCanvas> Parse(ArtEntry art)
