@@ -61,6 +61,15 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
+    public void A_tune_that_another_replaced_lets_go_of_its_samples()
+    {
+        var home = SoundBank.Find(Home)!.WaitForSamples();
+        Start(Home, 1);
+        Start(Level, 2);
+        Assert.NotSame(home, SoundBank.Find(Home)!.WaitForSamples());
+    }
+
+    [Fact]
     public void Effects_obey_the_switch_the_volume_and_a_clips_limit()
     {
         QFSoundHelper.VolumeSFX = 0.5f;

@@ -36,6 +36,33 @@ public class AudioTests
     }
 
     [Fact]
+    public void Released_samples_are_made_again_only_for_a_voice_that_plays()
+    {
+        using var world = new TestWorld();
+        Mixer.Instance.HasDevice = true;
+        var made = 0;
+        var clip = new AudioClip("tune", 100, isMusic: true, Make);
+        var voice = new AudioVoice(clip) { Loop = true };
+        voice.Play();
+        clip.WaitForSamples();
+        voice.Stop();
+        clip.ReleaseSamples();
+        Render(0.1);
+        Assert.Equal(1, made);
+
+        voice.Play();
+        Render(0.1);
+        clip.WaitForSamples();
+        Assert.Equal(2, made);
+
+        short[] Make()
+        {
+            Interlocked.Increment(ref made);
+            return new short[200];
+        }
+    }
+
+    [Fact]
     public void Many_voices_do_not_clip_and_stopping_does_not_click()
     {
         using var world = new TestWorld();

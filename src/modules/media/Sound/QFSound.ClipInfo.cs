@@ -49,6 +49,8 @@ public sealed partial class QFSound
             }
         }
 
+        public void ReleaseSamples() => clip.ReleaseSamples();
+
         public void SetVolume(float vol) => sources.ForEach(player => player.Volume = vol);
 
         public void SetPitch(float amount) => sources.ForEach(player => player.Pitch = amount);

@@ -86,7 +86,7 @@ public sealed partial class QFSound : Singleton<QFSound>
 
         if (!useFade)
         {
-            previous?.Stop();
+            Leave(previous);
             clip.Play(volume, loop, 1);
             return;
         }
@@ -99,8 +99,8 @@ public sealed partial class QFSound : Singleton<QFSound>
         }
         else
         {
-            if (previous is { IsPlaying: true }) fade.Append(Fade(previous, 0, FadeSeconds)).AppendInterval(PauseBetweenTunes).OnEnd(previous.Stop);
-            else previous?.Stop();
+            if (previous is { IsPlaying: true }) fade.Append(Fade(previous, 0, FadeSeconds)).AppendInterval(PauseBetweenTunes).OnEnd(() => Leave(previous));
+            else Leave(previous);
             fade.AppendCallback(() => clip.Play(volume, loop, 1));
         }
         fade.Append(Fade(clip, volume, FadeSeconds));
@@ -121,6 +121,14 @@ public sealed partial class QFSound : Singleton<QFSound>
     public void StopBGMAll(bool useFade)
     {
         for (var channel = 0; channel < clipsForBGM.Count; channel++) StopBGM(channel, useFade, FadeSeconds);
+    }
+
+    /// <summary>Stops a tune that another has replaced, and lets go of its samples unless a channel still has it.</summary>
+    private void Leave(ClipInfo? previous)
+    {
+        if (previous is null) return;
+        previous.Stop();
+        if (!clipsForBGM.Contains(previous)) previous.ReleaseSamples();
     }
 
     private static string FadeId(int channel) => $"BGM_Fade_{channel}";

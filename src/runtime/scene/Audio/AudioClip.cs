@@ -5,7 +5,8 @@ public sealed class AudioClip(string name, int frames, bool isMusic, Func<short[
 {
     public const int SampleRate = 44100;
 
-    private readonly Lazy<Task<short[]>> samples = new(() => Task.Run(synthesise));
+    private readonly Lock gate = new();
+    private Task<short[]>? samples;
 
     public string Name => name;
     public bool IsMusic => isMusic;
@@ -13,8 +14,33 @@ public sealed class AudioClip(string name, int frames, bool isMusic, Func<short[
     public double Seconds => (double)frames / SampleRate;
 
     /// <summary>Left and right in turn; null while they are still being made.</summary>
-    internal short[]? SamplesIfReady => samples.Value is { IsCompletedSuccessfully: true } made ? made.Result : null;
+    internal short[]? SamplesIfReady => Ready(Samples);
+
+    /// <summary>As <see cref="SamplesIfReady"/>, but starts nothing: for a sounding that is ending.</summary>
+    internal short[]? SamplesIfMade
+    {
+        get
+        {
+            lock (gate) return Ready(samples);
+        }
+    }
+
+    private Task<short[]> Samples
+    {
+        get
+        {
+            lock (gate) return samples ??= Task.Run(synthesise);
+        }
+    }
 
     /// <summary>Left and right in turn. Blocks until they are made, so it is for tools and workers, not for a frame.</summary>
-    public short[] WaitForSamples() => samples.Value.Result;
+    public short[] WaitForSamples() => Samples.Result;
+
+    /// <summary>Lets go of the samples, which are made again when next wanted. A tune is megabytes, and one that has stopped may not come back soon.</summary>
+    public void ReleaseSamples()
+    {
+        lock (gate) samples = null;
+    }
+
+    private static short[]? Ready(Task<short[]>? made) => made is { IsCompletedSuccessfully: true } ? made.Result : null;
 }

@@ -15,7 +15,8 @@ internal sealed class Playback(AudioVoice voice)
     /// <summary>Adds the next stretch to <paramref name="output"/>, and answers whether more is to come.</summary>
     public bool MixInto(Span<float> output, float masterVolume)
     {
-        if (voice.Clip.SamplesIfReady is not { } samples) return !stopped;
+        // A stopped sounding must not make its clip's samples again, after they were let go.
+        if ((stopped ? voice.Clip.SamplesIfMade : voice.Clip.SamplesIfReady) is not { } samples) return !stopped;
         var (frames, pitch, loop) = (voice.Clip.Frames, voice.Pitch, voice.Loop);
         var target = stopped ? 0 : voice.Volume * masterVolume;
         var level = gain ?? target;
