@@ -37,6 +37,11 @@ public sealed class LevelPackageHolder : Component
             packages.Add(package);
         }
         comingSoon = Take(ComingSoonName);
+        // An unfolded episode's buttons are built now, with the page, rather than in the frame that first shows the map;
+        // so are the flags of the episode that opens first, for which its levels' files are read.
+        Pool.WarmUpItem(nameof(LevelWidget), LevelPackageWidget.MaxLevel);
+        var first = PlayerDataManager.Instance.GetHighLevel() / LevelPackageWidget.MaxLevel * LevelPackageWidget.MaxLevel;
+        for (var level = first + 1; level <= first + LevelPackageWidget.MaxLevel; level++) _ = PlayerDataManager.Instance.IsHardLevel(level);
         RectNode.Height = expandHieght + count * widgetSize + comingSoonSize;
     }
 
