@@ -6,7 +6,7 @@ using static SDL.SDL3;
 
 namespace Tilweave.Runtime.Desktop;
 
-/// <summary>The native window, with OpenGL where the machine has it.</summary>
+/// <summary>The native window, with OpenGL where the machine has a graphics card for it.</summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
     private const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
@@ -27,7 +27,7 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_Rect screen;
         var height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &screen) ? (int)(screen.h * ShareOfScreenHeight) : 800;
         OpenGlSurface.RequestFormat();
-        window = SDL_CreateWindow(title, WidthFor(height), height, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        window = OpenGlSurface.MayHaveHardware() ? SDL_CreateWindow(title, WidthFor(height), height, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL) : null;
         if (window is not null && OpenGlSurface.TryCreate(window) is { } openGl)
         {
             surface = openGl;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -22,10 +23,27 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
     }
 
+    /// <summary>
+    /// Whether the machine may have a graphics card that OpenGL can use. Without one, OpenGL would be a driver that draws on the
+    /// processor, which is no faster than drawing in software and holds far more memory; loading it at all costs that memory.
+    /// </summary>
+    public static bool MayHaveHardware()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        string[] devices = ["/dev/nvidiactl", "/dev/dxg"];
+        return devices.Any(File.Exists) || (Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri").Any());
+    }
+
     public static OpenGlSurface? TryCreate(SDL_Window* window)
     {
         var gl = SDL_GL_CreateContext(window);
         if (gl is null) return null;
+        if (RendererName() is { } name && SoftwareRenderers.Any(software => name.Contains(software, StringComparison.OrdinalIgnoreCase)))
+        {
+            Log.Info($"OpenGL runs on the processor here ({name}).");
+            SDL_GL_DestroyContext(gl);
+            return null;
+        }
 
         // GLX answers every name with some address, and Skia would call the EGL ones.
         var functions = GRGlInterface.Create(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
@@ -38,6 +56,15 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
         functions?.Dispose();
         SDL_GL_DestroyContext(gl);
         return null;
+    }
+
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "software", "swrast", "swiftshader"];
+
+    private static string? RendererName()
+    {
+        const uint Renderer = 0x1F01;
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+        return getString is null ? null : Marshal.PtrToStringUTF8((nint)getString(Renderer));
     }
 
     public SKCanvas BeginFrame(int width, int height)

@@ -1,26 +1,37 @@
 using SDL;
 using SkiaSharp;
+using Tilweave.Runtime.Scene;
 using static SDL.SDL3;
 
 namespace Tilweave.Runtime.Desktop;
 
-/// <summary>Draws into memory and copies that to the window, for machines without OpenGL.</summary>
+/// <summary>
+/// Draws into memory and copies that to the window, where OpenGL is missing or would run on the processor anyway. A frame is
+/// recorded, then played into the memory by several cores at once.
+/// </summary>
 internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurface
 {
+    private const int MostBands = 8;
+
+    private readonly SKPictureRecorder recorder = new();
     private SDL_Surface* pixels;
-    private SKSurface? surface;
+    private BandedRaster? raster;
 
     public SKCanvas BeginFrame(int width, int height)
     {
-        if (pixels is not null && pixels->w == width && pixels->h == height) return surface!.Canvas;
-        Dispose();
-        pixels = SDL_CreateSurface(width, height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
-        surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul), pixels->pixels, pixels->pitch);
-        return surface.Canvas;
+        if (pixels is null || pixels->w != width || pixels->h != height)
+        {
+            ReleasePixels();
+            pixels = SDL_CreateSurface(width, height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
+            var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+            raster = new BandedRaster(info, (nint)pixels->pixels, pixels->pitch, Math.Min(Environment.ProcessorCount, MostBands));
+        }
+        return recorder.BeginRecording(SKRect.Create(width, height));
     }
 
     public void Present()
     {
+        using (var frame = recorder.EndRecording()) raster!.Draw(frame);
         var screen = SDL_GetWindowSurface(window);
         if (screen is null) return;
         SDL_BlitSurface(pixels, null, screen, null);
@@ -29,7 +40,14 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurfac
 
     public void Dispose()
     {
-        surface?.Dispose();
+        ReleasePixels();
+        recorder.Dispose();
+    }
+
+    private void ReleasePixels()
+    {
+        raster?.Dispose();
+        raster = null;
         SDL_DestroySurface(pixels);
         pixels = null;
     }
