@@ -6,7 +6,7 @@ namespace Tilweave.Runtime.Storage;
 internal sealed class SaveFile(string folder) : IDisposable
 {
     // SQLite's primary result codes.
-    private const int SqlError = 1, ReadOnly = 8, Corrupt = 11, DiskFull = 13, NotADatabase = 26;
+    private const int SqlError = 1, Corrupt = 11, NotADatabase = 26;
 
     /// <summary>Below this many bytes free, a disk counts as full.</summary>
     private const long LeastRoom = 1 << 20;
@@ -53,7 +53,7 @@ internal sealed class SaveFile(string folder) : IDisposable
         }
         catch (Exception error) when (IsDiskTrouble(error))
         {
-            Log.Error("The backup of the save could not be renewed.", error);
+            Log.Error($"The backup of the save could not be renewed: {error.Message}", DiskTrouble.IsExpected(error) ? null : error);
             return false;
         }
     }
@@ -205,9 +205,7 @@ internal sealed class SaveFile(string folder) : IDisposable
     // The folder gets a line of its own, so that a long one does not stretch the message box across the screen.
     private StorageException Explain(Exception error)
     {
-        var isFull = error is IOException { HResult: 28 or unchecked((int)0x80070070) } or SqliteException { SqliteErrorCode: DiskFull };
-        var isReadOnly = error is IOException { HResult: 30 or unchecked((int)0x80070013) } or UnauthorizedAccessException
-            or SqliteException { SqliteErrorCode: ReadOnly };
+        var (isFull, isReadOnly) = (DiskTrouble.IsFull(error), DiskTrouble.IsReadOnly(error));
         return new(error switch
         {
             IOException { HResult: 11 or 35 or unchecked((int)0x80070020) } when folderLock is null =>

@@ -9,6 +9,7 @@ namespace Tilweave.Standins.Device;
 public sealed class StandinFile<T> where T : class, new()
 {
     private readonly string? path;
+    private bool isFailing;
 
     public StandinFile(string name)
     {
@@ -22,15 +23,34 @@ public sealed class StandinFile<T> where T : class, new()
     public void Save()
     {
         if (path is null) return;
+        var draft = $"{path}.new";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText($"{path}.new", JsonConvert.SerializeObject(Value, Formatting.Indented));
-            File.Move($"{path}.new", path, overwrite: true);
+            File.WriteAllText(draft, JsonConvert.SerializeObject(Value, Formatting.Indented));
+            File.Move(draft, path, overwrite: true);
+            if (isFailing) World.CurrentOrNull?.Log.Write(LogLevel.Info, $"{path} is written again.");
+            isFailing = false;
         }
         catch (Exception trouble) when (trouble is IOException or UnauthorizedAccessException)
         {
-            World.CurrentOrNull?.Log.Write(LogLevel.Error, $"Cannot write {path}.", trouble);
+            // A half-written draft holds room that a full disk needs for everything else.
+            TryDelete(draft);
+            var cause = DiskTrouble.IsExpected(trouble) ? null : trouble;
+            if (!isFailing) World.CurrentOrNull?.Log.Write(LogLevel.Error, $"Cannot write {path}: {trouble.Message}", cause);
+            isFailing = true;
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception trouble) when (trouble is IOException or UnauthorizedAccessException)
+        {
+            // A folder that refuses the delete refused the draft too.
         }
     }
 

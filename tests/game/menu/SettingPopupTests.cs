@@ -36,9 +36,13 @@ public sealed class SettingPopupTests
     public void Sound_off_is_silent_and_music_on_plays_the_home_tune()
     {
         using var driver = Open();
-        driver.Tap("Sound");
         List<string> heard = [];
         driver.World.Get<Mixer>().Started += voice => heard.Add(voice.Clip!.Name);
+        // The switch clicks before it changes: still heard on the way off.
+        driver.Tap("Sound");
+        driver.Wait(1);
+        Assert.Equal(["button_click"], heard);
+        heard.Clear();
         driver.Tap("Music");
         driver.Wait(2);
         driver.Tap("Music");

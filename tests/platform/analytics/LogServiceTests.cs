@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Tilweave.PlatformLayer.Analytics;
 
 namespace Tilweave.Tests.PlatformLayer;
@@ -97,5 +98,37 @@ public class LogServiceTests
         using var app = new TestAnalytics(data: folder.Path).Ready();
         app.Run(5);
         Assert.Single(app.Attempts("probe"));
+    }
+
+    [Fact]
+    public void A_queue_that_cannot_be_written_says_so_once_and_once_again_when_it_works()
+    {
+        using var folder = new TempFolder();
+        using var app = new TestAnalytics(data: folder.Path).Ready();
+        string[] writes = ["INSERT", "UPDATE", "DELETE"];
+        const string Table = AnalyticsKestruneSender.DatabaseCollectionName;
+        foreach (var write in writes) Sql(folder, $"CREATE TRIGGER refuse{write} BEFORE {write} ON {Table} BEGIN SELECT RAISE(ABORT, 'no room'); END");
+        // The rounds in between still read the queue.
+        for (var count = 0; count < 3; count++)
+        {
+            AnalyticsHelper.LogEvent("probe");
+            app.Run(5);
+        }
+        foreach (var write in writes) Sql(folder, $"DROP TRIGGER refuse{write}");
+        AnalyticsHelper.LogEvent("probe");
+        AnalyticsHelper.LogEvent("probe");
+
+        var said = app.Entries.Where(entry => entry.Message.StartsWith("The log queue", StringComparison.Ordinal)).ToArray();
+        Assert.Equal([LogLevel.Error, LogLevel.Info], said.Select(entry => entry.Level));
+        // Not a full or read-only disk: the place where it failed is worth keeping.
+        Assert.NotNull(said[0].Cause);
+    }
+
+    private static void Sql(TempFolder folder, string text)
+    {
+        using var database = new SqliteConnection($"Data Source={folder[AnalyticsKestruneSender.DatabaseFileName]};Pooling=False");
+        database.Open();
+        using var command = new SqliteCommand(text, database);
+        command.ExecuteNonQuery();
     }
 }

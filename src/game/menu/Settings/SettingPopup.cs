@@ -24,7 +24,7 @@ public sealed class SettingPopup : DismissiblePopup
         popup.sfxonoff = AddSetting(rows, "Sound", "glyph_sound", Hue.Pink, isOn => SoundManager.EnableSFX = isOn);
         popup.bgmonoff = AddSetting(rows, "Music", "glyph_music", Hue.Purple, SetMusic);
         popup.voiceonoff = AddSetting(rows, "Voice", "glyph_voice", Hue.Blue, isOn => SoundManager.IsVoice = isOn);
-        popup.notionoff = AddSetting(rows, "Notifications", "glyph_bell", Hue.Orange, SetNotifications);
+        popup.notionoff = AddSetting(rows, "Notifications", "glyph_bell", Hue.Orange, SetNotifications, clicksLast: true);
 
         frame.Content.AddTextButton("Support", OnClickMail, Hue.Blue, 194, 84).Pin(Anchor.Top, -103, -428);
         frame.Content.AddTextButton("Rate Us", OnClickRateUs, Hue.Green, 194, 84).Pin(Anchor.Top, 103, -428);
@@ -46,15 +46,17 @@ public sealed class SettingPopup : DismissiblePopup
         frame.RectNode.Height = FrameHeight + (privacyNotice.Active ? LinkHeight : 0);
     }
 
-    private static Switch AddSetting(IHasNode rows, string name, string glyph, Hue hue, Action<bool> apply)
+    /// <summary>The click sounds before the change, so that switching sound effects off clicks and switching them on does not.</summary>
+    private static Switch AddSetting(IHasNode rows, string name, string glyph, Hue hue, Action<bool> apply, bool clicksLast = false)
     {
         var row = rows.AddRect("setting", 376, RowHeight);
         row.AddIcon(hue.SpriteName("btn_round"), 62).Dock(Anchor.Left).AddIcon(glyph, 38).At(0, 3);
         row.AddBodyText(name, 28).Aligned(Anchor.Left).Stretch(72, 0, 138, 0).With(label => label.Wrap = false);
         return row.AddSwitch(name, isOn =>
         {
-            SoundManager.ButtonClick();
+            if (!clicksLast) SoundManager.ButtonClick();
             apply(isOn);
+            if (clicksLast) SoundManager.ButtonClick();
         }).Dock(Anchor.Right);
     }
 

@@ -18,6 +18,7 @@ public sealed class LogDatabase : IDisposable
         """;
 
     private readonly SqliteConnection connection;
+    private bool isFailing;
 
     private LogDatabase(string source)
     {
@@ -109,7 +110,14 @@ public sealed class LogDatabase : IDisposable
         return command.ExecuteScalar();
     }
 
-    private int Execute(string sql, params object[] values) => Run(sql, values, command => command.ExecuteNonQuery());
+    private int Execute(string sql, params object[] values) => Run(sql, values, command =>
+    {
+        var count = command.ExecuteNonQuery();
+        // A full disk still answers reads: only a write shows that the queue works again.
+        if (isFailing) Log.Info("The log queue works again.");
+        isFailing = false;
+        return count;
+    });
 
     private T? Run<T>(string sql, object[] values, Func<SqliteCommand, T> run)
     {
@@ -120,7 +128,9 @@ public sealed class LogDatabase : IDisposable
         }
         catch (SqliteException trouble)
         {
-            Log.Error("The log queue cannot be used.", trouble);
+            // A full disk fails every event until there is room again: that is one outage, and one line in the log.
+            if (!isFailing) Log.Error($"The log queue cannot be used: {trouble.Message}", DiskTrouble.IsExpected(trouble) ? null : trouble);
+            isFailing = true;
             return default;
         }
     }
