@@ -7,7 +7,7 @@ public partial class CustomPlayGameView
     private const float GaugeSeconds = 0.5f;
 
     /// <summary>The least distance between the centres of two star markers, in marker widths.</summary>
-    private const float StarSpacing = 1.5f;
+    private const float StarSpacing = 1.2f;
 
     private ScoreGlobalSetting? ScoreSetting => Controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE);
 
