@@ -132,11 +132,14 @@ public class BoardViewTests
     }
 
     [Theory]
-    [InlineData("r", 4, 0, 0)]
-    [InlineData("r r", 4, 0, 2)]
-    [InlineData("r r / r #", 5, 1, 2)]
-    [InlineData("r r r / r # r / r r r", 4, 4, 8)]
-    public void The_outline_follows_the_shown_tiles(string picture, int outer, int inner, int edges)
+    [InlineData("r", 4, 0, 0, 0)]
+    [InlineData("r r", 4, 0, 2, 0)]
+    [InlineData("r r / r #", 5, 1, 2, 0)]
+    [InlineData("r r r / r # r / r r r", 4, 4, 8, 1)]
+    [InlineData("r r r r / r # # r / r r # r / r r r r", 5, 5, 14, 3)]
+    [InlineData("r r r / # # r / r r r", 6, 2, 8, 0)]
+    [InlineData("# r r / r # r / r # r / r r r", 5, 5, 10, 2)]
+    public void The_outline_follows_the_shown_tiles_and_dims_the_holes(string picture, int outer, int inner, int edges, int holes)
     {
         using var board = new PlainBoard(picture);
         var bounds = board.View.Node.Add(new BoardBounds());
@@ -144,6 +147,7 @@ public class BoardViewTests
         bounds.Redraw(board.Controller, board.View);
 
         Assert.Equal((outer, inner, edges), (Count("_out_"), Count("_inner_"), Count("_scale")));
+        Assert.Equal(holes, PlainBoard.InUse("TileHole").Count());
 
         static int Count(string part) => PlainBoard.InUse("TileEdge").Count(edge => edge.Require<SpriteRenderer>().Sprite!.Name.Contains(part));
     }

@@ -75,6 +75,23 @@ public class KitTests
         (string?, Color, string, bool) Shown() => (well.Sprite?.Name, body.Color, frame.Title.Style.Name, frame.Skull.Node.Active);
     }
 
+    [Theory]
+    [InlineData("Level 9", false, 1)]
+    [InlineData("Rainbow Gumbrel", true, 0.7f)]
+    [InlineData("A title much too long for any ribbon", true, 0)]
+    public void A_long_title_widens_its_ribbon_short_of_the_close_button_before_it_shrinks(string title, bool widens, float size)
+    {
+        using var driver = Driver.Blank();
+        var frame = CanvasScaler.NewCanvas("page").AddPopupFrame("Level 1", 480, 600, () => { });
+        var before = frame.Ribbon.RectNode.Width;
+        frame.Title.Value = title;
+        driver.Wait(0.1);
+
+        Assert.Equal(widens, frame.Ribbon.RectNode.Width > before);
+        Assert.InRange(frame.Title.FittedFontSize / frame.Title.FontSize, size, 1);
+        Assert.True(((RectNode)frame.Title.Node).WorldRect.Right <= ((RectNode)frame.CloseButton!.Node).WorldRect.Left);
+    }
+
     [Fact]
     public void The_mascot_keeps_its_pose_when_it_is_shown_again()
     {

@@ -1,14 +1,20 @@
 namespace Tilweave.Game.Views;
 
-/// <summary>The outline around the shown tiles, put together from corners and edges that hang under the tile views.</summary>
+/// <summary>
+/// The outline around the shown tiles, put together from corners and edges that hang under the tile views. The background is dimmed
+/// in a hole that the board closes round, so that it reads as part of the board's shape and not as a pale tile.
+/// </summary>
 public class BoardBounds : Component
 {
-    private const string EdgePool = "TileEdge";
+    private const string EdgePool = "TileEdge", HolePool = "TileHole";
 
     private readonly List<(SpriteRenderer Sprite, CancellationToken Use)> sprites = [];
 
-    public static void RegisterTemplate() =>
+    public static void RegisterTemplate()
+    {
         Templates.Register(EdgePool, root => root.Add(new SpriteRenderer()).Sorted(SortingLayers.Game, BoardOrder.Outline));
+        Templates.Register(HolePool, root => root.Add(new SpriteRenderer()).Sorted(SortingLayers.Game, BoardOrder.Outline - 1));
+    }
 
     public void Redraw(IGameController controller, PlayGameView view)
     {
@@ -23,6 +29,15 @@ public class BoardBounds : Component
                 sprite.SetSprite($"board_line_{name}");
                 sprites.Add((sprite, edge.Require<Recycler>().UseToken));
             }
+        }
+
+        foreach (var tile in Holes(controller))
+        {
+            var hole = QFPool.GetItem(HolePool, view[tile].Node);
+            (hole.LocalPosition, hole.LocalScale) = (Vector3.Zero, Vector3.One);
+            var sprite = hole.Require<SpriteRenderer>();
+            sprite.SetSprite("board_hole");
+            sprites.Add((sprite, hole.Require<Recycler>().UseToken));
         }
     }
 
@@ -51,5 +66,19 @@ public class BoardBounds : Component
             if (Shown(0, 0) && Shown(0, -1) && !Shown(x, 0) && !Shown(x, -1)) yield return ($"middle_center_{horizontal}_scale", new Vector2(x, 0));
 
         bool Shown(int right, int up) => tile.Controller.GetTile(tile.X + right, tile.Y + up)?.CanShow(DrawMode.GAME) == true;
+    }
+
+    /// <summary>The hidden tiles that no path of hidden tiles joins to the edge of the grid.</summary>
+    private static IEnumerable<Tile> Holes(IGameController controller)
+    {
+        var hidden = controller.Tiles.Where(tile => !tile.CanShow(DrawMode.GAME)).ToHashSet();
+        var open = new Queue<Tile>(hidden.Where(tile => tile.X == 0 || tile.Y == 0 || tile.X == controller.Width - 1 || tile.Y == controller.Height - 1));
+        var outside = open.ToHashSet();
+        while (open.TryDequeue(out var tile))
+        {
+            foreach (var (x, y) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                if (controller.GetTile(tile.X + x, tile.Y + y) is { } next && hidden.Contains(next) && outside.Add(next)) open.Enqueue(next);
+        }
+        return hidden.Except(outside);
     }
 }

@@ -3,7 +3,7 @@ namespace Tilweave.Game.Views;
 /// <summary>The cage.</summary>
 public class CustomFixedChangeableLockView(SpriteRenderer spriteRenderer, Animator animator) : CustomEntityView
 {
-    private const string SpriteName = "wire_cage{0}";
+    private const string SpriteName = "wire_cage{0}", GoalSprite = "wire_cage_goal";
 
     public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
     {
@@ -32,5 +32,7 @@ public class CustomFixedChangeableLockView(SpriteRenderer spriteRenderer, Animat
         if (Entity is IDurability) EffectHandler.CreateEffect(ObstacleEffects.CageCrash, Node.WorldPosition);
     }
 
-    private void Show(int durability) => spriteRenderer.SetSprite(string.Format(SpriteName, durability));
+    // The goal bar is pale, so its icon is drawn heavier than the cage on the board.
+    private void Show(int durability) =>
+        spriteRenderer.SetSprite(DrawMode == DrawMode.MISSION_FOR_PLACEMENT ? GoalSprite : string.Format(SpriteName, durability));
 }

@@ -7,6 +7,9 @@ public sealed class PopupFrame : Component
 {
     private const float MaxRibbonWidth = 460;
 
+    /// <summary>A long title widens its ribbon, to this much narrower than the frame, before its letters shrink.</summary>
+    private const float RibbonOverhang = 76, TitleRoom = 2 * 62 + 12;
+
     private readonly List<Image> wells = [];
     private readonly List<Text> bodyTexts = [];
 
@@ -16,7 +19,7 @@ public sealed class PopupFrame : Component
         Paper = root.AddImage(Look.Paper).Named("innerBg").Stretch(20, 44, 20, 36);
         Content = root.AddRect("content").Stretch(40, 84, 40, 56);
         Skull = root.AddIcon("icon_skull", 104).Named("skull").Pin(Anchor.Top, 0, 78).Hidden();
-        Title = root.AddRibbon(title, Look.Ribbon, Math.Min(MaxRibbonWidth, root.Width - 110));
+        Title = root.AddRibbon(title, Look.Ribbon, RibbonWidth(root.Width));
         Ribbon = Title.Node.Parent!.Require<Image>().Pin(Anchor.Top, 0, -12);
         if (onClose is not null) CloseButton = root.AddCloseButton(onClose).Pin(Anchor.TopRight, -24, -22);
         SetHard(false);
@@ -40,6 +43,15 @@ public sealed class PopupFrame : Component
     /// <summary>Running text as wide as the content, or as <paramref name="parent"/>.</summary>
     public Text AddBody(string value, float height, float fontSize = 30, RectNode? parent = null) =>
         (parent ??= Content).AddBodyText(value, fontSize).Tinted(Look.BodyColor).Sized(parent.Width, height).With(bodyTexts.Add);
+
+    protected override void OnLateUpdate()
+    {
+        var width = ((RectNode)Node).Width;
+        var wanted = Math.Clamp(Title.PreferredWidth + TitleRoom, RibbonWidth(width), Math.Max(RibbonWidth(width), width - RibbonOverhang));
+        if (Ribbon.RectNode.Width != wanted) Ribbon.RectNode.Width = wanted;
+    }
+
+    private static float RibbonWidth(float frameWidth) => Math.Min(MaxRibbonWidth, frameWidth - 110);
 
     public void SetHard(bool isHard)
     {
