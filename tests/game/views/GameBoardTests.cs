@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilweave.Engine.Model;
 using Tilweave.Engine.Formats;
 using Tilweave.Engine.View;
 using Tilweave.Game.Play;
@@ -67,29 +66,6 @@ public sealed class GameBoardTests : IDisposable
         driver.Wait(0.6);
         Assert.Equal(stars, View.starHolder.Children.Count(marker => marker.Children[0].Active));
         Assert.Equal(fill, View.scoreGaugeHandler.Value, 0.001);
-    }
-
-    [Theory]
-    [InlineData(1000, 3000, 5000)]
-    [InlineData(2400, 10000, 10500)]
-    [InlineData(4900, 4950, 5000)]
-    public void Star_markers_stay_apart_and_the_bar_reaches_each_as_its_star_is_won(int one, int two, int three)
-    {
-        Start();
-        stage.Controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE)!.Parameter!.scores = [one, two, three];
-        View.InitScoreStars();
-        var markers = View.starHolder.Children.Cast<RectNode>().Select(marker => marker.WorldRect).ToList();
-        Assert.Equal(View.starHolder.WorldRect.Right, markers[^1].Right, 0.01);
-        Assert.All(markers.Zip(markers.Skip(1)), pair => Assert.True(pair.Second.Left - pair.First.Right > 0));
-        if (one * 2 < three) Assert.Equal(View.starHolder.WorldRect.Left + (View.starHolder.WorldRect.Width - markers[0].Width) * one / three, markers[0].Left, 0.01);
-
-        foreach (var (score, marker) in new[] { one, two }.Zip(markers))
-        {
-            View.OnChangeScore(score, 0, null, null);
-            driver.Wait(0.6);
-            Assert.Equal(marker.Center.X, View.scoreGaugeHandler.Bar.RectNode.WorldRect.Right, 0.01);
-            Assert.Equal((float)score / three, View.scoreGaugeHandler.Value, 0.001);
-        }
     }
 
     [Fact]

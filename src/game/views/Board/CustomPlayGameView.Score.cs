@@ -6,9 +6,6 @@ public partial class CustomPlayGameView
     private const int TopStar = 3;
     private const float GaugeSeconds = 0.5f;
 
-    /// <summary>The least distance between the centres of two star markers, in marker widths.</summary>
-    private const float StarSpacing = 1.2f;
-
     private ScoreGlobalSetting? ScoreSetting => Controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE);
 
     public override void OnChangeScore(int score, int addedScore, List<Tile>? tiles, Entity? entity)
@@ -48,32 +45,13 @@ public partial class CustomPlayGameView
         foreach (var marker in starHolder.Children) marker.Children.FirstOrDefault()?.Active = false;
     }
 
-    /// <summary>
-    /// Markers sit along the gauge in proportion to their thresholds, the last at the right end. Where two would touch, the earlier
-    /// gives way to the left, and the gauge bends so that its bar still reaches each marker as its star is won.
-    /// </summary>
     private void PlaceStars()
     {
-        var markers = starHolder.Children.OfType<RectNode>().ToList();
-        if (markers.Count == 0) return;
-        var top = ScoreSetting?.GetScore(markers.Count) ?? 0;
-        var shares = markers.Select((_, i) => top == 0 ? 1 : (float)ScoreSetting!.GetScore(i + 1) / top).ToList();
-        var centres = SpreadStars(shares, markers[0].Width, starHolder.Width);
-        foreach (var (marker, x) in markers.Zip(centres)) marker.AnchoredPosition = marker.AnchoredPosition with { X = x };
-
-        var holder = starHolder.WorldRect;
-        var gauge = scoreGaugeHandler;
-        gauge.Curve = top == 0 ? null
-            : [.. shares.Zip(centres).SkipLast(1).Select(star => new Vector2(star.First, gauge.ShareAt(holder.Left + star.Second * holder.Width / starHolder.Width))), Vector2.One];
-    }
-
-    /// <summary>The centres of markers of a width along a holder, for the shares of the top score at which they are won.</summary>
-    internal static float[] SpreadStars(IReadOnlyList<float> shares, float width, float length)
-    {
-        var gap = width * StarSpacing;
-        var centres = shares.Select(share => width / 2 + (length - width) * share).ToArray();
-        for (var i = centres.Length - 2; i >= 0; i--) centres[i] = MathF.Min(centres[i], centres[i + 1] - gap);
-        for (var i = 0; i < centres.Length; i++) centres[i] = MathF.Max(centres[i], i == 0 ? width / 2 : centres[i - 1] + gap);
-        return centres;
+        var top = ScoreSetting?.GetScore(starHolder.Children.Count) ?? 0;
+        foreach (var (i, marker) in starHolder.Children.Cast<RectNode>().Index())
+        {
+            var share = top == 0 ? 1 : (float)ScoreSetting!.GetScore(i + 1) / top;
+            marker.AnchoredPosition = marker.AnchoredPosition with { X = marker.Width / 2 + (starHolder.Width - marker.Width) * share };
+        }
     }
 }

@@ -31,42 +31,8 @@ public class Gauge : Component
         {
             field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
             Bar.Enabled = field > 0;
-            Bar.RectNode.Width = Math.Max(Bar.RectNode.Height, (Track.RectNode.Width - 2 * Inset) * Follow(Curve, field));
+            Bar.RectNode.Width = Math.Max(Bar.RectNode.Height, (Track.RectNode.Width - 2 * Inset) * field);
         }
-    }
-
-    /// <summary>
-    /// How far the bar reaches for a value: straight between these (value, share of the groove) points, which rise from (0, 0) to (1, 1).
-    /// Without them the bar keeps in proportion to the value.
-    /// </summary>
-    public IReadOnlyList<Vector2>? Curve
-    {
-        get;
-        set
-        {
-            field = value;
-            Value = Value;
-        }
-    }
-
-    /// <summary>The share of the groove at which the bar's end reaches a point of the world.</summary>
-    public float ShareAt(float worldX)
-    {
-        var groove = Track.RectNode.WorldRect;
-        var inset = Inset * groove.Width / Track.RectNode.Width;
-        return (worldX - groove.Left - inset) / (groove.Width - 2 * inset);
-    }
-
-    private static float Follow(IReadOnlyList<Vector2>? curve, float value)
-    {
-        if (curve is null) return value;
-        var from = Vector2.Zero;
-        foreach (var to in curve)
-        {
-            if (value <= to.X) return to.X <= from.X ? to.Y : from.Y + (to.Y - from.Y) * (value - from.X) / (to.X - from.X);
-            from = to;
-        }
-        return from.Y;
     }
 
     /// <summary>Moves to the value in half a second, in place of any earlier move. Null when <paramref name="instant"/>.</summary>
