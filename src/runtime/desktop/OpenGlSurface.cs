@@ -58,7 +58,7 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
         return null;
     }
 
-    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "software", "swrast", "swiftshader"];
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "software", "swrast", "swiftshader", "gdi generic"];
 
     private static string? RendererName()
     {
