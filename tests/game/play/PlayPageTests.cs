@@ -104,6 +104,21 @@ public sealed class PlayPageTests : IDisposable
     }
 
     [Fact]
+    public void Back_shuts_the_open_settings_and_only_then_asks_to_quit()
+    {
+        game.Start();
+        Driver.Tap("settings");
+        Driver.Wait(0.5);
+
+        Driver.Hit(Key.Escape);
+        Driver.Wait(0.5);
+        Assert.Equal((false, 0), (game.Page.settingHandler.IsSettingOn, PopupManager.GetPopupStackCount()));
+
+        Driver.Hit(Key.Escape);
+        Driver.UntilPopup("QuitPopup");
+    }
+
+    [Fact]
     public void An_armed_booster_outlasts_the_settings_and_a_popup_and_their_taps()
     {
         game.Start();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tilweave.Engine.Formats;
 using Tilweave.Game.App;
 using Tilweave.Game.Play;
@@ -32,6 +33,29 @@ public class VideoOfferTests
 
         Assert.Equal(rewards != "", Shows("Free"));
         if (rewards != "") Assert.Contains($"{((PlayReadyPopup)PopupManager.CurrentPopup!).rewardType}", rewards);
+    }
+
+    [Fact]
+    public void Play_keeps_its_place_when_the_video_offer_shows()
+    {
+        using var game = new PopupsUnderTest(39);
+        game.Driver.Wait(3);
+        var spots = new List<Vector2>();
+        foreach (var failures in new[] { 0, 1 })
+        {
+            PlayerDataManager.Instance.SetStraightFailCount(20, failures);
+            PopupManager.Show(nameof(PlayReadyPopup), 20);
+            game.Driver.Wait(1);
+            spots.Add(UiPointer.PointToPress(Find("Play")!)!.Value);
+            Assert.Equal(failures == 1, Shows("Free"));
+            PopupManager.Close();
+            game.Driver.Wait(1);
+        }
+
+        Assert.True(Vector2.Distance(spots[0], spots[1]) < 1, $"Play moved from {spots[0]} to {spots[1]}");
+        PopupManager.Show(nameof(PlayReadyPopup), 20);
+        game.Driver.Wait(1);
+        Assert.Equal("Play", UiPointer.PressTarget(spots[0])?.Name);
     }
 
     [Fact]

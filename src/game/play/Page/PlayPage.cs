@@ -95,8 +95,13 @@ public sealed partial class PlayPage : PageHandler, IGameListener
     {
         // Quitting now would replace the level under its own end.
         if (IsEnd) return;
+        // The open settings column is the front of the screen: back shuts it, as a tap beside it does.
+        if (settingHandler.IsSettingOn)
+        {
+            settingHandler.OnClickSettingButton();
+            return;
+        }
         if (TutorialManager.IsTeaching) TutorialManager.Instance.CloseAll();
-        if (settingHandler.IsSettingOn) settingHandler.UpdateSettingsButtons(open: false, playAnimation: false);
         SoundManager.ButtonClick();
         PopupManager.Show(nameof(QuitPopup), GameType);
     }

@@ -14,6 +14,9 @@ public sealed class PlayReadyPopup : GoalsPopup
 {
     private const int FirstOfferLevel = 10, FirstMoveOfferLevel = 21;
 
+    // Frame and content edges as the kit draws them; Play's centre lies 66 above the content's bottom in the plain frame.
+    private const float FrameHeight = 640, FrameY = -70, OfferRoom = 110, PlayFromTop = -(FrameHeight - 84 - 56 - 66);
+
     private readonly RewardedVideo video = new("ReadyBoosterPopup");
     private ReadyBoosterItem[] items = [];
     private Node playBtn = null!, adPlayBtn = null!, playSmallBtn = null!;
@@ -137,19 +140,27 @@ public sealed class PlayReadyPopup : GoalsPopup
 
     private void Build(RectNode body)
     {
-        AddFrame(body, 640, -70, MascotPose.Idle, OnClickClose);
+        AddFrame(body, FrameHeight, FrameY, MascotPose.Idle, OnClickClose);
         frame.AddBody("Goal", 40).Dock(Anchor.Top, 0, 2);
         AddGoals().Dock(Anchor.Top, 0, -42);
         frame.AddBody("Select boosters:", 40).Dock(Anchor.Top, 0, -166);
         items = frame.Content.AddRect("Boosters", ContentWidth, 130).Dock(Anchor.Top, 0, -220).AddReadyToggles();
 
-        playBtn = frame.Content.AddInviting("playBtn", 300, 104).Pin(Anchor.Bottom, 0, 66);
+        // Play is hung from the top, so that it stays where the thumb expects it when the frame grows for the video offer below it.
+        playBtn = frame.Content.AddInviting("playBtn", 300, 104).Pin(Anchor.Top, 0, PlayFromTop);
         playBtn.AddTextButton("Play", OnClickPlay, Hue.Green, 300, 104);
-        playSmallBtn = frame.Content.AddTextButton("Play", OnClickPlay, Hue.Green, 164, 92).Dock(Anchor.BottomLeft, -4, 16).Node;
-        var offer = frame.Content.AddTextButton("Free", OnClickAdPlay, Hue.Blue, 236, 92).WithIcon("icon_video").Dock(Anchor.BottomRight, 4, 16);
+        playSmallBtn = frame.Content.AddTextButton("Play", OnClickPlay, Hue.Green, 300, 104).Pin(Anchor.Top, 0, PlayFromTop).Node;
+        var offer = frame.Content.AddTextButton("Free", OnClickAdPlay, Hue.Blue, 300, 88).WithIcon("icon_video").Pin(Anchor.Bottom, 0, 44);
         offer.Label.RectNode.OffsetMax = offer.Label.RectNode.OffsetMax with { X = -72 };
         rewardSprite = offer.AddImage("item_heart").Named("reward").Untouchable().Pin(Anchor.Right, -40, 6);
         adPlayBtn = offer.Node;
+    }
+
+    /// <summary>The frame grows downwards by the offer's room: its top, the mascot and Play stay put.</summary>
+    private void FitFrame(bool withOffer)
+    {
+        var room = withOffer ? OfferRoom : 0;
+        sheet.Sized(Width, FrameHeight + room).At(0, FrameY - room / 2);
     }
 
     private CustomPlayGameController? GetLevelData(int levelIndex)
@@ -179,6 +190,7 @@ public sealed class PlayReadyPopup : GoalsPopup
         SetHardUI(PlayerDataManager.Instance.IsHardLevel(level));
         useRewardBtn = IsShowAdsButton(level);
         (adPlayBtn.Active, playSmallBtn.Active, playBtn.Active) = (useRewardBtn, useRewardBtn, !useRewardBtn);
+        FitFrame(useRewardBtn);
         var (sprite, scale) = SpriteOf(rewardType);
         rewardSprite.Scaled(scale).SetSprite(sprite);
     }
