@@ -51,8 +51,15 @@ public static class MainPageLayout
             coinText = coinText,
             coinIcon = coinIcon,
             dataSelector = dataSelector,
-            versionText = pages[1].AddText("", 16, Lettering.Pink).Named("version").Sized(120, 24).Dock(Anchor.BottomRight, -12, 2).Aligned(Anchor.Right),
+            versionText = AddVersion(pages[1].RectNode),
         });
+    }
+
+    /// <summary>On a chip of dark glass: the ground below is full of sweets on every stage, and the columns above are the events'.</summary>
+    private static Text AddVersion(RectNode home)
+    {
+        var chip = home.AddImage("pill", 118, 30).Named("versionChip").Untouchable().Dock(Anchor.BottomRight, -10, 8);
+        return chip.AddText("", 17, Lettering.Mini).Named("version").Stretch(10, 2, 10, 3).With(text => text.Wrap = false);
     }
 
     /// <summary>The part of a slot that is as wide as the stage.</summary>
