@@ -163,7 +163,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void The_shop_page_holds_still_while_its_coins_fly_and_then_lists_anew()
+    public void The_shop_page_holds_still_while_its_coins_fly_and_then_lists_anew_where_it_was()
     {
         var page = Scenes.FindComponent<ShopInnerPage>()!;
         var front = page.Node.Require<ShopFront>();
@@ -180,6 +180,14 @@ public sealed class StoreTests : IDisposable
         driver.Hit(Key.Escape);
         driver.Wait(3);
         Assert.Equal((1000, "1000", "coin16000", false), (ItemWalletHelper.GetCoinCount(), front.coin.Value, front.Rows[^1].storeKey, IsLocked));
+        Assert.True(front.scroll.NormalizedPosition.Y < 0.1, "the list stays where the player scrolled it");
+
+        driver.Tap("Stay");
+        driver.Tap("tab_home");
+        driver.Wait(1);
+        driver.Tap("tab_shop");
+        driver.Wait(1);
+        Assert.Equal(1, front.scroll.NormalizedPosition.Y, 0.01);
     }
 
     [Theory]

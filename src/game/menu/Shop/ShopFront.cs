@@ -41,8 +41,10 @@ public sealed class ShopFront : Component
     /// <summary>A button that follows the last row while it is active.</summary>
     public Node AddFooterButton(string label, Action onClick) => contents.AddTextButton(label, onClick, Hue.Blue, 300, 80).Node;
 
-    public void MakeStoreItems(IEnumerable<string> keys, IMoveToMyCoin owner, Node? footer = null)
+    /// <param name="keepPlace">Whether the column stays scrolled as it was, as after a purchase; otherwise it starts from the top.</param>
+    public void MakeStoreItems(IEnumerable<string> keys, IMoveToMyCoin owner, Node? footer = null, bool keepPlace = false)
     {
+        var scrolled = keepPlace ? scroll.DistanceFromTop : 0;
         ClearItems();
         var cursor = 0f;
         foreach (var key in keys)
@@ -56,7 +58,7 @@ public sealed class ShopFront : Component
         }
         if (footer is { Active: true }) Place(footer, FooterUnits);
         scroll.Content.Height = HeadRoom + cursor * Unit * ColumnScale + FootRoom;
-        scroll.ScrollToTop();
+        scroll.DistanceFromTop = scrolled;
         FitRows();
 
         void Place(Node item, float units)

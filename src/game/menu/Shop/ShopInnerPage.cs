@@ -21,14 +21,14 @@ public sealed class ShopInnerPage : BaseInnerPage, IMoveToMyCoin
     {
         ChanceinfoLogger.SetStartTime();
         // A swipe shows the rows before the page is entered.
-        Refresh();
+        Relist(keepPlace: false);
     }
 
     public override void OnEnterInnerPage()
     {
         base.OnEnterInnerPage();
         visit.Begin();
-        Refresh();
+        Relist(keepPlace: false);
         IsBuy = false;
     }
 
@@ -36,15 +36,18 @@ public sealed class ShopInnerPage : BaseInnerPage, IMoveToMyCoin
     {
         base.OnLeaveInnerPage();
         visit.End();
-        Refresh();
+        Relist(keepPlace: false);
     }
 
-    public override void Refresh()
+    /// <summary>Relists the rows where the player left them, as after a purchase or a change of the wallet.</summary>
+    public override void Refresh() => Relist(keepPlace: true);
+
+    private void Relist(bool keepPlace)
     {
         // Each grant of a purchase refreshes the main page. The rows must stay where they are until the coins have flown.
         if (Scene.IsLocked) return;
         ItemWalletHelper.SetCoinText(front.coin);
-        front.MakeStoreItems(ShopKeys.Long(), this);
+        front.MakeStoreItems(ShopKeys.Long(), this, keepPlace: keepPlace);
     }
 
     public void MoveToMyCoin(Node coinRoot, Node coinDefaultRoot)

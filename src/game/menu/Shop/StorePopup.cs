@@ -68,12 +68,13 @@ public sealed class StorePopup : DismissiblePopup, IMoveToMyCoin
         front.DealRows();
     }
 
-    public void Refresh()
+    /// <param name="keepPlace">Whether the rows stay scrolled as they were, as after a purchase.</param>
+    public void Refresh(bool keepPlace = false)
     {
         Prefs.SetInt(ShouldUpdateKey, 0);
         UpdateCoin();
         moreButton.Active = displayMode == DISPLAY_MODE.SHORT;
-        front.MakeStoreItems(moreButton.Active ? ShopKeys.Short() : ShopKeys.Long(), this, moreButton);
+        front.MakeStoreItems(moreButton.Active ? ShopKeys.Short() : ShopKeys.Long(), this, moreButton, keepPlace);
     }
 
     public void UpdateCoin() => ItemWalletHelper.SetCoinText(front.coin);
@@ -87,13 +88,13 @@ public sealed class StorePopup : DismissiblePopup, IMoveToMyCoin
         ChanceinfoLogger.SetStartTime();
         Debugger.Log($"OnPurchaseHappens : {result}");
         Scene.Unlock();
-        if (result) Refresh();
+        if (result) Refresh(keepPlace: true);
     }
 
     protected override void OnUpdate()
     {
         WatchNetwork();
-        if (Prefs.GetInt(ShouldUpdateKey) == 1) Refresh();
+        if (Prefs.GetInt(ShouldUpdateKey) == 1) Refresh(keepPlace: true);
     }
 
     private void WatchNetwork()

@@ -58,6 +58,18 @@ public class ScrollView(RectNode content) : Component, IDragHandler, IWheelHandl
         }
     }
 
+    /// <summary>How far the content has been scrolled down from its top, in the view's units. Setting it stays within the content.</summary>
+    public float DistanceFromTop
+    {
+        get => Position.Y - Range.Min.Y;
+        set
+        {
+            LayoutGroup.RefreshSizeOf(content);
+            var range = Range;
+            JumpTo(Position with { Y = Math.Clamp(range.Min.Y + value, range.Min.Y, range.Max.Y) });
+        }
+    }
+
     private Vector2 Position
     {
         get => content.LocalPosition.XY();
