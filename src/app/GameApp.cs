@@ -25,6 +25,7 @@ public static class GameApp
     {
         var world = World.Current;
         Lettering.Register();
+        WaitingCard.Register();
         GameTemplates.Register();
         PlayScreens.Register();
         MenuScreens.Register();

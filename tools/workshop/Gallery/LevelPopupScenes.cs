@@ -25,6 +25,10 @@ internal static class LevelPopupScenes
             var count = 0;
             Lose(driver, level, Shoot);
             Win(driver, level, Shoot);
+            // The wait for an interstitial, over the clear popup.
+            ScreenLock.Lock("TEST AD");
+            Shoot("clear-waiting", 0.3);
+            ScreenLock.Unlock();
             WinCoins(driver, Shoot);
             PopupManager.Show(nameof(ExitPopup));
             Shoot("exit", 0.6);

@@ -13,18 +13,20 @@ public sealed class IndicatorWithMessage : Component
     private readonly Text message;
     private readonly Node indicator;
     private readonly Node boxCollider;
+    private readonly bool turns;
 
     private IndicatorWithMessage(Node root)
     {
         curtain = root.AddCurtain();
-        message = root.AddText("", 34).Sized(560, 120).At(0, -90).Aligned(Anchor.Top).Untouchable();
-        indicator = root.AddRect("indicator", 0, 0).At(0, 50);
-        for (var i = 0; i < Dots; i++)
+        if (WaitingLook.Current.Build is { } look)
         {
-            var (sin, cos) = float.SinCosPi(2f * i / Dots);
-            var lead = (i + 1f) / Dots;
-            var size = 10 + 12 * lead;
-            indicator.AddFill(Color.Lerp(Color.Hex(0xFF6FB5, 0.35f), Color.White, lead), size).Sized(size, size).At(44 * sin, 44 * cos);
+            (indicator, message) = look(root);
+        }
+        else
+        {
+            message = root.AddText("", 34).Sized(560, 120).At(0, -90).Aligned(Anchor.Top).Untouchable();
+            indicator = AddDots(root);
+            turns = true;
         }
         boxCollider = root.AddNode("collider").Add(new BoxCollider { Size = new Vector2(2 * Overlays.Reach), IsOnEveryLayer = true }).Node;
     }
@@ -58,5 +60,21 @@ public sealed class IndicatorWithMessage : Component
         return root.Add(new IndicatorWithMessage(root));
     }
 
-    protected override void OnUpdate() => indicator.LocalRotation = (float)(-GameTime.RealSeconds * TurnsPerSecond % 1 * 360);
+    protected override void OnUpdate()
+    {
+        if (turns) indicator.LocalRotation = (float)(-GameTime.RealSeconds * TurnsPerSecond % 1 * 360);
+    }
+
+    private static Node AddDots(Node root)
+    {
+        Node dots = root.AddRect("indicator", 0, 0).At(0, 50);
+        for (var i = 0; i < Dots; i++)
+        {
+            var (sin, cos) = float.SinCosPi(2f * i / Dots);
+            var lead = (i + 1f) / Dots;
+            var size = 10 + 12 * lead;
+            dots.AddFill(Color.Lerp(Color.Hex(0xFF6FB5, 0.35f), Color.White, lead), size).Sized(size, size).At(44 * sin, 44 * cos);
+        }
+        return dots;
+    }
 }
