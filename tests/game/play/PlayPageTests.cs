@@ -169,6 +169,8 @@ public sealed class PlayPageTests : IDisposable
         var corner = game.Page.gameView[game.Controller.GetTile(0, 0)!].Node;
 
         Assert.True(HeightOf(corner, -36) >= PlayPageLayout.BottomMargin + PlayPageLayout.BarHeight);
+        var useBrush = (RectNode)game.Page.Node.FindDescendant("UseBrush")!;
+        Assert.True(HeightOf(useBrush, useBrush.Rect.Max.Y) <= HeightOf(corner, -36), "the honey brush's Use button covers the board");
         Assert.All(UiPointer.PressableButtons().Where(button => button.Node.Name != "ad_banner"),
             button => Assert.True(HeightOf(button.Node, button.RectNode.Rect.Min.Y) >= PlayPageLayout.BottomMargin));
 

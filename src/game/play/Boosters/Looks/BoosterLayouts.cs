@@ -21,7 +21,8 @@ public static class BoosterLayouts
     public static PlayBoosterHolder AddBoosterBar(this RectNode page, RectNode bar, UICurtainHandler curtains)
     {
         var row = bar.AddRect("row");
-        var useBrush = AddUseButton(bar, "UseBrush").At(0, BoosterDish.Size + 14);
+        // Over the hammer and the wand, which the curtain dims while the brush is armed: above the bar it would hide the board's bottom row.
+        var useBrush = AddUseButton(bar, "UseBrush", width: 268).Pin(new Vector2(0.5f - 0.16f, 0.5f));
         var brush = new HoneyBrushBoosterHandler { useBtn = useBrush.Node };
         useBrush.Clicked += brush.OnClickUse;
         return bar.Add(new PlayBoosterHolder
@@ -86,7 +87,7 @@ public static class BoosterLayouts
         return bomb;
     }
 
-    private static TextButton AddUseButton(RectNode parent, string name) => parent.AddTextButton("Use", null, width: 230, height: 92).Named(name)
+    private static TextButton AddUseButton(RectNode parent, string name, float width = 230) => parent.AddTextButton("Use", null, width: width, height: 92).Named(name)
         .Hidden().With(button => button.Node.Add(new Canvas { SortingLayer = SortingLayers.Front }));
 
     /// <summary>Drops in over the top bar, and says what the armed booster does.</summary>
