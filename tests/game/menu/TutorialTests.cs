@@ -36,7 +36,9 @@ public sealed class TutorialTests
         var (moves, shown) = (board.GetAllowedMove(), 0);
         driver.FollowLesson(() =>
         {
-            Assert.Contains(lesson.Steps[shown++].Width, (int[])[0, board.Width]);
+            Assert.Contains(lesson.Steps[shown].Width, (int[])[0, board.Width]);
+            if (lesson.Where == TUTORIAL_WHERE.PLAY && !lesson.Steps[shown].IsLow) AssertClearOfTheBoard(driver);
+            shown++;
             Assert.DoesNotContain(Tutorials.CurrentStep!.Node.GetAllInChildren<Text>(), text => text.Overflows);
             Assert.Equal(1, GuidesShown);
         });
@@ -136,6 +138,18 @@ public sealed class TutorialTests
         driver.FollowLesson();
         driver.UntilPlayable();
         Assert.Equal((1, 1), (driver.PlayPage.currentLevel, driver.PlayPage.GetController().TouchCount));
+    }
+
+    /// <summary>The mascot and Skip of a step at the top keep within the level's top bar, so that the board's top row stays in view.</summary>
+    private static void AssertClearOfTheBoard(Driver driver)
+    {
+        var step = Tutorials.CurrentStep!.Node;
+        var bar = (RectNode)driver.PlayPage.Node.FindDescendant("TopBar")!;
+        var skip = (RectNode)step.FindDescendant("Skip")!;
+        var (barBottom, skipBottom, feet) = (ScreenY(bar, bar.Rect.Min.Y), ScreenY(skip, skip.Rect.Min.Y), ScreenY(step.FindDescendant("stand")!, 0));
+        Assert.True(skipBottom >= barBottom && feet >= barBottom, $"Skip ends at {skipBottom} and the mascot at {feet}, below the top bar at {barBottom}");
+
+        static float ScreenY(Node node, float y) => Camera.Main.WorldToScreen(node.TransformPoint(new(0, y, 0))).Y;
     }
 
     private static int Count(BUY_ITEM_TYPE type) => ItemWalletHelper.GetItemCount(ItemWalletHelper.IdOf(type));

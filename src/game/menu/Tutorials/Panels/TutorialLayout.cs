@@ -12,6 +12,9 @@ internal static class TutorialLayout
 
     private const float PanelWidth = 490, PanelHeight = 330, BubbleHeight = 176;
 
+    // The top panel keeps within the level's 210 high top bar: the mascot stands left of the bubble, and the buttons sit in it.
+    private const float TopPanelHeight = 196, TailRoom = 18, ButtonsRoom = 64, MascotRoom = 116, TopTailX = -120;
+
     public static (Node Mask, Node Parent) Build(Node manager, IEnumerable<Lesson> lessons)
     {
         var canvas = CanvasScaler.NewCanvas("Tutorials", MaskOrder, SortingLayers.Front, manager).RectNode;
@@ -72,10 +75,33 @@ internal static class TutorialLayout
     }
 
     /// <param name="nextLabel">Without it, the step has no button that leads on.</param>
-    private static (Button? Next, Button Skip) AddPanel(RectNode step, LessonStep words, string? nextLabel)
+    private static (Button? Next, Button Skip) AddPanel(RectNode step, LessonStep words, string? nextLabel) =>
+        words.IsLow ? AddLowPanel(step, words, nextLabel) : AddTopPanel(step, words, nextLabel);
+
+    /// <summary>Mascot, bubble and buttons within the level's top bar, so that the board's top row stays in view.</summary>
+    private static (Button? Next, Button Skip) AddTopPanel(RectNode step, LessonStep words, string? nextLabel)
     {
-        var panel = step.AddRect("panel", PanelWidth, PanelHeight);
-        _ = words.IsLow ? panel.Dock(Anchor.Bottom, 0, 90) : panel.Dock(Anchor.Top, 0, -18);
+        var panel = step.AddRect("panel", 0, TopPanelHeight).Dock(Anchor.Top, 0, -10).StretchAcross(6);
+
+        var bubble = AddSliding(panel, "speech", DIRECTION.UP, 0.05f).AddSpeechBubble(PanelWidth, TopPanelHeight - TailRoom, tailX: TopTailX)
+            .Stretch(MascotRoom, 0, 0, TailRoom);
+        bubble.AddBodyText(words.Text, 30).Stretch(34, 14, 26, ButtonsRoom);
+        panel.Add(new TutorialMessage { msgBox = bubble.Node });
+
+        AddSliding(panel, "speaker", DIRECTION.LEFT, 0).AddRect("stand", 0, 0).Pin(Anchor.BottomLeft, 58, 0)
+            .AddMascot(words.Ending == StepEnding.Next ? MascotPose.Happy : MascotPose.Idle).Scaled(0.4f);
+
+        var answers = AddSliding(panel, "answers", DIRECTION.RIGHT, 0.05f);
+        var buttonsY = TailRoom + ButtonsRoom / 2 - 4;
+        var next = nextLabel is null ? null
+            : answers.AddTextButton(nextLabel, null, Hue.Green, 160, 60).Named("Next").Pin(Anchor.BottomRight, -216, buttonsY);
+        return (next, answers.AddTextButton("Skip", null, Hue.Purple, 104, 50).Pin(Anchor.BottomRight, -72, buttonsY));
+    }
+
+    /// <summary>Over the booster bar, for steps that show something in the top bar.</summary>
+    private static (Button? Next, Button Skip) AddLowPanel(RectNode step, LessonStep words, string? nextLabel)
+    {
+        var panel = step.AddRect("panel", PanelWidth, PanelHeight).Dock(Anchor.Bottom, 0, 90);
 
         var bubble = AddSliding(panel, "speech", DIRECTION.UP, 0.05f).AddSpeechBubble(PanelWidth, BubbleHeight, tailX: -70).Dock(Anchor.Top);
         bubble.AddBodyText(words.Text, 31).Stretch(30, 18, 30, 28);
@@ -83,7 +109,7 @@ internal static class TutorialLayout
 
         // Fading would assemble the mascot limb by limb.
         AddSliding(panel, "speaker", DIRECTION.LEFT, 0).AddRect("stand", 0, 0).Pin(Anchor.BottomLeft, 72, 0)
-            .AddMascot(words.Ending == StepEnding.Next && !words.IsLow ? MascotPose.Happy : MascotPose.Idle).Scaled(0.42f);
+            .AddMascot(MascotPose.Idle).Scaled(0.42f);
 
         var answers = AddSliding(panel, "answers", DIRECTION.RIGHT, 0.05f);
         var next = nextLabel is null ? null
