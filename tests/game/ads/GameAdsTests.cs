@@ -13,17 +13,19 @@ namespace Tilweave.Tests.Game;
 public class GameAdsTests
 {
     [Fact]
-    public void A_levels_last_popup_brings_an_ad_after_three_minutes_then_minutes_apart_and_never_to_a_payer()
+    public void A_levels_last_popup_brings_no_ad_in_a_first_session_then_ads_come_many_minutes_apart_and_never_to_a_payer()
     {
         using var driver = Driver.Start();
         driver.FinishLoading();
         driver.Wait(10);
         ScreenTemplates.Register("ClearPopup", () => CanvasScaler.NewCanvas("ClearPopup").Node.Add(new PopupHandler()));
 
-        Assert.False(AdOnClosingAfter(160));
+        // The first after start-up waits out the interval less the 1,000 s that the ad manager counts since its last show.
+        Assert.False(AdOnClosingAfter(180));
+        Assert.False(AdOnClosingAfter(300));
         Assert.True(AdOnClosingAfter(20));
-        Assert.False(AdOnClosingAfter(200));
-        Assert.True(AdOnClosingAfter(45));
+        Assert.False(AdOnClosingAfter(1400));
+        Assert.True(AdOnClosingAfter(120));
         Profile.SetUserLv(Profile.IAP_WHALE);
         Assert.True(Tamberlin.IsRich);
         Assert.False(AdOnClosingAfter(1000));
