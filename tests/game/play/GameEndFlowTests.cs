@@ -31,6 +31,25 @@ public class GameEndFlowTests
         Assert.False(ScreenLock.IsLock);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void The_stars_that_bonus_time_is_sure_to_bring_survive_a_quit_during_it(double secondsAfterTheWin)
+    {
+        var folder = Directory.CreateTempSubdirectory("tilweave-bonus");
+        using (var game = new PageUnderTest(1, folder.FullName))
+        {
+            // Four moves left: the bonus adds at least 400, which crosses the third threshold however the shots fall.
+            game.Start(moves: 5, more: "stars 1 2 399");
+            game.PlayToTheEnd();
+            Assert.True(game.Controller.Score < 399);
+            game.Driver.Wait(secondsAfterTheWin);
+        }
+
+        using (new PageUnderTest(0, folder.FullName)) Assert.Equal((true, 3), (Progress.IsCleared(2), Progress.GetGrade(2)));
+        folder.Delete(recursive: true);
+    }
+
     [Fact]
     public void A_tap_skips_bonus_time_through_the_lock()
     {

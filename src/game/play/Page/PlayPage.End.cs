@@ -37,7 +37,8 @@ public sealed partial class PlayPage
         if (!IsUnattended)
         {
             IsEnd = true;
-            if (isWin && GameType == GameType.NORMAL) (result.win = win ??= new WinRecord(currentLevel)).Save(controller, result.score);
+            if (isWin && GameType == GameType.NORMAL)
+                (result.win = win ??= new WinRecord(currentLevel)).Save(controller, result.score, CustomBonusTimeGameState.SureBonusScore(controller));
             if (isWin) ActionEventManager.AddValue("AEO_LEVEL", 1);
             hintHandler.ResetHint();
             boosterHolder.OnGameEnd();

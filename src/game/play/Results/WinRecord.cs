@@ -22,9 +22,10 @@ public sealed class WinRecord(int level)
     public static int GradeOf(int score, ScoreGlobalSetting? setting) => setting?.Parameter?.scores?.Count(needed => needed < score) ?? 0;
 
     /// <summary>May be called again as the score and the coins grow: only the coins that are new are paid.</summary>
-    public void Save(CustomPlayGameController controller, int score)
+    /// <param name="sureToCome">Score that is certain to follow, as bonus time's: the stars count it at once, so that a quit keeps them.</param>
+    public void Save(CustomPlayGameController controller, int score, int sureToCome = 0)
     {
-        Grade = GradeOf(score, controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE));
+        Grade = GradeOf(score + sureToCome, controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE));
         PlayerDataManager.Instance.SetClearInfo(level, score, Grade);
 
         var goal = controller.Missions.FindLast(mission => mission?.IsCoinGoal() == true);

@@ -17,6 +17,13 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
     public static bool CanTapSkip(CustomPlayGameController controller) =>
         controller.gameType != GameType.NORMAL || (controller.currentLevel != 1 && controller.currentLevel % LevelsPerEpisode != 0);
 
+    /// <summary>
+    /// What bonus time adds at the least, skipped or not: each move left makes a shot worth its score, and a skip pays more for each
+    /// shot that it saves, but there are only as many shots as candies to carry them.
+    /// </summary>
+    public static int SureBonusScore(CustomPlayGameController controller) =>
+        Math.Min(controller.GetAllowedMove(), Candidates(controller).Count) * Math.Min(controller.Tuning.addScore, controller.Tuning.modMoveScore);
+
     public static void TapToSkipScore(CustomPlayGameController controller, int moves)
     {
         controller.AddScore(moves * controller.Tuning.modMoveScore);
@@ -69,9 +76,7 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
 
     private async Task CreateSpecial(CustomPlayGameController controller, int boosterCreationCount)
     {
-        var candidates = controller.PlayingTiles.FindAll(tile =>
-            tile.HasEntity(EntityIndex.NORMAL_PIECE) && !tile.HasEntity(EntityIndex.LINE_PIECE)
-            && !controller.IsContainHitLineIndex(tile.Index) && !controller.IsContainCreateLineIndex(tile.Index));
+        var candidates = Candidates(controller);
         if (candidates.Count == 0) return;
         controller.Random.Shuffle(candidates);
         var waitHitTime = controller.Tuning.bonusTimeWaitHitTime;
@@ -93,4 +98,9 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
 
         await Frame.DelaySeconds(waitHitTime, controller.CancellationToken);
     }
+
+    /// <summary>The candies that a shot may turn into a line.</summary>
+    private static List<Tile> Candidates(CustomPlayGameController controller) => controller.PlayingTiles.FindAll(tile =>
+        tile.HasEntity(EntityIndex.NORMAL_PIECE) && !tile.HasEntity(EntityIndex.LINE_PIECE)
+        && !controller.IsContainHitLineIndex(tile.Index) && !controller.IsContainCreateLineIndex(tile.Index));
 }
