@@ -1,5 +1,6 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Play;
+using Tilweave.Game.Rules;
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
@@ -156,6 +157,19 @@ public sealed class PlayPageTests : IDisposable
         game.ChainBottomRow();
 
         Assert.Equal((false, true, 5), (SettingsHandler.IsBgmOn, SettingsHandler.IsSfxOn, game.Controller.GetAllowedMove()));
+    }
+
+    [Fact]
+    public void Star_markers_as_close_as_a_level_may_set_them_stay_apart_on_the_narrowest_stage()
+    {
+        Display.Resize(450, 1000);
+        Assert.False(StarSpacing.Touch([100, 5600, 7100]));
+        game.Start(more: "stars 100 5600 7100");
+        var edges = game.Page.gameView.starHolder.Children.Cast<RectNode>()
+            .Select(marker => (Left: marker.TransformPoint(new(marker.Rect.Min.X, 0, 0)).X, Right: marker.TransformPoint(new(marker.Rect.Max.X, 0, 0)).X))
+            .ToList();
+
+        Assert.All(edges.Zip(edges.Skip(1)), pair => Assert.True(pair.First.Right < pair.Second.Left, $"markers at {pair.First} and {pair.Second} touch"));
     }
 
     [Theory]

@@ -29,6 +29,10 @@ public class VerifierTests
     [InlineData("level 101", "goals r 5 / " + Field, VERIFYLOG_TYPE.ERROR, "brings in FIXED_CHANGEABLE_LOCK")]
     [InlineData("level 8 hard", "goals r 5 / " + Field, VERIFYLOG_TYPE.ERROR, "are not hard")]
     [InlineData("level 1", "goals o 5 / " + Field, VERIFYLOG_TYPE.ERROR, "never falls")]
+    [InlineData("level 20", "goals coin / colors r g $ / moves 10 / board / . . . . / E E . . / E E . . / . . . .", VERIFYLOG_TYPE.ERROR,
+        "nothing falls or slides into the cell at (0, 0)")]
+    [InlineData("level 1", "stars 1000 5300 6400 / goals r 5 / " + Field, VERIFYLOG_TYPE.ERROR, "markers touch")]
+    [InlineData("level 1", "stars 1000 1300 6400 / goals r 5 / " + Field, VERIFYLOG_TYPE.ERROR, "markers touch")]
     public void A_mistake_of_design_is_found(string header, string lines, VERIFYLOG_TYPE type, string text)
     {
         var finding = Assert.Single(new CampaignCheck().Check(Sketch(lines, header)).Distinct(), entry => entry.Text.Contains(text));

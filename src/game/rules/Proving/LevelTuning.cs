@@ -66,12 +66,15 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
         }
     }
 
-    /// <summary>One star lies far below the worst win, two below the typical one, and three at the best quarter.</summary>
+    /// <summary>
+    /// One star lies far below the worst win, two below the typical one, and three at the best quarter; the lower two go down where
+    /// their markers would touch.
+    /// </summary>
     private static int[] Thresholds(int[] scores)
     {
         var one = Math.Max(StarStep, At(0) / 4 / StarStep * StarStep);
         var two = Math.Max(one + StarStep, At(0.25));
-        return [one, two, Math.Max(two + StarStep, At(0.75))];
+        return StarSpacing.Spread([one, two, Math.Max(two + StarStep, At(0.75))], StarStep);
 
         int At(double rank) => scores.ElementAtOrDefault((int)(rank * scores.Length)) / StarStep * StarStep;
     }

@@ -83,6 +83,16 @@ public sealed class CampaignCheck
     private static IEnumerable<Entity> Made(Tile tile) =>
         tile.GetEntity<Creator>()?.Record.creatorSelections?.Where(choice => choice.selected).Select(choice => choice.createdEntity!) ?? [];
 
+    /// <summary>
+    /// A cell under a piece that never goes, such as a coin machine or a cupcake tin, is fed only by the slides from beside that piece;
+    /// where those are fixed or off the board too, the cell stays empty for the rest of the level.
+    /// </summary>
+    private static Tile? DeadCell(IGameController board) => board.Tiles.FirstOrDefault(tile =>
+        tile.Visible && !tile.HasCreator() && !IsFixedForEver(tile) && tile.RiseDirectionTiles is { Count: > 0 } above
+        && above.TrueForAll(IsFixedForEver) && above.TrueForAll(source => source.DropFromSideDirectionTiles.All(side => side is null || !side.Visible || IsFixedForEver(side))));
+
+    private static bool IsFixedForEver(Tile tile) => tile.HasEntity(PERMANENT_PIECE_SPREADER) || tile.HasEntity(CUPCAKE);
+
     /// <summary>The shape and what stands on it, whatever the colours.</summary>
     private static string Likeness(IGameController board) => $"{board.Width}:" + string.Join(' ', board.Tiles.Select(tile =>
         tile.Visible + string.Concat(tile.Entities.Sorted.Select(entity => $",{entity.Index}{(entity as IDurability)?.Durability}"))));
@@ -115,6 +125,11 @@ public sealed class CampaignCheck
             Require(!board.Missions.OfType<CustomBonusMission>().Any() && weights[CustomColorIndex.COIN.Value] == 0
                 && !kinds.Contains(PERMANENT_PIECE_SPREADER), $"only the multiples of {EpisodeLength} are coin levels");
         }
+        var dead = DeadCell(board);
+        Require(dead is null, $"nothing falls or slides into the cell at ({dead?.X}, {dead?.Y}) once it is emptied");
+        var score = board.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE);
+        Require(!StarSpacing.Touch([score?.GetScore(1) ?? 0, score?.GetScore(2) ?? 0, score?.GetScore(3) ?? 0]),
+            $"the star thresholds lie so close that their markers touch: neighbours differ by {StarSpacing.MinGapPercent}% of the top one at least");
         if (level.IsBoss)
         {
             Require(bosses.Count == 1, "a boss level has bosses of one colour");
