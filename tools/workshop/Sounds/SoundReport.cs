@@ -23,7 +23,7 @@ public sealed record SoundReport(
     public const double SmallSpeakerHertz = 300;
 
     /// <summary>The figure that is aimed at the target: momentary loudness for an effect, integrated for a tune.</summary>
-    public double Loudness => Group == "music" ? Integrated : Momentary;
+    public double Aimed => Group == "music" ? Integrated : Momentary;
 
     public static string Header => "clip\ttake\tgroup\ttarget\tseconds\tpeak dBFS\tmomentary\tintegrated\t300 Hz high-pass\tbelow 150 Hz\tabove 6 kHz";
 
@@ -33,20 +33,20 @@ public sealed record SoundReport(
         var heard = 20 * Math.Log10(clip.Aim.Volume);
         for (var take = 0; take < clip.Takes; take++)
         {
-            var sides = Runtime.Scene.Loudness.Sides(samples.AsSpan(take * clip.Frames * 2, clip.Frames * 2));
-            var speaker = Runtime.Scene.Loudness.Filter(sides, SmallSpeakerHertz, highPass: true);
+            var sides = Loudness.Sides(samples.AsSpan(take * clip.Frames * 2, clip.Frames * 2));
+            var speaker = Loudness.Filter(sides, SmallSpeakerHertz, highPass: true);
             yield return new SoundReport(
                 clip.Name,
                 take,
                 clip.Aim.Group,
                 clip.Aim.Loudness,
                 clip.Seconds,
-                Runtime.Scene.Loudness.Peak(sides),
-                Runtime.Scene.Loudness.Momentary(sides) + heard,
-                Runtime.Scene.Loudness.Integrated(sides) + heard,
-                Runtime.Scene.Loudness.Momentary(speaker) + heard,
-                Runtime.Scene.Loudness.ShareBelow(sides, 150),
-                Runtime.Scene.Loudness.ShareAbove(sides, 6000));
+                Loudness.Peak(sides),
+                Loudness.Momentary(sides) + heard,
+                Loudness.Integrated(sides) + heard,
+                Loudness.Momentary(speaker) + heard,
+                Loudness.ShareBelow(sides, 150),
+                Loudness.ShareAbove(sides, 6000));
         }
     }
 
