@@ -144,6 +144,24 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_chains_ticks_climb_take_by_take()
+    {
+        var drag = SoundBank.Find("drag")!;
+        var samples = drag.WaitForSamples();
+        var brightness = Enumerable.Range(0, drag.Takes).Select(take => Brightness(samples.AsSpan(take * drag.Frames * 2, drag.Frames * 2))).ToList();
+        Assert.True(drag.Takes >= 5);
+        Assert.All(brightness.Zip(brightness.Skip(1)), pair => Assert.True(pair.Second > pair.First * 1.05, string.Join(", ", brightness)));
+
+        // How fast the left side moves for its size, which grows with the pitch.
+        static double Brightness(ReadOnlySpan<short> take)
+        {
+            var (moved, size) = (0.0, 0.0);
+            for (var i = 2; i < take.Length; i += 2) (moved, size) = (moved + Math.Abs(take[i] - take[i - 2]), size + Math.Abs((int)take[i]));
+            return moved / size;
+        }
+    }
+
+    [Fact]
     public void A_loop_comes_back_to_the_end_of_its_lead_in()
     {
         using var world = new TestWorld();

@@ -41,7 +41,11 @@ internal sealed record RecipeLine(string Place, string[] Words, Dictionary<strin
         return tone + shift;
     }
 
-    private static string Pick(string text, int take) => text.Split('/') is var choices ? choices[take % choices.Length] : text;
+    private static string Pick(string text, int take)
+    {
+        var choices = text.Split('/');
+        return choices[take % choices.Length];
+    }
 
     public InvalidDataException Mistake(string reason) => new($"{Place}: {reason}");
 }

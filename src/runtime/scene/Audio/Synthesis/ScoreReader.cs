@@ -22,11 +22,8 @@ internal sealed class ScoreReader(IReadOnlyDictionary<string, Instrument> instru
                 if (float.IsNaN(group.Value.Loudness)) throw head.Mistake("a group needs its loudness=");
                 continue;
             }
-            var aim = (head.Words[0] == "music" ? group ?? Tunes : group ?? throw head.Mistake("an effect belongs to a group")) with
-            {
-                Volume = head.Setting("volume", 1),
-            };
-            aim = aim with { Loudness = aim.Loudness + head.Setting("level") };
+            var (name, loudness, _) = head.Words[0] == "music" ? group ?? Tunes : group ?? throw head.Mistake("an effect belongs to a group");
+            var aim = new LoudnessAim(name, loudness + head.Setting("level"), head.Setting("volume", 1));
             yield return head.Words[0] == "effect" ? reader.Effect(head, section[1..], aim) : reader.Music(head, section[1..], aim);
         }
     }
