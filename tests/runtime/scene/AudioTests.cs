@@ -98,7 +98,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_tune_rises_from_silence_in_its_first_bar_and_the_one_in_a_level_runs_two_minutes_before_it_repeats()
+    public void A_tune_rises_from_silence_in_its_first_bar_and_those_in_a_level_run_two_minutes_before_they_repeat()
     {
         Assert.All(SoundBank.Clips.Where(clip => clip.IsMusic), clip =>
         {
@@ -108,8 +108,8 @@ public class AudioTests
             Assert.True(Peak(samples.AsSpan(0, AudioClip.SampleRate / 10)) < 200, $"{clip.Name} does not start from silence");
             Assert.True(quarters[0] < quarters[1] && quarters[1] < quarters[3], $"{clip.Name} does not rise: {string.Join(", ", quarters)}");
         });
-        var level = SoundBank.Find("play_bgm")!;
-        Assert.InRange((level.Frames - level.LoopFrom) / (double)AudioClip.SampleRate, 120, 150);
+        Assert.All(new[] { "play_bgm", "weekend_play" }.Select(SoundBank.Find), level =>
+            Assert.InRange((level!.Frames - level.LoopFrom) / (double)AudioClip.SampleRate, 120, 150));
     }
 
     [Fact]
