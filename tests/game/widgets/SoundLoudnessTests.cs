@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
 using Tilweave.Game.Widgets;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;
@@ -106,5 +108,36 @@ public sealed class SoundLoudnessTests
             var heard = Array.FindIndex(own, sample => Math.Abs((int)sample) >= peak / 4) / 2;
             Assert.InRange(heard * 1000.0 / AudioClip.SampleRate, 0, 5);
         }
+    }
+
+    [Fact]
+    public void The_written_takes_measure_the_same_in_sox_as_in_the_report()
+    {
+        using var folder = new TempFolder();
+        var clip = SoundBank.Find("destroy_normal")!;
+        var files = SoundsCommand.WriteTakes(clip, folder.Path);
+        Assert.Equal(clip.Takes, files.Count);
+        foreach (var (take, row) in SoundReport.Measure(clip).Index())
+        {
+            var stats = Sox(files[take]);
+            Assert.Equal(row.Peak, stats["Pk lev dB"], 0.05);
+            var sides = Loudness.Sides(clip.WaitForSamples().AsSpan(take * clip.Frames * 2, clip.Frames * 2));
+            var rms = 10 * Math.Log10(sides.Average(side => side.Average(sample => (double)sample * sample)));
+            Assert.Equal(rms, stats["RMS lev dB"], 0.05);
+            Assert.Equal(clip.Seconds, stats["Length s"], 0.001);
+        }
+    }
+
+    // The whole file's figures, the first column of sox's statistics.
+    private static Dictionary<string, double> Sox(string file)
+    {
+        using var sox = Process.Start(new ProcessStartInfo("sox", [file, "-n", "stats"]) { RedirectStandardError = true })!;
+        var text = sox.StandardError.ReadToEnd();
+        sox.WaitForExit();
+        Assert.Equal(0, sox.ExitCode);
+        return text.Split('\n').Select(line => line.Split("  ", 2, StringSplitOptions.TrimEntries)).Where(pair => pair.Length == 2)
+            .Select(pair => (Key: pair[0], Value: pair[1].Split(' ', StringSplitOptions.RemoveEmptyEntries)[0]))
+            .Where(pair => double.TryParse(pair.Value, CultureInfo.InvariantCulture, out _))
+            .ToDictionary(pair => pair.Key, pair => double.Parse(pair.Value, CultureInfo.InvariantCulture));
     }
 }

@@ -19,12 +19,7 @@ public static class SoundsCommand
             Console.WriteLine(SoundReport.Header);
             foreach (var clip in SoundBank.Clips)
             {
-                var samples = clip.WaitForSamples();
-                for (var take = 0; take < clip.Takes; take++)
-                {
-                    var name = clip.Takes == 1 ? clip.Name : $"{clip.Name}-{take + 1}";
-                    WriteWave(Path.Combine(target, $"{name}.wav"), MemoryMarshal.AsBytes(samples.AsSpan(take * clip.Frames * 2, clip.Frames * 2)));
-                }
+                WriteTakes(clip, target);
                 foreach (var row in SoundReport.Measure(clip))
                 {
                     report.WriteLine(row);
@@ -34,6 +29,19 @@ public static class SoundsCommand
             }
         });
         return command;
+    }
+
+    /// <summary>Writes each take as <c>NAME.wav</c>, or <c>NAME-1.wav</c> and on for a bank, and answers their paths.</summary>
+    public static List<string> WriteTakes(AudioClip clip, string folder)
+    {
+        var samples = clip.WaitForSamples();
+        var paths = new List<string>();
+        for (var take = 0; take < clip.Takes; take++)
+        {
+            paths.Add(Path.Combine(folder, clip.Takes == 1 ? $"{clip.Name}.wav" : $"{clip.Name}-{take + 1}.wav"));
+            WriteWave(paths[^1], MemoryMarshal.AsBytes(samples.AsSpan(take * clip.Frames * 2, clip.Frames * 2)));
+        }
+        return paths;
     }
 
     private static void WriteWave(string path, ReadOnlySpan<byte> samples)
