@@ -78,14 +78,128 @@ public class AudioTests
     }
 
     [Fact]
-    public void Every_clip_is_audible_and_unclipped_and_joins_or_ends_without_a_click()
+    public void Every_take_is_audible_and_unclipped_and_joins_or_ends_without_a_click()
     {
         Assert.Equal(6, SoundBank.Clips.Count(clip => clip is { IsMusic: true, Seconds: >= 30 }));
-        Assert.All(SoundBank.Clips, clip =>
+        Assert.All(SoundBank.Clips.AsParallel(), clip =>
         {
             var samples = clip.WaitForSamples();
-            Assert.InRange(samples.Max(sample => Math.Abs((int)sample)), 3000, 29000);
-            Assert.InRange(Math.Abs(samples[0] - samples[^2]), 0, clip.IsMusic ? 300 : 10);
+            Assert.Equal(clip.Frames * 2 * clip.Takes, samples.Length);
+            for (var take = 0; take < clip.Takes; take++)
+            {
+                var own = samples.AsSpan(take * clip.Frames * 2, clip.Frames * 2);
+                Assert.InRange(Peak(own), 3000, 29500);
+                // A tune comes back to the end of its lead-in; an effect starts and ends in silence.
+                var (start, end) = clip.IsMusic ? (own[clip.LoopFrom * 2], own[^2]) : (own[0], own[^2]);
+                Assert.InRange(Math.Abs(start - end), 0, clip.IsMusic ? 300 : 10);
+                if (!clip.IsMusic) Assert.InRange(Math.Abs((int)own[0]), 0, 10);
+            }
         });
+    }
+
+    [Fact]
+    public void A_tune_rises_from_silence_in_its_first_bar_and_those_in_a_level_run_two_minutes_before_they_repeat()
+    {
+        Assert.All(SoundBank.Clips.Where(clip => clip.IsMusic), clip =>
+        {
+            var samples = clip.WaitForSamples();
+            Assert.InRange(clip.LoopFrom, AudioClip.SampleRate, 4 * AudioClip.SampleRate);
+            var quarters = Enumerable.Range(0, 4).Select(i => Rms(samples.AsSpan(i * clip.LoopFrom / 2, clip.LoopFrom / 2))).ToList();
+            Assert.True(Peak(samples.AsSpan(0, AudioClip.SampleRate / 10)) < 200, $"{clip.Name} does not start from silence");
+            Assert.True(quarters[0] < quarters[1] && quarters[1] < quarters[3], $"{clip.Name} does not rise: {string.Join(", ", quarters)}");
+        });
+        Assert.All(new[] { "play_bgm", "weekend_play" }.Select(SoundBank.Find), level =>
+            Assert.InRange((level!.Frames - level.LoopFrom) / (double)AudioClip.SampleRate, 120, 150));
+    }
+
+    [Fact]
+    public void The_mixer_never_plays_a_take_twice_in_a_row_and_plays_in_turn_from_the_first_after_a_pause()
+    {
+        using var world = new TestWorld();
+        Mixer.Instance.HasDevice = true;
+        var random = Bank(TakeOrder.Random);
+        var heard = Enumerable.Range(0, 40).Select(_ => Sound(random)).ToList();
+        Assert.DoesNotContain(heard.Zip(heard.Skip(1)), pair => pair.First == pair.Second);
+        Assert.Equal([0, 1, 2], heard.Distinct().Order());
+
+        var turn = Bank(TakeOrder.Turn);
+        List<int> climb = [Sound(turn), Sound(turn), Sound(turn), Sound(turn)];
+        world.Run(1.5);
+        Assert.Equal([0, 1, 2, 0, 0], [.. climb, Sound(turn)]);
+
+        int Sound(AudioClip clip)
+        {
+            // Long enough for the last sounding to fade out.
+            Mixer.Instance.Render(new float[2000]);
+            var voice = new AudioVoice(clip);
+            voice.Play();
+            var output = new float[8];
+            Mixer.Instance.Render(output);
+            world.Run(0.05);
+            // Each take of the bank holds its own number.
+            Assert.Equal(voice.Take + 1, output[^1] * 32768 / 1000, 2);
+            voice.Stop();
+            return voice.Take;
+        }
+    }
+
+    [Fact]
+    public void A_chains_ticks_climb_take_by_take()
+    {
+        var drag = SoundBank.Find("drag")!;
+        var samples = drag.WaitForSamples();
+        var brightness = Enumerable.Range(0, drag.Takes).Select(take => Brightness(samples.AsSpan(take * drag.Frames * 2, drag.Frames * 2))).ToList();
+        Assert.True(drag.Takes >= 5);
+        Assert.All(brightness.Zip(brightness.Skip(1)), pair => Assert.True(pair.Second > pair.First * 1.05, string.Join(", ", brightness)));
+
+        // How fast the left side moves for its size, which grows with the pitch.
+        static double Brightness(ReadOnlySpan<short> take)
+        {
+            var (moved, size) = (0.0, 0.0);
+            for (var i = 2; i < take.Length; i += 2) (moved, size) = (moved + Math.Abs(take[i] - take[i - 2]), size + Math.Abs((int)take[i]));
+            return moved / size;
+        }
+    }
+
+    [Fact]
+    public void A_loop_comes_back_to_the_end_of_its_lead_in()
+    {
+        using var world = new TestWorld();
+        Mixer.Instance.HasDevice = true;
+        // A lead-in of 10 frames at 1, then a loop of 20 at 2.
+        var clip = new AudioClip("tune", 30, isMusic: true, () => [.. Enumerable.Range(0, 60).Select(i => (short)(i < 20 ? 1000 : 2000))]) { LoopFrom = 10 };
+        clip.WaitForSamples();
+        new AudioVoice(clip) { Loop = true }.Play();
+        var output = new float[2 * 100];
+        Mixer.Instance.Render(output);
+        var frames = Enumerable.Range(0, 100).Select(i => (int)Math.Round(output[2 * i] * 32768)).ToList();
+        Assert.Equal(Enumerable.Repeat(1000, 10), frames.Take(10));
+        Assert.All(frames.Skip(10), frame => Assert.Equal(2000, frame));
+    }
+
+    private static AudioClip Bank(TakeOrder order)
+    {
+        const int Frames = 100;
+        var clip = new AudioClip($"bank {order}", Frames, isMusic: false, () => [.. Enumerable.Range(0, 3 * Frames * 2).Select(i => (short)((i / (Frames * 2) + 1) * 1000))])
+        {
+            Takes = 3,
+            Order = order,
+        };
+        clip.WaitForSamples();
+        return clip;
+    }
+
+    private static int Peak(ReadOnlySpan<short> samples)
+    {
+        var peak = 0;
+        foreach (var sample in samples) peak = Math.Max(peak, Math.Abs((int)sample));
+        return peak;
+    }
+
+    private static double Rms(ReadOnlySpan<short> samples)
+    {
+        var sum = 0.0;
+        foreach (var sample in samples) sum += (double)sample * sample;
+        return Math.Sqrt(sum / samples.Length);
     }
 }

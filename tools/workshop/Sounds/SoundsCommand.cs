@@ -4,23 +4,44 @@ using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Workshop;
 
-/// <summary><c>./tool sounds DIR</c>: writes every clip as a WAV file.</summary>
+/// <summary><c>./tool sounds DIR</c>: writes every take of every clip as a WAV file, and how loud each is in <c>loudness.tsv</c>.</summary>
 public static class SoundsCommand
 {
     public static Command Create()
     {
         var folder = new Argument<string>("DIR");
-        var command = new Command("sounds", "Write every effect and tune as WAV.") { folder };
+        var command = new Command("sounds", "Write every effect and tune as WAV, and a table of their loudness.") { folder };
         command.SetAction(line =>
         {
             var target = Directory.CreateDirectory(line.GetRequiredValue(folder)).FullName;
+            using var report = new StreamWriter(Path.Combine(target, "loudness.tsv"));
+            report.WriteLine(SoundReport.Header);
+            Console.WriteLine(SoundReport.Header);
             foreach (var clip in SoundBank.Clips)
             {
-                WriteWave(Path.Combine(target, $"{clip.Name}.wav"), MemoryMarshal.AsBytes<short>(clip.WaitForSamples()));
-                Console.WriteLine($"{clip.Name}.wav\t{clip.Seconds:0.00} s");
+                WriteTakes(clip, target);
+                foreach (var row in SoundReport.Measure(clip))
+                {
+                    report.WriteLine(row);
+                    Console.WriteLine(row);
+                }
+                clip.ReleaseSamples();
             }
         });
         return command;
+    }
+
+    /// <summary>Writes each take as <c>NAME.wav</c>, or <c>NAME-1.wav</c> and on for a bank, and answers their paths.</summary>
+    public static List<string> WriteTakes(AudioClip clip, string folder)
+    {
+        var samples = clip.WaitForSamples();
+        var paths = new List<string>();
+        for (var take = 0; take < clip.Takes; take++)
+        {
+            paths.Add(Path.Combine(folder, clip.Takes == 1 ? $"{clip.Name}.wav" : $"{clip.Name}-{take + 1}.wav"));
+            WriteWave(paths[^1], MemoryMarshal.AsBytes(samples.AsSpan(take * clip.Frames * 2, clip.Frames * 2)));
+        }
+        return paths;
     }
 
     private static void WriteWave(string path, ReadOnlySpan<byte> samples)

@@ -1,6 +1,9 @@
 namespace Tilweave.Runtime.Scene;
 
-/// <summary>A sound whose length is known at once, and whose samples are made on a worker thread when first wanted.</summary>
+/// <summary>
+/// A sound whose length is known at once, and whose samples are made on a worker thread when first wanted. An effect heard often is a bank of
+/// several takes of one length, back to back, so that no two soundings in a row are the same.
+/// </summary>
 public sealed class AudioClip(string name, int frames, bool isMusic, Func<short[]> synthesise)
 {
     public const int SampleRate = 44100;
@@ -13,7 +16,17 @@ public sealed class AudioClip(string name, int frames, bool isMusic, Func<short[
     public int Frames => frames;
     public double Seconds => (double)frames / SampleRate;
 
-    /// <summary>Left and right in turn; null while they are still being made.</summary>
+    /// <summary>How many takes the samples hold, each <see cref="Frames"/> long.</summary>
+    public int Takes { get; init; } = 1;
+
+    public TakeOrder Order { get; init; }
+
+    /// <summary>Where a loop comes back to, after its lead-in.</summary>
+    public int LoopFrom { get; init; }
+
+    public LoudnessAim Aim { get; init; } = new("", -20);
+
+    /// <summary>Left and right in turn, take after take; null while they are still being made.</summary>
     internal short[]? SamplesIfReady => Ready(Samples);
 
     /// <summary>As <see cref="SamplesIfReady"/>, but starts nothing: for a sounding that is ending.</summary>
@@ -33,7 +46,7 @@ public sealed class AudioClip(string name, int frames, bool isMusic, Func<short[
         }
     }
 
-    /// <summary>Left and right in turn. Blocks until they are made, so it is for tools and workers, not for a frame.</summary>
+    /// <summary>Left and right in turn, take after take. Blocks until they are made, so it is for tools and workers, not for a frame.</summary>
     public short[] WaitForSamples() => Samples.Result;
 
     /// <summary>Lets go of the samples, which are made again when next wanted. A tune is megabytes, and one that has stopped may not come back soon.</summary>

@@ -16,6 +16,9 @@ public sealed class AudioVoice(AudioClip clip)
     public float Volume { get; set => field = Math.Clamp(value, 0, 1); } = 1;
     public bool Loop { get; set; }
 
+    /// <summary>Which of the clip's takes the mixer chose for the latest sounding.</summary>
+    public int Take { get; internal set; }
+
     /// <summary>Speed of playing: 2 is an octave up and half as long.</summary>
     public float Pitch
     {

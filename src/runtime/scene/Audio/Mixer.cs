@@ -5,7 +5,11 @@ public sealed class Mixer
 {
     private const float LimiterKnee = 0.8f;
 
+    /// <summary>After this long unheard, a clip played in turn begins again with its first take.</summary>
+    private const double TurnPauseSeconds = 1;
+
     private readonly List<Playback> sounding = [];
+    private readonly Dictionary<AudioClip, (int Take, double At)> lastTakes = [];
 
     public static Mixer Instance => World.Current.Get<Mixer>();
 
@@ -41,6 +45,7 @@ public sealed class Mixer
 
     internal Playback Start(AudioVoice voice)
     {
+        voice.Take = ChooseTake(voice.Clip);
         var playback = new Playback(voice);
         if (HasDevice)
         {
@@ -48,5 +53,20 @@ public sealed class Mixer
         }
         Started?.Invoke(voice);
         return playback;
+    }
+
+    private int ChooseTake(AudioClip clip)
+    {
+        var now = World.Current.Clock.RealSeconds;
+        var take = 0;
+        if (lastTakes.TryGetValue(clip, out var last) && clip.Takes > 1)
+        {
+            take = clip.Order == TakeOrder.Turn
+                ? now - last.At > TurnPauseSeconds ? 0 : (last.Take + 1) % clip.Takes
+                : (last.Take + World.Current.Random("Sound").Range(1, clip.Takes)) % clip.Takes;
+        }
+        else if (clip is { Takes: > 1, Order: TakeOrder.Random }) take = World.Current.Random("Sound").Range(0, clip.Takes);
+        lastTakes[clip] = (take, now);
+        return take;
     }
 }

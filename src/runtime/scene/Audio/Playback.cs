@@ -6,6 +6,7 @@ internal sealed class Playback(AudioVoice voice)
     // A change of volume takes 10 ms over the whole range; a step would click.
     private const float GainStep = 100f / AudioClip.SampleRate;
 
+    private readonly int offset = voice.Take * voice.Clip.Frames * 2;
     private volatile bool stopped;
     private double frame;
     private float? gain;
@@ -17,18 +18,18 @@ internal sealed class Playback(AudioVoice voice)
     {
         // A stopped sounding must not make its clip's samples again, after they were let go.
         if ((stopped ? voice.Clip.SamplesIfMade : voice.Clip.SamplesIfReady) is not { } samples) return !stopped;
-        var (frames, pitch, loop) = (voice.Clip.Frames, voice.Pitch, voice.Loop);
+        var (frames, pitch, loop, loopFrom) = (voice.Clip.Frames, voice.Pitch, voice.Loop, voice.Clip.LoopFrom);
         var target = stopped ? 0 : voice.Volume * masterVolume;
         var level = gain ?? target;
         for (var i = 0; i < output.Length; i += 2, frame += pitch)
         {
             if (frame >= frames && !loop) return false;
-            if (frame >= frames) frame %= frames;
+            if (frame >= frames) frame = loopFrom + (frame - frames) % (frames - loopFrom);
             level += Math.Clamp(target - level, -GainStep, GainStep);
             var (here, between) = ((int)frame, (float)(frame - (int)frame));
-            var next = here + 1 < frames ? here + 1 : 0;
+            var next = here + 1 < frames ? here + 1 : loopFrom;
             for (var side = 0; side < 2; side++)
-                output[i + side] += float.Lerp(samples[here * 2 + side], samples[next * 2 + side], between) * level / 32768;
+                output[i + side] += float.Lerp(samples[offset + here * 2 + side], samples[offset + next * 2 + side], between) * level / 32768;
         }
         gain = level;
         return !stopped || level > 0;

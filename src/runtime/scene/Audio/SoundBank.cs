@@ -31,6 +31,12 @@ public static class SoundBank
         var instruments = RecipeLine.Read(Instruments).ToDictionary(line => line.Words[0], Instrument.Parse);
         return AppResources.List("sound", "*.txt").Where(file => file != Instruments)
             .SelectMany(file => ScoreReader.Read(RecipeLine.Read(file), instruments))
-            .ToFrozenDictionary(score => score.Name, score => new AudioClip(score.Name, score.Frames, score.IsLoop, () => Studio.Record(score)));
+            .ToFrozenDictionary(score => score.Name, score => new AudioClip(score.Name, score.Frames, score.IsLoop, () => Studio.Record(score))
+            {
+                Takes = score.Takes.Count,
+                Order = score.Order,
+                LoopFrom = score.LoopFrom,
+                Aim = score.Aim,
+            });
     }
 }

@@ -38,7 +38,7 @@ internal sealed class Instrument
         var hertz = new float[samples.Length];
         for (var i = 0; i < hertz.Length; i++) hertz[i] = Frequency(tone, i / Rate);
         foreach (var partial in partials) AddPartial(samples, hertz, partial);
-        if (noise > 0) AddNoise(samples, hertz, new RandomStream((ulong)tone.From));
+        if (noise > 0) AddNoise(samples, hertz, new RandomStream((ulong)tone.From + 7919UL * (ulong)tone.Take));
         for (var i = 0; i < samples.Length; i++) samples[i] *= Envelope(i / Rate, tone.Seconds);
         return samples;
     }

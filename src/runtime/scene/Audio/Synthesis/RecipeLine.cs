@@ -16,6 +16,14 @@ internal sealed record RecipeLine(string Place, string[] Words, Dictionary<strin
                tokens.Where(token => token.Contains('=')).Select(token => token.Split('=')).ToDictionary(pair => pair[0], pair => pair[1])),
     ];
 
+    /// <summary>The line as one take of a clip hears it: of alternatives written <c>a/b/c</c>, take 0 hears a, take 1 b, take 3 a again.</summary>
+    public RecipeLine Take(int take) =>
+        this with
+        {
+            Words = [.. Words.Select(word => Pick(word, take))],
+            Settings = Settings.ToDictionary(pair => pair.Key, pair => Pick(pair.Value, take)),
+        };
+
     public float Setting(string key, float otherwise = 0) => Settings.TryGetValue(key, out var text) ? Number(text) : otherwise;
 
     public float Number(string text) => float.TryParse(text, out var number) ? number : throw Mistake($"'{text}' is not a number");
@@ -31,6 +39,12 @@ internal sealed record RecipeLine(string Place, string[] Words, Dictionary<strin
         var shift = text.ElementAtOrDefault(1) switch { '#' => 1, 'b' => -1, _ => 0 };
         rest = text[(shift == 0 ? 1 : 2)..];
         return tone + shift;
+    }
+
+    private static string Pick(string text, int take)
+    {
+        var choices = text.Split('/');
+        return choices[take % choices.Length];
     }
 
     public InvalidDataException Mistake(string reason) => new($"{Place}: {reason}");

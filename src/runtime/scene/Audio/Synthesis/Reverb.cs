@@ -11,11 +11,11 @@ internal sealed class Reverb(int spread)
     private readonly float[] damped = new float[6];
     private int frame;
 
-    public static void Apply(float[] samples, float share, int spread, bool isLoop)
+    public static void Apply(float[] samples, float share, int spread, bool ringsFromEnd)
     {
         var room = new Reverb(spread);
-        // A loop begins in a room that still rings with its end.
-        if (isLoop) foreach (var sample in samples.AsSpan(Math.Max(0, samples.Length - 3 * AudioClip.SampleRate))) room.Next(sample);
+        // A loop with no lead-in begins in a room that still rings with its end.
+        if (ringsFromEnd) foreach (var sample in samples.AsSpan(Math.Max(0, samples.Length - 3 * AudioClip.SampleRate))) room.Next(sample);
         foreach (ref var sample in samples.AsSpan()) sample += share * room.Next(sample);
     }
 

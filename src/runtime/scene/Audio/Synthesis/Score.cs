@@ -1,13 +1,20 @@
 namespace Tilweave.Runtime.Scene;
 
-/// <summary>A tone that glides from one pitch to another (in MIDI semitones) over its length in seconds.</summary>
-internal readonly record struct Tone(Instrument Instrument, int From, int To, float Seconds);
+/// <summary>A tone that glides from one pitch to another (in MIDI semitones) over its length in seconds. <c>Take</c> tells its noise apart.</summary>
+internal readonly record struct Tone(Instrument Instrument, int From, int To, float Seconds, int Take = 0);
 
 /// <summary>A tone at a time in seconds, from left (-1) to right (1).</summary>
 internal readonly record struct Note(double Start, Tone Tone, float Gain, float Pan);
 
-/// <summary>All the notes of a clip. <c>Level</c> is in dB from the usual loudness; <c>Room</c> is the share of reverberation.</summary>
-internal sealed record Score(string Name, IReadOnlyList<Note> Notes, double Seconds, bool IsLoop, float Level, float Room)
+/// <summary>
+/// All the notes of a clip, in one or more takes of the same length, which the mixer plays in turn or at random. <c>Room</c> is the share of
+/// reverberation. A tune loops back to <c>IntroSeconds</c>, after a lead-in that rises from silence.
+/// </summary>
+internal sealed record Score(string Name, IReadOnlyList<IReadOnlyList<Note>> Takes, double Seconds, bool IsLoop, LoudnessAim Aim, float Room)
 {
+    public double IntroSeconds { get; init; }
+    public TakeOrder Order { get; init; }
+
     public int Frames => (int)Math.Round(Seconds * AudioClip.SampleRate);
+    public int LoopFrom => (int)Math.Round(IntroSeconds * AudioClip.SampleRate);
 }

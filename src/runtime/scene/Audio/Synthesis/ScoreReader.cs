@@ -5,46 +5,79 @@ internal sealed class ScoreReader(IReadOnlyDictionary<string, Instrument> instru
 {
     private const double RoomTailSeconds = 2.5;
 
+    /// <summary>A tune is aimed at this integrated loudness unless a group says otherwise.</summary>
+    private static readonly LoudnessAim Tunes = new("music", -24);
+
     public static IEnumerable<Score> Read(List<RecipeLine> lines, IReadOnlyDictionary<string, Instrument> instruments)
     {
         var reader = new ScoreReader(instruments);
-        return Sections(lines, line => line.Words[0] is "effect" or "music")
-            .Select(section => section[0].Words[0] == "effect" ? reader.Effect(section[0], section[1..]) : reader.Music(section[0], section[1..]));
+        LoudnessAim? group = null;
+        foreach (var section in Sections(lines, line => line.Words[0] is "effect" or "music" or "group"))
+        {
+            var head = section[0];
+            if (head.Words[0] == "group")
+            {
+                if (section.Count > 1 || head.Words.Length != 2) throw head.Mistake("expected: group NAME loudness=LUFS");
+                group = new LoudnessAim(head.Words[1], head.Setting("loudness", float.NaN));
+                if (float.IsNaN(group.Value.Loudness)) throw head.Mistake("a group needs its loudness=");
+                continue;
+            }
+            var (name, loudness, _) = head.Words[0] == "music" ? group ?? Tunes : group ?? throw head.Mistake("an effect belongs to a group");
+            var aim = new LoudnessAim(name, loudness + head.Setting("level"), head.Setting("volume", 1));
+            yield return head.Words[0] == "effect" ? reader.Effect(head, section[1..], aim) : reader.Music(head, section[1..], aim);
+        }
     }
 
     private static IEnumerable<List<RecipeLine>> Sections(List<RecipeLine> lines, Func<RecipeLine, bool> startsOne) =>
         lines.Index().Where(line => startsOne(line.Item))
             .Select(head => lines.Skip(head.Index + 1).TakeWhile(line => !startsOne(line)).Prepend(head.Item).ToList());
 
-    private Score Effect(RecipeLine head, List<RecipeLine> body)
+    private Score Effect(RecipeLine head, List<RecipeLine> body, LoudnessAim aim)
     {
-        var notes = body.SelectMany(EffectNotes).ToList();
+        var count = (int)head.Setting("takes", 1);
+        if (count < 1) throw head.Mistake("takes= is at least 1");
+        var takes = Enumerable.Range(0, count).Select(take => (IReadOnlyList<Note>)[.. body.SelectMany(line => EffectNotes(line.Take(take), take))]).ToList();
         var room = head.Setting("room", 0.06f);
-        var seconds = notes.Max(note => note.Start + note.Tone.Seconds + note.Tone.Instrument.Release) + room * RoomTailSeconds;
-        return new Score(head.Words[1], notes, seconds, IsLoop: false, head.Setting("level"), room);
+        var seconds = takes.SelectMany(notes => notes).Max(note => note.Start + note.Tone.Seconds + note.Tone.Instrument.Release) + room * RoomTailSeconds;
+        var order = head.Settings.GetValueOrDefault("order", "random") switch
+        {
+            "random" => TakeOrder.Random,
+            "turn" => TakeOrder.Turn,
+            var other => throw head.Mistake($"'{other}' is not an order: random or turn"),
+        };
+        return new Score(head.Words[1], takes, seconds, IsLoop: false, aim, room) { Order = order };
     }
 
-    private IEnumerable<Note> EffectNotes(RecipeLine line)
+    private IEnumerable<Note> EffectNotes(RecipeLine line, int take)
     {
         if (line.Words is not [var start, var instrument, var pitches, var length]) throw line.Mistake("expected: start instrument pitches length");
         var run = Enumerable.Repeat(pitches.Split(','), (int)line.Setting("times", 1)).SelectMany(names => names).ToList();
-        var (time, step, gain) = (line.Number(start), line.Setting("step"), line.Setting("gain", 1));
+        var (time, step, gain, shift) = (line.Number(start), line.Setting("step"), line.Setting("gain", 1), (int)line.Setting("shift"));
         foreach (var (i, glide) in run.Select(name => name.Split('>')).Index())
         {
-            var tone = new Tone(Find(line, instrument), line.Pitch(glide[0]), line.Pitch(glide[^1]), line.Number(length));
+            var tone = new Tone(Find(line, instrument), line.Pitch(glide[0]) + shift, line.Pitch(glide[^1]) + shift, line.Number(length), take);
             yield return new Note(time, tone, gain, run.Count == 1 ? 0 : 0.6f * i / (run.Count - 1) - 0.3f);
             (time, step, gain) = (time + step, step * line.Setting("slow", 1), gain * line.Setting("fade", 1));
         }
     }
 
-    private Score Music(RecipeLine head, List<RecipeLine> body)
+    private Score Music(RecipeLine head, List<RecipeLine> body, LoudnessAim aim)
     {
         var parts = Sections(body, line => line.Words[0] != "|").Select(lines => (Head: lines[0], Bars: Bars(lines))).ToList();
         var chords = parts[0].Head.Words[0] == "chords" ? parts[0].Bars : throw head.Mistake("a tune begins with its chords");
         var beats = head.Setting("beats", 4);
         var metre = new Metre(60.0 / head.Setting("bpm", 100), beats, head.Setting("swing"));
-        var notes = parts.Skip(1).SelectMany(part => PartNotes(part.Head, part.Bars, chords, metre)).ToList();
-        return new Score(head.Words[1], notes, metre.Seconds(chords.Count), IsLoop: true, head.Setting("level"), head.Setting("room", 0.2f));
+        var loop = parts.Skip(1).SelectMany(part => PartNotes(part.Head, part.Bars, chords, metre)).ToList();
+        var (seconds, intro) = (metre.Seconds(chords.Count), metre.Seconds(head.Setting("intro")));
+        if (intro >= seconds) throw head.Mistake("the intro is shorter than the tune");
+
+        // The lead-in is the tune's last bars, so it runs into the first as the loop's end does.
+        List<Note> notes =
+        [
+            .. loop.Where(note => note.Start >= seconds - intro - 1e-6).Select(note => note with { Start = note.Start - seconds + intro }),
+            .. loop.Select(note => note with { Start = note.Start + intro }),
+        ];
+        return new Score(head.Words[1], [notes], seconds + intro, IsLoop: true, aim, head.Setting("room", 0.2f)) { IntroSeconds = intro };
     }
 
     private static List<string[]> Bars(List<RecipeLine> lines) =>

@@ -1,45 +1,60 @@
 namespace Tilweave.Runtime.Scene;
 
-/// <summary>Plays a score into samples: mixes its notes, puts them in a room, and brings every clip to an even loudness.</summary>
+/// <summary>
+/// Plays a score into samples: mixes its notes, puts them in a room, and brings every take to the loudness that its group aims at, as the
+/// ear weighs it. Peaks that would pass the ceiling are held under it by a limiter that sees them coming.
+/// </summary>
 internal static class Studio
 {
-    // In dB of full scale: an effect over its loudest tenth of a second, music over its whole length.
-    private const float EffectLoudness = -17, MusicLoudness = -28;
-    private const float Ceiling = 0.85f;
+    private const float Ceiling = 0.89f;
+    private const int LimiterFrames = AudioClip.SampleRate / 500, ReleaseFrames = AudioClip.SampleRate / 12;
 
+    /// <summary>The takes one after another, each left and right in turn.</summary>
     public static short[] Record(Score score)
     {
+        var samples = new short[score.Frames * 2 * score.Takes.Count];
+        foreach (var (take, notes) in score.Takes.Index())
+        {
+            var sides = Mix(score, notes);
+            var offset = take * score.Frames * 2;
+            for (var i = 0; i < score.Frames * 2; i++) samples[offset + i] = (short)Math.Round(sides[i % 2][i / 2] * short.MaxValue);
+        }
+        return samples;
+    }
+
+    /// <summary>One take, at its loudness, as two sides at full scale 1.</summary>
+    internal static float[][] Mix(Score score, IReadOnlyList<Note> notes)
+    {
         float[][] sides = [new float[score.Frames], new float[score.Frames]];
-        foreach (var alike in score.Notes.GroupBy(note => note.Tone))
+        var wrapsBefore = score.Seconds - score.IntroSeconds - 1e-6;
+        foreach (var alike in notes.GroupBy(note => note.Tone))
         {
             var sound = alike.Key.Instrument.Play(alike.Key);
             foreach (var note in alike)
             {
                 var (right, left) = MathF.SinCos((note.Pan + 1) * MathF.PI / 4);
-                Add(sound, sides[0], note.Start, note.Gain * left, score.IsLoop);
-                Add(sound, sides[1], note.Start, note.Gain * right, score.IsLoop);
+                var wrap = score.IsLoop && note.Start < wrapsBefore;
+                Add(sound, sides[0], note.Start, note.Gain * left, wrap ? score.LoopFrom : -1);
+                Add(sound, sides[1], note.Start, note.Gain * right, wrap ? score.LoopFrom : -1);
             }
         }
         foreach (var (i, side) in sides.Index())
         {
-            Reverb.Apply(side, score.Room, spread: i * 31, score.IsLoop);
+            Reverb.Apply(side, score.Room, spread: i * 31, ringsFromEnd: score.IsLoop && score.LoopFrom == 0);
             if (!score.IsLoop) FadeOut(side, Math.Min(side.Length / 4, AudioClip.SampleRate / 10));
+            FadeIn(side, score.LoopFrom);
         }
-
-        var gain = Gain(score, sides) * short.MaxValue;
-        var samples = new short[score.Frames * 2];
-        for (var i = 0; i < samples.Length; i++) samples[i] = (short)(sides[i % 2][i / 2] * gain);
-        return samples;
+        return score.IsLoop ? Level(sides, score.Aim.Made, Loudness.Integrated) : Limit(sides, score.Aim.Made);
     }
 
-    // What rings past the end of a loop goes on at its beginning, so the join cannot be heard.
-    private static void Add(float[] sound, float[] side, double start, float gain, bool wrap)
+    // What rings past the end of a loop goes on where the loop comes back to, so the join cannot be heard.
+    private static void Add(float[] sound, float[] side, double start, float gain, int wrapTo)
     {
         var at = (int)(start * AudioClip.SampleRate);
         foreach (var sample in sound)
         {
-            if (at >= side.Length && !wrap) return;
-            if (at >= side.Length) at = 0;
+            if (at >= side.Length && wrapTo < 0) return;
+            if (at >= side.Length) at = wrapTo;
             side[at++] += sample * gain;
         }
     }
@@ -49,19 +64,56 @@ internal static class Studio
         for (var i = 0; i < frames; i++) side[^(i + 1)] *= (float)i / frames;
     }
 
-    private static float Gain(Score score, float[][] sides)
+    private static void FadeIn(float[] side, int frames)
     {
-        var window = score.IsLoop ? score.Frames : Math.Min(score.Frames, AudioClip.SampleRate / 10);
-        double energy = 0, loudest = 0, peak = 0;
-        for (var i = 0; i < score.Frames; i++)
-        {
-            energy += Power(i) - (i >= window ? Power(i - window) : 0);
-            loudest = Math.Max(loudest, energy);
-            peak = Math.Max(peak, Math.Max(Math.Abs(sides[0][i]), Math.Abs(sides[1][i])));
-        }
-        var target = Math.Pow(10, ((score.IsLoop ? MusicLoudness : EffectLoudness) + score.Level) / 20);
-        return (float)Math.Min(target / Math.Sqrt(loudest / window), Ceiling / peak);
+        for (var i = 0; i < frames; i++) side[i] *= MathF.Pow(float.SinPi(0.5f * i / frames), 2);
+    }
 
-        double Power(int frame) => (sides[0][frame] * sides[0][frame] + sides[1][frame] * sides[1][frame]) / 2;
+    private static float[][] Level(float[][] sides, float target, Func<float[][], double> measure)
+    {
+        var gain = (float)Math.Pow(10, (target - measure(sides)) / 20);
+        var peak = sides.Max(side => side.Max(Math.Abs)) * gain;
+        if (peak > Ceiling) gain *= Ceiling / peak;
+        foreach (var side in sides) for (var i = 0; i < side.Length; i++) side[i] *= gain;
+        return sides;
+    }
+
+    // A short effect may be aimed louder than its peaks allow: the limiter lowers them, and the take is measured again.
+    private static float[][] Limit(float[][] sides, float target)
+    {
+        var source = sides;
+        var gain = Math.Pow(10, (target - Loudness.Momentary(source)) / 20);
+        for (var pass = 0; ; pass++)
+        {
+            sides = Limited(source, (float)gain);
+            var missing = target - Loudness.Momentary(sides);
+            if (pass == 4 || Math.Abs(missing) < 0.1) return sides;
+            gain *= Math.Pow(10, missing / 20);
+        }
+    }
+
+    private static float[][] Limited(float[][] sides, float gain)
+    {
+        var frames = sides[0].Length;
+        // The gain each frame may have, then the least of it over the frames ahead, then smoothed over as many: never above what a frame allows.
+        var allowed = new float[frames];
+        for (var i = 0; i < frames; i++) allowed[i] = Math.Min(1, Ceiling / Math.Max(1e-9f, gain * Math.Max(Math.Abs(sides[0][i]), Math.Abs(sides[1][i]))));
+        var least = new float[frames];
+        for (var i = frames - 1; i >= 0; i--)
+        {
+            least[i] = allowed[i];
+            for (var j = i + 1; j < Math.Min(frames, i + 2 * LimiterFrames + 1); j++) least[i] = Math.Min(least[i], allowed[j]);
+        }
+        // Frames before the first count as the first.
+        var (sum, level) = (LimiterFrames * least[0], 1f);
+        float[][] output = [new float[frames], new float[frames]];
+        for (var i = 0; i < frames; i++)
+        {
+            sum += least[i];
+            level = Math.Min(sum / (LimiterFrames + 1), level + (1 - level) / ReleaseFrames);
+            sum -= least[Math.Max(0, i - LimiterFrames)];
+            for (var side = 0; side < 2; side++) output[side][i] = sides[side][i] * gain * level;
+        }
+        return output;
     }
 }

@@ -1,0 +1,122 @@
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>
+/// Loudness as the ear weighs it (LUFS): each side passes a high shelf that lifts the treble by 4 dB, as the head does, and a high-pass
+/// near 38 Hz, below which little is heard; then the sides' mean squares are summed. Momentary loudness is that over 400 ms; integrated
+/// loudness is the mean of 400 ms blocks a tenth of a second apart, leaving out silence (below -70) and what lies 10 LU under the rest.
+/// </summary>
+public static class Loudness
+{
+    private const double Offset = -0.691, AbsoluteGate = -70, RelativeGate = -10;
+    private const int BlockFrames = AudioClip.SampleRate * 4 / 10, HopFrames = AudioClip.SampleRate / 10;
+
+    /// <summary>The first stage, the head's shelf, as <c>b0 b1 b2 a1 a2</c>.</summary>
+    public static double[] Shelf(double rate)
+    {
+        const double Hertz = 1681.974450955533, Gain = 3.999843853973347, Q = 0.7071752369554196;
+        var k = Math.Tan(Math.PI * Hertz / rate);
+        var high = Math.Pow(10, Gain / 20);
+        var band = Math.Pow(high, 0.4996667741545416);
+        var a0 = 1 + k / Q + k * k;
+        return [(high + band * k / Q + k * k) / a0, 2 * (k * k - high) / a0, (high - band * k / Q + k * k) / a0, 2 * (k * k - 1) / a0, (1 - k / Q + k * k) / a0];
+    }
+
+    /// <summary>The second stage, the low cut, as <c>b0 b1 b2 a1 a2</c>.</summary>
+    public static double[] LowCut(double rate)
+    {
+        const double Hertz = 38.13547087602444, Q = 0.5003270373238773;
+        var k = Math.Tan(Math.PI * Hertz / rate);
+        var a0 = 1 + k / Q + k * k;
+        return [1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / Q + k * k) / a0];
+    }
+
+    /// <summary>The loudest 400 ms, in LUFS. A clip shorter than that is heard followed by silence.</summary>
+    public static double Momentary(float[][] sides)
+    {
+        var power = WeightedPower(sides);
+        var (sum, loudest) = (0.0, 0.0);
+        for (var i = 0; i < power.Length; i++)
+        {
+            sum += power[i] - (i >= BlockFrames ? power[i - BlockFrames] : 0);
+            loudest = Math.Max(loudest, sum);
+        }
+        return Lufs(loudest / BlockFrames);
+    }
+
+    /// <summary>The gated mean over the whole, in LUFS.</summary>
+    public static double Integrated(float[][] sides)
+    {
+        var power = WeightedPower(sides);
+        var blocks = new List<double>();
+        for (var start = 0; start == 0 || start + BlockFrames <= power.Length; start += HopFrames)
+        {
+            var sum = 0.0;
+            for (var i = start; i < Math.Min(power.Length, start + BlockFrames); i++) sum += power[i];
+            blocks.Add(sum / BlockFrames);
+        }
+        var audible = blocks.Where(block => Lufs(block) > AbsoluteGate).ToList();
+        if (audible.Count == 0) return double.NegativeInfinity;
+        var gate = Lufs(audible.Average()) + RelativeGate;
+        return Lufs(audible.Where(block => Lufs(block) > gate).Average());
+    }
+
+    /// <summary>The highest sample, in dB of full scale.</summary>
+    public static double Peak(float[][] sides) => 20 * Math.Log10(sides.Max(side => side.Max(Math.Abs)));
+
+    /// <summary>Both sides through a Butterworth high-pass or low-pass of four poles, as a small speaker or a sub-woofer hears them.</summary>
+    public static float[][] Filter(float[][] sides, double hertz, bool highPass) =>
+    [
+        .. sides.Select(side => Butterworth(Butterworth(side, hertz, 0.5411961001461971, highPass), hertz, 1.3065629648763766, highPass)),
+    ];
+
+    /// <summary>The share of the energy, unweighted, that lies below that frequency.</summary>
+    public static double ShareBelow(float[][] sides, double hertz) => Energy(Filter(sides, hertz, highPass: false)) / Energy(sides);
+
+    /// <summary>The share of the energy, unweighted, that lies above that frequency.</summary>
+    public static double ShareAbove(float[][] sides, double hertz) => Energy(Filter(sides, hertz, highPass: true)) / Energy(sides);
+
+    /// <summary>Interleaved 16-bit samples, left and right in turn, as two sides at full scale 1.</summary>
+    public static float[][] Sides(ReadOnlySpan<short> samples)
+    {
+        float[][] sides = [new float[samples.Length / 2], new float[samples.Length / 2]];
+        for (var i = 0; i < samples.Length; i++) sides[i % 2][i / 2] = samples[i] / 32768f;
+        return sides;
+    }
+
+    private static double Lufs(double power) => Offset + 10 * Math.Log10(power);
+
+    private static double Energy(float[][] sides) => sides.Sum(side => side.Sum(sample => (double)sample * sample));
+
+    private static double[] WeightedPower(float[][] sides)
+    {
+        var power = new double[sides[0].Length];
+        foreach (var side in sides)
+        {
+            var weighted = Biquad(Biquad(side, Shelf(AudioClip.SampleRate)), LowCut(AudioClip.SampleRate));
+            for (var i = 0; i < power.Length; i++) power[i] += weighted[i] * weighted[i];
+        }
+        return power;
+    }
+
+    private static float[] Butterworth(float[] side, double hertz, double q, bool highPass)
+    {
+        var w = 2 * Math.PI * hertz / AudioClip.SampleRate;
+        var alpha = Math.Sin(w) / (2 * q);
+        var (cos, a0) = (Math.Cos(w), 1 + alpha);
+        var (b0, b1) = highPass ? ((1 + cos) / 2, -(1 + cos)) : ((1 - cos) / 2, 1 - cos);
+        return Biquad(side, [b0 / a0, b1 / a0, b0 / a0, -2 * cos / a0, (1 - alpha) / a0]);
+    }
+
+    private static float[] Biquad(float[] input, double[] c)
+    {
+        var output = new float[input.Length];
+        double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+        for (var i = 0; i < input.Length; i++)
+        {
+            var y = c[0] * input[i] + c[1] * x1 + c[2] * x2 - c[3] * y1 - c[4] * y2;
+            (x2, x1, y2, y1) = (x1, input[i], y1, y);
+            output[i] = (float)y;
+        }
+        return output;
+    }
+}

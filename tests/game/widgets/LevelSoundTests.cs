@@ -1,0 +1,40 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Play;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class LevelSoundTests
+{
+    [Fact]
+    public void Level_1_played_through_sounds_no_clip_twice_in_a_row_alike_and_a_chain_climbs()
+    {
+        // From the first start, through the map, the lesson and the level, to the popups after it.
+        using var driver = Driver.Start();
+        var heard = new List<(string Clip, int Take, double At)>();
+        Mixer.Instance.Started += voice => heard.Add((voice.Clip.Name, voice.Take, driver.World.Clock.RealSeconds));
+        driver.FinishLoading();
+        var began = driver.World.Clock.RealSeconds;
+        while (!PlayerDataManager.Instance.IsCleared(1) && driver.World.Clock.RealSeconds - began < 600) driver.PlayOn();
+        driver.Until(() => PopupManager.CurrentPopup is ClearPopup, "the level is not cleared");
+        driver.Wait(5);
+
+        var effects = heard.Where(sound => !SoundBank.Find(sound.Clip)!.IsMusic).ToList();
+        Assert.True(effects.Count(sound => sound.Clip == "destroy_normal") >= 10, string.Join(", ", effects.CountBy(sound => sound.Clip)));
+        Assert.Contains(effects, sound => sound.Clip == "tutorial_popup");
+        Assert.Contains(effects, sound => sound.Clip == "game_clear");
+        foreach (var clip in effects.GroupBy(sound => sound.Clip))
+        {
+            var takes = clip.Select(sound => sound.Take).ToList();
+            Assert.True(takes.Zip(takes.Skip(1)).All(pair => pair.First != pair.Second), $"{clip.Key} sounds alike twice in a row: {string.Join(" ", takes)}; {string.Join(", ", effects.CountBy(sound => sound.Clip))}");
+        }
+
+        // Within a chain each step is a step higher; a new chain begins at the foot.
+        var drags = effects.Where(sound => sound.Clip == "drag").ToList();
+        Assert.True(drags.Count >= 6);
+        foreach (var (before, after) in drags.Zip(drags.Skip(1)))
+            Assert.Equal(after.At - before.At > 1 ? 0 : (before.Take + 1) % SoundBank.Find("drag")!.Takes, after.Take);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using Tilweave.Game.Widgets;
+using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>The figures of <c>./tool sounds</c>: every clip as loud as its group, as it is heard in the game.</summary>
+public sealed class SoundLoudnessTests
+{
+    private static readonly Dictionary<string, float> Targets = new()
+    {
+        ["tick"] = -22,
+        ["clear"] = -20,
+        ["obstacle"] = -20,
+        ["interface"] = -20,
+        ["reward"] = -16,
+        ["special"] = -15,
+        ["praise"] = -15,
+        ["star"] = -15,
+        ["mission"] = -15,
+        ["jingle"] = -14,
+        ["music"] = -24,
+    };
+
+    private static readonly Lazy<List<SoundReport>> Report = new(() => [.. SoundBank.Clips.AsParallel().SelectMany(Measured)]);
+
+    private static IEnumerable<SoundReport> Measured(AudioClip clip)
+    {
+        var rows = SoundReport.Measure(clip).ToList();
+        if (clip.IsMusic) clip.ReleaseSamples();
+        return rows;
+    }
+
+    [Fact]
+    public void Every_take_is_within_3_LU_of_its_groups_target_and_the_groups_are_those_of_the_mix()
+    {
+        Assert.All(Report.Value, row =>
+        {
+            Assert.True(Targets.TryGetValue(row.Group, out var target), $"{row.Clip} is in no group of the mix");
+            Assert.True(Math.Abs(row.Aimed - target) <= 3, $"{row.Clip} #{row.Take} measures {row.Aimed:0.0} LUFS, aimed at {target}");
+            Assert.InRange(row.Peak, -30, -0.5);
+        });
+        Assert.Equal(Targets.Keys.Order(), Report.Value.Select(row => row.Group).Distinct().Order());
+        Assert.Equal(["destroy_normal"], Report.Value.Where(row => row.Group == "clear").Select(row => row.Clip).Distinct());
+        Assert.Equal(["drag"], Report.Value.Where(row => row.Group == "tick").Select(row => row.Clip).Distinct());
+    }
+
+    [Fact]
+    public void Specials_and_bombs_crack_through_a_small_speaker()
+    {
+        var specials = Report.Value.Where(row => row.Group == "special").ToList();
+        Assert.Superset(
+            new HashSet<string> { "readybomb", "timebomb_explode", "item_hammer", "boss_down", "linebreaker", "rocketbomb_2", "clear_firerocket", "create_linebreaker" },
+            specials.Select(row => row.Clip).ToHashSet());
+        Assert.All(specials, row =>
+        {
+            Assert.True(row.SmallSpeaker >= -18, $"{row.Clip} #{row.Take} measures {row.SmallSpeaker:0.0} LUFS through a small speaker");
+            Assert.True(row.ShareBelow150 < 0.4, $"{row.Clip} #{row.Take} has {row.ShareBelow150:P0} of its energy below 150 Hz");
+        });
+        // Louder than any candy, even through the small speaker.
+        var candy = Report.Value.Where(row => row.Clip == "destroy_normal").Max(row => row.SmallSpeaker);
+        Assert.All(specials, row => Assert.True(row.SmallSpeaker > candy + 2, row.Clip));
+    }
+
+    [Fact]
+    public void The_tune_in_a_level_has_a_little_air()
+    {
+        var tune = Report.Value.Single(row => row.Clip == "play_bgm");
+        Assert.InRange(tune.ShareAbove6000, 0.0015, 0.05);
+    }
+
+    [Fact]
+    public void Each_clip_is_made_for_the_volume_its_cue_plays_it_at()
+    {
+        using var world = new TestWorld();
+        var volumes = new ConcurrentDictionary<string, float>();
+        Mixer.Instance.Started += voice => volumes[voice.Clip.Name] = voice.Volume;
+        var cues = typeof(SoundManager).GetMethods().Where(method => method is { IsStatic: true, IsSpecialName: false, Name: not "ClimbButterfly" });
+        foreach (var cue in cues)
+        {
+            if (cue.GetParameters() is []) cue.Invoke(null, null);
+            if (cue.GetParameters() is [{ ParameterType: var kind }] && (kind.IsEnum || kind == typeof(int)))
+            {
+                var values = kind.IsEnum ? Enum.GetValues(kind).Cast<object>() : Enumerable.Range(0, 4).Cast<object>();
+                foreach (var value in values) cue.Invoke(null, [value]);
+            }
+            world.Run(0.2);
+        }
+        Assert.Contains("star_progress", volumes.Keys);
+        Assert.All(volumes, pair => Assert.Equal(SoundBank.Find(pair.Key)!.Aim.Volume, pair.Value, 3));
+    }
+
+    [Theory]
+    [InlineData("popup")]
+    [InlineData("popdown")]
+    [InlineData("button_click")]
+    public void A_tap_is_heard_within_5_ms(string name)
+    {
+        var clip = SoundBank.Find(name)!;
+        var samples = clip.WaitForSamples();
+        for (var take = 0; take < clip.Takes; take++)
+        {
+            var own = samples.AsSpan(take * clip.Frames * 2, clip.Frames * 2).ToArray();
+            var peak = own.Max(sample => Math.Abs((int)sample));
+            var heard = Array.FindIndex(own, sample => Math.Abs((int)sample) >= peak / 4) / 2;
+            Assert.InRange(heard * 1000.0 / AudioClip.SampleRate, 0, 5);
+        }
+    }
+
+    [Fact]
+    public void The_written_takes_measure_the_same_in_sox_as_in_the_report()
+    {
+        using var folder = new TempFolder();
+        var clip = SoundBank.Find("destroy_normal")!;
+        var files = SoundsCommand.WriteTakes(clip, folder.Path);
+        Assert.Equal(clip.Takes, files.Count);
+        foreach (var (take, row) in SoundReport.Measure(clip).Index())
+        {
+            var stats = Sox(files[take]);
+            Assert.Equal(row.Peak, stats["Pk lev dB"], 0.05);
+            var sides = Loudness.Sides(clip.WaitForSamples().AsSpan(take * clip.Frames * 2, clip.Frames * 2));
+            var rms = 10 * Math.Log10(sides.Average(side => side.Average(sample => (double)sample * sample)));
+            Assert.Equal(rms, stats["RMS lev dB"], 0.05);
+            Assert.Equal(clip.Seconds, stats["Length s"], 0.001);
+        }
+    }
+
+    // The whole file's figures, the first column of sox's statistics.
+    private static Dictionary<string, double> Sox(string file)
+    {
+        using var sox = Process.Start(new ProcessStartInfo("sox", [file, "-n", "stats"]) { RedirectStandardError = true })!;
+        var text = sox.StandardError.ReadToEnd();
+        sox.WaitForExit();
+        Assert.Equal(0, sox.ExitCode);
+        return text.Split('\n').Select(line => line.Split("  ", 2, StringSplitOptions.TrimEntries)).Where(pair => pair.Length == 2)
+            .Select(pair => (Key: pair[0], Value: pair[1].Split(' ', StringSplitOptions.RemoveEmptyEntries)[0]))
+            .Where(pair => double.TryParse(pair.Value, CultureInfo.InvariantCulture, out _))
+            .ToDictionary(pair => pair.Key, pair => double.Parse(pair.Value, CultureInfo.InvariantCulture));
+    }
+}
