@@ -12,6 +12,7 @@ namespace Tilweave.Standins.Store;
 public sealed class GameServiceStandin : IGameService
 {
     private const int KeptDeliveries = 200;
+    private const float RowHeight = 46;
 
     private readonly StandinFile<Record> file = new("gameservice");
     private readonly Console console = Console.Read();
@@ -70,7 +71,8 @@ public sealed class GameServiceStandin : IGameService
             Later(() => answered(false));
             return;
         }
-        sheet = SystemSheet.Ask("Games", "Sign in to play with friends", $"Continue as {file.Value.playerName}?\nScores and achievements are kept on this computer.",
+        EnsurePlayer();
+        sheet = SystemSheet.Ask("Games", "Sign in to Games", $"Continue as {file.Value.playerName}?\nScores and achievements are kept on this computer.",
             "Continue", "Not now", agreed => answered(agreed && !IsDown && SignIn()));
     }
 
@@ -103,19 +105,25 @@ public sealed class GameServiceStandin : IGameService
     });
 
     public void ShowAchievementsUI() => ShowScreen("Achievements", console.achievements.Select(entry =>
-        (entry.title, file.Value.progress.TryGetValue(entry.googleKey, out var done) ? $"{Math.Min(100, done):0}%" : "Locked")));
+        file.Value.progress.GetValueOrDefault(entry.googleKey) is var done && done >= 100 ? (entry.title, "Unlocked")
+        : entry.hidden ? ("Hidden achievement", "Locked")
+        : (entry.title, done > 0 ? $"{done:0}%" : "Locked")));
 
     public void ShowLeaderboardUI() => ShowScreen("Leaderboards", console.leaderboards.Select(entry =>
         (entry.title, file.Value.bestScores.TryGetValue(entry.googleKey, out var best) ? $"Best {best:N0}" : "No score yet")));
 
-    private bool SignIn()
+    private void EnsurePlayer()
     {
         var record = file.Value;
-        if (record.playerId == "")
-        {
-            record.playerId = $"g{World.Current.Random("gameservice").NextUInt64() % 1_000_000_000:D9}";
-            record.playerName = $"Player {record.playerId[^4..]}";
-        }
+        if (record.playerId != "") return;
+        record.playerId = $"g{World.Current.Random("gameservice").NextUInt64() % 1_000_000_000:D9}";
+        record.playerName = $"Player {record.playerId[^4..]}";
+    }
+
+    private bool SignIn()
+    {
+        EnsurePlayer();
+        var record = file.Value;
         (IsAuthenticated, record.signedInBefore) = (true, true);
         record.sessions++;
         file.Save();
@@ -140,12 +148,14 @@ public sealed class GameServiceStandin : IGameService
         {
             Body = column =>
             {
-                foreach (var (name, state) in list)
+                // One block of rows: the card's own spacing would make a long list taller than the stage.
+                var block = column.AddRect("rows", SheetLayout.ContentWidth, list.Count * RowHeight);
+                foreach (var (index, (name, state)) in list.Index())
                 {
-                    var row = column.AddRect("row", SheetLayout.ContentWidth, 54);
-                    row.AddFill(SheetLayout.Well, 14).Stretch(0);
-                    row.AddText(name, 24).Tinted(SheetLayout.Ink).Sized(260, 40).Dock(Anchor.Left, 16, 0).Aligned(Anchor.Left).AllowTags = false;
-                    row.AddText(state, 22).Tinted(SheetLayout.Accent).Sized(120, 40).Dock(Anchor.Right, -16, 0).Aligned(Anchor.Right).AllowTags = false;
+                    var row = block.AddRect($"row{index}", SheetLayout.ContentWidth, RowHeight - 6).Dock(Anchor.Top, 0, -index * RowHeight);
+                    row.AddFill(SheetLayout.Well, 12).Stretch(0);
+                    row.AddText(name, 22).Tinted(SheetLayout.Ink).Sized(268, 34).Dock(Anchor.Left, 14, 0).Aligned(Anchor.Left).AllowTags = false;
+                    row.AddText(state, 20).Tinted(SheetLayout.Accent).Sized(118, 34).Dock(Anchor.Right, -14, 0).Aligned(Anchor.Right).AllowTags = false;
                 }
             },
             Positive = "Close",
@@ -180,6 +190,7 @@ public sealed class GameServiceStandin : IGameService
         public sealed class Entry
         {
             public string title = "", googleKey = "";
+            public bool hidden = false;
         }
     }
 }
