@@ -46,6 +46,18 @@ public sealed class TwoDevices : IDisposable
         if (until is not null && !until()) throw new TimeoutException("The devices are still waiting.");
     }
 
+    /// <summary>Ticks both devices in real time, for rooms that are reached over a socket.</summary>
+    public void RunReal(Func<bool> until, double seconds)
+    {
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        while (!until() && DateTime.UtcNow < end)
+        {
+            first.Tick();
+            second.Tick();
+            Thread.Sleep(2);
+        }
+    }
+
     /// <summary>Opens a room for both, the first first, and waits until both are in it.</summary>
     public void Meet(int variant = 1)
     {

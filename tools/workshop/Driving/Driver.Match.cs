@@ -20,14 +20,14 @@ public sealed partial class Driver
         while (log.Lines.TryDequeue(out var line)) yield return line;
     }
 
-    public void MatchOpen(int variant) => Act(() => Match.Open(variant, opened => Say($"opened {opened}{(opened ? Match.IsMaster ? " as master" : " as guest" : "")}")));
+    public void MatchOpen(int variant) => Act(() => Match.Open(variant, opened => Say(opened ? $"opened as {(Match.IsMaster ? "master" : "guest")}" : "not opened")));
 
     public void MatchReady(string userData, string message) =>
         Act(() => Match.Ready(userData, message, (opponent, said) => Say($"ready against {opponent.userData} who says {said}")));
 
     public void MatchSend(string text) => Act(() => Match.Send(text));
     public void MatchFin(string text) => Act(() => Match.Fin(text));
-    public void MatchRematch(bool answer) => Act(() => Match.ReMatch(answer, again => Say($"rematch {again}")));
+    public void MatchRematch(bool answer) => Act(() => Match.ReMatch(answer, again => Say($"rematch {(again ? "agreed" : "declined")}")));
     public void MatchClose() => Act(() => Match.Close(false));
 
     /// <summary>Waits, in real time, until the match reaches that state.</summary>
