@@ -5,10 +5,12 @@ namespace Tilweave.Tests.PlatformLayer;
 
 public class MatchTests
 {
-    [Fact]
-    public void Two_devices_meet_play_and_finish_under_the_masters_control()
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("sockets")]
+    public void Two_devices_meet_play_and_finish_under_the_masters_control(string transport)
     {
-        using var devices = new TwoDevices();
+        using var devices = TwoDevices.Over(transport);
         devices.Meet();
         Assert.True(devices.On(devices.A, () => Match.IsMaster));
         Assert.False(devices.On(devices.B, () => Match.IsMaster));
@@ -59,10 +61,12 @@ public class MatchTests
         Assert.Equal(STATE.PLAY, devices.StateOf(devices.B));
     }
 
-    [Fact]
-    public void A_declined_rematch_answers_false_to_both_and_the_decliner_leaves_the_room()
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("sockets")]
+    public void A_declined_rematch_answers_false_to_both_and_the_decliner_leaves_the_room(string transport)
     {
-        using var devices = new TwoDevices();
+        using var devices = TwoDevices.Over(transport);
         PlayToTheEnd(devices);
         var answers = Rematch(devices, true, false);
         Assert.Equal([false, false], answers);

@@ -10,6 +10,7 @@ public class TestSocial : TestPlatform
     /// <param name="rooms">Where this device meets others: give two devices one broker's links to let them meet.</param>
     public TestSocial(string? data = null, IRoomLink? rooms = null, ulong seed = 1) : base(data: data, seed: seed)
     {
+        if (rooms is IDisposable link) Set(link);
         Service = GameServiceStandin.Install(rooms);
         Sharing = SharingStandin.Install();
         Lifecycle.OnStart(StartPhase.AfterAssembliesLoaded, () =>

@@ -1,5 +1,6 @@
 using Tilweave.PlatformLayer.Services;
 using Tilweave.Standins.Store;
+using Tilweave.Workshop;
 
 namespace Tilweave.Tests.PlatformLayer;
 
@@ -7,6 +8,7 @@ namespace Tilweave.Tests.PlatformLayer;
 public sealed class TwoDevices : IDisposable
 {
     private readonly TestSocial first, second;
+    private readonly TestPlatform? server;
 
     public TwoDevices(RoomBroker? broker = null, Func<IRoomLink>? link = null)
     {
@@ -17,6 +19,21 @@ public sealed class TwoDevices : IDisposable
         second = new TestSocial(rooms: link(), seed: 2);
         Start(second);
     }
+
+    private TwoDevices(TestPlatform server, int port) : this(link: () => new SocketRoomLink(port)) => (this.server, RealTime) = (server, true);
+
+    /// <summary>Whether the devices meet over sockets, whose answers come in real time.</summary>
+    public bool RealTime { get; }
+
+    /// <summary>Two devices that meet in the rooms of the backend's server on a port of 127.0.0.1, as two game processes do.</summary>
+    public static TwoDevices OverSockets()
+    {
+        var server = new TestPlatform();
+        var port = server.Set(new BackendServer(server.Backend)).Port;
+        return new TwoDevices(server, port);
+    }
+
+    public static TwoDevices Over(string transport) => transport == "sockets" ? OverSockets() : new TwoDevices();
 
     /// <summary>The first to open, and so the master.</summary>
     public TestSocial A => first;
@@ -37,25 +54,16 @@ public sealed class TwoDevices : IDisposable
     /// <summary>Ticks both devices in turn until the condition holds, or for a given time.</summary>
     public void Run(Func<bool>? until = null, double seconds = 30)
     {
-        for (var ticks = 0; ticks < seconds * World.TicksPerSecond; ticks++)
+        // Over sockets, a wait for the other side gets real time, and a plain wait lasts about as long in real time as in game time.
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        for (var ticks = 0; ticks < seconds * World.TicksPerSecond || (RealTime && until is not null && DateTime.UtcNow < end); ticks++)
         {
             if (until?.Invoke() == true) return;
             first.Tick();
             second.Tick();
+            if (RealTime) Thread.Sleep(until is null ? 16 : 1);
         }
         if (until is not null && !until()) throw new TimeoutException("The devices are still waiting.");
-    }
-
-    /// <summary>Ticks both devices in real time, for rooms that are reached over a socket.</summary>
-    public void RunReal(Func<bool> until, double seconds)
-    {
-        var end = DateTime.UtcNow.AddSeconds(seconds);
-        while (!until() && DateTime.UtcNow < end)
-        {
-            first.Tick();
-            second.Tick();
-            Thread.Sleep(2);
-        }
     }
 
     /// <summary>Opens a room for both, the first first, and waits until both are in it.</summary>
@@ -63,7 +71,8 @@ public sealed class TwoDevices : IDisposable
     {
         var opened = new List<bool>();
         On(first, () => Match.Open(variant, opened.Add));
-        Run(seconds: 0.2);
+        // The first must be waiting in the rooms before the second comes.
+        Run(seconds: RealTime ? 0.5 : 0.2);
         On(second, () => Match.Open(variant, opened.Add));
         Run(() => opened.Count == 2);
         Assert.Equal([true, true], opened);
@@ -86,6 +95,7 @@ public sealed class TwoDevices : IDisposable
     {
         second.Dispose();
         first.Dispose();
+        server?.Dispose();
     }
 
     private static void Start(TestSocial device)
