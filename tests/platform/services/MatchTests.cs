@@ -115,6 +115,26 @@ public class MatchTests
     }
 
     [Fact]
+    public void A_game_that_both_sides_end_at_once_ends_once_for_each()
+    {
+        using var devices = new TwoDevices();
+        devices.Meet();
+        devices.Ready();
+        var (finA, finB) = (new List<object?>(), new List<object?>());
+        devices.On(devices.A, () => Match.OnFin += finA.Add);
+        devices.On(devices.B, () => Match.OnFin += finB.Add);
+        devices.On(devices.B, () => Match.Fin("B asks"));
+        devices.Run(() => finA.Count == 1);
+        // The master ends after the request has already ended the game, and a stray FIN arrives late.
+        devices.On(devices.A, () => Match.Fin("A ends"));
+        devices.On(devices.A, () => devices.A.Service.Rooms.SendMessageToAll(true, ObjectToByteArray((byte)PACKET.FIN, "late")));
+        devices.Run(seconds: 0.5);
+        Assert.Equal(["B asks"], finA);
+        Assert.Equal(["B asks"], finB);
+        Assert.Equal(1, devices.B.Warned("FIN in FIN"));
+    }
+
+    [Fact]
     public void A_REQFIN_from_the_master_is_dropped()
     {
         using var devices = new TwoDevices();

@@ -82,6 +82,8 @@ public abstract class MatchImplBase
     public void Fin(object? pkt)
     {
         Debugger.Assert(State == STATE.PLAY, $"Match101.Fin state is not PLAY : {State}");
+        // A game ends once: a second end, when both sides ended at the same time, would tell each of them a second result.
+        if (State != STATE.PLAY) return;
         Debugger.Verbose($"Match101.Fin isMaster:{Match.IsMaster}, pkt type:{pkt?.GetType().Name ?? "null"}");
         if (Match.IsMaster)
         {
@@ -191,6 +193,9 @@ public abstract class MatchImplBase
             case PACKET.FIN when Match.IsMaster:
                 // Only the master ends a game; the other side asks with REQFIN.
                 Drop("FIN from the side that is not the master");
+                break;
+            case PACKET.FIN when State != STATE.PLAY:
+                Drop($"FIN in {State}");
                 break;
             case PACKET.FIN:
                 FinInternal(msg);

@@ -35,12 +35,26 @@ public sealed class SocketRoomLink(int port) : IRoomLink, IDisposable
     {
         ClientWebSocket? open;
         CancellationTokenSource? ending;
-        lock (gate) (open, ending, socket, stop, sending) = (socket, stop, null, null, Task.CompletedTask);
+        Task pending;
+        lock (gate) (open, ending, pending, socket, stop, sending) = (socket, stop, sending, null, null, Task.CompletedTask);
         if (open is null || ending is null) return;
-        ending.CancelAfter(TimeSpan.FromSeconds(2));
-        _ = open.State == WebSocketState.Open
-            ? open.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "left", ending.Token).ContinueWith(_ => Dispose(open, ending), TaskScheduler.Default)
-            : Task.Run(() => Dispose(open, ending));
+        // What was sent before leaving goes first; then the socket closes, within a few seconds whatever the server does.
+        ending.CancelAfter(TimeSpan.FromSeconds(5));
+        pending.ContinueWith(async _ =>
+        {
+            try
+            {
+                if (open.State == WebSocketState.Open) await open.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "left", ending.Token);
+            }
+            catch (Exception trouble) when (trouble is WebSocketException or OperationCanceledException or ObjectDisposedException)
+            {
+                // The server is gone already.
+            }
+            finally
+            {
+                Dispose(open, ending);
+            }
+        }, TaskScheduler.Default);
     }
 
     public void Dispose() => Leave();
