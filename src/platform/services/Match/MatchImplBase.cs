@@ -162,7 +162,7 @@ public abstract class MatchImplBase
         var cmd = data[0];
         if (!Enum.IsDefined((PACKET)cmd))
         {
-            Drop($"the unknown command {cmd}");
+            Drop($"Match101.OnReceive Unknown command : {cmd}");
             return;
         }
         if (!NrbfReader.TryRead(data.AsMemory(1), Match.MessageTypes, out var payload, out var reason))
@@ -177,7 +177,7 @@ public abstract class MatchImplBase
     {
         if (!Enum.IsDefined((PACKET)cmd))
         {
-            Drop($"the unknown command {cmd}");
+            Drop($"Match101.OnReceive Unknown command : {cmd}");
             return;
         }
         var packet = (PACKET)cmd;
