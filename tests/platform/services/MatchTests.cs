@@ -161,6 +161,27 @@ public class MatchTests
     }
 
     [Fact]
+    public void Opening_without_a_server_to_meet_on_answers_false()
+    {
+        var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+        using var device = new TestSocial(rooms: new Tilweave.Standins.Store.SocketRoomLink(port)).Start().SignedIn();
+        var opened = new List<bool>();
+        Match.Open(1, opened.Add);
+        var end = DateTime.UtcNow.AddSeconds(10);
+        while (opened.Count == 0 && DateTime.UtcNow < end)
+        {
+            device.Tick();
+            Thread.Sleep(5);
+        }
+        Assert.Equal([false], opened);
+        Assert.Equal(STATE.NONE, Match.impl!.State);
+        Assert.Equal(1, device.Warned("No room:"));
+    }
+
+    [Fact]
     public void Opening_while_signed_out_signs_in_first()
     {
         using var device = new TestSocial().Start();

@@ -45,9 +45,15 @@ public sealed class RealTimeRoomsStandin(IRoomLink link) : IRealTimeRooms
         if (wasIn is not null) world.Post(() => { if (joins == left) wasIn.OnLeftRoom(); });
     }
 
+    /// <summary>A message longer than the rooms carry is not sent, as the service refuses it.</summary>
     public void SendMessageToAll(bool reliable, byte[] data)
     {
         if (!IsRoomConnected) return;
+        if (data.Length > RoomBroker.MaxMessageBytes)
+        {
+            Log.Error($"A message of {data.Length} bytes is longer than a room carries ({RoomBroker.MaxMessageBytes}); it is not sent.");
+            return;
+        }
         Sent.Add(data);
         link.Send(data);
     }
