@@ -87,6 +87,16 @@ public class SocialPlatformTests
     }
 
     [Fact]
+    public void The_services_debug_log_follows_the_profiles_local_log_flag()
+    {
+        using var game = new TestSocial().Start();
+        Profile.SetUserLv(Profile.LOG_LOCAL);
+        Assert.True(game.Service.DebugLogEnabled);
+        Profile.SetUserLv(0);
+        Assert.False(game.Service.DebugLogEnabled);
+    }
+
+    [Fact]
     public void Signing_out_ends_the_automatic_sign_in()
     {
         using var game = new TestSocial().Start().SignedIn();
