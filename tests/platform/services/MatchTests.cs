@@ -57,7 +57,7 @@ public class MatchTests
         Assert.Equal([true, true], answers);
         Assert.Equal(STATE.OPENED, devices.StateOf(devices.A));
         Assert.Equal(STATE.OPENED, devices.StateOf(devices.B));
-        devices.Ready();
+        devices.Ready(apart: true);
         Assert.Equal(STATE.PLAY, devices.StateOf(devices.B));
     }
 

@@ -79,10 +79,12 @@ public sealed class TwoDevices : IDisposable
     }
 
     /// <summary>Both say they are ready, with their names as user data and a greeting.</summary>
-    public void Ready()
+    /// <param name="apart">The second says so only once it has heard the first.</param>
+    public void Ready(bool apart = false)
     {
         var heard = new List<(string Device, object? UserData, object? Message)>();
         On(first, () => Match.Ready("Ada", "hi from A", (opponent, message) => heard.Add(("A", opponent.userData, message))));
+        if (apart) Run(() => On(second, () => Match.Opponent?.ready == true));
         On(second, () => Match.Ready("Bo", "hi from B", (opponent, message) => heard.Add(("B", opponent.userData, message))));
         Run(() => heard.Count == 2);
         Run(seconds: 0.2);
