@@ -34,6 +34,7 @@ public static class GameApp
         PlatformWiring.Install(options);
         AnalyticsWiring.Install();
         AdsWiring.Install();
+        SocialWiring.Install(options);
         StartUpWiring.Install();
         RuntimeGeneratedInitializer.Install(world.Lifecycle);
     }

@@ -23,6 +23,7 @@ internal static class RuntimeGeneratedInitializer
 
     private static void AfterAssembliesLoaded()
     {
+        SocialWiring.InstallHelper();
         AdsWiring.StartConsentPlatform();
         AnalyticsHooks.AfterAssembliesLoaded();
         World.Current.Set<IStoreLedger>(new StoreLedger());
@@ -39,6 +40,7 @@ internal static class RuntimeGeneratedInitializer
         StartUpWiring.AddStoreContext();
         AnalyticsWiring.AddSupportContext();
         AdsWiring.AddContext();
+        SocialWiring.AddContext();
     }
 
     private static void AfterSceneLoad()

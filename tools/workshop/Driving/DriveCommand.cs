@@ -27,7 +27,26 @@ public static class DriveCommand
         ("follow", (driver, _, _) => driver.FollowLesson()),
         ("skip", (driver, _, _) => driver.SkipLesson()),
         ("state", (driver, _, output) => output.WriteLine(driver.State())),
+        ("match open VARIANT|ready NAME TEXT|send TEXT|fin TEXT|rematch yes|no|close|until STATE|heard TEXT", Match),
     ];
+
+    private static void Match(Driver driver, string[] words, TextWriter output)
+    {
+        var rest = string.Join(' ', words.Skip(1));
+        switch (words[0])
+        {
+            case "open": driver.MatchOpen(int.Parse(rest)); break;
+            case "ready": driver.MatchReady(words[1], string.Join(' ', words.Skip(2))); break;
+            case "send": driver.MatchSend(rest); break;
+            case "fin": driver.MatchFin(rest); break;
+            case "rematch": driver.MatchRematch(rest == "yes"); break;
+            case "close": driver.MatchClose(); break;
+            case "until": driver.MatchUntil(Enum.Parse<PlatformLayer.Services.MatchImplBase.STATE>(rest, ignoreCase: true)); break;
+            case "heard": driver.MatchHeard(rest); break;
+            default: throw new FormatException($"No such match step: {words[0]}.");
+        }
+        foreach (var line in driver.MatchNews()) output.WriteLine($"match: {line}");
+    }
 
     public static Command Create()
     {

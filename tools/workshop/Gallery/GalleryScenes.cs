@@ -6,6 +6,7 @@ public static class GalleryScenes
     public static IEnumerable<(string Name, Action<Action<string>> Show)> All =>
     [
         ("sheets", SystemSheetScenes.Show),
+        ("social", SocialScenes.Show),
         ("loading", LoadingScenes.Show),
         ("shop", ShopScenes.Show),
         ("consent", AdScenes.ShowConsent),
