@@ -1,3 +1,4 @@
+using Tilweave.Standins.Backend.Realtime;
 using Tilweave.Standins.Cloud;
 
 namespace Tilweave.Standins.Backend;
@@ -18,6 +19,7 @@ public sealed class BackendStandin
         Logs = new LogService(this);
         Profile = new ProfileService(this);
         StoreUpdate = new StoreUpdateService(this);
+        Realtime = new RealtimeService(this);
         Cloud = new CloudService(this);
     }
 
@@ -28,6 +30,7 @@ public sealed class BackendStandin
     public ProfileService Profile { get; }
     public StoreUpdateService StoreUpdate { get; }
     public CloudService Cloud { get; }
+    public RealtimeService Realtime { get; }
 
     /// <summary>The first that fits a request applies.</summary>
     public List<Fault> Faults { get; } = [];
