@@ -17,12 +17,25 @@ public sealed class TeamWorld : TestPlatform
 
     public string EntryUrl => CloudFunctions.Url!;
 
+    /// <summary>Whether calls go through a real socket on 127.0.0.1, which takes real time.</summary>
+    public bool OverSocket { get; private set; }
+
+    public void UseSocket()
+    {
+        HttpTransport.Install(new LoopbackHandler(Set(new BackendServer(Backend)).Port));
+        OverSocket = true;
+    }
+
     /// <summary>Sends one call and steps the world until its post-callback has run.</summary>
     public (WebRequestError Error, ErrorCode Code, byte[]? Data) Call(string api, byte[] request, CloudFunctions.Callback? pre = null)
     {
         (WebRequestError, ErrorCode, byte[]?)? outcome = null;
         CloudFunctions.Send(api, request, (error, code, data) => outcome = (error, code, data), pre);
-        this.RunUntil(() => outcome is not null, limit: 20);
+        this.RunUntil(() =>
+        {
+            if (OverSocket) Thread.Sleep(1);
+            return outcome is not null;
+        }, limit: 60);
         return outcome!.Value;
     }
 
