@@ -147,7 +147,7 @@ public static class CloudFunctions
         }
     }
 
-    private static string RootRefPath() => Current.rootRefPath;
+    private static string RootRefPath() => TeamDBController.Instance.RootRefPath;
 
     private static void Swap<T>(ref Action<T>? list, Action<T> listener, bool add)
     {

@@ -1,7 +1,7 @@
-using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tilweave.PlatformLayer.Services;
 using Tilweave.Standins.Device;
 
 namespace Tilweave.Standins.Backend.Realtime;
@@ -16,7 +16,7 @@ namespace Tilweave.Standins.Backend.Realtime;
 public sealed class RealtimeService : IDisposable
 {
     public const string DatabasePath = "/db/";
-    public const string ChangesKey = ".changes", DisconnectKey = ".ondisconnect";
+    public const string ChangesKey = RealtimeDatabaseKeys.Changes, DisconnectKey = RealtimeDatabaseKeys.Disconnect;
 
     /// <summary>A session that has not asked for changes for this long counts as gone.</summary>
     public const double SessionSeconds = 10;
@@ -39,8 +39,7 @@ public sealed class RealtimeService : IDisposable
     public int LiveSessions => sessions.Count;
 
     /// <summary>The tag of a value, as the conditional writes compare it.</summary>
-    public static string TagOf(JToken? value) =>
-        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(value?.ToString(Formatting.None) ?? "null")))[..32];
+    public static string TagOf(JToken? value) => RealtimeDatabaseKeys.TagOf(value);
 
     public void Dispose() => Tree.Dispose();
 
