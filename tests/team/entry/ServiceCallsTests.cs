@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Tilweave.Modules.Team.CommonProtocol;
 using Tilweave.Modules.Team.EntryProtocol;
 using Tilweave.Modules.Team.TeamProtocol;
+using RewardType = Tilweave.Modules.Team.TeamProtocol.RewardType;
 using StarRush = Tilweave.Modules.Team.StarRushProtocol;
 using TeamChest = Tilweave.Modules.Team.TeamChestProtocol;
 using TeamRush = Tilweave.Modules.Team.TeamRushProtocol;
@@ -137,6 +138,15 @@ public sealed class ServiceCallsTests : IDisposable
         Assert.Equal(ErrorCode.InappropriateParameter, CreateUser(id, "Ana"));
         Assert.Equal(ErrorCode.InappropriateParameter, Call(EntryApis.GetUser, b => GetUserReq.CreateGetUserReq(b, b.CreateString(id))).Code);
         Assert.Equal(before, world.Backend.Realtime.Tree.Sequence);
+    }
+
+    [Fact]
+    public void A_sandbox_keeps_its_users_under_its_own_root()
+    {
+        TeamDBController.Instance.Initialize("https://db.quillfern.example", "qa");
+        Assert.Equal(ErrorCode.None, CreateUser("p1", "Ana"));
+        Assert.Equal("Ana", (string?)Tree("test_dbs/QA/user_list/p1/name"));
+        Assert.Null(Tree("user_list/p1"));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Tilweave.Modules.Team;
 using Tilweave.Modules.Team.EntryProtocol;
 using Tilweave.Modules.Team.TeamProtocol;
 using TeamTable = Tilweave.Modules.Team.TeamProtocol.Team;
+using TeamMember = Tilweave.Modules.Team.TeamProtocol.TeamMember;
 
 namespace Tilweave.Standins.Backend.Team;
 

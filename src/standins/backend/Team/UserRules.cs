@@ -3,6 +3,8 @@ using Newtonsoft.Json.Linq;
 using Tilweave.Modules.Team;
 using Tilweave.Modules.Team.EntryProtocol;
 using Tilweave.Modules.Team.TeamProtocol;
+using Reward = Tilweave.Modules.Team.TeamProtocol.Reward;
+using RewardType = Tilweave.Modules.Team.TeamProtocol.RewardType;
 
 namespace Tilweave.Standins.Backend.Team;
 
