@@ -4,6 +4,9 @@ using Tilweave.Modules.Team;
 using Tilweave.Modules.Team.CommonProtocol;
 using Tilweave.Modules.Team.EntryProtocol;
 using Tilweave.Modules.Team.StarRushProtocol;
+using StarRushState = Tilweave.Modules.Team.StarRushProtocol.StarRushState;
+using StarRushTable = Tilweave.Modules.Team.StarRushProtocol.StarRushTable;
+using StarRushUser = Tilweave.Modules.Team.StarRushProtocol.StarRushUser;
 
 namespace Tilweave.Standins.Backend.Team;
 
