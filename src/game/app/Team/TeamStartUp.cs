@@ -26,6 +26,8 @@ public static class TeamStartUp
         var controller = TeamDBController.Instance;
         controller.Delegate ??= new GameTeamHost();
         controller.DataSource ??= (GameTeamHost)controller.Delegate;
+        CloudFunctions.SetTimeDiffHandler(new TimeDiffHandler());
+        CloudFunctions.SetUrl($"{Endpoints.FunctionGateway}{CloudFunctions.EntryPath}");
         controller.Initialize(Configuration.Get(DatabaseUrlKey, ""), null);
         LoadUserId().Forget();
     }

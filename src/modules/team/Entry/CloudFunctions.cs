@@ -13,6 +13,7 @@ namespace Tilweave.Modules.Team;
 /// </summary>
 public static class CloudFunctions
 {
+    public const string EntryPath = "/app_v3/entry";
     public const float TimeoutSeconds = 15;
     public const string MalformedReply = "malformed reply";
 

@@ -14,15 +14,13 @@ namespace Tilweave.Standins.Backend.Team;
 /// </summary>
 public sealed class TeamEntryService
 {
-    public const string EntryPath = "/app_v3/entry";
-
     private readonly BackendStandin backend;
     private readonly Dictionary<string, (Func<ByteBuffer, bool> Verify, Func<EntryCall, ErrorCode> Handle)> apis = [];
 
     internal TeamEntryService(BackendStandin backend)
     {
         this.backend = backend;
-        backend.Map(EntryPath, Answer);
+        backend.Map(CloudFunctions.EntryPath, Answer);
         StarRushRules.Map(this);
         UserRules.Map(this);
         TeamRules.Map(this);
