@@ -51,13 +51,13 @@ public static class CloudFunctions
         remove => Swap(ref Current.starRushTable, value, add: false);
     }
 
-    public static event Action<TeamChestState> OnTeamChestStateChanged
+    public static event Action<TeamChestProtocol.TeamChestState> OnTeamChestStateChanged
     {
         add => Swap(ref Current.teamChestState, value, add: true);
         remove => Swap(ref Current.teamChestState, value, add: false);
     }
 
-    public static event Action<TeamRushState> OnTeamRushStateChanged
+    public static event Action<TeamRushProtocol.TeamRushState> OnTeamRushStateChanged
     {
         add => Swap(ref Current.teamRushState, value, add: true);
         remove => Swap(ref Current.teamRushState, value, add: false);
@@ -77,9 +77,9 @@ public static class CloudFunctions
 
     public static void InvokeStarRushTableChanged(StarRushTable table) => Current.starRushTable?.Invoke(table);
 
-    public static void InvokeTeamChestStateChanged(TeamChestState state) => Current.teamChestState?.Invoke(state);
+    public static void InvokeTeamChestStateChanged(TeamChestProtocol.TeamChestState state) => Current.teamChestState?.Invoke(state);
 
-    public static void InvokeTeamRushStateChanged(TeamRushState state) => Current.teamRushState?.Invoke(state);
+    public static void InvokeTeamRushStateChanged(TeamRushProtocol.TeamRushState state) => Current.teamRushState?.Invoke(state);
 
     /// <param name="data">The finished buffer of the api's request table.</param>
     /// <param name="preCallback">Runs before the reply's state buffers reach their listeners; the post-callback after.</param>
@@ -168,14 +168,14 @@ public static class CloudFunctions
         public ITimeDiffHandler? timeDiffHandler;
         public Action<StarRushState>? starRushState;
         public Action<StarRushTable>? starRushTable;
-        public Action<TeamChestState>? teamChestState;
-        public Action<TeamRushState>? teamRushState;
+        public Action<TeamChestProtocol.TeamChestState>? teamChestState;
+        public Action<TeamRushProtocol.TeamRushState>? teamRushState;
     }
 
     /// <summary>A reply taken apart, once every buffer in it has been checked to lie within its bounds.</summary>
     private sealed record EntryReply(
-        EntryResp Entry, byte[]? Data, StarRushState? RushState, StarRushTable? RushTable, TeamChestState? ChestState,
-        TeamRushState? TeamRush)
+        EntryResp Entry, byte[]? Data, StarRushState? RushState, StarRushTable? RushTable, TeamChestProtocol.TeamChestState? ChestState,
+        TeamRushProtocol.TeamRushState? TeamRush)
     {
         public static EntryReply? Open(string api, string body)
         {
@@ -195,8 +195,8 @@ public static class CloudFunctions
             if (data is not null && EntryApis.Replies.TryGetValue(api, out var verify) && !verify(new ByteBuffer(data))) return null;
             if (!TryRead(entry.GetCurrStarRushStateArray(), StarRushState.VerifyStarRushState, StarRushState.GetRootAsStarRushState, out var rushState)
                 || !TryRead(entry.GetUserStarRushTableArray(), StarRushTable.VerifyStarRushTable, StarRushTable.GetRootAsStarRushTable, out var rushTable)
-                || !TryRead(entry.GetTeamChestStateArray(), TeamChestState.VerifyTeamChestState, TeamChestState.GetRootAsTeamChestState, out var chestState)
-                || !TryRead(entry.GetTeamRushStateArray(), TeamRushState.VerifyTeamRushState, TeamRushState.GetRootAsTeamRushState, out var teamRushState))
+                || !TryRead(entry.GetTeamChestStateArray(), TeamChestProtocol.TeamChestState.VerifyTeamChestState, TeamChestProtocol.TeamChestState.GetRootAsTeamChestState, out var chestState)
+                || !TryRead(entry.GetTeamRushStateArray(), TeamRushProtocol.TeamRushState.VerifyTeamRushState, TeamRushProtocol.TeamRushState.GetRootAsTeamRushState, out var teamRushState))
                 return null;
             return new EntryReply(entry, data, rushState, rushTable, chestState, teamRushState);
         }
