@@ -1,4 +1,5 @@
 using Tilweave.Standins.Backend.Realtime;
+using Tilweave.Standins.Backend.Team;
 using Tilweave.Standins.Cloud;
 
 namespace Tilweave.Standins.Backend;
@@ -20,6 +21,7 @@ public sealed class BackendStandin
         Profile = new ProfileService(this);
         StoreUpdate = new StoreUpdateService(this);
         Realtime = new RealtimeService(this);
+        TeamEntry = new TeamEntryService(this);
         Cloud = new CloudService(this);
     }
 
@@ -31,6 +33,7 @@ public sealed class BackendStandin
     public StoreUpdateService StoreUpdate { get; }
     public CloudService Cloud { get; }
     public RealtimeService Realtime { get; }
+    public TeamEntryService TeamEntry { get; }
 
     /// <summary>The first that fits a request applies.</summary>
     public List<Fault> Faults { get; } = [];

@@ -162,7 +162,6 @@ public static class CloudFunctions
     private sealed class State
     {
         public string? url;
-        public string rootRefPath = "";
         public IEntryRespStateHandler? stateHandler;
         public IErrorCodeHandler? errorHandler;
         public ITimeDiffHandler? timeDiffHandler;
