@@ -55,9 +55,10 @@ public sealed partial class TeamDBController : Singleton<TeamDBController>
 
     private bool IsOffline => !IsConnected || InitState == InitializeState.NotInitialized;
 
-    public static DateTime FirebaseTimestampToDateTime(long timestamp) => DateTime.UnixEpoch.AddMilliseconds(timestamp);
+    /// <summary>1970-01-01 plus that many milliseconds, with no zone attached.</summary>
+    public static DateTime FirebaseTimestampToDateTime(long timestamp) => new DateTime(DateTime.UnixEpoch.Ticks, DateTimeKind.Unspecified).AddMilliseconds(timestamp);
 
-    /// <summary>Whole milliseconds since 1970, the fraction dropped.</summary>
+    /// <summary>Whole milliseconds since 1970, the fraction dropped; the zone of the time is not looked at.</summary>
     public static long DateTimeToFirebaseTimestamp(DateTime time) => (time.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerMillisecond;
 
     /// <summary>

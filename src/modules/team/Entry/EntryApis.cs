@@ -2,8 +2,8 @@ using Google.FlatBuffers;
 using Tilweave.Modules.Team.CommonProtocol;
 using Tilweave.Modules.Team.TeamProtocol;
 using StarRush = Tilweave.Modules.Team.StarRushProtocol;
-using TeamChest = Tilweave.Modules.Team.TeamChestProtocol;
-using TeamRush = Tilweave.Modules.Team.TeamRushProtocol;
+using ChestProtocol = Tilweave.Modules.Team.TeamChestProtocol;
+using RushProtocol = Tilweave.Modules.Team.TeamRushProtocol;
 
 namespace Tilweave.Modules.Team;
 
@@ -60,10 +60,10 @@ public static class EntryApis
         [AcceptJoinRequest] = AcceptJoinRequestResp.VerifyAcceptJoinRequestResp,
         [DeclineJoinRequest] = DeclineJoinRequestResp.VerifyDeclineJoinRequestResp,
         [Report] = ReportChatResp.VerifyReportChatResp,
-        [GetTeamChestState] = TeamChest.GetTeamChestStateResp.VerifyGetTeamChestStateResp,
-        [GetTeamChestReward] = TeamChest.GetRewardResp.VerifyGetRewardResp,
-        [GetTeamRushState] = TeamRush.GetTeamRushStateResp.VerifyGetTeamRushStateResp,
-        [GetTeamRushReward] = TeamRush.GetRewardResp.VerifyGetRewardResp,
+        [GetTeamChestState] = ChestProtocol.GetTeamChestStateResp.VerifyGetTeamChestStateResp,
+        [GetTeamChestReward] = ChestProtocol.GetRewardResp.VerifyGetRewardResp,
+        [GetTeamRushState] = RushProtocol.GetTeamRushStateResp.VerifyGetTeamRushStateResp,
+        [GetTeamRushReward] = RushProtocol.GetRewardResp.VerifyGetRewardResp,
     };
 
     /// <summary>The finished bytes of a builder whose root is <paramref name="root"/>: no file identifier, no size prefix.</summary>

@@ -14,13 +14,15 @@ namespace Tilweave.Standins.Backend.Team;
 /// </summary>
 public sealed class TeamEntryService
 {
+    public const string EntryPath = CloudFunctions.EntryPath;
+
     private readonly BackendStandin backend;
     private readonly Dictionary<string, (Func<ByteBuffer, bool> Verify, Func<EntryCall, ErrorCode> Handle)> apis = [];
 
     internal TeamEntryService(BackendStandin backend)
     {
         this.backend = backend;
-        backend.Map(CloudFunctions.EntryPath, Answer);
+        backend.Map(EntryPath, Answer);
         StarRushRules.Map(this);
         UserRules.Map(this);
         TeamRules.Map(this);

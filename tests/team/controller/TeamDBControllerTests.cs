@@ -1,0 +1,246 @@
+using Google.FlatBuffers;
+using Newtonsoft.Json.Linq;
+using Tilweave.Modules.Team.EntryProtocol;
+using Tilweave.Modules.Team.TeamProtocol;
+using Tilweave.PlatformLayer.Services;
+using Tilweave.Runtime.Storage;
+using Tilweave.Standins.Backend.Team;
+using Tilweave.Tests.Kit;
+using TeamRecord = Tilweave.Modules.Team.Team;
+
+namespace Tilweave.Tests.Team;
+
+public sealed class TeamDBControllerTests : IDisposable
+{
+    private const string DatabaseUrl = "https://team-db.example/";
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void A_first_run_reserves_its_id_and_creates_its_user_and_the_next_start_reuses_both()
+    {
+        string id;
+        using (var first = Device())
+        {
+            List<string> heard = [];
+            TeamDBController.OnMyDataValueChanged.AddListener((user, _) => heard.Add(user.Name));
+            StartUp(first);
+            id = UserIdManager.Instance.userId!;
+            var record = (JObject)first.Backend.Realtime.Tree.Get($"user_list/{id}")!;
+            Assert.Equal(JObject.Parse($$"""
+                {"join_rewarded":false,"name":"{{Host.Name}}","name_change_count":0,"pending_team_id":"","team_id":"","uid":"{{id}}"}
+                """), record, JToken.EqualityComparer);
+            Assert.Equal((Host.Name, id, ""), (TeamDBController.Instance.MyData.Name, TeamDBController.Instance.MyData.UId, TeamDBController.Instance.MyData.TeamId));
+            first.Run(2);
+            // The existing children arrive one by one; the listeners hear of them once.
+            Assert.Equal([Host.Name], heard);
+            Assert.Equal(1, Prefs.GetInt(TeamDBController.FirstInstallKey));
+        }
+
+        using var again = Device();
+        StartUp(again);
+        Assert.Equal(id, UserIdManager.Instance.userId);
+        Assert.Equal(id, TeamDBController.Instance.MyData.UId);
+        Assert.Equal(1, Calls(again, EntryApis.GetUser));
+        Assert.Equal(0, Calls(again, EntryApis.CreateUser));
+    }
+
+    [Fact]
+    public void A_rename_counts_once_and_another_process_hears_it_about_a_second_later()
+    {
+        using var first = Device();
+        using var other = Device(folder["other"]);
+        HttpTransport.Install(new LoopbackHandler(first.Set(new BackendServer(first.Backend)).Port));
+        using (other.Enter()) HttpTransport.Install(new LoopbackHandler(first.Find<BackendServer>()!.Port));
+        StartUp(first, sockets: other);
+        var id = UserIdManager.Instance.userId!;
+        using (other.Enter())
+        {
+            Prefs.SetString(UserIdManager.PrefsKey, id);
+            StartUp(other, sockets: first);
+        }
+        List<(string Name, int Count, double At)> heard = [];
+        using (other.Enter()) TeamDBController.OnMyDataValueChanged.AddListener((user, _) => heard.Add((user.Name, user.NameChangeCount, other.Clock.RealSeconds)));
+        Step(first, other, () => false, seconds: 2);
+        heard.Clear();
+
+        DBResult? renamed = null;
+        Rename().Forget();
+        Step(first, other, () => renamed is not null, seconds: 10);
+        Assert.Equal(DBErrorCode.None, renamed!.Value.error);
+        Assert.Equal(1, (long)first.Backend.Realtime.Tree.Get($"user_list/{id}/name_change_count")!);
+        var renamedAt = other.Clock.RealSeconds;
+        Step(first, other, () => heard.Count > 0, seconds: 5);
+        Assert.Equal(("Wren", 1), (heard.Single().Name, heard.Single().Count));
+        Assert.InRange(heard.Single().At - renamedAt, 0.9, 1.8);
+        Assert.True(TeamDBController.Instance.IsMyUserExist());
+
+        async Task Rename() => renamed = await TeamDBController.Instance.ChangeName(id, "Wren");
+    }
+
+    [Fact]
+    public void A_rename_that_cannot_count_changes_nothing_and_fails()
+    {
+        using var world = Device();
+        StartUp(world);
+        var id = UserIdManager.Instance.userId!;
+        world.Backend.Realtime.Tree.Remove($"user_list/{id}/name_change_count");
+        var result = world.Finish(TeamDBController.Instance.ChangeName(id, "Wren"));
+        Assert.Equal(DBErrorCode.TransactionFail, result.error);
+        Assert.Equal(Host.Name, (string?)world.Backend.Realtime.Tree.Get($"user_list/{id}/name"));
+        Assert.Equal(DBErrorCode.InappropriateParameter, world.Finish(TeamDBController.Instance.ChangeName("a/b", "Wren")).error);
+    }
+
+    [Fact]
+    public void A_record_that_can_be_neither_read_nor_created_ends_the_start_up_after_one_more_look()
+    {
+        using var world = Device();
+        Prefs.SetString(UserIdManager.PrefsKey, "p1_zorvexuid");
+        // Not a record the service can read, and yet a node that it will not create over.
+        world.Backend.Realtime.Tree.Set("user_list/p1_zorvexuid", "damaged");
+        StartUp(world, attached: false);
+        Assert.Equal(TeamDBController.InitializeState.Initialized, TeamDBController.Instance.InitState);
+        Assert.Equal(2, Calls(world, EntryApis.CreateUser));
+        Assert.Null(TeamDBController.Instance.MyData.UId);
+    }
+
+    [Theory]
+    [InlineData(null, "", "user_list")]
+    [InlineData("TestDb", "TESTDB", "test_dbs/TESTDB/user_list")]
+    public void A_sandbox_moves_every_path_and_the_first_start_mark(string? root, string stored, string userList)
+    {
+        using var world = Device();
+        StartUp(world, root: root);
+        var id = UserIdManager.Instance.userId!;
+        Assert.Equal(stored, TeamDBController.Instance.RootRefPath);
+        Assert.Equal($"{userList}/{id}", TeamDBController.Instance.GetUserListRef().Child(id).Path);
+        Assert.NotNull(world.Backend.Realtime.Tree.Get($"{userList}/{id}/uid"));
+        Assert.Equal(1, Prefs.GetInt(TeamDBController.FirstInstallKey + stored));
+    }
+
+    [Fact]
+    public void A_sandbox_name_with_a_separator_is_refused()
+    {
+        using var world = Device();
+        TeamDBController.Instance.Initialize(DatabaseUrl, "x/../..");
+        Assert.Equal("", TeamDBController.Instance.RootRefPath);
+        Assert.Contains(world.Entries, entry => entry.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void My_own_user_is_answered_from_memory_and_the_default_name_counts_once_renamed()
+    {
+        using var world = Device();
+        StartUp(world);
+        var id = UserIdManager.Instance.userId!;
+        var asked = world.Backend.Requests.Count;
+        Assert.Equal(id, world.Finish(TeamDBController.Instance.GetUser(id)).data.UId);
+        Assert.Equal(asked, world.Backend.Requests.Count);
+        Assert.False(TeamDBController.Instance.IsMyUserExist());
+        Assert.Null(world.Finish(TeamDBController.Instance.GetUsers([id, ""])));
+        Assert.Equal(asked, world.Backend.Requests.Count);
+    }
+
+    [Fact]
+    public void Only_my_own_presence_is_removed_on_disconnect()
+    {
+        using var world = Device();
+        StartUp(world);
+        var id = UserIdManager.Instance.userId!;
+        world.Backend.Faults.Add(Fault.Wrong("/app_v3/entry", Reply($"user_list/victim_zorvexuid")) with { Times = 1 });
+        TeamDBController.Instance.SetConnected(id);
+        world.Run(1);
+        Assert.Contains(world.Entries, entry => entry.Message.Contains("not this player's presence", StringComparison.Ordinal));
+        Assert.DoesNotContain(world.Backend.Requests, request => request.Path.Contains(".ondisconnect", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Timestamps_are_whole_milliseconds_since_1970()
+    {
+        foreach (var stamp in new[] { 0L, 1, 1700000000123, -5 })
+            Assert.Equal(stamp, TeamDBController.DateTimeToFirebaseTimestamp(TeamDBController.FirebaseTimestampToDateTime(stamp)));
+        Assert.Equal(0, TeamDBController.DateTimeToFirebaseTimestamp(DateTime.UnixEpoch.AddTicks(9000)));
+        Assert.Equal(DateTimeKind.Unspecified, TeamDBController.FirebaseTimestampToDateTime(1).Kind);
+    }
+
+    private static readonly TeamHost Host = new();
+
+    private static string Reply(string connectedPath)
+    {
+        var builder = new FlatBufferBuilder(256);
+        var inner = TeamWorld.Request(b => SetConnectedResp.CreateSetConnectedResp(b, b.CreateString(connectedPath)));
+        return Crypto.EncryptWithAES(EntryApis.Finish(builder, EntryResp.CreateEntryResp(builder, ErrorCode.None, EntryResp.CreateDataVector(builder, inner))));
+    }
+
+    private static int Calls(TestPlatform world, string api) => world.Backend.Requests
+        .Where(request => request.Path == TeamEntryService.EntryPath)
+        .Count(request => EntryReq.GetRootAsEntryReq(new ByteBuffer(Convert.FromBase64String(Crypto.DecryptWithAES(request.Text)))).Api == api);
+
+    private TestPlatform Device(string? data = null)
+    {
+        var world = new TestPlatform(data: data ?? folder.Path).Start();
+        CloudFunctions.SetUrl($"{Endpoints.FunctionGateway}/app_v3/entry");
+        return world;
+    }
+
+    /// <summary>As the game starts the module: the id first, then the controller, which waits for its confirmation.</summary>
+    private static void StartUp(TestPlatform world, string? root = null, bool attached = true, World? sockets = null)
+    {
+        var controller = TeamDBController.Instance;
+        (controller.Delegate, controller.DataSource) = (Host, Host);
+        controller.Initialize(DatabaseUrl, root);
+        RealtimeDatabase.DefaultInstance.Url = new Uri(DatabaseUrl);
+        var load = UserIdManager.Instance.LoadUserId();
+        Until(world, sockets, () => load.IsCompleted);
+        load.GetAwaiter().GetResult();
+        UserIdManager.Instance.ConfirmUserId();
+        Until(world, sockets, () => controller.InitState == TeamDBController.InitializeState.Initialized);
+        if (attached) Assert.False(string.IsNullOrEmpty(controller.MyData.UId));
+    }
+
+    private static void Until(World world, World? other, Func<bool> done)
+    {
+        if (other is null)
+        {
+            world.RunUntil(done, limit: 60);
+            return;
+        }
+        Step(world, other, done, seconds: 60);
+        Assert.True(done());
+    }
+
+    // Sockets take real time, which worlds stepped at full speed would not leave them.
+    private static void Step(World world, World other, Func<bool> until, double seconds)
+    {
+        for (var ticks = 0; ticks < seconds * World.TicksPerSecond && !until(); ticks++)
+        {
+            Thread.Sleep(1);
+            using (world.Enter()) world.Tick();
+            using (other.Enter()) other.Tick();
+        }
+    }
+
+    private sealed class TeamHost : ITeamDelegate, ITeamDataSource
+    {
+        public string Name => "User42";
+
+        public string DefaultUserName => Name;
+
+        public bool NeedTutorial() => false;
+
+        public void FinishTutorial()
+        {
+        }
+
+        public bool IsAbleToRequestHeart() => false;
+
+        public TimerType? GetTeamRequestHeartCooltimeTimerType() => null;
+
+        public int? GetRequestHeartBadgeType() => null;
+
+        public int? GetJoinRequestBadgeType() => null;
+
+        public int? GetSendHeartBadgeType() => null;
+    }
+}
