@@ -38,6 +38,9 @@ public sealed class RealtimeDatabase : IDisposable
 
     public DatabaseReference RootReference => new(this, []);
 
+    /// <summary>The player for whom this client writes, which the server's rules judge; null for none.</summary>
+    public string? UserId { get; set; }
+
     public bool IsConnected => connected;
 
     public DatabaseReference GetReference(string path) => RootReference.Child(path);
@@ -261,6 +264,7 @@ public sealed class RealtimeDatabase : IDisposable
     {
         if (Url is null) throw new DatabaseException("No address of the realtime database is set.");
         var escaped = string.Join('/', keys.Select(Uri.EscapeDataString));
+        if (method != "GET" && UserId is { } player) query = query.Length > 0 ? $"{query}&auth={Uri.EscapeDataString(player)}" : $"auth={Uri.EscapeDataString(player)}";
         var address = new Uri(Url, $"db/{escaped}.json{(query.Length > 0 ? "?" + query : "")}");
         var bytes = body is null ? null : Encoding.UTF8.GetBytes(body.ToString(Formatting.None));
         using var call = new HttpCall(method, address.AbsoluteUri, bytes, [new("Content-Type", "application/json")]);
