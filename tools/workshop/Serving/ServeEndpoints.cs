@@ -21,5 +21,6 @@ public static class ServeEndpoints
 {
     public static void Map(IEndpointRouteBuilder endpoints, BackendServer server)
     {
+        RealtimeEvents.Map(endpoints, server);
     }
 }
