@@ -13,6 +13,7 @@ public sealed class RealtimeDatabaseTests : IDisposable
     {
         database = RealtimeDatabase.DefaultInstance;
         database.Url = new Uri("https://team-db.example/");
+        database.UserId = "u1";
     }
 
     public void Dispose() => world.Dispose();
@@ -103,25 +104,45 @@ public sealed class RealtimeDatabaseTests : IDisposable
     }
 
     [Fact]
-    public void Another_process_hears_a_change_over_the_loopback_connection()
+    public void Another_process_hears_a_change_at_once_through_the_servers_event_stream()
     {
         using var other = TestPlatform.Started();
         HttpTransport.Install(new LoopbackHandler(world.Set(new BackendServer(world.Backend)).Port));
         using (other.Enter()) HttpTransport.Install(new LoopbackHandler(world.Find<BackendServer>()!.Port));
         world.Backend.Realtime.Tree.Set("user_list/u1", JObject.Parse("""{"name":"Ann","name_change_count":0}"""));
 
-        List<string> heard = [];
+        List<(string Change, double At)> heard = [];
+        RealtimeDatabase remote;
         using (other.Enter())
         {
-            var remote = RealtimeDatabase.DefaultInstance;
+            remote = RealtimeDatabase.DefaultInstance;
             remote.Url = new Uri("https://team-db.example/");
-            remote.GetReference("user_list/u1").ChildChanged += (_, args) => heard.Add($"{args.Snapshot!.Key}={args.Snapshot.GetRawJsonValue()}");
+            remote.GetReference("user_list/u1").ChildChanged +=
+                (_, args) => heard.Add(($"{args.Snapshot!.Key}={args.Snapshot.GetRawJsonValue()}", other.Clock.RealSeconds));
         }
+        Step(other, () => remote.IsStreaming, seconds: 10);
+        Assert.True(remote.IsStreaming);
         Step(other, () => false, seconds: 1);
+
         var rename = database.GetReference("user_list/u1/name").SetValueAsync("Bo");
+        Step(other, () => rename.IsCompleted, seconds: 10);
+        var written = other.Clock.RealSeconds;
         Step(other, () => heard.Count > 0, seconds: 10);
-        Assert.True(rename.IsCompletedSuccessfully);
-        Assert.Equal(["name=\"Bo\""], heard);
+        Assert.Equal("name=\"Bo\"", heard.Single().Change);
+        // Well before the next look, which comes every two seconds while the stream is open.
+        Assert.InRange(heard.Single().At - written, 0, 0.5);
+    }
+
+    [Fact]
+    public void In_process_there_is_no_stream_and_the_client_looks_a_few_times_a_second()
+    {
+        List<string> heard = [];
+        database.GetReference("n").ValueChanged += (_, args) => heard.Add(args.Snapshot!.GetRawJsonValue());
+        world.Run(1);
+        Assert.False(database.IsStreaming);
+        world.Backend.Realtime.Tree.Set("n", 1);
+        world.Run(RealtimeDatabase.PollSeconds + 0.1);
+        Assert.Equal(["null", "1"], heard);
     }
 
     private void Step(World other, Func<bool> until, double seconds)

@@ -156,6 +156,36 @@ public sealed class TeamDBControllerTests : IDisposable
     }
 
     [Fact]
+    public void Only_its_leader_takes_a_team_apart()
+    {
+        using var world = Device();
+        StartUp(world);
+        var me = UserIdManager.Instance.userId!;
+        var tree = world.Backend.Realtime.Tree;
+        foreach (var (team, leader, member) in new[] { ("t1", me, "u2"), ("t2", "u3", me) })
+        {
+            var members = new JObject
+            {
+                [leader] = new JObject { ["user_id"] = leader, ["is_leader"] = true },
+                [member] = new JObject { ["user_id"] = member },
+            };
+            tree.Set($"team_list/{team}", new JObject { ["uid"] = team, ["chat_id"] = $"c{team}", ["members"] = members });
+            tree.Set($"chat_list/c{team}/m1/uid", "m1");
+            tree.Set($"team_search_list/{team}/name", team);
+            foreach (var user in new[] { leader, member }.Where(user => user != me)) tree.Set($"user_list/{user}/team_id", team);
+        }
+
+        world.Finish(TeamDBController.Instance.RemoveTeam("t1"));
+        Assert.Equal([null, null, null, ""], new[] { "team_list/t1", "chat_list/ct1", "team_search_list/t1", "user_list/u2/team_id" }
+            .Select(path => tree.Get(path)?.ToString()));
+
+        Assert.Throws<DatabaseException>(() => world.Finish(TeamDBController.Instance.RemoveTeam("t2")));
+        Assert.NotNull(tree.Get("team_list/t2"));
+        Assert.NotNull(tree.Get("chat_list/ct2"));
+        Assert.Equal("t2", (string?)tree.Get("user_list/u3/team_id"));
+    }
+
+    [Fact]
     public void Timestamps_are_whole_milliseconds_since_1970()
     {
         foreach (var stamp in new[] { 0L, 1, 1700000000123, -5 })

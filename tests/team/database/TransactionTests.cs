@@ -7,7 +7,11 @@ public sealed class TransactionTests : IDisposable
 {
     private readonly TestPlatform world = TestPlatform.Started();
 
-    public TransactionTests() => RealtimeDatabase.DefaultInstance.Url = new Uri("https://team-db.example/");
+    public TransactionTests()
+    {
+        RealtimeDatabase.DefaultInstance.Url = new Uri("https://team-db.example/");
+        RealtimeDatabase.DefaultInstance.UserId = "u1";
+    }
 
     public void Dispose() => world.Dispose();
 

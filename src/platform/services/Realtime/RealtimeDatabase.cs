@@ -6,8 +6,9 @@ namespace Tilweave.PlatformLayer.Services;
 
 /// <summary>
 /// The client of the realtime database, one per world, over HTTP to <c>ADDRESS/db/PATH.json</c> (see the backend stand-in's realtime
-/// service). Listeners follow the server's list of changes, which this client asks for a few times a second: a write of any process
-/// reaches them within a fraction of a second, and the asking keeps this client's session, and its removals on disconnect, alive.
+/// service). Listeners follow the server's list of changes. Where the server keeps an event stream open (on a socket), a line of it
+/// wakes this client at each change; elsewhere the client asks a few times a second. Either way a write of any process reaches the
+/// listeners within a fraction of a second, and the asking keeps this client's session, and its removals on disconnect, alive.
 /// ".info/connected" is true while the server answers. Everything runs on the world's thread.
 /// </summary>
 public sealed class RealtimeDatabase : IDisposable
@@ -16,6 +17,9 @@ public sealed class RealtimeDatabase : IDisposable
 
     /// <summary>How often the list of changes is asked for, in real seconds.</summary>
     public const double PollSeconds = 0.25;
+
+    /// <summary>How often the list of changes is asked for while the server's event stream wakes this client at each change.</summary>
+    public const double StreamingPollSeconds = 2;
 
     /// <summary>After this many conflicting writes a transaction gives up.</summary>
     public const int MaxTransactionTries = 25;
@@ -26,7 +30,7 @@ public sealed class RealtimeDatabase : IDisposable
     private readonly CancellationTokenSource stop = new();
     private readonly string session;
     private long? seq;
-    private bool polling, pollSoon, connected;
+    private bool polling, pollSoon, connected, streaming;
 
     public RealtimeDatabase() => session = $"{World.Current.Random("realtime-session").NextGuid():N}";
 
@@ -38,7 +42,13 @@ public sealed class RealtimeDatabase : IDisposable
 
     public DatabaseReference RootReference => new(this, []);
 
+    /// <summary>The player for whom this client writes, which the server's rules judge; null for none.</summary>
+    public string? UserId { get; set; }
+
     public bool IsConnected => connected;
+
+    /// <summary>Whether the server's event stream is open: a server on a socket keeps one, the in-process one does not.</summary>
+    public bool IsStreaming => streaming;
 
     public DatabaseReference GetReference(string path) => RootReference.Child(path);
 
@@ -222,13 +232,53 @@ public sealed class RealtimeDatabase : IDisposable
         if (polling) return;
         polling = true;
         Poll(stop.Token).Forget();
+        Listen(stop.Token).Forget();
+    }
+
+    /// <summary>Keeps the server's event stream open for as long as the server serves one.</summary>
+    private async Task Listen(CancellationToken token)
+    {
+        var world = World.Current;
+        while (!token.IsCancellationRequested && await Stream(world, token))
+            await Frame.DelayReal(1000, token);
+    }
+
+    /// <summary>
+    /// Reads the stream until it ends, and wakes the looks at each change. False when the server answers that it has none; true
+    /// when the stream ended, or could not be opened, and is to be tried again. The reading goes on outside the world.
+    /// </summary>
+    private async Task<bool> Stream(World world, CancellationToken token)
+    {
+        if (Url is null) return false;
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(Url, $"db/{RealtimeDatabaseKeys.Events}.json?session={session}"));
+            request.Headers.Accept.ParseAdd("text/event-stream");
+            using var response = await HttpTransport.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode) return false;
+            world.Post(() => streaming = true);
+            using var reader = new StreamReader(await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false));
+            while (await reader.ReadLineAsync(token).ConfigureAwait(false) is { } line)
+            {
+                if (line.StartsWith("data:", StringComparison.Ordinal)) world.Post(() => pollSoon = true);
+            }
+        }
+        catch (Exception trouble) when (trouble is HttpRequestException or IOException or OperationCanceledException)
+        {
+            // A dropped stream is opened again; the looks go on meanwhile.
+        }
+        finally
+        {
+            world.Post(() => streaming = false);
+        }
+        return !token.IsCancellationRequested;
     }
 
     private async Task Poll(CancellationToken token)
     {
         while (!token.IsCancellationRequested)
         {
-            var due = GameTime.RealSeconds + PollSeconds;
+            var due = GameTime.RealSeconds + (streaming ? StreamingPollSeconds : PollSeconds);
             try
             {
                 var reply = await Send("GET", [RealtimeDatabaseKeys.Changes], seq is { } after ? $"after={after}&session={session}" : $"session={session}", null);
@@ -261,6 +311,7 @@ public sealed class RealtimeDatabase : IDisposable
     {
         if (Url is null) throw new DatabaseException("No address of the realtime database is set.");
         var escaped = string.Join('/', keys.Select(Uri.EscapeDataString));
+        if (method != "GET" && UserId is { } player) query = query.Length > 0 ? $"{query}&auth={Uri.EscapeDataString(player)}" : $"auth={Uri.EscapeDataString(player)}";
         var address = new Uri(Url, $"db/{escaped}.json{(query.Length > 0 ? "?" + query : "")}");
         var bytes = body is null ? null : Encoding.UTF8.GetBytes(body.ToString(Formatting.None));
         using var call = new HttpCall(method, address.AbsoluteUri, bytes, [new("Content-Type", "application/json")]);

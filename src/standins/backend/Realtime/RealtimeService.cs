@@ -11,7 +11,8 @@ namespace Tilweave.Standins.Backend.Realtime;
 /// <c>?etag=1</c> a read also gives the tag of the value, and a PUT with <c>?if=TAG</c> writes only while the value still has that tag,
 /// answering 412 and the present value otherwise. <c>/db/.changes.json?after=N&amp;session=S</c> lists the paths written since change N,
 /// and keeps session S alive; <c>/db/.ondisconnect.json?session=S</c> with a JSON text of a path removes that path once S has gone quiet.
-/// The tree is <c>standins/realtime.db</c> in the data folder.
+/// A write names its player with <c>?auth=ID</c>, and <see cref="WriteRules"/> decide what that player may write. The tree is
+/// <c>standins/realtime.db</c> in the data folder.
 /// </summary>
 public sealed class RealtimeService : IDisposable
 {
@@ -57,8 +58,11 @@ public sealed class RealtimeService : IDisposable
         if (keys is [DisconnectKey]) return AnswerDisconnect(request);
         if (keys.Any(key => !RealtimeTree.IsValidKey(key))) return Refuse("A key holds a character that the database refuses.");
         var path = string.Join('/', keys);
+        var player = request.Query("auth") is { Length: > 0 } named ? named : null;
         try
         {
+            if (request.Method is "PUT" or "DELETE" && !Tree.Transact(tree => WriteRules.Allows(tree, keys, player)))
+                return Refuse($"{(player ?? "Nobody")} may not write /{path}.", 403);
             return request.Method switch
             {
                 "GET" when request.Query("etag") is not null => Tagged(Tree.Get(path)),
@@ -113,7 +117,9 @@ public sealed class RealtimeService : IDisposable
         try
         {
             if (JToken.Parse(request.Text) is not JValue { Type: JTokenType.String } path) return Refuse("The body is the path, as JSON text.");
-            RealtimeTree.KeysOf((string)path!);
+            var keys = RealtimeTree.KeysOf((string)path!);
+            var player = request.Query("auth") is { Length: > 0 } named ? named : null;
+            if (!Tree.Transact(tree => WriteRules.Allows(tree, keys, player))) return Refuse($"{(player ?? "Nobody")} may not remove /{path}.", 403);
             Touch(id).Removals.Add((string)path!);
             return Json(true);
         }
