@@ -31,7 +31,6 @@ public static class TeamStartUp
         controller.Delegate ??= new GameTeamHost();
         controller.DataSource ??= (GameTeamHost)controller.Delegate;
         CloudFunctions.SetTimeDiffHandler(new TimeDiffHandler());
-        CloudFunctions.SetUrl($"{Endpoints.FunctionGateway}{CloudFunctions.EntryPath}");
         controller.Initialize(Configuration.Get(DatabaseUrlKey, ""), null);
         LoadUserId().Forget();
     }
