@@ -186,6 +186,59 @@ public sealed class TeamDBControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_team_that_I_found_is_followed_with_its_chat_and_my_presence_until_I_leave()
+    {
+        using var world = Device();
+        StartUp(world);
+        var me = UserIdManager.Instance.userId!;
+        var controller = TeamDBController.Instance;
+        List<int> chats = [];
+        TeamDBController.OnMyChatValueChanged.AddListener(list => chats.Add(list.Count));
+
+        var created = world.Finish(controller.CreateTeam("Owls", "hoot", 2, 0, false, 30, me, 40));
+        Assert.Equal(DBErrorCode.None, created.error);
+        var team = created.data;
+        Assert.Equal(("Owls", 1, true), (team.Name, team.CurrentMemberCount, team.Members[me].IsLeader));
+        world.RunUntil(() => controller.HasTeam() && controller.Chats is { Count: 1 }, limit: 10);
+        Assert.Equal((team.UId, "Owls", team.ChatId), (controller.TeamData.UId, controller.TeamData.Name, controller.TeamData.ChatId));
+        var presence = $"team_list/{team.UId}/members/{me}/connected";
+        world.RunUntil(() => world.Backend.Realtime.Tree.Get(presence) is not null, limit: 10);
+
+        var sent = world.Finish(controller.SendChatMessage(team.UId, "Ann", me, "hello"));
+        Assert.Equal((DBErrorCode.None, "hello", ChatType.Normal), (sent.error, sent.data.Message, sent.data.Type));
+        world.Run(2);
+        Assert.Equal([ChatType.System, ChatType.Normal], controller.Chats!.Select(message => message.Type));
+        Assert.Equal("hello", controller.Chats![1].Message);
+        Assert.Equal([2], chats);
+
+        Assert.Equal(DBErrorCode.None, world.Finish(controller.EditTeam(team.UId, me, new() { ["desc"] = "wise" })).error);
+        Assert.Equal("wise", controller.TeamData.Description);
+        Assert.Equal(DBErrorCode.NotExistTeamID, world.Finish(controller.EditTeam("t404", me, new() { ["desc"] = "x" })).error);
+        Assert.Equal("wise", controller.TeamData.Description);
+
+        Assert.Equal(DBErrorCode.None, world.Finish(controller.LeaveTeam(team.UId, me)).error);
+        world.RunUntil(() => !controller.HasTeam(), limit: 10);
+        Assert.Equal("", controller.MyData.TeamId);
+    }
+
+    [Fact]
+    public void A_client_that_drops_loses_its_presence()
+    {
+        using var world = Device();
+        StartUp(world);
+        var me = UserIdManager.Instance.userId!;
+        var team = world.Finish(TeamDBController.Instance.CreateTeam("Owls", "", 0, 0, false, 30, me, 40)).data;
+        var presence = $"team_list/{team.UId}/members/{me}/connected";
+        world.RunUntil(() => world.Backend.Realtime.Tree.Get(presence) is not null, limit: 10);
+        world.RunUntil(() => world.Backend.Realtime.PendingRemovals.Contains(presence), limit: 10);
+
+        RealtimeDatabase.DefaultInstance.Dispose();
+        world.Run(Tilweave.Standins.Backend.Realtime.RealtimeService.SessionSeconds + 2);
+        Assert.Null(world.Backend.Realtime.Tree.Get(presence));
+        Assert.NotNull(world.Backend.Realtime.Tree.Get($"team_list/{team.UId}/members/{me}/user_id"));
+    }
+
+    [Fact]
     public void Timestamps_are_whole_milliseconds_since_1970()
     {
         foreach (var stamp in new[] { 0L, 1, 1700000000123, -5 })
