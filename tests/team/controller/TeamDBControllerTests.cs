@@ -239,6 +239,30 @@ public sealed class TeamDBControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_start_up_that_the_database_fails_starts_again()
+    {
+        using var world = Device();
+        world.Backend.Faults.Add(Fault.Down("/db/user_list/") with { Method = "DELETE", Times = 1 });
+        var controller = TeamDBController.Instance;
+        (controller.Delegate, controller.DataSource) = (Host, Host);
+        List<bool> connections = [];
+        TeamDBController.OnConnectionChanged.AddListener(connections.Add);
+        controller.Initialize(DatabaseUrl, null);
+        RealtimeDatabase.DefaultInstance.Url = new Uri(DatabaseUrl);
+        world.Finish(UserIdManager.Instance.LoadUserId());
+        UserIdManager.Instance.ConfirmUserId();
+        world.RunUntil(() => world.Backend.Faults[0].Times == 0, limit: 10);
+        world.Run(1);
+        Assert.Equal(TeamDBController.InitializeState.NotInitialized, controller.InitState);
+        Assert.Empty(connections);
+
+        world.RunUntil(() => controller.InitState == TeamDBController.InitializeState.Initialized, limit: 30);
+        world.Run(2);
+        Assert.Equal(UserIdManager.Instance.userId, controller.MyData.UId);
+        Assert.Equal([true], connections);
+    }
+
+    [Fact]
     public void Timestamps_are_whole_milliseconds_since_1970()
     {
         foreach (var stamp in new[] { 0L, 1, 1700000000123, -5 })
