@@ -263,6 +263,33 @@ public sealed class TeamDBControllerTests : IDisposable
     }
 
     [Fact]
+    public void Teams_met_in_lists_are_kept_once_and_a_known_team_with_members_is_not_read_again()
+    {
+        using var world = Device();
+        StartUp(world);
+        var tree = world.Backend.Realtime.Tree;
+        tree.Set("team_list/t1", JObject.Parse("""
+            {"uid":"t1","name":"Owls","desc":"","badge":1,"min_level":0,"closed":false,"max_member_count":30,"curr_member_count":1,"chat_id":"c1",
+             "members":{"u9":{"user_id":"u9","user_name":"Cy","is_leader":true,"level":50}}}
+            """));
+        tree.Set("team_search_list/t1/name", "Owls");
+        var controller = TeamDBController.Instance;
+
+        Assert.Equal(["t1"], world.Finish(controller.GetTeamList(0, 40)).Select(team => team.UId));
+        world.Finish(controller.GetTeamList(0, 40));
+        Assert.Single(controller.JoinableTeams);
+        Assert.Equal(["Owls"], world.Finish(controller.SearchTeam("ow")).Select(team => team.Name));
+        Assert.Single(controller.CachedTeams);
+
+        var asked = world.Backend.Requests.Count;
+        var known = world.Finish(controller.GetTeam("t1"));
+        Assert.Equal((DBErrorCode.None, "Cy"), (known.error, known.data.Members["u9"].UserName));
+        Assert.Equal(asked, world.Backend.Requests.Count);
+        Assert.Equal(DBErrorCode.NotExistTeamID, world.Finish(controller.GetTeam("t404")).error);
+        Assert.Equal(DBErrorCode.InappropriateParameter, world.Finish(controller.GetTeam("../x")).error);
+    }
+
+    [Fact]
     public void Timestamps_are_whole_milliseconds_since_1970()
     {
         foreach (var stamp in new[] { 0L, 1, 1700000000123, -5 })
