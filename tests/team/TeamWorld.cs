@@ -11,7 +11,8 @@ public sealed class TeamWorld : TestPlatform
     public TeamWorld()
     {
         Start();
-        CloudFunctions.SetUrl($"{Endpoints.FunctionGateway}/app_v3/entry");
+        CloudFunctions.SetUrl($"{Endpoints.FunctionGateway}{CloudFunctions.EntryPath}");
+        CloudFunctions.SetTimeDiffHandler(new TimeDiffHandler());
         Backend.Time.Offset = Tuesday - GameTime.UtcNow;
     }
 

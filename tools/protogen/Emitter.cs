@@ -167,17 +167,21 @@ public sealed class Emitter(Schema schema)
         Line($"        for (var i = data.Length - 1; i >= 0; i--) {add};");
         Line("        return builder.EndVector();");
         Line("    }");
+        Line();
+        Line($"    public static VectorOffset Create{field.Name}VectorBlock(FlatBufferBuilder builder, {element}[] data)");
+        Line("    {");
         if (field.Element == "ubyte")
         {
-            // Offsets are relative to where they are written, so only plain bytes can be copied as a block.
-            Line();
-            Line($"    public static VectorOffset Create{field.Name}VectorBlock(FlatBufferBuilder builder, byte[] data)");
-            Line("    {");
             Line("        builder.StartVector(1, data.Length, 1);");
             Line("        builder.Add(data);");
             Line("        return builder.EndVector();");
-            Line("    }");
         }
+        else
+        {
+            // An offset is relative to the place where it is written, so offsets cannot be copied as one block of bytes.
+            Line($"        return Create{field.Name}Vector(builder, data);");
+        }
+        Line("    }");
         Line();
         Line($"    public static void Start{field.Name}Vector(FlatBufferBuilder builder, int numElems) => builder.StartVector({size}, numElems, {size});");
     }

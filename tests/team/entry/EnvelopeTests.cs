@@ -42,6 +42,8 @@ public sealed class EnvelopeTests : IDisposable
 
         var reply = Decrypt(body, "entry.fbs", "Tilweave.Modules.Team.EntryProtocol.EntryResp");
         Assert.Equal(-90_000, (long)reply["TimeDiff"]!);
+        world.Call(EntryApis.GetUser, TeamWorld.Request(builder => GetUserReq.CreateGetUserReq(builder, builder.CreateString("p1"))));
+        Assert.Equal(-90, ServerTime.Instance.JumpSec);
         Assert.Null(reply["Error"]);
         var user = Read(reply["Data"]!.Select(item => (byte)item).ToArray(), "team.fbs", "Tilweave.Modules.Team.TeamProtocol.GetUserResp");
         Assert.Equal(("Ana", "p1", ""), ((string?)user["Name"], (string?)user["UId"], (string?)user["TeamId"]));

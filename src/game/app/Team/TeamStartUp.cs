@@ -30,6 +30,7 @@ public static class TeamStartUp
         var controller = TeamDBController.Instance;
         controller.Delegate ??= new GameTeamHost();
         controller.DataSource ??= (GameTeamHost)controller.Delegate;
+        CloudFunctions.SetTimeDiffHandler(new TimeDiffHandler());
         controller.Initialize(Configuration.Get(DatabaseUrlKey, ""), null);
         LoadUserId().Forget();
     }

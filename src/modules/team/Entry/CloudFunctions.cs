@@ -2,9 +2,6 @@ using System.Security.Cryptography;
 using System.Text;
 using Google.FlatBuffers;
 using Tilweave.Modules.Team.EntryProtocol;
-using Tilweave.Modules.Team.StarRushProtocol;
-using Tilweave.Modules.Team.TeamChestProtocol;
-using Tilweave.Modules.Team.TeamRushProtocol;
 
 namespace Tilweave.Modules.Team;
 
@@ -16,6 +13,7 @@ namespace Tilweave.Modules.Team;
 /// </summary>
 public static class CloudFunctions
 {
+    public const string EntryPath = "/app_v3/entry";
     public const float TimeoutSeconds = 15;
     public const string MalformedReply = "malformed reply";
 
@@ -39,13 +37,13 @@ public static class CloudFunctions
 
     private static State Current => World.Current.Get<State>();
 
-    public static event Action<StarRushState> OnStarRushStateChanged
+    public static event Action<StarRushProtocol.StarRushState> OnStarRushStateChanged
     {
         add => Swap(ref Current.starRushState, value, add: true);
         remove => Swap(ref Current.starRushState, value, add: false);
     }
 
-    public static event Action<StarRushTable> OnStarRushTableChanged
+    public static event Action<StarRushProtocol.StarRushTable> OnStarRushTableChanged
     {
         add => Swap(ref Current.starRushTable, value, add: true);
         remove => Swap(ref Current.starRushTable, value, add: false);
@@ -73,9 +71,9 @@ public static class CloudFunctions
 
     public static void SetTimeDiffHandler(ITimeDiffHandler? handler) => Current.timeDiffHandler = handler;
 
-    public static void InvokeStarRushStateChanged(StarRushState state) => Current.starRushState?.Invoke(state);
+    public static void InvokeStarRushStateChanged(StarRushProtocol.StarRushState state) => Current.starRushState?.Invoke(state);
 
-    public static void InvokeStarRushTableChanged(StarRushTable table) => Current.starRushTable?.Invoke(table);
+    public static void InvokeStarRushTableChanged(StarRushProtocol.StarRushTable table) => Current.starRushTable?.Invoke(table);
 
     public static void InvokeTeamChestStateChanged(TeamChestProtocol.TeamChestState state) => Current.teamChestState?.Invoke(state);
 
@@ -165,15 +163,15 @@ public static class CloudFunctions
         public IEntryRespStateHandler? stateHandler;
         public IErrorCodeHandler? errorHandler;
         public ITimeDiffHandler? timeDiffHandler;
-        public Action<StarRushState>? starRushState;
-        public Action<StarRushTable>? starRushTable;
+        public Action<StarRushProtocol.StarRushState>? starRushState;
+        public Action<StarRushProtocol.StarRushTable>? starRushTable;
         public Action<TeamChestProtocol.TeamChestState>? teamChestState;
         public Action<TeamRushProtocol.TeamRushState>? teamRushState;
     }
 
     /// <summary>A reply taken apart, once every buffer in it has been checked to lie within its bounds.</summary>
     private sealed record EntryReply(
-        EntryResp Entry, byte[]? Data, StarRushState? RushState, StarRushTable? RushTable, TeamChestProtocol.TeamChestState? ChestState,
+        EntryResp Entry, byte[]? Data, StarRushProtocol.StarRushState? RushState, StarRushProtocol.StarRushTable? RushTable, TeamChestProtocol.TeamChestState? ChestState,
         TeamRushProtocol.TeamRushState? TeamRush)
     {
         public static EntryReply? Open(string api, string body)
@@ -192,8 +190,8 @@ public static class CloudFunctions
             var entry = EntryResp.GetRootAsEntryResp(buffer);
             var data = NonEmpty(entry.GetDataArray());
             if (data is not null && EntryApis.Replies.TryGetValue(api, out var verify) && !verify(new ByteBuffer(data))) return null;
-            if (!TryRead(entry.GetCurrStarRushStateArray(), StarRushState.VerifyStarRushState, StarRushState.GetRootAsStarRushState, out var rushState)
-                || !TryRead(entry.GetUserStarRushTableArray(), StarRushTable.VerifyStarRushTable, StarRushTable.GetRootAsStarRushTable, out var rushTable)
+            if (!TryRead(entry.GetCurrStarRushStateArray(), StarRushProtocol.StarRushState.VerifyStarRushState, StarRushProtocol.StarRushState.GetRootAsStarRushState, out var rushState)
+                || !TryRead(entry.GetUserStarRushTableArray(), StarRushProtocol.StarRushTable.VerifyStarRushTable, StarRushProtocol.StarRushTable.GetRootAsStarRushTable, out var rushTable)
                 || !TryRead(entry.GetTeamChestStateArray(), TeamChestProtocol.TeamChestState.VerifyTeamChestState, TeamChestProtocol.TeamChestState.GetRootAsTeamChestState, out var chestState)
                 || !TryRead(entry.GetTeamRushStateArray(), TeamRushProtocol.TeamRushState.VerifyTeamRushState, TeamRushProtocol.TeamRushState.GetRootAsTeamRushState, out var teamRushState))
                 return null;

@@ -29,8 +29,10 @@ internal static class ChatRules
         service.Api(EntryApis.Report, ReportChatReq.VerifyReportChatReq, Report);
     }
 
-    public static string Post(EntryCall call, string chatId, int type, string sender, string senderId, string message)
+    /// <summary>The new message's id; none when the team's chat id, which its leader may write, names no chat.</summary>
+    public static string? Post(EntryCall call, string chatId, int type, string sender, string senderId, string message)
     {
+        if (!EntryCall.IsKey(chatId)) return null;
         var id = call.NextId("msg");
         call.Set($"chat_list/{chatId}/{id}", new JObject
         {
@@ -49,7 +51,7 @@ internal static class ChatRules
         var request = SendChatMessageReq.GetRootAsSendChatMessageReq(call.Request);
         if (request.Msg is not { Length: <= MaxMessageLength } text) return ErrorCode.InappropriateParameter;
         if (MemberChat(call, request.TeamId, request.SenderId, out var chatId) is not ErrorCode.None and var refused) return refused;
-        var id = Post(call, chatId, Normal, call.Text($"user_list/{request.SenderId}/name") ?? "", request.SenderId!, text);
+        var id = Post(call, chatId, Normal, call.Text($"user_list/{request.SenderId}/name") ?? "", request.SenderId!, text)!;
         Sent(call, id, SendChatMessageResp.CreateSendChatMessageResp);
         return ErrorCode.None;
     }
@@ -58,7 +60,7 @@ internal static class ChatRules
     {
         var request = RequestHeartReq.GetRootAsRequestHeartReq(call.Request);
         if (MemberChat(call, request.TeamId, request.SenderId, out var chatId) is not ErrorCode.None and var refused) return refused;
-        var id = Post(call, chatId, HeartRequest, call.Text($"user_list/{request.SenderId}/name") ?? "", request.SenderId!, "");
+        var id = Post(call, chatId, HeartRequest, call.Text($"user_list/{request.SenderId}/name") ?? "", request.SenderId!, "")!;
         Sent(call, id, ReqeustHeartResp.CreateReqeustHeartResp);
         return ErrorCode.None;
     }

@@ -4,6 +4,9 @@ using Tilweave.Modules.Team;
 using Tilweave.Modules.Team.CommonProtocol;
 using Tilweave.Modules.Team.EntryProtocol;
 using Tilweave.Modules.Team.StarRushProtocol;
+using StarRushState = Tilweave.Modules.Team.StarRushProtocol.StarRushState;
+using StarRushTable = Tilweave.Modules.Team.StarRushProtocol.StarRushTable;
+using StarRushUser = Tilweave.Modules.Team.StarRushProtocol.StarRushUser;
 
 namespace Tilweave.Standins.Backend.Team;
 
@@ -81,9 +84,13 @@ internal static class StarRushRules
         return ErrorCode.None;
     }
 
-    /// <summary>"WEEK/TABLE", or none when the player has no seat or it was given up.</summary>
+    /// <summary>
+    /// "WEEK/TABLE", or none when the player has no seat or it was given up. The player may write their own record, so the seat is
+    /// taken only as two keys naming a table that holds them.
+    /// </summary>
     private static string? SeatOf(EntryCall call, string userId) =>
-        call.Text($"user_list/{userId}/rush_table_id") is { } seat && call.Exists($"star_rush_tables/{seat}/users/{userId}") ? seat : null;
+        call.Text($"user_list/{userId}/rush_table_id") is { } seat && seat.Split('/') is [var week, var table]
+            && EntryCall.IsKey(week) && EntryCall.IsKey(table) && call.Exists($"star_rush_tables/{seat}/users/{userId}") ? seat : null;
 
     private static string Seat(EntryCall call, string userId, EventCalendar week, int tier)
     {
@@ -158,9 +165,10 @@ internal static class StarRushRules
         {
             name = builder.CreateString(call.Text($"user_list/{userId}/name") ?? "");
             var team = call.Text($"user_list/{userId}/team_id") ?? "";
+            var known = EntryCall.IsKey(team);
             teamId = builder.CreateString(team);
-            teamName = builder.CreateString(team.Length > 0 ? call.Text($"team_list/{team}/name") ?? "" : "");
-            badge = team.Length > 0 ? (int)call.Long($"team_list/{team}/badge") : 0;
+            teamName = builder.CreateString(known ? call.Text($"team_list/{team}/name") ?? "" : "");
+            badge = known ? (int)call.Long($"team_list/{team}/badge") : 0;
         }
         return StarRushUser.CreateStarRushUser(builder, (int?)entry["join_index"] ?? 0, name, id, (int?)entry["star_count"] ?? 0,
             teamId, teamName, badge, (long?)entry["update_time"] ?? 0, (bool?)entry["is_rewarded"] ?? false);

@@ -14,7 +14,7 @@ namespace Tilweave.Standins.Backend.Team;
 /// </summary>
 public sealed class TeamEntryService
 {
-    public const string EntryPath = "/app_v3/entry";
+    public const string EntryPath = CloudFunctions.EntryPath;
 
     private readonly BackendStandin backend;
     private readonly Dictionary<string, (Func<ByteBuffer, bool> Verify, Func<EntryCall, ErrorCode> Handle)> apis = [];
