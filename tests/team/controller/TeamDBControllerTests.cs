@@ -186,6 +186,110 @@ public sealed class TeamDBControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_team_that_I_found_is_followed_with_its_chat_and_my_presence_until_I_leave()
+    {
+        using var world = Device();
+        StartUp(world);
+        var me = UserIdManager.Instance.userId!;
+        var controller = TeamDBController.Instance;
+        List<int> chats = [];
+        TeamDBController.OnMyChatValueChanged.AddListener(list => chats.Add(list.Count));
+
+        var created = world.Finish(controller.CreateTeam("Owls", "hoot", 2, 0, false, 30, me, 40));
+        Assert.Equal(DBErrorCode.None, created.error);
+        var team = created.data;
+        Assert.Equal(("Owls", 1, true), (team.Name, team.CurrentMemberCount, team.Members[me].IsLeader));
+        world.RunUntil(() => controller.HasTeam() && controller.Chats is { Count: 1 }, limit: 10);
+        Assert.Equal((team.UId, "Owls", team.ChatId), (controller.TeamData.UId, controller.TeamData.Name, controller.TeamData.ChatId));
+        var presence = $"team_list/{team.UId}/members/{me}/connected";
+        world.RunUntil(() => world.Backend.Realtime.Tree.Get(presence) is not null, limit: 10);
+
+        var sent = world.Finish(controller.SendChatMessage(team.UId, "Ann", me, "hello"));
+        Assert.Equal((DBErrorCode.None, "hello", ChatType.Normal), (sent.error, sent.data.Message, sent.data.Type));
+        world.Run(2);
+        Assert.Equal([ChatType.System, ChatType.Normal], controller.Chats!.Select(message => message.Type));
+        Assert.Equal("hello", controller.Chats![1].Message);
+        Assert.Equal([2], chats);
+
+        Assert.Equal(DBErrorCode.None, world.Finish(controller.EditTeam(team.UId, me, new() { ["desc"] = "wise" })).error);
+        Assert.Equal("wise", controller.TeamData.Description);
+        Assert.Equal(DBErrorCode.NotExistTeamID, world.Finish(controller.EditTeam("t404", me, new() { ["desc"] = "x" })).error);
+        Assert.Equal("wise", controller.TeamData.Description);
+
+        Assert.Equal(DBErrorCode.None, world.Finish(controller.LeaveTeam(team.UId, me)).error);
+        world.RunUntil(() => !controller.HasTeam(), limit: 10);
+        Assert.Equal("", controller.MyData.TeamId);
+    }
+
+    [Fact]
+    public void A_client_that_drops_loses_its_presence()
+    {
+        using var world = Device();
+        StartUp(world);
+        var me = UserIdManager.Instance.userId!;
+        var team = world.Finish(TeamDBController.Instance.CreateTeam("Owls", "", 0, 0, false, 30, me, 40)).data;
+        var presence = $"team_list/{team.UId}/members/{me}/connected";
+        world.RunUntil(() => world.Backend.Realtime.Tree.Get(presence) is not null, limit: 10);
+        world.RunUntil(() => world.Backend.Realtime.PendingRemovals.Contains(presence), limit: 10);
+
+        RealtimeDatabase.DefaultInstance.Dispose();
+        world.Run(Tilweave.Standins.Backend.Realtime.RealtimeService.SessionSeconds + 2);
+        Assert.Null(world.Backend.Realtime.Tree.Get(presence));
+        Assert.NotNull(world.Backend.Realtime.Tree.Get($"team_list/{team.UId}/members/{me}/user_id"));
+    }
+
+    [Fact]
+    public void A_start_up_that_the_database_fails_starts_again()
+    {
+        using var world = Device();
+        world.Backend.Faults.Add(Fault.Down("/db/user_list/") with { Method = "DELETE", Times = 1 });
+        var controller = TeamDBController.Instance;
+        (controller.Delegate, controller.DataSource) = (Host, Host);
+        List<bool> connections = [];
+        TeamDBController.OnConnectionChanged.AddListener(connections.Add);
+        controller.Initialize(DatabaseUrl, null);
+        RealtimeDatabase.DefaultInstance.Url = new Uri(DatabaseUrl);
+        world.Finish(UserIdManager.Instance.LoadUserId());
+        UserIdManager.Instance.ConfirmUserId();
+        world.RunUntil(() => world.Backend.Faults[0].Times == 0, limit: 10);
+        world.Run(1);
+        Assert.Equal(TeamDBController.InitializeState.NotInitialized, controller.InitState);
+        Assert.Empty(connections);
+
+        world.RunUntil(() => controller.InitState == TeamDBController.InitializeState.Initialized, limit: 30);
+        world.Run(2);
+        Assert.Equal(UserIdManager.Instance.userId, controller.MyData.UId);
+        Assert.Equal([true], connections);
+    }
+
+    [Fact]
+    public void Teams_met_in_lists_are_kept_once_and_a_known_team_with_members_is_not_read_again()
+    {
+        using var world = Device();
+        StartUp(world);
+        var tree = world.Backend.Realtime.Tree;
+        tree.Set("team_list/t1", JObject.Parse("""
+            {"uid":"t1","name":"Owls","desc":"","badge":1,"min_level":0,"closed":false,"max_member_count":30,"curr_member_count":1,"chat_id":"c1",
+             "members":{"u9":{"user_id":"u9","user_name":"Cy","is_leader":true,"level":50}}}
+            """));
+        tree.Set("team_search_list/t1/name", "Owls");
+        var controller = TeamDBController.Instance;
+
+        Assert.Equal(["t1"], world.Finish(controller.GetTeamList(0, 40)).Select(team => team.UId));
+        world.Finish(controller.GetTeamList(0, 40));
+        Assert.Single(controller.JoinableTeams);
+        Assert.Equal(["Owls"], world.Finish(controller.SearchTeam("ow")).Select(team => team.Name));
+        Assert.Single(controller.CachedTeams);
+
+        var asked = world.Backend.Requests.Count;
+        var known = world.Finish(controller.GetTeam("t1"));
+        Assert.Equal((DBErrorCode.None, "Cy"), (known.error, known.data.Members["u9"].UserName));
+        Assert.Equal(asked, world.Backend.Requests.Count);
+        Assert.Equal(DBErrorCode.NotExistTeamID, world.Finish(controller.GetTeam("t404")).error);
+        Assert.Equal(DBErrorCode.InappropriateParameter, world.Finish(controller.GetTeam("../x")).error);
+    }
+
+    [Fact]
     public void Timestamps_are_whole_milliseconds_since_1970()
     {
         foreach (var stamp in new[] { 0L, 1, 1700000000123, -5 })

@@ -179,6 +179,7 @@ public sealed partial class TeamDBController
             CreateTeamReq.CreateCreateTeamReq(builder, name, desc, badgeIdx, minLevel, isClosed, maxMemberCount, founder, founderLevel));
         CreateTeamResp? reply = null;
         var code = await Call(EntryApis.CreateTeam, request, data => reply = CreateTeamResp.GetRootAsCreateTeamResp(new ByteBuffer(data)), readOnError: true);
+        if (code == DBErrorCode.None && reply is null) code = DBErrorCode.NoInternetConnection;
         if (code != DBErrorCode.None || reply is not { } created) return new(code, default);
         return new(DBErrorCode.None, new Team(created.TeamId!, teamName, teamDesc, badgeIdx, minLevel, isClosed, maxMemberCount, 1, created.ChatId!,
             founderId, created.FounderName!, founderLevel));
@@ -273,6 +274,7 @@ public sealed partial class TeamDBController
         builder.Finish(build(builder));
         (long SendTime, string? MsgId)? sent = null;
         var code = await Call(api, builder.SizedByteArray(), data => sent = read(new ByteBuffer(data)), readOnError: true);
+        if (code == DBErrorCode.None && sent is null) code = DBErrorCode.NoInternetConnection;
         return code == DBErrorCode.None && sent is { } reply
             ? new(DBErrorCode.None, new ChatMessage(reply.SendTime, reply.MsgId!, sender, senderId, msg, ChatType.Normal))
             : new(code, default);

@@ -18,6 +18,9 @@ public sealed partial class TeamDBController : Singleton<TeamDBController>
     /// <summary>A missing record is looked for again at most this often after the service said that it exists.</summary>
     public const int MaxAttachRetries = 1;
 
+    /// <summary>Real seconds after a failed start-up before the next.</summary>
+    public const float RestartSeconds = 5;
+
     private DatabaseReference? root;
     private DatabaseReference? myTeamRef;
     private DatabaseReference? myTeamChatRef;
@@ -110,11 +113,14 @@ public sealed partial class TeamDBController : Singleton<TeamDBController>
         async Task StartUp()
         {
             await InitInternal(UserIdManager.Instance.userId ?? "");
-            OnConnectionChanged.ThrottleInvoke(IsConnected);
+            if (InitState != InitializeState.NotInitialized) OnConnectionChanged.ThrottleInvoke(IsConnected);
         }
     }
 
-    /// <summary>A start-up that fails part-way goes back to the start, so that the next report of the host starts it again.</summary>
+    /// <summary>
+    /// A start-up that the database fails part-way goes back to the start, so that the next report of the host starts it again; the
+    /// checker reports again once the host has been unreachable.
+    /// </summary>
     public async Task InitInternal(string userId)
     {
         if (!IsConnected || InitState != InitializeState.NotInitialized) return;
@@ -135,12 +141,18 @@ public sealed partial class TeamDBController : Singleton<TeamDBController>
                 timerListenerKey = TimerManager.Instance.AddListener(timer, TimerEventType.TimerEnd, (_, _) => OnHeartTimerEnd());
             Log.Debug("teamdb debug initialize end");
         }
-        catch (Exception trouble)
+        catch (DatabaseException trouble)
         {
-            Log.Error("The team database could not start; it starts again when its host is next reachable.", trouble);
-            InitState = InitializeState.NotInitialized;
-            IsConnected = false;
-            throw;
+            // The database failed a read or a write: the next report that its host is reachable starts again.
+            Log.Warning($"The team database could not start: {trouble.Message}");
+            SetMyTeamRefNull();
+            if (myUserRef is not null)
+            {
+                myUserRef.ChildChanged -= OnMyDataChanged;
+                myUserRef.ChildAdded -= OnMyDataChanged;
+            }
+            (myUserRef, InitState, IsConnected, loadingTeamId) = (null, InitializeState.NotInitialized, false, "");
+            WatchHostAgain().Forget();
         }
     }
 
@@ -152,9 +164,11 @@ public sealed partial class TeamDBController : Singleton<TeamDBController>
         if (userId == MyData.UId) return new(DBErrorCode.None, MyData);
         var builder = new FlatBufferBuilder(1);
         var request = EntryApis.Finish(builder, GetUserReq.CreateGetUserReq(builder, builder.CreateString(userId)));
-        User found = default;
+        User? found = null;
         var code = await Call(EntryApis.GetUser, request, data => found = new User(GetUserResp.GetRootAsGetUserResp(new ByteBuffer(data))));
-        return new(code, code == DBErrorCode.None ? found : default);
+        // A success without the record cannot be used as one.
+        if (code == DBErrorCode.None && found is null) code = DBErrorCode.NoInternetConnection;
+        return new(code, code == DBErrorCode.None ? found!.Value : default);
     }
 
     /// <summary>Null offline, or when any id is blank.</summary>
@@ -415,6 +429,16 @@ public sealed partial class TeamDBController : Singleton<TeamDBController>
         await WaitForUserIdConfirmed();
         var host = Uri.TryCreate(DatabaseUrl, UriKind.Absolute, out var address) ? address.Host : DatabaseUrl;
         networkCheckerKey = NetworkChecker.AddCheckerWithPing(host, 5, 2, 300, NetworkStateChanged);
+    }
+
+    /// <summary>A new checker reports the host afresh, which starts the start-up again, a while after it failed.</summary>
+    private async Task WatchHostAgain()
+    {
+        await Frame.DelayReal((int)(RestartSeconds * 1000));
+        if (networkCheckerKey == -1 || InitState != InitializeState.NotInitialized) return;
+        NetworkChecker.RemoveChecker(networkCheckerKey);
+        networkCheckerKey = -1;
+        await WatchHost();
     }
 
     private sealed class EventSet

@@ -39,6 +39,9 @@ public sealed class RealtimeService : IDisposable
     /// <summary>The sessions that have asked for changes and not yet gone quiet.</summary>
     public int LiveSessions => sessions.Count;
 
+    /// <summary>The removals that wait for their sessions to go quiet.</summary>
+    public IEnumerable<string> PendingRemovals => sessions.Values.SelectMany(session => session.Removals);
+
     /// <summary>The tag of a value, as the conditional writes compare it.</summary>
     public static string TagOf(JToken? value) => RealtimeDatabaseKeys.TagOf(value);
 
