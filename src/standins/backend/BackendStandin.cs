@@ -1,3 +1,5 @@
+using Tilweave.Standins.Backend.Realtime;
+using Tilweave.Standins.Backend.Team;
 using Tilweave.Standins.Cloud;
 
 namespace Tilweave.Standins.Backend;
@@ -18,6 +20,8 @@ public sealed class BackendStandin
         Logs = new LogService(this);
         Profile = new ProfileService(this);
         StoreUpdate = new StoreUpdateService(this);
+        Realtime = new RealtimeService(this);
+        TeamEntry = new TeamEntryService(this);
         Cloud = new CloudService(this);
     }
 
@@ -28,6 +32,8 @@ public sealed class BackendStandin
     public ProfileService Profile { get; }
     public StoreUpdateService StoreUpdate { get; }
     public CloudService Cloud { get; }
+    public RealtimeService Realtime { get; }
+    public TeamEntryService TeamEntry { get; }
 
     /// <summary>The first that fits a request applies.</summary>
     public List<Fault> Faults { get; } = [];

@@ -1,13 +1,14 @@
 using System.Security.Cryptography;
 using Newtonsoft.Json.Linq;
 using Tilweave.Standins.Backend;
+using Tilweave.Standins.Backend.Realtime;
 using Tilweave.Standins.Device;
 
 namespace Tilweave.Standins.Cloud;
 
 /// <summary>
-/// The cloud's servers, as routes of the backend stand-in: sign-in, database and file storage. The database is
-/// kept in <c>standins/cloud.json</c>, and the files in <c>standins/storage</c>.
+/// The cloud's servers, as routes of the backend stand-in: sign-in, database and file storage. The database is the realtime
+/// database's tree (<see cref="RealtimeService"/>), and the files are kept in <c>standins/storage</c>.
 /// </summary>
 public sealed class CloudService
 {
@@ -18,26 +19,28 @@ public sealed class CloudService
     private readonly string? folder = World.Current.Find<DataFolder>()?[Path.Combine("standins", "storage")];
     private readonly Dictionary<string, byte[]> objectsInMemory = [];
 
+    private readonly RealtimeTree tree;
+
     internal CloudService(BackendStandin backend)
     {
+        tree = backend.Realtime.Tree;
+        // The database was once kept in this file: it moves into the tree once.
+        if (file.Value.Database.Count > 0)
+        {
+            foreach (var (key, value) in file.Value.Database) if (!tree.Transact(writer => writer.Exists(key))) tree.Set(key, value);
+            file.Value.Database = [];
+            file.Save();
+        }
         backend.Map(SignInPath, _ => BackendReply.Json(new { localId = $"{World.Current.Random("cloud").NextGuid():N}" }));
-        backend.Map(DatabasePath, request => BackendReply.Json(GetValue(Uri.UnescapeDataString(request.Path[DatabasePath.Length..^".json".Length]))));
         backend.Map(StoragePath, AnswerStorage);
     }
 
     /// <summary>How fast files are sent.</summary>
     public int BytesPerSecond { get; set; } = 1_000_000;
 
-    public JToken? GetValue(string path) =>
-        path.Split('/', StringSplitOptions.RemoveEmptyEntries).Aggregate((JToken?)file.Value.Database, (node, key) => (node as JObject)?[key]);
+    public JToken? GetValue(string path) => tree.Get(path);
 
-    public void SetValue(string path, JToken value)
-    {
-        var keys = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        var parent = keys[..^1].Aggregate(file.Value.Database, (node, key) => node[key] as JObject ?? (JObject)(node[key] = new JObject()));
-        parent[keys[^1]] = value;
-        file.Save();
-    }
+    public void SetValue(string path, JToken value) => tree.Set(path, value);
 
     public byte[]? GetObject(string path) =>
         folder is null ? objectsInMemory.GetValueOrDefault(path) : File.Exists(FileOf(path)) ? File.ReadAllBytes(FileOf(path)) : null;

@@ -22,5 +22,6 @@ public static class ServeEndpoints
     public static void Map(IEndpointRouteBuilder endpoints, BackendServer server)
     {
         RoomsEndpoint.Map(endpoints, server);
+        RealtimeEvents.Map(endpoints, server);
     }
 }

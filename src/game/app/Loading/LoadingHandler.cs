@@ -60,6 +60,7 @@ public sealed class LoadingHandler : Component
             && await Frame.EndsWithin(Frame.Until(() => FirebaseInitializer.FinishedCheckFirebase, Token), CloudMilliseconds)
             && FirebaseInitializer.CheckAndFixedFirebase
             && await Frame.EndsWithin(Director.FirebaseSignInAnonymouslyIfNorSignedIn(), CloudMilliseconds);
+        if (isOnline) TeamStartUp.OnSignedIn();
         if (isOnline) await Director.UpdateBundles(ShowDownload, BundleTimeoutSeconds);
         else AssetBundleHelper.InitializeOffline();
     }

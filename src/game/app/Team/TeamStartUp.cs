@@ -1,0 +1,85 @@
+using Tilweave.Modules.Team;
+using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.PlatformLayer.Services;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.App;
+
+/// <summary>
+/// Starts the team module once the cloud has signed the player in: the player id is loaded (reserved on the first run), and only then
+/// confirmed, so that the team database never starts without one; a reservation that fails is tried again.
+/// </summary>
+public static class TeamStartUp
+{
+    /// <summary>Real seconds between tries to reserve a player id.</summary>
+    public const float RetrySeconds = 5;
+
+    public const string DatabaseUrlKey = "TeamDatabaseUrl";
+
+    /// <summary>The team service's entry point, under the function gateway.</summary>
+    public const string EntryPath = "/app_v3/entry";
+
+    /// <summary>After the sign-in. Does nothing the second time.</summary>
+    public static void OnSignedIn()
+    {
+        var state = World.Current.Get<State>();
+        if (state.started) return;
+        state.started = true;
+        if (CloudFunctions.Url is null) CloudFunctions.SetUrl(Endpoints.FunctionGateway + EntryPath);
+        var controller = TeamDBController.Instance;
+        controller.Delegate ??= new GameTeamHost();
+        controller.DataSource ??= (GameTeamHost)controller.Delegate;
+        CloudFunctions.SetTimeDiffHandler(new TimeDiffHandler());
+        controller.Initialize(Configuration.Get(DatabaseUrlKey, ""), null);
+        LoadUserId().Forget();
+    }
+
+    private static async Task LoadUserId()
+    {
+        var ids = UserIdManager.Instance;
+        // The database's address is the controller's; the id is reserved there before the controller starts.
+        RealtimeDatabase.DefaultInstance.Url ??= Uri.TryCreate(TeamDBController.Instance.DatabaseUrl, UriKind.Absolute, out var address) ? address : null;
+        while (ids.userId is null)
+        {
+            try
+            {
+                await ids.LoadUserId();
+            }
+            catch (DatabaseException trouble)
+            {
+                Log.Warning($"No player id could be reserved ({trouble.Message}); trying again in {RetrySeconds} s.");
+                await Frame.DelayReal((int)(RetrySeconds * 1000));
+            }
+        }
+        ids.ConfirmUserId();
+        Prefs.Save();
+    }
+
+    private sealed class State
+    {
+        public bool started;
+    }
+
+    /// <summary>This game has no team screens: no tutorial, no heart requests, no timer and no badges.</summary>
+    private sealed class GameTeamHost : ITeamDelegate, ITeamDataSource
+    {
+        public string DefaultUserName { get; } = $"User{World.Current.Random("team-name").Range(0, 10000)}";
+
+        public bool NeedTutorial() => false;
+
+        public void FinishTutorial()
+        {
+        }
+
+        public bool IsAbleToRequestHeart() => false;
+
+        public TimerType? GetTeamRequestHeartCooltimeTimerType() => null;
+
+        public int? GetRequestHeartBadgeType() => null;
+
+        public int? GetJoinRequestBadgeType() => null;
+
+        public int? GetSendHeartBadgeType() => null;
+    }
+}

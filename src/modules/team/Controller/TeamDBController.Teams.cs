@@ -1,0 +1,296 @@
+using Google.FlatBuffers;
+using Newtonsoft.Json;
+using Tilweave.Modules.Team.TeamProtocol;
+
+namespace Tilweave.Modules.Team;
+
+/// <summary>The team side: following my team's record and chat, and the team calls of the service.</summary>
+public sealed partial class TeamDBController
+{
+    /// <summary>
+    /// Loads and follows a team and its chat. After every wait the load checks that it is still the newest, and otherwise ends
+    /// without a trace. A team id that cannot be one key of the database (from a damaged record) is treated as no team.
+    /// </summary>
+    public async Task SetMyTeamRef(string? teamId)
+    {
+        teamId ??= "";
+        if (!IsConnected || InitState == InitializeState.NotInitialized || myUserRef is null || loadingTeamId == teamId) return;
+        loadingTeamId = teamId;
+        if (!string.IsNullOrWhiteSpace(teamId) && !DBUtility.IsSafeKey(teamId))
+        {
+            Log.Warning($"\"{teamId}\" cannot name a team; none is followed.");
+            return;
+        }
+        if (!string.IsNullOrWhiteSpace(teamId))
+        {
+            var team = await GetTeamListRef().Child(teamId).GetValueAsync();
+            if (loadingTeamId != teamId) return;
+            TeamData = TeamData.Update(team);
+            OnMyDataValueChanged.ThrottleInvoke(MyData, TeamData);
+            ReplaceKnown(TeamData, add: false);
+            myTeamRef = GetTeamListRef().Child(teamId);
+            myTeamRef.ChildChanged += OnTeamInfoChanged;
+            Log.Debug("teamdb Connection event added");
+            if (connectionInfoRef is not null) connectionInfoRef.ValueChanged += OnFirebaseConnectionChanged;
+        }
+        if (myTeamRef is null) return;
+        var chatId = (await myTeamRef.Child("chat_id").GetValueAsync()).Value as string;
+        if (loadingTeamId != teamId) return;
+        if (string.IsNullOrWhiteSpace(chatId) || !DBUtility.IsSafeKey(chatId))
+        {
+            loadingTeamId = "";
+            return;
+        }
+        var chat = await GetChatListRef().Child(chatId).GetValueAsync();
+        if (loadingTeamId != teamId) return;
+        myTeamChatRef = GetChatListRef().Child(chatId);
+        Chats = [.. chat.Children.Select(child => new ChatMessage(child))];
+        Chats.Sort((a, b) => a.SendTime.CompareTo(b.SendTime));
+        myTeamChatRef.ChildAdded += OnTeamChatChanged;
+        myTeamChatRef.ChildChanged += OnTeamChatChanged;
+        myTeamChatRef.ChildRemoved += OnTeamChatRemoved;
+        loadingTeamId = "";
+    }
+
+    public void SetMyTeamRefNull()
+    {
+        if (myTeamRef is not null)
+        {
+            myTeamRef.ChildChanged -= OnTeamInfoChanged;
+            Log.Debug("teamdb Connection event removed");
+            if (connectionInfoRef is not null) connectionInfoRef.ValueChanged -= OnFirebaseConnectionChanged;
+        }
+        myTeamRef = null;
+        if (myTeamChatRef is not null)
+        {
+            myTeamChatRef.ChildAdded -= OnTeamChatChanged;
+            myTeamChatRef.ChildChanged -= OnTeamChatChanged;
+            myTeamChatRef.ChildRemoved -= OnTeamChatRemoved;
+        }
+        myTeamChatRef = null;
+    }
+
+    public void OnTeamInfoChanged(object? sender, ChildChangedEventArgs args)
+    {
+        if (!DBUtility.ArgsCheck(args, "OnTeamInfoChanged", sourceLineNumber: 329)) return;
+        Log.Debug($"teamdb debug OnTeamInfoChanged {args.Snapshot!.GetRawJsonValue()}");
+        TeamData = TeamData.Update(args.Snapshot);
+        ReplaceKnown(TeamData, add: false);
+        OnMyDataValueChanged.ThrottleInvoke(MyData, TeamData);
+    }
+
+    public void OnTeamChatChanged(object? sender, ChildChangedEventArgs args)
+    {
+        if (!DBUtility.ArgsCheck(args, "OnTeamChatChanged", sourceLineNumber: 349)) return;
+        Log.Debug($"teamdb debug OnTeamChatChanged {args.Snapshot!.GetRawJsonValue()}");
+        var message = new ChatMessage(args.Snapshot);
+        if (string.IsNullOrWhiteSpace(message.UId)) return;
+        Chats ??= [];
+        var index = Chats.FindIndex(known => known.UId == message.UId);
+        if (index >= 0) Chats[index] = message;
+        else Chats.Add(message);
+        Chats.Sort((a, b) => a.SendTime.CompareTo(b.SendTime));
+        OnMyChatValueChanged.ThrottleInvoke(Chats);
+    }
+
+    public void OnTeamChatRemoved(object? sender, ChildChangedEventArgs args)
+    {
+        if (!DBUtility.ArgsCheck(args, "OnTeamChatRemoved", sourceLineNumber: 380)) return;
+        Log.Debug($"teamdb debug OnTeamChatRemoved {args.Snapshot!.GetRawJsonValue()}");
+        if (!args.Snapshot.HasChild("uid") || args.Snapshot.Child("uid").Value is not string id || Chats is null) return;
+        if (Chats.FindIndex(known => known.UId == id) is var index and >= 0)
+        {
+            Chats.RemoveAt(index);
+            OnMyChatValueChanged.ThrottleInvoke(Chats);
+        }
+    }
+
+    public async Task<DBResult<Team>> GetTeam(string teamId)
+    {
+        if (IsOffline) return new(DBErrorCode.NoInternetConnection, default);
+        var known = JoinableTeams.FirstOrDefault(team => team.UId == teamId);
+        if (string.IsNullOrWhiteSpace(known.Name)) known = CachedTeams.FirstOrDefault(team => team.UId == teamId);
+        if (!string.IsNullOrWhiteSpace(known.Name) && known.Members?.Count > 0) return new(DBErrorCode.None, known);
+        if (!DBUtility.IsSafeKey(teamId)) return new(DBErrorCode.InappropriateParameter, default);
+        var snapshot = await GetTeamListRef().Child(teamId).GetValueAsync();
+        if (!snapshot.Exists) return new(DBErrorCode.NotExistTeamID, default);
+        var read = new Team(snapshot);
+        ReplaceKnown(read, add: false);
+        return new(DBErrorCode.None, read);
+    }
+
+    /// <summary>
+    /// Takes a team apart: its members leave it, and its record, chat and search entry go. The database lets only the team's leader
+    /// do it.
+    /// </summary>
+    public async Task RemoveTeam(string teamId)
+    {
+        if (IsOffline || !DBUtility.IsSafeKey(teamId)) return;
+        var team = GetTeamListRef().Child(teamId);
+        var chatId = (await team.Child("chat_id").GetValueAsync()).Value as string;
+        foreach (var member in (await team.Child("members").GetValueAsync()).Children)
+        {
+            if (member.Child("user_id").Value is string userId && DBUtility.IsSafeKey(userId))
+                await GetUserListRef().Child(userId).Child("team_id").SetValueAsync("");
+        }
+        await team.RemoveValueAsync();
+        if (!string.IsNullOrWhiteSpace(chatId) && DBUtility.IsSafeKey(chatId)) await GetChatListRef().Child(chatId).RemoveValueAsync();
+        await GetTeamSearchListRef().Child(teamId).RemoveValueAsync();
+    }
+
+    public async Task<List<Team>> GetTeamList(int step, int userLevel)
+    {
+        if (IsOffline) return [];
+        var builder = new FlatBufferBuilder(1);
+        var request = EntryApis.Finish(builder, GetTeamsReq.CreateGetTeamsReq(builder, builder.CreateString(RootRefPath), step, userLevel));
+        List<Team> teams = [];
+        await Call(EntryApis.GetTeamList, request, data =>
+        {
+            var reply = GetTeamsResp.GetRootAsGetTeamsResp(new ByteBuffer(data));
+            for (var i = 0; i < reply.TeamsLength; i++) teams.Add(new Team(reply.Teams(i)!.Value));
+        });
+        foreach (var team in teams) Replace(JoinableTeams, team, add: true);
+        return teams;
+    }
+
+    public async Task<List<Team>> SearchTeam(string teamName)
+    {
+        if (IsOffline) return [];
+        var builder = new FlatBufferBuilder(1);
+        var (rootPath, keyword) = (builder.CreateString(RootRefPath), builder.CreateString(teamName));
+        var request = EntryApis.Finish(builder, SearchTeamsReq.CreateSearchTeamsReq(builder, rootPath, keyword));
+        List<Team> teams = [];
+        await Call(EntryApis.SearchTeams, request, data =>
+        {
+            var reply = SearchTeamsResp.GetRootAsSearchTeamsResp(new ByteBuffer(data));
+            for (var i = 0; i < reply.TeamsLength; i++) teams.Add(new Team(reply.Teams(i)!.Value));
+        });
+        foreach (var team in teams) Replace(CachedTeams, team, add: true);
+        return teams;
+    }
+
+    public async Task<DBResult<Team>> CreateTeam(string teamName, string teamDesc, int badgeIdx, int minLevel, bool isClosed, int maxMemberCount,
+        string founderId, int founderLevel)
+    {
+        if (IsOffline) return new(DBErrorCode.NoInternetConnection, default);
+        var builder = new FlatBufferBuilder(1);
+        var (name, desc, founder) = (builder.CreateString(teamName), builder.CreateString(teamDesc), builder.CreateString(founderId));
+        var request = EntryApis.Finish(builder,
+            CreateTeamReq.CreateCreateTeamReq(builder, name, desc, badgeIdx, minLevel, isClosed, maxMemberCount, founder, founderLevel));
+        CreateTeamResp? reply = null;
+        var code = await Call(EntryApis.CreateTeam, request, data => reply = CreateTeamResp.GetRootAsCreateTeamResp(new ByteBuffer(data)), readOnError: true);
+        if (code == DBErrorCode.None && reply is null) code = DBErrorCode.NoInternetConnection;
+        if (code != DBErrorCode.None || reply is not { } created) return new(code, default);
+        return new(DBErrorCode.None, new Team(created.TeamId!, teamName, teamDesc, badgeIdx, minLevel, isClosed, maxMemberCount, 1, created.ChatId!,
+            founderId, created.FounderName!, founderLevel));
+    }
+
+    public Task<DBResult> JoinTeam(string teamId, string userId, int userLevel) => Simple(EntryApis.JoinTeam, builder =>
+    {
+        var (team, user) = (builder.CreateString(teamId), builder.CreateString(userId));
+        return JoinTeamReq.CreateJoinTeamReq(builder, team, user, userLevel).Value;
+    });
+
+    public async Task<DBResult> EditTeam(string teamId, string userId, Dictionary<string, object> edits)
+    {
+        var result = await Simple(EntryApis.EditTeam, builder =>
+        {
+            var (team, user, json) = (builder.CreateString(teamId), builder.CreateString(userId), builder.CreateString(JsonConvert.SerializeObject(edits)));
+            return EditTeamReq.CreateEditTeamReq(builder, team, user, json).Value;
+        });
+        if (result.error == DBErrorCode.None && teamId == TeamData.UId) TeamData = TeamData.Update(edits);
+        return result;
+    }
+
+    public Task<DBResult> LeaveTeam(string teamId, string userId) => Simple(EntryApis.LeaveTeam, builder =>
+    {
+        var (team, user) = (builder.CreateString(teamId), builder.CreateString(userId));
+        return LeaveTeamReq.CreateLeaveTeamReq(builder, team, user).Value;
+    });
+
+    public Task<DBResult> PromoteMember(string teamId, string userId, string memberId) => Simple(EntryApis.PromoteMember, builder =>
+    {
+        var (team, user, member) = (builder.CreateString(teamId), builder.CreateString(userId), builder.CreateString(memberId));
+        return PromoteMemberReq.CreatePromoteMemberReq(builder, team, user, member).Value;
+    });
+
+    public Task<DBResult> KickMember(string teamId, string userId, string memberId) => Simple(EntryApis.KickMember, builder =>
+    {
+        var (team, user, member) = (builder.CreateString(teamId), builder.CreateString(userId), builder.CreateString(memberId));
+        return KickMemberReq.CreateKickMemberReq(builder, team, user, member).Value;
+    });
+
+    public Task<DBResult<ChatMessage>> SendChatMessage(string teamId, string sender, string senderId, string msg) =>
+        Message(EntryApis.SendChatMessage, builder =>
+        {
+            var (team, id, text) = (builder.CreateString(teamId), builder.CreateString(senderId), builder.CreateString(msg));
+            return SendChatMessageReq.CreateSendChatMessageReq(builder, team, id, text).Value;
+        }, data => SendChatMessageResp.GetRootAsSendChatMessageResp(data) is var reply ? (reply.SendTime, reply.MsgId) : default, sender, senderId, msg);
+
+    public Task<DBResult<ChatMessage>> RequestHeart(string teamId, string sender, string senderId) =>
+        Message(EntryApis.RequestHeart, builder =>
+        {
+            var (team, id) = (builder.CreateString(teamId), builder.CreateString(senderId));
+            return RequestHeartReq.CreateRequestHeartReq(builder, team, id).Value;
+        }, data => ReqeustHeartResp.GetRootAsReqeustHeartResp(data) is var reply ? (reply.SendTime, reply.MsgId) : default, sender, senderId, "");
+
+    public Task<DBResult> SendHeart(string teamId, string msgId, string userId) => Simple(EntryApis.SendHeart, builder =>
+    {
+        var (team, msg, user) = (builder.CreateString(teamId), builder.CreateString(msgId), builder.CreateString(userId));
+        return SendHeartReq.CreateSendHeartReq(builder, team, msg, user).Value;
+    });
+
+    public Task<DBResult> AcceptJoinRequest(string teamId, string msgId) => Simple(EntryApis.AcceptJoinRequest, builder =>
+    {
+        var (team, msg) = (builder.CreateString(teamId), builder.CreateString(msgId));
+        return AcceptJoinRequestReq.CreateAcceptJoinRequestReq(builder, team, msg).Value;
+    });
+
+    public Task<DBResult> DeclineJoinRequest(string teamId, string msgId) => Simple(EntryApis.DeclineJoinRequest, builder =>
+    {
+        var (team, msg) = (builder.CreateString(teamId), builder.CreateString(msgId));
+        return DeclineJoinRequestReq.CreateDeclineJoinRequestReq(builder, team, msg).Value;
+    });
+
+    public Task<DBResult> Report(string userId, string teamId, string msgId) => Simple(EntryApis.Report, builder =>
+    {
+        var (user, team, msg) = (builder.CreateString(userId), builder.CreateString(teamId), builder.CreateString(msgId));
+        return ReportChatReq.CreateReportChatReq(builder, user, team, msg).Value;
+    });
+
+    private async Task<DBResult> Simple(string api, Func<FlatBufferBuilder, int> build)
+    {
+        if (IsOffline) return new(DBErrorCode.NoInternetConnection);
+        var builder = new FlatBufferBuilder(1);
+        builder.Finish(build(builder));
+        return new(await Call(api, builder.SizedByteArray(), null));
+    }
+
+    private async Task<DBResult<ChatMessage>> Message(string api, Func<FlatBufferBuilder, int> build, Func<ByteBuffer, (long SendTime, string? MsgId)> read,
+        string sender, string senderId, string msg)
+    {
+        if (IsOffline) return new(DBErrorCode.NoInternetConnection, default);
+        var builder = new FlatBufferBuilder(1);
+        builder.Finish(build(builder));
+        (long SendTime, string? MsgId)? sent = null;
+        var code = await Call(api, builder.SizedByteArray(), data => sent = read(new ByteBuffer(data)), readOnError: true);
+        if (code == DBErrorCode.None && sent is null) code = DBErrorCode.NoInternetConnection;
+        return code == DBErrorCode.None && sent is { } reply
+            ? new(DBErrorCode.None, new ChatMessage(reply.SendTime, reply.MsgId!, sender, senderId, msg, ChatType.Normal))
+            : new(code, default);
+    }
+
+    /// <summary>Puts a fresher copy of a team in place of the first with its id in both lists.</summary>
+    private void ReplaceKnown(Team team, bool add)
+    {
+        Replace(JoinableTeams, team, add);
+        Replace(CachedTeams, team, add);
+    }
+
+    private static void Replace(List<Team> teams, Team team, bool add)
+    {
+        var index = teams.FindIndex(known => known.UId == team.UId);
+        if (index >= 0) teams[index] = team;
+        else if (add) teams.Add(team);
+    }
+}

@@ -1,0 +1,176 @@
+using Google.FlatBuffers;
+using Newtonsoft.Json.Linq;
+using Tilweave.Modules.Team;
+using Tilweave.Modules.Team.CommonProtocol;
+using Tilweave.Modules.Team.EntryProtocol;
+using Tilweave.Modules.Team.StarRushProtocol;
+using StarRushState = Tilweave.Modules.Team.StarRushProtocol.StarRushState;
+using StarRushTable = Tilweave.Modules.Team.StarRushProtocol.StarRushTable;
+using StarRushUser = Tilweave.Modules.Team.StarRushProtocol.StarRushUser;
+
+namespace Tilweave.Standins.Backend.Team;
+
+/// <summary>
+/// The star tournament. A player enters the week's tournament with the first cleared level that earns stars before the entries close, and
+/// is seated in the newest table of their tier that has room. Places go by stars, then by the earlier update; the first ten are paid once
+/// the table has ended, by index (place − 1). A table is "star_rush_tables/WEEK/TABLE", and the player's seat "user_list/ID/rush_table_id".
+/// </summary>
+internal static class StarRushRules
+{
+    public const int TableSize = 50;
+    public const int PaidPlaces = 10;
+    private const string Prefix = "rush_";
+
+    public static void Map(TeamEntryService service)
+    {
+        service.Api(EntryApis.ClearStage, ClearStageReq.VerifyClearStageReq, ClearStage);
+        service.Api(EntryApis.GetCurrentRush, GetCurrentStarRushReq.VerifyGetCurrentStarRushReq, GetCurrentRush);
+        service.Api(EntryApis.GetStarRushReward, GetRewardReq.VerifyGetRewardReq, GetReward);
+    }
+
+    /// <summary>Tiers by the player's highest level.</summary>
+    public static int TierOf(int userLevel) => userLevel switch { < 100 => 0, < 300 => 1, _ => 2 };
+
+    private static ErrorCode ClearStage(EntryCall call)
+    {
+        var request = ClearStageReq.GetRootAsClearStageReq(call.Request);
+        if (!EntryCall.IsKey(request.UserId) || request.EarnStarCount < 0) return ErrorCode.InappropriateParameter;
+        var userId = request.UserId!;
+        if (!call.Exists($"user_list/{userId}/uid")) return ErrorCode.NotExistUserID;
+        var week = EventCalendar.At(call.Now, Prefix);
+        var seat = SeatOf(call, userId);
+        if (request.EarnStarCount > 0 && !week.IsBreak(call.Now))
+        {
+            if (seat is null && week.TakesEntries(call.Now)) seat = Seat(call, userId, week, TierOf(request.UserLevel));
+            if (seat is not null && seat.StartsWith(week.Id + "/", StringComparison.Ordinal))
+            {
+                var entry = $"star_rush_tables/{seat}/users/{userId}";
+                call.Set($"{entry}/star_count", call.Long($"{entry}/star_count") + request.EarnStarCount);
+                call.Set($"{entry}/update_time", call.Now);
+            }
+        }
+        TeamEventRules.AddStars(call, userId, request.EarnStarCount);
+        Attach(call, userId, withUsers: false);
+        return ErrorCode.None;
+    }
+
+    private static ErrorCode GetCurrentRush(EntryCall call)
+    {
+        var request = GetCurrentStarRushReq.GetRootAsGetCurrentStarRushReq(call.Request);
+        if (!EntryCall.IsKey(request.UserId)) return ErrorCode.InappropriateParameter;
+        if (!call.Exists($"user_list/{request.UserId}/uid")) return ErrorCode.NotExistUserID;
+        Attach(call, request.UserId!, request.WithUsers);
+        return ErrorCode.None;
+    }
+
+    private static ErrorCode GetReward(EntryCall call)
+    {
+        var request = GetRewardReq.GetRootAsGetRewardReq(call.Request);
+        if (!EntryCall.IsKey(request.UserId)) return ErrorCode.InappropriateParameter;
+        var userId = request.UserId!;
+        if (!call.Exists($"user_list/{userId}/uid")) return ErrorCode.NotExistUserID;
+        Attach(call, userId, withUsers: false);
+        if (SeatOf(call, userId) is not { } seat) return ErrorCode.NotParticipatedEvent;
+        var table = $"star_rush_tables/{seat}";
+        if (call.Now < call.Long($"{table}/end_time")) return ErrorCode.EventStillRunning;
+        var entry = $"{table}/users/{userId}";
+        if (call.Flag($"{entry}/is_rewarded")) return ErrorCode.AlreadyReceiveReward;
+        var place = PlaceOf(call, table, userId);
+        if (call.Long($"{entry}/star_count") == 0 || place > PaidPlaces) return ErrorCode.NotEnoughGoal;
+        call.Set($"{entry}/is_rewarded", true);
+        Attach(call, userId, withUsers: false);
+        var builder = new FlatBufferBuilder(16);
+        call.Data(builder, GetRewardResp.CreateGetRewardResp(builder, place - 1));
+        return ErrorCode.None;
+    }
+
+    /// <summary>
+    /// "WEEK/TABLE", or none when the player has no seat or it was given up. The player may write their own record, so the seat is
+    /// taken only as two keys naming a table that holds them.
+    /// </summary>
+    private static string? SeatOf(EntryCall call, string userId) =>
+        call.Text($"user_list/{userId}/rush_table_id") is { } seat && seat.Split('/') is [var week, var table]
+            && EntryCall.IsKey(week) && EntryCall.IsKey(table) && call.Exists($"star_rush_tables/{seat}/users/{userId}") ? seat : null;
+
+    private static string Seat(EntryCall call, string userId, EventCalendar week, int tier)
+    {
+        var tables = $"star_rush_tables/{week.Id}";
+        var open = call.Children(tables)
+            .Where(table => (long?)table.Node["tier"] == tier && (table.Node["users"] as JObject)?.Count < TableSize)
+            .Select(table => table.Key).LastOrDefault();
+        if (open is null)
+        {
+            open = call.NextId("table");
+            call.Set($"{tables}/{open}", new JObject
+            {
+                ["uid"] = open,
+                ["tier"] = tier,
+                ["start_time"] = week.Start,
+                ["end_time"] = week.End,
+            });
+        }
+        var joined = (call.Get($"{tables}/{open}/users") as JObject)?.Count ?? 0;
+        call.Set($"{tables}/{open}/users/{userId}", new JObject
+        {
+            ["join_index"] = joined,
+            ["user_id"] = userId,
+            ["star_count"] = 0,
+            ["update_time"] = call.Now,
+            ["is_rewarded"] = false,
+        });
+        var seat = $"{week.Id}/{open}";
+        call.Set($"user_list/{userId}/rush_table_id", seat);
+        return seat;
+    }
+
+    private static int PlaceOf(EntryCall call, string table, string userId) =>
+        Ranked(call, table).FindIndex(entry => (string?)entry["user_id"] == userId) + 1;
+
+    private static List<JObject> Ranked(EntryCall call, string table) =>
+        [.. call.Children($"{table}/users").Select(entry => entry.Node)
+            .OrderByDescending(entry => (long?)entry["star_count"] ?? 0).ThenBy(entry => (long?)entry["update_time"] ?? 0)];
+
+    /// <summary>The week's state, and the player's table: this week's, or last week's while its reward is unclaimed.</summary>
+    private static void Attach(EntryCall call, string userId, bool withUsers)
+    {
+        var week = EventCalendar.At(call.Now, Prefix);
+        var seat = SeatOf(call, userId);
+        var table = seat is null ? null : $"star_rush_tables/{seat}";
+        var place = table is null ? -1 : PlaceOf(call, table, userId);
+
+        var builder = new FlatBufferBuilder(64);
+        builder.Finish(StarRushState.CreateStarRushState(builder, week.Start, week.End, week.JoinEnd, place, week.IsBreak(call.Now)).Value);
+        var state = builder.SizedByteArray();
+        call.AttachStarRush(state, table is null ? null : TableOf(call, table, withUsers));
+    }
+
+    private static byte[] TableOf(EntryCall call, string table, bool withUsers)
+    {
+        var builder = new FlatBufferBuilder(1024);
+        var users = call.Children($"{table}/users").Select(entry => UserOf(call, builder, entry.Node, withUsers)).ToArray();
+        var usersVector = StarRushTable.CreateUsersVector(builder, users);
+        var uid = builder.CreateString(call.Text($"{table}/uid") ?? "");
+        var root = StarRushTable.CreateStarRushTable(builder, uid, call.Long($"{table}/start_time"), call.Long($"{table}/end_time"),
+            (int)call.Long($"{table}/tier"), usersVector);
+        return EntryApis.Finish(builder, root);
+    }
+
+    private static Offset<StarRushUser> UserOf(EntryCall call, FlatBufferBuilder builder, JObject entry, bool withUsers)
+    {
+        var userId = (string?)entry["user_id"] ?? "";
+        var id = builder.CreateString(userId);
+        StringOffset name = default, teamId = default, teamName = default;
+        var badge = 0;
+        if (withUsers)
+        {
+            name = builder.CreateString(call.Text($"user_list/{userId}/name") ?? "");
+            var team = call.Text($"user_list/{userId}/team_id") ?? "";
+            var known = EntryCall.IsKey(team);
+            teamId = builder.CreateString(team);
+            teamName = builder.CreateString(known ? call.Text($"team_list/{team}/name") ?? "" : "");
+            badge = known ? (int)call.Long($"team_list/{team}/badge") : 0;
+        }
+        return StarRushUser.CreateStarRushUser(builder, (int?)entry["join_index"] ?? 0, name, id, (int?)entry["star_count"] ?? 0,
+            teamId, teamName, badge, (long?)entry["update_time"] ?? 0, (bool?)entry["is_rewarded"] ?? false);
+    }
+}

@@ -1,0 +1,191 @@
+using Google.FlatBuffers;
+using Newtonsoft.Json.Linq;
+using Tilweave.Modules.Team.CommonProtocol;
+using Tilweave.Modules.Team.EntryProtocol;
+using Tilweave.Modules.Team.TeamProtocol;
+using RewardType = Tilweave.Modules.Team.TeamProtocol.RewardType;
+using StarRush = Tilweave.Modules.Team.StarRushProtocol;
+using TeamChest = Tilweave.Modules.Team.TeamChestProtocol;
+using TeamRush = Tilweave.Modules.Team.TeamRushProtocol;
+
+namespace Tilweave.Tests.Team;
+
+/// <summary>Every call of the entry point, answered by the stand-in and read by the client, in process and over a loopback socket.</summary>
+public sealed class ServiceCallsTests : IDisposable
+{
+    private readonly TeamWorld world = new();
+    private readonly List<string> states = [];
+
+    public ServiceCallsTests()
+    {
+        CloudFunctions.OnStarRushStateChanged += state => states.Add($"rush state {state.CurrRanking}");
+        CloudFunctions.OnStarRushTableChanged += table => states.Add($"rush table {table.UsersLength}");
+        CloudFunctions.OnTeamChestStateChanged += state => states.Add($"chest {state.CurrChestUId}");
+        CloudFunctions.OnTeamRushStateChanged += state => states.Add($"team rush {state.RushSeasonUId}");
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private JToken? Tree(string path) => world.Backend.Realtime.Tree.Get(path);
+
+    [Theory, InlineData(false), InlineData(true)]
+    public void All_calls_of_a_team_and_its_events_are_answered_and_read(bool overSocket)
+    {
+        if (overSocket) world.UseSocket();
+        foreach (var (id, name) in new[] { ("p1", "Ana"), ("p2", "Ben"), ("p3", "Cy"), ("p4", "Dee") }) Assert.Equal(ErrorCode.None, CreateUser(id, name));
+        Assert.Equal(ErrorCode.AlreadyExistUID, CreateUser("p1", "Other"));
+        Assert.Equal(new JObject
+        {
+            ["join_rewarded"] = false,
+            ["name"] = "Ana",
+            ["name_change_count"] = 0,
+            ["pending_team_id"] = "",
+            ["team_id"] = "",
+            ["uid"] = "p1",
+        }, Tree("user_list/p1"));
+        Assert.Equal("Ana", Read(Call(EntryApis.GetUser, b => GetUserReq.CreateGetUserReq(b, b.CreateString("p1"))), GetUserResp.GetRootAsGetUserResp).Name);
+        Assert.Equal(ErrorCode.NotExistUserID, Call(EntryApis.GetUser, b => GetUserReq.CreateGetUserReq(b, b.CreateString("nobody"))).Code);
+
+        var created = Read(Call(EntryApis.CreateTeam, b => CreateTeamReq.CreateCreateTeamReq(b, b.CreateString("Owls"), b.CreateString("We fly"), 3,
+            0, false, 3, b.CreateString("p1"), 50)), CreateTeamResp.GetRootAsCreateTeamResp);
+        Assert.Equal(("team1", "chat1", "Ana"), (created.TeamId, created.ChatId, created.FounderName));
+        var listed = Read(Call(EntryApis.GetTeamList, b => GetTeamsReq.CreateGetTeamsReq(b, b.CreateString(""), 0, 10)), GetTeamsResp.GetRootAsGetTeamsResp);
+        Assert.Equal(("Owls", 1, true), (listed.Teams(0)!.Value.Name, listed.TeamsLength, listed.Teams(0)!.Value.Members(0)!.Value.IsLeader));
+        var found = Read(Call(EntryApis.SearchTeams, b => SearchTeamsReq.CreateSearchTeamsReq(b, b.CreateString(""), b.CreateString("owl"))),
+            SearchTeamsResp.GetRootAsSearchTeamsResp);
+        Assert.Equal("team1", found.Teams(0)!.Value.UId);
+
+        Assert.Equal(ErrorCode.None, Join("p2", 20));
+        var users = Read(Call(EntryApis.GetUsers, b => GetUsersReq.CreateGetUsersReq(b,
+            GetUsersReq.CreateUidsVector(b, [b.CreateString("p2"), b.CreateString("nobody"), b.CreateString("p1")]))), GetUsersResp.GetRootAsGetUsersResp);
+        Assert.Equal([("p2", "Owls"), ("p1", "Owls")], Enumerable.Range(0, users.UsersLength).Select(i => (users.Users(i)!.Value.UId, users.Users(i)!.Value.TeamName)));
+        var connected = Read(Call(EntryApis.SetConnected, b => SetConnectedReq.CreateSetConnectedReq(b, b.CreateString("p2"))),
+            SetConnectedResp.GetRootAsSetConnectedResp);
+        Assert.Equal("team_list/team1/members/p2/connected", connected.ConnectedRefPath);
+        Assert.Equal(true, (bool?)Tree(connected.ConnectedRefPath!));
+
+        Assert.Equal(ErrorCode.NoAuthority, Edit("p2", "{\"closed\":true}"));
+        Assert.Equal(ErrorCode.None, Edit("p1", "{\"closed\":true,\"desc\":\"Night owls\"}"));
+        Assert.Equal(ErrorCode.None, Join("p3", 30));
+        Assert.Equal(ErrorCode.None, Join("p4", 40));
+        Assert.Equal(("team1", 2L), ((string?)Tree("user_list/p3/pending_team_id"), (long?)Tree("team_list/team1/curr_member_count")));
+        var requests = Messages(type: 4);
+        Assert.Equal(ErrorCode.None, Call(EntryApis.AcceptJoinRequest, b => AcceptJoinRequestReq.CreateAcceptJoinRequestReq(b, b.CreateString("team1"),
+            b.CreateString(requests[0]))).Code);
+        Assert.Equal(ErrorCode.None, Call(EntryApis.DeclineJoinRequest, b => DeclineJoinRequestReq.CreateDeclineJoinRequestReq(b, b.CreateString("team1"),
+            b.CreateString(requests[1]))).Code);
+        Assert.Equal(("team1", "", ""), ((string?)Tree("user_list/p3/team_id"), (string?)Tree("user_list/p4/team_id"), (string?)Tree("user_list/p4/pending_team_id")));
+
+        var said = Read(Call(EntryApis.SendChatMessage, b => SendChatMessageReq.CreateSendChatMessageReq(b, b.CreateString("team1"), b.CreateString("p2"),
+            b.CreateString("hoot"))), SendChatMessageResp.GetRootAsSendChatMessageResp);
+        Assert.Equal((said.SendTime, "hoot"), ((long?)Tree($"chat_list/chat1/{said.MsgId}/send_time"), (string?)Tree($"chat_list/chat1/{said.MsgId}/msg")));
+        Assert.InRange(said.SendTime, world.Backend.TeamEntry.Now - 60_000, world.Backend.TeamEntry.Now);
+        var asked = Read(Call(EntryApis.RequestHeart, b => RequestHeartReq.CreateRequestHeartReq(b, b.CreateString("team1"), b.CreateString("p2"))),
+            ReqeustHeartResp.GetRootAsReqeustHeartResp);
+        Assert.Equal(ErrorCode.None, Heart(asked.MsgId!, "p1"));
+        Assert.Equal(ErrorCode.AlreadySendHeart, Heart(asked.MsgId!, "p1"));
+        var rewarded = Read(Call(EntryApis.GetUser, b => GetUserReq.CreateGetUserReq(b, b.CreateString("p2"))), GetUserResp.GetRootAsGetUserResp);
+        Assert.Equal((RewardType.heart, 1, "Ana"), (rewarded.Rewards(0)!.Value.Type, rewarded.Rewards(0)!.Value.Count, rewarded.Rewards(0)!.Value.Sender));
+        Assert.Equal(ErrorCode.None, Call(EntryApis.Report, b => ReportChatReq.CreateReportChatReq(b, b.CreateString("p1"), b.CreateString("team1"),
+            b.CreateString(said.MsgId!))).Code);
+
+        Assert.Equal(ErrorCode.None, Call(EntryApis.PromoteMember, b => PromoteMemberReq.CreatePromoteMemberReq(b, b.CreateString("team1"),
+            b.CreateString("p1"), b.CreateString("p2"))).Code);
+        Assert.Equal(ErrorCode.None, Call(EntryApis.KickMember, b => KickMemberReq.CreateKickMemberReq(b, b.CreateString("team1"), b.CreateString("p2"),
+            b.CreateString("p3"))).Code);
+        Assert.Equal(ErrorCode.KickMemberID, Join("p3", 30));
+
+        states.Clear();
+        Assert.Equal(ErrorCode.None, Call(EntryApis.ClearStage, b => ClearStageReq.CreateClearStageReq(b, b.CreateString("p1"), 50, 12, 60)).Code);
+        Assert.Equal(["rush state 1", "rush table 1"], states);
+        var chest = Call(EntryApis.GetTeamChestState, b => TeamChest.GetTeamChestStateReq.CreateGetTeamChestStateReq(b, b.CreateString("p1")));
+        var rush = Call(EntryApis.GetTeamRushState, b => TeamRush.GetTeamRushStateReq.CreateGetTeamRushStateReq(b, b.CreateString("p1")));
+        Assert.Equal((ErrorCode.None, ErrorCode.None), (chest.Code, rush.Code));
+        Assert.Equal(["chest chest_20261228", "team rush teamrush_20261228"], states[2..]);
+        Assert.Equal(1L, (long?)Tree("team_chest_tables/chest_20261228/team1/curr_chest_level"));
+
+        states.Clear();
+        Assert.Equal(ErrorCode.None, Call(EntryApis.GetCurrentRush, b => StarRush.GetCurrentStarRushReq.CreateGetCurrentStarRushReq(b, b.CreateString("p1"),
+            true)).Code);
+        Assert.Equal(ErrorCode.EventStillRunning, StarRushReward("p1").Code);
+
+        world.Backend.Time.Offset += TimeSpan.FromDays(7);
+        var prize = StarRushReward("p1");
+        Assert.Equal((ErrorCode.None, 0), (prize.Code, Read(prize, StarRush.GetRewardResp.GetRootAsGetRewardResp).RewardIndex));
+        Assert.Equal(ErrorCode.AlreadyReceiveReward, StarRushReward("p1").Code);
+        var chestPrize = Call(EntryApis.GetTeamChestReward, b => TeamChest.GetRewardReq.CreateGetRewardReq(b, b.CreateString("p1")));
+        Assert.Equal((ErrorCode.None, 0), (chestPrize.Code, Read(chestPrize, TeamChest.GetRewardResp.GetRootAsGetRewardResp).RewardIndex));
+        var rushPrize = Call(EntryApis.GetTeamRushReward, b => TeamRush.GetRewardReq.CreateGetRewardReq(b, b.CreateString("p1")));
+        Assert.Equal((ErrorCode.None, 0), (rushPrize.Code, Read(rushPrize, TeamRush.GetRewardResp.GetRootAsGetRewardResp).RewardIndex));
+
+        Assert.Equal(ErrorCode.None, Call(EntryApis.LeaveTeam, b => LeaveTeamReq.CreateLeaveTeamReq(b, b.CreateString("team1"), b.CreateString("p2"))).Code);
+        Assert.Equal(ErrorCode.None, Call(EntryApis.LeaveTeam, b => LeaveTeamReq.CreateLeaveTeamReq(b, b.CreateString("team1"), b.CreateString("p1"))).Code);
+        Assert.Null(Tree("team_list/team1"));
+        Assert.Null(Tree("chat_list/chat1"));
+        Assert.Equal(25, world.Backend.Requests.Where(request => request.Path == "/app_v3/entry").Select(Api).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    [InlineData("a/b")]
+    [InlineData("a.b")]
+    [InlineData("..")]
+    [InlineData("x#1")]
+    public void Ids_that_would_be_no_single_key_of_the_tree_are_refused_and_write_nothing(string id)
+    {
+        var before = world.Backend.Realtime.Tree.Sequence;
+        Assert.Equal(ErrorCode.InappropriateParameter, CreateUser(id, "Ana"));
+        Assert.Equal(ErrorCode.InappropriateParameter, Call(EntryApis.GetUser, b => GetUserReq.CreateGetUserReq(b, b.CreateString(id))).Code);
+        Assert.Equal(before, world.Backend.Realtime.Tree.Sequence);
+    }
+
+    [Fact]
+    public void A_sandbox_keeps_its_users_under_its_own_root()
+    {
+        TeamDBController.Instance.Initialize("https://db.quillfern.example", "qa");
+        Assert.Equal(ErrorCode.None, CreateUser("p1", "Ana"));
+        Assert.Equal("Ana", (string?)Tree("test_dbs/QA/user_list/p1/name"));
+        Assert.Null(Tree("user_list/p1"));
+    }
+
+    [Fact]
+    public void An_unknown_api_or_a_request_that_is_not_its_table_is_refused()
+    {
+        Assert.Equal(ErrorCode.NotExistFunction, Call("Team/dance", b => GetUserReq.CreateGetUserReq(b, b.CreateString("p1"))).Code);
+        Assert.Equal(ErrorCode.InappropriateParameter, world.Call(EntryApis.GetUser, [9, 9, 9, 9, 9]).Code);
+    }
+
+    private ErrorCode CreateUser(string id, string name) =>
+        Call(EntryApis.CreateUser, b => CreateUserReq.CreateCreateUserReq(b, b.CreateString(id), b.CreateString(name))).Code;
+
+    private ErrorCode Join(string id, int level) =>
+        Call(EntryApis.JoinTeam, b => JoinTeamReq.CreateJoinTeamReq(b, b.CreateString("team1"), b.CreateString(id), level)).Code;
+
+    private ErrorCode Edit(string id, string edits) =>
+        Call(EntryApis.EditTeam, b => EditTeamReq.CreateEditTeamReq(b, b.CreateString("team1"), b.CreateString(id), b.CreateString(edits))).Code;
+
+    private ErrorCode Heart(string message, string id) =>
+        Call(EntryApis.SendHeart, b => SendHeartReq.CreateSendHeartReq(b, b.CreateString("team1"), b.CreateString(message), b.CreateString(id))).Code;
+
+    private (WebRequestError Error, ErrorCode Code, byte[]? Data) StarRushReward(string id) =>
+        Call(EntryApis.GetStarRushReward, b => StarRush.GetRewardReq.CreateGetRewardReq(b, b.CreateString(id)));
+
+    private List<string> Messages(int type) =>
+        [.. ((JObject)Tree("chat_list/chat1")!).Properties().Where(message => (int?)message.Value["type"] == type).Select(message => message.Name)];
+
+    private (WebRequestError Error, ErrorCode Code, byte[]? Data) Call<T>(string api, Func<FlatBufferBuilder, Offset<T>> build) where T : struct =>
+        world.Call(api, TeamWorld.Request(build));
+
+    private static T Read<T>((WebRequestError Error, ErrorCode Code, byte[]? Data) outcome, Func<ByteBuffer, T> root)
+    {
+        Assert.Equal(ErrorCode.None, outcome.Code);
+        return root(new ByteBuffer(outcome.Data!));
+    }
+
+    private static string Api(BackendRequest request)
+    {
+        var bytes = Convert.FromBase64String(Crypto.DecryptWithAES(request.Text));
+        return EntryReq.GetRootAsEntryReq(new ByteBuffer(bytes)).Api!;
+    }
+}
