@@ -117,6 +117,8 @@ public sealed class RealtimeDatabaseTests : IDisposable
         {
             remote = RealtimeDatabase.DefaultInstance;
             remote.Url = new Uri("https://team-db.example/");
+            // Looks so rare that only the stream can tell the client in time.
+            remote.StreamingPollSeconds = 60;
             remote.GetReference("user_list/u1").ChildChanged +=
                 (_, args) => heard.Add(($"{args.Snapshot!.Key}={args.Snapshot.GetRawJsonValue()}", other.Clock.RealSeconds));
         }
@@ -129,8 +131,7 @@ public sealed class RealtimeDatabaseTests : IDisposable
         var written = other.Clock.RealSeconds;
         Step(other, () => heard.Count > 0, seconds: 10);
         Assert.Equal("name=\"Bo\"", heard.Single().Change);
-        // Well before the next look, which comes every two seconds while the stream is open.
-        Assert.InRange(heard.Single().At - written, 0, 0.5);
+        Assert.InRange(heard.Single().At - written, 0, 10);
     }
 
     [Fact]

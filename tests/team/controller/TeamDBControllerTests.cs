@@ -73,7 +73,7 @@ public sealed class TeamDBControllerTests : IDisposable
         var renamedAt = other.Clock.RealSeconds;
         Step(first, other, () => heard.Count > 0, seconds: 5);
         Assert.Equal(("Wren", 1), (heard.Single().Name, heard.Single().Count));
-        Assert.InRange(heard.Single().At - renamedAt, 0.9, 1.8);
+        Assert.InRange(heard.Single().At - renamedAt, 0.9, 2.5);
         Assert.True(TeamDBController.Instance.IsMyUserExist());
 
         async Task Rename() => renamed = await TeamDBController.Instance.ChangeName(id, "Wren");

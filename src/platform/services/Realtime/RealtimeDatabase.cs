@@ -18,8 +18,6 @@ public sealed class RealtimeDatabase : IDisposable
     /// <summary>How often the list of changes is asked for, in real seconds.</summary>
     public const double PollSeconds = 0.25;
 
-    /// <summary>How often the list of changes is asked for while the server's event stream wakes this client at each change.</summary>
-    public const double StreamingPollSeconds = 2;
 
     /// <summary>After this many conflicting writes a transaction gives up.</summary>
     public const int MaxTransactionTries = 25;
@@ -46,6 +44,9 @@ public sealed class RealtimeDatabase : IDisposable
     public string? UserId { get; set; }
 
     public bool IsConnected => connected;
+
+    /// <summary>How often the list of changes is asked for while the server's event stream wakes this client at each change.</summary>
+    public double StreamingPollSeconds { get; set; } = 2;
 
     /// <summary>Whether the server's event stream is open: a server on a socket keeps one, the in-process one does not.</summary>
     public bool IsStreaming => streaming;
