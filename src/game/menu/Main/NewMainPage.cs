@@ -29,6 +29,7 @@ public sealed class NewMainPage : PageHandler
 
     public override void OnWillEnter(object? param)
     {
+        Quests.QuestBook.CheckNewDay();
         holder.Initialize();
         holder.EnterHome();
         SoundManager.PlayBGM(SoundManager.BGMTYPE.MAIN);
