@@ -5,16 +5,16 @@ namespace Tilweave.Game.Quests;
 /// <summary>The quest icons of home: a badge with the quest's picture, a bar of its progress, and a label.</summary>
 public static class QuestIcons
 {
-    private const float Size = 96;
+    private const float Size = 96, Top = -118, Step = 150;
 
     public static MainEventIcon[] AddTo(RectNode column) => [AddDaily(column), AddSeason(column)];
 
     private static DailyQuestIcon AddDaily(RectNode column)
     {
-        var (root, button, bar, count) = Badge(column, "dailyQuestIcon", "Daily", -Size / 2 - 4);
+        var (root, button, bar, count) = Badge(column, "dailyQuestIcon", "Daily", Top);
         var view = root.Add(new CustomQuestView
         {
-            missionIconImages = [button.AddImage("img_block_blue", 64, 64).Named("mission").Untouchable()],
+            missionIconImages = [button.AddImage("img_block_blue", 64, 64).Named("mission").Untouchable().At(0, 8)],
             progressImage = bar, progressText = count, progressImageType = ProgressImageType.HOR,
         });
         var icon = root.Add(new DailyQuestIcon { view = view });
@@ -24,10 +24,10 @@ public static class QuestIcons
 
     private static SeasonQuestIcon AddSeason(RectNode column)
     {
-        var (root, button, bar, count) = Badge(column, "seasonQuestIcon", "Season", -Size * 1.5f - 52);
+        var (root, button, bar, count) = Badge(column, "seasonQuestIcon", "Season", Top - Step);
         var view = root.Add(new CustomSeasonStepQuestView
         {
-            missionIconImages = [button.AddImage("icebar", 64, 65).Named("mission").Untouchable()],
+            missionIconImages = [button.AddImage("icebar", 64, 65).Named("mission").Untouchable().At(0, 8)],
             progressImage = bar, progressText = count, progressImageType = ProgressImageType.HOR,
             claimButton = button.AddBadge("!", Hue.Red, 34).Node.With(badge => badge.Pin(Anchor.TopRight, -6, -6)),
         });
@@ -36,14 +36,16 @@ public static class QuestIcons
         return icon;
     }
 
-    private static (RectNode Root, Image Button, Image Bar, Text Count) Badge(RectNode column, string name, string label, float y)
+    // From the top: the button with the quest's picture and a plate with its name, then the bar.
+    private static (RectNode Root, Image Button, Image Bar, Text Count) Badge(RectNode column, string name, string label, float top)
     {
-        var root = column.AddRect(name, Size, Size + 40).Pin(Anchor.Top, 0, y - 16);
+        var root = column.AddRect(name, Size, Size + 36).Pin(Anchor.Top, 0, top);
         root.Add(new BoxCollider { Size = root.Size });
         var button = root.AddImage("btn_round_purple", Size, Size).Named($"{name}_button").Pin(Anchor.Top, 0, 0);
-        var (bar, count) = QuestLayout.AddBar(root, Size, 30);
-        bar.Node.Parent!.Pin(Anchor.Bottom, 0, 10);
-        root.AddText(label, 22, Lettering.Purple).Sized(Size, 28).Pin(Anchor.Top, 0, 6);
+        var plate = button.AddImage("plate_navy", 92, 32).Untouchable().Pin(Anchor.Bottom, 0, -6);
+        plate.AddText(label, 22, Lettering.Mini).Stretch(6, 2, 6, 4);
+        var (bar, count) = QuestLayout.AddBar(root, Size, 28);
+        bar.Node.Parent!.Pin(Anchor.Top, 0, -Size - 6);
         return (root, button, bar, count);
     }
 }

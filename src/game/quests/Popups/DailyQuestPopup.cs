@@ -24,7 +24,7 @@ public sealed class DailyQuestPopup : PopupHandler
     {
         var (root, body) = PopupLayout.New(nameof(DailyQuestPopup));
         DailyQuestPopup? popup = null;
-        var frame = body.AddPopupFrame("", 480, 640, () => popup!.OnClose());
+        var frame = body.AddPopupFrame("", 480, 600, () => popup!.OnClose());
         var content = frame.Content;
         var well = frame.AddWell(400, 170).Dock(Anchor.Top, 0, -10);
         var icon = well.AddImage("img_block_blue", 70, 70).Named("mission").Untouchable().Pin(Anchor.Left, 70, 0);
@@ -32,14 +32,15 @@ public sealed class DailyQuestPopup : PopupHandler
         var moves = well.AddImage("img_moves", 56, 56).Named("moves").Untouchable().At(-150, -46);
         var firstTry = well.AddText("1st try!", 24, Lettering.Pink).Named("firstTry").Sized(120, 34).At(-130, -60);
         var description = well.AddBodyText("", 26).Named("description").Sized(260, 150).Pin(Anchor.Right, -140, 0);
-        var progressRoot = content.AddRect("progressRoot", 400, 60).Dock(Anchor.Top, 0, -200);
+        var reward = content.AddRect("reward", 400, 80).Dock(Anchor.Top, 0, -190);
+        reward.AddImage("img_coin_dailyquest", 76, 76).Untouchable().At(-60, 0);
+        var rewardCount = reward.AddText("+120", 44, Lettering.Brown).Named("rewardCount").Sized(160, 60).At(60, 0);
+        // The bar and the timer give way to the claim button once the goal is met.
+        var progressRoot = content.AddRect("progressRoot", 400, 50).Dock(Anchor.Top, 0, -290);
         var (fill, count) = QuestLayout.AddBar(progressRoot, 380);
-        var timerRoot = content.AddRect("timerRoot", 400, 50).Dock(Anchor.Top, 0, -270);
+        var timerRoot = content.AddRect("timerRoot", 400, 50).Dock(Anchor.Top, 0, -350);
         timerRoot.AddIcon("icon_clock", 44).Pin(Anchor.Left, 110, 0);
         timerRoot.AddText("", 30, Lettering.Brown).Named("timer").Sized(200, 44).At(20, 0).Node.Add(new Widgets.DailyTimerText());
-        var reward = content.AddRect("reward", 400, 90).Dock(Anchor.Top, 0, -330);
-        reward.AddImage("img_coin_dailyquest", 84, 84).Untouchable().At(-60, 0);
-        var rewardCount = reward.AddText("+120", 44, Lettering.Brown).Named("rewardCount").Sized(160, 60).At(60, 0);
         var claim = content.AddTextButton("Claim", () => popup!.OnClickClaim(), Hue.Green, 260, 96).Dock(Anchor.Bottom, 0, 6);
         var ok = content.AddTextButton("OK", () => popup!.OnClickOK(), Hue.Green, 260, 96).Named("tutorialOk").Dock(Anchor.Bottom, 0, 6);
         var coins = QuestLayout.AddCoins(root, out var coinIcon);
@@ -73,7 +74,8 @@ public sealed class DailyQuestPopup : PopupHandler
         if (param is "Tutorial")
         {
             tutorialButton.Active = true;
-            progressRoot.Active = false;
+            // The timer would lie under the button.
+            progressRoot.Active = timerRoot.Active = false;
             questView.SetTitleText("Daily quest has opened!");
             return;
         }

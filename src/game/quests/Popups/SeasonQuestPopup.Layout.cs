@@ -6,19 +6,22 @@ public sealed partial class SeasonQuestPopup
     {
         var (root, body) = PopupLayout.New(nameof(SeasonQuestPopup));
         SeasonQuestPopup? popup = null;
-        var frame = body.AddPopupFrame("", 480, 780, () => popup!.OnClose());
+        var frame = body.AddPopupFrame("", 480, 860, () => popup!.OnClose());
         var content = frame.Content;
-        var main = content.AddRect("main", 400, 200).Dock(Anchor.Top, 0, -4);
-        var shine = main.AddImage("fx_spark", 380, 190).Named("shine").Untouchable();
-        var picture = main.AddImage("icecream3", 200, 180).Named("picture").Untouchable();
-        var web = main.AddImage("img_web", 140, 140).Named("web").Untouchable().Pin(Anchor.TopLeft, 60, -60);
-        Node[] deco = [main.AddImage("img_holly", 90, 70).Named("holly").Untouchable().Pin(Anchor.TopRight, -50, -30).Node];
-        var description = frame.AddBody("", 80, 28).Dock(Anchor.Top, 0, -210);
-        var progressRoot = content.AddRect("progressRoot", 400, 60).Dock(Anchor.Top, 0, -300);
-        var (fill, count) = QuestLayout.AddBar(progressRoot, 340, fill: "progress_bar_o");
-        fill.Node.Parent!.At(20, 0);
+        var main = content.AddRect("main", 400, 180).Dock(Anchor.Top, 0, -4);
+        var shine = main.AddImage("fx_spark", 380, 170).Named("shine").Untouchable();
+        var picture = main.AddImage("icecream3", 180, 170).Named("picture").Untouchable();
+        var web = main.AddImage("img_web", 110, 110).Named("web").Untouchable().Pin(Anchor.TopLeft, 16, -4);
+        Node[] deco = [main.AddImage("img_holly", 90, 70).Named("holly").Untouchable().Pin(Anchor.TopRight, -10, -6).Node];
+        var description = frame.AddBody("", 76, 28).Dock(Anchor.Top, 0, -190);
+        var progressRoot = content.AddRect("progressRoot", 400, 56).Dock(Anchor.Top, 0, -276);
+        var (fill, count) = QuestLayout.AddBar(progressRoot, 330, fill: "progress_bar_o");
+        fill.Node.Parent!.At(26, 0);
         var icon = progressRoot.AddImage("icebar", 64, 65).Named("progressIcon").Untouchable().At(-176, 5);
-        var steps = content.AddRect("steps", 420, 170).Dock(Anchor.Top, 0, -370);
+        var timer = content.AddRect("timer", 300, 40).Dock(Anchor.Top, 0, -336);
+        timer.AddIcon("icon_clock", 36).Pin(Anchor.Left, 30, 0);
+        timer.AddText("", 26, Lettering.Brown).Named("time").Sized(220, 36).At(20, 0).Node.Add(new SeasonQuestTimer());
+        var steps = content.AddRect("steps", 420, 170).Dock(Anchor.Top, 0, -386);
         var (boxes, backs, counts, ticks) = (new Image[3], new Image[3], new Text[3], new Node?[3]);
         for (var i = 0; i < 3; i++)
         {
@@ -27,11 +30,9 @@ public sealed partial class SeasonQuestPopup
             counts[i] = backs[i].AddText("", 26, Lettering.Brown).Named("count").Sized(110, 34).Pin(Anchor.Bottom, 0, 22);
             ticks[i] = backs[i].AddIcon("icon_tick", 52).Pin(Anchor.TopRight, -14, -14).Node;
         }
-        var timer = content.AddRect("timer", 300, 44).Dock(Anchor.Top, 0, -552);
-        timer.AddIcon("icon_clock", 40).Pin(Anchor.Left, 30, 0);
-        timer.AddText("", 28, Lettering.Brown).Named("time").Sized(220, 40).At(20, 0).Node.Add(new SeasonQuestTimer());
-        var claim = content.AddTextButton("Claim", () => popup!.OnClickClaim(), Hue.Green, 260, 96).Dock(Anchor.Bottom, 0, 6);
-        var coinReward = claim.AddCoinPrice("", 26, x: 0, y: 70);
+        var claim = content.AddTextButton("Claim", () => popup!.OnClickClaim(), Hue.Green, 240, 96).Dock(Anchor.Bottom, 0, 6);
+        // On the button, so that it goes with it: the coins of the package that it claims.
+        var coinReward = claim.AddCoinPrice("", 26, x: 162, y: 0);
         var ok = content.AddTextButton("OK", () => popup!.OnClickOK(), Hue.Green, 260, 96).Named("tutorialOk").Dock(Anchor.Bottom, 0, 6);
         var coins = QuestLayout.AddCoins(root, out var coinIcon);
         var box = AddRewardBox(root, coinIcon);

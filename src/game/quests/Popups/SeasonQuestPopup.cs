@@ -42,7 +42,7 @@ public sealed partial class SeasonQuestPopup : PopupHandler
             progressRoot.Active = false;
             questView.ResetPackageBg(false);
         }
-        else tutorialButton.Active = false;
+        else (tutorialButton.Active, progressRoot.Active) = (false, true);
         closeButton.Active = true;
         SetUiBySeason(season);
     }
