@@ -34,7 +34,6 @@ public sealed partial class ClearPopup
         BuildBanner(body);
         // Where the banner is: a level that added to a quest shows that instead.
         questIcons = Quests.ClearQuestIcons.AddTo(body.AddImage("card", 460, 150).Named("questCard").At(0, -478).RectNode);
-        questIcons.Row.At(0, -18);
         root.AddConfettiCannon(80).At(-310, -520);
         root.AddConfettiCannon(100).At(310, -520);
 

@@ -36,12 +36,12 @@ public sealed class ClearQuestIcons
     private static CustomQuestAnimIcon Add(RectNode row, string name, string sprite)
     {
         var root = row.AddRect(name, BarWidth, Size + 40);
-        var badge = root.AddImage("btn_round_purple", Size, Size).Named("icon").Untouchable().Pin(Anchor.Top, 0, 0);
+        var badge = root.AddImage("btn_round_purple", Size, Size).Named("icon").Untouchable().Dock(Anchor.Top, 0, 0);
         var icon = badge.AddImage(sprite, 56, 56).Untouchable();
         var (bar, count) = QuestLayout.AddBar(root, BarWidth, 30);
-        bar.Node.Parent!.Pin(Anchor.Top, 0, -Size - 6);
-        var kept = root.AddBadge("", Hue.Pink, 44).Node.With(plus => plus.Pin(Anchor.TopRight, 0, 4));
-        var done = root.AddIcon("icon_tick", 40).Pin(Anchor.TopLeft, 10, 0).Node;
+        bar.Node.Parent!.Dock(Anchor.Top, 0, -Size - 6);
+        var kept = root.AddBadge("", Hue.Pink, 44).Node.With(plus => plus.Pin(Anchor.TopRight, -24, -10));
+        var done = root.AddIcon("icon_tick", 40).Pin(Anchor.TopLeft, 30, -14).Node;
         var animator = root.Add(new Animator());
         animator.State("idle").Stretch(badge, (0, 1, 1));
         animator.State("Saving").Loop().Eased(Ease.InOutSine).Stretch(badge, (0, 1, 1), (0.25f, 1.12f, 0.92f), (0.5f, 1, 1));

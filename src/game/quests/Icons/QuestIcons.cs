@@ -5,7 +5,7 @@ namespace Tilweave.Game.Quests;
 /// <summary>The quest icons of home: a badge with the quest's picture, a bar of its progress, and a label.</summary>
 public static class QuestIcons
 {
-    private const float Size = 96, Top = -118, Step = 150;
+    private const float Size = 96, Top = -52, Step = 166;
 
     public static MainEventIcon[] AddTo(RectNode column) => [AddDaily(column), AddSeason(column)];
 
@@ -39,13 +39,13 @@ public static class QuestIcons
     // From the top: the button with the quest's picture and a plate with its name, then the bar.
     private static (RectNode Root, Image Button, Image Bar, Text Count) Badge(RectNode column, string name, string label, float top)
     {
-        var root = column.AddRect(name, Size, Size + 36).Pin(Anchor.Top, 0, top);
+        var root = column.AddRect(name, Size, Size + 56).Dock(Anchor.Top, 0, top);
         root.Add(new BoxCollider { Size = root.Size });
-        var button = root.AddImage("btn_round_purple", Size, Size).Named($"{name}_button").Pin(Anchor.Top, 0, 0);
+        var button = root.AddImage("btn_round_purple", Size, Size).Named($"{name}_button").Dock(Anchor.Top, 0, 0);
         var plate = button.AddImage("plate_navy", 92, 32).Untouchable().Pin(Anchor.Bottom, 0, -6);
         plate.AddText(label, 22, Lettering.Mini).Stretch(6, 2, 6, 4);
         var (bar, count) = QuestLayout.AddBar(root, Size, 28);
-        bar.Node.Parent!.Pin(Anchor.Top, 0, -Size - 6);
+        bar.Node.Parent!.Dock(Anchor.Top, 0, -Size - 28);
         return (root, button, bar, count);
     }
 }
