@@ -10,11 +10,7 @@ public sealed partial class Driver
 {
     /// <summary>Sets the device's clock: its local date and UTC move together, as a player's computer would.</summary>
     /// <param name="local">"YYYY-MM-DD HH:MM".</param>
-    public void Clock(string local)
-    {
-        World.Clock.LocalNow = DateTime.ParseExact(local, "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-        World.Tick();
-    }
+    public void Clock(string local) => World.Clock.LocalNow = DateTime.ParseExact(local, "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
 
     private static JsonObject WithQuests(JsonObject state)
     {
