@@ -15,13 +15,6 @@ public static class QuestBook
 
     public static bool isInitialized => Current.isInitialized;
 
-    /// <summary>Raised after a new day has been handled, for what is drawn by the season.</summary>
-    public static event Action? DayChanged
-    {
-        add => Current.DayChanged += value;
-        remove => Current.DayChanged -= value;
-    }
-
     private static Book Current => World.Current.Get<Book>();
 
     public static void Initialize()
@@ -52,7 +45,7 @@ public static class QuestBook
         if (book.day == CustomTime.Today) return false;
         book.day = CustomTime.Today;
         ReInitialize();
-        Guard.Raise(book.DayChanged);
+        SeasonQuestUIHelper.RefreshSeasonUi();
         return true;
     }
 
@@ -63,6 +56,5 @@ public static class QuestBook
         public readonly StarRushQuestController StarRushQuest = new();
         public bool isInitialized;
         public DateTime day;
-        public Action? DayChanged;
     }
 }

@@ -27,6 +27,7 @@ public static class QuestScenes
             if (QuestBook.SeasonQuest.HasQuest()) QuestBook.SeasonQuest.ImmediateAchieve(QuestBook.SeasonQuest.GetDataReader()!.InitialGoalCount / 5);
             Game.Menu.NewMainPage.RefreshPage();
             ShotAll(driver, $"{season}-home");
+            Popup(driver, nameof(Game.Menu.NotificationPopup), Game.Menu.NOTI_TYPE.SEASON_COMPLETE, $"{season}-notice");
             Popup(driver, nameof(DailyQuestPopup), null, $"{season}-daily");
             Popup(driver, nameof(DailyQuestPopup), "Tutorial", $"{season}-daily-tutorial");
             QuestBook.DailyQuest.ImmediateAchieve(QuestBook.DailyQuest.GetDataReader()!.InitialGoalCount);
@@ -54,11 +55,37 @@ public static class QuestScenes
             driver.Chain((0, 0), (1, 0), (2, 0));
             driver.UntilPlayable();
             driver.Chain((3, 0), (4, 0), (5, 0));
+            driver.UntilPopup("ClearRibbonPopup");
+            ShotAll(driver, $"{season}-ribbon", wait: 0.4);
             driver.UntilPopup("ClearPopup");
             driver.Wait(4);
             ShotAll(driver, $"{season}-clear");
             driver.Tap("close");
             driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the clear popup stays open");
+
+            // A level lost after counting: the continue popup asks once more, then the fail popup.
+            driver.OpenLevel(42, Driver.Sketch(42, "b 30, o 30", Rows, moves: 2));
+            driver.UntilPlayable();
+            driver.Chain((0, 0), (1, 0), (2, 0));
+            driver.UntilPlayable();
+            driver.Chain((3, 0), (4, 0), (5, 0));
+            driver.UntilPopup("ContinuePopup");
+            driver.Tap("close");
+            driver.Wait(0.3);
+            if (PopupManager.CurrentPopup?.GetName() == "ContinuePopup")
+            {
+                ShotAll(driver, $"{season}-continue-sure");
+                driver.Tap("close");
+            }
+            driver.UntilPopup("FailPopup");
+            ShotAll(driver, $"{season}-fail");
+            PopupManager.CloseAll();
+            driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the fail popup stays open");
+            PopupManager.Show("PlayReadyPopup", 42);
+            driver.UntilPopup("PlayReadyPopup");
+            ShotAll(driver, $"{season}-ready");
+            PopupManager.CloseAll();
+            driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the ready popup stays open");
         }
 
         void Popup(Driver driver, string name, object? param, string picture)

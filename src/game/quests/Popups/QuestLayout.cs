@@ -13,6 +13,21 @@ internal static class QuestLayout
         return (bar, count);
     }
 
+    /// <summary>A quest's picture with what the level counted on a badge, over a bar of its saved progress.</summary>
+    public static CustomQuestView AddKeptQuest(RectNode row, string name, string sprite, float size = 80, float barWidth = 150)
+    {
+        var root = row.AddRect(name, barWidth, size + 40);
+        var badge = root.AddImage("btn_round_purple", size, size).Named("icon").Untouchable().Dock(Anchor.Top, 0, 0);
+        var icon = badge.AddImage(sprite, 56, 56).Untouchable();
+        var (bar, count) = AddBar(root, barWidth, 30);
+        bar.Node.Parent!.Dock(Anchor.Top, 0, -size - 6);
+        var kept = root.AddBadge("", Hue.Pink, 44).With(plus => plus.Node.Pin(Anchor.TopRight, -24, -10));
+        return root.Add(new CustomQuestView
+        {
+            missionIconImages = [icon], progressImage = bar, progressText = count, keepCount = kept.Label, progressImageType = ProgressImageType.HOR,
+        });
+    }
+
     public static Text AddCoins(RectNode root, out Node coin)
     {
         var pill = root.AddImage("pill", 156, 48).Named("coins").Dock(Anchor.TopLeft, 8, -206);
