@@ -55,6 +55,19 @@ public sealed class DailyQuestTests : IDisposable
     }
 
     [Fact]
+    public void A_game_left_running_for_a_week_meets_next_monday_s_quest_fresh()
+    {
+        QuestBook.DailyQuest.ImmediateAchieve(2);
+        QuestBook.DailyQuest.Claim("DailyQuest");
+        for (var day = 3; day <= 9; day++)
+        {
+            game.Driver.World.Clock.LocalNow = new DateTime(2026, 3, day, 9, 0, 0);
+            QuestBook.CheckNewDay();
+        }
+        Assert.Equal(("Monday Quest", "0/150", false), (QuestBook.DailyQuest.GetDataReader()!.TitleText, Progress, QuestBook.DailyQuest.IsAllClaimed()));
+    }
+
+    [Fact]
     public void A_new_day_leaves_a_quest_claimed_today_alone()
     {
         QuestBook.DailyQuest.ImmediateAchieve(2);

@@ -16,7 +16,9 @@ public sealed class QuestViewTests : IDisposable
         var data = new QuestData(50, [.. new[] { 10, 25, 50 }.Select(condition => new RewardPackage(condition, "green_giftbox",
             [new RewardData("coin", "img_progress_coin_900", condition * 2), new RewardData("hammer", "buy_item_hammer", 1)]))])
         {
-            CollectCount = collected, KeepCount = kept, QuestIconSpriteName = "icebar",
+            CollectCount = collected,
+            KeepCount = kept,
+            QuestIconSpriteName = "icebar",
         };
         foreach (var index in claimed) data.rewardPackages[index].isClaimed = true;
         return data;
@@ -53,8 +55,11 @@ public sealed class QuestViewTests : IDisposable
         var (claim, waiting, coins) = (root.AddNode("claim"), root.AddNode("waiting"), root.AddText("", 20));
         var view = root.Add(new CustomSeasonQuestView
         {
-            packageImages = boxes, stepRewardCounts = [root.AddText("", 20), root.AddText("", 20), root.AddText("", 20)],
-            claimButton = claim, activeOffByClaimButton = waiting, coinRewardText = coins,
+            packageImages = boxes,
+            stepRewardCounts = [root.AddText("", 20), root.AddText("", 20), root.AddText("", 20)],
+            claimButton = claim,
+            activeOffByClaimButton = waiting,
+            coinRewardText = coins,
         });
 
         view.UpdateView(Quest(5), null);

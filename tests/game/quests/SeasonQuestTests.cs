@@ -105,6 +105,15 @@ public sealed class SeasonQuestTests : IDisposable
         Assert.False(Season.HasQuest());
     }
 
+    [Fact]
+    public void A_game_left_running_into_a_new_year_meets_that_year_s_season()
+    {
+        At("2026-06-01 10:00");
+        At("2027-10-20 10:00");
+        Assert.Equal((SEASON_QUEST_TYPE.HALLOWEEN, new DateTime(2027, 10, 14)),
+            (Season.GetSeasonTypeForCurrentQuest(), Season.GetDataReader()!.StartTime));
+    }
+
     [Theory]
     [InlineData(1, 2, 3, 4, "1D 02:03:04")]
     [InlineData(0, 0, 59, 5, "00:59:05")]

@@ -47,8 +47,14 @@ public sealed class ClearQuestIcons
         animator.State("Saving").Loop().Eased(Ease.InOutSine).Stretch(badge, (0, 1, 1), (0.25f, 1.12f, 0.92f), (0.5f, 1, 1));
         return root.Add(new CustomQuestAnimIcon
         {
-            animator = animator, missionIconImages = [icon], progressImage = bar, progressText = count, progressImageType = ProgressImageType.HOR,
-            readyKeepIcon = kept, readyKeepIconCountText = kept.Get<CountBadge>()?.Label, claimButton = done,
+            animator = animator,
+            missionIconImages = [icon],
+            progressImage = bar,
+            progressText = count,
+            progressImageType = ProgressImageType.HOR,
+            readyKeepIcon = kept,
+            readyKeepIconCountText = kept.Get<CountBadge>()?.Label,
+            claimButton = done,
         });
     }
 }

@@ -15,7 +15,9 @@ public static class QuestIcons
         var view = root.Add(new CustomQuestView
         {
             missionIconImages = [button.AddImage("img_block_blue", 64, 64).Named("mission").Untouchable().At(0, 8)],
-            progressImage = bar, progressText = count, progressImageType = ProgressImageType.HOR,
+            progressImage = bar,
+            progressText = count,
+            progressImageType = ProgressImageType.HOR,
         });
         var icon = root.Add(new DailyQuestIcon { view = view });
         button.AsButton(icon.OnClickEvent).Squashing();
@@ -28,7 +30,9 @@ public static class QuestIcons
         var view = root.Add(new CustomSeasonStepQuestView
         {
             missionIconImages = [button.AddImage("icebar", 64, 65).Named("mission").Untouchable().At(0, 8)],
-            progressImage = bar, progressText = count, progressImageType = ProgressImageType.HOR,
+            progressImage = bar,
+            progressText = count,
+            progressImageType = ProgressImageType.HOR,
             claimButton = button.AddBadge("!", Hue.Red, 34).Node.With(badge => badge.Pin(Anchor.TopRight, -6, -6)),
         });
         var icon = root.Add(new SeasonQuestIcon { view = view });

@@ -51,12 +51,26 @@ public sealed class DailyQuestPopup : PopupHandler
         {
             questView = root.Add(new CustomDailyQuestView
             {
-                title = frame.Title, description = description, progressText = count, progressImage = fill, rewardCount = rewardCount,
-                missionImages = [icon], missionIconImages = [], progressIcon = bear, moveImage = moves.Node, firstTryImage = firstTry.Node,
-                progressImageType = ProgressImageType.HOR, isMissionSetNative = false,
+                title = frame.Title,
+                description = description,
+                progressText = count,
+                progressImage = fill,
+                rewardCount = rewardCount,
+                missionImages = [icon],
+                missionIconImages = [],
+                progressIcon = bear,
+                moveImage = moves.Node,
+                firstTryImage = firstTry.Node,
+                progressImageType = ProgressImageType.HOR,
+                isMissionSetNative = false,
             }),
-            claimButton = claim.Node, progressRoot = progressRoot, timerRoot = timerRoot, coinRoot = coins.Node.Parent!,
-            tutorialButton = ok.Node, coinText = coins, coinTracker = tracker,
+            claimButton = claim.Node,
+            progressRoot = progressRoot,
+            timerRoot = timerRoot,
+            coinRoot = coins.Node.Parent!,
+            tutorialButton = ok.Node,
+            coinText = coins,
+            coinTracker = tracker,
         });
         return popup;
     }

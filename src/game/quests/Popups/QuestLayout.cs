@@ -24,7 +24,11 @@ internal static class QuestLayout
         var kept = root.AddBadge("", Hue.Pink, 44).With(plus => plus.Node.Pin(Anchor.TopRight, -24, -10));
         return root.Add(new CustomQuestView
         {
-            missionIconImages = [icon], progressImage = bar, progressText = count, keepCount = kept.Label, progressImageType = ProgressImageType.HOR,
+            missionIconImages = [icon],
+            progressImage = bar,
+            progressText = count,
+            keepCount = kept.Label,
+            progressImageType = ProgressImageType.HOR,
         });
     }
 

@@ -40,15 +40,36 @@ public sealed partial class SeasonQuestPopup
         {
             questView = root.Add(new CustomSeasonQuestView
             {
-                title = frame.Title, description = description, progressText = count, progressImage = fill, packageImages = boxes,
-                packageImagesBg = backs, stepRewardCounts = counts, ClaimedOnObject = ticks, missionImages = [picture],
-                missionIconImages = [icon], claimButton = claim.Node, coinRewardText = coinReward, progressImageType = ProgressImageType.HOR,
+                title = frame.Title,
+                description = description,
+                progressText = count,
+                progressImage = fill,
+                packageImages = boxes,
+                packageImagesBg = backs,
+                stepRewardCounts = counts,
+                ClaimedOnObject = ticks,
+                missionImages = [picture],
+                missionIconImages = [icon],
+                claimButton = claim.Node,
+                coinRewardText = coinReward,
+                progressImageType = ProgressImageType.HOR,
                 isMissionSetNative = false,
             }),
-            claimButton = claim.Node, closeButton = frame.CloseButton!.Node, progressRoot = progressRoot, coinRoot = coins.Node.Parent!,
-            coinText = coins, tutorialButton = ok.Node, shine = shine.Node, rewardBoxController = box,
-            rewardClaimButton = box.buttonRoot!, mainSpriteTransform = picture.Node, progressIcon = icon.RectNode, targetIcons = [icon],
-            fillImage = fill, web = web.Node, xmasDeco = deco,
+            claimButton = claim.Node,
+            closeButton = frame.CloseButton!.Node,
+            progressRoot = progressRoot,
+            coinRoot = coins.Node.Parent!,
+            coinText = coins,
+            tutorialButton = ok.Node,
+            shine = shine.Node,
+            rewardBoxController = box,
+            rewardClaimButton = box.buttonRoot!,
+            mainSpriteTransform = picture.Node,
+            progressIcon = icon.RectNode,
+            targetIcons = [icon],
+            fillImage = fill,
+            web = web.Node,
+            xmasDeco = deco,
         });
         return popup;
     }
@@ -85,7 +106,12 @@ public sealed partial class SeasonQuestPopup
         animator.State("idle").Loop().Y(top, (0, 150), (0.8f, 160), (1.6f, 150));
         return box = node.Add(new RewardBoxController
         {
-            title = title, subtitle = subtitle, animator = animator, buttonRoot = buttonRoot, boxTop = top, boxBottom = bottom,
+            title = title,
+            subtitle = subtitle,
+            animator = animator,
+            buttonRoot = buttonRoot,
+            boxTop = top,
+            boxBottom = bottom,
             coinTracker = coinTracker,
         });
     }
