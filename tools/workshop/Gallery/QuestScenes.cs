@@ -18,6 +18,15 @@ public static class QuestScenes
     {
         foreach (var (season, day) in Seasons)
         {
+            // The loading screen reads the device's date before anything else.
+            using (var loading = Driver.Start())
+            {
+                loading.Clock(day);
+                loading.AcceptConsent();
+                loading.Wait(2);
+                ShotAll(loading, $"{season}-loading");
+            }
+
             using var driver = Driver.AtHome(cleared: 40);
             driver.Clock(day);
             PlayLevel(driver, season);
