@@ -46,4 +46,17 @@ public sealed class SeasonLookTests : IDisposable
         var worn = Scenes.FindComponents<SeasonQuestUIHelper>().Single(helper => helper.uiType == SeasonQuestUIHelper.UI_TYPE.READY_RIBBON).target!;
         Assert.Equal(hat?.Replace("sad", "happy1", StringComparison.Ordinal), worn.Node.ActiveInHierarchy ? worn.Sprite?.Name : null);
     }
+
+    [Theory]
+    [InlineData("2026-10-20 10:00", "halloweenLogo")]
+    [InlineData("2026-12-31 23:00", "christmasLogo")]
+    [InlineData("2026-03-02 10:00", "defaultLogo")]
+    public void The_loading_logo_follows_the_device_s_date(string day, string logo)
+    {
+        using var loading = Driver.Start();
+        loading.Clock(day);
+        loading.AcceptConsent();
+        string[] logos = ["defaultLogo", "halloweenLogo", "christmasLogo"];
+        Assert.Equal([logo], logos.Where(Shown));
+    }
 }
