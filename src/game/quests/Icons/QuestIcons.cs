@@ -35,6 +35,7 @@ public static class QuestIcons
             progressImageType = ProgressImageType.HOR,
             claimButton = button.AddBadge("!", Hue.Red, 34).Node.With(badge => badge.Pin(Anchor.TopRight, -6, -6)),
         });
+        root.Add(new SeasonQuestUIHelper { uiType = SeasonQuestUIHelper.UI_TYPE.MAIN_ICON, icon = view.missionIconImages[0] });
         var icon = root.Add(new SeasonQuestIcon { view = view });
         button.AsButton(icon.OnClickEvent).Squashing();
         return icon;

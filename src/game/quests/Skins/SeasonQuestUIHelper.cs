@@ -11,6 +11,10 @@ public sealed class SeasonQuestUIHelper : Component
     /// <summary>The fail popup's and the ready popup's mascot: what it wears for the season.</summary>
     public SpriteRenderer? target;
 
+    /// <summary>The main icon's badge picture, and its smaller copies.</summary>
+    public Image? icon;
+    public List<Image> subIcons = [];
+
     public Backdrop? mainBg;
     public Node[] mainChristmasDeco = [], holidayDeco = [];
     public Node? defaultAnim, halloweenAnim, christmasAnim;
@@ -37,6 +41,15 @@ public sealed class SeasonQuestUIHelper : Component
         [UI_TYPE.READY_RIBBON] = ["redhood_happy1", "redhood_happy1", "redhood_happy1_halloween", "redhood_happy1_holiyday"],
     };
 
+    // Size and place of the main icon's picture, and its copies' size, by season.
+    private static readonly IReadOnlyDictionary<SEASON_QUEST_TYPE, (Vector2 Size, Vector3 At, Vector2 SubSize)> MainIcons =
+        new Dictionary<SEASON_QUEST_TYPE, (Vector2, Vector3, Vector2)>
+        {
+            [SEASON_QUEST_TYPE.SUMMER] = (new(64, 65), new(0, 5, 0), new(64, 65)),
+            [SEASON_QUEST_TYPE.HALLOWEEN] = (new(72, 64), new(0, 3, 0), new(72, 64)),
+            [SEASON_QUEST_TYPE.CHRISTMAS] = (new(90, 90), new(0, 2, 0), new(85, 85)),
+        };
+
     private static List<SeasonQuestUIHelper> refreshSeasonQuestUiHelpers => World.Current.Get<Registry>();
 
     /// <summary>After the quests have been reloaded for a new day; on the main page, its music starts again for the season.</summary>
@@ -54,6 +67,10 @@ public sealed class SeasonQuestUIHelper : Component
         var season = QuestBook.SeasonQuest.GetSeasonTypeForCurrentTime();
         switch (uiType)
         {
+            case UI_TYPE.MAIN_ICON when MainIcons.TryGetValue(season, out var look):
+                SetIconRect(look.Size, look.At);
+                SetSubIconRect(look.SubSize);
+                break;
             case UI_TYPE.MAIN_BG:
                 SetObjectsActive(mainChristmasDeco, season == SEASON_QUEST_TYPE.CHRISTMAS);
                 if (mainBg is not null && Sprite.Find(SpriteFor(season)) is not null) mainBg.SetSprite(SpriteFor(season));
@@ -76,6 +93,18 @@ public sealed class SeasonQuestUIHelper : Component
     public void AddRefreshListener()
     {
         if (uiType is >= UI_TYPE.MAIN_BG and <= UI_TYPE.CLEAR_RIBBON && !refreshSeasonQuestUiHelpers.Contains(this)) refreshSeasonQuestUiHelpers.Add(this);
+    }
+
+    public void SetIconRect(Vector2 sizeDelta, Vector3 localPos)
+    {
+        if (icon is null) return;
+        icon.RectNode.Size = sizeDelta;
+        icon.At(localPos.X, localPos.Y);
+    }
+
+    public void SetSubIconRect(Vector2 sizeDelta)
+    {
+        foreach (var image in subIcons) image.RectNode.Size = sizeDelta;
     }
 
     public static void SetObjectsActive(IEnumerable<Node?> objects, bool isActive)
