@@ -15,16 +15,15 @@ public sealed class SeasonLookTests : IDisposable
     private static bool Shown(string name) => Scenes.Find(name, includeInactive: true)!.ActiveInHierarchy;
 
     [Fact]
-    public void A_new_day_that_starts_a_season_dresses_home_at_once()
+    public void A_day_that_turns_on_home_brings_its_quests_and_season_at_once()
     {
         driver.Clock("2026-12-12 23:59");
         PageManager.ChangeImmediate(PlayScene.HomePage);
         driver.World.Tick();
         Assert.False(Shown("snow"));
         driver.Clock("2026-12-13 00:01");
-        PageManager.ChangeImmediate(PlayScene.HomePage);
         driver.World.Tick();
-        Assert.True(Shown("snow"));
+        Assert.Equal((true, true, "Sunday Quest"), (Shown("snow"), Shown("seasonQuestIcon"), QuestBook.DailyQuest.GetDataReader()!.TitleText));
     }
 
     [Theory]

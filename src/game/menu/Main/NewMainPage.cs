@@ -45,6 +45,12 @@ public sealed class NewMainPage : PageHandler
 
     public override void OnWillLeave() => Director.currentSceneName = "";
 
+    // A day that turns while home is shown brings its quests at once.
+    protected override void OnUpdate()
+    {
+        if (IsInit && IsCurrent && !PageManager.IsChanging && Quests.QuestBook.CheckNewDay()) Refresh();
+    }
+
     public override void OnEscape() => Open("ExitPopup");
 
     public void Refresh()
