@@ -29,6 +29,7 @@ public static class GameApp
         GameTemplates.Register();
         PlayScreens.Register();
         MenuScreens.Register();
+        Game.Quests.QuestScreens.Register();
         ShopScreens.Register();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
         PlatformWiring.Install(options);

@@ -23,6 +23,7 @@ public static class DriveCommand
         ("shot FILE.png", (driver, words, _) => driver.Shot(string.Join(' ', words))),
         ("progress N", (driver, words, _) => driver.Progress(int.Parse(words[0]))),
         ("give ITEM COUNT", (driver, words, _) => driver.Give(words[0], int.Parse(words[^1]))),
+        ("clock YYYY-MM-DD HH:MM", (driver, words, _) => driver.Clock(string.Join(' ', words))),
         ("solve", (driver, _, _) => driver.Solve()),
         ("follow", (driver, _, _) => driver.FollowLesson()),
         ("skip", (driver, _, _) => driver.SkipLesson()),

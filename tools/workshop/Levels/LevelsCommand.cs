@@ -14,6 +14,7 @@ public static class LevelsCommand
         new ExportCommand(),
         new VerifyCommand(),
         new ProveCommand(),
+        new QuestsCommand(),
         new TuneCommand(),
     };
 

@@ -44,7 +44,8 @@ public static class LoadingScene
         var rays = title.AddImage("fx_rays", 760, 760).Untouchable().Tinted(Color.White.WithAlpha(0.45f));
         rays.Node.TweenRotateBy(-360, 40).SetEase(Ease.Linear).SetLoops(Tween.Forever);
 
-        var logo = title.AddImage("logo").Untouchable().Scaled(0.96f).Node;
+        var logo = title.AddNode("logo").Scaled(0.96f);
+        Quests.LogoUiHelper.AddLogos(logo);
         logo.TweenScale(0.96f, 0.7f).From(0.6f).SetEase(Ease.OutBack);
         logo.TweenLocalMoveY(12, 1.6f).SetEase(Ease.InOutSine).SetLoops(Tween.Forever, LoopType.Yoyo);
 

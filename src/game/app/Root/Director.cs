@@ -44,6 +44,7 @@ public sealed partial class Director : Component
     public static void PrepareStartingGame()
     {
         Tree.Initialize();
+        Quests.QuestBook.Initialize();
         // A player who closed the game on its very first loading screen is still new.
         var isFirstRun = PlatformContext.Instance?.isFirstRun == true || !FirstRun.IsDone;
         MarkSession(isFirstRun);

@@ -21,6 +21,9 @@ public sealed class HomeInnerPage : BaseInnerPage
 
     public int currentLevel { get; private set; } = 1;
 
+    /// <summary>The live features' icons in the columns.</summary>
+    public IReadOnlyList<Events.MainEventIcon> eventIcons { get; set; } = [];
+
     private static PlayerDataManager Progress => PlayerDataManager.Instance;
 
     public override void Initialize()
@@ -33,6 +36,7 @@ public sealed class HomeInnerPage : BaseInnerPage
     public override void OnEnterInnerPage()
     {
         base.OnEnterInnerPage();
+        foreach (var icon in eventIcons) Guard.Run(icon.Initialize);
         Refresh();
     }
 
@@ -42,6 +46,11 @@ public sealed class HomeInnerPage : BaseInnerPage
         foreach (var label in levelText) label.Value = $"Level {currentLevel}";
         var isHard = Progress.IsHardLevel(currentLevel);
         (playButtons[0].Active, playButtons[1].Active) = (!isHard, isHard);
+        foreach (var icon in eventIcons)
+        {
+            Guard.Run(icon.OnRefresh);
+            icon.CheckActiveEvent();
+        }
     }
 
     public void OnClickPlay()

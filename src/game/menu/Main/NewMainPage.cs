@@ -29,6 +29,7 @@ public sealed class NewMainPage : PageHandler
 
     public override void OnWillEnter(object? param)
     {
+        Quests.QuestBook.CheckNewDay();
         holder.Initialize();
         holder.EnterHome();
         SoundManager.PlayBGM(SoundManager.BGMTYPE.MAIN);
@@ -43,6 +44,12 @@ public sealed class NewMainPage : PageHandler
     }
 
     public override void OnWillLeave() => Director.currentSceneName = "";
+
+    // A day that turns while home is shown brings its quests at once.
+    protected override void OnUpdate()
+    {
+        if (IsInit && IsCurrent && !PageManager.IsChanging && Quests.QuestBook.CheckNewDay()) Refresh();
+    }
 
     public override void OnEscape() => Open("ExitPopup");
 

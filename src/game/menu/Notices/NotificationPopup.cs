@@ -24,6 +24,7 @@ public sealed class NotificationPopup : PopupHandler
         var (root, body) = PopupLayout.New(nameof(NotificationPopup));
         var popup = root.Add(new NotificationPopup());
         var frame = body.AddPopupFrame("Notice", 480, 620, popup.OnClickClose);
+        Quests.SeasonLooks.DressNotice(frame.Content);
         foreach (var (type, pose, headline, message) in Notices)
         {
             var notice = frame.Content.AddRect(type.ToString());

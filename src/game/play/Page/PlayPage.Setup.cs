@@ -1,4 +1,5 @@
 using Tilweave.Engine.Formats;
+using Tilweave.Game.Quests;
 using Tilweave.Game.Views;
 
 namespace Tilweave.Game.Play;
@@ -35,6 +36,7 @@ public sealed partial class PlayPage
         };
         controller.Initialize(level, GameType);
         controller.Continued += OnContinued;
+        GameQuests.Prepare(controller, isWeekend ? weekendParam ?? new WeekendParam(level) : level);
 
         settingHandler.UpdateSettingsButtons(open: false, playAnimation: false);
         uiHandler.Initailize(level, GameType);
@@ -56,6 +58,7 @@ public sealed partial class PlayPage
         }
 
         gameView.AfterLoadInitialize(controller);
+        GameQuests.AfterSetting(controller);
         IsBossGame = controller.HasBoss();
         if (IsCoinLevel(level) || isWeekend) return true;
         if (GameType == GameType.NORMAL && PlayerDataManager.Instance.CanAddWelcomeBonusMove()) GrantWelcomeBonus(controller);

@@ -7,6 +7,7 @@ public sealed partial class ClearPopup
     private Node coinObject = null!, coinIcon = null!, banner = null!;
     private Node[] hideButtons = [];
     private TrackerHandler BonusCoinTracker = null!;
+    private Quests.ClearQuestIcons questIcons = null!;
 
     public static ClearPopup Layout()
     {
@@ -31,6 +32,8 @@ public sealed partial class ClearPopup
         stars = new ClearStars(starRow, sheet);
         starRow.AddTwinkles(360, 140);
         BuildBanner(body);
+        // Where the banner is: a level that added to a quest shows that instead.
+        questIcons = Quests.ClearQuestIcons.AddTo(body.AddImage("card", 460, 150).Named("questCard").At(0, -478).RectNode);
         root.AddConfettiCannon(80).At(-310, -520);
         root.AddConfettiCannon(100).At(310, -520);
 

@@ -129,7 +129,9 @@ public sealed partial class ClearPopup : GoalsPopup
         ShowButtons(false);
         coinObject.Active = IsBonusGame;
         coinText.Value = $"{prevCoin}";
-        banner.Active = IsBonusGame && !ItemWalletHelper.HasAdfree() && !ItemWalletHelper.IsPurchased();
+        var hasQuests = questIcons.Shows;
+        questIcons.Row.Parent!.Active = hasQuests;
+        banner.Active = !hasQuests && IsBonusGame && !ItemWalletHelper.HasAdfree() && !ItemWalletHelper.IsPurchased();
         if (banner.Active) adfreePriceText.Value = AdFreeItem?.GetPriceString() ?? "";
     }
 
@@ -145,6 +147,7 @@ public sealed partial class ClearPopup : GoalsPopup
 
     private async Task ShowContents()
     {
+        if (questIcons.Shows) questIcons.Play().Forget();
         await Frame.Delay(ButtonsMilliseconds, shown?.Token ?? Token);
         ShowButtons(!isFlying);
     }

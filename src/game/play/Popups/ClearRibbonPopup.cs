@@ -56,8 +56,10 @@ public sealed class ClearRibbonPopup : PopupHandler
         band = Band.AddTo(show);
         words = [AddWord("Level", 64, 56), AddWord("Clear!", 112, -30).Tinted(Color.Hex(0xffe866))];
         show.AddTwinkles(480, 180);
-        show.AddConfettiCannon(80).At(-300, -480);
-        show.AddConfettiCannon(100).At(300, -480);
+        var confetti = show.AddRect("confetti");
+        confetti.AddConfettiCannon(80).At(-300, -480);
+        confetti.AddConfettiCannon(100).At(300, -480);
+        Quests.SeasonLooks.DressClearRibbon(show, confetti);
 
         gumbrel = root.Add(new Animator());
         gumbrel.State("ready").Fade(show, (0, 0));

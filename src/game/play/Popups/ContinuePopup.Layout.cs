@@ -28,10 +28,12 @@ public sealed partial class ContinuePopup
         AddGoals().Dock(Anchor.Top, 0, -8);
         // Hung from the top, since the frame is shorter when one button is all there is.
         var offer = frame.AddRect("offer", ContentWidth, 0).Pin(Anchor.Top, 0, -366);
-        offer.AddRays(230, Festive.Gold).At(0, 90);
-        AddMoves(offer.AddInviting("hero", 140, 140).At(0, 90), 140);
-        offer.AddTwinkles(220, 130).At(0, 90);
-        description = frame.AddBody("", 72, 28, offer).Sized(320, 72).At(0, -24);
+        var pitch = offer.AddRect("pitch", ContentWidth, 0);
+        pitch.AddRays(230, Festive.Gold).At(0, 90);
+        AddMoves(pitch.AddInviting("hero", 140, 140).At(0, 90), 140);
+        pitch.AddTwinkles(220, 130).At(0, 90);
+        description = frame.AddBody("", 72, 28, pitch).Sized(320, 72).At(0, -24);
+        BuildSurePage(offer, pitch);
 
         info = frame.AddWell(375, 88, offer).Named("info").At(0, MiddleRowY).RectNode;
         infoMove = AddMoves(info, 70).Node;

@@ -46,6 +46,7 @@ public sealed partial class ContinuePopup : GoalsPopup
 
     public override void OnWillEnter(object? param)
     {
+        ShowPage(0);
         ChanceinfoLogger.SetStartTime();
         SoundManager.StopBGM();
         var page = PlayPage.Instance;
@@ -54,6 +55,7 @@ public sealed partial class ContinuePopup : GoalsPopup
         {
             frame.Title.Value = result.endReason == GameEndReason.TIME_BOMB ? "Bomb Exploded!" : "Out of Moves!";
             description.Value = isWeekend ? "Are you sure? you will lose it." : "Add moves to play on this level!";
+            dailyDescription.Value = "Are you sure? you will lose it.";
             if (result.continueCount == 0) freeContinueCount = rewardContinueCount = 0;
             continueCount = result.continueCount - freeContinueCount - rewardContinueCount;
         }
@@ -123,7 +125,7 @@ public sealed partial class ContinuePopup : GoalsPopup
 
     public void OnClickQuit()
     {
-        if (video.IsShowing) return;
+        if (video.IsShowing || AsksAgain()) return;
         OfferLog.Send(false, LogPlace, "", "cancel");
         SoundManager.ClickAndPopDown();
         PopupManager.Close(new ContinueParam(CONTINUE_RESULT.CLOSE));

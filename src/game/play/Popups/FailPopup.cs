@@ -64,6 +64,7 @@ public sealed class FailPopup : GoalsPopup
     private void Build(RectNode body)
     {
         AddFrame(body, 620, -70, MascotPose.Sad, OnClickClose);
+        Quests.SeasonLooks.Dress(Gumbrel, Quests.SeasonQuestUIHelper.UI_TYPE.FAIL);
         AddBrokenHeart(frame.Content.AddRect("heart", 0, 0).Pin(Anchor.Top, 0, -84));
         description = frame.AddBody("", 60, 42).Named("description").Dock(Anchor.Top, 0, -170);
         AddGoals().Dock(Anchor.Top, 0, -240);

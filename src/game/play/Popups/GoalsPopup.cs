@@ -16,6 +16,9 @@ public abstract class GoalsPopup : PopupHandler
     private const float CoinsWidth = 156, CoinsHeight = 48, CoinsInset = 8, CoinsTop = 206;
 
     private Mascot mascot = null!;
+
+    /// <summary>The mascot, for what it wears in a season.</summary>
+    protected Mascot Gumbrel => mascot;
     private Image? coinPill;
 
     /// <summary>Holds the frame and the mascot, which both follow its height.</summary>

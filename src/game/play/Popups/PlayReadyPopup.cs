@@ -141,6 +141,7 @@ public sealed class PlayReadyPopup : GoalsPopup
     private void Build(RectNode body)
     {
         AddFrame(body, FrameHeight, FrameY, MascotPose.Idle, OnClickClose);
+        Quests.SeasonLooks.Dress(Gumbrel, Quests.SeasonQuestUIHelper.UI_TYPE.READY_RIBBON);
         frame.AddBody("Goal", 40).Dock(Anchor.Top, 0, 2);
         AddGoals().Dock(Anchor.Top, 0, -42);
         frame.AddBody("Select boosters:", 40).Dock(Anchor.Top, 0, -166);

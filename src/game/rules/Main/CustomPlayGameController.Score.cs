@@ -16,6 +16,7 @@ public partial class CustomPlayGameController
     public void ResetSpecialCount()
     {
         GameView?.ShowCompliment(specialCount);
+        Quests?.OnSpecialCount(specialCount);
         specialCount = 0;
     }
 
@@ -45,6 +46,7 @@ public partial class CustomPlayGameController
     public override void SendCreateEntity(Tile tile, Entity createdEntity, bool isLoading, bool ignoreMission)
     {
         if (createdEntity is LineEntity line) this.OnCreateLineEntity(line);
+        if (!isLoading && createdEntity is CustomNormalPiece piece) Quests?.OnCreatePiece(piece, this);
         base.SendCreateEntity(tile, createdEntity, isLoading, ignoreMission);
     }
 
@@ -56,7 +58,11 @@ public partial class CustomPlayGameController
 
     public override async Task SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
     {
-        if (!ignoreMission) CountDestruction(tile, destroyedEntity, hitType);
+        if (!ignoreMission)
+        {
+            CountDestruction(tile, destroyedEntity, hitType);
+            Quests?.OnDestroyEntity(destroyedEntity);
+        }
         TellTilesOfDestruction(tile, destroyedEntity);
         await ShowDestruction(tile, destroyedEntity, ignoreEffect);
     }

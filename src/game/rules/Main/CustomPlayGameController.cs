@@ -37,6 +37,9 @@ public partial class CustomPlayGameController(CustomGameInitializer initializer,
 
     public int missionInitTotalCountOnBoard { get; private set; }
 
+    /// <summary>Null where no quest listens: tools, proofs and the board stage.</summary>
+    public IQuestReporter? Quests { get; set; }
+
     public void Initialize(int level, GameType type) => (currentLevel, gameType) = (level, type);
 
     public GameType GetGameType() => gameType;
@@ -78,6 +81,8 @@ public partial class CustomPlayGameController(CustomGameInitializer initializer,
 
     public override void OnGameEnd(bool isWin, bool isForced)
     {
+        // Before the page stores the win: first tries and first clears are judged against the record as it was.
+        if (isWin) Quests?.OnWin(this);
         base.OnGameEnd(isWin, isForced);
         if (isWin) this.ClearAllLineEntity();
     }

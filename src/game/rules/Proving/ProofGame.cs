@@ -7,12 +7,14 @@ public sealed record ProofGame(ulong Seed, bool IsWon, int MovesUsed, int Score,
     /// <summary>Plays in a world of its own, on any thread.</summary>
     /// <param name="moves">In place of the level's own. The player does not count them, so a seed plays alike under any limit.</param>
     /// <param name="withBonusTime">Plays bonus time after a win, for the final score.</param>
-    public static ProofGame Play(LevelSketch level, byte[] record, ulong seed, int? moves = null, bool withBonusTime = false)
+    /// <param name="quests">Hears what the game reports to the quests.</param>
+    public static ProofGame Play(LevelSketch level, byte[] record, ulong seed, int? moves = null, bool withBonusTime = false, IQuestReporter? quests = null)
     {
         using var world = new World(seed);
         using var game = new HeadlessGame(record, seed);
         var board = game.Controller;
         board.Initialize(level.Number, level.IsBoss ? GameType.WEEKEND : GameType.NORMAL);
+        board.Quests = quests;
         if (moves is { } limit) board.SetAllowedMove(board.InitialAllowedMove = limit);
         try
         {

@@ -14,6 +14,8 @@ public class CustomPackagePieceView(SpriteRenderer spriteRenderer, Text countTex
     /// <summary>For seasons. Views that are on the board change at their next redraw.</summary>
     public static void ChangeDrawTable(ColorIndex color, string name) => DRAW_INFOS[color] = DRAW_INFOS[color] with { spriteName = name };
 
+    public static string DrawTableName(ColorIndex color) => DRAW_INFOS[color].spriteName;
+
     protected override void Prepare(Entity entity, DrawMode mode)
     {
         (bounceSumTime, isMission) = (0, mode.IsGoalIcon());

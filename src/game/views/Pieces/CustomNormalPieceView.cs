@@ -23,6 +23,9 @@ public class CustomNormalPieceView(SpriteRenderer spriteRenderer) : RedrawnEntit
 
     public Node CenterTransform { get; set; } = spriteRenderer.Node;
 
+    /// <summary>The season's badge, shown on a candy that wears one.</summary>
+    public Quests.BadgeView? Badge { get; init; }
+
     protected override Node SoftPart => CenterTransform;
 
     /// <summary>Views that are on the board change at their next redraw.</summary>
@@ -39,12 +42,17 @@ public class CustomNormalPieceView(SpriteRenderer spriteRenderer) : RedrawnEntit
     public override void Redraw(Entity? entity)
     {
         if (!isMission && entity is IColor piece) DRAW_INFOS.GetValueOrDefault(piece.Color)?.Draw(spriteRenderer);
+        if (Badge?.badge is not { } badge) return;
+        var worn = !isMission && entity is CustomNormalPiece { HasBadge: true };
+        badge.Node.Active = worn;
+        if (worn) Badge.SetSprite(((CustomNormalPiece)entity!).ChangeImageName ?? "icebar");
     }
 
     public override async Task OnDestroyEntity(IGameView view, bool ignoreEffect)
     {
         if (IsSkip) return;
         spriteRenderer.Sprite = null;
+        Badge?.badge?.Node.Active = false;
         CreateScoreEffect(view, ignoreEffect);
         CreateDestroyEffect(ignoreEffect, false);
         await base.OnDestroyEntity(view, ignoreEffect);

@@ -5,7 +5,10 @@ public static class PieceTemplates
 {
     public static void Register()
     {
-        EntityTemplates.Register<CustomNormalPiece>(root => new CustomNormalPieceView(root.AddSprite("block_r").Named("sprite")));
+        EntityTemplates.Register<CustomNormalPiece>(root => new CustomNormalPieceView(root.AddSprite("block_r").Named("sprite"))
+        {
+            Badge = root.Add(new Quests.BadgeView { badge = root.AddSprite("icebar", order: 2).Named("badge").At(21, 17).Scaled(0.62f) }),
+        });
         EntityTemplates.Register<CustomMysteryPiece>(Hat);
         EntityTemplates.Register<CustomNormalShade>(root => new CustomNormalShadeView(root.AddSprite("obstacle_bgstone_01")));
         EntityTemplates.Register<CustomPermanentPieceSpreader>(CoinMachine);

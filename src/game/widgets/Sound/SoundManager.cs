@@ -53,12 +53,20 @@ public static partial class SoundManager
         QFSoundHelper.PlayBGM(bgmType switch
         {
             BGMTYPE.PLAYPAGE => "play_bgm",
-            BGMTYPE.MAIN => "intro_bgm",
+            BGMTYPE.MAIN => Quests.QuestBook.isInitialized ? MainTrack(Quests.QuestBook.SeasonQuest.GetSeasonTypeForCurrentTime()) : "intro_bgm",
             BGMTYPE.WEEKEND => "CottonCandy",
             BGMTYPE.WEEKEND_PLAY => "weekend_play",
             _ => "",
         });
     }
+
+    /// <summary>Home's tune follows the season.</summary>
+    public static string MainTrack(Quests.SEASON_QUEST_TYPE season) => season switch
+    {
+        Quests.SEASON_QUEST_TYPE.HALLOWEEN => "halloween_bgm",
+        Quests.SEASON_QUEST_TYPE.CHRISTMAS => "JingleBells-PizzicatoAndGlockenspiel_bpm80",
+        _ => "intro_bgm",
+    };
 
     public static void StopBGM() => QFSoundHelper.StopBGM(useFade: false);
 

@@ -1,0 +1,62 @@
+using Tilweave.Modules.Questbook;
+
+namespace Tilweave.Game.Quests;
+
+/// <summary>The base of this game's quests: a daily one's period is the day it is met, and the daily and weekend lines pay here.</summary>
+public abstract class CustomCollectQuest(QuestIndex index) : Quest(index)
+{
+    public override bool Initialize(string controllerName, ITimeGetter timeGetter)
+    {
+        if (controllerName.Contains("Daily", StringComparison.Ordinal))
+            (Data.StartTime, Data.EndTime) = (CustomTime.Today, CustomTime.Today.AddDays(1));
+        return base.Initialize(controllerName, timeGetter);
+    }
+
+    public override bool Validate(CollectInfo collectInfo) => false;
+
+    public override void OnKeepCollect(int count)
+    {
+    }
+
+    public override void OnClaim(string controllerName, IRewardPackageReader package, object? param)
+    {
+        if (controllerName == "DailyQuest") CustomQuestFunc.QuestClaim(package.Rewards, "daily_quest");
+        else if (controllerName == "WeekendQuest")
+            CustomQuestFunc.QuestClaim(package.Rewards, package.conditionCount == 3 ? "weekend_reward1" : "weekend_reward2");
+    }
+
+    public override void OnAchieve(string controllerName, object? param)
+    {
+        if (controllerName == "SeasonQuest") CustomQuestFunc.SendSeasonAchieveLog(Data, param);
+        else if (controllerName == "DailyQuest") CustomQuestFunc.SendDailyAchieveLog(Data, param);
+    }
+
+    /// <summary>Raises the progress to a stored record's, within the record's period; nothing in the game sends one yet.</summary>
+    public override void ChangeData(object? param)
+    {
+        switch (param)
+        {
+            case DataSet_DailyQuestData daily when Applies(DateTimeParseHelper.StringToDateTime(daily.CurrentDailyQuestDate)):
+                if (daily.didReceivedDailyQuestReward) AllClaim();
+                else RaiseTo(daily.dailyQuestProgress);
+                break;
+            case DataSet_SeasonQuestData season when Applies(DateTimeParseHelper.StringToDateTime(season.CurrentDailyQuestDate)):
+                var claimed = season.didClaimedSeasonReward;
+                for (var i = 0; i < Math.Min(claimed.Length, Data.RewardPackageCount); i++)
+                {
+                    if (claimed[i] == '1') Claim(i);
+                }
+                RaiseTo(season.didCollectCount);
+                break;
+        }
+    }
+
+    private bool Applies(DateTime date) => InPeriod(date) && !IsAllClaimed;
+
+    private void RaiseTo(int progress)
+    {
+        Data.KeepCount = Math.Max(Data.CollectCount, progress) - Data.CollectCount;
+        Achieve();
+        ResetKeepCount();
+    }
+}

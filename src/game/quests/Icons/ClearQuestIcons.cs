@@ -1,0 +1,60 @@
+using Tilweave.Modules.Questbook;
+
+namespace Tilweave.Game.Quests;
+
+/// <summary>The quests' icons on the clear popup: each line that counted something in the level fills from before to after, all together.</summary>
+public sealed class ClearQuestIcons
+{
+    private const float Size = 80, BarWidth = 150;
+
+    private readonly (Func<QuestController> Line, CustomQuestAnimIcon Icon)[] icons;
+
+    private ClearQuestIcons(RectNode row)
+    {
+        Row = row;
+        icons = [(() => QuestBook.DailyQuest, Add(row, "dailyQuest", "img_block_blue")), (() => QuestBook.SeasonQuest, Add(row, "seasonQuest", "icebar"))];
+    }
+
+    public RectNode Row { get; }
+
+    /// <summary>Whether a line added something in the level just won.</summary>
+    public bool Shows => icons.Any(pair => Counted(pair.Line()));
+
+    public static ClearQuestIcons AddTo(RectNode parent) => new(parent.AddRow("quests", spacing: 24).RectNode);
+
+    /// <summary>Shows the lines that this level added to, and animates them. Nothing shows when none did.</summary>
+    public Task Play()
+    {
+        var shown = icons.Where(pair => Counted(pair.Line())).ToList();
+        foreach (var (_, icon) in icons) icon.Node.Active = shown.Exists(pair => pair.Icon == icon);
+        Row.Active = shown.Count > 0;
+        return Task.WhenAll(shown.Select(pair => pair.Line().UpdateViewAsync(pair.Icon, null)));
+    }
+
+    private static bool Counted(QuestController line) => line.HasQuest() && line.IsAchieveAble();
+
+    private static CustomQuestAnimIcon Add(RectNode row, string name, string sprite)
+    {
+        var root = row.AddRect(name, BarWidth, Size + 40);
+        var badge = root.AddImage("btn_round_purple", Size, Size).Named("icon").Untouchable().Dock(Anchor.Top, 0, 0);
+        var icon = badge.AddImage(sprite, 56, 56).Untouchable();
+        var (bar, count) = QuestLayout.AddBar(root, BarWidth, 30);
+        bar.Node.Parent!.Dock(Anchor.Top, 0, -Size - 6);
+        var kept = root.AddBadge("", Hue.Pink, 44).Node.With(plus => plus.Pin(Anchor.TopRight, -24, -10));
+        var done = root.AddIcon("icon_tick", 40).Pin(Anchor.TopLeft, 30, -14).Node;
+        var animator = root.Add(new Animator());
+        animator.State("idle").Stretch(badge, (0, 1, 1));
+        animator.State("Saving").Loop().Eased(Ease.InOutSine).Stretch(badge, (0, 1, 1), (0.25f, 1.12f, 0.92f), (0.5f, 1, 1));
+        return root.Add(new CustomQuestAnimIcon
+        {
+            animator = animator,
+            missionIconImages = [icon],
+            progressImage = bar,
+            progressText = count,
+            progressImageType = ProgressImageType.HOR,
+            readyKeepIcon = kept,
+            readyKeepIconCountText = kept.Get<CountBadge>()?.Label,
+            claimButton = done,
+        });
+    }
+}

@@ -1,0 +1,41 @@
+namespace Tilweave.Game.Quests;
+
+/// <summary>The pieces that the quest screens share: a filled bar with its count, and the wallet's coins.</summary>
+internal static class QuestLayout
+{
+    /// <returns>The fill, which is a plain bar; the count is on it.</returns>
+    public static (Image Fill, Text Count) AddBar(IHasNode parent, float width, float height = 40, string fill = "gauge_green")
+    {
+        var track = parent.AddImage("gauge_track", width, height).Named("progress").Untouchable();
+        var bar = track.AddImage(fill, width - 8, height - 8).Named("fill").Untouchable();
+        (bar.FillMethod, bar.FillAmount) = (FillMethod.FromLeft, 0);
+        var count = track.AddText("", height * 0.62f, Lettering.Mini).Named("count").Stretch(4, 0, 4, 2);
+        return (bar, count);
+    }
+
+    /// <summary>A quest's picture with what the level counted on a badge, over a bar of its saved progress.</summary>
+    public static CustomQuestView AddKeptQuest(RectNode row, string name, string sprite, float size = 80, float barWidth = 150)
+    {
+        var root = row.AddRect(name, barWidth, size + 40);
+        var badge = root.AddImage("btn_round_purple", size, size).Named("icon").Untouchable().Dock(Anchor.Top, 0, 0);
+        var icon = badge.AddImage(sprite, 56, 56).Untouchable();
+        var (bar, count) = AddBar(root, barWidth, 30);
+        bar.Node.Parent!.Dock(Anchor.Top, 0, -size - 6);
+        var kept = root.AddBadge("", Hue.Pink, 44).With(plus => plus.Node.Pin(Anchor.TopRight, -24, -10));
+        return root.Add(new CustomQuestView
+        {
+            missionIconImages = [icon],
+            progressImage = bar,
+            progressText = count,
+            keepCount = kept.Label,
+            progressImageType = ProgressImageType.HOR,
+        });
+    }
+
+    public static Text AddCoins(RectNode root, out Node coin)
+    {
+        var pill = root.AddImage("pill", 156, 48).Named("coins").Dock(Anchor.TopLeft, 8, -206);
+        coin = pill.AddIcon("icon_coin", 48).Dock(Anchor.Left, 2, 0).Node;
+        return pill.AddText("", 30, Lettering.Mini).Named("amount").Stretch(52, 2, 14, 4).With(text => text.Wrap = false);
+    }
+}

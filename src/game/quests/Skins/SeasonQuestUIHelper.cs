@@ -1,0 +1,130 @@
+namespace Tilweave.Game.Quests;
+
+/// <summary>
+/// Dresses a part of a screen for the running season: the home background, the mascot of the fail and ready popups, the clear ribbon's
+/// effects, the notice popup's decorations. The kinds on screens that stay loaded dress again when the day changes.
+/// </summary>
+public sealed class SeasonQuestUIHelper : Component
+{
+    public UI_TYPE uiType;
+
+    /// <summary>The fail popup's and the ready popup's mascot: what it wears for the season.</summary>
+    public SpriteRenderer? target;
+
+    /// <summary>The main icon's badge picture, and its smaller copies.</summary>
+    public Image? icon;
+    public List<Image> subIcons = [];
+
+    public Backdrop? mainBg;
+    public Node[] mainChristmasDeco = [], holidayDeco = [];
+    public Node? defaultAnim, halloweenAnim, christmasAnim;
+
+    public enum UI_TYPE
+    {
+        MAIN_ICON = 0,
+        BUNDLE_ICON = 1,
+        EVENT_WIDGET = 2,
+        MAIN_BG = 3,
+        LOADING = 4,
+        FAIL = 5,
+        READY_RIBBON = 6,
+        CLEAR_RIBBON = 7,
+        TUTORIAL = 8,
+        NOTI_POPUP = 9,
+    }
+
+    private static readonly IReadOnlyDictionary<UI_TYPE, string[]> Sprites = new Dictionary<UI_TYPE, string[]>
+    {
+        // NONE, SUMMER, HALLOWEEN, CHRISTMAS.
+        [UI_TYPE.MAIN_BG] = ["bg_zqm", "bg_zqm", "bg_zqm_halloween", "zqm_main_Holiday"],
+        [UI_TYPE.FAIL] = ["redhood_sad", "redhood_sad", "redhood_sad_halloween", "redhood_sad_holiyday"],
+        [UI_TYPE.READY_RIBBON] = ["redhood_happy1", "redhood_happy1", "redhood_happy1_halloween", "redhood_happy1_holiyday"],
+    };
+
+    // Size and place of the main icon's picture, and its copies' size, by season.
+    private static readonly IReadOnlyDictionary<SEASON_QUEST_TYPE, (Vector2 Size, Vector3 At, Vector2 SubSize)> MainIcons =
+        new Dictionary<SEASON_QUEST_TYPE, (Vector2, Vector3, Vector2)>
+        {
+            [SEASON_QUEST_TYPE.SUMMER] = (new(64, 65), new(0, 5, 0), new(64, 65)),
+            [SEASON_QUEST_TYPE.HALLOWEEN] = (new(72, 64), new(0, 3, 0), new(72, 64)),
+            [SEASON_QUEST_TYPE.CHRISTMAS] = (new(90, 90), new(0, 2, 0), new(85, 85)),
+        };
+
+    private static List<SeasonQuestUIHelper> refreshSeasonQuestUiHelpers => World.Current.Get<Registry>();
+
+    /// <summary>After the quests have been reloaded for a new day; on the main page, its music starts again for the season.</summary>
+    public static void RefreshSeasonUi()
+    {
+        refreshSeasonQuestUiHelpers.RemoveAll(helper => helper.IsDestroyed);
+        foreach (var helper in refreshSeasonQuestUiHelpers.ToArray()) Guard.Run(helper.Change);
+        if (Modules.Ui.PageManager.CurrentPage?.GetName().Contains("Main", StringComparison.Ordinal) == true)
+            SoundManager.PlayBGM(SoundManager.BGMTYPE.MAIN);
+    }
+
+    public void Change()
+    {
+        QuestBook.Initialize();
+        var season = QuestBook.SeasonQuest.GetSeasonTypeForCurrentTime();
+        switch (uiType)
+        {
+            case UI_TYPE.MAIN_ICON when MainIcons.TryGetValue(season, out var look):
+                SetIconRect(look.Size, look.At);
+                SetSubIconRect(look.SubSize);
+                break;
+            case UI_TYPE.MAIN_BG:
+                SetObjectsActive(mainChristmasDeco, season == SEASON_QUEST_TYPE.CHRISTMAS);
+                if (mainBg is not null && Sprite.Find(SpriteFor(season)) is not null) mainBg.SetSprite(SpriteFor(season));
+                break;
+            case UI_TYPE.FAIL or UI_TYPE.READY_RIBBON when target is not null:
+                // Without a season there is nothing to wear.
+                target.Sprite = Sprite.Find(SpriteFor(season));
+                target.Node.Active = target.Sprite is not null;
+                break;
+            case UI_TYPE.CLEAR_RIBBON:
+                SetObjectsActive([defaultAnim, halloweenAnim, christmasAnim], false);
+                (season == SEASON_QUEST_TYPE.HALLOWEEN ? halloweenAnim : defaultAnim)?.Active = true;
+                break;
+            case UI_TYPE.NOTI_POPUP:
+                SetObjectsActive(holidayDeco, season == SEASON_QUEST_TYPE.CHRISTMAS);
+                break;
+        }
+    }
+
+    public void AddRefreshListener()
+    {
+        if (uiType is >= UI_TYPE.MAIN_BG and <= UI_TYPE.CLEAR_RIBBON && !refreshSeasonQuestUiHelpers.Contains(this)) refreshSeasonQuestUiHelpers.Add(this);
+    }
+
+    public void SetIconRect(Vector2 sizeDelta, Vector3 localPos)
+    {
+        if (icon is null) return;
+        icon.RectNode.Size = sizeDelta;
+        icon.At(localPos.X, localPos.Y);
+    }
+
+    public void SetSubIconRect(Vector2 sizeDelta)
+    {
+        foreach (var image in subIcons) image.RectNode.Size = sizeDelta;
+    }
+
+    public static void SetObjectsActive(IEnumerable<Node?> objects, bool isActive)
+    {
+        foreach (var item in objects) item?.Active = isActive;
+    }
+
+    protected override void OnStart()
+    {
+        Change();
+        AddRefreshListener();
+    }
+
+    protected override void OnEnabled()
+    {
+        // The popups that carry one are kept: dress again at each opening.
+        if (uiType is UI_TYPE.FAIL or UI_TYPE.READY_RIBBON or UI_TYPE.CLEAR_RIBBON or UI_TYPE.NOTI_POPUP) Change();
+    }
+
+    private string SpriteFor(SEASON_QUEST_TYPE season) => Sprites[uiType][(int)season];
+
+    private sealed class Registry : List<SeasonQuestUIHelper>;
+}

@@ -1,0 +1,80 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Quests;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class DailyQuestTests : IDisposable
+{
+    private const string FiveBlue = "g g g y y / r r r y y / g g g y y / b b b b b";
+
+    private readonly PageUnderTest game = new(cleared: 25);
+
+    public DailyQuestTests()
+    {
+        game.Driver.World.Clock.LocalNow = new DateTime(2026, 3, 2, 9, 0, 0);
+        QuestBook.CheckNewDay();
+        QuestBook.DailyQuest.ImmediateAchieve(148);
+    }
+
+    private static string Progress => QuestBook.DailyQuest.GetDataReader()!.GetCurrentProgressText();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(26, "b 30", 1)]
+    [InlineData(20, "b 5", 5)]
+    public void A_loss_or_a_replay_adds_nothing(int level, string goals, int moves)
+    {
+        game.Start(level, goals, moves, FiveBlue);
+        game.Driver.Chain((0, 0), (1, 0), (2, 0), (3, 0), (4, 0));
+        game.Driver.Until(() => game.Page.IsEnd, "the level does not end");
+        Assert.Equal(("Monday Quest", "148/150"), (QuestBook.DailyQuest.GetDataReader()!.TitleText, Progress));
+    }
+
+    [Fact]
+    public void A_win_completes_the_quest_and_the_claim_pays_once_also_after_midnight()
+    {
+        game.Start(26, "b 5", 5, FiveBlue);
+        game.Driver.Chain((0, 0), (1, 0), (2, 0), (3, 0), (4, 0));
+        game.Driver.Until(() => game.Page.IsEnd, "the level does not end");
+        Assert.Equal(("150/150", true), (Progress, QuestBook.DailyQuest.IsClaimAbleStepReward()));
+
+        game.Driver.World.Clock.LocalNow = new DateTime(2026, 3, 3, 0, 30, 0);
+        QuestBook.CheckNewDay();
+        var coins = ItemWalletHelper.GetCoinCount();
+        QuestBook.DailyQuest.Claim("DailyQuest");
+        QuestBook.DailyQuest.Claim("DailyQuest");
+        QuestBook.CheckNewDay();
+        Assert.Equal(coins + 120, ItemWalletHelper.GetCoinCount());
+
+        game.Driver.World.Clock.LocalNow = new DateTime(2026, 3, 4, 0, 30, 0);
+        QuestBook.CheckNewDay();
+        QuestBook.DailyQuest.Claim("DailyQuest");
+        Assert.Equal(("Wednesday Quest", "0/10", coins + 120),
+            (QuestBook.DailyQuest.GetDataReader()!.TitleText, Progress, ItemWalletHelper.GetCoinCount()));
+    }
+
+    [Fact]
+    public void A_game_left_running_for_a_week_meets_next_monday_s_quest_fresh()
+    {
+        QuestBook.DailyQuest.ImmediateAchieve(2);
+        QuestBook.DailyQuest.Claim("DailyQuest");
+        for (var day = 3; day <= 9; day++)
+        {
+            game.Driver.World.Clock.LocalNow = new DateTime(2026, 3, day, 9, 0, 0);
+            QuestBook.CheckNewDay();
+        }
+        Assert.Equal(("Monday Quest", "0/150", false), (QuestBook.DailyQuest.GetDataReader()!.TitleText, Progress, QuestBook.DailyQuest.IsAllClaimed()));
+    }
+
+    [Fact]
+    public void A_new_day_leaves_a_quest_claimed_today_alone()
+    {
+        QuestBook.DailyQuest.ImmediateAchieve(2);
+        QuestBook.DailyQuest.Claim("DailyQuest");
+        var coins = ItemWalletHelper.GetCoinCount();
+        QuestBook.ReInitialize();
+        QuestBook.DailyQuest.Claim("DailyQuest");
+        Assert.Equal((true, coins), (QuestBook.DailyQuest.IsAllClaimed(), ItemWalletHelper.GetCoinCount()));
+    }
+}

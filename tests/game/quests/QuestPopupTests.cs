@@ -1,0 +1,110 @@
+using Tilweave.App;
+using Tilweave.Game.App;
+using Tilweave.Game.Quests;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
+using static Tilweave.Tests.Game.PopupsUnderTest;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class QuestPopupTests
+{
+    private const string Monday = "2026-03-02 10:00";
+
+    private static DailyQuestInstance Daily => QuestBook.DailyQuest;
+
+    [Fact]
+    public void A_met_daily_goal_is_claimed_by_the_back_key_once_and_the_icon_goes()
+    {
+        using var driver = AtHome(Monday);
+        Daily.ImmediateAchieve(150);
+        var coins = ItemWalletHelper.GetCoinCount();
+        PopupManager.Show(nameof(DailyQuestPopup));
+        driver.UntilPopup(nameof(DailyQuestPopup));
+        Assert.Equal((true, false, false, "Great job!\n Claim your reward!"), (Shows("Claim"), Shows("progressRoot"), Shows("timerRoot"), TextOf("description")));
+        Assert.True(Scenes.Find("dailyQuestIcon", includeInactive: true)!.Active);
+
+        driver.Hit(Key.Escape);
+        driver.Hit(Key.Escape);
+        Assert.Equal((coins + 120, true), (ItemWalletHelper.GetCoinCount(), Daily.IsAllClaimed()));
+        driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the popup stays open");
+        Assert.Equal((coins + 120, false), (ItemWalletHelper.GetCoinCount(), Scenes.Find("dailyQuestIcon", includeInactive: true)!.Active));
+    }
+
+    [Fact]
+    public void The_tutorial_shows_only_its_button_whatever_the_progress()
+    {
+        using var driver = AtHome(Monday);
+        Daily.ImmediateAchieve(150);
+        PopupManager.Show(nameof(DailyQuestPopup), "Tutorial");
+        driver.UntilPopup(nameof(DailyQuestPopup));
+        Assert.Equal(("Daily quest has opened!", false, true), (TextOf("title"), Shows("Claim"), Shows("tutorialOk")));
+        driver.Tap("tutorialOk");
+        driver.Until(() => PopupManager.CurrentPopup is null, "the popup stays open");
+        Assert.False(Daily.IsAllClaimed());
+    }
+
+    [Fact]
+    public void A_kill_after_the_claim_finds_the_mark_and_the_coins_together()
+    {
+        using TempFolder data = new(), inTick = new(), afterTick = new();
+        int coins;
+        using (var driver = AtHome(Monday, data.Path))
+        {
+            Daily.ImmediateAchieve(150);
+            driver.World.Tick();
+            coins = ItemWalletHelper.GetCoinCount();
+            PopupManager.Show(nameof(DailyQuestPopup));
+            driver.UntilPopup(nameof(DailyQuestPopup));
+            Daily.Claim("DailyQuest");
+            Kill(data, inTick);
+            driver.World.Tick();
+            Kill(data, afterTick);
+        }
+
+        foreach (var copy in new[] { inTick, afterTick })
+        {
+            using var again = Driver.Start(new GameOptions(copy.Path));
+            again.Clock(Monday);
+            again.FinishLoading();
+            var paid = Daily.IsAllClaimed();
+            Assert.Equal(coins + (paid ? 120 : 0), ItemWalletHelper.GetCoinCount());
+            Daily.Claim("DailyQuest");
+            Assert.Equal(coins + 120, ItemWalletHelper.GetCoinCount());
+        }
+    }
+
+    [Fact]
+    public void After_a_restart_the_reward_box_shows_the_package_that_it_pays()
+    {
+        using var driver = AtHome("2026-08-10 10:00");
+        QuestBook.SeasonQuest.ImmediateAchieve(100);
+        PopupManager.Show(nameof(SeasonQuestPopup));
+        driver.UntilPopup(nameof(SeasonQuestPopup));
+        var steps = ((SeasonQuestPopup)PopupManager.CurrentPopup!).questView.stepRewardCounts;
+        Assert.Equal(["100", "200", "400"], steps.Select(label => label.Value));
+        var coins = ItemWalletHelper.GetCoinCount();
+        driver.Hit(Key.Escape);
+        driver.Until("boxClaim");
+        Assert.Equal("1st Reward", Scenes.Find("boxSubtitle")!.Require<Text>().Value);
+        driver.Hit(Key.Escape);
+        driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the popup stays open");
+        Assert.Equal((coins + 30, true, false), (ItemWalletHelper.GetCoinCount(), QuestBook.SeasonQuest.IsClaimedForIndex(0), Modules.Ui.Scene.IsLocked));
+    }
+
+    private static Driver AtHome(string day, string? data = null)
+    {
+        var driver = Driver.AtHome(cleared: 30, new GameOptions(data));
+        driver.Clock(day);
+        PageManager.ChangeImmediate(PlayScene.HomePage);
+        driver.World.Tick();
+        return driver;
+    }
+
+    private static void Kill(TempFolder from, TempFolder to)
+    {
+        foreach (var file in Directory.GetFiles(from.Path, "save.db*").Where(file => !file.EndsWith("-shm")))
+            File.Copy(file, to[Path.GetFileName(file)], overwrite: true);
+    }
+}

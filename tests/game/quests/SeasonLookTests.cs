@@ -1,0 +1,61 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Quests;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class SeasonLookTests : IDisposable
+{
+    private readonly Driver driver = Driver.AtHome(cleared: 30);
+
+    public void Dispose() => driver.Dispose();
+
+    private static bool Shown(string name) => Scenes.Find(name, includeInactive: true)!.ActiveInHierarchy;
+
+    [Fact]
+    public void A_day_that_turns_on_home_brings_its_quests_and_season_at_once()
+    {
+        driver.Clock("2026-12-12 23:59");
+        PageManager.ChangeImmediate(PlayScene.HomePage);
+        driver.World.Tick();
+        Assert.False(Shown("snow"));
+        driver.Clock("2026-12-13 00:01");
+        driver.World.Tick();
+        Assert.Equal((true, true, "Sunday Quest"), (Shown("snow"), Shown("seasonQuestIcon"), QuestBook.DailyQuest.GetDataReader()!.TitleText));
+    }
+
+    [Theory]
+    [InlineData("2026-10-20 10:00", true, "redhood_sad_halloween")]
+    [InlineData("2026-12-20 10:00", false, "redhood_sad_holiyday")]
+    [InlineData("2026-03-02 10:00", false, null)]
+    public void The_clear_ribbon_throws_pumpkins_only_at_halloween_and_the_mascot_wears_the_season(string day, bool pumpkins, string? hat)
+    {
+        driver.Clock(day);
+        QuestBook.CheckNewDay();
+        PopupManager.Show("ClearRibbonPopup");
+        driver.UntilPopup("ClearRibbonPopup");
+        Assert.Equal((pumpkins, !pumpkins), (Shown("halloween"), Shown("confetti")));
+        PopupManager.CloseAll();
+        driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the ribbon stays");
+
+        PopupManager.Show("PlayReadyPopup", 31);
+        driver.UntilPopup("PlayReadyPopup");
+        var worn = Scenes.FindComponents<SeasonQuestUIHelper>().Single(helper => helper.uiType == SeasonQuestUIHelper.UI_TYPE.READY_RIBBON).target!;
+        Assert.Equal(hat?.Replace("sad", "happy1", StringComparison.Ordinal), worn.Node.ActiveInHierarchy ? worn.Sprite?.Name : null);
+    }
+
+    [Theory]
+    [InlineData("2026-10-20 10:00", "halloweenLogo")]
+    [InlineData("2026-12-31 23:00", "christmasLogo")]
+    [InlineData("2026-03-02 10:00", "defaultLogo")]
+    public void The_loading_logo_follows_the_device_s_date(string day, string logo)
+    {
+        using var loading = Driver.Start();
+        loading.Clock(day);
+        loading.AcceptConsent();
+        string[] logos = ["defaultLogo", "halloweenLogo", "christmasLogo"];
+        Assert.Equal([logo], logos.Where(Shown));
+    }
+}

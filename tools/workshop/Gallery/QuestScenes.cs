@@ -1,0 +1,119 @@
+using Tilweave.Game.Quests;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Workshop;
+
+/// <summary>The quests on home, their popups and the reward box, on a plain day and in each season, at the narrowest and the widest aspect.</summary>
+public static class QuestScenes
+{
+    private static readonly (string Name, int Width, int Height)[] Windows = [("narrow", 470, 1136), ("wide", 790, 1136)];
+
+    private static readonly (string Name, string Day)[] Seasons =
+        [("plain", "2026-03-02 10:00"), ("summer", "2026-08-10 10:00"), ("halloween", "2026-10-20 10:00"), ("christmas", "2026-12-20 10:00")];
+
+    private const string Rows = "y y y g g g / r r r y y y / g g g r r r / o o o y y y / b b b o o o";
+
+    public static void Show(Action<string> shot)
+    {
+        foreach (var (season, day) in Seasons)
+        {
+            // The loading screen reads the device's date before anything else.
+            using (var loading = Driver.Start())
+            {
+                loading.Clock(day);
+                loading.AcceptConsent();
+                loading.Wait(2);
+                ShotAll(loading, $"{season}-loading");
+            }
+
+            using var driver = Driver.AtHome(cleared: 40);
+            driver.Clock(day);
+            PlayLevel(driver, season);
+            PageManager.ChangeImmediate(Game.App.PlayScene.HomePage);
+            driver.Wait(0.5);
+            QuestBook.DailyQuest.ImmediateAchieve(QuestBook.DailyQuest.GetDataReader()!.InitialGoalCount / 3);
+            if (QuestBook.SeasonQuest.HasQuest()) QuestBook.SeasonQuest.ImmediateAchieve(QuestBook.SeasonQuest.GetDataReader()!.InitialGoalCount / 5);
+            Game.Menu.NewMainPage.RefreshPage();
+            ShotAll(driver, $"{season}-home");
+            Popup(driver, nameof(Game.Menu.NotificationPopup), Game.Menu.NOTI_TYPE.SEASON_COMPLETE, $"{season}-notice");
+            Popup(driver, nameof(DailyQuestPopup), null, $"{season}-daily");
+            Popup(driver, nameof(DailyQuestPopup), "Tutorial", $"{season}-daily-tutorial");
+            QuestBook.DailyQuest.ImmediateAchieve(QuestBook.DailyQuest.GetDataReader()!.InitialGoalCount);
+            Popup(driver, nameof(DailyQuestPopup), null, $"{season}-daily-done");
+            if (!QuestBook.SeasonQuest.HasQuest()) continue;
+            Popup(driver, nameof(SeasonQuestPopup), null, $"{season}-season");
+            Popup(driver, nameof(SeasonQuestPopup), "Tutorial", $"{season}-season-tutorial");
+            QuestBook.SeasonQuest.ImmediateAchieve(QuestBook.SeasonQuest.GetDataReader()!.GetRewardPackage(1).conditionCount);
+            PopupManager.Show(nameof(SeasonQuestPopup));
+            driver.UntilPopup(nameof(SeasonQuestPopup));
+            ShotAll(driver, $"{season}-season-claimable");
+            driver.Tap("Claim");
+            driver.Wait(0.8);
+            ShotAll(driver, $"{season}-box-opening", wait: 0);
+            driver.Until("boxClaim");
+            ShotAll(driver, $"{season}-box");
+        }
+
+        // Level 41 is new, so every line collects: the board in the season's skin, then the clear popup's quest icons.
+        void PlayLevel(Driver driver, string season)
+        {
+            driver.OpenLevel(41, Driver.Sketch(41, "b 3, o 3", Rows, moves: 10));
+            driver.UntilPlayable();
+            ShotAll(driver, $"{season}-board");
+            driver.Chain((0, 0), (1, 0), (2, 0));
+            driver.UntilPlayable();
+            driver.Chain((3, 0), (4, 0), (5, 0));
+            driver.UntilPopup("ClearRibbonPopup");
+            ShotAll(driver, $"{season}-ribbon", wait: 0.4);
+            driver.UntilPopup("ClearPopup");
+            driver.Wait(4);
+            ShotAll(driver, $"{season}-clear");
+            driver.Tap("close");
+            driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the clear popup stays open");
+
+            // A level lost after counting: the continue popup asks once more, then the fail popup.
+            driver.OpenLevel(42, Driver.Sketch(42, "b 30, o 30", Rows, moves: 2));
+            driver.UntilPlayable();
+            driver.Chain((0, 0), (1, 0), (2, 0));
+            driver.UntilPlayable();
+            driver.Chain((3, 0), (4, 0), (5, 0));
+            driver.UntilPopup("ContinuePopup");
+            driver.Tap("close");
+            driver.Wait(0.3);
+            if (PopupManager.CurrentPopup?.GetName() == "ContinuePopup")
+            {
+                ShotAll(driver, $"{season}-continue-sure");
+                driver.Tap("close");
+            }
+            driver.UntilPopup("FailPopup");
+            ShotAll(driver, $"{season}-fail");
+            PopupManager.CloseAll();
+            driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the fail popup stays open");
+            PopupManager.Show("PlayReadyPopup", 42);
+            driver.UntilPopup("PlayReadyPopup");
+            ShotAll(driver, $"{season}-ready");
+            PopupManager.CloseAll();
+            driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the ready popup stays open");
+        }
+
+        void Popup(Driver driver, string name, object? param, string picture)
+        {
+            PopupManager.Show(name, param);
+            driver.UntilPopup(name);
+            ShotAll(driver, picture);
+            PopupManager.Close();
+            driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the popup stays open");
+        }
+
+        void ShotAll(Driver driver, string name, double wait = 0.6)
+        {
+            foreach (var (window, width, height) in Windows)
+            {
+                Display.Resize(width, height);
+                driver.Wait(wait);
+                shot($"{name}-{window}");
+            }
+        }
+    }
+}
