@@ -55,6 +55,12 @@ public sealed class CloudService
 
     internal static string Checksum(byte[] content) => Convert.ToBase64String(MD5.HashData(content));
 
+    internal static string Checksum(string path)
+    {
+        using var file = File.OpenRead(path);
+        return Convert.ToBase64String(MD5.HashData(file));
+    }
+
     // Escaped into one file name, so that no path leads out of the folder.
     private string FileOf(string path) => Path.Combine(folder!, $"{Uri.EscapeDataString(path)}.object");
 
