@@ -105,7 +105,7 @@ public sealed class HttpCall(string method, string url, byte[]? body = null, IEn
         }
         try
         {
-            await using var file = new FileStream(SaveTo, FileMode.Create, FileAccess.Write, FileShare.None, ChunkBytes, useAsync: true);
+            using var file = new FileStream(SaveTo, FileMode.Create, FileAccess.Write, FileShare.None, ChunkBytes);
             await Receive(source, file, length).ConfigureAwait(false);
         }
         catch
@@ -122,7 +122,8 @@ public sealed class HttpCall(string method, string url, byte[]? body = null, IEn
         while (await source.ReadAsync(chunk, abort.Token).ConfigureAwait(false) is > 0 and var count)
         {
             if ((total += count) > MaxBytes) throw TooLarge();
-            await target.WriteAsync(chunk.AsMemory(0, count), abort.Token).ConfigureAwait(false);
+            // Written at once: in process, the reply comes in step with the world, and an awaited write would leave its thread.
+            target.Write(chunk, 0, count);
             progress = total / (length ?? total + UnknownHalfLength);
         }
     }
