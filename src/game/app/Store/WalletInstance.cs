@@ -77,7 +77,8 @@ public sealed partial class WalletInstance(TamberlinInstance catalogue)
             return false;
         }
         Prefs.SetString(InventoryKey, ToJson());
-        Prefs.Save();
+        // A purchase or a grant is money: it must outlive a failing machine.
+        Prefs.SaveDurably();
         return true;
     }
 
