@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Collections.Immutable;
 using System.IO.Compression;
 using SkiaSharp;
@@ -13,8 +14,8 @@ public sealed class AssetBundle
     /// </summary>
     public const int MaxFileBytes = 64 << 20, MaxEntries = 4096, MaxEntryBytes = 4 << 20, MaxTotalBytes = 128 << 20;
 
-    private static readonly ImmutableArray<uint> CrcTable =
-        [.. Enumerable.Range(0, 256).Select(i => Enumerable.Range(0, 8).Aggregate((uint)i, (crc, _) => crc >> 1 ^ (crc & 1) * 0xEDB88320))];
+    // The checksum eight bytes at a time: table k gives the effect of a byte followed by k zero bytes.
+    private static readonly ImmutableArray<ImmutableArray<uint>> CrcTables = MakeCrcTables();
 
     private readonly ZipArchive archive;
 
@@ -78,10 +79,26 @@ public sealed class AssetBundle
         return length == content.Length && Crc32(content) == entry.Crc32 ? content : throw new InvalidDataException($"{entry.FullName} is damaged.");
     }
 
+    private static ImmutableArray<ImmutableArray<uint>> MakeCrcTables()
+    {
+        var tables = new uint[8][];
+        tables[0] = [.. Enumerable.Range(0, 256).Select(i => Enumerable.Range(0, 8).Aggregate((uint)i, (crc, _) => crc >> 1 ^ (crc & 1) * 0xEDB88320))];
+        for (var k = 1; k < 8; k++) tables[k] = [.. tables[k - 1].Select(crc => crc >> 8 ^ tables[0][crc & 0xFF])];
+        return [.. tables.Select(table => table.ToImmutableArray())];
+    }
+
     private static uint Crc32(byte[] content)
     {
-        var crc = uint.MaxValue;
-        foreach (var next in content) crc = CrcTable[(byte)(crc ^ next)] ^ crc >> 8;
+        var t = CrcTables;
+        var (crc, i) = (uint.MaxValue, 0);
+        for (; i + 8 <= content.Length; i += 8)
+        {
+            var low = BinaryPrimitives.ReadUInt32LittleEndian(content.AsSpan(i)) ^ crc;
+            var high = BinaryPrimitives.ReadUInt32LittleEndian(content.AsSpan(i + 4));
+            crc = t[7][(int)(low & 0xFF)] ^ t[6][(int)(low >> 8 & 0xFF)] ^ t[5][(int)(low >> 16 & 0xFF)] ^ t[4][(int)(low >> 24)]
+                ^ t[3][(int)(high & 0xFF)] ^ t[2][(int)(high >> 8 & 0xFF)] ^ t[1][(int)(high >> 16 & 0xFF)] ^ t[0][(int)(high >> 24)];
+        }
+        for (; i < content.Length; i++) crc = t[0][(byte)(crc ^ content[i])] ^ crc >> 8;
         return ~crc;
     }
 }
