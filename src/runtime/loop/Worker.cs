@@ -30,7 +30,12 @@ public static class Worker
 
         public void Add(Task task)
         {
-            lock (tasks) tasks.Add(task);
+            lock (tasks)
+            {
+                // A world that is never settled, as in a window, keeps only what is still running.
+                tasks.RemoveAll(done => done.IsCompleted);
+                tasks.Add(task);
+            }
         }
 
         public void WaitAll()
@@ -38,8 +43,9 @@ public static class Worker
             Task[] waiting;
             lock (tasks)
             {
-                tasks.RemoveAll(task => task.IsCompleted);
+                // One that outlasts the patience is waited for once, and then left to the world's own pace.
                 waiting = [.. tasks];
+                tasks.Clear();
             }
             try
             {
