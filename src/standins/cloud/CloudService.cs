@@ -70,10 +70,10 @@ public sealed class CloudService
     // Escaped into one file name, so that no path leads out of the folder.
     private string FileOf(string path) => Path.Combine(folder!, $"{Uri.EscapeDataString(path)}.object");
 
-    // The user's id is what the client presents as its token, so it is as hard to guess as one.
+    // The user's id is what the client presents as its token, so it comes from the system's own entropy, not from the world's seed.
     private BackendReply SignIn()
     {
-        var user = $"{World.Current.Random("cloud").NextGuid():N}";
+        var user = RandomNumberGenerator.GetHexString(32, lowercase: true);
         file.Value.Users.Add(user);
         file.Save();
         return BackendReply.Json(new { localId = user });

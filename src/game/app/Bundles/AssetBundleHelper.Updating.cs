@@ -80,9 +80,10 @@ public static partial class AssetBundleHelper
             foreach (var level in levels) GameLevel.Read(bundle.LoadAsset<TextAsset>(level)!.bytes);
             return null;
         }
-        catch (Exception trouble) when (trouble is InvalidDataException or LevelFormatException or IOException)
+        catch (Exception trouble)
         {
-            return trouble.Message;
+            // Whatever a downloaded file makes the readers do, even fail in a way that nobody foresaw, it is refused for it.
+            return trouble is InvalidDataException or LevelFormatException or IOException ? trouble.Message : $"{trouble.GetType().Name}: {trouble.Message}";
         }
     }
 
