@@ -1,11 +1,15 @@
 namespace Tilweave.Runtime.Loop;
 
-/// <summary>Steps a world as fast as the machine allows, for tests and tools.</summary>
+/// <summary>Steps a world as fast as the machine allows, for tests and tools. Each tick waits for the work handed to workers.</summary>
 public static class WorldStepping
 {
     public static void Tick(this World world, int ticks)
     {
-        for (var i = 0; i < ticks; i++) world.Tick();
+        for (var i = 0; i < ticks; i++)
+        {
+            Worker.Settle(world);
+            world.Tick();
+        }
     }
 
     /// <summary>Steps through that many seconds of real time.</summary>
@@ -17,6 +21,7 @@ public static class WorldStepping
         for (var left = (long)(limit * World.TicksPerSecond); !condition(); left--)
         {
             if (left <= 0) return false;
+            Worker.Settle(world);
             world.Tick();
         }
         return true;

@@ -17,6 +17,8 @@ public sealed class PreferenceStore : IDisposable
     private bool isBackupStale;
 
     /// <summary>An empty store that never touches the disk.</summary>
+    private bool mustSync;
+
     public PreferenceStore() => values = [];
 
     private PreferenceStore(SaveFile file, Dictionary<string, object> values)
@@ -66,13 +68,23 @@ public sealed class PreferenceStore : IDisposable
         if (lastEndedFrame == world.Clock.FrameCount) Flush();
     }
 
+    /// <summary>
+    /// As <see cref="Save"/>, and the write waits until the disk holds it: for what must survive the machine's failure, such as a
+    /// cleared level, a purchase or a grant.
+    /// </summary>
+    public void SaveDurably()
+    {
+        mustSync = true;
+        Save();
+    }
+
     /// <summary>Writes the changes now, in one transaction, and answers whether none is left unwritten.</summary>
     public bool Flush()
     {
         if (file is null || changedKeys.Count == 0) return true;
         try
         {
-            file.Write(changedKeys, values);
+            file.Write(changedKeys, values, mustSync);
         }
         catch (StorageException error)
         {
@@ -84,6 +96,7 @@ public sealed class PreferenceStore : IDisposable
             return false;
         }
         changedKeys.Clear();
+        mustSync = false;
         IsFailing = false;
         isBackupStale = true;
         return true;

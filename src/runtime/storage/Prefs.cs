@@ -19,4 +19,7 @@ public static class Prefs
 
     /// <inheritdoc cref="PreferenceStore.Save"/>
     public static void Save() => Store.Save();
+
+    /// <inheritdoc cref="PreferenceStore.SaveDurably"/>
+    public static void SaveDurably() => Store.SaveDurably();
 }

@@ -32,15 +32,33 @@ internal sealed class SaveFile(string folder) : IDisposable
     }
 
     /// <summary>Stores these keys in one transaction; one that has no value is removed.</summary>
-    public void Write(IEnumerable<string> keys, Dictionary<string, object> values)
+    /// <param name="sync">Waits until the log is on the disk, which otherwise happens only at the next checkpoint.</param>
+    public void Write(IEnumerable<string> keys, Dictionary<string, object> values, bool sync = false)
     {
         try
         {
+            if (sync) Execute(connection!, "PRAGMA synchronous = FULL");
             Write(connection!, keys, values);
         }
         catch (SqliteException error)
         {
             throw Explain(error);
+        }
+        finally
+        {
+            if (sync) TryExecute("PRAGMA synchronous = NORMAL");
+        }
+    }
+
+    private void TryExecute(string statement)
+    {
+        try
+        {
+            Execute(connection!, statement);
+        }
+        catch (SqliteException error)
+        {
+            Log.Info($"{statement} failed: {error.Message}");
         }
     }
 
@@ -69,6 +87,7 @@ internal sealed class SaveFile(string folder) : IDisposable
         Directory.CreateDirectory(folder);
         folderLock = new FileStream(Path.Combine(folder, "save.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
 
+        KeepUnappliedLog(savePath);
         var values = ReadOrSetAside(savePath);
         if (values is null) Create(savePath, values = ReadOrSetAside(backupPath) ?? []);
         else TryBackUp(values);
@@ -78,6 +97,19 @@ internal sealed class SaveFile(string folder) : IDisposable
         connection = Connect(savePath);
         Execute(connection, "PRAGMA journal_mode = WAL", "PRAGMA synchronous = NORMAL", "PRAGMA user_version = 1");
         return values;
+    }
+
+    /// <summary>
+    /// A log that SQLite would apply only in part is copied aside before it is opened, since the opening drops the rest and the next
+    /// checkpoint writes over it. What it applied stands.
+    /// </summary>
+    private static void KeepUnappliedLog(string path)
+    {
+        var log = path + "-wal";
+        if (WriteAheadLog.FindDamage(log) is not { } damage) return;
+        var copy = Enumerable.Range(1, int.MaxValue).Select(number => $"{log}.damaged-{number}").First(name => !File.Exists(name));
+        File.Copy(log, copy);
+        Log.Error($"The log of {path} is damaged ({damage}), so the latest progress may be lost; the log was kept as {copy}.");
     }
 
     /// <summary>Null when the file is missing or damaged. Either way nothing of it is left under its name.</summary>

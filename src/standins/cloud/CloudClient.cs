@@ -37,10 +37,16 @@ public sealed class CloudClient : ICloudAuth, ICloudDatabase, ICloudStorage
     public async Task GetFileAsync(string path, string localPath, Action<long, long> progress, CancellationToken token)
     {
         var (size, md5Hash) = Parse<Metadata>(await Send("GET", ObjectPath(path), token));
-        var download = await Send("GET", $"{ObjectPath(path)}?alt=media", token, progress: share => progress((long)(size * (double)share), size));
-        if (CloudService.Checksum(download.Data) != md5Hash) throw new CloudException(CloudError.NonMatchingChecksum, $"{path} arrived damaged.");
+        if (size is < 0 or > HttpCall.MaxFileBytes) throw new CloudException(CloudError.Unknown, $"{path} is {size} bytes long, more than a file may be.");
+        // Streamed to the file, and no further than the size that the metadata gave.
+        await Send("GET", $"{ObjectPath(path)}?alt=media", token, progress: share => progress((long)(size * (double)share), size),
+            into: (localPath, size));
+        if (await Worker.Run(() => CloudService.Checksum(localPath)) != md5Hash)
+        {
+            File.Delete(localPath);
+            throw new CloudException(CloudError.NonMatchingChecksum, $"{path} arrived damaged.");
+        }
         progress(size, size);
-        File.WriteAllBytes(localPath, download.Data);
     }
 
     public Task PutFileAsync(string path, string localPath) => Send("POST", ObjectPath(path), default, File.ReadAllBytes(localPath));
@@ -62,9 +68,14 @@ public sealed class CloudClient : ICloudAuth, ICloudDatabase, ICloudStorage
 
     private string ObjectPath(string path) => $"{CloudService.StoragePath}{Bucket}/o/{Uri.EscapeDataString(path)}";
 
-    private async Task<HttpCall> Send(string method, string path, CancellationToken token, byte[]? body = null, Action<float>? progress = null)
+    private async Task<HttpCall> Send(
+        string method, string path, CancellationToken token, byte[]? body = null, Action<float>? progress = null, (string Path, long Size)? into = null)
     {
-        using var call = new HttpCall(method, Configuration.Get("CloudServer", "") + path, body);
+        using var call = new HttpCall(method, Configuration.Get("CloudServer", "") + path, body)
+        {
+            SaveTo = into?.Path,
+            MaxBytes = into?.Size ?? HttpCall.DefaultMaxBytes,
+        };
         if (CurrentUserId is { } user) call.RequestHeaders.Add(new("Authorization", $"Anonymous {user}"));
         call.Send();
         while (!call.IsDone)

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Newtonsoft.Json.Linq;
+using Tilweave.Modules.Util;
 using Tilweave.Standins.Backend;
 using Tilweave.Standins.Backend.Realtime;
 using Tilweave.Standins.Device;
@@ -14,6 +15,8 @@ public sealed class CloudService
 {
     /// <summary>The beginnings of each service's paths, for a <see cref="Fault"/>.</summary>
     public const string SignInPath = "/v1/accounts:signUp", DatabasePath = "/db/", StoragePath = "/v0/b/";
+
+    private const string TokenScheme = "Anonymous ";
 
     private readonly StandinFile<Contents> file = new("cloud");
     private readonly string? folder = World.Current.Find<DataFolder>()?[Path.Combine("standins", "storage")];
@@ -31,9 +34,12 @@ public sealed class CloudService
             file.Value.Database = [];
             file.Save();
         }
-        backend.Map(SignInPath, _ => BackendReply.Json(new { localId = $"{World.Current.Random("cloud").NextGuid():N}" }));
+        backend.Map(SignInPath, _ => SignIn());
         backend.Map(StoragePath, AnswerStorage);
     }
+
+    /// <summary>The largest file that the storage takes.</summary>
+    public const long MaxObjectBytes = HttpCall.MaxFileBytes;
 
     /// <summary>How fast files are sent.</summary>
     public int BytesPerSecond { get; set; } = 1_000_000;
@@ -58,14 +64,35 @@ public sealed class CloudService
 
     internal static string Checksum(byte[] content) => Convert.ToBase64String(MD5.HashData(content));
 
+    internal static string Checksum(string path)
+    {
+        using var file = File.OpenRead(path);
+        return Convert.ToBase64String(MD5.HashData(file));
+    }
+
     // Escaped into one file name, so that no path leads out of the folder.
     private string FileOf(string path) => Path.Combine(folder!, $"{Uri.EscapeDataString(path)}.object");
 
+    // The user's id is what the client presents as its token, so it comes from the system's own entropy, not from the world's seed.
+    private BackendReply SignIn()
+    {
+        var user = RandomNumberGenerator.GetHexString(32, lowercase: true);
+        file.Value.Users.Add(user);
+        file.Save();
+        return BackendReply.Json(new { localId = user });
+    }
+
+    private bool IsSignedIn(BackendRequest request) =>
+        request.Headers.GetValueOrDefault("Authorization") is { } token && token.StartsWith(TokenScheme, StringComparison.Ordinal)
+        && file.Value.Users.Contains(token[TokenScheme.Length..]);
+
     private BackendReply AnswerStorage(BackendRequest request)
     {
-        if (!request.Headers.ContainsKey("Authorization")) return BackendReply.Text("not signed in", 401);
-        if (request.Path.Split("/o/", 2) is not [_, var escaped]) return BackendReply.Text("no object is named", 400);
+        if (!IsSignedIn(request)) return BackendReply.Text("not signed in", 401);
+        if (request.Path[StoragePath.Length..].Split("/o/", 2) is not [var bucket, var escaped]) return BackendReply.Text("no object is named", 400);
+        if (bucket != Configuration.Get("CloudBucket", "")) return BackendReply.Text("no such bucket", 404);
         var path = Uri.UnescapeDataString(escaped);
+        if (request.Body.Length > MaxObjectBytes) return BackendReply.Text("too large", 413);
         if (request.Method == "POST") PutObject(path, request.Body);
         if (GetObject(path) is not { } content) return BackendReply.Text("not found", 404);
         if (request.Query("contentType") is { } newType && request.Method == "PATCH")
@@ -83,5 +110,8 @@ public sealed class CloudService
     {
         public JObject Database { get; set; } = [];
         public Dictionary<string, string> ContentTypes { get; } = [];
+
+        /// <summary>Those whom the sign-in has given an id.</summary>
+        public HashSet<string> Users { get; } = [];
     }
 }

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Tilweave.Standins.Device;
 
@@ -54,17 +55,74 @@ public sealed class StandinFile<T> where T : class, new()
         }
     }
 
+    /// <summary>A damaged file is set aside as <c>NAME.json.damaged-N</c>, and what could be read of it is kept.</summary>
     private T? Read()
     {
         try
         {
-            var settings = new JsonSerializerSettings { NullValueHandling = NullValueHandling.Ignore };
-            return File.Exists(path) ? JsonConvert.DeserializeObject<T>(File.ReadAllText(path), settings) : null;
+            if (!File.Exists(path)) return null;
+            var text = File.ReadAllText(path);
+            try
+            {
+                return JsonConvert.DeserializeObject<T>(text, Settings);
+            }
+            catch (JsonException trouble)
+            {
+                Log.Error($"{path} is damaged ({trouble.Message}), and was set aside as {SetAside(path!)}; what could be read of it is kept.");
+                return Salvage(text);
+            }
         }
-        catch (Exception trouble) when (trouble is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception trouble) when (trouble is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot read {path}; it starts afresh.", trouble);
             return null;
         }
+    }
+
+    private static JsonSerializerSettings Settings => new() { NullValueHandling = NullValueHandling.Ignore };
+
+    /// <summary>The members that read: those before the text breaks off, less any whose value does not fit.</summary>
+    private static T Salvage(string text)
+    {
+        var value = new T();
+        if (ReadAsFarAsItGoes(text) is not JObject members) return value;
+        foreach (var member in members.Properties())
+        {
+            try
+            {
+                JsonConvert.PopulateObject(new JObject(member).ToString(), value, Settings);
+            }
+            catch (Exception trouble) when (trouble is JsonException or InvalidOperationException or ArgumentException)
+            {
+                // That member starts afresh.
+            }
+        }
+        return value;
+    }
+
+    private static JToken? ReadAsFarAsItGoes(string text)
+    {
+        using var reader = new JsonTextReader(new StringReader(text));
+        using var writer = new JTokenWriter();
+        try
+        {
+            while (reader.Read())
+            {
+                writer.WriteToken(reader.TokenType, reader.Value);
+                if (reader.Depth == 0 && reader.TokenType is JsonToken.EndObject or JsonToken.EndArray) break;
+            }
+        }
+        catch (JsonException)
+        {
+            // What came before the damage stands.
+        }
+        return writer.Token;
+    }
+
+    private static string SetAside(string file)
+    {
+        var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{file}.damaged-{number}").First(name => !File.Exists(name));
+        File.Move(file, aside);
+        return aside;
     }
 }

@@ -49,45 +49,74 @@ public sealed class LevelDeliveryTests : IDisposable
     [InlineData("cut")]
     [InlineData("not a bundle")]
     [InlineData("damaged")]
+    [InlineData("truncated")]
+    [InlineData("an unreadable level")]
+    [InlineData("no level")]
+    [InlineData("too many files")]
+    [InlineData("too large a file")]
+    [InlineData("too large in all")]
     public void A_failed_update_leaves_the_cached_bundle_in_use(string trouble)
     {
         using (var first = Start(() => Publish(2))) AssertPlays(first, 2);
-        using var driver = Start(() => Publish(3));
-        var cloud = Backend.Cloud;
-        switch (trouble)
+        using (var driver = Start(() => Publish(3)))
         {
-            case "database down":
-                Backend.Faults.Add(Fault.Down(CloudService.DatabasePath));
-                break;
-            case "database silent":
-                Backend.Faults.Add(Fault.Silent(CloudService.DatabasePath));
-                break;
-            case "database wrong":
-                Backend.Faults.Add(Fault.Wrong(CloudService.DatabasePath, """{"versionDict":null}"""));
-                break;
-            case "bad app version":
-                cloud.SetValue(CatalogPath, JToken.Parse("""{"versionDict":{"master":[{"version":3}]}}"""));
-                break;
-            case "storage silent":
-                Backend.Faults.Add(Fault.Silent(CloudService.StoragePath));
-                break;
-            case "stalled":
-                cloud.BytesPerSecond = 0;
-                break;
-            case "not a bundle":
-                cloud.PutObject(RemotePath(3), [1, 2, 3]);
-                break;
-            case "damaged":
-                cloud.PutObject(RemotePath(3), Damage(cloud.GetObject(RemotePath(3))!));
-                break;
-            case "cut":
-                driver.Until(() => Director.assetBundleInitialized, "no download begins");
-                driver.Wait(0.1);
-                ((NetworkStandin)Application.Network).IsOffline = true;
-                break;
+            var cloud = Backend.Cloud;
+            switch (trouble)
+            {
+                case "database down":
+                    Backend.Faults.Add(Fault.Down(CloudService.DatabasePath));
+                    break;
+                case "database silent":
+                    Backend.Faults.Add(Fault.Silent(CloudService.DatabasePath));
+                    break;
+                case "database wrong":
+                    Backend.Faults.Add(Fault.Wrong(CloudService.DatabasePath, """{"versionDict":null}"""));
+                    break;
+                case "bad app version":
+                    cloud.SetValue(CatalogPath, JToken.Parse("""{"versionDict":{"master":[{"version":3}]}}"""));
+                    break;
+                case "storage silent":
+                    Backend.Faults.Add(Fault.Silent(CloudService.StoragePath));
+                    break;
+                case "stalled":
+                    cloud.BytesPerSecond = 0;
+                    break;
+                case "not a bundle":
+                    cloud.PutObject(RemotePath(3), [1, 2, 3]);
+                    break;
+                case "damaged":
+                    cloud.PutObject(RemotePath(3), Damage(cloud.GetObject(RemotePath(3))!));
+                    break;
+                case "truncated":
+                    cloud.PutObject(RemotePath(3), cloud.GetObject(RemotePath(3))![..^200]);
+                    break;
+                case "an unreadable level":
+                    cloud.PutObject(RemotePath(3), Bundle(Level(1, LoadBinaryAsset.LoadLevel(3)), Level(2, [1, 2, 3])));
+                    break;
+                case "no level":
+                    cloud.PutObject(RemotePath(3), Bundle(("ballast", new byte[10])));
+                    break;
+                case "too many files":
+                    cloud.PutObject(RemotePath(3), Bundle([.. Enumerable.Range(1, AssetBundle.MaxEntries + 1).Select(n => Level(n, [1]))]));
+                    break;
+                case "too large a file":
+                    cloud.PutObject(RemotePath(3), Bundle(Level(1, LoadBinaryAsset.LoadLevel(3)), ("ballast", new byte[AssetBundle.MaxEntryBytes + 1])));
+                    break;
+                case "too large in all":
+                    var most = AssetBundle.MaxEntryBytes;
+                    cloud.PutObject(RemotePath(3), Bundle([.. Enumerable.Range(0, AssetBundle.MaxTotalBytes / most + 1).Select(n => ($"ballast{n}", new byte[most]))]));
+                    break;
+                case "cut":
+                    driver.Until(() => Director.assetBundleInitialized, "no download begins");
+                    driver.Wait(0.1);
+                    ((NetworkStandin)Application.Network).IsOffline = true;
+                    break;
+            }
+            AssertPlays(driver, 2);
+            Assert.Equal([CacheFile], Directory.GetFiles(Path.GetDirectoryName(CacheFile)!));
         }
-        AssertPlays(driver, 2);
-        Assert.Equal([CacheFile], Directory.GetFiles(Path.GetDirectoryName(CacheFile)!));
+        using var again = Start(offline: true);
+        AssertPlays(again, 2);
     }
 
     [Theory]
@@ -162,6 +191,10 @@ public sealed class LevelDeliveryTests : IDisposable
     }
 
     private static string RemotePath(int version) => $"Assets/AssetBundle/Android/master/ver_{version}";
+
+    private static (string, byte[]) Level(int number, byte[] content) => (LevelDownloadHelper.GetLevelPath("MASTER", number), content);
+
+    private static byte[] Bundle(params (string Path, byte[] Content)[] files) => AssetBundle.Pack(files);
 
     private static byte[] Damage(byte[] bundle)
     {

@@ -51,6 +51,7 @@ public sealed class WalletTests : IDisposable
     [InlineData("[\"coin\",7", 0, true)]
     [InlineData("{\"coin\":7}", 0, true)]
     [InlineData("[\"hammer\",\"x\",\"coin\",7,\"bomb\"]", 7, true)]
+    [InlineData("[\"coin\",-500]", 0, true)]
     public void What_cannot_be_read_of_a_wallet_is_kept(string stored, int coins, bool isKept)
     {
         Wallet.current = new WalletInstance(Catalogue);

@@ -90,14 +90,16 @@ public class LogServiceTests
     }
 
     [Fact]
-    public void A_damaged_queue_is_begun_again()
+    public void A_damaged_queue_is_set_aside_and_begun_again()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder[AnalyticsKestruneSender.DatabaseFileName], new string('x', 5000));
+        var damage = new string('x', 5000);
+        File.WriteAllText(folder[AnalyticsKestruneSender.DatabaseFileName], damage);
         using (new TestAnalytics(offline: true, data: folder.Path).Ready()) AnalyticsHelper.LogEvent("probe");
         using var app = new TestAnalytics(data: folder.Path).Ready();
         app.Run(5);
         Assert.Single(app.Attempts("probe"));
+        Assert.Equal(damage, File.ReadAllText(folder[$"{AnalyticsKestruneSender.DatabaseFileName}.damaged-1"]));
     }
 
     [Fact]

@@ -166,6 +166,45 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(4, verdicts.Count);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_reply_over_the_cap_of_its_call_fails_and_is_not_read_beyond_it(bool claimed, bool toFile)
+    {
+        // 3 GB, made as it is read: a client that buffered it would hold it all.
+        var reply = new EndlessStream(3L << 30);
+        HttpTransport.Install(new Replying(() =>
+        {
+            var content = new StreamContent(reply);
+            if (claimed) content.Headers.ContentLength = reply.Length;
+            return content;
+        }));
+        using var data = new TempFolder();
+        var file = data["download"];
+        const long cap = 1 << 20;
+        using var call = new HttpCall("GET", Url) { MaxBytes = cap, SaveTo = toFile ? file : null };
+        call.Send();
+        Await(() => call.IsDone);
+
+        Assert.Equal(HttpOutcome.DataProcessingError, call.Outcome);
+        Assert.Contains("larger", call.Error);
+        Assert.True(reply.Position <= cap + (64 << 10), $"{reply.Position} bytes were read");
+        Assert.Empty(call.Data);
+        Assert.False(File.Exists(file));
+    }
+
+    [Fact]
+    public void A_reply_within_its_cap_can_go_straight_to_a_file()
+    {
+        using var data = new TempFolder();
+        using var call = new HttpCall("GET", Url) { MaxBytes = 5, SaveTo = data["download"] };
+        call.Send();
+        Await(() => call.IsDone);
+        Assert.Equal((HttpOutcome.Success, "hello"), (call.Outcome, File.ReadAllText(data["download"])));
+    }
+
     private void Keep(WebRequestError error, string? body) => outcome = (error, body);
 
     private void Connect(bool overSocket, params Fault[] faults)
@@ -180,4 +219,10 @@ public sealed class WebRequestTests : IDisposable
         Thread.Sleep(2);
         return condition();
     }, limit: 90);
+
+    private sealed class Replying(Func<HttpContent> content) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token) =>
+            Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = content() });
+    }
 }

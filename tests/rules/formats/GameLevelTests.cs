@@ -47,6 +47,7 @@ public sealed class GameLevelTests : IDisposable
     public void Only_a_bonus_level_may_start_with_nothing_left_to_do()
     {
         var board = EmptyBoard(3, 1);
+        foreach (var tile in board.Tiles) tile.SetEntity(new CustomNormalPiece(CustomColorIndex.RED));
         board.Missions = [new CustomBonusMission(new CustomNormalPiece(CustomColorIndex.COIN))];
         Assert.True(GameLevel.Read(JsonSerializationManager.Save(board)).IsBonusGame());
 
@@ -63,6 +64,26 @@ public sealed class GameLevelTests : IDisposable
         board.Missions = [new CustomEliminateEntityMission(new Puzzle(1, 1))];
 
         Assert.Contains("no goal", Assert.Throws<LevelFormatException>(() => GameLevel.Read(JsonSerializationManager.Save(board))).Message);
+    }
+
+    [Theory]
+    [InlineData(4, false, null)]
+    [InlineData(5, false, "5 goals, more than the 4")]
+    [InlineData(4096, false, "4096 goals")]
+    [InlineData(1, true, "nothing on the board can be moved")]
+    public void A_level_that_cannot_be_played_in_real_time_is_refused(int goals, bool onlyLines, string? refusal)
+    {
+        var board = EmptyBoard(3, 1);
+        foreach (var tile in board.Tiles)
+        {
+            if (onlyLines) tile.SetEntity(new LineEntity(CustomLineDirection.X, LineState.IDLE, false) { Record = { Color = 1 } });
+            else tile.SetEntity(new CustomNormalPiece(CustomColorIndex.RED));
+        }
+        board.Missions = [.. Enumerable.Range(0, goals).Select(_ => (Mission?)new CustomBonusMission(new CustomNormalPiece(CustomColorIndex.COIN)))];
+        var file = JsonSerializationManager.Save(board);
+
+        if (refusal is null) Assert.True(GameLevel.Read(file).IsBonusGame());
+        else Assert.Contains(refusal, Assert.Throws<LevelFormatException>(() => GameLevel.Read(file)).Message);
     }
 
     private string ThroughBoards(string json)

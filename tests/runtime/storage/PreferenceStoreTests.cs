@@ -120,6 +120,48 @@ public sealed class PreferenceStoreTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("sound", 8, false)]
+    [InlineData("torn at its end", 7, false)]
+    [InlineData("one bad byte", 0, true)]
+    [InlineData("a bad header", 0, true)]
+    public void A_log_that_would_not_be_applied_whole_is_kept_and_named(string damage, int levelsKept, bool isKept)
+    {
+        // The files as a kill leaves them: eight levels, each in a transaction of its own, in the log and not yet in the file.
+        byte[] file, log;
+        using (Start())
+        {
+            Prefs.SetInt("coin", 0);
+            Prefs.Store.Flush();
+            Sql("PRAGMA wal_checkpoint(TRUNCATE)");
+            for (var level = 1; level <= 8; level++)
+            {
+                Prefs.SetInt($"level.{level}", 1);
+                Prefs.SetInt("coin", level * 100);
+                Prefs.Store.Flush();
+            }
+            (file, log) = (File.ReadAllBytes(folder["save.db"]), File.ReadAllBytes(folder["save.db-wal"]));
+        }
+        var frame = log.Length / 8;
+        log = damage switch
+        {
+            "torn at its end" => log[..^(frame / 2)],
+            "one bad byte" => [.. log[..(32 + frame / 2)], (byte)~log[32 + frame / 2], .. log[(33 + frame / 2)..]],
+            "a bad header" => [.. log[..16], (byte)~log[16], .. log[17..]],
+            _ => log,
+        };
+        File.WriteAllBytes(folder["save.db"], file);
+        File.WriteAllBytes(folder["save.db-wal"], log);
+
+        using var world = Start();
+        Assert.Equal(levelsKept, Enumerable.Range(1, 8).Count(level => Prefs.GetInt($"level.{level}") == 1));
+        var copy = folder["save.db-wal.damaged-1"];
+        Assert.Equal(isKept, File.Exists(copy));
+        if (!isKept) return;
+        Assert.Equal(log, File.ReadAllBytes(copy));
+        Assert.Contains(world.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains(copy, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void With_both_copies_damaged_the_game_starts_afresh_and_keeps_them()
     {

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Logging;
 using Tilweave.Standins.Backend;
+using Tilweave.Standins.Cloud;
 using BadHttpRequestException = Microsoft.AspNetCore.Http.BadHttpRequestException;
 
 namespace Tilweave.Workshop;
@@ -15,8 +16,11 @@ namespace Tilweave.Workshop;
 /// </summary>
 public sealed class BackendServer : IDisposable
 {
-    /// <summary>The largest request body that any path takes; a handler may take less.</summary>
-    public const long MaxRequestBody = 32 << 20;
+    /// <summary>The largest request body that any path takes, a file for the storage; a handler may take less.</summary>
+    public const long MaxRequestBody = CloudService.MaxObjectBytes;
+
+    // What a request that says how long it is gets before it has sent anything: a promise costs the server no more than this.
+    private const int MostForeseen = 1 << 20;
 
     private readonly CancellationTokenSource stop = new();
     private readonly WebApplication app;
@@ -185,7 +189,7 @@ public sealed class BackendServer : IDisposable
     private static async Task<byte[]> ReadBody(HttpRequest incoming, CancellationToken token)
     {
         if (incoming.ContentLength is > MaxRequestBody) throw new BadHttpRequestException("The body is too large.", StatusCodes.Status413PayloadTooLarge);
-        using var body = new MemoryStream((int)(incoming.ContentLength ?? 0));
+        using var body = new MemoryStream((int)Math.Min(incoming.ContentLength ?? 0, MostForeseen));
         await incoming.Body.CopyToAsync(body, token);
         return body.ToArray();
     }

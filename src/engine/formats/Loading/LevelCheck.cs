@@ -37,9 +37,16 @@ public partial class LevelCheck(Func<Entity, bool>? isPlayable = null)
     }
 
     /// <summary>For a board that is ready to start.</summary>
-    public void CheckGoals(IGameController board) => Require(HasGoal(board), "the level has no goal, so it would be won at once");
+    public void CheckGoals(IGameController board)
+    {
+        Require(HasGoal(board), "the level has no goal, so it would be won at once");
+        Require(CanMove(board), "nothing on the board can be moved, so the level would be lost at once");
+    }
 
     protected virtual bool HasGoal(IGameController board) => board.Missions.Exists(mission => mission?.GetRemainCount(board) > 0);
+
+    /// <summary>Whether the player has anything to begin with. A game that knows its moves answers more precisely.</summary>
+    protected virtual bool CanMove(IGameController board) => true;
 
     protected virtual bool IsColor(IGameController board, ColorIndex color) =>
         color == ColorIndex.NONE || (color.Value >= ColorIndex.ALL.Value && color.Value < board.Initializer.ColorNames.Count);
@@ -81,6 +88,9 @@ public partial class LevelCheck(Func<Entity, bool>? isPlayable = null)
 
     private void CheckMissions(IGameController board, List<Mission?> missions)
     {
+        // Each goal is counted on every change of the board, and the goal bar shows only so many.
+        var count = missions.Count(mission => mission is not null);
+        Require(count <= board.Initializer.MissionCount, $"the level has {count} goals, more than the {board.Initializer.MissionCount} that can be shown");
         foreach (var (slot, mission) in missions.Index())
         {
             if (mission is null) continue;

@@ -1,3 +1,5 @@
+using Tilweave.Engine.Formats;
+using Tilweave.Game.Rules;
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.PlatformLayer.Services;
@@ -45,18 +47,48 @@ public static partial class AssetBundleHelper
         return downloaded;
     }
 
-    /// <summary>The cached copy is replaced only by a file that has arrived whole and reads as a bundle.</summary>
+    /// <summary>
+    /// The cached copy is replaced only by a file that has arrived whole, reads as a bundle within its bounds, and whose every level
+    /// passes the level check. That is checked on a worker thread, so that a large or hostile file cannot hold the game.
+    /// </summary>
     public static async Task<bool> DownloadAssetBundleAsync(
         IStorageHelper storageHelper, string bundleName, int version, float timeout, Action<DownloadInfo>? progressHandler = null)
     {
         var cachePath = GetCachePath(bundleName);
         var aside = $"{cachePath}.download";
         var remotePath = GetRemotePath(bundleName, GetCurrentRuntimePlatformString(), version);
-        var isSound = await storageHelper.DownloadFileAsync(remotePath, aside, timeout, progressHandler) && LoadAssetBundleFromFile(aside) is not null;
+        var isSound = await storageHelper.DownloadFileAsync(remotePath, aside, timeout, progressHandler);
+        if (isSound && await Worker.Run(() => Check(aside)) is { } trouble)
+        {
+            Log.Error($"The bundle {remotePath} is refused: {trouble}");
+            isSound = false;
+        }
         if (isSound) File.Move(aside, cachePath, overwrite: true);
         else File.Delete(aside);
         return isSound;
     }
+
+    /// <summary>What is wrong with the bundle in that file, or null. Needs no world, so that a worker can run it.</summary>
+    public static string? Check(string path)
+    {
+        using var world = new World();
+        try
+        {
+            var bundle = AssetBundle.LoadFromFile(path, verify: true);
+            var levels = bundle.Paths.Where(IsLevel).ToList();
+            if (levels.Count == 0) return "it holds no level";
+            foreach (var level in levels) GameLevel.Read(bundle.LoadAsset<TextAsset>(level)!.bytes);
+            return null;
+        }
+        catch (Exception trouble)
+        {
+            // Whatever a downloaded file makes the readers do, even fail in a way that nobody foresaw, it is refused for it.
+            return trouble is InvalidDataException or LevelFormatException or IOException ? trouble.Message : $"{trouble.GetType().Name}: {trouble.Message}";
+        }
+    }
+
+    private static bool IsLevel(string path) =>
+        path.StartsWith("Assets/Data/binary/", StringComparison.Ordinal) && path.EndsWith(".bytes", StringComparison.Ordinal);
 
     public static string GetRemotePath(string bundleName, string platformString, int version)
     {

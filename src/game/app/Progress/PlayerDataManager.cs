@@ -120,7 +120,7 @@ public sealed partial class PlayerDataManager
         SetStraightFailCount(level, 0);
         SetPlayerHighLevel(level);
         SetCleared(level, true);
-        Prefs.Save();
+        Prefs.SaveDurably();
     }
 
     public void SetFailInfo(int level)

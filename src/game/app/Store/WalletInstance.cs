@@ -77,7 +77,8 @@ public sealed partial class WalletInstance(TamberlinInstance catalogue)
             return false;
         }
         Prefs.SetString(InventoryKey, ToJson());
-        Prefs.Save();
+        // A purchase or a grant is money: it must outlive a failing machine.
+        Prefs.SaveDurably();
         return true;
     }
 
@@ -89,6 +90,9 @@ public sealed partial class WalletInstance(TamberlinInstance catalogue)
         if (!LoadFromJson(json, ignoreChangedEvent: false) && json != "") UnreadableRecords.Keep(InventoryKey, json);
     }
 
+    // An unlimited package stores its own count, -1; no other count below zero is ever written.
+    private const int UnlimitedMark = -1;
+
     /// <summary>Replaces the counts of the listed items. False if any of the text could not be read; the rest of it is taken.</summary>
     public bool LoadFromJson(string json, bool ignoreChangedEvent)
     {
@@ -97,7 +101,7 @@ public sealed partial class WalletInstance(TamberlinInstance catalogue)
         var isWhole = entries is not null;
         foreach (var pair in entries?.Chunk(2) ?? [])
         {
-            if (pair is [{ Type: JTokenType.String } id, var number] && int.TryParse(number.ToString(), out var count))
+            if (pair is [{ Type: JTokenType.String } id, var number] && int.TryParse(number.ToString(), out var count) && count >= UnlimitedMark)
                 LoadItem(id.ToString(), count, ignoreChangedEvent);
             else isWhole = false;
         }

@@ -8,6 +8,9 @@ public class CustomLevelCheck(Func<Entity, bool>? isPlayable = null) : LevelChec
     /// <summary>A bonus level counts coins up from 0, and ends with its moves.</summary>
     protected override bool HasGoal(IGameController board) => board.Missions is [CustomBonusMission, ..] || base.HasGoal(board);
 
+    /// <summary>A chain needs candies: on the board, or from a creator that drops them. Lines and the like only ride on them.</summary>
+    protected override bool CanMove(IGameController board) => board.Tiles.Any(tile => tile.Entities.Any(entity => entity is NormalPiece or Creator));
+
     protected override bool IsColor(IGameController board, ColorIndex color) =>
         base.IsColor(board, color) || color.IsCoin() || color == CustomColorIndex.PURPLE || color == CustomColorIndex.RAINBOW;
 

@@ -41,7 +41,7 @@ public sealed class LogDatabase : IDisposable
     /// <summary>How often the file has been opened, this time included.</summary>
     public long Generation { get; }
 
-    /// <summary>A damaged file is begun again. Without a path, or where no file can be had, the queue lives in memory.</summary>
+    /// <summary>A damaged file is set aside as <c>….damaged-N</c> and begun again. Without a path, or where no file can be had, the queue lives in memory.</summary>
     public static LogDatabase Open(string? path) =>
         (path is null ? null : TryOpen(path, afresh: false) ?? TryOpen(path, afresh: true)) ?? new LogDatabase(":memory:");
 
@@ -75,7 +75,7 @@ public sealed class LogDatabase : IDisposable
     {
         try
         {
-            if (afresh) Array.ForEach(["-wal", "-shm", ""], suffix => File.Delete(path + suffix));
+            if (afresh) Log.Error($"The log queue {path} was set aside as {SetAside(path)}, and begins again.");
             return new LogDatabase(path);
         }
         catch (Exception trouble) when (trouble is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
@@ -83,6 +83,16 @@ public sealed class LogDatabase : IDisposable
             Log.Error($"The log queue {path} cannot be opened.", trouble);
             return null;
         }
+    }
+
+    // Its logs go with it: SQLite would replay them into the new file.
+    private static string SetAside(string path)
+    {
+        string[] suffixes = ["-wal", "-shm", ""];
+        var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}")
+            .First(name => !suffixes.Any(suffix => File.Exists(name + suffix)));
+        foreach (var suffix in suffixes.Where(suffix => File.Exists(path + suffix))) File.Move(path + suffix, aside + suffix);
+        return aside;
     }
 
     private static LogSchema Read(SqliteDataReader row) =>

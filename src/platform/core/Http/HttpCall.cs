@@ -14,6 +14,12 @@ public enum HttpOutcome
 public sealed class HttpCall(string method, string url, byte[]? body = null, IEnumerable<KeyValuePair<string, string>>? headers = null)
     : IDisposable
 {
+    /// <summary>What a reply of text or data may hold unless its call says otherwise: far more than any of the game's calls needs.</summary>
+    public const long DefaultMaxBytes = 4 << 20;
+
+    /// <summary>What a downloaded file, such as a bundle, may hold.</summary>
+    public const long MaxFileBytes = 64 << 20;
+
     private const int ChunkBytes = 16 * 1024;
 
     // A reply that does not say how long it is counts as half done after this much, so that its progress still moves.
@@ -25,6 +31,12 @@ public sealed class HttpCall(string method, string url, byte[]? body = null, IEn
     private volatile float progress;
 
     public List<KeyValuePair<string, string>> RequestHeaders { get; } = [.. headers ?? []];
+
+    /// <summary>A reply that says or brings more than this fails as a <see cref="HttpOutcome.DataProcessingError"/>, unread beyond it.</summary>
+    public long MaxBytes { get; init; } = DefaultMaxBytes;
+
+    /// <summary>Where the reply's body is written as it comes, instead of into <see cref="Data"/>. A failed call leaves no file.</summary>
+    public string? SaveTo { get; init; }
 
     /// <summary>Never in the frame of sending, so that no outcome reaches a caller before its call has returned.</summary>
     public bool IsDone => transfer is { IsCompleted: true } && GameTime.FrameCount > sentFrame;
@@ -83,14 +95,38 @@ public sealed class HttpCall(string method, string url, byte[]? body = null, IEn
     private async Task<byte[]> Download(HttpContent content)
     {
         var length = content.Headers.ContentLength;
+        if (length > MaxBytes) throw TooLarge();
         using var source = await content.ReadAsStreamAsync(abort.Token).ConfigureAwait(false);
-        using var received = new MemoryStream();
-        var chunk = new byte[ChunkBytes];
+        if (SaveTo is null)
+        {
+            using var received = new MemoryStream((int)Math.Min(length ?? 0, MaxBytes));
+            await Receive(source, received, length).ConfigureAwait(false);
+            return received.ToArray();
+        }
+        try
+        {
+            using var file = new FileStream(SaveTo, FileMode.Create, FileAccess.Write, FileShare.None, ChunkBytes);
+            await Receive(source, file, length).ConfigureAwait(false);
+        }
+        catch
+        {
+            File.Delete(SaveTo);
+            throw;
+        }
+        return [];
+    }
+
+    private async Task Receive(Stream source, Stream target, long? length)
+    {
+        var (chunk, total) = (new byte[ChunkBytes], 0L);
         while (await source.ReadAsync(chunk, abort.Token).ConfigureAwait(false) is > 0 and var count)
         {
-            received.Write(chunk, 0, count);
-            progress = received.Length / (length ?? received.Length + UnknownHalfLength);
+            if ((total += count) > MaxBytes) throw TooLarge();
+            // Written at once: in process, the reply comes in step with the world, and an awaited write would leave its thread.
+            target.Write(chunk, 0, count);
+            progress = total / (length ?? total + UnknownHalfLength);
         }
-        return received.ToArray();
     }
+
+    private InvalidDataException TooLarge() => new($"The reply is larger than the {MaxBytes} bytes that this call takes.");
 }

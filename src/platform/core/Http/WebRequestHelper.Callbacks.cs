@@ -24,14 +24,14 @@ public static partial class WebRequestHelper
             (error, resp) => callback?.Invoke(error, resp), progressCallback);
 
     public static int DownloadAssetBundle(string url, float timeout, AssetBundleCallback? callback, ProgressCallback? progressCallback = null) =>
-        Start(new HttpCall("GET", url), timeout, ToBundle, (error, bundle) => callback?.Invoke(error, bundle), progressCallback);
+        Start(BundleCall(url), timeout, ToBundle, (error, bundle) => callback?.Invoke(error, bundle), progressCallback);
 
     /// <summary>The version last downloaded from each address is kept until the game ends, and answers for the same hash.</summary>
     public static int DownloadAssetBundle(
         string url, UInt128 hash, float timeout, AssetBundleCallback? callback, ProgressCallback? progressCallback = null)
     {
         var cache = Current.bundleCache;
-        var www = cache.TryGetValue(url, out var kept) && kept.Hash == hash ? HttpCall.Answered(url, kept.Data) : new HttpCall("GET", url);
+        var www = cache.TryGetValue(url, out var kept) && kept.Hash == hash ? HttpCall.Answered(url, kept.Data) : BundleCall(url);
         return Start(www, timeout, ToBundle, Deliver, progressCallback);
 
         void Deliver(WebRequestError error, DownloadedBundle? bundle)
@@ -46,6 +46,8 @@ public static partial class WebRequestHelper
 
     public static int DownloadAssetBundle(string url, UInt128 hash, float timeout, IAssetBundleDownloadReceiver receiver) =>
         DownloadAssetBundle(url, hash, timeout, receiver.ReceiveDownload, receiver.ProgressDownload);
+
+    private static HttpCall BundleCall(string url) => new("GET", url) { MaxBytes = HttpCall.MaxFileBytes };
 
     private static DownloadedBundle? ToBundle(HttpCall www) => www.Outcome == HttpOutcome.Success ? new DownloadedBundle(www.Data) : null;
 

@@ -1,0 +1,50 @@
+using Tilweave.Modules.Util;
+using Tilweave.Standins.Cloud;
+
+namespace Tilweave.Tests.PlatformLayer;
+
+public sealed class CloudServiceTests : IDisposable
+{
+    private const string Host = "https://cloud.quillfern.example";
+
+    private readonly TestPlatform world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData(null, "", 401)]
+    [InlineData("Anonymous 0123456789abcdef0123456789abcdef", "", 401)]
+    [InlineData("Bearer USER", "", 401)]
+    [InlineData("Anonymous USER", "other-bucket", 404)]
+    [InlineData("Anonymous USER", "", 200)]
+    public void Storage_takes_only_a_user_that_its_sign_in_made_and_only_its_own_bucket(string? authorization, string bucket, int status)
+    {
+        var user = Send("POST", CloudService.SignInPath).Text.Split('"')[3];
+        world.Backend.Cloud.PutObject("levels/1", [1, 2, 3]);
+        bucket = bucket == "" ? Configuration.Get("CloudBucket", "") : bucket;
+        var headers = authorization is null ? [] : new Dictionary<string, string> { ["Authorization"] = authorization.Replace("USER", user) };
+
+        var upload = Send("POST", $"{CloudService.StoragePath}{bucket}/o/levels%2F1", [9], headers);
+        Assert.Equal(status, upload.StatusCode);
+        Assert.Equal(status == 200 ? [9] : [1, 2, 3], world.Backend.Cloud.GetObject("levels/1"));
+    }
+
+    [Theory]
+    [InlineData("/db/")]
+    [InlineData("/db/a")]
+    [InlineData("/db/.jso")]
+    public void A_database_path_that_is_not_one_is_refused_plainly(string path)
+    {
+        var call = Send("GET", path);
+        Assert.Equal((400, "a database path ends in .json"), (call.StatusCode, call.Text));
+        Assert.DoesNotContain(world.Entries, entry => entry.Level >= LogLevel.Error);
+    }
+
+    private HttpCall Send(string method, string path, byte[]? body = null, Dictionary<string, string>? headers = null)
+    {
+        var call = new HttpCall(method, Host + path, body, headers);
+        call.Send();
+        world.RunUntil(() => call.IsDone, limit: 5);
+        return call;
+    }
+}
