@@ -36,7 +36,7 @@ public sealed class CloudServiceTests : IDisposable
     public void A_database_path_that_is_not_one_is_refused_plainly(string path)
     {
         var call = Send("GET", path);
-        Assert.Equal((400, "a database path ends in .json"), (call.StatusCode, call.Text));
+        Assert.Equal((400, """{"error":"A path ends with .json."}"""), (call.StatusCode, call.Text));
         Assert.DoesNotContain(world.Entries, entry => entry.Level >= LogLevel.Error);
     }
 
