@@ -81,18 +81,18 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Theory]
-    [InlineData("de-DE", "en-US")]
-    [InlineData("en-US", "fi-FI")]
-    [InlineData("ar-SA", "ja-JP")]
-    public void A_claim_is_read_back_after_the_player_changes_culture(string before, string after)
+    [InlineData("dd.MM.yyyy", ".", "MM/dd/yyyy", "/")]
+    [InlineData("MM/dd/yyyy", "/", "yyyy-MM-dd", "-")]
+    [InlineData("dd/MM/yyyy", "/", "MM/dd/yyyy", "/")]
+    public void A_claim_is_read_back_after_the_player_changes_culture(string before, string separator, string after, string otherSeparator)
     {
         var original = CultureInfo.CurrentCulture;
         try
         {
-            CultureInfo.CurrentCulture = new CultureInfo(before);
+            CultureInfo.CurrentCulture = Culture(before, separator);
             world.Clock.LocalNow = new DateTime(2026, 3, 13, 20, 0, 0);
             Claim();
-            CultureInfo.CurrentCulture = new CultureInfo(after);
+            CultureInfo.CurrentCulture = Culture(after, otherSeparator);
             world.Clock.LocalNow = new DateTime(2026, 3, 14, 19, 0, 0);
             Assert.False(DailyReward.IsRewardDay());
             Pass(days: 2);
@@ -103,6 +103,17 @@ public sealed class DailyRewardTests : IDisposable
             CultureInfo.CurrentCulture = original;
         }
         Assert.Equal("2026/03/13 20:00:00", Prefs.GetString("QuillfernDailyRewardDateTime"));
+    }
+
+    // Built by hand: the game runs with invariant globalisation, in which every named culture writes dates alike.
+    private static CultureInfo Culture(string datePattern, string separator)
+    {
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.DateTimeFormat.ShortDatePattern = datePattern;
+        culture.DateTimeFormat.DateSeparator = separator;
+        // As in Finnish, where a time is written 20.00.00.
+        if (separator == ".") culture.DateTimeFormat.TimeSeparator = ".";
+        return culture;
     }
 
     [Fact]
