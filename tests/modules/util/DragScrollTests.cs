@@ -97,8 +97,12 @@ public sealed class DragScrollTests : IDisposable
         var listener = new Node("listener").Add(new Listener(heard));
         var scroll = node.Add(new DragScroll
         {
-            itemRoot = root, items = items, targetObject = listener.Node,
-            messageScrollBegin = "OnBegin", messageScroll = "OnScroll", messageScrollEnd = "OnEnd",
+            itemRoot = root,
+            items = items,
+            targetObject = listener.Node,
+            messageScrollBegin = "OnBegin",
+            messageScroll = "OnScroll",
+            messageScrollEnd = "OnEnd",
         });
         world.Tick();
         heard.Clear();
