@@ -46,7 +46,10 @@ public static class DirectorTemplates
     {
         var spot = new Node("spotImg");
         spot.LocalScale = Vector3.Zero;
-        spot.Add(new SpriteMask { Channel = SpotChannel, Sprite = Sprite.Get("fx_star") });
+        // As wide as the meshes of the other spots, which reach one unit from their middle.
+        var star = Sprite.Get("fx_star");
+        var shape = spot.AddNode("shape").Scaled(star is null ? 1 : 2.4f / Math.Max(star.Size.X, star.Size.Y));
+        shape.Add(new SpriteMask { Channel = SpotChannel, Sprite = star });
         return spot;
     }
 }

@@ -140,7 +140,7 @@ public sealed class GUISceneSpotlight : SceneSingleton<GUISceneSpotlight>
     private static void SetMesh(Node spot, Mesh mesh)
     {
         spot.Get<MeshRenderer>()?.Mesh = mesh;
-        spot.Get<SpriteMask>()?.Sprite = MeshSprite.Rasterise("spotlight", mesh);
+        spot.Get<SpriteMask>()?.Sprite = MeshSprite.FromMesh("spotlight", mesh);
     }
 
     private sealed class Parts
