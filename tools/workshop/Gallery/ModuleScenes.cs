@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Tilweave.Game.App;
+using Tilweave.Game.Data;
 using Tilweave.Game.Widgets;
+using Tilweave.Modules.Media;
 using Tilweave.Modules.Ui;
 using Tilweave.Modules.Ui.Widgets;
 using Tilweave.Modules.Util;
@@ -16,6 +19,37 @@ public static class ModuleScenes
         Pager(shot);
         List(shot);
         Director(shot);
+        LevelButtons(shot);
+    }
+
+    /// <summary>The pooled map button in each of its looks: stars, the kinds of mission, locked, and a cleared coin level.</summary>
+    private static void LevelButtons(Action<string> shot)
+    {
+        using var driver = Driver.AtHome(cleared: 39);
+        LevelItem.Register();
+        var themes = DataContainer<Root>.Data.themes;
+        (int Theme, int Level, string[] Missions, int Grade)[] looks =
+        [
+            (0, 0, [], 3), (0, 1, ["pack"], 2), (0, 2, ["choco"], 1), (0, 3, ["marsh"], 0),
+            (0, 4, ["coin"], 3), (0, 5, ["pack", "choco"], 2), (0, 6, ["pack", "marsh"], 3), (0, 7, ["choco", "marsh"], 1),
+            (0, 39, ["coin"], 0), (0, 39, ["pack"], 0), (1, 3, ["coin", "pack"], 0), (1, 4, ["marsh"], 0),
+        ];
+        var page = CanvasScaler.NewCanvas("buttons");
+        page.AddBackdrop("bg_home");
+        var frame = page.AddPopupFrame("Map buttons", 480, 760).At(0, -20);
+        var grid = frame.Content.AddGrid("looks", 3, 130, 160, spacing: 4).At(0, -10);
+        foreach (var (i, (theme, level, missions, grade)) in looks.Index())
+        {
+            var data = themes[theme].levels[level];
+            (data.mission, data.record.Grade) = (missions, grade);
+            var cell = grid.AddRect($"cell{i}", 130, 160);
+            var item = Pool.GetItem<LevelItem>(LevelItem.TemplateName, cell)!;
+            item.Node.LocalPosition = new Vector3(0, 0, 0);
+            item.UpdateItem(theme, level);
+            if (i == 1) item.ActiveEffect();
+        }
+        driver.Wait(0.5);
+        shot("level-buttons");
     }
 
     private static void Pager(Action<string> shot)
