@@ -20,6 +20,25 @@ public static class ModuleScenes
         List(shot);
         Director(shot);
         LevelButtons(shot);
+        Bolts(shot);
+    }
+
+    /// <summary>Pooled bolts of lightning between points of the world, over the play backdrop.</summary>
+    private static void Bolts(Action<string> shot)
+    {
+        using var driver = Driver.Blank();
+        CanvasScaler.NewCanvas("bg").AddBackdrop("bg_play_hard");
+        Templates.Register("Bolt", root => root.Add(new Lightning
+        {
+            curvature = 0.6f,
+            width = 0.35f,
+            color = Color.Hex(0xfff4a8),
+            material = Material.Glow,
+        }).Node.Add(new MeshRenderer { SortingLayer = SortingLayers.Front }));
+        foreach (var (from, to) in new[] { (new Vector3(-4, 5, 0), new Vector3(4, 3, 0)), (new Vector3(-3, -2, 0), new Vector3(2, -6, 0)), (new Vector3(0, 7, 0), new Vector3(0, -1, 0)) })
+            Pool.GetItem<Lightning>("Bolt")!.EmitLightning(from, to, 5);
+        driver.Wait(0.3);
+        shot("lightning");
     }
 
     /// <summary>The pooled map button in each of its looks: stars, the kinds of mission, locked, and a cleared coin level.</summary>
