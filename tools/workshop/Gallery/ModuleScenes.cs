@@ -39,6 +39,18 @@ public static class ModuleScenes
             Pool.GetItem<Lightning>("Bolt")!.EmitLightning(from, to, 5);
         driver.Wait(0.3);
         shot("lightning");
+
+        foreach (var bolt in Pool.GetUsingItems<Lightning>()) bolt.Active = false;
+        var glow = new Node("glow").At(-2.5f, 4).Add(new PlaneRoundSpotObject { outerRadius = 2.4f, colorOuterBlur = Color.Hex(0xffe36b) });
+        var ring = new Node("ring").At(2.5f, 4).Add(new PlaneRoundSpotObject { innerRadius = 1.4f, outerRadius = 2.2f, innerColor = Color.Hex(0xff69b0), outerColor = Color.Hex(0x6e22c4).WithAlpha(0) });
+        var plane = new Node("plane").At(0, -3).Add(new PlaneMeshObject
+        {
+            scale = new Vector3(3.5f, 2, 1),
+            colors = [Color.Hex(0x2b9ff7), Color.Hex(0xa24df2), Color.Hex(0x4cc22b), Color.Hex(0xffc21f)],
+        });
+        foreach (var mesh in new Component[] { glow, ring, plane }) mesh.Node.GetOrAdd<MeshRenderer>().SortingLayer = SortingLayers.Front;
+        driver.Wait(0.2);
+        shot("plane-meshes");
     }
 
     /// <summary>The pooled map button in each of its looks: stars, the kinds of mission, locked, and a cleared coin level.</summary>

@@ -198,9 +198,12 @@ public sealed class HorizontalScrollSnap : Component, IDragHandler
 
     public void OnBeginDrag(PointerEvent pointer) => BeginDrag(pointer);
 
+    // A drag that began elsewhere stops the easing, but keeps the time and place of its start.
     public void OnDrag(PointerEvent pointer)
     {
-        if (!_dragging) BeginDrag(pointer);
+        if (_dragging) return;
+        _dragging = true;
+        TargetItem = null;
     }
 
     public void OnEndDrag(PointerEvent pointer)
