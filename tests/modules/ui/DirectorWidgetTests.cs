@@ -3,6 +3,7 @@ using Tilweave.Modules.Media;
 using Tilweave.Modules.Ui;
 using Tilweave.Modules.Ui.Widgets;
 using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Tests.Modules;
 
@@ -145,6 +146,18 @@ public sealed class DirectorWidgetTests : IDisposable
         Assert.Equal(360 * 14, circle.LocalRotation, 1);
         world.Run(31);
         Assert.Equal(360 * 28, circle.LocalRotation, 0.01);
+    }
+
+    [Fact]
+    public void The_scene_graph_lists_the_engine_scenes_and_a_broken_one_says_where()
+    {
+        Assert.Equal(["LoadingScene", "PlayScene"], Tilweave.Modules.Ui.QFCommon.SceneGraph.Get()!.uScenes.Select(scene => scene.name));
+        AppResources.Override(Tilweave.Modules.Ui.QFCommon.SceneGraph.ResourceName, "{ \"uScenes\": [ { \"name\": 3, } ");
+        Assert.Null(Tilweave.Modules.Ui.QFCommon.SceneGraph.Get());
+        Assert.Contains(world.Entries, entry => entry.Message.StartsWith("SceneGraph.json : ", StringComparison.Ordinal) && entry.Message.EndsWith(")", StringComparison.Ordinal));
+        AppResources.Override(Tilweave.Modules.Ui.QFCommon.SceneGraph.ResourceName, (byte[]?)null);
+        Assert.Null(Tilweave.Modules.Ui.QFCommon.SceneGraph.Get());
+        Assert.Contains(world.Entries, entry => entry.Message == "SceneGraph.txt is not exist");
     }
 
     private sealed class CoinHandler : Component;
