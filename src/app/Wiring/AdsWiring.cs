@@ -1,4 +1,5 @@
 using Tilweave.Game.Ads;
+using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Standins.Ads;
@@ -14,6 +15,7 @@ internal static class AdsWiring
         ConsentStandin.Install();
         TrackingStandin.Install();
         ConsentLayouts.Register();
+        World.Current.Set<IDirectorAds>(new DirectorAds());
     }
 
     public static void StartConsentPlatform()

@@ -1,5 +1,6 @@
 using Tilweave.Game.App;
 using Tilweave.Modules.Media;
+using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Cloud;
@@ -17,6 +18,7 @@ internal static class StartUpWiring
         StoreStandin.Install();
         CloudClient.Install();
         FontAssetCacheHelper.InitializeOnLoad();
+        DirectorTemplates.Register();
         Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         Scenes.Register(PlayScene.Name, PlayScene.Build);
     }

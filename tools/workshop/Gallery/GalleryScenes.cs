@@ -27,5 +27,6 @@ public static class GalleryScenes
         ("levels", LevelScenes.Show),
         ("play", PlayPageScenes.Show),
         ("quests", QuestScenes.Show),
+        ("modules", ModuleScenes.Show),
     ];
 }

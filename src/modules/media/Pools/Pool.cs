@@ -11,6 +11,11 @@ public static class Pool
         DontClear = 1,
     }
 
+    /// <summary>For the developer tools; the game reads the two below.</summary>
+    public const string RecordModeKey = "QFPoolRecordMode";
+    public const string RecordModeToDeviceKey = "QFPoolRecordModeToDevice";
+    public const string RecordSimpleModeKey = "QFPoolRecordSimpleMode";
+
     public static ClearFlag clearFlag
     {
         get => World.Current.Get<Settings>().Flag;
@@ -54,6 +59,10 @@ public static class Pool
     {
         if (force || clearFlag != ClearFlag.DontClear) Manager.ClearPool();
     }
+
+    public static IPoolRecorder? GetRecorder() => Manager.Recorder;
+
+    public static void SetWarmUpInfosEditorOnly(List<PoolSetting.WarmUpInfo> warmUpInfos) => Manager.SetWarmUpInfosEditorOnly(warmUpInfos);
 
     public static int GetPreparedItemCount(string itemName) => Manager.GetPreparedItemCount(itemName);
 

@@ -15,6 +15,9 @@ public sealed partial class PoolManager : SceneSingleton<PoolManager>
 
     public SubjectManager SubjectManager { get; } = new();
 
+    /// <summary>Watches the pools when the configuration turns record mode on.</summary>
+    public IPoolRecorder? Recorder { get; set; }
+
     private IEnumerable<IPoolEvent> Observers => SubjectManager.GetSubject<IPoolEvent>();
 
     public bool Contains(string itemName) => poolInfos.ContainsKey(itemName);
@@ -102,6 +105,19 @@ public sealed partial class PoolManager : SceneSingleton<PoolManager>
     protected override void Init()
     {
         foreach (var name in PoolSetting.templates.Where(name => !string.IsNullOrEmpty(name))) CheckTemplate(name);
+        if (Configuration.Get(Pool.RecordModeToDeviceKey, false)) ApplyRecordMode();
+    }
+
+    /// <summary>Does nothing in the game: the warm-up list is the settings file's.</summary>
+    public void SetWarmUpInfosEditorOnly(List<PoolSetting.WarmUpInfo> warmUpInfos)
+    {
+    }
+
+    private void ApplyRecordMode()
+    {
+        IPoolRecorder recorder = Configuration.Get(Pool.RecordSimpleModeKey, false) ? new PoolSimpleRecorder() : new PoolRecorder();
+        Recorder = recorder;
+        SubjectManager.SubscribeSubjects((ISubjectEvent)recorder);
     }
 
     protected override void OnLateUpdate() => CoRecycle();

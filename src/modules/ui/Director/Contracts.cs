@@ -10,6 +10,16 @@ public interface IGameScene
 {
     void OnEnterScene(object? param);
     void OnLeaveScene();
+
+    /// <summary>Before the transition covers the scene.</summary>
+    void OnWillLeaveScene()
+    {
+    }
+
+    /// <summary>Once the transition has uncovered the scene.</summary>
+    void OnDidEnterScene()
+    {
+    }
 }
 
 public interface IUIOverlay
@@ -22,6 +32,16 @@ public interface IPopupWnd
 {
     void OnEnterPopup(object? param);
     void OnLeavePopup();
+
+    /// <summary>Once its entrance has ended.</summary>
+    void OnDidEnterPopup()
+    {
+    }
+
+    /// <summary>Before its exit starts.</summary>
+    void OnWillLeavePopup()
+    {
+    }
 }
 
 /// <summary>A handler with show and hide routines of its own.</summary>
@@ -40,3 +60,17 @@ public interface ICurtainListener
 public interface IDirector;
 
 public interface IWidget;
+
+/// <summary>
+/// What the director asks of the ads: whether the player has paid them away, and an interstitial in the zone of a screen's name.
+/// A world without one shows none.
+/// </summary>
+public interface IDirectorAds
+{
+    bool IsPayer { get; }
+
+    bool IsPossibleToShowInterstitial(string zone, bool isEnter);
+
+    /// <summary>Calls back once, when the advertisement has closed or could not show.</summary>
+    void ShowInterstitial(string zone, bool isEnter, Action onClose);
+}

@@ -36,7 +36,7 @@ public static partial class Scene
     public static int PopupShowAnimationCount { get => Current.popupShowAnimationCount; set => Current.popupShowAnimationCount = value; }
     public static bool IsPopupShowing => PopupShowAnimationCount > 0;
     public static Node? CurrentScene { get => Current.currentScene; set => Current.currentScene = value; }
-    public static Node? CurrentPopup => Current._popupStack.TryPeek(out var top) ? top : null;
+    public static Node? CurrentPopup => Current.currentPopup;
 
     /// <summary>The camera depth of a popup with none below it.</summary>
     public static float popupBaseDepth => Current.popupBaseDepth;
@@ -45,6 +45,8 @@ public static partial class Scene
     private static IEnumerable<Node> ActiveOverlays => Current._overlayCache.Values.Where(overlay => overlay.ActiveInHierarchy);
 
     public static bool IsPopupOpen() => CurrentPopup is not null;
+
+    public static bool IsPopupOpen(string popupName) => Current._popupStack.Any(item => item.popup.Name == popupName);
 
     /// <summary>Registers and hides the screens under the three roots.</summary>
     public static void Init()
@@ -107,7 +109,7 @@ public static partial class Scene
     /// <summary>Calls the current scene, the shown popups from the top down, and the shown overlays; answers whether any had a receiver.</summary>
     public static bool SendMessage<T>(Action<T> message) where T : class
     {
-        var members = Current._popupStack.Where(popup => popup.ActiveInHierarchy).Concat(ActiveOverlays).Prepend(CurrentScene);
+        var members = Current._popupStack.Select(item => item.popup).Where(popup => popup.ActiveInHierarchy).Concat(ActiveOverlays).Prepend(CurrentScene);
         var receivers = members.OfType<Node>().Where(member => member.Get<T>() is not null).ToArray();
         foreach (var member in receivers) Send(member, message);
         return receivers.Length > 0;
@@ -127,8 +129,12 @@ public static partial class Scene
     private sealed class State
     {
         public readonly Dictionary<string, Node> _sceneCache = [], _popupCache = [], _overlayCache = [];
-        public readonly Stack<Node> _popupStack = [];
-        public Node? currentScene;
+        public readonly Stack<PopupItem> _popupStack = [];
+        public readonly CircularQuene<string> _sceneHistory = new(10);
+        public readonly Dictionary<string, Transitions.Transition> _transitionDic = Transitions.Transition.NewTable();
+        public Transitions.Transition _transition = new Transitions.FadeTransition();
+        public Node? currentScene, currentPopup;
+        public bool moveBackward, allowOverLap = true;
         public float popupBaseDepth, passTime, loadingProgress;
         public float sceneChangeTime = 1;
         public bool enableAndroidEscapeEvent, isLocked, isPopupClosing, isSceneChanging;

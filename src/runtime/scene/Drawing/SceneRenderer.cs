@@ -37,6 +37,15 @@ public static class SceneRenderer
         return surface.Snapshot();
     }
 
+    /// <summary>Draws the whole display into a bitmap of any size, stretched to it, and nothing but the background when told.</summary>
+    public static void DrawInto(SKBitmap target, bool backgroundOnly = false)
+    {
+        using var canvas = new SKCanvas(target);
+        canvas.Scale((float)target.Width / Display.Width, (float)target.Height / Display.Height);
+        if (backgroundOnly) canvas.Clear(Camera.Main.Background.ToSkia());
+        else Draw(canvas);
+    }
+
     public static void SavePng(string path)
     {
         using var image = Snapshot();

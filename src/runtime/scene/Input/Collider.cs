@@ -29,6 +29,34 @@ public sealed class BoxCollider : Collider
 {
     public Vector2 Size { get; set; } = Vector2.One;
 
+    /// <summary>The box's extent along z, centred on its node; a ray meets a flat one at its node's z.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>Where along the ray it enters the box, by the slab test in the node's own space; null when it misses.</summary>
+    public float? Intersect(Ray ray)
+    {
+        if (Node.LocalToWorld.GetDeterminant() == 0) return null;
+        var origin = Node.InverseTransformPoint(ray.Origin);
+        var direction = Node.InverseTransformPoint(ray.Origin + ray.Direction) - origin;
+        var half = new Vector3(Size / 2, Depth / 2);
+        var centre = new Vector3(Offset, 0);
+        var (enter, leave) = (0f, float.PositiveInfinity);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (start, step) = (origin[axis] - centre[axis], direction[axis]);
+            if (MathF.Abs(step) < 1e-12f)
+            {
+                if (MathF.Abs(start) > half[axis]) return null;
+                continue;
+            }
+            var (near, far) = ((-half[axis] - start) / step, (half[axis] - start) / step);
+            if (near > far) (near, far) = (far, near);
+            (enter, leave) = (MathF.Max(enter, near), MathF.Min(leave, far));
+            if (enter > leave) return null;
+        }
+        return enter;
+    }
+
     private protected override Rect LocalBounds => Rect.Around(Offset, Size);
 
     private protected override bool Covers(Vector2 localPoint) => LocalBounds.Contains(localPoint);

@@ -20,6 +20,18 @@ public static class Colliders
         return nearest;
     }
 
+    /// <summary>The box that the ray enters first; a distance is in lengths of the ray's direction.</summary>
+    public static RaycastHit? Raycast(Ray ray)
+    {
+        RaycastHit? first = null;
+        foreach (var collider in Enabled)
+        {
+            if (collider is not BoxCollider box || box.Intersect(ray) is not { } distance || first?.Distance <= distance) continue;
+            first = new RaycastHit(box, ray.GetPoint(distance), distance);
+        }
+        return first;
+    }
+
     public static Collider? AtScreen(Vector2 screenPoint, string? layer = null) => At(Camera.Main.ScreenToWorld(screenPoint).XY(), layer);
 
     private sealed class State

@@ -5,6 +5,9 @@ namespace Tilweave.Runtime.Scene;
 /// <summary>The one orthographic view of a world. Its viewport is the display's <see cref="Display.Stage"/>.</summary>
 public sealed class Camera
 {
+    /// <summary>How far in front of the scene's z = 0 the camera stands, for rays.</summary>
+    public const float NearDistance = 1000;
+
     public const float CanvasUnitsPerWorldUnit = Display.ReferenceHeight / 20f;
 
     public static Camera Main => World.Current.Get<Camera>();
@@ -24,6 +27,9 @@ public sealed class Camera
 
     /// <summary>The part of the world that the whole window shows.</summary>
     public Rect Visible => Rect.Around(ScreenToWorld(Display.Size / 2).XY(), Display.Size / PixelsPerUnit);
+
+    /// <summary>The ray from in front of everything through a point of the screen, straight into the scene (towards greater z).</summary>
+    public Ray ScreenPointToRay(Vector2 screen) => new(ScreenToWorld(screen) with { Z = -NearDistance }, Vector3.UnitZ);
 
     public Vector3 ScreenToWorld(Vector2 screen) => ((screen - Display.Stage.Center) / PixelsPerUnit + Position).WithZ();
 

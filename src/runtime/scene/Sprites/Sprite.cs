@@ -17,11 +17,12 @@ public sealed class Sprite
 
     /// <param name="load">Gives what draws the picture at its natural size, y down. It is called once, when first needed.</param>
     /// <param name="grid">The pixels of a picture that is made of pixels.</param>
-    private Sprite(string name, Vector2 size, Vector2 pivot, Func<Action<SKCanvas>> load, SKSizeI? grid)
+    /// <param name="shape">The outline, if it is known: otherwise it is traced from the picture.</param>
+    private Sprite(string name, Vector2 size, Vector2 pivot, Func<Action<SKCanvas>> load, SKSizeI? grid, Func<SKPath>? shape = null)
     {
         (Name, Size, Pivot) = (name, size, pivot);
         drawing = new Lazy<Action<SKCanvas>>(load);
-        outline = new Lazy<SKPath>(() => SpriteOutline.Trace(this, grid));
+        outline = new Lazy<SKPath>(shape ?? (() => SpriteOutline.Trace(this, grid)));
         Rasters = new SpriteRasters(this);
     }
 
@@ -62,6 +63,21 @@ public sealed class Sprite
             using var white = new SKPaint { Color = SKColors.White };
             canvas.Scale(1, -1, 0, size.Y / 2);
             canvas.DrawImage(image, SKRect.Create(size.X, size.Y), Painter.Smooth, white);
+        }
+    }
+
+    /// <summary>A white shape, its pivot at <paramref name="pivot"/>, whose outline is the shape itself and not traced from pixels.</summary>
+    /// <param name="unitShape">In the unit square, y flipped, as <see cref="Outline"/> is.</param>
+    internal static Sprite FromShape(string name, Vector2 size, Vector2 pivot, SKPath unitShape)
+    {
+        return new Sprite(name, size, pivot, () => Draw, null, () => unitShape);
+
+        void Draw(SKCanvas canvas)
+        {
+            using var white = new SKPaint { Color = SKColors.White, IsAntialias = true };
+            using var shown = new SKPath();
+            unitShape.Transform(SKMatrix.CreateScaleTranslation(size.X, size.Y, 0, size.Y), shown);
+            canvas.DrawPath(shown, white);
         }
     }
 

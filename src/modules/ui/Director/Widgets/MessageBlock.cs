@@ -1,0 +1,46 @@
+using System.Numerics;
+using Tilweave.Modules.Media;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Modules.Ui.Widgets;
+
+/// <summary>A message with a turning circle over a dimmed view, laid on the camera; for a wait that the player should see.</summary>
+public sealed class MessageBlock : Component
+{
+    public Node circle = null!;
+    public Node message = null!;
+    public Node plane = null!;
+    public float fadeTarget = 0.5f;
+
+    public string Text
+    {
+        get => message.Get<Text>()?.Value ?? "";
+        set => message.Require<Text>().Value = value;
+    }
+
+    public void Show(Camera camera)
+    {
+        Node.Active = true;
+        plane.FadeIn(0.3f, fadeTarget);
+        circle.Round(28, 60, clockwise: false);
+        Node.LocalPosition = new Vector3(camera.Position, 1);
+        UpdateScale(camera);
+    }
+
+    public void Hide() => plane.FadeOut(0.3f, onComplete: () => Node.Active = false);
+
+    public void UpdateScale(Camera camera)
+    {
+        var scale = GetCameraScale(camera);
+        var s = scale.X;
+        circle.LocalScale = new Vector3(s);
+        message.LocalScale = new Vector3(s * 0.0225000568f);
+        message.LocalPosition = new Vector3(0, -0.15f * s, 1);
+        plane.LocalScale = scale;
+    }
+
+    public void SetPlaneColor(Color color) => plane.Require<Renderer>().MaterialColor = color;
+
+    /// <summary>The view's size in world units, and 1.</summary>
+    public static Vector3 GetCameraScale(Camera camera) => new(camera.Viewport.Size, 1);
+}

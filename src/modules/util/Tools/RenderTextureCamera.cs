@@ -1,0 +1,45 @@
+using SkiaSharp;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Modules.Util.Tools;
+
+/// <summary>Takes a snapshot of what the camera shows, only when asked, at a size of its own or the screen's.</summary>
+public sealed class RenderTextureCamera : Component
+{
+    public bool useFullScreen;
+    public int width = 256;
+    public int height = 256;
+
+    /// <summary>Has no effect: a snapshot is drawn at the one size that it is shown at.</summary>
+    public bool useMipMap;
+
+    public SKBitmap BuildTexture2D()
+    {
+        var texture = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        BuildTexture2D(ref texture);
+        return texture;
+    }
+
+    /// <summary>Draws into the given texture, stretched to its size.</summary>
+    public void BuildTexture2D(ref SKBitmap texture)
+    {
+        using var target = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        SceneRenderer.DrawInto(target);
+        using var image = SKImage.FromBitmap(target);
+        using var canvas = new SKCanvas(texture);
+        canvas.Clear();
+        canvas.DrawImage(image, new SKRect(0, 0, texture.Width, texture.Height), new SKSamplingOptions(SKFilterMode.Linear));
+    }
+
+    /// <summary>Draws the background alone once, as a camera that sees nothing would.</summary>
+    public void Clear()
+    {
+        using var target = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        SceneRenderer.DrawInto(target, backgroundOnly: true);
+    }
+
+    protected override void OnCreated()
+    {
+        if (useFullScreen) (width, height) = (Display.Width, Display.Height);
+    }
+}
