@@ -19,13 +19,18 @@ internal static class RuntimeGeneratedInitializer
         lifecycle.OnStart(StartPhase.AfterSceneLoad, AfterSceneLoad);
     }
 
-    private static void SubsystemRegistration() => PlatformWiring.InstallDebugger();
+    private static void SubsystemRegistration()
+    {
+        PlatformWiring.InstallDebugger();
+        AccountWiring.CheckAccountDeletion();
+    }
 
     private static void AfterAssembliesLoaded()
     {
         AdsWiring.StartConsentPlatform();
         AnalyticsHooks.AfterAssembliesLoaded();
         World.Current.Set<IStoreLedger>(new StoreLedger());
+        AccountWiring.AfterAssembliesLoaded();
     }
 
     private static void BeforeSplashScreen() => BootTimeLogger.RegisterEvent();
@@ -39,6 +44,7 @@ internal static class RuntimeGeneratedInitializer
         StartUpWiring.AddStoreContext();
         AnalyticsWiring.AddSupportContext();
         AdsWiring.AddContext();
+        AccountWiring.BeforeSceneLoad();
     }
 
     private static void AfterSceneLoad()
