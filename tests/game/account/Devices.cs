@@ -16,6 +16,8 @@ public sealed class Devices : IDisposable
 
     public string ServerPath => server.Path;
 
+    public string SavePath(string device) => saves[device].Path;
+
     /// <summary>Starts that device's install, and waits until its account has logged in and its start-up sync and gifts are over.</summary>
     public Driver Start(string device, bool offline = false)
     {

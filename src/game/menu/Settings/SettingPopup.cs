@@ -72,7 +72,7 @@ public sealed class SettingPopup : DismissiblePopup
         datasyncButtons[1].Active = !signedIn;
         if (signedIn) platformImage.SetSprite(VelloranHelper.LoggedInType == LoginBridge.TYPE.FACEBOOK ? "icon_fb_signout" : "icon_apple_signout");
         velloranIDCopyBtn.Active = VelloranHelper.UserId is not null;
-        velloranIDCopyText.Value = $"ID : <u><size=90%>{VelloranHelper.UserId}</u><size=100%> <sprite=0>";
+        velloranIDCopyText.Value = $"ID : <u><size=90%>{VelloranHelper.UserId}</u><size=100%> <sprite=icon_copy>";
     }
 
     private void AddAccountArea(PopupFrame frame)
