@@ -32,6 +32,32 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(first, VelloranHelper.UserId);
         Assert.Equal(first, Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"));
         Assert.Equal(MirrowenHelper.DeviceId, Devices.Backend.DataSync.ClaimedBy(first));
+        var secrets = new[]
+        {
+            Standins.Social.SocialIdentities.TokenFor("FACEBOOK", "fb-10001"), "mira.tessel@example.com", VelloranHelper.Info!.password, VelloranHelper.SessionKey,
+        };
+        Assert.Contains(devices.Logged, line => line.Contains("Velloran"));
+        Assert.DoesNotContain(devices.Logged, line => secrets.Any(line.Contains));
+    }
+
+    [Fact]
+    public void A_cloud_record_that_cannot_be_read_takes_nothing_of_the_cloud()
+    {
+        var first = FirstDeviceAtLevel57();
+        devices.Server(backend => backend.Database.Write((db, tx) =>
+        {
+            using var command = db.CreateCommand();
+            command.Transaction = tx;
+            command.CommandText = "UPDATE clouds SET data = json_set(data, '$.\"userpackageleveldata@0\"', '{\"stages\": 5') WHERE userId = $user";
+            command.Parameters.AddWithValue("$user", first);
+            return command.ExecuteNonQuery();
+        }));
+        using var driver = devices.Start("B");
+        var stamp = MirrowenHelper.LastUpdatedAt;
+        Devices.Link(driver);
+        Assert.Equal("ERROR_INTERNET", Devices.Notice(driver));
+        Assert.Equal(0, Tilweave.Game.Menu.SyncChoicePopup.Entered);
+        Assert.Equal((0, 100, stamp), (PlayerDataManager.Instance.GetHighLevel(), ItemWalletHelper.GetCoinCount(), MirrowenHelper.LastUpdatedAt));
     }
 
     [Fact]

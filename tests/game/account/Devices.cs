@@ -1,4 +1,5 @@
 using Tilweave.App;
+using Tilweave.Modules.Util;
 using Tilweave.Game.App;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Velloran;
@@ -16,6 +17,9 @@ public sealed class Devices : IDisposable
 
     public string ServerPath => server.Path;
 
+    /// <summary>Every line that any device wrote to its log or handed to crash reporting, whatever its level.</summary>
+    public List<string> Logged { get; } = [];
+
     public string SavePath(string device) => saves[device].Path;
 
     /// <summary>Starts that device's install, and waits until its account has logged in and its start-up sync and gifts are over.</summary>
@@ -25,6 +29,11 @@ public sealed class Devices : IDisposable
         // Each install has a seed of its own, which gives it its own device id.
         var seed = (ulong)(Array.IndexOf([.. saves.Keys], device) + 1);
         var driver = Driver.Start(new GameOptions(save.Path, seed, offline) { ServerData = server.Path });
+        using (driver.World.Enter())
+        {
+            driver.World.Log.Written += entry => Logged.Add(entry.ToString());
+            Debugger.OnSendAllowedLog += (_, message) => Logged.Add(message);
+        }
         driver.FinishLoading();
         driver.Until(() => VelloranHelper.IsInitFinished && !ScreenLock.IsLock && !PopupManager.IsChanging, "the account's start-up has not ended");
         driver.Wait(0.5);
