@@ -154,9 +154,25 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
 
     public override void Cancel() => isAgreeCallback?.Invoke(false);
 
-    protected override void OnUpdate()
+    // The keys are the flow's while it is shown: the back key cancels its top popup and reaches no page below.
+    protected override void OnEnabled()
     {
-        if (Input.KeyReleased(Key.Escape)) AccountDeletionHelper.ClosePopup();
+        base.OnEnabled();
+        World.Current.Get<InputDevice>().KeyCapture = OnKey;
+    }
+
+    protected override void OnDisabled()
+    {
+        var input = World.Current.Get<InputDevice>();
+        if (input.KeyCapture == OnKey) input.KeyCapture = null;
+        base.OnDisabled();
+    }
+
+    private void OnKey(Key key)
+    {
+        if (key == Key.Escape) AccountDeletionHelper.ClosePopup();
+        else if (key == Key.Backspace) Node.GetInChildren<AccountDeletionConfirmPopup>()?.Erase();
+        else if (key is >= Key.A and <= Key.Z) Node.GetInChildren<AccountDeletionConfirmPopup>()?.Type((char)('a' + (key - Key.A)));
     }
 }
 
@@ -244,14 +260,6 @@ public sealed class AccountDeletionConfirmPopup : AccountDeletionPopupBase
         agreeBtn.Interactable = false;
     }
 
-    protected override void OnUpdate()
-    {
-        for (var key = Key.A; key <= Key.Z; key++)
-        {
-            if (Runtime.Scene.Input.KeyPressed(key)) Type((char)('a' + (key - Key.A)));
-        }
-        if (Runtime.Scene.Input.KeyPressed(Key.Backspace)) Erase();
-    }
 }
 
 /// <summary>The failure or the completion: one message and its OK.</summary>

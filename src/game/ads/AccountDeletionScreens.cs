@@ -14,10 +14,10 @@ public static class AccountDeletionScreens
     {
         var (screen, frame) = Screen(root, "AccountDeletionConsent", "Delete Account", 760);
         var popup = screen.Add(new AccountDeletionConsentPopup());
-        frame.AddBody("Deleting your account removes it from our servers, with everything that it keeps.", 110, 27).Dock(Anchor.Top);
-        popup.dataNoticeToggle = AddAcknowledgement(frame, "ack_data", -130,
+        frame.AddBody("Deleting your account removes it from our servers, with everything that it keeps.", 110, 25).Dock(Anchor.Top);
+        popup.dataNoticeToggle = AddAcknowledgement(frame, "ack_data", -195,
             "I understand that my progress, coins and items are deleted for good, on every device.", popup.OnValueChangedDataNoticeToggle);
-        popup.subscribeNoticeToggle = AddAcknowledgement(frame, "ack_subscription", -300,
+        popup.subscribeNoticeToggle = AddAcknowledgement(frame, "ack_subscription", -359,
             "I understand that deleting the account ends no purchase or subscription of the store.", popup.OnValueChangedSubscribeNoticeToggle);
         popup.agreeBtn = frame.Content.AddTextButton("Continue", popup.OnClickAgreeButton, Hue.Red, 300, 90).Named("deletion_agree").Dock(Anchor.Bottom, 0, 10);
         popup.closeBtn = frame.CloseButton!;
@@ -27,13 +27,13 @@ public static class AccountDeletionScreens
 
     public static AccountDeletionConfirmPopup Confirm(Node root)
     {
-        var (screen, frame) = Screen(root, "AccountDeletionConfirm", "Are you sure?", 800);
+        var (screen, frame) = Screen(root, "AccountDeletionConfirm", "Are you sure?", 720);
         var popup = screen.Add(new AccountDeletionConfirmPopup());
-        frame.AddBody("To delete your account, type this word:", 50, 27).Dock(Anchor.Top);
-        popup.confirmAnswer = frame.Content.AddText(ConfirmWord, 44, Lettering.Purple).Sized(300, 60).Pin(Anchor.Top, 0, -58).Named("deletion_answer");
-        var field = frame.AddWell(360, 70).Pin(Anchor.Top, 0, -128).Named("deletion_input");
+        frame.AddBody("To delete your account, type this word:", 70, 25).Dock(Anchor.Top);
+        popup.confirmAnswer = frame.Content.AddText(ConfirmWord, 44, Lettering.Purple).Sized(300, 60).Pin(Anchor.Top, 0, -100).Named("deletion_answer");
+        var field = frame.AddWell(360, 70).Pin(Anchor.Top, 0, -175).Named("deletion_input");
         popup.inputField = field.AddText("", 38, Lettering.Body).Tinted(Look.Normal.BodyColor).Sized(330, 56);
-        var pad = frame.Content.AddRect("keypad", 400, 190).Pin(Anchor.Top, 0, -214);
+        var pad = frame.Content.AddRect("keypad", 400, 190).Pin(Anchor.Top, 0, -319);
         var rows = Keys.Split('|');
         for (var row = 0; row < rows.Length; row++)
         {
@@ -42,15 +42,16 @@ public static class AccountDeletionScreens
             {
                 var letter = letters[i];
                 var key = pad.AddImage(Hue.Purple.SpriteName("btn"), 36, 52).Named($"key_{letter}")
-                    .Pin(Anchor.Top, (i - (letters.Length - 1) / 2f) * 40, -row * 60 - 4);
+                    .Pin(Anchor.Top, (i - (letters.Length - 1) / 2f) * 40, -row * 62 - 30);
                 key.AddText($"{letter}", 26, Lettering.Purple).Sized(32, 44).Untouchable();
                 key.AsButton(() => popup.Type(letter)).Squashing();
             }
         }
-        var erase = pad.AddImage(Hue.Orange.SpriteName("btn"), 64, 52).Named("key_erase").Pin(Anchor.Top, 172, -124);
+        var erase = pad.AddImage(Hue.Orange.SpriteName("btn"), 64, 52).Named("key_erase").Pin(Anchor.Top, 172, -154);
         erase.AddText("⌫", 26, Lettering.Purple).Sized(56, 44).Untouchable();
         erase.AsButton(popup.Erase).Squashing();
-        popup.shift = pad.AddCheckBox("key_shift").Pin(Anchor.Top, -172, -124);
+        popup.shift = pad.AddCheckBox("key_shift").Pin(Anchor.Top, -172, -154);
+        pad.AddBodyText("ABC", 18).Sized(60, 24).Pin(Anchor.Top, -172, -196).Untouchable();
         popup.shift.SetSilently(true);
         popup.agreeBtn = frame.Content.AddTextButton("Delete", popup.OnClickAgreeButton, Hue.Red, 300, 90).Named("deletion_confirm").Dock(Anchor.Bottom, 0, 10);
         popup.closeBtn = frame.CloseButton!;
@@ -62,8 +63,8 @@ public static class AccountDeletionScreens
     {
         var (screen, frame) = Screen(root, name, title, 520, closable: false);
         var popup = screen.Add(new AccountDeletionOutcomePopup());
-        frame.Content.AddMascot(MascotPose.Idle).At(0, 70).Scaled(0.4f);
-        frame.AddBody(message, 130, 27).At(0, -70);
+        frame.Content.AddMascot(MascotPose.Idle).At(0, 100).Scaled(0.4f);
+        frame.AddBody(message, 110, 25).At(0, -25);
         var button = frame.Content.AddTextButton(ok, popup.OnClickOkButton, Hue.Green, 280, 90).Named("deletion_ok").Dock(Anchor.Bottom, 0, 10);
         popup.okBtn = button;
         return popup;

@@ -16,6 +16,7 @@ public static class SessionExpiredHelper
         root.Show(() =>
         {
             Debugger.Assert(!root.Node.IsDestroyed, "SessionExpiredHelper.Show root is null");
+            World.Current.Get<InputDevice>().KeyCapture = null;
             root.Node.Destroy();
             ScreenLock.Unlock();
             confirmed.TrySetResult();
@@ -33,6 +34,9 @@ public sealed class SessionExpiredRootPopup : Component
     public static SessionExpiredRootPopup Instantiate() =>
         CanvasScaler.NewCanvas("SessionExpired", Order, SortingLayers.Front).Node.Add(new SessionExpiredRootPopup());
 
+    /// <summary>No key reaches the game below, the back key included.</summary>
+    protected override void OnEnabled() => World.Current.Get<InputDevice>().KeyCapture = _ => { };
+
     public void Show(Action quitCallback)
     {
         this.quitCallback = quitCallback;
@@ -44,8 +48,8 @@ public sealed class SessionExpiredRootPopup : Component
         var screen = Node.AddRect("SessionExpiredQuit").Stretch().Hidden();
         screen.AddCurtain(0.75f);
         var frame = screen.AddPopupFrame("Session Expired", 480, 560);
-        frame.Content.AddMascot(MascotPose.Sad).At(0, 70).Scaled(0.42f);
-        frame.AddBody("You were signed in somewhere else, or for too long. Please open the game again.", 130, 27).At(0, -70);
+        frame.Content.AddMascot(MascotPose.Sad).At(0, 110).Scaled(0.42f);
+        frame.AddBody("You were signed in somewhere else, or for too long. Please open the game again.", 110, 26).At(0, -20);
         var popup = screen.Add(new SessionExpiredQuitPopup());
         popup.okBtn = frame.Content.AddTextButton("OK", null, Hue.Green, 260, 90).Named("session_ok").Dock(Anchor.Bottom, 0, 10);
         popup.Initialize(quitCallback);

@@ -164,5 +164,5 @@ public sealed class CloudSaveTests : IDisposable
         devices.Server(backend => string.Join("|", backend.DataSync.CopyOf(user)!.OrderBy(entry => entry.Key).Select(entry => entry.Value)));
 
     private static string BlockText(string block, string part) =>
-        Scenes.Find(block)!.GetAllInChildren<Text>(includeInactive: true)[part switch { "lv" => 0, "coin" => 1, _ => 2 }].Value;
+        Scenes.Find(block)!.GetAllInChildren<Text>(includeInactive: true)[part switch { "lv" => 1, "coin" => 2, _ => 3 }].Value;
 }

@@ -35,7 +35,7 @@ public sealed class Devices : IDisposable
             Debugger.OnSendAllowedLog += (_, message) => Logged.Add(message);
         }
         driver.FinishLoading();
-        driver.Until(() => VelloranHelper.IsInitFinished && !ScreenLock.IsLock && !PopupManager.IsChanging, "the account's start-up has not ended");
+        driver.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock && !PopupManager.IsChanging, "the account's start-up has not ended");
         driver.Wait(0.5);
         return driver;
     }

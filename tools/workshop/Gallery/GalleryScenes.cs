@@ -25,5 +25,6 @@ public static class GalleryScenes
         ("lessons", LessonScenes.Show),
         ("levels", LevelScenes.Show),
         ("play", PlayPageScenes.Show),
+        ("account", AccountScenes.Show),
     ];
 }

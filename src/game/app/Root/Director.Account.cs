@@ -18,7 +18,22 @@ public sealed partial class Director
         VelloranHelper.OnSessionExpired += () => OnSessionExpired().Forget();
     }
 
+    /// <summary>The account's start-up, with its sync and gifts, has come to an end, whichever way.</summary>
+    public static bool IsAccountStartUpOver { get => Current.isAccountStartUpOver; private set => Current.isAccountStartUpOver = value; }
+
     public static async Task OnCompleteInitVelloran(LoginResult result, LoginBridge.TYPE type)
+    {
+        try
+        {
+            await AfterLogin(result, type);
+        }
+        finally
+        {
+            IsAccountStartUpOver = true;
+        }
+    }
+
+    private static async Task AfterLogin(LoginResult result, LoginBridge.TYPE type)
     {
         if (result is not (LoginResult.Success or LoginResult.SuccessWithResolveDuplicateLogin)) return;
         Debugger.Verbose($"Velloran Status : {VelloranHelper.CurrentState}");

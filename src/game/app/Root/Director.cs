@@ -128,7 +128,7 @@ public sealed partial class Director : Component
     private sealed class State
     {
         public readonly Queue<ControlCenter.Msg> messageQueue = new();
-        public bool isInitialized, platformInitialized, assetBundleInitialized, isDeleting;
+        public bool isInitialized, platformInitialized, assetBundleInitialized, isDeleting, isAccountStartUpOver;
         public string currentSceneName = "";
         public PushMessagePopup.MessageContainer? msgContainer;
     }

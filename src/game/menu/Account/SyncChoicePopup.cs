@@ -26,16 +26,16 @@ public sealed class SyncChoicePopup : PopupHandler
         frame.AddBody("Your progress on this device differs from the one saved with your account. Which one do you want to keep?", 120, 26, choose)
             .Dock(Anchor.Top);
         popup.localBlock = SyncBlock.Add(choose, "localBlock", BlockWidth);
-        popup.localBlock.Well.Pin(Anchor.Top, 0, -130);
-        choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.localBlock), Hue.Orange, 200, 76).Named("sync_select_local").Pin(Anchor.Top, 0, -290);
+        popup.localBlock.Well.Pin(Anchor.Top, 0, -205);
+        choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.localBlock), Hue.Orange, 200, 76).Named("sync_select_local").Pin(Anchor.Top, 0, -326);
         popup.serverBlock = SyncBlock.Add(choose, "serverBlock", BlockWidth);
-        popup.serverBlock.Well.Pin(Anchor.Top, 0, -390);
-        choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.serverBlock), Hue.Blue, 200, 76).Named("sync_select_server").Pin(Anchor.Top, 0, -550);
+        popup.serverBlock.Well.Pin(Anchor.Top, 0, -451);
+        choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.serverBlock), Hue.Blue, 200, 76).Named("sync_select_server").Pin(Anchor.Top, 0, -572);
 
         var confirm = frame.Content.AddRect("step_confirm").Stretch();
         frame.AddBody("You keep this progress. The other one will be replaced, and cannot be brought back.", 120, 26, confirm).Dock(Anchor.Top);
         popup.selectBlock = SyncBlock.Add(confirm, "selectBlock", BlockWidth);
-        popup.selectBlock.Well.Pin(Anchor.Top, 0, -170);
+        popup.selectBlock.Well.Pin(Anchor.Top, 0, -220);
         confirm.AddTextButton("Confirm", () => popup.OnClickConfirm(popup.selectBlock), Hue.Green, 260, 90).Named("sync_confirm").Dock(Anchor.Bottom, 0, 20);
         popup.steps = [choose, confirm];
         return popup;

@@ -8,6 +8,7 @@ public sealed class NotificationPopup : PopupHandler
 {
     private readonly Dictionary<NOTI_TYPE, Node> notificationObjects = [];
     private NOTI_TYPE? notiType;
+    private Node okButton = null!;
 
     private static (NOTI_TYPE Type, MascotPose Pose, string Headline, string Message)[] Notices =>
     [
@@ -34,10 +35,11 @@ public sealed class NotificationPopup : PopupHandler
             notice.AddText(headline, 38, Lettering.Purple).Sized(400, 54).At(0, -24);
             frame.AddBody(message, height: 80, fontSize: 28, parent: notice).At(0, -92);
             popup.notificationObjects[type] = notice;
-            if (type == NOTI_TYPE.RETRY_FACEBOOK) notice.AddTextButton("Facebook", popup.OnClickConnectFacebook, Hue.Blue, 300, 84).Named("notice_facebook").At(0, -190);
-            if (type == NOTI_TYPE.WAIT_SIGNOUT) notice.AddTextButton("Sign out", popup.OnClickLogOut, Hue.Orange, 300, 84).Named("notice_signout").At(0, -190);
+            // These notices answer with their own button, where the others have OK.
+            if (type == NOTI_TYPE.RETRY_FACEBOOK) AddAction(frame, notice, "Facebook", popup.OnClickConnectFacebook, Hue.Blue).Named("notice_facebook");
+            if (type == NOTI_TYPE.WAIT_SIGNOUT) AddAction(frame, notice, "Sign out", popup.OnClickLogOut, Hue.Orange).Named("notice_signout");
         }
-        frame.Content.AddTextButton("OK", popup.OnClickClose, Hue.Green, 240, 88).Dock(Anchor.Bottom, 0, 4);
+        popup.okButton = frame.Content.AddTextButton("OK", popup.OnClickClose, Hue.Green, 240, 88).Dock(Anchor.Bottom, 0, 4).Node;
         return popup;
     }
 
@@ -46,6 +48,7 @@ public sealed class NotificationPopup : PopupHandler
         SoundManager.OpenPopup();
         notiType = param as NOTI_TYPE?;
         foreach (var (type, notice) in notificationObjects) notice.Active = type == notiType;
+        okButton.Active = notiType is not (NOTI_TYPE.RETRY_FACEBOOK or NOTI_TYPE.WAIT_SIGNOUT);
         if (notiType is NOTI_TYPE.SEASON_COMPLETE) NewMainPage.RefreshPage();
         if (notiType is not null) return;
         EngineChecker.LogOnlyEditor("param is wrong", EngineChecker.LOG_COLOR.RED);
@@ -53,6 +56,9 @@ public sealed class NotificationPopup : PopupHandler
     }
 
     public override void OnEscape() => OnClickClose();
+
+    private static TextButton AddAction(PopupFrame frame, RectNode notice, string label, Action onClick, Hue hue) =>
+        notice.AddTextButton(label, onClick, hue, 280, 88).At(0, 48 - frame.Content.Height / 2);
 
     public void OnClickClose()
     {

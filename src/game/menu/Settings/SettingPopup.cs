@@ -38,7 +38,7 @@ public sealed class SettingPopup : DismissiblePopup
 
         frame.Content.AddTextButton("Support", OnClickMail, Hue.Blue, 194, 84).Pin(Anchor.Top, -103, -428);
         frame.Content.AddTextButton("Rate Us", OnClickRateUs, Hue.Green, 194, 84).Pin(Anchor.Top, 103, -428);
-        popup.privacyNotice = frame.Content.AddBodyText("<u>Privacy Options</u>", 26).Sized(260, LinkHeight).Pin(Anchor.Top, 0, -506)
+        popup.privacyNotice = frame.Content.AddBodyText("<u>Privacy Options</u>", 26).Sized(260, LinkHeight).Pin(Anchor.Top, 0, -738)
             .Named("privacy").With(link => link.TakesInput = true).AsButton(OnClickPrivacy).Squashing().Node;
         popup.currentVersionLabel = frame.Content.AddBodyText("", 22).Tinted(Color.Hex(0xb3824f)).Sized(400, 32).Dock(Anchor.Bottom);
         popup.AddAccountArea(frame);
@@ -77,19 +77,19 @@ public sealed class SettingPopup : DismissiblePopup
 
     private void AddAccountArea(PopupFrame frame)
     {
-        var well = frame.AddWell(400, AccountHeight - 40).Named("account").Pin(Anchor.Top, 0, -4 * RowHeight - 64 - 100 - 16);
-        var signedIn = well.AddRect("signed_in", 380, 90).Pin(Anchor.Top, 0, -14);
+        var well = frame.AddWell(400, AccountHeight - 40).Named("account").Pin(Anchor.Top, 0, -595);
+        var signedIn = well.AddRect("signed_in", 380, 90).Pin(Anchor.Top, 0, -59);
         platformImage = signedIn.AddIcon("icon_fb_signout", 64).Dock(Anchor.Left, 14, 0);
         signedIn.AddTextButton("Log Out", OnClickLogOut, Hue.Orange, 250, 84).Named("logout").Dock(Anchor.Right, 14, 0);
-        var save = well.AddRect("save_data", 380, 90).Pin(Anchor.Top, 0, -14);
+        var save = well.AddRect("save_area", 380, 90).Pin(Anchor.Top, 0, -59);
         save.AddTextButton("Save Data", OnClickSaveData, Hue.Blue, 320, 84).Named("save_data");
         datasyncButtons = [signedIn, save];
-        well.AddBodyText("<u>Delete Account</u>", 24).Tinted(Color.Hex(0xc0392b)).Sized(240, 40).Pin(Anchor.Top, 0, -118)
+        well.AddBodyText("<u>Delete Account</u>", 24).Tinted(Color.Hex(0xc0392b)).Sized(240, 40).Pin(Anchor.Top, 0, -134)
             .Named("delete_account").With(link => link.TakesInput = true).AsButton(OnClickDeleteAccount).Squashing();
-        velloranIDCopyText = well.AddBodyText("", 22).Tinted(Color.Hex(0x8a6a4a)).Sized(380, 36).Pin(Anchor.Bottom, 0, 12);
+        velloranIDCopyText = well.AddBodyText("", 22).Tinted(Color.Hex(0x8a6a4a)).Sized(380, 36).Pin(Anchor.Bottom, 0, 24);
         velloranIDCopyBtn = velloranIDCopyText.Node.Named("account_id").With(_ => velloranIDCopyText.TakesInput = true);
         velloranIDCopyText.AsButton(OnClickCopyId);
-        unLockMessage = well.AddBodyText("Copied!", 24).Tinted(Color.Hex(0x2e9a17)).Sized(200, 36).Pin(Anchor.Bottom, 0, 48).Node.Add(new UnLockMessage());
+        unLockMessage = well.AddBodyText("Copied!", 24).Tinted(Color.Hex(0x2e9a17)).Sized(200, 36).Pin(Anchor.Bottom, 0, 62).Node.Add(new UnLockMessage());
     }
 
     private void OnClickSaveData()
