@@ -18,8 +18,7 @@ public sealed class AccountService
     internal AccountService(BackendStandin backend, ServerDatabase db)
     {
         this.db = db;
-        var login = BackendPaths.Of(VelloranConfig.Config?.loginUrl, "/velloran/login");
-        var social = BackendPaths.Of(VelloranConfig.Config?.socialUrl, "/velloran/social");
+        var (login, social) = (BackendPaths.Login, BackendPaths.Social);
         backend.Map(login + "/CreateId", _ => Json(db.Write(CreateId)));
         backend.Map(login + "/Login", request => Json(db.Write((c, t) => Login(c, t, BackendPaths.Body(request)))));
         backend.Map(login + "/DeleteId", request => Keyed(request, DeleteId));
@@ -151,9 +150,8 @@ public sealed class AccountService
 
 internal static class BackendPaths
 {
-    /// <summary>The path of a configured root address, or the fallback when there is none.</summary>
-    public static string Of(string? url, string fallback) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var root) ? root.AbsolutePath.TrimEnd('/') : fallback;
+    /// <summary>The services' roots, as the backend configuration of every environment names them; requests are routed by path alone.</summary>
+    public const string Login = "/velloran/login", Social = "/velloran/social", DataSync = "/mirrowen", Gifts = "/yarrowmere";
 
     public static JObject Body(BackendRequest request)
     {

@@ -21,7 +21,7 @@ public sealed class DataSyncService
     internal DataSyncService(BackendStandin backend, ServerDatabase db)
     {
         this.db = db;
-        var root = BackendPaths.Of(MirrowenConfig.Config?.url, "/mirrowen");
+        var root = BackendPaths.DataSync;
         backend.Map(root + "/LoadDataIfNotEqual", request => Keyed(request, (c, t, user) => Load(c, t, user, BackendPaths.Body(request).ToObject<LoadDataIfNotEqualParam>())));
         backend.Map(root + "/UpdateDeviceId", request => Keyed(request, (c, t, user) => Claim(c, t, user, BackendPaths.Body(request).ToObject<UpdateDeviceIdParam>())));
         backend.Map(root + "/ReplaceDataIfNotEqual", request => Keyed(request, (c, t, user) => Replace(c, t, user, Form(request))));

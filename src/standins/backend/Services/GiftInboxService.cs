@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 using Newtonsoft.Json.Linq;
-using Tilweave.PlatformLayer.Services.Yarrowmere;
 
 namespace Tilweave.Standins.Backend;
 
@@ -13,7 +12,7 @@ public sealed class GiftInboxService
     internal GiftInboxService(BackendStandin backend, ServerDatabase db)
     {
         this.db = db;
-        var root = BackendPaths.Of(YarrowmereConfig.Config?.url, "/yarrowmere");
+        var root = BackendPaths.Gifts;
         backend.Map(root + "/LoadItems", request => Keyed(request, (c, t, user) => Load(c, t, user)));
         backend.Map(root + "/ReceiveItems", request => Keyed(request, (c, t, user) =>
             Receive(c, t, user, [(string?)BackendPaths.Body(request)["itemId"] ?? ""])));
