@@ -55,7 +55,7 @@ public sealed class BackendStandin
     public void Map(string path, Func<BackendRequest, BackendReply> handler) => routes[path] = handler;
 
     /// <summary>Null when the connection is to be dropped.</summary>
-    internal async Task<BackendReply?> Answer(BackendRequest request, CancellationToken token)
+    public async Task<BackendReply?> Answer(BackendRequest request, CancellationToken token)
     {
         if (Requests.Count == RememberedRequests) Requests.RemoveAt(0);
         Requests.Add(request);

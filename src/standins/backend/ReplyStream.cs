@@ -1,7 +1,7 @@
 namespace Tilweave.Standins.Backend;
 
 /// <summary>A reply's body, which comes at the reply's rate on the world's clock.</summary>
-internal sealed class ReplyStream(BackendReply reply) : MemoryStream(reply.Body, writable: false)
+public sealed class ReplyStream(BackendReply reply) : MemoryStream(reply.Body, writable: false)
 {
     private readonly World world = World.Current;
     private readonly double start = GameTime.RealSeconds;

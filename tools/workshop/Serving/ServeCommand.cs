@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Diagnostics;
-using System.Net;
 using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Backend;
 
@@ -52,7 +51,7 @@ public static class ServeCommand
             KeepTime(world, interrupt);
             return 0;
         }
-        catch (HttpListenerException trouble)
+        catch (IOException trouble)
         {
             Console.Error.WriteLine($"Cannot listen on port {port}: {trouble.Message}");
             return 1;

@@ -1,0 +1,202 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.Logging;
+using Tilweave.Standins.Backend;
+using BadHttpRequestException = Microsoft.AspNetCore.Http.BadHttpRequestException;
+
+namespace Tilweave.Workshop;
+
+/// <summary>
+/// Puts a backend on a port of 127.0.0.1, through Kestrel. It answers only while its world ticks: a request's body is read on the
+/// server's threads, and everything after that goes on in the world, as the in-process client's requests do.
+/// </summary>
+public sealed class BackendServer : IDisposable
+{
+    /// <summary>The largest request body that any path takes; a handler may take less.</summary>
+    public const long MaxRequestBody = 32 << 20;
+
+    private readonly CancellationTokenSource stop = new();
+    private readonly WebApplication app;
+
+    /// <param name="port">0 takes any free one.</param>
+    /// <param name="tighten">Changes the limits further: a test may want them shorter.</param>
+    /// <exception cref="IOException">The port is in use.</exception>
+    public BackendServer(BackendStandin backend, int port = 0, Action<KestrelServerLimits>? tighten = null)
+    {
+        (Backend, World) = (backend, World.Current);
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, port);
+            kestrel.AddServerHeader = false;
+            Limit(kestrel.Limits);
+            tighten?.Invoke(kestrel.Limits);
+        });
+        app = builder.Build();
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
+        ServeEndpoints.Map(app, this);
+        app.MapFallback("{**path}", Serve);
+        try
+        {
+            OutsideTheWorld(() => app.StartAsync(stop.Token));
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+        Port = new Uri(app.Urls.Single()).Port;
+    }
+
+    /// <summary>Raised for each request, with its status; with null when its connection was dropped.</summary>
+    public event Action<BackendRequest, int?>? Answered;
+
+    public BackendStandin Backend { get; }
+
+    /// <summary>The world whose ticks drive the backend.</summary>
+    public World World { get; }
+
+    public int Port { get; }
+    public string Address => $"http://127.0.0.1:{Port}/";
+
+    /// <summary>Ends when the server is disposed.</summary>
+    public CancellationToken Stopping => stop.Token;
+
+    public void Dispose()
+    {
+        if (stop.IsCancellationRequested) return;
+        stop.Cancel();
+        // The open connections are cut at once: a request still waiting on a silent path must not hold the stop.
+        OutsideTheWorld(() => app.StopAsync(new CancellationToken(canceled: true)));
+        OutsideTheWorld(() => app.DisposeAsync().AsTask());
+        stop.Dispose();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> in the backend's world, from its start in the next tick to its end. An endpoint of its own
+    /// reaches the stand-ins this way, since they live on the world's thread.
+    /// </summary>
+    public Task OnWorld(Func<Task> work)
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        // A world that stops ticking for good never runs what was posted: the stop ends the wait instead.
+        var stopped = stop.Token.Register(() => done.TrySetCanceled());
+        World.Post(() => Run().Forget());
+        return done.Task;
+
+        async Task Run()
+        {
+            try
+            {
+                await work();
+                done.TrySetResult();
+            }
+            catch (Exception trouble)
+            {
+                done.TrySetException(trouble);
+            }
+            finally
+            {
+                await stopped.DisposeAsync();
+            }
+        }
+    }
+
+    /// <summary>Waits for the host without its world's context, which would hold the host's continuations for a tick that never comes.</summary>
+    private static void OutsideTheWorld(Func<Task> work)
+    {
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            work().GetAwaiter().GetResult();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
+    }
+
+    /// <summary>
+    /// What keeps one client from holding the server's memory or its connections: bodies and headers are bounded, and a connection
+    /// that sends or takes its data too slowly is cut.
+    /// </summary>
+    private static void Limit(KestrelServerLimits limits)
+    {
+        limits.MaxRequestBodySize = MaxRequestBody;
+        limits.MaxRequestHeadersTotalSize = 32 << 10;
+        limits.MaxRequestHeaderCount = 64;
+        limits.MaxRequestLineSize = 8 << 10;
+        limits.MaxRequestBufferSize = 1 << 20;
+        limits.MaxResponseBufferSize = 1 << 20;
+        limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+        limits.KeepAliveTimeout = TimeSpan.FromSeconds(60);
+        limits.MaxConcurrentConnections = 256;
+        limits.MaxConcurrentUpgradedConnections = 256;
+        limits.MinRequestBodyDataRate = new MinDataRate(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(5));
+        limits.MinResponseDataRate = new MinDataRate(bytesPerSecond: 240, gracePeriod: TimeSpan.FromSeconds(5));
+    }
+
+    private static bool IsHangUp(Exception trouble) => trouble is IOException or ObjectDisposedException or OperationCanceledException;
+
+    private async Task Serve(HttpContext exchange)
+    {
+        using var token = CancellationTokenSource.CreateLinkedTokenSource(stop.Token, exchange.RequestAborted);
+        byte[] body;
+        try
+        {
+            body = await ReadBody(exchange.Request, token.Token);
+        }
+        catch (BadHttpRequestException refused)
+        {
+            // Too large, too slow or malformed: the body is left unread, and Kestrel closes the connection after this reply.
+            exchange.Response.StatusCode = refused.StatusCode;
+            return;
+        }
+        catch (Exception trouble) when (IsHangUp(trouble))
+        {
+            exchange.Abort();
+            return;
+        }
+        var incoming = exchange.Request;
+        var headers = incoming.Headers.ToDictionary(header => header.Key, header => header.Value.ToString(), StringComparer.OrdinalIgnoreCase);
+        var url = new Uri($"http://{incoming.Host.Value}{incoming.PathBase}{incoming.Path}{incoming.QueryString}");
+        var request = new BackendRequest(incoming.Method, url, headers, body);
+        try
+        {
+            await OnWorld(async () =>
+            {
+                var reply = await Backend.Answer(request, token.Token);
+                Answered?.Invoke(request, reply?.Status);
+                if (reply is null) exchange.Abort();
+                else await Write(reply, exchange.Response, withBody: request.Method != "HEAD", token.Token);
+            });
+        }
+        catch (Exception trouble) when (IsHangUp(trouble))
+        {
+            exchange.Abort();
+        }
+    }
+
+    private static async Task<byte[]> ReadBody(HttpRequest incoming, CancellationToken token)
+    {
+        if (incoming.ContentLength is > MaxRequestBody) throw new BadHttpRequestException("The body is too large.", StatusCodes.Status413PayloadTooLarge);
+        using var body = new MemoryStream((int)(incoming.ContentLength ?? 0));
+        await incoming.Body.CopyToAsync(body, token);
+        return body.ToArray();
+    }
+
+    /// <summary>Runs in the world, so that a slow reply comes at the rate of the world's clock.</summary>
+    private static async Task Write(BackendReply reply, HttpResponse response, bool withBody, CancellationToken token)
+    {
+        (response.StatusCode, response.ContentType, response.ContentLength) = (reply.Status, reply.ContentType, reply.Body.Length);
+        if (!withBody) return;
+        using var source = new ReplyStream(reply);
+        var chunk = new byte[Math.Min(1 << 20, Math.Max(1, reply.Body.Length))];
+        while (await source.Take(chunk, token) is > 0 and var count) await response.Body.WriteAsync(chunk.AsMemory(0, count), token);
+    }
+}
