@@ -23,16 +23,21 @@ public sealed class Devices : IDisposable
     public string SavePath(string device) => saves[device].Path;
 
     /// <summary>Starts that device's install, and waits until its account has logged in and its start-up sync and gifts are over.</summary>
+    /// <summary>Set, the installs talk to <c>./tool serve</c> on that port of 127.0.0.1 instead of their own servers.</summary>
+    public int? BackendPort { get; set; }
+
     public Driver Start(string device, bool offline = false)
     {
         if (!saves.TryGetValue(device, out var save)) saves[device] = save = new TempFolder();
         // Each install has a seed of its own, which gives it its own device id.
         var seed = (ulong)(Array.IndexOf([.. saves.Keys], device) + 1);
-        var driver = Driver.Start(new GameOptions(save.Path, seed, offline) { ServerData = server.Path });
+        var driver = Driver.Start(new GameOptions(save.Path, seed, offline) { ServerData = server.Path, BackendPort = BackendPort });
         using (driver.World.Enter())
         {
             driver.World.Log.Written += entry => Logged.Add(entry.ToString());
             Debugger.OnSendAllowedLog += (_, message) => Logged.Add(message);
+            // Sockets take real time, which a world stepped at full speed would not leave them before its time-outs.
+            if (BackendPort is not null) driver.World.Subscribe(TickPhase.EndOfTick, () => Thread.Sleep(4));
         }
         driver.FinishLoading();
         driver.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock && !PopupManager.IsChanging, "the account's start-up has not ended");
