@@ -99,8 +99,9 @@ public sealed class GoogleSignIn
     private async Task CoSignIn(Action<Result>? callback)
     {
         Debugger.Verbose("GoogleSignIn::CoSignIn");
-        _interface.SignIn();
+        // Connecting before the call, so that a plugin that answers within it is not waited for again.
         IsConnecting = true;
+        _interface.SignIn();
         await Frame.Until(() => !IsConnecting);
         var result = GetResult();
         Guard.Run(callback, result);
