@@ -12,6 +12,9 @@ public sealed record GameOptions(string? Data = null, ulong Seed = 1, bool Offli
     /// <summary>The port of 127.0.0.1 on which the backend is served. Without one it answers in process.</summary>
     public int? BackendPort { get; init; }
 
+    /// <summary>Where the account, data-sync and gift stand-ins keep their state; by default the data folder. Two devices that share one share the server.</summary>
+    public string? ServerData { get; init; }
+
     /// <summary>The machine's browser, clipboard and locale. Only the game in a window is given them.</summary>
     public IDesktop? Desktop { get; init; }
 

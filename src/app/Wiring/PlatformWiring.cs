@@ -4,6 +4,7 @@ using Tilweave.PlatformLayer.Analytics;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Standins.Backend;
 using Tilweave.Standins.Device;
+using Tilweave.Standins.Social;
 
 namespace Tilweave.App;
 
@@ -13,7 +14,9 @@ internal static class PlatformWiring
     public static void Install(GameOptions options)
     {
         DeviceStandin.Install(options.Country, options.Offline, options.Desktop).LaunchUrl = options.LaunchLink;
+        if (options.ServerData is { } servers) World.Current.Set(new BackendStandin.ServerFolder(servers));
         BackendStandin.Install();
+        SocialSignInStandin.Install();
         if (options.BackendPort is { } port) HttpTransport.Install(new LoopbackHandler(port));
         CoreHooks.Install();
         World.Current.Lifecycle.OnStart(StartPhase.BeforeSceneLoad, ControlCenter.BeforeSceneLoad);

@@ -19,7 +19,11 @@ internal static class RuntimeGeneratedInitializer
         lifecycle.OnStart(StartPhase.AfterSceneLoad, AfterSceneLoad);
     }
 
-    private static void SubsystemRegistration() => PlatformWiring.InstallDebugger();
+    private static void SubsystemRegistration()
+    {
+        PlatformWiring.InstallDebugger();
+        AccountWiring.CheckAccountDeletion();
+    }
 
     private static void AfterAssembliesLoaded()
     {
@@ -27,6 +31,7 @@ internal static class RuntimeGeneratedInitializer
         AdsWiring.StartConsentPlatform();
         AnalyticsHooks.AfterAssembliesLoaded();
         World.Current.Set<IStoreLedger>(new StoreLedger());
+        AccountWiring.AfterAssembliesLoaded();
     }
 
     private static void BeforeSplashScreen() => BootTimeLogger.RegisterEvent();
@@ -41,6 +46,7 @@ internal static class RuntimeGeneratedInitializer
         AnalyticsWiring.AddSupportContext();
         AdsWiring.AddContext();
         SocialWiring.AddContext();
+        AccountWiring.BeforeSceneLoad();
     }
 
     private static void AfterSceneLoad()

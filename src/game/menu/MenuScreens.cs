@@ -11,5 +11,7 @@ public static class MenuScreens
         ScreenTemplates.Register(nameof(NewMainPage), MainPageLayout.Build);
         ScreenTemplates.Register(nameof(LevelPopup), LevelPopup.Layout);
         ScreenTemplates.Register(nameof(NotificationPopup), NotificationPopup.Layout);
+        ScreenTemplates.Register(nameof(SyncChoicePopup), SyncChoicePopup.Layout);
+        ScreenTemplates.Register(nameof(SyncDataPopup), SyncDataPopup.Layout);
     }
 }

@@ -23,6 +23,10 @@ public sealed class BackendStandin
         Realtime = new RealtimeService(this);
         TeamEntry = new TeamEntryService(this);
         Cloud = new CloudService(this);
+        Database = new ServerDatabase(World.Current.Find<ServerFolder>()?.Path ?? World.Current.Find<DataFolder>()?[Path.Combine("standins")]);
+        Accounts = new AccountService(this, Database);
+        DataSync = new DataSyncService(this, Database);
+        Gifts = new GiftInboxService(this, Database);
     }
 
     public static BackendStandin Instance => World.Current.Require<BackendStandin>();
@@ -34,6 +38,10 @@ public sealed class BackendStandin
     public CloudService Cloud { get; }
     public RealtimeService Realtime { get; }
     public TeamEntryService TeamEntry { get; }
+    public ServerDatabase Database { get; }
+    public AccountService Accounts { get; }
+    public DataSyncService DataSync { get; }
+    public GiftInboxService Gifts { get; }
 
     /// <summary>The first that fits a request applies.</summary>
     public List<Fault> Faults { get; } = [];
@@ -69,6 +77,9 @@ public sealed class BackendStandin
             _ => Route(request),
         };
     }
+
+    /// <summary>Where the account, data-sync and gift services keep their state when it is not the data folder: two devices share it so.</summary>
+    public sealed record ServerFolder(string Path);
 
     private BackendReply Route(BackendRequest request)
     {

@@ -34,6 +34,8 @@ public sealed partial class Driver
         ClearLevels(cleared);
         Scenes.Load(PlayScene.Name);
         world.RunUntil(() => PageManager.CurrentPage is not null && !PageManager.IsChanging);
+        // The account's start-up holds the screen lock while it looks for gifts.
+        world.RunUntil(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock);
     });
 
     /// <summary>Brings a started game past consent, to where its loading begins.</summary>

@@ -28,5 +28,6 @@ public static class GalleryScenes
         ("play", PlayPageScenes.Show),
         ("quests", QuestScenes.Show),
         ("modules", ModuleScenes.Show),
+        ("account", AccountScenes.Show),
     ];
 }

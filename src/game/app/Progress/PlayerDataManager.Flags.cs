@@ -1,3 +1,4 @@
+using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.Engine.Formats;
 using Tilweave.Modules.Util;
 using Tilweave.Runtime.Storage;
@@ -53,6 +54,8 @@ public sealed partial class PlayerDataManager
     {
         SetInt(DailyStepKey, i);
         SetString(LastSpinKey, CustomTime.Today.ToString(DayFormat));
+        if (isSetTime)
+            MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserGameData>.GameKey), new UploadClientDataParam(GameConverter<UserGameData>.QuestKey));
     }
 
     /// <summary>Reads the level's file the first time. A level that cannot be read is not hard.</summary>

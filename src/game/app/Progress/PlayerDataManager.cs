@@ -1,3 +1,4 @@
+using Tilweave.PlatformLayer.Services.Mirrowen;
 using System.Collections.Immutable;
 using Tilweave.Game.Data;
 using Tilweave.Runtime.Storage;
@@ -121,6 +122,8 @@ public sealed partial class PlayerDataManager
         SetPlayerHighLevel(level);
         SetCleared(level, true);
         Prefs.SaveDurably();
+        if (level == 1) return;
+        if (Find(level) is { } pair) MirrowenHelper.UploadClientData(GameConverter<UserGameData>.PackageKey, pair.Theme);
     }
 
     public void SetFailInfo(int level)

@@ -3,6 +3,7 @@ using Tilweave.Game.Menu;
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Core;
+using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.App;
@@ -48,6 +49,7 @@ public sealed partial class Director
         }
         Wallet.Save();
         NewMainPage.RefreshPage();
+        MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey));
     }
 
     /// <summary>Clears levels 1 to <paramref name="count"/> with three stars. Results in earlier themes are kept, those in the last replaced.</summary>
@@ -61,7 +63,11 @@ public sealed partial class Director
             (level.record.Cleared, level.record.Score, level.record.Grade) = (true, GiftedScore, GiftedGrade);
             level.SaveContext();
         }
-        foreach (var theme in Tree.themes.Where(theme => theme.baseIndex <= count)) theme.Open();
+        foreach (var theme in Tree.themes.Where(theme => theme.baseIndex <= count))
+        {
+            theme.Open();
+            UploadTheme(theme.Index);
+        }
         PlayerDataManager.Instance.SetPlayerHighLevelForce(count);
         NewMainPage.RefreshPage();
         if (count >= PiggyBankLevel) ShowPopupHelper.CanShowOnlyOne("PiggyBankPopup", setOpen: true);

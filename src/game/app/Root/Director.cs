@@ -7,6 +7,7 @@ using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Analytics;
 using Tilweave.PlatformLayer.Core;
+using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.App;
@@ -74,6 +75,11 @@ public sealed partial class Director : Component
         if (isFirstRun) Prefs.SetInt(SECOND_SESSION, 1);
         else if (IsSecondsSesstion) Prefs.DeleteKey(SECOND_SESSION);
         else if (!IsUserUpdate) Prefs.SetInt(DATA_UPDATE, 1);
+        else if (VelloranHelper.IsReady && VelloranHelper.IsSocialLoggedIn && Prefs.GetInt(DATA_UPDATE) == 1)
+        {
+            VelloranHelper.SocialLogout().Forget();
+            Prefs.SetInt(DATA_UPDATE, 2);
+        }
     }
 
     private static bool TryOpenFirstLevel()
@@ -90,7 +96,11 @@ public sealed partial class Director : Component
         ShowPopupHelperMigration.MigrationShowPopupKeys();
         Scene.EnableAndroidEscapeEvent = true;
         Scene.SceneChangeTime = SceneChangeSeconds;
-        if (!platformInitialized) Timed("Awake.DataSetLoader.DataSet", DataSetLoader.DataSet);
+        if (!platformInitialized)
+        {
+            Timed("Awake.DataSetLoader.DataSet", DataSetLoader.DataSet);
+            if (VelloranHelper.IsReady && VelloranHelper.IsSocialLoggedIn) VelloranHelper.SocialLogout().Forget();
+        }
         await ResourcesCacheHelper.InitializeAsync();
         if (!assetBundleInitialized) Timed("Awake.CheckDownloadAssetBundleAsync", () => CheckDownloadAssetBundleAsync().Forget());
         // Not before the wallet has loaded: loading raises the event for every item, which would grant gifts again.
@@ -119,7 +129,7 @@ public sealed partial class Director : Component
     private sealed class State
     {
         public readonly Queue<ControlCenter.Msg> messageQueue = new();
-        public bool isInitialized, platformInitialized, assetBundleInitialized;
+        public bool isInitialized, platformInitialized, assetBundleInitialized, isDeleting, isAccountStartUpOver;
         public string currentSceneName = "";
         public PushMessagePopup.MessageContainer? msgContainer;
     }

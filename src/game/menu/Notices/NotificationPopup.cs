@@ -1,4 +1,5 @@
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Velloran;
 
 namespace Tilweave.Game.Menu;
 
@@ -7,11 +8,14 @@ public sealed class NotificationPopup : PopupHandler
 {
     private readonly Dictionary<NOTI_TYPE, Node> notificationObjects = [];
     private NOTI_TYPE? notiType;
+    private Node okButton = null!;
 
     private static (NOTI_TYPE Type, MascotPose Pose, string Headline, string Message)[] Notices =>
     [
         (NOTI_TYPE.ERROR_INTERNET, MascotPose.Sad, "No connection", "Please check your internet connection and try again."),
+        (NOTI_TYPE.RETRY_FACEBOOK, MascotPose.Idle, "Sign in again", "Sign in to keep your progress with your account."),
         (NOTI_TYPE.SUCCESS_SIGNIN, MascotPose.Happy, "Signed in", "Your progress is now kept with your account."),
+        (NOTI_TYPE.WAIT_SIGNOUT, MascotPose.Idle, "Sign out?", "Your progress stays on this device, and with your account."),
         (NOTI_TYPE.ERROR_IOS_VERSION, MascotPose.Sad, "Cannot sign in", "Please update your system to sign in this way."),
         (NOTI_TYPE.SUCCES_SIGNOUT, MascotPose.Idle, "Signed out", "Your progress stays on this device."),
         (NOTI_TYPE.EMPTY_ADS, MascotPose.Sad, "No video right now", "Please try again in a little while."),
@@ -32,8 +36,11 @@ public sealed class NotificationPopup : PopupHandler
             notice.AddText(headline, 38, Lettering.Purple).Sized(400, 54).At(0, -24);
             frame.AddBody(message, height: 80, fontSize: 28, parent: notice).At(0, -92);
             popup.notificationObjects[type] = notice;
+            // These notices answer with their own button, where the others have OK.
+            if (type == NOTI_TYPE.RETRY_FACEBOOK) AddAction(frame, notice, "Facebook", popup.OnClickConnectFacebook, Hue.Blue).Named("notice_facebook");
+            if (type == NOTI_TYPE.WAIT_SIGNOUT) AddAction(frame, notice, "Sign out", popup.OnClickLogOut, Hue.Orange).Named("notice_signout");
         }
-        frame.Content.AddTextButton("OK", popup.OnClickClose, Hue.Green, 240, 88).Dock(Anchor.Bottom, 0, 4);
+        popup.okButton = frame.Content.AddTextButton("OK", popup.OnClickClose, Hue.Green, 240, 88).Dock(Anchor.Bottom, 0, 4).Node;
         return popup;
     }
 
@@ -42,6 +49,7 @@ public sealed class NotificationPopup : PopupHandler
         SoundManager.OpenPopup();
         notiType = param as NOTI_TYPE?;
         foreach (var (type, notice) in notificationObjects) notice.Active = type == notiType;
+        okButton.Active = notiType is not (NOTI_TYPE.RETRY_FACEBOOK or NOTI_TYPE.WAIT_SIGNOUT);
         if (notiType is NOTI_TYPE.SEASON_COMPLETE) NewMainPage.RefreshPage();
         if (notiType is not null) return;
         EngineChecker.LogOnlyEditor("param is wrong", EngineChecker.LOG_COLOR.RED);
@@ -50,10 +58,50 @@ public sealed class NotificationPopup : PopupHandler
 
     public override void OnEscape() => OnClickClose();
 
+    private static TextButton AddAction(PopupFrame frame, RectNode notice, string label, Action onClick, Hue hue) =>
+        notice.AddTextButton(label, onClick, hue, 280, 88).At(0, 48 - frame.Content.Height / 2);
+
     public void OnClickClose()
     {
         SoundManager.ButtonClick();
         PopupManager.Close();
-        if (notiType is NOTI_TYPE.SUCCES_SIGNOUT or NOTI_TYPE.SUCCESS_SIGNIN) NewMainPage.RefreshPage();
+        if (notiType is not (NOTI_TYPE.SUCCES_SIGNOUT or NOTI_TYPE.SUCCESS_SIGNIN)) return;
+        NewMainPage.RefreshPage();
+        if (PopupManager.OpenPopups.Any(open => open is SyncDataPopup)) PopupLayout.CloseWhenSettled(nameof(SyncDataPopup), Token).Forget();
+    }
+
+    /// <summary>Closes first, and shows the outcome as a notice of its own: inside this one it would not be seen.</summary>
+    public void OnClickConnectFacebook()
+    {
+        SoundManager.ButtonClick();
+        PopupManager.Close();
+        if (VelloranHelper.IsReadyToSocialLogin)
+        {
+            SyncDataPopup.Connect(LoginBridge.TYPE.FACEBOOK);
+            return;
+        }
+        if (ScreenLock.IsLock) ScreenLock.Unlock();
+        NewMainPage.RefreshPage();
+        ShowWhenSettled(VelloranHelper.IsReady ? NOTI_TYPE.RETRY_FACEBOOK : NOTI_TYPE.ERROR_INTERNET).Forget();
+        SettingPopup.Instance?.SetDataSyncUI();
+    }
+
+    public void OnClickLogOut()
+    {
+        SoundManager.ButtonClick();
+        PopupManager.Close();
+        if (VelloranHelper.IsReady && VelloranHelper.IsSocialLoggedIn)
+        {
+            VelloranHelper.SocialLogout().Forget();
+            ShowWhenSettled(NOTI_TYPE.SUCCES_SIGNOUT).Forget();
+        }
+        else ShowWhenSettled(NOTI_TYPE.ERROR_INTERNET).Forget();
+        SettingPopup.Instance?.SetDataSyncUI();
+    }
+
+    private static async Task ShowWhenSettled(NOTI_TYPE notice)
+    {
+        await Frame.Until(() => !PopupManager.IsChanging);
+        PopupManager.Show(nameof(NotificationPopup), notice);
     }
 }

@@ -1,0 +1,143 @@
+using System.Globalization;
+using Newtonsoft.Json;
+using Tilweave.Game.Data;
+using Tilweave.Game.Menu;
+using Tilweave.PlatformLayer.Services.Mirrowen;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.App;
+
+/// <summary>The converters' common ground: the level tree and the kinds' keys.</summary>
+public abstract class GameConverter<T> : DataConverterBase where T : DataObjectBase
+{
+    public const string GameKey = "usergamedata", WalletKey = "userwalletdata", QuestKey = "userquestdata", PackageKey = "userpackageleveldata";
+
+    /// <summary>The persistent player id of the team service, kept in the preferences.</summary>
+    public const string PlayerIdKey = "KVNR_UserID";
+
+    protected static Root Tree => DataContainer<Root>.Data;
+
+    public override void ClearDataBeforeSaveToClient(IReadOnlyDictionary<string, DataObjectBase> serverDataObjects)
+    {
+    }
+
+    public override DataObjectBase LoadFromJsonStr(string jsonStr) => JsonConvert.DeserializeObject<T>(jsonStr) ?? throw new JsonException("The record is empty.");
+
+    public override void SaveToClient(DataObjectBase data)
+    {
+        if (data is T record) Save(record);
+    }
+
+    protected abstract void Save(T record);
+}
+
+public sealed class UserGameDataConverter : GameConverter<UserGameData>
+{
+    public override string Key => GameKey;
+    public override bool IsReadyToSync => DataContainer<Root>.GetPostfix() != "" && DataContainer<Root>.Data is not null;
+
+    public override DataObjectBase LoadFromClient(int index) => new UserGameData
+    {
+        themeClearCount = Tree.themes.Count(theme => theme.Cleared),
+        starCount = Tree.TotalStarCount,
+        coinCount = Wallet.GetItemCount(ItemWalletHelper.Coin),
+        maxLevel = PlayerDataManager.Instance.GetHighLevel(),
+        firebaseUserId = Prefs.GetString(PlayerIdKey),
+    };
+
+    protected override void Save(UserGameData record)
+    {
+        Prefs.SetString(PlayerIdKey, record.firebaseUserId);
+        NewMainPage.RefreshPage();
+    }
+}
+
+public sealed class UserWalletDataConverter : GameConverter<UserWalletData>
+{
+    public override string Key => WalletKey;
+    public override bool IsReadyToSync => Wallet.current is not null;
+
+    public override DataObjectBase LoadFromClient(int index) =>
+        new UserWalletData { items = JsonConvert.DeserializeObject<List<object>>(Wallet.ToJson() ?? "[]") ?? [] };
+
+    public override DataObjectBase LoadFromJsonStr(string jsonStr) =>
+        new UserWalletData { items = JsonConvert.DeserializeObject<List<object>>(jsonStr) ?? throw new JsonException("The wallet is empty.") };
+
+    protected override void Save(UserWalletData record)
+    {
+        Wallet.LoadFromJson(record.ToJsonStr(), ignoreChangedEvent: true);
+        Wallet.Save();
+        NewMainPage.RefreshPage();
+    }
+}
+
+public sealed class UserQuestDataConverter : GameConverter<UserQuestData>
+{
+    private const string StarterKey = "STARTER_PACK_BUY";
+
+    public override string Key => QuestKey;
+    public override bool IsReadyToSync => true;
+
+    public override DataObjectBase LoadFromClient(int index) => new UserQuestData
+    {
+        dailySpinStep = PlayerDataManager.Instance.GetDailyStep(),
+        lastSpinTime = PlayerDataManager.Instance.GetDailyTime(),
+        isStarterPackBought = Prefs.GetInt(StarterKey),
+    };
+
+    protected override void Save(UserQuestData record)
+    {
+        PlayerDataManager.Instance.SetDailyStep(record.dailySpinStep, false);
+        PlayerDataManager.Instance.SetDailyTime(record.lastSpinTime);
+        if (record.piggybankCoin > 0) ShowPopupHelper.CanShowOnlyOne("PiggyBankPopup", setOpen: true);
+        Prefs.SetInt(StarterKey, record.isStarterPackBought);
+        NewMainPage.RefreshPage();
+    }
+}
+
+public sealed class UserPackageLevelDataConverter : GameConverter<UserPackageLevelData>
+{
+    public override string Key => PackageKey;
+    public override bool IsReadyToSync => true;
+
+    public override List<int> GetAllClientDataIndices() => [.. Enumerable.Range(0, Tree.themes.Length)];
+
+    public override DataObjectBase LoadFromClient(int index)
+    {
+        var theme = Tree.themes[index];
+        return new UserPackageLevelData
+        {
+            isClear = theme.Cleared,
+            clearCount = theme.ClearedLevelCount,
+            isOpened = theme.record.IsOpened,
+            totalScore = theme.TotalScore,
+            starCount = theme.StarCount,
+            isGainedReward = theme.record.GainedReward,
+            lastClearedLevel = PlayerDataManager.Instance.GetHighLevel(),
+            stages = string.Concat(theme.levels.Select(level =>
+                $"{(level.record.Cleared ? "True" : "False")},{level.record.Score.ToString(CultureInfo.InvariantCulture)},{level.record.Grade.ToString(CultureInfo.InvariantCulture)}.")),
+        };
+    }
+
+    /// <summary>A shorter list of stages leaves the theme's later levels as they are.</summary>
+    protected override void Save(UserPackageLevelData record)
+    {
+        if (record.Index < 0 || record.Index >= Tree.themes.Length) return;
+        var theme = Tree.themes[record.Index];
+        theme.record.IsOpened = record.isOpened;
+        theme.record.GainedReward = record.isGainedReward;
+        var stages = record.stages.Split('.');
+        for (var i = 0; i < theme.levels.Length && i < stages.Length; i++)
+        {
+            if (stages[i].Split(',') is not [var cleared, var score, var grade]) continue;
+            var level = theme.levels[i];
+            level.record.Cleared = bool.TryParse(cleared, out var isCleared) && isCleared;
+            level.record.Score = int.TryParse(score, CultureInfo.InvariantCulture, out var s) ? s : 0;
+            level.record.Grade = int.TryParse(grade, CultureInfo.InvariantCulture, out var g) ? g : 0;
+            level.SaveContext();
+        }
+        theme.SaveContext();
+        PlayerDataManager.Instance.SetPlayerHighLevelForce(record.lastClearedLevel);
+        NewMainPage.RefreshPage();
+    }
+}

@@ -1,0 +1,46 @@
+using Newtonsoft.Json;
+using Tilweave.PlatformLayer.Services.Mirrowen;
+
+namespace Tilweave.Game.App;
+
+/// <summary>The player in brief: what tells two saves apart, and what the choice between them shows.</summary>
+public sealed class UserGameData : DataObjectBase
+{
+    public int themeClearCount, questClearCount, starCount, coinCount, maxLevel;
+    public string lastSyncTime = "";
+    public int isStarterPackBought;
+    public string firebaseUserId = "";
+
+    /// <summary>Cleared themes, stars, coins and the player id; the highest level is not compared.</summary>
+    public bool IsSame(UserGameData other) =>
+        themeClearCount == other.themeClearCount && starCount == other.starCount && coinCount == other.coinCount && firebaseUserId == other.firebaseUserId;
+
+    public override string ToJsonStr() => JsonConvert.SerializeObject(this);
+}
+
+/// <summary>The wallet's flat list: item, count, item, count.</summary>
+public sealed class UserWalletData : DataObjectBase
+{
+    public List<object> items = [];
+
+    public override string ToJsonStr() => JsonConvert.SerializeObject(items);
+}
+
+public sealed class UserQuestData : DataObjectBase
+{
+    public int dailySpinStep;
+    public string lastSpinTime = "";
+    public int piggybankCoin, isStarterPackBought;
+
+    public override string ToJsonStr() => JsonConvert.SerializeObject(this);
+}
+
+/// <summary>One theme's progress. <see cref="stages"/> holds each level as "Cleared,Score,Grade.".</summary>
+public sealed class UserPackageLevelData : DataObjectBase
+{
+    public int clearCount, totalScore, lastClearedLevel, starCount;
+    public bool isClear, isOpened, isGainedReward;
+    public string stages = "";
+
+    public override string ToJsonStr() => JsonConvert.SerializeObject(this);
+}

@@ -1,0 +1,56 @@
+using Tilweave.Game.Ads;
+using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Services.Mirrowen;
+using Tilweave.PlatformLayer.Services.Velloran;
+using Tilweave.PlatformLayer.Services.Yarrowmere;
+
+namespace Tilweave.Game.App;
+
+// The account's events: the cloud save and the gift inbox after the log-in, and the end of an expired session.
+public sealed partial class Director
+{
+    /// <summary>While an account deletion runs; the settings ignore the back key meanwhile.</summary>
+    public static bool isDeleting { get => Current.isDeleting; set => Current.isDeleting = value; }
+
+    public static void SetVelloranCallback()
+    {
+        VelloranHelper.OnCompleteInit += (result, type) => OnCompleteInitVelloran(result, type).Forget();
+        VelloranHelper.OnSessionExpired += () => OnSessionExpired().Forget();
+    }
+
+    /// <summary>The account's start-up, with its sync and gifts, has come to an end, whichever way.</summary>
+    public static bool IsAccountStartUpOver { get => Current.isAccountStartUpOver; private set => Current.isAccountStartUpOver = value; }
+
+    public static async Task OnCompleteInitVelloran(LoginResult result, LoginBridge.TYPE type)
+    {
+        try
+        {
+            await AfterLogin(result, type);
+        }
+        finally
+        {
+            IsAccountStartUpOver = true;
+        }
+    }
+
+    private static async Task AfterLogin(LoginResult result, LoginBridge.TYPE type)
+    {
+        if (result is not (LoginResult.Success or LoginResult.SuccessWithResolveDuplicateLogin)) return;
+        Debugger.Verbose($"Velloran Status : {VelloranHelper.CurrentState}");
+        Debugger.Verbose($"Velloran Type : {VelloranHelper.LoggedInType}");
+        await MirrowenHelper.SyncWithInitLoginResult(result, type);
+        await Frame.Until(() => isInitialized);
+        var gifts = await YarrowmereHelper.ShowDefaultReceiveItemsPopup();
+        Debugger.Verbose($"--------------- Yarrowmere result : {gifts}");
+        Debugger.Verbose($"------------ Velloran UserId: {VelloranHelper.UserId}");
+    }
+
+    public static async Task OnSessionExpired()
+    {
+        Debugger.Verbose("------ VelloranHelper :: SessionExpired !!!!!!!!!!!");
+        await SessionExpiredHelper.Show();
+    }
+
+    /// <summary>Asks the cloud to take a theme's progress, or the wallet's.</summary>
+    public static void UploadTheme(int themeIndex) => MirrowenHelper.UploadClientData(GameConverter<UserGameData>.PackageKey, themeIndex);
+}

@@ -1,0 +1,104 @@
+using Tilweave.Game.App;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Mirrowen;
+
+namespace Tilweave.Game.Menu;
+
+/// <summary>
+/// Asks which progress to keep when the device and the cloud differ: first the choice, then its confirmation. It always closes with a
+/// <see cref="ResolveDataConflictResult"/>, <see cref="ResolveDataConflictResult.None"/> when closed.
+/// </summary>
+public sealed class SyncChoicePopup : PopupHandler
+{
+    private const float Width = 480, BlockWidth = 400;
+
+    private SyncBlock localBlock = null!, serverBlock = null!, selectBlock = null!;
+    private RectNode[] steps = [];
+
+    public sealed record Param(UserGameData clientData, UserGameData serverData);
+
+    public static SyncChoicePopup Layout()
+    {
+        var (root, body) = PopupLayout.New(nameof(SyncChoicePopup));
+        var popup = root.Add(new SyncChoicePopup());
+        var frame = body.AddPopupFrame("Sync Data", Width, 760, popup.OnClickClose);
+        var choose = frame.Content.AddRect("step_choose").Stretch();
+        frame.AddBody("Your progress on this device differs from the one saved with your account. Which one do you want to keep?", 120, 26, choose)
+            .Dock(Anchor.Top);
+        popup.localBlock = SyncBlock.Add(choose, "localBlock", BlockWidth);
+        popup.localBlock.Well.Pin(Anchor.Top, 0, -205);
+        choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.localBlock), Hue.Orange, 200, 76).Named("sync_select_local").Pin(Anchor.Top, 0, -326);
+        popup.serverBlock = SyncBlock.Add(choose, "serverBlock", BlockWidth);
+        popup.serverBlock.Well.Pin(Anchor.Top, 0, -451);
+        choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.serverBlock), Hue.Blue, 200, 76).Named("sync_select_server").Pin(Anchor.Top, 0, -572);
+
+        var confirm = frame.Content.AddRect("step_confirm").Stretch();
+        frame.AddBody("You keep this progress. The other one will be replaced, and cannot be brought back.", 120, 26, confirm).Dock(Anchor.Top);
+        popup.selectBlock = SyncBlock.Add(confirm, "selectBlock", BlockWidth);
+        popup.selectBlock.Well.Pin(Anchor.Top, 0, -220);
+        confirm.AddTextButton("Confirm", () => popup.OnClickConfirm(popup.selectBlock), Hue.Green, 260, 90).Named("sync_confirm").Dock(Anchor.Bottom, 0, 20);
+        popup.steps = [choose, confirm];
+        return popup;
+    }
+
+    /// <summary>How often it has opened, so that a caller can tell a dropped request from a plain close.</summary>
+    public static int Entered { get => World.Current.Get<Count>().Value; private set => World.Current.Get<Count>().Value = value; }
+
+    public override void OnWillEnter(object? param)
+    {
+        Entered++;
+        SoundManager.OpenPopup();
+        if (param is Param { clientData: var client, serverData: var server })
+        {
+            localBlock.SetSyncBlock(SyncBlock.SYNCTYPE.LOCAL, client.maxLevel, client.coinCount, client.lastSyncTime);
+            serverBlock.SetSyncBlock(SyncBlock.SYNCTYPE.SERVER, server.maxLevel, server.coinCount, server.lastSyncTime);
+        }
+        ShowStep(0);
+    }
+
+    public override void OnEscape() => OnClickClose();
+
+    public void OnClickSelect(SyncBlock block)
+    {
+        SoundManager.ButtonClick();
+        ShowStep(1);
+        selectBlock.SetSyncBlock(block);
+    }
+
+    public void OnClickConfirm(SyncBlock block)
+    {
+        SoundManager.ButtonClick();
+        if (block.syncType == SyncBlock.SYNCTYPE.LOCAL) OnClickDBToLocal();
+        else OnClickLocalToDB();
+    }
+
+    // The names say the opposite of what they choose; the result is what counts.
+    public void OnClickDBToLocal()
+    {
+        SoundManager.ButtonClick();
+        PopupManager.CloseByName(nameof(SyncChoicePopup), ResolveDataConflictResult.SelectClient);
+    }
+
+    public void OnClickLocalToDB()
+    {
+        SoundManager.ButtonClick();
+        PopupManager.CloseByName(nameof(SyncChoicePopup), ResolveDataConflictResult.SelectServer);
+    }
+
+    public void OnClickClose()
+    {
+        SoundManager.ButtonClick();
+        PopupManager.CloseByName(nameof(SyncChoicePopup), ResolveDataConflictResult.None);
+        NewMainPage.RefreshPage();
+    }
+
+    private sealed class Count
+    {
+        public int Value;
+    }
+
+    private void ShowStep(int step)
+    {
+        for (var i = 0; i < steps.Length; i++) steps[i].Active = i == step;
+    }
+}

@@ -1,0 +1,167 @@
+using Tilweave.Modules.Util;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Ads;
+using Tilweave.PlatformLayer.Analytics;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.PlatformLayer.Services.Mirrowen;
+using Tilweave.PlatformLayer.Services.Velloran;
+
+namespace Tilweave.Game.Menu;
+
+/// <summary>Offers to keep the progress with a social account: signs in, syncs with the account that it belongs to, and tells how that went.</summary>
+public sealed class SyncDataPopup : DismissiblePopup
+{
+    private Node iosBtnObj = null!, fbBtnObj = null!;
+
+    protected override object? DismissResult => false;
+
+    public static SyncDataPopup Layout()
+    {
+        var (root, body) = PopupLayout.New(nameof(SyncDataPopup));
+        var popup = root.Add(new SyncDataPopup());
+        var frame = body.AddPopupFrame("Save Data", 480, 560, popup.OnClickClose);
+        frame.Content.AddMascot(MascotPose.Happy).At(0, 80).Scaled(0.42f);
+        frame.AddBody("Sign in to keep your progress safe, and to play on with it on another computer.", 110, 27).At(0, -60);
+        popup.fbBtnObj = frame.Content.AddTextButton("Facebook", popup.OnClickConnectFacebook, Hue.Blue, 320, 90).Named("connect_facebook")
+            .Dock(Anchor.Bottom, 0, 10).Node;
+        popup.iosBtnObj = frame.Content.AddTextButton("Apple", popup.OnClickConnectApple, Hue.Purple, 320, 90).Named("connect_apple")
+            .Dock(Anchor.Bottom, 0, 10).Node;
+        return popup;
+    }
+
+    public override void OnWillEnter(object? param)
+    {
+        SoundManager.OpenPopup();
+        fbBtnObj.Active = true;
+        iosBtnObj.Active = false;
+    }
+
+    public override void OnEscape()
+    {
+        NewMainPage.RefreshPage();
+        base.OnEscape();
+    }
+
+    public new void OnClickClose()
+    {
+        NewMainPage.RefreshPage();
+        base.OnClickClose();
+    }
+
+    public void OnClickConnectFacebook()
+    {
+        SoundManager.ButtonClick();
+        PopupManager.CloseByName(nameof(SyncDataPopup), false);
+        if (!VelloranHelper.IsReadyToSocialLogin || !NetworkHelper.IsNetworkOk)
+        {
+            if (ScreenLock.IsLock) ScreenLock.Unlock();
+            PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.ERROR_INTERNET);
+            NewMainPage.RefreshPage();
+            SettingPopup.Instance?.SetDataSyncUI();
+            return;
+        }
+        FacebookInitializer.Initialize();
+        if (!NetworkHelper.IsNetworkOk)
+        {
+            if (ScreenLock.IsLock) ScreenLock.Unlock();
+            PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.ERROR_INTERNET);
+            NewMainPage.RefreshPage();
+            return;
+        }
+        Connect(LoginBridge.TYPE.FACEBOOK);
+    }
+
+    public void OnClickConnectApple()
+    {
+        SoundManager.ButtonClick();
+        PopupManager.CloseByName(nameof(SyncDataPopup), false);
+        if (VelloranHelper.IsReadyToSocialLogin)
+        {
+            Connect(LoginBridge.TYPE.APPLE);
+            return;
+        }
+        if (ScreenLock.IsLock) ScreenLock.Unlock();
+        NewMainPage.RefreshPage();
+        SettingPopup.Instance?.SetDataSyncUI();
+    }
+
+    /// <summary>The whole sign-in and sync, also for the notice's own button. Its result shows as a notice of its own.</summary>
+    public static void Connect(LoginBridge.TYPE type)
+    {
+        if (!VelloranHelper.IsCurrentPlatformSupported(type))
+        {
+            PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.ERROR_INTERNET);
+            Debugger.Error("Unsupported type of login!!");
+            return;
+        }
+        if (!NetworkHelper.IsNetworkOk)
+        {
+            PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.ERROR_INTERNET);
+            Debugger.Error("DataSync Failed of no Network!!");
+            return;
+        }
+        Platform.SetRecoverPoint("datasynclogin");
+        ScreenLock.Lock(true, "Loading...");
+        Debugger.Verbose("DataSync ProcessConnect - Lock Start");
+        if (VelloranHelper.IsReadyToSocialLogin)
+        {
+            ProcessLoginAndSync(type).Forget();
+            return;
+        }
+        PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.ERROR_INTERNET);
+        Debugger.Error("Sync Connection Failed");
+        ScreenLock.Unlock();
+    }
+
+    public static async Task ProcessLoginAndSync(LoginBridge.TYPE type)
+    {
+        AdManager.Instance.SkipInterstitial(30);
+        var login = await VelloranHelper.SocialLogin(type);
+        if (login is not (LoginResult.Success or LoginResult.SuccessWithResolveDuplicateLogin))
+        {
+            PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.ERROR_INTERNET);
+            ScreenLock.Unlock();
+            SyncCallback(false);
+            return;
+        }
+        var sync = await MirrowenHelper.SyncWithSocialLoginResult(login, type);
+        ScreenLock.Unlock();
+        OnCompleteSyncWhenSocialLogin(sync).Forget();
+    }
+
+    public static async Task OnCompleteSyncWhenSocialLogin(SyncResult result)
+    {
+        if (result == SyncResult.Success)
+        {
+            if (ScreenLock.IsLock) ScreenLock.Unlock();
+            PopupManager.CloseByName(nameof(SyncDataPopup), false);
+            await ShowWhenSettled(NOTI_TYPE.SUCCESS_SIGNIN);
+        }
+        else
+        {
+            Debugger.Verbose("------------ ProcessConnect :: Sync Fail .. Logout");
+            await VelloranHelper.SocialLogout();
+            await ShowWhenSettled(NOTI_TYPE.ERROR_INTERNET);
+        }
+        SyncCallback(true);
+    }
+
+    public static void SyncCallback(bool isSync)
+    {
+        if (ScreenLock.IsLock) ScreenLock.Unlock();
+        SettingPopup.Instance?.SetDataSyncUI();
+        NewMainPage.RefreshPage();
+        if (isSync && PageManager.CurrentPage?.GetName().Contains("Play") == true)
+        {
+            PopupManager.CloseAll();
+            PageManager.Change(nameof(NewMainPage));
+        }
+    }
+
+    /// <summary>A request made while a popup moves is dropped, so the notice waits for stillness.</summary>
+    private static async Task ShowWhenSettled(NOTI_TYPE notice)
+    {
+        await Frame.Until(() => !PopupManager.IsChanging);
+        PopupManager.Show(nameof(NotificationPopup), notice);
+    }
+}

@@ -1,0 +1,104 @@
+using Tilweave.PlatformLayer.Services.Velloran;
+
+namespace Tilweave.PlatformLayer.Services.Mirrowen;
+
+// The data side of a duplicate log-in: the linked account's cloud copy, held until the account client has switched.
+public static partial class MirrowenHelper
+{
+    public static async Task<ResolveDuplicateLoginResult> ResolveDuplicateLogin(
+        string clientUserId, string clientSessionKey, string serverUserId, string serverSessionKey)
+    {
+        Expect.Text(clientUserId, "MirrowenHelper.ResolveDuplicateLogin clientUserId");
+        Expect.Text(clientSessionKey, "MirrowenHelper.ResolveDuplicateLogin clientSessionKey");
+        Expect.Text(serverUserId, "MirrowenHelper.ResolveDuplicateLogin serverUserId");
+        Expect.Text(serverSessionKey, "MirrowenHelper.ResolveDuplicateLogin serverSessionKey");
+        var reply = await LoadDataIfNotEqual(serverSessionKey, LastUpdatedAt);
+        if (reply is null)
+        {
+            Debugger.Verbose("Mirrowen :: ResolveDuplicateLogin : fail LoadDataIfNotEqual. response is null");
+            return ResolveDuplicateLoginResult.Error;
+        }
+        if (reply.result == "firstSync") return ResolveDuplicateLoginResult.SelectClient;
+        if (reply.result != "success")
+        {
+            Debugger.Verbose($"Mirrowen :: ResolveDuplicateLogin : fail LoadDataIfNotEqual : result {reply.result} / reason {reply.reason}");
+            return ResolveDuplicateLoginResult.Error;
+        }
+        if (!TryDeserializeAll(reply.serverData, out var serverDatas))
+        {
+            Debugger.Assert(false, "MirrowenHelper.ResolveDuplicateLoginResult serverDatas is null");
+            return ResolveDuplicateLoginResult.Error;
+        }
+        var clientDatas = GetAllClientDataObjects();
+        if (!await WaitUntilReadyToResolveConflict() || Current.dataConflictResolver is not { } resolver)
+        {
+            Debugger.Assert(false, "MirrowenHelper.ResolveDuplicateLogin conflict resolver is not ready");
+            return ResolveDuplicateLoginResult.Error;
+        }
+        switch (await resolver.Execute(LastUpdatedAt, clientDatas, reply.lastUpdatedAt ?? NONE, serverDatas))
+        {
+            case ResolveDataConflictResult.SelectClient:
+                return ResolveDuplicateLoginResult.SelectClient;
+            case ResolveDataConflictResult.SelectServer:
+                // Held with its stamp: neither reaches the game before the device has claimed the account.
+                (Current.tempServerDataObjects, Current.tempServerLastUpdatedAt) = (serverDatas, reply.lastUpdatedAt ?? NONE);
+                return ResolveDuplicateLoginResult.SelectServer;
+            default:
+                return ResolveDuplicateLoginResult.Error;
+        }
+    }
+
+    public static async Task<bool> ProcessAfterResolve(ResolveDuplicateLoginResult result)
+    {
+        switch (result)
+        {
+            case ResolveDuplicateLoginResult.SelectServer:
+                var claimed = await UpdateDeviceId();
+                if (claimed is null)
+                {
+                    Debugger.Verbose("Mirrowen :: UpdateDeviceId fail !! response is null");
+                    return false;
+                }
+                if (claimed.result != "success")
+                {
+                    Debugger.Verbose($"Mirrowen :: UpdateDeviceId fail !! : result : {claimed.result} / reason : {claimed.reason}");
+                    return false;
+                }
+                SaveTempServerDataToClient();
+                return true;
+            case ResolveDuplicateLoginResult.SelectClient:
+                return await ReplaceDataIfNotEqual(ignoreReadyToSync: true);
+            default:
+                return false;
+        }
+    }
+
+    public static void SaveTempServerDataToClient()
+    {
+        var (held, stamp) = (Current.tempServerDataObjects, Current.tempServerLastUpdatedAt);
+        (Current.tempServerDataObjects, Current.tempServerLastUpdatedAt) = (null, null);
+        if (held is null || stamp is null)
+        {
+            SaveToClient(null);
+            return;
+        }
+        WriteServerRecords(held, stamp);
+    }
+
+    public static void OnCompleteResolveDuplicateLoginFromVelloran(bool isSuccess, ResolveDuplicateLoginResult result) =>
+        Current.tempResolveDuplicateLoginResult = !isSuccess ? ResolveDuplicateLoginResult.Error
+            : result == ResolveDuplicateLoginResult.SelectServer ? ResolveDuplicateLoginResult.SelectServer
+            : ResolveDuplicateLoginResult.SelectClient;
+}
+
+/// <summary>The data-sync module's answer to a duplicate log-in: the game's conflict rule chooses, and the records follow.</summary>
+public sealed class DuplicateLoginResolver : IDuplicateLoginResolver
+{
+    public int executeOrder => 100;
+    public bool IsReadyToResolve => MirrowenHelper.IsReadyToResolveDuplicateLogin;
+
+    public Task<ResolveDuplicateLoginResult> Execute(string clientUserId, string clientSessionKey, string serverUserId, string serverSessionKey) =>
+        MirrowenHelper.ResolveDuplicateLogin(clientUserId, clientSessionKey, serverUserId, serverSessionKey);
+
+    public Task<bool> ProcessAfterResolve(ResolveDuplicateLoginResult result) => MirrowenHelper.ProcessAfterResolve(result);
+}

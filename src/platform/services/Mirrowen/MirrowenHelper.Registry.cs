@@ -1,0 +1,138 @@
+namespace Tilweave.PlatformLayer.Services.Mirrowen;
+
+// The converters and the resolver that the game registers, and the collection of records through them.
+public static partial class MirrowenHelper
+{
+    public static void AddDataConverter(DataConverterBase dataConverter)
+    {
+        Debugger.Assert(dataConverter is not null, "MirrowenHelper.AddDataConverter dataConverter is null");
+        if (dataConverter is null) return;
+        if (!Current.dataConverters.TryAdd(dataConverter.Key, dataConverter)) throw new InvalidOperationException($"The converter {dataConverter.Key} is registered twice.");
+        Current.converterOrder.Add(dataConverter.Key);
+    }
+
+    public static void SetDataConflictResolver(IDataConflictResolver resolver)
+    {
+        Debugger.Assert(resolver is not null, "MirrowenHelper.SetDataConflictResolver resolver is null");
+        if (resolver is not null) Current.dataConflictResolver = resolver;
+    }
+
+    public static bool IsDataObjectReady
+    {
+        get
+        {
+            foreach (var converter in Converters)
+            {
+                if (converter.IsReadyToSync) continue;
+                Debugger.Verbose($"Mirrowen :: {converter.Key} is false");
+                return false;
+            }
+            return true;
+        }
+    }
+
+    public static bool IsReadyToResolveDuplicateLogin
+    {
+        get
+        {
+            if (Current.dataConflictResolver is { } resolver) return resolver.IsReadyToResolve;
+            Debugger.Assert(false, "MirrowenHelper.IsReadyToResolveDuplicateLogin dataConflictResolver is null");
+            return false;
+        }
+    }
+
+    private static IEnumerable<DataConverterBase> Converters => Current.converterOrder.Select(key => Current.dataConverters[key]);
+
+    public static Dictionary<string, DataObjectBase> GetAllClientDataObjects()
+    {
+        var all = new Dictionary<string, DataObjectBase>();
+        foreach (var converter in Converters)
+        {
+            foreach (var index in converter.GetAllClientDataIndices())
+            {
+                var record = converter.LoadFromClientWithSetAdditionalInfo(index);
+                all[record.Key] = record;
+            }
+        }
+        return all;
+    }
+
+    public static Dictionary<string, string> SerializeAllClientData() =>
+        GetAllClientDataObjects().ToDictionary(entry => entry.Key, entry => entry.Value.ToJsonStr());
+
+    public static int GetAllDataKeyCounts() => Converters.Sum(converter => converter.GetAllClientDataIndices().Count);
+
+    public static DataObjectBase? ConvertJsonDataToDataObject(string dataKey, string jsonStr)
+    {
+        Expect.Text(dataKey, "MirrowenHelper.ConvertJsonDataToDataObject dataKey");
+        Expect.Text(jsonStr, "MirrowenHelper.ConvertJsonDataToDataObject jsonStr");
+        try
+        {
+            if (Current.dataConverters.TryGetValue(dataKey, out var whole)) return whole.LoadFromJsonStrWithSetAdditionalInfo(jsonStr, -1);
+            if (!dataKey.Contains('@')) return null;
+            var parts = dataKey.Split('@');
+            if (!Current.dataConverters.TryGetValue(parts[0], out var converter)) return null;
+            return converter.LoadFromJsonStrWithSetAdditionalInfo(jsonStr, int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
+        catch (Exception trouble) when (trouble is FormatException or OverflowException or IndexOutOfRangeException or Newtonsoft.Json.JsonException
+                                            or InvalidCastException or ArgumentException)
+        {
+            Debugger.Assert(false, $"MirrowenHelper.ConvertJsonDataToDataObject exception {trouble.Message}");
+            Debugger.Error($"MirrowenHelper : ConvertJsonDataToDataObject exception {trouble.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Skips the keys that no converter knows and those it cannot read; null without a map.</summary>
+    public static Dictionary<string, DataObjectBase>? DeserializeWithDataObjects(Dictionary<string, string>? jsonDatas)
+    {
+        Debugger.Assert(jsonDatas is not null, "MirrowenHelper.DeserializeWithDataObjects jsonDatas is null");
+        if (jsonDatas is null) return null;
+        var records = new Dictionary<string, DataObjectBase>();
+        foreach (var (key, json) in jsonDatas)
+        {
+            if (ConvertJsonDataToDataObject(key, json) is { } record) records[record.Key] = record;
+        }
+        return records;
+    }
+
+    public static void ClearDataBeforeSaveToClient(IReadOnlyDictionary<string, DataObjectBase> serverDataObjects)
+    {
+        Debugger.Assert(serverDataObjects is not null, "MirrowenHelper.ClearDataBeforeSaveToClient serverDataObjects is null");
+        if (serverDataObjects is null) return;
+        foreach (var converter in Converters) converter.ClearDataBeforeSaveToClient(serverDataObjects);
+    }
+
+    public static void SaveToClient(Dictionary<string, DataObjectBase>? dataObjects)
+    {
+        if (dataObjects is null)
+        {
+            Debugger.Verbose("SaveToClient :: dataObjects is null");
+            return;
+        }
+        ClearDataBeforeSaveToClient(dataObjects);
+        foreach (var record in dataObjects.Values) Current.dataConverters[record.ConverterKey].SaveToClient(record);
+    }
+
+    /// <summary>
+    /// What a sync may take into the game: every record that a converter knows must read, or none is taken. Keys that no converter knows
+    /// (a newer version's) are left out.
+    /// </summary>
+    private static bool TryDeserializeAll(Dictionary<string, string>? jsonDatas, out Dictionary<string, DataObjectBase> records)
+    {
+        records = [];
+        if (jsonDatas is null) return false;
+        foreach (var (key, json) in jsonDatas)
+        {
+            var known = Current.dataConverters.ContainsKey(key) || key.Contains('@') && Current.dataConverters.ContainsKey(key.Split('@')[0]);
+            if (!known) continue;
+            if (string.IsNullOrEmpty(json) || ConvertJsonDataToDataObject(key, json) is not { } record)
+            {
+                Log.Error($"The cloud's record {key} cannot be read, so nothing of the cloud's copy is taken.");
+                return false;
+            }
+            records[record.Key] = record;
+        }
+        return true;
+    }
+}

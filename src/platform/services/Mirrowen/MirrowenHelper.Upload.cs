@@ -1,0 +1,132 @@
+using Newtonsoft.Json;
+using Tilweave.PlatformLayer.Services.Velloran;
+
+namespace Tilweave.PlatformLayer.Services.Mirrowen;
+
+// Uploads of single records, and the mark of those that have not reached the cloud.
+public static partial class MirrowenHelper
+{
+    public static void UploadClientData(string dataConverterKey, int index = -1)
+    {
+        Expect.Text(dataConverterKey, "MirrowenHelper.UploadClientData dataConverterKey");
+        if (!string.IsNullOrEmpty(dataConverterKey)) UploadClientDatasInternal([new UploadClientDataParam(dataConverterKey, index)], single: true).Forget();
+    }
+
+    public static void UploadClientData(UploadClientDataParam param)
+    {
+        Debugger.Assert(param is not null, "MirrowenHelper.UploadClientData param is null");
+        if (param is not null) UploadClientDatasInternal([param], single: true).Forget();
+    }
+
+    public static void UploadClientDatas(params UploadClientDataParam[] paramArr)
+    {
+        Debugger.Assert(paramArr is not null, "MirrowenHelper.UploadClientData paramArr is null");
+        if (paramArr is not null) UploadClientDatasInternal(paramArr, single: false).Forget();
+    }
+
+    private static async Task UploadClientDatasInternal(UploadClientDataParam[] paramArr, bool single)
+    {
+        var keys = paramArr.Select(param => DataObjectBase.MakeKey(param.dataConverterKey, param.index)).ToList();
+        if (!IsSyncInitialized || !IsReadyToSync)
+        {
+            var what = single ? "UploadClientDataInternal" : "UploadClientDatasInternal";
+            Debugger.Verbose($"MirrowenHelper :: {what} : not ready : {IsSyncInitialized} / {VelloranHelper.IsReady}");
+            MarkUnsent(keys);
+            return;
+        }
+        if (!IsAllowedDataSync)
+        {
+            Debugger.Verbose("MirrowenHelper :: if you want sync, you'll need a social login");
+            MarkUnsent(keys);
+            return;
+        }
+        if (keys.Distinct().Count() != keys.Count || paramArr.Any(param => !Current.dataConverters.ContainsKey(param.dataConverterKey))) return;
+        var param = new UpdateDataParam { deviceId = DeviceId };
+        foreach (var wanted in paramArr)
+        {
+            Debugger.Verbose($"MirrowenHelper :: converter_key : {wanted.dataConverterKey} / idx : {wanted.index}");
+            var record = Current.dataConverters[wanted.dataConverterKey].LoadFromClientWithSetAdditionalInfo(wanted.index);
+            param.maps[record.Key] = record.ToJsonStr();
+            if (single) Debugger.Verbose($"MirrowenHelper :: data json str ? : {param.maps[record.Key]}");
+        }
+        await SendRecords(param);
+    }
+
+    /// <summary>True when the cloud took them.</summary>
+    private static async Task<bool> SendRecords(UpdateDataParam param)
+    {
+        var serial = Current.markSerial;
+        var reply = await Backend.UpdateData(VelloranHelper.SessionKey, param);
+        switch (reply?.result)
+        {
+            case null:
+                Debugger.Assert(false, "MirrowenHelper.UploadClientDataInternal result is null");
+                MarkUnsent(param.maps.Keys);
+                return false;
+            case "success":
+                ClearUnsent(param.maps.Keys, serial);
+                LastUpdatedAt = reply.lastUpdatedAt ?? LastUpdatedAt;
+                return true;
+            case "failure":
+                MarkUnsent(param.maps.Keys);
+                Guard.Run(Current.onFailUploadData, Constants.ReasonStrToUploadFailReason(reply.reason));
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The cloud is as this device left it: what changed since, and could not be sent, goes now.</summary>
+    private static async Task SendUnsent()
+    {
+        var unsent = ReadUnsent();
+        if (unsent.Count == 0) return;
+        var param = new UpdateDataParam { deviceId = DeviceId };
+        foreach (var record in GetAllClientDataObjects().Values.Where(record => unsent.Contains(record.Key))) param.maps[record.Key] = record.ToJsonStr();
+        if (param.maps.Count == 0)
+        {
+            ClearUnsent(null, int.MaxValue);
+            return;
+        }
+        Debugger.Verbose($"MirrowenHelper :: Sync : sending {param.maps.Count} records changed since the last upload");
+        await SendRecords(param);
+    }
+
+    private static void MarkUnsent(IEnumerable<string> keys)
+    {
+        var unsent = ReadUnsent();
+        var serial = ++Current.markSerial;
+        foreach (var key in keys)
+        {
+            unsent.Add(key);
+            Current.markedAt[key] = serial;
+        }
+        Store(() => Prefs.SetString(UNSENT_KEY, JsonConvert.SerializeObject(unsent.Order(StringComparer.Ordinal))));
+    }
+
+    /// <summary>A key marked again after <paramref name="serial"/> stays: its newer change is not what was sent.</summary>
+    private static void ClearUnsent(IEnumerable<string>? keys, int serial)
+    {
+        var unsent = ReadUnsent();
+        if (unsent.Count == 0) return;
+        var cleared = keys is null ? [.. unsent] : keys.ToList();
+        foreach (var key in cleared.Where(key => Current.markedAt.GetValueOrDefault(key) <= serial))
+        {
+            unsent.Remove(key);
+            Current.markedAt.Remove(key);
+        }
+        Store(() => Prefs.SetString(UNSENT_KEY, JsonConvert.SerializeObject(unsent.Order(StringComparer.Ordinal))));
+    }
+
+    private static HashSet<string> ReadUnsent()
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<HashSet<string>>(Prefs.GetString(UNSENT_KEY, "[]")) ?? [];
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
+    }
+}

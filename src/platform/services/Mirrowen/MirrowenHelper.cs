@@ -1,0 +1,320 @@
+using Newtonsoft.Json;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Velloran;
+
+namespace Tilweave.PlatformLayer.Services.Mirrowen;
+
+/// <summary>
+/// The data-sync client. It names the install by a device id, keeps the stamp of the cloud state that it last matched, syncs after a
+/// log-in and uploads single records as the game changes them. Changes that could not be sent are remembered, and go up with the next
+/// sync that finds the cloud as this device left it.
+/// </summary>
+public static partial class MirrowenHelper
+{
+    public const string DEVICE_ID_KEY = "DSH_DEVICE_ID", LAST_UPDATED_AT_KEY = "MIRROWEN_LAST_UPDATED_AT", USE_ALWAYS_SYNC_KEY = "MIRROWEN_USE_ALWAYS_SYNC";
+
+    /// <summary>The keys of the records whose latest change the cloud has not received.</summary>
+    public const string UNSENT_KEY = "MIRROWEN_UNSENT_RECORDS";
+
+    public const string NONE = "NONE";
+
+    private const int WaitChecks = 15;
+
+    public static event Action? OnSuccessDataSync { add => Current.onSuccessDataSync += value; remove => Current.onSuccessDataSync -= value; }
+
+    public static event Action<UploadFailReason>? OnFailUploadData
+    {
+        add => Current.onFailUploadData += value;
+        remove => Current.onFailUploadData -= value;
+    }
+
+    public static event Action<SyncResult, ResolveDataConflictResult>? OnCompleteDataSync
+    {
+        add => Current.onCompleteDataSync += value;
+        remove => Current.onCompleteDataSync -= value;
+    }
+
+    public static string DeviceId
+    {
+        get => Prefs.GetString(DEVICE_ID_KEY, NONE);
+        set => Store(() => Prefs.SetString(DEVICE_ID_KEY, value));
+    }
+
+    public static string LastUpdatedAt
+    {
+        get => Prefs.GetString(LAST_UPDATED_AT_KEY, NONE);
+        set
+        {
+            Debugger.Verbose($"--------- Mirrowen :: set LastUpdatedAt : {value}");
+            Store(() => Prefs.SetString(LAST_UPDATED_AT_KEY, value));
+        }
+    }
+
+    public static bool UseAlwaysSync
+    {
+        get => PrefsUtil.GetBool(USE_ALWAYS_SYNC_KEY);
+        set => Store(() => PrefsUtil.SetBool(USE_ALWAYS_SYNC_KEY, value));
+    }
+
+    /// <summary>False until a sync after a log-in has succeeded; uploads wait for it, so that a device that was not chosen overwrites nothing.</summary>
+    public static bool IsSyncInitialized { get => Current.isSyncInitialized; private set => Current.isSyncInitialized = value; }
+
+    public static bool IsAllowedDataSync => UseAlwaysSync || MirrowenConfig.Config is { useAnonymousSync: true } || VelloranHelper.IsSocialLoggedIn;
+
+    public static bool IsReadyToSync => VelloranHelper.IsReady && IsDataObjectReady;
+
+    public static IReadOnlyCollection<string> UnsentRecords => ReadUnsent();
+
+    private static State Current => World.Current.Get<State>();
+
+    public static void Init()
+    {
+        if (DeviceId == NONE) DeviceId = CreateDeviceId();
+        VelloranHelper.OnCompleteResolveDuplicateLogin += OnCompleteResolveDuplicateLoginFromVelloran;
+        MirrowenConfig.AfterAssembliesLoaded();
+    }
+
+    public static string CreateDeviceId() => $"{World.Current.Random("device").NextGuid():D}_DEVICEID";
+
+    public static Task<SyncResult> SyncWithInitLoginResult(LoginResult result, LoginBridge.TYPE type)
+    {
+        Debugger.Verbose($"MirrowenHelper :: SyncWithInitLoginResult : {result} / {type}");
+        return SyncWithLoginResult(result);
+    }
+
+    public static Task<SyncResult> SyncWithSocialLoginResult(LoginResult result, LoginBridge.TYPE type)
+    {
+        Debugger.Verbose($"MirrowenHelper :: SyncWithSocialLoginResult : {result} / {type}");
+        return SyncWithLoginResult(result);
+    }
+
+    public static async Task<(SyncResult, ResolveDataConflictResult)> Sync()
+    {
+        Debugger.Verbose("MirrowenHelper :: Sync");
+        if (!await WaitUntilReadyToSync())
+        {
+            Debugger.Verbose("MirrowenHelper :: Sync Fail. IsReady is false");
+            return (SyncResult.Fail, ResolveDataConflictResult.None);
+        }
+        var reply = await LoadDataIfNotEqual(VelloranHelper.SessionKey, LastUpdatedAt);
+        if (reply is null) return (SyncResult.Fail, ResolveDataConflictResult.None);
+        Debugger.Verbose($"MirrowenHelper :: Sync : result : {reply.result} / reason : {reply.reason} / stored : {LastUpdatedAt}");
+        switch (reply.result)
+        {
+            case "success" when reply.isEqual:
+                await SendUnsent();
+                return (SyncResult.Success, ResolveDataConflictResult.None);
+            case "success":
+                return await Resolve(reply);
+            case "firstSync":
+                return (await ReplaceDataIfNotEqual() ? SyncResult.Success : SyncResult.Fail, ResolveDataConflictResult.None);
+            case "failure":
+                return (SyncResult.Fail, ResolveDataConflictResult.None);
+            default:
+                Debugger.Assert(false, $"not supported sync result : {reply.result}");
+                return (SyncResult.Fail, ResolveDataConflictResult.None);
+        }
+    }
+
+    public static async Task<bool> ReplaceDataIfNotEqual(bool ignoreReadyToSync = false)
+    {
+        Debugger.Verbose("MirrowenHelper :: ReplaceDataIfNotEqual");
+        if (!ignoreReadyToSync && !await WaitUntilReadyToSync())
+        {
+            Debugger.Verbose("MirrowenHelper :: ReplaceDataIfNotEqual Fail. IsReady is false");
+            return false;
+        }
+        var param = new ReplaceDataIfNotEqualParam { deviceId = DeviceId, lastUpdatedAt = LastUpdatedAt, clientData = SerializeAllClientData() };
+        var serial = Current.markSerial;
+        var reply = await Backend.ReplaceDataIfNotEqual(VelloranHelper.SessionKey, param);
+        if (reply is null)
+        {
+            Debugger.Assert(false, "MirrowenHelper.ReplaceDataIfNotEqual replaceDataResult is null");
+            return false;
+        }
+        switch (reply.result)
+        {
+            case "success":
+                ClearUnsent(param.clientData.Keys, serial);
+                LastUpdatedAt = reply.lastUpdatedAt ?? NONE;
+                return true;
+            case "No Need for Data Sync":
+                Debugger.Verbose("MirrowenHelper :: ReplaceDataIfNotEqual : No Need for Data Sync");
+                ClearUnsent(param.clientData.Keys, serial);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public static async Task<UpdateDeviceIdResult?> UpdateDeviceId() =>
+        await Backend.UpdateDeviceId(VelloranHelper.SessionKey, new UpdateDeviceIdParam { deviceId = DeviceId });
+
+    public static Task<LoadDataIfNotEqualResult?> LoadDataIfNotEqual(string sessionKey, string lastUpdatedAt)
+    {
+        Expect.Text(sessionKey, "MirrowenHelper.LoadDataIfNotEqual sessionKey");
+        Expect.Text(lastUpdatedAt, "MirrowenHelper.LoadDataIfNotEqual lastUpdatedAt");
+        var param = new LoadDataIfNotEqualParam { deviceId = DeviceId, lastUpdatedAt = lastUpdatedAt, keyCounts = GetAllDataKeyCounts() };
+        Debugger.Verbose($"------ Mirrowen :: LoadDataIfNotEqualParam : deviceId : {param.deviceId} / lastUpdatedAt : {param.lastUpdatedAt} / keyCounts : {param.keyCounts}");
+        return Backend.LoadDataIfNotEqual(sessionKey, param);
+    }
+
+    public static async Task<bool> WaitUntilReadyToSync()
+    {
+        Debugger.Verbose("Mirrowen :: WaitUntilReadyToSync");
+        if (await WaitChecked(() => IsReadyToSync, "Mirrowen :: WaitUntilReadyToSync")) return true;
+        Debugger.Verbose("--------------------- Mirrowen :: WaitUnitlReadyToSync : timeout !!");
+        return false;
+    }
+
+    public static async Task<bool> WaitUntilReadyToResolveConflict()
+    {
+        Debugger.Verbose("Mirrowen :: WaitUntilReadyToResolveConflict");
+        if (Current.dataConflictResolver is not { } resolver)
+        {
+            Debugger.Assert(false, "MirrowenHelper.WaitUntilReadyToResolveConflict dataConflictResolver is null");
+            return false;
+        }
+        if (await WaitChecked(() => resolver.IsReadyToResolve, "Mirrowen :: WaitUntilReadyToResolveConflict")) return true;
+        Debugger.Verbose("--------------------- Mirrowen :: WaitUnitlReadyToResolve : timeout !!");
+        return false;
+    }
+
+    private static async Task<bool> WaitChecked(Func<bool> condition, string subject)
+    {
+        for (var check = 0; check < WaitChecks; check++)
+        {
+            if (condition())
+            {
+                Debugger.Verbose($"{subject} : wait complete");
+                return true;
+            }
+            Debugger.Verbose($"{subject} : wait ..");
+            await Frame.Delay(1000);
+        }
+        return false;
+    }
+
+    private static async Task<SyncResult> SyncWithLoginResult(LoginResult loginResult)
+    {
+        if (!IsAllowedDataSync)
+        {
+            Debugger.Verbose("MirrowenHelper :: if you want sync, you'll need a social login");
+            Guard.Run(() => Current.onCompleteDataSync?.Invoke(SyncResult.NotAllowed, ResolveDataConflictResult.None));
+            return SyncResult.NotAllowed;
+        }
+        (SyncResult sync, ResolveDataConflictResult conflict) reported;
+        if (loginResult == LoginResult.SuccessWithResolveDuplicateLogin)
+        {
+            var recorded = Current.tempResolveDuplicateLoginResult;
+            Current.tempResolveDuplicateLoginResult = ResolveDuplicateLoginResult.Error;
+            reported = (SyncResult.Success, recorded switch
+            {
+                ResolveDuplicateLoginResult.SelectClient => ResolveDataConflictResult.SelectClient,
+                ResolveDuplicateLoginResult.SelectServer => ResolveDataConflictResult.SelectServer,
+                _ => ResolveDataConflictResult.Error,
+            });
+        }
+        else if (loginResult != LoginResult.Success)
+        {
+            Debugger.Verbose($"MirrowenHelper :: Login callback result is .. {loginResult}");
+            reported = (SyncResult.Fail, ResolveDataConflictResult.None);
+        }
+        else
+        {
+            var tookLock = !ScreenLock.IsLock;
+            if (tookLock) ScreenLock.Lock(true, "Loading...");
+            try
+            {
+                reported = await Sync();
+            }
+            finally
+            {
+                if (tookLock) ScreenLock.Unlock();
+            }
+        }
+        // Uploads start only once this device and the cloud agree, and never after an unsettled duplicate.
+        if (reported is (SyncResult.Success, not ResolveDataConflictResult.Error))
+        {
+            IsSyncInitialized = true;
+            UseAlwaysSync = true;
+            Guard.Run(Current.onSuccessDataSync);
+        }
+        Guard.Run(() => Current.onCompleteDataSync?.Invoke(reported.sync, reported.conflict));
+        return reported.sync;
+    }
+
+    private static async Task<(SyncResult, ResolveDataConflictResult)> Resolve(LoadDataIfNotEqualResult reply)
+    {
+        var resolveResult = ResolveDataConflictResult.None;
+        if (!TryDeserializeAll(reply.serverData, out var serverDatas))
+        {
+            Debugger.Assert(false, "Mirrowen :: Sync :: serverDatas is null !!");
+            return (SyncResult.Fail, resolveResult);
+        }
+        var clientDatas = GetAllClientDataObjects();
+        if (clientDatas.Count == 0)
+        {
+            Debugger.Assert(false, "Mirrowen :: Sync :: clientDatas is null !!");
+            return (SyncResult.Fail, resolveResult);
+        }
+        if (Current.dataConflictResolver is not { } resolver)
+        {
+            Debugger.Assert(false, "Mirrowen :: Sync :: dataconflictResolver is null !!");
+            return (SyncResult.Fail, resolveResult);
+        }
+        if (!await WaitUntilReadyToResolveConflict()) return (SyncResult.Fail, resolveResult);
+        resolveResult = await resolver.Execute(LastUpdatedAt, clientDatas, reply.lastUpdatedAt ?? NONE, serverDatas);
+        if (resolveResult is not (ResolveDataConflictResult.SelectClient or ResolveDataConflictResult.SelectServer)) return (SyncResult.Fail, resolveResult);
+        // The device claims the account only once a side was chosen: closing the choice leaves the other device in charge.
+        if (!await ClaimDevice()) return (SyncResult.Fail, resolveResult);
+        if (resolveResult == ResolveDataConflictResult.SelectClient)
+            return (await ReplaceDataIfNotEqual() ? SyncResult.Success : SyncResult.Fail, resolveResult);
+        WriteServerRecords(serverDatas, reply.lastUpdatedAt ?? NONE);
+        return (SyncResult.Success, resolveResult);
+    }
+
+    private static async Task<bool> ClaimDevice()
+    {
+        var claimed = await UpdateDeviceId();
+        if (claimed is null)
+        {
+            Debugger.Assert(false, "Mirrowen :: UpdateDeviceId fail !! response is null");
+            return false;
+        }
+        if (claimed.result == "success") return true;
+        Debugger.Verbose($"Mirrowen :: UpdateDeviceId fail !! : result : {claimed.result} / reason : {claimed.reason}");
+        return false;
+    }
+
+    /// <summary>All the records in one flush, then the stamp: a stop between the two leaves the records whole, and the next sync asks again.</summary>
+    private static void WriteServerRecords(Dictionary<string, DataObjectBase> serverDatas, string stamp)
+    {
+        SaveToClient(serverDatas);
+        Prefs.Store.Flush();
+        ClearUnsent(null, int.MaxValue);
+        LastUpdatedAt = stamp;
+    }
+
+    private static void Store(Action write)
+    {
+        write();
+        Prefs.Store.Flush();
+    }
+
+    private sealed class State
+    {
+        public readonly Dictionary<string, DataConverterBase> dataConverters = [];
+        public readonly List<string> converterOrder = [];
+        public readonly Dictionary<string, int> markedAt = [];
+        public IDataConflictResolver? dataConflictResolver;
+        public Dictionary<string, DataObjectBase>? tempServerDataObjects;
+        public string? tempServerLastUpdatedAt;
+        public ResolveDuplicateLoginResult tempResolveDuplicateLoginResult = ResolveDuplicateLoginResult.Error;
+        public bool isSyncInitialized;
+        public int markSerial;
+        public Action? onSuccessDataSync;
+        public Action<UploadFailReason>? onFailUploadData;
+        public Action<SyncResult, ResolveDataConflictResult>? onCompleteDataSync;
+    }
+}

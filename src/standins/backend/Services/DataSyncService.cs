@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.IO.Compression;
+using System.Text;
+using System.Web;
+using Microsoft.Data.Sqlite;
+using Newtonsoft.Json;
+using Tilweave.PlatformLayer.Services.Mirrowen;
+
+namespace Tilweave.Standins.Backend;
+
+/// <summary>
+/// The data-sync service: one cloud copy of each account's records, stamped with the time of its last change. A copy is equal to a device's
+/// when that device holds the account, knows the stamp and has as many records. Only the device that claimed the account may write to it.
+/// </summary>
+public sealed class DataSyncService
+{
+    public const string Unauthorized = "Unauthorized device";
+
+    private readonly ServerDatabase db;
+
+    internal DataSyncService(BackendStandin backend, ServerDatabase db)
+    {
+        this.db = db;
+        var root = BackendPaths.DataSync;
+        backend.Map(root + "/LoadDataIfNotEqual", request => Keyed(request, (c, t, user) => Load(c, t, user, BackendPaths.Body(request).ToObject<LoadDataIfNotEqualParam>())));
+        backend.Map(root + "/UpdateDeviceId", request => Keyed(request, (c, t, user) => Claim(c, t, user, BackendPaths.Body(request).ToObject<UpdateDeviceIdParam>())));
+        backend.Map(root + "/ReplaceDataIfNotEqual", request => Keyed(request, (c, t, user) => Replace(c, t, user, Form(request))));
+        backend.Map(root + "/UpdateData", request => Keyed(request, (c, t, user) => Update(c, t, user, Form(request))));
+    }
+
+    /// <summary>The account's cloud copy, record key to record JSON; null when it has none.</summary>
+    public Dictionary<string, string>? CopyOf(string userId) => db.Write((c, t) => Stored(c, t, userId)?.Data);
+
+    public string? ClaimedBy(string userId) => db.Write((c, t) => Stored(c, t, userId)?.DeviceId);
+
+    private BackendReply Keyed(BackendRequest request, Func<SqliteConnection, SqliteTransaction, string, object> work) => db.Write((c, t) =>
+        AccountService.SessionUser(c, t, request) is { } user ? BackendReply.Json(work(c, t, user)) : AccountService.Expired);
+
+    private static object Load(SqliteConnection c, SqliteTransaction t, string user, LoadDataIfNotEqualParam? param)
+    {
+        if (param is null) return new { result = "failure", reason = "Invalid input" };
+        if (Stored(c, t, user) is not { Data: { } data } copy) return new { result = "firstSync", reason = "" };
+        var isEqual = copy.DeviceId == param.deviceId && copy.Stamp == param.lastUpdatedAt && data.Count == param.keyCounts;
+        return new { result = "success", reason = "", isEqual, lastUpdatedAt = copy.Stamp, serverData = isEqual ? null : data };
+    }
+
+    private static object Claim(SqliteConnection c, SqliteTransaction t, string user, UpdateDeviceIdParam? param)
+    {
+        if (param is not { deviceId.Length: > 0 }) return new { result = "failure", reason = "Invalid input" };
+        c.Run(t, "INSERT INTO clouds (userId, deviceId) VALUES ($user, $device) ON CONFLICT(userId) DO UPDATE SET deviceId = $device",
+            ("$user", user), ("$device", param.deviceId));
+        return new { result = "success", reason = "" };
+    }
+
+    private static object Replace(SqliteConnection c, SqliteTransaction t, string user, Dictionary<string, string> form)
+    {
+        var deviceId = form.GetValueOrDefault("deviceId", "");
+        var records = Map(form, "clientData");
+        if (deviceId == "" || records.Count == 0) return new { result = "failure", reason = "Invalid input" };
+        var copy = Stored(c, t, user);
+        // A copy that nobody claimed yet is the first device's to take.
+        if (copy is { Data: { } data } held)
+        {
+            if (held.DeviceId != deviceId) return new { result = "failure", reason = Unauthorized };
+            if (data.Count == records.Count && records.All(entry => data.GetValueOrDefault(entry.Key) == entry.Value))
+                return new { result = "No Need for Data Sync", reason = "", lastUpdatedAt = held.Stamp };
+        }
+        return new { result = "success", reason = "", lastUpdatedAt = Write(c, t, user, deviceId, records) };
+    }
+
+    private static object Update(SqliteConnection c, SqliteTransaction t, string user, Dictionary<string, string> form)
+    {
+        var deviceId = form.GetValueOrDefault("deviceId", "");
+        var records = Map(form, "maps");
+        if (deviceId == "" || records.Count == 0) return new { result = "failure", reason = "Invalid input" };
+        if (Stored(c, t, user) is not { Data: { } data } copy || copy.DeviceId != deviceId) return new { result = "failure", reason = Unauthorized };
+        foreach (var (key, json) in records) data[key] = json;
+        return new { result = "success", reason = "", lastUpdatedAt = Write(c, t, user, deviceId, data) };
+    }
+
+    private static string Write(SqliteConnection c, SqliteTransaction t, string user, string deviceId, Dictionary<string, string> records)
+    {
+        var stamp = NextStamp(Stored(c, t, user)?.Stamp);
+        c.Run(t, """
+            INSERT INTO clouds (userId, deviceId, stamp, data) VALUES ($user, $device, $stamp, $data)
+            ON CONFLICT(userId) DO UPDATE SET deviceId = $device, stamp = $stamp, data = $data
+            """, ("$user", user), ("$device", deviceId), ("$stamp", stamp), ("$data", JsonConvert.SerializeObject(records)));
+        return stamp;
+    }
+
+    /// <summary>The time of the change, as the choice popup shows it; never the same twice for one copy.</summary>
+    private static string NextStamp(string? previous)
+    {
+        var stamp = GameTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        if (previous is null || !previous.StartsWith(stamp, StringComparison.Ordinal)) return stamp;
+        var count = previous.Length > stamp.Length && int.TryParse(previous.AsSpan(stamp.Length + 2).TrimEnd(')'), out var n) ? n + 1 : 2;
+        return $"{stamp} ({count})";
+    }
+
+    private static (string DeviceId, string? Stamp, Dictionary<string, string>? Data)? Stored(SqliteConnection c, SqliteTransaction t, string user) =>
+        c.Rows(t, "SELECT deviceId, stamp, data FROM clouds WHERE userId = $user", ("$user", user)).SingleOrDefault() is { } row
+            ? ((string)row[0]!, row[1] as string, row[2] is string json ? JsonConvert.DeserializeObject<Dictionary<string, string>>(json) : null)
+            : null;
+
+    /// <summary>The entries <c>name[key]=value</c> of a form, by key.</summary>
+    private static Dictionary<string, string> Map(Dictionary<string, string> form, string name) => form
+        .Where(entry => entry.Key.StartsWith(name + "[", StringComparison.Ordinal) && entry.Key.EndsWith(']'))
+        .ToDictionary(entry => entry.Key[(name.Length + 1)..^1], entry => entry.Value);
+
+    private static Dictionary<string, string> Form(BackendRequest request)
+    {
+        var body = request.Body;
+        if (body is [0x1f, 0x8b, ..])
+        {
+            using var unzip = new GZipStream(new MemoryStream(body), CompressionMode.Decompress);
+            using var plain = new MemoryStream();
+            unzip.CopyTo(plain);
+            body = plain.ToArray();
+        }
+        var form = new Dictionary<string, string>();
+        foreach (var entry in Encoding.UTF8.GetString(body).Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var at = entry.IndexOf('=');
+            if (at > 0) form[entry[..at]] = HttpUtility.UrlDecode(entry[(at + 1)..], Encoding.UTF8);
+        }
+        return form;
+    }
+}

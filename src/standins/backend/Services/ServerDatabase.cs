@@ -1,0 +1,98 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tilweave.Standins.Backend;
+
+/// <summary>
+/// The state of the account, data-sync and gift services: one SQLite file, <c>standins/services.db</c> in the data folder, written in one
+/// transaction a request, so that a killed server loses nothing that it answered and two processes can share it. Without a data folder it lives
+/// in memory, for as long as the backend does.
+/// </summary>
+public sealed class ServerDatabase : IDisposable
+{
+    public const string FileName = "services.db";
+
+    private readonly string connectionString;
+    private readonly SqliteConnection? keepAlive;
+
+    public ServerDatabase(string? folder)
+    {
+        if (folder is null)
+        {
+            var name = $"services-{Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8))}";
+            connectionString = new SqliteConnectionStringBuilder { DataSource = name, Mode = SqliteOpenMode.Memory, Cache = SqliteCacheMode.Shared }.ToString();
+            keepAlive = new SqliteConnection(connectionString);
+            keepAlive.Open();
+        }
+        else
+        {
+            Directory.CreateDirectory(folder);
+            connectionString = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, FileName), Pooling = false }.ToString();
+        }
+        Write((db, tx) => db.Run(tx, Schema));
+    }
+
+    /// <summary>Runs <paramref name="work"/> in one transaction, which is committed only when it returns.</summary>
+    public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        using (var pragma = connection.CreateCommand())
+        {
+            pragma.CommandText = keepAlive is null ? "PRAGMA journal_mode=WAL; PRAGMA busy_timeout=5000;" : "PRAGMA busy_timeout=5000;";
+            pragma.ExecuteNonQuery();
+        }
+        using var transaction = connection.BeginTransaction(deferred: false);
+        var result = work(connection, transaction);
+        transaction.Commit();
+        return result;
+    }
+
+    public void Dispose() => keepAlive?.Dispose();
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS accounts (userId TEXT PRIMARY KEY, passwordHash TEXT NOT NULL, sealedPassword TEXT NOT NULL, deleted INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS sessions (session TEXT PRIMARY KEY, userId TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS social (socialType TEXT NOT NULL, socialId TEXT NOT NULL, userId TEXT NOT NULL, PRIMARY KEY (socialType, socialId));
+        CREATE TABLE IF NOT EXISTS clouds (userId TEXT PRIMARY KEY, deviceId TEXT NOT NULL DEFAULT '', stamp TEXT, data TEXT);
+        CREATE TABLE IF NOT EXISTS gifts (id TEXT PRIMARY KEY, userId TEXT NOT NULL, type TEXT NOT NULL, itemId TEXT NOT NULL, itemName TEXT NOT NULL,
+            itemCount INTEGER NOT NULL, received INTEGER NOT NULL DEFAULT 0, sent INTEGER NOT NULL);
+        """;
+}
+
+internal static class SqliteWords
+{
+    public static int Run(this SqliteConnection db, SqliteTransaction tx, string sql, params (string Name, object? Value)[] args)
+    {
+        using var command = Command(db, tx, sql, args);
+        return command.ExecuteNonQuery();
+    }
+
+    public static object? Scalar(this SqliteConnection db, SqliteTransaction tx, string sql, params (string Name, object? Value)[] args)
+    {
+        using var command = Command(db, tx, sql, args);
+        return command.ExecuteScalar() is var value && value is DBNull ? null : value;
+    }
+
+    public static List<object?[]> Rows(this SqliteConnection db, SqliteTransaction tx, string sql, params (string Name, object? Value)[] args)
+    {
+        using var command = Command(db, tx, sql, args);
+        using var reader = command.ExecuteReader();
+        var rows = new List<object?[]>();
+        while (reader.Read())
+        {
+            var row = new object?[reader.FieldCount];
+            for (var i = 0; i < row.Length; i++) row[i] = reader.IsDBNull(i) ? null : reader.GetValue(i);
+            rows.Add(row);
+        }
+        return rows;
+    }
+
+    private static SqliteCommand Command(SqliteConnection db, SqliteTransaction tx, string sql, (string Name, object? Value)[] args)
+    {
+        var command = db.CreateCommand();
+        command.Transaction = tx;
+        command.CommandText = sql;
+        foreach (var (name, value) in args) command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        return command;
+    }
+}

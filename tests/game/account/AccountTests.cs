@@ -1,0 +1,113 @@
+using Tilweave.Game.App;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services;
+using Tilweave.PlatformLayer.Services.Velloran;
+using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
+using Tilweave.Standins.Device;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>The gift inbox, an expired session and the deletion of the account, as the player meets them.</summary>
+public sealed class AccountTests : IDisposable
+{
+    private readonly Devices devices = new();
+
+    public void Dispose() => devices.Dispose();
+
+    [Fact]
+    public void Gifts_arrive_once_in_one_alert_and_those_that_cannot_be_paid_stay_unclaimed()
+    {
+        string user;
+        using (var first = devices.Start("A")) user = VelloranHelper.UserId!;
+        var (coins, unpaid) = devices.Server(backend =>
+        {
+            backend.Gifts.Send(user, "shop", "coin130", "130 Coins", 2);
+            backend.Gifts.Send(user, "inventory", "coin", "Coins", 50);
+            return (0, new[]
+            {
+                backend.Gifts.Send(user, "shop", "no_such_bundle", "Nothing", 1),
+                backend.Gifts.Send(user, "inventory", "coin", "Too many", -5),
+            });
+        });
+        using (var driver = Driver(out var before))
+        {
+            var alert = SystemSheet.Top!;
+            Assert.Equal(("Receive Items", "- [shop] 130 Coins : 2\n- [inventory] Coins : 50\n"), (alert.Content.Title, alert.Content.Message));
+            driver.Tap("sheet_positive");
+            driver.Until(() => !ScreenLock.IsLock, "the inbox keeps the lock");
+            Assert.Equal(before + 2 * 130 + 50, ItemWalletHelper.GetCoinCount());
+        }
+        Assert.Equal(unpaid, devices.Server(backend => backend.Gifts.Waiting(user)));
+        using (var again = devices.Start("A"))
+        {
+            Assert.Null(SystemSheet.Top);
+            Assert.Equal(100 + 2 * 130 + 50 + coins, ItemWalletHelper.GetCoinCount());
+        }
+
+        Workshop.Driver Driver(out int coinsBefore)
+        {
+            var driver = Workshop.Driver.Start(new App.GameOptions(devices.SavePath("A"), 1) { ServerData = devices.ServerPath });
+            driver.FinishLoading();
+            driver.Until(() => SystemSheet.Top is not null, "no gift is offered");
+            coinsBefore = ItemWalletHelper.GetCoinCount();
+            return driver;
+        }
+    }
+
+    [Fact]
+    public void An_expired_session_shows_its_screen_once_and_quits()
+    {
+        using var driver = devices.Start("A");
+        Devices.Backend.Accounts.ExpireSessions();
+        Devices.Link(driver);
+        driver.Until("session_ok");
+        VelloranHelper.SetSessionExpire();
+        driver.Wait(1);
+        Assert.Single(Scenes.AllNodes(), node => node.Name == "SessionExpiredQuit");
+        driver.Tap("session_ok");
+        Assert.True(driver.World.Lifecycle.IsQuitRequested);
+    }
+
+    [Fact]
+    public void Deletion_needs_both_switches_and_the_word_and_the_next_start_is_a_new_player()
+    {
+        string deleted;
+        using (var driver = devices.Start("A"))
+        {
+            driver.Progress(9);
+            Devices.Link(driver);
+            Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+            deleted = VelloranHelper.UserId!;
+            Devices.CloseAllPopups(driver);
+            driver.Tap("settings");
+            driver.Tap("delete_account");
+            driver.Tap("ack_data_box");
+            Assert.False(Scenes.Find("deletion_agree")!.Require<Button>().Interactable);
+            driver.Tap("ack_subscription_box");
+            driver.Tap("deletion_agree");
+            foreach (var key in "DELET") driver.Tap($"key_{key}");
+            driver.Tap("key_shift");
+            driver.Tap("key_E");
+            Assert.False(Scenes.Find("deletion_confirm")!.Require<Button>().Interactable);
+            driver.Tap("key_erase");
+            driver.Tap("key_shift");
+            driver.Tap("key_E");
+            driver.Tap("deletion_confirm");
+            // The linked account must be proven again: the remembered sign-in is not taken for it.
+            driver.Until(() => SystemSheet.Top?.Content.Title == "Sign in to Gumbrel Tilweave", "the sign-in is not asked again");
+            driver.Tap("sheet_positive");
+            driver.Until("deletion_ok");
+            Assert.Equal(1, Prefs.GetInt(AccountDeletionExtension.DeletedKey));
+            driver.Tap("deletion_ok");
+            Assert.True(driver.World.Lifecycle.IsQuitRequested);
+            Assert.True(Devices.Backend.Accounts.IsDeleted(deleted));
+        }
+        using var again = devices.Start("A");
+        Assert.Equal((0, LoginBridge.TYPE.NONE), (PlayerDataManager.Instance.GetHighLevel(), VelloranHelper.LoggedInType));
+        Assert.NotEqual(deleted, VelloranHelper.UserId);
+        Assert.Null(Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"));
+        Assert.False(ProtectedStore.Current.Has("FB_LB_INFO"));
+        Assert.Null(SystemSheet.Top);
+    }
+}

@@ -1,0 +1,71 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Data;
+using Tilweave.Game.Menu;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Mirrowen;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>The cloud records of the progress, and the rule that compares two of them.</summary>
+public sealed class CloudRecordTests
+{
+    [Fact]
+    public void A_theme_travels_as_its_levels_and_comes_back_to_the_same_progress()
+    {
+        using var driver = Driver.AtHome(cleared: 2);
+        var converter = new UserPackageLevelDataConverter();
+        var record = (UserPackageLevelData)converter.LoadFromClientWithSetAdditionalInfo(0);
+        Assert.StartsWith("True,10000,3.True,10000,3.False,0,0.", record.stages);
+        Assert.Equal(("userpackageleveldata@0", 2, 2, true), (record.Key, record.clearCount, record.lastClearedLevel, record.isOpened));
+        Assert.False(((UserPackageLevelData)converter.LoadFromClient(1)).isOpened);
+
+        var restored = (UserPackageLevelData)converter.LoadFromJsonStrWithSetAdditionalInfo(record.ToJsonStr(), 0);
+        restored.stages = "True,500,1.False,0,0.True,900,2";
+        restored.lastClearedLevel = 57;
+        converter.SaveToClient(restored);
+        var progress = PlayerDataManager.Instance;
+        Assert.Equal((500, false, 900, 2), (progress.GetScore(1), progress.IsCleared(2), progress.GetScore(3), progress.GetGrade(3)));
+        Assert.Equal((57, 58), (progress.highLevel, DataContainer<Root>.Data.currentLevel?.GlobalIndex));
+    }
+
+    [Fact]
+    public void A_spin_day_that_is_no_date_is_kept_as_yesterday()
+    {
+        using var driver = Driver.AtHome();
+        new UserQuestDataConverter().SaveToClient(new UserQuestData { dailySpinStep = 3, lastSpinTime = "soon" });
+        Assert.Equal((3, CustomTime.Today.AddDays(-1).ToString("yyyy/MM/dd")), (PlayerDataManager.Instance.GetDailyStep(), PlayerDataManager.Instance.GetDailyTime()));
+    }
+
+    [Theory]
+    [InlineData("same", false)]
+    [InlineData("maxLevel", false)]
+    [InlineData("coins", true)]
+    [InlineData("reached theme", true)]
+    [InlineData("earlier theme", false)]
+    [InlineData("wallet", true)]
+    public void The_player_chooses_only_when_summary_reached_theme_or_wallet_differ(string difference, bool asks)
+    {
+        using var driver = Driver.AtHome(cleared: 57);
+        var client = MirrowenHelper.GetAllClientDataObjects();
+        var server = MirrowenHelper.DeserializeWithDataObjects(MirrowenHelper.SerializeAllClientData())!;
+        var game = (UserGameData)server["usergamedata"];
+        switch (difference)
+        {
+            case "maxLevel": game.maxLevel = 3; break;
+            case "coins": game.coinCount += 1; break;
+            case "reached theme": ((UserPackageLevelData)server["userpackageleveldata@1"]).clearCount = 1; break;
+            case "earlier theme": ((UserPackageLevelData)server["userpackageleveldata@0"]).totalScore = 1; break;
+            case "wallet": ((UserWalletData)server["userwalletdata"]).items.AddRange(["hammer", 1]); break;
+        }
+        // A popup that is still opening would drop a request made meanwhile.
+        PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.SUCCESS_SIGNIN);
+        var answer = new DataConflictResolver().Execute("NONE", client, "2026-12-28 21:14:05", server);
+        if (asks)
+        {
+            driver.Tap("sync_select_server");
+            driver.Tap("sync_confirm");
+        }
+        Assert.Equal(asks ? ResolveDataConflictResult.SelectServer : ResolveDataConflictResult.SelectClient, driver.World.Finish(answer));
+    }
+}

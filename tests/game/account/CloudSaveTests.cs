@@ -1,0 +1,168 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Data;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Mirrowen;
+using Tilweave.PlatformLayer.Services.Velloran;
+using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>Two installs, one social identity: the second is asked which progress to keep.</summary>
+public sealed class CloudSaveTests : IDisposable
+{
+    private readonly Devices devices = new();
+
+    public void Dispose() => devices.Dispose();
+
+    [Fact]
+    public void A_second_device_that_takes_the_cloud_goes_on_from_it_on_the_first_ones_account()
+    {
+        var first = FirstDeviceAtLevel57();
+        using var driver = devices.Start("B");
+        Devices.Link(driver);
+        driver.Until("serverBlock");
+        Assert.Equal(("Lv : 57", "1200", "Lv : 0"), (BlockText("serverBlock", "lv"), BlockText("serverBlock", "coin"), BlockText("localBlock", "lv")));
+        Assert.StartsWith("LastSync : 20", BlockText("serverBlock", "sync"));
+        Assert.Equal("", BlockText("localBlock", "sync"));
+        driver.Tap("sync_select_server");
+        driver.Tap("sync_confirm");
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+        Assert.Equal((57, 58, 1200), (PlayerDataManager.Instance.GetHighLevel(), DataContainer<Root>.Data.currentLevel?.GlobalIndex, ItemWalletHelper.GetCoinCount()));
+        Assert.Equal(first, VelloranHelper.UserId);
+        Assert.Equal(first, Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"));
+        Assert.Equal(MirrowenHelper.DeviceId, Devices.Backend.DataSync.ClaimedBy(first));
+        var secrets = new[]
+        {
+            Standins.Social.SocialIdentities.TokenFor("FACEBOOK", "fb-10001"), "mira.tessel@example.com", VelloranHelper.Info!.password, VelloranHelper.SessionKey,
+        };
+        Assert.Contains(devices.Logged, line => line.Contains("Velloran"));
+        Assert.DoesNotContain(devices.Logged, line => secrets.Any(line.Contains));
+    }
+
+    [Fact]
+    public void A_cloud_record_that_cannot_be_read_takes_nothing_of_the_cloud()
+    {
+        var first = FirstDeviceAtLevel57();
+        devices.Server(backend => backend.Database.Write((db, tx) =>
+        {
+            using var command = db.CreateCommand();
+            command.Transaction = tx;
+            command.CommandText = "UPDATE clouds SET data = json_set(data, '$.\"userpackageleveldata@0\"', '{\"stages\": 5') WHERE userId = $user";
+            command.Parameters.AddWithValue("$user", first);
+            return command.ExecuteNonQuery();
+        }));
+        using var driver = devices.Start("B");
+        var stamp = MirrowenHelper.LastUpdatedAt;
+        Devices.Link(driver);
+        Assert.Equal("ERROR_INTERNET", Devices.Notice(driver));
+        Assert.Equal(0, Tilweave.Game.Menu.SyncChoicePopup.Entered);
+        Assert.Equal((0, 100, stamp), (PlayerDataManager.Instance.GetHighLevel(), ItemWalletHelper.GetCoinCount(), MirrowenHelper.LastUpdatedAt));
+    }
+
+    [Fact]
+    public void A_second_device_that_keeps_its_own_progress_takes_the_link_and_leaves_the_first_account_alone()
+    {
+        var first = FirstDeviceAtLevel57();
+        var before = CopyOf(first);
+        using var driver = devices.Start("B");
+        var own = VelloranHelper.UserId;
+        Devices.Link(driver);
+        driver.Tap("sync_select_local");
+        driver.Tap("sync_confirm");
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+        Assert.Equal((own, 0), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
+        Assert.Equal(own, Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"));
+        var link = Devices.Backend.Requests.Last(request => request.Path.EndsWith("/LinkSocialId"));
+        Assert.Contains($"\"previousId\":\"{first}\"", link.Text);
+        Assert.Equal(before, CopyOf(first));
+        Assert.NotNull(Devices.Backend.DataSync.CopyOf(own!));
+    }
+
+    [Fact]
+    public void Closing_the_choice_changes_neither_device_nor_cloud()
+    {
+        var first = FirstDeviceAtLevel57();
+        var (before, claimed) = (CopyOf(first), devices.Server(backend => backend.DataSync.ClaimedBy(first)));
+        using var driver = devices.Start("B");
+        var own = VelloranHelper.UserId;
+        Devices.Link(driver);
+        driver.Until("serverBlock");
+        driver.Tap("sync_select_server");
+        driver.Hit(Key.Escape);
+        Assert.Equal("ERROR_INTERNET", Devices.Notice(driver));
+        Assert.Equal((own, 0, LoginBridge.TYPE.NONE), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel(), VelloranHelper.LoggedInType));
+        Assert.Equal((first, before, claimed), (Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"), CopyOf(first), Devices.Backend.DataSync.ClaimedBy(first)));
+        Assert.Null(Devices.Backend.DataSync.CopyOf(own!));
+        // The sign-in that did not become a link is forgotten, so the next attempt asks again.
+        Assert.False(PlatformLayer.Services.ProtectedStore.Current.Has("FB_LB_INFO"));
+    }
+
+    [Fact]
+    public void Levels_cleared_offline_reach_the_cloud_at_the_next_online_start_and_a_third_device_restores_them()
+    {
+        FirstDeviceAtLevel57();
+        using (var offline = devices.Start("A", offline: true))
+        {
+            PlayerDataManager.Instance.SetClearInfo(58, 5000, 2);
+            PlayerDataManager.Instance.SetClearInfo(59, 6000, 3);
+            Assert.Contains("userpackageleveldata@1", MirrowenHelper.UnsentRecords);
+        }
+        using (var online = devices.Start("A")) Assert.Empty(MirrowenHelper.UnsentRecords);
+        using var third = devices.Start("C");
+        Devices.Link(third);
+        third.Tap("sync_select_server");
+        third.Tap("sync_confirm");
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(third));
+        Assert.Equal((59, 6000), (PlayerDataManager.Instance.GetHighLevel(), PlayerDataManager.Instance.GetScore(59)));
+    }
+
+    [Fact]
+    public void A_server_that_goes_down_in_the_first_sync_leaves_both_sides_as_they_were()
+    {
+        using var driver = devices.Start("A");
+        driver.Progress(12);
+        Devices.Backend.Faults.Add(Standins.Backend.Fault.Down("/mirrowen/ReplaceDataIfNotEqual"));
+        Devices.Link(driver);
+        Assert.Equal("ERROR_INTERNET", Devices.Notice(driver));
+        Assert.Equal((12, LoginBridge.TYPE.NONE, false), (PlayerDataManager.Instance.GetHighLevel(), VelloranHelper.LoggedInType, MirrowenHelper.IsSyncInitialized));
+        Assert.Null(Devices.Backend.DataSync.CopyOf(VelloranHelper.UserId!));
+    }
+
+    [Fact]
+    public void A_game_stopped_while_it_claims_the_cloud_starts_again_whole_on_its_own_account()
+    {
+        var first = FirstDeviceAtLevel57();
+        string? own;
+        using (var driver = devices.Start("B"))
+        {
+            own = VelloranHelper.UserId;
+            driver.Progress(3);
+            Devices.Backend.Faults.Add(Standins.Backend.Fault.Silent("/mirrowen/UpdateDeviceId"));
+            Devices.Link(driver);
+            driver.Tap("sync_select_server");
+            driver.Tap("sync_confirm");
+            driver.Wait(2);
+        }
+        using var again = devices.Start("B");
+        Assert.Equal((own, 3), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
+        Assert.NotEqual(MirrowenHelper.DeviceId, Devices.Backend.DataSync.ClaimedBy(first));
+    }
+
+    private string FirstDeviceAtLevel57()
+    {
+        using var driver = devices.Start("A");
+        driver.Progress(57);
+        Devices.SetCoins(1200);
+        Devices.Link(driver);
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+        Assert.True(MirrowenHelper.IsSyncInitialized);
+        return VelloranHelper.UserId!;
+    }
+
+    private string CopyOf(string user) =>
+        devices.Server(backend => string.Join("|", backend.DataSync.CopyOf(user)!.OrderBy(entry => entry.Key).Select(entry => entry.Value)));
+
+    private static string BlockText(string block, string part) =>
+        Scenes.Find(block)!.GetAllInChildren<Text>(includeInactive: true)[part switch { "lv" => 1, "coin" => 2, _ => 3 }].Value;
+}

@@ -1,0 +1,119 @@
+using Tilweave.PlatformLayer.Services;
+using Tilweave.PlatformLayer.Services.Mirrowen;
+using Tilweave.PlatformLayer.Services.Velloran;
+using Tilweave.PlatformLayer.Services.Yarrowmere;
+
+namespace Tilweave.Tests.PlatformLayer;
+
+using VelloranBackend = Tilweave.PlatformLayer.Services.Velloran.Backend;
+
+public class AccountClientTests
+{
+    private const string LoginPath = "/velloran/login/Login";
+
+    [Fact]
+    public void The_first_start_creates_an_account_whose_credentials_only_the_owner_can_read()
+    {
+        using var data = new TempFolder();
+        string user;
+        using (var platform = new TestPlatform(data: data.Path).Start())
+        {
+            platform.Finish(VelloranHelper.InitAsync());
+            user = VelloranHelper.UserId!;
+            Assert.True(VelloranHelper.IsReady);
+            Assert.DoesNotContain(Prefs.Store.Keys, key => key == VelloranHelper.LOGIN_INFO_KEY);
+        }
+        var file = Path.Combine(data.Path, ProtectedStore.FileName);
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        using var again = new TestPlatform(data: data.Path).Start();
+        again.Finish(VelloranHelper.InitAsync());
+        Assert.Equal((user, 0), (VelloranHelper.UserId, again.Backend.Requests.Count(request => request.Path.EndsWith("/CreateId"))));
+        Assert.Contains(again.Backend.Requests, request => request.Path == LoginPath);
+    }
+
+    [Fact]
+    public void Credentials_that_an_earlier_install_kept_among_the_preferences_move_to_the_protected_store()
+    {
+        using var platform = new TestPlatform().Start();
+        Prefs.SetString(VelloranHelper.LOGIN_INFO_KEY, "{\"userId\":\"u1\",\"password\":\"p1\"}");
+        Assert.Equal("u1", VelloranHelper.UserId);
+        Assert.False(Prefs.HasKey(VelloranHelper.LOGIN_INFO_KEY));
+        Assert.Contains("u1", ProtectedStore.Current.Get(VelloranHelper.LOGIN_INFO_KEY));
+    }
+
+    [Fact]
+    public void A_failed_log_in_makes_no_account_and_a_social_id_without_its_token_gets_no_credentials()
+    {
+        using var platform = new TestPlatform().Start();
+        platform.Finish(VelloranHelper.InitAsync());
+        var accounts = platform.Backend.Accounts.AccountCount;
+        Assert.Equal("failure", platform.Finish(VelloranBackend.Login(new LoginParam { userId = VelloranHelper.UserId!, password = "guess" }))!.result);
+        Assert.Equal("failure", platform.Finish(VelloranBackend.Login(new LoginParam { userId = "nobody", password = "x" }))!.result);
+        Assert.Equal(accounts, platform.Backend.Accounts.AccountCount);
+
+        var linked = platform.Finish(VelloranBackend.LinkSocialId(VelloranHelper.SessionKey, new LinkSocialIdParam
+        {
+            socialType = "GOOGLE",
+            socialId = "g-20001",
+            socialToken = Standins.Social.SocialIdentities.TokenFor("GOOGLE", "g-20001"),
+        }))!;
+        Assert.Equal("success", linked.result);
+        foreach (var token in new[] { "", "forged", Standins.Social.SocialIdentities.TokenFor("GOOGLE", "g-20002") })
+        {
+            var found = platform.Finish(VelloranBackend.GetSocialId(VelloranHelper.SessionKey,
+                new GetSocialIdParam { socialType = "GOOGLE", socialId = "g-20001", socialToken = token }))!;
+            Assert.Equal(("failure", ""), (found.result, found.password));
+        }
+    }
+
+    [Theory]
+    [InlineData(401)]
+    [InlineData(200)]
+    public void A_reply_that_says_the_session_is_invalid_ends_it_once_whatever_its_status(int status)
+    {
+        using var platform = new TestPlatform().Start();
+        platform.Finish(VelloranHelper.InitAsync());
+        var expired = 0;
+        VelloranHelper.OnSessionExpired += () => expired++;
+        platform.Backend.Faults.Add(Standins.Backend.Fault.Wrong("/", "{\"result\":\"failure\",\"reason\":\"Invalid authentication credentials\"}", status) with { Times = 3 });
+        Assert.Null(platform.Finish(MirrowenHelper.UpdateDeviceId()));
+        Assert.Null(platform.Finish(YarrowmereHelper.LoadItems()));
+        Assert.Null(platform.Finish(VelloranBackend.DeleteId("key")));
+        Assert.Equal((LoginState.SessionExpired, 1, false), (VelloranHelper.CurrentState, expired, VelloranHelper.IsReady));
+    }
+
+    [Theory]
+    [InlineData("   ", 200)]
+    [InlineData("", 500)]
+    [InlineData("not json", 200)]
+    public void A_blank_failed_or_unreadable_reply_is_no_record(string body, int status)
+    {
+        using var platform = new TestPlatform().Start();
+        platform.Backend.Faults.Add(Standins.Backend.Fault.Wrong("/", body, status));
+        Assert.Null(platform.Finish(VelloranBackend.CreateId()));
+        Assert.Equal(LoginState.TryConnect, VelloranHelper.CurrentState);
+        platform.Log.TakeFailures();
+    }
+
+    [Fact]
+    public void The_duplicate_resolver_of_the_lowest_order_wins_and_the_first_among_equals()
+    {
+        using var platform = new TestPlatform();
+        var (late, first, second) = (new Resolver(100), new Resolver(50), new Resolver(50));
+        foreach (var resolver in new[] { late, first, second }) VelloranHelper.SetDuplicateLoginResolver(resolver);
+        Assert.True(platform.Finish(VelloranHelper.WaitUntilReadyToResolveDuplicateLogin()));
+        Assert.Equal((0, 1, 0), (late.Asked, first.Asked, second.Asked));
+    }
+
+    private sealed class Resolver(int order) : IDuplicateLoginResolver
+    {
+        public int Asked { get; private set; }
+        public int executeOrder => order;
+        public bool IsReadyToResolve => ++Asked > 0;
+
+        public Task<ResolveDuplicateLoginResult> Execute(string clientUserId, string clientSessionKey, string serverUserId, string serverSessionKey) =>
+            Task.FromResult(ResolveDuplicateLoginResult.Error);
+
+        public Task<bool> ProcessAfterResolve(ResolveDuplicateLoginResult result) => Task.FromResult(false);
+    }
+}
