@@ -55,7 +55,16 @@ public static class NrbfFixture
         output.Write(1);
     });
 
-    private static byte[] Payload(Action<BinaryWriter> body)
+    /// <summary>A library record: its id and name.</summary>
+    public static void Library(BinaryWriter output, int id, string name)
+    {
+        output.Write((byte)12);
+        output.Write(id);
+        output.Write(name);
+    }
+
+    /// <summary>The header (root 1, header -1, version 1.0), the records that <paramref name="body"/> writes, and the end.</summary>
+    public static byte[] Payload(Action<BinaryWriter> body)
     {
         using var bytes = new MemoryStream();
         using (var output = new BinaryWriter(bytes, Encoding.UTF8, leaveOpen: true))

@@ -1,5 +1,5 @@
 using System.Formats.Nrbf;
-using System.Text;
+using static Tilweave.Tests.PlatformLayer.NrbfFixture;
 using Tilweave.PlatformLayer.Services;
 
 namespace Tilweave.Tests.PlatformLayer;
@@ -195,29 +195,5 @@ public class NrbfFormatTests
         output.Write((byte)0);
         output.Write(primitive);
         value();
-    }
-
-    private static void Library(BinaryWriter output, int id, string name)
-    {
-        output.Write((byte)12);                       // BinaryLibrary
-        output.Write(id);
-        output.Write(name);
-    }
-
-    // The header (root 1, header -1, version 1.0), the records, and the end.
-    private static byte[] Payload(Action<BinaryWriter> records)
-    {
-        using var bytes = new MemoryStream();
-        using (var output = new BinaryWriter(bytes, Encoding.UTF8, leaveOpen: true))
-        {
-            output.Write((byte)0);
-            output.Write(1);
-            output.Write(-1);
-            output.Write(1);
-            output.Write(0);
-            records(output);
-            output.Write((byte)11);
-        }
-        return bytes.ToArray();
     }
 }
