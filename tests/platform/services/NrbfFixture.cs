@@ -8,9 +8,7 @@ public static class NrbfFixture
     /// <summary>A class of that name with no members, in its own library.</summary>
     public static byte[] Class(string typeName, string library) => Payload(output =>
     {
-        output.Write((byte)12);
-        output.Write(2);
-        output.Write(library);
+        Library(output, 2, library);
         output.Write((byte)5);
         output.Write(1);
         output.Write(typeName);
@@ -41,9 +39,7 @@ public static class NrbfFixture
     /// <summary>A class of a declared type whose member refers back to the class itself.</summary>
     public static byte[] SelfReference(string typeName, string library, string member) => Payload(output =>
     {
-        output.Write((byte)12);
-        output.Write(2);
-        output.Write(library);
+        Library(output, 2, library);
         output.Write((byte)5);
         output.Write(1);
         output.Write(typeName);
