@@ -8,9 +8,7 @@ public static class NrbfFixture
     /// <summary>A class of that name with no members, in its own library.</summary>
     public static byte[] Class(string typeName, string library) => Payload(output =>
     {
-        output.Write((byte)12);
-        output.Write(2);
-        output.Write(library);
+        Library(output, 2, library);
         output.Write((byte)5);
         output.Write(1);
         output.Write(typeName);
@@ -41,9 +39,7 @@ public static class NrbfFixture
     /// <summary>A class of a declared type whose member refers back to the class itself.</summary>
     public static byte[] SelfReference(string typeName, string library, string member) => Payload(output =>
     {
-        output.Write((byte)12);
-        output.Write(2);
-        output.Write(library);
+        Library(output, 2, library);
         output.Write((byte)5);
         output.Write(1);
         output.Write(typeName);
@@ -55,7 +51,16 @@ public static class NrbfFixture
         output.Write(1);
     });
 
-    private static byte[] Payload(Action<BinaryWriter> body)
+    /// <summary>A library record: its id and name.</summary>
+    public static void Library(BinaryWriter output, int id, string name)
+    {
+        output.Write((byte)12);
+        output.Write(id);
+        output.Write(name);
+    }
+
+    /// <summary>The header (root 1, header -1, version 1.0), the records that <paramref name="body"/> writes, and the end.</summary>
+    public static byte[] Payload(Action<BinaryWriter> body)
     {
         using var bytes = new MemoryStream();
         using (var output = new BinaryWriter(bytes, Encoding.UTF8, leaveOpen: true))

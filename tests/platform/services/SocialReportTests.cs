@@ -30,6 +30,8 @@ public class SocialReportTests
              ("progress", "CgkIuq3v5NcFEAIQBw", 50.0)],
             game.Service.Delivered.Select(delivery => (delivery.Kind, delivery.Key, delivery.Value)));
         Assert.False(Prefs.HasKey("sync_lb_total_stars"));
+        Assert.Contains(game.Lines, line => line.Contains("LeaderBoard Report sync_lb_total_stars Success."));
+        Assert.Contains(game.Lines, line => line.Contains("Achievement Progress sync_ac_stars_100 Success."));
 
         SocialInfoReporter.SyncLeaderBoard();
         SocialInfoReporter.SyncAchievements();

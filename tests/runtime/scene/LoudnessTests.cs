@@ -51,6 +51,16 @@ public class LoudnessTests
     }
 
     [Fact]
+    public void What_lies_under_the_absolute_gate_counts_for_nothing_even_where_the_relative_gate_would_keep_it()
+    {
+        // One side at -65 and at -71 LUFS: 6 LU apart, so only the absolute gate at -70 keeps the quieter out.
+        double Amplitude(double lufs) => Math.Pow(10, (lufs + 3.01) / 20);
+        float[] side = [.. Sine(997, 2, Amplitude(-65)), .. Sine(997, 8, Amplitude(-71))];
+        Assert.InRange(Loudness.Integrated([side, Silence(10)]), -65.5, -65);
+        Assert.Equal(double.NegativeInfinity, Loudness.Integrated([Sine(997, 3, Amplitude(-72)), Silence(3)]));
+    }
+
+    [Fact]
     public void A_short_sound_is_weighed_as_if_silence_followed_it()
     {
         float[][] blip = [Sine(997, 0.1), Silence(0.1)];

@@ -51,7 +51,8 @@ internal static class NrbfReader
         {
             case null:
                 return null;
-            case PrimitiveTypeRecord primitive:
+            // The decoder also gives dates, times and decimals as primitives; no match message holds one.
+            case PrimitiveTypeRecord primitive when primitive.Value is string || NrbfPrimitive.Of(primitive.Value.GetType()) is not null:
                 return primitive.Value;
             case ClassRecord record:
                 return Class(record, types, depth);

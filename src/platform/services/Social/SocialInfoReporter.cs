@@ -25,30 +25,28 @@ public static class SocialInfoReporter
     public static void SyncLeaderBoard()
     {
         Debugger.Assert(IsAuthenticated, "SocialInfoReporter.SyncLeaderBoard fail : not authenticated");
-        foreach (var board in SocialPlatformContext.Instance?.leaderboards ?? [])
-        {
-            var key = ScorePrefix + board.id;
-            if (!Prefs.HasKey(key) || !Replaying.Add(key)) continue;
-            ReportScore((long)Prefs.GetFloat(key), board.id, success =>
-            {
-                Replaying.Remove(key);
-                Debugger.Verbose($"LeaderBoard Report {key}{(success ? " Success." : " Fail.")}");
-            });
-        }
+        Replay(ScorePrefix, (SocialPlatformContext.Instance?.leaderboards ?? []).Select(board => board.id), "LeaderBoard Report ",
+            (kept, id, answered) => ReportScore((long)kept, id, answered));
     }
 
     public static void SyncAchievements()
     {
         Debugger.Assert(IsAuthenticated, "SocialInfoReporter.SyncAchievements fail : not authenticated");
-        foreach (var achievement in SocialPlatformContext.Instance?.achievements ?? [])
+        // Replayed progress is cut to a whole number, as a stored score is.
+        Replay(ProgressPrefix, (SocialPlatformContext.Instance?.achievements ?? []).Select(achievement => achievement.id), "Achievement Progress ",
+            (kept, id, answered) => ReportProgress((int)kept, id, answered));
+    }
+
+    private static void Replay(string prefix, IEnumerable<string> ids, string logPrefix, Action<float, string, Action<bool>> report)
+    {
+        foreach (var id in ids)
         {
-            var key = ProgressPrefix + achievement.id;
+            var key = prefix + id;
             if (!Prefs.HasKey(key) || !Replaying.Add(key)) continue;
-            // Replayed progress is cut to a whole number, as a stored score is.
-            ReportProgress((int)Prefs.GetFloat(key), achievement.id, success =>
+            report(Prefs.GetFloat(key), id, success =>
             {
                 Replaying.Remove(key);
-                Debugger.Verbose($"Achievement Progress {key}{(success ? " Success." : " Fail.")}");
+                Debugger.Verbose($"{logPrefix}{key}{(success ? " Success." : " Fail.")}");
             });
         }
     }

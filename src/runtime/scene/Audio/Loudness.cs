@@ -33,11 +33,15 @@ public static class Loudness
     /// <summary>The loudest 400 ms, in LUFS. A clip shorter than that is heard followed by silence.</summary>
     public static double Momentary(float[][] sides)
     {
-        var power = WeightedPower(sides);
+        // The power of the last 400 ms of frames, in a ring: a tune is minutes long, and its power as a whole would be ten times its samples.
+        var recent = new double[BlockFrames];
         var (sum, loudest) = (0.0, 0.0);
-        for (var i = 0; i < power.Length; i++)
+        var weighting = new Weighting(sides);
+        for (var i = 0; i < weighting.Frames; i++)
         {
-            sum += power[i] - (i >= BlockFrames ? power[i - BlockFrames] : 0);
+            var power = weighting.Next();
+            sum += power - recent[i % BlockFrames];
+            recent[i % BlockFrames] = power;
             loudest = Math.Max(loudest, sum);
         }
         return Lufs(loudest / BlockFrames);
@@ -46,18 +50,34 @@ public static class Loudness
     /// <summary>The gated mean over the whole, in LUFS.</summary>
     public static double Integrated(float[][] sides)
     {
-        var power = WeightedPower(sides);
+        var weighting = new Weighting(sides);
         var blocks = new List<double>();
-        for (var start = 0; start == 0 || start + BlockFrames <= power.Length; start += HopFrames)
+        // A frame lies in four blocks at once; each block sums its own frames from its start, so only those four are open.
+        const int Open = BlockFrames / HopFrames;
+        var sums = new double[Open];
+        var lastStart = Math.Max(0, (weighting.Frames - BlockFrames) / HopFrames * HopFrames);
+        for (var i = 0; i < weighting.Frames; i++)
         {
-            var sum = 0.0;
-            for (var i = start; i < Math.Min(power.Length, start + BlockFrames); i++) sum += power[i];
-            blocks.Add(sum / BlockFrames);
+            var power = weighting.Next();
+            for (var block = 0; block < Open; block++)
+            {
+                var start = i / HopFrames * HopFrames - block * HopFrames;
+                if (start >= 0 && start <= lastStart) sums[start / HopFrames % Open] += power;
+            }
+            if ((i + 1) % HopFrames == 0 && i + 1 - BlockFrames >= 0 && i + 1 - BlockFrames <= lastStart) Close(i + 1 - BlockFrames);
         }
+        // A clip shorter than a block is one block, heard followed by silence.
+        if (weighting.Frames < BlockFrames) Close(0);
         var audible = blocks.Where(block => Lufs(block) > AbsoluteGate).ToList();
         if (audible.Count == 0) return double.NegativeInfinity;
         var gate = Lufs(audible.Average()) + RelativeGate;
         return Lufs(audible.Where(block => Lufs(block) > gate).Average());
+
+        void Close(int start)
+        {
+            blocks.Add(sums[start / HopFrames % Open] / BlockFrames);
+            sums[start / HopFrames % Open] = 0;
+        }
     }
 
     /// <summary>The highest sample, in dB of full scale.</summary>
@@ -87,15 +107,39 @@ public static class Loudness
 
     private static double Energy(float[][] sides) => sides.Sum(side => side.Sum(sample => (double)sample * sample));
 
-    private static double[] WeightedPower(float[][] sides)
+    /// <summary>Both sides through the ear's two stages, frame by frame: the sum of their squares.</summary>
+    private sealed class Weighting(float[][] sides)
     {
-        var power = new double[sides[0].Length];
-        foreach (var side in sides)
+        private readonly Stage[] shelves = [.. sides.Select(_ => new Stage(Shelf(AudioClip.SampleRate)))];
+        private readonly Stage[] lowCuts = [.. sides.Select(_ => new Stage(LowCut(AudioClip.SampleRate)))];
+        private int frame;
+
+        public int Frames => sides[0].Length;
+
+        public double Next()
         {
-            var weighted = Biquad(Biquad(side, Shelf(AudioClip.SampleRate)), LowCut(AudioClip.SampleRate));
-            for (var i = 0; i < power.Length; i++) power[i] += weighted[i] * weighted[i];
+            var power = 0.0;
+            for (var side = 0; side < sides.Length; side++)
+            {
+                var weighted = lowCuts[side].Next(shelves[side].Next(sides[side][frame]));
+                power += weighted * weighted;
+            }
+            frame++;
+            return power;
         }
-        return power;
+    }
+
+    /// <summary>One biquad, a sample at a time, rounding what it passes on to a float as a whole side's would.</summary>
+    private sealed class Stage(double[] c)
+    {
+        private double x1, x2, y1, y2;
+
+        public float Next(float input)
+        {
+            var y = c[0] * input + c[1] * x1 + c[2] * x2 - c[3] * y1 - c[4] * y2;
+            (x2, x1, y2, y1) = (x1, input, y1, y);
+            return (float)y;
+        }
     }
 
     private static float[] Butterworth(float[] side, double hertz, double q, bool highPass)
