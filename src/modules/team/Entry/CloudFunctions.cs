@@ -105,6 +105,15 @@ public static class CloudFunctions
         }
     }
 
+    /// <summary>Sends a call and waits, frame by frame, for its post-callback: the reply's code and inner buffer.</summary>
+    internal static async Task<(ErrorCode code, byte[]? data)> Call(string api, byte[] data)
+    {
+        (ErrorCode, byte[]?)? outcome = null;
+        Send(api, data, (_, code, reply) => outcome = (code, reply));
+        await Frame.Until(() => outcome is not null);
+        return outcome!.Value;
+    }
+
     private static async Task<(WebRequestError error, string? resp)> Post(string url, string body)
     {
         var headers = new Dictionary<string, string> { ["Content-Type"] = "text/plain" };
