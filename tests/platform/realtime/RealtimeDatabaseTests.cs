@@ -19,6 +19,37 @@ public sealed class RealtimeDatabaseTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
+    public void The_client_asks_the_server_only_while_something_listens_or_waits_for_a_disconnect()
+    {
+        int Asked(double seconds)
+        {
+            world.Run(0.5);
+            var before = world.Backend.Requests.Count;
+            world.Run(seconds);
+            return world.Backend.Requests.Count - before;
+        }
+        Assert.Equal(0, Asked(2));
+        var user = database.GetReference("user_list/u1");
+        var heard = 0;
+        EventHandler<ValueChangedEventArgs> listener = (_, _) => heard++;
+        user.ValueChanged += listener;
+        Assert.InRange(Asked(2), 4, 12);
+        user.ValueChanged -= listener;
+        Assert.Equal(0, Asked(2));
+
+        // A new listener starts the asking again, and hears a change made meanwhile.
+        world.Backend.Realtime.Tree.Set("user_list/u1/name", "Ann");
+        user.ValueChanged += listener;
+        world.RunUntil(() => heard == 2);
+        world.Backend.Realtime.Tree.Set("user_list/u1/name", "Bo");
+        world.RunUntil(() => heard == 3, limit: 5);
+        user.ValueChanged -= listener;
+
+        world.Finish(user.Child("connected").OnDisconnect().RemoveValue());
+        Assert.InRange(Asked(2), 4, 12);
+    }
+
+    [Fact]
     public void Child_listeners_replay_what_exists_and_then_hear_each_change()
     {
         world.Backend.Realtime.Tree.Set("user_list/u1", JObject.Parse("""{"name":"Ann","uid":"u1"}"""));

@@ -1,3 +1,4 @@
+using Tilweave.Runtime.Storage;
 using Google.FlatBuffers;
 using Newtonsoft.Json.Linq;
 using Tilweave.Modules.Team.CommonProtocol;
@@ -70,10 +71,16 @@ public sealed class ServiceCallsTests : IDisposable
         Assert.Equal(ErrorCode.None, Join("p4", 40));
         Assert.Equal(("team1", 2L), ((string?)Tree("user_list/p3/pending_team_id"), (long?)Tree("team_list/team1/curr_member_count")));
         var requests = Messages(type: 4);
-        Assert.Equal(ErrorCode.None, Call(EntryApis.AcceptJoinRequest, b => AcceptJoinRequestReq.CreateAcceptJoinRequestReq(b, b.CreateString("team1"),
-            b.CreateString(requests[0]))).Code);
-        Assert.Equal(ErrorCode.None, Call(EntryApis.DeclineJoinRequest, b => DeclineJoinRequestReq.CreateDeclineJoinRequestReq(b, b.CreateString("team1"),
-            b.CreateString(requests[1]))).Code);
+        foreach (var stranger in new string?[] { null, "p2", "p3" })
+        {
+            ActAs(stranger);
+            Assert.Equal((ErrorCode.NoAuthority, ErrorCode.NoAuthority), (Accept(requests[0]), Decline(requests[1])));
+        }
+        Assert.Equal(requests, Messages(type: 4));
+        ActAs("p1");
+        Assert.Equal(ErrorCode.None, Accept(requests[0]));
+        Assert.Equal(ErrorCode.None, Decline(requests[1]));
+        ActAs(null);
         Assert.Equal(("team1", "", ""), ((string?)Tree("user_list/p3/team_id"), (string?)Tree("user_list/p4/team_id"), (string?)Tree("user_list/p4/pending_team_id")));
 
         var said = Read(Call(EntryApis.SendChatMessage, b => SendChatMessageReq.CreateSendChatMessageReq(b, b.CreateString("team1"), b.CreateString("p2"),
@@ -164,6 +171,21 @@ public sealed class ServiceCallsTests : IDisposable
 
     private ErrorCode Edit(string id, string edits) =>
         Call(EntryApis.EditTeam, b => EditTeamReq.CreateEditTeamReq(b, b.CreateString("team1"), b.CreateString(id), b.CreateString(edits))).Code;
+
+    private ErrorCode Accept(string message) =>
+        Call(EntryApis.AcceptJoinRequest, b => AcceptJoinRequestReq.CreateAcceptJoinRequestReq(b, b.CreateString("team1"), b.CreateString(message))).Code;
+
+    private ErrorCode Decline(string message) =>
+        Call(EntryApis.DeclineJoinRequest, b => DeclineJoinRequestReq.CreateDeclineJoinRequestReq(b, b.CreateString("team1"), b.CreateString(message))).Code;
+
+    /// <summary>The player whose id this device holds, which its calls name; none for null.</summary>
+    private void ActAs(string? id)
+    {
+        UserIdManager.Instance.Clear();
+        if (id is null) return;
+        Prefs.SetString(UserIdManager.PrefsKey, id);
+        world.Finish(UserIdManager.Instance.LoadUserId());
+    }
 
     private ErrorCode Heart(string message, string id) =>
         Call(EntryApis.SendHeart, b => SendHeartReq.CreateSendHeartReq(b, b.CreateString("team1"), b.CreateString(message), b.CreateString(id))).Code;

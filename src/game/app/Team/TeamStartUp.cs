@@ -17,16 +17,13 @@ public static class TeamStartUp
 
     public const string DatabaseUrlKey = "TeamDatabaseUrl";
 
-    /// <summary>The team service's entry point, under the function gateway.</summary>
-    public const string EntryPath = "/app_v3/entry";
-
     /// <summary>After the sign-in. Does nothing the second time.</summary>
     public static void OnSignedIn()
     {
         var state = World.Current.Get<State>();
         if (state.started) return;
         state.started = true;
-        if (CloudFunctions.Url is null) CloudFunctions.SetUrl(Endpoints.FunctionGateway + EntryPath);
+        if (CloudFunctions.Url is null) CloudFunctions.SetUrl(Endpoints.FunctionGateway + CloudFunctions.EntryPath);
         var controller = TeamDBController.Instance;
         controller.Delegate ??= new GameTeamHost();
         controller.DataSource ??= (GameTeamHost)controller.Delegate;

@@ -314,24 +314,17 @@ public sealed partial class TeamDBController : Singleton<TeamDBController>
     /// </summary>
     private static async Task<DBErrorCode> Call(string api, byte[] request, Action<byte[]>? read, bool readOnError = false)
     {
-        var finished = false;
-        var result = DBErrorCode.None;
-        CloudFunctions.Send(api, request, (_, code, data) =>
+        var (code, data) = await CloudFunctions.Call(api, request);
+        try
         {
-            result = code.ToDBErrorCode();
-            try
-            {
-                if (data is { Length: > 0 } && (code == ErrorCode.None || readOnError)) read?.Invoke(data);
-            }
-            catch (Exception trouble)
-            {
-                Log.Warning($"The reply to {api} could not be read: {trouble.Message}");
-                result = DBErrorCode.NoInternetConnection;
-            }
-            finished = true;
-        });
-        await Frame.Until(() => finished);
-        return result;
+            if (data is { Length: > 0 } && (code == ErrorCode.None || readOnError)) read?.Invoke(data);
+        }
+        catch (Exception trouble)
+        {
+            Log.Warning($"The reply to {api} could not be read: {trouble.Message}");
+            return DBErrorCode.NoInternetConnection;
+        }
+        return code.ToDBErrorCode();
     }
 
     private async Task<DBResult> CreateUser(string uid, string name, int retries)

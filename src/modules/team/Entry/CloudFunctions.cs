@@ -1,3 +1,4 @@
+using System.Net;
 using System.Security.Cryptography;
 using System.Text;
 using Google.FlatBuffers;
@@ -16,6 +17,9 @@ public static class CloudFunctions
     public const string EntryPath = "/app_v3/entry";
     public const float TimeoutSeconds = 15;
     public const string MalformedReply = "malformed reply";
+
+    /// <summary>The header that names the player on whose behalf a call is made, which the service holds the call's rights against.</summary>
+    public const string PlayerHeader = "X-Tilweave-Player";
 
     public delegate void Callback(WebRequestError error, ErrorCode errorCode, byte[]? data);
 
@@ -92,7 +96,36 @@ public static class CloudFunctions
         Debugger.Log($"--- cloud functions {api} send data ---");
         Debugger.Log($"{body.Length} characters");
         Debugger.Log("---------------------------------");
-        WebRequestHelper.Post(Current.url ?? "", body, TimeoutSeconds, (error, resp) => Receive(api, error, resp, postCallback, preCallback));
+        Exchange().Forget();
+
+        async Task Exchange()
+        {
+            var (error, resp) = await Post(Current.url ?? "", body);
+            Receive(api, error, resp, postCallback, preCallback);
+        }
+    }
+
+    /// <summary>Sends a call and waits, frame by frame, for its post-callback: the reply's code and inner buffer.</summary>
+    internal static async Task<(ErrorCode code, byte[]? data)> Call(string api, byte[] data)
+    {
+        (ErrorCode, byte[]?)? outcome = null;
+        Send(api, data, (_, code, reply) => outcome = (code, reply));
+        await Frame.Until(() => outcome is not null);
+        return outcome!.Value;
+    }
+
+    private static async Task<(WebRequestError error, string? resp)> Post(string url, string body)
+    {
+        var headers = new Dictionary<string, string> { ["Content-Type"] = "text/plain" };
+        if (UserIdManager.Instance.GetCurrentUserId() is { Length: > 0 } player && DBUtility.IsSafeKey(player)) headers[PlayerHeader] = player;
+        try
+        {
+            return await WebRequestHelper.Post(url, body, TimeoutSeconds, headers);
+        }
+        catch (WebException canceled)
+        {
+            return (new WebRequestError(true, false, canceled.Message), null);
+        }
     }
 
     private static void Receive(string api, WebRequestError error, string? resp, Callback postCallback, Callback? preCallback)

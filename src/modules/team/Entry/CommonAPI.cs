@@ -14,8 +14,6 @@ public static class CommonAPI
         var builder = new FlatBufferBuilder(64);
         var id = builder.CreateString(userId);
         var request = EntryApis.Finish(builder, ClearStageReq.CreateClearStageReq(builder, id, userLevel, playLevel, earnStarCount));
-        var finished = false;
-        CloudFunctions.Send(EntryApis.ClearStage, request, (_, _, _) => finished = true);
-        await Frame.Until(() => finished);
+        await CloudFunctions.Call(EntryApis.ClearStage, request);
     }
 }

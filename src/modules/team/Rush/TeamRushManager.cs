@@ -73,10 +73,7 @@ public sealed class TeamRushManager : IDisposable
     {
         var builder = new FlatBufferBuilder(1);
         var request = EntryApis.Finish(builder, Protocol.GetTeamRushStateReq.CreateGetTeamRushStateReq(builder, builder.CreateString(userId)));
-        var (finished, code) = (false, ErrorCode.None);
-        CloudFunctions.Send(EntryApis.GetTeamRushState, request, (_, error, _) => (code, finished) = (error, true));
-        await Frame.Until(() => finished);
-        return code;
+        return (await CloudFunctions.Call(EntryApis.GetTeamRushState, request)).code;
     }
 
     /// <summary>The index is -1 when the reply brought none.</summary>
@@ -84,15 +81,8 @@ public sealed class TeamRushManager : IDisposable
     {
         var builder = new FlatBufferBuilder(1);
         var request = EntryApis.Finish(builder, Protocol.GetRewardReq.CreateGetRewardReq(builder, builder.CreateString(userId)));
-        var (finished, code, index) = (false, ErrorCode.None, -1);
-        CloudFunctions.Send(EntryApis.GetTeamRushReward, request, (_, error, data) =>
-        {
-            code = error;
-            if (data is { Length: > 0 }) index = Protocol.GetRewardResp.GetRootAsGetRewardResp(new ByteBuffer(data)).RewardIndex;
-            finished = true;
-        });
-        await Frame.Until(() => finished);
-        return (code, index);
+        var (code, data) = await CloudFunctions.Call(EntryApis.GetTeamRushReward, request);
+        return (code, data is { Length: > 0 } ? Protocol.GetRewardResp.GetRootAsGetRewardResp(new ByteBuffer(data)).RewardIndex : -1);
     }
 
     public void SetState(Protocol.TeamRushState table)

@@ -28,7 +28,7 @@ public sealed class RealtimeDatabase : IDisposable
     private readonly CancellationTokenSource stop = new();
     private readonly string session;
     private long? seq;
-    private bool polling, pollSoon, connected, streaming;
+    private bool polling, listening, pollSoon, connected, streaming, keepsSession;
 
     public RealtimeDatabase() => session = $"{World.Current.Random("realtime-session").NextGuid():N}";
 
@@ -90,6 +90,7 @@ public sealed class RealtimeDatabase : IDisposable
     {
         RefuseInfo(reference);
         await Send("POST", [RealtimeDatabaseKeys.Disconnect], $"session={session}", reference.Path);
+        keepsSession = true;
         StartPolling();
     }
 
@@ -233,6 +234,8 @@ public sealed class RealtimeDatabase : IDisposable
         if (polling) return;
         polling = true;
         Poll(stop.Token).Forget();
+        if (listening) return;
+        listening = true;
         Listen(stop.Token).Forget();
     }
 
@@ -240,8 +243,15 @@ public sealed class RealtimeDatabase : IDisposable
     private async Task Listen(CancellationToken token)
     {
         var world = World.Current;
-        while (!token.IsCancellationRequested && await Stream(world, token))
-            await Frame.DelayReal(1000, token);
+        try
+        {
+            while (!token.IsCancellationRequested && await Stream(world, token))
+                await Frame.DelayReal(1000, token);
+        }
+        finally
+        {
+            listening = false;
+        }
     }
 
     /// <summary>
@@ -303,9 +313,12 @@ public sealed class RealtimeDatabase : IDisposable
                 SetConnected(false);
                 due = GameTime.RealSeconds + 1;
             }
+            // Nothing to look for and no removals to keep alive: the asking stops until the next listener.
+            if (watches.Count == 0 && !keepsSession) break;
             pollSoon = false;
             await Frame.Until(() => pollSoon || GameTime.RealSeconds >= due, token);
         }
+        polling = false;
     }
 
     private async Task<Reply> Send(string method, string[] keys, string query, JToken? body, bool conflictIsAnswer = false)

@@ -7,7 +7,7 @@ using Tilweave.Standins.Backend.Realtime;
 namespace Tilweave.Standins.Backend.Team;
 
 /// <summary>One call as a rule sees it: its request, the tree under the envelope's root, and the reply that it fills.</summary>
-internal sealed class EntryCall(TeamEntryService service, string api, long now)
+internal sealed class EntryCall(TeamEntryService service, string api, long now, string? player = null)
 {
     private RealtimeTree.Writer? writer;
     private byte[]? data, starRushState, starRushTable, teamChestState, teamRushState;
@@ -18,6 +18,9 @@ internal sealed class EntryCall(TeamEntryService service, string api, long now)
     public long Now { get; } = now;
 
     public TeamEntryService Service { get; } = service;
+
+    /// <summary>The player on whose behalf the call is made, as its header names them; null where it names none.</summary>
+    public string? Player { get; } = player;
 
     /// <summary>The path of the envelope's root from the top of the tree: "" or "test_dbs/NAME/".</summary>
     public string Root { get; private set; } = "";

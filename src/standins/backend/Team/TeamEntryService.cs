@@ -41,7 +41,8 @@ public sealed class TeamEntryService
     {
         if (request.Method != "POST") return BackendReply.Text("The entry point takes POST.", 405);
         if (Open(request.Text) is not { } envelope) return BackendReply.Text("The envelope cannot be read.", 400);
-        var call = new EntryCall(this, envelope.Api ?? "", Now);
+        var player = request.Headers.TryGetValue(CloudFunctions.PlayerHeader, out var named) && named.Length > 0 ? named : null;
+        var call = new EntryCall(this, envelope.Api ?? "", Now, player);
         var code = Handle(call, envelope);
         return BackendReply.Text(Crypto.EncryptWithAES(call.Reply(code, (long)backend.Time.Diff.TotalMilliseconds)));
     }
@@ -49,6 +50,7 @@ public sealed class TeamEntryService
     private ErrorCode Handle(EntryCall call, EntryReq envelope)
     {
         if (!apis.TryGetValue(call.Api, out var api)) return ErrorCode.NotExistFunction;
+        if (call.Player is { } player && !EntryCall.IsKey(player)) return ErrorCode.InappropriateParameter;
         // The production database is the top of the tree; a test database is a child of "test_dbs", and its name one key.
         var root = envelope.DbRootRefPath ?? "";
         if (root.Length > 0 && !RealtimeTree.IsValidKey(root)) return ErrorCode.InappropriateParameter;
