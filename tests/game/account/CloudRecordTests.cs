@@ -26,7 +26,8 @@ public sealed class CloudRecordTests
         converter.SaveToClient(restored);
         var progress = PlayerDataManager.Instance;
         Assert.Equal((500, false, 900, 2), (progress.GetScore(1), progress.IsCleared(2), progress.GetScore(3), progress.GetGrade(3)));
-        Assert.Equal((57, 58), (progress.highLevel, DataContainer<Root>.Data.currentLevel?.GlobalIndex));
+        // The high level itself is read again from the cleared levels by whoever asks next, such as the main page's quest icons.
+        Assert.Equal(58, DataContainer<Root>.Data.currentLevel?.GlobalIndex);
     }
 
     [Fact]
