@@ -66,6 +66,36 @@ public class ProofTests
         Assert.All(wins, win => Assert.True(win.Score >= tuning.Stars[0]));
     }
 
+    [Fact]
+    public void Tuning_plays_seeds_of_its_own_that_no_proof_starts_from()
+    {
+        var seeds = LevelTuning.Seeds(1000).ToList();
+        Assert.Equal(seeds, LevelTuning.Seeds(1000));
+        Assert.Equal(seeds.Count, seeds.Distinct().Count());
+        Assert.DoesNotContain(seeds, seed => seed < 100_000_000);
+    }
+
+    [Fact]
+    public void The_first_levels_are_won_by_greedy_play_but_rarely_with_three_stars()
+    {
+        const int Seeds = 10, LastFirstLevel = 11;
+        var levels = SketchBook.ReadFolder(SketchBook.FindFolder()).FindAll(level => !level.IsBoss && level.Number <= LastFirstLevel);
+        var played = levels.AsParallel().Select(level =>
+        {
+            var record = level.Compile();
+            var games = Enumerable.Range(1, Seeds)
+                .Select(seed => ProofGame.Play(level, record, (ulong)seed, withBonusTime: true, player: stream => new GreedyPlayer(stream)));
+            return (Level: level, Games: games.ToList());
+        }).ToList();
+        Assert.Equal(LastFirstLevel, played.Count);
+        Assert.Empty(played.Where(level => !level.Games.TrueForAll(game => game.IsWon)).Select(level => level.Level.Name));
+
+        // Three stars as a rule, rather than by luck.
+        var threeStarred = played.Where(level => level.Level.Number >= LevelTuning.FirstThoughtfulLevel
+            && level.Games.Count(game => game.Score >= level.Level.Find("stars")!.Count(3)) * 2 > Seeds);
+        Assert.InRange(threeStarred.Count(), 0, 2);
+    }
+
     [Theory]
     [InlineData("goals r 3", "too easy")]
     [InlineData("goals r 999", "too hard")]

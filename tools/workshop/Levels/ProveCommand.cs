@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Text.Json;
 using Spectre.Console;
 using Tilweave.Game.Rules;
+using Tilweave.Runtime.Loop;
 
 namespace Tilweave.Workshop;
 
@@ -10,22 +11,26 @@ internal sealed class ProveCommand : SketchCommand
 {
     private readonly Option<ulong> firstSeed = CommandOptions.WithDefault("--first-seed", 1UL, "The seed of each level's first game.");
     private readonly Option<int> seeds = Positive("--seeds", 20, "How many games to play on each level.");
+    private readonly Option<bool> greedy = new("--greedy") { Description = "Let the greedy player play, who always takes the longest chain." };
     private readonly Option<bool> json = CommandOptions.Json();
 
     public ProveCommand() : base("prove", "Play the levels by the player's rules; exit 1 when one has no win or any stall.")
     {
         Add(firstSeed);
         Add(seeds);
+        Add(greedy);
         Add(json);
     }
 
     protected override bool Run(ParseResult line, List<LevelSketch> chosen, List<LevelSketch> all)
     {
         var (first, count) = (line.GetValue(firstSeed), line.GetValue(seeds));
+        Func<RandomStream, IProofPlayer>? player = line.GetValue(greedy) ? stream => new GreedyPlayer(stream) : null;
         var proofs = InParallel(chosen, level =>
         {
             var record = level.Compile();
-            return new Proof(level, [.. Enumerable.Range(0, count).Select(i => ProofGame.Play(level, record, first + (ulong)i))]);
+            var games = Enumerable.Range(0, count).Select(i => ProofGame.Play(level, record, first + (ulong)i, withBonusTime: true, player: player));
+            return new Proof(level, [.. games]);
         });
         if (line.GetValue(json)) Array.ForEach(proofs, PrintJson);
         else PrintTable(proofs);
@@ -39,18 +44,19 @@ internal sealed class ProveCommand : SketchCommand
         hard = proof.Level.IsHard,
         games = proof.Games.Count,
         wins = proof.Wins,
+        threeStars = proof.ThreeStars,
         stalls = proof.Stalls,
     }));
 
     private static void PrintTable(Proof[] proofs)
     {
-        var table = new Table().AddColumns("level", "wins", "band", "stalls", "");
+        var table = new Table().AddColumns("level", "wins", "band", "3 stars", "stalls", "");
         foreach (var proof in proofs)
         {
             var band = WinBand.Of(proof.Level);
             var remark = proof.Games.Find(game => game.Stall is not null) is { } stalled ? $"seed {stalled.Seed}: {stalled.Stall}"
                 : proof.Wins == 0 ? "no win" : band.Holds(proof.Share) ? "" : proof.Share < band.Least ? "low" : "high";
-            table.AddRow(Title(proof.Level), $"{proof.Wins}/{proof.Games.Count}", $"{band.Least:0%}-{band.Most:0%}", $"{proof.Stalls}", Markup.Escape(remark));
+            table.AddRow(Title(proof.Level), $"{proof.Wins}/{proof.Games.Count}", $"{band.Least:0%}-{band.Most:0%}", $"{proof.ThreeStars}", $"{proof.Stalls}", Markup.Escape(remark));
         }
         AnsiConsole.Write(table);
         foreach (var group in proofs.GroupBy(proof => WinBand.Of(proof.Level) with { Target = 0 }))
@@ -65,6 +71,8 @@ internal sealed class ProveCommand : SketchCommand
         public int Wins => Games.Count(game => game.IsWon);
 
         public int Stalls => Games.Count(game => game.Stall is not null);
+
+        public int ThreeStars => Level.Find("stars") is { } stars ? Games.Count(game => game.IsWon && game.Score >= stars.Count(3)) : 0;
 
         public double Share => (double)Wins / Games.Count;
     }

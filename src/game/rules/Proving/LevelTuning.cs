@@ -12,27 +12,56 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
     /// <summary>For beginners, on top of the moves that the proving player needs at its worst.</summary>
     private const int SpareMoves = 4;
 
-    private const int ScoredWins = 32, StarStep = 100;
+    private const int ScoredWins = 64, StarStep = 100;
 
-    /// <summary>Far from the seeds that proofs use, so that those are fresh.</summary>
-    private const ulong FirstSeed = 1_000_000;
+    /// <summary>
+    /// A proof plays this many games, and their share strays from the level's by about a tenth. So the moves are chosen for the chance
+    /// that a proof on fresh seeds keeps the band, and only then for the share's distance from the band's target, which is aimed at no
+    /// nearer than the margins to the band's lower and upper edge.
+    /// </summary>
+    private const int ProofGames = 20;
+
+    private const double LowMargin = 0.15, HighMargin = 0.12, MissPerDistance = 0.25;
+
+    /// <summary>From here on, three stars ask for more than the <see cref="GreedyPlayer"/> does; up to the last level of the introduction.</summary>
+    public const int FirstThoughtfulLevel = 5, LastThoughtfulLevel = 20;
+
+    /// <summary>The share of its wins in which the greedy player may still earn three stars.</summary>
+    private const double GreedyThreeStars = 0.1;
+
+    private const int GreedyGames = 40;
+
+    /// <summary>The seeds of the tuning's games: a stream of their own, so that no proof, from whatever first seed, plays one of them.</summary>
+    public static IEnumerable<ulong> Seeds(int count)
+    {
+        var stream = new RandomStream(0x7475_6E65, "tuning");
+        return Enumerable.Range(0, count).Select(_ => stream.NextUInt64()).ToList();
+    }
 
     public static LevelTuning Measure(LevelSketch level, int gameCount)
     {
         using var world = new World();
         var (record, band) = (level.Compile(), WinBand.Of(level));
         int? given = level.HasFixedMoves || CampaignCheck.IsCoinLevel(level) ? GameLevel.Read(record).InitialAllowedMove : null;
-        var games = Enumerable.Range(0, gameCount).Select(i => ProofGame.Play(level, record, FirstSeed + (ulong)i, given ?? OpenMoves)).ToList();
+        var seeds = Seeds(gameCount).ToList();
+        var games = seeds.Select(seed => ProofGame.Play(level, record, seed, given ?? OpenMoves)).ToList();
 
         // The fewest moves win among equals; of a sure level, those that win every game that can be won.
-        var needed = Enumerable.Range(1, OpenMoves).MinBy(limit => Math.Abs(Share(limit) - band.Target));
+        var aim = band.IsSure ? band.Target : Math.Clamp(band.Target, band.Least + LowMargin, band.Most - HighMargin);
+        var needed = Enumerable.Range(1, OpenMoves)
+            .MinBy(limit => (band.IsSure ? 0 : 1 - ProofHolds(band, Share(limit))) + MissPerDistance * Math.Abs(Share(limit) - aim));
         var moves = given ?? Math.Clamp(needed + (band.IsSure ? SpareMoves : 0), FewestMoves, MostMoves);
         var scores = Wins(moves).Take(ScoredWins).Select(win => ProofGame.Play(level, record, win.Seed, moves, withBonusTime: true).Score);
-        return new(level, moves, Share(moves), Thresholds([.. scores.Order()]), Diagnose());
+        return new(level, moves, Share(moves), Thresholds([.. scores.Order()], GreedyScores()), Diagnose());
 
         IEnumerable<ProofGame> Wins(int limit) => games.Where(game => game.IsWon && game.MovesUsed <= limit);
 
         double Share(int limit) => (double)Wins(limit).Count() / gameCount;
+
+        // What the greedy player scores in its wins, best last; none where it sets no bar.
+        int[] GreedyScores() => !IsThoughtful(level) ? []
+            : [.. seeds.Take(GreedyGames).Select(seed => ProofGame.Play(level, record, seed, moves, withBonusTime: true, stream => new GreedyPlayer(stream)))
+                .Where(game => game.IsWon).Select(game => game.Score).Order()];
 
         string? Diagnose()
         {
@@ -46,6 +75,21 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
             return Share(OpenMoves) < band.Least ? $"too hard: {Share(OpenMoves):0%} won even in {OpenMoves} moves" : $"too hard: needs {needed} moves";
         }
     }
+
+    /// <summary>The chance that a proof's games keep the band, where each is won at this share.</summary>
+    private static double ProofHolds(WinBand band, double share)
+    {
+        var (chance, ways) = (0.0, 1.0);
+        for (var wins = 0; wins <= ProofGames; wins++)
+        {
+            if (band.Holds((double)wins / ProofGames)) chance += ways * Math.Pow(share, wins) * Math.Pow(1 - share, ProofGames - wins);
+            ways = ways * (ProofGames - wins) / (wins + 1);
+        }
+        return chance;
+    }
+
+    /// <summary>Whether three stars on this level should ask for more than greedy play.</summary>
+    public static bool IsThoughtful(LevelSketch level) => !level.IsBoss && level.Number is >= FirstThoughtfulLevel and <= LastThoughtfulLevel;
 
     /// <summary>The text of a sketch file with these tunings of its levels written in. Comments stay.</summary>
     public static string Rewrite(string text, IEnumerable<LevelTuning> tunings)
@@ -67,15 +111,18 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
     }
 
     /// <summary>
-    /// One star lies far below the worst win, two below the typical one, and three at the best quarter; the lower two go down where
-    /// their markers would touch.
+    /// One star lies far below the worst win, two below the typical one, and three at the best quarter, or above all but the best tenth
+    /// of greedy wins where that is higher, though never past the proving player's best win. The lower two go down
+    /// where their markers would touch.
     /// </summary>
-    private static int[] Thresholds(int[] scores)
+    private static int[] Thresholds(int[] scores, int[] greedy)
     {
-        var one = Math.Max(StarStep, At(0) / 4 / StarStep * StarStep);
-        var two = Math.Max(one + StarStep, At(0.25));
-        return StarSpacing.Spread([one, two, Math.Max(two + StarStep, At(0.75))], StarStep);
+        var one = Math.Max(StarStep, At(scores, 0) / 4 / StarStep * StarStep);
+        var two = Math.Max(one + StarStep, At(scores, 0.25));
+        var three = At(scores, 0.75);
+        if (greedy.Length > 0) three = Math.Max(three, Math.Min(At(greedy, 1 - GreedyThreeStars) + StarStep, scores.LastOrDefault() / StarStep * StarStep));
+        return StarSpacing.Spread([one, two, Math.Max(two + StarStep, three)], StarStep);
 
-        int At(double rank) => scores.ElementAtOrDefault((int)(rank * scores.Length)) / StarStep * StarStep;
+        static int At(int[] sorted, double rank) => sorted.ElementAtOrDefault((int)(rank * sorted.Length)) / StarStep * StarStep;
     }
 }

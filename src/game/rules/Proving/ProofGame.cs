@@ -7,8 +7,11 @@ public sealed record ProofGame(ulong Seed, bool IsWon, int MovesUsed, int Score,
     /// <summary>Plays in a world of its own, on any thread.</summary>
     /// <param name="moves">In place of the level's own. The player does not count them, so a seed plays alike under any limit.</param>
     /// <param name="withBonusTime">Plays bonus time after a win, for the final score.</param>
+    /// <param name="player">Who plays, given its own stream of the seed: the <see cref="ProvingPlayer"/> unless said.</param>
     /// <param name="quests">Hears what the game reports to the quests.</param>
-    public static ProofGame Play(LevelSketch level, byte[] record, ulong seed, int? moves = null, bool withBonusTime = false, IQuestReporter? quests = null)
+    public static ProofGame Play(
+        LevelSketch level, byte[] record, ulong seed, int? moves = null, bool withBonusTime = false, Func<RandomStream, IProofPlayer>? player = null,
+        IQuestReporter? quests = null)
     {
         using var world = new World(seed);
         using var game = new HeadlessGame(record, seed);
@@ -18,7 +21,7 @@ public sealed record ProofGame(ulong Seed, bool IsWon, int MovesUsed, int Score,
         if (moves is { } limit) board.SetAllowedMove(board.InitialAllowedMove = limit);
         try
         {
-            var stall = PlayOut(game.Start(), new ProvingPlayer(new RandomStream(seed, "player")));
+            var stall = PlayOut(game.Start(), (player ?? (stream => new ProvingPlayer(stream)))(new RandomStream(seed, "player")));
             var (isWon, used) = (game.IsWon, board.TouchCount);
             if (isWon && withBonusTime)
             {
@@ -34,7 +37,7 @@ public sealed record ProofGame(ulong Seed, bool IsWon, int MovesUsed, int Score,
         }
     }
 
-    private static string? PlayOut(HeadlessGame game, ProvingPlayer player)
+    private static string? PlayOut(HeadlessGame game, IProofPlayer player)
     {
         var board = game.Controller;
         while (game.IsReady)

@@ -4,7 +4,7 @@ namespace Tilweave.Game.Rules;
 /// Stands in for a decent player when levels are measured. It minds the goals and looks one move ahead, but tries only a few chains,
 /// from tiles that catch its eye, so it often misses the best. The levels are tuned to it: after a change here, tune them again.
 /// </summary>
-public sealed class ProvingPlayer(RandomStream random)
+public sealed class ProvingPlayer(RandomStream random) : IProofPlayer
 {
     private const int Starts = 14, StepsPerStart = 3;
     private const int Directions = (int)Direction.LENGTH;
