@@ -31,6 +31,18 @@ public sealed class CloudRecordTests
     }
 
     [Fact]
+    public void A_restored_player_id_is_the_processs_at_once_and_goes_up_with_the_next_upload()
+    {
+        using var driver = Driver.AtHome();
+        var converter = new UserGameDataConverter();
+        converter.SaveToClient(new UserGameData { firebaseUserId = "0c0ffee0-0000-4000-8000-000000000001_zorvexuid" });
+        driver.Wait(0.1);
+
+        Assert.Equal("0c0ffee0-0000-4000-8000-000000000001_zorvexuid", Modules.Team.UserIdManager.Instance.userId);
+        Assert.Equal("0c0ffee0-0000-4000-8000-000000000001_zorvexuid", ((UserGameData)converter.LoadFromClient(0)).firebaseUserId);
+    }
+
+    [Fact]
     public void A_spin_day_that_is_no_date_is_kept_as_yesterday()
     {
         using var driver = Driver.AtHome();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Tilweave.Game.Data;
 using Tilweave.Game.Menu;
+using Tilweave.Modules.Team;
 using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.Runtime.Storage;
 
@@ -13,7 +14,7 @@ public abstract class GameConverter<T> : DataConverterBase where T : DataObjectB
     public const string GameKey = "usergamedata", WalletKey = "userwalletdata", QuestKey = "userquestdata", PackageKey = "userpackageleveldata";
 
     /// <summary>The persistent player id of the team service, kept in the preferences.</summary>
-    public const string PlayerIdKey = "KVNR_UserID";
+    public const string PlayerIdKey = UserIdManager.PrefsKey;
 
     protected static Root Tree => DataContainer<Root>.Data;
 
@@ -42,12 +43,15 @@ public sealed class UserGameDataConverter : GameConverter<UserGameData>
         starCount = Tree.TotalStarCount,
         coinCount = Wallet.GetItemCount(ItemWalletHelper.Coin),
         maxLevel = PlayerDataManager.Instance.GetHighLevel(),
-        firebaseUserId = Prefs.GetString(PlayerIdKey),
+        firebaseUserId = UserIdManager.Instance.userId ?? Prefs.GetString(PlayerIdKey),
     };
 
+    /// <summary>The restored player id becomes this process's at once: the next load takes the stored one as it comes.</summary>
     protected override void Save(UserGameData record)
     {
         Prefs.SetString(PlayerIdKey, record.firebaseUserId);
+        Prefs.Save();
+        UserIdManager.Instance.LoadUserId().Forget();
         NewMainPage.RefreshPage();
     }
 }
