@@ -64,7 +64,8 @@ public sealed class DailyQuestTests : IDisposable
             game.Driver.World.Clock.LocalNow = new DateTime(2026, 3, day, 9, 0, 0);
             QuestBook.CheckNewDay();
         }
-        Assert.Equal(("Monday Quest", "0/150", false), (QuestBook.DailyQuest.GetDataReader()!.TitleText, Progress, QuestBook.DailyQuest.IsAllClaimed()));
+        Assert.Equal(("Monday Quest", "0/150", false, new DateTime(2026, 3, 9)),
+            (QuestBook.DailyQuest.GetDataReader()!.TitleText, Progress, QuestBook.DailyQuest.IsAllClaimed(), QuestBook.DailyQuest.GetDataReader()!.StartTime));
     }
 
     [Fact]
