@@ -23,6 +23,15 @@ public sealed class DailyQuestInstance(CustomDailyQuestInitializer initializer) 
         StartCollecting(param);
     }
 
+    /// <summary>A reward held over from an earlier day, once claimed, gives way to today's quest.</summary>
+    public override void Claim(int packageIndex, object? param)
+    {
+        base.Claim(packageIndex, param);
+        if (currentQuest is not { IsAllClaimed: true } quest || quest.InPeriod(timeGetter.GetCurrentTime())) return;
+        Reset();
+        Initialize();
+    }
+
     /// <summary>Yesterday's quest, unless its reward still waits: then it stays, so that it can be claimed.</summary>
     internal void OnNewDay()
     {
