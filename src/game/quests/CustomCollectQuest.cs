@@ -5,11 +5,27 @@ namespace Tilweave.Game.Quests;
 /// <summary>The base of this game's quests: a daily one's period is the day it is met, and the daily and weekend lines pay here.</summary>
 public abstract class CustomCollectQuest(QuestIndex index) : Quest(index)
 {
+    private DateTime? earlierDay;
+
     public override bool Initialize(string controllerName, ITimeGetter timeGetter)
     {
-        if (controllerName.Contains("Daily", StringComparison.Ordinal))
-            (Data.StartTime, Data.EndTime) = (CustomTime.Today, CustomTime.Today.AddDays(1));
+        var day = earlierDay ?? CustomTime.Today;
+        if (controllerName.Contains("Daily", StringComparison.Ordinal)) (Data.StartTime, Data.EndTime) = (day, day.AddDays(1));
         return base.Initialize(controllerName, timeGetter);
+    }
+
+    /// <summary>A daily quest met on an earlier day than today: its period is that day, so that its saved state is its own.</summary>
+    internal bool InitializeForDay(DateTime day, string controllerName, ITimeGetter timeGetter)
+    {
+        earlierDay = day;
+        try
+        {
+            return Initialize(controllerName, timeGetter);
+        }
+        finally
+        {
+            earlierDay = null;
+        }
     }
 
     public override bool Validate(CollectInfo collectInfo) => false;

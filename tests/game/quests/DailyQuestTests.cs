@@ -45,7 +45,7 @@ public sealed class DailyQuestTests : IDisposable
         QuestBook.DailyQuest.Claim("DailyQuest");
         QuestBook.DailyQuest.Claim("DailyQuest");
         QuestBook.CheckNewDay();
-        Assert.Equal(coins + 120, ItemWalletHelper.GetCoinCount());
+        Assert.Equal((coins + 120, "Tuesday Quest", "0/17"), (ItemWalletHelper.GetCoinCount(), QuestBook.DailyQuest.GetDataReader()!.TitleText, Progress));
 
         game.Driver.World.Clock.LocalNow = new DateTime(2026, 3, 4, 0, 30, 0);
         QuestBook.CheckNewDay();
@@ -64,7 +64,8 @@ public sealed class DailyQuestTests : IDisposable
             game.Driver.World.Clock.LocalNow = new DateTime(2026, 3, day, 9, 0, 0);
             QuestBook.CheckNewDay();
         }
-        Assert.Equal(("Monday Quest", "0/150", false), (QuestBook.DailyQuest.GetDataReader()!.TitleText, Progress, QuestBook.DailyQuest.IsAllClaimed()));
+        Assert.Equal(("Monday Quest", "0/150", false, new DateTime(2026, 3, 9)),
+            (QuestBook.DailyQuest.GetDataReader()!.TitleText, Progress, QuestBook.DailyQuest.IsAllClaimed(), QuestBook.DailyQuest.GetDataReader()!.StartTime));
     }
 
     [Fact]

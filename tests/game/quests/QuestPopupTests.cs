@@ -76,6 +76,64 @@ public sealed class QuestPopupTests
     }
 
     [Fact]
+    public void A_kill_after_the_reward_box_s_claim_finds_the_mark_and_the_rewards_together()
+    {
+        const string summer = "2026-08-10 10:00";
+        using TempFolder data = new(), inTick = new(), afterTick = new();
+        int coins;
+        using (var driver = AtHome(summer, data.Path))
+        {
+            QuestBook.SeasonQuest.ImmediateAchieve(100);
+            driver.World.Tick();
+            coins = ItemWalletHelper.GetCoinCount();
+            PopupManager.Show(nameof(SeasonQuestPopup));
+            driver.UntilPopup(nameof(SeasonQuestPopup));
+            driver.Hit(Key.Escape);
+            driver.Until("boxClaim");
+            driver.Hit(Key.Escape);
+            Kill(data, inTick);
+            driver.World.Tick();
+            Kill(data, afterTick);
+        }
+
+        foreach (var copy in new[] { inTick, afterTick })
+        {
+            using var again = Restart(copy, summer);
+            var paid = QuestBook.SeasonQuest.IsClaimedForIndex(0);
+            Assert.True(paid || copy == inTick, "the claim is not saved after its tick");
+            Assert.Equal(coins + (paid ? 30 : 0), ItemWalletHelper.GetCoinCount());
+            QuestBook.SeasonQuest.Claim(null);
+            Assert.Equal(coins + 30, ItemWalletHelper.GetCoinCount());
+        }
+    }
+
+    [Fact]
+    public void A_reward_met_before_midnight_waits_through_a_restart_and_pays_once()
+    {
+        using TempFolder data = new(), tuesday = new(), claimed = new();
+        int coins;
+        using (var driver = AtHome(Monday, data.Path))
+        {
+            Daily.ImmediateAchieve(150);
+            driver.World.Tick();
+            coins = ItemWalletHelper.GetCoinCount();
+            Kill(data, tuesday);
+        }
+        using (var again = Restart(tuesday, "2026-03-03 08:00"))
+        {
+            Assert.Equal(("Monday Quest", true), (Daily.GetDataReader()!.TitleText, Daily.IsClaimAbleStepReward()));
+            Daily.Claim("DailyQuest");
+            again.World.Tick();
+            Kill(tuesday, claimed);
+        }
+        using (Restart(claimed, "2026-03-03 09:00"))
+        {
+            Daily.Claim("DailyQuest");
+            Assert.Equal((coins + 120, "Tuesday Quest"), (ItemWalletHelper.GetCoinCount(), Daily.GetDataReader()!.TitleText));
+        }
+    }
+
+    [Fact]
     public void After_a_restart_the_reward_box_shows_the_package_that_it_pays()
     {
         using var driver = AtHome("2026-08-10 10:00");
@@ -99,6 +157,14 @@ public sealed class QuestPopupTests
         driver.Clock(day);
         PageManager.ChangeImmediate(PlayScene.HomePage);
         driver.World.Tick();
+        return driver;
+    }
+
+    private static Driver Restart(TempFolder copy, string day)
+    {
+        var driver = Driver.Start(new GameOptions(copy.Path));
+        driver.Clock(day);
+        driver.FinishLoading();
         return driver;
     }
 

@@ -67,28 +67,51 @@ public sealed class SeasonQuestUIHelper : Component
         var season = QuestBook.SeasonQuest.GetSeasonTypeForCurrentTime();
         switch (uiType)
         {
-            case UI_TYPE.MAIN_ICON when MainIcons.TryGetValue(season, out var look):
-                SetIconRect(look.Size, look.At);
-                SetSubIconRect(look.SubSize);
+            case UI_TYPE.MAIN_ICON:
+                ChangeMainIconUi(season);
                 break;
             case UI_TYPE.MAIN_BG:
-                SetObjectsActive(mainChristmasDeco, season == SEASON_QUEST_TYPE.CHRISTMAS);
-                if (mainBg is not null && Sprite.Find(SpriteFor(season)) is not null) mainBg.SetSprite(SpriteFor(season));
+                ChangeMainBg(season);
                 break;
-            case UI_TYPE.FAIL or UI_TYPE.READY_RIBBON when target is not null:
-                // Without a season there is nothing to wear.
-                target.Sprite = Sprite.Find(SpriteFor(season));
-                target.Node.Active = target.Sprite is not null;
+            case UI_TYPE.FAIL:
+                ChangeFailPopupUi(season);
+                break;
+            case UI_TYPE.READY_RIBBON:
+                ChangeReadyRibbonUi(season);
                 break;
             case UI_TYPE.CLEAR_RIBBON:
-                SetObjectsActive([defaultAnim, halloweenAnim, christmasAnim], false);
-                (season == SEASON_QUEST_TYPE.HALLOWEEN ? halloweenAnim : defaultAnim)?.Active = true;
+                ChangeClearRibbonUi(season);
                 break;
             case UI_TYPE.NOTI_POPUP:
-                SetObjectsActive(holidayDeco, season == SEASON_QUEST_TYPE.CHRISTMAS);
+                ChangeNotiPopupUi(season);
                 break;
         }
     }
+
+    public void ChangeMainIconUi(SEASON_QUEST_TYPE season)
+    {
+        if (!MainIcons.TryGetValue(season, out var look)) return;
+        SetIconRect(look.Size, look.At);
+        SetSubIconRect(look.SubSize);
+    }
+
+    public void ChangeMainBg(SEASON_QUEST_TYPE season)
+    {
+        SetObjectsActive(mainChristmasDeco, season == SEASON_QUEST_TYPE.CHRISTMAS);
+        if (mainBg is not null && Sprite.Find(SpriteFor(season)) is not null) mainBg.SetSprite(SpriteFor(season));
+    }
+
+    public void ChangeFailPopupUi(SEASON_QUEST_TYPE season) => Wear(season);
+
+    public void ChangeReadyRibbonUi(SEASON_QUEST_TYPE season) => Wear(season);
+
+    public void ChangeClearRibbonUi(SEASON_QUEST_TYPE season)
+    {
+        SetObjectsActive([defaultAnim, halloweenAnim, christmasAnim], false);
+        (season == SEASON_QUEST_TYPE.HALLOWEEN ? halloweenAnim : defaultAnim)?.Active = true;
+    }
+
+    public void ChangeNotiPopupUi(SEASON_QUEST_TYPE season) => SetObjectsActive(holidayDeco, season == SEASON_QUEST_TYPE.CHRISTMAS);
 
     public void AddRefreshListener()
     {
@@ -122,6 +145,14 @@ public sealed class SeasonQuestUIHelper : Component
     {
         // The popups that carry one are kept: dress again at each opening.
         if (uiType is UI_TYPE.FAIL or UI_TYPE.READY_RIBBON or UI_TYPE.CLEAR_RIBBON or UI_TYPE.NOTI_POPUP) Change();
+    }
+
+    // The mascot's season wear; without a season there is nothing to wear.
+    private void Wear(SEASON_QUEST_TYPE season)
+    {
+        if (target is null) return;
+        target.Sprite = Sprite.Find(SpriteFor(season));
+        target.Node.Active = target.Sprite is not null;
     }
 
     private string SpriteFor(SEASON_QUEST_TYPE season) => Sprites[uiType][(int)season];
