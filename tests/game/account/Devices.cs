@@ -36,8 +36,9 @@ public sealed class Devices : IDisposable
         {
             driver.World.Log.Written += entry => Logged.Add(entry.ToString());
             Debugger.OnSendAllowedLog += (_, message) => Logged.Add(message);
-            // Sockets take real time, which a world stepped at full speed would not leave them before its time-outs.
-            if (BackendPort is not null) driver.World.Subscribe(TickPhase.EndOfTick, () => Thread.Sleep(4));
+            // Sockets take real time, which a world stepped at full speed would not leave them before its time-outs: about a tick's
+            // worth keeps the game's clock near the real one, so that a server slowed by a busy machine still answers in time.
+            if (BackendPort is not null) driver.World.Subscribe(TickPhase.EndOfTick, () => Thread.Sleep(12));
         }
         driver.FinishLoading();
         driver.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock && !PopupManager.IsChanging, "the account's start-up has not ended");
