@@ -21,14 +21,13 @@ internal sealed class RushPlayer : IDisposable
 {
     public const long Hour = 3_600_000;
 
-    public RushPlayer(int cleared)
+    public RushPlayer(int cleared, string? data = null, bool schedule = true)
     {
-        Driver = Driver.Start();
+        Driver = Driver.Start(new GameOptions(data));
         Driver.Progress(cleared);
         Driver.Until(() => TeamDBController.Instance.InitState == TeamDBController.InitializeState.Initialized
             && TeamDBController.Instance.MyData.UId is not null, "the team database did not start");
-        RushStart = Backend.TeamEntry.Now - Hour;
-        Backend.TeamEntry.SetStarRushSchedule(new RushSchedule(RushStart, 72 * Hour, 24 * Hour, 48 * Hour));
+        if (schedule) Backend.TeamEntry.SetStarRushSchedule(new RushSchedule(Backend.TeamEntry.Now - Hour, 72 * Hour, 24 * Hour, 48 * Hour));
         Rush = new StarRushQuestController();
         Rush.OnInitialize();
         Driver.Until(() => Rush.Initialized, "the tournament did not start");
@@ -36,7 +35,18 @@ internal sealed class RushPlayer : IDisposable
 
     public Driver Driver { get; }
     public StarRushQuestController Rush { get; }
-    public long RushStart { get; }
+    public static string UserId => UserIdManager.Instance.userId!;
+
+    /// <summary>The player's table in the stand-in's tree.</summary>
+    public static string TablePath => $"star_rush_tables/{(string?)Backend.Realtime.Tree.Get($"user_list/{UserId}/rush_table_id")}";
+
+    /// <summary>Lets <paramref name="ahead"/> rivals of the player's table end far ahead of everyone, and the rest far behind the player.</summary>
+    public static void RivalsAhead(int ahead)
+    {
+        var tree = Backend.Realtime.Tree;
+        var rivals = ((Newtonsoft.Json.Linq.JObject)tree.Get($"{TablePath}/users")!).Properties().Where(user => user.Name.Contains("_rival")).ToList();
+        for (var i = 0; i < rivals.Count; i++) tree.Set($"{TablePath}/users/{rivals[i].Name}/plan", i < ahead ? 1000 : 1);
+    }
 
     public static BackendStandin Backend => BackendStandin.Instance;
 
