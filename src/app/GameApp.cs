@@ -1,6 +1,7 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
+using Tilweave.Game.Tournament;
 using Tilweave.Game.Views;
 using Tilweave.Game.Widgets;
 using Tilweave.Runtime.Scene;
@@ -30,6 +31,7 @@ public static class GameApp
         PlayScreens.Register();
         MenuScreens.Register();
         ShopScreens.Register();
+        TournamentScreens.Register();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
         PlatformWiring.Install(options);
         AnalyticsWiring.Install();

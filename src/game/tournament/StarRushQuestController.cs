@@ -18,7 +18,15 @@ public sealed partial class StarRushQuestController
     private readonly StarRushRewardTable _rewardTableTable = new();
     private int changeCount;
 
-    public StarRushQuestController() => quest = new StarRushQuest();
+    public StarRushQuestController()
+    {
+        quest = new StarRushQuest();
+        // The screens find the one controller of the run here.
+        World.Current.Set(this);
+    }
+
+    /// <summary>The controller of this run, or none while nothing has made it.</summary>
+    public static StarRushQuestController? Current => World.Current.Find<StarRushQuestController>();
 
     /// <summary>The start-up has run to its end; it never turns false again.</summary>
     public bool Initialized { get; private set; }

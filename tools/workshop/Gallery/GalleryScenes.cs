@@ -26,5 +26,6 @@ public static class GalleryScenes
         ("lessons", LessonScenes.Show),
         ("levels", LevelScenes.Show),
         ("play", PlayPageScenes.Show),
+        ("tournament", TournamentScenes.Show),
     ];
 }
