@@ -45,6 +45,22 @@ public sealed partial class StarRushQuestController
     private static bool Online => App.NetworkHelper.IsNetworkOk;
     private static bool AtOpeningLevel => PlayerDataManager.Instance.GetPlayerHighLevel() >= StarRushRewardTable.OPEN_LEVEL;
 
+    /// <summary>How long the popup flow waits for the start-up before it leaves the tournament out of this round.</summary>
+    public const int FlowWaitMilliseconds = 3000;
+
+    /// <summary>
+    /// For the popup flow: true once the start-up has finished, false when it has not within <paramref name="milliseconds"/> (the
+    /// start-up itself waits on, and a later round asks again).
+    /// </summary>
+    public async Task<bool> WaitInitialized(int milliseconds = FlowWaitMilliseconds, CancellationToken token = default)
+    {
+        if (Initialized) return true;
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(token);
+        await Frame.EndsWithin(Frame.Until(() => Initialized, stop.Token), milliseconds);
+        stop.Cancel();
+        return Initialized;
+    }
+
     /// <summary>The quest line's first initialisation: starts the start-up and does not wait for it.</summary>
     public void OnInitialize() => StarRushInitialize().Forget();
 

@@ -60,4 +60,15 @@ public sealed class StarRushTimeTableTests : IDisposable
         driver.Wait(5);
         Assert.Equal((2, 2), (joins, ends));
     }
+
+    [Fact]
+    public void The_popup_flow_waits_for_the_start_up_no_longer_than_its_limit()
+    {
+        // Never started, as before the quest line has made and initialised it.
+        var controller = new StarRushQuestController();
+        var start = GameTime.RealSeconds;
+        Assert.False(driver.World.Finish(controller.WaitInitialized(500)));
+        Assert.InRange(GameTime.RealSeconds - start, 0.49, 0.6);
+        Assert.Same(controller, StarRushQuestController.Current);
+    }
 }
