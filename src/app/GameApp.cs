@@ -1,6 +1,7 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
+using Tilweave.Game.Tournament;
 using Tilweave.Game.Views;
 using Tilweave.Game.Widgets;
 using Tilweave.Runtime.Scene;
@@ -31,6 +32,7 @@ public static class GameApp
         MenuScreens.Register();
         Game.Quests.QuestScreens.Register();
         ShopScreens.Register();
+        TournamentScreens.Register();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
         PlatformWiring.Install(options);
         AnalyticsWiring.Install();

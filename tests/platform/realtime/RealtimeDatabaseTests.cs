@@ -52,8 +52,9 @@ public sealed class RealtimeDatabaseTests : IDisposable
     [Fact]
     public void Child_listeners_replay_what_exists_and_then_hear_each_change()
     {
-        world.Backend.Realtime.Tree.Set("user_list/u1", JObject.Parse("""{"name":"Ann","uid":"u1"}"""));
-        var user = database.GetReference("user_list/u1");
+        // Not a player's record: the service holds those to its name rules.
+        world.Backend.Realtime.Tree.Set("notes/u1", JObject.Parse("""{"name":"Ann","uid":"u1"}"""));
+        var user = database.GetReference("notes/u1");
         List<string> heard = [];
         user.ChildAdded += (_, args) => heard.Add($"added {args.Snapshot!.Key}={args.Snapshot.GetRawJsonValue()}");
         user.ChildChanged += (_, args) => heard.Add($"changed {args.Snapshot!.Key}={args.Snapshot.GetRawJsonValue()}");
@@ -62,7 +63,7 @@ public sealed class RealtimeDatabaseTests : IDisposable
         Assert.Equal(["added name=\"Ann\"", "added uid=\"u1\""], heard);
 
         world.Finish(user.Child("name").SetValueAsync("Bo"));
-        world.Backend.Realtime.Tree.Set("user_list/u1/team_id", "");
+        world.Backend.Realtime.Tree.Set("notes/u1/team_id", "");
         world.Finish(user.Child("uid").RemoveValueAsync());
         world.Run(1);
         Assert.Equal(["changed name=\"Bo\"", "added team_id=\"\"", "removed uid"], heard[2..]);
@@ -97,7 +98,7 @@ public sealed class RealtimeDatabaseTests : IDisposable
         {
             given.Add(data.GetRawJson());
             if (data.Value is null) return TransactionResult.Success(data);
-            data.Child("name").Value = "Bo";
+            data.Child("name").Value = "Bob";
             data.Child("name_change_count").Value = (long)data.Child("name_change_count").Value! + 1;
             return TransactionResult.Success(data);
         }));
@@ -140,7 +141,7 @@ public sealed class RealtimeDatabaseTests : IDisposable
         using var other = TestPlatform.Started();
         HttpTransport.Install(new LoopbackHandler(world.Set(new BackendServer(world.Backend)).Port));
         using (other.Enter()) HttpTransport.Install(new LoopbackHandler(world.Find<BackendServer>()!.Port));
-        world.Backend.Realtime.Tree.Set("user_list/u1", JObject.Parse("""{"name":"Ann","name_change_count":0}"""));
+        world.Backend.Realtime.Tree.Set("notes/u1", JObject.Parse("""{"name":"Ann","name_change_count":0}"""));
 
         List<(string Change, double At)> heard = [];
         RealtimeDatabase remote;
@@ -150,14 +151,14 @@ public sealed class RealtimeDatabaseTests : IDisposable
             remote.Url = new Uri("https://team-db.example/");
             // Looks so rare that only the stream can tell the client in time.
             remote.StreamingPollSeconds = 60;
-            remote.GetReference("user_list/u1").ChildChanged +=
+            remote.GetReference("notes/u1").ChildChanged +=
                 (_, args) => heard.Add(($"{args.Snapshot!.Key}={args.Snapshot.GetRawJsonValue()}", other.Clock.RealSeconds));
         }
         Step(other, () => remote.IsStreaming, seconds: 10);
         Assert.True(remote.IsStreaming);
         Step(other, () => false, seconds: 1);
 
-        var rename = database.GetReference("user_list/u1/name").SetValueAsync("Bo");
+        var rename = database.GetReference("notes/u1/name").SetValueAsync("Bo");
         Step(other, () => rename.IsCompleted, seconds: 10);
         var written = other.Clock.RealSeconds;
         Step(other, () => heard.Count > 0, seconds: 10);

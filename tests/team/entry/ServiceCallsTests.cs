@@ -102,9 +102,12 @@ public sealed class ServiceCallsTests : IDisposable
             b.CreateString("p3"))).Code);
         Assert.Equal(ErrorCode.KickMemberID, Join("p3", 30));
 
+        // Sixty stars, three a level as the production tree takes them.
+        for (var i = 0; i < 19; i++) Call(EntryApis.ClearStage, b => ClearStageReq.CreateClearStageReq(b, b.CreateString("p1"), 50, 12, 3));
         states.Clear();
-        Assert.Equal(ErrorCode.None, Call(EntryApis.ClearStage, b => ClearStageReq.CreateClearStageReq(b, b.CreateString("p1"), 50, 12, 60)).Code);
-        Assert.Equal(["rush state 1", "rush table 1"], states);
+        Assert.Equal(ErrorCode.None, Call(EntryApis.ClearStage, b => ClearStageReq.CreateClearStageReq(b, b.CreateString("p1"), 50, 12, 3)).Code);
+        // The player and the table's thirty rivals.
+        Assert.Equal(("rush state", "rush table 31"), (states[0][..10], states[1]));
         var chest = Call(EntryApis.GetTeamChestState, b => TeamChest.GetTeamChestStateReq.CreateGetTeamChestStateReq(b, b.CreateString("p1")));
         var rush = Call(EntryApis.GetTeamRushState, b => TeamRush.GetTeamRushStateReq.CreateGetTeamRushStateReq(b, b.CreateString("p1")));
         Assert.Equal((ErrorCode.None, ErrorCode.None), (chest.Code, rush.Code));
@@ -118,7 +121,8 @@ public sealed class ServiceCallsTests : IDisposable
 
         world.Backend.Time.Offset += TimeSpan.FromDays(7);
         var prize = StarRushReward("p1");
-        Assert.Equal((ErrorCode.None, 0), (prize.Code, Read(prize, StarRush.GetRewardResp.GetRootAsGetRewardResp).RewardIndex));
+        Assert.Equal(ErrorCode.None, prize.Code);
+        Assert.InRange(Read(prize, StarRush.GetRewardResp.GetRootAsGetRewardResp).RewardIndex, 0, 30);
         Assert.Equal(ErrorCode.AlreadyReceiveReward, StarRushReward("p1").Code);
         var chestPrize = Call(EntryApis.GetTeamChestReward, b => TeamChest.GetRewardReq.CreateGetRewardReq(b, b.CreateString("p1")));
         Assert.Equal((ErrorCode.None, 0), (chestPrize.Code, Read(chestPrize, TeamChest.GetRewardResp.GetRootAsGetRewardResp).RewardIndex));

@@ -29,5 +29,6 @@ public static class GalleryScenes
         ("quests", QuestScenes.Show),
         ("modules", ModuleScenes.Show),
         ("account", AccountScenes.Show),
+        ("tournament", TournamentScenes.Show),
     ];
 }

@@ -66,6 +66,8 @@ public sealed class RealtimeService : IDisposable
         {
             if (request.Method is "PUT" or "DELETE" && !Tree.Transact(tree => WriteRules.Allows(tree, keys, player)))
                 return Refuse($"{(player ?? "Nobody")} may not write /{path}.", 403);
+            if (request.Method == "PUT" && !Tree.Transact(tree => PlayerNames.Allows(tree, keys, Parse(request))))
+                return Refuse($"That name cannot be written to /{path}.", 403);
             return request.Method switch
             {
                 "GET" when request.Query("etag") is not null => Tagged(Tree.Get(path)),

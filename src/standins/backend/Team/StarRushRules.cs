@@ -11,15 +11,19 @@ using StarRushUser = Tilweave.Modules.Team.StarRushProtocol.StarRushUser;
 namespace Tilweave.Standins.Backend.Team;
 
 /// <summary>
-/// The star tournament. A player enters the week's tournament with the first cleared level that earns stars before the entries close, and
-/// is seated in the newest table of their tier that has room. Places go by stars, then by the earlier update; the first ten are paid once
-/// the table has ended, by index (place − 1). A table is "star_rush_tables/WEEK/TABLE", and the player's seat "user_list/ID/rush_table_id".
+/// The star tournament. A player enters the current rush with the first cleared level that earns stars before its join end, and is seated
+/// in the newest table of their tier that has room; a member goes on scoring until the end. Each new table gets its rivals. Places go by
+/// stars, then by the earlier update; every place is paid once the table has ended, by index (place − 1), and places after the tenth find
+/// nothing in the reward table. A finished table is the player's until it is claimed, and only then may they enter the next rush. A table is
+/// "star_rush_tables/RUSH/TABLE", and the player's seat "user_list/ID/rush_table_id". When the rushes run is <see cref="RushSchedule"/>.
 /// </summary>
 internal static class StarRushRules
 {
     public const int TableSize = 50;
     public const int PaidPlaces = 10;
-    private const string Prefix = "rush_";
+
+    /// <summary>The most stars that one level can earn; the production tree takes no more in one report.</summary>
+    public const int MaxStarsPerReport = 3;
 
     public static void Map(TeamEntryService service)
     {
@@ -28,21 +32,25 @@ internal static class StarRushRules
         service.Api(EntryApis.GetStarRushReward, GetRewardReq.VerifyGetRewardReq, GetReward);
     }
 
-    /// <summary>Tiers by the player's highest level.</summary>
-    public static int TierOf(int userLevel) => userLevel switch { < 100 => 0, < 300 => 1, _ => 2 };
+    /// <summary>Tiers by the player's highest level: 0 to 3.</summary>
+    public static int TierOf(int userLevel) => userLevel switch { < 100 => 0, < 300 => 1, < 600 => 2, _ => 3 };
+
+    public static Rush Current(EntryCall call) => RushSchedule.From(call.Get(RushSchedule.Path)).At(call.Now);
 
     private static ErrorCode ClearStage(EntryCall call)
     {
         var request = ClearStageReq.GetRootAsClearStageReq(call.Request);
         if (!EntryCall.IsKey(request.UserId) || request.EarnStarCount < 0) return ErrorCode.InappropriateParameter;
+        // Test trees may take more at once: the developers' dummies report whatever they are given.
+        if (call.Root.Length == 0 && request.EarnStarCount > MaxStarsPerReport) return ErrorCode.InappropriateParameter;
         var userId = request.UserId!;
         if (!call.Exists($"user_list/{userId}/uid")) return ErrorCode.NotExistUserID;
-        var week = EventCalendar.At(call.Now, Prefix);
-        var seat = SeatOf(call, userId);
-        if (request.EarnStarCount > 0 && !week.IsBreak(call.Now))
+        var rush = Current(call);
+        var seat = LiveSeatOf(call, userId);
+        if (request.EarnStarCount > 0 && rush.IsRunning(call.Now))
         {
-            if (seat is null && week.TakesEntries(call.Now)) seat = Seat(call, userId, week, TierOf(request.UserLevel));
-            if (seat is not null && seat.StartsWith(week.Id + "/", StringComparison.Ordinal))
+            if (seat is null && rush.TakesEntries(call.Now)) seat = Seat(call, userId, rush, TierOf(request.UserLevel));
+            if (seat is not null && seat.StartsWith(rush.Id + "/", StringComparison.Ordinal))
             {
                 var entry = $"star_rush_tables/{seat}/users/{userId}";
                 call.Set($"{entry}/star_count", call.Long($"{entry}/star_count") + request.EarnStarCount);
@@ -76,25 +84,30 @@ internal static class StarRushRules
         var entry = $"{table}/users/{userId}";
         if (call.Flag($"{entry}/is_rewarded")) return ErrorCode.AlreadyReceiveReward;
         var place = PlaceOf(call, table, userId);
-        if (call.Long($"{entry}/star_count") == 0 || place > PaidPlaces) return ErrorCode.NotEnoughGoal;
         call.Set($"{entry}/is_rewarded", true);
         Attach(call, userId, withUsers: false);
-        var builder = new FlatBufferBuilder(16);
+        // Always sent, since the first place's index is the table's default and would otherwise be left out.
+        var builder = new FlatBufferBuilder(16) { ForceDefaults = true };
         call.Data(builder, GetRewardResp.CreateGetRewardResp(builder, place - 1));
         return ErrorCode.None;
     }
 
     /// <summary>
-    /// "WEEK/TABLE", or none when the player has no seat or it was given up. The player may write their own record, so the seat is
-    /// taken only as two keys naming a table that holds them.
+    /// "RUSH/TABLE", or none when the player has no seat. The player may write their own record, so the seat is taken only as two keys
+    /// naming a table that holds them.
     /// </summary>
     private static string? SeatOf(EntryCall call, string userId) =>
-        call.Text($"user_list/{userId}/rush_table_id") is { } seat && seat.Split('/') is [var week, var table]
-            && EntryCall.IsKey(week) && EntryCall.IsKey(table) && call.Exists($"star_rush_tables/{seat}/users/{userId}") ? seat : null;
+        call.Text($"user_list/{userId}/rush_table_id") is { } seat && seat.Split('/') is [var rush, var table]
+            && EntryCall.IsKey(rush) && EntryCall.IsKey(table) && call.Exists($"star_rush_tables/{seat}/users/{userId}") ? seat : null;
 
-    private static string Seat(EntryCall call, string userId, EventCalendar week, int tier)
+    /// <summary>The seat, unless its table has ended and been claimed: then the player is free for the next rush.</summary>
+    private static string? LiveSeatOf(EntryCall call, string userId) =>
+        SeatOf(call, userId) is { } seat && !(call.Now >= call.Long($"star_rush_tables/{seat}/end_time")
+            && call.Flag($"star_rush_tables/{seat}/users/{userId}/is_rewarded")) ? seat : null;
+
+    private static string Seat(EntryCall call, string userId, Rush rush, int tier)
     {
-        var tables = $"star_rush_tables/{week.Id}";
+        var tables = $"star_rush_tables/{rush.Id}";
         var open = call.Children(tables)
             .Where(table => (long?)table.Node["tier"] == tier && (table.Node["users"] as JObject)?.Count < TableSize)
             .Select(table => table.Key).LastOrDefault();
@@ -105,9 +118,10 @@ internal static class StarRushRules
             {
                 ["uid"] = open,
                 ["tier"] = tier,
-                ["start_time"] = week.Start,
-                ["end_time"] = week.End,
+                ["start_time"] = rush.Start,
+                ["end_time"] = rush.End,
             });
+            RushRivals.Seat(call, $"{tables}/{open}", open, tier, rush.Start);
         }
         var joined = (call.Get($"{tables}/{open}/users") as JObject)?.Count ?? 0;
         call.Set($"{tables}/{open}/users/{userId}", new JObject
@@ -118,7 +132,7 @@ internal static class StarRushRules
             ["update_time"] = call.Now,
             ["is_rewarded"] = false,
         });
-        var seat = $"{week.Id}/{open}";
+        var seat = $"{rush.Id}/{open}";
         call.Set($"user_list/{userId}/rush_table_id", seat);
         return seat;
     }
@@ -130,16 +144,17 @@ internal static class StarRushRules
         [.. call.Children($"{table}/users").Select(entry => entry.Node)
             .OrderByDescending(entry => (long?)entry["star_count"] ?? 0).ThenBy(entry => (long?)entry["update_time"] ?? 0)];
 
-    /// <summary>The week's state, and the player's table: this week's, or last week's while its reward is unclaimed.</summary>
+    /// <summary>The current rush's state, whether or not the player is in it, and the player's table: this rush's, or an earlier one while its reward is unclaimed.</summary>
     private static void Attach(EntryCall call, string userId, bool withUsers)
     {
-        var week = EventCalendar.At(call.Now, Prefix);
-        var seat = SeatOf(call, userId);
+        var rush = Current(call);
+        var seat = LiveSeatOf(call, userId);
         var table = seat is null ? null : $"star_rush_tables/{seat}";
+        if (table is not null) RushRivals.Settle(call, table);
         var place = table is null ? -1 : PlaceOf(call, table, userId);
 
         var builder = new FlatBufferBuilder(64);
-        builder.Finish(StarRushState.CreateStarRushState(builder, week.Start, week.End, week.JoinEnd, place, week.IsBreak(call.Now)).Value);
+        builder.Finish(StarRushState.CreateStarRushState(builder, rush.Start, rush.End, rush.JoinEnd, place, rush.IsBreak(call.Now)).Value);
         var state = builder.SizedByteArray();
         call.AttachStarRush(state, table is null ? null : TableOf(call, table, withUsers));
     }

@@ -35,6 +35,17 @@ public sealed class TeamEntryService
     /// <summary>Milliseconds since 1970-01-01 on the service's clock.</summary>
     public long Now => new DateTimeOffset(backend.Time.Now).ToUnixTimeMilliseconds();
 
+    /// <summary>When the star tournaments run, for the production tree or a test database's (<paramref name="root"/>, as the envelope names it).</summary>
+    public RushSchedule GetStarRushSchedule(string root = "") => RushSchedule.From(Tree.Get(RootPath(root) + RushSchedule.Path));
+
+    public void SetStarRushSchedule(RushSchedule schedule, string root = "")
+    {
+        if (!schedule.IsValid) throw new ArgumentException("A rush starts before its join end, which comes before its end.", nameof(schedule));
+        Tree.Set(RootPath(root) + RushSchedule.Path, schedule.ToJson());
+    }
+
+    private static string RootPath(string root) => root.Length == 0 ? "" : $"test_dbs/{root}/";
+
     internal void Api(string name, Func<ByteBuffer, bool> verify, Func<EntryCall, ErrorCode> handle) => apis[name] = (verify, handle);
 
     private BackendReply Answer(BackendRequest request)
@@ -60,7 +71,7 @@ public sealed class TeamEntryService
         {
             return Tree.Transact(writer =>
             {
-                call.Begin(writer, root.Length == 0 ? "" : $"test_dbs/{root}/", new ByteBuffer(request));
+                call.Begin(writer, RootPath(root), new ByteBuffer(request));
                 var code = api.Handle(call);
                 // A refusal leaves the tree as it was.
                 return code == ErrorCode.None ? code : throw new Refusal(code);

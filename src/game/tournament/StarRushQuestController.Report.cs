@@ -1,0 +1,114 @@
+using Tilweave.Runtime.Storage;
+using Tilweave.Modules.Team;
+using Tilweave.Modules.Team.EntryProtocol;
+
+namespace Tilweave.Game.Tournament;
+
+public sealed partial class StarRushQuestController
+{
+    public const string EnterHighLevelKey = "StarRush_Enter_HighLevel";
+    public const string BuyStarRushKey = "BuyStarRush";
+    public const string BundlePopupName = "StarRushBundlePopup";
+    public const string LogEventName = "StarRush";
+
+    private readonly StarRushQuest quest;
+    private bool enteringWithThisStage;
+
+    public StarRushQuest Quest => quest;
+
+    /// <summary>The quest line's prepare step, as a level starts: it forgets what the last level kept.</summary>
+    public new void PrepareGameSetting(object? param)
+    {
+        enteringWithThisStage = false;
+        quest.Prepare(Online && AtOpeningLevel);
+    }
+
+    /// <summary>The won level's clear record, before anything of the win is stored.</summary>
+    public void SendCollectInfo(bool isNormalLevel, int level, int grade) => quest.Validate(isNormalLevel, level, grade);
+
+    /// <summary>After a win, with the level number: reports the level's stars. Runs on without being awaited.</summary>
+    public new void Achieve(object? param) => AchieveAsync(param).Forget();
+
+    /// <summary>
+    /// The stars are taken at the win, since the refetch may take long and the next level's start clears them. Whether the player is already
+    /// in the table is asked after the refetch and before the report: a member may score after the join end, a newcomer may not.
+    /// </summary>
+    public async Task AchieveAsync(object? param)
+    {
+        if (!Online || param is not int level) return;
+        var kept = quest.KeepCount;
+        await CheckCurrentTable();
+        var entering = !IsMember;
+        if (kept <= 0 || !IsCollectAble(entering) || !quest.Achieve(kept)) return;
+        enteringWithThisStage = entering;
+        if (await Report(level, kept, entering)) OnClearStage(entering);
+    }
+
+    /// <summary>
+    /// The service adds the stars each time it is asked, so a report is sent again only when a refetch shows that the failed one was not
+    /// applied, and only after a failed transport: the service's own refusals stand. True once the report is applied and the table is fresh.
+    /// </summary>
+    private async Task<bool> Report(int level, int kept, bool entering)
+    {
+        var before = entering ? 0 : Table?.MyData?.StarCount ?? 0;
+        var highLevel = PlayerDataManager.Instance.GetPlayerHighLevel();
+        var code = await CommonAPI.RequestClearStage(CurrentUserId, highLevel, level, kept);
+        if (code == ErrorCode.None) return await ReadyAsync(true, false, false) == ErrorCode.None;
+        Log.Warning($"The tournament did not take the {kept} stars of level {level} ({code}).");
+        if (code != ErrorCode.NetworkError || await ReadyAsync(true, true, false) != ErrorCode.None) return false;
+        var now = Table?.MyData?.StarCount ?? 0;
+        if (now == before + kept) return true;
+        if (now != before) return false;
+        code = await CommonAPI.RequestClearStage(CurrentUserId, highLevel, level, kept);
+        if (code != ErrorCode.None) Log.Warning($"The tournament did not take the {kept} stars of level {level} again ({code}).");
+        return code == ErrorCode.None && await ReadyAsync(true, false, false) == ErrorCode.None;
+    }
+
+    /// <summary>After an applied report, or the developers' stars: the first entry's bookkeeping, and the time table.</summary>
+    public void OnClearStage() => OnClearStage(Table?.MyData is { } me && me.StarCount == quest.KeepCount);
+
+    private void OnClearStage(bool entered)
+    {
+        if (Table is not null && entered) OnFirstEnterTable();
+        SetTime();
+    }
+
+    public void OnFirstEnterTable()
+    {
+        Prefs.SetInt(EnterHighLevelKey, PlayerDataManager.Instance.GetPlayerHighLevel());
+        Menu.ShowPopupHelper.ResetOpenKey(BundlePopupName);
+        Prefs.SetInt(BuyStarRushKey, 0);
+        EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.LOG, "OnChangeTableSuccess", "", true);
+        SendLog("In");
+    }
+
+    /// <summary>The tournament's event: "In" on entering a table, "Result" when the claim screen shows the result.</summary>
+    public void SendLog(string when)
+    {
+        if (State is not { } state || Table is not { } table)
+        {
+            Log.Error($"starrush sendlog error\n state : {State} \nrush : {Table}  ");
+            return;
+        }
+        if (TeamDBController.Instance.MyData.TeamId is null)
+        {
+            Log.Error("starrush sendlog error - teamdb is null");
+            return;
+        }
+        // Dates are written unpadded, as the reports have always read them.
+        static string Date(long stamp) => TeamDBController.FirebaseTimestampToDateTime(stamp) is var day ? $"{day.Year}{day.Month}{day.Day}" : "";
+        string[] values =
+        [
+            $"{Date(state.CurrRushStartTime)}_{Date(state.CurrRushEndTime)}",
+            CurrentUserId,
+            table.UId ?? "",
+            table.Tier.ToString(),
+            (table.MyData?.StarCount ?? 0).ToString(),
+            state.CurrRanking.ToString(),
+            when,
+            PlayerDataManager.Instance.GetPlayerHighLevel().ToString(),
+        ];
+        TamberlinLogger.SendLog(LogEventName, values);
+        EngineChecker.ColorLog(string.Join('\n', [LogEventName, .. values]), EngineChecker.LOG_COLOR.MAGENTA);
+    }
+}

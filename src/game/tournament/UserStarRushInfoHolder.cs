@@ -1,0 +1,124 @@
+using Tilweave.Modules.Team.EntryProtocol;
+using Tilweave.Modules.Ui;
+
+namespace Tilweave.Game.Tournament;
+
+/// <summary>
+/// The ranking board: one row per player of the table, by stars and then by the earlier update, the player's own in green. A copy of
+/// the player's row stays at the foot of the board while the row itself is scrolled out of view. A refresh fetches the table with its names.
+/// </summary>
+public sealed class UserStarRushInfoHolder : Component
+{
+    public const string LockMessage = "loading...";
+    private const float ClaimableFloor = 326.59f, RunningFloor = 420f;
+
+    public RectNode rect = null!;
+    public ScrollView scroll = null!;
+    public Node usersRoot = null!, myRankText = null!;
+    public UserStarRushInfo myStarInfo = null!;
+    public TopRewardInfo topRewardInfo = null!;
+    public float spacing = 8;
+    public float rowWidth;
+    public readonly List<UserStarRushInfo> infos = [];
+    public int MyRank { get; set; } = -1;
+    private int myIdx = -1;
+    private bool userSettingLock;
+
+    private static StarRushQuestController? Controller => StarRushQuestController.Current;
+
+    protected override void OnCreated() => scroll.Scrolled += OnScroll;
+
+    public void Refresh() => RefreshAsync().Forget();
+
+    public async Task RefreshAsync()
+    {
+        if (Controller is not { } controller) return;
+        ScreenMultiLock.Lock(true, LockMessage);
+        if (userSettingLock)
+        {
+            if (!controller.IsClaimAble())
+            {
+                ScreenMultiLock.Unlock();
+                return;
+            }
+            await Frame.Until(() => !userSettingLock, Token);
+        }
+        userSettingLock = true;
+        SetActiveObjects(false);
+        myStarInfo.Node.Active = false;
+        try
+        {
+            var code = await controller.ReadyAsync(isForceToUpdate: true, clearRushTable: false, withUsers: true);
+            if (code == ErrorCode.None) AddUserInfos();
+            else Failed(code).Forget();
+        }
+        finally
+        {
+            userSettingLock = false;
+            SetActiveObjects(true);
+            ScreenMultiLock.Unlock();
+        }
+        await Frame.Delay(200, Token);
+        OnScroll();
+    }
+
+    private static async Task Failed(ErrorCode code)
+    {
+        PopupManager.CloseAll(null, destroy: true);
+        if (code != ErrorCode.NetworkError) return;
+        await Frame.Delay(300);
+        PopupManager.Show(nameof(Menu.NotificationPopup), Menu.NOTI_TYPE.ERROR_INTERNET);
+    }
+
+    public void AddUserInfos()
+    {
+        ClearHolder();
+        if (Controller is not { } controller) return;
+        // A copy is sorted, never the controller's table.
+        var users = (controller.GetUsers() ?? []).OrderByDescending(user => user.StarCount).ThenBy(user => user.UpdateTime).ToList();
+        var me = controller.CurrentUserId;
+        for (var i = 0; i < users.Count; i++)
+        {
+            var (user, place) = (users[i], i + 1);
+            var row = UserStarRushInfo.Build(rect, $"row{place}", rowWidth);
+            infos.Add(row);
+            var reward = controller.GetRewardInfoForRank(place);
+            row.SetUserInfo(place, user.UserName ?? "", user.StarCount, reward?.count ?? 0);
+            if (user.UserId != me) continue;
+            (MyRank, myIdx) = (place, i);
+            myStarInfo.SetUserInfo(place, user.UserName ?? "", user.StarCount, reward?.count ?? 0);
+            topRewardInfo.UpdateInfo(place, reward);
+            myStarInfo.ChangeBgSprite(true);
+            row.ChangeBgSprite(true);
+        }
+        controller.SetMyRanking(MyRank);
+        var n = users.Count;
+        var height = Math.Max(UserStarRushInfo.Height * n + spacing * Math.Max(0, n - 1), controller.IsClaimAble() ? ClaimableFloor : RunningFloor);
+        rect.Size = new Vector2(rect.Size.X, height);
+        scroll.ScrollToTop();
+    }
+
+    public void ClearHolder()
+    {
+        infos.Clear();
+        foreach (var child in rect.Children.ToList()) child.Destroy();
+    }
+
+    public void SetActiveObjects(bool active)
+    {
+        usersRoot.Active = active;
+        myRankText.Active = active;
+    }
+
+    /// <summary>
+    /// The own-row bar shows while the player's row is out of view: level with the bar or below it, or scrolled up past the top.
+    /// </summary>
+    public void OnScroll()
+    {
+        if (myIdx < 0 || myIdx >= infos.Count || userSettingLock) return;
+        var row = infos[myIdx].RectNode.WorldRect;
+        var below = row.Center.Y <= myStarInfo.RectNode.WorldRect.Center.Y;
+        var above = row.Bottom >= scroll.RectNode.WorldRect.Top;
+        myStarInfo.Node.Active = below || above;
+    }
+}

@@ -1,0 +1,86 @@
+using Google.FlatBuffers;
+using Tilweave.App;
+using Tilweave.Game.App;
+using Tilweave.Game.Tournament;
+using Tilweave.Modules.Team;
+using Tilweave.Modules.Team.CommonProtocol;
+using Tilweave.Modules.Team.EntryProtocol;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.Standins.Backend;
+using Tilweave.Standins.Backend.Team;
+using Tilweave.Standins.Device;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game.Tournament;
+
+/// <summary>
+/// A signed-in player with the tournament's controller started against the stand-in, in a rush that began an hour ago, takes entries
+/// for a day and ends a day after that.
+/// </summary>
+internal sealed class RushPlayer : IDisposable
+{
+    public const long Hour = 3_600_000;
+
+    public RushPlayer(int cleared, string? data = null, bool schedule = true)
+    {
+        Driver = Driver.Start(new GameOptions(data));
+        Driver.Progress(cleared);
+        Driver.Until(() => TeamDBController.Instance.InitState == TeamDBController.InitializeState.Initialized
+            && TeamDBController.Instance.MyData.UId is not null, "the team database did not start");
+        if (schedule) Backend.TeamEntry.SetStarRushSchedule(new RushSchedule(Backend.TeamEntry.Now - Hour, 72 * Hour, 24 * Hour, 48 * Hour));
+        Rush = new StarRushQuestController();
+        Rush.OnInitialize();
+        Driver.Until(() => Rush.Initialized, "the tournament did not start");
+    }
+
+    public Driver Driver { get; }
+    public StarRushQuestController Rush { get; }
+    public static string UserId => UserIdManager.Instance.userId!;
+
+    /// <summary>The player's table in the stand-in's tree.</summary>
+    public static string TablePath => $"star_rush_tables/{(string?)Backend.Realtime.Tree.Get($"user_list/{UserId}/rush_table_id")}";
+
+    /// <summary>Lets <paramref name="ahead"/> rivals of the player's table end far ahead of everyone, and the rest far behind the player.</summary>
+    public static void RivalsAhead(int ahead)
+    {
+        var tree = Backend.Realtime.Tree;
+        var rivals = ((Newtonsoft.Json.Linq.JObject)tree.Get($"{TablePath}/users")!).Properties().Where(user => user.Name.Contains("_rival")).ToList();
+        for (var i = 0; i < rivals.Count; i++) tree.Set($"{TablePath}/users/{rivals[i].Name}/plan", i < ahead ? 1000 : 1);
+    }
+
+    public static BackendStandin Backend => BackendStandin.Instance;
+
+    public static bool Offline
+    {
+        set => DeviceStandin.Instance.Network.IsOffline = value;
+    }
+
+    /// <summary>The stars of every report sent so far, in order.</summary>
+    public static List<int> Reports() =>
+        [.. Backend.Requests.Where(request => request.Path == TeamEntryService.EntryPath).Select(Open)
+            .Where(envelope => envelope.Api == EntryApis.ClearStage)
+            .Select(envelope => ClearStageReq.GetRootAsClearStageReq(new ByteBuffer(envelope.GetDataArray())).EarnStarCount)];
+
+    /// <summary>Wins a level as the quest line sees it: the level starts, is won with that grade, and its stars are reported.</summary>
+    public void Win(int level, int grade, bool normal = true)
+    {
+        Rush.PrepareGameSetting(level);
+        Rush.SendCollectInfo(normal, level, grade);
+        var progress = PlayerDataManager.Instance;
+        progress.SetClearInfo(level, 1000, grade);
+        if (progress.GetPlayerHighLevel() <= level) progress.SetPlayerHighLevelForce(level + 1);
+        Driver.World.Finish(Rush.AchieveAsync(level));
+    }
+
+    /// <summary>Moves the device's and the service's clocks together, and lets the game ask the time again, as it does on coming back.</summary>
+    public void MoveClock(TimeSpan span)
+    {
+        Driver.World.Clock.UtcNow += span;
+        Driver.World.Finish(ServerTime.Instance.RunGetServerTime(0));
+    }
+
+    public void Dispose() => Driver.Dispose();
+
+    private static EntryReq Open(BackendRequest request) =>
+        EntryReq.GetRootAsEntryReq(new ByteBuffer(Convert.FromBase64String(Crypto.DecryptWithAES(request.Text))));
+}

@@ -1,0 +1,110 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Tournament;
+using Tilweave.Modules.Team;
+using Tilweave.Runtime.Storage;
+using Tilweave.Standins.Backend;
+
+namespace Tilweave.Tests.Game.Tournament;
+
+/// <summary>What a won level reports to the tournament, and what the player's table then holds.</summary>
+public sealed class StarRushReportTests
+{
+    [Theory]
+    [InlineData(33, 34, 0, 3, true, false, null)]
+    [InlineData(40, 41, 0, 3, true, false, 3)]
+    [InlineData(40, 20, 1, 3, true, false, 2)]
+    [InlineData(40, 20, 3, 3, true, false, null)]
+    [InlineData(40, 20, 2, 1, true, false, null)]
+    [InlineData(40, 41, 0, 3, false, false, null)]
+    [InlineData(40, 41, 0, 3, true, true, null)]
+    public void A_win_reports_the_stars_it_adds(int cleared, int level, int before, int grade, bool normal, bool offline, int? reported)
+    {
+        using var player = new RushPlayer(cleared);
+        var progress = PlayerDataManager.Instance;
+        if (before > 0)
+        {
+            progress.ResetLevelInfo(level);
+            progress.SetClearInfo(level, 1000, before);
+        }
+        RushPlayer.Offline = offline;
+        player.Win(level, grade, normal);
+        Assert.Equal(reported is { } stars ? [stars] : [], RushPlayer.Reports());
+        RushPlayer.Offline = false;
+        Assert.Equal(reported is not null, player.Rush.IsJoinTable());
+    }
+
+    [Fact]
+    public void After_the_join_end_a_member_still_scores_and_a_newcomer_does_not()
+    {
+        using (var member = new RushPlayer(cleared: 40))
+        {
+            member.Win(41, 2);
+            Assert.True(member.Rush.IsJoinTable());
+            member.MoveClock(TimeSpan.FromHours(24));
+
+            // A member whose total equals this stage's stars is no newcomer.
+            member.Win(42, 2);
+            Assert.Equal([2, 2], RushPlayer.Reports());
+            Assert.Equal(4, StarRushManager.Instance.CurrStarRush!.MyData!.StarCount);
+            Assert.False(member.Rush.IsFirstEnterTable());
+        }
+
+        using var newcomer = new RushPlayer(cleared: 40);
+        newcomer.MoveClock(TimeSpan.FromHours(24));
+        newcomer.Win(41, 3);
+        Assert.Empty(RushPlayer.Reports());
+        Assert.False(newcomer.Rush.IsJoinTable());
+    }
+
+    [Fact]
+    public void A_first_entry_is_logged_once_and_the_stars_are_those_of_the_win_even_if_the_next_level_starts_during_the_refetch()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        player.Rush.PrepareGameSetting(41);
+        player.Rush.SendCollectInfo(true, 41, 3);
+        PlayerDataManager.Instance.SetClearInfo(41, 1000, 3);
+        var report = player.Rush.AchieveAsync(41);
+        player.Rush.PrepareGameSetting(42);
+        player.Driver.World.Finish(report);
+        Assert.Equal([3], RushPlayer.Reports());
+        Assert.Equal(0, Prefs.GetInt(StarRushQuestController.BuyStarRushKey, -1));
+        Assert.Equal(41, Prefs.GetInt(StarRushQuestController.EnterHighLevelKey));
+    }
+
+    [Fact]
+    public void A_report_lost_on_the_way_is_sent_again_only_once_the_table_shows_that_it_was_not_applied()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        player.Win(41, 1);
+        // The refetch before the report is answered; the report itself loses its connection.
+        var armed = true;
+        CloudFunctions.OnStarRushStateChanged += _ =>
+        {
+            if (!armed) return;
+            armed = false;
+            RushPlayer.Backend.Faults.Add(Fault.Down("/app_v3/entry") with { Times = 1 });
+        };
+        player.Win(42, 3);
+        Assert.Equal([1, 3, 3], RushPlayer.Reports());
+        Assert.Equal(4, StarRushManager.Instance.CurrStarRush!.MyData!.StarCount);
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_confirmed_is_neither_applied_nor_sent_again()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        player.Win(41, 1);
+        var armed = true;
+        CloudFunctions.OnStarRushStateChanged += _ =>
+        {
+            if (!armed) return;
+            armed = false;
+            RushPlayer.Backend.Faults.Add(Fault.Down("/app_v3/entry"));
+        };
+        player.Win(42, 3);
+        Assert.Equal([1, 3], RushPlayer.Reports());
+        RushPlayer.Backend.Faults.Clear();
+        player.Driver.World.Finish(player.Rush.CheckCurrentTable());
+        Assert.Equal(1, StarRushManager.Instance.CurrStarRush!.MyData!.StarCount);
+    }
+}

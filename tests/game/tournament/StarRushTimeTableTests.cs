@@ -1,0 +1,74 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Tournament;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game.Tournament;
+
+/// <summary>The table's moments, the countdown text and its two events, on the server clock.</summary>
+public sealed class StarRushTimeTableTests : IDisposable
+{
+    private readonly Driver driver = Driver.Blank();
+
+    public void Dispose() => driver.Dispose();
+
+    private static DateTime Now => CustomTime.ServerTime;
+
+    [Theory]
+    [InlineData(93784, "1D 02:03:04")]
+    [InlineData(3545, "00:59:05")]
+    [InlineData(259200, "3D 00:00:00")]
+    [InlineData(0, "Finished!")]
+    [InlineData(-3903, "Finished!")]
+    public void The_countdown_reads_days_and_a_clock_and_then_finished(int seconds, string expected)
+    {
+        StarRushTimeTableHelper.SetTime(Now.AddDays(-1), Now.AddSeconds(seconds).AddMilliseconds(seconds > 0 ? 500 : 0), Now.AddDays(-1));
+        Assert.Equal(expected, StarRushTimeTableHelper.GetRemainTimeText(true));
+    }
+
+    [Fact]
+    public void Entry_is_open_from_the_start_to_the_join_end_for_newcomers_and_to_the_end_for_members()
+    {
+        var (start, join, end) = (Now.AddHours(1), Now.AddHours(2), Now.AddHours(3));
+        StarRushTimeTableHelper.SetTime(start, end, join);
+        Assert.Equal((false, false, false), (StarRushTimeTableHelper.IsEnterAble(true), StarRushTimeTableHelper.IsEnterAble(false),
+            StarRushTimeTableHelper.IsFinishedCurrentStarRushTable()));
+        StarRushTimeTableHelper.SetTime(start.AddHours(-2), end, join);
+        Assert.Equal((true, true), (StarRushTimeTableHelper.IsEnterAble(true), StarRushTimeTableHelper.IsEnterAble(false)));
+        StarRushTimeTableHelper.SetTime(start.AddHours(-2), end, join.AddHours(-2));
+        Assert.Equal((false, true), (StarRushTimeTableHelper.IsEnterAble(true), StarRushTimeTableHelper.IsEnterAble(false)));
+        StarRushTimeTableHelper.SetTime(start.AddHours(-2), Now, join.AddHours(-2));
+        Assert.Equal((false, false, true), (StarRushTimeTableHelper.IsEnterAble(true), StarRushTimeTableHelper.IsEnterAble(false),
+            StarRushTimeTableHelper.IsFinishedCurrentStarRushTable()));
+    }
+
+    [Fact]
+    public void A_new_end_time_keeps_one_loop_so_each_event_is_raised_once()
+    {
+        var (joins, ends) = (0, 0);
+        StarRushTimeTableHelper.joinEndCallback += () => joins++;
+        StarRushTimeTableHelper.startTimeCallback += () => ends++;
+        StarRushTimeTableHelper.SetTime(Now, Now.AddSeconds(10), Now.AddSeconds(5));
+        driver.Wait(1.5);
+        StarRushTimeTableHelper.SetTime(Now, Now.AddSeconds(12), Now.AddSeconds(5));
+        driver.Wait(6);
+        Assert.Equal((1, 0), (joins, ends));
+        driver.Wait(7);
+        Assert.Equal((1, 1), (joins, ends));
+
+        // A later table starts a loop of its own.
+        StarRushTimeTableHelper.SetTime(Now, Now.AddSeconds(3), Now.AddSeconds(1));
+        driver.Wait(5);
+        Assert.Equal((2, 2), (joins, ends));
+    }
+
+    [Fact]
+    public void The_popup_flow_waits_for_the_start_up_no_longer_than_its_limit()
+    {
+        // Never started, as before the quest line has made and initialised it.
+        var controller = new StarRushQuestController();
+        var start = GameTime.RealSeconds;
+        Assert.False(driver.World.Finish(controller.WaitInitialized(500)));
+        Assert.InRange(GameTime.RealSeconds - start, 0.49, 0.6);
+        Assert.Same(controller, StarRushQuestController.Current);
+    }
+}

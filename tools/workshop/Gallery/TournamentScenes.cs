@@ -1,0 +1,88 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Tournament;
+using Tilweave.Modules.Team;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.Runtime.Scene;
+using Tilweave.Standins.Backend;
+using Tilweave.Standins.Backend.Team;
+
+namespace Tilweave.Workshop;
+
+/// <summary>The star tournament's popups against the stand-in: the board while it runs, the claim, the entry notice and the name.</summary>
+internal static class TournamentScenes
+{
+    private const long Hour = 3_600_000;
+
+    public static void Show(Action<string> shot)
+    {
+        using var driver = Driver.Start();
+        driver.Progress(60);
+        driver.Until(() => TeamDBController.Instance.InitState == TeamDBController.InitializeState.Initialized
+            && TeamDBController.Instance.MyData.UId is not null, "the team database did not start");
+        var backend = BackendStandin.Instance;
+        backend.TeamEntry.SetStarRushSchedule(new RushSchedule(backend.TeamEntry.Now - 20 * Hour, 72 * Hour, 30 * Hour, 48 * Hour));
+        var rush = new StarRushQuestController();
+        rush.OnInitialize();
+        driver.Until(() => rush.Initialized, "the tournament did not start");
+        foreach (var (level, grade) in new[] { (61, 3), (62, 3), (63, 2) })
+        {
+            rush.PrepareGameSetting(level);
+            rush.SendCollectInfo(true, level, grade);
+            PlayerDataManager.Instance.SetClearInfo(level, 1000, grade);
+            driver.World.Finish(rush.AchieveAsync(level));
+        }
+
+        Open(StarRushAlertPopup.Name, STARRUSHPOPUP_TYPE.ENTER);
+        shot("alert");
+        PopupManager.CloseAll();
+
+        Open(StarRushNamePopup.Name);
+        shot("name_empty");
+        foreach (var key in new[] { Key.W, Key.R, Key.E, Key.N, Key.Digit7 }) driver.Hit(key);
+        driver.Wait(0.2);
+        shot("name_typed");
+        driver.Tap("OK");
+        driver.Wait(0.5);
+        shot("name_confirm");
+        driver.Tap("Back");
+        foreach (var key in new[] { Key.Space, Key.B }) driver.Hit(key);
+        driver.Tap("OK");
+        driver.Wait(0.3);
+        shot("name_warning");
+        PopupManager.CloseAll();
+
+        Open(StarRushPopup.Name);
+        shot("board_running");
+        var scroll = Scenes.Find("ranking")!.Get<ScrollView>()!;
+        scroll.NormalizedPosition = Anchor.BottomLeft;
+        driver.Wait(0.5);
+        shot("board_scrolled");
+
+        driver.World.Clock.UtcNow += TimeSpan.FromHours(29);
+        driver.World.Finish(ServerTime.Instance.RunGetServerTime(0));
+        driver.World.Finish(rush.ResetState());
+        driver.Wait(2.5);
+        shot("board_continue");
+        PopupManager.CloseAll();
+
+        // The same table, with the player first.
+        var tree = backend.Realtime.Tree;
+        var table = $"star_rush_tables/{(string?)tree.Get($"user_list/{UserIdManager.Instance.userId}/rush_table_id")}";
+        tree.Set($"{table}/users/{UserIdManager.Instance.userId}/star_count", 500);
+        driver.World.Finish(rush.ResetState());
+        Open(StarRushPopup.Name);
+        shot("board_claim");
+        driver.Tap("Claim");
+        driver.Wait(0.8);
+        shot("claim_coins");
+        driver.Wait(3);
+
+        void Open(string name, object? param = null)
+        {
+            driver.Wait(0.3);
+            PopupManager.Show(name, param);
+            driver.Wait(1.5);
+        }
+    }
+}
