@@ -4,6 +4,29 @@ using Tilweave.PlatformLayer.Services.Velloran;
 
 namespace Tilweave.PlatformLayer.Services.Social;
 
+/// <summary>One bridge's remembered sign-in, read from the store once and written back whenever it is given a new one.</summary>
+internal sealed class RememberedSignIn<T>(string key) where T : class
+{
+    private T? value;
+
+    public T? Value
+    {
+        get => value ??= RememberedSignIn.Read<T>(key);
+        set
+        {
+            this.value = value;
+            if (value is not null) RememberedSignIn.Write(key, value);
+        }
+    }
+
+    /// <returns>Whether there was a record to forget.</returns>
+    public bool Forget()
+    {
+        value = null;
+        return RememberedSignIn.Remove(key);
+    }
+}
+
 /// <summary>
 /// What a bridge remembers of a sign-in, in the <see cref="ProtectedStore"/>: it holds tokens. A record that an earlier version left among
 /// the preferences moves there on first read.
@@ -53,7 +76,7 @@ public sealed class FacebookLoginBridge : LoginBridge, IApplicationEventListener
 
     private const int ResumeChecks = 3;
 
-    private LoginInfo? info;
+    private readonly RememberedSignIn<LoginInfo> info = new(INFO_KEY);
     private bool isProcessingLogin, isCompleteFacebookLoginCallback = true;
     private Action<bool>? OnCompleteLogin;
     private string bridgeName = "FACEBOOK";
@@ -77,12 +100,8 @@ public sealed class FacebookLoginBridge : LoginBridge, IApplicationEventListener
 
     public LoginInfo? Info
     {
-        get => info ??= RememberedSignIn.Read<LoginInfo>(INFO_KEY);
-        set
-        {
-            info = value;
-            if (value is not null) RememberedSignIn.Write(INFO_KEY, value);
-        }
+        get => info.Value;
+        set => info.Value = value;
     }
 
     public int callbackOrder => 0;
@@ -114,8 +133,7 @@ public sealed class FacebookLoginBridge : LoginBridge, IApplicationEventListener
 
     public override void Reset()
     {
-        info = null;
-        if (RememberedSignIn.Remove(INFO_KEY)) Debugger.Verbose("Remove FacebookLoginBridge Info");
+        if (info.Forget()) Debugger.Verbose("Remove FacebookLoginBridge Info");
     }
 
     public override void GetFriends(Action<List<string>>? callback)
@@ -240,7 +258,7 @@ public sealed class GoogleLoginBridge : LoginBridge
 {
     public const string INFO_KEY = "GO_LB_INFO";
 
-    private LoginInfo? info;
+    private readonly RememberedSignIn<LoginInfo> info = new(INFO_KEY);
     private string bridgeName = "GOOGLE";
 
     public override string BridgeName { get => bridgeName; set => bridgeName = value; }
@@ -260,12 +278,8 @@ public sealed class GoogleLoginBridge : LoginBridge
 
     public LoginInfo? Info
     {
-        get => info ??= RememberedSignIn.Read<LoginInfo>(INFO_KEY);
-        set
-        {
-            info = value;
-            if (value is not null) RememberedSignIn.Write(INFO_KEY, value);
-        }
+        get => info.Value;
+        set => info.Value = value;
     }
 
     public override string GetProofToken() => Info?.idToken ?? "";
@@ -312,8 +326,7 @@ public sealed class GoogleLoginBridge : LoginBridge
 
     public override void Reset()
     {
-        info = null;
-        if (RememberedSignIn.Remove(INFO_KEY)) Debugger.Verbose("Remove GoogleLoginBridge Info");
+        if (info.Forget()) Debugger.Verbose("Remove GoogleLoginBridge Info");
     }
 
     public sealed class LoginInfo
