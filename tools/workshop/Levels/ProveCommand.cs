@@ -10,7 +10,7 @@ namespace Tilweave.Workshop;
 internal sealed class ProveCommand : SketchCommand
 {
     private readonly Option<ulong> firstSeed = CommandOptions.WithDefault("--first-seed", 1UL, "The seed of each level's first game.");
-    private readonly Option<int> seeds = Positive("--seeds", 20, "How many games to play on each level.");
+    private readonly Option<int> seeds = Positive("--seeds", 100, "How many games to play on each level.");
     private readonly Option<bool> greedy = new("--greedy") { Description = "Let the greedy player play, who always takes the longest chain." };
     private readonly Option<bool> json = CommandOptions.Json();
 

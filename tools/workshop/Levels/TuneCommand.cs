@@ -6,7 +6,7 @@ namespace Tilweave.Workshop;
 /// <summary><c>./tool levels tune</c>.</summary>
 internal sealed class TuneCommand : SketchCommand
 {
-    private readonly Option<int> games = Positive("--games", 60, "How many games to measure each level by.");
+    private readonly Option<int> games = Positive("--games", 240, "How many games to measure each level by.");
 
     public TuneCommand() : base("tune", "Measure levels and write their moves and stars into the sketches; exit 1 if any needs redrawing.") =>
         Add(games);

@@ -4,7 +4,10 @@ namespace Tilweave.Game.Rules;
 /// <param name="Trouble">Why no number of moves will do, so that the level has to be redrawn.</param>
 public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, int[] Stars, string? Trouble)
 {
-    private const int FewestMoves = 12, MostMoves = 40;
+    private const int FewestMoves = 10, MostMoves = 40;
+
+    /// <summary>How far on either side of the open games' guess the limits are played out.</summary>
+    private const int NearMoves = 2;
 
     /// <summary>The limit while measuring: enough to tell by how much a level is too long.</summary>
     private const int OpenMoves = 50;
@@ -15,13 +18,13 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
     private const int ScoredWins = 64, StarStep = 100;
 
     /// <summary>
-    /// A proof plays this many games, and their share strays from the level's by about a tenth. So the moves are chosen for the chance
+    /// A proof plays this many games, and their share strays from the level's by about a twentieth. So the moves are chosen for the chance
     /// that a proof on fresh seeds keeps the band, and only then for the share's distance from the band's target, which is aimed at no
     /// nearer than the margins to the band's lower and upper edge.
     /// </summary>
-    private const int ProofGames = 20;
+    private const int ProofGames = 100;
 
-    private const double LowMargin = 0.15, HighMargin = 0.12, MissPerDistance = 0.25;
+    private const double LowMargin = 0.15, HighMargin = 0.14, MissPerDistance = 0.25;
 
     /// <summary>From here on, three stars ask for more than the <see cref="GreedyPlayer"/> does; up to the last level of the introduction.</summary>
     public const int FirstThoughtfulLevel = 5, LastThoughtfulLevel = 20;
@@ -46,15 +49,27 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
         var seeds = Seeds(gameCount).ToList();
         var games = seeds.Select(seed => ProofGame.Play(level, record, seed, given ?? OpenMoves)).ToList();
 
+        var played = new Dictionary<int, List<ProofGame>>();
+
         // The fewest moves win among equals; of a sure level, those that win every game that can be won.
         var aim = band.IsSure ? band.Target : Math.Clamp(band.Target, band.Least + LowMargin, band.Most - HighMargin);
         var needed = Enumerable.Range(1, OpenMoves)
             .MinBy(limit => (band.IsSure ? 0 : 1 - ProofHolds(band, Share(limit))) + MissPerDistance * Math.Abs(Share(limit) - aim));
         var moves = given ?? Math.Clamp(needed + (band.IsSure ? SpareMoves : 0), FewestMoves, MostMoves);
+
+        // Some levels play otherwise when their last moves draw near, so the open games only point the way: the limits around that
+        // guess are played as they are, and the best of those is taken.
+        if (given is null && !band.IsSure)
+        {
+            var near = Enumerable.Range(moves - NearMoves, 2 * NearMoves + 1).Where(limit => limit is >= FewestMoves and <= MostMoves).ToList();
+            foreach (var limit in near) played[limit] = [.. seeds.Select(seed => ProofGame.Play(level, record, seed, limit))];
+            moves = near.MinBy(limit => 1 - ProofHolds(band, Share(limit)) + MissPerDistance * Math.Abs(Share(limit) - aim));
+        }
         var scores = Wins(moves).Take(ScoredWins).Select(win => ProofGame.Play(level, record, win.Seed, moves, withBonusTime: true).Score);
         return new(level, moves, Share(moves), Thresholds([.. scores.Order()], GreedyScores()), Diagnose());
 
-        IEnumerable<ProofGame> Wins(int limit) => games.Where(game => game.IsWon && game.MovesUsed <= limit);
+        IEnumerable<ProofGame> Wins(int limit) =>
+            played.TryGetValue(limit, out var atLimit) ? atLimit.Where(game => game.IsWon) : games.Where(game => game.IsWon && game.MovesUsed <= limit);
 
         double Share(int limit) => (double)Wins(limit).Count() / gameCount;
 
