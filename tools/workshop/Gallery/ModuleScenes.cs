@@ -21,6 +21,7 @@ public static class ModuleScenes
         Director(shot);
         LevelButtons(shot);
         Bolts(shot);
+        ModuleMeshScenes.Show(shot);
     }
 
     /// <summary>Pooled bolts of lightning between points of the world, over the play backdrop.</summary>
