@@ -6,7 +6,10 @@ using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Workshop;
 
-/// <summary>The mesh and sprite tools of the modules: dashed bounds round board blocks, moving pictures, tiled, stretched and cut sprites, a page of level buttons.</summary>
+/// <summary>
+/// The mesh and sprite tools of the modules: dashed bounds round board blocks, moving pictures, tiled, stretched and cut sprites, a page of
+/// level buttons, and a row of cards dragged on the camera.
+/// </summary>
 public static class ModuleMeshScenes
 {
     public static void Show(Action<string> shot)
@@ -14,6 +17,34 @@ public static class ModuleMeshScenes
         Bounds(shot);
         Sprites(shot);
         Package(shot);
+        DragRow(shot);
+    }
+
+    /// <summary>A row of cards on the camera that follows the finger, caught halfway to the next card and then settled on it.</summary>
+    private static void DragRow(Action<string> shot)
+    {
+        using var driver = Driver.Blank();
+        CanvasScaler.NewCanvas("bg").AddBackdrop("bg_home");
+        var row = new Node("row").At(0, 1);
+        row.Add(new BoxCollider { Size = new Vector2(11, 7) });
+        var root = row.AddNode("items");
+        var cards = new List<Node>();
+        foreach (var (i, look) in new[] { "plate_pink", "plate_blue", "plate_green", "plate_purple", "plate_pink" }.Index())
+        {
+            var card = root.AddNode($"card{i}").At(5.2f * i, 0);
+            card.AddSprite(look).Sorted(SortingLayers.Front).Node.Scaled(4.6f / 140);
+            card.AddText($"Stage {i + 1}", 1.1f, Lettering.Purple).Sized(4, 1.4f).Sorted(SortingLayers.Front, 1);
+            cards.Add(card);
+        }
+        var scroll = row.Add(new Tilweave.Modules.Util.Tools.ScrollView { itemRoot = root, items = cards });
+        driver.Wait(0.2);
+        var screen = (Vector2 world) => Camera.Main.WorldToScreen(new Vector3(world, 0));
+        driver.Press(screen(new Vector2(1, 1)));
+        for (var step = 1; step <= 12; step++) driver.Move(screen(new Vector2(1 - step * 0.18f, 1)));
+        shot("drag-row-held");
+        driver.Release();
+        driver.Wait(1);
+        shot($"drag-row-card{scroll.GetScrollIndex() + 1}");
     }
 
     /// <summary>A region of the board with a hole, and a plain frame, each outlined by marching dashes.</summary>
