@@ -10,7 +10,7 @@ public sealed class QuadSprite : Component
 {
     public QuadSprite(SpriteDefinition definition) => CurrentSprite = definition;
 
-    public QuadSprite(string sprite) : this(SpriteDefinition.Of(Sprite.Get(sprite)!))
+    public QuadSprite(string sprite) : this(SpriteDefinition.Of(Sprite.Get(sprite) ?? throw new ArgumentException($"There is no sprite \"{sprite}\".", nameof(sprite))))
     {
     }
 
