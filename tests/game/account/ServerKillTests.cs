@@ -1,7 +1,9 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
+using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.PlatformLayer.Services.Velloran;
+using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;
 using Tilweave.Workshop;
 
@@ -122,8 +124,12 @@ public sealed class ServerKillTests : IDisposable
         Assert.Equal((first, 58), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
     }
 
-    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost)]
-    public void In_the_upload_after_choosing_the_device_the_cloud_is_either_side_whole(FaultKind kill)
+    [Theory]
+    [InlineData(FaultKind.Down, "/velloran/social/LinkSocialId")]
+    [InlineData(FaultKind.Lost, "/velloran/social/LinkSocialId")]
+    [InlineData(FaultKind.Down, "/mirrowen/ReplaceDataIfNotEqual")]
+    [InlineData(FaultKind.Lost, "/mirrowen/ReplaceDataIfNotEqual")]
+    public void After_choosing_the_device_the_link_moves_and_the_first_account_stays_whole(FaultKind kill, string step)
     {
         var first = FirstDeviceAtLevel57();
         var before = CopyOf(first);
@@ -132,7 +138,7 @@ public sealed class ServerKillTests : IDisposable
         {
             own = VelloranHelper.UserId!;
             driver.Progress(3);
-            KillAt(kill, "/ReplaceDataIfNotEqual");
+            Devices.Backend.Faults.Add(new Fault(kill, step) { Times = 1 });
             Devices.Link(driver);
             driver.Tap("sync_select_local");
             driver.Tap("sync_confirm");
@@ -141,7 +147,15 @@ public sealed class ServerKillTests : IDisposable
             Assert.Equal(before, CopyOf(first));
             if (notice != "SUCCESS_SIGNIN")
             {
+                // Asked again while the identity still leads to the first account; not, once the link has moved.
                 Devices.Link(driver);
+                driver.Until(() => Scenes.Find("serverBlock") is { ActiveInHierarchy: true } || PopupManager.CurrentPopup?.GetName() == "NotificationPopup",
+                    "neither the choice nor a notice is shown");
+                if (Scenes.Find("serverBlock") is { ActiveInHierarchy: true })
+                {
+                    driver.Tap("sync_select_local");
+                    driver.Tap("sync_confirm");
+                }
                 Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
             }
             Assert.Equal((own, 3), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
