@@ -69,6 +69,11 @@ public sealed class BackendStandin
         if (fault is not null) fault.Times--;
         await Frame.DelayReal((int)((fault?.Seconds ?? 0) * 1000), token);
         if (fault?.Kind == FaultKind.Silent) await Frame.Until(() => false, token);
+        if (fault?.Kind == FaultKind.Lost)
+        {
+            Route(request);
+            return null;
+        }
         return fault?.Kind switch
         {
             FaultKind.Down => null,

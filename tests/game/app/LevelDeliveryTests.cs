@@ -1,8 +1,11 @@
+using System.IO.Compression;
 using Newtonsoft.Json.Linq;
 using Tilweave.App;
 using Tilweave.Game.App;
+using Tilweave.Game.Rules;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Backend;
 using Tilweave.Standins.Cloud;
 using Tilweave.Standins.Device;
@@ -156,6 +159,40 @@ public sealed class LevelDeliveryTests : IDisposable
     }
 
     [Theory]
+    [InlineData("hostile")]
+    [InlineData("truncated")]
+    [InlineData("an unreadable level")]
+    public void A_cached_copy_that_fails_the_check_gives_way_to_the_built_in_levels_online_offline_and_after_a_restart(string trouble)
+    {
+        // As an older game would have kept it: cached, and named as the current version by the published catalogue too.
+        byte[] builtIn;
+        using (var driver = Start())
+        {
+            AssertPlays(driver, 1);
+            builtIn = File.ReadAllBytes(AssetBundleHelper.GetLocalPath(AssetBundleHelper.GetCurrentRuntimePlatformString(), "master"));
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(CacheFile)!);
+        var copy = trouble switch
+        {
+            "hostile" => Hostile(CacheFile),
+            "truncated" => builtIn[..^200],
+            _ => Bundle([.. Levels(builtIn).Select(level => level.Path.EndsWith("/7.bytes") ? (level.Path, [1, 2, 3]) : level)]),
+        };
+        if (trouble != "hostile") File.WriteAllBytes(CacheFile, copy);
+        using (var driver = Start(() => Publish(999, File.ReadAllBytes(CacheFile)))) Prefs.SetInt(AssetBundleVersionHelper.GetUserVersionKey("master"), 999);
+
+        foreach (var offline in new[] { false, true, true, false })
+        {
+            using var driver = Start(offline: offline);
+            AssertPlays(driver, 1);
+            var count = Levels(builtIn).Count(level => level.Path.EndsWith(".bytes"));
+            foreach (var number in Enumerable.Range(1, count)) GameLevel.Read(LevelDownloadHelper.LoadLevelTextAsset("MASTER", number)!.bytes);
+            Assert.False(File.Exists(CacheFile));
+            Assert.True(File.Exists($"{CacheFile}.refused"));
+        }
+    }
+
+    [Theory]
     [InlineData("../save.db")]
     [InlineData("a/../../AssetBundleCaches2/b")]
     [InlineData("/etc/passwd")]
@@ -207,8 +244,39 @@ public sealed class LevelDeliveryTests : IDisposable
         var ballast = new byte[300_000];
         new Random(version).NextBytes(ballast);
         var level = (LevelDownloadHelper.GetLevelPath("MASTER", 1), LoadBinaryAsset.LoadLevel(version));
-        Backend.Cloud.PutObject(RemotePath(version), AssetBundle.Pack([level, ("ballast", ballast)]));
+        Publish(version, AssetBundle.Pack([level, ("ballast", ballast)]));
+    }
+
+    private static void Publish(int version, byte[] bundle)
+    {
+        Backend.Cloud.PutObject(RemotePath(version), bundle);
         Backend.Cloud.SetValue($"{CatalogPath}/versionDict/master", JToken.FromObject(new[] { new { version, minAppVersion = "1.0.0" } }));
+    }
+
+    private static List<(string Path, byte[] Content)> Levels(byte[] bundle)
+    {
+        using var archive = new ZipArchive(new MemoryStream(bundle));
+        return [.. archive.Entries.Select(entry =>
+        {
+            using var content = new MemoryStream();
+            using (var stream = entry.Open()) stream.CopyTo(content);
+            return (entry.FullName, content.ToArray());
+        })];
+    }
+
+    /// <summary>400 files of 16 MB each: 6.4 GB inflated, a few MB on disk.</summary>
+    private static byte[] Hostile(string path)
+    {
+        var zeros = new byte[16 << 20];
+        using (var archive = new ZipArchive(File.Create(path), ZipArchiveMode.Create))
+        {
+            foreach (var number in Enumerable.Range(1, 400))
+            {
+                using var entry = archive.CreateEntry(LevelDownloadHelper.GetLevelPath("MASTER", number), CompressionLevel.Fastest).Open();
+                entry.Write(zeros);
+            }
+        }
+        return File.ReadAllBytes(path);
     }
 
     private static void AssertPlays(Driver driver, int version)

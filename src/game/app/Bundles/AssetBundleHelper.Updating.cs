@@ -63,7 +63,11 @@ public static partial class AssetBundleHelper
             Log.Error($"The bundle {remotePath} is refused: {trouble}");
             isSound = false;
         }
-        if (isSound) File.Move(aside, cachePath, overwrite: true);
+        if (isSound)
+        {
+            File.Move(aside, cachePath, overwrite: true);
+            MarkChecked(bundleName);
+        }
         else File.Delete(aside);
         return isSound;
     }

@@ -78,7 +78,8 @@ public static class DailyReward
         var day = GetRewardDay();
         Prefs.SetInt(DayKey(day), 1);
         Prefs.SetString(DateTimeKey, GameTime.LocalNow.ToString(DateTimeForm, CultureInfo.InvariantCulture));
-        Prefs.Save();
+        // The day's reward must not come twice after a failing machine.
+        Prefs.SaveDurably();
     }
 
     public static void ResetRewardDays()
