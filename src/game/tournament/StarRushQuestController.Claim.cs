@@ -9,7 +9,7 @@ public sealed partial class StarRushQuestController
     public const string WalletWhere = "event_StarRush";
 
     /// <summary>From the claim screen once the table has ended. Runs on without being awaited.</summary>
-    public new void Claim(object? param) => ClaimAsync(param as StarRushClaimParam).Forget();
+    public override void Claim(object? param) => ClaimAsync(param as StarRushClaimParam).Forget();
 
     /// <summary>
     /// Claims the reward of the final place: the service marks it, and this grants it in the same tick. True when the service took the
@@ -49,7 +49,7 @@ public sealed partial class StarRushQuestController
                 break;
         }
         Guard.Run(param?.callback, reward);
-        quest.Reset();
+        Reset();
         return true;
     }
 

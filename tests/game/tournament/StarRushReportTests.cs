@@ -60,11 +60,9 @@ public sealed class StarRushReportTests
     public void A_first_entry_is_logged_once_and_the_stars_are_those_of_the_win_even_if_the_next_level_starts_during_the_refetch()
     {
         using var player = new RushPlayer(cleared: 40);
-        player.Rush.PrepareGameSetting(41);
-        player.Rush.SendCollectInfo(true, 41, 3);
-        PlayerDataManager.Instance.SetClearInfo(41, 1000, 3);
-        var report = player.Rush.AchieveAsync(41);
-        player.Rush.PrepareGameSetting(42);
+        RushPlayer.Start(41);
+        var report = player.Won(41, 3);
+        RushPlayer.Start(42);
         player.Driver.World.Finish(report);
         Assert.Equal([3], RushPlayer.Reports());
         Assert.Equal(0, Prefs.GetInt(StarRushQuestController.BuyStarRushKey, -1));

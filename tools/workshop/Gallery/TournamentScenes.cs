@@ -22,15 +22,17 @@ internal static class TournamentScenes
             && TeamDBController.Instance.MyData.UId is not null, "the team database did not start");
         var backend = BackendStandin.Instance;
         backend.TeamEntry.SetStarRushSchedule(new RushSchedule(backend.TeamEntry.Now - 20 * Hour, 72 * Hour, 30 * Hour, 48 * Hour));
-        var rush = new StarRushQuestController();
-        rush.OnInitialize();
+        var rush = Game.Quests.QuestBook.StarRushQuest;
         driver.Until(() => rush.Initialized, "the tournament did not start");
+        driver.World.Finish(rush.ResetState());
         foreach (var (level, grade) in new[] { (61, 3), (62, 3), (63, 2) })
         {
-            rush.PrepareGameSetting(level);
-            rush.SendCollectInfo(true, level, grade);
+            Modules.Questbook.QuestManager.PrepareGameSetting(level);
+            Modules.Questbook.QuestManager.SendCollectInfo(Modules.Questbook.QuestIndex.CollectClear,
+                new Modules.Questbook.CollectInfo(new Game.Quests.ClearParam(Game.Rules.GameType.NORMAL, 5, grade, level)));
+            var report = rush.AchieveAsync(level);
             PlayerDataManager.Instance.SetClearInfo(level, 1000, grade);
-            driver.World.Finish(rush.AchieveAsync(level));
+            driver.World.Finish(report);
         }
 
         Open(StarRushAlertPopup.Name, STARRUSHPOPUP_TYPE.ENTER);
