@@ -58,6 +58,10 @@ internal sealed class RushPlayer : IDisposable
         set => DeviceStandin.Instance.Network.IsOffline = value;
     }
 
+    /// <summary>How many calls of that api the service has had.</summary>
+    public static int Calls(string api) =>
+        Backend.Requests.Where(request => request.Path == TeamEntryService.EntryPath).Count(request => Open(request).Api == api);
+
     /// <summary>The stars of every report sent so far, in order.</summary>
     public static List<int> Reports() =>
         [.. Backend.Requests.Where(request => request.Path == TeamEntryService.EntryPath).Select(Open)

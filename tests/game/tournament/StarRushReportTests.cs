@@ -34,6 +34,21 @@ public sealed class StarRushReportTests
     }
 
     [Fact]
+    public void A_level_won_on_the_play_page_reports_its_stars_through_the_quest_book()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        var driver = player.Driver;
+        driver.OpenLevel(41, Workshop.Driver.Sketch(41, "r 3", PageUnderTest.Rows, moves: 5));
+        driver.UntilPlayable();
+        driver.Chain((0, 0), (1, 0), (2, 0));
+        driver.Until(() => player.Rush.IsJoinTable(), "the win was not reported");
+        var grade = PlayerDataManager.Instance.GetGrade(41);
+        Assert.InRange(grade, 1, 3);
+        Assert.Equal([grade], RushPlayer.Reports());
+        Assert.Equal(grade, StarRushManager.Instance.CurrStarRush!.MyData!.StarCount);
+    }
+
+    [Fact]
     public void After_the_join_end_a_member_still_scores_and_a_newcomer_does_not()
     {
         using (var member = new RushPlayer(cleared: 40))
