@@ -1,4 +1,5 @@
 using Tilweave.Game.App;
+using Tilweave.Game.Widgets;
 using Tilweave.Game.Tournament;
 using Tilweave.Modules.Team;
 using Tilweave.Modules.Ui;
@@ -34,6 +35,21 @@ internal static class TournamentScenes
             PlayerDataManager.Instance.SetClearInfo(level, 1000, grade);
             driver.World.Finish(report);
         }
+
+        // Home with the tournament's icon, then its card for the list of live features.
+        Game.Menu.NewMainPage.RefreshPage();
+        driver.Wait(2);
+        shot("home_icon");
+        var canvas = CanvasScaler.NewCanvas("widgets");
+        canvas.AddBackdrop("bg_home");
+        var widget = Modules.Media.Pool.GetItem<Game.Events.StarRushEventWidget>(Game.Events.StarRushEventWidget.Name, canvas.Node)!;
+        widget.Node.LocalPosition = new(0, 120, 0);
+        widget.Initialize();
+        widget.OnRefresh();
+        widget.CheckActiveEvent();
+        driver.Wait(1.2);
+        shot("widget");
+        canvas.Node.Destroy();
 
         Open(StarRushAlertPopup.Name, STARRUSHPOPUP_TYPE.ENTER);
         shot("alert");
