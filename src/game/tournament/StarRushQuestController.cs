@@ -117,7 +117,11 @@ public sealed partial class StarRushQuestController : QuestController
             EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, $"ReadyAsync::ErrorCode {code}", "", true);
             return code;
         }
-        if (clearRushTable) SetTime();
+        if (clearRushTable)
+        {
+            SetTime();
+            SettlePendingClaim();
+        }
         return ErrorCode.None;
     }
 
@@ -136,8 +140,9 @@ public sealed partial class StarRushQuestController : QuestController
     /// <summary>The same refetch, whatever the network, and the time table reloaded from whatever state there then is.</summary>
     public async Task ResetState()
     {
-        await Manager.RequestGetCurrentStarRush(CurrentUserId, withUsers: false, clearRushTable: true);
+        var code = await Manager.RequestGetCurrentStarRush(CurrentUserId, withUsers: false, clearRushTable: true);
         SetTime();
+        if (code == ErrorCode.None) SettlePendingClaim();
     }
 
     /// <summary>The time table follows the state; its end is the cached table's, which may be an earlier rush waiting for its claim.</summary>
