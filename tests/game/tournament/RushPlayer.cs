@@ -23,9 +23,9 @@ internal sealed class RushPlayer : IDisposable
 {
     public const long Hour = 3_600_000;
 
-    public RushPlayer(int cleared, string? data = null, bool schedule = true)
+    public RushPlayer(int cleared, string? data = null, bool schedule = true, Func<Driver>? start = null)
     {
-        Driver = Driver.Start(new GameOptions(data));
+        Driver = start?.Invoke() ?? Driver.Start(new GameOptions(data));
         Driver.Progress(cleared);
         Driver.Until(() => TeamDBController.Instance.InitState == TeamDBController.InitializeState.Initialized
             && TeamDBController.Instance.MyData.UId is not null, "the team database did not start");

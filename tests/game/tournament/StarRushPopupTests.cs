@@ -1,6 +1,7 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Tournament;
 using Tilweave.Modules.Team;
+using Tilweave.Modules.Team.EntryProtocol;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;
@@ -65,6 +66,31 @@ public sealed class StarRushPopupTests
         Assert.Equal(hammers + 3, ItemWalletHelper.GetItemCount(BoosterType.HAMMER));
         Assert.DoesNotContain(PopupManager.OpenPopups, popup => popup is StarRushPopup);
         Assert.Null(StarRushManager.Instance.CurrStarRush);
+    }
+
+    [Fact]
+    public void The_back_key_during_a_claim_is_ignored_and_the_reward_is_paid_once()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        player.Win(41, 3);
+        RushPlayer.RivalsAhead(0);
+        player.MoveClock(TimeSpan.FromHours(48));
+        player.Driver.World.Finish(player.Rush.ResetState());
+        Open(player, StarRushPopup.Name);
+        player.Driver.Wait(2);
+        var coins = ItemWalletHelper.GetCoinCount();
+
+        RushPlayer.Backend.Faults.Add(Fault.Slow("/app_v3/entry", seconds: 1.5) with { Times = 1 });
+        player.Driver.Tap("Claim");
+        for (var i = 0; i < 4; i++)
+        {
+            player.Driver.Hit(Key.Escape);
+            player.Driver.Wait(0.3);
+        }
+        player.Driver.Wait(4);
+        Assert.Equal(coins + 800, ItemWalletHelper.GetCoinCount());
+        Assert.Equal(1, RushPlayer.Calls(EntryApis.GetStarRushReward));
+        Assert.DoesNotContain(PopupManager.OpenPopups, popup => popup is StarRushPopup);
     }
 
     [Fact]
