@@ -36,6 +36,18 @@ internal static class TournamentScenes
             driver.World.Finish(report);
         }
 
+        // A won level adds its stars on the clear popup.
+        driver.OpenLevel(64, Driver.Sketch(64, "r 3", "g g g y y / b b b y y / g g g y y / r r r b b", moves: 5));
+        driver.UntilPlayable();
+        driver.Chain((0, 0), (1, 0), (2, 0));
+        driver.UntilPopup("ClearPopup");
+        driver.Wait(1.2);
+        shot("clear_icon");
+        PopupManager.CloseAll();
+        driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "a popup stays open");
+        PageManager.ChangeImmediate(PlayScene.HomePage);
+        driver.Wait(1);
+
         // Home with the tournament's icon, then its card for the list of live features.
         Game.Menu.NewMainPage.RefreshPage();
         driver.Wait(2);

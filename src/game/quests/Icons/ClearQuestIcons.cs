@@ -13,6 +13,7 @@ public sealed class ClearQuestIcons
     {
         Row = row;
         icons = [(() => QuestBook.DailyQuest, Add(row, "dailyQuest", "img_block_blue")), (() => QuestBook.SeasonQuest, Add(row, "seasonQuest", "icebar"))];
+        icons = [.. icons, (() => QuestBook.StarRushQuest, AddStarRush(row))];
     }
 
     public RectNode Row { get; }
@@ -32,6 +33,18 @@ public sealed class ClearQuestIcons
     }
 
     private static bool Counted(QuestController line) => line.HasQuest() && line.IsAchieveAble();
+
+    /// <summary>The tournament has no goal: its icon shows the stars that the level adds, then the stars collected in the table.</summary>
+    private static CustomQuestAnimIcon AddStarRush(RectNode row)
+    {
+        var icon = Add(row, "starRushQuest", "clear_star");
+        var bar = icon.progressImage!.Node.Parent!;
+        bar.Active = false;
+        var plate = icon.RectNode.AddImage("plate_navy", 96, 34).Untouchable().Dock(Anchor.Top, 0, -Size - 4);
+        (icon.progressImage, icon.progressText) = (null, null);
+        icon.onlyCollectCountText = plate.AddText("", 24, Lettering.Mini).Stretch(6, 2, 6, 4);
+        return icon;
+    }
 
     private static CustomQuestAnimIcon Add(RectNode row, string name, string sprite)
     {
