@@ -36,6 +36,28 @@ public sealed class StarRushPopupTests
         Assert.False(holder.myStarInfo.Node.Active);
     }
 
+    [Theory]
+    [InlineData(-1, 2)]
+    [InlineData(1, 1)]
+    public void Equal_stars_put_the_earlier_update_first(long rivalLater, int expectedPlace)
+    {
+        using var player = new RushPlayer(cleared: 40);
+        player.Win(41, 3);
+        RushPlayer.RivalsAhead(0);
+        var tree = RushPlayer.Backend.Realtime.Tree;
+        var users = $"{RushPlayer.TablePath}/users";
+        var rival = ((Newtonsoft.Json.Linq.JObject)tree.Get(users)!).Properties().First(user => user.Name.Contains("_rival")).Name;
+        var mine = (long)tree.Get($"{users}/{RushPlayer.UserId}/update_time")!;
+        // The rival stops earning, level with the player, a moment before or after the player's last report.
+        tree.Remove($"{users}/{rival}/plan");
+        tree.Set($"{users}/{rival}/star_count", 3);
+        tree.Set($"{users}/{rival}/update_time", mine + rivalLater);
+        Open(player, StarRushPopup.Name);
+        var rows = Board.infoHolder.infos;
+        Assert.Equal(expectedPlace, rows.FindIndex(row => row.IsMine) + 1);
+        Assert.Equal("3", rows[2 - expectedPlace].starCount.Value);
+    }
+
     [Fact]
     public void An_open_board_switches_to_claim_when_the_table_ends_and_a_failed_claim_leaves_the_player_free_to_retry_or_close()
     {
