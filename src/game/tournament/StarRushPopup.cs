@@ -11,6 +11,7 @@ namespace Tilweave.Game.Tournament;
 public sealed class StarRushPopup : PopupHandler
 {
     public const string Name = nameof(StarRushPopup);
+    private const float RowWidth = 428;
     public const string ClaimFailedText = "The reward could not be claimed.\nPlease try again.";
 
     private static readonly string[] Descriptions = ["Collect stars and get rewards!", "Congratulations!", "Cheer up! you can better next time!"];
@@ -54,6 +55,7 @@ public sealed class StarRushPopup : PopupHandler
 
         var well = frame.AddWell(456, 480).Dock(Anchor.Top, 0, -198);
         var scroll = well.AddScrollList("ranking", 0, 0, spacing: 8, padding: new Padding(10, 10)).Stretch(4, 6, 4, 6);
+        UserStarRushInfo.Register(RowWidth);
         var holder = scroll.Node.Add(new UserStarRushInfoHolder
         {
             rect = scroll.Content,
@@ -61,7 +63,6 @@ public sealed class StarRushPopup : PopupHandler
             usersRoot = scroll.Content,
             myRankText = top.rankText.Node,
             topRewardInfo = top,
-            rowWidth = 428,
         });
         holder.myStarInfo = UserStarRushInfo.Build(well, "myRow", 440);
         holder.myStarInfo.RectNode.Dock(Anchor.Bottom, 0, 4);

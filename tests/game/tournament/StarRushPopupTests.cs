@@ -34,6 +34,13 @@ public sealed class StarRushPopupTests
         holder.scroll.ScrollTo(mine.RectNode, Anchor.Center);
         player.Driver.Wait(0.5);
         Assert.False(holder.myStarInfo.Node.Active);
+
+        // A refresh takes the same rows back from the pool, and the board holds one per player.
+        var rows = holder.infos.ToHashSet();
+        holder.Refresh();
+        player.Driver.Wait(1);
+        Assert.True(rows.SetEquals(holder.infos));
+        Assert.Equal(31, holder.rect.Children.Count(row => row.Active));
     }
 
     [Theory]

@@ -30,7 +30,7 @@ public sealed class StarRushEventIcon : MainEventIcon
         plate.AddText("Rush", 22, Lettering.Mini).Stretch(6, 2, 6, 4);
         var rank = button.AddBadge("", Hue.Orange, 40);
         rank.Node.Pin(Anchor.TopRight, -4, -4);
-        var clock = root.AddImage("card", size + 24, 34).With(card => card.DetailScale = 0.4f).Untouchable().Dock(Anchor.Top, 0, -size - 26);
+        var clock = root.AddImage("card", size + 8, 34).With(card => card.DetailScale = 0.4f).Untouchable().Dock(Anchor.Top, 0, -size - 26);
         clock.AddText("", 20, Lettering.Purple).Stretch(4, 2, 4, 4).With(label => label.Wrap = false).Node.Add(new StarRushTimer());
         var icon = root.Add(new StarRushEventIcon { rankText = rank.Label });
         button.AsButton(icon.OnClickEvent).Squashing();
