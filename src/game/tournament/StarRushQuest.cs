@@ -16,7 +16,8 @@ public sealed class StarRushQuest : Quest
 
     public const string ControllerName = "StarRushQuest";
 
-    private object? win;
+    // Won stages whose stars have not been added yet: a report may still be on its way when the next level is won.
+    private readonly HashSet<object> wins = [];
 
     public StarRushQuest()
         : base(QuestIndex.CollectClear)
@@ -50,15 +51,15 @@ public sealed class StarRushQuest : Quest
         if (!data.IsCleared(clear.level)) Data.KeepCount = clear.grade;
         var gained = clear.grade - data.GetGrade(clear.level);
         if (gained >= 1) Data.KeepCount = gained;
-        if (Data.KeepCount > 0) win = LastWin = new object();
+        if (Data.KeepCount > 0) wins.Add(LastWin = new object());
         return false;
     }
 
     /// <summary>The last won stage that kept stars, added or not.</summary>
     internal object? LastWin { get; private set; }
 
-    /// <summary>The won stage that has not been added yet, as it stands at the win; none once it has been taken.</summary>
-    internal object? CurrentWin => win;
+    /// <summary>The stage just won, while its stars have not been added; none once they have.</summary>
+    internal object? CurrentWin => LastWin is { } last && wins.Contains(last) ? last : null;
 
     /// <summary>
     /// Adds a won stage's stars to the running total, once: the stage is named by what <see cref="CurrentWin"/> gave at the win, so that the
@@ -66,8 +67,7 @@ public sealed class StarRushQuest : Quest
     /// </summary>
     internal bool AchieveStage(object stage, int stars)
     {
-        if (!ReferenceEquals(stage, win) || stars <= 0) return false;
-        win = null;
+        if (stars <= 0 || !wins.Remove(stage)) return false;
         AddCollectCount(stars);
         return true;
     }

@@ -85,6 +85,20 @@ public sealed class StarRushReportTests
     }
 
     [Fact]
+    public void A_level_won_while_the_last_ones_report_is_on_its_way_loses_neither()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        RushPlayer.Start(41);
+        var first = player.Won(41, 3);
+        RushPlayer.Start(42);
+        var second = player.Won(42, 2);
+        Assert.True(player.Driver.World.Finish(first));
+        Assert.True(player.Driver.World.Finish(second));
+        Assert.Equal([2, 3], RushPlayer.Reports().Order());
+        Assert.Equal(5, StarRushManager.Instance.CurrStarRush!.MyData!.StarCount);
+    }
+
+    [Fact]
     public void A_report_lost_on_the_way_is_sent_again_only_once_the_table_shows_that_it_was_not_applied()
     {
         using var player = new RushPlayer(cleared: 40);
