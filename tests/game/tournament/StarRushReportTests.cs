@@ -1,4 +1,6 @@
 using Tilweave.Game.App;
+using Tilweave.Game.Quests;
+using Tilweave.Runtime.Scene;
 using Tilweave.Game.Tournament;
 using Tilweave.Modules.Team;
 using Tilweave.Runtime.Storage;
@@ -82,6 +84,21 @@ public sealed class StarRushReportTests
         Assert.Equal([3], RushPlayer.Reports());
         Assert.Equal(0, Prefs.GetInt(StarRushQuestController.BuyStarRushKey, -1));
         Assert.Equal(41, Prefs.GetInt(StarRushQuestController.EnterHighLevelKey));
+    }
+
+    [Fact]
+    public void The_clear_popups_icons_tell_a_first_entry_into_a_table_from_a_members_win()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        var icons = ClearQuestIcons.AddTo(CanvasScaler.NewCanvas("quests").AddRect("icons", 460, 150));
+        foreach (var (level, first) in new[] { (41, true), (42, false) })
+        {
+            RushPlayer.Start(level);
+            var report = player.Won(level, 3);
+            icons.Play().Forget();
+            Assert.Equal(first, icons.IsFirstStarRushTable);
+            Assert.True(player.Driver.World.Finish(report));
+        }
     }
 
     [Fact]

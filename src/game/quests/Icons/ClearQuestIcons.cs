@@ -23,10 +23,14 @@ public sealed class ClearQuestIcons
 
     public static ClearQuestIcons AddTo(RectNode parent) => new(parent.AddRow("quests", spacing: 24).RectNode);
 
+    /// <summary>The tournament's icon showed this level putting the player into a table: the popups after the level then start with its notice.</summary>
+    public bool IsFirstStarRushTable { get; private set; }
+
     /// <summary>Shows the lines that this level added to, and animates them. Nothing shows when none did.</summary>
     public Task Play()
     {
         var shown = icons.Where(pair => Counted(pair.Line())).ToList();
+        IsFirstStarRushTable = shown.Exists(pair => pair.Line() is Tournament.StarRushQuestController rush && rush.IsFirstEnterTable());
         foreach (var (_, icon) in icons) icon.Node.Active = shown.Exists(pair => pair.Icon == icon);
         Row.Active = shown.Count > 0;
         return Task.WhenAll(shown.Select(pair => pair.Line().UpdateViewAsync(pair.Icon, null)));
