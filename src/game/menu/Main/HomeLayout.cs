@@ -41,6 +41,7 @@ internal static class HomeLayout
         });
         foreach (var button in buttons) button.Clicked += home.OnClickPlay;
         home.eventIcons = Quests.QuestIcons.AddTo(home.eventHolder_L);
+        home.eventIcons = [.. home.eventIcons, Events.StarRushEventIcon.AddTo(home.eventHolder_R, -52)];
         return home;
     }
 
