@@ -50,6 +50,7 @@ public class DropTests
 
         Assert.InRange(GameTime.Seconds, 10, 10.2);
         Assert.Equal((false, 3), (level.Controller.HasLockedTile(), level.Controller.ForcedUnlockCount));
+        Assert.Contains(level.World.Entries, entry => entry.Level == LogLevel.Warning && entry.Message == $"Tile Unlcok Forced {level[0, 0].Index}");
     }
 
     [Fact]

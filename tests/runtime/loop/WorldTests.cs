@@ -58,4 +58,15 @@ public class WorldTests
         world.Clock.Skip(TimeSpan.FromSeconds(30));
         Assert.Equal(((double)seconds + 30, 60.0), (GameTime.RealSeconds, GameTime.Seconds));
     }
+
+    [Fact]
+    public void The_log_is_plain_text()
+    {
+        using var world = new World();
+        var written = new List<string>();
+        world.Log.Written += entry => written.Add(entry.Message);
+        Log.Error("<color=red>CANNOT FIND SPRITE: a<b></color>");
+        Log.Debug("<Color=#00ff00>colour</Color> stays a word");
+        Assert.Equal(["CANNOT FIND SPRITE: a<b>", "colour stays a word"], written);
+    }
 }

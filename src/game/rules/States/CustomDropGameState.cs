@@ -91,7 +91,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
         {
             unlock();
             (controller as CustomPlayGameController)?.ForcedUnlockCount += 1;
-            EngineChecker.LogOnlyEditor(message, EngineChecker.LOG_COLOR.RED);
+            EngineChecker.SendLog(EngineChecker.LOG_TYPE.WARNING, message, "red");
         }
     }
 }
