@@ -10,6 +10,10 @@ internal sealed class InputState
     public bool IsHeld { get; private set; }
     public bool HasChanged { get; private set; }
     public float Scroll { get; private set; }
+
+    /// <summary>The mouse's other button, which no finger has: only developer gestures read it.</summary>
+    public bool SecondaryHeld { get; set; }
+
     public HashSet<Key> HeldKeys { get; } = [];
     public HashSet<Key> ChangedKeys { get; } = [];
 
