@@ -31,6 +31,8 @@ public sealed unsafe class DesktopHost : IDisposable
         ReadCalendar();
     }
 
+    public void SetWindowSize(int width, int height) => window.SetSize(width, height);
+
     public void SetIcon(Sprite icon)
     {
         using var pixels = icon.Rasterise((int)icon.Size.X, (int)icon.Size.Y);
