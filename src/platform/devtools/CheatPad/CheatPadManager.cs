@@ -77,7 +77,8 @@ public sealed class CheatPadManager : Singleton<CheatPadManager>
     {
         if (CheatPadObject is not null) return;
         Debugger.Log("<color=cyan>CreateCheatPadManager</color>");
-        if (Templates.Find(TemplateName)?.Instantiate().Get<CheatPadObject>() is not { } pad) return;
+        if (Templates.Find(TemplateName)?.Instantiate() is not { } root || root.Get<CheatPadObject>() is not { } pad) return;
+        root.Active = true;
         CheatPadObject = pad;
         pad.Initializer = tempInitializer;
         Guard.Raise(onCreateCheatPadObject, pad);

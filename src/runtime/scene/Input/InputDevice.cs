@@ -56,16 +56,10 @@ public sealed class InputDevice
         Kind.Move => State.TryMove(next.Value),
         Kind.Press or Kind.Release => State.TrySetPointer(held: next.Kind == Kind.Press),
         Kind.Scroll => State.TryScroll(next.Value.Y),
-        Kind.Secondary => ApplySecondary(next.Value.X != 0),
+        Kind.Secondary => State.TrySetSecondary(next.Value.X != 0),
         Kind.KeyDown when KeyCapture is not null => Capture(next.Key),
         _ => State.TrySetKey(next.Key, held: next.Kind == Kind.KeyDown),
     };
-
-    private bool ApplySecondary(bool held)
-    {
-        State.SecondaryHeld = held;
-        return true;
-    }
 
     private bool Capture(Key key)
     {
