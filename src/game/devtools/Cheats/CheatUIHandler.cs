@@ -16,7 +16,7 @@ namespace Tilweave.Game.Devtools;
 public sealed class CheatUIHandler : Component
 {
     public const string PanelName = "CheatPanel", SaveLevelKey = "Save_CheatLevel";
-    private const float SlideSeconds = 0.2f, SlideOffset = 140;
+    private const float SlideSeconds = 0.2f, SlideOffset = 152;
 
     public required RectNode root { get; init; }
     public required RectNode uiRoot { get; init; }

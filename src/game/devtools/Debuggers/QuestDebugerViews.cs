@@ -33,15 +33,17 @@ public abstract class QuestDebugerView : QuestView
         ? allClaimed
         : string.Concat(Enumerable.Range(0, count).Select(index => quest.IsClaimedForIndex(index) ? "[T]" : "[F]"));
 
-    /// <summary>Registers with the controller, or hides the label.</summary>
-    protected bool Appear(QuestController quest)
+    /// <summary>Registers with the controller, or hides the label; the flag may come after the overlay.</summary>
+    protected void Appear(QuestController quest)
     {
         text.Node.Active = IsShown;
-        if (!IsShown) return false;
+        if (!IsShown || registered) return;
+        registered = true;
         quest.AddListener(this);
         quest.UpdateListeners();
-        return true;
     }
+
+    private bool registered;
 
     protected static string Head(IQuestDataReader data) =>
         $"<color=blue>{data.TitleText}</color> \n{data.DescriptionText}\n(collect : {data.CollectCount} + keep : {data.KeepCount} / goal : {data.InitialGoalCount})\n";
@@ -70,6 +72,11 @@ public sealed class CustomDailyDebugerView : QuestDebugerView
 
     protected override void OnCreated() => Appear(Quest);
 
+    protected override void OnUpdate()
+    {
+        if (IsShown != text.Node.Active) Appear(Quest);
+    }
+
     protected override void OnDestroyed() => Quest.RemoveListener(this);
 }
 
@@ -85,13 +92,23 @@ public sealed class CustomSeasonDebugerView : QuestDebugerView
 
     public override void ShowText(IQuestDataReader? data)
     {
-        if (data is null) return;
+        if (data is null)
+        {
+            text.Value = "<color=blue>Season Quest</color> \nno season now\n";
+            return;
+        }
         var count = data.RewardPackageCount;
         text.Value = Head(data) + $"IsCollectAble  : {B(Quest.IsCollectAble())} \nIsComplete : {B(Quest.IsCompleted())} \nClaimeAble : "
             + ClaimableString(Quest, count, "AllCleared") + "\n  isClaimed : " + ClaimedString(Quest, count, "AllCleared") + "\n ";
     }
 
     protected override void OnCreated() => Appear(Quest);
+
+    protected override void OnUpdate()
+    {
+        if (IsShown != text.Node.Active) Appear(Quest);
+        if (IsShown && !Quest.HasQuest()) ShowText(null);
+    }
 
     protected override void OnDestroyed() => Quest.RemoveListener(this);
 }
@@ -139,14 +156,22 @@ public sealed class CustomStarRushDebugerView : QuestDebugerView
         return line.ToString();
     }
 
-    protected override void OnStart()
+    private bool waiting;
+
+    protected override void OnStart() => Show();
+
+    private void Show()
     {
         text.Node.Active = IsShown;
-        if (IsShown) AppearWhenReady().Forget();
+        if (!IsShown || waiting) return;
+        waiting = true;
+        ShowText(null);
+        AppearWhenReady().Forget();
     }
 
     protected override void OnUpdate()
     {
+        if (IsShown != text.Node.Active) Show();
         sumtime += GameTime.DeltaTime;
         if (sumtime < 1) return;
         sumtime = 0;

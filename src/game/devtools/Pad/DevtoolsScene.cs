@@ -35,6 +35,7 @@ public static class DevtoolsScene
         var panel = BuildPanel();
         (panel.cheatHandler, panel.solverHandler, cheats.cheatUiHandler) = (cheats, driver, panel);
         SolverManager.Instance.SetSolverHandler(World.Current.Get<SolverRunHandler>());
+        SolverManager.Instance.SheetHeader ??= new Match3SolverHeader();
         if (EnvironmentArgumentHelper.HasArgument) StartUnattended().Forget();
     }
 
@@ -83,13 +84,14 @@ public static class DevtoolsScene
         var frame = column.AddLabel("", 18, PadLook.SoftInk).Sized(Inner, 26).Named("frameText");
         var state = column.AddLabel("", 18, PadLook.SoftInk).Sized(Inner, 26).Named("stateText");
 
-        var debugers = canvas.AddRect("debugers", 360, 900).Dock(Anchor.TopLeft, 12, -120);
-        debugers.AddFill(PadLook.Card, 18);
-        var readouts = debugers.AddColumn("quests", spacing: 10, padding: new Padding(14, 14, 14, 14));
-        readouts.RectNode.Dock(Anchor.Top);
-        readouts.Node.Add(new CustomDailyDebugerView { text = Readout(readouts, "daily", 210), text2 = Readout(readouts, "daily2", 70) });
-        readouts.Node.Add(new CustomSeasonDebugerView { text = Readout(readouts, "season", 230) });
-        readouts.Node.Add(new CustomStarRushDebugerView { text = Readout(readouts, "starRush", 300) });
+        // Light paper, so that the blue and red of the read-outs can be told apart.
+        var readouts = canvas.AddColumn("debugers", spacing: 10, padding: new Padding(14, 14, 14, 14));
+        readouts.RectNode.Dock(Anchor.TopLeft, 12, -120);
+        readouts.AddFill(Color.Hex(0xFBFCFF, 0.98f), 18).OutOfLayout().RectNode.Stretch();
+        var debugers = readouts.Node;
+        readouts.Node.Add(new CustomDailyDebugerView { text = Readout(readouts, "daily", 150), text2 = Readout(readouts, "daily2", 60) });
+        readouts.Node.Add(new CustomSeasonDebugerView { text = Readout(readouts, "season", 170) });
+        readouts.Node.Add(new CustomStarRushDebugerView { text = Readout(readouts, "starRush", 260) });
 
         var panel = canvas.Add(new CheatUIHandler
         {
@@ -114,7 +116,7 @@ public static class DevtoolsScene
 
     private static Text Readout(IHasNode column, string name, float height)
     {
-        var text = column.AddText("", 16).Sized(332, height).Named(name).Aligned(Anchor.TopLeft).Tinted(PadLook.Ink);
+        var text = column.AddText("", 16).Sized(332, height).Named(name).Aligned(Anchor.TopLeft).Tinted(Color.Hex(0x1D2440));
         text.AllowTags = true;
         return text;
     }

@@ -21,7 +21,10 @@ public sealed class SolverRunHandler : ISolverHandler
     private readonly Dictionary<string, float> originValue = [];
     private CancellationTokenSource? playing;
     private Action<GameEndResult>? listener;
-    private int level, moves;
+    /// <summary>Frames in which the solver finds no chain before the play is given up.</summary>
+    private const int IdleFrames = 300;
+
+    private int level, moves, idle;
 
     /// <summary>The spreadsheet that receives the rows, a setting of the build.</summary>
     public string GetGoogleSheetId() => Configuration.Get("SolverSheetId", "");
@@ -78,18 +81,20 @@ public sealed class SolverRunHandler : ISolverHandler
             page.ChangeTouchHandler(TOUCHTYPE.NONE);
             page.SetHintLock(true);
             solver.InitNewLevel(controller);
-            moves = 0;
+            (moves, idle) = (0, 0);
             while (!token.IsCancellationRequested && page.playGameController == controller)
             {
                 await Frame.Next(token);
                 if (controller.GetCurrentStateIndex() != GameStateIndex.READY) continue;
-                if (moves >= forceEscapeMoveCount)
+                if (moves >= forceEscapeMoveCount || idle > IdleFrames)
                 {
                     Report(controller, Match3GameEndReason.CANCEL);
                     return;
                 }
                 solver.SolveOnce(controller);
-                moves++;
+                // Only a chain that was played counts; a board without one is given up after a while.
+                if (controller.GetCurrentStateIndex() == GameStateIndex.READY) idle++;
+                else (moves, idle) = (moves + 1, 0);
             }
         }
         catch (OperationCanceledException)

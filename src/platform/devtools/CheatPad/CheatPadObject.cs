@@ -36,8 +36,8 @@ public sealed class CheatPadObject : Component
     {
         var initializer = Initializer ??= new DefaultCheatPadInitializer();
         foreach (var creator in initializer.CheatPadViewCreators) AddCheatPadView(creator, null, false);
-        var (width, height) = initializer.ReferenceScale;
-        card.Sized(width, height);
+        referenceScale = initializer.ReferenceScale;
+        FitCard();
         if (cheatViewInfos is [var first, ..]) first.tab.toggle.IsOn = true;
         isInitialized = true;
     }
@@ -67,6 +67,22 @@ public sealed class CheatPadObject : Component
         cheatViewInfos.Remove(viewInfo);
     }
 
+    private (float Width, float Height) referenceScale = (720, 720);
+
+    /// <summary>The card is as wide as the reference allows and the stage leaves room for, and as high as the stage.</summary>
+    private void FitCard()
+    {
+        var stage = ((RectNode)canvas).Rect;
+        card.Sized(Math.Min(referenceScale.Width, stage.Width - 2 * CardMargin), stage.Height - 2 * CardTop);
+    }
+
+    private const float CardMargin = 12, CardTop = 60;
+
+    protected override void OnLateUpdate()
+    {
+        if (canvas.Active) FitCard();
+    }
+
     protected override void OnCreated()
     {
         Node.KeepAcrossScenes();
@@ -84,6 +100,7 @@ public sealed class CheatPadObject : Component
             canvas.AddFill(Color.Hex(0x05070F, 0.6f)).Stretch(-4000);
             canvas.AddBlocker();
             var card = canvas.AddRect("card", 600, 900);
+            card.Add(new RectClip());
             card.AddFill(PadLook.Card, 24);
             var header = card.AddRect("header", 0, 64).Dock(Anchor.Top, 0, -12).StretchAcross(20);
             header.AddLabel("Developer pad", 28).Sized(360, 64).Dock(Anchor.Left).Aligned(Anchor.Left);
@@ -130,7 +147,7 @@ public sealed class CheatPadTabView : Component
         Node.LocalScale = System.Numerics.Vector3.One;
     }
 
-    internal static void Register() => Templates.Register(TemplateName, 128, 52, root =>
+    internal static void Register() => Templates.Register(TemplateName, 104, 52, root =>
     {
         root.AddFill(PadLook.Well, 14);
         var on = root.AddFill(PadLook.Accent, 14);

@@ -59,9 +59,12 @@ public sealed class Match3SolverResult : IBaseSheetData
     public int StarCount { get; init; }
     public int DynamicDifficulty { get; init; }
 
+    /// <summary>The number of the finished play, which the run gives when the play is counted; else the run's next play.</summary>
+    public int? TryNumber { get; set; }
+
     public string[] GetValue() =>
     [
-        RepoId ?? "", AppVersion.Text, SolverResult.D(LevelIndex), SolverResult.D(SolverManager.Instance.CurrentPlayCount + 1), EndResult,
+        RepoId ?? "", AppVersion.Text, SolverResult.D(LevelIndex), SolverResult.D(TryNumber ?? SolverManager.Instance.CurrentPlayCount + 1), EndResult,
         SolverResult.D(InitialMoveCount), SolverResult.D(UsedMoveCount), SolverResult.D(ShuffleCount), Pairs(LeftMissions), Pairs(LeftEntities),
         string.Join(",", MoveCoordinates.Select(move => $"{SolverResult.D(move.X)}:{SolverResult.D(move.Y)}")),
         SolverResult.D(CascadeCount), SolverResult.D(MaxCascadeCount), SolverResult.D(StarCount), SolverResult.D(DynamicDifficulty),

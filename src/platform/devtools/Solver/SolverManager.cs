@@ -59,6 +59,8 @@ public sealed class SolverManager : Singleton<SolverManager>
         if (!IsActive || SolverSetting is not { } setting) return;
         Debugger.Log($"<color=lime>OnLevelFinished: {isCleared}</color>");
         playCount++;
+        // A row may be written later, when the count has moved on: it numbers the play that it reports.
+        if (result is Match3SolverResult play) play.TryNumber ??= playCount;
         SendLog(result);
         if ((setting.advanceAfterWinning && isCleared) || playCount >= setting.playCount) GoNextLevel();
     }

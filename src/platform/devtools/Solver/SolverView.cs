@@ -115,8 +115,9 @@ public sealed class SolverView : Component
 
     public static void Register() => Templates.Register(TemplateName, 560, 700, root =>
     {
-        var column = root.AddColumn("solver", spacing: 6);
-        column.RectNode.Dock(Anchor.Top);
+        var scroll = root.AddScrollList("solverScroll", 560, 700, spacing: 6);
+        scroll.RectNode.Stretch();
+        var column = scroll.Content;
         var name = column.AddLabel("", 20, PadLook.SoftInk).Sized(560, 36).Named("sheetName");
         var date = PlayRecordView.AddInput(column.AddField("date", "Date", 560), "date");
         var job = PlayRecordView.AddInput(column.AddField("job", "Job number", 560), "jobNumber");
