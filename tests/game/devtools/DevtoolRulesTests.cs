@@ -63,7 +63,11 @@ public sealed class DevtoolRulesTests
         using var driver = Driver.Blank();
         var address = SolverWebRequest.Address(new DefaultSolverWebRequestParameter
         {
-            RunGroup = "a&b=c", LevelIndex = 3, ExecutionTime = TimeSpan.FromSeconds(61.5), EndResult = "WIN", Values = ["x y", "1#2"],
+            RunGroup = "a&b=c",
+            LevelIndex = 3,
+            ExecutionTime = TimeSpan.FromSeconds(61.5),
+            EndResult = "WIN",
+            Values = ["x y", "1#2"],
         });
         Assert.EndsWith("/log.xlg?AppId=gumbreltilweave&AppVersion=" + Uri.EscapeDataString(Tilweave.PlatformLayer.Core.Application.Version)
             + "&RunGroup=a%26b%3Dc&LevelIndex=3&ExecutionTime=00%3A01%3A01.5000000&EndResult=WIN&InitialMoveCount=0&UsedMoveCount=0&v1=x%20y&v2=1%232", address);

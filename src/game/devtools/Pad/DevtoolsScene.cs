@@ -95,9 +95,21 @@ public static class DevtoolsScene
 
         var panel = canvas.Add(new CheatUIHandler
         {
-            root = root, uiRoot = ui, arrowButtons = [show, hide], solverButtons = [start, stop], dropdown = list.Label, inputField = input,
-            matchSpeedSlider = pace, timeScaleSlider = solverSpeed, defaultTimeSlider = speed, defaultTimeRoot = defaultTime.Node,
-            solverTimeRoot = solverTime.Node, debugers = debugers, frameText = frame, stateText = state, arrY = [120, -180],
+            root = root,
+            uiRoot = ui,
+            arrowButtons = [show, hide],
+            solverButtons = [start, stop],
+            dropdown = list.Label,
+            inputField = input,
+            matchSpeedSlider = pace,
+            timeScaleSlider = solverSpeed,
+            defaultTimeSlider = speed,
+            defaultTimeRoot = defaultTime.Node,
+            solverTimeRoot = solverTime.Node,
+            debugers = debugers,
+            frameText = frame,
+            stateText = state,
+            arrY = [120, -180],
         });
         list.Changed += index => panel.Select((CHEAT_TYPE)index);
         show.Require<Button>().Clicked += panel.ShowUI;

@@ -136,8 +136,17 @@ public sealed class SolverView : Component
         var names = root.Add(new SheetNameHandler { sheetName = name, date = date, jobNumber = job, customLabel = label, operatorName = who });
         var view = root.Add(new SolverView
         {
-            sheetNameHandler = names, customLabel = label, operatorName = who, levels = levels, randomMode = random, randomModeCount = randomCount,
-            advanceAfterWinning = advance, playCountText = plays, allowedMoveMultiplier = multiplier, timeScale = speed, solveButton = solve,
+            sheetNameHandler = names,
+            customLabel = label,
+            operatorName = who,
+            levels = levels,
+            randomMode = random,
+            randomModeCount = randomCount,
+            advanceAfterWinning = advance,
+            playCountText = plays,
+            allowedMoveMultiplier = multiplier,
+            timeScale = speed,
+            solveButton = solve,
             stopButton = stop,
         });
         speed.slider.Changed += view.OnChangedTimeScale;
