@@ -106,7 +106,9 @@ public sealed partial class CheatHandler : Component
 
     protected override void OnUpdate()
     {
-        if (EngineChecker.IsEnableCheat()) CheckKeys();
+        if (!EngineChecker.IsEnableCheat()) return;
+        page?.gameView.EnableStarCheat();
+        CheckKeys();
     }
 
     private static bool Shifted(Key key) => Input.KeyHeld(Key.LeftShift) && Input.KeyPressed(key);

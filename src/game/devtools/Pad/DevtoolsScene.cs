@@ -36,6 +36,7 @@ public static class DevtoolsScene
         (panel.cheatHandler, panel.solverHandler, cheats.cheatUiHandler) = (cheats, driver, panel);
         SolverManager.Instance.SetSolverHandler(World.Current.Get<SolverRunHandler>());
         SolverManager.Instance.SheetHeader ??= new Match3SolverHeader();
+        PoolRecordCommands.Register();
         if (EnvironmentArgumentHelper.HasArgument) StartUnattended().Forget();
     }
 

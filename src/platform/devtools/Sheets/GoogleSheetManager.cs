@@ -18,7 +18,7 @@ public sealed class GoogleData
 public sealed class GoogleSheetManager(string sheetId)
 {
     /// <summary>When set, every reply is written to the console.</summary>
-    public static bool logResponse;
+    public static bool logResponse { get => World.Current.Get<Settings>().LogResponse; set => World.Current.Get<Settings>().LogResponse = value; }
 
     /// <summary>The deployment of the web app, a setting of the build.</summary>
     public static string webappURL => Configuration.Get("SheetWebAppUrl", "");
@@ -148,6 +148,11 @@ public sealed class GoogleSheetManager(string sheetId)
         var rows = JArray.Parse(value).Select(row => ((JArray)row).Select(cell => cell.Type == JTokenType.Null ? null : cell.ToString()).ToList()).ToList();
         if (rows.Select(row => row.Count).Distinct().Count() > 1) throw new FormatException("The rows of the block differ in length.");
         return rows;
+    }
+
+    private sealed class Settings
+    {
+        public bool LogResponse;
     }
 
     /// <summary>The fields in the order in which they were added, which a dictionary does not promise.</summary>
