@@ -81,18 +81,18 @@ public sealed partial class StarRushQuestController
         var team = TeamDBController.Instance;
         if (string.IsNullOrEmpty(team.RootRefPath))
         {
-            EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, "DO NOT ADD DUMMY\nIN PRODUCTION DB!!", "", true);
+            EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, "DO NOT ADD DUMMY\nIN PRODUCTION DB!!", "", onlyEditor: false);
             return;
         }
         if (!Online)
         {
-            EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, "network error", "", true);
+            EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, "network error", "", onlyEditor: false);
             return;
         }
         if (!Initialized) return;
         if (Table is not { } table)
         {
-            EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, "StarRushManager.Instance.CurrStarRush == null", "", true);
+            EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, "StarRushManager.Instance.CurrStarRush == null", "", onlyEditor: false);
             return;
         }
         if (table.Users.Count >= 50 || table.Tier is < 0 or > 3) return;

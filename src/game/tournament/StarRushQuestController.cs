@@ -109,7 +109,7 @@ public sealed partial class StarRushQuestController : QuestController
         var code = await Manager.RequestGetCurrentStarRush(CurrentUserId, withUsers, clearRushTable);
         if (code != ErrorCode.None)
         {
-            EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, $"ReadyAsync::ErrorCode {code}", "", true);
+            EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, $"ReadyAsync::ErrorCode {code}", "", onlyEditor: false);
             return code;
         }
         if (clearRushTable) SetTime();

@@ -113,7 +113,7 @@ public class LevelFileTests : FormatFixture
         Assert.Equal([100, 7], board.GlobalSettings.OfType<NormalPieceGlobalSetting>().Select(colors => colors.Record.Probabilities![0]));
         Assert.Equal(
             ["data.extraParameter: {", "CreateMission Failed: 99", "Initializer.CreateGlobalSetting Not Contain REVERSE_GRAVITY"],
-            World.Entries.Skip(1).Select(entry => entry.Message["<color=red>".Length..^"</color>".Length]));
+            World.Entries.Skip(1).Select(entry => entry.Message));
     }
 
     [Theory]
