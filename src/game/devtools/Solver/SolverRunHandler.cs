@@ -130,5 +130,8 @@ public sealed class SolverRunHandler : ISolverHandler
         SolverManager.Instance.OnLevelFinished(reason == Match3GameEndReason.WIN, result);
     }
 
-    private static string MissionName(Mission mission) => mission.MissionEntity?.Index.ToString() ?? mission.Index.ToString();
+    /// <summary>The kind's name in the logs, from the catalogue of kinds; the engine's name for a kind that has none there.</summary>
+    private static string MissionName(Mission mission) => mission.MissionEntity is { } entity
+        ? KindCatalogue.ByIndex.GetValueOrDefault(entity.Index)?.LogName?.Name ?? entity.Index.ToString()
+        : mission.Index.ToString();
 }
