@@ -42,6 +42,20 @@ public sealed class PopupTests
         Assert.Equal("Home escape", world.Escape());
     }
 
+    [Fact]
+    public void An_overlay_root_of_a_new_scene_closes_every_popup_left_open_and_answers_their_callers_with_nothing()
+    {
+        using var world = new ScreenWorld();
+        world.Open("A", value => world.Calls.Add($"A closed {value ?? "nothing"}"));
+        world.Open("B", value => world.Calls.Add($"B closed {value ?? "nothing"}"));
+        world.Calls.Clear();
+
+        new Node("overlays").Add(new OverlayParent());
+        Assert.Equal(["B will leave", "B did leave", "A closed nothing", "B closed nothing"], world.Calls);
+        Assert.Null(PopupManager.CurrentPopup);
+        Assert.True(ScreenWorld.IsIdle);
+    }
+
     [Theory]
     [InlineData("A will enter")]
     [InlineData("A did enter")]

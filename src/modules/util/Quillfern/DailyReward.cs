@@ -125,8 +125,7 @@ public static class DailyReward
 
     private static string DayKey(int day) => DayKeyPrefix + day.ToString(CultureInfo.InvariantCulture);
 
-    private static DateTime? LastClaim() =>
-        DateTime.TryParse(Prefs.GetString(DateTimeKey), CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date : null;
+    private static DateTime? LastClaim() => DateTimeExtension.ParseInvariant(Prefs.GetString(DateTimeKey));
 
     private sealed class Config
     {
