@@ -53,6 +53,9 @@ public sealed class HomeInnerPage : BaseInnerPage
         }
     }
 
+    public override void OnChangePage(INNER_PAGE_NAME beforePage, BaseInnerPage? page) =>
+        PopupFlowHelper.OnChangePage(beforePage, INNER_PAGE_NAME.HOME, page);
+
     public void OnClickPlay()
     {
         SoundManager.ButtonClick();
