@@ -111,6 +111,7 @@ public static class PopupExposureHelper
     /// <summary>After a won level above 30 whose number is a multiple of 20, three times at most.</summary>
     public static void CheckShowHavingFunPopup(int level)
     {
+        if (PopupFlowHelper.IsSuspended) return;
         var count = Prefs.GetInt(HavingFunCountKey);
         Debugger.Verbose($"CheckCanShowHavingFunPopup {count} {level} {level % HavingFunEvery == 0}");
         if (count >= HavingFunMost || level <= HavingFunFrom || level % HavingFunEvery != 0) return;

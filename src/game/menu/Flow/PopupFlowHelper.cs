@@ -22,7 +22,9 @@ public static class PopupFlowHelper
     /// <summary>What the last level earned, still to be shown.</summary>
     public static IReadOnlyCollection<(string name, object? param)> ForcedPopups => Current.forcedPopups;
 
-    /// <summary>For scripted play that starts at home: entries then greet with nothing.</summary>
+    /// <summary>
+    /// For scripted play: nothing opens unasked. The main page greets with nothing, won levels bring no popups, and levels offer no bundles.
+    /// </summary>
     public static bool IsSuspended { get => Current.isSuspended; set => Current.isSuspended = value; }
 
     private static State Current => World.Current.Get<State>();
@@ -52,6 +54,7 @@ public static class PopupFlowHelper
     /// <summary>Appends what the won level earned. True when it appended any.</summary>
     public static bool ClearPopupFlowChangeScene(bool isFirstStarRushTable, int level)
     {
+        if (IsSuspended) return false;
         var before = Current.forcedPopups.Count;
         var season = QuestBook.SeasonQuest;
         if (season.IsCollectAble() && season.IsClaimAbleStepReward()) Append("SeasonQuestPopup", EventExposure);
@@ -66,6 +69,7 @@ public static class PopupFlowHelper
     /// <summary>The lessons that the won level brings. True when one opened; the clear popup asks for a rating only otherwise.</summary>
     public static bool ClearPopupFlow(int level)
     {
+        if (IsSuspended) return false;
         if (level > SeasonLessonLevel && PopupExposureHelper.CanShowSeasonTutorialPopup())
         {
             PopupManager.Show("SeasonQuestPopup", Tutorial, _ => AfterSeasonLesson(level));

@@ -129,11 +129,16 @@ public sealed partial class PlayPage
         {
             await Frame.Delay(PauseMilliseconds, token);
             LogNarrowness(WinInfo.FAIL, result);
-            if (await ShowInTurn("ContinuePopup", param, token) is ContinueParam { result: not CONTINUE_RESULT.CLOSE } answer)
+            while (true)
             {
-                continueCount++;
-                if (answer.result != CONTINUE_RESULT.FREE_CONTINUE && !IsEnd) SetContinueBooster(answer.boosterActions);
-                return;
+                if (await ShowInTurn("ContinuePopup", param, token) is ContinueParam { result: not CONTINUE_RESULT.CLOSE } answer)
+                {
+                    continueCount++;
+                    if (answer.result != CONTINUE_RESULT.FREE_CONTINUE && !IsEnd) SetContinueBooster(answer.boosterActions);
+                    return;
+                }
+                // A player who gives up may be offered a bundle; buying it leads back to the offer to play on.
+                if (Menu.PopupFlowHelper.IsSuspended || !Menu.DontGiveUpBundlePopup.CanOffer() || await OfferNotToGiveUp(token) is not true) break;
             }
         }
 
@@ -141,6 +146,14 @@ public sealed partial class PlayPage
         if (result.isForced) LogNarrowness(WinInfo.CANCEL, result);
         await PopupsGone(token);
         PopupManager.Show("FailPopup", param);
+    }
+
+    private static async Task<object?> OfferNotToGiveUp(CancellationToken token)
+    {
+        await PopupsGone(token);
+        var closed = new TaskCompletionSource<object?>();
+        Menu.DontGiveUpBundlePopup.Show(value => closed.TrySetResult(value));
+        return await closed.Task.WaitAsync(token);
     }
 
     // Not left to the popup's close: the level runs again from now on, and could end again before that.

@@ -11,11 +11,11 @@ namespace Tilweave.Game.Play;
 /// </summary>
 public sealed partial class ClearPopup : GoalsPopup
 {
-    private const int NoLevel = -1, ButtonsMilliseconds = 200, MaxFlyingCoins = 12;
+    private const int NoLevel = -1, ButtonsMilliseconds = 200, MaxFlyingCoins = 12, ForcedHomeMilliseconds = 500;
     private const float OpeningSeconds = 0.5f, LockAt = 0.51f, CountSeconds = 1.2f;
 
     private int level, grade, oldGrade, bonusCoin, increaseCoin, prevCoin;
-    private bool isNextBonus, isFlying, isQuit;
+    private bool isNextBonus, isFlying, isQuit, isChangeScene;
     private Sequence? seq;
     private CancellationTokenSource? shown;
 
@@ -148,8 +148,11 @@ public sealed partial class ClearPopup : GoalsPopup
     private async Task ShowContents()
     {
         if (questIcons.Shows) questIcons.Play().Forget();
+        isChangeScene = Menu.PopupFlowHelper.ClearPopupFlowChangeScene(isFirstStarRushTable: false, level);
         await Frame.Delay(ButtonsMilliseconds, shown?.Token ?? Token);
+        var isLesson = Menu.PopupFlowHelper.ClearPopupFlow(level);
         ShowButtons(!isFlying);
+        if (!isLesson) Menu.PopupExposureHelper.CheckShowHavingFunPopup(level);
     }
 
     private void ShowButtons(bool isShown)
@@ -174,8 +177,21 @@ public sealed partial class ClearPopup : GoalsPopup
     {
         if (isQuit) return;
         isQuit = true;
+        if (isChangeScene)
+        {
+            GoHomeForced().Forget();
+            return;
+        }
         var next = PlayPage.IsCoinLevel(level + 1) && Progress.IsCleared(level + 1) ? level + 2 : level + 1;
         PopupLayout.CloseWhenSettled(nameof(ClearPopup), Token, isNext ? next : NoLevel).Forget();
+    }
+
+    /// <summary>What the level earned waits at home, one popup after another.</summary>
+    private static async Task GoHomeForced()
+    {
+        PopupManager.Close();
+        await Frame.Delay(ForcedHomeMilliseconds);
+        PageManager.Change("NewMainPage", new Menu.MainPageParam(isForced: true));
     }
 
     private async Task BuyAdFree()
