@@ -14,6 +14,7 @@ public static class MenuScreens
         ScreenTemplates.Register(nameof(SyncChoicePopup), SyncChoicePopup.Layout);
         ScreenTemplates.Register(nameof(SyncDataPopup), SyncDataPopup.Layout);
         RegisterNotices();
+        Events.EventScreens.Register();
     }
 
     private static void RegisterNotices()

@@ -41,6 +41,7 @@ internal static class HomeLayout
         });
         foreach (var button in buttons) button.Clicked += home.OnClickPlay;
         home.eventIcons = Quests.QuestIcons.AddTo(home.eventHolder_L);
+        Events.EventIcons.AddTo(home.eventHolder_R, home.eventHolder_L, -52 - 2 * 166);
         return home;
     }
 
