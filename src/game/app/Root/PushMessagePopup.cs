@@ -15,6 +15,9 @@ public sealed partial class PushMessagePopup : PopupHandler
 {
     public const string PiggyBankItem = "piggybank", PiggyBankResetItem = "piggybank_reset", LevelItem = "level", AdsFreeItem = "adsfree";
 
+    // A gift of the shop names a shop item, which the control centre grants.
+    private const string ShopSource = "shop";
+
     private const int PiggyBankCoins = 1800, RestoredScore = 30000, RestoredGrade = 3;
     private const float FirstWait = 0.3f, SecondWait = 0.5f;
 
@@ -187,7 +190,7 @@ public sealed partial class PushMessagePopup : PopupHandler
         var record = CopyMessage(message);
         if (ControlCenter.IsUsedMessage(record)) return;
         if (itemName == AdsFreeItem || itemName.Contains("bundle", StringComparison.Ordinal) || itemName.Contains("_pkg", StringComparison.Ordinal)
-            || WalletItems.Contains(itemName))
+            || WalletItems.Contains(itemName) || (itemName != "" && message.source == ShopSource))
         {
             ControlCenter.UseMessage(record);
             if (itemName == AdsFreeItem && Tamberlin.IsRich) AdManager.Instance.Stop();

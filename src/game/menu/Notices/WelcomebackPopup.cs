@@ -44,10 +44,10 @@ public sealed class WelcomebackPopup : PopupHandler
     {
         var (root, body) = PopupLayout.New(Name);
         WelcomebackPopup? popup = null;
-        var frame = body.AddPopupFrame("Welcome Back!", 480, 640);
-        frame.Content.AddMascot(MascotPose.Happy).At(0, 130).Scaled(0.44f);
-        frame.AddBody("We missed you!\nHere is a gift to start again.", 90, 28).At(0, 0);
-        var well = frame.AddWell(400, 130).Dock(Anchor.Bottom, 0, 110);
+        var frame = body.AddPopupFrame("Welcome Back!", 480, 620);
+        frame.Content.AddMascot(MascotPose.Happy).At(0, 120).Scaled(0.34f);
+        frame.AddBody("We missed you!\nHere is a gift to start again.", 80, 28).At(0, 20);
+        var well = frame.AddWell(400, 120).Dock(Anchor.Bottom, 0, 106);
         var coinItem = well.AddRect("rewardCoin", 160, 100).At(-80, 0);
         coinItem.AddIcon("icon_coin", 76).At(-34, 0);
         var amount = coinItem.AddText("120", 40, Lettering.Brown).Sized(100, 56).At(44, 0);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tilweave.Game.App;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Mirrowen;
@@ -19,7 +18,7 @@ public sealed class BlackFridayPopup : BundleOfferPopup
         var popup = Build(nameof(BlackFridayPopup), "Black Friday Sale!", new BlackFridayPopup());
         popup.frame.Title.Style = Lettering.Red;
         popup.Dress("black", "bundle_blackfriday", "", "312%\n<size=35>UP</size>", 3);
-        var timer = popup.frame.Content.AddRect("timer", 300, 40).Dock(Anchor.Bottom, 0, 118);
+        var timer = popup.frame.Content.AddRect("timer", 300, 40).Dock(Anchor.Bottom, 0, 104);
         timer.AddIcon("icon_clock", 36).Pin(Anchor.Left, 20, 0);
         timer.AddText("", 28, Lettering.Brown).Sized(240, 40).At(20, 0).Node.Add(new BlackFridayTimer());
         return popup;
@@ -30,8 +29,6 @@ public sealed class BlackFridayPopup : BundleOfferPopup
         SoundManager.OpenPopup();
         how = param as string ?? PopupFlowHelper.EventExposure;
         Open();
-        if (TamberlinInstance.Instance?.GetShopItemByID(BundleKey) is { } item)
-            coinAmount.Value = item.rewards.Find(package => package.itemId == ItemWalletHelper.Coin)?.count.ToString(CultureInfo.InvariantCulture) ?? "";
     }
 
     public override void OnWillLeave() => SoundManager.PopDown();

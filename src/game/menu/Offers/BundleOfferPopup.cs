@@ -23,7 +23,7 @@ public abstract class BundleOfferPopup : PopupHandler
     protected readonly List<Text> itemCountList = [];
 
     private int prevCoin, increaseCoin;
-    private bool isBuying;
+    private bool isBuying, hasFixedCoins;
 
     /// <summary>How the popup was opened, for the offer's log.</summary>
     public string how { get; protected set; } = PopupFlowHelper.EventExposure;
@@ -44,17 +44,17 @@ public abstract class BundleOfferPopup : PopupHandler
     {
         var (root, body) = PopupLayout.New(name);
         root.Add(popup);
-        popup.frame = body.AddPopupFrame(title, 480, 700, popup.OnClickClose);
+        popup.frame = body.AddPopupFrame(title, 480, 620, popup.OnClickClose);
         var content = popup.frame.Content;
-        popup.box = content.AddImage("img_bundlebg_purple", 440, 400).Named("popupBox").Dock(Anchor.Top, 0, -6);
-        popup.stripe = popup.box.AddRect("stripe").Stretch(24, 110, 24, 17).With(area => area.Add(new RectClip()));
+        popup.box = content.AddImage("img_bundlebg_purple", 440, 340).Named("popupBox").Dock(Anchor.Top, 0, -6);
+        popup.stripe = popup.box.AddRect("stripe").Stretch(24, 96, 24, 17).With(area => area.Add(new RectClip()));
         popup.stripe.AddImage("img_bundle_stripe").Untouchable().Tinted(Color.FromBytes(255, 255, 255, 50));
-        popup.inner = popup.box.AddImage("img_bundleinnerbg_purple").Named("popupBoxInner").Stretch(14, 14, 14, 110);
-        popup.mainIcon = popup.inner.AddImage("bundle_starter", 220, 184).Named("bundleImage").Untouchable().At(-70, 0);
+        popup.inner = popup.box.AddImage("img_bundleinnerbg_purple").Named("popupBoxInner").Stretch(14, 14, 14, 96);
+        popup.mainIcon = popup.inner.AddImage("bundle_starter", 200, 167).Named("bundleImage").Untouchable().At(-70, 0);
         var coins = popup.inner.AddRect("coins", 170, 70).At(110, 50);
         coins.AddIcon("icon_coin", 56).At(-56, 0);
         popup.coinAmount = coins.AddText("", 44, Lettering.Brown).Named("coinCount").Sized(110, 60).At(26, 0);
-        popup.itemRow = popup.box.AddRow("items", spacing: 18).Pin(Anchor.Bottom, 0, 58).Node;
+        popup.itemRow = popup.box.AddRow("items", spacing: 18).Pin(Anchor.Bottom, 0, 50).Node;
         foreach (var (id, sprite) in Boosters)
         {
             var cell = popup.itemRow.AddRect(id, 96, 80);
@@ -66,7 +66,7 @@ public abstract class BundleOfferPopup : PopupHandler
         popup.badge = corner;
         popup.badgeText = corner.AddImage("badge_worth").Untouchable().AddText("", 46, Lettering.Red).Sized(140, 110).Scaled(0.6f).At(0, 1)
             .With(text => text.LineSpacing = 0.8f);
-        var buy = content.AddTextButton("", popup.OnClickBuy, Hue.Green, 280, 100).Named($"buy_{name}").Dock(Anchor.Bottom, 0, 8);
+        var buy = content.AddTextButton("", popup.OnClickBuy, Hue.Green, 280, 92).Named($"buy_{name}").Dock(Anchor.Bottom, 0, 8);
         popup.priceText = buy.Label;
         popup.coinText = Quests.QuestLayout.AddCoins(root, out var coinIcon);
         popup.coinTracker = root.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon).At(0, -60);
@@ -81,7 +81,7 @@ public abstract class BundleOfferPopup : PopupHandler
         box.SetSprite($"img_bundlebg_{colour}");
         inner.SetSprite(innerSprite ?? $"img_bundleinnerbg_{colour}");
         mainIcon.SetSprite(icon);
-        coinAmount.Value = coins;
+        (coinAmount.Value, hasFixedCoins) = (coins, coins != "");
         badgeText.Value = worth;
         badge.Active = worth != "";
         ShowItemCount(items);
@@ -99,6 +99,8 @@ public abstract class BundleOfferPopup : PopupHandler
         ChanceinfoLogger.SetStartTime();
         priceText.Value = "";
         PriceTextDisplayer.SetUpText(priceText, BundleKey);
+        if (!hasFixedCoins && TamberlinInstance.Instance?.GetShopItemByID(BundleKey) is { } item)
+            coinAmount.Value = item.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count).ToString(CultureInfo.InvariantCulture);
         coinTracker.Node.Active = false;
         ItemWalletHelper.SetCoinText(coinText);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tilweave.Game.App;
 using Tilweave.Modules.Ui;
 
@@ -26,7 +25,6 @@ public sealed class HardLevelBundlePopup : BundleOfferPopup
         SoundManager.OpenPopup();
         Open();
         if (TamberlinInstance.Instance?.GetShopItemByID(BundleKey) is not { } item) return;
-        coinAmount.Value = item.rewards.Find(package => package.itemId == ItemWalletHelper.Coin)?.count.ToString(CultureInfo.InvariantCulture) ?? "";
         foreach (var label in itemCountList)
             label.Value = $"x{item.rewards.Find(package => package.itemId == label.Node.Parent!.Name)?.count ?? 0}";
     }

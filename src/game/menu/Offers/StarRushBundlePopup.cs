@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tilweave.Game.App;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Storage;
@@ -17,7 +16,7 @@ public sealed class StarRushBundlePopup : BundleOfferPopup
     public static StarRushBundlePopup Layout()
     {
         var popup = Build(nameof(StarRushBundlePopup), "Victory Bundle", new StarRushBundlePopup());
-        popup.Dress("yellow", "bundle_victorious", "1500", "", 3);
+        popup.Dress("yellow", "bundle_victorious", "", "", 3);
         return popup;
     }
 
@@ -26,8 +25,6 @@ public sealed class StarRushBundlePopup : BundleOfferPopup
         how = param?.ToString() ?? PopupFlowHelper.EventExposure;
         SoundManager.OpenPopup();
         Open();
-        if (TamberlinInstance.Instance?.GetShopItemByID(BundleKey) is { } item)
-            coinAmount.Value = item.rewards.Find(package => package.itemId == ItemWalletHelper.Coin)?.count.ToString(CultureInfo.InvariantCulture) ?? "";
     }
 
     public override void OnWillLeave() => SoundManager.PopDown();

@@ -37,8 +37,8 @@ public sealed class StarterPackPopup : BundleOfferPopup
     public static StarterPackPopup Layout()
     {
         var popup = Build(nameof(StarterPackPopup), "Starter Pack", new StarterPackPopup());
-        popup.Dress("pink", "bundle_starter", "1000", "320%\n<size=35>UP</size>", 3);
-        popup.frame.Content.AddText("One time only!", 28, Lettering.Pink).Named("onlyOnce").Sized(300, 40).Dock(Anchor.Bottom, 0, 118);
+        popup.Dress("pink", "bundle_starter", "", "320%\n<size=35>UP</size>", 3);
+        popup.frame.Content.AddText("One time only!", 28, Lettering.Pink).Named("onlyOnce").Sized(300, 40).Dock(Anchor.Bottom, 0, 104);
         return popup;
     }
 

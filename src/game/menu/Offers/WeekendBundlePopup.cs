@@ -40,7 +40,7 @@ public sealed class WeekendBundlePopup : BundleOfferPopup
     public static WeekendBundlePopup Layout()
     {
         var popup = Build(nameof(WeekendBundlePopup), "Weekend Bundle", new WeekendBundlePopup());
-        popup.frame.Content.AddText("", 28, Lettering.Brown).Named("buyTimer").Sized(300, 40).Dock(Anchor.Bottom, 0, 118).Node.Add(new WeekendTimer());
+        popup.frame.Content.AddText("", 28, Lettering.Brown).Named("buyTimer").Sized(300, 40).Dock(Anchor.Bottom, 0, 104).Node.Add(new WeekendTimer());
         return popup;
     }
 

@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using Tilweave.Game.App;
+using Tilweave.Game.Menu;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
+using Tilweave.Standins.Device;
+using Tilweave.Standins.Store;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class OfferPopupTests : IDisposable
+{
+    private readonly Driver driver = Driver.AtHome(20);
+
+    private static bool IsLocked => Scene.IsLocked || ScreenLock.IsLock || ScreenMultiLock.IsLock;
+    private static string? Top => PopupManager.CurrentPopup?.GetName();
+
+    public void Dispose() => driver.Dispose();
+
+    [Theory]
+    [InlineData(nameof(StarterPackPopup), "2026-03-03", "starterbundle")]
+    [InlineData(nameof(WeekendBundlePopup), "2026-03-07", "weekendsatbundle")]
+    [InlineData(nameof(WeekendBundlePopup), "2026-03-08", "weekendbundle")]
+    [InlineData(nameof(BlackFridayPopup), "2026-11-24", "blackfridaybundle")]
+    [InlineData(nameof(HardLevelBundlePopup), "2026-03-03", "hardlevelbundle")]
+    public void A_purchase_pays_once_keeps_the_input_until_the_popup_has_closed_and_closes_it(string popup, string day, string key)
+    {
+        At($"{day} 10:00");
+        var closed = new List<object?>();
+        var expected = ItemWalletHelper.GetCoinCount() + Coins(key);
+        PopupManager.Show(popup, null, closed.Add);
+        driver.UntilPopup(popup);
+        driver.Tap($"buy_{popup}");
+        driver.Tap("sheet_positive");
+        driver.Wait(0.1);
+        Assert.Equal((expected, true, popup), (ItemWalletHelper.GetCoinCount(), IsLocked, Top));
+        driver.Hit(Key.Escape);
+        driver.Tap(new Vector2(240, 560));
+        driver.Until(() => Top is null && !IsLocked, "the popup stays, or the input");
+        Assert.Equal(expected, ItemWalletHelper.GetCoinCount());
+        Assert.Equal([true], closed);
+    }
+
+    [Theory]
+    [InlineData(false, "sheet_negative")]
+    [InlineData(true, "sheet_positive", "sheet_positive")]
+    public void A_cancelled_failed_or_offline_purchase_grants_nothing_and_leaves_input_free(bool declines, params string[] taps)
+    {
+        driver.World.Require<StoreStandin>().Declines = declines;
+        var wallet = Wallet.ToJson();
+        PopupManager.Show(nameof(StarterPackPopup));
+        driver.UntilPopup(nameof(StarterPackPopup));
+        driver.Tap($"buy_{nameof(StarterPackPopup)}");
+        foreach (var tap in taps) driver.Tap(tap);
+        driver.Wait(0.5);
+        Assert.Equal((wallet, false, false, nameof(StarterPackPopup)), (Wallet.ToJson(), StarterPackPopup.IsPurchased, IsLocked, Top));
+
+        DeviceStandin.Instance.Network.IsOffline = true;
+        driver.Tap($"buy_{nameof(StarterPackPopup)}");
+        driver.UntilPopup(nameof(NotificationPopup));
+        Assert.Equal((wallet, false), (Wallet.ToJson(), IsLocked));
+    }
+
+    [Fact]
+    public void Buying_the_starter_pack_marks_it_at_once_and_opens_the_boosters()
+    {
+        PopupManager.Show(nameof(StarterPackPopup));
+        driver.UntilPopup(nameof(StarterPackPopup));
+        driver.Tap($"buy_{nameof(StarterPackPopup)}");
+        driver.Tap("sheet_positive");
+        driver.Wait(0.1);
+        Assert.Equal(1, Prefs.GetInt(StarterPackPopup.BuyKey));
+        Assert.True(DataContainerOfGame.HammerUnlocked);
+    }
+
+    [Fact]
+    public void The_give_up_offer_goes_from_the_small_bundle_to_the_big_and_back_when_that_is_declined()
+    {
+        int Offered()
+        {
+            DontGiveUpBundlePopup.Show(_ => { });
+            driver.UntilPopup(nameof(DontGiveUpBundlePopup));
+            return DontGiveUpBundlePopup.CurrentBundleType;
+        }
+
+        Assert.Equal((true, 1), (DontGiveUpBundlePopup.IsFirstShow, Offered()));
+        driver.Tap($"buy_{nameof(DontGiveUpBundlePopup)}");
+        driver.Tap("sheet_positive");
+        driver.Until(() => Top is null && !IsLocked, "the offer stays");
+        Assert.Equal((2, false), (Offered(), DontGiveUpBundlePopup.IsPassedClosedMinutes(15)));
+        driver.Hit(Key.Escape);
+        driver.Until(() => Top is null, "the offer stays");
+        Assert.Equal(1, Offered());
+    }
+
+    [Theory]
+    [InlineData(14, false)]
+    [InlineData(15, true)]
+    public void The_give_up_offer_begins_at_level_15(int cleared, bool offered)
+    {
+        driver.Progress(cleared);
+        Assert.Equal(offered, DontGiveUpBundlePopup.CanOffer());
+    }
+
+    [Theory]
+    [InlineData("2026-11-25 10:00", "1D 14:00:00")]
+    [InlineData("2026-11-26 10:00", "14:00:00")]
+    [InlineData("2026-11-27 00:01", "Finished!")]
+    public void The_sale_counts_down_with_days_then_hours(string now, string shown)
+    {
+        At(now);
+        Assert.Equal(shown, BlackFridayTimer.Format(new BlackFridayInfo().GetRemainTime()));
+    }
+
+    private static int Coins(string key) =>
+        TamberlinInstance.Instance!.GetShopItemByID(key)!.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count);
+
+    private void At(string time) => driver.World.Clock.LocalNow = DateTime.Parse(time, CultureInfo.InvariantCulture);
+
+    private static class DataContainerOfGame
+    {
+        public static bool HammerUnlocked => DataContainer<Tilweave.Game.Data.Root>.Data.gameData.record.HammerUnlocked;
+    }
+}
