@@ -34,7 +34,7 @@ public sealed class PopupFlowTests : IDisposable
         WelcomebackPopup.CloseTimeString = DateTimeParser.ToInvariantString(DateTime.Parse("2026-02-26 20:00", CultureInfo.InvariantCulture));
         ShowPopupHelper.CanShowOnlyOne("PiggyBankPopup", true);
         Boosters = ItemWalletHelper.GetItemCount("score");
-        Enter(isFirst: true);
+        Enter();
 
         driver.UntilPopup(WelcomebackPopup.Name);
         Assert.Single(PopupManager.OpenPopups);
@@ -61,7 +61,7 @@ public sealed class PopupFlowTests : IDisposable
     public void Later_entries_offer_one_bundle_each_and_the_weekend_once_a_day()
     {
         At(Saturday);
-        Enter(isFirst: true);
+        Enter();
         driver.UntilPopup(nameof(Tilweave.Game.Quests.DailyQuestPopup));
         PopupManager.CloseAll();
         driver.Until(() => Top is null && !PopupManager.IsChanging, "the daily quest stays");
@@ -74,7 +74,7 @@ public sealed class PopupFlowTests : IDisposable
     [Fact]
     public void What_a_level_earned_opens_in_turn_and_a_push_to_the_front_comes_next()
     {
-        Enter(isFirst: true);
+        Enter();
         driver.Wait(1);
         PopupManager.CloseAll();
         driver.Wait(1);
@@ -123,7 +123,7 @@ public sealed class PopupFlowTests : IDisposable
     public void A_day_that_turns_greets_again_without_the_welcome_back()
     {
         At(Tuesday);
-        Enter(isFirst: true);
+        Enter();
         driver.Wait(1);
         PopupManager.CloseAll();
         driver.Wait(1);
@@ -162,20 +162,19 @@ public sealed class PopupFlowTests : IDisposable
     [Fact]
     public void A_restore_from_the_cloud_makes_the_next_entry_a_first_one()
     {
-        Enter(isFirst: true);
+        Enter();
         EnterAgain();
         Assert.Equal(2, PopupFlowHelper.EnterCount);
         SyncDataPopup.SyncCallback(isSync: true);
         Assert.Equal(0, PopupFlowHelper.EnterCount);
     }
 
-    private void Enter(bool isFirst)
+    /// <summary>The first entry of a session.</summary>
+    private void Enter()
     {
-        PopupFlowHelper.IsSuspended = false;
-        PopupFlowHelper.EnterCount = 0;
+        (PopupFlowHelper.IsSuspended, PopupFlowHelper.EnterCount, PageTimer.IsChangeDay) = (false, 0, false);
         PageManager.ChangeImmediate(PlayScene.HomePage);
         driver.World.Tick();
-        _ = isFirst;
     }
 
     private void EnterAgain()
@@ -198,5 +197,10 @@ public sealed class PopupFlowTests : IDisposable
         return watched;
     }
 
-    private void At(string time) => driver.World.Clock.LocalNow = DateTime.Parse(time, CultureInfo.InvariantCulture);
+    /// <summary>Moves the clock, and lets the main page see the day that it brings.</summary>
+    private void At(string time)
+    {
+        driver.World.Clock.LocalNow = DateTime.Parse(time, CultureInfo.InvariantCulture);
+        driver.World.Tick();
+    }
 }
