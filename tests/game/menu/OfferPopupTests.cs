@@ -115,6 +115,21 @@ public sealed class OfferPopupTests : IDisposable
         Assert.Equal(shown, BlackFridayTimer.Format(new BlackFridayInfo().GetRemainTime()));
     }
 
+    [Fact]
+    public void The_back_key_waits_while_the_screen_is_locked()
+    {
+        PopupManager.Show(nameof(RatePopup));
+        driver.UntilPopup(nameof(RatePopup));
+        Scene.Lock();
+        driver.Hit(Key.Escape);
+        driver.Wait(0.5);
+        Assert.Equal(nameof(RatePopup), Top);
+        Scene.Unlock();
+        driver.Wait(1);
+        driver.Hit(Key.Escape);
+        driver.Until(() => Top is null, "the back key does not close it");
+    }
+
     private static int Coins(string key) =>
         TamberlinInstance.Instance!.GetShopItemByID(key)!.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count);
 
