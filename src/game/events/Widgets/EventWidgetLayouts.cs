@@ -26,24 +26,48 @@ public static class EventWidgetLayouts
     private static DailyQuestEventWidget Daily()
     {
         var card = Card(nameof(DailyQuestEventWidget), "img_bear_daily", Hue.Blue, out var parts);
-        var view = card.Add(new CustomQuestView { title = parts.Title, description = parts.Description, progressImage = parts.Fill, progressText = parts.Count,
-            progressImageType = ProgressImageType.HOR });
+        var view = card.Add(new CustomQuestView
+        {
+            title = parts.Title,
+            description = parts.Description,
+            progressImage = parts.Fill,
+            progressText = parts.Count,
+            progressImageType = ProgressImageType.HOR
+        });
         return card.Add(new DailyQuestEventWidget
         {
-            view = view, openButton = parts.Open, noneButton = parts.None, titleText = parts.Title, description = parts.Description,
-            gaugeRoot = parts.Gauge, questBadge = parts.Badge, activeOffGaugeByUnlock = true,
+            view = view,
+            openButton = parts.Open,
+            noneButton = parts.None,
+            titleText = parts.Title,
+            description = parts.Description,
+            gaugeRoot = parts.Gauge,
+            questBadge = parts.Badge,
+            activeOffGaugeByUnlock = true,
         }).With(widget => parts.Bind(widget));
     }
 
     private static SeasonQuestEventWidget Season()
     {
         var card = Card(nameof(SeasonQuestEventWidget), "icebar", Hue.Orange, out var parts);
-        var view = card.Add(new CustomQuestView { title = parts.Title, description = parts.Description, progressImage = parts.Fill, progressText = parts.Count,
-            progressImageType = ProgressImageType.HOR });
+        var view = card.Add(new CustomQuestView
+        {
+            title = parts.Title,
+            description = parts.Description,
+            progressImage = parts.Fill,
+            progressText = parts.Count,
+            progressImageType = ProgressImageType.HOR
+        });
         return card.Add(new SeasonQuestEventWidget
         {
-            view = view, openButton = parts.Open, noneButton = parts.None, titleText = parts.Title, description = parts.Description,
-            gaugeRoot = parts.Gauge, questBadge = parts.Badge, activeOffGaugeByUnlock = true,
+            view = view,
+            openButton = parts.Open,
+            noneButton = parts.None,
+            titleText = parts.Title,
+            description = parts.Description,
+            gaugeRoot = parts.Gauge,
+            questBadge = parts.Badge,
+            activeOffGaugeByUnlock = true,
         }).With(widget => parts.Bind(widget));
     }
 
@@ -54,7 +78,11 @@ public static class EventWidgetLayouts
         parts.Gauge.Active = false;
         return card.Add(new DailyRewardEventWidget
         {
-            openButton = parts.Open, noneButton = parts.None, titleText = parts.Title, description = parts.Description, questBadge = parts.Badge,
+            openButton = parts.Open,
+            noneButton = parts.None,
+            titleText = parts.Title,
+            description = parts.Description,
+            questBadge = parts.Badge,
         }).With(widget => parts.Bind(widget));
     }
 
@@ -65,7 +93,11 @@ public static class EventWidgetLayouts
         parts.Gauge.Active = false;
         return card.Add(new DailySpinEventWidget
         {
-            openButton = parts.Open, noneButton = parts.None, titleText = parts.Title, description = parts.Description, questBadge = parts.Badge,
+            openButton = parts.Open,
+            noneButton = parts.None,
+            titleText = parts.Title,
+            description = parts.Description,
+            questBadge = parts.Badge,
             useBadge = false,
         }).With(widget => parts.Bind(widget));
     }
