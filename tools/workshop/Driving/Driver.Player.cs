@@ -65,15 +65,19 @@ public sealed partial class Driver
     /// <summary>Makes levels 1 to <paramref name="cleared"/> the cleared ones, and goes to the main page.</summary>
     public void Progress(int cleared)
     {
+        // Set-up, not a visit: the pages on the way do not greet.
+        PopupFlowHelper.IsSuspended = true;
         FinishLoading();
         ClearLevels(cleared);
         var progress = PlayerDataManager.Instance;
         for (var level = progress.GetHighLevel(); level > cleared; level--) progress.ResetLevelInfo(level);
         progress.SetPlayerHighLevelForce(cleared);
-        // Set-up, not a visit: the page that it ends on does not greet.
-        PopupFlowHelper.IsSuspended = true;
-        PopupManager.CloseAll();
-        Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "a popup stays open");
+        // A popup that is still coming in takes no close: ask again until none is left.
+        Until(() =>
+        {
+            if (!PopupManager.IsChanging) PopupManager.CloseAll();
+            return PopupManager.CurrentPopup is null && !PopupManager.IsChanging;
+        }, "a popup stays open");
         PageManager.ChangeImmediate(PlayScene.HomePage);
         World.Tick();
     }

@@ -72,8 +72,8 @@ public static class GumbrelAlarm
         }
     }
 
-    /// <summary>Whether the weekend event's rewards are all taken; null while the game has no weekend event.</summary>
-    public static Func<bool>? IsWeekendAllClaimed { get; set; }
+    /// <summary>The weekend event's quest line; this build has none yet.</summary>
+    private static Modules.Questbook.QuestController? WeekendLine => null;
 
     private static DateTime Now => CustomTime.Now;
     private static DateTime DeviceNow => GameTime.LocalNow;
@@ -126,7 +126,7 @@ public static class GumbrelAlarm
 
     public static void RegisterWeekendAlarm()
     {
-        if (!ReceiveAlarm || IsWeekendAllClaimed is not { } allClaimed || allClaimed()) return;
+        if (!ReceiveAlarm || WeekendLine is not { } weekend || weekend.IsAllClaimed()) return;
         var (saturday, sunday) = WeekendDays(DeviceNow);
         // An install-day notice already greets at that noon.
         var installDays = InstallDate() is { } installed ? InstallDays.Select(day => installed.AddDays(day).Date).ToHashSet() : [];
