@@ -12,6 +12,7 @@ public sealed class ShopFront : Component
     private const int FlyingCoins = 4;
 
     private readonly List<StoreRow> poolItems = [];
+    private readonly List<Events.FreeCoinItem> freeCoinRows = [];
     private readonly RectNode contents, header;
     private readonly Node myCoinRoot;
 
@@ -49,6 +50,14 @@ public sealed class ShopFront : Component
         var cursor = 0f;
         foreach (var key in keys)
         {
+            if (key == ShopKeys.FreeCoin)
+            {
+                var free = Pool.GetItem(Events.FreeCoinItem.Template, contents).Require<Events.FreeCoinItem>();
+                free.SetStore(owner as StorePopup);
+                freeCoinRows.Add(free);
+                Place(free.Node, CoinRowUnits);
+                continue;
+            }
             var isBundle = ShopKeys.IsBundle(key);
             if (!isBundle && poolItems is [.., StorePackageItem]) cursor += GapUnits;
             var row = Pool.GetItem(isBundle ? StorePackageItem.Template : StoreItem.Template, contents).Require<StoreRow>();
@@ -76,6 +85,8 @@ public sealed class ShopFront : Component
             Pool.AbandonImmediate(row);
         }
         poolItems.Clear();
+        foreach (var row in freeCoinRows) Pool.AbandonImmediate(row);
+        freeCoinRows.Clear();
     }
 
     /// <summary>Lets the rows spring up one after the other.</summary>
@@ -120,5 +131,6 @@ public sealed class ShopFront : Component
     {
         var width = Math.Min(MaxRowWidth, (RectNode.Width - 2 * SideMargin) / ColumnScale);
         foreach (var row in poolItems) row.RectNode.Width = width;
+        foreach (var row in freeCoinRows) row.RectNode.Width = width;
     }
 }
