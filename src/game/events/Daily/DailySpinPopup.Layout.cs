@@ -61,12 +61,13 @@ public sealed partial class DailySpinPopup
         board.AddImage("wheel_pointer", 80, 100).Named("pointer").Untouchable().At(0, 222);
 
         // The prize on show, over the wheel's hub.
-        rewardRoot = body.AddRect("rewardRoot", 420, 300).At(0, 120);
-        rewardRoot.AddIcon("fx_glow", 360).Tinted(Color.Hex(0xfff3b0, 0.9f)).Untouchable();
-        var card = rewardRoot.AddImage("card", 300, 250).Untouchable();
-        rewardImage = card.AddImage("coinbox_crash").Named("rewardImage").Untouchable().At(0, 24);
-        rewardName = card.AddText("", 34, Lettering.Brown).Named("rewardName").Sized(280, 46).Pin(Anchor.Bottom, 0, 34);
-        rewardValue = card.AddText("", 30, Lettering.Purple).Named("rewardValue").Sized(100, 40).Pin(Anchor.TopRight, -40, -32);
+        // The prize on show, over the hub, leaving the segment under the pointer in sight.
+        rewardRoot = body.AddRect("rewardRoot", 420, 300).At(0, 50);
+        rewardRoot.AddIcon("fx_glow", 340).Tinted(Color.Hex(0xfff3b0, 0.9f)).Untouchable();
+        var card = rewardRoot.AddImage("card", 290, 220).Untouchable();
+        rewardImage = card.AddImage("coinbox_crash").Named("rewardImage").Untouchable().At(0, 20);
+        rewardName = card.AddText("", 32, Lettering.Brown).Named("rewardName").Sized(270, 44).Pin(Anchor.Bottom, 0, 30);
+        rewardValue = card.AddText("", 32, Lettering.Purple).Named("rewardValue").Sized(90, 40).Pin(Anchor.BottomRight, -52, 80);
         jackpot = card.AddNode("jackpot");
         jackpot.AddText("JACKPOT!", 40, Lettering.Pink).Sized(280, 54).At(0, 88);
         jackpotItems = [.. JackpotItems.Select(item => jackpot.AddIcon(SegmentSprites[item], 96).Untouchable().Node)];
@@ -87,9 +88,10 @@ public sealed partial class DailySpinPopup
         coinText = buy.Node.AddCoinPrice("30", 36, x: 56, y: 4);
         buySpinBtn = buy.Node;
         getBtn = buttons.AddTextButton("Get", () => OnClickGetBtn(false), Hue.Green, 280, 104).Named("getBtn").Node;
-        againText = body.AddText("", 26, Lettering.Purple).Named("againText").Sized(440, 110).At(0, -360);
+        var again = body.AddImage("pill", 420, 112).Named("again").Untouchable().At(0, -362);
+        againText = again.AddText("", 26, Lettering.Mini).Named("againText").Stretch(16, 8, 16, 8);
 
-        closeBtn = body.AddCloseButton(OnClickClose).At(200, 440).Node;
+        closeBtn = body.AddCloseButton(OnClickClose).At(212, 498).Node;
         myCoin = Quests.QuestLayout.AddCoins(root, out var coinIcon);
         myCoinRoot = myCoin.Node.Parent!;
         myCoinRoot.AddRoundButton("glyph_plus", OnClickShopPopup, Hue.Green, 44).Named("coinShop").Pin(Anchor.Right, 10, 0);

@@ -315,7 +315,7 @@ public sealed partial class DailySpinPopup : PopupHandler
         timerCoroutine?.Cancel();
         timerCoroutine?.Dispose();
         timerCoroutine = null;
-        againText.Node.Active = isOn;
+        againText.Node.Parent!.Active = isOn;
         if (!isOn) return;
         timerCoroutine = CancellationTokenSource.CreateLinkedTokenSource(Token);
         CoTimer(timerCoroutine.Token).Forget();
@@ -512,7 +512,7 @@ public sealed partial class DailySpinPopup : PopupHandler
         {
             rewardImage.SetSprite(look.Sprite);
             rewardName.Value = item == "coin" ? $"{count}" : look.Name;
-            rewardValue.Value = $"{count}";
+            rewardValue.Value = $"x{count}";
         }
         rewardRoot.Active = true;
         SetUI(BUTTON_TYPE.GET);

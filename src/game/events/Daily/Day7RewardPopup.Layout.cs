@@ -5,7 +5,7 @@ public sealed partial class Day7RewardPopup
     private const float Cell = 132, CellHeight = 150;
 
     private static readonly string[] BoxColours = ["green", "sky", "red", "green", "sky", "red", "red"];
-    private static readonly string[] RewardIcons = ["coin_pile_2", "item_hammer", "item_bomb", "item_extra3m", "item_magicwand", "item_honeybrush", "coin_pile_6"];
+    private static readonly string[] RewardIcons = ["coin_pile_2", "item_hammer", "item_bomb", "item_extra3m", "item_magicwand", "item_honeybrush", ""];
 
     public Node[] shine = [], reward = [], giftBox = [], boxshadow = [], check = [];
     public Text[] dayTexts = [];
@@ -85,14 +85,10 @@ public sealed partial class Day7RewardPopup
             .Y(lid, (0, 24)).Fade(lid, (0, 1)).Stretch(bottom, (0, 1, 1));
         animator.State("open").Rotation(box, (0, 0), (0.1f, -8), (0.2f, 8), (0.3f, -8), (0.4f, 8), (0.5f, 0))
             .Y(lid, (0, 24), (0.5f, 24), (0.8f, 70)).Fade(lid, (0.5f, 1), (0.95f, 0)).Stretch(bottom, (0.5f, 1, 1), (0.6f, 1.15f, 0.85f), (0.8f, 1, 1));
-        var reward = cell.AddIcon(RewardIcons[n], isLast ? 110 : 84).Named("reward").At(0, 8).Node;
+        var reward = isLast ? cell.AddNode("reward").At(0, 8) : cell.AddIcon(RewardIcons[n], 84).Named("reward").At(0, 8).Node;
         if (isLast)
         {
-            reward.At(-110, 8);
-            foreach (var (i, icon) in new[] { "item_hammer", "item_magicwand", "item_honeybrush" }.Index())
-                reward.AddIcon(icon, 84).At(110 * i, 0);
-            reward.Children[0].Active = false;
-            reward.Children[0].Require<Image>().Enabled = false;
+            foreach (var (i, icon) in new[] { "item_hammer", "item_magicwand", "item_honeybrush" }.Index()) reward.AddIcon(icon, 84).At(-110 + 110 * i, 0);
         }
         var disable = cell.AddImage("card", cell.RectNode.Width, cell.RectNode.Height).Tinted(Color.Hex(0x2b2b2b, DisableAlpha)).Named("disable").Untouchable();
         var check = cell.AddIcon("icon_tick", 56).Named("check").Pin(Anchor.TopRight, -24, -24).Node;

@@ -85,6 +85,7 @@ public sealed partial class Day7RewardPopup : PopupHandler
             reward[n].Active = shine[n].Active = disable[n].Node.Active = check[n].Active = false;
             giftBox[n].Active = boxshadow[n].Active = true;
             giftBoxAnimators[n].Play("idle");
+            dayTexts[n].Value = string.Format(DayLabel, n + 1);
         }
         rewardDay = 0;
         var first = 0;

@@ -58,7 +58,7 @@ public sealed class FreeCoinPopup : PopupHandler
         var prize = well.AddRect("prize", 380, 120).Dock(Anchor.Bottom, 0, 6);
         prize.AddIcon("icon_coin", 84).At(-100, 0);
         prize.AddText($"+{FreeCoinData.REWARD_COIN}", 40, Lettering.Brown).Sized(90, 56).At(-20, -4);
-        popup.itemImages = [prize.AddIcon(BoosterSprites[READYBOOSTER_TYPE.MOVE], 60).Named("nextBooster").At(110, 0)];
+        popup.itemImages = [prize.AddIcon(BoosterSprites[READYBOOSTER_TYPE.MOVE], 72).Named("nextBooster").At(100, 0)];
 
         var progress = content.AddRect("progress", 400, 110).Dock(Anchor.Top, 0, -250);
         popup.gauge = progress.AddGauge(320, 36, Hue.Yellow).Dock(Anchor.Top, 0, -6);

@@ -17,7 +17,7 @@ public sealed partial class PiggyBankPopup
     {
         var (root, body) = PopupLayout.New(nameof(PiggyBankPopup));
         var popup = root.Add(new PiggyBankPopup());
-        var frame = body.AddPopupFrame("Piggy Bank", 480, 700, popup.OnClose);
+        var frame = body.AddPopupFrame("Piggy Bank", 480, 800, popup.OnClose);
         popup.title = frame.Title;
         var content = frame.Content;
         var stage = content.AddRect("stage", 420, 300).Dock(Anchor.Top, 0, -4);
@@ -42,8 +42,8 @@ public sealed partial class PiggyBankPopup
         ];
         gaugeRoot.AddText("1800", 22, Lettering.Mini).Sized(80, 28).At(170, -26);
 
-        popup.description = frame.AddBody("", 150, 26);
-        popup.description.Node.Dock(Anchor.Top, 0, -378);
+        popup.description = frame.AddBody("", 170, 26);
+        popup.description.Node.Dock(Anchor.Top, 0, -372);
 
         var button = content.AddTextButton("", popup.OnClickPiggyBank, Hue.Green, 300, 100).Named("buyPiggy").Dock(Anchor.Bottom, 0, 10);
         popup.buttonsBg = button.Node.Require<Image>();
