@@ -45,6 +45,8 @@ public sealed class Day7RewardTests
     {
         using var driver = AtHome(First);
         driver.Open(nameof(Day7RewardPopup));
+        var heard = new List<string>();
+        Mixer.Instance.Started += voice => heard.Add(voice.Clip.Name);
         var before = Wallet();
         for (var i = 0; i < 12; i++)
         {
@@ -53,6 +55,7 @@ public sealed class Day7RewardTests
         }
         driver.UntilClosed();
         Assert.Equal(("coin+100", true), (Gained(before), IsInputFree));
+        Assert.Equal(1, heard.Count(name => name == "daily_reward_box"));
 
         driver.Open(nameof(Day7RewardPopup), Day7RewardPopup.TimerMode);
         Assert.Equal(("<color=#EE40BD>TODAY</color>", false), (Label(0), Visible("Claim")));

@@ -81,9 +81,10 @@ public sealed partial class Day7RewardPopup
         var bottom = box.AddImage($"{BoxColours[n]}_giftbox_down", 96, 60).Untouchable().At(0, -12);
         var lid = box.AddImage($"{BoxColours[n]}_giftbox_top", 96, 44).Untouchable().At(0, 24);
         var animator = box.Add(new Animator());
+        var sound = box.Add(new RewardBoxSound());
         animator.State("idle").Loop().Rotation(box, (0, 0), (1.4f, 0), (1.5f, -6), (1.6f, 6), (1.7f, -4), (1.8f, 0), (2.6f, 0))
             .Y(lid, (0, 24)).Fade(lid, (0, 1)).Stretch(bottom, (0, 1, 1));
-        animator.State("open").Rotation(box, (0, 0), (0.1f, -8), (0.2f, 8), (0.3f, -8), (0.4f, 8), (0.5f, 0))
+        animator.State("open").Event(0.01f, sound.PlaySoundBoxShake).Rotation(box, (0, 0), (0.1f, -8), (0.2f, 8), (0.3f, -8), (0.4f, 8), (0.5f, 0))
             .Y(lid, (0, 24), (0.5f, 24), (0.8f, 70)).Fade(lid, (0.5f, 1), (0.95f, 0)).Stretch(bottom, (0.5f, 1, 1), (0.6f, 1.15f, 0.85f), (0.8f, 1, 1));
         var reward = isLast ? cell.AddNode("reward").At(0, 8) : cell.AddIcon(RewardIcons[n], 84).Named("reward").At(0, 8).Node;
         if (isLast)

@@ -121,8 +121,8 @@ public sealed partial class Day7RewardPopup : PopupHandler
         isGained = true;
         okButton.Active = false;
         SoundManager.ButtonClick();
-        SoundManager.RewardBoxShake();
         boxshadow[rewardDay].Active = false;
+        // The box's own animation sounds its shake.
         giftBoxAnimators[rewardDay].Play("open");
         GainReward();
         Prefs.Save();
