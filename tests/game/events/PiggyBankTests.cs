@@ -95,6 +95,20 @@ public sealed class PiggyBankTests
         Assert.Equal((1234, 0), (PiggyBankData.GetCoin(), Prefs.GetInt(PiggyBankData.openFullPopupKey)));
     }
 
+    [Theory]
+    [InlineData(1800, 1800, "buttonFullIdle")]
+    [InlineData(100, 150, "buttonSaving")]
+    public void The_icon_drops_a_clear_s_coins_in_unless_the_bank_is_full(int saved, int coins, string state)
+    {
+        using var driver = AtHome(Monday);
+        PiggyBankData.SetCoinByDataSync(saved);
+        var icon = PiggybankIcon.AddTo(CanvasScaler.NewCanvas("icons").RectNode);
+        var called = 0;
+        var dropping = icon.ShowAddCoinAnim(false, 5, 2, false, () => called++);
+        driver.Until(() => dropping.IsCompleted, "the coins never drop");
+        Assert.Equal((coins, 1, state, false), (PiggyBankData.GetCoin(), called, icon.animator.CurrentState, icon.piggyCoin.Active));
+    }
+
     [Fact]
     public void The_icon_shows_from_level_16_and_opens_the_bank()
     {

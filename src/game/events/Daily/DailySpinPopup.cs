@@ -111,6 +111,7 @@ public sealed partial class DailySpinPopup : PopupHandler
             Prefs.SetInt(SPIN_AD_KEY, 0);
         }
         HideTrackers();
+        SetAgain(false);
         foreach (var count in jackpotCounts) count.Node.Active = true;
         trail.Active = false;
         (watchAds, isRewardTime, alreadySpinned, isSpinPlaying, isCoinSpin) = (false, false, false, false, false);

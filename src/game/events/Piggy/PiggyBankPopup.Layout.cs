@@ -22,7 +22,7 @@ public sealed partial class PiggyBankPopup
         var content = frame.Content;
         var stage = content.AddRect("stage", 420, 300).Dock(Anchor.Top, 0, -4);
         stage.AddIcon("fx_rays", 380).Tinted(Color.Hex(0xffe7a0, 0.6f)).Untouchable().Node.TweenRotateBy(-360, 30).SetEase(Ease.Linear).SetLoops(Tween.Forever);
-        popup.piggyImages = [.. new[] { "piggy_ready", "piggy_canbuy", "piggy_full" }.Select(sprite => stage.AddIcon(sprite, 220).Untouchable().At(0, -20))];
+        popup.piggyImages = [.. new[] { "piggy_ready", "piggy_canbuy", "piggy_full" }.Select(sprite => stage.AddIcon(sprite, 220).Untouchable().At(0, -36))];
 
         // The saved coins sit on a badge over the pig.
         // Its height is set by the layout of the bank: lower when the gauge gives way to a full bank.

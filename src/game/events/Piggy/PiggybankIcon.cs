@@ -98,6 +98,7 @@ public sealed partial class PiggybankIcon : MainEventIcon
             readyCoin.Active = false;
             await Frame.Delay(afterDefaultDelay, token);
             SoundManager.GainCoin();
+            piggyCoin.Active = false;
             PiggyBankData.AddCoin(coin);
             SetCoinAndFillGauge();
             if (oldLevel == PiggyBankData.PIGGYLEVEL_READY && PiggyBankData.GetPiggyLevel() != PiggyBankData.PIGGYLEVEL_READY) ShowOpenBadge();
@@ -105,6 +106,7 @@ public sealed partial class PiggybankIcon : MainEventIcon
             await Frame.Delay(1000, token);
         }
         if (PiggyBankData.IsFull()) Play(PIGGY_STATE.BUTTON_FULL_IDLE);
+        piggyCoin.Active = false;
         callback?.Invoke();
     }
 
