@@ -114,10 +114,9 @@ public sealed class StoreTests : IDisposable
         OpenStore();
         var button = UiPointer.PointToPress(Front.Node.GetAllInChildren<Button>().Single(buy => buy.Node.Name == $"buy_{key}").Node)!.Value;
         Pay(key);
-        // The back key is ignored while the screen is locked: a second press once it is free closes the list.
+        // The back key is ignored while the coins fly.
+        driver.Until(() => !IsLocked, "the flight keeps its lock");
         driver.Hit(Key.Escape);
-        driver.Until(() => !IsLocked, "the coins fly on");
-        if (Popups is ["StorePopup"]) driver.Hit(Key.Escape);
         driver.Wait(0.3);
         Assert.Empty(Popups);
         OpenStore();
@@ -185,7 +184,6 @@ public sealed class StoreTests : IDisposable
         Assert.Equal((1000, "1000", "coin16000", false), (ItemWalletHelper.GetCoinCount(), front.coin.Value, front.Rows[^1].storeKey, IsLocked));
         Assert.True(front.scroll.NormalizedPosition.Y < 0.1, "the list stays where the player scrolled it");
 
-        // The press during the flight was ignored; this one asks whether to leave.
         driver.Hit(Key.Escape);
         driver.Tap("Stay");
         driver.Tap("tab_home");

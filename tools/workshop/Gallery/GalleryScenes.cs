@@ -31,5 +31,6 @@ public static class GalleryScenes
         ("account", AccountScenes.Show),
         ("tournament", TournamentScenes.Show),
         ("offers", OfferScenes.Show),
+        ("daily", DailyScenes.Show),
     ];
 }

@@ -86,6 +86,7 @@ public sealed class UserQuestDataConverter : GameConverter<UserQuestData>
     {
         dailySpinStep = PlayerDataManager.Instance.GetDailyStep(),
         lastSpinTime = PlayerDataManager.Instance.GetDailyTime(),
+        piggybankCoin = Events.PiggyBankData.GetCoin(),
         isStarterPackBought = Prefs.GetInt(StarterKey),
     };
 
@@ -93,6 +94,7 @@ public sealed class UserQuestDataConverter : GameConverter<UserQuestData>
     {
         PlayerDataManager.Instance.SetDailyStep(record.dailySpinStep, false);
         PlayerDataManager.Instance.SetDailyTime(record.lastSpinTime);
+        Events.PiggyBankData.SetCoinByDataSync(record.piggybankCoin);
         if (record.piggybankCoin > 0) ShowPopupHelper.CanShowOnlyOne("PiggyBankPopup", setOpen: true);
         Prefs.SetInt(StarterKey, record.isStarterPackBought);
         NewMainPage.RefreshPage();

@@ -48,6 +48,10 @@ public sealed partial class Director
                 break;
             case "piggybank":
                 ItemWalletHelper.GainCoin(PiggyBankCoins);
+                Events.PiggyBankData.ResetCoin();
+                break;
+            case "piggybank_reset":
+                Events.PiggyBankData.ResetCoin();
                 break;
         }
         Wallet.Save();

@@ -5,7 +5,7 @@ namespace Tilweave.Modules.Ui;
 
 /// <summary>
 /// Hands each release of the back key to the last of its listeners. A release while it is locked, or while the screen lock is held, is lost:
-/// what holds that lock is paying or moving, and must finish first.
+/// a popup that is paying or closing must not be asked to do it again.
 /// </summary>
 public abstract class EscapeDispatcher<TSelf, TListener> : SceneSingleton<TSelf> where TSelf : EscapeDispatcher<TSelf, TListener>, new()
 {
