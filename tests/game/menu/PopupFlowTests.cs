@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tilweave.App;
 using Tilweave.Game.App;
+using Tilweave.Game.Events;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Widgets;
 using Tilweave.Modules.Ui;
@@ -39,10 +40,13 @@ public sealed class PopupFlowTests : IDisposable
         driver.UntilPopup(WelcomebackPopup.Name);
         Assert.Single(PopupManager.OpenPopups);
         driver.Tap("welcome_claim");
-        driver.UntilPopup(nameof(Tilweave.Game.Quests.DailyQuestPopup));
+        driver.UntilPopup(nameof(Day7RewardPopup));
         Assert.Single(PopupManager.OpenPopups);
         Assert.Equal((220, 1), (ItemWalletHelper.GetCoinCount(), ItemWalletHelper.GetItemCount("score") - Boosters));
-        Assert.Equal([WelcomebackPopup.Name, nameof(Tilweave.Game.Quests.DailyQuestPopup)], opened);
+        driver.Tap("Claim");
+        driver.UntilPopup(nameof(Tilweave.Game.Quests.DailyQuestPopup));
+        Assert.Single(PopupManager.OpenPopups);
+        Assert.Equal([WelcomebackPopup.Name, nameof(Day7RewardPopup), nameof(Tilweave.Game.Quests.DailyQuestPopup)], opened);
     }
 
     [Theory]
@@ -60,6 +64,7 @@ public sealed class PopupFlowTests : IDisposable
     [Fact]
     public void Later_entries_offer_one_bundle_each_and_the_weekend_once_a_day()
     {
+        RewardTaken();
         At(Saturday);
         Enter();
         driver.UntilPopup(nameof(Tilweave.Game.Quests.DailyQuestPopup));
@@ -122,6 +127,7 @@ public sealed class PopupFlowTests : IDisposable
     [Fact]
     public void A_day_that_turns_greets_again_without_the_welcome_back()
     {
+        RewardTaken();
         At(Tuesday);
         Enter();
         driver.Wait(1);
@@ -146,7 +152,7 @@ public sealed class PopupFlowTests : IDisposable
         Driver.AtHome(25, new GameOptions(folder.Path)).Dispose();
         driver = Watched(Driver.Start(new GameOptions(folder.Path, Offline: true)));
         driver.FinishLoading();
-        driver.UntilPopup(nameof(Tilweave.Game.Quests.DailyQuestPopup));
+        driver.UntilPopup(nameof(Day7RewardPopup));
         Assert.Equal("NewMainPage", driver.Page);
         Assert.True(PopupExposureHelper.CanShowStarRushRewardPopup(isWait: true).IsCompleted);
     }
@@ -168,6 +174,10 @@ public sealed class PopupFlowTests : IDisposable
         SyncDataPopup.SyncCallback(isSync: true);
         Assert.Equal(0, PopupFlowHelper.EnterCount);
     }
+
+    /// <summary>The daily reward is not due before next year.</summary>
+    private static void RewardTaken() =>
+        Prefs.SetString(PopupExposureHelper.DailyRewardDateKey, DateTimeParser.ToInvariantString(DateTime.Parse("2027-01-01", CultureInfo.InvariantCulture)));
 
     /// <summary>The first entry of a session.</summary>
     private void Enter()

@@ -177,8 +177,8 @@ public sealed partial class PushMessagePopup : PopupHandler
             return;
         }
         var (_, sprite, shown) = Pictures[match];
-        // The piggy bank brings its own picture; without it, a gift box stands in.
-        if (sprite is not null) rewardImage.SetSprite(ArtCatalog.Shared.Contains(sprite) ? sprite : "icon_gift");
+        // The piggy bank's badge picture is drawn as the pig of its icon.
+        if (sprite is not null) rewardImage.SetSprite(ArtCatalog.Shared.Contains(sprite) ? sprite : "piggy_icon");
         rewardImage.Node.Active = shown is "reward" or "rewardOnly";
         adsfreeImage.Active = shown == "adsfree";
         levelImage.Active = shown == "level";
@@ -197,7 +197,12 @@ public sealed partial class PushMessagePopup : PopupHandler
             return;
         }
         if (itemName == LevelItem) RestoreLevel();
-        else if (itemName == PiggyBankItem) ItemWalletHelper.GainCoin(PiggyBankCoins);
+        else if (itemName == PiggyBankItem)
+        {
+            ItemWalletHelper.GainCoin(PiggyBankCoins);
+            Events.PiggyBankData.ResetCoin();
+        }
+        else if (itemName == PiggyBankResetItem) Events.PiggyBankData.ResetCoin();
         // News without a gift is marked too, so that it is not shown again.
         ControlCenter.MarkUsed(record);
         Wallet.Save();

@@ -14,6 +14,9 @@ public static class EventIcons
         Add(column, "blackFridayIcon", "bundle_blackfriday", "Sale", new BlackFridayIcon());
         Add(column, "starRushBundleIcon", "bundle_victorious", "Victory", new StarRushBundleIcon());
         Add(column, "dataSyncIcon", "glyph_user", "Save", new DataSyncMainEventIcon());
+        Add(column, "freeCoinIcon", "icon_video", "Free", new FreeCoinEventIcon());
+        Add(column, "dailySpinIcon", "icon_gift", "Spin", new DailyEventIcon());
+        PiggybankIcon.AddTo(column).Scaled(0.7f);
         right.Add(new MainEventHolder());
         AddEventsButton(left, leftTop);
     }

@@ -16,7 +16,7 @@ public static class PopupExposureHelper
     public const string Day7FinishDateKey = "Day7ReawardFinishDate", DailyRewardDateKey = "dailyRewardDate", DailySpinKey = "GUMBREL_DAILY_SPIN";
     public const string HavingFunCountKey = "HAVINGFUN_SHOW_COUNT";
 
-    private const int AwayDays = 4, StarterLevel = 13, PiggyBankLevel = 16, HavingFunEvery = 20, HavingFunFrom = 30, HavingFunMost = 3;
+    private const int AwayDays = 4, StarterLevel = 13, HavingFunEvery = 20, HavingFunFrom = 30, HavingFunMost = 3;
     private const int StarRushBundleHours = 12, StarRushBundleTopRank = 10;
 
     public static string Day7FinalKey => string.Format(CultureInfo.InvariantCulture, "Day7Reward{0}", 6);
@@ -82,7 +82,7 @@ public static class PopupExposureHelper
     }
 
     public static bool CanShowPiggyBankTutorial() =>
-        Progress.GetHighLevel() >= PiggyBankLevel && CanShowOnlyOne("PiggyBankPopup", true) && CanOpenPopupOnceDay("PiggyBankPopup", true);
+        Events.PiggyBankData.IsActivePiggyBank() && CanShowOnlyOne("PiggyBankPopup", true) && CanOpenPopupOnceDay("PiggyBankPopup", true);
 
     public static bool CanShowSeasonBundle()
     {

@@ -58,6 +58,7 @@ public static class PopupFlowHelper
         var before = Current.forcedPopups.Count;
         var season = QuestBook.SeasonQuest;
         if (season.IsCollectAble() && season.IsClaimAbleStepReward()) Append("SeasonQuestPopup", EventExposure);
+        if (Events.PiggyBankData.IsFull() && Events.PiggyBankData.IsOpenPopup(true)) Append(nameof(Events.PiggyBankPopup), EventExposure);
         var daily = QuestBook.DailyQuest;
         if (daily.IsCollectAble() && daily.IsCompleted() && !daily.IsAllClaimed()) Append(nameof(DailyQuestPopup), EventExposure);
         var rush = QuestBook.StarRushQuest;
@@ -84,7 +85,16 @@ public static class PopupFlowHelper
         if (IsSuspended || currPage != INNER_PAGE_NAME.HOME) return;
         var rush = QuestBook.StarRushQuest;
         if (beforePage != INNER_PAGE_NAME.HOME && rush.Initialized && rush.IsUnLockQuest(null) && rush.IsClaimAble())
+        {
             Queue("StarRushPopup");
+            return;
+        }
+        // Free coins for a player who leaves the shop without buying, at most every quarter of an hour, before the first video of the day.
+        if (Events.FreeCoinData.GetFreeCoinCount() != 0) return;
+        if (!Events.FreeCoinData.IsEnoughPassedTime() || beforePage != INNER_PAGE_NAME.SHOP || page is not ShopInnerPage { IsBuy: false }) return;
+        if (!NetworkHelper.IsNetworkOk) return;
+        Queue(nameof(Events.FreeCoinPopup), EventExposure);
+        Events.FreeCoinData.SetPopupTime();
     }
 
     public static void CheckUpdate()
