@@ -33,6 +33,7 @@ public static class GameApp
         Game.Quests.QuestScreens.Register();
         ShopScreens.Register();
         TournamentScreens.Register();
+        Game.Events.WeekendScreens.Register();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
         PlatformWiring.Install(options);
         AnalyticsWiring.Install();
