@@ -46,6 +46,25 @@ public static class WeekendLayouts
         return widget;
     }
 
+    /// <summary>Home's icon of the trip: the balloon on a badge, over a bar of the stages won.</summary>
+    public static WeekendTravelIcon AddTravelIcon(RectNode column, float size = 96)
+    {
+        var root = column.AddRect("weekendTravelIcon", size, size + 56).Dock(Anchor.Top, 0, -52);
+        root.Add(new BoxCollider { Size = root.Size });
+        var button = root.AddImage("btn_round_pink", size, size).Named("weekendTravelIcon_button").Dock(Anchor.Top, 0, 0);
+        button.AddImage("img_hotairballoon", 56, 70).Named("mission").Untouchable().At(0, 8);
+        var plate = button.AddImage("plate_navy", 92, 32).Untouchable().Pin(Anchor.Bottom, 0, -6);
+        plate.AddText("Weekend", 20, Lettering.Mini).Stretch(6, 2, 6, 4);
+        var (bar, count) = QuestLayout.AddBar(root, size, 28);
+        bar.Node.Parent!.Dock(Anchor.Top, 0, -size - 28);
+        var icon = root.Add(new WeekendTravelIcon
+        {
+            weekendView = root.Add(new CustomQuestView { progressImage = bar, progressText = count, progressImageType = ProgressImageType.HOR }),
+        });
+        button.AsButton(icon.OnClickEvent).Squashing();
+        return icon;
+    }
+
     /// <summary>The trip's stages in two rows, one for each half, over the bar that joins them; only one half shows at a time.</summary>
     public static CustomWeekendProgressView AddProgressView(this IHasNode parent, float width = 400)
     {

@@ -158,7 +158,11 @@ public sealed class WeekendPage : PageHandler
         if (isRewardWaiting && Line.GetDataReader() is not null)
         {
             if (isFirstUnclaimed) rewardBoxController.PlayReward(FirstBoxIndex).Forget();
-            else rewardBoxController2.PlayReward2().Forget();
+            else
+            {
+                rewardBoxController2.Node.Active = true;
+                rewardBoxController2.PlayReward2().Forget();
+            }
         }
         isMove = false;
     }

@@ -11,7 +11,7 @@ namespace Tilweave.Game.Events;
 /// </summary>
 public static class WeekendPageLayout
 {
-    private const float TopHeight = 104, Hover = 58, Beside = -66, WalkSeconds = 1.6f;
+    private const float TopHeight = 104, Hover = 26, Beside = -94, WalkSeconds = 1.6f;
 
     /// <summary>The spots of each map, by the stage that stands there (the box is the spot after the last stage), in canvas units.</summary>
     private static readonly (int Spot, Vector2 At)[] FirstSpots = [(1, new(-150, -330)), (2, new(150, -150)), (3, new(-120, 40)), (4, new(60, 260))];
@@ -47,7 +47,7 @@ public static class WeekendPageLayout
         bottom.AddRoundButton("glyph_home", () => Page.OnClickLeavePage(), Hue.Purple, 92).Named("leave").Pin(Anchor.Left, 70, 0);
         var changer = bottom.AddRoundButton("glyph_next", () => Page.OnClickChangeStage(), Hue.Grey, 64).Named("stageChanger").Pin(Anchor.Right, -60, 0);
 
-        var messages = AddCatchMe(root);
+        UnLockMessage[] messages = [AddCatchMe(stage1, new(90, 180)), AddCatchMe(stage2, new(100, 245))];
         var (cloud, cloudMove) = AddClouds(root);
         var (box1, claim1) = AddRewardBox(root, "rewardBox1", "yellow_giftbox", "First reward!", coinIcon, () => Page.OnClickClaim());
         var (box2, claim2) = AddRewardBox(root, "rewardBox2", "red_giftbox", "Final reward!", coinIcon, () => Page.OnClickClaim2());
@@ -91,6 +91,10 @@ public static class WeekendPageLayout
         var road = map.AddRect("road", 640, 1136);
         foreach (var (spot, at) in spots.Where(spot => spot.Spot <= WeekendQuest.StageCount && (stage == Stage.Stage2 || spot.Spot <= 3)))
             widgets[spot - 1] = road.AddLevelButton(spot, stage).At(at.X, at.Y);
+        // The half's reward waits at the end of its road.
+        var end = spots[^1].At;
+        road.AddImage("fx_glow", 200, 200).Untouchable().Tinted(Color.Hex(0xfff09a).WithAlpha(0.8f)).At(end.X, end.Y + 10);
+        road.AddImage(stage == Stage.Stage1 ? "yellow_giftbox" : "red_giftbox", 120, 100).Named("rewardAtEnd").Untouchable().At(end.X, end.Y + 10);
         var traveller = road.AddNode("balloon");
         traveller.AddImage("img_hotairballoon", 112, 140).Untouchable();
         traveller.AddMascot(MascotPose.Happy).Scaled(0.1f).At(2, -64);
@@ -111,27 +115,30 @@ public static class WeekendPageLayout
         return (map, animator);
     }
 
-    private static UnLockMessage[] AddCatchMe(RectNode root)
+    // The half's boss taunts the player, from beside its stage's button; the bubble of the hidden half stays hidden with it.
+    private static UnLockMessage AddCatchMe(Node map, Vector2 at)
     {
-        var bubble = root.AddSpeechBubble(300, 110).Named("catchMe").At(60, -40);
-        bubble.AddText("Catch me if you can!", 30, Lettering.Pink).Sized(260, 70).At(0, 6);
+        var bubble = map.AddSpeechBubble(340, 100, tailX: -110).Named("catchMe").At(at.X, at.Y);
+        bubble.AddText("Catch me if you can!", 28, Lettering.Pink).Sized(310, 60).At(0, 6).With(text => text.Wrap = false);
         bubble.Node.Active = false;
-        return [bubble.Node.Add(new UnLockMessage { rotateAngle = 6 })];
+        return bubble.Node.Add(new UnLockMessage { rotateAngle = 6 });
     }
 
     // The clouds roll in from the left, hang while the maps change behind them, and roll on to the right.
     private static (Node Cloud, Animator Animator) AddClouds(RectNode root)
     {
         var cloud = root.AddRect("cloud");
-        cloud.AddCurtain(0).Untouchable();
+        var veil = cloud.AddCurtain(0).Untouchable().Tinted(Color.Hex(0xf6eeff));
         var drift = cloud.AddNode("drift");
-        foreach (var (x, y, scale) in new[] { (-160f, 300f, 1.4f), (180f, 120f, 1.6f), (-120f, -100f, 1.8f), (160f, -300f, 1.5f), (0f, 0f, 2.2f) })
-            drift.AddImage("map_cloud", 460, 150).Untouchable().Scaled(scale).At(x, y);
+        (float X, float Y, float Scale)[] puffs =
+            [(-160, 420, 1.5f), (200, 300, 1.7f), (-200, 150, 1.9f), (180, 0, 2.1f), (-150, -160, 2), (170, -330, 1.8f), (-120, -460, 1.6f), (0, 60, 2.4f)];
+        foreach (var (x, y, scale) in puffs) drift.AddImage("map_cloud", 460, 150).Untouchable().Scaled(scale).At(x, y);
         var animator = cloud.Add(new Animator());
-        animator.State("ready").X(drift, (0, -1100));
-        animator.State("cloudIn").Eased(Ease.OutQuad).X(drift, (0, -1100), (1, 0));
-        animator.State("fly").Loop().Eased(Ease.InOutSine).X(drift, (0, 0), (1.2f, 30), (2.4f, 0)).Y(drift, (0, 0), (1.2f, 14), (2.4f, 0));
-        animator.State("cloudOut").Eased(Ease.InQuad).X(drift, (0, 0), (1, 1100));
+        animator.State("ready").X(drift, (0, -1200)).Alpha(veil, (0, 0));
+        animator.State("cloudIn").Eased(Ease.OutQuad).X(drift, (0, -1200), (1, 0)).Alpha(veil, (0, 0), (1, 0.9f));
+        animator.State("fly").Loop().Eased(Ease.InOutSine).X(drift, (0, 0), (1.2f, 30), (2.4f, 0)).Y(drift, (0, 0), (1.2f, 14), (2.4f, 0))
+            .Alpha(veil, (0, 0.9f));
+        animator.State("cloudOut").Eased(Ease.InQuad).X(drift, (0, 0), (1, 1200)).Alpha(veil, (0, 0.9f), (1, 0));
         cloud.Active = false;
         return (cloud, animator);
     }

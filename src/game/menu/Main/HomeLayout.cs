@@ -40,7 +40,7 @@ internal static class HomeLayout
             eventHolder_R = page.AddRect("eventHolder_R", EventColumnWidth, 620).Dock(Anchor.TopRight, -4, -8),
         });
         foreach (var button in buttons) button.Clicked += home.OnClickPlay;
-        home.eventIcons = Quests.QuestIcons.AddTo(home.eventHolder_L);
+        home.eventIcons = [.. Quests.QuestIcons.AddTo(home.eventHolder_L), Events.WeekendLayouts.AddTravelIcon(home.eventHolder_R)];
         return home;
     }
 

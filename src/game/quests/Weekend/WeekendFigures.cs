@@ -69,7 +69,7 @@ public static class WeekendFigures
     private static void BuildBalloon(Node root)
     {
         var sway = root.AddNode("sway");
-        sway.AddSprite("img_hotairballoon").Scaled(0.5f).At(0, 70);
+        sway.AddSprite("img_hotairballoon").Scaled(0.34f).At(0, 50);
         var animator = root.Add(new Animator());
         animator.State("sway").Loop().Eased(Ease.InOutSine).Rotation(sway, (0, -4), (1.2f, 4), (2.4f, -4)).Y(sway, (0, 0), (1.2f, 6), (2.4f, 0));
         animator.Play("sway");

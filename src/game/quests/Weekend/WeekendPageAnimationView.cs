@@ -68,6 +68,7 @@ public sealed class WeekendPageAnimationView : QuestView
             var look = i < c ? WeekendLevelWidget.ButtonState.Complete : i == c ? WeekendLevelWidget.ButtonState.Open : WeekendLevelWidget.ButtonState.Close;
             var state = levelWidgets[i].currentState;
             levelWidgets[i].SetButton(look, isSetUI: true, isUseGlow: true);
+            levelWidgets[i].SetIcon(i < c, isSuccess: true);
             levelWidgets[i].currentState = state;
         }
     }

@@ -53,9 +53,13 @@ public sealed class WeekendQuestController : QuestController
         SetHighLevel(quest.Data.CollectCount, isForce: false);
     }
 
-    /// <summary>Puts a win on record that the quest missed (a stage won after a pause, for one).</summary>
+    /// <summary>
+    /// Puts a win on record that the quest missed (a stage won after a pause, for one). What the level itself added is already in the
+    /// progress, so the quest may achieve once more for the difference.
+    /// </summary>
     public void ForceAchieve(int forceAchieveCount, int keepCount)
     {
+        currentQuest?.ResetKeepCount();
         currentQuest?.KeepCollect(keepCount);
         base.Achieve(null);
         SetSaveResetLevel(forceAchieveCount);

@@ -14,6 +14,8 @@ public sealed class WeekendAlertPopup : PopupHandler
     public WEEKENDPOPUP_TYPE notiType;
     public WEEKENDPOPUP_ENTER enterType = WEEKENDPOPUP_ENTER.NONE;
 
+    private PopupFrame frame = null!;
+
     private static readonly (WEEKENDPOPUP_TYPE Type, string Title, string Picture, string Text, string Button)[] Notices =
     [
         (WEEKENDPOPUP_TYPE.INFO, "Vovir Orav!", "img_hotairballoon",
@@ -35,7 +37,6 @@ public sealed class WeekendAlertPopup : PopupHandler
         foreach (var (type, title, picture, text, button) in Notices)
         {
             var panel = frame.Content.AddRect(type.ToString());
-            panel.AddRibbon(title, type == WEEKENDPOPUP_TYPE.COMPLETE ? Hue.Pink : Hue.Purple, 400).Node.Parent!.Pin(Anchor.Top, 0, 10);
             panel.AddImage("fx_burst", 330, 330).Named("rays").Untouchable().Tinted(Color.Hex(0xfff09a).WithAlpha(0.6f)).At(0, 90);
             panel.AddImage(picture, 170, picture.EndsWith("giftbox", StringComparison.Ordinal) ? 140 : 212).Named("picture").Untouchable().At(0, 96);
             frame.AddBody(text, 120, 28, panel).Dock(Anchor.Bottom, 0, 128);
@@ -44,6 +45,7 @@ public sealed class WeekendAlertPopup : PopupHandler
             notices[(int)type] = panel;
         }
         popup.notificationObjects = notices;
+        popup.frame = frame;
         return popup;
     }
 
@@ -107,6 +109,7 @@ public sealed class WeekendAlertPopup : PopupHandler
     private void Show(WEEKENDPOPUP_TYPE type)
     {
         for (var i = 0; i < notificationObjects.Length; i++) notificationObjects[i]?.Active = i == (int)type;
+        if ((int)type < Notices.Length) frame.Title.Value = Notices[(int)type].Title;
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -36,6 +36,7 @@ public sealed class WeekendClearPopup : GoalsPopup
         SoundManager.StopBGM();
         SoundManager.ClearGame();
         foreach (var button in hideButtons) button.Active = false;
+        SetHardUI(false);
         if (param is not WeekendResultParam result) return;
         GoalRow.Draw(missionParent, PlayPage.Instance?.playGameController, isHard: false,
             (goal, _) => goal.ToggleResultIcons(success: true, isShowFailIcon: false, SortingLayers.Front));

@@ -16,7 +16,7 @@ public sealed class WeekendTimeUpPopup : PopupHandler
     {
         var (root, body) = PopupLayout.New(Name);
         var popup = root.Add(new WeekendTimeUpPopup());
-        var frame = body.AddPopupFrame("Time's up!", 480, 560, popup.OnClickClose);
+        var frame = body.AddPopupFrame("Time's up!", 480, 620, popup.OnClickClose);
         frame.Content.AddIcon("icon_clock", 120).Untouchable().Pin(Anchor.Top, 0, -70);
         frame.AddBody("Vovir Orav is over for this weekend.", 70, 30).Dock(Anchor.Top, 0, -140);
         popup.progressView = frame.Content.AddProgressView().Dock(Anchor.Top, 0, -214);
