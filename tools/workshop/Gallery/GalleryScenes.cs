@@ -32,5 +32,6 @@ public static class GalleryScenes
         ("tournament", TournamentScenes.Show),
         ("offers", OfferScenes.Show),
         ("daily", DailyScenes.Show),
+        ("weekend", WeekendScenes.Show),
     ];
 }

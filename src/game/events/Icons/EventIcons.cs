@@ -1,13 +1,14 @@
 namespace Tilweave.Game.Events;
 
-/// <summary>The offer icons of home's right column, and the button of the event list in the left one.</summary>
+/// <summary>Home's right column: the button of the event list, then the offers' icons.</summary>
 public static class EventIcons
 {
     private const float Size = 96, Step = 128;
 
-    public static void AddTo(RectNode right, RectNode left, float leftTop)
+    public static void AddTo(RectNode right)
     {
         var column = right.AddColumn("offers", spacing: Step - Size - 28).Dock(Anchor.Top, 0, -8);
+        AddEventsButton(column);
         Add(column, "starterIcon", "bundle_starter", "Starter", new StarterMainEventEventIcon());
         AddWeekend(column);
         Add(column, "seasonBundleIcon", "bundle_summer", "Season", new SeasonBundleEventIcon());
@@ -18,12 +19,11 @@ public static class EventIcons
         Add(column, "dailySpinIcon", "icon_gift", "Spin", new DailyEventIcon());
         PiggybankIcon.AddTo(column).Scaled(0.7f);
         right.Add(new MainEventHolder());
-        AddEventsButton(left, leftTop);
     }
 
-    private static void AddEventsButton(RectNode left, float top)
+    private static void AddEventsButton(IHasNode column)
     {
-        var root = left.AddRect("eventsButton", Size, Size + 20).Dock(Anchor.Top, 0, top);
+        var root = column.AddRect("eventsButton", Size, Size + 20);
         root.Add(new BoxCollider { Size = root.Size });
         var button = Plate(root, "events", "icon_gift", "Events");
         button.AsButton(() =>
