@@ -82,6 +82,12 @@ public sealed class EventWidgetHolder : Component
             if (season.IsUnLockQuest(null)) queue.Enqueue(nameof(SeasonQuestEventWidget));
             else locked.Add((SeasonLevel, nameof(SeasonQuestEventWidget)));
         }
+        var weekend = QuestBook.WeekendQuest;
+        if (CustomTime.IsWeekend && weekend.IsInPeriod() && !weekend.IsAllClaimed())
+        {
+            if (weekend.IsUnLockQuest(null)) queue.Enqueue(nameof(WeekendEventWidget));
+            else locked.Add((WeekendLevel, nameof(WeekendEventWidget)));
+        }
         var daily = QuestBook.DailyQuest;
         if (!daily.IsAllClaimed())
         {

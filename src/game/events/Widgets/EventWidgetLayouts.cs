@@ -12,6 +12,7 @@ public static class EventWidgetLayouts
         var templates = EventWidgetHolder.Templates;
         templates[nameof(DailyQuestEventWidget)] = Daily;
         templates[nameof(SeasonQuestEventWidget)] = Season;
+        templates[nameof(WeekendEventWidget)] = Weekend;
         templates[nameof(DailyRewardEventWidget)] = () => Menu.PopupFlowHelper.IsInGame("Day7RewardPopup") ? Reward() : null;
         templates[nameof(DailySpinEventWidget)] = () => Menu.PopupFlowHelper.IsInGame("DailySpinPopup") ? Spin() : null;
     }
@@ -61,6 +62,30 @@ public static class EventWidgetLayouts
         return card.Add(new SeasonQuestEventWidget
         {
             view = view,
+            openButton = parts.Open,
+            noneButton = parts.None,
+            titleText = parts.Title,
+            description = parts.Description,
+            gaugeRoot = parts.Gauge,
+            questBadge = parts.Badge,
+            activeOffGaugeByUnlock = true,
+        }).With(widget => parts.Bind(widget));
+    }
+
+    private static WeekendEventWidget Weekend()
+    {
+        var card = Card(nameof(WeekendEventWidget), "img_hotairballoon", Hue.Pink, out var parts);
+        var view = card.Add(new CustomQuestView
+        {
+            title = parts.Title,
+            description = parts.Description,
+            progressImage = parts.Fill,
+            progressText = parts.Count,
+            progressImageType = ProgressImageType.HOR,
+        });
+        return card.Add(new WeekendEventWidget
+        {
+            questView = view,
             openButton = parts.Open,
             noneButton = parts.None,
             titleText = parts.Title,

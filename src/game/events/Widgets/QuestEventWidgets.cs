@@ -78,3 +78,25 @@ public sealed class DailySpinEventWidget : EventWidget
 
     public override bool IsActiveOpenButton() => true;
 }
+
+/// <summary>The weekend trip's card, on Saturdays and Sundays.</summary>
+public sealed class WeekendEventWidget : EventWidget
+{
+    public required CustomQuestView questView { get; init; }
+
+    private static WeekendQuestController Weekend => QuestBook.WeekendQuest;
+
+    public override void OnClickEvent() => Modules.Ui.PopupManager.Show(nameof(WeekendAlertPopup), new WeekendPopupParams(WEEKENDPOPUP_TYPE.INFO, WEEKENDPOPUP_ENTER.WIDGET));
+
+    public override void OnRefresh()
+    {
+        var unlocked = Weekend.IsUnLockQuest(null);
+        (noneButton.Active, openButton.Active) = (!unlocked, unlocked);
+        Weekend.UpdateView(questView, null);
+        if (!unlocked) description.Value = "Keep playing more levels to unlock it.";
+    }
+
+    public override bool IsClaimed() => Weekend.IsAllClaimed();
+
+    public override bool IsActiveOpenButton() => Weekend.IsUnLockQuest(null) && Weekend.IsInPeriod() && !Weekend.IsAllClaimed();
+}

@@ -84,6 +84,19 @@ public static class PopupExposureHelper
     public static bool CanShowPiggyBankTutorial() =>
         Events.PiggyBankData.IsActivePiggyBank() && CanShowOnlyOne("PiggyBankPopup", true) && CanOpenPopupOnceDay("PiggyBankPopup", true);
 
+    public static bool CanShowWeekendQuestAlertPopup()
+    {
+        var weekend = QuestBook.WeekendQuest;
+        return weekend.IsInPeriod() && weekend.IsUnLockQuest(null) && !weekend.IsAllClaimed() && CanOpenPopupOnceDay("WeekendAlertPopup_INFO", true);
+    }
+
+    public static bool CanShowWeekendFailEndPopup()
+    {
+        var weekend = QuestBook.WeekendQuest;
+        return weekend.IsUnLockQuest(null) && !weekend.IsInPeriod() && weekend.IsJoinResentWeekendQuest() && CanShowOnlyOne("WeekendFail", true)
+            && weekend.IsWeekendQuest_Fail();
+    }
+
     public static bool CanShowSeasonBundle()
     {
         var season = QuestBook.SeasonQuest;

@@ -13,7 +13,9 @@ public static class PopupFlowHelper
     /// <summary>The parameter of a popup that the flow opened, and that of one opened as its own lesson.</summary>
     public const string EventExposure = "event_exposure", Tutorial = "Tutorial";
 
-    private const int LaterEntryMilliseconds = 500, StarterLevel = 13, PiggyBankLevel = 16, DailyLevel = 25, SeasonLessonLevel = 9;
+    private const int LaterEntryMilliseconds = 500, StarterLevel = 13, PiggyBankLevel = 16, DailyLevel = 25, SeasonLessonLevel = 9, WeekendLevel = 65;
+
+    private static Events.WeekendPopupParams WeekendInvitation => new(Events.WEEKENDPOPUP_TYPE.INFO, Events.WEEKENDPOPUP_ENTER.POPUP);
 
     public static int EnterCount { get => Current.enterCount; set => Current.enterCount = value; }
     public static bool IsInit => Current.isInit;
@@ -64,6 +66,11 @@ public static class PopupFlowHelper
         var rush = QuestBook.StarRushQuest;
         if (isFirstStarRushTable || (rush.Initialized && rush.IsChangeNameAble())) Append("StarRushAlertPopup", Tournament.STARRUSHPOPUP_TYPE.ENTER);
         else if (rush.Initialized && rush.IsClaimAble()) Append("StarRushPopup", Tournament.STARRUSHPOPUP_TYPE.ENTER);
+        if (level == WeekendLevel && PopupExposureHelper.CanShowWeekendQuestAlertPopup())
+        {
+            QuestBook.WeekendQuest.Initialize();
+            Append(nameof(Events.WeekendAlertPopup), WeekendInvitation);
+        }
         return Current.forcedPopups.Count > before;
     }
 
@@ -159,6 +166,9 @@ public static class PopupFlowHelper
         else if (PopupExposureHelper.CanShowDailyDayOncePopup()) Queue(nameof(DailyQuestPopup));
         if (IsInGame("PiggyBankPopup") && PopupExposureHelper.CanShowPiggyBankTutorial()) Queue("PiggyBankPopup", Tutorial);
         if (await PopupExposureHelper.CanShowStarRushRewardPopup(true) && NewMainPage.IsCurrent) Queue("StarRushPopup");
+        if (PopupExposureHelper.CanShowWeekendQuestAlertPopup()) Queue(nameof(Events.WeekendAlertPopup), WeekendInvitation);
+        else if (PopupExposureHelper.CanShowWeekendFailEndPopup())
+            Queue(nameof(Events.WeekendAlertPopup), new Events.WeekendPopupParams(Events.WEEKENDPOPUP_TYPE.SEEAGAIN, Events.WEEKENDPOPUP_ENTER.NONE));
     }
 
     private static async Task OpenEnterPopup()

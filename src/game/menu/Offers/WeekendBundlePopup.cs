@@ -96,6 +96,7 @@ public sealed class WeekendBundlePopup : BundleOfferPopup
         Prefs.SetInt(KeyOf(dowPostfix == "sat", "BUY"), 1);
         Prefs.Save();
         SetBuyLastTime();
+        Events.WeekendPage.Instance?.Refresh();
     }
 
     private static string KeyOf(bool isSaturdays, string fact) => $"WEEKEND_{(isSaturdays ? "SAT" : "SUN")}_{fact}";

@@ -72,9 +72,6 @@ public static class GumbrelAlarm
         }
     }
 
-    /// <summary>The weekend event's quest line; this build has none yet.</summary>
-    private static Modules.Questbook.QuestController? WeekendLine => null;
-
     private static DateTime Now => CustomTime.Now;
     private static DateTime DeviceNow => GameTime.LocalNow;
 
@@ -126,7 +123,7 @@ public static class GumbrelAlarm
 
     public static void RegisterWeekendAlarm()
     {
-        if (!ReceiveAlarm || WeekendLine is not { } weekend || weekend.IsAllClaimed()) return;
+        if (!ReceiveAlarm || QuestBook.WeekendQuest.IsAllClaimed()) return;
         var (saturday, sunday) = WeekendDays(DeviceNow);
         // An install-day notice already greets at that noon.
         var installDays = InstallDate() is { } installed ? InstallDays.Select(day => installed.AddDays(day).Date).ToHashSet() : [];
