@@ -9,6 +9,7 @@ public static class EventIcons
     {
         var column = right.AddColumn("offers", spacing: Step - Size - 28).Dock(Anchor.Top, 0, -8);
         AddEventsButton(column);
+        StarRushEventIcon.AddTo((RectNode)column.Node, 0);
         Add(column, "starterIcon", "bundle_starter", "Starter", new StarterMainEventEventIcon());
         AddWeekend(column);
         Add(column, "seasonBundleIcon", "bundle_summer", "Season", new SeasonBundleEventIcon());

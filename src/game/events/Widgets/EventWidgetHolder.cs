@@ -15,6 +15,9 @@ public sealed class EventWidgetHolder : Component
     public Node[] exclamationMarks { get; set; } = [];
 
     public List<EventWidget> widgets { get; } = [];
+
+    // Cards of their own kind, such as the tournament's.
+    private readonly List<Node> others = [];
     public Node? endWidget { get; private set; }
 
     /// <summary>How tall the list is meant to be; a list that hugs its cards takes its own.</summary>
@@ -48,12 +51,22 @@ public sealed class EventWidgetHolder : Component
         ResetWidgest();
         foreach (var name in CreateWidgetQueue()) CreateWidget(name);
         endWidget = EventWidgetLayouts.End(list);
-        var count = widgets.Count;
+        var count = widgets.Count + others.Count;
         Height = comingSoonSize + widgetSize * (count + 1) + (count < 2 ? 300 : 0);
     }
 
     public void CreateWidget(string name)
     {
+        if (name == StarRushEventWidget.Name)
+        {
+            var card = new RectNode(name).Sized(StarRushEventWidget.Width, StarRushEventWidget.Height);
+            var rush = StarRushEventWidget.Layout(card);
+            card.SetParent(list);
+            rush.Initialize();
+            rush.OnRefresh();
+            others.Add(card);
+            return;
+        }
         if (!Templates.TryGetValue(name, out var layout) || layout() is not { } widget) return;
         widget.Node.SetParent(list);
         widget.Node.LocalScale = Vector3.One;
@@ -66,7 +79,9 @@ public sealed class EventWidgetHolder : Component
     {
         endWidget?.Destroy();
         foreach (var widget in widgets) widget.Node.Destroy();
+        foreach (var card in others) card.Destroy();
         widgets.Clear();
+        others.Clear();
     }
 
     public void SetScrollPosition() => list.At(0, 0);
@@ -88,6 +103,9 @@ public sealed class EventWidgetHolder : Component
             if (weekend.IsUnLockQuest(null)) queue.Enqueue(nameof(WeekendEventWidget));
             else locked.Add((WeekendLevel, nameof(WeekendEventWidget)));
         }
+        var rush = QuestBook.StarRushQuest;
+        if (rush.IsUnLockQuest(null) && rush.IsShowQuest() && rush.Initialized && rush.IsJoinTable() && NetworkHelper.IsNetworkOk)
+            queue.Enqueue(StarRushEventWidget.Name);
         var daily = QuestBook.DailyQuest;
         if (!daily.IsAllClaimed())
         {
