@@ -39,7 +39,7 @@ public sealed partial class DailySpinPopup : PopupHandler
     public readonly int REWARD_COUNT = 8;
     public readonly string SPIN_AD_KEY = "GUMBREL_DAILY_AD_SPIN";
 
-    private const float IdleTurnSeconds = 3, LightSeconds = 0.2f;
+    private const float IdleTurnSeconds = 3, LightSeconds = 0.2f, InterstitialPauseSeconds = 30;
 
     public static readonly IReadOnlyList<(string Item, int Count)> DailyRewards =
         [("coin", 30), (Jackpot, 1), ("hammer", 1), ("score", 1), ("honeybrush", 1), ("move", 1), ("magicwand", 1), ("bomb", 1)];
@@ -351,6 +351,7 @@ public sealed partial class DailySpinPopup : PopupHandler
 
     private void OnVideoClosed(Video.Result result)
     {
+        AdManager.Instance.SkipInterstitial(InterstitialPauseSeconds);
         isRewardTime = false;
         if (result == Video.Result.COMPLETE_SHOW)
         {
