@@ -123,6 +123,20 @@ public sealed class DailySpinTests
     }
 
     [Fact]
+    public void Too_few_coins_for_a_coin_spin_open_the_shop_and_spend_nothing()
+    {
+        using var driver = AtHome(Monday);
+        ItemWalletHelper.SetItemCount(ItemWalletHelper.Coin, 29);
+        Prefs.SetInt("GUMBREL_DAILY_AD_SPIN", 1);
+        PlayerDataManager.Instance.SetDailyStep(2, false);
+        driver.Open(nameof(DailySpinPopup));
+        var wheel = Wheel;
+        driver.Tap("buySpinBtn");
+        driver.UntilPopup(nameof(Tilweave.Game.Menu.StorePopup));
+        Assert.Equal((29, 2, false), (ItemWalletHelper.GetCoinCount(), PlayerDataManager.Instance.GetDailyStep(), wheel.alreadySpinned));
+    }
+
+    [Fact]
     public void The_pick_follows_the_chances_and_never_repeats_the_last_segment()
     {
         using var driver = AtHome(Monday);

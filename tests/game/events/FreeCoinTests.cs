@@ -4,6 +4,7 @@ using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Ads;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
+using Tilweave.Standins.Ads;
 using Tilweave.Workshop;
 using static Tilweave.Tests.Game.DailyStage;
 
@@ -82,6 +83,18 @@ public sealed class FreeCoinTests
         driver.Wait(2);
         Assert.Equal(("", 0, true), (Gained(before), FreeCoinData.GetFreeCoinCount(), ((FreeCoinPopup)PopupManager.CurrentPopup!).isButtonLock));
         Assert.True(IsInputFree);
+    }
+
+    [Fact]
+    public void Without_a_network_a_notice_shows_and_nothing_is_counted()
+    {
+        using var driver = AtHome(Monday);
+        driver.Open(nameof(FreeCoinPopup), "icon_touch");
+        Tilweave.Standins.Device.DeviceStandin.Instance.Network.IsOffline = true;
+        var before = Wallet();
+        driver.Tap("watchAd");
+        driver.UntilPopup(nameof(NotificationPopup));
+        Assert.Equal(("", 0, false), (Gained(before), FreeCoinData.GetFreeCoinCount(), AdNetworkStandin.Instance.IsShowing));
     }
 
     [Fact]

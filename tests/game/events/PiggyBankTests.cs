@@ -58,6 +58,27 @@ public sealed class PiggyBankTests
     }
 
     [Fact]
+    public void A_kill_just_after_the_purchase_finds_the_coins_paid_and_the_bank_empty()
+    {
+        using TempFolder data = new(), copy = new();
+        Dictionary<string, int> before;
+        using (var driver = AtHome(Monday, data.Path))
+        {
+            PiggyBankData.SetCoinByDataSync(1234);
+            driver.World.Tick();
+            driver.Open(nameof(PiggyBankPopup), "icon_touch");
+            before = Wallet();
+            driver.Tap("buyPiggy");
+            driver.Tap("sheet_positive");
+            driver.World.Tick();
+            Kill(data, copy);
+        }
+
+        using var again = Restart(copy, Monday);
+        Assert.Equal(("coin+1234", 0), (Gained(before), PiggyBankData.GetCoin()));
+    }
+
+    [Fact]
     public void A_purchase_that_fails_pays_nothing_and_leaves_the_bank_open_with_the_input_free()
     {
         using var driver = AtHome(Monday);

@@ -40,7 +40,7 @@ public sealed class AllClearRewardPopup : PopupHandler
         var amounts = content.AddRect("amounts", 420, 100).Dock(Anchor.Top, 0, -316);
         amounts.AddIcon("icon_coin", 60).At(-150, 0);
         popup.txtGainCoin = amounts.AddText("", 38, Lettering.Brown).Named("txtGainCoin").Sized(110, 50).At(-70, 0);
-        foreach (var (i, sprite) in new[] { "item_heart", "item_bomb", "item_hammer" }.Index()) amounts.AddIcon(sprite, 52).At(20 + 40 * i, 0);
+        foreach (var (i, sprite) in new[] { "item_heart", "item_bomb", "item_hammer" }.Index()) amounts.AddIcon(sprite, 46).At(4 + 46 * i, 0);
         popup.txtGainAllItem = amounts.AddText("", 38, Lettering.Brown).Named("txtGainAllItem").Sized(90, 50).At(160, 0);
         var button = content.AddTextButton(GetLabel, popup.OnClickGet, Hue.Green, 260, 100).Named("btnGetBtn").Dock(Anchor.Bottom, 0, 10);
         (popup.btnGetBtn, popup.txtGetBtn) = (button.Node, button.Label);
@@ -49,9 +49,9 @@ public sealed class AllClearRewardPopup : PopupHandler
         animator.State("idle").Loop().Rotation(popup.boxTr, (0, 0), (1.2f, 0), (1.3f, -5), (1.4f, 5), (1.5f, 0), (2.4f, 0))
             .Rotation(popup.axisTr, (0, 0)).Y(popup.capTr, (0, 16)).Fade(glow, (0, 0)).Stretch(bottom, (0, 1, 1));
         animator.State("open").Rotation(popup.boxTr, (0, 0), (0.15f, -8), (0.3f, 8), (0.45f, -8), (0.6f, 8), (0.8f, 0))
-            .Rotation(popup.axisTr, (0.8f, 0), (1.2f, 25)).Y(popup.capTr, (0.8f, 16), (1.2f, 90))
+            .Rotation(popup.axisTr, (0.8f, 0), (1.2f, 18)).Y(popup.capTr, (0.8f, 16), (1.2f, 58))
             .Fade(glow, (0.8f, 0), (1.2f, 1)).Stretch(bottom, (0.8f, 1, 1), (0.95f, 1.15f, 0.85f), (1.1f, 1, 1));
-        animator.State("openidle").Loop().Rotation(popup.axisTr, (0, 25)).Y(popup.capTr, (0, 90))
+        animator.State("openidle").Loop().Rotation(popup.axisTr, (0, 18)).Y(popup.capTr, (0, 58))
             .Fade(glow, (0, 0.8f), (1, 1), (2, 0.8f)).Stretch(bottom, (0, 1, 1));
         return popup;
     }

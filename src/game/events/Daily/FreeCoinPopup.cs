@@ -14,6 +14,7 @@ public sealed class FreeCoinPopup : PopupHandler
 {
     public const string Zone = "freecoin";
 
+    private const float InterstitialPauseSeconds = 30;
     private const int GrantMilliseconds = 1300, CountMilliseconds = 300, HideMilliseconds = 700, ItemsMilliseconds = 230;
 
     private static readonly Dictionary<READYBOOSTER_TYPE, string> BoosterSprites = new()
@@ -161,6 +162,7 @@ public sealed class FreeCoinPopup : PopupHandler
     /// <summary>A completed video is paid here, whether or not the popup is still open.</summary>
     public void OnFinishShowedAd(Video.Result result)
     {
+        AdManager.Instance.SkipInterstitial(InterstitialPauseSeconds);
         if (result != Video.Result.COMPLETE_SHOW)
         {
             RewardedVideo.Explain(result);

@@ -185,7 +185,7 @@ public sealed partial class ClearPopup : GoalsPopup
         foreach (var button in hideButtons) button.Active = isShown;
     }
 
-    // The screen lock does not stop the back key, so this may be asked for again during the flight.
+    // Next and close may both ask for it; the flight runs once.
     private void ShowTrackCoin(bool isNext)
     {
         if (isFlying) return;
