@@ -130,6 +130,38 @@ public sealed class OfferPopupTests : IDisposable
         driver.Until(() => Top is null, "the back key does not close it");
     }
 
+    [Fact]
+    public void The_short_shop_follows_the_starter_and_the_weekend_and_a_bought_saturday_bundle_waits_for_sunday()
+    {
+        static string Listed() =>
+            string.Join(' ', Scenes.FindComponent<StorePopup>()!.Node.Require<ShopFront>().Rows.Select(row => row.storeKey.Replace("bundle", "", StringComparison.Ordinal)));
+        void Open(string day)
+        {
+            At($"{day} 10:00");
+            PopupManager.CloseAll();
+            driver.Until(() => Top is null && !PopupManager.IsChanging, "a popup stays");
+            PopupManager.Show(nameof(StorePopup));
+            driver.UntilPopup(nameof(StorePopup));
+            driver.Wait(0.5);
+        }
+
+        Open("2026-03-07");
+        Assert.StartsWith("starter weekendsat coin130", Listed());
+        driver.Tap("buy_weekendsatbundle");
+        driver.Tap("sheet_positive");
+        driver.Until(() => !IsLocked, "the purchase keeps the input");
+        Open("2026-03-07");
+        Assert.DoesNotContain("weekend", Listed(), StringComparison.Ordinal);
+        Open("2026-03-08");
+        Assert.StartsWith("starter weekend ", Listed());
+        // A non-payer who has the starter pack: that purchase made this player a payer.
+        Tamberlin.IsRich = false;
+        StarterPackPopup.MarkBought();
+        Open("2026-03-10");
+        Assert.Equal("gumbrel candy coin130 coin900", string.Join(' ', Listed().Split(' ').Take(4)));
+        Assert.NotNull(Scenes.FindComponent<Tilweave.Game.Events.FreeCoinItem>());
+    }
+
     private static int Coins(string key) =>
         TamberlinInstance.Instance!.GetShopItemByID(key)!.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count);
 
