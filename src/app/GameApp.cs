@@ -34,6 +34,8 @@ public static class GameApp
         ShopScreens.Register();
         TournamentScreens.Register();
         Game.Devtools.DevtoolsScene.RegisterTemplates();
+        Game.Events.DailyScreens.Register();
+        Game.Events.WeekendScreens.Register();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
         PlatformWiring.Install(options);
         AnalyticsWiring.Install();

@@ -56,6 +56,22 @@ public sealed class PopupTests
         Assert.True(ScreenWorld.IsIdle);
     }
 
+    [Fact]
+    public void Escape_waits_while_the_screen_lock_is_held_and_is_lost_rather_than_kept()
+    {
+        using var world = new ScreenWorld();
+        PageManager.Change("Home");
+        world.Open("A");
+        Scene.Lock();
+        Assert.Equal("", world.Escape());
+        ScreenLock.Unlock();
+        Assert.Equal("A escape", world.Escape());
+        ScreenLock.Lock();
+        Assert.Equal("", world.Escape());
+        Scene.Unlock();
+        Assert.Equal("A escape", world.Escape());
+    }
+
     [Theory]
     [InlineData("A will enter")]
     [InlineData("A did enter")]

@@ -31,5 +31,8 @@ public static class GalleryScenes
         ("account", AccountScenes.Show),
         ("tournament", TournamentScenes.Show),
         ("devtools", DevtoolScenes.Show),
+        ("offers", OfferScenes.Show),
+        ("daily", DailyScenes.Show),
+        ("weekend", WeekendScenes.Show),
     ];
 }

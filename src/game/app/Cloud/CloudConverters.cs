@@ -97,6 +97,7 @@ public sealed class UserQuestDataConverter : GameConverter<UserQuestData>
     {
         dailySpinStep = PlayerDataManager.Instance.GetDailyStep(),
         lastSpinTime = PlayerDataManager.Instance.GetDailyTime(),
+        piggybankCoin = Events.PiggyBankData.GetCoin(),
         isStarterPackBought = Prefs.GetInt(StarterKey),
     };
 
@@ -104,6 +105,7 @@ public sealed class UserQuestDataConverter : GameConverter<UserQuestData>
     {
         PlayerDataManager.Instance.SetDailyStep(record.dailySpinStep, false);
         PlayerDataManager.Instance.SetDailyTime(record.lastSpinTime);
+        Events.PiggyBankData.SetCoinByDataSync(record.piggybankCoin);
         if (record.piggybankCoin > 0) ShowPopupHelper.CanShowOnlyOne("PiggyBankPopup", setOpen: true);
         Prefs.SetInt(StarterKey, record.isStarterPackBought);
         NewMainPage.RefreshPage();

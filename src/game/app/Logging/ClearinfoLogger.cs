@@ -13,6 +13,8 @@ public static class ClearinfoLogger
     /// <summary>Weekend stages are numbered by their week, and the tutorial's is 0.</summary>
     private const int TutorialWeek = 0;
 
+    private static int WeekOfStage => Quests.QuestBook.WeekendQuest.IsTutorialWeek() ? TutorialWeek : Events.WeekendLevelTable.GetWeekendIndex(CustomTime.Today);
+
     public static DateTime startTime { get => Current.startTime; set => Current.startTime = value; }
 
     private static State Current => World.Current.Get<State>();
@@ -49,7 +51,7 @@ public static class ClearinfoLogger
     public static string GetStageName(GameEndResult result, CustomPlayGameController? controller) => GetStageNameByInedx(result.level, controller);
 
     public static string GetStageNameByInedx(int levelIdx, CustomPlayGameController? controller) => controller?.gameType == GameType.WEEKEND
-        ? $"001_WEEKEND/{TutorialWeek:D3}_WEEKEND/{levelIdx}@{controller.Author}"
+        ? $"001_WEEKEND/{WeekOfStage:D3}_WEEKEND/{levelIdx}@{controller.Author}"
         : $"000_NORMAL/000_NORMAL/{levelIdx}@{controller?.Author}";
 
     public static string GetMissionString(Entity me, int level) => MissionSummary.GetMissionString(me, level);
