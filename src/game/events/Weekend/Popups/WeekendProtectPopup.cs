@@ -39,7 +39,7 @@ public sealed class WeekendProtectPopup : PopupHandler
         var frame = body.AddPopupFrame("Don't give up!", 500, 660, popup.OnClickClose);
         frame.Content.AddImage("fx_burst", 220, 220).Untouchable().Tinted(Color.Hex(0xfff09a).WithAlpha(0.6f)).Pin(Anchor.Top, 0, -64);
         frame.Content.AddImage("icon_shield", 110, 110).Untouchable().Pin(Anchor.Top, 0, -64);
-        popup.description = frame.AddBody("", 84, 26).Dock(Anchor.Top, 0, -128);
+        popup.description = frame.AddBody("", 84, 26).Named("description").Dock(Anchor.Top, 0, -128);
         popup.progressView = frame.Content.AddProgressView(420).Dock(Anchor.Top, 0, -250);
         var reward = frame.Content.AddTextButton("Free", popup.OnClickADBtn, Hue.Blue, 280, 96).WithIcon("icon_video").Named("rewardBtn")
             .Dock(Anchor.Bottom, 0, 6);
