@@ -29,15 +29,15 @@ public sealed class AllClearRewardPopup : PopupHandler
         var frame = body.AddPopupFrame("All Clear!", 480, 660);
         popup.formTr = frame.Node;
         var content = frame.Content;
-        content.AddBodyText("You cleared every level!", 30).Sized(420, 44).Dock(Anchor.Top, 0, -6);
-        var stage = content.AddRect("chest", 300, 250).Dock(Anchor.Top, 0, -56);
+        content.AddBodyText("You cleared every level!", 30).Sized(420, 44).Dock(Anchor.Top, 0, -236);
+        var stage = content.AddRect("chest", 300, 250).Dock(Anchor.Top, 0, -40);
         stage.AddIcon("fx_rays", 360).Tinted(Color.Hex(0xffe7a0, 0.7f)).Untouchable();
         popup.boxTr = stage.AddNode("box").At(0, -20);
         var bottom = popup.boxTr.AddImage("red_giftbox_down", 200, 125).Untouchable().At(0, -30);
         popup.axisTr = popup.boxTr.AddNode("axis").At(0, 24);
         popup.capTr = popup.axisTr.AddImage("red_giftbox_top", 200, 92).Untouchable().At(0, 16).Node;
         var glow = stage.AddIcon("fx_glow", 260).Tinted(Color.Hex(0xfff3b0, 1)).Untouchable();
-        var amounts = content.AddRect("amounts", 420, 100).Dock(Anchor.Top, 0, -316);
+        var amounts = content.AddRect("amounts", 420, 100).Dock(Anchor.Top, 0, -280);
         amounts.AddIcon("icon_coin", 60).At(-150, 0);
         popup.txtGainCoin = amounts.AddText("", 38, Lettering.Brown).Named("txtGainCoin").Sized(110, 50).At(-70, 0);
         foreach (var (i, sprite) in new[] { "item_heart", "item_bomb", "item_hammer" }.Index()) amounts.AddIcon(sprite, 46).At(4 + 46 * i, 0);
@@ -49,9 +49,9 @@ public sealed class AllClearRewardPopup : PopupHandler
         animator.State("idle").Loop().Rotation(popup.boxTr, (0, 0), (1.2f, 0), (1.3f, -5), (1.4f, 5), (1.5f, 0), (2.4f, 0))
             .Rotation(popup.axisTr, (0, 0)).Y(popup.capTr, (0, 16)).Fade(glow, (0, 0)).Stretch(bottom, (0, 1, 1));
         animator.State("open").Rotation(popup.boxTr, (0, 0), (0.15f, -8), (0.3f, 8), (0.45f, -8), (0.6f, 8), (0.8f, 0))
-            .Rotation(popup.axisTr, (0.8f, 0), (1.2f, 18)).Y(popup.capTr, (0.8f, 16), (1.2f, 58))
+            .Rotation(popup.axisTr, (0.8f, 0), (1.2f, 14)).Y(popup.capTr, (0.8f, 16), (1.2f, 44))
             .Fade(glow, (0.8f, 0), (1.2f, 1)).Stretch(bottom, (0.8f, 1, 1), (0.95f, 1.15f, 0.85f), (1.1f, 1, 1));
-        animator.State("openidle").Loop().Rotation(popup.axisTr, (0, 18)).Y(popup.capTr, (0, 58))
+        animator.State("openidle").Loop().Rotation(popup.axisTr, (0, 14)).Y(popup.capTr, (0, 44))
             .Fade(glow, (0, 0.8f), (1, 1), (2, 0.8f)).Stretch(bottom, (0, 1, 1));
         return popup;
     }
