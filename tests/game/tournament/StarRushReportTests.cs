@@ -145,10 +145,30 @@ public sealed class StarRushReportTests
             armed = false;
             RushPlayer.Backend.Faults.Add(Fault.Down("/app_v3/entry"));
         };
-        player.Win(42, 3);
+        RushPlayer.Start(42);
+        Assert.False(player.Driver.World.Finish(player.Won(42, 3)));
         Assert.Equal([1, 3], RushPlayer.Reports());
         RushPlayer.Backend.Faults.Clear();
         player.Driver.World.Finish(player.Rush.CheckCurrentTable());
         Assert.Equal(1, StarRushManager.Instance.CurrStarRush!.MyData!.StarCount);
+    }
+
+    [Fact]
+    public void A_first_report_that_fails_does_not_count_as_entering_the_table()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        Prefs.SetInt(StarRushQuestController.BuyStarRushKey, 1);
+        // The refetch before the report is answered; then the service cannot be reached.
+        var armed = true;
+        CloudFunctions.OnStarRushStateChanged += _ =>
+        {
+            if (!armed) return;
+            armed = false;
+            RushPlayer.Backend.Faults.Add(Fault.Down("/app_v3/entry"));
+        };
+        RushPlayer.Start(41);
+        Assert.False(player.Driver.World.Finish(player.Won(41, 3)));
+        Assert.Equal([3], RushPlayer.Reports());
+        Assert.Equal((1, -1), (Prefs.GetInt(StarRushQuestController.BuyStarRushKey, -1), Prefs.GetInt(StarRushQuestController.EnterHighLevelKey, -1)));
     }
 }
