@@ -117,6 +117,25 @@ public sealed class GameLevelTests : IDisposable
         Assert.InRange(world.Clock.FrameCount - start, 1, 5 * World.TicksPerSecond);
     }
 
+    [Theory]
+    [InlineData(LevelCheck.MaxSide, null)]
+    [InlineData(LevelCheck.MaxSide + 1, "a camera area of 9 x 17 is larger")]
+    public void A_board_larger_than_the_screen_plays_in_camera_areas_each_no_larger_than_a_board(int areaHeight, string? refusal)
+    {
+        // A tall level climbed nine columns at a time.
+        var board = EmptyBoard(9, 40);
+        foreach (var tile in board.Tiles) tile.SetEntity(new CustomNormalPiece(ColorIndex.RANDOM));
+        var goal = new CustomDestroyEntityMission(new CustomNormalPiece(CustomColorIndex.RED));
+        goal.SetGoal(9);
+        board.Missions = [goal];
+        var camera = board.GlobalSettings.OfType<CameraGlobalSetting>().Single();
+        camera.Record.cameraDetails = [new() { x = new(0, 8), y = new(0, areaHeight - 1), initialX = new(0, 8), initialY = new(0, 39) }];
+        var file = JsonSerializationManager.Save(board);
+
+        if (refusal is null) Assert.Equal((9, 40), (GameLevel.Read(file).Width, GameLevel.Read(file).Height));
+        else Assert.Contains(refusal, Assert.Throws<LevelFormatException>(() => GameLevel.Read(file)).Message);
+    }
+
     private string ThroughBoards(string json)
     {
         EditGameController first = new(registry, null), second = new(registry, null);

@@ -115,12 +115,13 @@ public static partial class AssetBundleHelper
     public static async Task CheckCachedCopiesAsync()
     {
         if (CacheFolder is null) return;
+        var isPlayable = EntityTemplates.Shown();
         foreach (var name in HoldLocalCatalog().GetBundleNames())
         {
             var builtIn = HoldLocalCatalog().GetHighestAvailableVersion(name, includeTestVersion: true);
             var path = GetCachePath(name);
             if (AssetBundleVersionHelper.GetUserVersion(name) <= builtIn || !File.Exists(path)) continue;
-            if (await Worker.Run(() => Check(path)) is not { } trouble)
+            if (await Worker.Run(() => Check(path, isPlayable)) is not { } trouble)
             {
                 MarkChecked(name);
                 continue;
