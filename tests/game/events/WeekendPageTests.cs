@@ -39,8 +39,8 @@ public sealed class WeekendPageTests : IDisposable
     public void The_timer_counts_to_the_end_of_sunday_and_then_says_it_is_over()
     {
         Enter(WeekendPageParam.NONE);
-        // Read at the tick that the clock shows 22:30 on.
-        driver.World.Clock.LocalNow = new DateTime(2026, 12, 26, 22, 30, 0) - TimeSpan.FromSeconds(1.0 / 60);
+        // Read at the tick that the clock shows 22:30 on, a microsecond early, so that no rounding of the tick's length passes 22:30.
+        driver.World.Clock.LocalNow = new DateTime(2026, 12, 26, 22, 30, 0) - TimeSpan.FromSeconds(1.0 / 60) - TimeSpan.FromMicroseconds(1);
         driver.World.Tick();
         Assert.Equal("1D 01:30:00", PageText("time"));
         At("2026-12-28 10:00");
