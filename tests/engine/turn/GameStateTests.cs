@@ -64,6 +64,26 @@ public class GameStateTests
         Assert.Equal(GameStateIndex.READY, level.Controller.GetCurrentStateIndex());
     }
 
+    public static TheoryData<GameStateIndex, object?, bool> Ends => new()
+    {
+        { GameStateIndex.FAIL, true, true },
+        { GameStateIndex.FAIL, new GameEndParam(isForced: true), true },
+        { GameStateIndex.FAIL, null, false },
+        { GameStateIndex.SUCCESS, new GameEndParam(isForced: false), false },
+        { GameStateIndex.SUCCESS, "forced", false },
+        { GameStateIndex.SUCCESS, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void An_end_is_forced_by_its_record_or_by_a_bare_true(GameStateIndex end, object? param, bool forced)
+    {
+        using var level = Playable();
+        level.Start();
+        level.Controller.PushState(end, param);
+        Assert.Equal((end == GameStateIndex.SUCCESS, 0, forced), level.View.End);
+    }
+
     [Fact]
     public void A_combo_is_shown_before_the_next_turn()
     {
