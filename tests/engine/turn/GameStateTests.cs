@@ -52,7 +52,7 @@ public class GameStateTests
     [InlineData(0, 0, 5, 5)]
     public void A_continue_refills_only_what_ran_out(int moves, int fuse, int expectedMoves, int expectedFuse)
     {
-        using var level = TestLevel.Of("g TIME_BOMB_PIECE:r", level => level.AddMission("g", 1));
+        using var level = TestLevel.Of("y TIME_BOMB_PIECE:r", level => level.AddMission("y", 1));
         var bomb = (TimeBombPiece)level[1, 0].Piece!;
         bomb.TimeCount = fuse;
         level.Controller.SetAllowedMove(moves);
@@ -133,7 +133,7 @@ public class GameStateTests
         Assert.Empty(steps[1].Passes);
     }
 
-    private static TestLevel Playable(params AfterMatchStep[] steps) => TestLevel.Of("r g b", level => level.AddMission("g", 1), steps);
+    private static TestLevel Playable(params AfterMatchStep[] steps) => TestLevel.Of("r y g", level => level.AddMission("y", 1), steps);
 
     /// <summary>Takes a frame, whatever becomes of the level, and gives these answers; after them, FINISHED.</summary>
     private sealed class ScriptedStep(params StepResult[] answers) : AfterMatchStep
