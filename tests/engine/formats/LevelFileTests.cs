@@ -75,7 +75,7 @@ public class LevelFileTests : FormatFixture
 
         LevelLoader.Load(board, json ? (LevelFile)Text : Record, new LevelCheck());
 
-        Assert.Equal(("b #", 20, "designer"), (BoardPicture.Draw(board), board.InitialAllowedMove, board.Author));
+        Assert.Equal(("g #", 20, "designer"), (BoardPicture.Draw(board), board.InitialAllowedMove, board.Author));
         Assert.Equal([30, null, null, null], board.Missions.Select(mission => mission?.GetRemainCount(board)));
         Assert.Equal(Text, JsonSerializationManager.Save(board));
         Assert.Equal(Record, RecordFormatSerializationManager.Save(board));

@@ -4,7 +4,7 @@ namespace Tilweave.Game.Rules;
 /// DROP: makes a pass over the board every frame until it is quiet, then lets SHOW_COMBO fire a waiting line. Entered with true
 /// (after an item or a step), it pops with true.
 /// </summary>
-public partial class CustomDropGameState(GameStateIndex index) : GameState(index)
+public partial class CustomDropGameState(GameStateIndex index) : GameState<SettleParam>(index)
 {
     /// <summary>Ten seconds of play. Ticks, not real seconds: a pause does not run down the time that an animation holds its locks for.</summary>
     private const int ForcedUnlockTicks = 10 * World.TicksPerSecond;
@@ -18,15 +18,15 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
         controller.Random.Shuffle(straightTiles);
     }
 
-    public override void OnEnterState(PlayGameController controller, object? param)
+    public override void OnEnterState(PlayGameController controller, SettleParam? param)
     {
         if (controller is CustomPlayGameController game && game.GetLineContainer().IsEmpty) game.ResetSpecialCount();
         Initialize(controller, param);
     }
 
-    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, object? param)
+    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, SettleParam? settled)
     {
-        if (previousStateIndex == GameStateIndex.SHOW_COMBO && param is bool) controller.PopState(param);
+        if (previousStateIndex == GameStateIndex.SHOW_COMBO && settled is not null) controller.EndSettle(settled);
     }
 
     public override void OnLeaveState(PlayGameController controller) { }
@@ -37,7 +37,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
         dropFrame++;
         if (IsBoardStable(controller))
         {
-            controller.PushState(GameStateIndex.SHOW_COMBO, isItem);
+            controller.ShowLines(isItem);
             return;
         }
 
@@ -50,9 +50,9 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
     /// <summary>Rockets can set each other off for longer than the forced unlock waits. Their locks are not lost, so it waits anew.</summary>
     public override void OnDestroyEntity(Tile tile, Entity entity) => lastProgressAt = GameTime.FrameCount;
 
-    protected void Initialize(PlayGameController controller, object? param)
+    protected void Initialize(PlayGameController controller, SettleParam? param)
     {
-        (isItem, dropFrame, lastProgressAt) = (param is true, 0, GameTime.FrameCount);
+        (isItem, dropFrame, lastProgressAt) = (param is { isItem: true }, 0, GameTime.FrameCount);
         slides.Clear();
     }
 
