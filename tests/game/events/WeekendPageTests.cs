@@ -49,12 +49,16 @@ public sealed class WeekendPageTests : IDisposable
     }
 
     [Fact]
-    public void Every_stage_cleared_opens_no_ready_popup()
+    public void Every_stage_cleared_opens_no_ready_popup_and_the_mascot_holds_its_last_pose()
     {
-        Line.ImmediateAchieve(8);
+        Line.ImmediateAchieve(3);
+        Line.Claim(null);
+        Line.ImmediateAchieve(5);
         Line.Claim(null);
         Enter(WeekendPageParam.ChangePage, wait: 4);
         Assert.Null(Top);
+        var mascot = Scenes.AllNodes().Single(node => node.Name == "balloon" && node.ActiveInHierarchy).Require<Animator>();
+        Assert.Equal("level09", mascot.CurrentState);
     }
 
     [Theory]

@@ -130,6 +130,19 @@ public sealed class WeekendTripTests : IDisposable
         Assert.Equal(1, Progress);
     }
 
+    [Theory]
+    [InlineData(Saturday, "001_WEEKEND/000_WEEKEND/2@")]
+    [InlineData("2027-01-09 10:00", "001_WEEKEND/002_WEEKEND/2@")]
+    [InlineData("2027-12-25 10:00", "001_WEEKEND/052_WEEKEND/2@")]
+    public void A_stage_is_named_by_its_week_counted_from_one_and_the_tutorial_week_is_0(string today, string name)
+    {
+        Assert.True(Line.IsTutorialWeek());
+        game.Driver.Clock(today);
+        QuestBook.CheckNewDay();
+        Open(2, "r 3");
+        Assert.StartsWith(name, ClearinfoLogger.GetStageNameByInedx(2, game.Controller), StringComparison.Ordinal);
+    }
+
     private void Play(int stage, bool win)
     {
         Open(stage, win ? "r 3" : "r 90");

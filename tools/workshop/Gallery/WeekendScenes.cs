@@ -103,6 +103,52 @@ public static class WeekendScenes
         Settle(driver);
 
         ShowButtons(driver, shot);
+        ShowLesson(driver, shot);
+        ShowPlayPopups(driver, shot);
+    }
+
+    /// <summary>A cage on a stage, met before the map brings it in: its lesson on the play page.</summary>
+    private static void ShowLesson(Driver driver, Action<string> shot)
+    {
+        const string Caged = "y y y g g g / r r r y y y / g g L1 r r r / o o o y y y / b b b o o o";
+        PageManager.ChangeImmediate(PlayPage.Name, new WeekendParam(2, null, Driver.Sketch(2, "r 3", Caged, moves: 5)));
+        driver.Until(() => Game.Menu.TutorialManager.IsTeaching, "the cage is not explained");
+        driver.Wait(1.5);
+        shot("play-lesson-cage");
+        driver.Tap("Next");
+        driver.UntilPlayable();
+    }
+
+    /// <summary>Stage 5 after four wins: the quit popup, the continue popup and the fail popup in their weekend forms.</summary>
+    private static void ShowPlayPopups(Driver driver, Action<string> shot)
+    {
+        // The next weekend, started afresh.
+        driver.Clock("2027-01-02 10:00");
+        QuestBook.CheckNewDay();
+        Line.ImmediateAchieve(4);
+        Line.ResetSave();
+        driver.WithoutLessons();
+        PageManager.ChangeImmediate(PlayPage.Name, new WeekendParam(5, null, Driver.Sketch(5, "r 30", Rows, moves: 1)));
+        driver.UntilPlayable();
+        driver.Hit(Key.Escape);
+        driver.UntilPopup(nameof(QuitPopup));
+        driver.Wait(0.6);
+        shot("play-quit");
+        driver.Tap("Resume");
+        Settle(driver);
+        driver.Chain((0, 0), (1, 0), (2, 0));
+        driver.UntilPopup(nameof(ContinuePopup));
+        driver.Wait(0.6);
+        shot("play-continue");
+        driver.Tap("close");
+        driver.Wait(0.6);
+        shot("play-continue-sure");
+        driver.Tap("close");
+        driver.UntilPopup(nameof(FailPopup));
+        driver.Wait(1);
+        shot("play-fail");
+        PopupManager.CloseAll();
+        Settle(driver);
     }
 
     /// <summary>Each state in each stage's colours, with a boss, the balloon and both marks.</summary>

@@ -10,10 +10,11 @@ public static class ClearinfoLogger
 {
     private const int Won = 1, Lost = 0, Quit = -1;
 
-    /// <summary>Weekend stages are numbered by their week, and the tutorial's is 0.</summary>
+    /// <summary>Weekend stages are numbered by their week, counted from 1; the tutorial's is 0.</summary>
     private const int TutorialWeek = 0;
 
-    private static int WeekOfStage => Quests.QuestBook.WeekendQuest.IsTutorialWeek() ? TutorialWeek : Events.WeekendLevelTable.GetWeekendIndex(CustomTime.Today);
+    /// <summary>The week number that the weekend's logs carry: 0 in the tutorial week, else today's week of the year plus 1.</summary>
+    public static int WeekOfStage => Quests.QuestBook.WeekendQuest.IsTutorialWeek() ? TutorialWeek : Events.WeekendLevelTable.GetWeekendIndex(CustomTime.Today) + 1;
 
     public static DateTime startTime { get => Current.startTime; set => Current.startTime = value; }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tilweave.Game.App;
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Analytics;
@@ -74,8 +75,7 @@ public sealed class WeekendAlertPopup : PopupHandler
         if (notiType is not (WEEKENDPOPUP_TYPE.SEEAGAIN or WEEKENDPOPUP_TYPE.COMPLETE)) return;
         var line = QuestBook.WeekendQuest;
         var high = line.GetHighLevel();
-        var week = line.IsTutorialWeek() ? 0 : WeekendLevelTable.GetWeekendIndex(CustomTime.Today) + 1;
-        AnalyticsHelper.LogEvent("weekend_complete", Text(week), Text(line.GetFailCount(1)), high > 3 ? "0" : "1", Text(line.GetFailCount(2)),
+        AnalyticsHelper.LogEvent("weekend_complete", Text(ClearinfoLogger.WeekOfStage), Text(line.GetFailCount(1)), high > 3 ? "0" : "1", Text(line.GetFailCount(2)),
             line.IsAllClaimed() ? "0" : "1", Text(high));
     }
 
