@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tilweave.Game.App;
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Ads;
@@ -20,7 +21,7 @@ public static class AdRemoveManager
     {
         var now = CustomTime.Now;
         if (DateTimeParser.TryParseToDateTime(Prefs.GetString(DateKey, "NONE"), out var reset) && reset >= now) return false;
-        SavedPrefs.Set(DateKey, now.AddDays(perDays).ToString("yyyy/MM/dd 00:00:00"));
+        SavedPrefs.Set(DateKey, now.AddDays(perDays).ToString("yyyy/MM/dd 00:00:00", CultureInfo.InvariantCulture));
         return true;
     }
 

@@ -13,5 +13,17 @@ public static class ShopScreens
         ScreenTemplates.Register(nameof(StorePopup), StorePopup.Layout);
         ScreenTemplates.Register(nameof(BuyPopup), BuyPopup.Layout);
         ScreenTemplates.Register(nameof(SettingPopup), SettingPopup.Layout);
+        RegisterOffers();
+    }
+
+    private static void RegisterOffers()
+    {
+        ScreenTemplates.Register(nameof(StarterPackPopup), StarterPackPopup.Layout);
+        ScreenTemplates.Register(nameof(WeekendBundlePopup), WeekendBundlePopup.Layout);
+        ScreenTemplates.Register(nameof(SeasonBundlePopup), SeasonBundlePopup.Layout);
+        ScreenTemplates.Register(nameof(StarRushBundlePopup), StarRushBundlePopup.Layout);
+        ScreenTemplates.Register(nameof(DontGiveUpBundlePopup), DontGiveUpBundlePopup.Layout);
+        ScreenTemplates.Register(nameof(HardLevelBundlePopup), HardLevelBundlePopup.Layout);
+        ScreenTemplates.Register(nameof(BlackFridayPopup), BlackFridayPopup.Layout);
     }
 }

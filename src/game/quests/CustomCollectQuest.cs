@@ -64,6 +64,16 @@ public abstract class CustomCollectQuest(QuestIndex index) : Quest(index)
                 }
                 RaiseTo(season.didCollectCount);
                 break;
+            case DataSet_WeekendQuestData weekend when Applies(DateTimeParseHelper.StringToDateTime(weekend.WeekendQuestLastDate)):
+                ResetClaimed();
+                for (var i = 0; i < Math.Min(weekend.didClaimedReward.Length, Data.RewardPackageCount); i++)
+                {
+                    if (weekend.didClaimedReward[i] == '1') Claim(i);
+                }
+                (Data.KeepCount, Data.CollectCount) = (0, 0);
+                ResetKeepCount();
+                ImmediateAchieve(weekend.didCollectCount);
+                break;
         }
     }
 

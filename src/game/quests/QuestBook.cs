@@ -11,6 +11,7 @@ public static class QuestBook
 {
     public static DailyQuestInstance DailyQuest => Current.DailyQuest;
     public static SeasonQuestController SeasonQuest => Current.SeasonQuest;
+    public static WeekendQuestController WeekendQuest => Current.WeekendQuest;
     public static StarRushQuestController StarRushQuest => Current.StarRushQuest;
 
     public static bool isInitialized => Current.isInitialized;
@@ -24,6 +25,7 @@ public static class QuestBook
         book.day = CustomTime.Today;
         QuestManager.AddController(book.DailyQuest);
         QuestManager.AddController(book.SeasonQuest);
+        QuestManager.AddController(book.WeekendQuest);
         QuestManager.AddController(book.StarRushQuest);
         book.isInitialized = true;
     }
@@ -35,6 +37,7 @@ public static class QuestBook
     {
         DailyQuest.OnNewDay();
         if (!SeasonQuest.IsClaimAbleStepReward()) SeasonQuest.Initialize();
+        if (!WeekendQuest.IsClaimAbleStepReward()) WeekendQuest.Initialize();
     }
 
     /// <summary>Handles a new calendar day once. True when it was one.</summary>
@@ -53,6 +56,7 @@ public static class QuestBook
     {
         public readonly DailyQuestInstance DailyQuest = new(new CustomDailyQuestInitializer());
         public readonly SeasonQuestController SeasonQuest = new(new SeasonQuestInitializer());
+        public readonly WeekendQuestController WeekendQuest = new(new WeekendQuestInitializer());
         public readonly StarRushQuestController StarRushQuest = new();
         public bool isInitialized;
         public DateTime day;

@@ -1,3 +1,4 @@
+using Tilweave.Modules.Media;
 using Tilweave.Modules.Team;
 using Tilweave.Modules.Ui;
 
@@ -11,13 +12,15 @@ namespace Tilweave.Game.Tournament;
 public sealed class StarRushPopup : PopupHandler
 {
     public const string Name = nameof(StarRushPopup);
+    private const float RowWidth = 428;
     public const string ClaimFailedText = "The reward could not be claimed.\nPlease try again.";
 
     private static readonly string[] Descriptions = ["Collect stars and get rewards!", "Congratulations!", "Cheer up! you can better next time!"];
 
     public UserStarRushInfoHolder infoHolder = null!;
     public Node claimButton = null!, continueButton = null!, closeButton = null!, closeRound = null!, claimParticle = null!, coinRoot = null!;
-    public Node rewardHammerRoot = null!, rewardCoinRoot = null!, coinFlight = null!, hammerFlight = null!;
+    public Node rewardHammerRoot = null!, rewardCoinRoot = null!;
+    public TrackerHandler coinTracker = null!, hammerTracker = null!;
     public Text coinText = null!, myRankText = null!, description = null!, rewardCoinText = null!;
     private bool clickLock, claimFailed, subscribed;
     private StarRushQuestController? starRushController;
@@ -33,7 +36,7 @@ public sealed class StarRushPopup : PopupHandler
         var content = frame.Content;
 
         var coins = content.AddImage("card", 150, 56).With(card => card.DetailScale = 0.6f).Named("coins").Dock(Anchor.TopLeft, 4, 6);
-        coins.AddIcon("icon_coin", 52).Pin(Anchor.Left, 8, 3);
+        var wallet = coins.AddIcon("icon_coin", 52).Pin(Anchor.Left, 8, 3);
         popup.coinText = coins.AddBodyText("0", 28).Stretch(46, 2, 10, 10).With(label => label.Wrap = false);
         var clock = content.AddImage("card", 220, 56).With(card => card.DetailScale = 0.6f).Named("countdown").Dock(Anchor.TopRight, -4, 6);
         clock.AddIcon("icon_clock", 44).Pin(Anchor.Left, 10, 3);
@@ -54,6 +57,7 @@ public sealed class StarRushPopup : PopupHandler
 
         var well = frame.AddWell(456, 480).Dock(Anchor.Top, 0, -198);
         var scroll = well.AddScrollList("ranking", 0, 0, spacing: 8, padding: new Padding(10, 10)).Stretch(4, 6, 4, 6);
+        UserStarRushInfo.Register(RowWidth);
         var holder = scroll.Node.Add(new UserStarRushInfoHolder
         {
             rect = scroll.Content,
@@ -61,7 +65,6 @@ public sealed class StarRushPopup : PopupHandler
             usersRoot = scroll.Content,
             myRankText = top.rankText.Node,
             topRewardInfo = top,
-            rowWidth = 428,
         });
         holder.myStarInfo = UserStarRushInfo.Build(well, "myRow", 440);
         holder.myStarInfo.RectNode.Dock(Anchor.Bottom, 0, 4);
@@ -73,8 +76,11 @@ public sealed class StarRushPopup : PopupHandler
         popup.closeRound = content.AddTextButton("Close", popup.OnClickClose, Hue.Purple, 260, 92).Dock(Anchor.Bottom, 0, 6).Node;
 
         popup.coinRoot = content.AddRect("coinReward", 200, 200);
-        popup.coinFlight = popup.coinRoot.AddImage("img_compensation_3", 120, 104).Node;
-        popup.hammerFlight = content.AddIcon("item_hammer", 120).Node;
+        popup.coinRoot.AddImage("img_compensation_3", 120, 104);
+        // Showing a tracker starts its flight: the coins from the pile to the counter, the hammers from the place's prize.
+        popup.coinTracker = popup.coinRoot.AddTracker(Flights.Coin, "icon_coin", 56, wallet);
+        popup.hammerTracker = popup.rewardHammerRoot.AddTracker(Flights.Item, "item_hammer", 64, wallet).At(-40, 0);
+        (popup.hammerTracker.objCount, popup.hammerTracker.createDelay) = (3, 0.12f);
         popup.claimParticle = content.AddParticles(new() { SpriteName = "fx_star", Burst = 14, Speed = (220, 420), Gravity = 500 }).Node;
         return popup;
     }
@@ -98,7 +104,7 @@ public sealed class StarRushPopup : PopupHandler
 
     public void SetActiveObjects()
     {
-        foreach (var node in new[] { claimButton, claimParticle, hammerFlight, coinRoot, coinFlight, continueButton, rewardHammerRoot, rewardCoinRoot })
+        foreach (var node in new[] { claimButton, claimParticle, hammerTracker.Node, coinRoot, coinTracker.Node, continueButton, rewardHammerRoot, rewardCoinRoot })
             node.Active = false;
         SetClose(false);
     }
@@ -205,7 +211,7 @@ public sealed class StarRushPopup : PopupHandler
         switch (reward?.type)
         {
             case RewardInfo.RewardType.Coin:
-                coinRoot.Active = coinFlight.Active = true;
+                coinRoot.Active = coinTracker.Node.Active = true;
                 await Frame.Delay(1500);
                 SoundManager.GainCoin();
                 coinText.Value = ItemWalletHelper.GetCoinCount().ToString();
@@ -213,7 +219,7 @@ public sealed class StarRushPopup : PopupHandler
                 coinRoot.Active = false;
                 break;
             case RewardInfo.RewardType.Hammer:
-                hammerFlight.Active = true;
+                rewardHammerRoot.Active = hammerTracker.Node.Active = true;
                 await Frame.Delay(1000);
                 SoundManager.GainStar(1);
                 claimParticle.Active = true;

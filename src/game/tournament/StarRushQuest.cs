@@ -1,68 +1,95 @@
-using Tilweave.Runtime.Storage;
+using Tilweave.Game.Quests;
+using Tilweave.Modules.Questbook;
 
 namespace Tilweave.Game.Tournament;
 
 /// <summary>
 /// The tournament's quest: it never completes, and turns each won level into the stars that it adds to the player's total. The keep count
-/// is the stars of the level being played; it is 0 from the level's start until a win sets it.
+/// is the stars of the level being played; the quest line sets it to 0 as a level starts, and a win sets it here.
 /// </summary>
-public sealed class StarRushQuest
+public sealed class StarRushQuest : Quest
 {
     public const string TitleText = "StarRush";
     public const string DescriptionText = "Twinkle Twinkle Little star";
     public const string QuestSpriteName = "clear_star";
     public const int InitialGoalCount = int.MaxValue;
 
-    public int KeepCount { get; private set; }
-
-    /// <summary>Whether the level being played counts; decided at its start.</summary>
-    public bool IsCollecting { get; private set; }
-
-    /// <summary>The won level has been added to the running total.</summary>
-    public bool IsAchieved { get; private set; }
-
-    /// <summary>The stars achieved since the last claim, kept by the quest line.</summary>
-    public int CollectCount => Prefs.GetInt(CollectCountKey);
-
     public const string ControllerName = "StarRushQuest";
-    public const string CollectCountKey = ControllerName + "_REMAINCOUNT_KEY";
-    public const string ClaimedKey = ControllerName + "_CLAIMED_KEY";
-    public const string LastUpdateKey = ControllerName + "_LASTUPDATE_KEY";
 
-    /// <summary>A level starts: nothing is kept, and it collects when the device is online and the tournament is open to the player.</summary>
-    public void Prepare(bool collectAble)
+    // Won stages whose stars have not been added yet: a report may still be on its way when the next level is won.
+    private readonly HashSet<object> wins = [];
+
+    public StarRushQuest()
+        : base(QuestIndex.CollectClear)
     {
-        (KeepCount, IsAchieved, IsCollecting) = (0, false, collectAble);
+        // The one package is never reached: the tournament pays by place, from its reward table.
+        Data = new QuestData(InitialGoalCount, [new RewardPackage(InitialGoalCount, [new RewardData("coin", "coin", 1)])])
+        {
+            QuestSpriteName = QuestSpriteName,
+            QuestIconSpriteName = QuestSpriteName,
+            TitleText = TitleText,
+            DescriptionText = DescriptionText,
+        };
     }
+
+    public int KeepCount => Data.KeepCount;
+
+    /// <summary>The report of a won stage, once the controller has started it; none before the first.</summary>
+    public Task<bool> Reported { get; private set; } = Task.FromResult(false);
+
+    /// <summary>What sends a won stage's stars; the controller sets it before it calls <see cref="OnAchieve"/>.</summary>
+    internal Func<int, Task<bool>>? ReportStage { get; set; }
 
     /// <summary>
     /// A level was won: a normal level's first clear keeps its grade, a replay the stars by which it beats the best grade stored before this
     /// play. Weekend levels and levels played from the editor keep nothing. Always false: the quest adds nothing by itself.
     /// </summary>
-    public bool Validate(bool isNormalLevel, int level, int grade)
+    public override bool Validate(CollectInfo collectInfo)
     {
-        if (!IsCollecting || !isNormalLevel) return false;
+        if (collectInfo.collectObject is not ClearParam { gameType: GameType.NORMAL } clear) return false;
         var data = PlayerDataManager.Instance;
-        if (!data.IsCleared(level)) KeepCount = grade;
-        var gained = grade - data.GetGrade(level);
-        if (gained >= 1) KeepCount = gained;
+        if (!data.IsCleared(clear.level)) Data.KeepCount = clear.grade;
+        var gained = clear.grade - data.GetGrade(clear.level);
+        if (gained >= 1) Data.KeepCount = gained;
+        if (Data.KeepCount > 0) wins.Add(LastWin = new object());
         return false;
     }
 
-    /// <summary>Adds the kept stars to the running total, once per won level.</summary>
-    public bool Achieve(int kept)
+    /// <summary>The last won stage that kept stars, added or not.</summary>
+    internal object? LastWin { get; private set; }
+
+    /// <summary>The stage just won, while its stars have not been added; none once they have.</summary>
+    internal object? CurrentWin => LastWin is { } last && wins.Contains(last) ? last : null;
+
+    /// <summary>
+    /// Adds a won stage's stars to the running total, once: the stage is named by what <see cref="CurrentWin"/> gave at the win, so that the
+    /// next level may start while the table is fetched.
+    /// </summary>
+    internal bool AchieveStage(object stage, int stars)
     {
-        if (IsAchieved || kept == 0) return false;
-        Prefs.SetInt(CollectCountKey, CollectCount + kept);
-        IsAchieved = true;
+        if (stars <= 0 || !wins.Remove(stage)) return false;
+        AddCollectCount(stars);
         return true;
     }
 
-    /// <summary>After a claim: the running total and the claimed marks start again.</summary>
-    public void Reset()
+    public override void OnKeepCollect(int count)
     {
-        Prefs.SetInt(CollectCountKey, 0);
-        Prefs.DeleteKey(ClaimedKey);
+    }
+
+    /// <summary>Sends the stage's stars to the tournament, without waiting; <see cref="Reported"/> says how it went.</summary>
+    public override void OnAchieve(string controllerName, object? param)
+    {
+        if (param is not int level || ReportStage is not { } report) return;
+        Reported = report(level);
+        Reported.Forget();
+    }
+
+    public override void OnClaim(string controllerName, IRewardPackageReader package, object? param)
+    {
+    }
+
+    public override void ChangeData(object? param)
+    {
     }
 }
 

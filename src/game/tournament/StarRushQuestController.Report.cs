@@ -12,36 +12,34 @@ public sealed partial class StarRushQuestController
     public const string LogEventName = "StarRush";
 
     private readonly StarRushQuest quest;
-    private bool enteringWithThisStage;
+    // The won stage that put the player into the table, while it is the stage of the level last played.
+    private object? enteringStage;
 
     public StarRushQuest Quest => quest;
 
-    /// <summary>The quest line's prepare step, as a level starts: it forgets what the last level kept.</summary>
-    public new void PrepareGameSetting(object? param)
-    {
-        enteringWithThisStage = false;
-        quest.Prepare(Online && AtOpeningLevel);
-    }
-
-    /// <summary>The won level's clear record, before anything of the win is stored.</summary>
-    public void SendCollectInfo(bool isNormalLevel, int level, int grade) => quest.Validate(isNormalLevel, level, grade);
-
     /// <summary>After a win, with the level number: reports the level's stars. Runs on without being awaited.</summary>
-    public new void Achieve(object? param) => AchieveAsync(param).Forget();
+    public override void Achieve(object? param) => AchieveAsync(param).Forget();
 
     /// <summary>
     /// The stars are taken at the win, since the refetch may take long and the next level's start clears them. Whether the player is already
     /// in the table is asked after the refetch and before the report: a member may score after the join end, a newcomer may not.
+    /// True once the report is applied and the table is fresh.
     /// </summary>
-    public async Task AchieveAsync(object? param)
+    public async Task<bool> AchieveAsync(object? param)
     {
-        if (!Online || param is not int level) return;
+        if (!Online || param is not int level || quest.CurrentWin is not { } stage) return false;
         var kept = quest.KeepCount;
         await CheckCurrentTable();
         var entering = !IsMember;
-        if (kept <= 0 || !IsCollectAble(entering) || !quest.Achieve(kept)) return;
-        enteringWithThisStage = entering;
-        if (await Report(level, kept, entering)) OnClearStage(entering);
+        if (kept <= 0 || !IsCollectAble(entering) || !quest.AchieveStage(stage, kept)) return false;
+        enteringStage = entering ? stage : null;
+        quest.ReportStage = won => Report(won, kept, entering);
+        quest.OnAchieve(controllerName, level);
+        var reader = quest.GetDataReader();
+        Tell(view => view.OnAchieve(reader, level));
+        if (!await quest.Reported) return false;
+        OnClearStage(entering);
+        return true;
     }
 
     /// <summary>

@@ -20,9 +20,14 @@ public sealed partial class StarRushQuestController : QuestController
     private int changeCount;
 
     public StarRushQuestController()
-        : base(new StarRushQuestInitializer())
+        : this(new StarRushQuestInitializer())
     {
-        quest = new StarRushQuest();
+    }
+
+    private StarRushQuestController(StarRushQuestInitializer initializer)
+        : base(initializer)
+    {
+        quest = initializer.starRush;
         // The screens find the one controller of the run here.
         World.Current.Set(this);
     }
@@ -64,7 +69,7 @@ public sealed partial class StarRushQuestController : QuestController
     }
 
     /// <summary>The quest line's first initialisation: starts the start-up and does not wait for it.</summary>
-    public new void OnInitialize() => StarRushInitialize().Forget();
+    public override void OnInitialize() => StarRushInitialize().Forget();
 
     public async Task StarRushInitialize()
     {
@@ -109,10 +114,14 @@ public sealed partial class StarRushQuestController : QuestController
         var code = await Manager.RequestGetCurrentStarRush(CurrentUserId, withUsers, clearRushTable);
         if (code != ErrorCode.None)
         {
-            EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, $"ReadyAsync::ErrorCode {code}", "", true);
+            EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, $"ReadyAsync::ErrorCode {code}", "", onlyEditor: false);
             return code;
         }
-        if (clearRushTable) SetTime();
+        if (clearRushTable)
+        {
+            SetTime();
+            SettlePendingClaim();
+        }
         return ErrorCode.None;
     }
 
@@ -131,8 +140,9 @@ public sealed partial class StarRushQuestController : QuestController
     /// <summary>The same refetch, whatever the network, and the time table reloaded from whatever state there then is.</summary>
     public async Task ResetState()
     {
-        await Manager.RequestGetCurrentStarRush(CurrentUserId, withUsers: false, clearRushTable: true);
+        var code = await Manager.RequestGetCurrentStarRush(CurrentUserId, withUsers: false, clearRushTable: true);
         SetTime();
+        if (code == ErrorCode.None) SettlePendingClaim();
     }
 
     /// <summary>The time table follows the state; its end is the cached table's, which may be an earlier rush waiting for its claim.</summary>
@@ -144,15 +154,16 @@ public sealed partial class StarRushQuestController : QuestController
             TeamDBController.FirebaseTimestampToDateTime(end), TeamDBController.FirebaseTimestampToDateTime(state.CurrRushJoinEndTime));
     }
 
-    public bool IsFirstEnterTable() => Table?.MyData is not { StarCount: > 0 } || enteringWithThisStage;
+    public bool IsFirstEnterTable() =>
+        Table?.MyData is not { StarCount: > 0 } || (enteringStage is not null && ReferenceEquals(enteringStage, quest.LastWin) && quest.KeepCount > 0);
 
     /// <summary>The player may collect now: a newcomer before the join end, a member until the end, unless a finished table waits for its claim.</summary>
-    public new bool IsCollectAble() => IsCollectAble(!IsMember);
+    public override bool IsCollectAble() => IsCollectAble(!IsMember);
 
     private bool IsCollectAble(bool entering) =>
         State is not null && Online && AtOpeningLevel && !IsClaimAble() && StarRushTimeTableHelper.IsEnterAble(entering);
 
-    public new bool IsAchieveAble() => IsCollectAble(IsFirstEnterTable()) && quest.KeepCount > 0;
+    public override bool IsAchieveAble() => IsCollectAble(IsFirstEnterTable()) && quest.KeepCount > 0;
 
     public bool IsClaimAble() => Online && Table is { MyData.IsRewarded: false } && IsFinishedCurrentStarRushTable();
 
@@ -205,17 +216,16 @@ public sealed partial class StarRushQuestController : QuestController
     private static bool IsMember => Table is { MyData.StarCount: > 0 };
 }
 
-/// <summary>
-/// What the quest engine hears of the tournament while the game has not connected it: no quest, never collecting, so that the
-/// quest book's walk passes it by. The controller itself answers the tournament's screens.
-/// </summary>
+/// <summary>The tournament's one quest, whatever the date; it collects while the device is online, from the opening level on.</summary>
 public sealed class StarRushQuestInitializer : IQuestInitializer, IMissionSelector, IActiveChecker, Modules.Questbook.ITimeGetter
 {
-    public string QuestControllerName => "StarRushQuest";
-    public Quest? GetTodayQuest(DateTime dateTime) => null;
-    public Quest? GetQuestForTime(DateTime dateTime) => null;
-    public bool IsCollectAble(object? param) => false;
-    public bool IsUnLockQuest(object? param) => false;
-    public bool IsInPeriod(DateTime time) => false;
-    public DateTime GetCurrentTime() => CustomTime.Now;
+    public readonly StarRushQuest starRush = new();
+
+    public string QuestControllerName => StarRushQuest.ControllerName;
+    public Quest? GetTodayQuest(DateTime dateTime) => starRush;
+    public Quest? GetQuestForTime(DateTime dateTime) => starRush;
+    public DateTime GetCurrentTime() => CustomTime.ServerTime;
+    public bool IsCollectAble(object? param) => App.NetworkHelper.IsNetworkOk;
+    public bool IsUnLockQuest(object? param) => PlayerDataManager.Instance.GetPlayerHighLevel() >= StarRushRewardTable.OPEN_LEVEL;
+    public bool IsInPeriod(DateTime time) => true;
 }

@@ -1,3 +1,4 @@
+using Tilweave.Modules.Media;
 using Tilweave.Modules.Team;
 
 namespace Tilweave.Game.Tournament;
@@ -34,10 +35,19 @@ public sealed class UserStarRushInfo : Component
 
     public bool IsMine { get; private set; }
 
-    public static UserStarRushInfo Build(IHasNode parent, string name, float width)
+    /// <summary>The pooled row of the board.</summary>
+    public const string TemplateName = "UserStarRushInfo";
+
+    /// <summary>The board's rows come from the pool; they are all of one width.</summary>
+    public static void Register(float width) => Templates.Register(TemplateName, width, Height, root => Fill(root, width));
+
+    /// <summary>A row of its own, outside the pool: the own-row bar.</summary>
+    public static UserStarRushInfo Build(IHasNode parent, string name, float width) => Fill(parent.AddRect(name, width, Height), width);
+
+    private static UserStarRushInfo Fill(RectNode root, float width)
     {
-        var bg = parent.AddImage(listBgNameDict[false], width, Height).With(image => image.DetailScale = Height / 80).Named(name);
-        var row = bg.Node.Add(new UserStarRushInfo { listBg = bg });
+        var bg = root.AddImage(listBgNameDict[false], width, Height).With(image => image.DetailScale = Height / 80);
+        var row = root.Add(new UserStarRushInfo { listBg = bg });
         row.rankBadge = bg.AddImage(BadgeNameDict[1], 44, 50).Pin(Anchor.Left, 38, 2);
         row.rankText = bg.AddText("", 30, Lettering.Brown).Sized(60, 44).Pin(Anchor.Left, 38, 2);
         row.userName = bg.AddText("", 26, Lettering.Body).Sized(width - 270, 44).Pin(Anchor.Left, 72 + (width - 270) / 2, 2)

@@ -1,4 +1,5 @@
 using Tilweave.Modules.Team.EntryProtocol;
+using Tilweave.Modules.Media;
 using Tilweave.Modules.Ui;
 
 namespace Tilweave.Game.Tournament;
@@ -18,7 +19,6 @@ public sealed class UserStarRushInfoHolder : Component
     public UserStarRushInfo myStarInfo = null!;
     public TopRewardInfo topRewardInfo = null!;
     public float spacing = 8;
-    public float rowWidth;
     public readonly List<UserStarRushInfo> infos = [];
     public int MyRank { get; set; } = -1;
     private int myIdx = -1;
@@ -80,7 +80,8 @@ public sealed class UserStarRushInfoHolder : Component
         for (var i = 0; i < users.Count; i++)
         {
             var (user, place) = (users[i], i + 1);
-            var row = UserStarRushInfo.Build(rect, $"row{place}", rowWidth);
+            var row = Pool.GetItem<UserStarRushInfo>(UserStarRushInfo.TemplateName, rect)!;
+            row.Node.LocalScale = Vector3.One;
             infos.Add(row);
             var reward = controller.GetRewardInfoForRank(place);
             row.SetUserInfo(place, user.UserName ?? "", user.StarCount, reward?.count ?? 0);
@@ -101,7 +102,12 @@ public sealed class UserStarRushInfoHolder : Component
     public void ClearHolder()
     {
         infos.Clear();
-        foreach (var child in rect.Children.ToList()) child.Destroy();
+        foreach (var child in rect.Children.ToList())
+        {
+            // The rows go back to the pool at once, so that the rebuild that follows takes them again.
+            if (child.Get<Recycler>() is not null) Pool.AbandonImmediate(child);
+            else child.Destroy();
+        }
     }
 
     public void SetActiveObjects(bool active)

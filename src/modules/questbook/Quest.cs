@@ -192,6 +192,7 @@ public abstract class Quest(QuestIndex index)
     private void SaveClaimed()
     {
         Prefs.SetString(ClaimedKey, string.Concat(Packages.Select(package => package.isClaimed ? '1' : '0')));
-        Prefs.Save();
+        // A claimed reward must not come twice after a failing machine, whether or not a grant is saved with it.
+        Prefs.SaveDurably();
     }
 }

@@ -7,6 +7,10 @@ public sealed class Clock
 
     private DateTime utcAtStart = new(2025, 6, 11, 12, 0, 0, DateTimeKind.Utc);
 
+    // Times are counted in ticks, so that 60 s is 3600 ticks exactly: a sum of 1/60 s would pass a check at a round time a tick early or late.
+    private long realTicks;
+    private double scaledTicks, skippedSeconds;
+
     /// <summary>Starts at 1, so that 0 can stand for "never".</summary>
     public int FrameCount { get; private set; } = 1;
 
@@ -16,8 +20,9 @@ public sealed class Clock
     /// <summary>Scaled seconds that this tick covers.</summary>
     public float DeltaTime { get; private set; } = (float)World.TickSeconds;
 
-    public double Seconds { get; private set; }
-    public double RealSeconds { get; private set; }
+    public double Seconds => scaledTicks / World.TicksPerSecond;
+
+    public double RealSeconds => (double)realTicks / World.TicksPerSecond + skippedSeconds;
 
     /// <summary>Local time minus UTC.</summary>
     public TimeSpan UtcOffset { get; set; }
@@ -36,13 +41,13 @@ public sealed class Clock
     }
 
     /// <summary>Lets real time pass without ticks, as it does while the game is paused or the machine falls behind.</summary>
-    public void Skip(TimeSpan span) => RealSeconds += span.TotalSeconds;
+    public void Skip(TimeSpan span) => skippedSeconds += span.TotalSeconds;
 
     internal void Advance()
     {
         FrameCount++;
         DeltaTime = (float)(World.TickSeconds * Scale);
-        Seconds += World.TickSeconds * Scale;
-        RealSeconds += World.TickSeconds;
+        scaledTicks += Scale;
+        realTicks++;
     }
 }

@@ -1,7 +1,9 @@
+using System.Text.RegularExpressions;
+
 namespace Tilweave.Runtime.Loop;
 
-/// <summary>Hands log entries to its listeners, and remembers failures for whoever judges the run.</summary>
-public sealed class WorldLog(Clock clock)
+/// <summary>Hands log entries to its listeners, and remembers failures for whoever judges the run. The log is plain text.</summary>
+public sealed partial class WorldLog(Clock clock)
 {
     private const int FailuresKept = 100;
 
@@ -14,7 +16,7 @@ public sealed class WorldLog(Clock clock)
 
     public void Write(LogLevel level, string message, Exception? cause = null)
     {
-        var entry = new LogEntry(clock.FrameCount, level, message, cause);
+        var entry = new LogEntry(clock.FrameCount, level, Plain(message), cause);
         if (level == LogLevel.Failure && failures.Count < FailuresKept) failures.Add(entry);
 
         // A listener that logs, or throws, would otherwise be told of that without end.
@@ -31,4 +33,11 @@ public sealed class WorldLog(Clock clock)
         failures.Clear();
         return taken;
     }
+
+    /// <summary>Without the colour tags that console lines of the engine and the modules carry.</summary>
+    public static string Plain(string message) =>
+        message.Contains("color", StringComparison.OrdinalIgnoreCase) ? ColorTag().Replace(message, "") : message;
+
+    [GeneratedRegex("</?color(=[^>]*)?>", RegexOptions.IgnoreCase)]
+    private static partial Regex ColorTag();
 }

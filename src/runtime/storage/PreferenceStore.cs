@@ -33,6 +33,9 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Raised when writing stops working. The changes stay in memory, and the store keeps trying.</summary>
     public event Action<StorageException>? FlushFailed;
 
+    /// <summary>Raised after a write that waited for the disk, with the keys that it held.</summary>
+    public event Action<IReadOnlyCollection<string>>? Synced;
+
     /// <summary>Whether the last attempt to write failed.</summary>
     public bool IsFailing { get; private set; }
 
@@ -82,9 +85,10 @@ public sealed class PreferenceStore : IDisposable
     public bool Flush()
     {
         if (file is null || changedKeys.Count == 0) return true;
+        bool isSynced;
         try
         {
-            file.Write(changedKeys, values, mustSync);
+            isSynced = file.Write(changedKeys, values, mustSync);
         }
         catch (StorageException error)
         {
@@ -95,6 +99,7 @@ public sealed class PreferenceStore : IDisposable
             Guard.Raise(FlushFailed, error);
             return false;
         }
+        if (isSynced) Guard.Raise(Synced, (IReadOnlyCollection<string>)[.. changedKeys]);
         changedKeys.Clear();
         mustSync = false;
         IsFailing = false;

@@ -8,6 +8,9 @@ internal sealed class SaveFile(string folder) : IDisposable
     // SQLite's primary result codes.
     private const int SqlError = 1, Corrupt = 11, NotADatabase = 26;
 
+    // The level of "PRAGMA synchronous" from which a commit waits for the log to reach the disk.
+    private const long FullSync = 2;
+
     /// <summary>Below this many bytes free, a disk counts as full.</summary>
     private const long LeastRoom = 1 << 20;
 
@@ -31,14 +34,19 @@ internal sealed class SaveFile(string folder) : IDisposable
         }
     }
 
-    /// <summary>Stores these keys in one transaction; one that has no value is removed.</summary>
+    /// <summary>Stores these keys in one transaction; one that has no value is removed. Answers whether the disk was waited for.</summary>
     /// <param name="sync">Waits until the log is on the disk, which otherwise happens only at the next checkpoint.</param>
-    public void Write(IEnumerable<string> keys, Dictionary<string, object> values, bool sync = false)
+    public bool Write(IEnumerable<string> keys, Dictionary<string, object> values, bool sync = false)
     {
         try
         {
             if (sync) Execute(connection!, "PRAGMA synchronous = FULL");
+            // What the connection itself says, so that the answer holds whatever set it.
+            using var level = connection!.CreateCommand();
+            level.CommandText = "PRAGMA synchronous";
+            var isSynced = level.ExecuteScalar() is long and >= FullSync;
             Write(connection!, keys, values);
+            return isSynced;
         }
         catch (SqliteException error)
         {

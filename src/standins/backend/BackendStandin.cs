@@ -27,6 +27,8 @@ public sealed class BackendStandin
         Accounts = new AccountService(this, Database);
         DataSync = new DataSyncService(this, Database);
         Gifts = new GiftInboxService(this, Database);
+        Sheets = new SheetService(this);
+        SolverLog = new SolverLogService(this);
     }
 
     public static BackendStandin Instance => World.Current.Require<BackendStandin>();
@@ -42,6 +44,8 @@ public sealed class BackendStandin
     public AccountService Accounts { get; }
     public DataSyncService DataSync { get; }
     public GiftInboxService Gifts { get; }
+    public SheetService Sheets { get; }
+    public SolverLogService SolverLog { get; }
 
     /// <summary>The first that fits a request applies.</summary>
     public List<Fault> Faults { get; } = [];
@@ -69,6 +73,11 @@ public sealed class BackendStandin
         if (fault is not null) fault.Times--;
         await Frame.DelayReal((int)((fault?.Seconds ?? 0) * 1000), token);
         if (fault?.Kind == FaultKind.Silent) await Frame.Until(() => false, token);
+        if (fault?.Kind == FaultKind.Lost)
+        {
+            Route(request);
+            return null;
+        }
         return fault?.Kind switch
         {
             FaultKind.Down => null,

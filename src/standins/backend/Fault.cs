@@ -13,6 +13,9 @@ public enum FaultKind
 
     /// <summary>Drops the connection.</summary>
     Down,
+
+    /// <summary>Does the work, and drops the connection before the answer leaves: a server killed between its commit and its reply.</summary>
+    Lost,
 }
 
 /// <summary>Trouble for the requests whose path starts with <paramref name="Path"/>: <c>Fault.Down("/api") with { Times = 2 }</c>.</summary>
@@ -35,6 +38,7 @@ public sealed record Fault(FaultKind Kind, string Path = "/")
     public static Fault Silent(string path = "/") => new(FaultKind.Silent, path);
     public static Fault Wrong(string path, string body, int status = 200) => new(FaultKind.Wrong, path) { Body = body, Status = status };
     public static Fault Down(string path = "/") => new(FaultKind.Down, path);
+    public static Fault Lost(string path = "/") => new(FaultKind.Lost, path);
 
     internal bool Hits(BackendRequest request) =>
         Times is not <= 0 && request.Path.StartsWith(Path, StringComparison.Ordinal) && (Method ?? request.Method) == request.Method;

@@ -14,7 +14,7 @@ public class LevelCheckTests : FormatFixture
     [Fact]
     public void Two_tiles_may_not_fall_into_each_other()
     {
-        var board = Draw("r / g");
+        var board = Draw("r / y");
         board.Tiles[0].DropDirection = Direction.UP;
         Expect("fall in a circle", board);
     }
@@ -73,19 +73,19 @@ public class LevelCheckTests : FormatFixture
     }
 
     [Theory]
-    [InlineData("r X", null)]
-    [InlineData("r g", "no goal")]
+    [InlineData("r W", null)]
+    [InlineData("r y", "no goal")]
     public void A_goal_to_clear_the_board_needs_something_to_clear(string picture, string? reason)
     {
         var board = Draw(picture);
-        board.Missions = [new EliminateEntityMission(BoardPicture.Parse(board, "X"))];
+        board.Missions = [new EliminateEntityMission(BoardPicture.Parse(board, "W"))];
         Expect(reason, board);
     }
 
     [Fact]
     public void The_caller_can_refuse_a_kind() => Assert.Equal(
         "tile (1, 0): BOMB_PIECE cannot be played",
-        Refusal(RecordFormatSerializationManager.Save(Draw("r g*")), new LevelCheck(entity => entity is not BombPiece)));
+        Refusal(RecordFormatSerializationManager.Save(Draw("r y*")), new LevelCheck(entity => entity is not BombPiece)));
 
     private void Expect(string? reason, EditGameController board)
     {

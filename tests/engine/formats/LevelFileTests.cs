@@ -75,7 +75,7 @@ public class LevelFileTests : FormatFixture
 
         LevelLoader.Load(board, json ? (LevelFile)Text : Record, new LevelCheck());
 
-        Assert.Equal(("b #", 20, "designer"), (BoardPicture.Draw(board), board.InitialAllowedMove, board.Author));
+        Assert.Equal(("g #", 20, "designer"), (BoardPicture.Draw(board), board.InitialAllowedMove, board.Author));
         Assert.Equal([30, null, null, null], board.Missions.Select(mission => mission?.GetRemainCount(board)));
         Assert.Equal(Text, JsonSerializationManager.Save(board));
         Assert.Equal(Record, RecordFormatSerializationManager.Save(board));
@@ -113,7 +113,7 @@ public class LevelFileTests : FormatFixture
         Assert.Equal([100, 7], board.GlobalSettings.OfType<NormalPieceGlobalSetting>().Select(colors => colors.Record.Probabilities![0]));
         Assert.Equal(
             ["data.extraParameter: {", "CreateMission Failed: 99", "Initializer.CreateGlobalSetting Not Contain REVERSE_GRAVITY"],
-            World.Entries.Skip(1).Select(entry => entry.Message["<color=red>".Length..^"</color>".Length]));
+            World.Entries.Skip(1).Select(entry => entry.Message));
     }
 
     [Theory]

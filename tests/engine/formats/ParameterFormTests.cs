@@ -65,7 +65,7 @@ public class ParameterFormTests : FormatFixture
     [Fact]
     public void A_nested_entity_brings_its_own_padded_record_or_escaped_text()
     {
-        var rule = new SpawnConditionParameter { minCount = 1, maxCount = 2, creatorEntity = BoardPicture.Parse(NewBoard(), "b") };
+        var rule = new SpawnConditionParameter { minCount = 1, maxCount = 2, creatorEntity = BoardPicture.Parse(NewBoard(), "g") };
 
         // 24 bytes of the rule and 12 of the entity, then an array of 260, which doubles the buffer of 256.
         Assert.Equal([.. Bytes("296 0 1 2 0 0 272 1 0 256 8 2"), .. new byte[464]], Binary.Serialize(rule));

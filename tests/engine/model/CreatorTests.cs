@@ -7,7 +7,7 @@ public class CreatorTests
     {
         var orders = Enumerable.Range(1, 12).Select(seed =>
         {
-            using var level = Load((ulong)seed, ("X", 2), ("TREASURE_PIECE", 1), ("GROW_PIECE", 1), ("@", -1));
+            using var level = Load((ulong)seed, ("W", 2), ("TREASURE_PIECE", 1), ("GROW_PIECE", 1), ("@", -1));
             return string.Join(' ', Enumerable.Range(0, 4).Select(_ => Next(level, true).Index));
         });
         Assert.Equal(
@@ -18,7 +18,7 @@ public class CreatorTests
     [Fact]
     public void Nothing_special_spawns_without_leave_or_without_a_setting()
     {
-        using var level = Load(1, ("X", 1));
+        using var level = Load(1, ("W", 1));
         Assert.IsType<NormalPiece>(Next(level, false));
         level.Controller.GlobalSettings.RemoveAll(setting => setting is SpawnPieceGlobalSetting);
         Assert.IsType<NormalPiece>(Next(level, true));

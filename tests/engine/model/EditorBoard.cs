@@ -40,7 +40,7 @@ public sealed class EditorBoard : IEditGameView, ILevelInitializer, IDisposable
     public Tile CreateDefaultTileData(IGameController controller, bool makeCreator, int x, int y)
     {
         var tile = controller.CreateTile(x, y);
-        tile.AddOrUpdateEntity(BoardPicture.Parse(controller, makeCreator ? "C" : "p"));
+        tile.AddOrUpdateEntity(BoardPicture.Parse(controller, makeCreator ? "C" : "o"));
         return tile;
     }
 

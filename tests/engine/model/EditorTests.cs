@@ -5,18 +5,18 @@ public class EditorTests
     [Fact]
     public void A_load_announces_all_tiles_before_any_entity()
     {
-        using var board = new EditorBoard("r X");
+        using var board = new EditorBoard("r W");
         Assert.Equal(["started", "tile 0", "tile 1", "create NORMAL_PIECE", "create FIXED_BLOCKER_PIECE", "completed"], board.Events);
     }
 
     [Theory]
-    [InlineData(2, 4, "C C / r g / b y / p p")]
-    [InlineData(2, 2, "C C / r g")]
-    [InlineData(3, 3, "C C C / r g p / b y p")]
-    [InlineData(1, 3, "C / r / b")]
+    [InlineData(2, 4, "C C / r y / g b / o o")]
+    [InlineData(2, 2, "C C / r y")]
+    [InlineData(3, 3, "C C C / r y o / g b o")]
+    [InlineData(1, 3, "C / r / g")]
     public void Resizing_keeps_the_top_rows_and_the_left_columns(int width, int height, string expected)
     {
-        using var board = new EditorBoard("C C / r g / b y");
+        using var board = new EditorBoard("C C / r y / g b");
         board.Controller.AllowedMove = 7;
         var resized = LevelUtility.Resize(width, height, board.Controller, board);
         Assert.Equal((expected, 7), (BoardPicture.Draw(resized), resized.AllowedMove));
@@ -34,7 +34,7 @@ public class EditorTests
     [Fact]
     public void A_creator_displaces_the_piece_and_an_erased_piece_is_replaced()
     {
-        using var board = new EditorBoard("r X #");
+        using var board = new EditorBoard("r W #");
         new DefaultCreator([]).Apply(board.Controller, board[0, 0]);
         new FixedBlockerPiece(1).UndoApply(board.Controller, board[1, 0]);
         new FixedBlockerPiece(1).Apply(board.Controller, board[2, 0]);

@@ -6,7 +6,7 @@ public class GlobalSettingTests
     public void Spawning_opens_after_its_interval_and_stays_open_until_used()
     {
         using var level = TestLevel.Of("r");
-        var setting = new SpawnPieceGlobalSetting(level.Registry, level.Make("X")) { Record = { generateInterval = 2 } };
+        var setting = new SpawnPieceGlobalSetting(level.Registry, level.Make("W")) { Record = { generateInterval = 2 } };
         setting.OnStartGame();
         var open = "";
         for (var turn = 0; turn < 7; turn++)
@@ -25,8 +25,8 @@ public class GlobalSettingTests
     [InlineData(2, 1, false)]
     public void Too_few_on_the_board_spawn_at_once_unless_they_finish_the_mission(int minCount, int goal, bool spawns)
     {
-        using var level = TestLevel.Of("X", l => l.AddMission("X", goal));
-        var setting = new SpawnPieceGlobalSetting(level.Registry, level.Make("X")) { Record = { generateInterval = 9, minCount = minCount } };
+        using var level = TestLevel.Of("W", l => l.AddMission("W", goal));
+        var setting = new SpawnPieceGlobalSetting(level.Registry, level.Make("W")) { Record = { generateInterval = 9, minCount = minCount } };
         setting.OnStartGame();
         Assert.Equal(spawns, setting.CanSpawn(level.Controller));
     }
@@ -51,8 +51,8 @@ public class GlobalSettingTests
     [Fact]
     public void A_camera_areas_missions_see_only_its_tiles()
     {
-        using var level = TestLevel.Of("X X X");
-        var mission = new EliminateEntityMission(level.Make("X"));
+        using var level = TestLevel.Of("W W W");
+        var mission = new EliminateEntityMission(level.Make("W"));
         var area = new CameraDetailParameter { x = new(1, 2), y = new(0, 0), missions = [null, mission] };
         new CameraGlobalSetting(level.Registry) { Record = { cameraDetails = [area] } }.InitializeAfterLoad(level.Controller);
         area.x.min = 0;

@@ -66,7 +66,7 @@ public class GravityTests
     [Theory]
     [InlineData("r / r / .", false, true)]
     [InlineData("r / TOP_WALL", true, false)]
-    [InlineData("r / X / .", true, false)]
+    [InlineData("r / W / .", true, false)]
     public void Walls_and_blockers_hold_up_a_column(string picture, bool topIsStable, bool bottomIsSupplied)
     {
         using var level = TestLevel.Of(picture);

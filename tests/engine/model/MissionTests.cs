@@ -5,7 +5,7 @@ public class MissionTests
     [Fact]
     public void A_goal_counts_its_own_kind_down_to_zero_and_leaves_its_template_alone()
     {
-        using var level = TestLevel.Of("r g");
+        using var level = TestLevel.Of("r y");
         var template = level.AddMission("r", 2);
         var mission = template.Clone();
         Assert.Equal(
@@ -17,10 +17,10 @@ public class MissionTests
     [Fact]
     public void Each_kind_counts_the_same_hits_its_own_way()
     {
-        using var level = TestLevel.Of("X2 . X3", l => l.Controller.Missions =
+        using var level = TestLevel.Of("W2 . W3", l => l.Controller.Missions =
         [
-            new EliminateEntityMission(l.Make("X")), null, new EliminateDurabilityEntityMission(l.Make("X")),
-            WithGoal(new HitEntityMission(l.Make("X")), 9), WithGoal(new FillEntityMission(l.Make("J")), 3),
+            new EliminateEntityMission(l.Make("W")), null, new EliminateDurabilityEntityMission(l.Make("W")),
+            WithGoal(new HitEntityMission(l.Make("W")), 9), WithGoal(new FillEntityMission(l.Make("J")), 3),
         ]);
         level.Hit(0, 0, HitType.ABILITY);
         level.Hit(0, 0, HitType.ABILITY);
@@ -46,13 +46,13 @@ public class MissionTests
     }
 
     [Theory]
-    [InlineData("r", MissionIndex.DESTROY_ENTITY, "g", 0, true)]
-    [InlineData("X X", MissionIndex.DESTROY_ENTITY, "X", 0, false)]
-    [InlineData("X X", MissionIndex.DESTROY_ENTITY, "X", 2, true)]
-    [InlineData("X X", MissionIndex.DESTROY_ENTITY, "X", 3, false)]
+    [InlineData("r", MissionIndex.DESTROY_ENTITY, "y", 0, true)]
+    [InlineData("W W", MissionIndex.DESTROY_ENTITY, "W", 0, false)]
+    [InlineData("W W", MissionIndex.DESTROY_ENTITY, "W", 2, true)]
+    [InlineData("W W", MissionIndex.DESTROY_ENTITY, "W", 3, false)]
     [InlineData("r+CLIMBER_CHANGER", MissionIndex.DESTROY_ENTITY, "CLIMBER_PIECE", 3, true)]
-    [InlineData("X2 X3", MissionIndex.HIT_ENTITY, "X", 5, true)]
-    [InlineData("X2 X3", MissionIndex.HIT_ENTITY, "X", 6, false)]
+    [InlineData("W2 W3", MissionIndex.HIT_ENTITY, "W", 5, true)]
+    [InlineData("W2 W3", MissionIndex.HIT_ENTITY, "W", 6, false)]
     [InlineData("r r+J r", MissionIndex.FILL_ENTITY, "J", 2, true)]
     [InlineData("r r+J r", MissionIndex.FILL_ENTITY, "J", 3, false)]
     public void The_verifiers_pass_what_the_board_can_give(string picture, MissionIndex kind, string sample, int goal, bool passes)

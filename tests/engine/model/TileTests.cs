@@ -63,10 +63,10 @@ public class TileTests
     [Fact]
     public void Only_ready_movable_entities_are_detached()
     {
-        using var level = TestLevel.Of("r+S g");
+        using var level = TestLevel.Of("r+S y");
         level[1, 0].Piece!.MatchState = MatchState.HIT;
         Assert.Equal([1, 0], level.Row(0).Select(tile => tile.DetachCanMoveEntities().Count).ToList());
-        Assert.Equal("S g", level.Picture);
+        Assert.Equal("S y", level.Picture);
     }
 
     [Theory]
@@ -75,7 +75,7 @@ public class TileTests
     [InlineData("r", "swap move match shuffle grow fly make show hit")]
     [InlineData("r+S", "swap move match shuffle grow fly make show hit")]
     [InlineData("S", "fly make place show hit")]
-    [InlineData("X", "fly show hit")]
+    [InlineData("W", "fly show hit")]
     [InlineData("C", "make")]
     [InlineData("r", "swap move make show", true)]
     public void A_tile_folds_the_answers_of_its_entities(string cell, string expected, bool locked = false)
@@ -95,7 +95,7 @@ public class TileTests
     [Fact]
     public void The_questions_asked_on_every_tick_allocate_nothing()
     {
-        using var level = TestLevel.Of("C C C / r+S . L+g / X # b");
+        using var level = TestLevel.Of("C C C / r+S . L+y / W # g");
         Scan();
         var before = GC.GetAllocatedBytesForCurrentThread();
         Scan();
@@ -134,7 +134,7 @@ public class TileTests
     [Fact]
     public void Flyers_prefer_what_a_mission_counts_and_avoid_locked_tiles()
     {
-        using var level = TestLevel.Of("r g X r", l => l.AddMission("r", 5));
+        using var level = TestLevel.Of("r y W r", l => l.AddMission("r", 5));
         level[3, 0].Lock();
         foreach (var tile in level.Row(0))
         {

@@ -50,16 +50,16 @@ public class AreaAbilityTests
     [Fact]
     public void A_colour_ability_needs_a_coloured_target_and_spares_other_colours()
     {
-        using var level = TestLevel.Of("r g r . X");
+        using var level = TestLevel.Of("r y r . W");
         var ability = new HitSameColorAbility(new ColorIndex(0));
         Assert.False(ability.CanUseAbility(level.Controller, [level[4, 0]]));
         level.Fire(ability, level[1, 0]);
-        Assert.Equal(". g . . X", level.Picture);
+        Assert.Equal(". y . . W", level.Picture);
     }
 
     [Theory]
-    [InlineData("r PACKAGE_PIECE:r X3 . g", "r PACKAGE_PIECE:r . . .")]
-    [InlineData("r b X3 . g", "r b X3 . g")]
+    [InlineData("r PACKAGE_PIECE:r W3 . y", "r PACKAGE_PIECE:r . . .")]
+    [InlineData("r g W3 . y", "r g W3 . y")]
     public void A_direction_clear_blocker_wears_down_every_piece_ahead(string picture, string expected)
     {
         using var level = TestLevel.Of(picture);
@@ -70,12 +70,12 @@ public class AreaAbilityTests
     [Fact]
     public void Without_a_view_an_area_is_hit_at_once_and_nothing_stays_locked()
     {
-        using var level = TestLevel.Of("r- g g");
+        using var level = TestLevel.Of("r- y y");
         var clone = (PlayGameController)level.Controller.Clone();
 
         Assert.True(clone.Tiles[0].HitAsync(clone, HitType.MATCH).IsCompletedSuccessfully);
         Assert.Equal(". . .", BoardPicture.Draw(clone));
         Assert.False(clone.HasLockedTile());
-        Assert.Equal("r- g g", level.Picture);
+        Assert.Equal("r- y y", level.Picture);
     }
 }

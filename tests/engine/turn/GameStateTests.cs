@@ -52,7 +52,7 @@ public class GameStateTests
     [InlineData(0, 0, 5, 5)]
     public void A_continue_refills_only_what_ran_out(int moves, int fuse, int expectedMoves, int expectedFuse)
     {
-        using var level = TestLevel.Of("g TIME_BOMB_PIECE:r", level => level.AddMission("g", 1));
+        using var level = TestLevel.Of("y TIME_BOMB_PIECE:r", level => level.AddMission("y", 1));
         var bomb = (TimeBombPiece)level[1, 0].Piece!;
         bomb.TimeCount = fuse;
         level.Controller.SetAllowedMove(moves);
@@ -62,6 +62,26 @@ public class GameStateTests
 
         Assert.Equal((expectedMoves, expectedFuse), (level.Controller.GetAllowedMove(), bomb.TimeCount));
         Assert.Equal(GameStateIndex.READY, level.Controller.GetCurrentStateIndex());
+    }
+
+    public static TheoryData<GameStateIndex, object?, bool> Ends => new()
+    {
+        { GameStateIndex.FAIL, true, true },
+        { GameStateIndex.FAIL, new GameEndParam(isForced: true), true },
+        { GameStateIndex.FAIL, null, false },
+        { GameStateIndex.SUCCESS, new GameEndParam(isForced: false), false },
+        { GameStateIndex.SUCCESS, "forced", false },
+        { GameStateIndex.SUCCESS, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void An_end_is_forced_by_its_record_or_by_a_bare_true(GameStateIndex end, object? param, bool forced)
+    {
+        using var level = Playable();
+        level.Start();
+        level.Controller.PushState(end, param);
+        Assert.Equal((end == GameStateIndex.SUCCESS, 0, forced), level.View.End);
     }
 
     [Fact]
@@ -113,7 +133,7 @@ public class GameStateTests
         Assert.Empty(steps[1].Passes);
     }
 
-    private static TestLevel Playable(params AfterMatchStep[] steps) => TestLevel.Of("r g b", level => level.AddMission("g", 1), steps);
+    private static TestLevel Playable(params AfterMatchStep[] steps) => TestLevel.Of("r y g", level => level.AddMission("y", 1), steps);
 
     /// <summary>Takes a frame, whatever becomes of the level, and gives these answers; after them, FINISHED.</summary>
     private sealed class ScriptedStep(params StepResult[] answers) : AfterMatchStep

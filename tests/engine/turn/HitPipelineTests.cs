@@ -17,11 +17,11 @@ public class HitPipelineTests
         {
             foreach (var tile in level.Controller.Tiles.Where(tile => tile.Piece is NormalPiece)) tile.AddOrUpdateEntity(new ScoringPiece());
         });
-        var mission = level.AddMission("g", 100);
+        var mission = level.AddMission("y", 100);
 
         level.Hit(0, 2);
 
-        Assert.Equal("g g . g g / g . . . g / . . . . . / g . . . g / g g . g g", level.Picture);
+        Assert.Equal("y y . y y / y . . . y / . . . . . / y . . . y / y y . y y", level.Picture);
         Assert.Equal(
             [typeof(RemoveLineAbility), typeof(RemoveRhombusBombAbility)],
             level.View.Named("OnPrepareAbility").Select(entry => entry.Subject!.GetType()));
@@ -40,7 +40,7 @@ public class HitPipelineTests
 
         static List<string> Play(ulong seed, bool withNeighbour)
         {
-            const string picture = "g b y p g / b FLY_AWAY_PIECE:r g y p / r- g b* FLY_AWAY_PIECE:g y / p y g+S2 b r / g r p y b";
+            const string picture = "y g b o y / g FLY_AWAY_PIECE:r y b o / r- y g* FLY_AWAY_PIECE:y b / o b y+S2 g r / y r o b g";
             using var level = TestLevel.Of(picture, seed: seed);
             using var other = withNeighbour ? TestLevel.Of(picture, seed: 99, world: level.World) : null;
             foreach (var (x, y) in new[] { (0, 2), (4, 4), (0, 0) })
@@ -56,12 +56,12 @@ public class HitPipelineTests
     }
 
     [Theory]
-    [InlineData(typeof(DefaultHitValidator), "L+X3+S")]
+    [InlineData(typeof(DefaultHitValidator), "L+W3+S")]
     [InlineData(typeof(DestroyPieceHitValidator), "S")]
     [InlineData(typeof(InfiniteHitValidator), ".")]
     public void The_validator_decides_how_deep_a_hit_goes(Type rule, string expected)
     {
-        using var level = TestLevel.Of("L2+X3+S");
+        using var level = TestLevel.Of("L2+W3+S");
         var validator = (IHitValidator)Activator.CreateInstance(rule)!;
         level.Finish(level[0, 0].HitAsyncWithValidator(level.Controller, HitType.ABILITY, null, false, validator));
         Assert.Equal(expected, level.Picture);
@@ -70,7 +70,7 @@ public class HitPipelineTests
     [Fact]
     public void A_hit_that_is_shown_late_does_not_revive_what_was_destroyed_meanwhile()
     {
-        using var level = TestLevel.Of("X2");
+        using var level = TestLevel.Of("W2");
         var blocker = level[0, 0].Piece!;
         var hit = level[0, 0].HitAsync(level.Controller, HitType.ITEM);
         level[0, 0].DestroyEntity(Layer.PIECE);
@@ -89,19 +89,19 @@ public class HitPipelineTests
     }
 
     [Theory]
-    [InlineData(HitType.MATCH, "X2 X X2 / X . X2")]
-    [InlineData(HitType.NONE, "X2 X2 X2 / X2 . X2")]
+    [InlineData(HitType.MATCH, "W2 W W2 / W . W2")]
+    [InlineData(HitType.NONE, "W2 W2 W2 / W2 . W2")]
     public void A_match_splashes_its_unlocked_straight_neighbours(HitType hitType, string expected)
     {
-        using var level = TestLevel.Of("X2 X2 X2 / X2 r X2");
+        using var level = TestLevel.Of("W2 W2 W2 / W2 r W2");
         using (TileLocks.Hold(level[2, 0])) level[1, 0].Hit(level.Controller, hitType);
         level.Settle();
         Assert.Equal(expected, level.Picture);
     }
 
     [Theory]
-    [InlineData("r-+J g L+b C", "J J b C")]
-    [InlineData("r- g L+b C", ". . b C")]
+    [InlineData("r-+J y L+g C", "J J g C")]
+    [InlineData("r- y L+g C", ". . g C")]
     public void A_special_fired_on_spread_carries_it_to_the_tiles_that_it_hits_through(string picture, string expected)
     {
         using var level = TestLevel.Of(picture);
@@ -115,7 +115,7 @@ public class HitPipelineTests
     [InlineData("OnPrepareAbility")]
     public void A_failing_animation_leaves_no_tile_locked(string failing)
     {
-        using var level = TestLevel.Of("X2 r- g g", view: new FailingView(failing));
+        using var level = TestLevel.Of("W2 r- y y", view: new FailingView(failing));
         level[1, 0].Hit(level.Controller, HitType.MATCH);
         level.Settle();
         Assert.NotEmpty(level.World.Log.TakeFailures());
@@ -125,7 +125,7 @@ public class HitPipelineTests
     public void Nothing_of_a_destroyed_level_runs_even_if_its_view_calls_back()
     {
         var view = new ManualView();
-        using var level = TestLevel.Of("r g g", view: view);
+        using var level = TestLevel.Of("r y y", view: view);
         var hit = level[0, 0].HitAsync(level.Controller, HitType.NONE);
         new RemoveLineAbility(LineDirection.HORIZONTAL, false).Run(level.Controller, [level[0, 0]]).Forget();
 
@@ -135,7 +135,7 @@ public class HitPipelineTests
         level.World.Tick(10);
 
         Assert.True(hit.IsCanceled);
-        Assert.Equal("r g g", level.Picture);
+        Assert.Equal("r y y", level.Picture);
         Assert.Equal(MatchState.READY, level[1, 0].Piece!.MatchState);
     }
 
@@ -143,7 +143,7 @@ public class HitPipelineTests
     public void Each_tile_of_an_area_stays_locked_until_its_callback_and_is_hit_once()
     {
         var view = new ManualView();
-        using var level = TestLevel.Of(". X3 X3", view: view);
+        using var level = TestLevel.Of(". W3 W3", view: view);
         view.Animation.SetResult();
         new RemoveLineAbility(LineDirection.HORIZONTAL, false).Run(level.Controller, [level[0, 0]]).Forget();
 
@@ -152,7 +152,7 @@ public class HitPipelineTests
         Assert.Equal([false, false, true], level.Row(0).Select(tile => tile.IsLocked()));
 
         view.Reached(level[2, 0]);
-        Assert.Equal(". X2 X2", level.Picture);
+        Assert.Equal(". W2 W2", level.Picture);
         Assert.False(level.Controller.HasLockedTile());
     }
 

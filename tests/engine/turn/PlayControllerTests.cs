@@ -5,7 +5,7 @@ public class PlayControllerTests
     [Fact]
     public void Each_clone_shuffles_its_own_board_in_its_own_way()
     {
-        const string picture = "r g b y p / g b X p r";
+        const string picture = "r y g b o / y g W o r";
         using var level = TestLevel.Of(picture);
         var trials = Enumerable.Range(0, 5).Select(_ => (PlayGameController)level.Controller.Clone()).ToList();
 
@@ -25,9 +25,9 @@ public class PlayControllerTests
     [Fact]
     public void A_swap_is_made_at_once_and_holds_both_tiles_while_it_is_shown()
     {
-        using var level = TestLevel.Of("r+S g");
+        using var level = TestLevel.Of("r+S y");
         var swap = level.Controller.SwapAsync(level[0, 0], level[1, 0], SwapReason.CLIMBER);
-        Assert.Equal("g+S r", level.Picture);
+        Assert.Equal("y+S r", level.Picture);
         Assert.All(level.Row(0), tile => Assert.True(tile.IsLocked()));
         level.Finish(swap);
     }
@@ -37,7 +37,7 @@ public class PlayControllerTests
     [InlineData("OnMoveEntities")]
     public void A_move_whose_animation_fails_releases_its_tiles(string failing)
     {
-        using var level = TestLevel.Of("r g", view: new FailingView(failing));
+        using var level = TestLevel.Of("r y", view: new FailingView(failing));
         var moves = Task.WhenAll(
             level.Controller.SwapAsync(level[0, 0], level[1, 0], SwapReason.CLIMBER),
             level.Controller.OnMoveEntitiesAsync(level[0, 0], level[1, 0], []));
@@ -56,8 +56,8 @@ public class PlayControllerTests
     [Fact]
     public void Camera_missions_count_unseen_and_an_empty_score_is_not_reported()
     {
-        using var level = TestLevel.Of("g g");
-        var mission = level.AddMission("g", 2);
+        using var level = TestLevel.Of("y y");
+        var mission = level.AddMission("y", 2);
         level.Controller.Missions = [null];
         level.Controller.ChangeCamera(new CameraDetailParameter { x = new MinMax(), y = new MinMax(), missions = [null, mission] });
 
@@ -85,9 +85,9 @@ public class PlayControllerTests
     [InlineData("# C # / # . # / r . r", 100, "0")]
     [InlineData("# C # / # . # / r . r", 0, "1234")]
     [InlineData("# C # / # . # / r . r", 50, "01234")]
-    [InlineData("# C # / g . # / g . # / g X #", 100, "1")]
-    [InlineData("# C # / # . # / r . g", 100, "01234")]
-    [InlineData("# C # / r X r", 100, "01234")]
+    [InlineData("# C # / y . # / y . # / y W #", 100, "1")]
+    [InlineData("# C # / # . # / r . y", 100, "01234")]
+    [InlineData("# C # / r W r", 100, "01234")]
     public void The_cascade_rate_weighs_colours_that_would_match_and_always_leaves_one_to_draw(string picture, int rate, string expected)
     {
         using var level = TestLevel.Of(picture, level =>

@@ -26,7 +26,8 @@ public sealed class Devices : IDisposable
     /// <summary>Set, the installs talk to <c>./tool serve</c> on that port of 127.0.0.1 instead of their own servers.</summary>
     public int? BackendPort { get; set; }
 
-    public Driver Start(string device, bool offline = false)
+    /// <param name="settled">Off, it returns once the game has loaded, with the account's start-up perhaps still waiting for the player.</param>
+    public Driver Start(string device, bool offline = false, bool settled = true)
     {
         if (!saves.TryGetValue(device, out var save)) saves[device] = save = new TempFolder();
         // Each install has a seed of its own, which gives it its own device id.
@@ -41,6 +42,7 @@ public sealed class Devices : IDisposable
             if (BackendPort is not null) driver.World.Subscribe(TickPhase.EndOfTick, () => Thread.Sleep(12));
         }
         driver.FinishLoading();
+        if (!settled) return driver;
         driver.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock && !PopupManager.IsChanging, "the account's start-up has not ended");
         driver.Wait(0.5);
         return driver;

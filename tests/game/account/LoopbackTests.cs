@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Newtonsoft.Json.Linq;
 using Tilweave.Game.App;
+using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Workshop;
 
@@ -12,29 +14,80 @@ public sealed class LoopbackTests : IDisposable
 {
     private readonly Devices devices = new();
     private readonly TempFolder serverData = new();
-    private readonly Process server;
+    private readonly int port = FreePort();
+    private Process server;
 
     public LoopbackTests()
     {
-        var port = FreePort();
-        server = Process.Start(new ProcessStartInfo("dotnet", [typeof(Driver).Assembly.Location, "serve", "--port", $"{port}", "--data", serverData.Path])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        })!;
-        while (server.StandardOutput.ReadLine() is { } line && !line.StartsWith("Serving on", StringComparison.Ordinal))
-        {
-        }
+        server = Serve();
         devices.BackendPort = port;
     }
 
     public void Dispose()
     {
-        server.Kill(entireProcessTree: true);
-        server.WaitForExit();
-        server.Dispose();
+        Stop();
         devices.Dispose();
         serverData.Dispose();
+    }
+
+    [Fact]
+    public void A_server_killed_between_its_commit_and_its_answer_loses_nothing_and_the_game_goes_on_once_it_is_back()
+    {
+        const int Score = 987_654;
+        Stop();
+        server = Serve("--fault", "kill:/mirrowen/UpdateData");
+        string first, record;
+        using (var driver = devices.Start("A"))
+        {
+            driver.Progress(3);
+            Devices.Link(driver);
+            Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+            first = VelloranHelper.UserId!;
+            PlayerDataManager.Instance.SetClearInfo(4, Score, 2);
+            Assert.True(server.WaitForExit(30_000), "the server lives on");
+            driver.Until(() => MirrowenHelper.UnsentRecords.Count > 0, "the upload is not marked as unsent");
+            record = MirrowenHelper.UnsentRecords.Single();
+        }
+        server.Dispose();
+        server = Serve();
+        using var again = devices.Start("A", settled: false);
+        // The cloud has the level, but not the stamp that the device would have heard: the player is asked, and keeps the device's.
+        again.Until("serverBlock");
+        again.Tap("sync_select_local");
+        again.Tap("sync_confirm");
+        again.Until(() => Director.IsAccountStartUpOver, "the account's start-up has not ended");
+        Assert.Equal((first, 4), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
+        Assert.Empty(MirrowenHelper.UnsentRecords);
+        var cloud = JObject.Parse(CopyOf(first)[record]);
+        Assert.InRange((int)cloud["totalScore"]!, Score, Score + 100_000);
+    }
+
+    /// <summary>The served backend's record of that account, read from its database.</summary>
+    private Dictionary<string, string> CopyOf(string user)
+    {
+        using var world = new World();
+        world.Set(new Standins.Backend.BackendStandin.ServerFolder(Path.Combine(serverData.Path, "standins")));
+        return Standins.Backend.BackendStandin.Install().DataSync.CopyOf(user)!;
+    }
+
+    private Process Serve(params string[] more)
+    {
+        var started = Process.Start(new ProcessStartInfo("dotnet", [typeof(Driver).Assembly.Location, "serve", "--port", $"{port}", "--data", serverData.Path, .. more])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        while (started.StandardOutput.ReadLine() is { } line && !line.StartsWith("Serving on", StringComparison.Ordinal))
+        {
+        }
+        return started;
+    }
+
+    private void Stop()
+    {
+        if (!server.HasExited) server.Kill(entireProcessTree: true);
+        server.WaitForExit();
+        server.Dispose();
     }
 
     [Fact]

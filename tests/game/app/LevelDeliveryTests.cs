@@ -1,8 +1,13 @@
+using System.IO.Compression;
 using Newtonsoft.Json.Linq;
 using Tilweave.App;
+using Tilweave.Engine.Formats;
+using Tilweave.Engine.View;
 using Tilweave.Game.App;
+using Tilweave.Game.Rules;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Backend;
 using Tilweave.Standins.Cloud;
 using Tilweave.Standins.Device;
@@ -51,6 +56,7 @@ public sealed class LevelDeliveryTests : IDisposable
     [InlineData("damaged")]
     [InlineData("truncated")]
     [InlineData("an unreadable level")]
+    [InlineData("a kind without a view")]
     [InlineData("no level")]
     [InlineData("too many files")]
     [InlineData("too large a file")]
@@ -92,6 +98,9 @@ public sealed class LevelDeliveryTests : IDisposable
                     break;
                 case "an unreadable level":
                     cloud.PutObject(RemotePath(3), Bundle(Level(1, LoadBinaryAsset.LoadLevel(3)), Level(2, [1, 2, 3])));
+                    break;
+                case "a kind without a view":
+                    cloud.PutObject(RemotePath(3), Bundle(Level(1, LoadBinaryAsset.LoadLevel(3)), Level(2, Unseen(2))));
                     break;
                 case "no level":
                     cloud.PutObject(RemotePath(3), Bundle(("ballast", new byte[10])));
@@ -156,6 +165,42 @@ public sealed class LevelDeliveryTests : IDisposable
     }
 
     [Theory]
+    [InlineData("hostile")]
+    [InlineData("truncated")]
+    [InlineData("an unreadable level")]
+    [InlineData("a kind without a view")]
+    public void A_cached_copy_that_fails_the_check_gives_way_to_the_built_in_levels_online_offline_and_after_a_restart(string trouble)
+    {
+        // As an older game would have kept it: cached, and named as the current version by the published catalogue too.
+        byte[] builtIn, unseen;
+        using (var driver = Start())
+        {
+            AssertPlays(driver, 1);
+            builtIn = File.ReadAllBytes(AssetBundleHelper.GetLocalPath(AssetBundleHelper.GetCurrentRuntimePlatformString(), "master"));
+            unseen = Unseen(7);
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(CacheFile)!);
+        var copy = trouble switch
+        {
+            "hostile" => Hostile(CacheFile),
+            "truncated" => builtIn[..^200],
+            _ => Bundle([.. Levels(builtIn).Select(level => level.Path.EndsWith("/7.bytes") ? (level.Path, trouble == "an unreadable level" ? [1, 2, 3] : unseen) : level)]),
+        };
+        if (trouble != "hostile") File.WriteAllBytes(CacheFile, copy);
+        using (var driver = Start(() => Publish(999, File.ReadAllBytes(CacheFile)))) Prefs.SetInt(AssetBundleVersionHelper.GetUserVersionKey("master"), 999);
+
+        foreach (var offline in new[] { false, true, true, false })
+        {
+            using var driver = Start(offline: offline);
+            AssertPlays(driver, 1);
+            var count = Levels(builtIn).Count(level => level.Path.EndsWith(".bytes"));
+            foreach (var number in Enumerable.Range(1, count)) GameLevel.Read(LevelDownloadHelper.LoadLevelTextAsset("MASTER", number)!.bytes);
+            Assert.False(File.Exists(CacheFile));
+            Assert.True(File.Exists($"{CacheFile}.refused"));
+        }
+    }
+
+    [Theory]
     [InlineData("../save.db")]
     [InlineData("a/../../AssetBundleCaches2/b")]
     [InlineData("/etc/passwd")]
@@ -207,8 +252,50 @@ public sealed class LevelDeliveryTests : IDisposable
         var ballast = new byte[300_000];
         new Random(version).NextBytes(ballast);
         var level = (LevelDownloadHelper.GetLevelPath("MASTER", 1), LoadBinaryAsset.LoadLevel(version));
-        Backend.Cloud.PutObject(RemotePath(version), AssetBundle.Pack([level, ("ballast", ballast)]));
+        Publish(version, AssetBundle.Pack([level, ("ballast", ballast)]));
+    }
+
+    private static void Publish(int version, byte[] bundle)
+    {
+        Backend.Cloud.PutObject(RemotePath(version), bundle);
         Backend.Cloud.SetValue($"{CatalogPath}/versionDict/master", JToken.FromObject(new[] { new { version, minAppVersion = "1.0.0" } }));
+    }
+
+    /// <summary>That built-in level with, on its first tile, a kind that the rules can read and the board cannot show.</summary>
+    private static byte[] Unseen(int number)
+    {
+        var board = GameLevel.Read(LoadBinaryAsset.LoadLevel(number));
+        var kind = board.Initializer.EntityTemplates.Values.First(kind => kind is not BaseModifier && !EntityTemplates.HasView(kind));
+        board.GetTile(0, 0)!.SetEntity(kind.Clone());
+        var level = RecordFormatSerializationManager.Save(board);
+        Assert.True(GameLevel.Read(level).GetTile(0, 0)!.HasEntity(kind.Index));
+        return level;
+    }
+
+    private static List<(string Path, byte[] Content)> Levels(byte[] bundle)
+    {
+        using var archive = new ZipArchive(new MemoryStream(bundle));
+        return [.. archive.Entries.Select(entry =>
+        {
+            using var content = new MemoryStream();
+            using (var stream = entry.Open()) stream.CopyTo(content);
+            return (entry.FullName, content.ToArray());
+        })];
+    }
+
+    /// <summary>400 files of 16 MB each: 6.4 GB inflated, a few MB on disk.</summary>
+    private static byte[] Hostile(string path)
+    {
+        var zeros = new byte[16 << 20];
+        using (var archive = new ZipArchive(File.Create(path), ZipArchiveMode.Create))
+        {
+            foreach (var number in Enumerable.Range(1, 400))
+            {
+                using var entry = archive.CreateEntry(LevelDownloadHelper.GetLevelPath("MASTER", number), CompressionLevel.Fastest).Open();
+                entry.Write(zeros);
+            }
+        }
+        return File.ReadAllBytes(path);
     }
 
     private static void AssertPlays(Driver driver, int version)

@@ -69,8 +69,10 @@ public sealed class StartUpTests : IDisposable
     [Fact]
     public void Messages_are_stored_one_a_frame_with_their_source_even_over_a_corrupt_cache()
     {
-        using var driver = Driver.AtHome();
-        Prefs.SetString(Director.MessageCacheKey, "{\"messageList\":[{");
+        // The main page reads the cache as it first opens, so the damage must be there at the start.
+        using var folder = new TempFolder();
+        using (Driver.AtHome(options: new GameOptions(folder.Path))) Prefs.SetString(Director.MessageCacheKey, "{\"messageList\":[{");
+        using var driver = Driver.AtHome(options: new GameOptions(folder.Path));
         foreach (var idx in "abc") ControlCenter.OnMessageArrived!(new() { idx = $"{idx}", item = "coin", source = "inventory" });
 
         driver.World.Tick();

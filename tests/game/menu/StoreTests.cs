@@ -114,6 +114,8 @@ public sealed class StoreTests : IDisposable
         OpenStore();
         var button = UiPointer.PointToPress(Front.Node.GetAllInChildren<Button>().Single(buy => buy.Node.Name == $"buy_{key}").Node)!.Value;
         Pay(key);
+        // The back key is ignored while the coins fly.
+        driver.Until(() => !IsLocked, "the flight keeps its lock");
         driver.Hit(Key.Escape);
         driver.Wait(0.3);
         Assert.Empty(Popups);
@@ -182,6 +184,7 @@ public sealed class StoreTests : IDisposable
         Assert.Equal((1000, "1000", "coin16000", false), (ItemWalletHelper.GetCoinCount(), front.coin.Value, front.Rows[^1].storeKey, IsLocked));
         Assert.True(front.scroll.NormalizedPosition.Y < 0.1, "the list stays where the player scrolled it");
 
+        driver.Hit(Key.Escape);
         driver.Tap("Stay");
         driver.Tap("tab_home");
         driver.Wait(1);

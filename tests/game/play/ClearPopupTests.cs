@@ -67,11 +67,14 @@ public class ClearPopupTests
     }
 
     [Fact]
-    public void The_back_key_among_the_stars_leaves_no_lock()
+    public void The_back_key_among_the_stars_is_ignored_and_leaves_no_lock()
     {
         using var game = new PopupsUnderTest();
         game.Win(2);
         game.Driver.Until(() => ScreenLock.IsLock, "the stars take no lock");
+        game.Driver.Hit(Key.Escape);
+        game.Driver.Wait(3);
+        Assert.Equal(("PlayPage", nameof(ClearPopup), false), (game.Driver.Page, Top, ScreenLock.IsLock || Scene.IsLocked));
         game.Driver.Hit(Key.Escape);
         game.Driver.Wait(3);
         Assert.Equal(("NewMainPage", null, false), (game.Driver.Page, Top, ScreenLock.IsLock || Scene.IsLocked));

@@ -168,7 +168,7 @@ public sealed class QuestPopupTests
         return driver;
     }
 
-    private static void Kill(TempFolder from, TempFolder to)
+    internal static void Kill(TempFolder from, TempFolder to)
     {
         foreach (var file in Directory.GetFiles(from.Path, "save.db*").Where(file => !file.EndsWith("-shm")))
             File.Copy(file, to[Path.GetFileName(file)], overwrite: true);

@@ -1,7 +1,9 @@
 using Google.FlatBuffers;
 using Tilweave.App;
 using Tilweave.Game.App;
+using Tilweave.Game.Quests;
 using Tilweave.Game.Tournament;
+using Tilweave.Modules.Questbook;
 using Tilweave.Modules.Team;
 using Tilweave.Modules.Team.CommonProtocol;
 using Tilweave.Modules.Team.EntryProtocol;
@@ -21,16 +23,17 @@ internal sealed class RushPlayer : IDisposable
 {
     public const long Hour = 3_600_000;
 
-    public RushPlayer(int cleared, string? data = null, bool schedule = true)
+    public RushPlayer(int cleared, string? data = null, bool schedule = true, Func<Driver>? start = null)
     {
-        Driver = Driver.Start(new GameOptions(data));
+        Driver = start?.Invoke() ?? Driver.Start(new GameOptions(data));
         Driver.Progress(cleared);
         Driver.Until(() => TeamDBController.Instance.InitState == TeamDBController.InitializeState.Initialized
             && TeamDBController.Instance.MyData.UId is not null, "the team database did not start");
         if (schedule) Backend.TeamEntry.SetStarRushSchedule(new RushSchedule(Backend.TeamEntry.Now - Hour, 72 * Hour, 24 * Hour, 48 * Hour));
-        Rush = new StarRushQuestController();
-        Rush.OnInitialize();
+        // The quest book started the tournament with the game; the schedule set here is fetched again.
+        Rush = QuestBook.StarRushQuest;
         Driver.Until(() => Rush.Initialized, "the tournament did not start");
+        Driver.World.Finish(Rush.ResetState());
     }
 
     public Driver Driver { get; }
@@ -55,6 +58,10 @@ internal sealed class RushPlayer : IDisposable
         set => DeviceStandin.Instance.Network.IsOffline = value;
     }
 
+    /// <summary>How many calls of that api the service has had.</summary>
+    public static int Calls(string api) =>
+        Backend.Requests.Where(request => request.Path == TeamEntryService.EntryPath).Count(request => Open(request).Api == api);
+
     /// <summary>The stars of every report sent so far, in order.</summary>
     public static List<int> Reports() =>
         [.. Backend.Requests.Where(request => request.Path == TeamEntryService.EntryPath).Select(Open)
@@ -64,12 +71,25 @@ internal sealed class RushPlayer : IDisposable
     /// <summary>Wins a level as the quest line sees it: the level starts, is won with that grade, and its stars are reported.</summary>
     public void Win(int level, int grade, bool normal = true)
     {
-        Rush.PrepareGameSetting(level);
-        Rush.SendCollectInfo(normal, level, grade);
+        Start(level);
+        var report = Won(level, grade, normal);
+        Driver.World.Finish(report);
+    }
+
+    /// <summary>A level starts, as the play page tells the quest lines.</summary>
+    public static void Start(int level) => QuestManager.PrepareGameSetting(level);
+
+    /// <summary>The level is won: the lines hear of it before the win is stored, in the play page's order. The report runs on.</summary>
+    public Task<bool> Won(int level, int grade, bool normal = true)
+    {
+        var clear = new ClearParam(normal ? GameType.NORMAL : GameType.WEEKEND, 5, grade, level);
+        QuestManager.SendCollectInfo(QuestIndex.CollectClear, new CollectInfo(clear));
+        var report = Rush.AchieveAsync(level);
+        QuestManager.StopCollect();
         var progress = PlayerDataManager.Instance;
         progress.SetClearInfo(level, 1000, grade);
         if (progress.GetPlayerHighLevel() <= level) progress.SetPlayerHighLevelForce(level + 1);
-        Driver.World.Finish(Rush.AchieveAsync(level));
+        return report;
     }
 
     /// <summary>Moves the device's and the service's clocks together, and lets the game ask the time again, as it does on coming back.</summary>

@@ -87,4 +87,55 @@ public sealed class StarRushClaimTests
         Assert.Equal((2, StarRushManager.Instance.State!.CurrRushEndTime), (StarRushManager.Instance.CurrStarRush!.MyData!.StarCount,
             StarRushManager.Instance.CurrStarRush.EndTime));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_claim_whose_answer_is_lost_is_paid_once_on_the_next_try_or_after_a_restart(bool killed)
+    {
+        using var data = new TempFolder();
+        int coins;
+        var player = new RushPlayer(cleared: 40, data.Path);
+        try
+        {
+            player.Win(41, 3);
+            RushPlayer.RivalsAhead(0);
+            player.MoveClock(TimeSpan.FromHours(48));
+            player.Driver.World.Finish(player.Rush.CheckCurrentTable());
+            coins = ItemWalletHelper.GetCoinCount();
+
+            var rewarded = $"{RushPlayer.TablePath}/users/{RushPlayer.UserId}/is_rewarded";
+            if (!killed)
+            {
+                // The service takes the claim, and its answer is lost on the way.
+                RushPlayer.Backend.Faults.Add(Fault.Down("/app_v3/entry") with { Times = 1 });
+                RushPlayer.Backend.Realtime.Tree.Set(rewarded, true);
+                Assert.False(player.Driver.World.Finish(player.Rush.ClaimAsync(null)));
+                Assert.Equal(coins, ItemWalletHelper.GetCoinCount());
+                Assert.True(player.Driver.World.Finish(player.Rush.ClaimAsync(null)));
+                Assert.Equal(coins + 800, ItemWalletHelper.GetCoinCount());
+                Assert.False(player.Driver.World.Finish(player.Rush.ClaimAsync(null)));
+                player.Driver.World.Finish(player.Rush.ResetState());
+                Assert.Equal(coins + 800, ItemWalletHelper.GetCoinCount());
+                return;
+            }
+
+            // The service takes the claim, and its answer is still trickling in when the game is killed.
+            RushPlayer.Backend.Faults.Add(Fault.Slow("/app_v3/entry", bytesPerSecond: 1) with { Times = 1 });
+            player.Rush.ClaimAsync(null).Forget();
+            player.Driver.Wait(1);
+            Assert.True((bool?)RushPlayer.Backend.Realtime.Tree.Get(rewarded));
+        }
+        finally
+        {
+            player.Dispose();
+        }
+
+        // Killed while the answer was on its way: the next start pays, and the one after it does not pay again.
+        for (var start = 0; start < 2; start++)
+        {
+            using var again = new RushPlayer(cleared: 40, data.Path, schedule: false);
+            Assert.Equal(coins + 800, ItemWalletHelper.GetCoinCount());
+        }
+    }
 }

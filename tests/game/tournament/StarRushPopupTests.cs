@@ -1,6 +1,7 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Tournament;
 using Tilweave.Modules.Team;
+using Tilweave.Modules.Team.EntryProtocol;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;
@@ -33,6 +34,35 @@ public sealed class StarRushPopupTests
         holder.scroll.ScrollTo(mine.RectNode, Anchor.Center);
         player.Driver.Wait(0.5);
         Assert.False(holder.myStarInfo.Node.Active);
+
+        // A refresh takes the same rows back from the pool, and the board holds one per player.
+        var rows = holder.infos.ToHashSet();
+        holder.Refresh();
+        player.Driver.Wait(1);
+        Assert.True(rows.SetEquals(holder.infos));
+        Assert.Equal(31, holder.rect.Children.Count(row => row.Active));
+    }
+
+    [Theory]
+    [InlineData(-1, 2)]
+    [InlineData(1, 1)]
+    public void Equal_stars_put_the_earlier_update_first(long rivalLater, int expectedPlace)
+    {
+        using var player = new RushPlayer(cleared: 40);
+        player.Win(41, 3);
+        RushPlayer.RivalsAhead(0);
+        var tree = RushPlayer.Backend.Realtime.Tree;
+        var users = $"{RushPlayer.TablePath}/users";
+        var rival = ((Newtonsoft.Json.Linq.JObject)tree.Get(users)!).Properties().First(user => user.Name.Contains("_rival")).Name;
+        var mine = (long)tree.Get($"{users}/{RushPlayer.UserId}/update_time")!;
+        // The rival stops earning, level with the player, a moment before or after the player's last report.
+        tree.Remove($"{users}/{rival}/plan");
+        tree.Set($"{users}/{rival}/star_count", 3);
+        tree.Set($"{users}/{rival}/update_time", mine + rivalLater);
+        Open(player, StarRushPopup.Name);
+        var rows = Board.infoHolder.infos;
+        Assert.Equal(expectedPlace, rows.FindIndex(row => row.IsMine) + 1);
+        Assert.Equal("3", rows[2 - expectedPlace].starCount.Value);
     }
 
     [Fact]
@@ -65,6 +95,31 @@ public sealed class StarRushPopupTests
         Assert.Equal(hammers + 3, ItemWalletHelper.GetItemCount(BoosterType.HAMMER));
         Assert.DoesNotContain(PopupManager.OpenPopups, popup => popup is StarRushPopup);
         Assert.Null(StarRushManager.Instance.CurrStarRush);
+    }
+
+    [Fact]
+    public void The_back_key_during_a_claim_is_ignored_and_the_reward_is_paid_once()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        player.Win(41, 3);
+        RushPlayer.RivalsAhead(0);
+        player.MoveClock(TimeSpan.FromHours(48));
+        player.Driver.World.Finish(player.Rush.ResetState());
+        Open(player, StarRushPopup.Name);
+        player.Driver.Wait(2);
+        var coins = ItemWalletHelper.GetCoinCount();
+
+        RushPlayer.Backend.Faults.Add(Fault.Slow("/app_v3/entry", seconds: 1.5) with { Times = 1 });
+        player.Driver.Tap("Claim");
+        for (var i = 0; i < 4; i++)
+        {
+            player.Driver.Hit(Key.Escape);
+            player.Driver.Wait(0.3);
+        }
+        player.Driver.Wait(4);
+        Assert.Equal(coins + 800, ItemWalletHelper.GetCoinCount());
+        Assert.Equal(1, RushPlayer.Calls(EntryApis.GetStarRushReward));
+        Assert.DoesNotContain(PopupManager.OpenPopups, popup => popup is StarRushPopup);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Tilweave.Game.App;
+using Tilweave.Game.Quests;
+using Tilweave.Runtime.Scene;
 using Tilweave.Game.Tournament;
 using Tilweave.Modules.Team;
 using Tilweave.Runtime.Storage;
@@ -34,6 +36,21 @@ public sealed class StarRushReportTests
     }
 
     [Fact]
+    public void A_level_won_on_the_play_page_reports_its_stars_through_the_quest_book()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        var driver = player.Driver;
+        driver.OpenLevel(41, Workshop.Driver.Sketch(41, "r 3", PageUnderTest.Rows, moves: 5));
+        driver.UntilPlayable();
+        driver.Chain((0, 0), (1, 0), (2, 0));
+        driver.Until(() => player.Rush.IsJoinTable(), "the win was not reported");
+        var grade = PlayerDataManager.Instance.GetGrade(41);
+        Assert.InRange(grade, 1, 3);
+        Assert.Equal([grade], RushPlayer.Reports());
+        Assert.Equal(grade, StarRushManager.Instance.CurrStarRush!.MyData!.StarCount);
+    }
+
+    [Fact]
     public void After_the_join_end_a_member_still_scores_and_a_newcomer_does_not()
     {
         using (var member = new RushPlayer(cleared: 40))
@@ -60,15 +77,42 @@ public sealed class StarRushReportTests
     public void A_first_entry_is_logged_once_and_the_stars_are_those_of_the_win_even_if_the_next_level_starts_during_the_refetch()
     {
         using var player = new RushPlayer(cleared: 40);
-        player.Rush.PrepareGameSetting(41);
-        player.Rush.SendCollectInfo(true, 41, 3);
-        PlayerDataManager.Instance.SetClearInfo(41, 1000, 3);
-        var report = player.Rush.AchieveAsync(41);
-        player.Rush.PrepareGameSetting(42);
+        RushPlayer.Start(41);
+        var report = player.Won(41, 3);
+        RushPlayer.Start(42);
         player.Driver.World.Finish(report);
         Assert.Equal([3], RushPlayer.Reports());
         Assert.Equal(0, Prefs.GetInt(StarRushQuestController.BuyStarRushKey, -1));
         Assert.Equal(41, Prefs.GetInt(StarRushQuestController.EnterHighLevelKey));
+    }
+
+    [Fact]
+    public void The_clear_popups_icons_tell_a_first_entry_into_a_table_from_a_members_win()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        var icons = ClearQuestIcons.AddTo(CanvasScaler.NewCanvas("quests").AddRect("icons", 460, 150));
+        foreach (var (level, first) in new[] { (41, true), (42, false) })
+        {
+            RushPlayer.Start(level);
+            var report = player.Won(level, 3);
+            icons.Play().Forget();
+            Assert.Equal(first, icons.IsFirstStarRushTable);
+            Assert.True(player.Driver.World.Finish(report));
+        }
+    }
+
+    [Fact]
+    public void A_level_won_while_the_last_ones_report_is_on_its_way_loses_neither()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        RushPlayer.Start(41);
+        var first = player.Won(41, 3);
+        RushPlayer.Start(42);
+        var second = player.Won(42, 2);
+        Assert.True(player.Driver.World.Finish(first));
+        Assert.True(player.Driver.World.Finish(second));
+        Assert.Equal([2, 3], RushPlayer.Reports().Order());
+        Assert.Equal(5, StarRushManager.Instance.CurrStarRush!.MyData!.StarCount);
     }
 
     [Fact]
@@ -101,10 +145,30 @@ public sealed class StarRushReportTests
             armed = false;
             RushPlayer.Backend.Faults.Add(Fault.Down("/app_v3/entry"));
         };
-        player.Win(42, 3);
+        RushPlayer.Start(42);
+        Assert.False(player.Driver.World.Finish(player.Won(42, 3)));
         Assert.Equal([1, 3], RushPlayer.Reports());
         RushPlayer.Backend.Faults.Clear();
         player.Driver.World.Finish(player.Rush.CheckCurrentTable());
         Assert.Equal(1, StarRushManager.Instance.CurrStarRush!.MyData!.StarCount);
+    }
+
+    [Fact]
+    public void A_first_report_that_fails_does_not_count_as_entering_the_table()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        Prefs.SetInt(StarRushQuestController.BuyStarRushKey, 1);
+        // The refetch before the report is answered; then the service cannot be reached.
+        var armed = true;
+        CloudFunctions.OnStarRushStateChanged += _ =>
+        {
+            if (!armed) return;
+            armed = false;
+            RushPlayer.Backend.Faults.Add(Fault.Down("/app_v3/entry"));
+        };
+        RushPlayer.Start(41);
+        Assert.False(player.Driver.World.Finish(player.Won(41, 3)));
+        Assert.Equal([3], RushPlayer.Reports());
+        Assert.Equal((1, -1), (Prefs.GetInt(StarRushQuestController.BuyStarRushKey, -1), Prefs.GetInt(StarRushQuestController.EnterHighLevelKey, -1)));
     }
 }

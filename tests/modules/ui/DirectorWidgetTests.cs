@@ -149,6 +149,44 @@ public sealed class DirectorWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_message_block_dims_the_view_behind_a_turning_circle_and_hides_once_the_dimming_has_faded()
+    {
+        Display.Resize(640, 1136);
+        Camera.Main.Position = new Vector2(3, -2);
+        DirectorTemplates.Register();
+        var block = Widget.Create<MessageBlock>()!;
+        var (root, plane) = (block.Node, block.plane.Require<Renderer>());
+        block.Text = "Please wait";
+        root.Active = false;
+
+        block.Show(Camera.Main);
+        Assert.True(root.Active);
+        Assert.Equal((0f, new Vector3(3, -2, 1)), (plane.Color.A, root.LocalPosition));
+        var view = Camera.Main.Viewport.Size;
+        Assert.Equal(new Vector3(view, 1), plane.Node.LocalScale);
+        Assert.Equal(new Vector3(view.X), block.circle.LocalScale);
+        Assert.Equal(new Vector3(view.X * 0.0225000568f), block.message.LocalScale);
+        Assert.Equal(new Vector3(0, -0.15f * view.X, 1), block.message.LocalPosition);
+        world.Run(0.4);
+        Assert.Equal(0.5f, plane.Color.A, 0.001f);
+        // Twenty-eight turns in a minute: seven in its first quarter.
+        world.Run(14.6);
+        Assert.Equal(360 * 7, block.circle.LocalRotation, 0);
+
+        block.Hide();
+        world.Run(0.1);
+        Assert.True(root.Active);
+        world.Run(0.3);
+        Assert.Equal((false, true, 0f), (root.Active, plane.Node.Active, plane.Color.A));
+        Assert.Equal("Please wait", block.Text);
+
+        block.Show(Camera.Main);
+        world.Run(0.4);
+        Assert.True(root.Active && plane.Enabled);
+        Assert.Equal(0.5f, plane.Color.A, 0.001f);
+    }
+
+    [Fact]
     public void The_scene_graph_lists_the_engine_scenes_and_a_broken_one_says_where()
     {
         Assert.Equal(["LoadingScene", "PlayScene"], Tilweave.Modules.Ui.QFCommon.SceneGraph.Get()!.uScenes.Select(scene => scene.name));

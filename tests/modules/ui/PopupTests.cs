@@ -42,6 +42,36 @@ public sealed class PopupTests
         Assert.Equal("Home escape", world.Escape());
     }
 
+    [Fact]
+    public void An_overlay_root_of_a_new_scene_closes_every_popup_left_open_and_answers_their_callers_with_nothing()
+    {
+        using var world = new ScreenWorld();
+        world.Open("A", value => world.Calls.Add($"A closed {value ?? "nothing"}"));
+        world.Open("B", value => world.Calls.Add($"B closed {value ?? "nothing"}"));
+        world.Calls.Clear();
+
+        new Node("overlays").Add(new OverlayParent());
+        Assert.Equal(["B will leave", "B did leave", "A closed nothing", "B closed nothing"], world.Calls);
+        Assert.Null(PopupManager.CurrentPopup);
+        Assert.True(ScreenWorld.IsIdle);
+    }
+
+    [Fact]
+    public void Escape_waits_while_the_screen_lock_is_held_and_is_lost_rather_than_kept()
+    {
+        using var world = new ScreenWorld();
+        PageManager.Change("Home");
+        world.Open("A");
+        Scene.Lock();
+        Assert.Equal("", world.Escape());
+        ScreenLock.Unlock();
+        Assert.Equal("A escape", world.Escape());
+        ScreenLock.Lock();
+        Assert.Equal("", world.Escape());
+        Scene.Unlock();
+        Assert.Equal("A escape", world.Escape());
+    }
+
     [Theory]
     [InlineData("A will enter")]
     [InlineData("A did enter")]

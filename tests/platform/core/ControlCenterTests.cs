@@ -31,6 +31,15 @@ public sealed class ControlCenterTests : IDisposable
     }
 
     [Fact]
+    public void The_query_is_a_form_value_with_lower_case_escapes()
+    {
+        var query = QuillfernRequest.GetParameter([new("protocolVer", "2.1"), new("vid", "device-7")]);
+        Assert.EndsWith("%3d", query);
+        Assert.DoesNotMatch("%[0-9a-f]?[A-F]", query);
+        Assert.Equal("protocolVer=2.1&vid=device-7", Encryptor.Decrypt(Uri.UnescapeDataString(query)));
+    }
+
+    [Fact]
     public void A_value_cannot_add_to_the_query()
     {
         var query = QuillfernRequest.GetParameter([new("vid", "a&userLv=1")]);

@@ -135,4 +135,15 @@ public class NativeInterfaceTests
         platform.Device.Language = code;
         Assert.Equal(expected, platform.Require<IMediaDevice>().Language);
     }
+
+    [Theory]
+    [InlineData(RuntimePlatform.Android, true)]
+    [InlineData(RuntimePlatform.LinuxPlayer, false)]
+    public void Display_measurements_read_the_devices_density_and_only_android_has_display_metrics(RuntimePlatform runtime, bool hasMetrics)
+    {
+        using var platform = new TestPlatform();
+        (platform.Device.Runtime, platform.Device.ScreenInches) = (runtime, 4);
+        Assert.Equal(Display.Size.Length() / 4, DisplayTool.GetScreenDPI(), 0.01);
+        Assert.Equal(hasMetrics, DisplayTool.DisplayMetrics is not null);
+    }
 }

@@ -86,6 +86,56 @@ public sealed class GameLevelTests : IDisposable
         else Assert.Contains(refusal, Assert.Throws<LevelFormatException>(() => GameLevel.Read(file)).Message);
     }
 
+    [Theory]
+    [InlineData(LevelCheck.MaxSide, LevelCheck.MaxSide, null)]
+    [InlineData(LevelCheck.MaxSide + 1, LevelCheck.MaxSide, "17 x 16 is larger")]
+    [InlineData(LevelCheck.MaxSide, LevelCheck.MaxSide + 1, "16 x 17 is larger")]
+    [InlineData(LevelCheck.MaxTiles, 1, "1024 x 1 is larger")]
+    public void A_board_larger_than_can_be_shown_is_refused_and_the_largest_plays_a_chain_in_real_time(int width, int height, string? refusal)
+    {
+        // Candies of every colour under a row of creators, and a chain of three at the bottom left.
+        var board = EmptyBoard(width, height);
+        foreach (var tile in board.Tiles)
+        {
+            if (tile.Y == height - 1 && height > 1) tile.SetEntity(board.CreateEntity(EntityIndex.DEFAULT_CREATOR)!);
+            else tile.SetEntity(new CustomNormalPiece(tile is { Y: 0, X: < 3 } ? CustomColorIndex.RED : ColorIndex.RANDOM));
+        }
+        var goal = new CustomDestroyEntityMission(new CustomNormalPiece(CustomColorIndex.RED));
+        goal.SetGoal(99);
+        board.Missions = [goal];
+        var file = JsonSerializationManager.Save(board);
+        if (refusal is not null)
+        {
+            Assert.Contains(refusal, Assert.Throws<LevelFormatException>(() => GameLevel.Read(file)).Message);
+            return;
+        }
+
+        using var game = new HeadlessGame(file, seed: 1).Start();
+        var start = world.Clock.FrameCount;
+        Assert.True(game.Play([game.Controller.GetTile(0, 0)!, game.Controller.GetTile(1, 0)!, game.Controller.GetTile(2, 0)!]));
+        Assert.True(game.IsReady);
+        Assert.InRange(world.Clock.FrameCount - start, 1, 5 * World.TicksPerSecond);
+    }
+
+    [Theory]
+    [InlineData(LevelCheck.MaxSide, null)]
+    [InlineData(LevelCheck.MaxSide + 1, "a camera area of 9 x 17 is larger")]
+    public void A_board_larger_than_the_screen_plays_in_camera_areas_each_no_larger_than_a_board(int areaHeight, string? refusal)
+    {
+        // A tall level climbed nine columns at a time.
+        var board = EmptyBoard(9, 40);
+        foreach (var tile in board.Tiles) tile.SetEntity(new CustomNormalPiece(ColorIndex.RANDOM));
+        var goal = new CustomDestroyEntityMission(new CustomNormalPiece(CustomColorIndex.RED));
+        goal.SetGoal(9);
+        board.Missions = [goal];
+        var camera = board.GlobalSettings.OfType<CameraGlobalSetting>().Single();
+        camera.Record.cameraDetails = [new() { x = new(0, 8), y = new(0, areaHeight - 1), initialX = new(0, 8), initialY = new(0, 39) }];
+        var file = JsonSerializationManager.Save(board);
+
+        if (refusal is null) Assert.Equal((9, 40), (GameLevel.Read(file).Width, GameLevel.Read(file).Height));
+        else Assert.Contains(refusal, Assert.Throws<LevelFormatException>(() => GameLevel.Read(file)).Message);
+    }
+
     private string ThroughBoards(string json)
     {
         EditGameController first = new(registry, null), second = new(registry, null);

@@ -50,6 +50,23 @@ public class DropTests
 
         Assert.InRange(GameTime.Seconds, 10, 10.2);
         Assert.Equal((false, 3), (level.Controller.HasLockedTile(), level.Controller.ForcedUnlockCount));
+        Assert.Contains(level.World.Entries, entry => entry.Level == LogLevel.Warning && entry.Message == $"Tile Unlcok Forced {level[0, 0].Index}");
+    }
+
+    [Fact]
+    public void A_long_pause_in_mid_settle_leaves_the_locks_of_a_running_animation_held()
+    {
+        using var level = TestLevel.Still("r g b");
+        var animation = TileLocks.Hold(level[0, 0], level[1, 0]);
+        level.Controller.PushState(GameStateIndex.DROP, true);
+        level.World.Run(2);
+        level.World.Clock.Skip(TimeSpan.FromSeconds(30));
+        level.World.Run(2);
+
+        Assert.Equal((true, true, 0), (level[0, 0].IsLocked(), level[1, 0].IsLocked(), level.Controller.ForcedUnlockCount));
+        animation.Dispose();
+        level.Game.Finish();
+        Assert.Equal((false, 0), (level.Controller.HasLockedTile(), level.Controller.ForcedUnlockCount));
     }
 
     [Fact]

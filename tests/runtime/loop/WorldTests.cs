@@ -42,4 +42,31 @@ public class WorldTests
         var stream = new RandomStream(1);
         Assert.Equal([-2, -1, 0, 1], Enumerable.Range(0, 200).Select(_ => stream.Range(-2, 2)).Distinct().Order());
     }
+
+    [Theory]
+    [InlineData(1f, 60)]
+    [InlineData(2f, 30)]
+    [InlineData(0.5f, 120)]
+    public void A_minute_of_play_is_over_at_its_last_tick_and_not_one_sooner(float scale, int seconds)
+    {
+        using var world = new World();
+        world.Clock.Scale = scale;
+        world.Tick(seconds * World.TicksPerSecond - 1);
+        Assert.True(GameTime.RealSeconds < seconds && GameTime.Seconds < 60, $"{GameTime.RealSeconds} s real, {GameTime.Seconds} s played");
+        world.Tick();
+        Assert.Equal(((double)seconds, 60.0), (GameTime.RealSeconds, GameTime.Seconds));
+        world.Clock.Skip(TimeSpan.FromSeconds(30));
+        Assert.Equal(((double)seconds + 30, 60.0), (GameTime.RealSeconds, GameTime.Seconds));
+    }
+
+    [Fact]
+    public void The_log_is_plain_text()
+    {
+        using var world = new World();
+        var written = new List<string>();
+        world.Log.Written += entry => written.Add(entry.Message);
+        Log.Error("<color=red>CANNOT FIND SPRITE: a<b></color>");
+        Log.Debug("<Color=#00ff00>colour</Color> stays a word");
+        Assert.Equal(["CANNOT FIND SPRITE: a<b>", "colour stays a word"], written);
+    }
 }

@@ -38,6 +38,32 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Only_a_durable_save_waits_for_the_disk_and_it_holds_the_rest_of_its_tick()
+    {
+        using var world = Start();
+        List<string[]> synced = [];
+        Prefs.Store.Synced += keys => synced.Add([.. keys.Order()]);
+        world.Post(() =>
+        {
+            Prefs.SetInt("plain", 1);
+            Prefs.Save();
+        });
+        world.Tick();
+        world.Post(() =>
+        {
+            Prefs.SetInt("plain", 2);
+            Prefs.SetInt("coin", 5);
+            Prefs.SaveDurably();
+        });
+        world.Tick();
+        Prefs.SetInt("plain", 3);
+        Prefs.Save();
+
+        // The write after it is a quick one again.
+        Assert.Equal([["coin", "plain"]], synced);
+    }
+
+    [Fact]
     public void Changes_reach_the_disk_at_the_end_of_the_tick_and_on_pause()
     {
         using var world = Start();

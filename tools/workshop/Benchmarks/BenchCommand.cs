@@ -13,6 +13,7 @@ public static class BenchCommand
         ("board", BoardBenchmark.Measure),
         ("map", MapBenchmark.Measure),
         ("moves", MovesBenchmark.Measure),
+        ("largest", MovesBenchmark.MeasureLargest),
         ("window", WindowBenchmark.Measure),
     ];
 

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Tilweave.App;
 using Tilweave.Game.App;
 using Tilweave.Game.Data;
+using Tilweave.Game.Menu;
 using Tilweave.Game.Rules;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Core;
@@ -19,10 +20,12 @@ public sealed partial class Driver
     public string? Page => PageManager.CurrentPage?.GetName();
 
     /// <summary>A returning player on the main page, with the first coins and levels 1 to <paramref name="cleared"/>. The loading scene is skipped.</summary>
-    public static Driver AtHome(int cleared = 0, GameOptions? options = null) => new(options ?? new GameOptions(), given =>
+    /// <param name="greet">Whether the main page greets with its popups, as a game does; scripted play mostly wants a quiet page.</param>
+    public static Driver AtHome(int cleared = 0, GameOptions? options = null, bool greet = false) => new(options ?? new GameOptions(), given =>
     {
         var world = World.Current;
         GameApp.Install(given);
+        PopupFlowHelper.IsSuspended = !greet;
         if (!Prefs.HasKey("lastPlayed")) Prefs.SetString("lastPlayed", SafeConvertUtil.DateTimeToString(GameTime.UtcNow));
         world.Lifecycle.Start(DataSetLoader.DataSet);
         Platform.IsTOSAgreed = true;
@@ -62,13 +65,19 @@ public sealed partial class Driver
     /// <summary>Makes levels 1 to <paramref name="cleared"/> the cleared ones, and goes to the main page.</summary>
     public void Progress(int cleared)
     {
+        // Set-up, not a visit: the pages on the way do not greet.
+        PopupFlowHelper.IsSuspended = true;
         FinishLoading();
         ClearLevels(cleared);
         var progress = PlayerDataManager.Instance;
         for (var level = progress.GetHighLevel(); level > cleared; level--) progress.ResetLevelInfo(level);
         progress.SetPlayerHighLevelForce(cleared);
-        PopupManager.CloseAll();
-        Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "a popup stays open");
+        // A popup that is still coming in takes no close: ask again until none is left.
+        Until(() =>
+        {
+            if (!PopupManager.IsChanging) PopupManager.CloseAll();
+            return PopupManager.CurrentPopup is null && !PopupManager.IsChanging;
+        }, "a popup stays open");
         PageManager.ChangeImmediate(PlayScene.HomePage);
         World.Tick();
     }

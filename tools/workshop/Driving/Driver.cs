@@ -96,12 +96,12 @@ public sealed partial class Driver : IDisposable
     }
 
     /// <summary>What a player could tell from the screen, as one line of JSON.</summary>
-    public string State() => WithQuests(WithLevel(WithPlayer(new JsonObject
+    public string State() => WithNotifications(WithQuests(WithLevel(WithPlayer(new JsonObject
     {
         ["frame"] = GameTime.FrameCount,
         ["scene"] = Scenes.ActiveName,
         ["buttons"] = new JsonArray([.. UiPointer.PressableButtons().Select(button => JsonValue.Create(button.Node.Name))]),
-    }))).ToJsonString();
+    })))).ToJsonString();
 
     public void ThrowOnFailure()
     {

@@ -30,5 +30,9 @@ public static class GalleryScenes
         ("modules", ModuleScenes.Show),
         ("account", AccountScenes.Show),
         ("tournament", TournamentScenes.Show),
+        ("devtools", DevtoolScenes.Show),
+        ("offers", OfferScenes.Show),
+        ("daily", DailyScenes.Show),
+        ("weekend", WeekendScenes.Show),
     ];
 }

@@ -21,6 +21,7 @@ public static class ModuleScenes
         Director(shot);
         LevelButtons(shot);
         Bolts(shot);
+        ModuleMeshScenes.Show(shot);
     }
 
     /// <summary>Pooled bolts of lightning between points of the world, over the play backdrop.</summary>
@@ -168,6 +169,14 @@ public static class ModuleScenes
         driver.Wait(0.45);
         shot("director-fade");
         driver.Wait(1);
+
+        var block = Widget.Create<MessageBlock>()!;
+        block.Text = "Connecting...";
+        block.Show(Camera.Main);
+        driver.Wait(0.6);
+        shot("director-message");
+        block.Hide();
+        driver.Wait(0.4);
     }
 
     private static void BuildDirectorScreens()

@@ -1,4 +1,5 @@
 using Tilweave.Game.App;
+using Tilweave.Game.Widgets;
 using Tilweave.Game.Tournament;
 using Tilweave.Modules.Team;
 using Tilweave.Modules.Ui;
@@ -22,16 +23,45 @@ internal static class TournamentScenes
             && TeamDBController.Instance.MyData.UId is not null, "the team database did not start");
         var backend = BackendStandin.Instance;
         backend.TeamEntry.SetStarRushSchedule(new RushSchedule(backend.TeamEntry.Now - 20 * Hour, 72 * Hour, 30 * Hour, 48 * Hour));
-        var rush = new StarRushQuestController();
-        rush.OnInitialize();
+        var rush = Game.Quests.QuestBook.StarRushQuest;
         driver.Until(() => rush.Initialized, "the tournament did not start");
+        driver.World.Finish(rush.ResetState());
         foreach (var (level, grade) in new[] { (61, 3), (62, 3), (63, 2) })
         {
-            rush.PrepareGameSetting(level);
-            rush.SendCollectInfo(true, level, grade);
+            Modules.Questbook.QuestManager.PrepareGameSetting(level);
+            Modules.Questbook.QuestManager.SendCollectInfo(Modules.Questbook.QuestIndex.CollectClear,
+                new Modules.Questbook.CollectInfo(new Game.Quests.ClearParam(Game.Rules.GameType.NORMAL, 5, grade, level)));
+            var report = rush.AchieveAsync(level);
             PlayerDataManager.Instance.SetClearInfo(level, 1000, grade);
-            driver.World.Finish(rush.AchieveAsync(level));
+            driver.World.Finish(report);
         }
+
+        // A won level adds its stars on the clear popup.
+        driver.OpenLevel(64, Driver.Sketch(64, "r 3", "g g g y y / b b b y y / g g g y y / r r r b b", moves: 5));
+        driver.UntilPlayable();
+        driver.Chain((0, 0), (1, 0), (2, 0));
+        driver.UntilPopup("ClearPopup");
+        driver.Wait(1.2);
+        shot("clear_icon");
+        PopupManager.CloseAll();
+        driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "a popup stays open");
+        PageManager.ChangeImmediate(PlayScene.HomePage);
+        driver.Wait(1);
+
+        // Home with the tournament's icon, then its card for the list of live features.
+        Game.Menu.NewMainPage.RefreshPage();
+        driver.Wait(2);
+        shot("home_icon");
+        var canvas = CanvasScaler.NewCanvas("widgets");
+        canvas.AddBackdrop("bg_home");
+        var widget = Modules.Media.Pool.GetItem<Game.Events.StarRushEventWidget>(Game.Events.StarRushEventWidget.Name, canvas.Node)!;
+        widget.Node.LocalPosition = new(0, 120, 0);
+        widget.Initialize();
+        widget.OnRefresh();
+        widget.CheckActiveEvent();
+        driver.Wait(1.2);
+        shot("widget");
+        canvas.Node.Destroy();
 
         Open(StarRushAlertPopup.Name, STARRUSHPOPUP_TYPE.ENTER);
         shot("alert");

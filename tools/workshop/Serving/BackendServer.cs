@@ -20,7 +20,7 @@ public sealed class BackendServer : IDisposable
     public const long MaxRequestBody = CloudService.MaxObjectBytes;
 
     // What a request that says how long it is gets before it has sent anything: a promise costs the server no more than this.
-    private const int MostForeseen = 1 << 20;
+    private const int Piece = 64 << 10;
 
     private readonly CancellationTokenSource stop = new();
     private readonly WebApplication app;
@@ -157,8 +157,9 @@ public sealed class BackendServer : IDisposable
         }
         catch (BadHttpRequestException refused)
         {
-            // Too large, too slow or malformed: the body is left unread, and Kestrel closes the connection after this reply.
+            // Too large, too slow or malformed: the body is left unread, and the connection is closed after this reply.
             exchange.Response.StatusCode = refused.StatusCode;
+            exchange.Response.Headers.Connection = "close";
             return;
         }
         catch (Exception trouble) when (IsHangUp(trouble))
@@ -189,9 +190,27 @@ public sealed class BackendServer : IDisposable
     private static async Task<byte[]> ReadBody(HttpRequest incoming, CancellationToken token)
     {
         if (incoming.ContentLength is > MaxRequestBody) throw new BadHttpRequestException("The body is too large.", StatusCodes.Status413PayloadTooLarge);
-        using var body = new MemoryStream((int)Math.Min(incoming.ContentLength ?? 0, MostForeseen));
-        await incoming.Body.CopyToAsync(body, token);
-        return body.ToArray();
+        if (incoming.ContentLength is { } length)
+        {
+            var whole = new byte[length];
+            var read = await incoming.Body.ReadAtLeastAsync(whole, whole.Length, throwOnEndOfStream: false, token);
+            return read == whole.Length ? whole : throw new BadHttpRequestException("The body is shorter than it said.");
+        }
+
+        // Of unknown length, it is read in pieces too small for the large-object heap, so that a body refused at the cap leaves
+        // nothing behind that the next collection of the young objects would not take.
+        List<byte[]> pieces = [];
+        for (var total = 0; ;)
+        {
+            var piece = new byte[Piece];
+            var read = await incoming.Body.ReadAtLeastAsync(piece, piece.Length, throwOnEndOfStream: false, token);
+            pieces.Add(piece);
+            total += read;
+            if (read == piece.Length) continue;
+            var body = new byte[total];
+            foreach (var (i, part) in pieces.Index()) part.AsSpan(0, Math.Min(Piece, total - i * Piece)).CopyTo(body.AsSpan(i * Piece));
+            return body;
+        }
     }
 
     /// <summary>Runs in the world, so that a slow reply comes at the rate of the world's clock.</summary>

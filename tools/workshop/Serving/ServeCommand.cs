@@ -8,7 +8,7 @@ namespace Tilweave.Workshop;
 /// <summary><c>./tool serve</c>: the backend stand-in on 127.0.0.1, in real time, until it is interrupted.</summary>
 public static class ServeCommand
 {
-    private const string FaultForms = "slow:PATH:SECONDS, silent:PATH, wrong:PATH:STATUS or down:PATH";
+    private const string FaultForms = "slow:PATH:SECONDS, silent:PATH, wrong:PATH:STATUS, down:PATH, lost:PATH or kill:PATH";
 
     public static Command Create()
     {
@@ -30,6 +30,9 @@ public static class ServeCommand
         ["silent", var path] => Fault.Silent(path),
         ["wrong", var path, var code] when int.TryParse(code, out var status) && status is >= 200 and < 600 => Fault.Wrong(path, "wrong", status),
         ["down", var path] => Fault.Down(path),
+        ["lost", var path] => Fault.Lost(path),
+        // The first such request is done and committed, and then the server dies before it answers.
+        ["kill", var path] => Fault.Lost(path) with { Times = 1 },
         _ => null,
     };
 
@@ -46,7 +49,14 @@ public static class ServeCommand
         try
         {
             using var server = new BackendServer(backend, port);
-            server.Answered += (request, status) => Console.WriteLine($"{request.Method} {request.Path} {status?.ToString() ?? "dropped"}");
+            var kills = faults.Where(text => text.StartsWith("kill:", StringComparison.Ordinal)).Select(text => text["kill:".Length..]).ToList();
+            server.Answered += (request, status) =>
+            {
+                Console.WriteLine($"{request.Method} {request.Path} {status?.ToString() ?? "dropped"}");
+                if (status is not null || !kills.Exists(path => request.Path.StartsWith(path, StringComparison.Ordinal))) return;
+                Console.Out.Flush();
+                Process.GetCurrentProcess().Kill();
+            };
             Console.WriteLine($"Serving on {server.Address}");
             KeepTime(world, interrupt);
             return 0;

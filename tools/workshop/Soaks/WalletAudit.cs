@@ -15,6 +15,13 @@ internal sealed class WalletAudit
     private int purchases;
     private IPopupHandler? popup;
 
+    /// <summary>The popups whose gifts the main page's greeting brings: each pays as it closes.</summary>
+    private static readonly HashSet<string> RewardPopups =
+    [
+        "WelComebackPopup", "Day7RewardPopup", "DailySpinPopup", "FreeCoinPopup", "PiggyBankPopup", "AllClearRewardPopup", "PushMessagePopup",
+        "DailyQuestPopup", "SeasonQuestPopup", "StarRushPopup",
+    ];
+
     public static void Start() => World.Current.Subscribe(TickPhase.EndOfTick, new WalletAudit().Check);
 
     private void Check()
@@ -32,7 +39,7 @@ internal sealed class WalletAudit
 
     private bool HasCause(string id, Dictionary<string, int> now)
     {
-        if (Platform.TotalPurchaseCount > purchases) return true;
+        if (Platform.TotalPurchaseCount > purchases || popup?.GetName() is { } name && RewardPopups.Contains(name)) return true;
         if (id == ItemWalletHelper.Coin) return popup is ContinuePopup || PlayPage.Instance?.GetController()?.currentLevel % CoinLevelInterval == 0;
         return now[ItemWalletHelper.Coin] < counts![ItemWalletHelper.Coin] || popup is PlayReadyPopup || TutorialManager.Existing is { IsActiveTutorial: true };
     }

@@ -56,6 +56,8 @@ public partial class LevelCheck
     private void CheckCameraArea(IGameController board, CameraDetailParameter area)
     {
         Require(IsWithin(area.x, board.Width) && IsWithin(area.y, board.Height), "a camera area does not lie inside the board");
+        var (width, height) = (area.x!.max - area.x.min + 1, area.y!.max - area.y.min + 1);
+        Require(width <= MaxSide && height <= MaxSide, $"a camera area of {width} x {height} is larger than {MaxSide} x {MaxSide}");
         Require(Enum.IsDefined(area.cameraType) && Enum.IsDefined(area.searchDirection), "a camera area is of no known type");
         RequireRange(area.offset, -MaxTiles, MaxTiles, "a camera area's offset");
         CheckMissions(board, area.missions);

@@ -11,6 +11,13 @@ public partial class LevelCheck(Func<Entity, bool>? isPlayable = null)
 {
     public const int MaxTiles = 1024;
 
+    /// <summary>
+    /// The longest side of a board, the row of creators included, unless the level plays in camera areas; then it bounds each area. What
+    /// plays is shown whole, so a longer one would be too small to play; and every line fired along it is a hit after a hit, so one chain
+    /// across a long board would last for minutes.
+    /// </summary>
+    public const int MaxSide = 16;
+
     /// <summary>The ceiling of moves, durabilities, intervals and the like, which keeps sums and loops over them small.</summary>
     public const int MaxCount = 10_000;
 
@@ -21,6 +28,10 @@ public partial class LevelCheck(Func<Entity, bool>? isPlayable = null)
     {
         Require(board.Width > 0 && board.Height > 0 && (long)board.Width * board.Height == board.Tiles.Count,
             $"a board of {board.Width} x {board.Height} has {board.Tiles.Count} tiles");
+        // A board larger than the screen plays one camera area at a time, and each area is bounded instead.
+        var inAreas = board.GlobalSettings.Exists(setting => setting.GetParameter() is CameraParameter { cameraDetails: [_, ..] });
+        Require(inAreas || (board.Width <= MaxSide && board.Height <= MaxSide),
+            $"a board of {board.Width} x {board.Height} is larger than {MaxSide} x {MaxSide}");
         RequireRange(board.GetAllowedMove(), 1, MaxCount, "the number of moves");
         foreach (var tile in board.Tiles)
         {

@@ -26,7 +26,7 @@ public class CheckTimeCountStep : AfterMatchStep
 
     protected virtual void OnTimeOver(IPlayGameController controller)
     {
-        if (!controller.IsMissionCompleted()) controller.PushState(GameStateIndex.FAIL, null);
+        if (!controller.IsMissionCompleted()) controller.Lose();
     }
 
     private void CheckTimeOver(IPlayGameController playGameController, List<Tile> timeBombTiles, bool timePaused)

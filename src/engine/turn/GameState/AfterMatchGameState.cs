@@ -1,7 +1,7 @@
 namespace Tilweave.Engine.Turn;
 
 /// <summary>Runs the after-match steps in order, and lets the board settle after each.</summary>
-public class AfterMatchGameState(List<AfterMatchStep> steps) : GameState(GameStateIndex.AFTER_MATCH)
+public class AfterMatchGameState(List<AfterMatchStep> steps) : GameState<AfterMatchParam>(GameStateIndex.AFTER_MATCH)
 {
     /// <summary>The parameter of a settle that follows <see cref="StepResult.WAIT_UPDATE"/>.</summary>
     public const string WaitUpdate = "WaitUpdate";
@@ -11,14 +11,14 @@ public class AfterMatchGameState(List<AfterMatchStep> steps) : GameState(GameSta
 
     public List<AfterMatchStep> Steps { get; } = steps;
 
-    public override void OnEnterState(PlayGameController controller, object? param)
+    public override void OnEnterState(PlayGameController controller, AfterMatchParam? param)
     {
-        timePaused = param is AfterMatchParam { timePaused: true };
-        stepIndex = (param as AfterMatchParam)?.firstStep ?? 0;
+        timePaused = param is { timePaused: true };
+        stepIndex = param?.firstStep ?? 0;
         ActivateStep(controller).Forget();
     }
 
-    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, object? param) =>
+    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, SettleParam? settled) =>
         ActivateStep(controller).Forget();
 
     public override void OnLeaveState(PlayGameController controller) { }
@@ -35,13 +35,13 @@ public class AfterMatchGameState(List<AfterMatchStep> steps) : GameState(GameSta
 
     /// <summary>Pushes the state that settles the board after a step. The pass goes on when that state pops.</summary>
     protected virtual void Settle(PlayGameController controller, StepResult result) =>
-        controller.PushState(GameStateIndex.DROP_AND_MATCH, result == StepResult.WAIT_UPDATE ? WaitUpdate : null);
+        controller.SettleStep(waitUpdate: result == StepResult.WAIT_UPDATE);
 
     private async Task ActivateStep(PlayGameController controller)
     {
         if (stepIndex >= Steps.Count)
         {
-            controller.PopState();
+            controller.Leave();
             return;
         }
 
@@ -60,7 +60,7 @@ public class AfterMatchGameState(List<AfterMatchStep> steps) : GameState(GameSta
         // The registry's next level may be using this state by now.
         if (controller.CancellationToken.IsCancellationRequested) return;
         if (result is StepResult.FINISHED or StepResult.WAIT_UPDATE) stepIndex++;
-        if (result == StepResult.GAME_OVER) controller.PushState(GameStateIndex.FAIL, true);
+        if (result == StepResult.GAME_OVER) controller.Lose(isForced: true);
         else Settle(controller, result);
     }
 }

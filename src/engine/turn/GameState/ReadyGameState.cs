@@ -1,16 +1,16 @@
 namespace Tilweave.Engine.Turn;
 
 /// <summary>Waits for the player, and decides after each move whether the level is won, lost or goes on.</summary>
-public class ReadyGameState() : GameState(GameStateIndex.READY)
+public class ReadyGameState() : GameState<NoParam>(GameStateIndex.READY)
 {
     private bool useAbility;
 
     /// <summary>The combo of the move being resolved, for a game that counts one.</summary>
     protected int lastCombo;
 
-    public override void OnEnterState(PlayGameController controller, object? param) => (useAbility, lastCombo) = (false, 0);
+    public override void OnEnterState(PlayGameController controller, NoParam? param) => (useAbility, lastCombo) = (false, 0);
 
-    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, object? param)
+    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, SettleParam? settled)
     {
         // Cleared first: a pushed state may pop, and restore this one again, before the push returns.
         var (usedAbility, combo) = (useAbility, lastCombo);
@@ -18,10 +18,10 @@ public class ReadyGameState() : GameState(GameStateIndex.READY)
 
         if (previousStateIndex == GameStateIndex.DROP_AND_MATCH)
         {
-            if (usedAbility) controller.PushState(GameStateIndex.AFTER_MATCH, new AfterMatchParam(timePaused: true));
+            if (usedAbility) controller.AfterMatch(new AfterMatchParam(timePaused: true));
         }
-        else if (controller.IsMissionCompleted()) controller.PushState(GameStateIndex.SUCCESS);
-        else if (controller.GetAllowedMove() < 1) controller.PushState(GameStateIndex.FAIL);
+        else if (controller.IsMissionCompleted()) controller.Win();
+        else if (controller.GetAllowedMove() < 1) controller.Lose();
         else if (combo >= controller.Initializer.ShowComboCount) ShowCombo(controller, combo);
         else StartNewTurn(controller);
     }
@@ -31,7 +31,7 @@ public class ReadyGameState() : GameState(GameStateIndex.READY)
     public override void UseAbility(PlayGameController controller, Ability ability, Tile[] tiles)
     {
         useAbility = true;
-        controller.PushState(GameStateIndex.DROP_AND_MATCH, new UseAbilityData(ability, tiles));
+        controller.Resolve(new UseAbilityData(ability, tiles));
     }
 
     protected static void StartNewTurn(PlayGameController controller)
@@ -39,5 +39,5 @@ public class ReadyGameState() : GameState(GameStateIndex.READY)
         foreach (var setting in controller.GlobalSettings) setting.OnStartNewTurn();
     }
 
-    protected virtual void ShowCombo(PlayGameController controller, int combo) => controller.PushState(GameStateIndex.SHOW_COMBO, combo);
+    protected virtual void ShowCombo(PlayGameController controller, int combo) => controller.ShowCombo(combo);
 }

@@ -1,10 +1,12 @@
 namespace Tilweave.Engine.Turn;
 
 /// <summary>Lasts as long as the view celebrates the combo count that it is entered with.</summary>
-public class ShowComboGameState() : GameState(GameStateIndex.SHOW_COMBO)
+public class ShowComboGameState() : GameState<ComboParam>(GameStateIndex.SHOW_COMBO)
 {
-    public override void OnEnterState(PlayGameController controller, object? param) => Show(controller, (int)param!).Forget();
-    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, object? param) { }
+    public override void OnEnterState(PlayGameController controller, ComboParam? param) =>
+        Show(controller, param?.combo ?? throw new ArgumentException("SHOW_COMBO takes the combo count", nameof(param))).Forget();
+
+    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, SettleParam? settled) { }
     public override void OnLeaveState(PlayGameController controller) { }
 
     private static async Task Show(PlayGameController controller, int combo)
@@ -15,7 +17,7 @@ public class ShowComboGameState() : GameState(GameStateIndex.SHOW_COMBO)
         }
         finally
         {
-            controller.PopState();
+            controller.Leave();
         }
     }
 }

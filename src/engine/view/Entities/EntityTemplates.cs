@@ -15,4 +15,11 @@ public static class EntityTemplates
         Templates.Register(className, Size, Size, root => root.Add(layout(root)));
 
     public static bool HasView(Entity entity) => Templates.Find(entity.GetType().Name) is not null;
+
+    /// <summary>The kinds that have a view now, as a test that another thread may ask while this world goes on.</summary>
+    public static Func<Entity, bool> Shown()
+    {
+        var names = Templates.All.Select(template => template.Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        return entity => names.Contains(entity.GetType().Name);
+    }
 }

@@ -58,18 +58,24 @@ public static partial class AssetBundleHelper
         var aside = $"{cachePath}.download";
         var remotePath = GetRemotePath(bundleName, GetCurrentRuntimePlatformString(), version);
         var isSound = await storageHelper.DownloadFileAsync(remotePath, aside, timeout, progressHandler);
-        if (isSound && await Worker.Run(() => Check(aside)) is { } trouble)
+        var isPlayable = EntityTemplates.Shown();
+        if (isSound && await Worker.Run(() => Check(aside, isPlayable)) is { } trouble)
         {
             Log.Error($"The bundle {remotePath} is refused: {trouble}");
             isSound = false;
         }
-        if (isSound) File.Move(aside, cachePath, overwrite: true);
+        if (isSound)
+        {
+            File.Move(aside, cachePath, overwrite: true);
+            MarkChecked(bundleName);
+        }
         else File.Delete(aside);
         return isSound;
     }
 
     /// <summary>What is wrong with the bundle in that file, or null. Needs no world, so that a worker can run it.</summary>
-    public static string? Check(string path)
+    /// <param name="isPlayable">Refuses the kinds that the board cannot show, as the play page does.</param>
+    public static string? Check(string path, Func<Entity, bool>? isPlayable = null)
     {
         using var world = new World();
         try
@@ -77,7 +83,7 @@ public static partial class AssetBundleHelper
             var bundle = AssetBundle.LoadFromFile(path, verify: true);
             var levels = bundle.Paths.Where(IsLevel).ToList();
             if (levels.Count == 0) return "it holds no level";
-            foreach (var level in levels) GameLevel.Read(bundle.LoadAsset<TextAsset>(level)!.bytes);
+            foreach (var level in levels) GameLevel.Read(bundle.LoadAsset<TextAsset>(level)!.bytes, isPlayable);
             return null;
         }
         catch (Exception trouble)

@@ -107,11 +107,48 @@ public static partial class AssetBundleHelper
     private static AssetBundleVersionCatalog HoldLocalCatalog() =>
         Current.localVersionCatalog ??= AssetBundleVersionHelper.LoadLocalVersionData(GetCurrentRuntimePlatformString());
 
+    /// <summary>
+    /// Reads and checks, on a worker, every level of each cached copy that is newer than the built-in one, as a download is checked. A copy
+    /// that fails is set aside as "….refused" and the built-in one is used; its version is forgotten, so that the next look online fetches
+    /// a sound one. Until its copy has passed, a bundle is loaded from the built-in one.
+    /// </summary>
+    public static async Task CheckCachedCopiesAsync()
+    {
+        if (CacheFolder is null) return;
+        var isPlayable = EntityTemplates.Shown();
+        foreach (var name in HoldLocalCatalog().GetBundleNames())
+        {
+            var builtIn = HoldLocalCatalog().GetHighestAvailableVersion(name, includeTestVersion: true);
+            var path = GetCachePath(name);
+            if (AssetBundleVersionHelper.GetUserVersion(name) <= builtIn || !File.Exists(path)) continue;
+            if (await Worker.Run(() => Check(path, isPlayable)) is not { } trouble)
+            {
+                MarkChecked(name);
+                continue;
+            }
+            Log.Error($"The cached bundle {name} is refused, and the built-in one is used: {trouble}");
+            try
+            {
+                File.Move(path, $"{path}.refused", overwrite: true);
+            }
+            catch (IOException failure)
+            {
+                Log.Error($"The refused bundle {path} could not be set aside: {failure.Message}");
+            }
+            AssetBundleVersionHelper.SetUserVersion(name, 0);
+            Prefs.Save();
+            Current.AssetBundles.Remove(name);
+        }
+    }
+
+    /// <summary>That bundle's cached copy has passed the check. A copy loaded before stays in use until the bundle is unloaded.</summary>
+    private static void MarkChecked(string bundleName) => Current.CheckedCopies.Add(bundleName);
+
     private static AssetBundle? LoadNewestCopy(string bundleName)
     {
         // The root scene's own check may still be waiting for the cloud when the first level is wanted.
         var builtIn = HoldLocalCatalog().GetHighestAvailableVersion(bundleName, includeTestVersion: true);
-        if (AssetBundleVersionHelper.GetUserVersion(bundleName) is var cached && cached > builtIn)
+        if (AssetBundleVersionHelper.GetUserVersion(bundleName) is var cached && cached > builtIn && Current.CheckedCopies.Contains(bundleName))
         {
             Current.AssetBundleVersions[bundleName] = cached;
             if (LoadCachedAssetBundle(bundleName) is { } bundle) return bundle;
@@ -126,6 +163,7 @@ public static partial class AssetBundleHelper
     {
         public readonly Dictionary<string, AssetBundle?> AssetBundles = [];
         public readonly Dictionary<string, int> AssetBundleVersions = [];
+        public readonly HashSet<string> CheckedCopies = [];
         public AssetBundleVersionCatalog? localVersionCatalog;
     }
 }

@@ -46,13 +46,24 @@ public sealed class UserGameDataConverter : GameConverter<UserGameData>
         firebaseUserId = UserIdManager.Instance.userId ?? Prefs.GetString(PlayerIdKey),
     };
 
-    /// <summary>The restored player id becomes this process's at once: the next load takes the stored one as it comes.</summary>
+    /// <summary>
+    /// The restored player id becomes this process's at once: the next load takes the stored one as it comes. The tournament then forgets
+    /// the old id's table and fetches the restored player's.
+    /// </summary>
     protected override void Save(UserGameData record)
     {
         Prefs.SetString(PlayerIdKey, record.firebaseUserId);
         Prefs.Save();
-        UserIdManager.Instance.LoadUserId().Forget();
+        RestoreTournament(UserIdManager.Instance.LoadUserId()).Forget();
         NewMainPage.RefreshPage();
+    }
+
+    private static async Task RestoreTournament(Task idLoaded)
+    {
+        await idLoaded;
+        var rush = Quests.QuestBook.StarRushQuest;
+        await rush.ResetState();
+        await rush.GetMyData();
     }
 }
 
@@ -86,6 +97,7 @@ public sealed class UserQuestDataConverter : GameConverter<UserQuestData>
     {
         dailySpinStep = PlayerDataManager.Instance.GetDailyStep(),
         lastSpinTime = PlayerDataManager.Instance.GetDailyTime(),
+        piggybankCoin = Events.PiggyBankData.GetCoin(),
         isStarterPackBought = Prefs.GetInt(StarterKey),
     };
 
@@ -93,6 +105,7 @@ public sealed class UserQuestDataConverter : GameConverter<UserQuestData>
     {
         PlayerDataManager.Instance.SetDailyStep(record.dailySpinStep, false);
         PlayerDataManager.Instance.SetDailyTime(record.lastSpinTime);
+        Events.PiggyBankData.SetCoinByDataSync(record.piggybankCoin);
         if (record.piggybankCoin > 0) ShowPopupHelper.CanShowOnlyOne("PiggyBankPopup", setOpen: true);
         Prefs.SetInt(StarterKey, record.isStarterPackBought);
         NewMainPage.RefreshPage();

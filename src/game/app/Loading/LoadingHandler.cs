@@ -26,6 +26,8 @@ public sealed class LoadingHandler : Component
 
     private async Task Boot()
     {
+        // The cached levels are read during consent and splash, so that a damaged or hostile copy costs the start nothing.
+        var cachedLevels = AssetBundleHelper.CheckCachedCopiesAsync();
         await QFConsentHelper.BeginAllAsync();
         if (!Director.platformInitialized) DataSetLoader.DataSet();
         version.Value = $"ver {NativeInterface.GetBundleVersion()}";
@@ -36,6 +38,7 @@ public sealed class LoadingHandler : Component
         var load = Scenes.LoadAsync(PlayScene.Name, allowActivation: false);
         await FillBar(load);
         progressText.Value = progressMessage2;
+        await cachedLevels;
         await CheckDownloadAssetBundleAsync();
         load.AllowActivation = true;
     }

@@ -10,8 +10,11 @@ public static class ClearinfoLogger
 {
     private const int Won = 1, Lost = 0, Quit = -1;
 
-    /// <summary>Weekend stages are numbered by their week, and the tutorial's is 0.</summary>
+    /// <summary>Weekend stages are numbered by their week, counted from 1; the tutorial's is 0.</summary>
     private const int TutorialWeek = 0;
+
+    /// <summary>The week number that the weekend's logs carry: 0 in the tutorial week, else today's week of the year plus 1.</summary>
+    public static int WeekOfStage => Quests.QuestBook.WeekendQuest.IsTutorialWeek() ? TutorialWeek : Events.WeekendLevelTable.GetWeekendIndex(CustomTime.Today) + 1;
 
     public static DateTime startTime { get => Current.startTime; set => Current.startTime = value; }
 
@@ -49,7 +52,7 @@ public static class ClearinfoLogger
     public static string GetStageName(GameEndResult result, CustomPlayGameController? controller) => GetStageNameByInedx(result.level, controller);
 
     public static string GetStageNameByInedx(int levelIdx, CustomPlayGameController? controller) => controller?.gameType == GameType.WEEKEND
-        ? $"001_WEEKEND/{TutorialWeek:D3}_WEEKEND/{levelIdx}@{controller.Author}"
+        ? $"001_WEEKEND/{WeekOfStage:D3}_WEEKEND/{levelIdx}@{controller.Author}"
         : $"000_NORMAL/000_NORMAL/{levelIdx}@{controller?.Author}";
 
     public static string GetMissionString(Entity me, int level) => MissionSummary.GetMissionString(me, level);

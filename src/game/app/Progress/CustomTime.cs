@@ -34,7 +34,11 @@ public sealed class CustomTime : SceneSingleton<CustomTime>
         isUpdated = true;
     }
 
-    protected override void Init() => customDateTime = FromParts;
+    protected override void Init()
+    {
+        customDateTime = FromParts;
+        onUpdateNewTime += CustomTimeCallback.UpdateStarRush;
+    }
 
     protected override void OnUpdate()
     {

@@ -13,6 +13,9 @@ public sealed partial class Director
 {
     public const string MessageCacheKey = "director.pushmessage.cached";
 
+    // Pushes without an id of their own share this one.
+    private const string UnnamedPush = "fbmessage";
+
     private const int PiggyBankCoins = 1800, GiftedScore = 100000, GiftedGrade = 3, PiggyBankLevel = 16;
 
     public static PushMessagePopup.MessageContainer MsgContainer => Current.msgContainer ??= GetControlCenterMessage();
@@ -45,6 +48,10 @@ public sealed partial class Director
                 break;
             case "piggybank":
                 ItemWalletHelper.GainCoin(PiggyBankCoins);
+                Events.PiggyBankData.ResetCoin();
+                break;
+            case "piggybank_reset":
+                Events.PiggyBankData.ResetCoin();
                 break;
         }
         Wallet.Save();
@@ -93,7 +100,11 @@ public sealed partial class Director
     {
         if (!Current.messageQueue.TryDequeue(out var msg)) return;
         LogInMainThread("messageQueue.Count > 0");
-        MsgContainer.messageList.Add(PushMessagePopup.Message.From(msg));
+        // The service sends every unused message again at each start and return: one copy waits.
+        var incoming = PushMessagePopup.Message.From(msg);
+        if (MsgContainer.messageList.Any(kept => kept == incoming || (kept.idx == incoming.idx && incoming.idx != UnnamedPush))) return;
+        if (ControlCenter.IsUsedMessage(msg)) return;
+        MsgContainer.messageList.Add(incoming);
         SaveControlCenterMessage();
     }
 }

@@ -121,6 +121,7 @@ public sealed partial class Director : Component
             Debugger.Assert(false, "Watchdog Exit");
         }
         Timed("Start.Alarm.Init", Alarm.Init);
+        ListenForLeaving();
         Timed("Start.PrepareStartingGame", PrepareStartingGame);
         Timed("Start.CoCheckAppsFlyerPlayTime", () => CoCheckAppsFlyerPlayTime().Forget());
         Timed("Start.SendRetention", SendRetention);

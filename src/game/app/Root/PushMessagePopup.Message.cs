@@ -2,8 +2,8 @@ using Tilweave.PlatformLayer.Core;
 
 namespace Tilweave.Game.App;
 
-/// <summary>The server's messages as they are stored until they have been shown.</summary>
-public static class PushMessagePopup
+// The server's messages as they are stored until they have been shown.
+public sealed partial class PushMessagePopup
 {
     /// <summary>The source says where a gift's item is looked up: without it, the gift cannot be paid.</summary>
     public sealed record Message(

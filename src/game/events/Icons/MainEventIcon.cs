@@ -6,7 +6,7 @@ public abstract class MainEventIcon : Component
     /// <summary>On every entry of home.</summary>
     public abstract void Initialize();
 
-    public void CheckActiveEvent() => Node.Active = IsActiveEvent();
+    public virtual void CheckActiveEvent() => Node.Active = IsActiveEvent();
 
     public abstract bool IsActiveEvent();
 

@@ -26,6 +26,10 @@ public sealed class HomeInnerPage : BaseInnerPage
 
     private static PlayerDataManager Progress => PlayerDataManager.Instance;
 
+    /// <summary>The offer icons' columns, right then left.</summary>
+    private IEnumerable<Events.MainEventHolder> Holders =>
+        new[] { eventHolder_R, eventHolder_L }.Select(column => column.Get<Events.MainEventHolder>()).OfType<Events.MainEventHolder>();
+
     public override void Initialize()
     {
         currentLevel = Progress.GetHighLevel();
@@ -37,6 +41,7 @@ public sealed class HomeInnerPage : BaseInnerPage
     {
         base.OnEnterInnerPage();
         foreach (var icon in eventIcons) Guard.Run(icon.Initialize);
+        foreach (var holder in Holders) holder.Initialize();
         Refresh();
     }
 
@@ -51,7 +56,12 @@ public sealed class HomeInnerPage : BaseInnerPage
             Guard.Run(icon.OnRefresh);
             icon.CheckActiveEvent();
         }
+        foreach (var holder in Holders) holder.Refresh();
+        foreach (var holder in Holders) holder.CheckEvent();
     }
+
+    public override void OnChangePage(INNER_PAGE_NAME beforePage, BaseInnerPage? page) =>
+        PopupFlowHelper.OnChangePage(beforePage, INNER_PAGE_NAME.HOME, page);
 
     public void OnClickPlay()
     {

@@ -40,7 +40,11 @@ internal static class HomeLayout
             eventHolder_R = page.AddRect("eventHolder_R", EventColumnWidth, 620).Dock(Anchor.TopRight, -4, -8),
         });
         foreach (var button in buttons) button.Clicked += home.OnClickPlay;
-        home.eventIcons = Quests.QuestIcons.AddTo(home.eventHolder_L);
+        // The quests and the weekend's trip on the left, the events, the tournament and the offers on the right.
+        var travel = Events.WeekendLayouts.AddTravelIcon(home.eventHolder_L);
+        ((RectNode)travel.Node).Dock(Anchor.Top, 0, -52 - 2 * 166);
+        Events.EventIcons.AddTo(home.eventHolder_R);
+        home.eventIcons = [.. Quests.QuestIcons.AddTo(home.eventHolder_L), travel];
         return home;
     }
 

@@ -37,6 +37,7 @@ public static class MainPageLayout
 
         var dataSelector = pages[1].AddText("", 22, Lettering.Mini).Named("dataSelector").Sized(130, 40).Dock(Anchor.BottomLeft, 6, 0);
         dataSelector.AsButton(() => Page.OnClickDataSelector());
+        root.Add(new PageTimer());
         return root.Add(new NewMainPage
         {
             holder = pager.Add(new InnerPageHolder

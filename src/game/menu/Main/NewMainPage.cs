@@ -19,7 +19,7 @@ public sealed class NewMainPage : PageHandler
 
     public bool IsInit { get; private set; }
 
-    private static bool IsCurrent => PageManager.CurrentPage?.GetName().Contains("Main", StringComparison.Ordinal) == true;
+    internal static bool IsCurrent => PageManager.CurrentPage?.GetName().Contains("Main", StringComparison.Ordinal) == true;
 
     /// <summary>For whatever changes coins, progress or offers. It does nothing while another page is shown.</summary>
     public static void RefreshPage()
@@ -41,6 +41,24 @@ public sealed class NewMainPage : PageHandler
         FirebaseEvent.RetentionEvent([1, 3, 7]);
         TamberlinLogger.stageName = Director.LastPlayedLevelStr;
         IsInit = true;
+        Greet(param as MainPageParam);
+        MessageChecker.RunChecker();
+    }
+
+    /// <summary>A turned day greets as a first entry, without the welcome back.</summary>
+    private void Greet(MainPageParam? param)
+    {
+        if (param is { isForced: true }) PopupFlowHelper.RunPopupFlow(true, false);
+        else if (PageTimer.IsChangeDay)
+        {
+            PopupFlowHelper.EnterCount = 0;
+            Quests.QuestBook.CheckNewDay();
+            ShowPopupHelper.ResetOpenKey(nameof(Quests.DailyQuestPopup));
+            PopupFlowHelper.RunPopupFlow(false, false);
+            Refresh();
+            PageTimer.IsChangeDay = false;
+        }
+        else PopupFlowHelper.RunPopupFlow(false, true);
     }
 
     public override void OnWillLeave() => Director.currentSceneName = "";

@@ -52,7 +52,7 @@ public sealed class NotificationPopup : PopupHandler
         okButton.Active = notiType is not (NOTI_TYPE.RETRY_FACEBOOK or NOTI_TYPE.WAIT_SIGNOUT);
         if (notiType is NOTI_TYPE.SEASON_COMPLETE) NewMainPage.RefreshPage();
         if (notiType is not null) return;
-        EngineChecker.LogOnlyEditor("param is wrong", EngineChecker.LOG_COLOR.RED);
+        EngineChecker.SendLog(EngineChecker.LOG_TYPE.WARNING, "param is wrong", "red");
         PopupLayout.CloseWhenSettled(nameof(NotificationPopup), Token).Forget();
     }
 

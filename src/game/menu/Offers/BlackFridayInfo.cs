@@ -8,7 +8,9 @@ public sealed class BlackFridayInfo : Singleton<BlackFridayInfo>
 {
     private const string BlackFridayBuyKey = "BlackFridayBuyKey", BlackFridayTimeKey = "BlackFridayTimeKey";
 
-    private readonly DateTime startTime = new(CustomTime.Now.Year, 11, 22), endTime = new(CustomTime.Now.Year, 11, 27);
+    // Of the clock's present year, which may turn while the game runs.
+    private static DateTime startTime => new(CustomTime.Now.Year, 11, 22);
+    private static DateTime endTime => new(CustomTime.Now.Year, 11, 27);
 
     public bool IsBought() => Prefs.GetInt(BlackFridayBuyKey) == 1;
     public bool InPeriod() => startTime <= CustomTime.Now && CustomTime.Now <= endTime;

@@ -1,3 +1,6 @@
+using Tilweave.Game.App;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.Menu;
@@ -9,11 +12,20 @@ public enum SEASONBUNDLETYPE
     SUMMERBUNDLE2,
 }
 
-/// <summary>What is kept about the season's bundle, which is sold once a season.</summary>
-public static class SeasonBundlePopup
+/// <summary>"SeasonBundlePopup": the season's bundle, sold once a season, in the season's dress; and what is kept about it.</summary>
+public sealed class SeasonBundlePopup : BundleOfferPopup
 {
     private const string BuyKey = "SEASON_BUY", TypeKey = "SEASON_PURCHACE";
     private const int Unchosen = -1;
+
+    private Node webs = null!, xmasDeco = null!;
+
+    public string currentBundleId { get; private set; } = ShopKeys.Season1;
+
+    protected override string BundleKey => currentBundleId;
+    protected override string LogWhere => $"iap_{currentBundleId}";
+    protected override string LogDetail => currentBundleId;
+    protected override object? BoughtValue => null;
 
     /// <summary>Chosen at the first question, the larger one for a payer, and kept until <see cref="ResetBuy"/>.</summary>
     public static SEASONBUNDLETYPE GetSeasonBundleType()
@@ -39,5 +51,52 @@ public static class SeasonBundlePopup
     {
         Prefs.SetInt(BuyKey, 0);
         Prefs.SetInt(TypeKey, Unchosen);
+    }
+
+    public static SeasonBundlePopup Layout()
+    {
+        var popup = Build(nameof(SeasonBundlePopup), "Summer Bundle", new SeasonBundlePopup());
+        popup.webs = popup.box.AddIcon("img_web", 120).Named("webs").Pin(Anchor.TopRight, -50, -50).Node;
+        popup.xmasDeco = popup.box.AddIcon("img_holly", 120).Named("xmasDeco").Pin(Anchor.TopRight, -50, -50).Node;
+        return popup;
+    }
+
+    public override void OnWillEnter(object? param)
+    {
+        SoundManager.OpenPopup();
+        SetUiByType(GetSeasonBundleType());
+        SeasonBundleUIHelper.SetPopupBundleUi(frame.Title, box, inner, mainIcon, stripe.Children.First().Require<Image>());
+        var season = Quests.QuestBook.SeasonQuest.GetSeasonTypeForCurrentQuest();
+        webs.Active = season == Quests.SEASON_QUEST_TYPE.HALLOWEEN;
+        xmasDeco.Active = season == Quests.SEASON_QUEST_TYPE.CHRISTMAS;
+        how = param as string ?? "";
+        if (how == PopupFlowHelper.EventExposure) ShowPopupHelper.SetOpenKey(nameof(SeasonBundlePopup));
+        Open();
+    }
+
+    public override void OnClickClose()
+    {
+        SendChanceinfoLog(false, "cancel");
+        SoundManager.ClickAndPopDown();
+        PopupManager.Close();
+    }
+
+    protected override void OnBought(ShopItem item)
+    {
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.BUY, $"iap_{item.id}", item.id, 1);
+        SetBuyKey();
+        MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey));
+    }
+
+    private void SetUiByType(SEASONBUNDLETYPE type)
+    {
+        currentBundleId = type.ToString().ToLowerInvariant();
+        var (coins, worth) = type switch
+        {
+            SEASONBUNDLETYPE.SUMMERBUNDLE1 => ("1000", "300%\n<size=35>UP</size>"),
+            SEASONBUNDLETYPE.SUMMERBUNDLE2 => ("2000", "245%\n<size=35>UP</size>"),
+            _ => ("", ""),
+        };
+        Dress("mint", "bundle_summer", coins, worth, 3, "SummerBundle_bg");
     }
 }

@@ -7,11 +7,15 @@ public sealed class ShopFront : Component
 
     // The column is measured in row units, and drawn a little smaller so that the short list fits without scrolling.
     private const float Unit = 52, BundleUnits = 5.6f, CoinRowUnits = 2.4f, GapUnits = 0.2f, FooterUnits = 1.8f, ColumnScale = 0.92f;
+
+    // The short list, with its free-coin row, shrinks a little further rather than hide its footer below the fold.
+    private const float SmallestColumnScale = 0.8f;
     private const float ListTop = 100, HeadRoom = 52, FootRoom = 16, SideMargin = 14, MaxRowWidth = 640;
     private const float Stride = 1598;
     private const int FlyingCoins = 4;
 
     private readonly List<StoreRow> poolItems = [];
+    private readonly List<Events.FreeCoinItem> freeCoinRows = [];
     private readonly RectNode contents, header;
     private readonly Node myCoinRoot;
 
@@ -49,15 +53,31 @@ public sealed class ShopFront : Component
         var cursor = 0f;
         foreach (var key in keys)
         {
+            if (key == ShopKeys.FreeCoin)
+            {
+                if (poolItems is [.., StorePackageItem] && freeCoinRows.Count == 0) cursor += GapUnits;
+                var free = Pool.GetItem(Events.FreeCoinItem.Template, contents).Require<Events.FreeCoinItem>();
+                free.SetStore(owner as StorePopup);
+                freeCoinRows.Add(free);
+                Place(free.Node, CoinRowUnits);
+                continue;
+            }
             var isBundle = ShopKeys.IsBundle(key);
-            if (!isBundle && poolItems is [.., StorePackageItem]) cursor += GapUnits;
+            if (!isBundle && poolItems is [.., StorePackageItem] && freeCoinRows.Count == 0) cursor += GapUnits;
             var row = Pool.GetItem(isBundle ? StorePackageItem.Template : StoreItem.Template, contents).Require<StoreRow>();
             row.UpdateItem(key, owner);
             poolItems.Add(row);
             Place(row.Node, isBundle ? BundleUnits : CoinRowUnits);
         }
-        if (footer is { Active: true }) Place(footer, FooterUnits);
-        scroll.Content.Height = HeadRoom + cursor * Unit * ColumnScale + FootRoom;
+        var scale = ColumnScale;
+        if (footer is { Active: true })
+        {
+            Place(footer, FooterUnits);
+            var room = ((RectNode)scroll.Node).Height - HeadRoom - FootRoom;
+            if (room > 0) scale = Math.Clamp(room / (cursor * Unit), SmallestColumnScale, ColumnScale);
+        }
+        contents.Scaled(scale);
+        scroll.Content.Height = HeadRoom + cursor * Unit * scale + FootRoom;
         scroll.DistanceFromTop = scrolled;
         FitRows();
 
@@ -76,6 +96,8 @@ public sealed class ShopFront : Component
             Pool.AbandonImmediate(row);
         }
         poolItems.Clear();
+        foreach (var row in freeCoinRows) Pool.AbandonImmediate(row);
+        freeCoinRows.Clear();
     }
 
     /// <summary>Lets the rows spring up one after the other.</summary>
@@ -118,7 +140,8 @@ public sealed class ShopFront : Component
 
     private void FitRows()
     {
-        var width = Math.Min(MaxRowWidth, (RectNode.Width - 2 * SideMargin) / ColumnScale);
+        var width = Math.Min(MaxRowWidth, (RectNode.Width - 2 * SideMargin) / contents.LocalScale.X);
         foreach (var row in poolItems) row.RectNode.Width = width;
+        foreach (var row in freeCoinRows) row.RectNode.Width = width;
     }
 }

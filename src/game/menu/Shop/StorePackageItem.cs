@@ -78,7 +78,7 @@ public sealed class StorePackageItem : StoreRow
 
     private static void MarkBought(string key)
     {
-        if (key is ShopKeys.Starter) StarterPackPopup.MarkBought();
+        if (key is ShopKeys.Starter) StarterPackPopup.MarkBoughtAndUpload();
         else if (key is ShopKeys.Saturday or ShopKeys.Weekend) WeekendBundlePopup.MarkBought(key == ShopKeys.Saturday);
         else if (key is ShopKeys.Season1 or ShopKeys.Season2) SeasonBundlePopup.SetBuyKey();
         else if (key is ShopKeys.BlackFriday) BlackFridayInfo.Instance.OnBought();

@@ -15,7 +15,11 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
     public const float handOneTargetFadeDuration = 1, handOneTargetScale = 0.85f;
     public const Ease ease = Ease.Linear;
 
+    /// <summary>On a weekend stage of the tutorial week, this stage plays the level whose lesson it shows.</summary>
+    public const int WeekendLessonStage = 4, WeekendLessonLevel = 321;
+
     private readonly Dictionary<int, TutorialHandler> tutorials = [];
+    private WeekendTutorialHandler weekendTutorialHandler = null!;
     private Node tutorialMask = null!, tutorialParent = null!;
     private bool isActiveTutorial;
 
@@ -28,7 +32,10 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
     public bool isHideForce { get; set; }
 
     /// <summary>Null outside a lesson, and between its steps.</summary>
-    public TutorialStep? CurrentStep => tutorials.Values.FirstOrDefault(lesson => lesson.IsActive)?.CurrentStep;
+    public TutorialStep? CurrentStep =>
+        tutorials.Values.Append(weekendTutorialHandler).FirstOrDefault(lesson => lesson.IsActive)?.CurrentStep;
+
+    public WeekendTutorialHandler WeekendLesson => weekendTutorialHandler;
 
     private static PlayPage page => PlayPage.Instance ?? throw new InvalidOperationException("Lessons need the play page.");
 
@@ -48,6 +55,11 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
     /// <summary>The same, and waits for the lesson's end.</summary>
     public async Task CheckTutorial(IPlayGameController controller, int level, TUTORIAL_WHERE where)
     {
+        if (where == TUTORIAL_WHERE.WEEKEND && controller == page.playGameController)
+        {
+            await CheckWeekend(controller, level);
+            return;
+        }
         if (controller == page.playGameController && CheckTutorialLevel(level, where)) await Frame.Until(() => !isActiveTutorial, page.LevelToken);
         else isActiveTutorial = false;
     }
@@ -62,6 +74,32 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
 
     public void EndTutorial() => SetTutorialMask(isActiveTutorial = false);
 
+    /// <summary>Explains the pieces of a weekend stage that the player has not met yet, and waits till that is done.</summary>
+    public async Task CheckWeekendTutorial(IPlayGameController controller)
+    {
+        isActiveTutorial = false;
+        if (isHideForce || controller is not CustomPlayGameController playing || !weekendTutorialHandler.Initialize(page, playing)) return;
+        SetTutorialMask(isActiveTutorial = true);
+        weekendTutorialHandler.ShowTutorial(EndTutorial);
+        await Frame.Until(() => !isActiveTutorial, page.LevelToken);
+    }
+
+    // The tutorial week's fourth stage is the level of the juice jar's own lesson, which explains it in place of the weekend's.
+    private async Task CheckWeekend(IPlayGameController controller, int stage)
+    {
+        if (stage != WeekendLessonStage || !Quests.QuestBook.WeekendQuest.IsTutorialWeek())
+        {
+            await CheckWeekendTutorial(controller);
+            return;
+        }
+        var isShown = CheckTutorialLevel(WeekendLessonLevel, TUTORIAL_WHERE.PLAY);
+        Runtime.Storage.Prefs.SetInt(WeekendTutorialHandler.Key(EntityIndex.FILL_COLOR_PIECE), 1);
+        Runtime.Storage.Prefs.SetInt($"TutorialCount_{WeekendLessonLevel}", 10);
+        Runtime.Storage.Prefs.Save();
+        if (isShown) await Frame.Until(() => !isActiveTutorial, page.LevelToken);
+        else isActiveTutorial = false;
+    }
+
     /// <summary>Ends whatever lesson is running, uncounted, and gives the board back to the player.</summary>
     public void CloseAll()
     {
@@ -70,6 +108,9 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
             if (lesson.IsActive) lesson.ResetHandler();
             lesson.Node.Active = false;
         }
+
+        if (weekendTutorialHandler.IsActive) weekendTutorialHandler.ResetHandler();
+        weekendTutorialHandler.Node.Active = false;
 
         EndTutorial();
         PlayPage.Instance?.ChangeTouchHandler(TOUCHTYPE.GAME);
@@ -86,5 +127,7 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
             child.Active = false;
             if (child.Get<TutorialHandler>() is { } lesson) tutorials.TryAdd(lesson.Level, lesson);
         }
+
+        weekendTutorialHandler = TutorialLayout.AddWeekendLesson(tutorialParent);
     }
 }

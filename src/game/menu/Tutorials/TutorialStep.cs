@@ -64,8 +64,7 @@ public class TutorialStep : Component
             BoosterTouchHandler.cancelLock = false;
         }
 
-        foreach (var mask in masks) Pool.Abandon(mask);
-        masks.Clear();
+        ClearMasks();
         lower?.Invoke();
         lower = null;
         foreach (var action in actions) action?.Reset();
@@ -79,6 +78,13 @@ public class TutorialStep : Component
     }
 
     public virtual void OnClickSkip() => handler.SkipStep();
+
+    /// <summary>Returns every window of the step to its pool.</summary>
+    public void ClearMasks()
+    {
+        foreach (var mask in masks) Pool.Abandon(mask);
+        masks.Clear();
+    }
 
     /// <summary>Cuts a window into the mask over the target.</summary>
     /// <param name="scale">Its width, in hundredths of the target's units.</param>

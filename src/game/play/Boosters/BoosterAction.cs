@@ -39,7 +39,7 @@ public class BoosterAction : Component
     }
 
     /// <summary>Lets the board settle as after a move, but with time paused: no bomb ticks and nothing grows.</summary>
-    public static void Settle(CustomPlayGameController controller) => controller.PushState(GameStateIndex.DROP, true);
+    public static void Settle(CustomPlayGameController controller) => controller.SettleAfterItem();
 
     /// <summary>The same as <see cref="Run"/>, under the click lock.</summary>
     protected static void RunLocked(CustomPlayGameController controller, Func<CancellationToken, Task> effect, Action<bool>? callback)

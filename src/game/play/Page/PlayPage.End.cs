@@ -1,3 +1,4 @@
+using Tilweave.Game.Quests;
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Analytics;
@@ -34,7 +35,7 @@ public sealed partial class PlayPage
 
         var isWin = result.endReason == GameEndReason.WIN;
         if (!isWin && controller.DidTimeBombExploded()) result.endReason = GameEndReason.TIME_BOMB;
-        if (!IsUnattended)
+        if (!IsUnattended && !NewSolver.IsSolverPlaying)
         {
             IsEnd = true;
             if (isWin && GameType == GameType.NORMAL)
@@ -46,10 +47,18 @@ public sealed partial class PlayPage
             BoosterHandler.isClickLock = true;
             (GameType == GameType.WEEKEND ? ShowWeekendGameEndPopup(result)
                 : OffersBonusReward() ? OfferBonusReward(result)
+                : Devtools.SolverHandler.IsSolverActive ? HandToSolver(result)
                 : ShowGameEndPopup(result)).Forget();
         }
 
         OnGameEndEvent.Invoke(result);
+    }
+
+    /// <summary>The developers' solver plays on by itself: it takes the result, and no popup opens.</summary>
+    private static Task HandToSolver(GameEndResult result)
+    {
+        Devtools.SolverHandler.Instance?.Result = result;
+        return Task.CompletedTask;
     }
 
     public Task ShowGameEndPopup(GameEndResult result) => result.endReason == GameEndReason.WIN
@@ -129,18 +138,32 @@ public sealed partial class PlayPage
         {
             await Frame.Delay(PauseMilliseconds, token);
             LogNarrowness(WinInfo.FAIL, result);
-            if (await ShowInTurn("ContinuePopup", param, token) is ContinueParam { result: not CONTINUE_RESULT.CLOSE } answer)
+            while (true)
             {
-                continueCount++;
-                if (answer.result != CONTINUE_RESULT.FREE_CONTINUE && !IsEnd) SetContinueBooster(answer.boosterActions);
-                return;
+                if (await ShowInTurn("ContinuePopup", param, token) is ContinueParam { result: not CONTINUE_RESULT.CLOSE } answer)
+                {
+                    continueCount++;
+                    if (answer.result != CONTINUE_RESULT.FREE_CONTINUE && !IsEnd) SetContinueBooster(answer.boosterActions);
+                    return;
+                }
+                // A player who gives up may be offered a bundle; buying it leads back to the offer to play on.
+                if (Menu.PopupFlowHelper.IsSuspended || !Menu.DontGiveUpBundlePopup.CanOffer() || await OfferNotToGiveUp(token) is not true) break;
             }
         }
 
         LogResult(WinInfo.FAIL, result);
         if (result.isForced) LogNarrowness(WinInfo.CANCEL, result);
+        if (GameType == GameType.WEEKEND) QuestBook.WeekendQuest.ResetCurrentStep();
         await PopupsGone(token);
         PopupManager.Show("FailPopup", param);
+    }
+
+    private static async Task<object?> OfferNotToGiveUp(CancellationToken token)
+    {
+        await PopupsGone(token);
+        var closed = new TaskCompletionSource<object?>();
+        Menu.DontGiveUpBundlePopup.Show(value => closed.TrySetResult(value));
+        return await closed.Task.WaitAsync(token);
     }
 
     // Not left to the popup's close: the level runs again from now on, and could end again before that.
@@ -150,9 +173,25 @@ public sealed partial class PlayPage
         ActionEventManager.AddValue("AEO_CONT", 1);
     }
 
+    /// <summary>
+    /// Leaving a weekend stage in play, by minimising the window or quitting, loses it: the trip goes back to the start of its half. A stage
+    /// that is then won after all is put on record by its clear popup. One loss a stage, however often it is left.
+    /// </summary>
+    private void InterruptWeekendStage()
+    {
+        if (GameType != GameType.WEEKEND || IsEnd || isWeekendStageLost || !isResultOwed || win is not null || !Node.Active || playGameController is null)
+            return;
+        isWeekendStageLost = true;
+        var line = QuestBook.WeekendQuest;
+        line.ResetCurrentStep();
+        line.ResetSave(currentLevel < WeekendQuest.FirstStageEnd + 1 ? 0 : WeekendQuest.FirstStageEnd);
+        line.FailCountSave(currentLevel);
+    }
+
     // A win that is cut short keeps what it has earned since, and what skipping bonus time would have paid.
     private void OnApplicationQuit()
     {
+        InterruptWeekendStage();
         LogInterruption(isQuit: true);
         if (playGameController is { } controller)
             win?.Save(controller, controller.Score + controller.GetAllowedMove() * controller.Tuning.modMoveScore);

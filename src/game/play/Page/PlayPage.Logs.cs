@@ -12,6 +12,9 @@ public sealed partial class PlayPage
     /// <summary>From a level's start until its result is reported.</summary>
     private bool isResultOwed;
 
+    /// <summary>The weekend stage in play was left, and so lost.</summary>
+    private bool isWeekendStageLost;
+
     /// <summary>Follows the level while the app is in the background.</summary>
     private CommonLog.ClearInfoLogger? pausedLogger;
 
@@ -40,6 +43,7 @@ public sealed partial class PlayPage
     private void OnApplicationPause(bool isPaused)
     {
         pausedLogger = null;
+        if (isPaused) InterruptWeekendStage();
         if (isPaused) LogInterruption(isQuit: false);
     }
 

@@ -27,7 +27,7 @@ public sealed partial class PlayPage
         ResetPage();
         Tweens.KillAll();
         (currentLevel, continueCount, win) = (level, 0, null);
-        IsChangingLevel = IsEnd = IsBossGame = useBonusReward = isResultOwed = false;
+        IsChangingLevel = IsEnd = IsBossGame = useBonusReward = isResultOwed = isWeekendStageLost = false;
 
         _gameInitializer = new CustomGameInitializer();
         var controller = playGameController = new CustomPlayGameController(_gameInitializer, gameView)

@@ -1,3 +1,5 @@
+using Tilweave.Modules.Ui;
+
 namespace Tilweave.Game.Play;
 
 public sealed partial class ClearPopup
@@ -8,6 +10,8 @@ public sealed partial class ClearPopup
     private Node[] hideButtons = [];
     private TrackerHandler BonusCoinTracker = null!;
     private Quests.ClearQuestIcons questIcons = null!;
+    private Node piggyCanvas = null!;
+    private Events.PiggybankIcon piggybankIcon = null!;
 
     public static ClearPopup Layout()
     {
@@ -36,6 +40,12 @@ public sealed partial class ClearPopup
         questIcons = Quests.ClearQuestIcons.AddTo(body.AddImage("card", 460, 150).Named("questCard").At(0, -478).RectNode);
         root.AddConfettiCannon(80).At(-310, -520);
         root.AddConfettiCannon(100).At(310, -520);
+
+        // Over everything while the level's bonus coins drop in; the curtain keeps the buttons out of reach meanwhile.
+        var piggy = root.AddRect("piggyCanvas");
+        piggy.AddCurtain(0.45f);
+        piggyCanvas = piggy.Hidden();
+        piggybankIcon = Events.PiggybankIcon.AddTo(piggy, "clearPiggybank").Scaled(1.6f).At(0, 40);
 
         coinText = AddCoinCounter(root, out coinIcon);
         coinObject = coinText.Node.Parent!;

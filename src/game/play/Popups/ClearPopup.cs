@@ -2,6 +2,7 @@ using Tilweave.Game.Data;
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Ads;
+using Tilweave.PlatformLayer.Services.Mirrowen;
 
 namespace Tilweave.Game.Play;
 
@@ -11,11 +12,13 @@ namespace Tilweave.Game.Play;
 /// </summary>
 public sealed partial class ClearPopup : GoalsPopup
 {
-    private const int NoLevel = -1, ButtonsMilliseconds = 200, MaxFlyingCoins = 12;
+    private const int NoLevel = -1, ButtonsMilliseconds = 200, MaxFlyingCoins = 12, ForcedHomeMilliseconds = 500;
     private const float OpeningSeconds = 0.5f, LockAt = 0.51f, CountSeconds = 1.2f;
 
-    private int level, grade, oldGrade, bonusCoin, increaseCoin, prevCoin;
-    private bool isNextBonus, isFlying, isQuit;
+    private const int PiggyBankDelayMilliseconds = 500;
+
+    private int level, grade, oldGrade, bonusCoin, increaseCoin, prevCoin, remainMove;
+    private bool isNextBonus, isFlying, isQuit, isHard, isChangeScene;
     private Sequence? seq;
     private CancellationTokenSource? shown;
 
@@ -38,7 +41,8 @@ public sealed partial class ClearPopup : GoalsPopup
         if (param is not GameEndResult result) return;
         ValueInit(result);
         UiInit();
-        var isHard = PlayPage.Instance?.IsHard == true;
+        isHard = PlayPage.Instance?.IsHard == true;
+        remainMove = result.remainMove;
         MissionDraw(isHard);
         SetHardUI(isHard);
         frame.Title.Value = $"Level {level}";
@@ -145,11 +149,35 @@ public sealed partial class ClearPopup : GoalsPopup
         else goal.ToggleResultIcons(success: true, isShowFailIcon: false, SortingLayers.Front);
     });
 
+    /// <summary>Level 16, where the bank opens, feeds nothing; a replay feeds it only with stars that it had not earned before.</summary>
+    private bool CanShowPiggyBank => level != Events.PiggyBankData.activeLevel && Events.PiggyBankData.IsActivePiggyBank() && oldGrade < grade;
+
     private async Task ShowContents()
     {
+        await FeedPiggyBank();
         if (questIcons.Shows) questIcons.Play().Forget();
+        isChangeScene = Menu.PopupFlowHelper.ClearPopupFlowChangeScene(isFirstStarRushTable: false, level);
         await Frame.Delay(ButtonsMilliseconds, shown?.Token ?? Token);
+        var isLesson = Menu.PopupFlowHelper.ClearPopupFlow(level);
         ShowButtons(!isFlying);
+        if (!isLesson) Menu.PopupExposureHelper.CheckShowHavingFunPopup(level);
+    }
+
+    private async Task FeedPiggyBank()
+    {
+        if (!CanShowPiggyBank)
+        {
+            piggyCanvas.Active = false;
+            return;
+        }
+        await Frame.Delay(PiggyBankDelayMilliseconds, shown?.Token ?? Token);
+        piggyCanvas.Active = true;
+        piggybankIcon.SetPiggyIcon();
+        await piggybankIcon.ShowAddCoinAnim(isHard, remainMove, grade - oldGrade, oldGrade == 0, () =>
+        {
+            MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey));
+            piggyCanvas.Active = false;
+        });
     }
 
     private void ShowButtons(bool isShown)
@@ -157,7 +185,7 @@ public sealed partial class ClearPopup : GoalsPopup
         foreach (var button in hideButtons) button.Active = isShown;
     }
 
-    // The screen lock does not stop the back key, so this may be asked for again during the flight.
+    // Next and close may both ask for it; the flight runs once.
     private void ShowTrackCoin(bool isNext)
     {
         if (isFlying) return;
@@ -174,8 +202,21 @@ public sealed partial class ClearPopup : GoalsPopup
     {
         if (isQuit) return;
         isQuit = true;
+        if (isChangeScene)
+        {
+            GoHomeForced().Forget();
+            return;
+        }
         var next = PlayPage.IsCoinLevel(level + 1) && Progress.IsCleared(level + 1) ? level + 2 : level + 1;
         PopupLayout.CloseWhenSettled(nameof(ClearPopup), Token, isNext ? next : NoLevel).Forget();
+    }
+
+    /// <summary>What the level earned waits at home, one popup after another.</summary>
+    private static async Task GoHomeForced()
+    {
+        PopupManager.Close();
+        await Frame.Delay(ForcedHomeMilliseconds);
+        PageManager.Change("NewMainPage", new Menu.MainPageParam(isForced: true));
     }
 
     private async Task BuyAdFree()

@@ -10,6 +10,8 @@ public sealed partial class ContinuePopup
     private int stepCount;
     private Text dailyDescription = null!;
     private CustomQuestView dailyQuestView = null!, seasonQuestView = null!;
+    private CustomWeekendProgressView weekendProgressView = null!;
+    private bool isWeekendLevel;
 
     private void BuildSurePage(RectNode offer, RectNode pitch)
     {
@@ -17,6 +19,7 @@ public sealed partial class ContinuePopup
         var row = sure.AddRow("quests", spacing: 24).At(0, 96);
         dailyQuestView = QuestLayout.AddKeptQuest(row.RectNode, "dailyQuest", "img_block_blue");
         seasonQuestView = QuestLayout.AddKeptQuest(row.RectNode, "seasonQuest", "icebar");
+        weekendProgressView = Events.WeekendLayouts.AddProgressView(sure).At(0, 96);
         dailyDescription = frame.AddBody("", 72, 28, sure).Sized(320, 72).At(0, -24);
         stepViews = [pitch, sure];
     }
@@ -31,11 +34,21 @@ public sealed partial class ContinuePopup
     private bool AsksAgain()
     {
         if (stepCount != 0) return false;
-        var shown = new[] { Show(QuestBook.DailyQuest, dailyQuestView), Show(QuestBook.SeasonQuest, seasonQuestView) };
+        var shown = isWeekendLevel ? [ShowWeekend()] : new[] { Show(QuestBook.DailyQuest, dailyQuestView), Show(QuestBook.SeasonQuest, seasonQuestView) };
         if (!shown.Contains(true)) return false;
         SoundManager.ButtonClick();
         ShowPage(1);
         return true;
+
+        // What giving up a weekend stage loses: the stages won since the start of its half.
+        bool ShowWeekend()
+        {
+            var line = QuestBook.WeekendQuest;
+            var atStake = line.GetDataReader() is { } reader && reader.CollectCount > (reader.CollectCount < 3 ? 0 : 3);
+            (dailyQuestView.Node.Active, seasonQuestView.Node.Active, weekendProgressView.Node.Active) = (false, false, atStake);
+            if (atStake) line.UpdateView(weekendProgressView, CustomWeekendProgressView.PROGRESS_STATE.FAIL);
+            return atStake;
+        }
 
         static bool Show(QuestController line, CustomQuestView view)
         {

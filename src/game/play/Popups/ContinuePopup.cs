@@ -50,7 +50,7 @@ public sealed partial class ContinuePopup : GoalsPopup
         ChanceinfoLogger.SetStartTime();
         SoundManager.StopBGM();
         var page = PlayPage.Instance;
-        var isWeekend = param is WeekendResultParam;
+        var isWeekend = isWeekendLevel = param is WeekendResultParam;
         if (((param as WeekendResultParam)?.gameEndResult ?? param as GameEndResult) is { } result)
         {
             frame.Title.Value = result.endReason == GameEndReason.TIME_BOMB ? "Bomb Exploded!" : "Out of Moves!";

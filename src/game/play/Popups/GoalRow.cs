@@ -9,7 +9,7 @@ public static class GoalRow
     private const float MaxScale = 1.25f, WellMargin = 24;
 
     /// <summary>The goal of a coin level, which counts up.</summary>
-    public static bool IsCoinGoal(this Mission mission) => mission.MissionEntity is CustomNormalPiece piece && piece.Color.IsCoin();
+    public static bool IsCoinGoal(this Mission mission) => mission.MissionEntity.IsCoin();
 
     /// <summary>Replaces the goals under <paramref name="parent"/>, each with its remaining count.</summary>
     /// <param name="finish">Adds what the popup wants on a goal, which has that many left.</param>

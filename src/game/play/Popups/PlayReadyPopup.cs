@@ -12,7 +12,7 @@ namespace Tilweave.Game.Play;
 /// </summary>
 public sealed class PlayReadyPopup : GoalsPopup
 {
-    private const int FirstOfferLevel = 10, FirstMoveOfferLevel = 21;
+    private const int FirstOfferLevel = 10, FirstMoveOfferLevel = 21, HardOfferMilliseconds = 500;
 
     // Frame and content edges as the kit draws them; Play's centre lies 66 above the content's bottom in the plain frame.
     private const float FrameHeight = 640, FrameY = -70, OfferRoom = 110, PlayFromTop = -(FrameHeight - 84 - 56 - 66);
@@ -51,6 +51,7 @@ public sealed class PlayReadyPopup : GoalsPopup
 
                 // After the set-up, which kills every tween, and before the toggles are drawn, which must show the lesson's gift.
                 if (binary is not null) TutorialManager.Existing?.CheckTutorialLevel(level, TUTORIAL_WHERE.READY);
+                if (!Menu.PopupFlowHelper.IsSuspended && PlayerDataManager.Instance.CanShowHardLevelBundle(level)) OfferHardLevelBundle(level).Forget();
                 break;
             case EditParam edit:
                 (level, gameType, _editParam) = (edit.level, GameType.EDITPLAY, edit);
@@ -61,6 +62,14 @@ public sealed class PlayReadyPopup : GoalsPopup
 
         foreach (var item in items) item.Init(level);
         SetUI(level);
+    }
+
+    private async Task OfferHardLevelBundle(int level)
+    {
+        await Frame.Delay(HardOfferMilliseconds, Token);
+        PopupManager.Show(nameof(Menu.HardLevelBundlePopup));
+        PlayerDataManager.Instance.SetHardBundleLastShowTime();
+        PlayerDataManager.Instance.SetHardLevelShowed(level);
     }
 
     public override void OnDidLeave()

@@ -11,6 +11,8 @@ public sealed class QuitPopup : PopupHandler
     private Text normalDescription = null!;
     private Node missionsParent = null!;
     private GameType gameType;
+    private Quests.CustomWeekendProgressView weekendProgress = null!;
+    private Node mascot = null!;
 
     public static QuitPopup Layout()
     {
@@ -18,7 +20,9 @@ public sealed class QuitPopup : PopupHandler
         var popup = root.Add(new QuitPopup());
         var frame = popup.frame = body.AddPopupFrame("Quit Level?", 480, 660, popup.OnClickResume);
         popup.missionsParent = frame.AddWell(400, 116).Dock(Anchor.Top).AddRow("Missions").Node;
-        frame.Content.AddMascot(MascotPose.Sad).At(0, -50).Scaled(0.5f);
+        popup.mascot = frame.Content.AddMascot(MascotPose.Sad).At(0, -50).Scaled(0.5f).Node;
+        // A weekend stage shows, in the mascot's place, the stages that quitting loses.
+        popup.weekendProgress = Events.WeekendLayouts.AddProgressView(frame.Content).Dock(Anchor.Top, 0, -170);
         popup.normalDescription = frame.AddBody("Sure to quit the current game?", height: 50, fontSize: 26).Dock(Anchor.Bottom, 0, 108);
         frame.Content.AddTextButton("Quit", popup.OnClickQuit, Hue.Red, 170, 88).Dock(Anchor.BottomLeft, 0, 6);
         frame.Content.AddTextButton("Resume", popup.OnClickResume, Hue.Green, 218, 88).Dock(Anchor.BottomRight, 0, 6);
@@ -30,6 +34,8 @@ public sealed class QuitPopup : PopupHandler
         SoundManager.OpenPopup();
         if (param is not GameType type || PlayPage.Instance is not { } page) return;
         gameType = type;
+        (weekendProgress.Node.Active, mascot.Active) = (type == GameType.WEEKEND, type != GameType.WEEKEND);
+        if (type == GameType.WEEKEND) Quests.QuestBook.WeekendQuest.UpdateView(weekendProgress, null);
         frame.SetHard(page.IsHard);
         if (page.IsHard) normalDescription.Color = Color.FromBytes(0, 32, 62);
         GoalRow.Draw(missionsParent, page.playGameController, page.IsHard, (goal, left) =>
@@ -62,6 +68,7 @@ public sealed class QuitPopup : PopupHandler
 
         if (gameType == GameType.WEEKEND)
         {
+            Quests.QuestBook.WeekendQuest.ResetCurrentStep();
             PopupManager.CloseImmediate(QUIT_RESULT.QUIT);
             PopupManager.Show("FailPopup", new WeekendResultParam(result, new WeekendParam(level)));
             return;

@@ -36,13 +36,7 @@ public sealed class ReadyRibbonPopup : PopupHandler, IPopupAnimation
         missionBG.SetSprite(Look.Of(isHard).Well);
         missionText.Style = Look.Of(isHard).TitleStyle;
         GoalRow.Draw(missionParent, controller, isHard);
-        missionText.Value = controller is null ? "" : controller.Missions.FirstOrDefault()?.MissionEntity switch
-        {
-            CustomPackagePiece => "Put the sweets in the Basket!",
-            CustomPuzzle => "Find Bears under Ice!",
-            CustomMarshmallow => "Dip marshmallow in chocolate!",
-            _ => "Collect the sweets!",
-        };
+        missionText.Value = controller is null ? "" : KindLooks.GoalText(controller.Missions.FirstOrDefault()?.MissionEntity);
     }
 
     public override void OnDidEnter(object? param) => Linger((shown = CancellationTokenSource.CreateLinkedTokenSource(Token)).Token).Forget();

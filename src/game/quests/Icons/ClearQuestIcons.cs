@@ -13,6 +13,7 @@ public sealed class ClearQuestIcons
     {
         Row = row;
         icons = [(() => QuestBook.DailyQuest, Add(row, "dailyQuest", "img_block_blue")), (() => QuestBook.SeasonQuest, Add(row, "seasonQuest", "icebar"))];
+        icons = [.. icons, (() => QuestBook.StarRushQuest, AddStarRush(row))];
     }
 
     public RectNode Row { get; }
@@ -22,16 +23,32 @@ public sealed class ClearQuestIcons
 
     public static ClearQuestIcons AddTo(RectNode parent) => new(parent.AddRow("quests", spacing: 24).RectNode);
 
+    /// <summary>The tournament's icon showed this level putting the player into a table: the popups after the level then start with its notice.</summary>
+    public bool IsFirstStarRushTable { get; private set; }
+
     /// <summary>Shows the lines that this level added to, and animates them. Nothing shows when none did.</summary>
     public Task Play()
     {
         var shown = icons.Where(pair => Counted(pair.Line())).ToList();
+        IsFirstStarRushTable = shown.Exists(pair => pair.Line() is Tournament.StarRushQuestController rush && rush.IsFirstEnterTable());
         foreach (var (_, icon) in icons) icon.Node.Active = shown.Exists(pair => pair.Icon == icon);
         Row.Active = shown.Count > 0;
         return Task.WhenAll(shown.Select(pair => pair.Line().UpdateViewAsync(pair.Icon, null)));
     }
 
     private static bool Counted(QuestController line) => line.HasQuest() && line.IsAchieveAble();
+
+    /// <summary>The tournament has no goal: its icon shows the stars that the level adds, then the stars collected in the table.</summary>
+    private static CustomQuestAnimIcon AddStarRush(RectNode row)
+    {
+        var icon = Add(row, "starRushQuest", "clear_star");
+        var bar = icon.progressImage!.Node.Parent!;
+        bar.Active = false;
+        var plate = icon.RectNode.AddImage("plate_navy", 96, 34).Untouchable().Dock(Anchor.Top, 0, -Size - 4);
+        (icon.progressImage, icon.progressText) = (null, null);
+        icon.onlyCollectCountText = plate.AddText("", 24, Lettering.Mini).Stretch(6, 2, 6, 4);
+        return icon;
+    }
 
     private static CustomQuestAnimIcon Add(RectNode row, string name, string sprite)
     {

@@ -30,8 +30,7 @@ public sealed class RewardBoxController : Component
         WEEKEND = 1,
     }
 
-    /// <summary>The weekend line is not in the game yet: a weekend box has no controller.</summary>
-    public QuestController? CurrentController => questType == QuestType.SEASON ? QuestBook.SeasonQuest : null;
+    public QuestController CurrentController => questType == QuestType.SEASON ? QuestBook.SeasonQuest : QuestBook.WeekendQuest;
 
     public void SetUI(string titleStr, string boxName)
     {
@@ -74,7 +73,7 @@ public sealed class RewardBoxController : Component
     {
         SoundManager.ButtonClick();
         buttonRoot?.Active = false;
-        CurrentController?.Claim(null);
+        CurrentController.Claim(null);
         OnClaim().Forget();
     }
 

@@ -118,7 +118,7 @@ public sealed class TileChain
     {
         controller.TouchCount++;
         controller.SetAllowedMove(controller.GetAllowedMove() - 1);
-        controller.PushState(GameStateIndex.DROP_AND_MATCH, CreateInfo());
+        controller.Resolve(CreateInfo());
     }
 
     private static bool Reaches(Tile from, Tile to) =>

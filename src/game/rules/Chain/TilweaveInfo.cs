@@ -1,7 +1,7 @@
 namespace Tilweave.Game.Rules;
 
 /// <summary>Asks DROP_AND_MATCH to clear tiles and to make specials: the record of a released chain, a fired line or an item.</summary>
-public class TilweaveInfo
+public class TilweaveInfo : ITurnParam<TilweaveInfo>
 {
     /// <summary>In chain order. A closed loop ends with its first tile again.</summary>
     public List<Tile>? tiles;
@@ -20,6 +20,8 @@ public class TilweaveInfo
     public TilweaveInfo()
     {
     }
+
+    public static TilweaveInfo? Read(object? param) => param as TilweaveInfo;
 
     public TilweaveInfo(List<Tile> tiles, List<SpecialInfo>? specialInfos) => (this.tiles, specials) = (tiles, specialInfos ?? []);
 

@@ -3,10 +3,8 @@ namespace Tilweave.Game.Rules;
 /// <summary>Lays a picture out as tiles and entities, with one more row on top for the creators. It uses up the picture's marks.</summary>
 internal sealed partial class SketchBoard(IGameController board, SketchPicture picture)
 {
-    private const int DefaultBasketCount = 10, DefaultBombCount = 15, MaxCount = 99;
-
     /// <summary>The signs that take a colour, and those that take a number.</summary>
-    private const string ColoredSigns = ".KTBR?PZ", NumberedSigns = "WDSLKTA-|[IO<>^v";
+    private static readonly string ColoredSigns = Signs(sign => sign.TakesColor), NumberedSigns = Signs(sign => sign.TakesNumber);
 
     /// <param name="hasCreator">Whether a column, counted from 0, is refilled from above.</param>
     public void Lay(Func<int, bool> hasCreator)
@@ -28,44 +26,11 @@ internal sealed partial class SketchBoard(IGameController board, SketchPicture p
     }
 
     /// <summary>The entity of a sign that stands on one tile.</summary>
-    public static Entity Make(SketchMark mark, IGameController board)
-    {
-        var color = mark.Color ?? ColorIndex.RANDOM;
-        return mark.Sign switch
-        {
-            SketchMark.Candy => new CustomNormalPiece(color),
-            'W' => new CustomFixedBlockerPiece(mark.Grade(5)),
-            'D' => new CustomMovableBlockerPiece(mark.Grade(4)),
-            'S' => new CustomNormalShade(mark.Grade(3), 0),
-            'L' => new CustomFixedChangeableLock(mark.Grade(2)),
-            'V' => new CustomUnmovableMatchLock(1),
-            'H' => new CustomGrowPiece(1),
-            'G' => new CustomMakeGrowPiece(1),
-            'M' => new CustomMarshmallow(),
-            'F' => new CustomChocoFondue(),
-            'K' => new CustomPackagePiece(Counted(DefaultBasketCount), mark.Color ?? throw mark.Line.Mistake("a basket needs a colour: Kr10")),
-            'T' => new CustomTimeBombPiece(color, Counted(DefaultBombCount)),
-            'B' => new CustomClimberPiece(color),
-            'N' => new ClimberChanger(Direction.DOWN),
-            'R' => new CustomFlyAwayPiece(mark.Color ?? ColorIndex.NO_COLOR),
-            'X' => new CustomFlyAwayBlockerPiece(3, 3),
-            '?' => new CustomMysteryPiece(color),
-            'J' => new CustomFillColorPiece(color),
-            'U' => new CustomCupcake(3),
-            'Y' => new CustomRainbowCandyJar(),
-            'P' => new ChangeColorPanel(mark.Color ?? ColorIndex.ALL),
-            'C' => board.CreateEntity(EntityIndex.DEFAULT_CREATOR)!,
-            'I' => new CustomEntrancePortal(CustomEntrancePortal.DISPLAY_VISIBLE, Direction.UP, Link()),
-            'O' => new CustomExitPortal(CustomExitPortal.DISPLAY_VISIBLE, Direction.DOWN, Link()),
-            '-' => new CustomTopWall(mark.Grade(CustomWall.Unbreakable)),
-            '|' or SketchMark.LeftWall => new CustomRightWall(mark.Grade(CustomWall.Unbreakable)),
-            _ => throw mark.Line.Mistake($"\"{mark.Sign}\" is not a sign"),
-        };
+    public static Entity Make(SketchMark mark, IGameController board) =>
+        KindCatalogue.BySign.GetValueOrDefault(mark.Sign)?.Sign?.Make?.Invoke(mark, board) ?? throw mark.Line.Mistake($"\"{mark.Sign}\" is not a sign");
 
-        int Counted(int usual) => mark.Number is null ? usual : mark.Grade(MaxCount);
-
-        int Link() => mark.Number is null ? throw mark.Line.Mistake("a portal needs the number of its pair: I1, O1") : mark.Grade(MaxCount) - 1;
-    }
+    private static string Signs(Func<KindSign, bool> takes) =>
+        string.Concat(KindCatalogue.All.Select(kind => kind.Sign).Where(sign => sign is not null && takes(sign)).Select(sign => sign!.Signs));
 
     private static void Add(Tile tile, Entity entity, SketchMark mark)
     {

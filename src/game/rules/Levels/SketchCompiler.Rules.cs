@@ -5,22 +5,7 @@ namespace Tilweave.Game.Rules;
 // The lines that name kinds: goals, spawn rules and the boss.
 internal sealed partial class SketchCompiler
 {
-    private static readonly FrozenDictionary<string, EntityIndex> Kinds = new Dictionary<string, EntityIndex>
-    {
-        ["waffle"] = EntityIndex.FIXED_BLOCKER_PIECE,
-        ["bear"] = EntityIndex.PUZZLE,
-        ["doughnut"] = EntityIndex.MOVABLE_BLOCKER_PIECE,
-        ["basket"] = EntityIndex.PACKAGE_PIECE,
-        ["marshmallow"] = EntityIndex.TREASURE_PIECE,
-        ["honey"] = EntityIndex.GROW_PIECE,
-        ["cage"] = EntityIndex.FIXED_CHANGEABLE_LOCK,
-        ["butterfly"] = EntityIndex.CLIMBER_PIECE,
-        ["bomb"] = EntityIndex.TIME_BOMB_PIECE,
-        ["rocket"] = EntityIndex.FLY_AWAY_PIECE,
-        ["hat"] = EntityIndex.MYSTERY_PIECE,
-        ["cupcake"] = EntityIndex.CUPCAKE,
-        ["boss"] = EntityIndex.BOSS_PIECE,
-    }.ToFrozenDictionary();
+    private static FrozenDictionary<string, EntityIndex> Kinds => KindCatalogue.ByWord;
 
     private void ReadGoals(SketchLine line)
     {

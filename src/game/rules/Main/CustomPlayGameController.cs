@@ -67,7 +67,7 @@ public partial class CustomPlayGameController(CustomGameInitializer initializer,
             IsContinueLock = false;
         }
 
-        PushState(GameStateIndex.READY);
+        this.Ready();
         // A time bomb ends its pass before the shuffle step has looked at the board.
         if (!CustomShuffleStep.HasTilweave(this)) ((CustomAfterMatchGameState)Registry.States[GameStateIndex.AFTER_MATCH]).PushShuffle(this);
         Guard.Raise(Continued);
@@ -99,7 +99,7 @@ public partial class CustomPlayGameController(CustomGameInitializer initializer,
     }
 
     /// <summary>Spends the moves left after a win. It is over when <see cref="ContainBonusState"/> turns false.</summary>
-    public void StartBonusTime() => PushState(GameStateIndex.BONUS);
+    public void StartBonusTime() => this.Bonus();
 
     /// <summary>The player tapped the screen. Between the shots of bonus time, that skips the rest.</summary>
     public void TapToSkipBonusTime()

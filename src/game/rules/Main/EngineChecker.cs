@@ -20,10 +20,11 @@ public static class EngineChecker
 
     public static bool IsEditorOrCheat() => IsEditor() || IsEnableCheat();
 
+    /// <summary>The colour is for a console that shows it: the log is plain.</summary>
     public static void SendLog(LOG_TYPE type, string str, string color, object? o = null)
     {
         var level = type switch { LOG_TYPE.ERROR => LogLevel.Error, LOG_TYPE.WARNING => LogLevel.Warning, _ => LogLevel.Info };
-        World.Current.Log.Write(level, $"<color={color}>{str}</color>" + (o is null ? "" : $" ({o})"));
+        World.Current.Log.Write(level, str + (o is null ? "" : $" ({o})"));
     }
 
     public static void ColorLog(string str, LOG_COLOR color) => SendLog(LOG_TYPE.LOG, str, Tag(color));

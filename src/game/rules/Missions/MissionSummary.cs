@@ -6,17 +6,12 @@ namespace Tilweave.Game.Rules;
 public static class MissionSummary
 {
     private const int BonusLevelInterval = 20;
-    private const string Candy = "NormalBlock";
-    private const string Boss = "Boss";
+    internal const string Candy = "NormalBlock";
+    internal const string Boss = "Boss";
 
-    /// <summary>The first marker that an entity's text contains names it.</summary>
+    /// <summary>The first marker that an entity's text contains names it. No text contains two.</summary>
     private static readonly ImmutableArray<(string Marker, string Name)> Names =
-    [
-        ("PACKAGE_PIECE", "Package"), ("FIXED_BLOCKER_PIECE", "Waffle"), ("FIXED_CHANGEABLE_LOCK", "Cage"),
-        ("MOVABLE_BLOCKER_PIECE", "Doughnut"), ("TIME_BOMB_PIECE", "TimeBomb"), ("NORMAL_PIECE", Candy), ("CustomPuzzle", "Puzzle"),
-        ("EAT_COLOR_PIECE", "CollectedObjectMaker"), ("CLIMBER_PIECE", "Climber"), ("TREASURE_PIECE", "Sinker"),
-        ("FIXED_COLOR_BLOCKER_PIECE", "ImmovableObstacle"), ("GROW_PIECE", "Honey"), ("CUPCAKE", "Cupcake"), ("CustomBossPiece", Boss),
-    ];
+        [.. KindCatalogue.All.Where(kind => kind.LogName is not null).Select(kind => (kind.LogName!.Marker ?? kind.Index.ToString(), kind.LogName.Name))];
 
     private static readonly ImmutableArray<(ColorIndex Color, string Candy, string Boss)> ColorNames =
     [

@@ -3,7 +3,9 @@ namespace Tilweave.Game.Rules;
 /// <summary>What a chain would gain on the board as it stands, as a player who minds the goals sees it. A plain candy is worth 1.</summary>
 internal sealed class BoardWorth
 {
-    private const int GoalCandy = 10, GoalObstacle = 25, Obstacle = 6, UnderMarshmallow = 14, Wall = 3;
+    internal const int GoalCandy = 10, GoalObstacle = 25, Obstacle = 6, Wall = 3;
+
+    private const int UnderMarshmallow = 14;
 
     /// <summary>A line that comes to rest is worth this share of what it would hit now.</summary>
     private const float RestingLine = 0.4f;
@@ -60,32 +62,18 @@ internal sealed class BoardWorth
         _ => true,
     };
 
-    private static int Urgency(TimeBombPiece bomb) => bomb.TimeCount switch { <= 1 => 2000, <= 3 => 300, <= 6 => 60, _ => 15 };
+    internal static int Urgency(TimeBombPiece bomb) => bomb.TimeCount switch { <= 1 => 2000, <= 3 => 300, <= 6 => 60, _ => 15 };
 
-    private bool IsGoal(EntityIndex kind) => goals.Exists(goal => goal.MissionEntity?.Index == kind);
+    internal bool IsGoal(EntityIndex kind) => goals.Exists(goal => goal.MissionEntity?.Index == kind);
 
-    private bool IsGoal(ColorIndex color) => goals.Exists(goal => (goal.MissionEntity as NormalPiece)?.Color == color);
+    internal bool IsGoal(ColorIndex color) => goals.Exists(goal => (goal.MissionEntity as NormalPiece)?.Color == color);
+
+    /// <summary>An obstacle weighs more when its kind is a goal.</summary>
+    internal int ObstacleWorth(Entity entity) => IsGoal(entity.Index) ? GoalObstacle : Obstacle;
 
     private void Weigh(Tile tile, Entity entity)
     {
-        var obstacle = IsGoal(entity.Index) ? GoalObstacle : Obstacle;
-        var (byHit, bySplash) = entity switch
-        {
-            NormalPiece candy => (IsGoal(candy.Color) ? GoalCandy : 1, 0),
-            NormalShade => (tile.HasEntity(EntityIndex.PUZZLE) ? GoalObstacle : 0, 0),
-            TimeBombPiece bomb => (obstacle + Urgency(bomb), 0),
-            FlyAwayPiece => (2 * GoalObstacle, 0),
-            CustomPackagePiece or CustomFillColorPiece => (GoalCandy, 0),
-            ClimberPiece => (2 * obstacle, 0),
-            FixedChangeableLock or UnmovableMatchLock => (obstacle, 0),
-            BossPiece boss => (GoalObstacle, boss.Color == CustomColorIndex.PURPLE ? 0 : GoalObstacle),
-            GrowPiece or MakeGrowPiece => IsGoal(EntityIndex.GROW_PIECE) ? (GoalObstacle, GoalObstacle) : (GoalCandy, GoalCandy),
-            FixedBlockerPiece or MovableBlockerPiece or CustomCupcake => (obstacle, obstacle),
-            FlyAwayBlockerPiece or CustomPermanentPieceSpreader => (GoalCandy, GoalCandy),
-            CustomRainbowCandyJar => (0, Obstacle),
-            CustomWall wall when wall.CanSplashHitByDurabilty() => (Wall, Wall),
-            _ => (0, 0),
-        };
+        var (byHit, bySplash) = KindCatalogue.ByIndex.GetValueOrDefault(entity.Index)?.Worth?.Invoke(this, tile, entity) ?? (0, 0);
         hit[tile.Index] += byHit;
         splash[tile.Index] += bySplash;
         if (entity is CustomMarshmallow && IsGoal(entity.Index)) WeighWayDown(tile);

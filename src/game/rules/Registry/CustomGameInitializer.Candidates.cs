@@ -46,9 +46,6 @@ public partial class CustomGameInitializer
     private static CreatorDetail[] Details(IEnumerable<(string Name, Entity Entity)> entries) =>
         [.. entries.Select(entry => new CreatorDetail(entry.Name, entry.Entity, 1, ""))];
 
-    /// <summary>A kind in each durability from 1 up.</summary>
-    private static IEnumerable<Entity> Grades(int count, Func<int, Entity> make) => Enumerable.Range(1, count).Select(make);
-
     private static IEnumerable<(string Name, Entity Entity)> Grades(string name, int count, Func<int, Entity> make) =>
-        Grades(count, make).Select((entity, i) => ($"{name} hp{i + 1}", entity));
+        KindCatalogue.Grades(count, make).Select((entity, i) => ($"{name} hp{i + 1}", entity));
 }

@@ -14,37 +14,8 @@ public partial class CustomGameInitializer
         set;
     }
 
-    /// <summary>Spacers fill up the rows of the palette.</summary>
-    public IReadOnlyList<Entity> ForPlacementEntities => field ??=
-    [
-        new TileModifier(true, true), new TileModifier(false, true), new TileModifier(false, false), new DefaultCreator(CreatorEntities),
-        .. Spacers(3),
-        .. InColors(AnyColor, color => new CustomNormalPiece(color)), new CustomNormalPiece(COIN),
-        .. InColors(ColorIndex.NO_COLOR, color => new CustomFlyAwayPiece(color)), .. Spacers(1),
-        .. InColors(AnyColor, color => new CustomTimeBombPiece(color, 15)), .. Spacers(1),
-        .. InColors(AnyColor, color => new CustomMysteryPiece(color)), .. Spacers(1),
-        .. InColors(AnyColor, color => new CustomClimberPiece(color)), new ClimberChanger(Direction.DOWN),
-        .. InColors(AnyColor, color => new CustomPackagePiece(10, color)), .. Spacers(1),
-        .. Grades(5, Waffle), .. Spacers(2),
-        .. Grades(4, durability => new CustomTopWall(durability)), .. Spacers(3),
-        .. Grades(4, durability => new CustomRightWall(durability)), .. Spacers(3),
-        .. Grades(3, durability => new CustomNormalShade(durability, 0)), .. Grades(4, Doughnut),
-        new CustomPuzzle(1, 1), new CustomPuzzle(1, 2), new CustomPuzzle(2, 1), new CustomPuzzle(2, 2), new CustomPuzzle(2, 3),
-        new CustomPuzzle(3, 2), .. Spacers(1),
-        new CustomMarshmallow(), new CustomChocoFondue(), .. Grades(2, Cage), new CustomGrowPiece(1), new CustomMakeGrowPiece(1),
-        new CustomCupcake(3),
-        new CustomExitPortal(0, Direction.DOWN, 0), new CustomEntrancePortal(0, Direction.UP, 0),
-        new CustomNormalConveyor(PathType.NONE, Nowhere, Nowhere, 0), new CustomClockwiseConveyor(PathType.NONE, Nowhere, Nowhere),
-        new CustomCounterClockwiseConveyor(PathType.NONE, Nowhere, Nowhere), new ChangeColorPanel(ColorIndex.ALL), .. Spacers(1),
-        new CustomFillColorPiece(AnyColor), new CustomRainbowCandyJar(), new CustomUnmovableMatchLock(1), new CustomFlyAwayBlockerPiece(3, 3),
-        new CustomPermanentPieceSpreader(2, 2), .. Spacers(3),
-        .. new[] { RED, YELLOW, GREEN, BLUE, PURPLE, ORANGE }.Select(color => new CustomBossPiece(color, 2, 2)), .. Spacers(1),
-    ];
-
-    private static IEnumerable<Entity> Spacers(int count) => Grades(count, _ => new BlankModifier());
-
-    private static IEnumerable<Entity> InColors(ColorIndex first, Func<ColorIndex, Entity> make) =>
-        new[] { first, RED, YELLOW, GREEN, BLUE, ORANGE }.Select(make);
+    /// <summary>Each kind's entries in the catalogue's order; spacers fill up the rows.</summary>
+    public IReadOnlyList<Entity> ForPlacementEntities => field ??= [.. KindCatalogue.All.SelectMany(kind => kind.Palette?.Invoke(this) ?? [])];
 
     private static (string Name, Mission? Mission)[] CreateMissions() =>
     [

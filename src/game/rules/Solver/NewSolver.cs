@@ -88,7 +88,7 @@ public partial class NewSolver
             ?? (tiles.Count >= TileChain.SpecialLength ? [new(SpecialInfo.LINKTYPE.LINK, before, last, tiles.Count)] : []);
         var info = new TilweaveInfo(tiles, specials) { onSetInterval = true, roundInfo = findResult.isRoundMatch ? (true, tiles.Count) : default };
         controller.TouchCount++;
-        controller.PushState(GameStateIndex.DROP_AND_MATCH, info);
+        controller.Resolve(info);
         isFirstMatch = false;
     }
 

@@ -7,28 +7,17 @@ namespace Tilweave.Game.Rules;
 /// <summary>Tells the <see cref="NewSolver"/> what each cell of the board is worth.</summary>
 public class NewSolverSetting
 {
-    public static readonly ImmutableArray<EntityIndex> splashEntityIndices =
-        [FLY_AWAY_BLOCKER_PIECE, MOVABLE_BLOCKER_PIECE, TREASURE_PIECE, GROW_PIECE, MAKE_GROW_PIECE, CUPCAKE, FIXED_BLOCKER_PIECE, BOSS_PIECE];
+    public static readonly ImmutableArray<EntityIndex> splashEntityIndices = Scored(SolverRule.Splash);
 
-    public static readonly ImmutableArray<EntityIndex> normalEntityIndices =
+    public static readonly ImmutableArray<EntityIndex> normalEntityIndices = Scored(SolverRule.Plain);
+
+    /// <summary>The catalogue's solver lines, in the column order of the develop log.</summary>
+    private static readonly ImmutableArray<(EntityIndex Kind, SolverWeights Weights)> Table =
     [
-        NORMAL_PIECE, FLY_AWAY_PIECE, MYSTERY_PIECE, MOVABLE_BLOCKER_PIECE, FIXED_CHANGEABLE_LOCK, UNMOVABLE_MATCH_LOCK, PACKAGE_PIECE,
-        FILL_COLOR_PIECE, FIXED_BLOCKER_PIECE,
+        .. KindCatalogue.All.Where(kind => kind.Solver is not null).Select(kind => (kind.Index, kind.Solver!)).OrderBy(row => row.Item2.Column),
     ];
 
-    /// <summary>Linking and hitting start out worth the same.</summary>
-    private static readonly ImmutableArray<(EntityIndex Kind, string Name, int AsGoal, int Otherwise)> Table =
-    [
-        (NORMAL_PIECE, "기본블록1", 10, 5), (FLY_AWAY_PIECE, "로켓밤", 150, 150), (FLY_AWAY_BLOCKER_PIECE, "로켓밤박스", 40, 40),
-        (MYSTERY_PIECE, "미스테리햇 ", 5, 5), (TIME_BOMB_PIECE, "타임밤 ", 150, 60), (CLIMBER_PIECE, "나비", 150, 10),
-        (PACKAGE_PIECE, "바구니", 60, 10), (TOP_WALL, "가로벽", 10, 10), (RIGHT_WALL, "세로벽", 10, 10),
-        (MOVABLE_BLOCKER_PIECE, "도넛츠", 80, 20), (PUZZLE, "곰돌이", 80, 80), (TREASURE_PIECE, "마시멜로", 60, 0),
-        (FIXED_CHANGEABLE_LOCK, "케이지", 120, 30), (GROW_PIECE, "허니", 100, 40), (MAKE_GROW_PIECE, "허니브래드", 100, 60),
-        (CUPCAKE, "컵케이크", 80, 0), (UNMOVABLE_MATCH_LOCK, "비닐봉지", 30, 30), (EAT_COLOR_PIECE, "캔디자", 40, 40),
-        (FILL_COLOR_PIECE, "쥬스자", 40, 40), (FIXED_BLOCKER_PIECE, "와플", 80, 20), (BOSS_PIECE, "보스", 100, 20),
-    ];
-
-    public static readonly FrozenDictionary<EntityIndex, string> indexString = Table.ToFrozenDictionary(row => row.Kind, row => row.Name);
+    public static readonly FrozenDictionary<EntityIndex, string> indexString = Table.ToFrozenDictionary(row => row.Kind, row => row.Weights.Name);
 
     /// <summary>Draws new defaults at the start of every level.</summary>
     public bool isRandomSetting;
@@ -38,12 +27,12 @@ public class NewSolverSetting
     /// <summary>In the column order of the develop log.</summary>
     public readonly List<SolverEntitySetting> settings =
     [
-        .. Table.Select(row => new SolverEntitySetting(row.Kind, row.Name)
+        .. Table.Select(row => new SolverEntitySetting(row.Kind, row.Weights.Name)
         {
-            matchMissionScore = row.AsGoal,
-            matchNoneMissionScore = row.Otherwise,
-            hitMissionScore = row.AsGoal,
-            hitNoneMissionScore = row.Otherwise,
+            matchMissionScore = row.Weights.AsGoal,
+            matchNoneMissionScore = row.Weights.Otherwise,
+            hitMissionScore = row.Weights.AsGoal,
+            hitNoneMissionScore = row.Weights.Otherwise,
         }),
     ];
 
@@ -53,6 +42,9 @@ public class NewSolverSetting
     public readonly List<SolverEntitySetting> OriginSettings;
     public readonly SolverDefaultSetting OriginDefaultSetting;
     public readonly RandomDefaultSetting randSetting = new();
+
+    private static ImmutableArray<EntityIndex> Scored(SolverRule rule) =>
+        [.. KindCatalogue.All.Where(kind => kind.Solver?.Rule.HasFlag(rule) == true).Select(kind => kind.Index)];
 
     public NewSolverSetting()
     {

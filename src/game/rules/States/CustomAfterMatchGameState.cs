@@ -5,7 +5,7 @@ public class CustomAfterMatchGameState(List<AfterMatchStep> steps) : AfterMatchG
 {
     /// <summary>Starts a pass at the shuffle step.</summary>
     public void PushShuffle(PlayGameController controller) =>
-        controller.PushState(Index, new AfterMatchParam(timePaused: true, Steps.FindIndex(step => step is CustomShuffleStep)));
+        controller.AfterMatch(new AfterMatchParam(timePaused: true, Steps.FindIndex(step => step is CustomShuffleStep)));
 
-    protected override void Settle(PlayGameController controller, StepResult result) => controller.PushState(GameStateIndex.DROP, true);
+    protected override void Settle(PlayGameController controller, StepResult result) => controller.SettleAfterItem();
 }

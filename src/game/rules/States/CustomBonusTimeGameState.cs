@@ -30,7 +30,7 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
         controller.SetAllowedMove(0);
     }
 
-    public override void OnEnterState(PlayGameController controller, object? param)
+    public override void OnEnterState(PlayGameController controller, SettleParam? param)
     {
         Initialize(controller, param);
         started = false;
@@ -42,7 +42,7 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
         if (!started) return;
         isEnd = !isEnd;
         if (isEnd) HitBooster(controller);
-        else controller.PopState(this);
+        else controller.Leave();
     }
 
     /// <summary>Pays first: whoever waits for bonus time reads the score as soon as this state is gone.</summary>
@@ -59,7 +59,7 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
         var tiles = controller.Tiles.FindAll(tile => tile.GetEntity<LineEntity>() is not null);
         foreach (var tile in tiles) tile.GetEntity<LineEntity>()!.ChangeState(LineState.DESTROY, null);
         foreach (var tile in tiles) tile.Hit(controller, HitType.ABILITY);
-        controller.PushState(GameStateIndex.DROP_AND_MATCH, new TilweaveInfo(tiles, null) { onSetInterval = true });
+        controller.Resolve(new TilweaveInfo(tiles, null) { onSetInterval = true });
     }
 
     private async Task StartBonusTime(CustomPlayGameController controller)
@@ -89,7 +89,7 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
             await Frame.Delay(beamDelay, controller.CancellationToken);
             if (isTab) return;
 
-            controller.PushState(GameStateIndex.DROP_AND_MATCH, new TilweaveInfo(new SpecialInfo(SpecialInfo.LINKTYPE.LINK, target, direction, false)));
+            controller.Resolve(new TilweaveInfo(new SpecialInfo(SpecialInfo.LINKTYPE.LINK, target, direction, false)));
             candidates.Remove(target);
             controller.SetAllowedMove(boosterCreationCount - shot);
             controller.AddScore(controller.Tuning.addScore);

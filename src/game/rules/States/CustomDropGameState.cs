@@ -4,12 +4,13 @@ namespace Tilweave.Game.Rules;
 /// DROP: makes a pass over the board every frame until it is quiet, then lets SHOW_COMBO fire a waiting line. Entered with true
 /// (after an item or a step), it pops with true.
 /// </summary>
-public partial class CustomDropGameState(GameStateIndex index) : GameState(index)
+public partial class CustomDropGameState(GameStateIndex index) : GameState<SettleParam>(index)
 {
-    private const double ForcedUnlockSeconds = 10;
+    /// <summary>Ten seconds of play. Ticks, not real seconds: a pause does not run down the time that an animation holds its locks for.</summary>
+    private const int ForcedUnlockTicks = 10 * World.TicksPerSecond;
 
     private bool isItem;
-    private double lastProgressAt;
+    private int lastProgressAt;
 
     public override void InitializeAfterLoad(PlayGameController controller)
     {
@@ -17,15 +18,15 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
         controller.Random.Shuffle(straightTiles);
     }
 
-    public override void OnEnterState(PlayGameController controller, object? param)
+    public override void OnEnterState(PlayGameController controller, SettleParam? param)
     {
         if (controller is CustomPlayGameController game && game.GetLineContainer().IsEmpty) game.ResetSpecialCount();
         Initialize(controller, param);
     }
 
-    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, object? param)
+    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, SettleParam? settled)
     {
-        if (previousStateIndex == GameStateIndex.SHOW_COMBO && param is bool) controller.PopState(param);
+        if (previousStateIndex == GameStateIndex.SHOW_COMBO && settled is not null) controller.EndSettle(settled);
     }
 
     public override void OnLeaveState(PlayGameController controller) { }
@@ -36,7 +37,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
         dropFrame++;
         if (IsBoardStable(controller))
         {
-            controller.PushState(GameStateIndex.SHOW_COMBO, isItem);
+            controller.ShowLines(isItem);
             return;
         }
 
@@ -47,11 +48,11 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
     }
 
     /// <summary>Rockets can set each other off for longer than the forced unlock waits. Their locks are not lost, so it waits anew.</summary>
-    public override void OnDestroyEntity(Tile tile, Entity entity) => lastProgressAt = GameTime.RealSeconds;
+    public override void OnDestroyEntity(Tile tile, Entity entity) => lastProgressAt = GameTime.FrameCount;
 
-    protected void Initialize(PlayGameController controller, object? param)
+    protected void Initialize(PlayGameController controller, SettleParam? param)
     {
-        (isItem, dropFrame, lastProgressAt) = (param is true, 0, GameTime.RealSeconds);
+        (isItem, dropFrame, lastProgressAt) = (param is { isItem: true }, 0, GameTime.FrameCount);
         slides.Clear();
     }
 
@@ -78,7 +79,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
     /// <summary>Breaks locks that were never released, on every tile that could keep the board from being stable.</summary>
     private void CheckUnlockAllTiles(PlayGameController controller)
     {
-        if (GameTime.RealSeconds - lastProgressAt <= ForcedUnlockSeconds) return;
+        if (GameTime.FrameCount - lastProgressAt <= ForcedUnlockTicks) return;
         foreach (var tile in controller.Tiles)
         {
             if (tile.IsLocked()) Force(tile.Unlock, $"Tile Unlcok Forced {tile.Index}");
@@ -90,7 +91,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState(index
         {
             unlock();
             (controller as CustomPlayGameController)?.ForcedUnlockCount += 1;
-            EngineChecker.LogOnlyEditor(message, EngineChecker.LOG_COLOR.RED);
+            EngineChecker.SendLog(EngineChecker.LOG_TYPE.WARNING, message, "red");
         }
     }
 }

@@ -4,25 +4,25 @@ namespace Tilweave.Game.Rules;
 /// SHOW_COMBO: lays the lines that were earned and fires one that is ready, each time the board has settled. It never stays for a
 /// frame, and it ends the settle below it only when no line is waiting.
 /// </summary>
-public class SpecialLineGameState(GameStateIndex index) : GameState(index)
+public class SpecialLineGameState(GameStateIndex index) : GameState<SettleParam>(index)
 {
-    public override void OnEnterState(PlayGameController controller, object? param)
+    public override void OnEnterState(PlayGameController controller, SettleParam? param)
     {
         var lines = controller.GetLineContainer();
         if (lines.IsEmpty)
         {
-            controller.PopState(param);
+            controller.EndSettle(param);
             return;
         }
 
-        controller.PopState();
+        controller.Leave();
         ProcessCreateReadyLineEntity(controller, lines);
         ProcessHitReadyLineEntity(controller, lines);
     }
 
-    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, object? param)
+    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, SettleParam? settled)
     {
-        if (previousStateIndex != GameStateIndex.DROP) controller.PopState(this);
+        if (previousStateIndex != GameStateIndex.DROP) controller.Leave();
     }
 
     public override void OnLeaveState(PlayGameController controller) { }
@@ -65,7 +65,7 @@ public class SpecialLineGameState(GameStateIndex index) : GameState(index)
         }
 
         if (!tile.HasEntity(line.Index)) tile.Entities.Add(line);
-        controller.PushState(GameStateIndex.DROP_AND_MATCH, new TilweaveInfo(tile, HitType.LINE));
+        controller.Resolve(new TilweaveInfo(tile, HitType.LINE));
         (controller as CustomPlayGameController)?.AddSpecialCount();
     }
 

@@ -1,22 +1,22 @@
 namespace Tilweave.Game.Rules;
 
 /// <summary>DROP_AND_MATCH: scores a chain, announces its specials, clears its tiles, and leaves the board to DROP.</summary>
-public class TilweaveGameState() : GameState(GameStateIndex.DROP_AND_MATCH)
+public class TilweaveGameState() : GameState<TilweaveInfo>(GameStateIndex.DROP_AND_MATCH)
 {
     public static bool IsLineReadyBooster(TilweaveInfo info) => info.specials is [{ isItem: true }];
 
-    public override void OnEnterState(PlayGameController controller, object? param)
+    public override void OnEnterState(PlayGameController controller, TilweaveInfo? param)
     {
-        if (param is TilweaveInfo info) WaitChangeState(controller, RunLinkProcess((CustomPlayGameController)controller, info)).Forget();
-        else controller.PopState();
+        if (param is { } info) WaitChangeState(controller, RunLinkProcess((CustomPlayGameController)controller, info)).Forget();
+        else controller.Leave();
     }
 
-    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, object? param)
+    public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, SettleParam? settled)
     {
         if (EditorLogger.EnableLog) EditorLogger.Log($"tilweave restore enter / prevstate is : {previousStateIndex}");
     }
 
-    public override void OnLeaveState(PlayGameController controller) => controller.PushState(GameStateIndex.DROP, new DropInfo());
+    public override void OnLeaveState(PlayGameController controller) => controller.Settle(new DropInfo());
 
     private static async Task RunLinkProcess(CustomPlayGameController controller, TilweaveInfo info)
     {
@@ -89,6 +89,6 @@ public class TilweaveGameState() : GameState(GameStateIndex.DROP_AND_MATCH)
 
         // Bonus time pushes on a timer, so another state may lie on top of this one for a while.
         await Frame.Until(() => controller.GetCurrentStateIndex() == Index, controller.CancellationToken);
-        controller.PopState();
+        controller.Leave();
     }
 }

@@ -12,17 +12,11 @@ public sealed class CampaignCheck
 
     /// <summary>In the order in which the first hundred levels bring them in.</summary>
     private static readonly ImmutableArray<EntityIndex> Basics =
-    [
-        FIXED_BLOCKER_PIECE, PUZZLE, MOVABLE_BLOCKER_PIECE, PACKAGE_PIECE, TREASURE_PIECE, TOP_WALL, UNMOVABLE_MATCH_LOCK, ENTRANCE_PORTAL,
-        NORMAL_CONVEYOR, CLOCKWISE_CONVEYOR, GROW_PIECE,
-    ];
+        [.. KindCatalogue.All.Where(kind => kind.EarlyPlace is not null).OrderBy(kind => kind.EarlyPlace).Select(kind => kind.Index)];
 
     /// <summary>The weekend's lessons rely on these levels.</summary>
     private static readonly ImmutableArray<(EntityIndex Kind, int Level)> Debuts =
-    [
-        (FIXED_CHANGEABLE_LOCK, 101), (CHANGE_COLOR_PANEL, 121), (CLIMBER_PIECE, 141), (CLIMBER_CHANGER, 141), (TIME_BOMB_PIECE, 161),
-        (FLY_AWAY_PIECE, 261), (MYSTERY_PIECE, 281), (FLY_AWAY_BLOCKER_PIECE, 301), (FILL_COLOR_PIECE, 321), (CUPCAKE, 341), (MAKE_GROW_PIECE, 381),
-    ];
+        [.. KindCatalogue.All.Where(kind => kind.FirstLevel is not null).Select(kind => (kind.Index, kind.FirstLevel!.Value)).OrderBy(debut => debut.Item2)];
 
     private readonly Dictionary<string, LevelSketch> boards = [];
     private readonly Dictionary<EntityIndex, int> firstLevels = [];
@@ -72,12 +66,8 @@ public sealed class CampaignCheck
     /// <summary>On the board or from its creators. Kinds that a player takes for one thing count as one.</summary>
     private static HashSet<EntityIndex> Kinds(IGameController board) =>
     [
-        .. board.Tiles.SelectMany(tile => tile.Entities.Concat(Made(tile))).Select(entity => entity.Index switch
-        {
-            RIGHT_WALL => TOP_WALL,
-            COUNTER_CLOCKWISE_CONVEYOR => CLOCKWISE_CONVEYOR,
-            var kind => kind,
-        }),
+        .. board.Tiles.SelectMany(tile => tile.Entities.Concat(Made(tile)))
+            .Select(entity => KindCatalogue.ByIndex.GetValueOrDefault(entity.Index)?.SeenAs ?? entity.Index),
     ];
 
     private static IEnumerable<Entity> Made(Tile tile) =>

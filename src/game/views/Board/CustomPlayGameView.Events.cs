@@ -93,7 +93,7 @@ public partial class CustomPlayGameView
 
     public override Task OnSpreadPiece(Tile start, Tile[] end, Entity createdEntity, Action<Tile>? onTileComplete)
     {
-        var type = createdEntity is not CustomNormalPiece piece ? SPREADTYPE.DEFAULT : piece.Color.IsCoin() ? SPREADTYPE.COIN : SPREADTYPE.PIECE;
+        var type = !createdEntity.IsCandy() ? SPREADTYPE.DEFAULT : createdEntity.IsCoin() ? SPREADTYPE.COIN : SPREADTYPE.PIECE;
         return SpreadActions[type].Run(Controller, start, end, createdEntity, onTileComplete);
     }
 

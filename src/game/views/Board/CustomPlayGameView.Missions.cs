@@ -31,7 +31,7 @@ public partial class CustomPlayGameView
         async Task Collect(CancellationToken board)
         {
             await AnimateAchievedMission(mission, tile, removedEntity);
-            if (removedEntity is CustomNormalPiece piece && piece.Color.IsCoin()) SoundManager.GainCoin();
+            if (removedEntity.IsCoin()) SoundManager.GainCoin();
             EffectHandler.CreateEffect(BoardEffects.GoalHit, view.EntityView.Node.WorldPosition);
             await Frame.Delay(Tuning.achieveMissionDelay, board);
             view.FinishMissionCounter(removedEntity);

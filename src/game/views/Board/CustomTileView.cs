@@ -41,7 +41,7 @@ public class CustomTileView : TileView
     {
         (view as CustomEntityView)?.StopBounce();
         view.Node.SetParent(displayParent, keepWorldPose: true);
-        var seconds = GameParametersManager.Instance.swapSpeed + (view.Entity is CustomClimberPiece ? ClimberExtraSeconds : 0);
+        var seconds = GameParametersManager.Instance.swapSpeed + (view.Entity.Flies() ? ClimberExtraSeconds : 0);
         return view.Node.TweenLocalMove(Vector3.Zero, seconds);
     });
 

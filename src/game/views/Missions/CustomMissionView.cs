@@ -51,7 +51,7 @@ public class CustomMissionView : MissionView
         Node.ResetPose();
         (goalCanvas.OverrideSorting, goalCanvas.SortingLayer, goalCanvas.SortingOrder) = (false, null, 0);
         (goalTotalBackground.Active, goalTotalCountText.Color) = (false, Color.White);
-        HideToggles(isShowCount: !(mission.MissionEntity is CustomNormalPiece piece && piece.Color.IsCoin()));
+        HideToggles(isShowCount: !mission.MissionEntity.IsCoin());
         ToggleMissionBackground(MissionBackgroundColor.NONE);
         SetTextColor();
     }
@@ -90,7 +90,7 @@ public class CustomMissionView : MissionView
 
     public void ToggleSuccessIcons(bool success)
     {
-        var isCoinGoal = Mission.MissionEntity is CustomNormalPiece piece && piece.Color.IsCoin();
+        var isCoinGoal = Mission.MissionEntity.IsCoin();
         Show(count: !success && !isCoinGoal, tick: success, cross: failIcon.Active);
         if (success) Cheer().Forget();
 

@@ -51,7 +51,7 @@ public partial class CustomEntityView
         (speed, outDirection, inDirection, movingReason) = (startDropSpeed, Vector2.Zero, Vector2.Zero, MovingReason.NONE);
     }
 
-    public bool CanBounce(TileView tileView) => !tileView.entityViews.Exists(view => view.Entity is CustomMarshmallow or CustomClimberPiece);
+    public bool CanBounce(TileView tileView) => !tileView.entityViews.Exists(view => view.Entity.LandsStill());
 
     public virtual void CreateBounceTween(Vector2 currentOutDirection)
     {

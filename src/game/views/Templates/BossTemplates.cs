@@ -8,14 +8,13 @@ public static class BossTemplates
     public static void Register()
     {
         MaterialCacheManager.Instance.Add(new Material(CustomBossPieceView.MaterialName));
-        EntityTemplates.Register<CustomBossPiece>(Boss);
         EffectBuilding.Register(CustomBossPieceView.BlueAttackEffect, 0.9f, fx =>
             fx.Smoke(10, 80, Frost).Ring(Frost, 260).Crumbs(14, "crumb_ice").Sparks(Frost, 10, 120));
         EffectBuilding.Register(CustomBossPieceView.DefeatEffect, 0.9f, fx =>
             fx.Smoke(10, 90, Color.White).Flash(Gold, 280).Ring(Gold, 340).Sparks(Gold, 16, 170));
     }
 
-    private static CustomBossPieceView Boss(RectNode root)
+    internal static CustomBossPieceView Boss(RectNode root)
     {
         var rectOffset = root.AddNode("RectOffset");
         var center = rectOffset.AddNode("center");

@@ -10,18 +10,19 @@ public static class FloorTemplates
 
     private static readonly int OverPieces = BoardOrder.Of(Layer.COVER) - BoardOrder.Of(Layer.PORTAL);
 
-    public static void Register()
-    {
-        EntityTemplates.Register<DefaultCreator>(root => new EditorMarkView(root.AddSprite("drop_arrow").Scaled(1.5f).Node));
-        EntityTemplates.Register<ClimberChanger>(root => new ClimberChangerView(root.AddSprite("climber_changer").Node));
-        EntityTemplates.Register<CustomNormalConveyor>(Belt);
-        EntityTemplates.Register<CustomClockwiseConveyor>(root => Spinner(root, "cw", new CustomClockwiseConveyorView()));
-        EntityTemplates.Register<CustomCounterClockwiseConveyor>(root => Spinner(root, "ccw", new CustomCounterClockwiseConveyorView()));
-        EntityTemplates.Register<CustomEntrancePortal>(root => new CustomEntrancePortalView(Portal(root, "portal_entrance", inwards: true)));
-        EntityTemplates.Register<CustomExitPortal>(root => new CustomExitPortalView(Portal(root, "portal_exit", inwards: false)));
-    }
+    internal static EntityView CreatorMark(RectNode root) => new EditorMarkView(root.AddSprite("drop_arrow").Scaled(1.5f).Node);
 
-    private static EntityView Belt(RectNode root)
+    internal static EntityView ClimberChanger(RectNode root) => new ClimberChangerView(root.AddSprite("climber_changer").Node);
+
+    internal static EntityView ClockwiseSpinner(RectNode root) => Spinner(root, "cw", new CustomClockwiseConveyorView());
+
+    internal static EntityView CounterClockwiseSpinner(RectNode root) => Spinner(root, "ccw", new CustomCounterClockwiseConveyorView());
+
+    internal static EntityView EntrancePortal(RectNode root) => new CustomEntrancePortalView(Portal(root, "portal_entrance", inwards: true));
+
+    internal static EntityView ExitPortal(RectNode root) => new CustomExitPortalView(Portal(root, "portal_exit", inwards: false));
+
+    internal static EntityView Belt(RectNode root)
     {
         var line = root.AddSprite("belt_line_0").Named("line").With(sprite => sprite.Repeat = true);
         var curve = root.AddSprite("belt_curve_0").Named("curve");

@@ -11,7 +11,6 @@ public static class GameTemplates
         ChainTemplates.Register();
         PieceTemplates.Register();
         ObstacleTemplates.Register();
-        GoalTemplates.Register();
-        FloorTemplates.Register();
+        KindLooks.Register();
     }
 }

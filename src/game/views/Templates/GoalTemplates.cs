@@ -5,17 +5,10 @@ public static class GoalTemplates
 {
     private static readonly Color Gold = BoardEffects.Gold, Chocolate = Color.Hex(0x7a4526);
 
-    public static void Register()
-    {
-        EntityTemplates.Register<CustomPackagePiece>(Basket);
-        EntityTemplates.Register<CustomPuzzle>(Bear);
-        EntityTemplates.Register<CustomCupcake>(Cupcake);
-        EntityTemplates.Register<CustomChocoFondue>(Pot);
-        EntityTemplates.Register<CustomMarshmallow>(root =>
-            new CustomMarshmallowView(root.AddSprite("marshmallow").Named("piece"), root.AddSprite("marshmallow_dipped").Named("mission").Node));
-    }
+    internal static EntityView Marshmallow(RectNode root) =>
+        new CustomMarshmallowView(root.AddSprite("marshmallow").Named("piece"), root.AddSprite("marshmallow_dipped").Named("mission").Node);
 
-    private static EntityView Basket(RectNode root)
+    internal static EntityView Basket(RectNode root)
     {
         var basket = root.AddSprite("mission_pack").Named("sprite");
         var count = basket.AddText("", 19, Lettering.Body with { Weight = 0.035f }).Sized(28, 26).At(0, -18).Tinted(Color.Hex(0x5a2a14));
@@ -23,7 +16,7 @@ public static class GoalTemplates
         return new CustomPackagePieceView(basket, count, root.AddFlinch(clip => clip.Squash(basket)));
     }
 
-    private static EntityView Bear(RectNode root)
+    internal static EntityView Bear(RectNode root)
     {
         var body = root.AddNode("body");
         var rays = root.AddSprite("fx_rays").Tinted(Gold).Scaled(0);
@@ -38,7 +31,7 @@ public static class GoalTemplates
         return new CustomPuzzleView(body.AddSprite("mission_bear_11").Named("sprite"), root.AddSprite("bear_den_11").Named("den"), size, animator);
     }
 
-    private static EntityView Cupcake(RectNode root)
+    internal static EntityView Cupcake(RectNode root)
     {
         var tin = root.AddNode("inSceneObject");
         var cake = tin.AddSprite("cupcake_0").Named("sprite");
@@ -57,7 +50,7 @@ public static class GoalTemplates
     }
 
     /// <summary>It hangs just under the tile above, from which the marshmallows drop.</summary>
-    private static EntityView Pot(RectNode root)
+    internal static EntityView Pot(RectNode root)
     {
         const float potY = 8, surfaceY = 14;
         var drop = root.AddNode("SinkerDrop").At(0, surfaceY).Hidden();

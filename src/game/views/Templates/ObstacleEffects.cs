@@ -21,20 +21,11 @@ public static class ObstacleEffects
         ("DoughnutCrash4", 11, ["chocolate", "chocolate", "waffle"]),
     ];
 
-    private static readonly string[] StickCrumbs = ["crumb_stick", "crumb_mint", "crumb_gold"];
+    private static readonly string[] StickCrumbSprites = ["crumb_stick", "crumb_mint", "crumb_gold"];
 
+    /// <summary>What goals wear in flight; the crumbs go with their kinds' looks.</summary>
     public static void Register()
     {
-        foreach (var (name, count, crumbs) in Bakery)
-            EffectBuilding.Register(name, 0.75f, fx => fx.Dust(Cream).Crumbs(count, [.. crumbs.Select(crumb => $"crumb_{crumb}")]));
-        foreach (var (index, crumb) in StickCrumbs.Index())
-            EffectBuilding.Register(string.Format(CandyStickCrash, index + 1), 0.6f, fx => fx.Splinters(crumb).Sparks(Cream, 3, 45));
-        EffectBuilding.Register(CageCrash, 0.75f, fx => fx.Flash(Glass).Crumbs(12, "crumb_cage", "crumb_cage", "crumb_gold").Sparks(Gold, 6));
-        EffectBuilding.Register(PlasticCrash, 0.75f, fx => fx.Ring(Glass).Crumbs(11, "crumb_wrap").Sparks(Glass, 5));
-        EffectBuilding.Register(RocketBoxPuff, 0.75f, fx => fx.Crumbs(5, "crumb_icing", "crumb_berry").Sparks(Gold, 5, 55));
-        EffectBuilding.Register(CandyJarCrash, 0.8f, fx => fx.Flash(Color.White, 240).Ring(Color.White, 420).Sparks(Gold, 18, 190)
-            .Crumbs(10, "crumb_ice").Crumbs(20, [.. CandyColors.All.SelectMany(BoardEffects.Fragments)]));
-
         EffectHandler.Register(PackageRibbon, Ribbon);
         Templates.Register(ArrowShine, root =>
         {
@@ -43,6 +34,34 @@ public static class ObstacleEffects
                 .Eased(Ease.Linear).Rotation(rays, (0, 0), (1.1f, -100));
         });
         Templates.Register(MissionCollect, root => root.InBoardUnits().AddSprite("marshmallow_dipped").Scaled(0.6f).Sorted(SortingLayers.MissionEffect));
+    }
+
+    internal static void WaffleCrumbs() => Bake("Waffle");
+
+    internal static void DoughnutCrumbs() => Bake("Doughnut");
+
+    /// <summary>One burst for each stage of a wall, standing or lying.</summary>
+    internal static void StickCrumbs()
+    {
+        foreach (var (index, crumb) in StickCrumbSprites.Index())
+            EffectBuilding.Register(string.Format(CandyStickCrash, index + 1), 0.6f, fx => fx.Splinters(crumb).Sparks(Cream, 3, 45));
+    }
+
+    internal static void CageCrumbs() =>
+        EffectBuilding.Register(CageCrash, 0.75f, fx => fx.Flash(Glass).Crumbs(12, "crumb_cage", "crumb_cage", "crumb_gold").Sparks(Gold, 6));
+
+    internal static void WrapCrumbs() => EffectBuilding.Register(PlasticCrash, 0.75f, fx => fx.Ring(Glass).Crumbs(11, "crumb_wrap").Sparks(Glass, 5));
+
+    internal static void RocketBoxCrumbs() =>
+        EffectBuilding.Register(RocketBoxPuff, 0.75f, fx => fx.Crumbs(5, "crumb_icing", "crumb_berry").Sparks(Gold, 5, 55));
+
+    internal static void CandyJarCrumbs() => EffectBuilding.Register(CandyJarCrash, 0.8f, fx => fx.Flash(Color.White, 240).Ring(Color.White, 420)
+        .Sparks(Gold, 18, 190).Crumbs(10, "crumb_ice").Crumbs(20, [.. CandyColors.All.SelectMany(BoardEffects.Fragments)]));
+
+    private static void Bake(string kind)
+    {
+        foreach (var (name, count, crumbs) in Bakery.Where(entry => entry.Name.StartsWith(kind, StringComparison.Ordinal)))
+            EffectBuilding.Register(name, 0.75f, fx => fx.Dust(Cream).Crumbs(count, [.. crumbs.Select(crumb => $"crumb_{crumb}")]));
     }
 
     /// <summary>It hangs under the flying basket, and is in that one's units.</summary>

@@ -11,43 +11,43 @@ public static class ObstacleTemplates
 
     private static readonly string[] Stages = ["1st", "2nd", "3rd"];
 
-    public static void Register()
-    {
-        ObstacleEffects.Register();
-        Register<CustomFixedBlockerPiece>("waffle_1", Crumbling, (sprite, animator) => new CustomFixedBlockerPieceView(sprite, animator));
-        Register<CustomMovableBlockerPiece>("doughnut_1", Crumbling, (sprite, animator) => new CustomMoveableBlockerPieceView(sprite, animator));
-        Register<CustomFixedChangeableLock>(
-            "wire_cage1", (clip, sprite) => clip.Rattle(sprite, 9), (sprite, animator) => new CustomFixedChangeableLockView(sprite, animator));
-        Register<CustomTopWall>("blocker_stick_1", Twanging, (sprite, animator) => new CustomTopWallView(sprite, animator));
-        Register<CustomRightWall>("blocker_stick_1", Twanging, (sprite, animator) => new CustomRightWallView(sprite, animator));
-        EntityTemplates.Register<CustomUnmovableMatchLock>(root => new CustomUnmovableMatchLockView(root.AddSprite("wrap")));
-        EntityTemplates.Register<CustomMakeGrowPiece>(HoneyMaker);
-        EntityTemplates.Register<CustomFlyAwayBlockerPiece>(RocketBox);
-        EntityTemplates.Register<CustomRainbowCandyJar>(CandyJar);
-        EntityTemplates.Register<CustomFillColorPiece>(JamJar);
-    }
+    public static void Register() => ObstacleEffects.Register();
+
+    internal static EntityView Waffle(RectNode root) => Flinching(root, "waffle_1", Crumbling, (sprite, animator) => new CustomFixedBlockerPieceView(sprite, animator));
+
+    internal static EntityView Doughnut(RectNode root) =>
+        Flinching(root, "doughnut_1", Crumbling, (sprite, animator) => new CustomMoveableBlockerPieceView(sprite, animator));
+
+    internal static EntityView Cage(RectNode root) =>
+        Flinching(root, "wire_cage1", (clip, sprite) => clip.Rattle(sprite, 9), (sprite, animator) => new CustomFixedChangeableLockView(sprite, animator));
+
+    internal static EntityView TopWall(RectNode root) => Flinching(root, "blocker_stick_1", Twanging, (sprite, animator) => new CustomTopWallView(sprite, animator));
+
+    internal static EntityView RightWall(RectNode root) =>
+        Flinching(root, "blocker_stick_1", Twanging, (sprite, animator) => new CustomRightWallView(sprite, animator));
+
+    internal static EntityView Wrap(RectNode root) => new CustomUnmovableMatchLockView(root.AddSprite("wrap"));
 
     /// <summary>An obstacle of one picture, which flinches when it is hit.</summary>
-    private static void Register<T>(string picture, Action<Clip, Node> flinch, Func<SpriteRenderer, Animator, EntityView> view) where T : Entity =>
-        EntityTemplates.Register<T>(root =>
-        {
-            var sprite = root.AddNode("body").AddSprite(picture).Named("sprite");
-            return view(sprite, root.AddFlinch(clip => flinch(clip, sprite.Node)));
-        });
+    private static EntityView Flinching(RectNode root, string picture, Action<Clip, Node> flinch, Func<SpriteRenderer, Animator, EntityView> view)
+    {
+        var sprite = root.AddNode("body").AddSprite(picture).Named("sprite");
+        return view(sprite, root.AddFlinch(clip => flinch(clip, sprite.Node)));
+    }
 
     /// <summary>Moves the picture's parent: the picture's own scale belongs to the editor and to landings.</summary>
     private static void Crumbling(Clip clip, Node sprite) => clip.Squash(sprite.Parent!).Rattle(sprite.Parent!, 5);
 
     private static void Twanging(Clip clip, Node sprite) => clip.Stretch(sprite, (0, 1, 1), (0.06f, 0.94f, 1.6f), (0.16f, 1.03f, 0.8f), (0.3f, 1, 1));
 
-    private static EntityView HoneyMaker(RectNode root)
+    internal static EntityView HoneyMaker(RectNode root)
     {
         var hive = root.AddSprite("honey_maker");
         root.Add(new Animator()).State(ObstacleClips.Idle).Loop().Stretch(hive, (0, 1, 1), (0.9f, 1.03f, 0.97f), (1.8f, 1, 1));
         return new CustomMakeGrowPieceView();
     }
 
-    private static EntityView RocketBox(RectNode root)
+    internal static EntityView RocketBox(RectNode root)
     {
         var box = root.AddSprite("rocket_blocker_0").Named("sprite");
         var animator = root.Add(new Animator());
@@ -57,7 +57,7 @@ public static class ObstacleTemplates
         return new CustomFlyAwayBlockerPieceView(animator);
     }
 
-    private static EntityView CandyJar(RectNode root)
+    internal static EntityView CandyJar(RectNode root)
     {
         const float burst = CustomRainbowCandyJarView.BurstsAfter;
         var jar = root.AddSprite("candy_jar");
@@ -71,7 +71,7 @@ public static class ObstacleTemplates
         return new CustomRainbowCandyJarView(stones, animator);
     }
 
-    private static EntityView JamJar(RectNode root)
+    internal static EntityView JamJar(RectNode root)
     {
         var jar = root.AddNode("jar");
         var syrup = jar.AddSprite("jam_syrup_1", order: 1).Named("syrub").Hidden();

@@ -3,42 +3,46 @@ namespace Tilweave.Game.Views;
 /// <summary>The looks of the pieces that can be chained or fired, and their effects.</summary>
 public static class PieceTemplates
 {
+    private static readonly Color Fire = Color.Hex(0xffa53a), HoneyGold = Color.Hex(0xffc53a), Ice = Color.Hex(0xbfeaff), Magic = Color.Hex(0xe9c8ff);
+
     public static void Register()
     {
-        EntityTemplates.Register<CustomNormalPiece>(root => new CustomNormalPieceView(root.AddSprite("block_r").Named("sprite"))
-        {
-            Badge = root.Add(new Quests.BadgeView { badge = root.AddSprite("icebar", order: 2).Named("badge").At(21, 17).Scaled(0.62f) }),
-        });
-        EntityTemplates.Register<CustomMysteryPiece>(Hat);
-        EntityTemplates.Register<CustomNormalShade>(root => new CustomNormalShadeView(root.AddSprite("obstacle_bgstone_01")));
-        EntityTemplates.Register<CustomPermanentPieceSpreader>(CoinMachine);
-        EntityTemplates.Register<CustomClimberPiece>(Butterfly);
-        EntityTemplates.Register<ChangeColorPanel>(root => new CustomChangeColorPanelView(root.AddSprite("color_panel")));
-        EntityTemplates.Register<CustomGrowPiece>(Honey);
-        EntityTemplates.Register<CustomTimeBombPiece>(TimeBomb);
-        RegisterEffects();
         SpecialTemplates.Register();
         BossTemplates.Register();
     }
 
-    private static void RegisterEffects()
+    internal static void Smoke() => EffectBuilding.Register(CustomMysteryPieceView.SmokeEffect, 0.7f, fx => fx.Smoke(9, 52, Magic).Sparks(Magic, 7));
+
+    internal static void IceCrumbs() =>
+        EffectBuilding.Register(CustomNormalShadeView.CrashEffect, 0.75f, fx => fx.Crumbs(7, "crumb_ice").Sparks(Ice, 3));
+
+    internal static void HoneyDrops() =>
+        EffectBuilding.Register(CustomGrowPieceView.CrashEffect, 0.75f, fx => fx.Ring(HoneyGold).Crumbs(10, "crumb_honey"));
+
+    internal static void ColorChange() => EffectBuilding.Register(CustomChangeColorPanelView.ChangeEffect, 0.6f, fx =>
     {
-        var (fire, honey, ice, magic) = (Color.Hex(0xffa53a), Color.Hex(0xffc53a), Color.Hex(0xbfeaff), Color.Hex(0xe9c8ff));
-        EffectBuilding.Register(CustomMysteryPieceView.SmokeEffect, 0.7f, fx => fx.Smoke(9, 52, magic).Sparks(magic, 7));
-        EffectBuilding.Register(CustomNormalShadeView.CrashEffect, 0.75f, fx => fx.Crumbs(7, "crumb_ice").Sparks(ice, 3));
-        EffectBuilding.Register(CustomGrowPieceView.CrashEffect, 0.75f, fx => fx.Ring(honey).Crumbs(10, "crumb_honey"));
-        EffectBuilding.Register(CustomChangeColorPanelView.ChangeEffect, 0.6f, fx =>
-        {
-            fx.Ring(Color.White).Flash(magic);
-            foreach (var color in CandyColors.All) fx.Sparks(color.Tint(), 2);
-        });
-        EffectBuilding.Register(CustomTimeBombPieceView.SmallExplosionEffect, 0.7f, fx => fx.Smoke(5, 40, Color.White).Fireball(100).Sparks(fire, 6));
+        fx.Ring(Color.White).Flash(Magic);
+        foreach (var color in CandyColors.All) fx.Sparks(color.Tint(), 2);
+    });
+
+    internal static void Explosions()
+    {
+        EffectBuilding.Register(CustomTimeBombPieceView.SmallExplosionEffect, 0.7f, fx => fx.Smoke(5, 40, Color.White).Fireball(100).Sparks(Fire, 6));
         EffectBuilding.Register(CustomTimeBombPieceView.LargeExplosionEffect, 1, fx =>
-            fx.Smoke(12, 120, Color.Hex(0xfff0dc)).Smoke(4, 70, fire).Fireball(380).Flash(fire, 520).Ring(fire, 640)
-                .Sparks(fire, 24, 300).Crumbs(14, "crumb_chocolate", "crumb_gold"));
+            fx.Smoke(12, 120, Color.Hex(0xfff0dc)).Smoke(4, 70, Fire).Fireball(380).Flash(Fire, 520).Ring(Fire, 640)
+                .Sparks(Fire, 24, 300).Crumbs(14, "crumb_chocolate", "crumb_gold"));
     }
 
-    private static CustomMysteryPieceView Hat(RectNode root)
+    internal static EntityView Candy(RectNode root) => new CustomNormalPieceView(root.AddSprite("block_r").Named("sprite"))
+    {
+        Badge = root.Add(new Quests.BadgeView { badge = root.AddSprite("icebar", order: 2).Named("badge").At(21, 17).Scaled(0.62f) }),
+    };
+
+    internal static EntityView Shade(RectNode root) => new CustomNormalShadeView(root.AddSprite("obstacle_bgstone_01"));
+
+    internal static EntityView ColorPanel(RectNode root) => new CustomChangeColorPanelView(root.AddSprite("color_panel"));
+
+    internal static CustomMysteryPieceView Hat(RectNode root)
     {
         var idle = root.Add(new Animator()).State("idle").Loop().Lasting(3.4f);
         foreach (var look in CandyColors.All.Select(color => color.ArtName()!).Concat(["random", "mission"]))
@@ -46,7 +50,7 @@ public static class PieceTemplates
         return new CustomMysteryPieceView();
     }
 
-    private static CustomPermanentPieceSpreaderView CoinMachine(RectNode root)
+    internal static CustomPermanentPieceSpreaderView CoinMachine(RectNode root)
     {
         var rectOffset = root.AddNode("RectOffset");
         var machine = rectOffset.AddSprite("coin_spreader");
@@ -56,7 +60,7 @@ public static class PieceTemplates
         return new CustomPermanentPieceSpreaderView(rectOffset, rectOffset.AddNode("particlePos").At(0, 10), animator);
     }
 
-    private static CustomClimberPieceView Butterfly(RectNode root)
+    internal static CustomClimberPieceView Butterfly(RectNode root)
     {
         var whole = root.AddNode("butterfly");
         var wings = whole.AddNode("wings");
@@ -71,7 +75,7 @@ public static class PieceTemplates
         return new CustomClimberPieceView(whole.AddSprite("butterfly_3", order: 1), right, left, root.AddSprite("butterfly_goal"), animator);
     }
 
-    private static CustomGrowPieceView Honey(RectNode root)
+    internal static CustomGrowPieceView Honey(RectNode root)
     {
         var animator = root.Add(new Animator());
         animator.State("idle");
@@ -80,7 +84,7 @@ public static class PieceTemplates
         return new CustomGrowPieceView(animator);
     }
 
-    private static CustomTimeBombPieceView TimeBomb(RectNode root)
+    internal static CustomTimeBombPieceView TimeBomb(RectNode root)
     {
         var bomb = root.AddNode("bomb");
         var (shell, hands) = (bomb.AddSprite("timebomb_red"), bomb.AddSprite("timebomb_center", order: 1));

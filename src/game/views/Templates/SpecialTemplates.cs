@@ -9,16 +9,15 @@ public static class SpecialTemplates
 
     public static void Register()
     {
-        EntityTemplates.Register<CustomLinePiece>(root => new CustomLinePieceView(root.AddSprite("block_red_2").Named("sprite")));
-        EntityTemplates.Register<LineEntity>(Line);
-        EntityTemplates.Register<CustomFlyAwayPiece>(Rocket);
         Templates.Register(SpecialEffectJewel.PoolName, Beams);
         EffectBuilding.Register(OriginFlyAwayAnimator.BlastEffect, 0.8f, fx =>
             fx.Smoke(6, 56, Color.White).Fireball(170).Ring(Gold, 250).Sparks(Fire, 10, 130));
         EffectBuilding.Register(FlyAwayAnimator.DepartureEffect, 0.7f, fx => fx.Smoke(6, 40, Color.White).Ring(Gold).Sparks(Fire, 6));
     }
 
-    private static LineEntityView Line(RectNode root)
+    internal static EntityView LinePiece(RectNode root) => new CustomLinePieceView(root.AddSprite("block_red_2").Named("sprite"));
+
+    internal static LineEntityView Line(RectNode root)
     {
         var glow = root.AddNode("glow");
 
@@ -29,7 +28,7 @@ public static class SpecialTemplates
         return new LineEntityView(glow.Add(new LineBreakerEffect(glow)));
     }
 
-    private static CustomFlyAwayPieceView Rocket(RectNode root)
+    internal static CustomFlyAwayPieceView Rocket(RectNode root)
     {
         var animator = root.Add(new Animator());
         var (idle, shot) = (animator.State("idle").Loop().Lasting(2.6f), animator.State("shot"));

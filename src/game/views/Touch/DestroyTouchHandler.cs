@@ -18,7 +18,7 @@ public sealed class DestroyTouchHandler() : TouchHandler(TOUCHTYPE.DESTROY)
         {
             case DropRocket: tile.SetEntity(new CustomFlyAwayPiece(CustomColorIndex.RED)); break;
             case DropMystery: tile.SetEntity(new CustomMysteryPiece(CustomColorIndex.RED)); break;
-            default: controller.PushState(GameStateIndex.DROP_AND_MATCH, new TilweaveInfo(tile, HitType.MATCH)); break;
+            default: controller.Resolve(new TilweaveInfo(tile, HitType.MATCH)); break;
         }
     }
 }

@@ -26,32 +26,10 @@ public static partial class SoundManager
     public static void FlyButterfly() => PlaySound("flying_butterfly");
     public static void ClimbButterfly() => PlaySound("?");
 
-    public static void PlayHitSound(Entity entity) => PlayIfAny(entity.Index switch
-    {
-        EntityIndex.NORMAL_PIECE => "destroy_normal",
-        EntityIndex.MOVABLE_BLOCKER_PIECE when entity is IDurability { Durability: <= 0 } => "destroy_doughnut",
-        EntityIndex.FIXED_BLOCKER_PIECE when entity is IDurability { Durability: <= 0 } => "destroy_waffle",
-        EntityIndex.TREASURE_PIECE => "collect_sinker",
-        EntityIndex.TIME_BOMB_PIECE => "Timebomb_destroy2",
-        EntityIndex.GROW_PIECE => "bubble_crash",
-        EntityIndex.MAKE_GROW_PIECE => "destroy_honeybread",
-        EntityIndex.NORMAL_SHADE => "destroy_shaded",
-        EntityIndex.CUPCAKE => "cupcake_hit",
-        EntityIndex.EAT_COLOR_PIECE => "candyjar_hit",
-        EntityIndex.PACKAGE_PIECE => "package_hit",
-        EntityIndex.FIXED_CHANGEABLE_LOCK => "destroy_cage",
-        EntityIndex.UNMOVABLE_MATCH_LOCK => "destroy_husks",
-        EntityIndex.TOP_WALL or EntityIndex.RIGHT_WALL => "destroy_stick",
-        EntityIndex.PERMANENT_PIECE_SPREADER => "coinbag",
-        EntityIndex.FILL_COLOR_PIECE => "jamjar_hit",
-        _ => null,
-    });
+    /// <summary>The cue that the kind's look names; some wait for the last layer to break.</summary>
+    public static void PlayHitSound(Entity entity) => PlayIfAny(Views.KindLooks.HitSound(entity));
 
-    public static void PlayDestroy(Entity entity)
-    {
-        if (entity.Index == EntityIndex.PACKAGE_PIECE) PlaySound("collect_package");
-        else if (entity.Index is not (EntityIndex.CUPCAKE or EntityIndex.FILL_COLOR_PIECE)) PlayHitSound(entity);
-    }
+    public static void PlayDestroy(Entity entity) => PlayIfAny(Views.KindLooks.DestroySound(entity));
 
     public static void PlayBoss(BOSS type) => PlayIfAny(type switch
     {

@@ -3,7 +3,10 @@ using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Modules.Ui;
 
-/// <summary>Hands each release of the back key to the last of its listeners. A release while it is locked is lost.</summary>
+/// <summary>
+/// Hands each release of the back key to the last of its listeners. A release while it is locked, or while the screen lock is held, is lost:
+/// a popup that is paying or closing must not be asked to do it again.
+/// </summary>
 public abstract class EscapeDispatcher<TSelf, TListener> : SceneSingleton<TSelf> where TSelf : EscapeDispatcher<TSelf, TListener>, new()
 {
     private readonly List<TListener> listeners = [];
@@ -31,6 +34,6 @@ public abstract class EscapeDispatcher<TSelf, TListener> : SceneSingleton<TSelf>
 
     protected override void OnUpdate()
     {
-        if (lockCount <= 0 && Input.KeyReleased(Key.Escape) && listeners is [.., var top]) Deliver(top);
+        if (lockCount <= 0 && !ScreenLock.IsLock && Input.KeyReleased(Key.Escape) && listeners is [.., var top]) Deliver(top);
     }
 }

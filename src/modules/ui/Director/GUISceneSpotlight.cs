@@ -120,13 +120,13 @@ public sealed class GUISceneSpotlight : SceneSingleton<GUISceneSpotlight>
         switch (mode)
         {
             case "StarSpotlight":
-                SetMesh(state._spot!, GetStarMesh());
+                SetMesh(state._spot!, GetStarMesh(), "Star Mesh");
                 break;
             case "Spotlight":
-                SetMesh(state._spot!, GetCircleMesh());
+                SetMesh(state._spot!, GetCircleMesh(), "Circle Mesh");
                 break;
             case "HexagonSpotlight":
-                SetMesh(state._spot!, GetHexagonMesh());
+                SetMesh(state._spot!, GetHexagonMesh(), "Hexagon Mesh");
                 state._spot!.LocalRotation = 30;
                 break;
             case "Custom":
@@ -137,10 +137,10 @@ public sealed class GUISceneSpotlight : SceneSingleton<GUISceneSpotlight>
     }
 
     // The spot's mesh is its shape; a mask of that shape, where there is one, cuts the hole into the plane.
-    private static void SetMesh(Node spot, Mesh mesh)
+    private static void SetMesh(Node spot, Mesh mesh, string name)
     {
         spot.Get<MeshRenderer>()?.Mesh = mesh;
-        spot.Get<SpriteMask>()?.Sprite = MeshSprite.FromMesh("spotlight", mesh);
+        spot.Get<SpriteMask>()?.Sprite = MeshSprite.FromMesh(name, mesh);
     }
 
     private sealed class Parts

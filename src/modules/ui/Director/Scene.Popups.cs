@@ -138,7 +138,7 @@ public static partial class Scene
         try
         {
             Debugger.Assert(popup is not null, "popup is null");
-            var camera = GetCamera(popup!);
+            Debugger.Assert(popup!.Find("cam")?.Get<ScreenCamera>() is not null, "popupCamera is null");
             if (below is not null)
             {
                 SetDepth(popup!, GetCamera(below).Depth + 1);

@@ -95,7 +95,7 @@ public static partial class Scene
     public static void OnAndroidEscape()
     {
         Current.passTime += GameTime.DeltaTime;
-        if (IsLocked || !Input.KeyReleased(Key.Escape) || Current.passTime < ESCAPE_TIME_INTERVAL) return;
+        if (IsLocked || ScreenLock.IsLock || !Input.KeyReleased(Key.Escape) || Current.passTime < ESCAPE_TIME_INTERVAL) return;
         Current.passTime = 0;
         Escape();
     }

@@ -78,7 +78,8 @@ public static class DailyReward
         var day = GetRewardDay();
         Prefs.SetInt(DayKey(day), 1);
         Prefs.SetString(DateTimeKey, GameTime.LocalNow.ToString(DateTimeForm, CultureInfo.InvariantCulture));
-        Prefs.Save();
+        // The day's reward must not come twice after a failing machine.
+        Prefs.SaveDurably();
     }
 
     public static void ResetRewardDays()
@@ -124,8 +125,7 @@ public static class DailyReward
 
     private static string DayKey(int day) => DayKeyPrefix + day.ToString(CultureInfo.InvariantCulture);
 
-    private static DateTime? LastClaim() =>
-        DateTime.TryParse(Prefs.GetString(DateTimeKey), CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? date : null;
+    private static DateTime? LastClaim() => DateTimeExtension.ParseInvariant(Prefs.GetString(DateTimeKey));
 
     private sealed class Config
     {

@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Modules.Util.Recorder;
@@ -15,7 +16,7 @@ public class PrefsRecorder : IRecorder
             if (typeof(T) == typeof(object)) return (T)ReadUntyped(key)!;
             return SimpleJsonConverter.Deserialize<T>(Prefs.GetString(key))!;
         }
-        catch (Exception)
+        catch (Exception error) when (IsBadData(error))
         {
             Debugger.Verbose($"PrefsRecorder.Get: Invalid Type. {typeof(T).Name}");
             return defaultValue;
@@ -29,7 +30,7 @@ public class PrefsRecorder : IRecorder
             if (!NativePrefs.TryWrite(key, value)) Prefs.SetString(key, SimpleJsonConverter.Serialize(value));
             return true;
         }
-        catch (Exception)
+        catch (Exception error) when (IsBadData(error))
         {
             Debugger.Verbose($"PrefsRecorder.Set: Invalid Type. {typeof(T).Name}");
             return false;
@@ -44,6 +45,9 @@ public class PrefsRecorder : IRecorder
     public virtual void DeleteAll() => Prefs.DeleteAll();
 
     // A text is taken for JSON only if it is an object, an array or null: "007" and "true" may well be plain texts.
+    /// <summary>What a stored text of another shape, or a value that has no stored form, throws. Anything else is a bug, and goes on.</summary>
+    private static bool IsBadData(Exception error) => error is JsonException or FormatException or InvalidCastException or OverflowException;
+
     private static object? ReadUntyped(string key)
     {
         var stored = Prefs.Store[key];
@@ -52,7 +56,7 @@ public class PrefsRecorder : IRecorder
         {
             return SimpleJsonConverter.Deserialize<object>(text);
         }
-        catch (Exception)
+        catch (JsonException)
         {
             return text;
         }

@@ -68,8 +68,10 @@ public sealed class HorizontalScrollSnap : Component, IDragHandler
 
     public IScrollSnap? Listener => EventListener?.Get<IScrollSnap>();
 
+    public delegate void ChangeItemEvent(int pageIndex, RectNode page);
+
     /// <summary>Raised with the page's index and the page when the current page changes.</summary>
-    public event Action<int, RectNode>? OnChangeItem;
+    public event ChangeItemEvent? OnChangeItem;
 
     public RectNode IndicatorParent => field ??= new RectNode("Indicator", RT) { SizeDelta = Vector2.Zero, LocalScale = Vector3.One };
 

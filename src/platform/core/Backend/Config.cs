@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Tilweave.PlatformLayer.Core.Backend;
@@ -38,7 +39,7 @@ public sealed class Config
         {
             return Services(env)?.Properties().Select(service => service.Name).ToArray();
         }
-        catch (Exception)
+        catch (JsonException)
         {
             Debugger.Error($"fail load config // env : {EnvironmentsString.From(env)}");
             return null;

@@ -38,6 +38,12 @@ public static partial class ControlCenter
         if (msg.HasContent && !msg.IsUsed && (!msg.HasGift || Grant(msg))) msg.MarkUsed();
     }
 
+    /// <summary>Whether the message was used already, by this device or an earlier delivery of it.</summary>
+    public static bool IsUsedMessage(Msg msg) => msg.IsUsed;
+
+    /// <summary>For a message whose gift the game pays itself: the mark goes in the same save as the payment.</summary>
+    public static void MarkUsed(Msg msg) => msg.MarkUsed();
+
     /// <summary>Whether it was granted.</summary>
     public static bool GainInventoryItem(Msg msg, int count)
     {

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Web;
 
 namespace Tilweave.PlatformLayer.Core;
 
@@ -24,7 +25,8 @@ public static class QuillfernRequest
         var start = GameTime.RealSeconds;
         var plain = string.Join('&', (dictionary ?? []).Select(pair => $"{Uri.EscapeDataString(pair.Key)}={Uri.EscapeDataString(pair.Value)}"));
         if (plain == "") return "";
-        var query = Uri.EscapeDataString(Encryptor.Encrypt(plain));
+        // As a form value, in the lower-case escapes that the profile service was written against.
+        var query = HttpUtility.UrlEncode(Encryptor.Encrypt(plain));
         Debugger.Verbose($"QuillfernRequest.GetParameter: {GameTime.RealSeconds - start}");
         return query;
     }

@@ -10,6 +10,7 @@ public static class CoreHooks
         var world = World.Current;
         world.Set<IPlayerProfile>(new PlayerProfile());
         world.Set<IMediaDevice>(new MediaDevice());
+        world.Set<IDisplayDevice>(new DisplayDevice());
         world.Lifecycle.OnStart(StartPhase.BeforeSceneLoad, ApplicationEventHelper.Initialize);
         world.Lifecycle.OnStart(StartPhase.BeforeSceneLoad, PublisherTransfer.Init);
         world.Lifecycle.OnStart(StartPhase.AfterSceneLoad, Watchdog.Start);

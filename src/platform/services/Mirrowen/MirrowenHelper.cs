@@ -141,6 +141,8 @@ public static partial class MirrowenHelper
             case "No Need for Data Sync":
                 Debugger.Verbose("MirrowenHelper :: ReplaceDataIfNotEqual : No Need for Data Sync");
                 ClearUnsent(param.clientData.Keys, serial);
+                // The cloud already holds these records, as after a write whose answer was lost: its stamp is this device's too.
+                if (reply.lastUpdatedAt is { } stamp) LastUpdatedAt = stamp;
                 return true;
             default:
                 return false;

@@ -26,6 +26,9 @@ public class SpriteRenderer : Renderer
     /// <summary>In tiles; a falling x moves a repeating picture to the right.</summary>
     public Vector2 TextureOffset { get; set; }
 
+    /// <summary>Turns a repeating picture about the middle of the sprite, in radians counter-clockwise.</summary>
+    public float TextureRotation { get; set; }
+
     public FillMethod FillMethod { get; set; }
     public float FillAmount { get; set => field = Math.Clamp(value, 0, 1); } = 1;
 
@@ -108,15 +111,25 @@ public class SpriteRenderer : Renderer
         var raster = RasterOf(sprite, painter, new Vector2(DetailScale));
         var tile = sprite.Size * DetailScale;
         var pixel = tile / new Vector2(raster.Width, raster.Height);
-        var origin = bounds.Min - new Vector2(TextureOffset.X % 1, TextureOffset.Y % 1) * tile;
+        var area = bounds;
+        var saved = painter.Canvas.Save();
+        if (TextureRotation != 0)
+        {
+            // A turned picture still fills the sprite: cut to it, and cover the circle around it.
+            painter.Canvas.ClipRect(bounds.ToSkia(), antialias: true);
+            painter.Canvas.RotateRadians(-TextureRotation, bounds.Center.X, -bounds.Center.Y);
+            area = Rect.Around(bounds.Center, new Vector2(bounds.Size.Length()));
+        }
+        var origin = area.Min - new Vector2(TextureOffset.X % 1, TextureOffset.Y % 1) * tile;
         painter.Canvas.Translate(origin.ToSkia());
         painter.Canvas.Scale(pixel.X, pixel.Y);
 
         // Soft edges would show as seams between neighbouring strips.
         var paint = painter.ShapePaint(tint, raster.Repeating);
         paint.IsAntialias = false;
-        painter.Canvas.DrawRect(new Rect((bounds.Min - origin) / pixel, bounds.Size / pixel).ToSkia(), paint);
+        painter.Canvas.DrawRect(new Rect((area.Min - origin) / pixel, area.Size / pixel).ToSkia(), paint);
         paint.IsAntialias = true;
+        painter.Canvas.RestoreToCount(saved);
     }
 
     private void ClipToFill(SKCanvas canvas, Rect bounds)

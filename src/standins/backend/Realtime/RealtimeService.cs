@@ -12,7 +12,7 @@ namespace Tilweave.Standins.Backend.Realtime;
 /// answering 412 and the present value otherwise. <c>/db/.changes.json?after=N&amp;session=S</c> lists the paths written since change N,
 /// and keeps session S alive; <c>/db/.ondisconnect.json?session=S</c> with a JSON text of a path removes that path once S has gone quiet.
 /// A write names its player with <c>?auth=ID</c>, and <see cref="WriteRules"/> decide what that player may write. The tree is
-/// <c>standins/realtime.db</c> in the data folder.
+/// <c>standins/realtime.db</c> in the data folder, or <c>realtime.db</c> in the server folder that installs share.
 /// </summary>
 public sealed class RealtimeService : IDisposable
 {
@@ -27,8 +27,9 @@ public sealed class RealtimeService : IDisposable
 
     internal RealtimeService(BackendStandin backend)
     {
-        var folder = World.Current.Find<DataFolder>();
-        Tree = RealtimeTree.Open(folder?[Path.Combine("standins", "realtime.db")]);
+        // Installs that share a server folder, as two computers share one server, share its tree too.
+        var server = World.Current.Find<BackendStandin.ServerFolder>()?.Path;
+        Tree = RealtimeTree.Open(server is not null ? Path.Combine(server, "realtime.db") : World.Current.Find<DataFolder>()?[Path.Combine("standins", "realtime.db")]);
         World.Current.Set(this);
         World.Current.Subscribe(TickPhase.Update, SweepSessions);
         backend.Map(DatabasePath, Answer);

@@ -4,17 +4,17 @@ public class ColorPieceTests
 {
     [Theory]
     [InlineData("r", "r", true)]
-    [InlineData("r", "g", false)]
+    [InlineData("r", "y", false)]
     [InlineData("r", "r*", false)]
     [InlineData("r*", "r", true)]
     [InlineData("r*", "r*", true)]
     [InlineData("r*", "r-", false)]
-    [InlineData("r|", "g", false)]
+    [InlineData("r|", "y", false)]
     [InlineData("CHAMELEON_PIECE:r", "r", true)]
     [InlineData("CLIMBER_PIECE:r", "r", false)]
-    [InlineData("CLIMBER_PIECE:r", "CLIMBER_PIECE:g", false)]
+    [InlineData("CLIMBER_PIECE:r", "CLIMBER_PIECE:y", false)]
     [InlineData("TIME_BOMB_PIECE:r", "r", false)]
-    [InlineData("TIME_BOMB_PIECE:r", "TIME_BOMB_PIECE:g", true)]
+    [InlineData("TIME_BOMB_PIECE:r", "TIME_BOMB_PIECE:y", true)]
     public void Pieces_count_for_missions_by_kind_and_colour(string piece, string wanted, bool counts)
     {
         using var level = TestLevel.Of(".");
@@ -42,10 +42,10 @@ public class ColorPieceTests
     [Fact]
     public void A_line_fires_in_the_direction_that_it_has_when_it_breaks()
     {
-        using var level = TestLevel.Of("g g / r- g");
+        using var level = TestLevel.Of("y y / r- y");
         level[0, 0].GetEntity<LinePiece>()!.LineDirection = LineDirection.VERTICAL;
         level.Hit(0, 0);
-        Assert.Equal(". g / . g", level.Picture);
+        Assert.Equal(". y / . y", level.Picture);
     }
 
     [Fact]

@@ -89,15 +89,15 @@ public class EditingKindsTests
     [Fact]
     public void Modifiers_change_the_tile_and_undo_to_a_plain_one()
     {
-        var board = Board("r+S g b");
+        var board = Board("r+S y g");
         Entity[] tools = [new TileModifier(false, false), new ErasePieceModifier(), new DropDirectionModifier(Direction.UP)];
 
         foreach (var (tool, tile) in tools.Zip(board.Tiles)) tool.Apply(board, tile);
-        Assert.Equal("# . b", BoardPicture.Draw(board));
+        Assert.Equal("# . g", BoardPicture.Draw(board));
         Assert.True(board.Tiles is [{ CanPassThroughPiece: false }, _, { DropDirection: Direction.UP }]);
 
         foreach (var (tool, tile) in tools.Zip(board.Tiles)) tool.UndoApply(board, tile);
-        Assert.Equal("? ? b", BoardPicture.Draw(board));
+        Assert.Equal("? ? g", BoardPicture.Draw(board));
         Assert.True(board.Tiles is [{ CanPassThroughPiece: true }, _, { DropDirection: Direction.DOWN }]);
     }
 

@@ -5,33 +5,33 @@ public class MultiTileTests
     [Fact]
     public void A_boss_hides_what_it_stands_on_until_it_dies()
     {
-        using var level = TestLevel.Of("r g+S", l =>
+        using var level = TestLevel.Of("r y+S", l =>
         {
             l.Controller.GlobalSettings.Add(new BossGlobalSetting(l.Registry) { Record = { health = 2 } });
             l[0, 0].AddOrUpdateEntity(new BossPiece(new ColorIndex(2), 2, 1));
         });
         level.Settle();
-        Assert.Equal("BOSS_PIECE2:b S+BOSS_PIECE2:b", level.Picture);
+        Assert.Equal("BOSS_PIECE2:g S+BOSS_PIECE2:g", level.Picture);
         level.Hit(0, 0);
         level.Hit(0, 0);
-        Assert.Equal("r g+S", level.Picture);
+        Assert.Equal("r y+S", level.Picture);
     }
 
     [Fact]
     public void A_boss_that_overhangs_the_board_is_dropped_and_hides_nothing()
     {
-        using var level = TestLevel.Of("r g", l => l[0, 0].AddOrUpdateEntity(new BossPiece(new ColorIndex(2), 2, 2)));
+        using var level = TestLevel.Of("r y", l => l[0, 0].AddOrUpdateEntity(new BossPiece(new ColorIndex(2), 2, 2)));
         level.Settle();
-        Assert.Equal("r g", level.Picture);
+        Assert.Equal("r y", level.Picture);
     }
 
     [Fact]
     public void One_ability_costs_a_large_obstacle_one_point_and_its_last_hits_the_whole_board()
     {
-        using var level = TestLevel.Of(". . r- / g g g", l => l[0, 1].AddOrUpdateEntity(new HitAllPiece(2, 2, 2, 1) { Y = 1 }),
+        using var level = TestLevel.Of(". . r- / y y y", l => l[0, 1].AddOrUpdateEntity(new HitAllPiece(2, 2, 2, 1) { Y = 1 }),
             view: new RecordingView { HitTicks = 0 });
         level.Hit(2, 1, HitType.ITEM);
-        Assert.Equal("HIT_ALL_PIECE HIT_ALL_PIECE . / g g g", level.Picture);
+        Assert.Equal("HIT_ALL_PIECE HIT_ALL_PIECE . / y y y", level.Picture);
         level.Hit(1, 1);
         Assert.Equal(". . . / . . .", level.Picture);
     }
@@ -39,7 +39,7 @@ public class MultiTileTests
     [Fact]
     public void Two_bombs_of_one_template_each_cost_an_obstacle_a_point_and_only_the_one_on_spread_carries_it()
     {
-        using var level = TestLevel.Of("r*+J . HIT_ALL_PIECE3 . g*");
+        using var level = TestLevel.Of("r*+J . HIT_ALL_PIECE3 . y*");
         level.Hit(0, 0);
         level.Hit(4, 0);
         Assert.Equal("J J HIT_ALL_PIECE . .", level.Picture);
@@ -49,7 +49,7 @@ public class MultiTileTests
     public void A_colour_collector_wants_each_colour_once_and_leaves_its_template_alone()
     {
         var template = new CollectColorPiece(["red", "green"], 1, 1) { X = 1, Y = 1 };
-        using var level = TestLevel.Of("y g y / r . r / y b y", l => l[1, 1].AddOrUpdateEntity(template.Clone()));
+        using var level = TestLevel.Of("b y b / r . r / b g b", l => l[1, 1].AddOrUpdateEntity(template.Clone()));
         foreach (var (x, y) in new[] { (0, 1), (2, 1), (1, 0), (1, 1) }) level.Hit(x, y);
         Assert.Equal([false, true], level[1, 1].GetEntity<CollectColorPiece>()!.Record.colors!);
         Assert.Equal([true, true], template.Record.colors!);
@@ -90,8 +90,8 @@ public class MultiTileTests
     [Fact]
     public void A_puzzle_without_shades_goes_at_load()
     {
-        using var level = TestLevel.Of("r g", l => l[0, 0].AddOrUpdateEntity(new Puzzle(2, 1)));
-        Assert.Equal("r g", level.Picture);
+        using var level = TestLevel.Of("r y", l => l[0, 0].AddOrUpdateEntity(new Puzzle(2, 1)));
+        Assert.Equal("r y", level.Picture);
     }
 
     [Fact]

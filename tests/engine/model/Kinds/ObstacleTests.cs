@@ -29,21 +29,21 @@ public class ObstacleTests
 
     [Theory]
     [InlineData("r FIXED_COLOR_BLOCKER_PIECE:r", ". .")]
-    [InlineData("b FIXED_COLOR_BLOCKER_PIECE:r", ". FIXED_COLOR_BLOCKER_PIECE:r")]
+    [InlineData("g FIXED_COLOR_BLOCKER_PIECE:r", ". FIXED_COLOR_BLOCKER_PIECE:r")]
     [InlineData("r CUPCAKE2", ". CUPCAKE2")]
     [InlineData("r CUPCAKE", ". .")]
-    [InlineData("g ABSORB_PIECE", ". ABSORBED_COLOR_PIECE:g")]
+    [InlineData("y ABSORB_PIECE", ". ABSORBED_COLOR_PIECE:y")]
     [InlineData("ABSORB_PIECE", ".")]
     [InlineData("r MAKE_GROW_PIECE", ". GROW_PIECE")]
     [InlineData("PERMANENT_BLOCKER_PIECE+S", "PERMANENT_BLOCKER_PIECE10000+S")]
     [InlineData("GENERATE_GROW_PIECE", "GENERATE_GROW_PIECE")]
     [InlineData("MOVABLE_BLOCKER_PIECE+S", ".")]
-    [InlineData("X+S", "S")]
+    [InlineData("W+S", "S")]
     [InlineData("DURABLE_COVER+r", "r")]
-    [InlineData("r L+g", ". L+g")]
-    [InlineData("r FIXED_CHANGEABLE_LOCK+X", ". X")]
-    [InlineData("r FIXED_CHANGEABLE_LOCK+g", ". FIXED_CHANGEABLE_LOCK+g")]
-    [InlineData("CHAIN_OBSTACLE_PIECE CHAIN_OBSTACLE_PIECE r g", ". . . g")]
+    [InlineData("r L+y", ". L+y")]
+    [InlineData("r FIXED_CHANGEABLE_LOCK+W", ". W")]
+    [InlineData("r FIXED_CHANGEABLE_LOCK+y", ". FIXED_CHANGEABLE_LOCK+y")]
+    [InlineData("CHAIN_OBSTACLE_PIECE CHAIN_OBSTACLE_PIECE r y", ". . . y")]
     [InlineData("r CAPTURE_LOCK+CAPTURE_PIECE", ". .")]
     [InlineData("r CAPTURE_LOCK2+CAPTURE_PIECE", ". CAPTURE_LOCK+CAPTURE_PIECE")]
     [InlineData("TREASURE_PIECE", "TREASURE_PIECE")]
@@ -57,8 +57,8 @@ public class ObstacleTests
     }
 
     [Theory]
-    [InlineData("r- LINE_RESISTANCE_PIECE L+g", ". . L+g")]
-    [InlineData("r- LINE_RESISTANCE_PIECE2 L+g", ". LINE_RESISTANCE_PIECE g")]
+    [InlineData("r- LINE_RESISTANCE_PIECE L+y", ". . L+y")]
+    [InlineData("r- LINE_RESISTANCE_PIECE2 L+y", ". LINE_RESISTANCE_PIECE y")]
     public void A_line_ends_at_the_resistance_piece_that_it_destroys(string before, string after)
     {
         // The tiles behind resist only once the hit has been shown, which has to be before the line reaches them.
@@ -104,7 +104,7 @@ public class ObstacleTests
                 level[x, 1].AddOrUpdateEntity(new DirectionClearBlockerPiece(1, new ColorIndex(0), Direction.UP, order));
         }
 
-        using var level = TestLevel.Of("X2 X2 X2 g / . . . . / r r r b", SetUp);
+        using var level = TestLevel.Of("W2 W2 W2 y / . . . . / r r r g", SetUp);
         using var other = TestLevel.Of(". . . / . . .", SetUp, world: level.World);
         string Left() => string.Concat(level.Row(1).Where(tile => tile.Piece is not null).Select(tile => tile.X));
 
@@ -113,7 +113,7 @@ public class ObstacleTests
         level.Hit(0, 0);
         Assert.Equal("12", Left());
         level.Hit(1, 0);
-        Assert.Equal(". X2 . g / . PACKAGE_PIECE:r . . / . . r .", level.Picture);
+        Assert.Equal(". W2 . y / . PACKAGE_PIECE:r . . / . . r .", level.Picture);
         Assert.Equal(3, other.Controller.GetEntityCount(EntityIndex.PACKAGE_PIECE));
     }
 
@@ -129,7 +129,7 @@ public class ObstacleTests
     [Fact]
     public void A_treasure_sends_flyers_at_the_first_other_piece_below_it()
     {
-        using var level = TestLevel.Of("TREASURE_PIECE / TREASURE_PIECE / r / g");
+        using var level = TestLevel.Of("TREASURE_PIECE / TREASURE_PIECE / r / y");
         level[0, 3].Piece!.CalculateFlyAwayPriority(level[0, 3], level.AddMission("TREASURE_PIECE", 1), null);
         Assert.Equal([0, 100000, 0, -100000], level.Controller.Tiles.Select(tile => tile.MissionPriority));
     }
@@ -146,10 +146,10 @@ public class ObstacleTests
     [Fact]
     public void A_colour_eater_swallows_one_piece_of_its_colour_and_becomes_a_line()
     {
-        using var level = TestLevel.Of("r b / EAT_COLOR_PIECE:r EAT_COLOR_PIECE:r");
+        using var level = TestLevel.Of("r g / EAT_COLOR_PIECE:r EAT_COLOR_PIECE:r");
         foreach (var tile in level.Row(0).Concat(level.Row(0))) tile.ValidateEntities(level.Controller);
         level.Settle();
-        Assert.Matches(@"^\. b / [rgbyp][-|] EAT_COLOR_PIECE:r$", level.Picture);
+        Assert.Matches(@"^\. g / [rygbo][-|] EAT_COLOR_PIECE:r$", level.Picture);
     }
 
     [Theory]

@@ -10,14 +10,14 @@ public class ContentAbilityTests
     }
 
     [Theory]
-    [InlineData(Landing.CallsBack, "r r X g* X")]
-    [InlineData(Landing.Silent, "r r g g* b")]
-    [InlineData(Landing.Fails, "r r g g* b")]
+    [InlineData(Landing.CallsBack, "r r W y* W")]
+    [InlineData(Landing.Silent, "r r y y* g")]
+    [InlineData(Landing.Fails, "r r y y* g")]
     public void A_throw_releases_each_destination_once_whatever_the_view_does(Landing landing, string expected)
     {
-        using var level = TestLevel.Of("r r g g* b", view: new LandingView(landing));
-        var mission = level.AddMission("g", 1);
-        var flight = new SpreadPieceAbility(3, level.Make("X")).Run(level.Controller, [level[0, 0]]);
+        using var level = TestLevel.Of("r r y y* g", view: new LandingView(landing));
+        var mission = level.AddMission("y", 1);
+        var flight = new SpreadPieceAbility(3, level.Make("W")).Run(level.Controller, [level[0, 0]]);
         Assert.Equal([2, 4], level.Row(0).Where(tile => tile.IsLocked()).Select(tile => tile.X));
 
         level.World.RunUntil(() => flight.IsCompleted);
@@ -28,14 +28,14 @@ public class ContentAbilityTests
     }
 
     [Theory]
-    [InlineData(new[] { 0, 3 }, "b|")]
+    [InlineData(new[] { 0, 3 }, "g|")]
     [InlineData(new[] { 0, 0 }, ".")]
     [InlineData(new int[0], ".")]
     public void A_mystery_piece_leaves_what_the_odds_give(int[] odds, string expected)
     {
         using var level = TestLevel.Of("MYSTERY_PIECE:r");
         var setting = new MysteryGlobalSetting(level.Registry);
-        setting.Record.generatableEntities = [.. odds.Zip(["X", "b|"], (weight, word) => new MysteryProbability(level.Make(word), weight))];
+        setting.Record.generatableEntities = [.. odds.Zip(["W", "g|"], (weight, word) => new MysteryProbability(level.Make(word), weight))];
         level.Controller.GlobalSettings.Add(setting);
         level.Controller.GetNormalPieceGlobalSetting().Record.Probabilities = [1];
         level.Hit(0, 0);
@@ -43,12 +43,12 @@ public class ContentAbilityTests
     }
 
     [Theory]
-    [InlineData(typeof(AddCoverAbility), "DURABLE_COVER2:r+r g* .")]
-    [InlineData(typeof(AddMovableLockAbility), "MOVABLE_MATCH_LOCK2+r g* .")]
-    [InlineData(typeof(AddShadeAbility), "r+S2 g*+S2 S2")]
+    [InlineData(typeof(AddCoverAbility), "DURABLE_COVER2:r+r y* .")]
+    [InlineData(typeof(AddMovableLockAbility), "MOVABLE_MATCH_LOCK2+r y* .")]
+    [InlineData(typeof(AddShadeAbility), "r+S2 y*+S2 S2")]
     public void Obstacles_thicken_up_to_their_limit(Type kind, string expected)
     {
-        using var level = TestLevel.Of("r g* .");
+        using var level = TestLevel.Of("r y* .");
         for (var i = 0; i < 3; i++) level.Fire((Ability)Activator.CreateInstance(kind, 2)!, level.Row(0));
         Assert.Equal(expected, level.Picture);
     }
@@ -56,12 +56,12 @@ public class ContentAbilityTests
     [Fact]
     public void A_shuffle_moves_every_free_piece_round_one_cycle()
     {
-        using var level = TestLevel.Of("r g b y X L+p");
+        using var level = TestLevel.Of("r y g b W L+o");
         var before = Array.ConvertAll(level.Row(0), tile => tile.Piece);
         var shuffle = new ShuffleAbility { View = new TimedAbilityView() };
         level.Fire(shuffle);
 
-        Assert.EndsWith("X L+p", level.Picture);
+        Assert.EndsWith("W L+o", level.Picture);
         Assert.Equal([0, 1, 2, 3], shuffle.ShuffleHistories!.Select(move => move.to.X).Order());
         Assert.All(shuffle.ShuffleHistories!, move => Assert.True(move.from != move.to && before[move.from.X] == move.to.Piece));
     }
@@ -69,17 +69,17 @@ public class ContentAbilityTests
     [Fact]
     public void A_shuffle_leaves_a_locked_tile_alone()
     {
-        using var level = TestLevel.Of("r g b");
+        using var level = TestLevel.Of("r y g");
         using (TileLocks.Hold(level[1, 0])) new ShuffleAbility().GetShuffleData(level.Controller);
-        Assert.Equal("b g r", level.Picture);
+        Assert.Equal("g y r", level.Picture);
     }
 
     [Fact]
     public void An_absorbing_blocker_takes_the_colour_of_the_ability_that_breaks_it()
     {
-        using var level = TestLevel.Of("y ABSORB_PIECE / r y");
-        level.Fire(new RemoveDiagonalCrossAbility(level.Make("b").GetColor()), level[0, 0]);
-        Assert.Equal("y ABSORBED_COLOR_PIECE:b / r y", level.Picture);
+        using var level = TestLevel.Of("b ABSORB_PIECE / r b");
+        level.Fire(new RemoveDiagonalCrossAbility(level.Make("g").GetColor()), level[0, 0]);
+        Assert.Equal("b ABSORBED_COLOR_PIECE:g / r b", level.Picture);
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public class ContentAbilityTests
     [InlineData(false)]
     public void Only_so_many_special_pieces_turn_plain_and_keep_their_colours(bool animated)
     {
-        using var level = TestLevel.Of("r* g- b| y");
+        using var level = TestLevel.Of("r* y- g| b");
         level.Fire(new ConvertSpecialToNormalAbility(animated ? new TimedAbilityView() : null, 2));
         Assert.Equal(3, level.Controller.GetEntityCount(EntityIndex.NORMAL_PIECE));
         Assert.Equal([0, 1, 2, 3], level.Row(0).Select(tile => tile.Piece!.GetColor().Value));
@@ -96,18 +96,18 @@ public class ContentAbilityTests
     [Fact]
     public void Treasures_climb_past_what_can_move()
     {
-        using var level = TestLevel.Of("r X / TREASURE_PIECE TREASURE_PIECE");
+        using var level = TestLevel.Of("r W / TREASURE_PIECE TREASURE_PIECE");
         level.Fire(new TreasureMoveUpAbility(new TimedAbilityView()), level[0, 0]);
-        Assert.Equal("TREASURE_PIECE X / r TREASURE_PIECE", level.Picture);
+        Assert.Equal("TREASURE_PIECE W / r TREASURE_PIECE", level.Picture);
     }
 
     [Fact]
     public void A_switch_exchanges_only_what_can_move()
     {
-        using var level = TestLevel.Of("r+S g X");
+        using var level = TestLevel.Of("r+S y W");
         Assert.False(new SwitchAbility().CanUseAbility(level.Controller, level.Row(0)[1..]));
         level.Fire(new SwitchAbility(), level.Row(0)[..2]);
-        Assert.Equal("g+S r X", level.Picture);
+        Assert.Equal("y+S r W", level.Picture);
     }
 
     [Fact]

@@ -9,17 +9,17 @@ public class RainbowAbilityTests
     [InlineData(typeof(RainbowLineAbility), EntityIndex.LINE_PIECE)]
     public void A_merge_converts_the_plain_pieces_of_the_partner_s_colour_and_hits_the_others(Type ability, EntityIndex made)
     {
-        using var level = TestLevel.Of("@ b b g b CLIMBER_PIECE:b+S");
+        using var level = TestLevel.Of("@ g g y g CLIMBER_PIECE:g+S");
         level.Fire((Ability)Activator.CreateInstance(ability)!, level[0, 0], level[1, 0], level[0, 0]);
 
         Assert.All([level[0, 0], level[2, 0], level[4, 0]], tile => Assert.Equal((made, 2), (tile.Piece!.Index, tile.Piece.GetColor().Value)));
-        Assert.Equal([".", "g", "S"], new[] { 1, 3, 5 }.Select(x => BoardPicture.Draw(level[x, 0])));
+        Assert.Equal([".", "y", "S"], new[] { 1, 3, 5 }.Select(x => BoardPicture.Draw(level[x, 0])));
     }
 
     [Theory]
-    [InlineData("@ r g", false)]
-    [InlineData("@ X p", true)]
-    [InlineData("@ X X", false)]
+    [InlineData("@ r y", false)]
+    [InlineData("@ W o", true)]
+    [InlineData("@ W W", false)]
     public void The_search_for_a_colour_with_pieces_ends(string picture, bool usable)
     {
         using var level = TestLevel.Of(picture);
@@ -28,8 +28,8 @@ public class RainbowAbilityTests
     }
 
     [Theory]
-    [InlineData(typeof(RainbowByMergeAbility), "@ r g r", new[] { 0, 0, 1 }, ". . g .")]
-    [InlineData(typeof(RainbowHitAbility), "r g r b", new[] { 0 }, ". g . b")]
+    [InlineData(typeof(RainbowByMergeAbility), "@ r y r", new[] { 0, 0, 1 }, ". . y .")]
+    [InlineData(typeof(RainbowHitAbility), "r y r g", new[] { 0 }, ". y . g")]
     [InlineData(typeof(RainbowRandomAbility), "@ r TREASURE_PIECE r", new[] { 0 }, ". . TREASURE_PIECE .")]
     public void Every_piece_of_the_colour_is_hit(Type kind, string picture, int[] columns, string expected)
     {
@@ -44,7 +44,7 @@ public class RainbowAbilityTests
     [Fact]
     public void A_lone_rainbow_draws_its_colour_by_the_number_of_pieces()
     {
-        using var level = TestLevel.Of("r r r r r b");
+        using var level = TestLevel.Of("r r r r r g");
         var blue = Enumerable.Range(0, 600).Count(_ => new RainbowRandomAbility().GetAffectedTiles(level.Controller, [])!.Count == 1);
         Assert.InRange(blue, 70, 130);
     }

@@ -3,15 +3,15 @@ namespace Tilweave.Tests.Engine;
 public class BoardStepTests
 {
     [Theory]
-    [InlineData(typeof(CheckClimberStep), "r / g / CLIMBER_PIECE:b / CLIMBER_PIECE:y", "r / CLIMBER_PIECE:b / CLIMBER_PIECE:y / g")]
-    [InlineData(typeof(CheckClimberStep), "X . r / CLIMBER_PIECE:b CLIMBER_PIECE:b TOP_WALL+CLIMBER_PIECE:b", null)]
-    [InlineData(typeof(CheckGrowStep), "r* GROW_PIECE g", "r* GROW_PIECE GROW_PIECE")]
-    [InlineData(typeof(CheckGrowStep), "RIGHT_WALL+r GROW_PIECE X L+GENERATE_GROW_PIECE g", null)]
-    [InlineData(typeof(CheckPropagateStep), "r* PROPAGATE_PIECE g", "r* PROPAGATE_PIECE2 PROPAGATE_PIECE")]
-    [InlineData(typeof(CheckPropagateStep), "PROPAGATE_PIECE2 X", null)]
-    [InlineData(typeof(CheckChangeColorStep), "r+CHANGE_COLOR_PANEL:b X+CHANGE_COLOR_PANEL:b", "b+CHANGE_COLOR_PANEL:b X+CHANGE_COLOR_PANEL:b")]
-    [InlineData(typeof(CheckCoverPanelStep), "y+MAKE_DURABLE_COVER_PANEL", "DURABLE_COVER:y+y+MAKE_DURABLE_COVER_PANEL")]
-    [InlineData(typeof(CheckCoverPanelStep), "y-+MAKE_DURABLE_COVER_PANEL", null)]
+    [InlineData(typeof(CheckClimberStep), "r / y / CLIMBER_PIECE:g / CLIMBER_PIECE:b", "r / CLIMBER_PIECE:g / CLIMBER_PIECE:b / y")]
+    [InlineData(typeof(CheckClimberStep), "W . r / CLIMBER_PIECE:g CLIMBER_PIECE:g TOP_WALL+CLIMBER_PIECE:g", null)]
+    [InlineData(typeof(CheckGrowStep), "r* GROW_PIECE y", "r* GROW_PIECE GROW_PIECE")]
+    [InlineData(typeof(CheckGrowStep), "RIGHT_WALL+r GROW_PIECE W L+GENERATE_GROW_PIECE y", null)]
+    [InlineData(typeof(CheckPropagateStep), "r* PROPAGATE_PIECE y", "r* PROPAGATE_PIECE2 PROPAGATE_PIECE")]
+    [InlineData(typeof(CheckPropagateStep), "PROPAGATE_PIECE2 W", null)]
+    [InlineData(typeof(CheckChangeColorStep), "r+CHANGE_COLOR_PANEL:g W+CHANGE_COLOR_PANEL:g", "g+CHANGE_COLOR_PANEL:g W+CHANGE_COLOR_PANEL:g")]
+    [InlineData(typeof(CheckCoverPanelStep), "b+MAKE_DURABLE_COVER_PANEL", "DURABLE_COVER:b+b+MAKE_DURABLE_COVER_PANEL")]
+    [InlineData(typeof(CheckCoverPanelStep), "b-+MAKE_DURABLE_COVER_PANEL", null)]
     public void A_step_acts_after_a_move_and_not_while_time_is_paused(Type kind, string picture, string? changed)
     {
         using var level = TestLevel.Of(picture);
@@ -26,7 +26,7 @@ public class BoardStepTests
     public void The_climbers_walk_ends_on_a_portal_cycle()
     {
         // Both entrances lead to the one exit, and the exit's column ends in an entrance again.
-        using var level = TestLevel.Of("r g / b CLIMBER_PIECE:y", level =>
+        using var level = TestLevel.Of("r y / g CLIMBER_PIECE:b", level =>
         {
             level[0, 0].AddOrUpdateEntity(new EntrancePortal(Direction.DOWN, 1));
             level[1, 0].AddOrUpdateEntity(new EntrancePortal(Direction.DOWN, 1));
@@ -39,7 +39,7 @@ public class BoardStepTests
     [Fact]
     public void Changers_make_as_many_climbers_as_the_spawn_rule_allows()
     {
-        using var level = TestLevel.Of("CLIMBER_CHANGER+r CLIMBER_CHANGER+g CLIMBER_CHANGER+b");
+        using var level = TestLevel.Of("CLIMBER_CHANGER+r CLIMBER_CHANGER+y CLIMBER_CHANGER+g");
         level.Run(new CheckClimberStep());
         Assert.Equal(0, level.Controller.GetEntityCount(EntityIndex.CLIMBER_PIECE));
 
@@ -53,7 +53,7 @@ public class BoardStepTests
     [InlineData("PROPAGATE_PIECE2 PROPAGATE_PIECE2 r")]
     public void An_obstacle_that_was_pushed_back_rests_for_one_move(string picture)
     {
-        using var level = TestLevel.Of(picture, level => level.AddMission("X", 1), [new CheckGrowStep(), new CheckPropagateStep()]);
+        using var level = TestLevel.Of(picture, level => level.AddMission("W", 1), [new CheckGrowStep(), new CheckPropagateStep()]);
         level.Hit(0, 0, HitType.NONE);
         var pushedBack = level.Picture;
         level.Start();
@@ -64,8 +64,8 @@ public class BoardStepTests
     }
 
     [Theory]
-    [InlineData("FOLLOWER_RECEIVER_PIECE r g b", 2, "r g FOLLOWER_RECEIVER_PIECE b", 0)]
-    [InlineData("FOLLOWER_RECEIVER_PIECE X g", 2, ". FOLLOWER_RECEIVER_PIECE g", 0)]
+    [InlineData("FOLLOWER_RECEIVER_PIECE r y g", 2, "r y FOLLOWER_RECEIVER_PIECE g", 0)]
+    [InlineData("FOLLOWER_RECEIVER_PIECE W y", 2, ". FOLLOWER_RECEIVER_PIECE y", 0)]
     [InlineData("FOLLOWER_RECEIVER_PIECE r FOLLOWER_GOAL", 5, "r . .", 3)]
     [InlineData("FOLLOWER_RECEIVER_PIECE r", 3, "r FOLLOWER_RECEIVER_PIECE", 2)]
     public void A_follower_spends_its_steps_along_the_road(string picture, int steps, string expected, int stepsLeft)
@@ -83,9 +83,9 @@ public class BoardStepTests
     }
 
     [Theory]
-    [InlineData("r g b", new[] { 1, 2, 3 }, "b r g")]
-    [InlineData("r g b", new[] { 2, 4, 1 }, "b g r")]
-    [InlineData("r g X", new[] { 1, 2, 4 }, "r g X")]
+    [InlineData("r y g", new[] { 1, 2, 3 }, "g r y")]
+    [InlineData("r y g", new[] { 2, 4, 1 }, "g y r")]
+    [InlineData("r y W", new[] { 1, 2, 4 }, "r y W")]
     public void Switch_panels_pass_their_pieces_round_their_ring(string picture, int[] orders, string expected)
     {
         using var level = TestLevel.Of(picture, level =>
@@ -100,7 +100,7 @@ public class BoardStepTests
         using var level = TestLevel.Of("CHAMELEON_PIECE:r .", level => level[1, 0].AddOrUpdateEntity(new CreateSpecialPiecePanel(level.Registry)));
         level.Controller.GetNormalPieceGlobalSetting().Record.Probabilities = [0, 0, 1];
         level.Run(new CheckChameleonStep());
-        Assert.Equal("CHAMELEON_PIECE:b", BoardPicture.Draw(level[0, 0]));
+        Assert.Equal("CHAMELEON_PIECE:g", BoardPicture.Draw(level[0, 0]));
 
         level[1, 0].RemoveEntity(Layer.PIECE);
         level.Run(new CheckSpecialPieceCreatorStep());
@@ -113,7 +113,7 @@ public class BoardStepTests
     [InlineData(0, GameStateIndex.NONE)]
     public void A_time_bomb_counts_moves_and_loses_an_unfinished_level(int goal, GameStateIndex end)
     {
-        using var level = TestLevel.Of("TIME_BOMB_PIECE:r", level => level.AddMission("X", goal));
+        using var level = TestLevel.Of("TIME_BOMB_PIECE:r", level => level.AddMission("W", goal));
         var bomb = level[0, 0].GetEntity<TimeBombPiece>()!;
         bomb.TimeCount = 2;
         var step = new CheckTimeCountStep();

@@ -2,7 +2,7 @@ namespace Tilweave.Tests.Engine;
 
 public class BossStepTests
 {
-    private const string Field = "r g b y p r g b y / g b y p r g b y p / b y p r g b y p r / y p r g b y p r g";
+    private const string Field = "r y g b o r y g b / y g b o r y g b o / g b o r y g b o r / b o r y g b o r y";
 
     [Fact]
     public void A_default_boss_jumps_every_turn_throws_every_fourth_and_gives_back_what_it_covered()
@@ -67,8 +67,8 @@ public class BossStepTests
     {
         using var level = Level([(0, 0, Direction.UP), (7, 0, Direction.UP)],
             rules => (rules.abilityInterval, rules.moveInterval, rules.maxAttackEntityOnScreen) = (0, 9, maxOnScreen));
-        level[4, 3].SetEntity(level.Make("X"));
-        if (missionGoal is { } goal) level.AddMission("X", goal);
+        level[4, 3].SetEntity(level.Make("W"));
+        if (missionGoal is { } goal) level.AddMission("W", goal);
         level.Run(new Step());
         Assert.Equal(1 + thrown, Blockers(level));
     }

@@ -15,7 +15,7 @@ public class CameraMoveStepTests
         var area = vertical ? Area(0, 0, 0, 20) : Area(0, 20, 0, 0);
         (area.cameraType, area.searchDirection, area.offset) = (CameraType.CHASE_MISSION, direction, 2);
         using var level = Level(string.Join(vertical ? " / " : " ", Enumerable.Repeat("r", 21)), area);
-        level.Controller.GetTile(target)?.SetEntity(level.Make("X"));
+        level.Controller.GetTile(target)?.SetEntity(level.Make("W"));
 
         level.Run(new CameraMoveStep());
         level.Run(new CameraMoveStep());
@@ -28,7 +28,7 @@ public class CameraMoveStepTests
     public void The_camera_goes_on_when_an_area_is_done_and_stays_on_the_last()
     {
         CameraDetailParameter[] areas = [Area(0, 0, 0, 0), Area(1, 1, 0, 0)];
-        using var level = Level("X X", areas);
+        using var level = Level("W W", areas);
         int AreaAfterStep()
         {
             level.Run(new CameraMoveStep());

@@ -3,12 +3,12 @@ namespace Tilweave.Tests.Engine;
 public class ConveyorStepTests
 {
     [Theory]
-    [InlineData("r g b", "0:0", "b r g")]
-    [InlineData("r g b / y p r", "1:2 2:1", "r r g / b y p")]
-    [InlineData("r g b", "1:0", "b r g")]
-    [InlineData("r g b", "1:2", "r g b")]
+    [InlineData("r y g", "0:0", "g r y")]
+    [InlineData("r y g / b o r", "1:2 2:1", "r r y / g b o")]
+    [InlineData("r y g", "1:0", "g r y")]
+    [InlineData("r y g", "1:2", "r y g")]
     // The middle line is fed by the bottom one, which has already run by itself; the top one has nothing to do with either.
-    [InlineData("r g b / y p r / g b y", "0:0 1:2 0:1", "b r g / y p r / y g b")]
+    [InlineData("r y g / b o r / y g b", "0:0 1:2 0:1", "g r y / b o r / b y g")]
     public void Belts_turn_one_tile_and_linked_lines_turn_as_one(string picture, string links, string expected)
     {
         using var level = Belts(picture, links);
@@ -19,7 +19,7 @@ public class ConveyorStepTests
     [Fact]
     public void A_link_without_an_end_is_logged()
     {
-        using var level = Belts("r g b", "1:2");
+        using var level = Belts("r y g", "1:2");
         level.Run(new ConveyorStep());
         Assert.Contains(level.World.Entries, entry => entry.Message == "Conveyor Not Found: 1");
     }
@@ -27,34 +27,34 @@ public class ConveyorStepTests
     [Fact]
     public void A_locked_tile_stops_its_whole_belt_and_no_other()
     {
-        using var level = Belts("r g b / y p r", "0:0 0:0");
+        using var level = Belts("r y g / b o r", "0:0 0:0");
         using (TileLocks.Hold(level[1, 0]))
         {
             var move = new ConveyorStep().Activate(level.Controller, false);
             Assert.All(level.Row(1), tile => Assert.True(tile.IsLocked()));
             level.World.Finish(move);
         }
-        Assert.Equal("b r g / y p r", Pieces(level));
+        Assert.Equal("g r y / b o r", Pieces(level));
         Assert.False(level.Controller.HasLockedTile());
     }
 
     [Theory]
-    [InlineData(PathType.BEGIN, Direction.UP, "b r / y g")]
-    [InlineData(PathType.MIDDLE, Direction.UP, "r g / b y")]
-    [InlineData(PathType.MIDDLE, Direction.RIGHT, "r g / b y")]
-    [InlineData(PathType.MIDDLE, Direction.NONE, "r g / b y")]
+    [InlineData(PathType.BEGIN, Direction.UP, "g r / b y")]
+    [InlineData(PathType.MIDDLE, Direction.UP, "r y / g b")]
+    [InlineData(PathType.MIDDLE, Direction.RIGHT, "r y / g b")]
+    [InlineData(PathType.MIDDLE, Direction.NONE, "r y / g b")]
     public void A_ring_turns_only_if_the_walk_back_finds_a_beginning(PathType first, Direction firstInput, string expected)
     {
-        using var level = TestLevel.Of("r g / b y", steps: [new ConveyorStep()], setUp: level =>
+        using var level = TestLevel.Of("r y / g b", steps: [new ConveyorStep()], setUp: level =>
         {
             level[1, 0].AddOrUpdateEntity(new ClockwiseConveyor(first, firstInput, Direction.LEFT));
             level[0, 0].AddOrUpdateEntity(new ClockwiseConveyor(PathType.MIDDLE, Direction.RIGHT, Direction.UP));
             level[0, 1].AddOrUpdateEntity(new ClockwiseConveyor(PathType.MIDDLE, Direction.DOWN, Direction.RIGHT));
             level[1, 1].AddOrUpdateEntity(new ClockwiseConveyor(PathType.END, Direction.LEFT, Direction.DOWN));
-            level.AddMission("X", 1);
+            level.AddMission("W", 1);
         });
         level.Start();
-        Assert.Equal("r g / b y", Pieces(level));
+        Assert.Equal("r y / g b", Pieces(level));
 
         var start = level.Controller.FrameCount;
         level.EndTurn();

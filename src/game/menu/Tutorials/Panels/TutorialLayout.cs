@@ -39,6 +39,26 @@ internal static class TutorialLayout
         return (mask.Node, parent);
     }
 
+    /// <summary>The weekend's lesson: one step, whose text and lit tiles change with each kind of piece that it explains.</summary>
+    public static WeekendTutorialHandler AddWeekendLesson(Node parent) => parent.AddRect("Weekend lesson").Hidden().Add(new WeekendTutorialHandler
+    {
+        where = TUTORIAL_WHERE.WEEKEND,
+        StepsLayout = root =>
+        {
+            root.AddCurtain();
+            var step = root.AddRect("step").Hidden();
+            step.Add(new Canvas { SortingOrder = TutorialStep.LiftedOrder + 1 });
+            var panel = step.AddRect("panel", PanelWidth, PanelHeight).Dock(Anchor.Bottom, 0, 90);
+            var bubble = AddSliding(panel, "speech", DIRECTION.UP, 0.05f).AddSpeechBubble(PanelWidth, BubbleHeight, tailX: -70).Dock(Anchor.Top);
+            var text = bubble.AddBodyText("", 28).Stretch(30, 18, 30, 28);
+            panel.Add(new TutorialMessage { msgBox = bubble.Node });
+            AddSliding(panel, "speaker", DIRECTION.LEFT, 0).AddRect("stand", 0, 0).Pin(Anchor.BottomLeft, 72, 0).AddMascot(MascotPose.Happy).Scaled(0.42f);
+            var next = AddSliding(panel, "answers", DIRECTION.RIGHT, 0.05f).AddTextButton("Next", null, Hue.Green, 180, 78).Named("Next")
+                .Pin(Anchor.TopRight, -120, -BubbleHeight - 58);
+            step.Add(new WeekendTutorialStep { msgText = text, nextButtons = [next] });
+        },
+    });
+
     private static void AddStep(Node parent, LessonStep step, Lesson lesson, Node mask)
     {
         var page = PlayPage.Instance!;

@@ -88,8 +88,8 @@ public class BoosterHandler : Component, IBoardBooster
         if (!tile.Visible || (tile.Piece is null && !tile.HasEntity(EntityIndex.BOSS_PIECE))) return false;
         return boosterType switch
         {
-            BoosterType.HAMMER => tile.Piece is not CustomMarshmallow || tile.HasLayer(Layer.LOCK),
-            BoosterType.WAND => tile.Piece is CustomNormalPiece,
+            BoosterType.HAMMER => !tile.Piece.IsSinker() || tile.HasLayer(Layer.LOCK),
+            BoosterType.WAND => tile.Piece.IsCandy(),
             _ => true,
         };
     }

@@ -8,13 +8,10 @@ public sealed class CandyWandAction : BoosterAction
     public override void DoAction(CustomPlayGameController controller, Tile? tile, Node? go, Action<bool>? callback) =>
         Use(controller, token => AsyncBoosterAction(controller, tile!, go!, token), callback);
 
-    private static bool IsCandy(Tile tile) => tile.Piece is CustomNormalPiece
-        or { Index: EntityIndex.CLIMBER_PIECE or EntityIndex.MYSTERY_PIECE or EntityIndex.TIME_BOMB_PIECE or EntityIndex.FLY_AWAY_PIECE };
-
     /// <summary>The tapped tile, then the others in random order.</summary>
     private static List<Tile> FindTargets(CustomPlayGameController controller, Tile tapped)
     {
-        var others = controller.PlayingTiles.FindAll(tile => tile != tapped && tile.GetColor() == tapped.GetColor() && IsCandy(tile));
+        var others = controller.PlayingTiles.FindAll(tile => tile != tapped && tile.GetColor() == tapped.GetColor() && tile.Piece.TakesWandColor());
         controller.Random.Shuffle(others);
         return [tapped, .. others];
     }

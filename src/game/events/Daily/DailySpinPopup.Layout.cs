@@ -1,0 +1,150 @@
+namespace Tilweave.Game.Events;
+
+public sealed partial class DailySpinPopup
+{
+    private const float WheelSize = 460, LightRadius = 211, ItemRadius = 128;
+    private const int LightCount = 16;
+
+    private static readonly Dictionary<string, string> SegmentSprites = new()
+    {
+        ["coin"] = "icon_coin",
+        ["hammer"] = "item_hammer",
+        ["score"] = "item_heart",
+        ["honeybrush"] = "item_honeybrush",
+        ["move"] = "item_extra3m",
+        ["magicwand"] = "item_magicwand",
+        ["bomb"] = "item_bomb",
+        [Jackpot] = "icon_gift",
+    };
+
+    public Node wheelRoot = null!, board = null!;
+    public Node stopBtn = null!, adSpinBtn = null!, buySpinBtn = null!, getBtn = null!, closeBtn = null!;
+    public Node myCoinRoot = null!;
+    public Text myCoin = null!, coinText = null!, againText = null!;
+    public Image[] lights = [];
+    public Node rewardRoot = null!, jackpot = null!;
+    public Image rewardImage = null!, titleImage = null!;
+    public Text rewardName = null!, rewardValue = null!, title = null!;
+    public Node[] jackpotItems = [];
+    public TrackerHandler[] jackpotTrackers = [];
+    public Text[] jackpotCounts = [];
+    public TrackerHandler itemTracker = null!, coinTracker = null!;
+    public Node trail = null!, particle = null!;
+    public Node[] coinspinBadges = [];
+    private Text[] coinSegmentCounts = [], dailySegmentCounts = [];
+
+    public static DailySpinPopup Layout()
+    {
+        var (root, body) = PopupLayout.New(nameof(DailySpinPopup));
+        var popup = root.Add(new DailySpinPopup());
+        popup.Build(root, body);
+        return popup;
+    }
+
+    private void Build(RectNode root, RectNode body)
+    {
+        body.AddIcon("fx_rays", 900).Tinted(Color.Hex(0xfff0a0, 0.35f)).Untouchable().At(0, 120).Node
+            .TweenRotateBy(-360, 40).SetEase(Ease.Linear).SetLoops(Tween.Forever);
+        titleImage = body.AddImage("ribbon_dailyspin", 460, 112).Named("titleImage").At(0, 440);
+        title = titleImage.AddText("Daily Spin", 44, Lettering.Purple).Named("title").Stretch(62, 10, 62, 36).With(text => text.Wrap = false);
+
+        board = body.AddNode("board").At(0, 120);
+        wheelRoot = board.AddNode("wheelRoot");
+        wheelRoot.AddImage("daily_wheel", WheelSize, WheelSize).Untouchable();
+        (dailySegmentCounts, coinSegmentCounts) = (new Text[REWARD_COUNT], new Text[REWARD_COUNT]);
+        for (var k = 0; k < REWARD_COUNT; k++) AddSegment(k);
+        lights = [.. Enumerable.Range(0, LightCount).Select(i =>
+        {
+            var angle = float.DegreesToRadians(360f / LightCount * i);
+            return board.AddImage("wheel_light_off", 28, 28).Untouchable().At(-LightRadius * MathF.Sin(angle), LightRadius * MathF.Cos(angle));
+        })];
+        board.AddImage("wheel_pointer", 80, 100).Named("pointer").Untouchable().At(0, 222);
+
+        // The prize on show, over the wheel's hub.
+        // The prize on show, over the hub, leaving the segment under the pointer in sight.
+        rewardRoot = body.AddRect("rewardRoot", 420, 300).At(0, 50);
+        rewardRoot.AddIcon("fx_glow", 340).Tinted(Color.Hex(0xfff3b0, 0.9f)).Untouchable();
+        var card = rewardRoot.AddImage("card", 290, 220).Untouchable();
+        rewardImage = card.AddImage("coinbox_crash").Named("rewardImage").Untouchable().At(0, 20);
+        rewardName = card.AddText("", 32, Lettering.Brown).Named("rewardName").Sized(270, 44).Pin(Anchor.Bottom, 0, 30);
+        rewardValue = card.AddText("", 32, Lettering.Purple).Named("rewardValue").Sized(90, 40).Pin(Anchor.BottomRight, -52, 80);
+        jackpot = card.AddNode("jackpot");
+        jackpot.AddText("JACKPOT!", 40, Lettering.Pink).Sized(280, 54).At(0, 88);
+        jackpotItems = [.. JackpotItems.Select(item => jackpot.AddIcon(SegmentSprites[item], 96).Untouchable().Node)];
+        jackpotCounts = [.. jackpotItems.Select(item => item.AddText("x1", 28, Lettering.Brown).Sized(70, 34).At(24, -40))];
+        particle = rewardRoot.AddParticles(new() { SpriteName = "fx_star", Burst = 20, Speed = (220, 480), Gravity = 500 }).Node;
+
+        // Buttons, one at a time, under the wheel.
+        var buttons = body.AddRect("buttons", 420, 120).At(0, -230);
+        stopBtn = buttons.AddTextButton("Spin", OnClickStopBtn, Hue.Pink, 280, 104).Named("stopBtn").Node;
+        var ad = buttons.AddTextButton("", OnClickADSpinBtn, Hue.Green, 300, 104).Named("adSpinBtn");
+        ad.Label.Value = "Free Spin";
+        ad.Label.Stretch(84, 10, 20, 16);
+        ad.Node.AddIcon("icon_video", 60).Pin(Anchor.Left, 50, 6);
+        adSpinBtn = ad.Node;
+        var buy = buttons.AddTextButton("", OnClickBuySpinBtn, Hue.Orange, 300, 104).Named("buySpinBtn");
+        buy.Label.Value = "Spin";
+        buy.Label.Stretch(20, 10, 140, 16);
+        coinText = buy.Node.AddCoinPrice("30", 36, x: 56, y: 4);
+        buySpinBtn = buy.Node;
+        getBtn = buttons.AddTextButton("Get", () => OnClickGetBtn(false), Hue.Green, 280, 104).Named("getBtn").Node;
+        var again = body.AddImage("pill", 420, 112).Named("again").Untouchable().At(0, -362);
+        againText = again.AddText("", 26, Lettering.Mini).Named("againText").Stretch(16, 8, 16, 8);
+
+        closeBtn = body.AddCloseButton(OnClickClose).At(212, 498).Node;
+        myCoin = Quests.QuestLayout.AddCoins(root, out var coinIcon);
+        myCoinRoot = myCoin.Node.Parent!;
+        myCoinRoot.AddRoundButton("glyph_plus", OnClickShopPopup, Hue.Green, 44).Named("coinShop").Pin(Anchor.Right, 10, 0);
+
+        trail = root.AddParticles(new() { SpriteName = "fx_spark", Burst = 10, Speed = (60, 160) }).Tinted(Color.Hex(0xffd23f)).Node.At(0, 120);
+        coinTracker = rewardRoot.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon);
+        (coinTracker.objCount, coinTracker.duration, coinTracker.createDelay) = (8, 0.8f, 0.06f);
+        coinTracker.FinishEachCallback += CoinAnimEachFinish;
+        coinTracker.FinishCallback += FinishCoinAnim;
+        itemTracker = rewardRoot.AddTracker(Flights.Item, "item_hammer", 110, getBtn);
+        (itemTracker.objCount, itemTracker.duration) = (1, 0.9f);
+        itemTracker.FinishCallback += FinishAnim;
+        jackpotTrackers = [.. jackpotItems.Select((item, i) =>
+        {
+            var flight = item.AddTracker(Flights.Item, SegmentSprites[JackpotItems[i]], 96, getBtn);
+            (flight.objCount, flight.duration) = (1, 0.8f);
+            return flight;
+        })];
+        jackpotTrackers[^1].FinishCallback += FinishAnim;
+        coinspinBadges = [.. coinSegmentCounts.Select(count => count.Node)];
+    }
+
+    // Segment k sits 22.5 + 45k degrees counter-clockwise from the top of the wheel's art.
+    private void AddSegment(int k)
+    {
+        var angle = 22.5f + 45 * k;
+        var radians = float.DegreesToRadians(angle);
+        var slot = wheelRoot.AddNode($"segment{k}").At(-ItemRadius * MathF.Sin(radians), ItemRadius * MathF.Cos(radians)).Rotated(angle);
+        var (item, count) = DailyRewards[k];
+        slot.AddIcon(SegmentSprites[item], item == Jackpot ? 64 : 72).Untouchable();
+        if (item == Jackpot) slot.AddText("JACKPOT", 18, Lettering.Pink).Sized(100, 24).At(0, 42);
+        dailySegmentCounts[k] = slot.AddText($"x{count}", 24, Lettering.Brown).Sized(70, 30).At(0, -44);
+        coinSegmentCounts[k] = slot.AddText($"x{CoinRewards[k].Count}", 24, Lettering.Orange).Sized(70, 30).At(0, -44);
+        coinSegmentCounts[k].Node.Active = false;
+    }
+
+    private void ShowCoinCounts(bool isCoin)
+    {
+        foreach (var count in dailySegmentCounts) count.Node.Active = !isCoin;
+        foreach (var badge in coinspinBadges) badge.Active = isCoin;
+    }
+
+    private void SetTitle(string sprite)
+    {
+        titleImage.SetSprite(sprite);
+        title.Value = sprite switch { "ribbon_bonusspin" => "Bonus Spin", "ribbon_coinspin" => "Coin Spin", _ => "Daily Spin" };
+        title.Style = sprite switch { "ribbon_bonusspin" => Lettering.Pink, "ribbon_coinspin" => Lettering.Orange, _ => Lettering.Purple };
+    }
+
+    private void SetLight(int index, bool on) => lights[index].SetSprite(on ? "wheel_light_on" : "wheel_light_off");
+
+    private void SetLights(bool on)
+    {
+        for (var i = 0; i < lights.Length; i++) SetLight(i, on);
+    }
+}

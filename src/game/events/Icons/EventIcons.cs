@@ -1,0 +1,69 @@
+namespace Tilweave.Game.Events;
+
+/// <summary>Home's right column: the button of the event list, then the offers' icons.</summary>
+public static class EventIcons
+{
+    private const float Size = 96, Step = 128;
+
+    public static void AddTo(RectNode right)
+    {
+        var column = right.AddColumn("offers", spacing: Step - Size - 28).Dock(Anchor.Top, 0, -8);
+        AddEventsButton(column);
+        StarRushEventIcon.AddTo((RectNode)column.Node, 0);
+        Add(column, "starterIcon", "bundle_starter", "Starter", new StarterMainEventEventIcon());
+        AddWeekend(column);
+        Add(column, "seasonBundleIcon", "bundle_summer", "Season", new SeasonBundleEventIcon());
+        Add(column, "blackFridayIcon", "bundle_blackfriday", "Sale", new BlackFridayIcon());
+        Add(column, "starRushBundleIcon", "bundle_victorious", "Victory", new StarRushBundleIcon());
+        Add(column, "dataSyncIcon", "glyph_user", "Save", new DataSyncMainEventIcon());
+        Add(column, "freeCoinIcon", "icon_video", "Free", new FreeCoinEventIcon());
+        Add(column, "dailySpinIcon", "icon_gift", "Spin", new DailyEventIcon());
+        PiggybankIcon.AddTo(column).Scaled(0.7f);
+        right.Add(new MainEventHolder());
+    }
+
+    private static void AddEventsButton(IHasNode column)
+    {
+        var root = column.AddRect("eventsButton", Size, Size + 20);
+        root.Add(new BoxCollider { Size = root.Size });
+        var button = Plate(root, "events", "icon_gift", "Events");
+        button.AsButton(() =>
+        {
+            SoundManager.ButtonClick();
+            Modules.Ui.PopupManager.Show(nameof(EventListPopup));
+        }).Squashing();
+        button.AddBadge("!", Hue.Red, 34).Node.Named("events_mark").Hidden().Pin(Anchor.TopRight, -4, -4);
+    }
+
+    private static T Add<T>(IHasNode column, string name, string picture, string label, T icon) where T : MainEventIcon
+    {
+        var root = column.AddRect(name, Size, Size + 20);
+        root.Add(new BoxCollider { Size = root.Size });
+        var button = Plate(root, name, picture, label);
+        root.Add(icon);
+        button.AsButton(icon.OnClickEvent).Squashing();
+        return icon;
+    }
+
+    private static void AddWeekend(IHasNode column)
+    {
+        var root = column.AddRect("weekendIcon", Size, Size + 20);
+        root.Add(new BoxCollider { Size = root.Size });
+        var button = Plate(root, "weekendIcon", "icon_weekendsale1", "");
+        var picture = button.Node.FindDescendant("picture")!.Require<Image>();
+        var worth = button.AddText("", 30, Lettering.Red).Sized(120, 80).Scaled(0.45f).Pin(Anchor.TopRight, -10, -12).With(text => text.LineSpacing = 0.8f);
+        var sub = button.AddText("", 30, Lettering.Red).Sized(120, 80).Scaled(0.45f).Pin(Anchor.TopLeft, 10, -12).With(text => text.LineSpacing = 0.8f).Hidden();
+        var timer = button.Node.FindDescendant("label")!.Require<Text>();
+        var icon = root.Add(new WeekendEventIcon { icon = picture, weekendBundleText = worth, weekendBundleTextSub = sub, weekendTimer = timer });
+        button.AsButton(icon.OnClickEvent).Squashing();
+    }
+
+    private static Image Plate(RectNode root, string name, string picture, string label)
+    {
+        var button = root.AddImage("btn_round_purple", Size, Size).Named($"{name}_button").Dock(Anchor.Top, 0, 0);
+        button.AddImage(picture, 76, 64).Named("picture").Untouchable().At(0, 6).PreserveAspect = true;
+        var plate = button.AddImage("plate_navy", 92, 32).Untouchable().Pin(Anchor.Bottom, 0, -6);
+        plate.AddText(label, 22, Lettering.Mini).Named("label").Stretch(6, 2, 6, 4).Wrap = false;
+        return button;
+    }
+}

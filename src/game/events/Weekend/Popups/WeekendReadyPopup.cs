@@ -1,0 +1,184 @@
+using Tilweave.Game.Ads;
+using Tilweave.Game.Play;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Ads;
+
+namespace Tilweave.Game.Events;
+
+/// <summary>
+/// Starts a weekend stage: its goals and the ready boosters, none of them locked by the player's progress. The level is set up behind the
+/// popup, as for a level of the map.
+/// </summary>
+public sealed class WeekendReadyPopup : GoalsPopup
+{
+    public const string Name = nameof(WeekendReadyPopup);
+
+    /// <summary>The boosters are offered as they are from this level of the map on.</summary>
+    private const int BoosterLevel = 100;
+
+    private const float FrameHeight = 640, FrameY = -70;
+
+    public readonly Dictionary<READYBOOSTER_TYPE, string> spriteNames = new()
+    {
+        [READYBOOSTER_TYPE.LINE] = "item_heart",
+        [READYBOOSTER_TYPE.BOMB] = "item_bomb",
+        [READYBOOSTER_TYPE.MOVE] = "item_extra3m",
+    };
+
+    private readonly RewardedVideo video = new("ready");
+    private ReadyBoosterItem[] items = [];
+    private Node playBtn = null!, adPlayBtn = null!, playSmallBtn = null!;
+    private WeekendParam? weekendParam;
+    private READYBOOSTER_TYPE rewardType = READYBOOSTER_TYPE.LINE;
+    private bool useRewardBtn;
+    private byte[]? binary;
+
+    /// <summary>A video offer is being answered.</summary>
+    public bool IsLocked { get; private set; }
+
+    public static WeekendReadyPopup Layout()
+    {
+        var (root, body) = PopupLayout.New(Name);
+        return root.Add(new WeekendReadyPopup()).With(popup => popup.Build(body));
+    }
+
+    public override void OnWillEnter(object? param)
+    {
+        SoundManager.OpenPopup();
+        if (param is WeekendParam weekend)
+        {
+            weekendParam = weekend;
+            weekend.readyBoosters = items;
+            SetUI(weekend.level);
+            var controller = LoadLevel(weekend);
+            if (PlayPage.Instance is { } page)
+            {
+                page.GameType = GameType.WEEKEND;
+                if (binary is not null && !page.SettingGame(weekend.level, binary, isWeekend: true)) binary = null;
+            }
+            if (binary is not null) DrawMissionViews(controller);
+            else CustomViewFactoryReset();
+        }
+        foreach (var item in items) item.Init(BoosterLevel);
+    }
+
+    public override void OnEscape()
+    {
+        if (ScreenLock.IsLock || Scene.IsLocked) return;
+        OnClickClose();
+    }
+
+    public void OnClickPlay()
+    {
+        if (binary is null || weekendParam is null) return;
+        SoundManager.ButtonClick();
+        PopupManager.CloseAll();
+        PageManager.Change(PlayPage.Name, weekendParam);
+    }
+
+    /// <summary>Nothing shows this button: the set-up hides it.</summary>
+    public void OnClickAdPlay()
+    {
+        ChanceinfoLogger.SECTION = CHANCE_SECTION.reward;
+        if (!RewardedVideo.IsPossible)
+        {
+            SendChanceinfoLog(false, "failed_to_ads_load");
+            return;
+        }
+        Scene.Lock();
+        IsLocked = true;
+        ItemWalletHelper.GainItem(rewardType, 1);
+        foreach (var item in items.Where(item => item.BoosterType == rewardType)) item.IsOn = true;
+        SoundManager.ButtonClick();
+        ChanceinfoLogger.SetHoldTime();
+        video.Show(OnVideoClosed);
+    }
+
+    public void OnClickClose()
+    {
+        if (video.IsShowing) return;
+        SoundManager.PopDown();
+        PopupManager.Close();
+        SoundManager.ButtonClick();
+        if (useRewardBtn) SendChanceinfoLog(false, "cancel");
+    }
+
+    protected override void OnUpdate()
+    {
+        foreach (var item in items) item.Redraw();
+    }
+
+    private CustomPlayGameController? LoadLevel(WeekendParam weekend)
+    {
+        binary = WeekendLevelTable.Instance.LoadWeekendLevelByTime(weekend.level, CustomTime.Now);
+        if (binary is null) return null;
+        weekend.binary = binary;
+        Modules.Util.Debugger.Log("loadbinary success");
+        try
+        {
+            return GameLevel.Read(binary);
+        }
+        catch (Engine.Formats.LevelFormatException refusal)
+        {
+            Log.Error($"Weekend stage {weekend.level} cannot be read: {refusal.Message}");
+            binary = weekend.binary = null;
+            return null;
+        }
+    }
+
+    private void CustomViewFactoryReset() => Views.CustomViewFactory.ResetMissionsParent(missionParent);
+
+    private void DrawMissionViews(CustomPlayGameController? controller) =>
+        GoalRow.Draw(missionParent, controller, isHard: false, (goal, _) =>
+        {
+            if (goal.Mission is CustomBonusMission) goal.HideToggles(isShowCount: false);
+        });
+
+    private void SetUI(int level)
+    {
+        frame.Title.Value = $"Event Level {level}";
+        SetHardUI(false);
+        useRewardBtn = false;
+        (playBtn.Active, adPlayBtn.Active, playSmallBtn.Active) = (true, false, false);
+    }
+
+    private void OnVideoClosed(Video.Result result)
+    {
+        if (result != Video.Result.COMPLETE_SHOW)
+        {
+            RewardedVideo.Explain(result);
+            SendChanceinfoLog(false, "fail");
+            Scene.Unlock();
+            IsLocked = false;
+            return;
+        }
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.EARN_AD, "READY", $"{rewardType}", 1);
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.USE, "READY", $"{rewardType}", 1, TamberlinLogger.ContinuedTransaction);
+        ClearinfoLogger.SetUseItem($"AD_{rewardType}");
+        Scene.Unlock();
+        IsLocked = false;
+        PopupManager.CloseAll();
+        if (weekendParam is not null) PageManager.Change(PlayPage.Name, weekendParam);
+        SoundManager.PopDown();
+        AdRemoveManager.CountUpAdView();
+        SendChanceinfoLog(true, "success");
+        AppsFlyerLoggerHelper.RewardLog();
+    }
+
+    private static void SendChanceinfoLog(bool isSuccess, string cond) =>
+        ChanceinfoLogger.SendLog(isSuccess ? "success" : "fail", "event_exposure", "ready", "free", cond);
+
+    private void Build(RectNode body)
+    {
+        AddFrame(body, FrameHeight, FrameY, MascotPose.Idle, OnClickClose);
+        frame.AddBody("Goal", 40).Dock(Anchor.Top, 0, 2);
+        AddGoals().Dock(Anchor.Top, 0, -42);
+        frame.AddBody("Select boosters:", 40).Dock(Anchor.Top, 0, -166);
+        items = frame.Content.AddRect("Boosters", ContentWidth, 130).Dock(Anchor.Top, 0, -220).AddReadyToggles();
+        playBtn = frame.Content.AddInviting("playBtn", 300, 104).Pin(Anchor.Bottom, 0, 66);
+        playBtn.AddTextButton("Play", OnClickPlay, Hue.Green, 300, 104);
+        playSmallBtn = frame.Content.AddTextButton("Play", OnClickPlay, Hue.Green, 240, 96).Named("playSmall").Pin(Anchor.Bottom, -80, 66).Node;
+        adPlayBtn = frame.Content.AddTextButton("Free", OnClickAdPlay, Hue.Blue, 150, 96).WithIcon("icon_video").Named("adPlay")
+            .Pin(Anchor.Bottom, 120, 66).Node;
+    }
+}

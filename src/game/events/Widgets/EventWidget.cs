@@ -1,0 +1,88 @@
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.Events;
+
+/// <summary>
+/// A card of the event list: a feature's progress, its button, and a badge that marks it as new each day until it is opened or done.
+/// </summary>
+public abstract class EventWidget : Component
+{
+    public const string EVENT_KEY = "EVENT_KEY", OPENDED_KEY = "EVENT_OPENED_KEY", LASTDATE_KEY = "EVENT_LAST_DATE";
+
+    public Node? gaugeRoot { get; init; }
+    public Node? timerRoot { get; init; }
+    public Node? questBadge { get; init; }
+    public required Node openButton { get; init; }
+    public required Node noneButton { get; init; }
+    public required Text titleText { get; init; }
+    public required Text description { get; init; }
+    public bool useBadge { get; init; } = true;
+    public bool activeOffGaugeByUnlock { get; init; }
+
+    private string OpenedKey => $"{GetType().Name}_{OPENDED_KEY}";
+    private string LastDateKey => $"{GetType().Name}_{LASTDATE_KEY}";
+
+    public abstract void OnClickEvent();
+    public abstract void OnRefresh();
+    public abstract bool IsClaimed();
+    public abstract bool IsActiveOpenButton();
+
+    public virtual void Initialize() => timerRoot?.Active = IsActiveOpenButton();
+
+    public void Refresh()
+    {
+        Node.LocalScale = Vector3.One;
+        OnRefresh();
+        SetBadge();
+    }
+
+    public void OnClickOpen()
+    {
+        if (useBadge) SetKey(1);
+        SoundManager.ButtonClick();
+        OnClickEvent();
+        if (useBadge) questBadge?.Active = false;
+    }
+
+    public void SetKey(int b)
+    {
+        Prefs.SetInt(OpenedKey, b);
+        Prefs.SetString(LastDateKey, DateTimeParser.ToInvariantString(CustomTime.Today));
+    }
+
+    public void ResetKey() => SetKey(0);
+
+    public bool IsShowExclamationMark() => questBadge is { Active: true };
+
+    public void SetButton()
+    {
+        var open = IsActiveOpenButton();
+        noneButton.Active = !open;
+        openButton.Active = open;
+        if (!open && activeOffGaugeByUnlock) gaugeRoot?.Active = false;
+    }
+
+    public void OnClosePopup(object? param = null) => EventWidgetHolder.Instance?.SetUI();
+
+    protected void Open(string popup, object? param = null) => PopupManager.Show(popup, param, OnClosePopup);
+
+    private void SetBadge()
+    {
+        if (questBadge is null) return;
+        questBadge.Active = false;
+        if (!useBadge) return;
+        if (!DateTimeParser.TryParseToDateTime(Prefs.GetString(LastDateKey, DateTimeParser.MinValueString), out var last))
+        {
+            ResetKey();
+            return;
+        }
+        if (last.Date != CustomTime.Today)
+        {
+            questBadge.Active = true;
+            ResetKey();
+            return;
+        }
+        questBadge.Active = !IsClaimed() && IsActiveOpenButton() && Prefs.GetInt(OpenedKey) == 0;
+    }
+}

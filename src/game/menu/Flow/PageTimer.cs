@@ -1,0 +1,44 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Quests;
+using Tilweave.Modules.Ui;
+
+namespace Tilweave.Game.Menu;
+
+/// <summary>Watches the main page for a new calendar day and for the network coming or going.</summary>
+public sealed class PageTimer : Component
+{
+    private DateTime oldTime = DateTime.MinValue;
+    private bool isNetwork;
+
+    /// <summary>A day turned, and the main page has not greeted it yet.</summary>
+    public static bool IsChangeDay { get => World.Current.Get<State>().isChangeDay; set => World.Current.Get<State>().isChangeDay = value; }
+
+    protected override void OnStart() => oldTime = CustomTime.Today;
+
+    protected override void OnUpdate()
+    {
+        var now = CustomTime.Now;
+        var changed = now.Day != oldTime.Day || Math.Abs((now - oldTime).TotalHours) >= 24;
+        oldTime = now;
+        if (changed) ChangeDay().Forget();
+        if (NetworkHelper.IsNetworkOk == isNetwork) return;
+        isNetwork = NetworkHelper.IsNetworkOk;
+        NewMainPage.RefreshPage();
+    }
+
+    private async Task ChangeDay()
+    {
+        IsChangeDay = true;
+        await Frame.Until(() => NewMainPage.IsCurrent, Token);
+        QuestBook.CheckNewDay();
+        ShowPopupHelper.ResetOpenKey(nameof(DailyQuestPopup));
+        NewMainPage.RefreshPage();
+        if (QuestBook.SeasonQuest.GetDataReader() is null || QuestBook.SeasonQuest.IsClaimAbleStepReward()) return;
+        if (PopupExposureHelper.CanShowSeasonEndPopup()) PopupManager.Queue(nameof(NotificationPopup), NOTI_TYPE.SEASON_END);
+    }
+
+    private sealed class State
+    {
+        public bool isChangeDay;
+    }
+}

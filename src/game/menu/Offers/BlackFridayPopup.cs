@@ -1,0 +1,49 @@
+using Tilweave.Game.App;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Mirrowen;
+
+namespace Tilweave.Game.Menu;
+
+/// <summary>"BlackFridayPopup": the sale's bundle, from November 22 to 27, once a year.</summary>
+public sealed class BlackFridayPopup : BundleOfferPopup
+{
+    public const string bundleId = ShopKeys.BlackFriday;
+
+    protected override string BundleKey => bundleId;
+    protected override string LogWhere => $"iap_{bundleId}";
+    protected override string LogDetail => bundleId;
+
+    public static BlackFridayPopup Layout()
+    {
+        var popup = Build(nameof(BlackFridayPopup), "Black Friday Sale!", new BlackFridayPopup());
+        popup.frame.Title.Style = Lettering.Red;
+        popup.Dress("black", "bundle_blackfriday", "", "312%\n<size=35>UP</size>", 3);
+        var timer = popup.frame.Content.AddRect("timer", 300, 40).Dock(Anchor.Bottom, 0, 104);
+        timer.AddIcon("icon_clock", 36).Pin(Anchor.Left, 20, 0);
+        timer.AddText("", 28, Lettering.Brown).Sized(240, 40).At(20, 0).Node.Add(new BlackFridayTimer());
+        return popup;
+    }
+
+    public override void OnWillEnter(object? param)
+    {
+        SoundManager.OpenPopup();
+        how = param as string ?? PopupFlowHelper.EventExposure;
+        Open();
+    }
+
+    public override void OnWillLeave() => SoundManager.PopDown();
+
+    public override void OnClickClose()
+    {
+        SendChanceinfoLog(false, "cancel");
+        SoundManager.ClickAndPopDown();
+        PopupManager.Close();
+    }
+
+    protected override void OnBought(ShopItem item)
+    {
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.BUY, LogWhere, item.id, 1);
+        MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey));
+        BlackFridayInfo.Instance.OnBought();
+    }
+}

@@ -1,0 +1,193 @@
+using System.Globalization;
+using Tilweave.Game.Play;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Ads;
+
+namespace Tilweave.Game.Menu;
+
+/// <summary>
+/// A popup that offers one bundle of the shop. A purchase grants only once the store has taken the payment, in the same tick, and the input
+/// stays locked from the payment until the popup has closed after the coins' flight, so that nothing can buy or close it twice meanwhile.
+/// </summary>
+public abstract class BundleOfferPopup : PopupHandler
+{
+    private const int FlyingCoins = 10, AfterFlightMilliseconds = 500;
+
+    private static readonly (string Id, string Sprite)[] Boosters = [("hammer", "item_hammer"), ("magicwand", "item_magicwand"), ("honeybrush", "item_honeybrush")];
+
+    protected PopupFrame frame = null!;
+    protected Image box = null!, inner = null!, mainIcon = null!;
+    protected Text coinAmount = null!, badgeText = null!, priceText = null!, coinText = null!;
+    protected Node badge = null!, stripe = null!, itemRow = null!;
+    protected TrackerHandler coinTracker = null!;
+    protected readonly List<Text> itemCountList = [];
+
+    private int prevCoin, increaseCoin;
+    private bool isBuying, hasFixedCoins;
+
+    /// <summary>How the popup was opened, for the offer's log.</summary>
+    public string how { get; protected set; } = PopupFlowHelper.EventExposure;
+
+    /// <summary>Whether a purchase is being paid or celebrated.</summary>
+    public bool IsBuying => isBuying;
+
+    /// <summary>The catalogue's key of what is offered now.</summary>
+    protected abstract string BundleKey { get; }
+
+    protected abstract string LogWhere { get; }
+    protected abstract string LogDetail { get; }
+
+    /// <summary>What the opener is told after a purchase.</summary>
+    protected virtual object? BoughtValue => true;
+
+    protected static T Build<T>(string name, string title, T popup) where T : BundleOfferPopup
+    {
+        var (root, body) = PopupLayout.New(name);
+        root.Add(popup);
+        popup.frame = body.AddPopupFrame(title, 480, 620, popup.OnClickClose);
+        var content = popup.frame.Content;
+        popup.box = content.AddImage("img_bundlebg_purple", 440, 340).Named("popupBox").Dock(Anchor.Top, 0, -6);
+        popup.stripe = popup.box.AddRect("stripe").Stretch(24, 96, 24, 17).With(area => area.Add(new RectClip()));
+        popup.stripe.AddImage("img_bundle_stripe").Untouchable().Tinted(Color.FromBytes(255, 255, 255, 50));
+        popup.inner = popup.box.AddImage("img_bundleinnerbg_purple").Named("popupBoxInner").Stretch(14, 14, 14, 96);
+        popup.mainIcon = popup.inner.AddImage("bundle_starter", 200, 167).Named("bundleImage").Untouchable().At(-70, 0);
+        var coins = popup.inner.AddRect("coins", 170, 70).At(110, 50);
+        coins.AddIcon("icon_coin", 56).At(-56, 0);
+        popup.coinAmount = coins.AddText("", 44, Lettering.Brown).Named("coinCount").Sized(110, 60).At(26, 0);
+        popup.itemRow = popup.box.AddRow("items", spacing: 18).Pin(Anchor.Bottom, 0, 50).Node;
+        foreach (var (id, sprite) in Boosters)
+        {
+            var cell = popup.itemRow.AddRect(id, 96, 80);
+            cell.AddIcon(sprite, 64).At(-10, 6);
+            popup.itemCountList.Add(cell.AddText("x3", 28, Lettering.Mini).Sized(60, 34).At(24, -24));
+        }
+        var corner = popup.box.AddRect("badge", 0, 0).Pin(Anchor.TopLeft, 40, -40).Rotated(12);
+        corner.Add(new Animator()).State("beat").Loop().Eased(Ease.InOutSine).Scale(corner, (0, 1), (0.7f, 1.07f), (1.4f, 1));
+        popup.badge = corner;
+        popup.badgeText = corner.AddImage("badge_worth").Untouchable().AddText("", 46, Lettering.Red).Sized(140, 110).Scaled(0.6f).At(0, 1)
+            .With(text => text.LineSpacing = 0.8f);
+        var buy = content.AddTextButton("", popup.OnClickBuy, Hue.Green, 280, 92).Named($"buy_{name}").Dock(Anchor.Bottom, 0, 8);
+        popup.priceText = buy.Label;
+        popup.coinText = Quests.QuestLayout.AddCoins(root, out var coinIcon);
+        popup.coinTracker = root.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon).At(0, -60);
+        (popup.coinTracker.objCount, popup.coinTracker.duration, popup.coinTracker.createDelay) = (FlyingCoins, 0.75f, 0.06f);
+        popup.coinTracker.FinishEachCallback += popup.GetCoin;
+        return popup;
+    }
+
+    /// <summary>The shown amounts and pictures of one bundle.</summary>
+    protected void Dress(string colour, string icon, string coins, string worth, int items, string? innerSprite = null)
+    {
+        box.SetSprite($"img_bundlebg_{colour}");
+        inner.SetSprite(innerSprite ?? $"img_bundleinnerbg_{colour}");
+        mainIcon.SetSprite(icon);
+        (coinAmount.Value, hasFixedCoins) = (coins, coins != "");
+        badgeText.Value = worth;
+        badge.Active = worth != "";
+        ShowItemCount(items);
+    }
+
+    protected void ShowItemCount(int items)
+    {
+        foreach (var label in itemCountList) label.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", items);
+    }
+
+    /// <summary>Common to every opening: the log's clock, the price and the counter.</summary>
+    protected void Open()
+    {
+        isBuying = false;
+        ChanceinfoLogger.SetStartTime();
+        priceText.Value = "";
+        PriceTextDisplayer.SetUpText(priceText, BundleKey);
+        if (!hasFixedCoins && TamberlinInstance.Instance?.GetShopItemByID(BundleKey) is { } item)
+            coinAmount.Value = item.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count).ToString(CultureInfo.InvariantCulture);
+        coinTracker.Node.Active = false;
+        ItemWalletHelper.SetCoinText(coinText);
+    }
+
+    public override void OnEscape() => OnClickClose();
+
+    public abstract void OnClickClose();
+
+    public void OnClickBuy() => Buy().Forget();
+
+    protected void SendChanceinfoLog(bool isSuccess, string cond) => ChanceinfoLogger.SendLog(isSuccess ? "success" : "fail", how, LogWhere, LogDetail, cond);
+
+    /// <summary>The goods are in the wallet: marks, logs and uploads.</summary>
+    protected abstract void OnBought(ShopItem item);
+
+    public void GetCoin()
+    {
+        SoundManager.GainCoin();
+        var total = ItemWalletHelper.GetCoinCount();
+        prevCoin = increaseCoin != 0 && prevCoin + 2 * increaseCoin < total ? prevCoin + increaseCoin : total;
+        coinText.Value = prevCoin.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private async Task Buy()
+    {
+        if (isBuying) return;
+        ChanceinfoLogger.SECTION = CHANCE_SECTION.iap;
+        ChanceinfoLogger.SetHoldTime();
+        SoundManager.ButtonClick();
+        if (!StoreRow.CheckConnectedNetworkAndShowPopup()) return;
+        var item = TamberlinInstance.Instance?.GetShopItemByID(BundleKey);
+        isBuying = true;
+        Scene.Lock("Loading");
+        var paid = false;
+        try
+        {
+            paid = item is not null && await Tamberlin.BuyAsync(item);
+        }
+        finally
+        {
+            if (!paid)
+            {
+                Scene.Unlock();
+                isBuying = false;
+            }
+        }
+        if (!paid)
+        {
+            SendChanceinfoLog(false, "fail");
+            return;
+        }
+        // The curtain goes, the lock stays: it ends with the popup.
+        Scene.Unlock();
+        Scene.Lock();
+        prevCoin = ItemWalletHelper.GetCoinCount();
+        foreach (var package in item!.rewards) Wallet.Gain(package.itemId, package.count, "iap");
+        Wallet.Save();
+        increaseCoin = Math.Max(1, (item.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count) + FlyingCoins - 1) / FlyingCoins);
+        OnBought(item);
+        AdManager.Instance.Stop();
+        PlayPage.Instance?.boosterHolder.UpdateBooster(false);
+        NewMainPage.RefreshPage();
+        SendChanceinfoLog(true, "success");
+        FlyAndClose(Node.Name, BoughtValue).Forget();
+    }
+
+    /// <summary>A task of the world, not of the popup: whatever happens to the popup, the lock is given back.</summary>
+    private async Task FlyAndClose(string name, object? value)
+    {
+        try
+        {
+            coinTracker.Node.Active = true;
+            SoundManager.UseCoin();
+            var seconds = coinTracker.StartTracking();
+            await Frame.Delay((int)(seconds * 1000) + AfterFlightMilliseconds);
+            if (!Node.IsDestroyed)
+            {
+                coinTracker.Node.Active = false;
+                ItemWalletHelper.SetCoinText(coinText);
+            }
+        }
+        finally
+        {
+            Scene.Unlock();
+            isBuying = false;
+            if (PopupManager.OpenPopups.Any(open => open.GetName() == name)) PopupManager.CloseByName(name, value);
+            NewMainPage.RefreshPage();
+        }
+    }
+}

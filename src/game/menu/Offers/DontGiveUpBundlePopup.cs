@@ -1,0 +1,126 @@
+using System.Globalization;
+using Tilweave.Game.App;
+using Tilweave.Modules.Util;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Analytics;
+using Tilweave.PlatformLayer.Services.Mirrowen;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.Menu;
+
+/// <summary>
+/// "DontGiveUpBundlePopup": offered to a player who gives up a lost level. Tier 1 until it is bought, then tier 2; closing tier 2 unbought
+/// starts again from tier 1. It closes with true after a purchase, which takes the player back to the continue offer.
+/// </summary>
+public sealed class DontGiveUpBundlePopup : BundleOfferPopup
+{
+    public const int DGU_BUNDLE_STAGE = 15;
+
+    private const string LastTimeKey = "DGUBUNDLE_LASTTIME", CloseTimeKey = "DGUBUNDLE_CLOSETIME";
+
+    private static readonly (string Coin, string Extra, int Items, string Icon, string Box, string Inner, string Badge)[] Tiers =
+    [
+        ("120", "300", 3, "bundle_dontgiveup1", "purple", "img_bundleinnerbg_purple_2", "165%\n<size=35>UP</size>"),
+        ("200", "500", 7, "bundle_dontgiveup2", "purple3", "img_bundleinnerbg_purple_3", "215%\n<size=35>UP</size>"),
+    ];
+
+    private Text extraCoin = null!;
+
+    /// <summary>The tier that the play page offers next: 1 or 2.</summary>
+    public static int CurrentBundleType { get => World.Current.Get<Tier>().value; set => World.Current.Get<Tier>().value = value; }
+
+    public static bool IsFirstShow => Prefs.GetInt(KeyOf(1, "SHOWED")) == 0 && Prefs.GetInt(KeyOf(2, "SHOWED")) == 0;
+    public static bool IsPurchased => Prefs.GetInt(KeyOf(CurrentBundleType, "BUY")) == 1;
+    public static bool IsClearDGUBundleStage => PlayerDataManager.Instance.GetHighLevel() >= DGU_BUNDLE_STAGE;
+
+    protected override string BundleKey => string.Format(CultureInfo.InvariantCulture, "dontgiveup{0}bundle", CurrentBundleType);
+    protected override string LogWhere => $"iap_dontgiveup{CurrentBundleType}";
+    protected override string LogDetail => $"dontgiveup{CurrentBundleType}";
+
+    public static bool IsPassedPurchasedHour(double limitHour) => HoursSince(LastTimeKey) is { } hours && hours >= limitHour;
+
+    public static bool IsPassedClosedMinutes(double limitMinute) => HoursSince(CloseTimeKey) is { } hours && hours * 60 >= limitMinute;
+
+    /// <summary>The play page's rule, as the player declines to continue a lost level.</summary>
+    public static bool CanOffer() => IsClearDGUBundleStage
+        && (IsFirstShow || (IsPassedPurchasedHour(6) && IsPassedClosedMinutes(15)) || (IsPassedClosedMinutes(15) && ItemWalletHelper.GetCoinCount() < 250));
+
+    /// <summary>Chooses the tier and opens the offer.</summary>
+    public static void Show(Action<object?> closed)
+    {
+        CurrentBundleType = Prefs.GetInt(KeyOf(1, "BUY")) == 1 ? 2 : 1;
+        PopupManager.Show(nameof(DontGiveUpBundlePopup), closed);
+    }
+
+    public static DontGiveUpBundlePopup Layout()
+    {
+        var popup = Build(nameof(DontGiveUpBundlePopup), "Don't Give Up!", new DontGiveUpBundlePopup());
+        var extra = popup.inner.AddRect("extraCoins", 170, 60).At(110, -10);
+        extra.AddIcon("icon_coin", 44).At(-56, 0);
+        popup.extraCoin = extra.AddText("", 34, Lettering.Brown).Sized(110, 50).At(26, 0);
+        return popup;
+    }
+
+    public override void OnWillEnter(object? param)
+    {
+        coinTracker.Node.Active = false;
+        var tier = Tiers[Math.Clamp(CurrentBundleType, 1, 2) - 1];
+        Dress(tier.Box, tier.Icon, tier.Coin, tier.Badge, tier.Items, tier.Inner);
+        extraCoin.Value = tier.Extra;
+        how = PopupFlowHelper.EventExposure;
+        SoundManager.OpenPopup();
+        Prefs.SetInt(KeyOf(CurrentBundleType, "SHOWED"), 1);
+        Prefs.Store.Flush();
+        Open();
+    }
+
+    public override void OnWillLeave() => SoundManager.PopDown();
+
+    public override void OnClickClose()
+    {
+        Prefs.SetString(CloseTimeKey, CustomTime.Now.ToGeneralString());
+        SoundManager.ButtonClick();
+        PopupManager.Close(false);
+        SendChanceinfoLog(false, "cancel");
+        ForgetTierTwo();
+        Prefs.Store.Flush();
+    }
+
+    public override void OnEscape()
+    {
+        PopupManager.Close(false);
+        SendChanceinfoLog(false, "cancel");
+        Prefs.SetString(CloseTimeKey, CustomTime.Now.ToGeneralString());
+        ForgetTierTwo();
+        Prefs.Store.Flush();
+    }
+
+    protected override void OnBought(ShopItem item)
+    {
+        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.BUY, CurrentBundleType == 1 ? nameof(TAMBERLIN_PARAMS.IAP_DONTGIVEUP1) : nameof(TAMBERLIN_PARAMS.IAP_DONTGIVEUP2), item.id, 1);
+        MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey));
+        Prefs.SetInt(KeyOf(CurrentBundleType, "BUY"), 1);
+        var now = CustomTime.Now.ToGeneralString();
+        Prefs.SetString(LastTimeKey, now);
+        Prefs.SetString(CloseTimeKey, now);
+        Prefs.Store.Flush();
+        RequestLogHelper.SendPurchaseLog(item.id, (int)(ANALYTICS_TYPE.FIREBASE | ANALYTICS_TYPE.APPSFLYER));
+    }
+
+    private static void ForgetTierTwo()
+    {
+        if (CurrentBundleType != 2) return;
+        Prefs.SetInt(KeyOf(1, "BUY"), 0);
+        Prefs.SetInt(KeyOf(2, "BUY"), 0);
+    }
+
+    private static double? HoursSince(string key) =>
+        DateTimeExtension.ParseInvariant(Prefs.GetString(key)) is { } then ? (CustomTime.Now - then).TotalHours : null;
+
+    private static string KeyOf(int tier, string fact) => string.Format(CultureInfo.InvariantCulture, "DGUBUNDLE_{0}_{1}", tier, fact);
+
+    private sealed class Tier
+    {
+        public int value = 1;
+    }
+}

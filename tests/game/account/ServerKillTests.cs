@@ -1,0 +1,192 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Menu;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Mirrowen;
+using Tilweave.PlatformLayer.Services.Velloran;
+using Tilweave.Runtime.Scene;
+using Tilweave.Standins.Backend;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>
+/// The server dies at each step of a sync: before its work is committed (<see cref="FaultKind.Down"/>), or after the commit and before
+/// its answer (<see cref="FaultKind.Lost"/>). Its state is all in its database, so it comes back as it died. Each side stays whole, nothing
+/// is applied twice, and once the server is back the game gets where it was going.
+/// </summary>
+public sealed class ServerKillTests : IDisposable
+{
+    private const string Sync = "/mirrowen";
+
+    private readonly Devices devices = new();
+
+    public void Dispose() => devices.Dispose();
+
+    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost)]
+    public void In_the_first_upload_the_device_stays_as_it_was_and_links_at_the_next_try(FaultKind kill)
+    {
+        using (var driver = devices.Start("A"))
+        {
+            driver.Progress(12);
+            KillAt(kill, "/ReplaceDataIfNotEqual");
+            Devices.Link(driver);
+            Assert.Equal("ERROR_INTERNET", Devices.Notice(driver));
+            Assert.Equal((12, false), (PlayerDataManager.Instance.GetHighLevel(), MirrowenHelper.IsSyncInitialized));
+
+            Devices.Link(driver);
+            Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+            Assert.Equal((12, true, 0), (PlayerDataManager.Instance.GetHighLevel(), MirrowenHelper.IsSyncInitialized, SyncChoicePopup.Entered));
+        }
+        AssertSettled("A", 12);
+    }
+
+    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost)]
+    public void In_an_upload_the_change_reaches_the_cloud_once_and_a_third_device_restores_it(FaultKind kill)
+    {
+        FirstDeviceAtLevel57();
+        using (var driver = devices.Start("A"))
+        {
+            KillAt(kill, "/UpdateData");
+            PlayerDataManager.Instance.SetClearInfo(58, 5000, 2);
+            driver.Wait(1);
+            Assert.Contains("userpackageleveldata@1", MirrowenHelper.UnsentRecords);
+        }
+        using (var again = devices.Start("A", settled: kill == FaultKind.Down))
+        {
+            if (kill == FaultKind.Lost)
+            {
+                // The cloud took the level but the device never heard: the copies' stamps differ, and the cloud's summary, which single
+                // records leave as it was, differs too. The player is asked, and each side holds the level.
+                again.Until("serverBlock");
+                again.Tap("sync_select_local");
+                again.Tap("sync_confirm");
+                again.Until(() => Director.IsAccountStartUpOver, "the account's start-up has not ended");
+            }
+            Assert.Equal(58, PlayerDataManager.Instance.GetHighLevel());
+            Assert.Empty(MirrowenHelper.UnsentRecords);
+        }
+        AssertSettled("A", 58);
+        using var third = devices.Start("C");
+        Devices.Link(third);
+        third.Tap("sync_select_server");
+        third.Tap("sync_confirm");
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(third));
+        Assert.Equal((58, 5000), (PlayerDataManager.Instance.GetHighLevel(), PlayerDataManager.Instance.GetScore(58)));
+    }
+
+    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost)]
+    public void In_the_download_of_a_second_device_neither_side_changes_and_the_next_link_asks_again(FaultKind kill)
+    {
+        var first = FirstDeviceAtLevel57();
+        var before = CopyOf(first);
+        using var driver = devices.Start("B");
+        var own = VelloranHelper.UserId;
+        KillAt(kill, "/LoadDataIfNotEqual");
+        Devices.Link(driver);
+        Assert.Equal("ERROR_INTERNET", Devices.Notice(driver));
+        Assert.Equal((own, 0, LoginBridge.TYPE.NONE), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel(), VelloranHelper.LoggedInType));
+        Assert.Equal(before, CopyOf(first));
+
+        Devices.Link(driver);
+        driver.Tap("sync_select_server");
+        driver.Tap("sync_confirm");
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+        Assert.Equal((first, 57), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
+    }
+
+    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost)]
+    public void In_the_claim_after_choosing_the_cloud_the_device_keeps_its_own_save_and_the_first_device_goes_on(FaultKind kill)
+    {
+        var first = FirstDeviceAtLevel57();
+        using (var driver = devices.Start("B"))
+        {
+            var own = VelloranHelper.UserId;
+            driver.Progress(3);
+            KillAt(kill, "/UpdateDeviceId");
+            Devices.Link(driver);
+            driver.Tap("sync_select_server");
+            driver.Tap("sync_confirm");
+            Assert.Equal("ERROR_INTERNET", Devices.Notice(driver));
+            Assert.Equal((own, 3), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
+        }
+        // Whoever holds the claim now, the first device's next level reaches the cloud, and the second can still take it.
+        using (var driver = devices.Start("A"))
+        {
+            PlayerDataManager.Instance.SetClearInfo(58, 5000, 2);
+            driver.Wait(1);
+        }
+        using (var driver = devices.Start("A")) Assert.Empty(MirrowenHelper.UnsentRecords);
+        using var again = devices.Start("B");
+        Devices.Link(again);
+        again.Tap("sync_select_server");
+        again.Tap("sync_confirm");
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(again));
+        Assert.Equal((first, 58), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
+    }
+
+    [Theory]
+    [InlineData(FaultKind.Down, "/velloran/social/LinkSocialId")]
+    [InlineData(FaultKind.Lost, "/velloran/social/LinkSocialId")]
+    [InlineData(FaultKind.Down, "/mirrowen/ReplaceDataIfNotEqual")]
+    [InlineData(FaultKind.Lost, "/mirrowen/ReplaceDataIfNotEqual")]
+    public void After_choosing_the_device_the_link_moves_and_the_first_account_stays_whole(FaultKind kill, string step)
+    {
+        var first = FirstDeviceAtLevel57();
+        var before = CopyOf(first);
+        string own;
+        using (var driver = devices.Start("B"))
+        {
+            own = VelloranHelper.UserId!;
+            driver.Progress(3);
+            Devices.Backend.Faults.Add(new Fault(kill, step) { Times = 1 });
+            Devices.Link(driver);
+            driver.Tap("sync_select_local");
+            driver.Tap("sync_confirm");
+            var notice = Devices.Notice(driver);
+            Assert.Equal((own, 3), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
+            Assert.Equal(before, CopyOf(first));
+            if (notice != "SUCCESS_SIGNIN")
+            {
+                // Asked again while the identity still leads to the first account; not, once the link has moved.
+                Devices.Link(driver);
+                driver.Until(() => Scenes.Find("serverBlock") is { ActiveInHierarchy: true } || PopupManager.CurrentPopup?.GetName() == "NotificationPopup",
+                    "neither the choice nor a notice is shown");
+                if (Scenes.Find("serverBlock") is { ActiveInHierarchy: true })
+                {
+                    driver.Tap("sync_select_local");
+                    driver.Tap("sync_confirm");
+                }
+                Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+            }
+            Assert.Equal((own, 3), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
+            Assert.Equal(own, Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"));
+        }
+        AssertSettled("B", 3);
+    }
+
+    private static void KillAt(FaultKind kill, string step) => Devices.Backend.Faults.Add(new Fault(kill, Sync + step) { Times = 1 });
+
+    /// <summary>The next start finds the device and the cloud equal: it only asks, and changes nothing.</summary>
+    private void AssertSettled(string device, int level)
+    {
+        using var driver = devices.Start(device);
+        Assert.Equal(level, PlayerDataManager.Instance.GetHighLevel());
+        Assert.Empty(MirrowenHelper.UnsentRecords);
+        Assert.DoesNotContain(Devices.Backend.Requests, request =>
+            request.Path.EndsWith("/ReplaceDataIfNotEqual", StringComparison.Ordinal) || request.Path.EndsWith("/UpdateDeviceId", StringComparison.Ordinal)
+            || request.Path.EndsWith("/UpdateData", StringComparison.Ordinal));
+    }
+
+    private string FirstDeviceAtLevel57()
+    {
+        using var driver = devices.Start("A");
+        driver.Progress(57);
+        Devices.SetCoins(1200);
+        Devices.Link(driver);
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+        return VelloranHelper.UserId!;
+    }
+
+    private string CopyOf(string user) =>
+        devices.Server(backend => string.Join("|", backend.DataSync.CopyOf(user)!.OrderBy(entry => entry.Key).Select(entry => entry.Value)));
+}

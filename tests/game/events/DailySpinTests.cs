@@ -1,0 +1,176 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Events;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Ads;
+using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
+using Tilweave.Workshop;
+using static Tilweave.Tests.Game.DailyStage;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class DailySpinTests
+{
+    private const string Monday = "2026-03-02 10:00", Tuesday = "2026-03-03 09:00";
+
+    private static DailySpinPopup Wheel => (DailySpinPopup)PopupManager.CurrentPopup!;
+
+    [Fact]
+    public void A_day_brings_a_free_spin_a_video_spin_then_coin_spins_at_rising_prices_each_paying_the_segment_under_the_pointer()
+    {
+        using var driver = AtHome(Monday);
+        driver.Give("coin", 1000);
+        driver.Until(AdManager.Instance.IsPossibleToShowVideo, "no video is loaded");
+        driver.Open(nameof(DailySpinPopup));
+        Assert.True(Visible("stopBtn"));
+
+        Spin(driver, "stopBtn", price: 0);
+        driver.Until(() => Visible("adSpinBtn"), "no bonus spin is offered");
+        Assert.Equal(1, PlayerDataManager.Instance.GetDailyStep());
+
+        // Closing the video early pays nothing and offers it again.
+        var before = Wallet();
+        driver.Tap("adSpinBtn");
+        driver.Tap("sheet_positive");
+        driver.Until(() => Visible("adSpinBtn"), "the bonus spin is not offered again");
+        Assert.Equal(("", 1), (Gained(before), PlayerDataManager.Instance.GetDailyStep()));
+        driver.Tap("adSpinBtn");
+        Spin(driver, null, price: 0);
+        foreach (var price in new[] { 30, 40, 50, 50 })
+        {
+            driver.Until(() => Visible("buySpinBtn"), "no coin spin is offered");
+            Assert.Equal($"{price}", Wheel.coinText.Value);
+            Spin(driver, "buySpinBtn", price);
+        }
+        Assert.Equal(6, PlayerDataManager.Instance.GetDailyStep());
+        driver.Tap("close");
+        driver.UntilClosed();
+        Assert.True(IsInputFree);
+    }
+
+    [Fact]
+    public void Taking_the_prize_with_the_back_key_pays_it_once_and_gives_no_second_free_spin()
+    {
+        using var driver = AtHome(Monday);
+        driver.Open(nameof(DailySpinPopup));
+        var before = Wallet();
+        driver.Tap("stopBtn");
+        driver.Until(() => Visible("getBtn"), "the wheel never stops");
+        var paid = Gained(before);
+        for (var i = 0; i < 6; i++)
+        {
+            driver.Hit(Key.Escape);
+            driver.Wait(0.3);
+        }
+        driver.UntilClosed();
+        Assert.Equal((paid, true), (Gained(before), IsInputFree));
+
+        driver.Open(nameof(DailySpinPopup));
+        Assert.Equal((false, true), (Visible("stopBtn"), Visible("adSpinBtn") || Visible("buySpinBtn")));
+        // Giving the video up moves on to the coin spins.
+        driver.Tap("close");
+        driver.UntilClosed();
+        Assert.Equal(2, PlayerDataManager.Instance.GetDailyStep());
+    }
+
+    [Fact]
+    public void A_kill_while_the_wheel_turns_keeps_the_prize_the_price_and_the_step_together()
+    {
+        using TempFolder data = new(), copy = new();
+        Dictionary<string, int> before;
+        string paid;
+        using (var driver = AtHome(Monday, data.Path))
+        {
+            driver.Give("coin", 200);
+            Prefs.SetInt("GUMBREL_DAILY_AD_SPIN", 1);
+            PlayerDataManager.Instance.SetDailyStep(2, false);
+            driver.World.Tick();
+            driver.Open(nameof(DailySpinPopup));
+            before = Wallet();
+            driver.Tap("buySpinBtn");
+            driver.Wait(1);
+            Assert.True(Wheel.isSpinPlaying);
+            paid = Gained(before);
+            Kill(data, copy);
+        }
+
+        using var again = Restart(copy, Monday);
+        Assert.Equal((paid, 3), (Gained(before), PlayerDataManager.Instance.GetDailyStep()));
+        Assert.Contains("coin", paid);
+    }
+
+    [Fact]
+    public void A_new_day_starts_again_from_the_free_spin_and_every_spin_moves_the_next_free_one_to_midnight()
+    {
+        using var driver = AtHome(Monday);
+        Prefs.SetInt("GUMBREL_DAILY_AD_SPIN", 1);
+        PlayerDataManager.Instance.SetDailyStep(4, false);
+        driver.Give("coin", 100);
+        driver.Open(nameof(DailySpinPopup));
+        driver.Tap("buySpinBtn");
+        driver.Until(() => Visible("getBtn"), "the wheel never stops");
+        Assert.Equal("2026/03/03 00:00:00", Prefs.GetString(DailySpinPopup.SPIN_KEY));
+        Assert.False(DailySpinPopup.IsFreeSpinDue());
+        driver.Tap("getBtn");
+        driver.Until(() => Visible("buySpinBtn"), "no coin spin is offered");
+        driver.Tap("close");
+        driver.UntilClosed();
+
+        driver.Clock(Tuesday);
+        Assert.True(DailySpinPopup.IsFreeSpinDue());
+        driver.Open(nameof(DailySpinPopup));
+        Assert.Equal((0, 0, true), (PlayerDataManager.Instance.GetDailyStep(), Prefs.GetInt("GUMBREL_DAILY_AD_SPIN"), Visible("stopBtn")));
+    }
+
+    [Fact]
+    public void Too_few_coins_for_a_coin_spin_open_the_shop_and_spend_nothing()
+    {
+        using var driver = AtHome(Monday);
+        ItemWalletHelper.SetItemCount(ItemWalletHelper.Coin, 29);
+        Prefs.SetInt("GUMBREL_DAILY_AD_SPIN", 1);
+        PlayerDataManager.Instance.SetDailyStep(2, false);
+        driver.Open(nameof(DailySpinPopup));
+        var wheel = Wheel;
+        driver.Tap("buySpinBtn");
+        driver.UntilPopup(nameof(Tilweave.Game.Menu.StorePopup));
+        Assert.Equal((29, 2, false), (ItemWalletHelper.GetCoinCount(), PlayerDataManager.Instance.GetDailyStep(), wheel.alreadySpinned));
+    }
+
+    [Fact]
+    public void The_pick_follows_the_chances_and_never_repeats_the_last_segment()
+    {
+        using var driver = AtHome(Monday);
+        driver.Open(nameof(DailySpinPopup));
+        var wheel = Wheel;
+        var counts = new int[8];
+        var last = -1;
+        for (var i = 0; i < 4000; i++)
+        {
+            var pick = wheel.PickReward();
+            Assert.NotEqual(last, pick);
+            counts[last = pick]++;
+        }
+        // Without repeats the shares flatten a little, but the order of the chances stays.
+        Assert.True(counts[3] > counts[2] && counts[0] > counts[2] && counts[2] > counts[4] && counts[4] > counts[1], string.Join(",", counts));
+        Assert.Equal([30, 30, 30, 40, 50, 50], Enumerable.Range(0, 6).Select(DailySpinPopup.CoinSpinPrice));
+    }
+
+    // Spins, and checks that the prize is the segment under the pointer and that it was paid once.
+    private static void Spin(Driver driver, string? button, int price)
+    {
+        var before = Wallet();
+        if (button is not null) driver.Tap(button);
+        driver.Until(() => Visible("getBtn"), "the wheel never stops");
+        var wheel = Wheel;
+        var segment = DailySpinPopup.SegmentAt(wheel.wheelRoot.LocalRotation);
+        Assert.Equal(wheel.rewardIndex, segment);
+        var (item, count) = wheel.rewardList[segment];
+        var expected = Wallet();
+        foreach (var each in item == DailySpinPopup.Jackpot ? DailySpinPopup.JackpotItems : [item]) before[each] += count;
+        before["coin"] -= price;
+        Assert.Equal(before, expected);
+        driver.Tap("getBtn");
+        driver.Until(() => !Visible("getBtn") && !Visible("rewardRoot") && IsInputFree, "the prize never flies");
+        Assert.Equal(before, Wallet());
+    }
+}

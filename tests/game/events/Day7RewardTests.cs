@@ -1,0 +1,94 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Events;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
+using Tilweave.Workshop;
+using static Tilweave.Tests.Game.DailyStage;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class Day7RewardTests
+{
+    private const string First = "2026-03-02 10:00";
+
+    [Fact]
+    public void Claims_on_seven_days_far_apart_pay_the_track_in_order_and_then_it_is_over()
+    {
+        string[] days = ["2026-03-02 10:00", "2026-03-04 23:59", "2026-03-05 08:00", "2026-03-11 12:00", "2026-04-01 07:30", "2026-04-02 18:00", "2026-05-20 09:00"];
+        string[] rewards = ["coin+100", "hammer+1", "bomb+1", "move+1", "magicwand+1", "honeybrush+1", "hammer+1 honeybrush+1 magicwand+1"];
+        using var driver = AtHome(days[0], cleared: 1);
+        var gameData = DataContainer<Tilweave.Game.Data.Root>.Data.gameData.record;
+        gameData.HammerUnlocked = gameData.BombUnlocked = false;
+        foreach (var (n, day) in days.Index())
+        {
+            driver.Clock(day);
+            Assert.True(Day7RewardPopup.IsClaimDue());
+            driver.Open(nameof(Day7RewardPopup));
+            var before = Wallet();
+            Assert.Equal("<color=#EE40BD>TODAY</color>", Label(n));
+            driver.Tap("Claim");
+            driver.UntilClosed();
+            Assert.Equal((rewards[n], true), (Gained(before), IsInputFree));
+            Assert.False(Day7RewardPopup.IsClaimDue());
+        }
+        Assert.Equal("2026/05/21 00:00:00", Prefs.GetString(Day7RewardPopup.DateKey));
+        Assert.Equal("2026-05-20 00:00:00", Prefs.GetString(Day7RewardPopup.FinishKey));
+        Assert.True(Day7RewardPopup.IsComplete);
+        Assert.True(gameData.HammerUnlocked && gameData.BombUnlocked && gameData.MoveUnlocked && gameData.MagicWandUnlocked && gameData.HoneyBrushUnlocked);
+        driver.Clock("2026-06-01 10:00");
+        Assert.False(Day7RewardPopup.IsClaimDue());
+    }
+
+    [Fact]
+    public void The_back_key_claims_once_and_waits_out_the_opening_while_the_timer_mode_claims_nothing()
+    {
+        using var driver = AtHome(First);
+        driver.Open(nameof(Day7RewardPopup));
+        var heard = new List<string>();
+        Mixer.Instance.Started += voice => heard.Add(voice.Clip.Name);
+        var before = Wallet();
+        for (var i = 0; i < 12; i++)
+        {
+            driver.Hit(Key.Escape);
+            driver.Wait(0.3);
+        }
+        driver.UntilClosed();
+        Assert.Equal(("coin+100", true), (Gained(before), IsInputFree));
+        Assert.Equal(1, heard.Count(name => name == "daily_reward_box"));
+
+        driver.Open(nameof(Day7RewardPopup), Day7RewardPopup.TimerMode);
+        Assert.Equal(("<color=#EE40BD>TODAY</color>", false), (Label(0), Visible("Claim")));
+        Assert.StartsWith("Come back tomorrow\nfor Next Reward <color=#FFFFFF>13:59:", TextOf("nextRewardTimer"));
+        driver.Hit(Key.Escape);
+        driver.UntilClosed();
+        Assert.Equal(("coin+100", false), (Gained(before), Day7RewardPopup.IsClaimed(1)));
+    }
+
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_kill_soon_after_the_claim_keeps_both_the_mark_and_the_reward(double seconds)
+    {
+        using TempFolder data = new(), copy = new();
+        Dictionary<string, int> before;
+        using (var driver = AtHome(First, data.Path))
+        {
+            Prefs.SetInt(Day7RewardPopup.FlagKey(0), 1);
+            driver.World.Tick();
+            driver.Open(nameof(Day7RewardPopup));
+            before = Wallet();
+            driver.Tap("Claim");
+            driver.Wait(seconds);
+            Kill(data, copy);
+        }
+
+        using var again = Restart(copy, First);
+        Assert.Equal(("hammer+1", true, false), (Gained(before), Day7RewardPopup.IsClaimed(1), Day7RewardPopup.IsClaimDue()));
+    }
+
+    private static string Label(int box) => ((Day7RewardPopup)PopupManager.CurrentPopup!).dayTexts[box].Value;
+
+    private static string TextOf(string name) => Scenes.Find(name)!.Require<Text>().Value;
+}

@@ -1,0 +1,32 @@
+using Tilweave.Game.Events;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>The saved coins of the piggy bank travel with the account.</summary>
+public sealed class PiggyBankCloudTests : IDisposable
+{
+    private readonly Devices devices = new();
+
+    public void Dispose() => devices.Dispose();
+
+    [Fact]
+    public void A_second_device_that_takes_the_cloud_gets_the_saved_coins_back_without_the_flags()
+    {
+        using (var first = devices.Start("A"))
+        {
+            first.Progress(20);
+            PiggyBankData.SetCoinByDataSync(1234);
+            Devices.Link(first);
+            Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(first));
+        }
+
+        using var second = devices.Start("B");
+        PiggyBankData.AddCoin(1800);
+        Devices.Link(second);
+        second.Tap("sync_select_server");
+        second.Tap("sync_confirm");
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(second));
+        Assert.Equal((1234, false), (PiggyBankData.GetCoin(), PiggyBankData.IsOpenPopup(isReset: false)));
+    }
+}

@@ -1,0 +1,159 @@
+using Tilweave.App;
+using Tilweave.Game.App;
+using Tilweave.Game.Events;
+using Tilweave.Game.Menu;
+using Tilweave.Game.Play;
+using Tilweave.Game.Quests;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>The weekend page and its popups, entered as the player enters them.</summary>
+public sealed class WeekendPageTests : IDisposable
+{
+    private readonly Driver driver = Driver.AtHome(cleared: 65);
+
+    public WeekendPageTests() => At("2026-12-26 22:30");
+
+    public void Dispose() => driver.Dispose();
+
+    private static WeekendQuestController Line => QuestBook.WeekendQuest;
+    private static string? Top => PopupManager.CurrentPopup?.GetName();
+
+    [Fact]
+    public void Home_invites_on_saturday_and_the_invitation_leads_to_the_first_stage()
+    {
+        PageManager.ChangeImmediate(PlayScene.HomePage);
+        driver.Wait(0.5);
+        driver.Tap("weekendTravelIcon_button");
+        driver.UntilPopup(WeekendAlertPopup.Name);
+        driver.Tap("Go!");
+        driver.UntilPopup(WeekendReadyPopup.Name);
+        Assert.Equal((WeekendPage.Name, "Event Level 1"), (driver.Page, PopupsUnderTest.TextOf("title")));
+        Assert.Equal("1D 01:29:5", PageText("time")[..10]);
+    }
+
+    [Fact]
+    public void The_timer_counts_to_the_end_of_sunday_and_then_says_it_is_over()
+    {
+        Enter(WeekendPageParam.NONE);
+        // Read at the tick that the clock shows 22:30 on, a microsecond early, so that no rounding of the tick's length passes 22:30.
+        driver.World.Clock.LocalNow = new DateTime(2026, 12, 26, 22, 30, 0) - TimeSpan.FromSeconds(1.0 / 60) - TimeSpan.FromMicroseconds(1);
+        driver.World.Tick();
+        Assert.Equal("1D 01:30:00", PageText("time"));
+        At("2026-12-28 10:00");
+        driver.Wait(0.2);
+        Assert.Equal("Finished!", PageText("time"));
+    }
+
+    [Fact]
+    public void Every_stage_cleared_opens_no_ready_popup_and_the_mascot_holds_its_last_pose()
+    {
+        Line.ImmediateAchieve(3);
+        Line.Claim(null);
+        Line.ImmediateAchieve(5);
+        Line.Claim(null);
+        Enter(WeekendPageParam.ChangePage, wait: 4);
+        Assert.Null(Top);
+        var mascot = Scenes.AllNodes().Single(node => node.Name == "balloon" && node.ActiveInHierarchy).Require<Animator>();
+        Assert.Equal("level09", mascot.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(6, true)]
+    public void A_lost_stage_is_offered_protection_unless_it_starts_a_half(int lost, bool offered)
+    {
+        Line.ImmediateAchieve(lost - 1);
+        Line.ResetSave();
+        Line.ResetCurrentStep();
+        Enter(new FAIL_WEEKEND(lost));
+        Assert.Equal(offered, Top == WeekendProtectPopup.Name);
+    }
+
+    [Fact]
+    public void A_won_third_stage_walks_onto_the_box_whose_claim_the_back_key_takes_once_its_button_shows()
+    {
+        Line.ImmediateAchieve(3);
+        var coins = ItemWalletHelper.GetCoinCount();
+        Enter(WeekendPageParam.ClearAndClose, wait: 1);
+        driver.Hit(Key.Escape);
+        Assert.Equal((WeekendPage.Name, false), (driver.Page, Line.IsClaimedForIndex(0)));
+        driver.Until("rewardBox1Claim");
+        driver.Hit(Key.Escape);
+        driver.Hit(Key.Escape);
+        driver.Wait(0.3);
+        Assert.Equal((coins + 100, true), (ItemWalletHelper.GetCoinCount(), Line.IsClaimedForIndex(0)));
+        // The clouds carry the map over while the screen is locked; the back key does not leave meanwhile.
+        driver.Wait(3);
+        driver.Hit(Key.Escape);
+        driver.UntilPopup(WeekendReadyPopup.Name);
+        Assert.Equal((WeekendPage.Name, "Event Level 4"), (driver.Page, PopupsUnderTest.TextOf("title")));
+    }
+
+    [Fact]
+    public void Leaving_after_the_weekend_opens_the_time_up_popup_whose_way_home_greets_once()
+    {
+        Line.ImmediateAchieve(2);
+        Enter(WeekendPageParam.NONE);
+        At("2026-12-28 10:00");
+        driver.Tap("leave");
+        driver.UntilPopup(WeekendTimeUpPopup.Name);
+        driver.Tap("Main");
+        driver.UntilPopup(WeekendAlertPopup.Name);
+        Assert.Equal(PlayScene.HomePage, driver.Page);
+        PopupManager.CloseAll();
+        Enter(WeekendPageParam.NONE);
+        driver.Tap("leave");
+        driver.UntilPopup(WeekendTimeUpPopup.Name);
+        driver.Tap("Main");
+        driver.Wait(1.5);
+        Assert.Equal((PlayScene.HomePage, null), (driver.Page, Top));
+    }
+
+    [Fact]
+    public void An_alert_without_a_notice_closes_itself_once_it_has_opened()
+    {
+        PopupManager.Show(WeekendAlertPopup.Name, "nothing");
+        driver.Wait(1.5);
+        Assert.Null(Top);
+    }
+
+    [Fact]
+    public void The_ready_popup_sets_up_the_boss_stage_behind_itself_and_plays_it()
+    {
+        driver.WithoutLessons();
+        PopupManager.Show(WeekendReadyPopup.Name, new WeekendParam(3));
+        driver.UntilPopup(WeekendReadyPopup.Name);
+        Assert.Equal(GameType.WEEKEND, driver.PlayPage.GameType);
+        Assert.True(driver.PlayPage.IsBossGame);
+        driver.Tap("Play");
+        driver.UntilPlayable();
+        Assert.Equal(3, driver.PlayPage.currentLevel);
+    }
+
+    [Fact]
+    public void The_clear_popup_puts_a_missed_win_on_record_before_it_draws()
+    {
+        Line.ImmediateAchieve(7);
+        PopupManager.Show(WeekendClearPopup.Name, new WeekendResultParam(new GameEndResult(isForced: false) { level = 8 }, new WeekendParam(8)));
+        driver.UntilPopup(WeekendClearPopup.Name);
+        Assert.Equal((8, 8, true), (Line.GetDataReader()!.CollectCount, Line.GetSaveLevel(), Line.IsClaimAbleForIndex(1)));
+    }
+
+    private void At(string day)
+    {
+        driver.Clock(day);
+        QuestBook.CheckNewDay();
+    }
+
+    private void Enter(object param, double wait = 1.5)
+    {
+        PageManager.ChangeImmediate(WeekendPage.Name, param);
+        driver.Wait(wait);
+    }
+
+    private static string PageText(string name) => Scenes.AllNodes().First(node => node.Name == name && node.ActiveInHierarchy).Require<Text>().Value;
+}

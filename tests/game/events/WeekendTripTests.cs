@@ -1,0 +1,190 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Events;
+using Tilweave.Game.Play;
+using Tilweave.Game.Quests;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Ads;
+using Tilweave.Runtime.Storage;
+using Tilweave.Standins.Ads;
+using Tilweave.Standins.Device;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>A weekend played on the real play page: stages won in a row, lost, protected, and a new weekend after.</summary>
+public sealed class WeekendTripTests : IDisposable
+{
+    private const string Saturday = "2026-12-26 10:00";
+
+    private readonly PageUnderTest game = new(cleared: 65);
+
+    public WeekendTripTests()
+    {
+        game.Driver.Clock(Saturday);
+        QuestBook.CheckNewDay();
+        game.Driver.WithoutLessons();
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private static WeekendQuestController Line => QuestBook.WeekendQuest;
+    private static int Progress => Line.GetDataReader()!.CollectCount;
+
+    private static (int Coins, int Hammers, int Wands, int Brushes) Wallet => (ItemWalletHelper.GetCoinCount(), ItemWalletHelper.GetItemCount("hammer"),
+        ItemWalletHelper.GetItemCount("magicwand"), ItemWalletHelper.GetItemCount("honeybrush"));
+
+    [Fact]
+    public void Eight_stages_pay_twice_a_loss_goes_back_to_its_half_and_a_protection_restores_it_once_by_video()
+    {
+        foreach (var stage in new[] { 1, 2, 3 }) Play(stage, win: true);
+        Assert.Equal((3, 3, 3, true), (Progress, Line.GetSaveLevel(), Line.GetHighLevel(), Line.IsClaimAbleForIndex(0)));
+        Assert.All(new[] { 1, 2, 3 }, stage => Assert.True(WeekendQuest.IsAchievedLevel(stage)));
+        var before = Wallet;
+        Line.Claim(null);
+        Assert.Equal((before.Coins + 100, before.Hammers + 1, before.Wands + 1, before.Brushes + 1), Wallet);
+
+        Play(4, win: true);
+        Play(5, win: true);
+        Play(6, win: false);
+        Assert.Equal((3, 5), (Progress, Line.GetSaveLevel()));
+
+        // A video that fails keeps the offer, and the progress to restore with it.
+        AdNetworkStandin.Instance.Fault = AdFault.ShowFails;
+        OpenProtection(6);
+        Assert.True(PopupsUnderTest.Shows("rewardBtn"));
+        WatchVideo();
+        Assert.Equal((WeekendProtectPopup.Name, 3, 5), (PopupsUnderTest.Top, Progress, Line.GetSaveLevel()));
+        AdNetworkStandin.Instance.Fault = AdFault.None;
+        game.Driver.Until(() => AdManager.Instance.IsPossibleToShowVideo(), "no video loads again");
+        WatchVideo();
+        Assert.Equal((5, true), (Progress, Line.IsShowedAd(6)));
+        game.Driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the protection stays open");
+
+        // The video protects once a weekend: the next loss is offered the purchase only, and declining makes it final.
+        Play(6, win: true);
+        Play(7, win: false);
+        OpenProtection(7);
+        Assert.Equal((false, true, WeekendProtectPopup.BuyOffer), (PopupsUnderTest.Shows("rewardBtn"), PopupsUnderTest.Shows("bundleBtn"),
+            PopupsUnderTest.TextOf("description")));
+        game.Driver.Hit(Runtime.Scene.Key.Escape);
+        game.Driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the protection stays open");
+        Assert.Equal((3, 3, 1), (Progress, Line.GetSaveLevel(), Line.GetFailCount(2)));
+
+        foreach (var stage in new[] { 4, 5, 6, 7, 8 }) Play(stage, win: true);
+        before = Wallet;
+        Line.Claim(null);
+        Assert.Equal((before.Coins + 200, before.Hammers + 3, before.Wands + 3, before.Brushes + 3), Wallet);
+        Assert.True(Line.IsAllClaimed());
+
+        // The game stays open into the next weekend, which starts over.
+        game.Driver.Clock("2027-01-02 09:00");
+        QuestBook.CheckNewDay();
+        Assert.Equal((0, 0, 0, 0, false), (Progress, Line.GetSaveLevel(), Line.GetHighLevel(), Line.GetFailCount(2), Line.IsShowedAd(0)));
+        Assert.Equal(new DateTime(2027, 1, 2), Line.GetDataReader()!.StartTime);
+        Assert.True(WeekendQuest.IsAchievedLevel(8));
+    }
+
+    [Theory]
+    [InlineData("sheet_negative", 3)]
+    [InlineData("sheet_positive", 5)]
+    public void The_protection_for_sale_restores_only_when_it_is_paid(string answer, int progress)
+    {
+        foreach (var stage in new[] { 1, 2, 3, 4, 5 }) Play(stage, win: true);
+        Play(6, win: false);
+        Line.SetWAdShowed(6, true);
+        OpenProtection(6);
+        game.Driver.Tap("bundleBtn");
+        game.Driver.Tap(answer);
+        game.Driver.Wait(1);
+        Assert.Equal((progress, progress == 3, false), (Progress, PopupsUnderTest.Top == WeekendProtectPopup.Name, Modules.Ui.Scene.IsLocked));
+        Assert.Equal(5, Line.GetSaveLevel());
+    }
+
+    [Theory]
+    [InlineData(2, 1, 0)]
+    [InlineData(5, 4, 3)]
+    public void Minimising_the_window_during_a_stage_loses_it_and_a_win_after_is_put_on_record_by_its_popup(int stage, int lost, int back)
+    {
+        ScreenTemplates.Register(WeekendClearPopup.Name, WeekendClearPopup.Layout);
+        for (var won = 1; won < stage; won++) Play(won, win: true);
+        Open(stage, "r 3");
+        game.Driver.World.Lifecycle.SetPaused(true);
+        game.Driver.World.Lifecycle.SetPaused(false);
+        Assert.Equal((back, back, 1), (Progress, Line.GetSaveLevel(), Line.GetFailCount(lost < 4 ? 1 : 2)));
+
+        // Once a stage, however often.
+        game.Driver.World.Lifecycle.SetPaused(true);
+        game.Driver.World.Lifecycle.SetPaused(false);
+        Assert.Equal(1, Line.GetFailCount(lost < 4 ? 1 : 2));
+
+        game.ChainBottomRow();
+        game.Driver.UntilPopup(WeekendClearPopup.Name);
+        Assert.Equal((stage, stage), (Progress, Line.GetSaveLevel()));
+    }
+
+    [Fact]
+    public void A_level_of_the_map_counts_for_no_stage()
+    {
+        Play(1, win: true);
+        game.Start(66, "r 3", 2);
+        game.PlayToTheEnd();
+        Assert.Equal(1, Progress);
+    }
+
+    [Theory]
+    [InlineData(Saturday, "001_WEEKEND/000_WEEKEND/2@")]
+    [InlineData("2027-01-09 10:00", "001_WEEKEND/002_WEEKEND/2@")]
+    [InlineData("2027-12-25 10:00", "001_WEEKEND/052_WEEKEND/2@")]
+    public void A_stage_is_named_by_its_week_counted_from_one_and_the_tutorial_week_is_0(string today, string name)
+    {
+        Assert.True(Line.IsTutorialWeek());
+        game.Driver.Clock(today);
+        QuestBook.CheckNewDay();
+        Open(2, "r 3");
+        Assert.StartsWith(name, ClearinfoLogger.GetStageNameByInedx(2, game.Controller), StringComparison.Ordinal);
+    }
+
+    private void Play(int stage, bool win)
+    {
+        Open(stage, win ? "r 3" : "r 90");
+        game.PlayToTheEnd();
+        if (win)
+        {
+            game.Driver.UntilPopup(WeekendClearPopup.Name);
+            CloseAll();
+            return;
+        }
+        game.Answer("ContinuePopup", new ContinueParam(CONTINUE_RESULT.CLOSE));
+        game.Driver.UntilPopup("FailPopup");
+        CloseAll();
+    }
+
+    private void CloseAll()
+    {
+        PopupManager.CloseAll();
+        game.Driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "a popup stays open");
+    }
+
+    private void Open(int stage, string goals)
+    {
+        game.Driver.Until(() => !PopupManager.IsChanging, "a popup is still moving");
+        PageManager.ChangeImmediate(PlayPage.Name, new WeekendParam(stage, null, Workshop.Driver.Sketch(stage, goals, PageUnderTest.Rows, moves: 1)));
+        game.Driver.UntilPlayable();
+    }
+
+    private void OpenProtection(int stage)
+    {
+        PopupManager.Show(WeekendProtectPopup.Name, stage);
+        game.Driver.UntilPopup(WeekendProtectPopup.Name);
+    }
+
+    private void WatchVideo()
+    {
+        // The video plays to its end by itself; a failure leaves an alert to dismiss.
+        game.Driver.Tap("rewardBtn");
+        game.Driver.Wait(0.5);
+        game.Driver.Until(() => !AdNetworkStandin.Instance.IsShowing, "the video does not end");
+        game.Driver.Wait(0.5);
+        if (SystemSheet.Top is not null) game.Driver.Tap("sheet_positive");
+        game.Driver.Wait(1);
+    }
+}

@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Numerics;
+using Tilweave.Game.App;
+using Tilweave.Game.Menu;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
+using Tilweave.Standins.Device;
+using Tilweave.Standins.Store;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class OfferPopupTests : IDisposable
+{
+    private readonly Driver driver = Driver.AtHome(20);
+
+    private static bool IsLocked => Scene.IsLocked || ScreenLock.IsLock || ScreenMultiLock.IsLock;
+    private static string? Top => PopupManager.CurrentPopup?.GetName();
+
+    public void Dispose() => driver.Dispose();
+
+    [Theory]
+    [InlineData(nameof(StarterPackPopup), "2026-03-03", "starterbundle")]
+    [InlineData(nameof(WeekendBundlePopup), "2026-03-07", "weekendsatbundle")]
+    [InlineData(nameof(WeekendBundlePopup), "2026-03-08", "weekendbundle")]
+    [InlineData(nameof(BlackFridayPopup), "2026-11-24", "blackfridaybundle")]
+    [InlineData(nameof(HardLevelBundlePopup), "2026-03-03", "hardlevelbundle")]
+    public void A_purchase_pays_once_keeps_the_input_until_the_popup_has_closed_and_closes_it(string popup, string day, string key)
+    {
+        At($"{day} 10:00");
+        var closed = new List<object?>();
+        var expected = ItemWalletHelper.GetCoinCount() + Coins(key);
+        PopupManager.Show(popup, null, closed.Add);
+        driver.UntilPopup(popup);
+        driver.Tap($"buy_{popup}");
+        driver.Tap("sheet_positive");
+        driver.Wait(0.1);
+        Assert.Equal((expected, true, popup), (ItemWalletHelper.GetCoinCount(), IsLocked, Top));
+        driver.Hit(Key.Escape);
+        driver.Tap(new Vector2(240, 560));
+        driver.Until(() => Top is null && !IsLocked, "the popup stays, or the input");
+        Assert.Equal(expected, ItemWalletHelper.GetCoinCount());
+        Assert.Equal([true], closed);
+    }
+
+    [Theory]
+    [InlineData(false, "sheet_negative")]
+    [InlineData(true, "sheet_positive", "sheet_positive")]
+    public void A_cancelled_failed_or_offline_purchase_grants_nothing_and_leaves_input_free(bool declines, params string[] taps)
+    {
+        driver.World.Require<StoreStandin>().Declines = declines;
+        var wallet = Wallet.ToJson();
+        PopupManager.Show(nameof(StarterPackPopup));
+        driver.UntilPopup(nameof(StarterPackPopup));
+        driver.Tap($"buy_{nameof(StarterPackPopup)}");
+        foreach (var tap in taps) driver.Tap(tap);
+        driver.Wait(0.5);
+        Assert.Equal((wallet, false, false, nameof(StarterPackPopup)), (Wallet.ToJson(), StarterPackPopup.IsPurchased, IsLocked, Top));
+
+        DeviceStandin.Instance.Network.IsOffline = true;
+        driver.Tap($"buy_{nameof(StarterPackPopup)}");
+        driver.UntilPopup(nameof(NotificationPopup));
+        Assert.Equal((wallet, false), (Wallet.ToJson(), IsLocked));
+    }
+
+    [Fact]
+    public void Buying_the_starter_pack_marks_it_at_once_and_opens_the_boosters()
+    {
+        PopupManager.Show(nameof(StarterPackPopup));
+        driver.UntilPopup(nameof(StarterPackPopup));
+        driver.Tap($"buy_{nameof(StarterPackPopup)}");
+        driver.Tap("sheet_positive");
+        driver.Wait(0.1);
+        Assert.Equal(1, Prefs.GetInt(StarterPackPopup.BuyKey));
+        Assert.True(DataContainerOfGame.HammerUnlocked);
+    }
+
+    [Fact]
+    public void The_give_up_offer_goes_from_the_small_bundle_to_the_big_and_back_when_that_is_declined()
+    {
+        int Offered()
+        {
+            DontGiveUpBundlePopup.Show(_ => { });
+            driver.UntilPopup(nameof(DontGiveUpBundlePopup));
+            return DontGiveUpBundlePopup.CurrentBundleType;
+        }
+
+        Assert.Equal((true, 1), (DontGiveUpBundlePopup.IsFirstShow, Offered()));
+        driver.Tap($"buy_{nameof(DontGiveUpBundlePopup)}");
+        driver.Tap("sheet_positive");
+        driver.Until(() => Top is null && !IsLocked, "the offer stays");
+        Assert.Equal((2, false), (Offered(), DontGiveUpBundlePopup.IsPassedClosedMinutes(15)));
+        driver.Hit(Key.Escape);
+        driver.Until(() => Top is null, "the offer stays");
+        Assert.Equal(1, Offered());
+    }
+
+    [Theory]
+    [InlineData(14, false)]
+    [InlineData(15, true)]
+    public void The_give_up_offer_begins_at_level_15(int cleared, bool offered)
+    {
+        driver.Progress(cleared);
+        Assert.Equal(offered, DontGiveUpBundlePopup.CanOffer());
+    }
+
+    [Theory]
+    [InlineData("2026-11-25 10:00", "1D 14:00:00")]
+    [InlineData("2026-11-26 10:00", "14:00:00")]
+    [InlineData("2026-11-27 00:01", "Finished!")]
+    public void The_sale_counts_down_with_days_then_hours(string now, string shown)
+    {
+        At(now);
+        Assert.Equal(shown, BlackFridayTimer.Format(new BlackFridayInfo().GetRemainTime()));
+    }
+
+    [Fact]
+    public void The_back_key_waits_while_the_screen_is_locked()
+    {
+        PopupManager.Show(nameof(RatePopup));
+        driver.UntilPopup(nameof(RatePopup));
+        Scene.Lock();
+        driver.Hit(Key.Escape);
+        driver.Wait(0.5);
+        Assert.Equal(nameof(RatePopup), Top);
+        Scene.Unlock();
+        driver.Wait(1);
+        driver.Hit(Key.Escape);
+        driver.Until(() => Top is null, "the back key does not close it");
+    }
+
+    [Fact]
+    public void The_short_shop_follows_the_starter_and_the_weekend_and_a_bought_saturday_bundle_waits_for_sunday()
+    {
+        static string Listed() =>
+            string.Join(' ', Scenes.FindComponent<StorePopup>()!.Node.Require<ShopFront>().Rows.Select(row => row.storeKey.Replace("bundle", "", StringComparison.Ordinal)));
+        void Open(string day)
+        {
+            At($"{day} 10:00");
+            PopupManager.CloseAll();
+            driver.Until(() => Top is null && !PopupManager.IsChanging, "a popup stays");
+            PopupManager.Show(nameof(StorePopup));
+            driver.UntilPopup(nameof(StorePopup));
+            driver.Wait(0.5);
+        }
+
+        Open("2026-03-07");
+        Assert.StartsWith("starter weekendsat coin130", Listed());
+        driver.Tap("buy_weekendsatbundle");
+        driver.Tap("sheet_positive");
+        driver.Until(() => !IsLocked, "the purchase keeps the input");
+        Open("2026-03-07");
+        Assert.DoesNotContain("weekend", Listed(), StringComparison.Ordinal);
+        Open("2026-03-08");
+        Assert.StartsWith("starter weekend ", Listed());
+        // A non-payer who has the starter pack: that purchase made this player a payer.
+        Tamberlin.IsRich = false;
+        StarterPackPopup.MarkBought();
+        Open("2026-03-10");
+        Assert.Equal("gumbrel candy coin130 coin900", string.Join(' ', Listed().Split(' ').Take(4)));
+        Assert.NotNull(Scenes.FindComponent<Tilweave.Game.Events.FreeCoinItem>());
+    }
+
+    private static int Coins(string key) =>
+        TamberlinInstance.Instance!.GetShopItemByID(key)!.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count);
+
+    private void At(string time) => driver.World.Clock.LocalNow = DateTime.Parse(time, CultureInfo.InvariantCulture);
+
+    private static class DataContainerOfGame
+    {
+        public static bool HammerUnlocked => DataContainer<Tilweave.Game.Data.Root>.Data.gameData.record.HammerUnlocked;
+    }
+}

@@ -1,0 +1,82 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Menu;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Workshop;
+
+/// <summary>The popups that the main page opens by itself, the offers, the notices, the server's messages, and the event icons and cards.</summary>
+public static class OfferScenes
+{
+    private static readonly (string Name, int Width, int Height)[] Windows = [("narrow", 470, 1136), ("wide", 790, 1136)];
+
+    public static void Show(Action<string> shot)
+    {
+        using var driver = Driver.AtHome(cleared: 40);
+        At(driver, "2026-07-18 10:00");
+        NewMainPage.RefreshPage();
+        ShotAll(driver, shot, "home-saturday");
+        foreach (var (name, param) in Popups()) Popup(driver, shot, name, param);
+        At(driver, "2026-07-19 10:00");
+        Popup(driver, shot, nameof(WeekendBundlePopup), null, "sunday");
+        foreach (var date in new[] { "2026-10-20", "2026-12-20" })
+        {
+            At(driver, $"{date} 10:00");
+            Game.Quests.QuestBook.CheckNewDay();
+            Popup(driver, shot, nameof(SeasonBundlePopup), null, date[5..7] == "10" ? "halloween" : "holidays");
+        }
+        DontGiveUpBundlePopup.CurrentBundleType = 2;
+        Popup(driver, shot, nameof(DontGiveUpBundlePopup), null, "tier2");
+        At(driver, "2026-11-24 10:00");
+        NewMainPage.RefreshPage();
+        ShotAll(driver, shot, "home-sale");
+        Popup(driver, shot, nameof(BlackFridayPopup), null);
+    }
+
+    private static IEnumerable<(string Name, object? Param)> Popups() =>
+    [
+        (nameof(StarterPackPopup), PopupFlowHelper.EventExposure),
+        (nameof(WeekendBundlePopup), PopupFlowHelper.EventExposure),
+        (nameof(SeasonBundlePopup), null),
+        (nameof(StarRushBundlePopup), null),
+        (nameof(DontGiveUpBundlePopup), null),
+        (nameof(HardLevelBundlePopup), null),
+        (WelcomebackPopup.Name, null),
+        (nameof(RatePopup), null),
+        (nameof(UpdatePopup), null),
+        (nameof(UpdateAlertPopup), null),
+        (nameof(WaitPopup), null),
+        (nameof(HavingFunPopup), null),
+        (nameof(GiveUsFeedbackPopup), null),
+        (nameof(Game.Events.EventListPopup), null),
+        (nameof(PushMessagePopup), Message("coin", "150", "Thank%20you%20for%20playing!")),
+        (nameof(PushMessagePopup), Message("level", "40", "Your%20levels%20are%20back.")),
+        (nameof(PushMessagePopup), Message("piggybank", "1", "")),
+        (nameof(PushMessagePopup), Message("", "", "The%20summer%20event%20starts%20today!%20Come%20and%20play.", url: "https://example.org/news")),
+    ];
+
+    private static PushMessagePopup.Message Message(string item, string amount, string desc, string url = "") =>
+        new("gallery", "News", desc, item, amount, "0", url, "");
+
+    private static void Popup(Driver driver, Action<string> shot, string name, object? param, string? variant = null)
+    {
+        PopupManager.Show(name, param);
+        driver.Until(() => PopupManager.CurrentPopup?.GetName() == name && !PopupManager.IsChanging, $"{name} did not open");
+        var tag = param is PushMessagePopup.Message message ? message.item is "" ? "text" : message.item : null;
+        ShotAll(driver, shot, string.Join('-', new[] { name, variant ?? tag }.OfType<string>()));
+        PopupManager.CloseAll();
+        driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, $"{name} did not close");
+    }
+
+    private static void ShotAll(Driver driver, Action<string> shot, string name)
+    {
+        foreach (var (window, width, height) in Windows)
+        {
+            Display.Resize(width, height);
+            driver.Wait(1);
+            shot($"{name}-{window}");
+        }
+    }
+
+    private static void At(Driver driver, string time) => driver.World.Clock.LocalNow = DateTime.Parse(time, System.Globalization.CultureInfo.InvariantCulture);
+}
