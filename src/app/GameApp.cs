@@ -33,12 +33,14 @@ public static class GameApp
         Game.Quests.QuestScreens.Register();
         ShopScreens.Register();
         TournamentScreens.Register();
+        Game.Devtools.DevtoolsScene.RegisterTemplates();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
         PlatformWiring.Install(options);
         AnalyticsWiring.Install();
         AdsWiring.Install();
         SocialWiring.Install(options);
         StartUpWiring.Install();
+        DevtoolsWiring.Install(options);
         RuntimeGeneratedInitializer.Install(world.Lifecycle);
     }
 }

@@ -15,6 +15,9 @@ public sealed record GameOptions(string? Data = null, ulong Seed = 1, bool Offli
     /// <summary>Where the account, data-sync and gift stand-ins keep their state; by default the data folder. Two devices that share one share the server.</summary>
     public string? ServerData { get; init; }
 
+    /// <summary>The words after the options, such as the solver's "Levels=1-40".</summary>
+    public IReadOnlyList<string> LaunchArguments { get; init; } = [];
+
     /// <summary>The machine's browser, clipboard and locale. Only the game in a window is given them.</summary>
     public IDesktop? Desktop { get; init; }
 
@@ -33,6 +36,8 @@ public sealed record GameOptions(string? Data = null, ulong Seed = 1, bool Offli
                 given.AddError("--country takes two letters, such as DE.");
         });
         foreach (var option in new Option[] { data, seed, offline, country, link, backend }) command.Options.Add(option);
+        var words = new Argument<string[]>("arguments") { Description = "key=value pairs of an unattended solver run.", Arity = ArgumentArity.ZeroOrMore };
+        command.Arguments.Add(words);
         return line => new GameOptions(
             line.GetValue(data) ?? defaults.Data,
             line.GetValue(seed) ?? defaults.Seed,
@@ -41,6 +46,7 @@ public sealed record GameOptions(string? Data = null, ulong Seed = 1, bool Offli
         {
             LaunchLink = line.GetValue(link) ?? defaults.LaunchLink,
             BackendPort = line.GetValue(backend) ?? defaults.BackendPort,
+            LaunchArguments = line.GetValue(words) ?? [],
         };
     }
 }

@@ -1,3 +1,4 @@
+using Tilweave.PlatformLayer.Devtools;
 using Tilweave.Modules.Util;
 using Tilweave.Modules.Ui;
 
@@ -159,12 +160,14 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
     {
         base.OnEnabled();
         World.Current.Get<InputDevice>().KeyCapture = OnKey;
+        CheatPadManager.Instance.AddCheatPadView(AccountDeletionCheatView.Creator, AccountDeletionCheatView.RemoveKey, false);
     }
 
     protected override void OnDisabled()
     {
         var input = World.Current.Get<InputDevice>();
         if (input.KeyCapture == OnKey) input.KeyCapture = null;
+        CheatPadManager.Instance.RemoveCheatPadView(AccountDeletionCheatView.RemoveKey);
         base.OnDisabled();
     }
 

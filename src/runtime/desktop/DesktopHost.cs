@@ -31,6 +31,8 @@ public sealed unsafe class DesktopHost : IDisposable
         ReadCalendar();
     }
 
+    public void SetWindowSize(int width, int height) => window.SetSize(width, height);
+
     public void SetIcon(Sprite icon)
     {
         using var pixels = icon.Rasterise((int)icon.Size.X, (int)icon.Size.Y);
@@ -123,6 +125,9 @@ public sealed unsafe class DesktopHost : IDisposable
                 if (e.button.down) input.PressPointer();
                 else input.ReleasePointer();
                 break;
+            case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_RIGHT:
+                input.SetSecondary(e.button.down);
+                break;
             case SDL_EVENT_MOUSE_WHEEL:
                 input.Scroll(e.wheel.y);
                 break;
@@ -137,6 +142,12 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         "Return" or "Keypad Enter" => Key.Enter,
         [>= '0' and <= '9' and var digit] => Key.Digit0 + (digit - '0'),
+        "[" => Key.LeftBracket,
+        "]" => Key.RightBracket,
+        "\\" => Key.Backslash,
+        "-" or "Keypad -" => Key.Minus,
+        "," => Key.Comma,
+        "." => Key.Period,
         [>= 'A' and <= 'Z', ..] name when Enum.TryParse<Key>(name.Replace(" ", ""), out var key) => key,
         _ => null,
     };

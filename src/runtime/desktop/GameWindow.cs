@@ -61,6 +61,15 @@ internal sealed unsafe class GameWindow : IDisposable
         return new Vector2(x * density, Display.Height - y * density);
     }
 
+    /// <summary>A window of that many units, in place of the full one: for an unattended run that nobody watches.</summary>
+    public void SetSize(int width, int height)
+    {
+        SDL_SetWindowFullscreen(window, false);
+        SDL_SetWindowMinimumSize(window, width, height);
+        SDL_SetWindowSize(window, width, height);
+        ReportSize();
+    }
+
     public void SetIcon(SKImage picture)
     {
         var icon = SDL_CreateSurface(picture.Width, picture.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);

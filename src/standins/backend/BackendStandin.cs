@@ -27,6 +27,8 @@ public sealed class BackendStandin
         Accounts = new AccountService(this, Database);
         DataSync = new DataSyncService(this, Database);
         Gifts = new GiftInboxService(this, Database);
+        Sheets = new SheetService(this);
+        SolverLog = new SolverLogService(this);
     }
 
     public static BackendStandin Instance => World.Current.Require<BackendStandin>();
@@ -42,6 +44,8 @@ public sealed class BackendStandin
     public AccountService Accounts { get; }
     public DataSyncService DataSync { get; }
     public GiftInboxService Gifts { get; }
+    public SheetService Sheets { get; }
+    public SolverLogService SolverLog { get; }
 
     /// <summary>The first that fits a request applies.</summary>
     public List<Fault> Faults { get; } = [];

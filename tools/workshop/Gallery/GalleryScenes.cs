@@ -30,5 +30,6 @@ public static class GalleryScenes
         ("modules", ModuleScenes.Show),
         ("account", AccountScenes.Show),
         ("tournament", TournamentScenes.Show),
+        ("devtools", DevtoolScenes.Show),
     ];
 }

@@ -12,6 +12,12 @@ public partial class PlayGameView
         view.DrawGoal(mission.GetRemainCount(Controller));
     }
 
+    /// <summary>For the developers' goal cheat: shows that count, whatever the board says.</summary>
+    public void DrawMissionGoal(Mission mission, int goal)
+    {
+        if (missionViews.TryGetValue(mission, out var missionView)) missionView.DrawGoal(goal);
+    }
+
     public void OnChangeMission(Mission mission, Tile tile, Entity entity) => missionViews[mission].DrawGoal(mission.GetRemainCount(Controller));
 
     public virtual void OnAchieveMission(Mission mission, Tile tile, Entity removedEntity)

@@ -18,5 +18,6 @@ public static class PlayScene
         new Node("FirebaseInitHelper").Add(new FirebaseInitHelper());
         PageParent.Create(ScreenTemplates.Names.Where(name => name.EndsWith("Page", StringComparison.Ordinal)));
         if (TutorialManager.Existing is null) new Node(nameof(TutorialManager)).Add(new TutorialManager());
+        Devtools.DevtoolsScene.Build();
     }
 }

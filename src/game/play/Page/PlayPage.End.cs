@@ -34,7 +34,7 @@ public sealed partial class PlayPage
 
         var isWin = result.endReason == GameEndReason.WIN;
         if (!isWin && controller.DidTimeBombExploded()) result.endReason = GameEndReason.TIME_BOMB;
-        if (!IsUnattended)
+        if (!IsUnattended && !NewSolver.IsSolverPlaying)
         {
             IsEnd = true;
             if (isWin && GameType == GameType.NORMAL)
@@ -46,10 +46,18 @@ public sealed partial class PlayPage
             BoosterHandler.isClickLock = true;
             (GameType == GameType.WEEKEND ? ShowWeekendGameEndPopup(result)
                 : OffersBonusReward() ? OfferBonusReward(result)
+                : Devtools.SolverHandler.IsSolverActive ? HandToSolver(result)
                 : ShowGameEndPopup(result)).Forget();
         }
 
         OnGameEndEvent.Invoke(result);
+    }
+
+    /// <summary>The developers' solver plays on by itself: it takes the result, and no popup opens.</summary>
+    private static Task HandToSolver(GameEndResult result)
+    {
+        Devtools.SolverHandler.Instance?.Result = result;
+        return Task.CompletedTask;
     }
 
     public Task ShowGameEndPopup(GameEndResult result) => result.endReason == GameEndReason.WIN

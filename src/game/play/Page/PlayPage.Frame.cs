@@ -31,6 +31,8 @@ public sealed partial class PlayPage
     public TOUCHTYPE GetTouchType() => currentTouchHandler.touchType;
     public void SetTouchParameter(object? param) => chosenTouchHandler.SetParameter(param);
     public void SetHintLock(bool isLock) => isHintLock = isLock;
+    public bool IsHintLock => isHintLock;
+    public TOUCHTYPE CurrentTouchType => chosenTouchType;
 
     public void ChangeTouchHandler(TOUCHTYPE touchtype, object? param = null)
     {

@@ -8,6 +8,23 @@ public partial class CustomPlayGameView
 
     private ScoreGlobalSetting? ScoreSetting => Controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE);
 
+    /// <summary>For developers, a press on the n-th star marker: that star's score, and the level is won.</summary>
+    public void OnPointerDownStar(int n)
+    {
+        if (!EngineChecker.IsEnableCheat() || Controller is not IPlayGameController controller || controller.GetCurrentStateIndex() != GameStateIndex.READY) return;
+        controller.AddScore((ScoreSetting?.GetScore(n) ?? 0) - controller.Score);
+        controller.PushState(GameStateIndex.SUCCESS, false);
+    }
+
+    /// <summary>Makes the star markers buttons for <see cref="OnPointerDownStar"/>; only the developer tools call it, with the flag on.</summary>
+    public void EnableStarCheat()
+    {
+        foreach (var (i, marker) in starHolder.Children.Index())
+        {
+            if (marker.Get<Button>() is null) marker.Named($"star_cheat_{i + 1}").AsButton(() => OnPointerDownStar(i + 1));
+        }
+    }
+
     public override void OnChangeScore(int score, int addedScore, List<Tile>? tiles, Entity? entity)
     {
         scoreText.Value = $"{score:#,##0}";

@@ -4,8 +4,11 @@ namespace Tilweave.Game.Views;
 public class CustomCupcakeView(Animator animator, Node inSceneObject, Node mission) : CustomEntityView
 {
     private const string Finished = "3rd";
-    private const int achieveDelay = 1550;
+    public const int DefaultAchieveDelay = 1550;
     private const float AdmiredFor = 1.3f;
+
+    /// <summary>Milliseconds from the last hit to the cake's flight; the developer tools' fast runs set it to 0.</summary>
+    public static int achieveDelay { get => World.Current.Get<Delay>().Milliseconds; set => World.Current.Get<Delay>().Milliseconds = value; }
 
     private static readonly string[] StatesByHitCount = ["0st", "1st", "2nd"];
 
@@ -81,5 +84,10 @@ public class CustomCupcakeView(Animator animator, Node inSceneObject, Node missi
         EffectLocker.KeepSceneObject(crash);
         crash.Play(Node.WorldPosition, "crumb_icing", "crumb_waffle", "crumb_cream");
         Node.Scaled(1);
+    }
+
+    private sealed class Delay
+    {
+        public int Milliseconds = DefaultAchieveDelay;
     }
 }

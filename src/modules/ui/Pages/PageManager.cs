@@ -13,6 +13,7 @@ public static class PageManager
     public static void Add(string name, IPageHandler page) => pages.Add(name, page);
     public static void Remove(string name) => pages.Remove(name);
     public static int GetPageCount() => pages.Count;
+    public static bool Contains(string name) => pages.ContainsKey(name);
 
     /// <summary>Is ignored during another change. A change to the current page leaves it and enters it again.</summary>
     public static void Change(string name, object? param = null)

@@ -22,6 +22,7 @@ public static partial class PopupManager
     public static void Add(string name, IPopupHandler popup) => popups.Add(name, popup);
     public static void Remove(string name) => popups.Remove(name);
     public static bool Contains(string name) => popups.ContainsKey(name);
+    public static IEnumerable<string> Names => popups.Keys;
     public static int GetPopupCount() => popups.Count;
     public static int GetPopupStackCount() => popupStack.Count;
 

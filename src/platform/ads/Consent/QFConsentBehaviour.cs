@@ -66,6 +66,11 @@ public sealed partial class QFConsentBehaviour : Component
         show();
     }
 
+    // A tester can look at every window from the developer pad while the controller is up.
+    protected override void OnEnabled() => Devtools.CheatPadManager.Instance.AddCheatPadView(QFConsentCheatView.Creator, QFConsentCheatView.RemoveKey, false);
+
+    protected override void OnDisabled() => Devtools.CheatPadManager.Instance.RemoveCheatPadView(QFConsentCheatView.RemoveKey);
+
     public void FinishConsent()
     {
         ScreenLock.Unlock();

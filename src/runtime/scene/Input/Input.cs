@@ -24,6 +24,9 @@ public static class Input
     /// <summary>Notches of the wheel in this tick; positive is away from the user.</summary>
     public static float ScrollDelta => State.Scroll;
 
+    /// <summary>While the right mouse button is down.</summary>
+    public static bool SecondaryHeld => State.SecondaryHeld;
+
     private static InputState State => World.Current.Get<InputDevice>().State;
 
     public static bool KeyHeld(Key key) => State.HeldKeys.Contains(key);

@@ -16,7 +16,7 @@ public sealed class InputDevice
         World.Current.Subscribe(TickPhase.Input, Apply);
     }
 
-    private enum Kind { Move, Press, Release, Scroll, KeyDown, KeyUp }
+    private enum Kind { Move, Press, Release, Scroll, KeyDown, KeyUp, Secondary }
 
     /// <summary>Whether events wait for a later tick.</summary>
     public bool HasPending => queue.Count > 0;
@@ -33,6 +33,9 @@ public sealed class InputDevice
     public void PressPointer() => queue.Enqueue(new Event(Kind.Press));
 
     public void ReleasePointer() => queue.Enqueue(new Event(Kind.Release));
+
+    /// <summary>The right mouse button, pressed or let go.</summary>
+    public void SetSecondary(bool held) => queue.Enqueue(new Event(Kind.Secondary, new Vector2(held ? 1 : 0, 0)));
 
     /// <summary>Positive is away from the user: towards the top of a list.</summary>
     public void Scroll(float notches) => queue.Enqueue(new Event(Kind.Scroll, new Vector2(0, notches)));
@@ -53,6 +56,7 @@ public sealed class InputDevice
         Kind.Move => State.TryMove(next.Value),
         Kind.Press or Kind.Release => State.TrySetPointer(held: next.Kind == Kind.Press),
         Kind.Scroll => State.TryScroll(next.Value.Y),
+        Kind.Secondary => State.TrySetSecondary(next.Value.X != 0),
         Kind.KeyDown when KeyCapture is not null => Capture(next.Key),
         _ => State.TrySetKey(next.Key, held: next.Kind == Kind.KeyDown),
     };

@@ -10,6 +10,12 @@ internal sealed class InputState
     public bool IsHeld { get; private set; }
     public bool HasChanged { get; private set; }
     public float Scroll { get; private set; }
+
+    /// <summary>The mouse's other button, which no finger has: only developer gestures read it.</summary>
+    public bool SecondaryHeld { get; private set; }
+
+    private bool secondaryChanged;
+
     public HashSet<Key> HeldKeys { get; } = [];
     public HashSet<Key> ChangedKeys { get; } = [];
 
@@ -17,7 +23,7 @@ internal sealed class InputState
     {
         ForgetPath();
         ChangedKeys.Clear();
-        HasChanged = false;
+        HasChanged = secondaryChanged = false;
         Scroll = 0;
     }
 
@@ -36,6 +42,15 @@ internal sealed class InputState
         if (HasChanged || (IsHeld && Path.Count > 1)) return false;
         ForgetPath();
         (IsHeld, HasChanged) = (held, true);
+        return true;
+    }
+
+    /// <summary>A press and a release of one tick would cancel out, so each gets a tick of its own.</summary>
+    public bool TrySetSecondary(bool held)
+    {
+        if (held == SecondaryHeld) return true;
+        if (secondaryChanged) return false;
+        (SecondaryHeld, secondaryChanged) = (held, true);
         return true;
     }
 

@@ -24,6 +24,9 @@ public class Button : Component, IPointerHandler
 
     public bool HasListeners => Clicked is not null;
 
+    /// <summary>Forgets every listener: for a pooled button that is bound anew at each use.</summary>
+    public void ClearListeners() => Clicked = null;
+
     /// <summary>When off, the button looks disabled and still stops the pointer.</summary>
     public bool Interactable { get; set; } = true;
 

@@ -8,6 +8,9 @@ public sealed class FindAndLocalizeAllText : Component, ILocalizationListener
 {
     private readonly CustomLocalizationManager customLocalizationManager = new();
 
+    /// <summary>The manager whose language the texts follow; the developer tab changes it.</summary>
+    public CustomLocalizationManager LocalizationManager => customLocalizationManager;
+
     public static void ApplyLocalizedText(Text text, QFConsentFontLoader fontLoader, string message) =>
         (text.Font, text.Value) = (fontLoader.DefaultAsset, message.Replace("\\n", "\n"));
 

@@ -1,0 +1,319 @@
+using Tilweave.Game.Menu;
+using Tilweave.Game.Play;
+using Tilweave.Game.Quests;
+using Tilweave.Game.Tournament;
+using Tilweave.Game.Views;
+using Tilweave.Modules.Questbook;
+using Tilweave.Modules.Team;
+using Tilweave.Modules.Ui;
+using Tilweave.Modules.Util;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.Devtools;
+
+// The actions of the table, one for each cheat.
+public sealed partial class CheatHandler
+{
+    private const int ClearedScore = 100000, MaxWeekendCount = 8, PiggyBankActiveLevel = 16;
+
+    public void ChangeLevel(int level)
+    {
+        PopupManager.CloseAll(null, true);
+        if (TutorialManager.IsTeaching) return;
+        if (PlayerDataManager.Instance.IsContianLevel(level, true)) PopupManager.Show(nameof(PlayReadyPopup), level);
+        else PageManager.Change(PlayPage.Name, level);
+    }
+
+    public void SetMoveCount(int count) => Controller?.SetAllowedMove(count);
+
+    public void Cleard1ToN(int n)
+    {
+        var progress = PlayerDataManager.Instance;
+        for (var level = 1; level <= progress.GetLastLevel(true); level++)
+        {
+            if (level > n) progress.ResetLevelInfo(level);
+            else if (!progress.IsCleared(level)) progress.SetClearInfo(level, ClearedScore, 3);
+        }
+        if (n >= PiggyBankActiveLevel) ShowPopupHelper.CanShowOnlyOne("PiggyBankPopup", true);
+        progress.SetPlayerHighLevelForce(n);
+        PopupManager.OpenPopups.OfType<LevelPopup>().FirstOrDefault()?.Refresh();
+        NewMainPage.RefreshPage();
+    }
+
+    public void ClearGame(int star)
+    {
+        if (page is not { } playPage || !IsOnPlayPage || playPage.IsEnd || TutorialManager.IsTeaching) return;
+        if (PopupManager.CurrentPopup is not null) PopupManager.CloseImmediate();
+        var controller = Controller ??= playPage.playGameController;
+        if (controller is null) return;
+        star = Math.Clamp(star, 0, 3);
+        var setting = controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE);
+        var scores = setting?.Parameter?.scores ?? [];
+        var score = star == 0 ? 1 : (scores.Count >= star ? scores[star - 1] : 0) + 1;
+        var result = new GameEndResult(isForced: true)
+        {
+            score = score,
+            scoreGlobalSetting = setting,
+            missions = [.. controller.Missions.OfType<Mission>()],
+            endReason = GameEndReason.WIN,
+            continueCount = controller.ContinueCount,
+            remainMove = controller.GetAllowedMove(),
+            extraMove = controller.ExtraMove,
+            isCheat = true,
+            level = playPage.currentLevel,
+        };
+        var clear = new ClearParam(GameType.NORMAL, result.remainMove, star, result.level);
+        QuestManager.SendCollectInfo(QuestIndex.CollectClear, new CollectInfo(clear));
+        QuestManager.Achieve(result.level);
+        QuestManager.StopCollect();
+        playPage.OnGameEnd(result);
+    }
+
+    public void StarRushAddStarCount(int n) => WithTournament(async tournament =>
+    {
+        if (ScreenLock.IsLock || !NetworkHelper.IsNetworkOk || tournament.IsClaimAble()) return;
+        ScreenLock.Lock("add starcount:)");
+        try
+        {
+            var high = PlayerDataManager.Instance.GetPlayerHighLevel();
+            await CommonAPI.RequestClearStage(tournament.CurrentUserId, high, high, n);
+            tournament.ReadyAsync(true, false, false).Forget();
+            tournament.OnClearStage();
+            NewMainPage.RefreshPage();
+        }
+        finally
+        {
+            ScreenLock.Unlock();
+        }
+    });
+
+    public void StarRushAddDummy(int n) => WithTournament(async tournament =>
+    {
+        if (ScreenLock.IsLock || !NetworkHelper.IsNetworkOk || !tournament.IsJoinTable() || tournament.IsClaimAble()) return;
+        ScreenMultiLock.Lock("Dummy Creating...:)");
+        try
+        {
+            await tournament.AddDummy(n, null);
+            await tournament.ReadyAsync(true, false, true);
+            NewMainPage.RefreshPage();
+        }
+        finally
+        {
+            ScreenMultiLock.Unlock();
+        }
+    });
+
+    public void StarRushAddRandomDummy(int n) => WithTournament(async tournament =>
+    {
+        if (ScreenMultiLock.IsLock || !NetworkHelper.IsNetworkOk || !tournament.IsJoinTable() || tournament.IsClaimAble()) return;
+        ScreenMultiLock.Lock($"Random Star Dummy {n} Creating...:)");
+        try
+        {
+            await Task.WhenAll(Enumerable.Range(0, Math.Max(0, n)).Select(_ => tournament.AddDummy(Rng.Menus.Range(1, 100), null)));
+            await tournament.ReadyAsync(true, false, true);
+            NewMainPage.RefreshPage();
+        }
+        finally
+        {
+            ScreenMultiLock.Unlock();
+        }
+    });
+
+    /// <summary>Waits for the weekend event, which this build does not have.</summary>
+    public void EnterBossLevel(int n) => Missing("BOSS_LEVEL", "the weekend event");
+
+    public void AddDailyCount(int n) => AddCount(QuestBook.DailyQuest, n);
+
+    public void AddSeasonCount(int n) => AddCount(QuestBook.SeasonQuest, n);
+
+    /// <summary>Waits for the piggy bank.</summary>
+    public void AddPiggyCoin(int n) => Missing("ADD_PIGGY_COIN", "the piggy bank");
+
+    /// <summary>Waits for the weekend event.</summary>
+    public void ResetWeekendQuest(int n) => Missing("RESET_WEEKENDQUEST", "the weekend event");
+
+    /// <summary>Waits for the weekend event; its count would be held to 0..8.</summary>
+    public void ResetWeekendQuestCount(int n) => Missing("WEEKEND_ADDCOUNT", "the weekend event");
+
+    public void ResetDailyQuest(int n)
+    {
+        QuestBook.DailyQuest.Reset();
+        NewMainPage.RefreshPage();
+    }
+
+    public void ResetSeasonQuest(int n)
+    {
+        QuestBook.SeasonQuest.Reset();
+        NewMainPage.RefreshPage();
+    }
+
+    /// <summary>Waits for the free coins.</summary>
+    public void ResetFreeCoin(int n) => Missing("RESET_FREECOIN", "the free coins");
+
+    public void NextLevel(int jump)
+    {
+        if (page is not { } playPage) return;
+        PopupManager.CloseAll(null, true);
+        if (TutorialManager.IsTeaching) TutorialManager.Instance.CloseAll();
+        var target = playPage.currentLevel + jump;
+        if (target < 1) return;
+        if (playPage.GameType == GameType.WEEKEND) EnterBossLevel(target);
+        else if (PlayerDataManager.Instance.IsContianLevel(target, false)) PageManager.Change(PlayPage.Name, target);
+    }
+
+    public void AutoNextLevel(int jump)
+    {
+        if (nextLevelRoutine is { } running)
+        {
+            running.Cancel();
+            nextLevelRoutine = null;
+            return;
+        }
+        var life = nextLevelRoutine = new CancellationTokenSource();
+        Routine().Forget();
+
+        async Task Routine()
+        {
+            try
+            {
+                await Frame.DelaySeconds(autoDelay, life.Token);
+                while (!life.IsCancellationRequested)
+                {
+                    if (page is not { } playPage || !PlayerDataManager.Instance.IsContianLevel(playPage.currentLevel + jump, true)) break;
+                    NextLevel(jump);
+                    await Frame.DelaySeconds(autoDelay, life.Token);
+                }
+            }
+            catch (OperationCanceledException)
+            {
+            }
+            finally
+            {
+                if (nextLevelRoutine == life) nextLevelRoutine = null;
+            }
+        }
+    }
+
+    /// <summary>Waits for the notifications; until then it only logs the text.</summary>
+    public void TestSetAlarm(int n)
+    {
+        Debugger.Log("TestSetAlarm");
+        if (cheatString != "") Missing("TEST_ALARM " + cheatString, "the notifications");
+    }
+
+    public void ShowPopup(int n)
+    {
+        if (cheatString == "") return;
+        if (PopupManager.Names.FirstOrDefault(name => name.Contains(cheatString, StringComparison.Ordinal)) is { } name) PopupManager.Show(name);
+    }
+
+    public void HitAll(int n)
+    {
+        if (Controller is not { } controller) return;
+        foreach (var tile in controller.Tiles.ToList()) tile.Hit(controller, HitType.MATCH);
+        controller.PushState(GameStateIndex.DROP);
+    }
+
+    public void ChangeDestroyTouchHandler(int n)
+    {
+        if (page is not { } playPage || !IsOnPlayPage || TutorialManager.IsTeaching) return;
+        if (PopupManager.CurrentPopup is not null) PopupManager.CloseAll(null, true);
+        Controller ??= playPage.playGameController;
+        if (playPage.CurrentTouchType == TOUCHTYPE.DESTROY) playPage.ChangeTouchHandler(TOUCHTYPE.GAME);
+        else playPage.ChangeTouchHandler(TOUCHTYPE.DESTROY, n);
+    }
+
+    public void SetTimeBombCount(int n, bool all)
+    {
+        if (Controller is not { } controller) return;
+        foreach (var tile in controller.Tiles)
+        {
+            if (tile.GetEntity<CustomTimeBombPiece>() is not { } bomb) continue;
+            bomb.TimeCount = n;
+            view?[tile].OnUpdateEntity(bomb, DrawMode.GAME, Layer.END);
+            if (!all) return;
+        }
+    }
+
+    public void PlusScore(int n) => Controller?.AddScore(n);
+
+    public void SetMissionCount(int n)
+    {
+        if (n < 1 || Controller is not { } controller) return;
+        foreach (var mission in controller.Missions.OfType<Mission>())
+        {
+            if (mission.GetParameter() is not IGoal goal) continue;
+            goal.Goal = n;
+            view?.DrawMissionGoal(mission, n);
+        }
+    }
+
+    public void SetItemCount(BoosterType type, int count)
+    {
+        ItemWalletHelper.SetItemCount(type, count);
+        page?.boosterHolder.UpdateBooster(false);
+    }
+
+    public void SetItemCount(READYBOOSTER_TYPE type, int count)
+    {
+        ItemWalletHelper.SetItemCount(type, count);
+        PopupManager.OpenPopups.OfType<PlayReadyPopup>().FirstOrDefault()?.RedrawItem();
+    }
+
+    public void ShowShuffleWordEffect(int n) => QFPool.GetItem<WordEffect>(WordEffect.PoolName)?.ShowWord(WordEffect.WORD_TYPE.SHUFFLE);
+
+    public void ShowClearPopupEffect(int n) => ClearPopupEffect(n).Forget();
+
+    public void PlusCoin(int n) => ItemWalletHelper.GainItem(ItemWalletHelper.Coin, n);
+
+    /// <summary>The game clock's custom date to the next Saturday or Sunday; past the 20th, from the first of the next month, across the year's end too.</summary>
+    public void SetTimeToWeekend()
+    {
+        var clock = CustomTime.Instance;
+        clock.useCustom = true;
+        if (clock.day > 20)
+        {
+            clock.day = 1;
+            if (++clock.month > 12) (clock.month, clock.year) = (1, clock.year + 1);
+        }
+        clock.UpdateNewTimeInGame();
+        while (clock.customDateTime.DayOfWeek is not (DayOfWeek.Saturday or DayOfWeek.Sunday))
+        {
+            var next = clock.customDateTime.AddDays(1);
+            (clock.year, clock.month, clock.day) = (next.Year, next.Month, next.Day);
+            clock.UpdateNewTimeInGame();
+        }
+        NewMainPage.RefreshPage();
+    }
+
+    /// <summary>Not in the table: ends the level at once as a forced win.</summary>
+    public void ClearBonusTime(int n) => Controller?.OnGameEnd(true, true);
+
+    private static void AddCount(QuestController quest, int n)
+    {
+        quest.ImmediateAchieve(n);
+        if (quest.IsInPeriod()) quest.CurrentQuest?.KeepCollect(n);
+        QuestManager.UpdateListeners();
+        NewMainPage.RefreshPage();
+    }
+
+    private async Task ClearPopupEffect(int n)
+    {
+        if (PopupManager.CurrentPopup is not ClearPopup)
+        {
+            PopupManager.CloseAll(null, true);
+            await Frame.Until(() => !PopupManager.IsChanging && PopupManager.CurrentPopup is null);
+            PopupManager.Show(nameof(ClearPopup));
+        }
+        await Frame.Until(() => PopupManager.CurrentPopup is ClearPopup && !PopupManager.IsChanging);
+        ((ClearPopup)PopupManager.CurrentPopup!).ShowStarEffect(0, n, null);
+    }
+
+    /// <summary>The tournament's cheats act on its controller; a game without the tournament does nothing.</summary>
+    private static void WithTournament(Func<StarRushQuestController, Task> cheat)
+    {
+        if (StarRushQuestController.Current is { } tournament) cheat(tournament).Forget();
+    }
+
+    private static void Missing(string cheat, string feature) => Log.Info($"{cheat}: {feature} is not in this build.");
+}

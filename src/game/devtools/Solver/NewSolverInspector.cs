@@ -1,0 +1,362 @@
+using System.Globalization;
+using System.Text;
+using Tilweave.Game.Menu;
+using Tilweave.Game.Play;
+using Tilweave.Game.Views;
+using Tilweave.Modules.Ui;
+using Tilweave.Modules.Util;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.Devtools;
+
+/// <summary>
+/// Lets the automatic solver play a series of levels unattended, one move a frame at twenty times the speed, and writes a line for each
+/// level to "SolverData/SolverLog/NewSolverLog.csv". Multiples of 20, the coin levels, are passed over.
+/// </summary>
+public sealed class NewSolverInspector : Component
+{
+    public enum LOOP_TYPE { LOOP = 0, LIST = 1, RANDOM = 2, READ_CSV = 3 }
+
+    public enum LOG_TYPE { DEFAULT = 0, DEVELOP = 1 }
+
+    public const string DefaultHeader = "레벨,결과,초기무브,사용무브,사용/초기,클리어여부,Narrowness,ShuffleCount,TimeBombAdd3Count,미션1,미션2,미션3,미션4";
+    public const string DevelopHeader = "레벨,결과,초기무브,사용무브,사용/초기,";
+    private const int SkippedEvery = 20, WeekendLastLevel = 106, TimeBombExtension = 3;
+    private const double GiveUpSeconds = 180;
+
+    public NewSolver solver = new();
+    public GameType GameType = GameType.NORMAL;
+    public LOOP_TYPE loopType = LOOP_TYPE.LOOP;
+    public List<int> levelList = [];
+    public string? csvListFileName;
+    public List<int> csvLevelList = [];
+    public int levelListIndex;
+    public int startLevel = 1, endLevel = 2000, loopCount = 1, forceEscapeMoveCount = 1000, retryTimeBombLevel = 20;
+    public bool isViewSkip = true, isHideSkipValue;
+    public float timeScale = 20;
+    public LOG_TYPE logType = LOG_TYPE.DEFAULT;
+
+    private readonly Dictionary<string, float> originValue = [];
+    private CancellationTokenSource? coSolver;
+    private PlayPage? page;
+    private Action<GameEndResult>? listener;
+    private double levelStarted;
+
+    public CustomPlayGameController? controller { get; private set; }
+    public int currentLevel { get; private set; }
+    public int levelPlayCount { get; private set; }
+    public int moveCount { get; private set; } = 1;
+    public float narrownessScore { get; private set; }
+    public bool isWait { get; private set; }
+    public bool isFirstLevel { get; private set; }
+    public int addMoveCountByTimeBomb { get; private set; }
+    public bool IsRunning => coSolver is not null;
+
+    /// <summary>The folder that holds "SolverData": the working directory unless a tool says otherwise.</summary>
+    public string BaseFolder { get; set; } = Directory.GetCurrentDirectory();
+
+    public string SolverData => Path.Combine(BaseFolder, "SolverData");
+    public string path => Path.Combine(SolverData, "SolverLog");
+    public string fileName => "NewSolverLog";
+    public string capturePath => Path.Combine(path, "ErrorCapture");
+    public string csvPath => Path.Combine(SolverData, "csvList");
+    public string LogFile => Path.Combine(path, fileName + ".csv");
+
+    /// <summary>Why the last run stopped by itself, if it did.</summary>
+    public string? StopReason { get; private set; }
+
+    public static NewSolverInspector? Instance => World.Current.Find<Holder>()?.Inspector;
+
+    public void StartSolver() => StartAsync().Forget();
+
+    public bool StopSolver()
+    {
+        coSolver?.Cancel();
+        coSolver = null;
+        isWait = false;
+        // A run that is over gives the board back to the player, hints included.
+        page?.ChangeTouchHandler(TOUCHTYPE.GAME);
+        page?.SetHintLock(false);
+        NewSolver.IsSolverPlaying = false;
+        TutorialManager.Instance.isHideForce = false;
+        if (listener is not null) PlayPage.OnGameEndEvent.RemoveListener(listener);
+        listener = null;
+        (controller, levelPlayCount, moveCount) = (null, 0, 1);
+        if (isHideSkipValue)
+        {
+            FastMode.Off(originValue, null);
+            isHideSkipValue = false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The first level of <paramref name="levels"/> at or after <paramref name="from"/> that is no multiple of 20, wrapping within the range;
+    /// none when the range holds only multiples of 20.
+    /// </summary>
+    public static int? NextPlayable(int from, int start, int end)
+    {
+        if (end < start) return null;
+        var span = end - start + 1;
+        for (var step = 0; step < span; step++)
+        {
+            var level = start + (((from - start + step) % span) + span) % span;
+            if (level % SkippedEvery != 0) return level;
+        }
+        return null;
+    }
+
+    /// <summary>The next entry of a list after <paramref name="index"/>, wrapping; none when every entry is a multiple of 20.</summary>
+    public static int? NextInList(IReadOnlyList<int> list, ref int index)
+    {
+        for (var step = 1; step <= list.Count; step++)
+        {
+            var at = (index + step) % list.Count;
+            if (list[at] % SkippedEvery == 0) continue;
+            index = at;
+            return list[at];
+        }
+        return null;
+    }
+
+    public bool LoadCsvList()
+    {
+        Directory.CreateDirectory(csvPath);
+        var file = Path.Combine(csvPath, csvListFileName + ".csv");
+        if (csvListFileName is null || !File.Exists(file)) return false;
+        csvLevelList = [.. File.ReadLines(file, Encoding.UTF8).SelectMany(line => line.Split(','))
+            .Select(cell => int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : (int?)null)
+            .OfType<int>()];
+        EngineChecker.LogOnlyEditor(string.Concat(csvLevelList.Select(level => " " + level + " ")), EngineChecker.LOG_COLOR.GREEN);
+        return true;
+    }
+
+    public void ViewSkipSetting() => FastMode.On(originValue, controller);
+
+    public void ResetViewSkipSetting() => FastMode.Off(originValue, controller);
+
+    protected override void OnCreated() => World.Current.Get<Holder>().Inspector = this;
+
+    protected override void OnDestroyed()
+    {
+        coSolver?.Cancel();
+        if (Instance == this) World.Current.Get<Holder>().Inspector = null;
+    }
+
+    private async Task StartAsync()
+    {
+        StopReason = null;
+        if (PlayPage.Instance is { } existing)
+        {
+            existing.ResetPage();
+            page = existing;
+        }
+        for (var guard = 0; PopupManager.CurrentPopup is not null && guard < 32; guard++) PopupManager.CloseImmediate();
+        TutorialManager.Instance.CloseAll();
+        TutorialManager.Instance.isHideForce = true;
+        endLevel = Math.Min(endLevel, PlayerDataManager.Instance.GetLastLevel(false));
+        if (GameType == GameType.WEEKEND)
+        {
+            Stop("The weekend event is not in this build.");
+            return;
+        }
+
+        int? first = loopType switch
+        {
+            LOOP_TYPE.LOOP => NextPlayable(startLevel, Math.Max(startLevel, 1), endLevel),
+            LOOP_TYPE.LIST => First(levelList),
+            LOOP_TYPE.RANDOM => NextPlayable(Rng.Menus.Range(startLevel, endLevel + 1), Math.Max(startLevel, 1), endLevel),
+            _ => LoadCsvList() ? First(csvLevelList) : null,
+        };
+        if (first is not { } level)
+        {
+            Stop(loopType == LOOP_TYPE.READ_CSV && csvLevelList.Count == 0 ? "The list file cannot be read." : "There is no level to play outside the multiples of 20.");
+            return;
+        }
+        currentLevel = level;
+
+        if (GameType == GameType.NORMAL)
+        {
+            if (PageManager.CurrentPage?.GetName().Contains("Play") != true)
+            {
+                PageManager.ChangeImmediate(PlayPage.Name, currentLevel);
+                await Frame.Next();
+                page = PlayPage.Instance;
+            }
+            else
+            {
+                page = PlayPage.Instance;
+                page?.Restart(currentLevel, GameType.NORMAL);
+            }
+        }
+        if (page?.playGameController is null)
+        {
+            Stop($"Level {currentLevel} cannot be played.");
+            return;
+        }
+
+        controller = page.playGameController;
+        if (isViewSkip) ViewSkipSetting();
+        solver.InitNewLevel(controller);
+        page.ChangeTouchHandler(TOUCHTYPE.NONE);
+        page.SetHintLock(true);
+        listener = result => OnGameEnd(result).Forget();
+        PlayPage.OnGameEndEvent.AddListener(listener);
+        (levelStarted, addMoveCountByTimeBomb, levelPlayCount, moveCount) = (GameTime.RealSeconds, 0, 0, 1);
+        var life = coSolver = new CancellationTokenSource();
+        (isWait, isFirstLevel) = (false, true);
+        NewSolver.IsSolverPlaying = true;
+        CoSolver(life.Token).Forget();
+
+        int? First(List<int> list)
+        {
+            levelListIndex = list.Count - 1;
+            return list.Count == 0 ? null : NextInList(list, ref levelListIndex);
+        }
+    }
+
+    private void Stop(string reason)
+    {
+        StopReason = reason;
+        Log.Warning("NewSolverInspector: " + reason);
+        StopSolver();
+    }
+
+    private async Task CoSolver(CancellationToken token)
+    {
+        try
+        {
+            while (!token.IsCancellationRequested)
+            {
+                await Frame.Next(token);
+                if (isWait || controller is not { } game || !CanSolve(game)) continue;
+                GameTime.Scale = timeScale;
+                solver.SolveOnce(game);
+                game.SetAllowedMove(moveCount);
+                moveCount++;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private bool CanSolve(CustomPlayGameController game)
+    {
+        if (moveCount > forceEscapeMoveCount || GameTime.RealSeconds - levelStarted > GiveUpSeconds)
+        {
+            isWait = true;
+            OnGameEnd(new GameEndResult(isForced: true) { endReason = GameEndReason.ERROR }).Forget();
+            SaveScreeShotPng(currentLevel.ToString(CultureInfo.InvariantCulture));
+            return false;
+        }
+        if (moveCount == game.InitialAllowedMove + 1) narrownessScore = ClearinfoLogger.GetFailNarrowness(game);
+        return game.GetCurrentStateIndex() == GameStateIndex.READY;
+    }
+
+    private async Task OnGameEnd(GameEndResult result)
+    {
+        if (coSolver is not { } life || controller is not { } game) return;
+        var token = life.Token;
+        isWait = true;
+        await Frame.Next(token);
+        if (result.endReason == GameEndReason.TIME_BOMB)
+        {
+            if (addMoveCountByTimeBomb == 0) narrownessScore = ClearinfoLogger.GetFailNarrowness(game);
+            if (addMoveCountByTimeBomb <= retryTimeBombLevel)
+            {
+                addMoveCountByTimeBomb++;
+                game.AddTimeBombMove(TimeBombExtension);
+                game.ClearState();
+                game.PushState(GameStateIndex.READY);
+                isWait = false;
+                return;
+            }
+        }
+
+        var lastLevel = PlayerDataManager.Instance.GetLastLevel(false);
+        var (start, end) = (Math.Max(startLevel, 1), Math.Min(lastLevel, endLevel));
+        result.remainMove = moveCount - 1;
+        SendLog(result, game);
+        await Frame.Next(token);
+        game.DestroySelf();
+        await Frame.Next(token);
+
+        if (GameType != GameType.NORMAL) return;
+        if (++levelPlayCount >= Math.Max(loopCount, 1) || loopType == LOOP_TYPE.RANDOM)
+        {
+            levelPlayCount = 0;
+            int? next = loopType switch
+            {
+                LOOP_TYPE.LOOP => NextPlayable(currentLevel + 1, start, end),
+                LOOP_TYPE.LIST => NextInList(levelList, ref levelListIndex),
+                LOOP_TYPE.READ_CSV => NextInList(csvLevelList, ref levelListIndex),
+                _ => NextPlayable(Rng.Menus.Range(startLevel, Math.Min(lastLevel, endLevel + 1)), start, end),
+            };
+            if (next is not { } level)
+            {
+                Stop("There is no level to play outside the multiples of 20.");
+                return;
+            }
+            currentLevel = level;
+        }
+        ChangeLevel(lastLevel);
+        isWait = false;
+    }
+
+    private void ChangeLevel(int lastLevel)
+    {
+        if (currentLevel > lastLevel) currentLevel %= lastLevel;
+        levelStarted = GameTime.RealSeconds;
+        page!.Restart(currentLevel, GameType);
+        controller = page.playGameController;
+        FastMode.SetSolverMode(controller, isViewSkip);
+        (addMoveCountByTimeBomb, moveCount) = (0, 1);
+        if (controller is not null) solver.InitNewLevel(controller);
+        page.ChangeTouchHandler(TOUCHTYPE.NONE);
+    }
+
+    /// <summary>One line for the level; a level ended without a move, or by its moves running out, leaves none.</summary>
+    public void SendLog(GameEndResult result, CustomPlayGameController game)
+    {
+        var (used, initial) = (result.remainMove, game.InitialAllowedMove);
+        var share = initial == 0 ? 0 : (float)used / initial;
+        if (used <= initial) narrownessScore = share;
+        Directory.CreateDirectory(path);
+        if (used == 0 || result.endReason == GameEndReason.MOVE) return;
+        var isNew = !File.Exists(LogFile);
+        var line = new StringBuilder();
+        if (isNew) line.Append(logType == LOG_TYPE.DEVELOP ? DevelopHeader + solver.solverSetting.GetSettingTilesString(game) : DefaultHeader).Append('\n');
+        var text = result.endReason == GameEndReason.WIN ? "SUCCESS" : result.endReason.ToString();
+        if (result.endReason != GameEndReason.WIN && addMoveCountByTimeBomb >= 1) text += "_" + addMoveCountByTimeBomb;
+        var cleared = addMoveCountByTimeBomb == 0 && share <= 1 ? 1 : 0;
+        line.Append(CultureInfo.InvariantCulture, $"{currentLevel},{text},{initial},{used},{share:F3},");
+        if (logType == LOG_TYPE.DEVELOP)
+        {
+            line.Append(solver.solverSetting.GetSettingsString(game, narrownessScore));
+        }
+        else
+        {
+            line.Append(CultureInfo.InvariantCulture, $"{cleared},{narrownessScore},{page?.GetShuffleCount() ?? 0},{addMoveCountByTimeBomb},");
+            foreach (var mission in game.Missions) line.Append(MissionName(game, mission) ?? " ").Append(',');
+        }
+        using var writer = new StreamWriter(LogFile, append: true, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        writer.Write(line.Append('\n').ToString());
+    }
+
+    /// <summary>"12_12291035.png" in the capture folder: the level and the local time, with the hour of a 12-hour clock.</summary>
+    public void SaveScreeShotPng(string lv)
+    {
+        Directory.CreateDirectory(capturePath);
+        SceneRenderer.SavePng(Path.Combine(capturePath, $"{lv}_{GameTime.LocalNow.ToString("MMddhhmm", CultureInfo.InvariantCulture)}.png"));
+    }
+
+    private static string? MissionName(CustomPlayGameController game, Mission? mission) => mission?.MissionEntity is { } entity
+        ? game.Initializer.Missions.FirstOrDefault(entry => entry.Mission?.MissionEntity?.Index == entity.Index).Name
+        : null;
+
+    private sealed class Holder
+    {
+        public NewSolverInspector? Inspector;
+    }
+}

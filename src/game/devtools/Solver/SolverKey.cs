@@ -1,0 +1,17 @@
+using Tilweave.Game.Play;
+
+namespace Tilweave.Game.Devtools;
+
+/// <summary>The J key: the solver plays one move on the play page, searching to the end of its bound and writing its boards to the log.</summary>
+public sealed class SolverKey : Component
+{
+    public NewSolver solver = new();
+
+    protected override void OnUpdate()
+    {
+        if (!EngineChecker.IsEnableCheat() || !Input.KeyPressed(Key.J)) return;
+        if (PlayPage.Instance?.playGameController is not { } controller || controller.Tiles.Count == 0) return;
+        solver.InitNewLevel(controller);
+        solver.SolveOnceInTestMode(controller);
+    }
+}

@@ -1,0 +1,137 @@
+using Tilweave.Game.Menu;
+using Tilweave.Game.Play;
+using Tilweave.Game.Views;
+using Tilweave.Modules.Ui;
+using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Devtools;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.Devtools;
+
+/// <summary>
+/// The game's side of the Solver tab's runs and of launch arguments: it opens each level on the play page and lets the automatic solver
+/// play it in fast mode, one move a frame, then reports the play with its moves and what was left of the goals.
+/// </summary>
+public sealed class SolverRunHandler : ISolverHandler
+{
+    /// <summary>A play that takes more moves than this is given up.</summary>
+    public int forceEscapeMoveCount = 1000;
+
+    private readonly NewSolver solver = new();
+    private readonly Dictionary<string, float> originValue = [];
+    private CancellationTokenSource? playing;
+    private Action<GameEndResult>? listener;
+    /// <summary>Frames in which the solver finds no chain before the play is given up.</summary>
+    private const int IdleFrames = 300;
+
+    private int level, moves, idle;
+
+    /// <summary>The spreadsheet that receives the rows, a setting of the build.</summary>
+    public string GetGoogleSheetId() => Configuration.Get("SolverSheetId", "");
+
+    public int GetLastLevelIndex() => PlayerDataManager.Instance.GetLastLevel(false);
+
+    public void StartLevel(int levelIndex)
+    {
+        level = levelIndex;
+        for (var guard = 0; PopupManager.CurrentPopup is not null && guard < 32; guard++) PopupManager.CloseImmediate();
+        if (TutorialManager.IsTeaching) TutorialManager.Instance.CloseAll();
+        TutorialManager.Instance.isHideForce = true;
+        NewSolver.IsSolverPlaying = true;
+        if (PlayPage.Instance is { } page && PageManager.CurrentPage == page) page.Restart(levelIndex, GameType.NORMAL);
+        else PageManager.ChangeImmediate(PlayPage.Name, levelIndex);
+    }
+
+    public void StartSolver()
+    {
+        playing?.Cancel();
+        var life = playing = new CancellationTokenSource();
+        if (listener is null)
+        {
+            listener = OnGameEnd;
+            PlayPage.OnGameEndEvent.AddListener(listener);
+        }
+        Play(life.Token).Forget();
+    }
+
+    public void StopSolver()
+    {
+        playing?.Cancel();
+        playing = null;
+        if (listener is not null) PlayPage.OnGameEndEvent.RemoveListener(listener);
+        listener = null;
+        NewSolver.IsSolverPlaying = false;
+        FastMode.Off(originValue, PlayPage.Instance?.playGameController);
+        TutorialManager.Instance.isHideForce = false;
+        if (PlayPage.Instance is { } page)
+        {
+            page.ChangeTouchHandler(TOUCHTYPE.GAME);
+            page.SetHintLock(false);
+        }
+    }
+
+    private async Task Play(CancellationToken token)
+    {
+        try
+        {
+            await Frame.Until(() => PlayPage.Instance?.playGameController is { } loaded && loaded.GetCurrentStateIndex() != GameStateIndex.NONE, token);
+            var page = PlayPage.Instance!;
+            var controller = page.playGameController!;
+            FastMode.On(originValue, controller);
+            page.ChangeTouchHandler(TOUCHTYPE.NONE);
+            page.SetHintLock(true);
+            solver.InitNewLevel(controller);
+            (moves, idle) = (0, 0);
+            while (!token.IsCancellationRequested && page.playGameController == controller)
+            {
+                await Frame.Next(token);
+                if (controller.GetCurrentStateIndex() != GameStateIndex.READY) continue;
+                if (moves >= forceEscapeMoveCount || idle > IdleFrames)
+                {
+                    Report(controller, Match3GameEndReason.CANCEL);
+                    return;
+                }
+                solver.SolveOnce(controller);
+                // Only a chain that was played counts; a board without one is given up after a while.
+                if (controller.GetCurrentStateIndex() == GameStateIndex.READY) idle++;
+                else (moves, idle) = (moves + 1, 0);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private void OnGameEnd(GameEndResult result)
+    {
+        if (playing is null || PlayPage.Instance?.playGameController is not { } controller) return;
+        Report(controller, result.endReason switch
+        {
+            GameEndReason.WIN => Match3GameEndReason.WIN,
+            GameEndReason.MOVE => Match3GameEndReason.MOVE,
+            GameEndReason.TIME_BOMB => Match3GameEndReason.TIME_BOMB,
+            _ => Match3GameEndReason.CANCEL,
+        });
+    }
+
+    private void Report(CustomPlayGameController controller, Match3GameEndReason reason)
+    {
+        playing?.Cancel();
+        var result = new Match3SolverResult
+        {
+            LevelIndex = level,
+            CustomEndResult = reason,
+            InitialMoveCount = controller.InitialAllowedMove,
+            UsedMoveCount = moves,
+            ShuffleCount = controller.ShuffleCount,
+            LeftMissions = [.. controller.Missions.OfType<Mission>().Select(mission => (MissionName(mission), mission.GetRemainCount(controller)))],
+            StarCount = PlayPage.CalculateGrade(controller.Score, controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE)),
+        };
+        SolverManager.Instance.OnLevelFinished(reason == Match3GameEndReason.WIN, result);
+    }
+
+    /// <summary>The kind's name in the logs, from the catalogue of kinds; the engine's name for a kind that has none there.</summary>
+    private static string MissionName(Mission mission) => mission.MissionEntity is { } entity
+        ? KindCatalogue.ByIndex.GetValueOrDefault(entity.Index)?.LogName?.Name ?? entity.Index.ToString()
+        : mission.Index.ToString();
+}

@@ -1,0 +1,20 @@
+namespace Tilweave.PlatformLayer.Devtools;
+
+/// <summary>The label of one cheat command.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class CheatAttribute(string buttonName) : Attribute
+{
+    public string ButtonName { get; } = buttonName;
+}
+
+/// <summary>One command of a registered object.</summary>
+public sealed record CheatInfo(object caller, Action<object> method, CheatAttribute attribute);
+
+/// <summary>
+/// A type that offers cheat commands lists them here, once for the type and in the order that the Cheat tab shows them; a derived
+/// type appends its own to its base's. Each command runs on the object that registered.
+/// </summary>
+public interface ICheatCommands
+{
+    IEnumerable<(CheatAttribute Attribute, Action<object> Run)> CheatCommands { get; }
+}

@@ -1,0 +1,62 @@
+using Tilweave.App;
+using Tilweave.Game.Devtools;
+using Tilweave.PlatformLayer.Devtools;
+using Tilweave.Runtime.Scene;
+using Tilweave.Standins.Backend;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>The solver's runs over real levels: from the pad's Solver tab into the sheet, and from launch arguments into the solver's log.</summary>
+public sealed class SolverRunTests
+{
+    private const string SheetId = "local-solver-sheet";
+
+    [Fact]
+    public void The_solver_tab_plays_each_level_of_its_list_and_writes_a_row_for_each_play()
+    {
+        using var driver = Driver.AtHome(cleared: 10);
+        driver.Developer();
+        driver.HoldSecondary(0.6);
+        driver.Tap("tab_Solver");
+        var view = Scenes.FindComponent<SolverView>()!;
+        (view.levels.Text, view.playCountText.Text) = ("1-2", "2");
+        view.sheetNameHandler.Compose();
+        var sheet = view.sheetNameHandler.GetSheetName();
+        var job = SolverView.JobNumber;
+        driver.Tap("solver_solve");
+        Assert.Equal(job + 1, SolverView.JobNumber);
+        driver.Until(() => !SolverManager.Instance.IsActive, "the run has not ended");
+        driver.Wait(1);
+
+        var rows = BackendStandin.Instance.Sheets.Rows(SheetId, sheet)!;
+        Assert.Equal(new Match3SolverHeader().GetValue(), rows[0]);
+        Assert.Equal(["1", "1", "2", "2"], rows.Skip(1).Select(row => row[2]));
+        Assert.Equal(["1", "2", "1", "2"], rows.Skip(1).Select(row => row[3]));
+        Assert.All(rows.Skip(1), row => Assert.Contains(row[4], new[] { "WIN", "MOVE", "TIME_BOMB", "CANCEL" }));
+        Assert.All(rows.Skip(1), row => Assert.True(int.Parse(row[6]!) > 0));
+        Assert.False(Tilweave.Game.Rules.NewSolver.IsSolverPlaying);
+    }
+
+    [Fact]
+    public void Launch_arguments_run_unattended_upload_each_play_and_the_total_and_then_quit()
+    {
+        var data = Directory.CreateTempSubdirectory("tilweave-run-").FullName;
+        Directory.CreateDirectory(Path.Combine(data, "standins"));
+        File.WriteAllText(Path.Combine(data, "standins", "profile.json"), "{\"userLv\": 134218752}");
+        var options = new GameOptions { Data = data, LaunchArguments = ["rungroup=first", "RunGroup=nightly", "Levels=1-2", "PLAYCOUNT=2", "Width=90"] };
+        using var driver = Driver.AtHome(cleared: 10, options);
+        driver.Until(() => driver.World.Lifecycle.IsQuitRequested, "the run has not quit");
+
+        var uploads = BackendStandin.Instance.SolverLog.Records;
+        Assert.Equal(["1", "1", "2", "2", "0"], uploads.Select(upload => upload["LevelIndex"]));
+        Assert.All(uploads, upload => Assert.Equal("nightly", upload["RunGroup"]));
+        Assert.Equal("TOTAL", uploads[^1]["EndResult"]);
+        Assert.False(uploads[^1].ContainsKey("v1"));
+        Assert.Equal(15, uploads[0].Keys.Count(key => key.StartsWith('v') && int.TryParse(key[1..], out _)));
+        var log = File.ReadAllLines(Directory.GetFiles(Path.Combine(data, "nightly"), "*.txt").Single());
+        Assert.Equal(["Parameter: rungroup: nightly", "Parameter: levels: 1-2", "Parameter: playcount: 2"], log.Where(line => line.StartsWith("Parameter")));
+        Assert.Equal(4, log.Count(line => line.StartsWith("OnEndGame: ")));
+        Assert.StartsWith("OnEndSolver: ", log[^1]);
+    }
+}

@@ -1,0 +1,30 @@
+using Tilweave.PlatformLayer.Core;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Workshop;
+
+// The developer's hands: the profile's developer flag, keys with Shift, and the right mouse button.
+public sealed partial class Driver
+{
+    /// <summary>Sets or clears the developer flag, as the control centre's reply would.</summary>
+    public void Developer(bool on = true)
+    {
+        using (World.Enter()) Profile.SetUserLv(on ? Profile.UserLv | Profile.ENABLE_CHEAT : Profile.UserLv & ~Profile.ENABLE_CHEAT);
+    }
+
+    /// <summary>The key with the left Shift held.</summary>
+    public void HitShifted(Key key)
+    {
+        Send(() => input.PressKey(Key.LeftShift));
+        Hit(key);
+        Send(() => input.ReleaseKey(Key.LeftShift));
+    }
+
+    /// <summary>Holds the right mouse button for that many seconds of the world's real time, whatever the time scale.</summary>
+    public void HoldSecondary(double seconds)
+    {
+        Send(() => input.SetSecondary(true));
+        Wait(seconds);
+        Send(() => input.SetSecondary(false));
+    }
+}
