@@ -11,6 +11,9 @@ public static class AppResources
     /// <summary>Where the files lie that the build derives.</summary>
     public static string BuiltFolder => Roots[0];
 
+    /// <summary>The sources of the build in a checkout (<c>content/</c>), else the shipped folder.</summary>
+    public static string SourceFolder => Roots[^1];
+
     public static bool Exists(string name) => ReadBytes(name) is not null;
 
     public static byte[]? ReadBytes(string name)

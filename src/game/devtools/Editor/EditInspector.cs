@@ -1,0 +1,222 @@
+using Tilweave.Engine.Formats;
+using Tilweave.Runtime.Storage;
+
+namespace Tilweave.Game.Devtools;
+
+/// <summary>
+/// The level editor's file commands on the level with the number <see cref="LevelIndex"/>: load, save after the checks, reset to a
+/// new level, resize, and the level's text for a test play. The files are the level sources in the content folder.
+/// </summary>
+public class EditInspector
+{
+    public const string LastIndexKey = "LAST_INDEX";
+    public const string NormalFolder = "data/text/MASTER/000_NORMAL/000_NORMAL", WeekendFolder = "data/text/MASTER/001_WEEKEND";
+
+    /// <summary>The size of a new level before any level was loaded.</summary>
+    public const int DefaultWidth = 9, DefaultHeight = 9;
+
+    private readonly IEditDialogs dialogs;
+    private int lastIndex;
+    private bool loaded;
+
+    /// <param name="root">The folder that the level folders lie in: the content folder unless it is given.</param>
+    public EditInspector(IEditDialogs dialogs, string? root = null)
+    {
+        this.dialogs = dialogs;
+        Root = root ?? AppResources.SourceFolder;
+        LevelIndex = LastLevelIndex >= 0 ? LastLevelIndex : Prefs.GetInt(LastIndexKey, 1);
+    }
+
+    public string Root { get; }
+
+    /// <summary>Weekend boss levels instead of the normal ones.</summary>
+    public bool Weekend { get; set; }
+
+    public string SavePath => Path.Combine(Root, Weekend ? WeekendFolder : NormalFolder);
+
+    public IEditGameController? EditGameController { get; private set; }
+    public ILevelExporter? LevelExporter { get; private set; }
+    public ILevelInitializer? LevelInitializer { get; private set; }
+
+    /// <summary>The level number being edited, kept in the preferences.</summary>
+    public int LevelIndex
+    {
+        get => lastIndex;
+        set
+        {
+            lastIndex = value;
+            Prefs.SetInt(LastIndexKey, value);
+            Prefs.Save();
+        }
+    }
+
+    /// <summary>The level number of the last test play; -1 while there was none.</summary>
+    public static int LastLevelIndex
+    {
+        get => World.Current.Get<Shared>().LastLevelIndex;
+        set => World.Current.Get<Shared>().LastLevelIndex = value;
+    }
+
+    public bool Modified { get; set; }
+
+    /// <summary>The board holds a whole level: loaded, reset or resized, and no load has failed since.</summary>
+    public bool Loaded => loaded && EditGameController is not null;
+
+    /// <summary>The size of the last level loaded from file; unset (the smallest int) before.</summary>
+    public int Width { get; private set; } = int.MinValue;
+
+    public int Height { get; private set; } = int.MinValue;
+
+    /// <summary>What the last save's verification found, errors and warnings.</summary>
+    public IReadOnlyList<(VERIFYLOG_TYPE Type, string Text)> Findings { get; private set; } = [];
+
+    public event Action<IEditGameController>? OnLoadLevel;
+
+    /// <summary>Binds the inspector to a new board; loads nothing.</summary>
+    public void Initialize(IEditGameController editGameController, ILevelExporter? levelExporter, ILevelInitializer levelInitializer)
+    {
+        (EditGameController, LevelExporter, LevelInitializer) = (editGameController, levelExporter, levelInitializer);
+        loaded = false;
+    }
+
+    public static string GetFilename(string path, int levelIndex) => $"{path}/{levelIndex}.txt";
+
+    public string GetFilename() => GetFilename(SavePath, lastIndex);
+
+    public string GetBasename() => $"{SavePath}/{lastIndex}";
+
+    public async Task<bool> LoadLevel(bool showDialog)
+    {
+        if (EditGameController is not { } controller) return false;
+        var filename = GetFilename();
+        if (await LoadString(showDialog, filename) is not { } text) return false;
+        try
+        {
+            JsonSerializationManager.Load(controller, text);
+        }
+        catch (Exception error)
+        {
+            // The board may hold part of the level now: it cannot be saved until a load, reset or resize succeeds.
+            loaded = false;
+            EditorLogger.LogError($"Exception Catched: {error}");
+            if (showDialog) await dialogs.Ask(new("error", "파일 포맷이 올바르지 않습니다. " + filename, "ok", ""));
+            return false;
+        }
+
+        loaded = true;
+        OnLoadLevel?.Invoke(controller);
+        (Width, Height, Modified) = (controller.Width, controller.Height, false);
+        return true;
+    }
+
+    /// <summary>False when nothing was written: no whole level, a failed goal check, or a refused verification.</summary>
+    public async Task<bool> SaveLevel()
+    {
+        if (!Loaded || EditGameController is not { } controller)
+        {
+            await dialogs.Ask(new("error", "불러온 레벨이 없어 저장할 수 없습니다.", "ok", ""));
+            return false;
+        }
+
+        Directory.CreateDirectory(SavePath);
+        if (!await CheckLevelClearVerification()) return false;
+        if (!await CheckVerifier(controller)) return false;
+        var filename = GetFilename();
+        SaveLevelData(JsonSerializationManager.Save(controller), filename);
+        Log.Info("<color=lime>File Saved: " + filename + "</color>");
+        Modified = false;
+        return true;
+    }
+
+    /// <summary>Every goal whose kind has a check must pass it; the first failure and every later goal with a check are reported.</summary>
+    public async Task<bool> CheckLevelClearVerification()
+    {
+        if (EditGameController is not { } controller) return false;
+        var verifiers = controller.Initializer.Verifiers;
+        var failed = false;
+        foreach (var mission in controller.Missions)
+        {
+            if (mission is null || verifiers.GetValueOrDefault(mission.Index) is not { } verifier) continue;
+            if (!failed && verifier.CheckLevel(controller, mission)) continue;
+            failed = true;
+            await dialogs.Ask(new("미션에러", $"해당미션 조건을 다시 확인해주세요\n미션 조건 : {mission.Index}, 타일종류 : {mission.MissionEntity}", "ok", ""));
+        }
+
+        return !failed;
+    }
+
+    public async Task InitializeLevel(bool checkInitializeDialog)
+    {
+        if (EditGameController is not { } controller || LevelInitializer is not { } initializer) return;
+        if (checkInitializeDialog && !await dialogs.Ask(new("CONFIRM", "정말로 리셋하시겠습니까?", "OK", "CANCEL"))) return;
+        var (width, height) = Width > 0 && Height > 0 ? (Width, Height) : (DefaultWidth, DefaultHeight);
+        controller.InitializeBeforeLoad();
+        initializer.LoadDefaultLevel(controller, width, height);
+        controller.InitializeAfterLoad();
+        loaded = true;
+        OnLoadLevel?.Invoke(controller);
+        Modified = false;
+    }
+
+    /// <summary>Rebuilds the board at the new size: the old rows stay at the top, the old columns at the left.</summary>
+    public void Resize(int newWidth, int newHeight)
+    {
+        if (!Loaded || EditGameController is not { } controller || LevelInitializer is not { } initializer) return;
+        var resized = LevelUtility.Resize(newWidth, newHeight, controller, initializer);
+        JsonSerializationManager.Load(controller, JsonSerializationManager.Save(resized));
+        Modified = true;
+    }
+
+    /// <summary>The saved text of the level for a test play; null when it has no file.</summary>
+    public string? LoadCurrentLevelData()
+    {
+        LastLevelIndex = lastIndex;
+        var filename = GetFilename();
+        return File.Exists(filename) ? File.ReadAllText(filename) : null;
+    }
+
+    /// <summary>Offers to save an edited level, then goes on.</summary>
+    public async Task CheckModifiedLevel(Action? onComplete)
+    {
+        if (Modified && await dialogs.Ask(new("MODIFIED", "레벨이 변경되었습니다. 저장하시겠습니까?", "YES", "NO"))) await SaveLevel();
+        onComplete?.Invoke();
+    }
+
+    public async Task<string?> LoadString(bool showDialog, string filename)
+    {
+        // On the main thread, as every file of the editor: the board must not change under a read.
+        if (File.Exists(filename)) return File.ReadAllText(filename);
+        if (showDialog) await dialogs.Ask(new("error", "파일이 존재하지 않습니다. " + filename, "ok", ""));
+        return null;
+    }
+
+    /// <summary>Writes aside and renames, so that a crash leaves the old file or the new one, never half of one.</summary>
+    public static void SaveLevelData(string levelString, string filename)
+    {
+        var aside = filename + ".saving";
+        File.WriteAllText(aside, levelString, new System.Text.UTF8Encoding(false));
+        File.Move(aside, filename, overwrite: true);
+    }
+
+    // The design checks of the verifier: warnings are shown, errors need the designer's word before the file is replaced.
+    private async Task<bool> CheckVerifier(IEditGameController controller)
+    {
+        var verifier = new LevelVerifier { WritesCsv = false, showLog = false, Gametype = Weekend ? GAMETYPE.BOSS : GAMETYPE.NORMAL };
+        verifier.VerifyLevel(lastIndex, controller);
+        Findings = [.. verifier.Entries.Where(entry => entry.Type is VERIFYLOG_TYPE.ERROR or VERIFYLOG_TYPE.WARNNING)];
+        if (Findings.Count == 0) return true;
+        var message = string.Join("\n", Findings.Select(entry => $"{(entry.Type == VERIFYLOG_TYPE.ERROR ? "Error" : "Warning")}: {entry.Text}"));
+        if (Findings.All(entry => entry.Type != VERIFYLOG_TYPE.ERROR))
+        {
+            await dialogs.Ask(new("Warnings", message, "OK", ""));
+            return true;
+        }
+
+        return await dialogs.Ask(new("Errors", message + "\nSave anyway?", "SAVE", "CANCEL"));
+    }
+
+    private sealed class Shared
+    {
+        public int LastLevelIndex = -1;
+    }
+}

@@ -1,0 +1,114 @@
+using Tilweave.Engine.Formats;
+
+namespace Tilweave.Game.Devtools;
+
+/// <summary>
+/// One editing session: the registry, the board, the inspector and the palette's choice, with the strokes that the editor page's
+/// pointer makes. Tests and the workshop drive it without a screen.
+/// </summary>
+public sealed class LevelEditor
+{
+    private readonly List<Tile> stroke = [];
+    private string? beforeStroke;
+
+    public LevelEditor(IEditDialogs dialogs, IEditGameView? view = null, string? root = null)
+    {
+        Registry = new CustomGameInitializer();
+        Controller = new CustomEditGameController(Registry, view);
+        Inspector = new EditInspector(dialogs, root);
+        Inspector.Initialize(Controller, null, new CustomLevelInitializer());
+        Selected = Math.Min(Registry.FirstSelectedEntityForPlacement, Palette.Count - 1);
+    }
+
+    public CustomGameInitializer Registry { get; }
+    public CustomEditGameController Controller { get; }
+    public EditInspector Inspector { get; }
+
+    public IReadOnlyList<Entity> Palette => Registry.ForPlacementEntities;
+
+    /// <summary>The palette entry that strokes place.</summary>
+    public int Selected { get; set; }
+
+    public Entity SelectedEntity => Palette[Selected];
+
+    public bool CanUndo => beforeStroke is not null;
+
+    /// <summary>Selects the first palette entry of that class.</summary>
+    public LevelEditor Select<T>(Func<T, bool>? which = null) where T : Entity
+    {
+        var index = Palette.Select((entity, i) => (entity, i)).First(pair => pair.entity is T t && (which?.Invoke(t) ?? true)).i;
+        Selected = index;
+        return this;
+    }
+
+    /// <summary>Places (or with <paramref name="erase"/> removes) the selected entity on each tile, as one drag of the pointer.</summary>
+    public void Stroke(bool erase, params (int X, int Y)[] cells)
+    {
+        Begin();
+        foreach (var (x, y) in cells)
+        {
+            if (Controller.GetTile(x, y) is { } tile) Touch(tile, erase);
+        }
+
+        End();
+    }
+
+    /// <summary>A stroke starts: the board is noted so that <see cref="Undo"/> can bring it back.</summary>
+    public void Begin()
+    {
+        if (!Inspector.Loaded) return;
+        beforeStroke = JsonSerializationManager.Save(Controller);
+        stroke.Clear();
+    }
+
+    /// <summary>The pointer is held over a tile during a stroke.</summary>
+    public void Touch(Tile tile, bool erase)
+    {
+        if (!Inspector.Loaded) return;
+        if (erase) SelectedEntity.UndoApply(Controller, tile);
+        else SelectedEntity.Apply(Controller, tile);
+        Inspector.Modified = true;
+        if (!stroke.Contains(tile)) stroke.Add(tile);
+    }
+
+    public void End()
+    {
+        if (stroke.Count > 0) SelectedEntity.DragFinished(Controller, [.. stroke]);
+        stroke.Clear();
+    }
+
+    /// <summary>Takes back the last stroke or resize.</summary>
+    public void Undo()
+    {
+        if (beforeStroke is not { } text) return;
+        JsonSerializationManager.Load(Controller, text);
+        beforeStroke = null;
+        Inspector.Modified = true;
+    }
+
+    public void Resize(int width, int height)
+    {
+        if (!Inspector.Loaded) return;
+        beforeStroke = JsonSerializationManager.Save(Controller);
+        Inspector.Resize(width, height);
+    }
+
+    /// <summary>A load, reset or save forgets the stroke that could be taken back.</summary>
+    public async Task<bool> Load()
+    {
+        var done = await Inspector.LoadLevel(true);
+        if (done) beforeStroke = null;
+        return done;
+    }
+
+    public async Task New()
+    {
+        await Inspector.InitializeLevel(Inspector.Loaded && Inspector.Modified);
+        beforeStroke = null;
+    }
+
+    public Task<bool> Save() => Inspector.SaveLevel();
+
+    /// <summary>The board as its level text, for comparing two boards.</summary>
+    public string Text => JsonSerializationManager.Save(Controller);
+}
