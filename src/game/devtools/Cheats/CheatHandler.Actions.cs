@@ -1,3 +1,4 @@
+using Tilweave.Game.Events;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Game.Quests;
@@ -14,7 +15,7 @@ namespace Tilweave.Game.Devtools;
 // The actions of the table, one for each cheat.
 public sealed partial class CheatHandler
 {
-    private const int ClearedScore = 100000, MaxWeekendCount = 8, PiggyBankActiveLevel = 16;
+    private const int ClearedScore = 100000, MaxWeekendCount = 8;
 
     public void ChangeLevel(int level)
     {
@@ -34,7 +35,7 @@ public sealed partial class CheatHandler
             if (level > n) progress.ResetLevelInfo(level);
             else if (!progress.IsCleared(level)) progress.SetClearInfo(level, ClearedScore, 3);
         }
-        if (n >= PiggyBankActiveLevel) ShowPopupHelper.CanShowOnlyOne("PiggyBankPopup", true);
+        if (n >= PiggyBankData.activeLevel) ShowPopupHelper.CanShowOnlyOne("PiggyBankPopup", true);
         progress.SetPlayerHighLevelForce(n);
         PopupManager.OpenPopups.OfType<LevelPopup>().FirstOrDefault()?.Refresh();
         NewMainPage.RefreshPage();
@@ -119,21 +120,40 @@ public sealed partial class CheatHandler
         }
     });
 
-    /// <summary>Waits for the weekend event, which this build does not have.</summary>
-    public void EnterBossLevel(int n) => Missing("BOSS_LEVEL", "the weekend event");
+    public void EnterBossLevel(int n) => PageManager.Change(PlayPage.Name, new WeekendParam(n, null, WeekendLevelTable.LoadBossLevelByIndex(n)));
 
     public void AddDailyCount(int n) => AddCount(QuestBook.DailyQuest, n);
 
     public void AddSeasonCount(int n) => AddCount(QuestBook.SeasonQuest, n);
 
-    /// <summary>Waits for the piggy bank.</summary>
-    public void AddPiggyCoin(int n) => Missing("ADD_PIGGY_COIN", "the piggy bank");
+    public void AddPiggyCoin(int n)
+    {
+        PiggyBankData.AddCoin(n);
+        NewMainPage.RefreshPage();
+    }
 
-    /// <summary>Waits for the weekend event.</summary>
-    public void ResetWeekendQuest(int n) => Missing("RESET_WEEKENDQUEST", "the weekend event");
+    public void ResetWeekendQuest(int n)
+    {
+        var weekend = QuestBook.WeekendQuest;
+        weekend.Reset();
+        weekend.OnFirstInitialize();
+        NewMainPage.RefreshPage();
+        WeekendTutorialHandler.ResetShowedKeys();
+        if (n == 0) Prefs.DeleteKey("WEEKEND_TUTORIAL_DATETIME");
+        else if (n is >= 1 and <= 53) WeekendLevelTable.Instance.SetTestNumber(n);
+    }
 
-    /// <summary>Waits for the weekend event; its count would be held to 0..8.</summary>
-    public void ResetWeekendQuestCount(int n) => Missing("WEEKEND_ADDCOUNT", "the weekend event");
+    /// <summary>Sets the weekend event's progress, held to 0..8, and claims what it has reached.</summary>
+    public void ResetWeekendQuestCount(int n)
+    {
+        n = Math.Clamp(n, 0, MaxWeekendCount);
+        var weekend = QuestBook.WeekendQuest;
+        weekend.ImmediateAchieve(n);
+        weekend.Claim(null);
+        weekend.ResetSave(n);
+        NewMainPage.RefreshPage();
+        WeekendPage.Instance?.Refresh();
+    }
 
     public void ResetDailyQuest(int n)
     {
@@ -147,8 +167,7 @@ public sealed partial class CheatHandler
         NewMainPage.RefreshPage();
     }
 
-    /// <summary>Waits for the free coins.</summary>
-    public void ResetFreeCoin(int n) => Missing("RESET_FREECOIN", "the free coins");
+    public void ResetFreeCoin(int n) => FreeCoinData.ResetFreeCoin();
 
     public void NextLevel(int jump)
     {
@@ -194,11 +213,13 @@ public sealed partial class CheatHandler
         }
     }
 
-    /// <summary>Waits for the notifications; until then it only logs the text.</summary>
     public void TestSetAlarm(int n)
     {
         Debugger.Log("TestSetAlarm");
-        if (cheatString != "") Missing("TEST_ALARM " + cheatString, "the notifications");
+        if (cheatString == "") return;
+        Debugger.Log(cheatString);
+        GumbrelAlarm.TestAlarm(cheatString);
+        Debugger.Log(cheatString);
     }
 
     public void ShowPopup(int n)
@@ -314,6 +335,4 @@ public sealed partial class CheatHandler
     {
         if (StarRushQuestController.Current is { } tournament) cheat(tournament).Forget();
     }
-
-    private static void Missing(string cheat, string feature) => Log.Info($"{cheat}: {feature} is not in this build.");
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Tilweave.Game.Events;
 using Tilweave.Game.Quests;
 using Tilweave.Game.Tournament;
 using Tilweave.Modules.Questbook;
@@ -108,6 +109,57 @@ public sealed class CustomSeasonDebugerView : QuestDebugerView
     {
         if (IsShown != text.Node.Active) Appear(Quest);
         if (IsShown && !Quest.HasQuest()) ShowText(null);
+    }
+
+    protected override void OnDestroyed() => Quest.RemoveListener(this);
+}
+
+/// <summary>The weekend event's overlay: its week, its table, its stages and what they paid.</summary>
+public sealed class CustomWeekendDebugerView : QuestDebugerView
+{
+    private const string Title = "<color=blue>Weekend Event</color> \n";
+
+    private static WeekendQuestController Quest => QuestBook.WeekendQuest;
+
+    private static string Week => $"week number : {WeekendLevelTable.GetWeekendIndex(CustomTime.Today)}\n";
+
+    public void SetListener()
+    {
+        Quest.AddListener(this);
+        Quest.UpdateListeners();
+    }
+
+    public override void ShowText(IQuestDataReader? data) => text.Value = Describe(data);
+
+    public static string Describe(IQuestDataReader? data)
+    {
+        if (data is null) return Title + Week;
+        var count = data.RewardPackageCount;
+        return Title + Week + $"IsTestTable : {B(WeekendLevelTable.Instance.IsTest)}\nIsTutorialWeek : {B(Quest.IsTutorialWeek())}\n"
+            + $"Collect Count / Total Count : {data.CollectCount} / {data.InitialGoalCount}\n"
+            + $"IsCollectAble  : {B(Quest.IsCollectAble())} \nIsComplete : {B(Quest.IsCompleted())} \nClaimedAble : "
+            + ClaimableString(Quest, count, "AllCleared") + "\n isClaimed : " + ClaimedString(Quest, count, "AllClaimed") + "\n "
+            + $"save : {Quest.GetSaveLevel()}\n highLevel : {Quest.GetHighLevel()}\n ShowedAd : "
+            + (Quest.IsShowedAd(1) ? "[T]" : "[F]") + (Quest.IsShowedAd(4) ? "[T]" : "[F]") + "\n ";
+    }
+
+    private bool shown;
+
+    protected override void OnStart() => Show();
+
+    private void Show()
+    {
+        text.Node.Active = IsShown;
+        if (!IsShown || shown) return;
+        shown = true;
+        SetListener();
+        Quest.UpdateView(this, null);
+        if (!Quest.HasQuest()) ShowText(null);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (IsShown != text.Node.Active) Show();
     }
 
     protected override void OnDestroyed() => Quest.RemoveListener(this);

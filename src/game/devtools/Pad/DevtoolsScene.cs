@@ -92,6 +92,7 @@ public static class DevtoolsScene
         var debugers = readouts.Node;
         readouts.Node.Add(new CustomDailyDebugerView { text = Readout(readouts, "daily", 150), text2 = Readout(readouts, "daily2", 60) });
         readouts.Node.Add(new CustomSeasonDebugerView { text = Readout(readouts, "season", 170) });
+        readouts.Node.Add(new CustomWeekendDebugerView { text = Readout(readouts, "weekend", 230) });
         readouts.Node.Add(new CustomStarRushDebugerView { text = Readout(readouts, "starRush", 260) });
 
         var panel = canvas.Add(new CheatUIHandler

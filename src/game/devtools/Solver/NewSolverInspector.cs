@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tilweave.Game.Events;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Game.Views;
@@ -155,13 +156,7 @@ public sealed class NewSolverInspector : Component
         TutorialManager.Instance.CloseAll();
         TutorialManager.Instance.isHideForce = true;
         endLevel = Math.Min(endLevel, PlayerDataManager.Instance.GetLastLevel(false));
-        if (GameType == GameType.WEEKEND)
-        {
-            Stop("The weekend event is not in this build.");
-            return;
-        }
-
-        int? first = loopType switch
+        int? first = GameType == GameType.WEEKEND && loopType == LOOP_TYPE.LOOP ? Math.Max(startLevel, 1) : loopType switch
         {
             LOOP_TYPE.LOOP => NextPlayable(startLevel, Math.Max(startLevel, 1), endLevel),
             LOOP_TYPE.LIST => First(levelList),
@@ -175,7 +170,16 @@ public sealed class NewSolverInspector : Component
         }
         currentLevel = level;
 
-        if (GameType == GameType.NORMAL)
+        if (GameType == GameType.WEEKEND)
+        {
+            // The weekend's levels are its own, from 1 up, and none of them is passed over.
+            endLevel = Math.Min(endLevel, WeekendLastLevel);
+            currentLevel = Math.Min(currentLevel, endLevel);
+            PageManager.ChangeImmediate(PlayPage.Name, new WeekendParam(currentLevel, null, WeekendLevelTable.LoadBossLevelByIndex(currentLevel)));
+            await Frame.Next();
+            page = PlayPage.Instance;
+        }
+        else if (GameType == GameType.NORMAL)
         {
             if (PageManager.CurrentPage?.GetName().Contains("Play") != true)
             {
@@ -274,7 +278,7 @@ public sealed class NewSolverInspector : Component
             }
         }
 
-        var lastLevel = PlayerDataManager.Instance.GetLastLevel(false);
+        var lastLevel = GameType == GameType.WEEKEND ? WeekendLastLevel : PlayerDataManager.Instance.GetLastLevel(false);
         var (start, end) = (Math.Max(startLevel, 1), Math.Min(lastLevel, endLevel));
         result.remainMove = moveCount - 1;
         SendLog(result, game);
@@ -282,6 +286,17 @@ public sealed class NewSolverInspector : Component
         game.DestroySelf();
         await Frame.Next(token);
 
+        if (GameType == GameType.WEEKEND)
+        {
+            if (++levelPlayCount >= Math.Max(loopCount, 1))
+            {
+                levelPlayCount = 0;
+                if (++currentLevel > end) currentLevel = start;
+            }
+            ChangeLevel(lastLevel);
+            isWait = false;
+            return;
+        }
         if (GameType != GameType.NORMAL) return;
         if (++levelPlayCount >= Math.Max(loopCount, 1) || loopType == LOOP_TYPE.RANDOM)
         {
