@@ -1,6 +1,7 @@
 using Tilweave.Game.Menu;
 using Tilweave.Game.Tournament;
 using Tilweave.Modules.Ui;
+using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game.Tournament;
 
@@ -71,5 +72,24 @@ public sealed class StarRushFollowUpTests
         player.Driver.World.Finish(Open<StarRushPopup>(player, StarRushPopup.Name).Close());
         player.Driver.Wait(1.5);
         Assert.Null(Top);
+    }
+
+    [Fact]
+    public void A_won_level_that_puts_a_named_player_into_a_table_is_followed_by_the_entry_notice()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        Assert.True(player.Driver.World.Finish(player.Rush.ChangeName("Pebble7")));
+        Assert.Empty(PopupFlowHelper.ForcedPopups);
+
+        var driver = player.Driver;
+        PopupFlowHelper.IsSuspended = false;
+        driver.OpenLevel(41, Driver.Sketch(41, "r 3", Tilweave.Tests.Game.PageUnderTest.Rows, moves: 1, "stars 1 2 999999"));
+        driver.UntilPlayable();
+        driver.Chain((0, 0), (1, 0), (2, 0));
+        driver.UntilPopup(nameof(Tilweave.Game.Play.ClearPopup));
+        driver.Until("Next");
+        Assert.True(player.Rush.IsJoinTable());
+        Assert.False(player.Rush.IsChangeNameAble());
+        Assert.Contains(PopupFlowHelper.ForcedPopups, pair => pair.name == StarRushAlertPopup.Name);
     }
 }
