@@ -51,11 +51,21 @@ public sealed class StarRushAlertPopup : PopupHandler
         }
         if (StarRushQuestController.Current is { } controller && controller.IsJoinTable())
         {
-            PopupManager.Queue(controller.IsChangeNameAble() ? StarRushNamePopup.Name : StarRushPopup.Name);
+            OpenNext(controller.IsChangeNameAble() ? StarRushNamePopup.Name : StarRushPopup.Name);
             OnClickClose();
             return;
         }
         PopupManager.CloseByName(Name, null, destroy: true);
+    }
+
+    /// <summary>
+    /// Opens a popup after this one: behind whatever waits on the screen, or, while the popups after a level play one by one, as the
+    /// next of them.
+    /// </summary>
+    public static void OpenNext(string name)
+    {
+        if (Menu.PopupFlowHelper.ForcedPopups.Count == 0) PopupManager.Queue(name);
+        else Menu.PopupFlowHelper.PushFrontForcedQueue(name, null);
     }
 
     public void OnClickClose()

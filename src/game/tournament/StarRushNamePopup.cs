@@ -173,7 +173,7 @@ public sealed class StarRushNamePopup : PopupHandler
             warningText.PlayWarning(SaveFailedWarning);
             return;
         }
-        PopupManager.Queue(StarRushPopup.Name);
+        StarRushAlertPopup.OpenNext(StarRushPopup.Name);
         PopupManager.CloseByName(Name, null, destroy: true);
     }
 }

@@ -202,6 +202,7 @@ public sealed class StarRushPopup : PopupHandler
         SoundManager.PopDown();
         PopupManager.Close(null, destroy: true);
         await Frame.Delay(200);
+        if (Menu.PopupExposureHelper.CanShowStarRushBundlePopup()) PopupManager.Show(StarRushQuestController.BundlePopupName);
         Menu.NewMainPage.RefreshPage();
     }
 

@@ -129,6 +129,10 @@ public sealed class WeekendPageTests : IDisposable
         driver.UntilPopup(WeekendReadyPopup.Name);
         Assert.Equal(GameType.WEEKEND, driver.PlayPage.GameType);
         Assert.True(driver.PlayPage.IsBossGame);
+        // A boss stage of a weekend day first offers the day's bundle.
+        driver.UntilPopup(nameof(WeekendBundlePopup));
+        driver.Hit(Key.Escape);
+        driver.UntilPopup(WeekendReadyPopup.Name);
         driver.Tap("Play");
         driver.UntilPlayable();
         Assert.Equal(3, driver.PlayPage.currentLevel);

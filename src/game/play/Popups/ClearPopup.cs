@@ -155,8 +155,9 @@ public sealed partial class ClearPopup : GoalsPopup
     private async Task ShowContents()
     {
         await FeedPiggyBank();
-        if (questIcons.Shows) questIcons.Play().Forget();
-        isChangeScene = Menu.PopupFlowHelper.ClearPopupFlowChangeScene(isFirstStarRushTable: false, level);
+        var hasQuests = questIcons.Shows;
+        if (hasQuests) questIcons.Play().Forget();
+        isChangeScene = Menu.PopupFlowHelper.ClearPopupFlowChangeScene(hasQuests && questIcons.IsFirstStarRushTable, level);
         await Frame.Delay(ButtonsMilliseconds, shown?.Token ?? Token);
         var isLesson = Menu.PopupFlowHelper.ClearPopupFlow(level);
         ShowButtons(!isFlying);

@@ -18,6 +18,8 @@ public sealed class WeekendReadyPopup : GoalsPopup
 
     private const float FrameHeight = 640, FrameY = -70;
 
+    private const int BundleDelayMilliseconds = 200;
+
     public readonly Dictionary<READYBOOSTER_TYPE, string> spriteNames = new()
     {
         [READYBOOSTER_TYPE.LINE] = "item_heart",
@@ -61,6 +63,8 @@ public sealed class WeekendReadyPopup : GoalsPopup
         }
         foreach (var item in items) item.Init(BoosterLevel);
     }
+
+    public override void OnDidEnter(object? param) => OfferBundle((param as WeekendParam)?.level ?? 0).Forget();
 
     public override void OnEscape()
     {
@@ -106,6 +110,15 @@ public sealed class WeekendReadyPopup : GoalsPopup
     protected override void OnUpdate()
     {
         foreach (var item in items) item.Redraw();
+    }
+
+    /// <summary>Before a boss stage of a weekend day the day's bundle may be offered, once a day for each of them.</summary>
+    private async Task OfferBundle(int level)
+    {
+        await Frame.Delay(BundleDelayMilliseconds, Token);
+        if (level is not (3 or 8) || !Menu.PopupExposureHelper.CanShowClearWeekendBundlePopup()) return;
+        if (!Menu.ShowPopupHelper.CanOpenPopupOnceDay($"ClearWeekendBundle_{level}", true)) return;
+        PopupManager.Show(nameof(Menu.WeekendBundlePopup), _ => WeekendPage.Instance?.Refresh());
     }
 
     private CustomPlayGameController? LoadLevel(WeekendParam weekend)
