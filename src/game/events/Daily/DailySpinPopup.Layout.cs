@@ -92,9 +92,8 @@ public sealed partial class DailySpinPopup
         againText = again.AddText("", 26, Lettering.Mini).Named("againText").Stretch(16, 8, 16, 8);
 
         closeBtn = body.AddCloseButton(OnClickClose).At(212, 498).Node;
-        myCoin = Quests.QuestLayout.AddCoins(root, out var coinIcon);
+        myCoin = DailyCoins.Add(root, out var coinIcon, OnClickShopPopup);
         myCoinRoot = myCoin.Node.Parent!;
-        myCoinRoot.AddRoundButton("glyph_plus", OnClickShopPopup, Hue.Green, 44).Named("coinShop").Pin(Anchor.Right, 10, 0);
 
         trail = root.AddParticles(new() { SpriteName = "fx_spark", Burst = 10, Speed = (60, 160) }).Tinted(Color.Hex(0xffd23f)).Node.At(0, 120);
         coinTracker = rewardRoot.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon);

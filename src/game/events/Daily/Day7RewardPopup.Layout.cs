@@ -39,7 +39,7 @@ public sealed partial class Day7RewardPopup
         popup.okButton = buttons.AddTextButton("Claim", popup.OnClickGet, Hue.Green, 280, 100).Node;
         popup.nextRewardTimer = frame.Content.AddText("", 30, Lettering.Purple).Named("nextRewardTimer").Sized(420, 100).Dock(Anchor.Bottom, 0, 12);
 
-        popup.myCoin = Quests.QuestLayout.AddCoins(root, out var coinIcon);
+        popup.myCoin = DailyCoins.Add(root, out var coinIcon);
         popup.myCoinRoot = popup.myCoin.Node.Parent!;
         popup.rewardImage = root.AddIcon("icon_coin_s", 56).Named("rewardImage").Untouchable();
         popup.trail = root.AddParticles(new() { SpriteName = "fx_spark", Burst = 10, Speed = (60, 160) }).Node.At(0, 200);

@@ -70,7 +70,7 @@ public sealed class FreeCoinPopup : PopupHandler
         button.Node.Named("watchAd");
         popup.buttonText = button.Label;
 
-        popup.coinText = Quests.QuestLayout.AddCoins(root, out var coinIcon);
+        popup.coinText = DailyCoins.Add(root, out var coinIcon);
 
         // The reward screen lies over the frame until it is claimed.
         popup.rewardRoot = root.AddRect("rewardRoot", 0, 0).Stretch().Hidden();

@@ -42,7 +42,7 @@ public sealed partial class PiggyBankPopup
         ];
         gaugeRoot.AddText("1800", 22, Lettering.Mini).Sized(80, 28).At(170, -26);
 
-        popup.description = frame.AddBody("", 170, 26);
+        popup.description = frame.AddBody("", 170, 23);
         popup.description.Node.Dock(Anchor.Top, 0, -372);
 
         var button = content.AddTextButton("", popup.OnClickPiggyBank, Hue.Green, 300, 100).Named("buyPiggy").Dock(Anchor.Bottom, 0, 10);
@@ -53,7 +53,7 @@ public sealed partial class PiggyBankPopup
         popup.unLockMessage.Node.Active = false;
         popup.tutorial = content.AddNode("tutorial");
 
-        popup.topCoinText = Quests.QuestLayout.AddCoins(root, out var coinIcon);
+        popup.topCoinText = DailyCoins.Add(root, out var coinIcon);
         popup.trail = root.AddParticles(new() { SpriteName = "fx_spark", Burst = 12, Speed = (60, 180) }).Tinted(Color.Hex(0xffd23f)).Node;
         popup.coinTracker = stage.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon);
         (popup.coinTracker.objCount, popup.coinTracker.duration, popup.coinTracker.createDelay) = (12, 0.9f, 0.06f);

@@ -1,0 +1,19 @@
+namespace Tilweave.Game.Events;
+
+/// <summary>The coin counter of the daily rewards' popups: laid exactly over the main page's own, so that the player sees one count, and it is the one the coins fly to.</summary>
+internal static class DailyCoins
+{
+    private const float BarHeight = 104;
+
+    public static Text Add(RectNode root, out Node coin, Action? shop = null)
+    {
+        var bar = root.AddRect("coinBar", 0, BarHeight).Dock(Anchor.Top).StretchAcross();
+        // The glass is see-through: two more layers under it hide the count below, which lags while coins fly in.
+        for (var i = 0; i < 2; i++) bar.AddImage("pill", 216, 58).Untouchable().Pin(Anchor.Left, 146, 6);
+        var pill = bar.AddImage("pill", 216, 58).Named("coins").Pin(Anchor.Left, 146, 6);
+        if (shop is not null) pill.AddRoundButton("glyph_plus", shop, Hue.Green, 56).Named("coinShop").Pin(Anchor.Right, -24, -1);
+        var count = pill.AddText("", 34, Lettering.Purple).Named("amount").Stretch(50, 4, shop is null ? 14 : 58, 6).With(text => text.Wrap = false);
+        coin = pill.AddIcon("icon_coin", 74).Pin(Anchor.Left, 10, 0).Node;
+        return count;
+    }
+}
