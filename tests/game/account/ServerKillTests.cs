@@ -164,6 +164,39 @@ public sealed class ServerKillTests : IDisposable
         AssertSettled("B", 3);
     }
 
+    [Fact]
+    public void A_first_device_still_signed_in_when_its_link_moves_without_an_answer_is_logged_out_at_its_next_call()
+    {
+        using var first = devices.Start("A");
+        string user;
+        using (first.World.Enter())
+        {
+            first.Progress(57);
+            Devices.Link(first);
+            Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(first));
+            user = VelloranHelper.UserId!;
+        }
+        using (var second = devices.Start("B"))
+        {
+            var own = VelloranHelper.UserId;
+            Devices.Backend.Faults.Add(new Fault(FaultKind.Lost, "/velloran/social/LinkSocialId") { Times = 1 });
+            Devices.Link(second);
+            second.Tap("sync_select_local");
+            second.Tap("sync_confirm");
+            Assert.Equal("ERROR_INTERNET", Devices.Notice(second));
+            Assert.Equal(own, Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"));
+        }
+        using (first.World.Enter())
+        {
+            Assert.Equal((LoginBridge.TYPE.FACEBOOK, user), (VelloranHelper.LoggedInType, VelloranHelper.UserId));
+            PlayerDataManager.Instance.SetClearInfo(58, 5000, 2);
+            first.Until("session_ok");
+            Assert.Equal(LoginState.SessionExpired, VelloranHelper.CurrentState);
+            first.Tap("session_ok");
+            Assert.True(first.World.Lifecycle.IsQuitRequested);
+        }
+    }
+
     private static void KillAt(FaultKind kill, string step) => Devices.Backend.Faults.Add(new Fault(kill, Sync + step) { Times = 1 });
 
     /// <summary>The next start finds the device and the cloud equal: it only asks, and changes nothing.</summary>

@@ -6,6 +6,7 @@ using Tilweave.Engine.View;
 using Tilweave.Game.App;
 using Tilweave.Game.Rules;
 using Tilweave.PlatformLayer.Core;
+using Tilweave.Runtime.Loop;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Backend;
@@ -198,6 +199,33 @@ public sealed class LevelDeliveryTests : IDisposable
             Assert.False(File.Exists(CacheFile));
             Assert.True(File.Exists($"{CacheFile}.refused"));
         }
+    }
+
+    [Fact]
+    public void A_refused_copy_that_cannot_be_set_aside_still_gives_way_to_the_built_in_levels()
+    {
+        byte[] builtIn;
+        using (var driver = Start())
+        {
+            AssertPlays(driver, 1);
+            builtIn = File.ReadAllBytes(AssetBundleHelper.GetLocalPath(AssetBundleHelper.GetCurrentRuntimePlatformString(), "master"));
+            Prefs.SetInt(AssetBundleVersionHelper.GetUserVersionKey("master"), 999);
+            Prefs.Save();
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(CacheFile)!);
+        File.WriteAllBytes(CacheFile, Bundle([.. Levels(builtIn).Select(level => level.Path.EndsWith("/7.bytes") ? (level.Path, new byte[] { 1, 2, 3 }) : level)]));
+
+        using (var driver = Start(() => World.Current.Set<BundleCacheFiles>(new LockedCacheFiles()), offline: true))
+        {
+            AssertPlays(driver, 1);
+            Assert.True(File.Exists(CacheFile));
+        }
+    }
+
+    /// <summary>As a disk on which the game may read its cache but not change it.</summary>
+    private sealed class LockedCacheFiles : BundleCacheFiles
+    {
+        public override void Move(string from, string to) => throw new UnauthorizedAccessException($"Access to the path '{from}' is denied.");
     }
 
     [Theory]

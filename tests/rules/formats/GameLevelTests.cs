@@ -73,7 +73,8 @@ public sealed class GameLevelTests : IDisposable
     [InlineData(1, true, "nothing on the board can be moved")]
     public void A_level_that_cannot_be_played_in_real_time_is_refused(int goals, bool onlyLines, string? refusal)
     {
-        var board = EmptyBoard(3, 1);
+        // No more lines than a level may place, so that it is the missing candies that refuse it.
+        var board = EmptyBoard(onlyLines ? LevelCheck.MaxPlacedSpecials : 3, 1);
         foreach (var tile in board.Tiles)
         {
             if (onlyLines) tile.SetEntity(new LineEntity(CustomLineDirection.X, LineState.IDLE, false) { Record = { Color = 1 } });
@@ -115,6 +116,68 @@ public sealed class GameLevelTests : IDisposable
         Assert.True(game.Play([game.Controller.GetTile(0, 0)!, game.Controller.GetTile(1, 0)!, game.Controller.GetTile(2, 0)!]));
         Assert.True(game.IsReady);
         Assert.InRange(world.Clock.FrameCount - start, 1, 5 * World.TicksPerSecond);
+    }
+
+    [Theory]
+    [InlineData(LevelCheck.MaxPlacedSpecials, null)]
+    [InlineData(LevelCheck.MaxPlacedSpecials + 1, "3 special pieces, more than the 2")]
+    [InlineData(LevelCheck.MaxTiles / 4, "224 special pieces")]
+    public void A_board_full_of_line_pieces_is_refused_and_the_most_allowed_play_a_chain_in_real_time(int lines, string? refusal)
+    {
+        // The largest board, with line pieces crossing each other upwards from a row of red candies, where a chain of three sets them off.
+        var (width, height) = (LevelCheck.MaxSide, LevelCheck.MaxSide);
+        var board = EmptyBoard(width, height);
+        foreach (var tile in board.Tiles)
+        {
+            var order = tile.Y * width + tile.X - width;
+            if (tile.Y == height - 1) tile.SetEntity(board.CreateEntity(EntityIndex.DEFAULT_CREATOR)!);
+            else tile.SetEntity(new CustomNormalPiece(tile.Y == 0 ? CustomColorIndex.RED : ColorIndex.RANDOM));
+            if (order >= 0 && order < lines && tile.Y < height - 1)
+                tile.AddOrUpdateEntity(new LineEntity(order % 2 == 0 ? CustomLineDirection.HORIZONTAL : CustomLineDirection.VERTICAL, LineState.IDLE, false));
+        }
+        var goal = new CustomDestroyEntityMission(new CustomNormalPiece(CustomColorIndex.RED));
+        goal.SetGoal(10_000);
+        board.Missions = [goal];
+        var file = JsonSerializationManager.Save(board);
+        if (refusal is not null)
+        {
+            Assert.Contains(refusal, Assert.Throws<LevelFormatException>(() => GameLevel.Read(file)).Message);
+            return;
+        }
+
+        var start = world.Clock.FrameCount;
+        using var game = new HeadlessGame(file, seed: 1).Start();
+        Assert.True(game.Play(ChainOfThree(game.Controller)));
+        Assert.True(game.IsReady);
+        Assert.InRange(world.Clock.FrameCount - start, 1, 5 * World.TicksPerSecond);
+    }
+
+    /// <summary>Three candies of one colour side by side, wherever the start has left them.</summary>
+    private static Tile[] ChainOfThree(IGameController board) =>
+        board.Tiles.Select(tile => new[] { tile, board.GetTile(tile.X + 1, tile.Y), board.GetTile(tile.X + 2, tile.Y) })
+            .First(three => three.All(one => one?.Piece is CustomNormalPiece piece && piece.GetColor() == three[0]!.Piece!.GetColor()))!;
+
+    [Theory]
+    [InlineData(LevelCheck.MaxFlyers / 4, 4, null)]
+    [InlineData(LevelCheck.MaxFlyers + 1, 1, "65 flyers, more than the 64")]
+    [InlineData(LevelCheck.MaxCount, 9, "90000 flyers")]
+    public void A_level_may_launch_only_so_many_flyers(int each, int blockers, string? refusal)
+    {
+        var board = EmptyBoard(9, 9);
+        foreach (var tile in board.Tiles)
+        {
+            tile.SetEntity(tile.Y == 4 && tile.X < blockers
+                ? board.CreateEntity(EntityIndex.FLY_AWAY_BLOCKER_PIECE)!
+                : new CustomNormalPiece(ColorIndex.RANDOM));
+            if (tile.Piece is FlyAwayBlockerPiece blocker) blocker.Record.count = each;
+        }
+        var goal = new CustomDestroyEntityMission(new CustomNormalPiece(CustomColorIndex.RED));
+        goal.SetGoal(9);
+        board.Missions = [goal];
+        var file = JsonSerializationManager.Save(board);
+
+        if (refusal is null) Assert.Equal(9, GameLevel.Read(file).Width);
+        else Assert.Contains(refusal, Assert.Throws<LevelFormatException>(() => GameLevel.Read(file)).Message);
     }
 
     [Theory]

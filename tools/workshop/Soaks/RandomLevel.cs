@@ -1,3 +1,4 @@
+using Tilweave.Engine.Formats;
 using Tilweave.Engine.Model;
 using Tilweave.Engine.Turn;
 using Tilweave.Game.Pieces;
@@ -38,11 +39,27 @@ public sealed class RandomLevel
         foreach (var kind in kinds.OrderBy(kind => !NeedsRoom(palette[kind].First())))
         {
             var most = NeedsRoom(palette[kind].First()) ? 2 : 1 + 100 / share;
-            for (var count = random.Range(1, most + 1); count > 0; count--) Place(random.Pick([.. palette[kind]]));
+            for (var count = random.Range(1, most + 1); count > 0; count--)
+            {
+                var brush = random.Pick([.. palette[kind]]);
+                // A level that places more specials than the check allows would only test the check.
+                if (IsSpecial(brush) && board.Tiles.Sum(tile => tile.Entities.Count(IsSpecial)) >= LevelCheck.MaxPlacedSpecials) break;
+                Place(brush);
+            }
         }
         TuneSettings();
         ChooseGoals();
         return board;
+    }
+
+    private static bool IsSpecial(Entity entity)
+    {
+        if (entity is LineEntity) return true;
+        for (var type = entity.GetType(); type is not null; type = type.BaseType)
+        {
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(SpecialPiece<>)) return true;
+        }
+        return false;
     }
 
     private static bool NeedsRoom(Entity brush) => brush is IRect or IConveyor or TileModifier or Creator or CustomChocoFondue;

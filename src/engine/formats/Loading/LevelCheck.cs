@@ -21,6 +21,13 @@ public partial class LevelCheck(Func<Entity, bool>? isPlayable = null)
     /// <summary>The ceiling of moves, durabilities, intervals and the like, which keeps sums and loops over them small.</summary>
     public const int MaxCount = 10_000;
 
+    /// <summary>
+    /// The most special pieces that a level may place, and the most flyers that its blockers may launch in all. Each placed special that
+    /// fires plays its effect, and the refill after it, before the next: about two seconds each, so a board full of them makes one chain
+    /// last for minutes. The levels that ship place two at most, and launch fifteen flyers at most.
+    /// </summary>
+    public const int MaxPlacedSpecials = 2, MaxFlyers = 64;
+
     private const int MaxGoal = 1_000_000, MaxWeight = 100_000, MaxRectSide = 32;
 
     /// <summary>For a board that is filled, but not yet linked.</summary>
@@ -33,11 +40,19 @@ public partial class LevelCheck(Func<Entity, bool>? isPlayable = null)
         Require(inAreas || (board.Width <= MaxSide && board.Height <= MaxSide),
             $"a board of {board.Width} x {board.Height} is larger than {MaxSide} x {MaxSide}");
         RequireRange(board.GetAllowedMove(), 1, MaxCount, "the number of moves");
+        var (specials, flyers) = (0, 0L);
         foreach (var tile in board.Tiles)
         {
             Require(tile.DropDirection is >= 0 and < Direction.LENGTH, $"{At(tile)}: {tile.DropDirection} is no drop direction");
-            foreach (var entity in tile.Entities) CheckEntity(board, entity, At(tile));
+            foreach (var entity in tile.Entities)
+            {
+                CheckEntity(board, entity, At(tile));
+                if (IsSpecial(entity)) specials++;
+                if (entity is FlyAwayBlockerPiece { Parameter: { } launch }) flyers += launch.count;
+            }
         }
+        Require(specials <= MaxPlacedSpecials, $"the level places {specials} special pieces, more than the {MaxPlacedSpecials} that can play in time");
+        Require(flyers <= MaxFlyers, $"the level launches {flyers} flyers, more than the {MaxFlyers} that can play in time");
 
         CheckRectangles(board);
         CheckPortals(board);
@@ -85,6 +100,16 @@ public partial class LevelCheck(Func<Entity, bool>? isPlayable = null)
                 }
                 break;
         }
+    }
+
+    /// <summary>Whether the entity fires an effect of its own when it is hit, as a line or a bomb does.</summary>
+    protected virtual bool IsSpecial(Entity entity)
+    {
+        for (var type = entity.GetType(); type is not null; type = type.BaseType)
+        {
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(SpecialPiece<>)) return true;
+        }
+        return false;
     }
 
     protected static void Require([DoesNotReturnIf(false)] bool sound, string reason)

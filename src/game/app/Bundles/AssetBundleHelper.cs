@@ -129,9 +129,9 @@ public static partial class AssetBundleHelper
             Log.Error($"The cached bundle {name} is refused, and the built-in one is used: {trouble}");
             try
             {
-                File.Move(path, $"{path}.refused", overwrite: true);
+                World.Current.Get<BundleCacheFiles>().Move(path, $"{path}.refused");
             }
-            catch (IOException failure)
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"The refused bundle {path} could not be set aside: {failure.Message}");
             }
@@ -166,4 +166,10 @@ public static partial class AssetBundleHelper
         public readonly HashSet<string> CheckedCopies = [];
         public AssetBundleVersionCatalog? localVersionCatalog;
     }
+}
+
+/// <summary>Sets a refused cached copy aside. A world may install its own, for a disk that will not let go of a file.</summary>
+public class BundleCacheFiles
+{
+    public virtual void Move(string from, string to) => File.Move(from, to, overwrite: true);
 }

@@ -14,6 +14,8 @@ public class CustomLevelCheck(Func<Entity, bool>? isPlayable = null) : LevelChec
     protected override bool IsColor(IGameController board, ColorIndex color) =>
         base.IsColor(board, color) || color.IsCoin() || color == CustomColorIndex.PURPLE || color == CustomColorIndex.RAINBOW;
 
+    protected override bool IsSpecial(Entity entity) => entity is LineEntity || base.IsSpecial(entity);
+
     protected override void CheckEntity(IGameController board, Entity entity, string where)
     {
         base.CheckEntity(board, entity, where);

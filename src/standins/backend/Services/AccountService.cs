@@ -9,7 +9,8 @@ namespace Tilweave.Standins.Backend;
 
 /// <summary>
 /// The account service: anonymous accounts, sessions, social links and deletion. A social id is looked up or linked only with the token
-/// that its sign-in sheet gave, and a failed log-in never makes an account.
+/// that its sign-in sheet gave, and a failed log-in never makes an account. A link that moves to another account ends the sessions of
+/// the account that held it.
 /// </summary>
 public sealed class AccountService
 {
@@ -97,6 +98,8 @@ public sealed class AccountService
         if (linked is null && previousId != "") return Failure("the social id is not linked to previousId");
         c.Run(t, "DELETE FROM social WHERE (socialType = $type AND socialId = $id) OR (socialType = $type AND userId = $user)",
             ("$type", type), ("$id", id), ("$user", user));
+        // The account that held the link is logged out everywhere, so that a device still signed in to it learns at its next call.
+        if (linked is not null && linked != user) c.Run(t, "DELETE FROM sessions WHERE userId = $user", ("$user", linked));
         c.Run(t, "INSERT INTO social (socialType, socialId, userId) VALUES ($type, $id, $user)", ("$type", type), ("$id", id), ("$user", user));
         return new { result = "success", reason = "" };
     }
