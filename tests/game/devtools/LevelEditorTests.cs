@@ -109,8 +109,8 @@ public sealed class LevelEditorTests : IDisposable
         Assert.Equal((9, 9, 30), (editor.Controller.Width, editor.Controller.Height, editor.Controller.GetAllowedMove()));
         Assert.Equal(9, editor.Controller.Tiles.Count(tile => tile.Y == 8 && tile.HasCreator()));
         Assert.Equal(72, editor.Controller.Tiles.Count(tile => tile.GetEntity(Layer.PIECE) is CustomNormalPiece { Color: var c } && c == ColorIndex.RANDOM));
-        var goal = Assert.IsType<CustomDestroyEntityMission>(Assert.Single(editor.Controller.Missions));
-        Assert.Equal(100, goal.Parameter!.Goal);
+        var goal = Assert.IsType<DestroyEntityMission>(Assert.Single(editor.Controller.Missions));
+        Assert.Equal(100, goal.Record.Goal);
         Assert.Equal(CustomColorIndex.RED, Assert.IsType<CustomNormalPiece>(goal.MissionEntity).Color);
     }
 

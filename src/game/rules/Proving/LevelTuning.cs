@@ -4,7 +4,7 @@ namespace Tilweave.Game.Rules;
 /// <param name="Trouble">Why no number of moves will do, so that the level has to be redrawn.</param>
 public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, int[] Stars, string? Trouble)
 {
-    private const int FewestMoves = 10, MostMoves = 40;
+    private const int FewestMoves = 12, MostMoves = 40;
 
     /// <summary>How far on either side of the open games' guess the limits are played out.</summary>
     private const int NearMoves = 2;

@@ -5,7 +5,7 @@ namespace Tilweave.Game.Rules;
 /// <summary>The share of its games that the <see cref="ProvingPlayer"/> should win on a level.</summary>
 public readonly record struct WinBand(double Least, double Target, double Most)
 {
-    private const int LastFirstStep = 10;
+    private const int LastFirstStep = 11;
 
     /// <summary>Over ten levels: easy at first, tightening, a breather, and tightening again.</summary>
     private static readonly ImmutableArray<double> Wave = [0.82, 0.78, 0.72, 0.68, 0.8, 0.75, 0.7, 0.66, 0.64, 0.72];

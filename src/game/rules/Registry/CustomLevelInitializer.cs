@@ -1,9 +1,7 @@
-using static Tilweave.Game.Pieces.CustomColorIndex;
-
 namespace Tilweave.Game.Rules;
 
-/// <summary>The level editor's new level: 30 moves, a goal of 100 red candies, creators on the top row and random candies below.</summary>
-public class CustomLevelInitializer : ILevelInitializer
+/// <summary>The level editor's new level: random candies under a row of creators, 30 moves, and 100 red candies to clear.</summary>
+public sealed class CustomLevelInitializer : ILevelInitializer
 {
     public const int DefaultMoves = 30, DefaultGoal = 100;
 
@@ -12,13 +10,18 @@ public class CustomLevelInitializer : ILevelInitializer
         controller.InitializeBeforeLoad();
         (controller.Width, controller.Height) = (width, height);
         controller.SetAllowedMove(DefaultMoves);
-        var goal = new CustomDestroyEntityMission(new CustomNormalPiece(RED));
-        goal.Parameter!.Goal = DefaultGoal;
+        var goal = new DestroyEntityMission(new CustomNormalPiece(CustomColorIndex.RED));
+        goal.Record.Goal = DefaultGoal;
         controller.Missions.Add(goal);
         controller.InitializeAfterLoad();
-        for (var i = 0; i < width * height; i++) controller.Tiles.Add(CreateDefaultTileData(controller, i / width == height - 1, i % width, i / width));
+        for (var i = 0; i < width * height; i++)
+        {
+            var (x, y) = (i % width, i / width);
+            controller.Tiles.Add(CreateDefaultTileData(controller, makeCreator: y == height - 1, x, y));
+        }
     }
 
+    /// <summary>The top row (y grows upwards) holds the creators.</summary>
     public Tile CreateDefaultTileData(IGameController controller, bool makeCreator, int x, int y)
     {
         var tile = controller.CreateTile(x, y);
