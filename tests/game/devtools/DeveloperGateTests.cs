@@ -12,6 +12,16 @@ public sealed class DeveloperGateTests
 {
     private const string Rows = "g g g y y b / b b b y y g / g g g y y b / r r r b b y / y b g r r g";
 
+    [Fact]
+    public void A_player_sees_nothing_of_the_cheat_panel_on_home()
+    {
+        using var driver = Driver.AtHome(cleared: 8);
+        driver.Wait(2);
+        var shown = Scenes.Roots.Where(root => root.Name == CheatUIHandler.PanelName)
+            .SelectMany(root => root.GetAllInChildren<Renderer>()).Where(renderer => renderer.IsActiveAndEnabled);
+        Assert.Empty(shown.Select(renderer => renderer.Node.Path));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

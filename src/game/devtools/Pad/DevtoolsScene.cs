@@ -90,6 +90,7 @@ public static class DevtoolsScene
         readouts.RectNode.Dock(Anchor.TopLeft, 12, -120);
         readouts.AddFill(Color.Hex(0xFBFCFF, 0.98f), 18).OutOfLayout().RectNode.Stretch();
         var debugers = readouts.Node;
+        debugers.Active = false; // shown only by the panel's Read-outs button, for a developer
         readouts.Node.Add(new CustomDailyDebugerView { text = Readout(readouts, "daily", 150), text2 = Readout(readouts, "daily2", 60) });
         readouts.Node.Add(new CustomSeasonDebugerView { text = Readout(readouts, "season", 170) });
         readouts.Node.Add(new CustomWeekendDebugerView { text = Readout(readouts, "weekend", 230) });
