@@ -27,7 +27,7 @@ public class LevelCheckTests : FormatFixture
     [InlineData(0, "cannot be 0 x 1")]
     public void A_rectangle_lies_on_the_board(int width, string? reason)
     {
-        var board = Draw("HIT_ALL_PIECE . HIT_ALL_PIECE");
+        var board = Draw("HIT_ALL_PIECE ~ HIT_ALL_PIECE");
         ((IRect)board.Tiles[0].Piece!).Width = width;
         Expect(reason, board);
     }
@@ -85,7 +85,7 @@ public class LevelCheckTests : FormatFixture
     [Fact]
     public void The_caller_can_refuse_a_kind() => Assert.Equal(
         "tile (1, 0): BOMB_PIECE cannot be played",
-        Refusal(RecordFormatSerializationManager.Save(Draw("r y*")), new LevelCheck(entity => entity is not BombPiece)));
+        Refusal(RecordFormatSerializationManager.Save(Draw("r BOMB_PIECEy")), new LevelCheck(entity => entity is not BombPiece)));
 
     private void Expect(string? reason, EditGameController board)
     {

@@ -84,7 +84,7 @@ public class LevelFileTests : FormatFixture
     [Fact]
     public void The_editor_keeps_the_description_and_a_rectangle_is_stored_once()
     {
-        var board = Draw("HIT_ALL_PIECE .");
+        var board = Draw("HIT_ALL_PIECE ~");
         ((IRect)board.Tiles[0].Piece!).Width = 2;
         board.InitializeAfterLoad();
         board.Description = "첫 레벨\n";
@@ -108,7 +108,7 @@ public class LevelFileTests : FormatFixture
 
         LevelLoader.Load(board, JsonTextUtility.Serialize(level), new LevelCheck());
 
-        Assert.Equal("? #", BoardPicture.Draw(board));
+        Assert.Equal(". #", BoardPicture.Draw(board));
         Assert.Equal([false, true, false, false], board.Missions.Select(mission => mission is not null));
         Assert.Equal([100, 7], board.GlobalSettings.OfType<NormalPieceGlobalSetting>().Select(colors => colors.Record.Probabilities![0]));
         Assert.Equal(

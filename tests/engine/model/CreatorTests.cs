@@ -7,7 +7,7 @@ public class CreatorTests
     {
         var orders = Enumerable.Range(1, 12).Select(seed =>
         {
-            using var level = Load((ulong)seed, ("W", 2), ("TREASURE_PIECE", 1), ("GROW_PIECE", 1), ("@", -1));
+            using var level = Load((ulong)seed, ("W", 2), ("TREASURE_PIECE", 1), ("GROW_PIECE", 1), ("RAINBOW_PIECE", -1));
             return string.Join(' ', Enumerable.Range(0, 4).Select(_ => Next(level, true).Index));
         });
         Assert.Equal(
@@ -33,7 +33,7 @@ public class CreatorTests
     }
 
     /// <summary>A creator over an empty tile, with every given kind selected and allowed once a turn.</summary>
-    private static TestLevel Load(ulong seed, params (string Word, int Priority)[] kinds) => TestLevel.Of("C / .", level =>
+    private static TestLevel Load(ulong seed, params (string Word, int Priority)[] kinds) => TestLevel.Of("C / ~", level =>
     {
         var details = kinds.Select(kind => new CreatorDetail(kind.Word, level.Make(kind.Word), kind.Priority, "")).ToList();
         var selections = details.ConvertAll(detail => new CreatorSelectionParameter(detail.entity.Clone(), true));

@@ -34,11 +34,11 @@ public class EditorTests
     [Fact]
     public void A_creator_displaces_the_piece_and_an_erased_piece_is_replaced()
     {
-        using var board = new EditorBoard("r W #");
+        using var board = new EditorBoard("r W _");
         new DefaultCreator([]).Apply(board.Controller, board[0, 0]);
         new FixedBlockerPiece(1).UndoApply(board.Controller, board[1, 0]);
         new FixedBlockerPiece(1).Apply(board.Controller, board[2, 0]);
-        Assert.Equal("C ? #", board.Picture);
+        Assert.Equal("C . _", board.Picture);
         Assert.Empty(board[2, 0].Entities);
     }
 
@@ -74,7 +74,7 @@ public class EditorTests
     [Fact]
     public void A_loaded_rectangle_that_leaves_the_board_is_dropped_and_takes_no_piece_with_it()
     {
-        using var board = new EditorBoard("r / .", b => b[0, 0].AddOrUpdateEntity(new HitAllPiece(1, 1, 2, 2)));
-        Assert.Equal("r / .", board.Picture);
+        using var board = new EditorBoard("r / ~", b => b[0, 0].AddOrUpdateEntity(new HitAllPiece(1, 1, 2, 2)));
+        Assert.Equal("r / ~", board.Picture);
     }
 }

@@ -31,7 +31,7 @@ public class GravityTests
     [Fact]
     public void Pieces_fall_through_open_holes_but_not_into_closed_ones_or_creators()
     {
-        using var level = TestLevel.Of("r r r / # # C", l => l[1, 0].CanPassThroughPiece = false);
+        using var level = TestLevel.Of("r r r / _ _ C", l => l[1, 0].CanPassThroughPiece = false);
         Assert.Equal([level[0, 0], null, null], level.Row(1).Select(tile => tile.DropDirectionTile));
     }
 
@@ -51,7 +51,7 @@ public class GravityTests
 
     [Theory]
     [InlineData("r / r / r", true)]
-    [InlineData(". / . / .", false)]
+    [InlineData("~ / ~ / ~", false)]
     public void Walks_round_a_ring_of_portals_come_to_an_end(string picture, bool full)
     {
         using var level = TestLevel.Of(picture, l =>
@@ -64,9 +64,9 @@ public class GravityTests
     }
 
     [Theory]
-    [InlineData("r / r / .", false, true)]
+    [InlineData("r / r / ~", false, true)]
     [InlineData("r / TOP_WALL", true, false)]
-    [InlineData("r / W / .", true, false)]
+    [InlineData("r / W / ~", true, false)]
     public void Walls_and_blockers_hold_up_a_column(string picture, bool topIsStable, bool bottomIsSupplied)
     {
         using var level = TestLevel.Of(picture);
@@ -76,7 +76,7 @@ public class GravityTests
     [Fact]
     public void Two_sources_take_turns_and_a_single_one_repeats()
     {
-        using var level = TestLevel.Of("r . r");
+        using var level = TestLevel.Of("r ~ r");
         var tile = level[1, 0];
         Assert.Null(tile.SelectDropFromTile());
         tile.AddDropFromTile(tile.lastDropFromTile = level[0, 0]);
@@ -87,13 +87,13 @@ public class GravityTests
     }
 
     [Theory]
-    [InlineData(". . / TOP_WALL .", false, false)]
-    [InlineData(". . / TOP_WALL TOP_WALL", true, true)]
-    [InlineData("RIGHT_WALL . / RIGHT_WALL .", true, true)]
-    [InlineData(". . / TOP_WALL+RIGHT_WALL .", true, false)]
-    [InlineData("RIGHT_WALL . / . TOP_WALL", true, false)]
-    [InlineData("RIGHT_WALL . / TOP_WALL .", false, true)]
-    [InlineData(". . / RIGHT_WALL TOP_WALL", false, true)]
+    [InlineData("~ ~ / TOP_WALL ~", false, false)]
+    [InlineData("~ ~ / TOP_WALL TOP_WALL", true, true)]
+    [InlineData("RIGHT_WALL ~ / RIGHT_WALL ~", true, true)]
+    [InlineData("~ ~ / TOP_WALL+RIGHT_WALL ~", true, false)]
+    [InlineData("RIGHT_WALL ~ / ~ TOP_WALL", true, false)]
+    [InlineData("RIGHT_WALL ~ / TOP_WALL ~", false, true)]
+    [InlineData("~ ~ / RIGHT_WALL TOP_WALL", false, true)]
     public void A_diagonal_is_blocked_by_a_line_of_walls_or_a_closed_corner(string picture, bool ascending, bool descending)
     {
         using var level = TestLevel.Of(picture);

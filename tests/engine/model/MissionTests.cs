@@ -17,15 +17,15 @@ public class MissionTests
     [Fact]
     public void Each_kind_counts_the_same_hits_its_own_way()
     {
-        using var level = TestLevel.Of("W2 . W3", l => l.Controller.Missions =
+        using var level = TestLevel.Of("W2 ~ W3", l => l.Controller.Missions =
         [
             new EliminateEntityMission(l.Make("W")), null, new EliminateDurabilityEntityMission(l.Make("W")),
-            WithGoal(new HitEntityMission(l.Make("W")), 9), WithGoal(new FillEntityMission(l.Make("J")), 3),
+            WithGoal(new HitEntityMission(l.Make("W")), 9), WithGoal(new FillEntityMission(l.Make("SPREAD")), 3),
         ]);
         level.Hit(0, 0, HitType.ABILITY);
         level.Hit(0, 0, HitType.ABILITY);
         level.Hit(2, 0, HitType.ABILITY);
-        level[1, 0].SetEntity(level.Make("J"));
+        level[1, 0].SetEntity(level.Make("SPREAD"));
 
         Assert.Equal(
             [(2, 1), (5, 2), (9, 6), (3, 2)],
@@ -36,7 +36,7 @@ public class MissionTests
     public void A_merge_counts_in_either_order_and_tells_missions_apart_by_both_pieces()
     {
         using var level = TestLevel.Of("r");
-        var (line, bomb) = (level.Make("r-"), level.Make("r*"));
+        var (line, bomb) = (level.Make("*r0"), level.Make("BOMB_PIECEr"));
         var mission = WithGoal(new MergeSpecialPieceMission(line, bomb), 5);
         foreach (var (a, b) in new[] { (line, bomb), (bomb, line), (line, line), (line, null) }) mission.OnMergeSpecialPiece(a, b);
 
@@ -53,8 +53,8 @@ public class MissionTests
     [InlineData("r+CLIMBER_CHANGER", MissionIndex.DESTROY_ENTITY, "CLIMBER_PIECE", 3, true)]
     [InlineData("W2 W3", MissionIndex.HIT_ENTITY, "W", 5, true)]
     [InlineData("W2 W3", MissionIndex.HIT_ENTITY, "W", 6, false)]
-    [InlineData("r r+J r", MissionIndex.FILL_ENTITY, "J", 2, true)]
-    [InlineData("r r+J r", MissionIndex.FILL_ENTITY, "J", 3, false)]
+    [InlineData("r r+SPREAD r", MissionIndex.FILL_ENTITY, "SPREAD", 2, true)]
+    [InlineData("r r+SPREAD r", MissionIndex.FILL_ENTITY, "SPREAD", 3, false)]
     public void The_verifiers_pass_what_the_board_can_give(string picture, MissionIndex kind, string sample, int goal, bool passes)
     {
         using var level = TestLevel.Of(picture, l => l.Controller.Missions.Add(WithGoal<MissionWithGoal<GoalParameter>>(kind switch

@@ -18,7 +18,7 @@ public class ParameterTests
     [Fact]
     public void A_camera_area_includes_its_bounds()
     {
-        using var level = TestLevel.Of(". . . . / . r r . / . r r . / . . . .");
+        using var level = TestLevel.Of("~ ~ ~ ~ / ~ r r ~ / ~ r r ~ / ~ ~ ~ ~");
         var area = new CameraDetailParameter { x = new(1, 2), y = new(1, 2) };
         Assert.All(level.Controller.Tiles, tile => Assert.Equal(tile.Piece is not null, area.IsInsideCamera(tile)));
     }

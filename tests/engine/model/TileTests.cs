@@ -7,7 +7,7 @@ public class TileTests
     [Fact]
     public void The_list_keeps_one_entity_a_layer_in_both_orders()
     {
-        using var board = new EditorBoard("r+S+L");
+        using var board = new EditorBoard("r+S+FIXED_MATCH_LOCK");
         var entities = board[0, 0].Entities;
 
         var error = Assert.Throws<InvalidConstraintException>(() => entities.Add(new TreasurePiece()));
@@ -20,7 +20,7 @@ public class TileTests
         Assert.Same(board[0, 0].Piece, Assert.Single(entities.Validators));
         Assert.False(board[0, 0].RemoveEntity(new TreasurePiece()));
         Assert.True(board[0, 0].RemoveEntity(Layer.PIECE));
-        Assert.Equal(("L+S", null, 0), (board.Picture, board[0, 0].Piece, entities.Validators.Length));
+        Assert.Equal(("FIXED_MATCH_LOCK+S", null, 0), (board.Picture, board[0, 0].Piece, entities.Validators.Length));
     }
 
     [Fact]
@@ -36,27 +36,27 @@ public class TileTests
     [Fact]
     public void Nothing_is_reported_destroyed_twice_and_only_force_destroys_spread()
     {
-        using var board = new EditorBoard("r+J+S");
+        using var board = new EditorBoard("r+SPREAD+S");
         board.Events.Clear();
         Assert.False(board[0, 0].DestroyEntity(Layer.SPREAD));
 
         board[0, 0].Piece!.MatchState = MatchState.DESTROYED;
         board[0, 0].DestroyAllEntitiesForce();
-        Assert.Equal(".", board.Picture);
+        Assert.Equal("~", board.Picture);
         Assert.Equal(["destroy SPREAD", "destroy NORMAL_SHADE"], board.Events);
     }
 
     [Fact]
     public void Hidden_entities_keep_their_place_are_not_copied_and_come_back_the_same()
     {
-        using var level = TestLevel.Of("L+r+S");
+        using var level = TestLevel.Of("FIXED_MATCH_LOCK+r+S");
         var (tile, piece) = (level[0, 0], level[0, 0].Piece);
         tile.HideEntities(level.Controller);
         Assert.Equal(("S", false), (level.Picture, tile.CanPlacePiece()));
         Assert.True(new Tile(level.Controller, tile).CanPlacePiece());
 
         tile.RestoreEntities(level.Controller);
-        Assert.Equal("L+r+S", level.Picture);
+        Assert.Equal("FIXED_MATCH_LOCK+r+S", level.Picture);
         Assert.Same(piece, tile.Piece);
     }
 
@@ -70,8 +70,8 @@ public class TileTests
     }
 
     [Theory]
-    [InlineData(".", "make place show hit")]
-    [InlineData("#", "make pass hit")]
+    [InlineData("~", "make place show hit")]
+    [InlineData("_", "make pass hit")]
     [InlineData("r", "swap move match shuffle grow fly make show hit")]
     [InlineData("r+S", "swap move match shuffle grow fly make show hit")]
     [InlineData("S", "fly make place show hit")]
@@ -95,7 +95,7 @@ public class TileTests
     [Fact]
     public void The_questions_asked_on_every_tick_allocate_nothing()
     {
-        using var level = TestLevel.Of("C C C / r+S . L+y / W # g");
+        using var level = TestLevel.Of("C C C / r+S ~ FIXED_MATCH_LOCK+y / W _ g");
         Scan();
         var before = GC.GetAllocatedBytesForCurrentThread();
         Scan();

@@ -52,7 +52,7 @@ public class GameStateTests
     [InlineData(0, 0, 5, 5)]
     public void A_continue_refills_only_what_ran_out(int moves, int fuse, int expectedMoves, int expectedFuse)
     {
-        using var level = TestLevel.Of("y TIME_BOMB_PIECE:r", level => level.AddMission("y", 1));
+        using var level = TestLevel.Of("y TIME_BOMB_PIECEr", level => level.AddMission("y", 1));
         var bomb = (TimeBombPiece)level[1, 0].Piece!;
         bomb.TimeCount = fuse;
         level.Controller.SetAllowedMove(moves);

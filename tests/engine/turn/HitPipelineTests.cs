@@ -3,11 +3,11 @@ namespace Tilweave.Tests.Engine;
 public class HitPipelineTests
 {
     private const string LineOverBomb = """
-        g  g g  g g
-        g  g g  g g
-        r- g b* g g
-        g  g g  g g
-        g  g g  g g
+        g   g g          g g
+        g   g g          g g
+        *r0 g BOMB_PIECEb g g
+        g   g g          g g
+        g   g g          g g
         """;
 
     [Fact]
@@ -21,7 +21,7 @@ public class HitPipelineTests
 
         level.Hit(0, 2);
 
-        Assert.Equal("y y . y y / y . . . y / . . . . . / y . . . y / y y . y y", level.Picture);
+        Assert.Equal("y y ~ y y / y ~ ~ ~ y / ~ ~ ~ ~ ~ / y ~ ~ ~ y / y y ~ y y", level.Picture);
         Assert.Equal(
             [typeof(RemoveLineAbility), typeof(RemoveRhombusBombAbility)],
             level.View.Named("OnPrepareAbility").Select(entry => entry.Subject!.GetType()));
@@ -40,7 +40,7 @@ public class HitPipelineTests
 
         static List<string> Play(ulong seed, bool withNeighbour)
         {
-            const string picture = "y g b o y / g FLY_AWAY_PIECE:r y b o / r- y g* FLY_AWAY_PIECE:y b / o b y+S2 g r / y r o b g";
+            const string picture = "y g b o y / g FLY_AWAY_PIECEr y b o / *r0 y BOMB_PIECEg FLY_AWAY_PIECEy b / o b y+S2 g r / y r o b g";
             using var level = TestLevel.Of(picture, seed: seed);
             using var other = withNeighbour ? TestLevel.Of(picture, seed: 99, world: level.World) : null;
             foreach (var (x, y) in new[] { (0, 2), (4, 4), (0, 0) })
@@ -56,12 +56,12 @@ public class HitPipelineTests
     }
 
     [Theory]
-    [InlineData(typeof(DefaultHitValidator), "L+W3+S")]
+    [InlineData(typeof(DefaultHitValidator), "FIXED_MATCH_LOCK+W3+S")]
     [InlineData(typeof(DestroyPieceHitValidator), "S")]
-    [InlineData(typeof(InfiniteHitValidator), ".")]
+    [InlineData(typeof(InfiniteHitValidator), "~")]
     public void The_validator_decides_how_deep_a_hit_goes(Type rule, string expected)
     {
-        using var level = TestLevel.Of("L2+W3+S");
+        using var level = TestLevel.Of("FIXED_MATCH_LOCK2+W3+S");
         var validator = (IHitValidator)Activator.CreateInstance(rule)!;
         level.Finish(level[0, 0].HitAsyncWithValidator(level.Controller, HitType.ABILITY, null, false, validator));
         Assert.Equal(expected, level.Picture);
@@ -81,7 +81,7 @@ public class HitPipelineTests
     [Fact]
     public void Repeated_hits_end_on_an_entity_that_changes_for_ever()
     {
-        using var level = TestLevel.Of(".", level => level[0, 0].AddOrUpdateEntity(new EndlessPiece()));
+        using var level = TestLevel.Of("~", level => level[0, 0].AddOrUpdateEntity(new EndlessPiece()));
         level[0, 0].HitInfinite(level.Controller, HitType.ABILITY);
         level.Settle();
         Assert.Equal(InfiniteHitValidator.MaxHitsPerEntity, level.View.Named("OnHitEntity").Count);
@@ -89,8 +89,8 @@ public class HitPipelineTests
     }
 
     [Theory]
-    [InlineData(HitType.MATCH, "W2 W W2 / W . W2")]
-    [InlineData(HitType.NONE, "W2 W2 W2 / W2 . W2")]
+    [InlineData(HitType.MATCH, "W2 W W2 / W ~ W2")]
+    [InlineData(HitType.NONE, "W2 W2 W2 / W2 ~ W2")]
     public void A_match_splashes_its_unlocked_straight_neighbours(HitType hitType, string expected)
     {
         using var level = TestLevel.Of("W2 W2 W2 / W2 r W2");
@@ -100,8 +100,8 @@ public class HitPipelineTests
     }
 
     [Theory]
-    [InlineData("r-+J y L+g C", "J J g C")]
-    [InlineData("r- y L+g C", ". . g C")]
+    [InlineData("*r0+SPREAD y FIXED_MATCH_LOCK+g C", "SPREAD SPREAD g C")]
+    [InlineData("*r0 y FIXED_MATCH_LOCK+g C", "~ ~ g C")]
     public void A_special_fired_on_spread_carries_it_to_the_tiles_that_it_hits_through(string picture, string expected)
     {
         using var level = TestLevel.Of(picture);
@@ -115,7 +115,7 @@ public class HitPipelineTests
     [InlineData("OnPrepareAbility")]
     public void A_failing_animation_leaves_no_tile_locked(string failing)
     {
-        using var level = TestLevel.Of("W2 r- y y", view: new FailingView(failing));
+        using var level = TestLevel.Of("W2 *r0 y y", view: new FailingView(failing));
         level[1, 0].Hit(level.Controller, HitType.MATCH);
         level.Settle();
         Assert.NotEmpty(level.World.Log.TakeFailures());
@@ -143,7 +143,7 @@ public class HitPipelineTests
     public void Each_tile_of_an_area_stays_locked_until_its_callback_and_is_hit_once()
     {
         var view = new ManualView();
-        using var level = TestLevel.Of(". W3 W3", view: view);
+        using var level = TestLevel.Of("~ W3 W3", view: view);
         view.Animation.SetResult();
         new RemoveLineAbility(LineDirection.HORIZONTAL, false).Run(level.Controller, [level[0, 0]]).Forget();
 
@@ -152,7 +152,7 @@ public class HitPipelineTests
         Assert.Equal([false, false, true], level.Row(0).Select(tile => tile.IsLocked()));
 
         view.Reached(level[2, 0]);
-        Assert.Equal(". W2 W2", level.Picture);
+        Assert.Equal("~ W2 W2", level.Picture);
         Assert.False(level.Controller.HasLockedTile());
     }
 

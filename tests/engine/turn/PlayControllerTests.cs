@@ -48,7 +48,7 @@ public class PlayControllerTests
     [Fact]
     public void Falls_end_on_the_lowest_real_tile_of_each_column()
     {
-        using var level = TestLevel.Of("C C C / r r r / r r # / r # r");
+        using var level = TestLevel.Of("C C C / r r r / r r _ / r _ r");
         level.Controller.UpdateDropEndTiles();
         Assert.Equal([0, 2, 4], level.Controller.DropEndTiles);
     }
@@ -71,7 +71,7 @@ public class PlayControllerTests
     [Fact]
     public void Colours_are_drawn_by_weight_and_never_from_the_excluded()
     {
-        using var level = TestLevel.Of(".");
+        using var level = TestLevel.Of("~");
         level.Controller.GetNormalPieceGlobalSetting().Parameter!.Probabilities = [300, 0, 100, 100];
 
         var drawn = Enumerable.Range(0, 2000).CountBy(_ => level.Controller.CalculateRandomColor([new(3)]).Value).ToDictionary();
@@ -82,12 +82,12 @@ public class PlayControllerTests
     }
 
     [Theory]
-    [InlineData("# C # / # . # / r . r", 100, "0")]
-    [InlineData("# C # / # . # / r . r", 0, "1234")]
-    [InlineData("# C # / # . # / r . r", 50, "01234")]
-    [InlineData("# C # / y . # / y . # / y W #", 100, "1")]
-    [InlineData("# C # / # . # / r . y", 100, "01234")]
-    [InlineData("# C # / r W r", 100, "01234")]
+    [InlineData("_ C _ / _ ~ _ / r ~ r", 100, "0")]
+    [InlineData("_ C _ / _ ~ _ / r ~ r", 0, "1234")]
+    [InlineData("_ C _ / _ ~ _ / r ~ r", 50, "01234")]
+    [InlineData("_ C _ / y ~ _ / y ~ _ / y W _", 100, "1")]
+    [InlineData("_ C _ / _ ~ _ / r ~ y", 100, "01234")]
+    [InlineData("_ C _ / r W r", 100, "01234")]
     public void The_cascade_rate_weighs_colours_that_would_match_and_always_leaves_one_to_draw(string picture, int rate, string expected)
     {
         using var level = TestLevel.Of(picture, level =>

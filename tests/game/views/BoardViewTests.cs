@@ -8,8 +8,8 @@ namespace Tilweave.Tests.Game;
 public class BoardViewTests
 {
     [Theory]
-    [InlineData("r / . / . / . / . / .", 5, -1)]
-    [InlineData(". / . / . / . / . / r", 0, 1)]
+    [InlineData("r / ~ / ~ / ~ / ~ / ~", 5, -1)]
+    [InlineData("~ / ~ / ~ / ~ / ~ / r", 0, 1)]
     public void A_fall_through_five_tiles_gains_speed_evenly_and_ends_centred(string picture, int from, int step)
     {
         using var board = new PlainBoard(picture);
@@ -37,7 +37,7 @@ public class BoardViewTests
     [Fact]
     public void A_piece_shrinks_into_a_portal_and_comes_out_whole()
     {
-        using var board = new PlainBoard("r+IN1 . OUT1");
+        using var board = new PlainBoard("r+ENTRANCE_PORTAL2 ~ EXIT_PORTAL2");
         var piece = board.PieceOn(0, 0).Node;
         var move = board.Move(board[0, 0], board[2, 0]);
         board.World.RunUntil(() => piece.LocalScale.X == 0, 1);
@@ -67,7 +67,7 @@ public class BoardViewTests
     [Fact]
     public void A_view_that_fails_in_its_update_is_reported_and_the_other_tiles_go_on()
     {
-        using var board = new PlainBoard("r g / . .", () => new FailsWhenRed());
+        using var board = new PlainBoard("r g / ~ ~", () => new FailsWhenRed());
         var move = board.Move(board[1, 1], board[1, 0]);
         board.World.Finish(move, 1);
         Assert.Contains("UpdateMove EXCEPTION: on", board.World.Log.TakeFailures()[0].ToString());
@@ -76,7 +76,7 @@ public class BoardViewTests
     [Fact]
     public void A_destroyed_boss_leaves_every_tile_that_it_covered()
     {
-        using var board = new PlainBoard(". . / BOSS:r .");
+        using var board = new PlainBoard("~ ~ / BOSS_PIECEr ~");
         var boss = board[0, 0].GetEntity<BossPiece>()!;
         Assert.All(board.View.TileViews, tile => Assert.NotNull(tile.GetEntityView(boss)));
         board.World.Finish(board.View.OnDestroyEntity(board[1, 1], boss, false));
@@ -88,7 +88,7 @@ public class BoardViewTests
     [InlineData(Direction.LEFT)]
     public void A_boss_lands_on_its_four_new_tiles_and_hides_the_pieces_there(Direction newDirection)
     {
-        using var board = new PlainBoard(". . r r / BOSS:r . r r");
+        using var board = new PlainBoard("~ ~ r r / BOSS_PIECEr ~ r r");
         var (boss, candy) = (board[0, 0].GetEntity<BossPiece>()!, board.PieceOn(2, 0));
         var jump = new JumpMoveData(boss, board[0, 0], board[2, 0], Direction.RIGHT, newDirection);
         board.World.Finish(new JumpMoveAbility(jump, null, null, new JumpMoveAbilityView()).Run(board.Controller, []), 5);
@@ -117,7 +117,7 @@ public class BoardViewTests
     [Fact]
     public void Clearing_the_board_in_mid_animation_leaves_nothing_behind()
     {
-        using var board = new PlainBoard("r g b y / . . r r / BOSS:r . . .");
+        using var board = new PlainBoard("r g b y / ~ ~ r r / BOSS_PIECEr ~ ~ ~");
         var jump = new JumpMoveData(board[0, 0].GetEntity<BossPiece>()!, board[0, 0], board[2, 0], Direction.RIGHT, Direction.LEFT);
         new JumpMoveAbility(jump, null, null, new JumpMoveAbilityView()).Run(board.Controller, []).Forget();
         board.View.OnHideEntities(board[3, 2], HideReason.BOSS_MOVE).Forget();

@@ -90,7 +90,7 @@ public class ChainTouchTests
     [Fact]
     public void A_special_in_the_chain_shows_its_line()
     {
-        using var board = new TouchedBoard("g b y / r r+% r");
+        using var board = new TouchedBoard("g b y / r r+*4 r");
         board.Draw("00 10");
         var strokes = PlainBoard.InUse(ChainTemplates.GuideLinePool).Single().GetAllInChildren<SpriteRenderer>();
         Assert.Equal(["H", "V"], strokes.Select(stroke => stroke.Node.Name));

@@ -140,7 +140,7 @@ public sealed class GameBoardTests : IDisposable
     }
 
     [Theory]
-    [InlineData("c", 1.2)]
+    [InlineData("$", 1.2)]
     [InlineData("r", 0.7)]
     public void Thrown_pieces_report_their_tiles_as_they_land(string piece, double seconds)
     {

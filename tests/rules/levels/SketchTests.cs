@@ -1,3 +1,5 @@
+using Tilweave.Tests.Engine;
+
 namespace Tilweave.Tests.Rules;
 
 public class SketchTests
@@ -43,12 +45,19 @@ public class SketchTests
 
     [Theory]
     [InlineData("board mirror / _ r / W2 g", "_ C _ / C r C / W2 g W2")]
-    [InlineData("board mirror even / r+|2 g / b b", "r+]2 g g+]2 r / b b b b")]
+    [InlineData("board mirror even / r+|2 g / b b", "r+|2 g g+|2 r / b b b b")]
     [InlineData("board / r g / b b / layer / S2 . / . L", "r+S2 g / b b+L")]
     public void Pictures_unfold_and_get_their_creators(string picture, string expected)
     {
         using var world = new TestWorld();
         Assert.Equal(expected, BoardPicture.Draw(GameLevel.Read(Sketch($"goals r 5 / {picture}").Compile())));
+    }
+
+    [Fact]
+    public void The_tests_boards_give_each_level_sign_its_meaning_and_their_own_signs_none_of_a_level()
+    {
+        Assert.All(BoardRows.EngineSigns, sign => Assert.Equal(sign.Kind, KindCatalogue.BySign[sign.Sign].Index));
+        Assert.All("~*(=)", sign => Assert.Throws<InvalidDataException>(() => Sketch($"goals r 5 / board / r {sign}").Compile()));
     }
 
     [Theory]

@@ -29,10 +29,10 @@ public class SolverTests
     [Theory]
     [InlineData("r r r / g g g", "00 10 20")]
     [InlineData("r r r r / g g g b", "01 11 21 31")]
-    [InlineData("r r r r / T1:g g g b", "00 10 20")]
-    [InlineData("r r+]4 r r / g g g b", "00 10 20")]
+    [InlineData("r r r r / Tg1 g g b", "00 10 20")]
+    [InlineData("r r+|4 r r / g g g b", "00 10 20")]
     [InlineData("r r+L r r / g g g b", "31 21 11")]
-    [InlineData("K:r K:r K:r / g g g", "00 10 20")]
+    [InlineData("Kr Kr Kr / g g g", "00 10 20")]
     [InlineData("g r b / r y r / b r g", "10 21 12 01 10")]
     [InlineData("r r g / b y o", null)]
     public void The_best_chain_is_found(string picture, string? expected)
@@ -45,7 +45,7 @@ public class SolverTests
     [Theory]
     [InlineData("r r r r r / g b g b y", 50 + 25)] // The new line waits, and is worth its row later.
     [InlineData("g b g b M / r r r r r", 170 + 127)] // The marshmallow sinks into it: half as much again as its row of 85.
-    [InlineData("K:r r r", 40 + 2 * 80)] // Two candies go into the basket.
+    [InlineData("Kr r r", 40 + 2 * 80)] // Two candies go into the basket.
     [InlineData("g r b / r y r / b r g", 50 + 10 + NewSolver.FIRST_ROUND_MATCH)] // The loop leaves a diagonal line.
     public void A_chain_is_worth_its_cells_and_what_it_leaves(string picture, int score)
     {
@@ -119,8 +119,8 @@ public class SolverTests
     [InlineData("r / r / W / r", "D", new[] { 25, 0, 25, 5 })]
     [InlineData("r / W / r", "W", new[] { 135, 0, 135 })]
     [InlineData("r / M / r / W / r", "M", new[] { 25, 0, 85, 0, 5 })]
-    [InlineData("r+]4 r r+]1 r", "D", new[] { 5, 5, 15, 15 })]
-    [InlineData("T1:r T3:r T9:r", "D", new[] { 100_060, 160, 60 })]
+    [InlineData("r+|4 r r+|1 r", "D", new[] { 5, 5, 15, 15 })]
+    [InlineData("Tr1 Tr3 Tr9", "D", new[] { 100_060, 160, 60 })]
     public void Linking_is_worth_what_it_does_for_the_goals(string picture, string goal, int[] fromBottom)
     {
         using var level = TestLevel.Still(picture, level => level.AddMission(goal, 1));
@@ -130,7 +130,7 @@ public class SolverTests
     [Fact]
     public void A_marshmallow_over_a_portal_loop_scores_each_tile_once()
     {
-        using var level = TestLevel.Still("r+OUT / M / r+IN", level => level.AddMission("M", 1));
+        using var level = TestLevel.Still("r+EXIT_PORTAL / M / r+ENTRANCE_PORTAL", level => level.AddMission("M", 1));
         Assert.Equal([65, 0, 65], Boards(level).Match);
     }
 

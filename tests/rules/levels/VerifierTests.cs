@@ -52,7 +52,7 @@ public class VerifierTests
     [Fact]
     public void Portals_must_be_pairs()
     {
-        using var level = TestLevel.Still("r+OUT1 r+OUT1 r+OUT2 / r r r+IN2");
+        using var level = TestLevel.Still("r+EXIT_PORTAL2 r+EXIT_PORTAL2 r+EXIT_PORTAL3 / r r r+ENTRANCE_PORTAL3");
         var verifier = new LevelVerifier { WritesCsv = false };
         Assert.False(verifier.VerifyLevel(1, level.Controller));
         Assert.Equal(["4 타일의 exit포탈인덱스가 중복됩니다.", "index : 1 의 포탈 짝이 맞지 않습니다."],

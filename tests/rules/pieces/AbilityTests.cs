@@ -5,12 +5,12 @@ public class AbilityTests
     private const string Field = "g g g g g / g g g g g / g g g g g / g g g g g / g g g g g";
 
     [Theory]
-    [InlineData("bomb", "g g . g g / g . . . g / . . g . . / g . . . g / g g . g g")]
-    [InlineData("cross", "g g . g g / g g . g g / . . . . . / g g . g g / g g . g g")]
-    [InlineData("wide cross", "g . . . g / . . . . . / . . . . . / . . . . . / g . . . g")]
-    [InlineData("row and diagonals", ". g g g . / g . g . g / . . g . . / g . g . g / . g g g .")]
-    [InlineData("wide diagonals", ". . g . . / . . . . . / g . . . g / . . . . . / . . g . .")]
-    [InlineData("star", ". g . g . / g . . . g / . . g . . / g . . . g / . g . g .")]
+    [InlineData("bomb", "g g ~ g g / g ~ ~ ~ g / ~ ~ g ~ ~ / g ~ ~ ~ g / g g ~ g g")]
+    [InlineData("cross", "g g ~ g g / g g ~ g g / ~ ~ ~ ~ ~ / g g ~ g g / g g ~ g g")]
+    [InlineData("wide cross", "g ~ ~ ~ g / ~ ~ ~ ~ ~ / ~ ~ ~ ~ ~ / ~ ~ ~ ~ ~ / g ~ ~ ~ g")]
+    [InlineData("row and diagonals", "~ g g g ~ / g ~ g ~ g / ~ ~ g ~ ~ / g ~ g ~ g / ~ g g g ~")]
+    [InlineData("wide diagonals", "~ ~ g ~ ~ / ~ ~ ~ ~ ~ / g ~ ~ ~ g / ~ ~ ~ ~ ~ / ~ ~ g ~ ~")]
+    [InlineData("star", "~ g ~ g ~ / g ~ ~ ~ g / ~ ~ g ~ ~ / g ~ ~ ~ g / ~ g ~ g ~")]
     public void Shapes(string shape, string after)
     {
         using var level = TestLevel.Still(Field);
@@ -29,7 +29,7 @@ public class AbilityTests
         using var world = new TestWorld();
         var board = new CustomPlayGameController(new CustomGameInitializer(), null);
         board.InitializeBeforeLoad();
-        BoardPicture.Fill(board, "FLY_AWAY_PIECE:g g g / g g g", refill: false);
+        BoardPicture.Fill(board, "Rg g g / g g g", refill: false);
         board.InitializeAfterLoad();
 
         Assert.True(Make(name).Run(board, [board.Tiles[3]]).IsCompletedSuccessfully);
@@ -44,16 +44,16 @@ public class AbilityTests
     [InlineData("throw")]
     public void An_animation_that_fails_leaves_the_board_as_it_was(string name)
     {
-        using var level = TestLevel.Still("FLY_AWAY_PIECE:g g g");
+        using var level = TestLevel.Still("Rg g g");
         level.View.FailOnce = "OnPrepareAbility";
         Assert.Throws<InvalidOperationException>(() => level.Fire(Make(name), level[0, 0]));
-        Assert.Equal(("FLY_AWAY_PIECE:g g g", false), (level.Picture, level.Controller.HasLockedTile()));
+        Assert.Equal(("Rg g g", false), (level.Picture, level.Controller.HasLockedTile()));
     }
 
     [Fact]
     public void Rockets_go_to_a_bomb_then_under_a_marshmallow_then_to_a_goal()
     {
-        using var level = TestLevel.Still("g g M g g g / g T1:r g g W T2:r", start =>
+        using var level = TestLevel.Still("g g M g g g / g Tr1 g g W Tr2", start =>
         {
             start.AddMission("W", 1);
             start.AddMission("M", 1);
@@ -64,25 +64,25 @@ public class AbilityTests
     [Fact]
     public void On_a_coin_level_rockets_go_to_the_machine_which_turns_candies_into_coins()
     {
-        using var level = TestLevel.Still(". . # c r+L g / PERMANENT_PIECE_SPREADER . # W W W");
+        using var level = TestLevel.Still("~ ~ # $ r+L g / PERMANENT_PIECE_SPREADER ~ # W W W");
         level.Controller.Initialize(40, GameType.NORMAL);
         Assert.All(OriginFlyAwayAbility.GetAffectedTiles(level.Controller, level[5, 1]), tile => Assert.InRange(tile.X, 0, 1));
 
         level.Hit(0, 0, HitType.ABILITY);
-        Assert.Equal(["c", "r+L", "c"], level.Row(1)[3..].Select(BoardPicture.Draw));
+        Assert.Equal(["$", "r+L", "$"], level.Row(1)[3..].Select(BoardPicture.Draw));
     }
 
     [Fact]
     public void A_rocket_box_launches_at_the_third_chain_beside_it()
     {
-        using var level = TestLevel.Still(". FLY_AWAY_BLOCKER_PIECE # # W # # W # # W", start => start.AddMission("W", 3));
+        using var level = TestLevel.Still("~ FLY_AWAY_BLOCKER_PIECE # # W # # W # # W", start => start.AddMission("W", 3));
         for (var hits = 0; hits < 3; hits++)
         {
             Assert.Equal(3, level.Controller.GetEntityCount(EntityIndex.FIXED_BLOCKER_PIECE));
             level[0, 0].SetEntity(level.Make("r"));
             level.Hit(0, 0);
         }
-        Assert.Equal(". . # # . # # . # # .", level.Picture);
+        Assert.Equal("~ ~ # # ~ # # ~ # # ~", level.Picture);
     }
 
     [Fact]
@@ -103,15 +103,15 @@ public class AbilityTests
     [Fact]
     public void Every_rocket_of_a_launch_may_hit_a_boss()
     {
-        using var level = TestLevel.Still(". . # # / BOSS . # FLY_AWAY_PIECE:r");
+        using var level = TestLevel.Still("~ ~ # # / BOSS_PIECE ~ # Rr");
         level.World.RunUntil(() => !level.Controller.HasLockedTile());
         level.Hit(3, 0);
         Assert.Equal(7, level[0, 0].GetEntity<BossPiece>()!.Durability);
     }
 
     [Theory]
-    [InlineData("MYSTERY_PIECE", "1 6 12 124 306 307")]
-    [InlineData("MYSTERY_PIECE+=", "1 6 12 124")]
+    [InlineData("?", "1 6 12 124 306 307")]
+    [InlineData("?+=", "1 6 12 124")]
     public void A_mystery_hat_becomes_nothing_that_a_goal_asks_for_but_a_candy(string picture, string kinds)
     {
         SortedSet<int> made = [];
@@ -125,11 +125,11 @@ public class AbilityTests
     }
 
     [Theory]
-    [InlineData("W2", "g W2 W2 c g+= g+- g+L")]
-    [InlineData("L2", "g g+L2 g+L2 c g+= g+- g+L")]
+    [InlineData("W2", "g W2 W2 $ g+= g+*0 g+L")]
+    [InlineData("L2", "g g+L2 g+L2 $ g+= g+*0 g+L")]
     public void A_boss_throws_onto_plain_candies_only(string thrown, string after)
     {
-        using var level = TestLevel.Still("g g+DURABLE_COVER g c g+= g+- g+L");
+        using var level = TestLevel.Still("g g+DURABLE_COVER g $ g+= g+*0 g+L");
         level.Fire(new CustomSpreadPieceAbility(5, level.Make(thrown)), level[0, 0]);
         Assert.Equal((after, 0), (level.Picture, level.Controller.Score));
     }
@@ -137,7 +137,7 @@ public class AbilityTests
     [Fact]
     public void A_boss_takes_idle_lines_away_and_thickens_shades()
     {
-        using var level = TestLevel.Still("r+- g+|+S3 b+S y+= #");
+        using var level = TestLevel.Still("r+*0 g+*1+S3 b+S y+= #");
         level.Fire(new CustomConvertSpecialToNormalAbility(new TimedAbilityView(), 3), level[0, 0]);
         level.Fire(new CustomAddShadeAbility(3), level.Row(0));
         Assert.Equal("r+S g+S3 b+S2 y+= #", level.Picture);

@@ -6,13 +6,13 @@ public class LineClearTests
         new(direction, CustomColorIndex.RED, includeCenter: false, needCreateAction: false, createActionDelay: 0);
 
     [Theory]
-    [InlineData(CustomLineDirection.HORIZONTAL, "g g g / . g . / g g g")]
-    [InlineData(CustomLineDirection.VERTICAL, "g . g / g g g / g . g")]
-    [InlineData(CustomLineDirection.DIAGONAL_LEFTUP, ". g g / g g g / g g .")]
-    [InlineData(CustomLineDirection.DIAGONAL_RIGHTUP, "g g . / g g g / . g g")]
-    [InlineData(CustomLineDirection.CROSS, "g . g / . g . / g . g")]
-    [InlineData(CustomLineDirection.X, ". g . / g g g / . g .")]
-    [InlineData(CustomLineDirection.ALL, ". . . / . g . / . . .")]
+    [InlineData(CustomLineDirection.HORIZONTAL, "g g g / ~ g ~ / g g g")]
+    [InlineData(CustomLineDirection.VERTICAL, "g ~ g / g g g / g ~ g")]
+    [InlineData(CustomLineDirection.DIAGONAL_LEFTUP, "~ g g / g g g / g g ~")]
+    [InlineData(CustomLineDirection.DIAGONAL_RIGHTUP, "g g ~ / g g g / ~ g g")]
+    [InlineData(CustomLineDirection.CROSS, "g ~ g / ~ g ~ / g ~ g")]
+    [InlineData(CustomLineDirection.X, "~ g ~ / g g g / ~ g ~")]
+    [InlineData(CustomLineDirection.ALL, "~ ~ ~ / ~ g ~ / ~ ~ ~")]
     public void Each_direction_has_its_rays(CustomLineDirection direction, string after)
     {
         using var level = TestLevel.Still("g g g / g g g / g g g");
@@ -21,11 +21,11 @@ public class LineClearTests
     }
 
     [Theory]
-    [InlineData("g g g+L g", CustomLineDirection.HORIZONTAL, "g . g g")]
-    [InlineData("g g+^2 g+]2", CustomLineDirection.HORIZONTAL, "g ^2 ]")]
-    [InlineData("g+]2 / g+^2 / g", CustomLineDirection.CROSS, "]2 / ^ / g")]
-    [InlineData("g+]1 g / g g+^4", CustomLineDirection.DIAGONAL_RIGHTUP, "g . / g g+^4")]
-    [InlineData("g g g+SPREAD g", CustomLineDirection.HORIZONTAL, "g . SPREAD SPREAD")]
+    [InlineData("g g g+L g", CustomLineDirection.HORIZONTAL, "g ~ g g")]
+    [InlineData("g g+-2 g+|2", CustomLineDirection.HORIZONTAL, "g -2 |")]
+    [InlineData("g+|2 / g+-2 / g", CustomLineDirection.CROSS, "|2 / - / g")]
+    [InlineData("g+|1 g / g g+-4", CustomLineDirection.DIAGONAL_RIGHTUP, "g ~ / g g+-4")]
+    [InlineData("g g g+SPREAD g", CustomLineDirection.HORIZONTAL, "g ~ SPREAD SPREAD")]
     public void A_ray_stops_at_a_cage_breaks_the_walls_that_it_crosses_and_carries_spread(string before, CustomLineDirection direction, string after)
     {
         using var level = TestLevel.Still(before);
@@ -46,24 +46,24 @@ public class LineClearTests
     [Fact]
     public void A_line_that_is_hit_twice_fires_once_and_sets_off_the_next()
     {
-        using var level = TestLevel.Still("# # W / r+- g g+|");
+        using var level = TestLevel.Still("# # W / r+*0 g g+*1");
         level.Hit(0, 0);
         level.Hit(0, 0);
         Assert.Single(level.Controller.GetLineContainer().hitReadyLines);
 
         level.Drop();
-        Assert.Equal(("# # . / . . .", 2), (level.Picture, level.View.Named("OnPrepareAbility").Count));
+        Assert.Equal(("# # ~ / ~ ~ ~", 2), (level.Picture, level.View.Named("OnPrepareAbility").Count));
     }
 
     [Fact]
     public void A_ready_line_fires_even_if_its_tile_was_bagged_meanwhile()
     {
-        using var level = TestLevel.Still("r+- g g");
+        using var level = TestLevel.Still("r+*0 g g");
         level.Hit(0, 0);
         level[0, 0].SetEntity(level.Make("b"));
-        level[0, 0].SetEntity(level.Make("UNMOVABLE_MATCH_LOCK"));
+        level[0, 0].SetEntity(level.Make("V"));
         level.Drop();
-        Assert.Equal(". . .", level.Picture);
+        Assert.Equal("~ ~ ~", level.Picture);
     }
 
     [Fact]

@@ -62,19 +62,19 @@ public class ChainResolutionTests
     [Fact]
     public void Lines_set_each_other_off_one_settle_at_a_time_and_earn_a_compliment()
     {
-        using var level = TestLevel.Still("y y y o / g g g b / r+- r r b+|");
+        using var level = TestLevel.Still("y y y o / g g g b / r+*0 r r b+*1");
         level.Chain("00 10 20");
 
         Assert.Equal([level[0, 0], level[3, 0]], level.View.Named("OnPrepareAbility").Select(fired => fired.Tile));
-        Assert.Equal(". . . . / . . . . / y y y .", level.Picture);
+        Assert.Equal("~ ~ ~ ~ / ~ ~ ~ ~ / y y y ~", level.Picture);
         Assert.Equal(2, level.View.Named("ShowCompliment").Max(shown => (int)shown.Subject!));
     }
 
     [Theory]
-    [InlineData("r r r r r", ". . . . .")]
-    [InlineData("b . . . . / r r r r r", ". . . . . / . . . . .")]
-    [InlineData(". . . . b / r r r r r", ". . . . . / . . . . b+-")]
-    [InlineData("g . . . b+| / r r r r r", ". . . . . / . . . . .")]
+    [InlineData("r r r r r", "~ ~ ~ ~ ~")]
+    [InlineData("b ~ ~ ~ ~ / r r r r r", "~ ~ ~ ~ ~ / ~ ~ ~ ~ ~")]
+    [InlineData("~ ~ ~ ~ b / r r r r r", "~ ~ ~ ~ ~ / ~ ~ ~ ~ b+*0")]
+    [InlineData("g ~ ~ ~ b+*1 / r r r r r", "~ ~ ~ ~ ~ / ~ ~ ~ ~ ~")]
     public void A_new_line_rests_only_on_a_free_candy_and_fires_anywhere_else(string before, string after)
     {
         using var level = TestLevel.Still(before);
@@ -85,7 +85,7 @@ public class ChainResolutionTests
     [Fact]
     public void Chain_scores_stop_at_a_cage_and_a_single_candy_is_worth_100()
     {
-        using var level = TestLevel.Still("r T5:r r+L r r");
+        using var level = TestLevel.Still("r Tr5 r+L r r");
         level.Controller.SettingScorePiece([.. level.Row(0)[..4]]);
         level.Controller.SettingScorePiece([level[4, 0]]);
 
@@ -96,12 +96,12 @@ public class ChainResolutionTests
     [Fact]
     public void The_basket_that_needs_fewest_is_served_first_and_a_caged_candy_takes_no_place()
     {
-        using var level = TestLevel.Still("r K3:r r+L K1:r r r r r");
+        using var level = TestLevel.Still("r Kr3 r+L Kr1 r r r r");
         level.Controller.PushState(GameStateIndex.DROP_AND_MATCH, new TilweaveInfo([.. level.Row(0)], null));
         level.Game.Finish();
 
         Assert.Equal(level.Path("00 40 50 60"), level.View.Named("OnSpreadPiece").Select(flight => flight.Tile));
-        Assert.Equal(". . r . . . . .", level.Picture);
+        Assert.Equal("~ ~ r ~ ~ ~ ~ ~", level.Picture);
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public class ChainResolutionTests
     [InlineData("OnPrepareAbility")]
     public void A_failure_while_a_chain_resolves_is_logged_and_the_level_goes_on(string failingEvent)
     {
-        using var level = TestLevel.Of("r r+| r r r / g g g g g / b b b b b");
+        using var level = TestLevel.Of("r r+*1 r r r / g g g g g / b b b b b");
         level.View.FailOnce = failingEvent;
         level.Chain(level.Row(2));
 

@@ -3,19 +3,19 @@ namespace Tilweave.Tests.Rules;
 public class DropTests
 {
     [Theory]
-    [InlineData("r / g / . / .", ". / . / r / g")]
-    [InlineData("r / _ / _ / .", ". / _ / _ / r")]
-    [InlineData("r / g / _ / .", ". / r / _ / g")]
+    [InlineData("r / g / ~ / ~", "~ / ~ / r / g")]
+    [InlineData("r / _ / _ / ~", "~ / _ / _ / r")]
+    [InlineData("r / g / _ / ~", "~ / r / _ / g")]
     [InlineData("r / _ / g", "r / _ / g")]
-    [InlineData("r / # / .", "r / # / .")]
-    [InlineData("r / ^4 / .", "r / ^4 / .")]
-    [InlineData("r+L / .", "r+L / .")]
-    [InlineData("r+- / .", ". / r+-")]
-    [InlineData("r # OUT1 / g+IN1 # .", ". # r+OUT / IN # g")]
-    [InlineData("r W g / W . W", ". W g / W r W")]
-    [InlineData("r+]4 W g / W+]4 . W", "r+]4 W . / W+]4 g W")]
-    [InlineData("r g / W . / W .", ". . / W r / W g")]
-    [InlineData("r W / . .", ". W / r .")]
+    [InlineData("r / # / ~", "r / # / ~")]
+    [InlineData("r / -4 / ~", "r / -4 / ~")]
+    [InlineData("r+L / ~", "r+L / ~")]
+    [InlineData("r+*0 / ~", "~ / r+*0")]
+    [InlineData("r # EXIT_PORTAL2 / g+ENTRANCE_PORTAL2 # ~", "~ # r+EXIT_PORTAL2 / ENTRANCE_PORTAL2 # g")]
+    [InlineData("r W g / W ~ W", "~ W g / W r W")]
+    [InlineData("r+|4 W g / W+|4 ~ W", "r+|4 W ~ / W+|4 g W")]
+    [InlineData("r g / W ~ / W ~", "~ ~ / W r / W g")]
+    [InlineData("r W / ~ ~", "~ W / r ~")]
     public void Pieces_fall_straight_where_they_can_and_else_sideways(string before, string after)
     {
         using var level = TestLevel.Still(before);
@@ -27,7 +27,7 @@ public class DropTests
     [Fact]
     public void A_hole_under_a_waffle_fills_from_the_two_diagonals_in_turn()
     {
-        using var level = TestLevel.Still("r # g / r W g / # . #");
+        using var level = TestLevel.Still("r # g / r W g / # ~ #");
         var colors = "";
         for (var i = 0; i < 4; i++)
         {
@@ -72,14 +72,14 @@ public class DropTests
     [Fact]
     public void A_ring_of_portals_that_feeds_a_hole_sideways_still_settles()
     {
-        using var level = TestLevel.Still("r+OUT1 W / g+IN1 .");
+        using var level = TestLevel.Still("r+EXIT_PORTAL2 W / g+ENTRANCE_PORTAL2 ~");
         level.Drop();
         Assert.NotNull(level[1, 0].Piece);
     }
 
     [Theory]
-    [InlineData("W r+OUT1 / IN1 W")]
-    [InlineData("W W r+OUT1 / W . W / IN1 W W")]
+    [InlineData("W r+EXIT_PORTAL2 / ENTRANCE_PORTAL2 W")]
+    [InlineData("W W r+EXIT_PORTAL2 / W ~ W / ENTRANCE_PORTAL2 W W")]
     public void A_piece_does_not_circle_between_a_portal_and_the_slides_back_to_it(string picture)
     {
         using var level = TestLevel.Still(picture);
@@ -94,7 +94,7 @@ public class DropTests
         using var level = TestLevel.Of("r r r / g g g / b b b / y y y", level =>
         {
             level.AddMission("D", 2);
-            level.AddMission("c", 1);
+            level.AddMission("$", 1);
             Offer(level, EntityIndex.MOVABLE_BLOCKER_PIECE);
         });
         foreach (var expected in (int[])[1, 2, 2])

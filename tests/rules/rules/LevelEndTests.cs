@@ -9,7 +9,7 @@ public class LevelEndTests
     [InlineData(4, 5, 2, GameStateIndex.READY)]
     public void Goals_come_before_moves_and_bombs(int goal, int moves, int fuse, GameStateIndex expected)
     {
-        using var level = TestLevel.Of($"r r r / g g g / T{fuse}:b y o", level => level.AddMission("r", goal));
+        using var level = TestLevel.Of($"r r r / g g g / Tb{fuse} y o", level => level.AddMission("r", goal));
         level.Controller.AllowedMove = moves;
         level.Chain(level.Row(2));
 
@@ -33,7 +33,7 @@ public class LevelEndTests
     public void A_bonus_level_counts_coins_up_and_is_won_by_its_last_move()
     {
         var coins = new CustomBonusMission(new CustomNormalPiece(CustomColorIndex.COIN));
-        using var level = TestLevel.Of("c c c / r r r", level => level.Controller.Missions.Add(coins), refill: false);
+        using var level = TestLevel.Of("$ $ $ / r r r", level => level.Controller.Missions.Add(coins), refill: false);
         level.Controller.AllowedMove = 2;
         level.Chain(level.Row(1));
         Assert.Equal(GameStateIndex.READY, level.State);
@@ -42,8 +42,8 @@ public class LevelEndTests
     }
 
     [Theory]
-    [InlineData("r r r / g g g / T1:b y o", 0)]
-    [InlineData("r r r # # # / g b g y g T1:o", 1)]
+    [InlineData("r r r / g g g / Tb1 y o", 0)]
+    [InlineData("r r r # # # / g b g y g To1", 1)]
     public void A_continue_adds_moves_winds_bombs_back_and_leaves_a_chain_to_draw(string picture, int shuffles)
     {
         using var level = TestLevel.Of(picture, refill: false);
@@ -55,7 +55,7 @@ public class LevelEndTests
         level.Game.Finish();
 
         Assert.Equal((GameStateIndex.READY, 5, shuffles), (level.State, level.Controller.AllowedMove, level.Controller.ShuffleCount));
-        Assert.Contains("T5", level.Picture);
+        Assert.Matches("T[rygbo]5", level.Picture);
         Assert.True(level.Controller.CanTilweaveByTouch());
     }
 

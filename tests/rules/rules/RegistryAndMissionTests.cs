@@ -20,7 +20,7 @@ public class RegistryAndMissionTests
     {
         static string Play(ulong seed)
         {
-            using var level = TestLevel.Of("? ? ? ? ? / ? ? ? ? ? / ? H ? D ? / ? ? ? ? ? / ? ? B ? ?", seed: seed);
+            using var level = TestLevel.Of(". . . . . / . . . . . / . H . D . / . . . . . / . . B . .", seed: seed);
             var player = new RandomStream(7);
             while (level.Game.IsReady) level.Chain(RandomChains.Find(level.Controller, player)!);
             return $"{level.Picture} {level.Controller.Score}";
@@ -33,8 +33,8 @@ public class RegistryAndMissionTests
     [Fact]
     public void Every_third_hit_on_a_cupcake_counts_until_the_goal_is_met()
     {
-        using var level = TestLevel.Still("CUPCAKE");
-        var mission = new CustomCupcakeMission(level.Make("CUPCAKE"));
+        using var level = TestLevel.Still("U");
+        var mission = new CustomCupcakeMission(level.Make("U"));
         mission.SetGoal(2);
         var counted = Enumerable.Range(1, 9).Where(_ => mission.OnHitEntity(level[0, 0], level[0, 0].Piece!) == MissionResult.ACHIEVED);
         Assert.Equal([3, 6], counted.ToList());
@@ -44,7 +44,7 @@ public class RegistryAndMissionTests
     public void Honey_under_a_boss_still_has_to_go()
     {
         var mission = new CustomEliminateEntityMission(new CustomGrowPiece(1));
-        using var level = TestLevel.Still("r H H / BOSS:r r r", level => level.Controller.Missions.Add(mission));
+        using var level = TestLevel.Still("r H H / BOSS_PIECEr r r", level => level.Controller.Missions.Add(mission));
         Assert.Null(level[1, 1].Piece);
         Assert.Equal(2, mission.GetRemainCount(level.Controller));
     }
@@ -62,24 +62,24 @@ public class RegistryAndMissionTests
     [Theory]
     [InlineData("r", 41, "RedBlock")]
     [InlineData("r", 40, "BonusCoin")]
-    [InlineData("?", 41, "NormalBlock")]
-    [InlineData("BOSS:p", 40, "PurpleBoss")]
+    [InlineData(".", 41, "NormalBlock")]
+    [InlineData("BOSS_PIECEp", 40, "PurpleBoss")]
     [InlineData("PUZZLE", 1, "Puzzle")]
-    [InlineData("MAKE_GROW_PIECE", 1, "Honey")]
+    [InlineData("G", 1, "Honey")]
     [InlineData("S", 1, "(Entity: NORMAL_SHADE, READY)")]
     public void Goals_have_names_for_the_logs(string target, int number, string expected)
     {
-        using var level = TestLevel.Still(".");
+        using var level = TestLevel.Still("~");
         Assert.Equal(expected, MissionSummary.GetMissionString(level.Make(target), number));
     }
 
     [Theory]
-    [InlineData("r r / r+^ r", true)]
-    [InlineData("r r / r+^+] r", false)]
-    [InlineData("r r / r+^ r+^", false)]
-    [InlineData("r+] r / r+] r", false)]
-    [InlineData("r+] r / r r+^", false)]
-    [InlineData("r+] r / r+^ r", true)]
+    [InlineData("r r / r+-4 r", true)]
+    [InlineData("r r / r+-4+|4 r", false)]
+    [InlineData("r r / r+-4 r+-4", false)]
+    [InlineData("r+|4 r / r+|4 r", false)]
+    [InlineData("r+|4 r / r r+-4", false)]
+    [InlineData("r+|4 r / r+-4 r", true)]
     public void A_diagonal_step_needs_one_open_way_round_the_corner(string picture, bool passes)
     {
         using var level = TestLevel.Still(picture);

@@ -5,10 +5,10 @@ public class StepTests
     private const string BusyBoard = """
         r r r W W W
         W W W W o W
-        g g g W B:b W
+        g g g W Bb W
         W W W W W W
         y+( o+= b+) W H y
-        W T5:o W W W W
+        W To5 W W W W
         """;
 
     [Fact]
@@ -18,7 +18,7 @@ public class StepTests
         level.Chain("05 15 25");
 
         Assert.Equal("b+( y+= o+) W H H", string.Join(' ', level.Row(1).Select(BoardPicture.Draw)));
-        Assert.Equal(["B:b", "o", "T4:o"], level.Path("44 43 10").Select(BoardPicture.Draw));
+        Assert.Equal(["Bb", "o", "To4"], level.Path("44 43 10").Select(BoardPicture.Draw));
     }
 
     [Fact]
@@ -33,21 +33,21 @@ public class StepTests
     [Fact]
     public void A_blocked_belt_and_a_belt_without_a_beginning_stand_still_while_the_others_move()
     {
-        using var level = TestLevel.Still("r+( g+-+) . / r+= g+) . / . . . / r+( BOSS:p+) . / r+( g+) .");
+        using var level = TestLevel.Still("r+( g+*0+) ~ / r+= g+) ~ / ~ ~ ~ / r+( BOSS_PIECEp+) ~ / r+( g+) ~");
         ((NormalConveyor)level[0, 3].Conveyor!).Input = Direction.RIGHT;
         Assert.Equal(StepResult.FINISHED, level.Run(new CustomConveyorStep()));
 
-        Assert.Equal(["g+-+(", "r+=", "r+(", "g+("], level.Path("04 03 01 00").Select(BoardPicture.Draw));
+        Assert.Equal(["g+*0+(", "r+=", "r+(", "g+("], level.Path("04 03 01 00").Select(BoardPicture.Draw));
         Assert.Equal(level[0, 4].Index, Assert.Single(level.Specials).Record.index);
     }
 
     [Theory]
-    [InlineData("r / B:g / B:b / B:y", "B:g / B:b / B:y / r")]
-    [InlineData("C / _ / B:g", "_ / g")]
-    [InlineData("r / _ / B:g", "B:g / _ / r")]
-    [InlineData("r / B:g+^4", "r / B:g+^4")]
-    [InlineData("W / B:g / B:b", "W / B:g / B:b")]
-    [InlineData("r+| / B:g", "B:g / r+|")]
+    [InlineData("r / Bg / Bb / By", "Bg / Bb / By / r")]
+    [InlineData("C / _ / Bg", "_ / g")]
+    [InlineData("r / _ / Bg", "Bg / _ / r")]
+    [InlineData("r / Bg+-4", "r / Bg+-4")]
+    [InlineData("W / Bg / Bb", "W / Bg / Bb")]
+    [InlineData("r+*1 / Bg", "Bg / r+*1")]
     public void Butterflies_climb_and_turn_into_candies_at_the_top(string before, string after)
     {
         using var level = TestLevel.Still(before);
@@ -58,24 +58,24 @@ public class StepTests
     [Fact]
     public void A_column_that_a_portal_closes_into_a_ring_does_not_hang_the_butterflies()
     {
-        using var level = TestLevel.Still("C+OUT1 / r / B:g / b+IN1");
+        using var level = TestLevel.Still("C+EXIT_PORTAL2 / r / Bg / b+ENTRANCE_PORTAL2");
         level.Run(new CustomCheckClimberStep());
-        Assert.Equal("B:g / r / b+IN", level.Picture);
+        Assert.Equal("Bg / r / b+ENTRANCE_PORTAL2", level.Picture);
     }
 
     [Fact]
     public void Changers_make_one_butterfly_a_turn_and_spare_lines()
     {
-        using var level = TestLevel.Still("r+-+CLIMBER_CHANGER r+CLIMBER_CHANGER r+CLIMBER_CHANGER");
+        using var level = TestLevel.Still("r+*0+CLIMBER_CHANGER r+CLIMBER_CHANGER r+CLIMBER_CHANGER");
         level.Run(new CustomCheckClimberStep());
         Assert.Equal(1, level.Controller.GetEntityCount(EntityIndex.CLIMBER_PIECE));
         Assert.IsType<CustomNormalPiece>(level[0, 0].Piece);
     }
 
     [Theory]
-    [InlineData("r+- H g", "r+- H H")]
-    [InlineData("r+- H W", "H H W")]
-    [InlineData("r+]4 H g+P", "r+]4 H g+P")]
+    [InlineData("r+*0 H g", "r+*0 H H")]
+    [InlineData("r+*0 H W", "H H W")]
+    [InlineData("r+|4 H g+P", "r+|4 H g+P")]
     [InlineData("W r / H g+=", "W r / H g+=")]
     public void Honey_grows_straight_and_onto_a_line_only_as_a_last_resort(string before, string after)
     {
@@ -98,18 +98,18 @@ public class StepTests
     [Fact]
     public void Panels_paint_candies_only()
     {
-        using var level = TestLevel.Still("r+P:b r+-+P:g c+P:b T5:r+P:b");
+        using var level = TestLevel.Still("r+Pb r+*0+Pg $+Pb Tr5+Pb");
         level.Run(new Game.Rules.CheckChangeColorStep());
-        Assert.Equal(["b", "g", "c", "T5:r"], level.Row(0).Select(tile => BoardPicture.Draw(tile).Split('+')[0]));
+        Assert.Equal(["b", "g", "$", "Tr5"], level.Row(0).Select(tile => BoardPicture.Draw(tile).Split('+')[0]));
     }
 
     [Theory]
     [InlineData("r r r", true)]
-    [InlineData("r r+] r", false)]
+    [InlineData("r r+|4 r", false)]
     [InlineData("r r+L r", false)]
     [InlineData("r r r+L", true)]
-    [InlineData("K:r K:r K:r", false)]
-    [InlineData("K:r r K:r", true)]
+    [InlineData("Kr Kr Kr", false)]
+    [InlineData("Kr r Kr", true)]
     public void The_shuffle_looks_for_a_chain_that_can_be_drawn(string picture, bool expected)
     {
         using var level = TestLevel.Still(picture);
@@ -119,9 +119,9 @@ public class StepTests
     [Fact]
     public void A_board_without_a_chain_is_shuffled_and_keeps_its_pieces()
     {
-        using var level = TestLevel.Of("r g+- r b r y");
+        using var level = TestLevel.Of("r g+*0 r b r y");
         Assert.Contains("r r r", level.Picture);
-        Assert.Equal(["b", "g+-", "r", "r", "r", "y"], level.Picture.Split(' ').Order());
+        Assert.Equal(["b", "g+*0", "r", "r", "r", "y"], level.Picture.Split(' ').Order());
         Assert.True(level.Controller.Tiles[level.Specials[0].Record.index].HasEntity(level.Specials[0]));
         Assert.Equal(1, level.Controller.ShuffleCount);
     }
@@ -133,7 +133,7 @@ public class StepTests
     [InlineData("p", 0, 0)]
     public void A_boss_attacks_by_its_colour_and_jumps_clear_of_the_creators(string color, int doughnuts, int shades)
     {
-        using var level = TestLevel.Of($"o o o o o o / y y y y y y / y y y y y y / y y y y y y / y y y y y y+- / BOSS:{color}+y y y y y y", level =>
+        using var level = TestLevel.Of($"o o o o o o / y y y y y y / y y y y y y / y y y y y y / y y y y y y+*0 / BOSS_PIECE{color}+y y y y y y", level =>
             level.Setting<BossGlobalSetting>().Parameter = new()
             {
                 health = 10,

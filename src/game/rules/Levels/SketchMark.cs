@@ -1,24 +1,22 @@
-using System.Text.RegularExpressions;
+using Tilweave.Engine.Formats;
 
 namespace Tilweave.Game.Rules;
 
 /// <summary>One sign of a picture with its colour and number, such as "Kr12", and the line that it stands on.</summary>
-internal sealed partial record SketchMark(SketchLine Line, char Sign, ColorIndex? Color, int? Number)
+internal sealed record SketchMark(SketchLine Line, char Sign, ColorIndex? Color, int? Number)
 {
     /// <summary>By their colour numbers.</summary>
-    public const string ColorLetters = "rygbo$";
+    public const string ColorLetters = SketchSign.ColorLetters;
 
-    public const char Candy = '.';
+    public const char Candy = SketchSign.Candy;
 
     /// <summary>A wall on the left edge, which only a mirror makes.</summary>
     public const char LeftWall = '[';
 
-    public static SketchMark Parse(SketchLine line, string word)
-    {
-        if (word is [var letter] && ColorLetters.Contains(letter)) return new(line, Candy, ColorOf(letter), null);
-        if (Pattern().Match(word) is not { Success: true, Groups: var parts }) throw line.Mistake($"\"{word}\" is not a sign");
-        return new(line, word[0], parts[1].Success ? ColorOf(parts[1].Value[0]) : null, parts[2].Success ? int.Parse(parts[2].Value) : null);
-    }
+    public static SketchMark Parse(SketchLine line, string word) =>
+        SketchSign.Parse(word) is { } sign
+            ? new(line, sign.Sign, sign.Color is { } letter ? ColorOf(letter) : null, sign.Number)
+            : throw line.Mistake($"\"{word}\" is not a sign");
 
     public static ColorIndex ColorOf(char letter) => letter == 'p' ? CustomColorIndex.PURPLE : new ColorIndex(ColorLetters.IndexOf(letter));
 
@@ -35,7 +33,4 @@ internal sealed partial record SketchMark(SketchLine Line, char Sign, ColorIndex
     };
 
     public bool IsLink => Sign is 'I' or 'O' or '<' or '>' or '^' or 'v';
-
-    [GeneratedRegex(@"^[^rygbo$\d\[]([rygbop])?(\d{1,3})?$")]
-    private static partial Regex Pattern();
 }

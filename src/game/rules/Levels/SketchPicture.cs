@@ -1,3 +1,5 @@
+using Tilweave.Engine.Formats;
+
 namespace Tilweave.Game.Rules;
 
 /// <summary>The marks of a board, cell by cell, with its mirror unfolded and its layers laid over it. Row 0 is the bottom one.</summary>
@@ -35,7 +37,7 @@ internal sealed class SketchPicture
     }
 
     private static List<SketchMark> ParseCell(SketchLine line, string cell) =>
-        [.. cell.Split('+').Where(word => word != ".").Select(word => SketchMark.Parse(line, word))];
+        [.. SketchSign.Words(cell).Where(word => word != ".").Select(word => SketchMark.Parse(line, word))];
 
     private void Unfold(bool sharesMiddle)
     {

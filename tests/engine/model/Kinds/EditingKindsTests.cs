@@ -6,7 +6,7 @@ public class EditingKindsTests
     [Fact]
     public void Dragging_shapes_a_belt_and_the_wheel_turns_its_head_past_its_output()
     {
-        var board = Board(". . .");
+        var board = Board("~ ~ ~");
         var tool = new NormalConveyor(PathType.NONE, Direction.NONE, Direction.NONE, 0);
         Drag(board, tool, 0, 1, 2);
         Assert.Equal(["BEGIN LEFT RIGHT", "MIDDLE LEFT RIGHT", "END LEFT RIGHT"], Paths(board));
@@ -37,7 +37,7 @@ public class EditingKindsTests
     [Fact]
     public void A_new_road_bends_an_older_one_without_retyping_it()
     {
-        var board = Board(". . / . .");
+        var board = Board("~ ~ / ~ ~");
         var tool = new PermanentRoad(Direction.NONE, Direction.NONE);
         Drag(board, tool, 0, 1);
         Drag(board, tool, 1, 3);
@@ -53,7 +53,7 @@ public class EditingKindsTests
         Assert.Equal(["SINGLE LEFT RIGHT"], Paths(board));
         Assert.Null(board.Tiles[0].Piece);
         tool.UndoApply(board, board.Tiles[0]);
-        Assert.Equal("?", BoardPicture.Draw(board));
+        Assert.Equal(".", BoardPicture.Draw(board));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class EditingKindsTests
     [Fact]
     public void The_wheel_clamps_numbers_and_wraps_directions()
     {
-        var board = Board(".");
+        var board = Board("~");
         T Back<T>(T entity, params ConsoleKey[] keys) where T : Entity
         {
             Assert.False(entity.OnWheelScrollCombination(board, board.Tiles[0], -1, ConsoleKey.Z));
@@ -93,11 +93,11 @@ public class EditingKindsTests
         Entity[] tools = [new TileModifier(false, false), new ErasePieceModifier(), new DropDirectionModifier(Direction.UP)];
 
         foreach (var (tool, tile) in tools.Zip(board.Tiles)) tool.Apply(board, tile);
-        Assert.Equal("# . g", BoardPicture.Draw(board));
+        Assert.Equal("# ~ g", BoardPicture.Draw(board));
         Assert.True(board.Tiles is [{ CanPassThroughPiece: false }, _, { DropDirection: Direction.UP }]);
 
         foreach (var (tool, tile) in tools.Zip(board.Tiles)) tool.UndoApply(board, tile);
-        Assert.Equal("? ? g", BoardPicture.Draw(board));
+        Assert.Equal(". . g", BoardPicture.Draw(board));
         Assert.True(board.Tiles is [{ CanPassThroughPiece: true }, _, { DropDirection: Direction.DOWN }]);
     }
 

@@ -21,7 +21,7 @@ public class HitAnswerTests
     [InlineData("CROSS_EXPLOSION_PIECE", "MATCH", "CP", "P")]
     [InlineData("GROUP_BLOCKER_PIECE", "MATCH", "CP", "P")]
     [InlineData("TURN_ON_PIECE", "MATCH RAINBOW", "CP", "P")]
-    [InlineData("GROW_PIECE", "MATCH ABILITY RAINBOW LINE", "C", "")]
+    [InlineData("H", "MATCH ABILITY RAINBOW LINE", "C", "")]
     [InlineData("MAKE_GROW_PIECE", Every, "CP", "P")]
     [InlineData("PROPAGATE_PIECE", Every, "C", "")]
     [InlineData("BLOCKER_LOCK", "MATCH RAINBOW", "CP", "P")]
@@ -39,7 +39,7 @@ public class HitAnswerTests
     [InlineData("NORMAL_SHADE", "", "C", "")]
     public void Durable_kinds_wear_by_their_own_rules(string kind, string splashedBy, string hit, string whileBusy)
     {
-        using var level = TestLevel.Of("r .");
+        using var level = TestLevel.Of("r ~");
         string Hit(Entity entity) => Flags(entity.Hit(level.Controller, level[1, 0], HitType.ITEM, null));
         bool Splashes(HitType type) =>
             level.Make(kind + 2).SplashHit(level.Controller, level[0, 0], type, level[0, 0].Piece, level[1, 0]).Changed;
@@ -68,7 +68,7 @@ public class HitAnswerTests
     [InlineData("CAPTURE_LOCK", "CDP")]
     public void A_negative_durability_is_spent_for_some_kinds_and_a_last_point_for_others(string kind, string answer)
     {
-        using var level = TestLevel.Of(".");
+        using var level = TestLevel.Of("~");
         var entity = level.Make(kind);
         ((IDurability)entity).Durability = -1;
         Assert.Equal(answer, Flags(entity.Hit(level.Controller, level[0, 0], HitType.MATCH, null)));
@@ -79,7 +79,7 @@ public class HitAnswerTests
     [InlineData("CAPTURE_LOCK3")]
     public void Some_kinds_take_one_hit_per_frame_even_when_ready(string word)
     {
-        using var level = TestLevel.Of(".");
+        using var level = TestLevel.Of("~");
         var entity = level.Make(word);
         bool Hit() => entity.Hit(level.Controller, level[0, 0], HitType.MATCH, null).Changed;
 

@@ -11,7 +11,7 @@ public class MultiTileTests
             l[0, 0].AddOrUpdateEntity(new BossPiece(new ColorIndex(2), 2, 1));
         });
         level.Settle();
-        Assert.Equal("BOSS_PIECE2:g S+BOSS_PIECE2:g", level.Picture);
+        Assert.Equal("BOSS_PIECEg2 S+BOSS_PIECEg2", level.Picture);
         level.Hit(0, 0);
         level.Hit(0, 0);
         Assert.Equal("r y+S", level.Picture);
@@ -28,28 +28,28 @@ public class MultiTileTests
     [Fact]
     public void One_ability_costs_a_large_obstacle_one_point_and_its_last_hits_the_whole_board()
     {
-        using var level = TestLevel.Of(". . r- / y y y", l => l[0, 1].AddOrUpdateEntity(new HitAllPiece(2, 2, 2, 1) { Y = 1 }),
+        using var level = TestLevel.Of("~ ~ *r0 / y y y", l => l[0, 1].AddOrUpdateEntity(new HitAllPiece(2, 2, 2, 1) { Y = 1 }),
             view: new RecordingView { HitTicks = 0 });
         level.Hit(2, 1, HitType.ITEM);
-        Assert.Equal("HIT_ALL_PIECE HIT_ALL_PIECE . / y y y", level.Picture);
+        Assert.Equal("HIT_ALL_PIECE HIT_ALL_PIECE ~ / y y y", level.Picture);
         level.Hit(1, 1);
-        Assert.Equal(". . . / . . .", level.Picture);
+        Assert.Equal("~ ~ ~ / ~ ~ ~", level.Picture);
     }
 
     [Fact]
     public void Two_bombs_of_one_template_each_cost_an_obstacle_a_point_and_only_the_one_on_spread_carries_it()
     {
-        using var level = TestLevel.Of("r*+J . HIT_ALL_PIECE3 . y*");
+        using var level = TestLevel.Of("BOMB_PIECEr+SPREAD ~ HIT_ALL_PIECE3 ~ BOMB_PIECEy");
         level.Hit(0, 0);
         level.Hit(4, 0);
-        Assert.Equal("J J HIT_ALL_PIECE . .", level.Picture);
+        Assert.Equal("SPREAD SPREAD HIT_ALL_PIECE ~ ~", level.Picture);
     }
 
     [Fact]
     public void A_colour_collector_wants_each_colour_once_and_leaves_its_template_alone()
     {
         var template = new CollectColorPiece(["red", "green"], 1, 1) { X = 1, Y = 1 };
-        using var level = TestLevel.Of("b y b / r . r / b g b", l => l[1, 1].AddOrUpdateEntity(template.Clone()));
+        using var level = TestLevel.Of("b y b / r ~ r / b g b", l => l[1, 1].AddOrUpdateEntity(template.Clone()));
         foreach (var (x, y) in new[] { (0, 1), (2, 1), (1, 0), (1, 1) }) level.Hit(x, y);
         Assert.Equal([false, true], level[1, 1].GetEntity<CollectColorPiece>()!.Record.colors!);
         Assert.Equal([true, true], template.Record.colors!);
@@ -63,7 +63,7 @@ public class MultiTileTests
     {
         var mission = new HitEntityMission(new FixedBlockerPiece(1));
         mission.SetGoal(3);
-        using var level = TestLevel.Of(". .", l =>
+        using var level = TestLevel.Of("~ ~", l =>
         {
             l.Controller.Missions.AddRange([null, mission]);
             l[0, 0].AddOrUpdateEntity(new CollectMissionPiece(new HitEntityMission(new FixedBlockerPiece(1)), 1, 1));
@@ -102,7 +102,7 @@ public class MultiTileTests
         level.Hit(0, 0);
         Assert.Equal("PUZZLE S+PUZZLE", level.Picture);
         level.Hit(1, 0);
-        Assert.Equal(". .", level.Picture);
+        Assert.Equal("~ ~", level.Picture);
         Assert.Equal(2, mission.GetRemainCount(level.Controller));
     }
 }

@@ -10,12 +10,12 @@ public class ContentAbilityTests
     }
 
     [Theory]
-    [InlineData(Landing.CallsBack, "r r W y* W")]
-    [InlineData(Landing.Silent, "r r y y* g")]
-    [InlineData(Landing.Fails, "r r y y* g")]
+    [InlineData(Landing.CallsBack, "r r W BOMB_PIECEy W")]
+    [InlineData(Landing.Silent, "r r y BOMB_PIECEy g")]
+    [InlineData(Landing.Fails, "r r y BOMB_PIECEy g")]
     public void A_throw_releases_each_destination_once_whatever_the_view_does(Landing landing, string expected)
     {
-        using var level = TestLevel.Of("r r y y* g", view: new LandingView(landing));
+        using var level = TestLevel.Of("r r y BOMB_PIECEy g", view: new LandingView(landing));
         var mission = level.AddMission("y", 1);
         var flight = new SpreadPieceAbility(3, level.Make("W")).Run(level.Controller, [level[0, 0]]);
         Assert.Equal([2, 4], level.Row(0).Where(tile => tile.IsLocked()).Select(tile => tile.X));
@@ -28,14 +28,14 @@ public class ContentAbilityTests
     }
 
     [Theory]
-    [InlineData(new[] { 0, 3 }, "g|")]
-    [InlineData(new[] { 0, 0 }, ".")]
-    [InlineData(new int[0], ".")]
+    [InlineData(new[] { 0, 3 }, "*g1")]
+    [InlineData(new[] { 0, 0 }, "~")]
+    [InlineData(new int[0], "~")]
     public void A_mystery_piece_leaves_what_the_odds_give(int[] odds, string expected)
     {
-        using var level = TestLevel.Of("MYSTERY_PIECE:r");
+        using var level = TestLevel.Of("MYSTERY_PIECEr");
         var setting = new MysteryGlobalSetting(level.Registry);
-        setting.Record.generatableEntities = [.. odds.Zip(["W", "g|"], (weight, word) => new MysteryProbability(level.Make(word), weight))];
+        setting.Record.generatableEntities = [.. odds.Zip(["W", "*g1"], (weight, word) => new MysteryProbability(level.Make(word), weight))];
         level.Controller.GlobalSettings.Add(setting);
         level.Controller.GetNormalPieceGlobalSetting().Record.Probabilities = [1];
         level.Hit(0, 0);
@@ -43,12 +43,12 @@ public class ContentAbilityTests
     }
 
     [Theory]
-    [InlineData(typeof(AddCoverAbility), "DURABLE_COVER2:r+r y* .")]
-    [InlineData(typeof(AddMovableLockAbility), "MOVABLE_MATCH_LOCK2+r y* .")]
-    [InlineData(typeof(AddShadeAbility), "r+S2 y*+S2 S2")]
+    [InlineData(typeof(AddCoverAbility), "DURABLE_COVERr2+r BOMB_PIECEy ~")]
+    [InlineData(typeof(AddMovableLockAbility), "MOVABLE_MATCH_LOCK2+r BOMB_PIECEy ~")]
+    [InlineData(typeof(AddShadeAbility), "r+S2 BOMB_PIECEy+S2 S2")]
     public void Obstacles_thicken_up_to_their_limit(Type kind, string expected)
     {
-        using var level = TestLevel.Of("r y* .");
+        using var level = TestLevel.Of("r BOMB_PIECEy ~");
         for (var i = 0; i < 3; i++) level.Fire((Ability)Activator.CreateInstance(kind, 2)!, level.Row(0));
         Assert.Equal(expected, level.Picture);
     }
@@ -56,12 +56,12 @@ public class ContentAbilityTests
     [Fact]
     public void A_shuffle_moves_every_free_piece_round_one_cycle()
     {
-        using var level = TestLevel.Of("r y g b W L+o");
+        using var level = TestLevel.Of("r y g b W FIXED_MATCH_LOCK+o");
         var before = Array.ConvertAll(level.Row(0), tile => tile.Piece);
         var shuffle = new ShuffleAbility { View = new TimedAbilityView() };
         level.Fire(shuffle);
 
-        Assert.EndsWith("W L+o", level.Picture);
+        Assert.EndsWith("W FIXED_MATCH_LOCK+o", level.Picture);
         Assert.Equal([0, 1, 2, 3], shuffle.ShuffleHistories!.Select(move => move.to.X).Order());
         Assert.All(shuffle.ShuffleHistories!, move => Assert.True(move.from != move.to && before[move.from.X] == move.to.Piece));
     }
@@ -79,7 +79,7 @@ public class ContentAbilityTests
     {
         using var level = TestLevel.Of("b ABSORB_PIECE / r b");
         level.Fire(new RemoveDiagonalCrossAbility(level.Make("g").GetColor()), level[0, 0]);
-        Assert.Equal("b ABSORBED_COLOR_PIECE:g / r b", level.Picture);
+        Assert.Equal("b ABSORBED_COLOR_PIECEg / r b", level.Picture);
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public class ContentAbilityTests
     [InlineData(false)]
     public void Only_so_many_special_pieces_turn_plain_and_keep_their_colours(bool animated)
     {
-        using var level = TestLevel.Of("r* y- g| b");
+        using var level = TestLevel.Of("BOMB_PIECEr *y0 *g1 b");
         level.Fire(new ConvertSpecialToNormalAbility(animated ? new TimedAbilityView() : null, 2));
         Assert.Equal(3, level.Controller.GetEntityCount(EntityIndex.NORMAL_PIECE));
         Assert.Equal([0, 1, 2, 3], level.Row(0).Select(tile => tile.Piece!.GetColor().Value));
@@ -96,9 +96,9 @@ public class ContentAbilityTests
     [Fact]
     public void Treasures_climb_past_what_can_move()
     {
-        using var level = TestLevel.Of("r W / TREASURE_PIECE TREASURE_PIECE");
+        using var level = TestLevel.Of("r W / M M");
         level.Fire(new TreasureMoveUpAbility(new TimedAbilityView()), level[0, 0]);
-        Assert.Equal("TREASURE_PIECE W / r TREASURE_PIECE", level.Picture);
+        Assert.Equal("M W / r M", level.Picture);
     }
 
     [Fact]

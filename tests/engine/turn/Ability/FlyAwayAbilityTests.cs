@@ -5,26 +5,26 @@ public class FlyAwayAbilityTests
     [Fact]
     public void Flyers_of_one_frame_go_to_different_mission_targets()
     {
-        using var level = TestLevel.Of("FLY_AWAY_PIECE:r FLY_AWAY_PIECE:y g b g b g", level => level.AddMission("b", 2));
+        using var level = TestLevel.Of("FLY_AWAY_PIECEr FLY_AWAY_PIECEy g b g b g", level => level.AddMission("b", 2));
         level.Finish(Task.WhenAll(level.Row(0)[..2].Select(tile => tile.HitAsync(level.Controller, HitType.MATCH))));
-        Assert.Equal(". . g . g . g", level.Picture);
+        Assert.Equal("~ ~ g ~ g ~ g", level.Picture);
     }
 
     [Fact]
     public void A_merge_sends_no_more_flyers_than_there_are_tiles_and_hits_under_the_pieces()
     {
-        using var level = TestLevel.Of("r+S y g . b");
+        using var level = TestLevel.Of("r+S y g ~ b");
         level.Fire(new FlyAwayByMergeAbility(3), level[0, 0], level[0, 0], level[1, 0]);
-        Assert.Equal(". . . . .", level.Picture);
+        Assert.Equal("~ ~ ~ ~ ~", level.Picture);
         Assert.Equal(2, level.View.Named("OnFlyAway").Count);
     }
 
     [Fact]
     public void A_flyer_fires_the_ability_that_it_carries_where_it_lands()
     {
-        using var level = TestLevel.Of("g b g / r- y o", level => level.AddMission("b", 1));
+        using var level = TestLevel.Of("g b g / *r0 y o", level => level.AddMission("b", 1));
         level.Fire(new FlyAwayWithEntityAbility(), level[0, 0], level[0, 0], level[1, 0]);
-        Assert.Equal(". . . / . . o", level.Picture);
+        Assert.Equal("~ ~ ~ / ~ ~ o", level.Picture);
     }
 
     [Fact]
@@ -33,6 +33,6 @@ public class FlyAwayAbilityTests
         using var level = TestLevel.Of("r y b r y", level => level.AddMission("b", 1));
         level[0, 0].Piece!.Ability = new HitSameColorAbility(level[0, 0].Piece!.GetColor());
         level.Fire(new FlyAwayWithEntityAbility(), level[0, 0], level[0, 0], level[1, 0]);
-        Assert.Equal(". . . r .", level.Picture);
+        Assert.Equal("~ ~ ~ r ~", level.Picture);
     }
 }

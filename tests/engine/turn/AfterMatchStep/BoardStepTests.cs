@@ -3,15 +3,15 @@ namespace Tilweave.Tests.Engine;
 public class BoardStepTests
 {
     [Theory]
-    [InlineData(typeof(CheckClimberStep), "r / y / CLIMBER_PIECE:g / CLIMBER_PIECE:b", "r / CLIMBER_PIECE:g / CLIMBER_PIECE:b / y")]
-    [InlineData(typeof(CheckClimberStep), "W . r / CLIMBER_PIECE:g CLIMBER_PIECE:g TOP_WALL+CLIMBER_PIECE:g", null)]
-    [InlineData(typeof(CheckGrowStep), "r* GROW_PIECE y", "r* GROW_PIECE GROW_PIECE")]
-    [InlineData(typeof(CheckGrowStep), "RIGHT_WALL+r GROW_PIECE W L+GENERATE_GROW_PIECE y", null)]
-    [InlineData(typeof(CheckPropagateStep), "r* PROPAGATE_PIECE y", "r* PROPAGATE_PIECE2 PROPAGATE_PIECE")]
+    [InlineData(typeof(CheckClimberStep), "r / y / CLIMBER_PIECEg / CLIMBER_PIECEb", "r / CLIMBER_PIECEg / CLIMBER_PIECEb / y")]
+    [InlineData(typeof(CheckClimberStep), "W ~ r / CLIMBER_PIECEg CLIMBER_PIECEg TOP_WALL+CLIMBER_PIECEg", null)]
+    [InlineData(typeof(CheckGrowStep), "BOMB_PIECEr H y", "BOMB_PIECEr H H")]
+    [InlineData(typeof(CheckGrowStep), "RIGHT_WALL+r H W FIXED_MATCH_LOCK+GENERATE_GROW_PIECE y", null)]
+    [InlineData(typeof(CheckPropagateStep), "BOMB_PIECEr PROPAGATE_PIECE y", "BOMB_PIECEr PROPAGATE_PIECE2 PROPAGATE_PIECE")]
     [InlineData(typeof(CheckPropagateStep), "PROPAGATE_PIECE2 W", null)]
-    [InlineData(typeof(CheckChangeColorStep), "r+CHANGE_COLOR_PANEL:g W+CHANGE_COLOR_PANEL:g", "g+CHANGE_COLOR_PANEL:g W+CHANGE_COLOR_PANEL:g")]
-    [InlineData(typeof(CheckCoverPanelStep), "b+MAKE_DURABLE_COVER_PANEL", "DURABLE_COVER:b+b+MAKE_DURABLE_COVER_PANEL")]
-    [InlineData(typeof(CheckCoverPanelStep), "b-+MAKE_DURABLE_COVER_PANEL", null)]
+    [InlineData(typeof(CheckChangeColorStep), "r+CHANGE_COLOR_PANELg W+CHANGE_COLOR_PANELg", "g+CHANGE_COLOR_PANELg W+CHANGE_COLOR_PANELg")]
+    [InlineData(typeof(CheckCoverPanelStep), "b+MAKE_DURABLE_COVER_PANEL", "DURABLE_COVERb+b+MAKE_DURABLE_COVER_PANEL")]
+    [InlineData(typeof(CheckCoverPanelStep), "*b0+MAKE_DURABLE_COVER_PANEL", null)]
     public void A_step_acts_after_a_move_and_not_while_time_is_paused(Type kind, string picture, string? changed)
     {
         using var level = TestLevel.Of(picture);
@@ -26,7 +26,7 @@ public class BoardStepTests
     public void The_climbers_walk_ends_on_a_portal_cycle()
     {
         // Both entrances lead to the one exit, and the exit's column ends in an entrance again.
-        using var level = TestLevel.Of("r y / g CLIMBER_PIECE:b", level =>
+        using var level = TestLevel.Of("r y / g CLIMBER_PIECEb", level =>
         {
             level[0, 0].AddOrUpdateEntity(new EntrancePortal(Direction.DOWN, 1));
             level[1, 0].AddOrUpdateEntity(new EntrancePortal(Direction.DOWN, 1));
@@ -49,7 +49,7 @@ public class BoardStepTests
     }
 
     [Theory]
-    [InlineData("GROW_PIECE GROW_PIECE r")]
+    [InlineData("H H r")]
     [InlineData("PROPAGATE_PIECE2 PROPAGATE_PIECE2 r")]
     public void An_obstacle_that_was_pushed_back_rests_for_one_move(string picture)
     {
@@ -65,8 +65,8 @@ public class BoardStepTests
 
     [Theory]
     [InlineData("FOLLOWER_RECEIVER_PIECE r y g", 2, "r y FOLLOWER_RECEIVER_PIECE g", 0)]
-    [InlineData("FOLLOWER_RECEIVER_PIECE W y", 2, ". FOLLOWER_RECEIVER_PIECE y", 0)]
-    [InlineData("FOLLOWER_RECEIVER_PIECE r FOLLOWER_GOAL", 5, "r . .", 3)]
+    [InlineData("FOLLOWER_RECEIVER_PIECE W y", 2, "~ FOLLOWER_RECEIVER_PIECE y", 0)]
+    [InlineData("FOLLOWER_RECEIVER_PIECE r FOLLOWER_GOAL", 5, "r ~ ~", 3)]
     [InlineData("FOLLOWER_RECEIVER_PIECE r", 3, "r FOLLOWER_RECEIVER_PIECE", 2)]
     public void A_follower_spends_its_steps_along_the_road(string picture, int steps, string expected, int stepsLeft)
     {
@@ -97,10 +97,10 @@ public class BoardStepTests
     [Fact]
     public void Chameleons_change_and_empty_special_panels_refill()
     {
-        using var level = TestLevel.Of("CHAMELEON_PIECE:r .", level => level[1, 0].AddOrUpdateEntity(new CreateSpecialPiecePanel(level.Registry)));
+        using var level = TestLevel.Of("CHAMELEON_PIECEr ~", level => level[1, 0].AddOrUpdateEntity(new CreateSpecialPiecePanel(level.Registry)));
         level.Controller.GetNormalPieceGlobalSetting().Record.Probabilities = [0, 0, 1];
         level.Run(new CheckChameleonStep());
-        Assert.Equal("CHAMELEON_PIECE:g", BoardPicture.Draw(level[0, 0]));
+        Assert.Equal("CHAMELEON_PIECEg", BoardPicture.Draw(level[0, 0]));
 
         level[1, 0].RemoveEntity(Layer.PIECE);
         level.Run(new CheckSpecialPieceCreatorStep());
@@ -113,7 +113,7 @@ public class BoardStepTests
     [InlineData(0, GameStateIndex.NONE)]
     public void A_time_bomb_counts_moves_and_loses_an_unfinished_level(int goal, GameStateIndex end)
     {
-        using var level = TestLevel.Of("TIME_BOMB_PIECE:r", level => level.AddMission("W", goal));
+        using var level = TestLevel.Of("TIME_BOMB_PIECEr", level => level.AddMission("W", goal));
         var bomb = level[0, 0].GetEntity<TimeBombPiece>()!;
         bomb.TimeCount = 2;
         var step = new CheckTimeCountStep();

@@ -126,7 +126,7 @@ public class BossStepTests
             var setting = new BossGlobalSetting(level.Registry);
             adjust?.Invoke(setting.Record);
             level.Controller.GlobalSettings.Add(setting);
-            level.AddMission("TREASURE_PIECE", 1);
+            level.AddMission("M", 1);
             foreach (var (x, y, facing) in bosses)
                 level[x, y].AddOrUpdateEntity(new BossPiece(ColorIndex.NO_COLOR, 2, 2) { X = x, Y = y, Direction = facing });
         });

@@ -51,6 +51,6 @@ public class CameraMoveStepTests
         setting.Record.cameraDetails = [.. areas];
         setting.InitializeAfterLoad(level.Controller);
         level.Controller.GlobalSettings.Add(setting);
-        level.AddMission("TREASURE_PIECE", 1);
+        level.AddMission("M", 1);
     });
 }
