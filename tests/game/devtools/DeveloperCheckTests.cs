@@ -22,6 +22,7 @@ public sealed class DeveloperCheckTests : IDisposable
         new Node("outside").Add(new Button());
         Assert.Equal([deaf.Node], checker.SearchMissing());
         Assert.Empty(new Node("alone").Add(new SearchMissingButtons()).SearchMissing());
+        Assert.StartsWith("missing click", Assert.Single(world.Entries, entry => entry.Level == LogLevel.Warning).Message);
 
         Assert.True(SearchBoldText.IsBold("a <b>bold</b> word"));
         Assert.False(SearchBoldText.IsBold("plain"));

@@ -25,6 +25,29 @@ public sealed class DebuggerTests : IDebuggerInitializer
         Assert.Equal([(Level.Verbose, "M|120|x"), (Level.Warning, "M|120|y"), (Level.Error, "plain")], heard);
     }
 
+    public static TheoryData<Action, LogLevel, string> Facades => new()
+    {
+        { () => Debugger.Info("<color=red>info</color>"), LogLevel.Info, "M|1|info" },
+        { () => Debugger.LogWarning("<color=#FF0>warned</color> twice"), LogLevel.Warning, "M|1|warned twice" },
+        { () => Debugger.Error("<COLOR=lime>wrong</COLOR>"), LogLevel.Error, "M|1|wrong" },
+        { () => ColoredDebug.Log("<color=cyan>tinted</color>", DebugColor.Red), LogLevel.Info, "tinted" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Facades), DisableDiscoveryEnumeration = true)]
+    public void A_facade_writes_to_the_log_at_its_level_and_its_listeners_hear_it_without_colours(Action write, LogLevel level, string text)
+    {
+        using var world = Start();
+        write();
+        var entry = Assert.Single(world.Entries);
+        Assert.Equal((level, text), (entry.Level, entry.Message));
+
+        heard.Clear();
+        Debugger.SetCurrentLogLevel(Level.Silent);
+        Debugger.Warning("<color=red>unwritten</color>");
+        Assert.Equal([(Level.Warning, "M|1|unwritten")], heard);
+    }
+
     [Fact]
     public void Nothing_leaves_the_device_before_consent_and_local_logging_writes_everything()
     {

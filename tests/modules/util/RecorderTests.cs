@@ -52,6 +52,21 @@ public sealed class RecorderTests
         Assert.False(new PrefsRecorder().Set("key", circle));
         Assert.False(new Utility.PrefsRecorder().Set("key", circle));
         Assert.Equal("plain", Prefs.GetString("key"));
+
+        // A value that cannot be written for a fault of the program is no bad data: both let it through.
+        Assert.Throws<NotImplementedException>(() => new PrefsRecorder().Set("key", new Unwritable()));
+        Assert.Throws<NotImplementedException>(() => new Utility.PrefsRecorder().Set("key", new Unwritable()));
+    }
+
+    [JsonConverter(typeof(UnfinishedConverter))]
+    private sealed class Unwritable;
+
+    private sealed class UnfinishedConverter : JsonConverter
+    {
+        public override bool CanConvert(Type objectType) => true;
+        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => throw new NotImplementedException();
+        public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
+            throw new NotImplementedException();
     }
 
     [Fact]

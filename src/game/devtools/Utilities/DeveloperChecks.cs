@@ -17,7 +17,8 @@ public sealed class SearchBoldText : Component
         foreach (var node in Roots.SelectMany(root => root.GetChildren() ?? []))
         {
             if (node.Get<Text>() is not { } label || !IsBold(label.Value)) continue;
-            LogOnlyEditor($"[{found++}] : Bold {label.Value} ", LOG_COLOR.MAGENTA, node);
+            // What a check finds is its whole point, so it is written on every device, not only in an editor.
+            LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, $"[{found++}] : Bold {label.Value} ", "magenta", onlyEditor: false, node);
         }
     }
 
@@ -35,7 +36,7 @@ public sealed class SearchMissingButtons : Component
     public IReadOnlyList<Node> SearchMissing()
     {
         var missing = (Node.GetChildren() ?? []).Where(node => node.Get<Button>() is { HasListeners: false }).ToList();
-        foreach (var node in missing) LogOnlyEditor("missing click", LOG_COLOR.MAGENTA, node);
+        foreach (var node in missing) LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, "missing click", "magenta", onlyEditor: false, node);
         return missing;
     }
 }

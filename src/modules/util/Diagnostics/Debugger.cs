@@ -109,7 +109,7 @@ public static class Debugger
 
     private static void WriteWithoutWorld(LogLevel level, string text)
     {
-        if (level >= LogLevel.Info) Console.Error.WriteLine(text);
+        if (level >= LogLevel.Info) Console.Error.WriteLine(WorldLog.Plain(text));
     }
 
     private sealed class State
@@ -122,9 +122,10 @@ public static class Debugger
         public bool enableLocalLog;
         public LogLevel level;
 
+        /// <summary>The listeners keep logs of their own, which are plain text too.</summary>
         public void InvokeSendAllowedLog(LogLevel level, string text)
         {
-            if (listeners is not null && debuggerInitializer?.IsDebuggerBlocked() == false) listeners(level, text);
+            if (listeners is not null && debuggerInitializer?.IsDebuggerBlocked() == false) listeners(level, WorldLog.Plain(text));
         }
 
         public void OnLogCallbackHandler(LogEntry entry) => InvokeSendAllowedLog(LogLevelMethods.FromLogType(entry.Level), entry.Message);

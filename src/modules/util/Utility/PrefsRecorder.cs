@@ -40,7 +40,7 @@ public sealed class PrefsRecorder : IRecorder
         {
             return JsonConvert.SerializeObject(value);
         }
-        catch (Exception)
+        catch (JsonException)
         {
             ColoredDebug.Log($"Json으로 Serialize할 수 없는 타입입니다. {typeof(T).Name}", DebugColor.Cyan);
             return null;
