@@ -22,10 +22,10 @@ public sealed class Devices : IDisposable
 
     public string SavePath(string device) => saves[device].Path;
 
-    /// <summary>Starts that device's install, and waits until its account has logged in and its start-up sync and gifts are over.</summary>
     /// <summary>Set, the installs talk to <c>./tool serve</c> on that port of 127.0.0.1 instead of their own servers.</summary>
     public int? BackendPort { get; set; }
 
+    /// <summary>Starts that device's install, and waits until its account has logged in and its start-up sync and gifts are over.</summary>
     /// <param name="settled">Off, it returns once the game has loaded, with the account's start-up perhaps still waiting for the player.</param>
     public Driver Start(string device, bool offline = false, bool settled = true)
     {

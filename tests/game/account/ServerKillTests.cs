@@ -51,18 +51,11 @@ public sealed class ServerKillTests : IDisposable
             driver.Wait(1);
             Assert.Contains("userpackageleveldata@1", MirrowenHelper.UnsentRecords);
         }
-        using (var again = devices.Start("A", settled: kill == FaultKind.Down))
+        // The cloud may have taken the level without the device hearing of it: the device still holds all that the cloud does, so it only
+        // sends the level again, and nobody is asked.
+        using (var again = devices.Start("A"))
         {
-            if (kill == FaultKind.Lost)
-            {
-                // The cloud took the level but the device never heard: the copies' stamps differ, and the cloud's summary, which single
-                // records leave as it was, differs too. The player is asked, and each side holds the level.
-                again.Until("serverBlock");
-                again.Tap("sync_select_local");
-                again.Tap("sync_confirm");
-                again.Until(() => Director.IsAccountStartUpOver, "the account's start-up has not ended");
-            }
-            Assert.Equal(58, PlayerDataManager.Instance.GetHighLevel());
+            Assert.Equal((58, 0), (PlayerDataManager.Instance.GetHighLevel(), SyncChoicePopup.Entered));
             Assert.Empty(MirrowenHelper.UnsentRecords);
         }
         AssertSettled("A", 58);
@@ -72,6 +65,32 @@ public sealed class ServerKillTests : IDisposable
         third.Tap("sync_confirm");
         Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(third));
         Assert.Equal((58, 5000), (PlayerDataManager.Instance.GetHighLevel(), PlayerDataManager.Instance.GetScore(58)));
+    }
+
+    [Fact]
+    public void A_device_whose_upload_was_lost_is_asked_when_another_device_changed_the_cloud_since()
+    {
+        var first = FirstDeviceAtLevel57();
+        using (var driver = devices.Start("A"))
+        {
+            KillAt(FaultKind.Lost, "/UpdateData");
+            PlayerDataManager.Instance.SetClearInfo(58, 5000, 2);
+            driver.Wait(1);
+        }
+        using (var other = devices.Start("B"))
+        {
+            Devices.Link(other);
+            other.Tap("sync_select_server");
+            other.Tap("sync_confirm");
+            Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(other));
+            Assert.Equal((first, 58), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
+            PlayerDataManager.Instance.SetClearInfo(59, 6000, 3);
+            other.Wait(1);
+            Assert.Empty(MirrowenHelper.UnsentRecords);
+        }
+        using var again = devices.Start("A", settled: false);
+        again.Until("serverBlock");
+        Assert.Equal(1, SyncChoicePopup.Entered);
     }
 
     [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost)]

@@ -76,7 +76,7 @@ public sealed class AccountService
     private static object DeleteId(SqliteConnection c, SqliteTransaction t, string user, JObject _)
     {
         c.Run(t, "UPDATE accounts SET deleted = 1 WHERE userId = $user", ("$user", user));
-        foreach (var table in new[] { "sessions", "social", "clouds", "gifts" }) c.Run(t, $"DELETE FROM {table} WHERE userId = $user", ("$user", user));
+        foreach (var table in new[] { "sessions", "social", "clouds", "claimStamps", "gifts" }) c.Run(t, $"DELETE FROM {table} WHERE userId = $user", ("$user", user));
         return new { result = "success", reason = "" };
     }
 
