@@ -18,16 +18,14 @@ public sealed class CloudSaveTests : IDisposable
     [Fact]
     public void A_second_device_that_takes_the_cloud_goes_on_from_it_on_the_first_ones_account()
     {
-        var first = FirstDeviceAtLevel57();
+        var first = devices.FirstDeviceAtLevel57();
         using var driver = devices.Start("B");
         Devices.Link(driver);
         driver.Until("serverBlock");
         Assert.Equal(("Lv : 57", "1200", "Lv : 0"), (BlockText("serverBlock", "lv"), BlockText("serverBlock", "coin"), BlockText("localBlock", "lv")));
         Assert.StartsWith("LastSync : 20", BlockText("serverBlock", "sync"));
         Assert.Equal("", BlockText("localBlock", "sync"));
-        driver.Tap("sync_select_server");
-        driver.Tap("sync_confirm");
-        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+        Devices.TakeTheCloud(driver);
         Assert.Equal((57, 58, 1200), (PlayerDataManager.Instance.GetHighLevel(), DataContainer<Root>.Data.currentLevel?.GlobalIndex, ItemWalletHelper.GetCoinCount()));
         Assert.Equal(first, VelloranHelper.UserId);
         Assert.Equal(first, Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"));
@@ -43,7 +41,7 @@ public sealed class CloudSaveTests : IDisposable
     [Fact]
     public void A_cloud_record_that_cannot_be_read_takes_nothing_of_the_cloud()
     {
-        var first = FirstDeviceAtLevel57();
+        var first = devices.FirstDeviceAtLevel57();
         devices.Server(backend => backend.Database.Write((db, tx) =>
         {
             using var command = db.CreateCommand();
@@ -63,8 +61,8 @@ public sealed class CloudSaveTests : IDisposable
     [Fact]
     public void A_second_device_that_keeps_its_own_progress_takes_the_link_and_leaves_the_first_account_alone()
     {
-        var first = FirstDeviceAtLevel57();
-        var before = CopyOf(first);
+        var first = devices.FirstDeviceAtLevel57();
+        var before = devices.CopyOf(first);
         using var driver = devices.Start("B");
         var own = VelloranHelper.UserId;
         Devices.Link(driver);
@@ -75,15 +73,15 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(own, Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"));
         var link = Devices.Backend.Requests.Last(request => request.Path.EndsWith("/LinkSocialId"));
         Assert.Contains($"\"previousId\":\"{first}\"", link.Text);
-        Assert.Equal(before, CopyOf(first));
+        Assert.Equal(before, devices.CopyOf(first));
         Assert.NotNull(Devices.Backend.DataSync.CopyOf(own!));
     }
 
     [Fact]
     public void Closing_the_choice_changes_neither_device_nor_cloud()
     {
-        var first = FirstDeviceAtLevel57();
-        var (before, claimed) = (CopyOf(first), devices.Server(backend => backend.DataSync.ClaimedBy(first)));
+        var first = devices.FirstDeviceAtLevel57();
+        var (before, claimed) = (devices.CopyOf(first), devices.Server(backend => backend.DataSync.ClaimedBy(first)));
         using var driver = devices.Start("B");
         var own = VelloranHelper.UserId;
         Devices.Link(driver);
@@ -92,7 +90,7 @@ public sealed class CloudSaveTests : IDisposable
         driver.Hit(Key.Escape);
         Assert.Equal("ERROR_INTERNET", Devices.Notice(driver));
         Assert.Equal((own, 0, LoginBridge.TYPE.NONE), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel(), VelloranHelper.LoggedInType));
-        Assert.Equal((first, before, claimed), (Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"), CopyOf(first), Devices.Backend.DataSync.ClaimedBy(first)));
+        Assert.Equal((first, before, claimed), (Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"), devices.CopyOf(first), Devices.Backend.DataSync.ClaimedBy(first)));
         Assert.Null(Devices.Backend.DataSync.CopyOf(own!));
         // The sign-in that did not become a link is forgotten, so the next attempt asks again.
         Assert.False(PlatformLayer.Services.ProtectedStore.Current.Has("FB_LB_INFO"));
@@ -101,7 +99,7 @@ public sealed class CloudSaveTests : IDisposable
     [Fact]
     public void Levels_cleared_offline_reach_the_cloud_at_the_next_online_start_and_a_third_device_restores_them()
     {
-        FirstDeviceAtLevel57();
+        devices.FirstDeviceAtLevel57();
         using (var offline = devices.Start("A", offline: true))
         {
             PlayerDataManager.Instance.SetClearInfo(58, 5000, 2);
@@ -111,9 +109,7 @@ public sealed class CloudSaveTests : IDisposable
         using (var online = devices.Start("A")) Assert.Empty(MirrowenHelper.UnsentRecords);
         using var third = devices.Start("C");
         Devices.Link(third);
-        third.Tap("sync_select_server");
-        third.Tap("sync_confirm");
-        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(third));
+        Devices.TakeTheCloud(third);
         Assert.Equal((59, 6000), (PlayerDataManager.Instance.GetHighLevel(), PlayerDataManager.Instance.GetScore(59)));
     }
 
@@ -132,7 +128,7 @@ public sealed class CloudSaveTests : IDisposable
     [Fact]
     public void A_game_stopped_while_it_claims_the_cloud_starts_again_whole_on_its_own_account()
     {
-        var first = FirstDeviceAtLevel57();
+        var first = devices.FirstDeviceAtLevel57();
         string? own;
         using (var driver = devices.Start("B"))
         {
@@ -149,19 +145,7 @@ public sealed class CloudSaveTests : IDisposable
         Assert.NotEqual(MirrowenHelper.DeviceId, Devices.Backend.DataSync.ClaimedBy(first));
     }
 
-    private string FirstDeviceAtLevel57()
-    {
-        using var driver = devices.Start("A");
-        driver.Progress(57);
-        Devices.SetCoins(1200);
-        Devices.Link(driver);
-        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
-        Assert.True(MirrowenHelper.IsSyncInitialized);
-        return VelloranHelper.UserId!;
-    }
 
-    private string CopyOf(string user) =>
-        devices.Server(backend => string.Join("|", backend.DataSync.CopyOf(user)!.OrderBy(entry => entry.Key).Select(entry => entry.Value)));
 
     private static string BlockText(string block, string part) =>
         Scenes.Find(block)!.GetAllInChildren<Text>(includeInactive: true)[part switch { "lv" => 1, "coin" => 2, _ => 3 }].Value;

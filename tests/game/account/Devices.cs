@@ -2,6 +2,7 @@ using Tilweave.App;
 using Tilweave.Modules.Util;
 using Tilweave.Game.App;
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;
@@ -74,6 +75,30 @@ public sealed class Devices : IDisposable
         driver.Tap("connect_facebook");
         driver.Tap(person);
         driver.Tap("sheet_positive");
+    }
+
+    /// <summary>Device A at level 57 with 1,200 coins, linked to the first test person: the account whose id it answers.</summary>
+    public string FirstDeviceAtLevel57()
+    {
+        using var driver = Start("A");
+        driver.Progress(57);
+        SetCoins(1200);
+        Link(driver);
+        Assert.Equal("SUCCESS_SIGNIN", Notice(driver));
+        Assert.True(MirrowenHelper.IsSyncInitialized);
+        return VelloranHelper.UserId!;
+    }
+
+    /// <summary>The account's cloud copy as one text, its records in the order of their keys.</summary>
+    public string CopyOf(string user) =>
+        Server(backend => string.Join("|", backend.DataSync.CopyOf(user)!.OrderBy(entry => entry.Key).Select(entry => entry.Value)));
+
+    /// <summary>In the choice that a link asks for after <see cref="Link"/>, takes the cloud's progress and sees the sign-in succeed.</summary>
+    public static void TakeTheCloud(Driver driver)
+    {
+        driver.Tap("sync_select_server");
+        driver.Tap("sync_confirm");
+        Assert.Equal("SUCCESS_SIGNIN", Notice(driver));
     }
 
     /// <summary>The notice that a sign-in ends with.</summary>
