@@ -89,7 +89,8 @@ public sealed class CloudSaveTests : IDisposable
         driver.Tap("sync_select_server");
         driver.Hit(Key.Escape);
         Assert.Equal("ERROR_INTERNET", Devices.Notice(driver));
-        Assert.Equal((own, 0, LoginBridge.TYPE.NONE), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel(), VelloranHelper.LoggedInType));
+        Assert.Equal((own, 0, LoginBridge.TYPE.NONE, false),
+            (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel(), VelloranHelper.LoggedInType, MirrowenHelper.IsSyncInitialized));
         Assert.Equal((first, before, claimed), (Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"), devices.CopyOf(first), Devices.Backend.DataSync.ClaimedBy(first)));
         Assert.Null(Devices.Backend.DataSync.CopyOf(own!));
         // The sign-in that did not become a link is forgotten, so the next attempt asks again.

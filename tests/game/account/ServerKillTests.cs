@@ -40,7 +40,8 @@ public sealed class ServerKillTests : IDisposable
         AssertSettled("A", 12);
     }
 
-    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost)]
+    /// <summary>Silent: the game is stopped while its upload waits for an answer that the server never sends.</summary>
+    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost), InlineData(FaultKind.Silent)]
     public void In_an_upload_the_change_reaches_the_cloud_once_and_a_third_device_restores_it(FaultKind kill)
     {
         devices.FirstDeviceAtLevel57();
