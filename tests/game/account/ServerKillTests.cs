@@ -90,7 +90,8 @@ public sealed class ServerKillTests : IDisposable
         Assert.Equal(1, SyncChoicePopup.Entered);
     }
 
-    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost)]
+    /// <summary>Also a server that never answers (the sync's time-out ends it) and one that answers an error page.</summary>
+    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost), InlineData(FaultKind.Silent), InlineData(FaultKind.Wrong)]
     public void In_the_download_of_a_second_device_neither_side_changes_and_the_next_link_asks_again(FaultKind kill)
     {
         var first = devices.FirstDeviceAtLevel57();
