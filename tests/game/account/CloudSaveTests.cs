@@ -4,6 +4,7 @@ using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
@@ -36,6 +37,13 @@ public sealed class CloudSaveTests : IDisposable
         };
         Assert.Contains(devices.Logged, line => line.Contains("Velloran"));
         Assert.DoesNotContain(devices.Logged, line => secrets.Any(line.Contains));
+        // Nor does any file, the server's included, but the protected store that only its owner can read.
+        Prefs.Store.Flush();
+        var files = new[] { devices.SavePath("A"), devices.SavePath("B"), devices.ServerPath }
+            .SelectMany(folder => Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+            .Where(file => Path.GetFileName(file) != PlatformLayer.Services.ProtectedStore.FileName && !file.EndsWith(".lock", StringComparison.Ordinal)).ToList();
+        Assert.Contains(files, file => file.EndsWith(Standins.Backend.ServerDatabase.FileName, StringComparison.Ordinal));
+        Assert.DoesNotContain(files, file => new[] { secrets[0], secrets[2], secrets[3] }.Any(File.ReadAllText(file, System.Text.Encoding.Latin1).Contains));
     }
 
     [Fact]
