@@ -93,6 +93,30 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
+    public void A_gift_received_on_one_device_of_an_account_is_not_offered_on_the_other()
+    {
+        var user = devices.FirstDeviceAtLevel57();
+        using (var other = devices.Start("B"))
+        {
+            Devices.Link(other);
+            Devices.TakeTheCloud(other);
+            Assert.Equal(user, VelloranHelper.UserId);
+        }
+        devices.Server(backend => backend.Gifts.Send(user, "inventory", "coin", "Coins", 50));
+        using (var first = devices.Start("A", settled: false))
+        {
+            first.Until(() => SystemSheet.Top is not null, "no gift is offered");
+            var before = ItemWalletHelper.GetCoinCount();
+            first.Tap("sheet_positive");
+            first.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock, "the inbox keeps the lock");
+            Assert.Equal(before + 50, ItemWalletHelper.GetCoinCount());
+        }
+        using var second = devices.Start("B");
+        Assert.Null(SystemSheet.Top);
+        Assert.Equal(user, VelloranHelper.UserId);
+    }
+
+    [Fact]
     public void An_expired_session_shows_its_screen_once_and_quits()
     {
         using var driver = devices.Start("A");
