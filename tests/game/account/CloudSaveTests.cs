@@ -106,6 +106,23 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void Signing_out_forgets_the_sign_in_so_that_the_next_link_asks_again()
+    {
+        var first = devices.FirstDeviceAtLevel57();
+        using var driver = devices.Start("A");
+        Assert.True(PlatformLayer.Services.ProtectedStore.Current.Has("FB_LB_INFO"));
+        Devices.CloseAllPopups(driver);
+        driver.Tap("settings");
+        driver.Tap("logout");
+        driver.Tap("notice_signout");
+        driver.Until(() => VelloranHelper.LoggedInType == LoginBridge.TYPE.NONE && !ScreenLock.IsLock, "the sign-out does not end");
+        Assert.False(PlatformLayer.Services.ProtectedStore.Current.Has("FB_LB_INFO"));
+        Devices.Link(driver);
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+        Assert.Equal((first, LoginBridge.TYPE.FACEBOOK), (VelloranHelper.UserId, VelloranHelper.LoggedInType));
+    }
+
+    [Fact]
     public void Levels_cleared_offline_reach_the_cloud_at_the_next_online_start_and_a_third_device_restores_them()
     {
         devices.FirstDeviceAtLevel57();

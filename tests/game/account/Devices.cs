@@ -59,11 +59,12 @@ public sealed class Devices : IDisposable
         return look(BackendStandin.Install());
     }
 
-    public static void CloseAllPopups(Driver driver)
+    /// <summary>Asked again while a popup is opening or closing, since the popups drop a request made meanwhile.</summary>
+    public static void CloseAllPopups(Driver driver) => driver.Until(() =>
     {
-        PopupManager.CloseAll();
-        driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "a popup stays open");
-    }
+        if (!PopupManager.IsChanging) PopupManager.CloseAll();
+        return PopupManager.CurrentPopup is null && !PopupManager.IsChanging;
+    }, "a popup stays open");
 
     /// <summary>From the settings, as a player does: save data, the social network, and the first test person of the sheet.</summary>
     public static void Link(Driver driver, string person = "identity_fb-10001")
