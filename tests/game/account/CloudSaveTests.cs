@@ -1,5 +1,6 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Data;
+using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.PlatformLayer.Services.Velloran;
@@ -115,11 +116,26 @@ public sealed class CloudSaveTests : IDisposable
         driver.Tap("settings");
         driver.Tap("logout");
         driver.Tap("notice_signout");
-        driver.Until(() => VelloranHelper.LoggedInType == LoginBridge.TYPE.NONE && !ScreenLock.IsLock, "the sign-out does not end");
+        Assert.Equal("SUCCES_SIGNOUT", Devices.Notice(driver));
+        Assert.Equal(LoginBridge.TYPE.NONE, VelloranHelper.LoggedInType);
         Assert.False(PlatformLayer.Services.ProtectedStore.Current.Has("FB_LB_INFO"));
         Devices.Link(driver);
         Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
         Assert.Equal((first, LoginBridge.TYPE.FACEBOOK), (VelloranHelper.UserId, VelloranHelper.LoggedInType));
+    }
+
+    [Fact]
+    public void A_sign_in_from_the_notice_that_asks_for_it_ends_in_the_notice_of_its_result()
+    {
+        using var driver = devices.Start("A");
+        driver.Progress(3);
+        Devices.CloseAllPopups(driver);
+        PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.RETRY_FACEBOOK);
+        driver.Tap("notice_facebook");
+        driver.Tap("identity_fb-10001");
+        driver.Tap("sheet_positive");
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+        Assert.Equal(LoginBridge.TYPE.FACEBOOK, VelloranHelper.LoggedInType);
     }
 
     [Fact]
