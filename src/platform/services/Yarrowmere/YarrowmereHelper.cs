@@ -66,7 +66,7 @@ public static class YarrowmereHelper
         NativeInterface.SystemAlert("Receive Items", message, "receive", null, answer => accepted.TrySetResult(answer));
         if (!await accepted.Task) return DefaultReceiveItemsResult.UserCancelled;
         // Kept on disk before the claim goes: if its answer never arrives, the next inbox tells whether the claim was taken.
-        Prefs.SetString(PendingClaimKey, JsonConvert.SerializeObject(items));
+        Prefs.SetString(PendingClaimKey, JsonConvert.SerializeObject(new PendingClaim(VelloranHelper.UserId ?? "", items)));
         Prefs.SaveDurably();
         Prefs.Store.Flush();
         var answer = await Backend.ReceiveMultipleItems(VelloranHelper.SessionKey, new ReceiveMultipleItemsParam { itemIds = [.. items.Select(item => item._id)] });
@@ -83,21 +83,23 @@ public static class YarrowmereHelper
 
     /// <summary>
     /// A claim whose answer was lost was taken whole or not at all: gifts of it that are still listed mean it was not, and the alert offers
-    /// them again; when none is, the claim was taken and they are paid now.
+    /// them again; when none is, the claim was taken and they are paid now. Another account's inbox tells nothing of it, so it waits.
     /// </summary>
     private static void SettlePendingClaim(ItemInfo[] listed)
     {
         if (Prefs.GetString(PendingClaimKey) is not { Length: > 0 } json) return;
-        ItemInfo[]? pending;
+        PendingClaim? claim;
         try
         {
-            pending = JsonConvert.DeserializeObject<ItemInfo[]>(json);
+            claim = JsonConvert.DeserializeObject<PendingClaim>(json);
         }
         catch (JsonException trouble)
         {
             Log.Warning($"The unfinished gift claim cannot be read: {trouble.Message}");
-            pending = null;
+            claim = null;
         }
+        if (claim is not null && claim.user != VelloranHelper.UserId) return;
+        var pending = claim?.items;
         var ids = listed.Select(item => item._id).ToHashSet();
         if (pending is { Length: > 0 } && !pending.Any(item => item is null || ids.Contains(item._id)))
         {
@@ -117,4 +119,7 @@ public static class YarrowmereHelper
         if (World.Current.Find<IGiftStore>() is { } store) store.Save();
         else Prefs.SaveDurably();
     }
+
+    /// <summary>The account that made the claim, and the gifts that it named.</summary>
+    private sealed record PendingClaim(string user, ItemInfo[]? items);
 }
