@@ -130,7 +130,7 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
 
     public void ShowFailPopup(Action onClick)
     {
-        var popup = AccountDeletionScreens.Outcome(Node, "AccountDeletionFail", "Not deleted",
+        var popup = AccountDeletionScreens.Outcome<AccountDeletionFailPopup>(Node, "AccountDeletionFail", "Not deleted",
             "Your account could not be deleted. Please check your connection and try again later.", "OK");
         popup.Initialize(() =>
         {
@@ -142,7 +142,7 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
 
     public void ShowCompletePopup(Action onClick)
     {
-        var popup = AccountDeletionScreens.Outcome(Node, "AccountDeletionComplete", "Account deleted",
+        var popup = AccountDeletionScreens.Outcome<AccountDeletionCompletePopup>(Node, "AccountDeletionComplete", "Account deleted",
             "Your account and its progress have been deleted. The game closes now; when you open it again, it starts anew.", "Quit Game");
         popup.Initialize(onClick);
         popup.Show();
@@ -262,11 +262,10 @@ public sealed class AccountDeletionConfirmPopup : AccountDeletionPopupBase
         base.OnEnabled();
         agreeBtn.Interactable = false;
     }
-
 }
 
 /// <summary>The failure or the completion: one message and its OK.</summary>
-public sealed class AccountDeletionOutcomePopup : AccountDeletionPopupBase
+public abstract class AccountDeletionOutcomePopup : AccountDeletionPopupBase
 {
     public Button okBtn = null!;
 
@@ -280,3 +279,9 @@ public sealed class AccountDeletionOutcomePopup : AccountDeletionPopupBase
 
     public override void Cancel() => OnClickOkButton();
 }
+
+/// <summary>The deletion did not happen; its OK closes it.</summary>
+public sealed class AccountDeletionFailPopup : AccountDeletionOutcomePopup;
+
+/// <summary>The deletion happened; its OK quits the game, and it stays until then.</summary>
+public sealed class AccountDeletionCompletePopup : AccountDeletionOutcomePopup;

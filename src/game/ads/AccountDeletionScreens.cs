@@ -29,11 +29,11 @@ public static class AccountDeletionScreens
     {
         var (screen, frame) = Screen(root, "AccountDeletionConfirm", "Are you sure?", 720);
         var popup = screen.Add(new AccountDeletionConfirmPopup());
-        frame.AddBody("To delete your account, type this word:", 70, 25).Dock(Anchor.Top);
-        popup.confirmAnswer = frame.Content.AddText(ConfirmWord, 44, Lettering.Purple).Sized(300, 60).Pin(Anchor.Top, 0, -100).Named("deletion_answer");
-        var field = frame.AddWell(360, 70).Pin(Anchor.Top, 0, -175).Named("deletion_input");
+        frame.AddBody("To delete your account, type this word:", 70, 25).Dock(Anchor.Top, 0, -12);
+        popup.confirmAnswer = frame.Content.AddText(ConfirmWord, 44, Lettering.Purple).Sized(300, 60).Pin(Anchor.Top, 0, -112).Named("deletion_answer");
+        var field = frame.AddWell(360, 70).Pin(Anchor.Top, 0, -187).Named("deletion_input");
         popup.inputField = field.AddText("", 38, Lettering.Body).Tinted(Look.Normal.BodyColor).Sized(330, 56);
-        var pad = frame.Content.AddRect("keypad", 400, 190).Pin(Anchor.Top, 0, -319);
+        var pad = frame.Content.AddRect("keypad", 400, 190).Pin(Anchor.Top, 0, -331);
         var rows = Keys.Split('|');
         for (var row = 0; row < rows.Length; row++)
         {
@@ -59,11 +59,11 @@ public static class AccountDeletionScreens
         return popup;
     }
 
-    public static AccountDeletionOutcomePopup Outcome(Node root, string name, string title, string message, string ok)
+    public static T Outcome<T>(Node root, string name, string title, string message, string ok) where T : AccountDeletionOutcomePopup, new()
     {
         var (screen, frame) = Screen(root, name, title, 520, closable: false);
-        var popup = screen.Add(new AccountDeletionOutcomePopup());
-        frame.Content.AddMascot(MascotPose.Idle).At(0, 100).Scaled(0.4f);
+        var popup = screen.Add(new T());
+        frame.Content.AddMascot(MascotPose.Idle).At(0, 70).Scaled(0.4f);
         frame.AddBody(message, 110, 25).At(0, -25);
         var button = frame.Content.AddTextButton(ok, popup.OnClickOkButton, Hue.Green, 280, 90).Named("deletion_ok").Dock(Anchor.Bottom, 0, 10);
         popup.okBtn = button;
@@ -82,7 +82,7 @@ public static class AccountDeletionScreens
     {
         var row = frame.AddWell(400, 150).Pin(Anchor.Top, 0, y).Named(name);
         var box = row.AddCheckBox(name + "_box", changed).Dock(Anchor.Left, 16, 0);
-        frame.AddBody(text, 130, 24, row.AddRect("text", 300, 130).Dock(Anchor.Right, 12, 0));
+        frame.AddBody(text, 130, 23, row.AddRect("text", 290, 130).Dock(Anchor.Right, -14, 0));
         return box;
     }
 }

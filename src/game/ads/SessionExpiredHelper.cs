@@ -48,7 +48,7 @@ public sealed class SessionExpiredRootPopup : Component
         var screen = Node.AddRect("SessionExpiredQuit").Stretch().Hidden();
         screen.AddCurtain(0.75f);
         var frame = screen.AddPopupFrame("Session Expired", 480, 560);
-        frame.Content.AddMascot(MascotPose.Sad).At(0, 110).Scaled(0.42f);
+        frame.Content.AddMascot(MascotPose.Sad).At(0, 80).Scaled(0.42f);
         frame.AddBody("You were signed in somewhere else, or for too long. Please open the game again.", 110, 26).At(0, -20);
         var popup = screen.Add(new SessionExpiredQuitPopup());
         popup.okBtn = frame.Content.AddTextButton("OK", null, Hue.Green, 260, 90).Named("session_ok").Dock(Anchor.Bottom, 0, 10);

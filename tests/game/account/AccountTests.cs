@@ -4,6 +4,7 @@ using Tilweave.PlatformLayer.Services;
 using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
+using Tilweave.Standins.Backend;
 using Tilweave.Standins.Device;
 
 namespace Tilweave.Tests.Game;
@@ -53,6 +54,66 @@ public sealed class AccountTests : IDisposable
             coinsBefore = ItemWalletHelper.GetCoinCount();
             return driver;
         }
+    }
+
+    /// <summary>The claim dies before the server has it (down, or a game stopped while it waits), or after the server took it (lost).</summary>
+    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Silent), InlineData(FaultKind.Lost)]
+    public void A_gift_claim_cut_off_at_any_moment_is_paid_exactly_once(FaultKind kill)
+    {
+        string user;
+        using (var first = devices.Start("A")) user = VelloranHelper.UserId!;
+        devices.Server(backend => backend.Gifts.Send(user, "inventory", "coin", "Coins", 50));
+        int before;
+        using (var driver = devices.Start("A", settled: false))
+        {
+            driver.Until(() => SystemSheet.Top is not null, "no gift is offered");
+            before = ItemWalletHelper.GetCoinCount();
+            Devices.Backend.Faults.Add(new Fault(kill, "/yarrowmere/ReceiveMultipleItems") { Times = 1 });
+            driver.Tap("sheet_positive");
+            driver.Wait(2);
+            Assert.Equal(before, ItemWalletHelper.GetCoinCount());
+        }
+        using (var again = devices.Start("A", settled: false))
+        {
+            again.Until(() => Director.IsAccountStartUpOver || SystemSheet.Top is not null, "the account's start-up has not ended");
+            if (kill != FaultKind.Lost)
+            {
+                Assert.Equal("- [inventory] Coins : 50\n", SystemSheet.Top!.Content.Message);
+                again.Tap("sheet_positive");
+            }
+            again.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock, "the inbox keeps the lock");
+            Assert.Equal(before + 50, ItemWalletHelper.GetCoinCount());
+        }
+        Assert.Empty(devices.Server(backend => backend.Gifts.Waiting(user)));
+        using (var last = devices.Start("A"))
+        {
+            Assert.Null(SystemSheet.Top);
+            Assert.Equal(before + 50, ItemWalletHelper.GetCoinCount());
+        }
+    }
+
+    [Fact]
+    public void A_gift_received_on_one_device_of_an_account_is_not_offered_on_the_other()
+    {
+        var user = devices.FirstDeviceAtLevel57();
+        using (var other = devices.Start("B"))
+        {
+            Devices.Link(other);
+            Devices.TakeTheCloud(other);
+            Assert.Equal(user, VelloranHelper.UserId);
+        }
+        devices.Server(backend => backend.Gifts.Send(user, "inventory", "coin", "Coins", 50));
+        using (var first = devices.Start("A", settled: false))
+        {
+            first.Until(() => SystemSheet.Top is not null, "no gift is offered");
+            var before = ItemWalletHelper.GetCoinCount();
+            first.Tap("sheet_positive");
+            first.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock, "the inbox keeps the lock");
+            Assert.Equal(before + 50, ItemWalletHelper.GetCoinCount());
+        }
+        using var second = devices.Start("B");
+        Assert.Null(SystemSheet.Top);
+        Assert.Equal(user, VelloranHelper.UserId);
     }
 
     [Fact]

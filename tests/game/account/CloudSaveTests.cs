@@ -1,9 +1,11 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Data;
+using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
@@ -18,16 +20,14 @@ public sealed class CloudSaveTests : IDisposable
     [Fact]
     public void A_second_device_that_takes_the_cloud_goes_on_from_it_on_the_first_ones_account()
     {
-        var first = FirstDeviceAtLevel57();
+        var first = devices.FirstDeviceAtLevel57();
         using var driver = devices.Start("B");
         Devices.Link(driver);
         driver.Until("serverBlock");
         Assert.Equal(("Lv : 57", "1200", "Lv : 0"), (BlockText("serverBlock", "lv"), BlockText("serverBlock", "coin"), BlockText("localBlock", "lv")));
         Assert.StartsWith("LastSync : 20", BlockText("serverBlock", "sync"));
         Assert.Equal("", BlockText("localBlock", "sync"));
-        driver.Tap("sync_select_server");
-        driver.Tap("sync_confirm");
-        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+        Devices.TakeTheCloud(driver);
         Assert.Equal((57, 58, 1200), (PlayerDataManager.Instance.GetHighLevel(), DataContainer<Root>.Data.currentLevel?.GlobalIndex, ItemWalletHelper.GetCoinCount()));
         Assert.Equal(first, VelloranHelper.UserId);
         Assert.Equal(first, Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"));
@@ -38,12 +38,19 @@ public sealed class CloudSaveTests : IDisposable
         };
         Assert.Contains(devices.Logged, line => line.Contains("Velloran"));
         Assert.DoesNotContain(devices.Logged, line => secrets.Any(line.Contains));
+        // Nor does any file, the server's included, but the protected store that only its owner can read.
+        Prefs.Store.Flush();
+        var files = new[] { devices.SavePath("A"), devices.SavePath("B"), devices.ServerPath }
+            .SelectMany(folder => Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+            .Where(file => Path.GetFileName(file) != PlatformLayer.Services.ProtectedStore.FileName && !file.EndsWith(".lock", StringComparison.Ordinal)).ToList();
+        Assert.Contains(files, file => file.EndsWith(Standins.Backend.ServerDatabase.FileName, StringComparison.Ordinal));
+        Assert.DoesNotContain(files, file => new[] { secrets[0], secrets[2], secrets[3] }.Any(File.ReadAllText(file, System.Text.Encoding.Latin1).Contains));
     }
 
     [Fact]
     public void A_cloud_record_that_cannot_be_read_takes_nothing_of_the_cloud()
     {
-        var first = FirstDeviceAtLevel57();
+        var first = devices.FirstDeviceAtLevel57();
         devices.Server(backend => backend.Database.Write((db, tx) =>
         {
             using var command = db.CreateCommand();
@@ -63,8 +70,8 @@ public sealed class CloudSaveTests : IDisposable
     [Fact]
     public void A_second_device_that_keeps_its_own_progress_takes_the_link_and_leaves_the_first_account_alone()
     {
-        var first = FirstDeviceAtLevel57();
-        var before = CopyOf(first);
+        var first = devices.FirstDeviceAtLevel57();
+        var before = devices.CopyOf(first);
         using var driver = devices.Start("B");
         var own = VelloranHelper.UserId;
         Devices.Link(driver);
@@ -75,15 +82,15 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(own, Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"));
         var link = Devices.Backend.Requests.Last(request => request.Path.EndsWith("/LinkSocialId"));
         Assert.Contains($"\"previousId\":\"{first}\"", link.Text);
-        Assert.Equal(before, CopyOf(first));
+        Assert.Equal(before, devices.CopyOf(first));
         Assert.NotNull(Devices.Backend.DataSync.CopyOf(own!));
     }
 
     [Fact]
     public void Closing_the_choice_changes_neither_device_nor_cloud()
     {
-        var first = FirstDeviceAtLevel57();
-        var (before, claimed) = (CopyOf(first), devices.Server(backend => backend.DataSync.ClaimedBy(first)));
+        var first = devices.FirstDeviceAtLevel57();
+        var (before, claimed) = (devices.CopyOf(first), devices.Server(backend => backend.DataSync.ClaimedBy(first)));
         using var driver = devices.Start("B");
         var own = VelloranHelper.UserId;
         Devices.Link(driver);
@@ -91,17 +98,50 @@ public sealed class CloudSaveTests : IDisposable
         driver.Tap("sync_select_server");
         driver.Hit(Key.Escape);
         Assert.Equal("ERROR_INTERNET", Devices.Notice(driver));
-        Assert.Equal((own, 0, LoginBridge.TYPE.NONE), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel(), VelloranHelper.LoggedInType));
-        Assert.Equal((first, before, claimed), (Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"), CopyOf(first), Devices.Backend.DataSync.ClaimedBy(first)));
+        Assert.Equal((own, 0, LoginBridge.TYPE.NONE, false),
+            (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel(), VelloranHelper.LoggedInType, MirrowenHelper.IsSyncInitialized));
+        Assert.Equal((first, before, claimed), (Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001"), devices.CopyOf(first), Devices.Backend.DataSync.ClaimedBy(first)));
         Assert.Null(Devices.Backend.DataSync.CopyOf(own!));
         // The sign-in that did not become a link is forgotten, so the next attempt asks again.
         Assert.False(PlatformLayer.Services.ProtectedStore.Current.Has("FB_LB_INFO"));
     }
 
     [Fact]
+    public void Signing_out_forgets_the_sign_in_so_that_the_next_link_asks_again()
+    {
+        var first = devices.FirstDeviceAtLevel57();
+        using var driver = devices.Start("A");
+        Assert.True(PlatformLayer.Services.ProtectedStore.Current.Has("FB_LB_INFO"));
+        Devices.CloseAllPopups(driver);
+        driver.Tap("settings");
+        driver.Tap("logout");
+        driver.Tap("notice_signout");
+        Assert.Equal("SUCCES_SIGNOUT", Devices.Notice(driver));
+        Assert.Equal(LoginBridge.TYPE.NONE, VelloranHelper.LoggedInType);
+        Assert.False(PlatformLayer.Services.ProtectedStore.Current.Has("FB_LB_INFO"));
+        Devices.Link(driver);
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+        Assert.Equal((first, LoginBridge.TYPE.FACEBOOK), (VelloranHelper.UserId, VelloranHelper.LoggedInType));
+    }
+
+    [Fact]
+    public void A_sign_in_from_the_notice_that_asks_for_it_ends_in_the_notice_of_its_result()
+    {
+        using var driver = devices.Start("A");
+        driver.Progress(3);
+        Devices.CloseAllPopups(driver);
+        PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.RETRY_FACEBOOK);
+        driver.Tap("notice_facebook");
+        driver.Tap("identity_fb-10001");
+        driver.Tap("sheet_positive");
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+        Assert.Equal(LoginBridge.TYPE.FACEBOOK, VelloranHelper.LoggedInType);
+    }
+
+    [Fact]
     public void Levels_cleared_offline_reach_the_cloud_at_the_next_online_start_and_a_third_device_restores_them()
     {
-        FirstDeviceAtLevel57();
+        devices.FirstDeviceAtLevel57();
         using (var offline = devices.Start("A", offline: true))
         {
             PlayerDataManager.Instance.SetClearInfo(58, 5000, 2);
@@ -111,9 +151,7 @@ public sealed class CloudSaveTests : IDisposable
         using (var online = devices.Start("A")) Assert.Empty(MirrowenHelper.UnsentRecords);
         using var third = devices.Start("C");
         Devices.Link(third);
-        third.Tap("sync_select_server");
-        third.Tap("sync_confirm");
-        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(third));
+        Devices.TakeTheCloud(third);
         Assert.Equal((59, 6000), (PlayerDataManager.Instance.GetHighLevel(), PlayerDataManager.Instance.GetScore(59)));
     }
 
@@ -132,7 +170,7 @@ public sealed class CloudSaveTests : IDisposable
     [Fact]
     public void A_game_stopped_while_it_claims_the_cloud_starts_again_whole_on_its_own_account()
     {
-        var first = FirstDeviceAtLevel57();
+        var first = devices.FirstDeviceAtLevel57();
         string? own;
         using (var driver = devices.Start("B"))
         {
@@ -149,19 +187,7 @@ public sealed class CloudSaveTests : IDisposable
         Assert.NotEqual(MirrowenHelper.DeviceId, Devices.Backend.DataSync.ClaimedBy(first));
     }
 
-    private string FirstDeviceAtLevel57()
-    {
-        using var driver = devices.Start("A");
-        driver.Progress(57);
-        Devices.SetCoins(1200);
-        Devices.Link(driver);
-        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
-        Assert.True(MirrowenHelper.IsSyncInitialized);
-        return VelloranHelper.UserId!;
-    }
 
-    private string CopyOf(string user) =>
-        devices.Server(backend => string.Join("|", backend.DataSync.CopyOf(user)!.OrderBy(entry => entry.Key).Select(entry => entry.Value)));
 
     private static string BlockText(string block, string part) =>
         Scenes.Find(block)!.GetAllInChildren<Text>(includeInactive: true)[part switch { "lv" => 1, "coin" => 2, _ => 3 }].Value;

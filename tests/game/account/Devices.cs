@@ -2,6 +2,7 @@ using Tilweave.App;
 using Tilweave.Modules.Util;
 using Tilweave.Game.App;
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;
@@ -22,10 +23,10 @@ public sealed class Devices : IDisposable
 
     public string SavePath(string device) => saves[device].Path;
 
-    /// <summary>Starts that device's install, and waits until its account has logged in and its start-up sync and gifts are over.</summary>
     /// <summary>Set, the installs talk to <c>./tool serve</c> on that port of 127.0.0.1 instead of their own servers.</summary>
     public int? BackendPort { get; set; }
 
+    /// <summary>Starts that device's install, and waits until its account has logged in and its start-up sync and gifts are over.</summary>
     /// <param name="settled">Off, it returns once the game has loaded, with the account's start-up perhaps still waiting for the player.</param>
     public Driver Start(string device, bool offline = false, bool settled = true)
     {
@@ -58,11 +59,12 @@ public sealed class Devices : IDisposable
         return look(BackendStandin.Install());
     }
 
-    public static void CloseAllPopups(Driver driver)
+    /// <summary>Asked again while a popup is opening or closing, since the popups drop a request made meanwhile.</summary>
+    public static void CloseAllPopups(Driver driver) => driver.Until(() =>
     {
-        PopupManager.CloseAll();
-        driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "a popup stays open");
-    }
+        if (!PopupManager.IsChanging) PopupManager.CloseAll();
+        return PopupManager.CurrentPopup is null && !PopupManager.IsChanging;
+    }, "a popup stays open");
 
     /// <summary>From the settings, as a player does: save data, the social network, and the first test person of the sheet.</summary>
     public static void Link(Driver driver, string person = "identity_fb-10001")
@@ -74,6 +76,30 @@ public sealed class Devices : IDisposable
         driver.Tap("connect_facebook");
         driver.Tap(person);
         driver.Tap("sheet_positive");
+    }
+
+    /// <summary>Device A at level 57 with 1,200 coins, linked to the first test person: the account whose id it answers.</summary>
+    public string FirstDeviceAtLevel57()
+    {
+        using var driver = Start("A");
+        driver.Progress(57);
+        SetCoins(1200);
+        Link(driver);
+        Assert.Equal("SUCCESS_SIGNIN", Notice(driver));
+        Assert.True(MirrowenHelper.IsSyncInitialized);
+        return VelloranHelper.UserId!;
+    }
+
+    /// <summary>The account's cloud copy as one text, its records in the order of their keys.</summary>
+    public string CopyOf(string user) =>
+        Server(backend => string.Join("|", backend.DataSync.CopyOf(user)!.OrderBy(entry => entry.Key).Select(entry => entry.Value)));
+
+    /// <summary>In the choice that a link asks for after <see cref="Link"/>, takes the cloud's progress and sees the sign-in succeed.</summary>
+    public static void TakeTheCloud(Driver driver)
+    {
+        driver.Tap("sync_select_server");
+        driver.Tap("sync_confirm");
+        Assert.Equal("SUCCESS_SIGNIN", Notice(driver));
     }
 
     /// <summary>The notice that a sign-in ends with.</summary>

@@ -50,13 +50,9 @@ public sealed class LoopbackTests : IDisposable
         }
         server.Dispose();
         server = Serve();
-        using var again = devices.Start("A", settled: false);
-        // The cloud has the level, but not the stamp that the device would have heard: the player is asked, and keeps the device's.
-        again.Until("serverBlock");
-        again.Tap("sync_select_local");
-        again.Tap("sync_confirm");
-        again.Until(() => Director.IsAccountStartUpOver, "the account's start-up has not ended");
-        Assert.Equal((first, 4), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
+        // The cloud has the level, but not the stamp that the device would have heard: the device sends it again, and nobody is asked.
+        using var again = devices.Start("A");
+        Assert.Equal((first, 4, 0), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel(), Tilweave.Game.Menu.SyncChoicePopup.Entered));
         Assert.Empty(MirrowenHelper.UnsentRecords);
         var cloud = JObject.Parse(CopyOf(first)[record]);
         Assert.InRange((int)cloud["totalScore"]!, Score, Score + 100_000);

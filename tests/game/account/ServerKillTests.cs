@@ -40,10 +40,11 @@ public sealed class ServerKillTests : IDisposable
         AssertSettled("A", 12);
     }
 
-    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost)]
+    /// <summary>Silent: the game is stopped while its upload waits for an answer that the server never sends.</summary>
+    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost), InlineData(FaultKind.Silent)]
     public void In_an_upload_the_change_reaches_the_cloud_once_and_a_third_device_restores_it(FaultKind kill)
     {
-        FirstDeviceAtLevel57();
+        devices.FirstDeviceAtLevel57();
         using (var driver = devices.Start("A"))
         {
             KillAt(kill, "/UpdateData");
@@ -51,53 +52,67 @@ public sealed class ServerKillTests : IDisposable
             driver.Wait(1);
             Assert.Contains("userpackageleveldata@1", MirrowenHelper.UnsentRecords);
         }
-        using (var again = devices.Start("A", settled: kill == FaultKind.Down))
+        // The cloud may have taken the level without the device hearing of it: the device still holds all that the cloud does, so it only
+        // sends the level again, and nobody is asked.
+        using (var again = devices.Start("A"))
         {
-            if (kill == FaultKind.Lost)
-            {
-                // The cloud took the level but the device never heard: the copies' stamps differ, and the cloud's summary, which single
-                // records leave as it was, differs too. The player is asked, and each side holds the level.
-                again.Until("serverBlock");
-                again.Tap("sync_select_local");
-                again.Tap("sync_confirm");
-                again.Until(() => Director.IsAccountStartUpOver, "the account's start-up has not ended");
-            }
-            Assert.Equal(58, PlayerDataManager.Instance.GetHighLevel());
+            Assert.Equal((58, 0), (PlayerDataManager.Instance.GetHighLevel(), SyncChoicePopup.Entered));
             Assert.Empty(MirrowenHelper.UnsentRecords);
         }
         AssertSettled("A", 58);
         using var third = devices.Start("C");
         Devices.Link(third);
-        third.Tap("sync_select_server");
-        third.Tap("sync_confirm");
-        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(third));
+        Devices.TakeTheCloud(third);
         Assert.Equal((58, 5000), (PlayerDataManager.Instance.GetHighLevel(), PlayerDataManager.Instance.GetScore(58)));
     }
 
-    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost)]
+    [Fact]
+    public void A_device_whose_upload_was_lost_is_asked_when_another_device_changed_the_cloud_since()
+    {
+        var first = devices.FirstDeviceAtLevel57();
+        using (var driver = devices.Start("A"))
+        {
+            KillAt(FaultKind.Lost, "/UpdateData");
+            PlayerDataManager.Instance.SetClearInfo(58, 5000, 2);
+            driver.Wait(1);
+        }
+        using (var other = devices.Start("B"))
+        {
+            Devices.Link(other);
+            Devices.TakeTheCloud(other);
+            Assert.Equal((first, 58), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
+            PlayerDataManager.Instance.SetClearInfo(59, 6000, 3);
+            other.Wait(1);
+            Assert.Empty(MirrowenHelper.UnsentRecords);
+        }
+        using var again = devices.Start("A", settled: false);
+        again.Until("serverBlock");
+        Assert.Equal(1, SyncChoicePopup.Entered);
+    }
+
+    /// <summary>Also a server that never answers (the sync's time-out ends it) and one that answers an error page.</summary>
+    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost), InlineData(FaultKind.Silent), InlineData(FaultKind.Wrong)]
     public void In_the_download_of_a_second_device_neither_side_changes_and_the_next_link_asks_again(FaultKind kill)
     {
-        var first = FirstDeviceAtLevel57();
-        var before = CopyOf(first);
+        var first = devices.FirstDeviceAtLevel57();
+        var before = devices.CopyOf(first);
         using var driver = devices.Start("B");
         var own = VelloranHelper.UserId;
         KillAt(kill, "/LoadDataIfNotEqual");
         Devices.Link(driver);
         Assert.Equal("ERROR_INTERNET", Devices.Notice(driver));
         Assert.Equal((own, 0, LoginBridge.TYPE.NONE), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel(), VelloranHelper.LoggedInType));
-        Assert.Equal(before, CopyOf(first));
+        Assert.Equal(before, devices.CopyOf(first));
 
         Devices.Link(driver);
-        driver.Tap("sync_select_server");
-        driver.Tap("sync_confirm");
-        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+        Devices.TakeTheCloud(driver);
         Assert.Equal((first, 57), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
     }
 
     [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Lost)]
     public void In_the_claim_after_choosing_the_cloud_the_device_keeps_its_own_save_and_the_first_device_goes_on(FaultKind kill)
     {
-        var first = FirstDeviceAtLevel57();
+        var first = devices.FirstDeviceAtLevel57();
         using (var driver = devices.Start("B"))
         {
             var own = VelloranHelper.UserId;
@@ -118,9 +133,7 @@ public sealed class ServerKillTests : IDisposable
         using (var driver = devices.Start("A")) Assert.Empty(MirrowenHelper.UnsentRecords);
         using var again = devices.Start("B");
         Devices.Link(again);
-        again.Tap("sync_select_server");
-        again.Tap("sync_confirm");
-        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(again));
+        Devices.TakeTheCloud(again);
         Assert.Equal((first, 58), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
     }
 
@@ -131,8 +144,8 @@ public sealed class ServerKillTests : IDisposable
     [InlineData(FaultKind.Lost, "/mirrowen/ReplaceDataIfNotEqual")]
     public void After_choosing_the_device_the_link_moves_and_the_first_account_stays_whole(FaultKind kill, string step)
     {
-        var first = FirstDeviceAtLevel57();
-        var before = CopyOf(first);
+        var first = devices.FirstDeviceAtLevel57();
+        var before = devices.CopyOf(first);
         string own;
         using (var driver = devices.Start("B"))
         {
@@ -144,7 +157,7 @@ public sealed class ServerKillTests : IDisposable
             driver.Tap("sync_confirm");
             var notice = Devices.Notice(driver);
             Assert.Equal((own, 3), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
-            Assert.Equal(before, CopyOf(first));
+            Assert.Equal(before, devices.CopyOf(first));
             if (notice != "SUCCESS_SIGNIN")
             {
                 // Asked again while the identity still leads to the first account; not, once the link has moved.
@@ -209,17 +222,4 @@ public sealed class ServerKillTests : IDisposable
             request.Path.EndsWith("/ReplaceDataIfNotEqual", StringComparison.Ordinal) || request.Path.EndsWith("/UpdateDeviceId", StringComparison.Ordinal)
             || request.Path.EndsWith("/UpdateData", StringComparison.Ordinal));
     }
-
-    private string FirstDeviceAtLevel57()
-    {
-        using var driver = devices.Start("A");
-        driver.Progress(57);
-        Devices.SetCoins(1200);
-        Devices.Link(driver);
-        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
-        return VelloranHelper.UserId!;
-    }
-
-    private string CopyOf(string user) =>
-        devices.Server(backend => string.Join("|", backend.DataSync.CopyOf(user)!.OrderBy(entry => entry.Key).Select(entry => entry.Value)));
 }

@@ -2,12 +2,16 @@ using Tilweave.Game.Ads;
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Device;
 
 namespace Tilweave.Workshop;
 
-/// <summary>The account's screens: saving data, the sign-in sheet, the sync choice, the settings' account area, deletion and an expired session.</summary>
+/// <summary>
+/// The account's screens: saving data, the sign-in sheet, the settings' account area before and after it, the sync choice, the gift alert,
+/// deletion and an expired session.
+/// </summary>
 internal static class AccountScenes
 {
     public static void Show(Action<string> shot)
@@ -24,8 +28,17 @@ internal static class AccountScenes
         driver.Tap("connect_facebook");
         driver.Until(() => SystemSheet.Top is not null, "no sign-in sheet");
         Take("sign_in");
-        driver.Hit(Key.Escape);
-        driver.Wait(1);
+        driver.Tap("identity_fb-10001");
+        driver.Tap("sheet_positive");
+        driver.Until(() => PopupManager.CurrentPopup?.GetName() == nameof(NotificationPopup) && !PopupManager.IsChanging && !ScreenLock.IsLock,
+            "the sign-in does not end");
+        driver.Until(() =>
+        {
+            if (!PopupManager.IsChanging) PopupManager.CloseAll();
+            return PopupManager.CurrentPopup is null && !PopupManager.IsChanging;
+        }, "a popup stays open");
+        driver.Tap("settings");
+        Take("settings_signed_in");
         PopupManager.CloseAll();
         driver.Wait(1);
 
@@ -59,6 +72,18 @@ internal static class AccountScenes
         AccountDeletionHelper.ShowFailPopup(new Modules.Util.ErrorReason(false, "")).Forget();
         Take("deletion_fail");
         driver.Tap("deletion_ok");
+        driver.Wait(1);
+
+        NativeInterface.SystemAlert("Receive Items", "- [shop] 130 Coins : 2\n- [inventory] Coins : 50\n", "receive", null, _ => { });
+        Take("gift_alert");
+        driver.Tap("sheet_positive");
+        driver.Wait(1);
+
+        AccountDeletionHelper.ShowCompleteAndQuitPopup().Forget();
+        Take("deletion_complete");
+        // The game would quit here: the screen and its lock stay until then.
+        Scenes.Find("AccountDeletion")?.Destroy();
+        ScreenLock.Unlock();
         driver.Wait(1);
 
         SessionExpiredHelper.Show().Forget();

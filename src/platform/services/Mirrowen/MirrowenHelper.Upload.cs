@@ -52,23 +52,21 @@ public static partial class MirrowenHelper
         await SendRecords(param);
     }
 
-    /// <summary>True when the cloud took them.</summary>
+    /// <summary>True when the cloud took them. They are marked before they go, so that a game stopped meanwhile sends them again.</summary>
     private static async Task<bool> SendRecords(UpdateDataParam param)
     {
-        var serial = Current.markSerial;
+        var serial = MarkUnsent(param.maps.Keys);
         var reply = await Backend.UpdateData(VelloranHelper.SessionKey, param);
         switch (reply?.result)
         {
             case null:
                 Debugger.Assert(false, "MirrowenHelper.UploadClientDataInternal result is null");
-                MarkUnsent(param.maps.Keys);
                 return false;
             case "success":
                 ClearUnsent(param.maps.Keys, serial);
                 LastUpdatedAt = reply.lastUpdatedAt ?? LastUpdatedAt;
                 return true;
             case "failure":
-                MarkUnsent(param.maps.Keys);
                 Guard.Run(Current.onFailUploadData, Constants.ReasonStrToUploadFailReason(reply.reason));
                 return false;
             default:
@@ -92,7 +90,8 @@ public static partial class MirrowenHelper
         await SendRecords(param);
     }
 
-    private static void MarkUnsent(IEnumerable<string> keys)
+    /// <summary>The serial of this mark: a later one means a newer change.</summary>
+    private static int MarkUnsent(IEnumerable<string> keys)
     {
         var unsent = ReadUnsent();
         var serial = ++Current.markSerial;
@@ -102,6 +101,7 @@ public static partial class MirrowenHelper
             Current.markedAt[key] = serial;
         }
         Store(() => Prefs.SetString(UNSENT_KEY, JsonConvert.SerializeObject(unsent.Order(StringComparer.Ordinal))));
+        return serial;
     }
 
     /// <summary>A key marked again after <paramref name="serial"/> stays: its newer change is not what was sent.</summary>

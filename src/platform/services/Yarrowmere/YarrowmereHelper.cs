@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Velloran;
 
@@ -6,6 +7,9 @@ namespace Tilweave.PlatformLayer.Services.Yarrowmere;
 /// <summary>The gift inbox: what waits, the claim, and the one dialog that shows and pays it all.</summary>
 public static class YarrowmereHelper
 {
+    /// <summary>The gifts of a claim whose answer has not been heard, kept until they are paid or known to be still in the inbox.</summary>
+    public const string PendingClaimKey = "YARROWMERE_PENDING_CLAIM";
+
     public static async Task<ItemInfo[]?> LoadItems()
     {
         if (!VelloranHelper.IsReady) return null;
@@ -53,6 +57,7 @@ public static class YarrowmereHelper
         if (!await VelloranHelper.WaitReady()) return DefaultReceiveItemsResult.LoadItemFail;
         if (await LoadItems() is not { } listed) return DefaultReceiveItemsResult.LoadItemFail;
         var items = listed.Where(item => item is not null).ToArray();
+        SettlePendingClaim(items);
         foreach (var unpaid in items.Where(item => !item.CanGain)) Log.Warning($"The gift {unpaid} cannot be paid, and stays in the inbox.");
         items = [.. items.Where(item => item.CanGain)];
         if (items.Length == 0) return DefaultReceiveItemsResult.Empty;
@@ -60,9 +65,61 @@ public static class YarrowmereHelper
         var accepted = new TaskCompletionSource<bool>();
         NativeInterface.SystemAlert("Receive Items", message, "receive", null, answer => accepted.TrySetResult(answer));
         if (!await accepted.Task) return DefaultReceiveItemsResult.UserCancelled;
-        if (!await ReceiveMultipleItems([.. items.Select(item => item._id)])) return DefaultReceiveItemsResult.ReceiveItemFail;
-        foreach (var item in items) item.Gain();
-        World.Current.Find<IGiftStore>()?.Save();
+        // Kept on disk before the claim goes: if its answer never arrives, the next inbox tells whether the claim was taken.
+        Prefs.SetString(PendingClaimKey, JsonConvert.SerializeObject(new PendingClaim(VelloranHelper.UserId ?? "", items)));
+        Prefs.SaveDurably();
+        Prefs.Store.Flush();
+        var answer = await Backend.ReceiveMultipleItems(VelloranHelper.SessionKey, new ReceiveMultipleItemsParam { itemIds = [.. items.Select(item => item._id)] });
+        if (answer is null) return DefaultReceiveItemsResult.ReceiveItemFail;
+        if (answer.result == "failure")
+        {
+            Prefs.DeleteKey(PendingClaimKey);
+            Prefs.Save();
+            return DefaultReceiveItemsResult.ReceiveItemFail;
+        }
+        Pay(items);
         return DefaultReceiveItemsResult.Success;
     }
+
+    /// <summary>
+    /// A claim whose answer was lost was taken whole or not at all: gifts of it that are still listed mean it was not, and the alert offers
+    /// them again; when none is, the claim was taken and they are paid now. Another account's inbox tells nothing of it, so it waits.
+    /// </summary>
+    private static void SettlePendingClaim(ItemInfo[] listed)
+    {
+        if (Prefs.GetString(PendingClaimKey) is not { Length: > 0 } json) return;
+        PendingClaim? claim;
+        try
+        {
+            claim = JsonConvert.DeserializeObject<PendingClaim>(json);
+        }
+        catch (JsonException trouble)
+        {
+            Log.Warning($"The unfinished gift claim cannot be read: {trouble.Message}");
+            claim = null;
+        }
+        if (claim is not null && claim.user != VelloranHelper.UserId) return;
+        var pending = claim?.items;
+        var ids = listed.Select(item => item._id).ToHashSet();
+        if (pending is { Length: > 0 } && !pending.Any(item => item is null || ids.Contains(item._id)))
+        {
+            Log.Info($"The gifts of an unfinished claim were received: {string.Join(", ", pending.Select(item => item._id))}");
+            Pay(pending);
+            return;
+        }
+        Prefs.DeleteKey(PendingClaimKey);
+        Prefs.Save();
+    }
+
+    /// <summary>The gifts and the end of their claim's mark go in one save.</summary>
+    private static void Pay(ItemInfo[] items)
+    {
+        foreach (var item in items) item.Gain();
+        Prefs.DeleteKey(PendingClaimKey);
+        if (World.Current.Find<IGiftStore>() is { } store) store.Save();
+        else Prefs.SaveDurably();
+    }
+
+    /// <summary>The account that made the claim, and the gifts that it named.</summary>
+    private sealed record PendingClaim(string user, ItemInfo[]? items);
 }

@@ -43,7 +43,7 @@ public sealed class AccountService
     /// <summary>The user whose session that is; null for none or an ended one.</summary>
     internal static string? SessionUser(SqliteConnection c, SqliteTransaction t, BackendRequest request) =>
         request.Headers.TryGetValue("apiKey", out var key) && key.Length > 0
-            ? c.Scalar(t, "SELECT s.userId FROM sessions s JOIN accounts a ON a.userId = s.userId WHERE s.session = $key AND a.deleted = 0", ("$key", key)) as string
+            ? c.Scalar(t, "SELECT s.userId FROM sessions s JOIN accounts a ON a.userId = s.userId WHERE s.session = $key AND a.deleted = 0", ("$key", SessionDigest(key))) as string
             : null;
 
     internal static BackendReply Expired => BackendReply.Json(new { result = "failure", reason = ResponseMessages.SessionExpired }, 401);
@@ -76,7 +76,7 @@ public sealed class AccountService
     private static object DeleteId(SqliteConnection c, SqliteTransaction t, string user, JObject _)
     {
         c.Run(t, "UPDATE accounts SET deleted = 1 WHERE userId = $user", ("$user", user));
-        foreach (var table in new[] { "sessions", "social", "clouds", "gifts" }) c.Run(t, $"DELETE FROM {table} WHERE userId = $user", ("$user", user));
+        foreach (var table in new[] { "sessions", "social", "clouds", "claimStamps", "gifts" }) c.Run(t, $"DELETE FROM {table} WHERE userId = $user", ("$user", user));
         return new { result = "success", reason = "" };
     }
 
@@ -122,9 +122,12 @@ public sealed class AccountService
     private static string NewSession(SqliteConnection c, SqliteTransaction t, string userId)
     {
         var session = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
-        c.Run(t, "INSERT INTO sessions (session, userId) VALUES ($session, $user)", ("$session", session), ("$user", userId));
+        c.Run(t, "INSERT INTO sessions (session, userId) VALUES ($session, $user)", ("$session", SessionDigest(session)), ("$user", userId));
         return session;
     }
+
+    // Only a digest of each session key is kept, so that the service's file opens no account to whoever reads it.
+    private static string SessionDigest(string session) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(session)));
 
     private static string Hash(string userId, string password) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"{userId}:{password}")));
 

@@ -10,7 +10,8 @@ namespace Tilweave.Standins.Backend;
 
 /// <summary>
 /// The data-sync service: one cloud copy of each account's records, stamped with the time of its last change. A copy is equal to a device's
-/// when that device holds the account, knows the stamp and has as many records. Only the device that claimed the account may write to it.
+/// when that device holds the account, has as many records and knows the stamp, or one that its own writes gave the copy since it claimed it:
+/// only the device that claimed the account may write to it, so a device that missed the answer to its own write holds all that the copy does.
 /// </summary>
 public sealed class DataSyncService
 {
@@ -40,13 +41,15 @@ public sealed class DataSyncService
     {
         if (param is null) return new { result = "failure", reason = "Invalid input" };
         if (Stored(c, t, user) is not { Data: { } data } copy) return new { result = "firstSync", reason = "" };
-        var isEqual = copy.DeviceId == param.deviceId && copy.Stamp == param.lastUpdatedAt && data.Count == param.keyCounts;
+        var isEqual = copy.DeviceId == param.deviceId && data.Count == param.keyCounts
+            && (copy.Stamp == param.lastUpdatedAt || IsOwnStamp(c, t, user, param.lastUpdatedAt));
         return new { result = "success", reason = "", isEqual, lastUpdatedAt = copy.Stamp, serverData = isEqual ? null : data };
     }
 
     private static object Claim(SqliteConnection c, SqliteTransaction t, string user, UpdateDeviceIdParam? param)
     {
         if (param is not { deviceId.Length: > 0 }) return new { result = "failure", reason = "Invalid input" };
+        if (Stored(c, t, user)?.DeviceId != param.deviceId) ForgetOwnStamps(c, t, user);
         c.Run(t, "INSERT INTO clouds (userId, deviceId) VALUES ($user, $device) ON CONFLICT(userId) DO UPDATE SET deviceId = $device",
             ("$user", user), ("$device", param.deviceId));
         return new { result = "success", reason = "" };
@@ -80,7 +83,10 @@ public sealed class DataSyncService
 
     private static string Write(SqliteConnection c, SqliteTransaction t, string user, string deviceId, Dictionary<string, string> records)
     {
-        var stamp = NextStamp(Stored(c, t, user)?.Stamp);
+        var previous = Stored(c, t, user);
+        var stamp = NextStamp(previous?.Stamp);
+        if (previous?.DeviceId != deviceId) ForgetOwnStamps(c, t, user);
+        c.Run(t, "INSERT OR IGNORE INTO claimStamps (userId, stamp) VALUES ($user, $stamp)", ("$user", user), ("$stamp", stamp));
         c.Run(t, """
             INSERT INTO clouds (userId, deviceId, stamp, data) VALUES ($user, $device, $stamp, $data)
             ON CONFLICT(userId) DO UPDATE SET deviceId = $device, stamp = $stamp, data = $data
@@ -96,6 +102,13 @@ public sealed class DataSyncService
         var count = previous.Length > stamp.Length && int.TryParse(previous.AsSpan(stamp.Length + 2).TrimEnd(')'), out var n) ? n + 1 : 2;
         return $"{stamp} ({count})";
     }
+
+    /// <summary>True when <paramref name="stamp"/> came from a write of the device that holds the claim now, since it took the claim.</summary>
+    private static bool IsOwnStamp(SqliteConnection c, SqliteTransaction t, string user, string? stamp) =>
+        stamp is not null && c.Scalar(t, "SELECT 1 FROM claimStamps WHERE userId = $user AND stamp = $stamp", ("$user", user), ("$stamp", stamp)) is not null;
+
+    private static void ForgetOwnStamps(SqliteConnection c, SqliteTransaction t, string user) =>
+        c.Run(t, "DELETE FROM claimStamps WHERE userId = $user", ("$user", user));
 
     private static (string DeviceId, string? Stamp, Dictionary<string, string>? Data)? Stored(SqliteConnection c, SqliteTransaction t, string user) =>
         c.Rows(t, "SELECT deviceId, stamp, data FROM clouds WHERE userId = $user", ("$user", user)).SingleOrDefault() is { } row

@@ -54,6 +54,7 @@ public sealed class ServerDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS sessions (session TEXT PRIMARY KEY, userId TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS social (socialType TEXT NOT NULL, socialId TEXT NOT NULL, userId TEXT NOT NULL, PRIMARY KEY (socialType, socialId));
         CREATE TABLE IF NOT EXISTS clouds (userId TEXT PRIMARY KEY, deviceId TEXT NOT NULL DEFAULT '', stamp TEXT, data TEXT);
+        CREATE TABLE IF NOT EXISTS claimStamps (userId TEXT NOT NULL, stamp TEXT NOT NULL, PRIMARY KEY (userId, stamp));
         CREATE TABLE IF NOT EXISTS gifts (id TEXT PRIMARY KEY, userId TEXT NOT NULL, type TEXT NOT NULL, itemId TEXT NOT NULL, itemName TEXT NOT NULL,
             itemCount INTEGER NOT NULL, received INTEGER NOT NULL DEFAULT 0, sent INTEGER NOT NULL);
         """;
