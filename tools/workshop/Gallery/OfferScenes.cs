@@ -25,6 +25,11 @@ public static class OfferScenes
             Game.Quests.QuestBook.CheckNewDay();
             Popup(driver, shot, nameof(SeasonBundlePopup), null, date[5..7] == "10" ? "halloween" : "holidays");
         }
+        // The seven days done: the wheel's icon on home, and its card in the list with the season's.
+        Runtime.Storage.Prefs.SetInt(PopupExposureHelper.Day7FinalKey, 1);
+        NewMainPage.RefreshPage();
+        ShotAll(driver, shot, "home-wheel");
+        Popup(driver, shot, nameof(Game.Events.EventListPopup), null, "season");
         DontGiveUpBundlePopup.CurrentBundleType = 2;
         Popup(driver, shot, nameof(DontGiveUpBundlePopup), null, "tier2");
         At(driver, "2026-11-24 10:00");
@@ -48,6 +53,8 @@ public static class OfferScenes
         (nameof(WaitPopup), null),
         (nameof(HavingFunPopup), null),
         (nameof(GiveUsFeedbackPopup), null),
+        (nameof(RewardMessagePopup), null),
+        (nameof(RenewalTutorialPopup), null),
         (nameof(Game.Events.EventListPopup), null),
         (nameof(PushMessagePopup), Message("coin", "150", "Thank%20you%20for%20playing!")),
         (nameof(PushMessagePopup), Message("level", "40", "Your%20levels%20are%20back.")),
