@@ -63,7 +63,7 @@ public static class EventWidgetLayouts
         card.AddImage("card").Stretch().OutOfLayout();
         card.AddImage("btn_round_purple", 130, 130).Untouchable().Pin(Anchor.Left, 82, 10).AddImage(look.Picture, 84, 84).Untouchable();
         var title = card.AddText(look.Title ?? "", 32, Lettering.Mini).Named("title").Aligned(Anchor.Left).Sized(280, 44).Pin(Anchor.TopLeft, 300, -36);
-        var description = card.AddBodyText(look.Description ?? "", 22).Named("description").Aligned(Anchor.Left).Sized(280, 52).Pin(Anchor.TopLeft, 300, -84);
+        var description = card.AddBodyText(look.Description ?? "", 22).Named("description").Aligned(Anchor.Left).Sized(280, 50).Pin(Anchor.TopLeft, 300, -86);
         var gauge = card.AddRect("gaugeRoot", 280, 26).Pin(Anchor.TopLeft, 300, -126);
         var (fill, count) = QuestLayout.AddBar(gauge, 280, 26);
         gauge.Active = look.HasQuest;

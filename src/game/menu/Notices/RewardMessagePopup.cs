@@ -14,10 +14,10 @@ public sealed class RewardMessagePopup : PopupHandler
     {
         var (root, body) = PopupLayout.New(nameof(RewardMessagePopup));
         var popup = root.Add(new RewardMessagePopup());
-        var frame = body.AddPopupFrame("A Gift for You", 480, 560, popup.OnClickClose);
-        frame.Content.AddMascot(MascotPose.Happy).At(0, 110).Scaled(0.34f);
-        frame.AddBody("Thank you for playing Gumbrel Tilweave!", 80, 28).At(0, 4);
-        var well = frame.AddWell(300, 110).Dock(Anchor.Bottom, 0, 110);
+        var frame = body.AddPopupFrame("A Gift for You", 480, 620, popup.OnClickClose);
+        frame.Content.AddMascot(MascotPose.Happy).At(0, 120).Scaled(0.34f);
+        frame.AddBody("Thank you for playing\nGumbrel Tilweave!", 80, 28).At(0, 20);
+        var well = frame.AddWell(300, 110).Dock(Anchor.Bottom, 0, 106);
         well.AddIcon("icon_coin", 76).At(-50, 0);
         well.AddText($"{RewardCoins}", 44, Lettering.Brown).Sized(130, 60).At(50, 0);
         frame.Content.AddTextButton("Claim", popup.OnClickClaim, Hue.Green, 260, 92).Named("reward_claim").Dock(Anchor.Bottom, 0, 6);
