@@ -111,6 +111,14 @@ public abstract class BundleOfferPopup : PopupHandler
 
     public abstract void OnClickClose();
 
+    /// <summary>The close button of most offers: the log hears of the refusal, and the opener gets false.</summary>
+    protected void Decline()
+    {
+        SendChanceinfoLog(false, "cancel");
+        SoundManager.ButtonClick();
+        PopupManager.Close(false);
+    }
+
     public void OnClickBuy() => Buy().Forget();
 
     protected void SendChanceinfoLog(bool isSuccess, string cond) => ChanceinfoLogger.SendLog(isSuccess ? "success" : "fail", how, LogWhere, LogDetail, cond);
