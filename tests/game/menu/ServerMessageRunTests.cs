@@ -18,18 +18,21 @@ public sealed class ServerMessageRunTests : IDisposable
     public ServerMessageRunTests()
     {
         Driver.AtHome(20, new GameOptions(folder.Path)).Dispose();
-        var standins = Directory.CreateDirectory(Path.Combine(folder.Path, "standins")).FullName;
-        var message = new ControlCenter.Msg { idx = "m1", title = "News", desc = "Thank%20you!", item = "coin", amount = "50" };
-        File.WriteAllText(Path.Combine(standins, "profile.json"), JsonConvert.SerializeObject(new { userLv = 0, message = new[] { message } }));
+        Send("coin", "50");
     }
 
     private static string? Top => PopupManager.CurrentPopup?.GetName();
 
     public void Dispose() => folder.Dispose();
 
-    [Fact]
-    public void A_message_is_shown_and_paid_once_however_often_the_server_sends_it_again()
+    [Theory]
+    [InlineData("coin", "50", 50)]
+    [InlineData("piggybank", "1", 1800)]
+    [InlineData("level", "3", 0)]
+    [InlineData("", "", 0)]
+    public void A_message_is_shown_and_paid_once_however_often_the_server_sends_it_again(string item, string amount, int pays)
     {
+        Send(item, amount);
         int coins;
         using (var driver = Start())
         {
@@ -37,13 +40,13 @@ public sealed class ServerMessageRunTests : IDisposable
             Assert.True(UntilMessage(driver, 5));
             driver.Tap("message_ok");
             driver.Until(() => Top != nameof(PushMessagePopup) && !ScreenLock.IsLock, "the message stays");
-            Assert.Equal(coins + 50, ItemWalletHelper.GetCoinCount());
+            Assert.Equal(coins + pays, ItemWalletHelper.GetCoinCount());
         }
         foreach (var _ in Enumerable.Range(0, 2))
         {
             using var again = Start();
             Assert.False(UntilMessage(again, 4));
-            Assert.Equal((coins + 50, 0), (ItemWalletHelper.GetCoinCount(), Director.MsgContainer.messageList.Count));
+            Assert.Equal((coins + pays, 0), (ItemWalletHelper.GetCoinCount(), Director.MsgContainer.messageList.Count));
         }
     }
 
@@ -67,6 +70,14 @@ public sealed class ServerMessageRunTests : IDisposable
         if (shows) driver.Tap("message_ok");
         driver.Wait(1.5);
         Assert.Equal(coins + (shows ? 50 : 0), ItemWalletHelper.GetCoinCount());
+    }
+
+    /// <summary>What the server's control centre hands every device from now on.</summary>
+    private void Send(string item, string amount)
+    {
+        var standins = Directory.CreateDirectory(Path.Combine(folder.Path, "standins")).FullName;
+        var message = new ControlCenter.Msg { idx = "m1", title = "News", desc = "Thank%20you!", item = item, amount = amount };
+        File.WriteAllText(Path.Combine(standins, "profile.json"), JsonConvert.SerializeObject(new { userLv = 0, message = new[] { message } }));
     }
 
     private Driver Start(Fault? fault = null)
