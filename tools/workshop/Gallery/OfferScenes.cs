@@ -36,6 +36,26 @@ public static class OfferScenes
         NewMainPage.RefreshPage();
         ShotAll(driver, shot, "home-sale");
         Popup(driver, shot, nameof(BlackFridayPopup), null);
+        ShowWeekend(driver, shot);
+    }
+
+    /// <summary>A Saturday past the trip's unlock: home's weekend icon once the starter is bought, the trip's card, and a level of the trip.</summary>
+    private static void ShowWeekend(Driver driver, Action<string> shot)
+    {
+        driver.Progress(65);
+        At(driver, "2026-07-25 10:00");
+        var trip = Game.Quests.QuestBook.WeekendQuest;
+        Game.Quests.QuestBook.CheckNewDay();
+        Runtime.Storage.Prefs.SetInt(StarterPackPopup.BuyKey, 1);
+        NewMainPage.RefreshPage();
+        ShotAll(driver, shot, "home-weekend");
+        Popup(driver, shot, nameof(Game.Events.EventListPopup), null, "weekend");
+        trip.ImmediateAchieve(4);
+        driver.WithoutLessons();
+        var level = Driver.Sketch(5, "r 3", "g g g y y / b b b y y / g g g y y / r r r b b", moves: 5);
+        PageManager.ChangeImmediate(Game.Play.PlayPage.Name, new Game.Play.WeekendParam(5, null, level));
+        driver.UntilPlayable();
+        ShotAll(driver, shot, "play-weekend");
     }
 
     private static IEnumerable<(string Name, object? Param)> Popups() =>
