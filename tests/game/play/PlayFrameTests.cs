@@ -35,4 +35,25 @@ public sealed class PlayFrameTests : IDisposable
         driver.UntilPlayable();
         Assert.Equal((false, true), (progress.Node.Active, ui.starHolder.Active));
     }
+
+    [Theory]
+    [InlineData(1, null)]
+    [InlineData(2, "text_good")]
+    [InlineData(4, "text_perfect")]
+    [InlineData(9, "text_fantastic")]
+    public void A_move_that_fires_several_specials_earns_a_word_that_rises_and_goes(int specials, string? word)
+    {
+        driver.OpenLevel(2, Driver.Sketch(2, "r 3", PageUnderTest.Rows, 5));
+        driver.UntilPlayable();
+        var view = driver.PlayPage.gameView;
+        var shown = view.complimentHandler.Node;
+        view.ShowCompliment(specials);
+        Assert.Equal(word is not null, shown.Active);
+        if (word is null) return;
+        Assert.Equal(word, shown.Require<Tilweave.Runtime.Scene.Image>().Sprite?.Name);
+        driver.Wait(0.6);
+        Assert.Equal(1, shown.LocalScale.X, 2);
+        driver.Wait(1);
+        Assert.False(shown.Active);
+    }
 }
