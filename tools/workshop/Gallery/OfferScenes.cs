@@ -12,6 +12,12 @@ public static class OfferScenes
 
     public static void Show(Action<string> shot)
     {
+        ShowAtHome(shot);
+        ShowVictory(shot);
+    }
+
+    private static void ShowAtHome(Action<string> shot)
+    {
         using var driver = Driver.AtHome(cleared: 40);
         At(driver, "2026-07-18 10:00");
         NewMainPage.RefreshPage();
@@ -37,6 +43,15 @@ public static class OfferScenes
         ShotAll(driver, shot, "home-sale");
         Popup(driver, shot, nameof(BlackFridayPopup), null);
         ShowWeekend(driver, shot);
+    }
+
+    /// <summary>The victor's bundle on home, for a player of the top ten in a tournament's last hours.</summary>
+    private static void ShowVictory(Action<string> shot)
+    {
+        using var driver = TournamentScenes.InTable(hoursLeft: 10, wins: 30);
+        NewMainPage.RefreshPage();
+        driver.Wait(2);
+        ShotAll(driver, shot, "home-victory");
     }
 
     /// <summary>A Saturday past the trip's unlock: home's weekend icon once the starter is bought, the trip's card, and a level of the trip.</summary>
