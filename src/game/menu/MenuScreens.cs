@@ -27,5 +27,7 @@ public static class MenuScreens
         ScreenTemplates.Register(nameof(HavingFunPopup), HavingFunPopup.Layout);
         ScreenTemplates.Register(nameof(GiveUsFeedbackPopup), GiveUsFeedbackPopup.Layout);
         ScreenTemplates.Register(nameof(App.PushMessagePopup), App.PushMessagePopup.Layout);
+        ScreenTemplates.Register(nameof(RewardMessagePopup), RewardMessagePopup.Layout);
+        ScreenTemplates.Register(nameof(RenewalTutorialPopup), RenewalTutorialPopup.Layout);
     }
 }

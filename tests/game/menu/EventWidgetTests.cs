@@ -62,6 +62,58 @@ public sealed class EventWidgetTests : IDisposable
     }
 
     [Fact]
+    public void Each_card_keeps_its_title_lines_bar_and_button_apart()
+    {
+        driver.Progress(65);
+        At("2026-10-24 10:00");
+        Tilweave.Game.Quests.QuestBook.CheckNewDay();
+        driver.Tap("events_button");
+        driver.UntilPopup(nameof(EventListPopup));
+        var widgets = Scenes.FindComponent<EventWidgetHolder>()!.widgets;
+        Assert.Equal(["SeasonQuestEventWidget", "WeekendEventWidget", "DailyQuestEventWidget", "DailyRewardEventWidget"], widgets.Select(widget => widget.GetType().Name));
+        foreach (var widget in widgets)
+        {
+            // From the top down, y up: each part ends above the next begins.
+            RectNode[] parts = [widget.titleText.RectNode, widget.description.RectNode, .. widget.gaugeRoot is { Active: true } gauge ? [(RectNode)gauge] : Array.Empty<RectNode>(), (RectNode)widget.openButton];
+            foreach (var (upper, lower) in parts.Zip(parts.Skip(1)))
+                Assert.True(upper.WorldRect.Bottom > lower.WorldRect.Top, $"{widget.GetType().Name}: {upper.Name} touches {lower.Name}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "", "2026-03-01", false)]
+    [InlineData(1, "", "2026-03-04 00:00", false)]
+    [InlineData(1, "", "2026-03-03 09:00", true)]
+    [InlineData(1, "", "garbled", true)]
+    [InlineData(1, "2026-03-04 00:00", "2026-03-04 00:00", true)]
+    public void The_wheel_stands_on_home_once_the_seven_days_are_done(int finished, string spin, string reward, bool shown)
+    {
+        At("2026-03-03 10:00");
+        Prefs.SetInt(PopupExposureHelper.Day7FinalKey, finished);
+        Prefs.SetString(PopupExposureHelper.DailySpinKey, spin);
+        Prefs.SetString(PopupExposureHelper.DailyRewardDateKey, DateTime.TryParse(reward, CultureInfo.InvariantCulture, out var due) ? DateTimeParser.ToInvariantString(due) : reward);
+        NewMainPage.RefreshPage();
+        driver.Wait(0.1);
+        Assert.Equal(shown, Scenes.FindComponent<DailyEventIcon>(includeInactive: true)!.Node.Active);
+    }
+
+    [Fact]
+    public void Home_keeps_its_icons_above_the_play_button_however_many_show()
+    {
+        var column = (RectNode)Scenes.Find("eventHolder_R/offers")!;
+        var play = (RectNode)Scenes.Find("pulse/play")!;
+        Assert.Equal(1, column.LocalScale.Y);
+        // The sale, the wheel, free coins, the starter, the save and the piggy bank all at once.
+        At("2026-11-24 10:00");
+        Prefs.SetInt(PopupExposureHelper.Day7FinalKey, 1);
+        NewMainPage.RefreshPage();
+        driver.Wait(0.2);
+        Assert.True(Scenes.FindComponent<BlackFridayIcon>(includeInactive: true)!.Node.Active && Scenes.FindComponent<DailyEventIcon>(includeInactive: true)!.Node.Active);
+        Assert.True(column.LocalScale.Y < 1);
+        Assert.True(column.WorldRect.Bottom > play.WorldRect.Top, "the icons reach the play button");
+    }
+
+    [Fact]
     public void The_weekend_icon_counts_down_to_midnight()
     {
         Assert.Equal("13:59:30", WeekendEventIcon.Left(DateTime.Parse("2026-03-07 10:00:30", CultureInfo.InvariantCulture)));

@@ -61,6 +61,22 @@ public sealed class PopupFlowTests : IDisposable
         Assert.Equal((shows, false), (PopupExposureHelper.CanShowWelComeBackPopup(), PopupExposureHelper.CanShowWelComeBackPopup()));
     }
 
+    [Theory]
+    [InlineData("2026-11-21 23:59", nameof(Tilweave.Game.Quests.DailyQuestPopup))]
+    [InlineData("2026-11-22 00:01", nameof(BlackFridayPopup))]
+    [InlineData("2026-11-26 23:59", nameof(BlackFridayPopup))]
+    [InlineData("2026-11-27 00:00", nameof(Tilweave.Game.Quests.DailyQuestPopup))]
+    [InlineData("2026-10-20 10:00", "SeasonQuestPopup")]
+    public void The_first_entry_brings_the_sale_and_the_season_in_their_windows(string time, string first)
+    {
+        RewardTaken();
+        At(time);
+        Tilweave.Game.Quests.QuestBook.CheckNewDay();
+        Enter();
+        driver.Wait(1);
+        Assert.Equal(first, opened.FirstOrDefault());
+    }
+
     [Fact]
     public void Later_entries_offer_one_bundle_each_and_the_weekend_once_a_day()
     {

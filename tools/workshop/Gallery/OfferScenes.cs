@@ -12,6 +12,12 @@ public static class OfferScenes
 
     public static void Show(Action<string> shot)
     {
+        ShowAtHome(shot);
+        ShowVictory(shot);
+    }
+
+    private static void ShowAtHome(Action<string> shot)
+    {
         using var driver = Driver.AtHome(cleared: 40);
         At(driver, "2026-07-18 10:00");
         NewMainPage.RefreshPage();
@@ -25,12 +31,46 @@ public static class OfferScenes
             Game.Quests.QuestBook.CheckNewDay();
             Popup(driver, shot, nameof(SeasonBundlePopup), null, date[5..7] == "10" ? "halloween" : "holidays");
         }
+        // The seven days done: the wheel's icon on home, and its card in the list with the season's.
+        Runtime.Storage.Prefs.SetInt(PopupExposureHelper.Day7FinalKey, 1);
+        NewMainPage.RefreshPage();
+        ShotAll(driver, shot, "home-wheel");
+        Popup(driver, shot, nameof(Game.Events.EventListPopup), null, "season");
         DontGiveUpBundlePopup.CurrentBundleType = 2;
         Popup(driver, shot, nameof(DontGiveUpBundlePopup), null, "tier2");
         At(driver, "2026-11-24 10:00");
         NewMainPage.RefreshPage();
         ShotAll(driver, shot, "home-sale");
         Popup(driver, shot, nameof(BlackFridayPopup), null);
+        ShowWeekend(driver, shot);
+    }
+
+    /// <summary>The victor's bundle on home, for a player of the top ten in a tournament's last hours.</summary>
+    private static void ShowVictory(Action<string> shot)
+    {
+        using var driver = TournamentScenes.InTable(hoursLeft: 10, wins: 30);
+        NewMainPage.RefreshPage();
+        driver.Wait(2);
+        ShotAll(driver, shot, "home-victory");
+    }
+
+    /// <summary>A Saturday past the trip's unlock: home's weekend icon once the starter is bought, the trip's card, and a level of the trip.</summary>
+    private static void ShowWeekend(Driver driver, Action<string> shot)
+    {
+        driver.Progress(65);
+        At(driver, "2026-07-25 10:00");
+        var trip = Game.Quests.QuestBook.WeekendQuest;
+        Game.Quests.QuestBook.CheckNewDay();
+        Runtime.Storage.Prefs.SetInt(StarterPackPopup.BuyKey, 1);
+        NewMainPage.RefreshPage();
+        ShotAll(driver, shot, "home-weekend");
+        Popup(driver, shot, nameof(Game.Events.EventListPopup), null, "weekend");
+        trip.ImmediateAchieve(4);
+        driver.WithoutLessons();
+        var level = Driver.Sketch(5, "r 3", "g g g y y / b b b y y / g g g y y / r r r b b", moves: 5);
+        PageManager.ChangeImmediate(Game.Play.PlayPage.Name, new Game.Play.WeekendParam(5, null, level));
+        driver.UntilPlayable();
+        ShotAll(driver, shot, "play-weekend");
     }
 
     private static IEnumerable<(string Name, object? Param)> Popups() =>
@@ -48,6 +88,8 @@ public static class OfferScenes
         (nameof(WaitPopup), null),
         (nameof(HavingFunPopup), null),
         (nameof(GiveUsFeedbackPopup), null),
+        (nameof(RewardMessagePopup), null),
+        (nameof(RenewalTutorialPopup), null),
         (nameof(Game.Events.EventListPopup), null),
         (nameof(PushMessagePopup), Message("coin", "150", "Thank%20you%20for%20playing!")),
         (nameof(PushMessagePopup), Message("level", "40", "Your%20levels%20are%20back.")),

@@ -15,18 +15,20 @@ internal static class TournamentScenes
 {
     private const long Hour = 3_600_000;
 
-    public static void Show(Action<string> shot)
+    /// <summary>A player past level 60 with stars in a running tournament's table, which ends in that many hours: 3, 3 and 2 for three wins, then 3 each.</summary>
+    public static Driver InTable(int hoursLeft, int wins = 3)
     {
-        using var driver = Driver.Start();
+        var driver = Driver.Start();
         driver.Progress(60);
         driver.Until(() => TeamDBController.Instance.InitState == TeamDBController.InitializeState.Initialized
             && TeamDBController.Instance.MyData.UId is not null, "the team database did not start");
         var backend = BackendStandin.Instance;
-        backend.TeamEntry.SetStarRushSchedule(new RushSchedule(backend.TeamEntry.Now - 20 * Hour, 72 * Hour, 30 * Hour, 48 * Hour));
+        var started = 48 - hoursLeft;
+        backend.TeamEntry.SetStarRushSchedule(new RushSchedule(backend.TeamEntry.Now - started * Hour, 72 * Hour, Math.Max(30, started + 2) * Hour, 48 * Hour));
         var rush = Game.Quests.QuestBook.StarRushQuest;
         driver.Until(() => rush.Initialized, "the tournament did not start");
         driver.World.Finish(rush.ResetState());
-        foreach (var (level, grade) in new[] { (61, 3), (62, 3), (63, 2) })
+        foreach (var (level, grade) in Enumerable.Range(61, wins).Select(level => (level, level == 63 ? 2 : 3)))
         {
             Modules.Questbook.QuestManager.PrepareGameSetting(level);
             Modules.Questbook.QuestManager.SendCollectInfo(Modules.Questbook.QuestIndex.CollectClear,
@@ -35,6 +37,14 @@ internal static class TournamentScenes
             PlayerDataManager.Instance.SetClearInfo(level, 1000, grade);
             driver.World.Finish(report);
         }
+        return driver;
+    }
+
+    public static void Show(Action<string> shot)
+    {
+        using var driver = InTable(hoursLeft: 28);
+        var backend = BackendStandin.Instance;
+        var rush = Game.Quests.QuestBook.StarRushQuest;
 
         // A won level adds its stars on the clear popup.
         driver.OpenLevel(64, Driver.Sketch(64, "r 3", "g g g y y / b b b y y / g g g y y / r r r b b", moves: 5));

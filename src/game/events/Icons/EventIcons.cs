@@ -5,9 +5,11 @@ public static class EventIcons
 {
     private const float Size = 96, Step = 128;
 
-    public static void AddTo(RectNode right)
+    /// <param name="floor">Home's play button, which the column keeps above.</param>
+    public static void AddTo(RectNode right, RectNode floor)
     {
         var column = right.AddColumn("offers", spacing: Step - Size - 28).Dock(Anchor.Top, 0, -8);
+        right.Add(new IconColumnFit { column = (RectNode)column.Node, floor = floor });
         AddEventsButton(column);
         StarRushEventIcon.AddTo((RectNode)column.Node, 0);
         Add(column, "starterIcon", "bundle_starter", "Starter", new StarterMainEventEventIcon());
@@ -17,7 +19,7 @@ public static class EventIcons
         Add(column, "starRushBundleIcon", "bundle_victorious", "Victory", new StarRushBundleIcon());
         Add(column, "dataSyncIcon", "glyph_user", "Save", new DataSyncMainEventIcon());
         Add(column, "freeCoinIcon", "icon_video", "Free", new FreeCoinEventIcon());
-        Add(column, "dailySpinIcon", "icon_gift", "Spin", new DailyEventIcon());
+        Add(column, "dailySpinIcon", "daily_wheel", "Spin", new DailyEventIcon());
         PiggybankIcon.AddTo(column).Scaled(0.7f);
         right.Add(new MainEventHolder());
     }

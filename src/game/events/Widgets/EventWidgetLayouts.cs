@@ -7,14 +7,46 @@ public static class EventWidgetLayouts
 {
     private const float Width = 460, Height = 230;
 
+    /// <summary>
+    /// What tells one card from another: its picture and button colour; the fixed words of a card without a quest; and the widget, made
+    /// from the parts and, for a quest's card, the quest view over them.
+    /// </summary>
+    private sealed record Look(string Name, string Picture, Hue Hue, string? Title, string? Description, Func<Parts, CustomQuestView?, EventWidget> Make)
+    {
+        public bool HasQuest => Title is null;
+    }
+
+    private static readonly Look[] Looks =
+    [
+        new(nameof(DailyQuestEventWidget), "img_bear_daily", Hue.Blue, null, null,
+            (parts, view) => new DailyQuestEventWidget { view = view!, openButton = parts.Open, noneButton = parts.None, titleText = parts.Title,
+                description = parts.Description, gaugeRoot = parts.Gauge, questBadge = parts.Badge, activeOffGaugeByUnlock = true }),
+        new(nameof(SeasonQuestEventWidget), "icebar", Hue.Orange, null, null,
+            (parts, view) => new SeasonQuestEventWidget { view = view!, openButton = parts.Open, noneButton = parts.None, titleText = parts.Title,
+                description = parts.Description, gaugeRoot = parts.Gauge, questBadge = parts.Badge, activeOffGaugeByUnlock = true }),
+        new(nameof(WeekendEventWidget), "img_hotairballoon", Hue.Pink, null, null,
+            (parts, view) => new WeekendEventWidget { questView = view!, openButton = parts.Open, noneButton = parts.None, titleText = parts.Title,
+                description = parts.Description, gaugeRoot = parts.Gauge, questBadge = parts.Badge, activeOffGaugeByUnlock = true }),
+        new(nameof(DailyRewardEventWidget), "icon_gift", Hue.Pink, "Daily Reward", "A gift for every day you play!",
+            (parts, _) => new DailyRewardEventWidget { openButton = parts.Open, noneButton = parts.None, titleText = parts.Title,
+                description = parts.Description, questBadge = parts.Badge }),
+        new(nameof(DailySpinEventWidget), "daily_wheel", Hue.Purple, "Lucky Spin", "Spin the wheel for a prize every day!",
+            (parts, _) => new DailySpinEventWidget { openButton = parts.Open, noneButton = parts.None, titleText = parts.Title,
+                description = parts.Description, questBadge = parts.Badge, useBadge = false }),
+    ];
+
+    // The popups without which a card has nothing to open.
+    private static readonly Dictionary<string, string> Needs = new()
+    {
+        [nameof(DailyRewardEventWidget)] = "Day7RewardPopup",
+        [nameof(DailySpinEventWidget)] = "DailySpinPopup",
+    };
+
     public static void Register()
     {
         var templates = EventWidgetHolder.Templates;
-        templates[nameof(DailyQuestEventWidget)] = Daily;
-        templates[nameof(SeasonQuestEventWidget)] = Season;
-        templates[nameof(WeekendEventWidget)] = Weekend;
-        templates[nameof(DailyRewardEventWidget)] = () => Menu.PopupFlowHelper.IsInGame("Day7RewardPopup") ? Reward() : null;
-        templates[nameof(DailySpinEventWidget)] = () => Menu.PopupFlowHelper.IsInGame("DailySpinPopup") ? Spin() : null;
+        foreach (var look in Looks)
+            templates[look.Name] = () => Needs.TryGetValue(look.Name, out var popup) && !Menu.PopupFlowHelper.IsInGame(popup) ? null : Card(look);
     }
 
     public static Node End(RectNode list)
@@ -24,131 +56,37 @@ public static class EventWidgetLayouts
         return card.Node;
     }
 
-    private static DailyQuestEventWidget Daily()
+    // Top to bottom on the right: the title, two lines of text, the bar, and below it the button, each clear of the next.
+    private static EventWidget Card(Look look)
     {
-        var card = Card(nameof(DailyQuestEventWidget), "img_bear_daily", Hue.Blue, out var parts);
-        var view = card.Add(new CustomQuestView
-        {
-            title = parts.Title,
-            description = parts.Description,
-            progressImage = parts.Fill,
-            progressText = parts.Count,
-            progressImageType = ProgressImageType.HOR
-        });
-        return card.Add(new DailyQuestEventWidget
-        {
-            view = view,
-            openButton = parts.Open,
-            noneButton = parts.None,
-            titleText = parts.Title,
-            description = parts.Description,
-            gaugeRoot = parts.Gauge,
-            questBadge = parts.Badge,
-            activeOffGaugeByUnlock = true,
-        }).With(widget => parts.Bind(widget));
-    }
-
-    private static SeasonQuestEventWidget Season()
-    {
-        var card = Card(nameof(SeasonQuestEventWidget), "icebar", Hue.Orange, out var parts);
-        var view = card.Add(new CustomQuestView
-        {
-            title = parts.Title,
-            description = parts.Description,
-            progressImage = parts.Fill,
-            progressText = parts.Count,
-            progressImageType = ProgressImageType.HOR
-        });
-        return card.Add(new SeasonQuestEventWidget
-        {
-            view = view,
-            openButton = parts.Open,
-            noneButton = parts.None,
-            titleText = parts.Title,
-            description = parts.Description,
-            gaugeRoot = parts.Gauge,
-            questBadge = parts.Badge,
-            activeOffGaugeByUnlock = true,
-        }).With(widget => parts.Bind(widget));
-    }
-
-    private static WeekendEventWidget Weekend()
-    {
-        var card = Card(nameof(WeekendEventWidget), "img_hotairballoon", Hue.Pink, out var parts);
-        var view = card.Add(new CustomQuestView
-        {
-            title = parts.Title,
-            description = parts.Description,
-            progressImage = parts.Fill,
-            progressText = parts.Count,
-            progressImageType = ProgressImageType.HOR,
-        });
-        return card.Add(new WeekendEventWidget
-        {
-            questView = view,
-            openButton = parts.Open,
-            noneButton = parts.None,
-            titleText = parts.Title,
-            description = parts.Description,
-            gaugeRoot = parts.Gauge,
-            questBadge = parts.Badge,
-            activeOffGaugeByUnlock = true,
-        }).With(widget => parts.Bind(widget));
-    }
-
-    private static DailyRewardEventWidget Reward()
-    {
-        var card = Card(nameof(DailyRewardEventWidget), "icon_gift", Hue.Pink, out var parts);
-        (parts.Title.Value, parts.Description.Value) = ("Daily Reward", "A gift for every day you play!");
-        parts.Gauge.Active = false;
-        return card.Add(new DailyRewardEventWidget
-        {
-            openButton = parts.Open,
-            noneButton = parts.None,
-            titleText = parts.Title,
-            description = parts.Description,
-            questBadge = parts.Badge,
-        }).With(widget => parts.Bind(widget));
-    }
-
-    private static DailySpinEventWidget Spin()
-    {
-        var card = Card(nameof(DailySpinEventWidget), "icon_gift", Hue.Purple, out var parts);
-        (parts.Title.Value, parts.Description.Value) = ("Lucky Spin", "Spin the wheel for a prize every day!");
-        parts.Gauge.Active = false;
-        return card.Add(new DailySpinEventWidget
-        {
-            openButton = parts.Open,
-            noneButton = parts.None,
-            titleText = parts.Title,
-            description = parts.Description,
-            questBadge = parts.Badge,
-            useBadge = false,
-        }).With(widget => parts.Bind(widget));
-    }
-
-    private static RectNode Card(string name, string picture, Hue hue, out Parts parts)
-    {
-        var card = new RectNode(name).Sized(Width, Height);
+        var card = new RectNode(look.Name).Sized(Width, Height);
         card.AddImage("card").Stretch().OutOfLayout();
-        card.AddImage("btn_round_purple", 130, 130).Untouchable().Pin(Anchor.Left, 82, 10).AddImage(picture, 84, 84).Untouchable();
-        var title = card.AddText("", 32, Lettering.Mini).Named("title").Aligned(Anchor.Left).Sized(280, 44).Pin(Anchor.TopLeft, 300, -40);
-        var description = card.AddBodyText("", 22).Named("description").Aligned(Anchor.Left).Sized(280, 60).Pin(Anchor.TopLeft, 300, -92);
-        var gauge = card.AddRect("gaugeRoot", 280, 30).Pin(Anchor.BottomLeft, 300, 96);
-        var (fill, count) = QuestLayout.AddBar(gauge, 280, 30);
-        var open = card.AddTextButton("Go", null, hue, 170, 70).Named($"{name}_open").Pin(Anchor.BottomRight, -100, 48);
-        var none = card.AddImage("btn_round_purple", 70, 70).Named($"{name}_locked").Pin(Anchor.BottomRight, -100, 48);
+        card.AddImage("btn_round_purple", 130, 130).Untouchable().Pin(Anchor.Left, 82, 10).AddImage(look.Picture, 84, 84).Untouchable();
+        var title = card.AddText(look.Title ?? "", 32, Lettering.Mini).Named("title").Aligned(Anchor.Left).Sized(280, 44).Pin(Anchor.TopLeft, 300, -36);
+        var description = card.AddBodyText(look.Description ?? "", 22).Named("description").Aligned(Anchor.Left).Sized(280, 50).Pin(Anchor.TopLeft, 300, -86);
+        var gauge = card.AddRect("gaugeRoot", 280, 26).Pin(Anchor.TopLeft, 300, -126);
+        var (fill, count) = QuestLayout.AddBar(gauge, 280, 26);
+        gauge.Active = look.HasQuest;
+        var open = card.AddTextButton("Go", null, look.Hue, 170, 66).Named($"{look.Name}_open").Pin(Anchor.BottomRight, -100, 46);
+        var none = card.AddImage("btn_round_purple", 66, 66).Named($"{look.Name}_locked").Pin(Anchor.BottomRight, -100, 46);
         none.Tinted(Color.FromBytes(160, 160, 170));
-        none.AddIcon("icon_lock", 44);
+        none.AddIcon("icon_lock", 42);
         var badge = card.AddBadge("!", Hue.Red, 40).Node.With(mark => mark.Pin(Anchor.TopLeft, 30, -24)).Named("questBadge");
-        parts = new Parts(title, description, gauge, fill, count, open, none.Node, badge);
-        return card;
+        var parts = new Parts(title, description, gauge, open.Node, none.Node, badge);
+        var view = look.HasQuest
+            ? card.Add(new CustomQuestView
+            {
+                title = title,
+                description = description,
+                progressImage = fill,
+                progressText = count,
+                progressImageType = ProgressImageType.HOR,
+            })
+            : null;
+        var widget = card.Add(look.Make(parts, view));
+        open.Clicked += widget.OnClickOpen;
+        return widget;
     }
 
-    private sealed record Parts(Text Title, Text Description, Node Gauge, Image Fill, Text Count, TextButton OpenButton, Node None, Node Badge)
-    {
-        public Node Open => OpenButton.Node;
-
-        public void Bind(EventWidget widget) => OpenButton.Clicked += widget.OnClickOpen;
-    }
+    private sealed record Parts(Text Title, Text Description, Node Gauge, Node Open, Node None, Node Badge);
 }

@@ -44,7 +44,7 @@ public static class PopupExposureHelper
             }
             return false;
         }
-        return !DateTimeParser.TryParseToDateTime(Prefs.GetString(DailyRewardDateKey), out var due) || due < CustomTime.Now;
+        return Events.Day7RewardPopup.IsClaimDue();
     }
 
     public static bool CanShowDailySpinPopup()

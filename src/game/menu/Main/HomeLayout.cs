@@ -43,7 +43,7 @@ internal static class HomeLayout
         // The quests and the weekend's trip on the left, the events, the tournament and the offers on the right.
         var travel = Events.WeekendLayouts.AddTravelIcon(home.eventHolder_L);
         ((RectNode)travel.Node).Dock(Anchor.Top, 0, -52 - 2 * 166);
-        Events.EventIcons.AddTo(home.eventHolder_R);
+        Events.EventIcons.AddTo(home.eventHolder_R, buttons[0].RectNode);
         home.eventIcons = [.. Quests.QuestIcons.AddTo(home.eventHolder_L), travel];
         return home;
     }

@@ -10,7 +10,7 @@ public sealed class HavingFunPopup : PopupHandler
         var (root, body) = PopupLayout.New(nameof(HavingFunPopup));
         var popup = root.Add(new HavingFunPopup());
         var frame = body.AddPopupFrame("Having Fun?", 480, 580);
-        frame.Content.AddMascot(MascotPose.Happy).At(0, 70).Scaled(0.48f);
+        frame.Content.AddMascot(MascotPose.Happy).At(0, 42).Scaled(0.42f);
         frame.AddBody("Are you enjoying Gumbrel Tilweave?", 80, 30).Dock(Anchor.Bottom, 0, 112);
         frame.Content.AddTextButton("Not really", popup.OnClickNotReally, Hue.Blue, 200, 88).Named("fun_no").Dock(Anchor.BottomLeft, 0, 6);
         frame.Content.AddTextButton("Yes!", popup.OnClickYes, Hue.Green, 200, 88).Named("fun_yes").Dock(Anchor.BottomRight, 0, 6);

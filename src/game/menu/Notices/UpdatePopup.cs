@@ -20,7 +20,7 @@ public sealed class UpdatePopup : PopupHandler
         var popup = root.Add(new UpdatePopup());
         var frame = body.AddPopupFrame("New Version", 480, 560, popup.OnClickClose);
         popup.closeButton = frame.CloseButton!.Node;
-        frame.Content.AddMascot(MascotPose.Happy).At(0, 60).Scaled(0.46f);
+        frame.Content.AddMascot(MascotPose.Happy).At(0, 40).Scaled(0.42f);
         popup.description = frame.AddBody("A new version is now available!", 120, 28).Dock(Anchor.Bottom, 0, 112);
         frame.Content.AddTextButton("Update", popup.OnClickUpdate, Hue.Green, 260, 88).Named("update").Dock(Anchor.Bottom, 0, 6);
         return popup;

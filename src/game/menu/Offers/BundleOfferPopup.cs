@@ -69,6 +69,8 @@ public abstract class BundleOfferPopup : PopupHandler
         var buy = content.AddTextButton("", popup.OnClickBuy, Hue.Green, 280, 92).Named($"buy_{name}").Dock(Anchor.Bottom, 0, 8);
         popup.priceText = buy.Label;
         popup.coinText = Quests.QuestLayout.AddCoins(root, out var coinIcon);
+        // Above the ribbon, which a narrow window brings to the left edge.
+        ((RectNode)popup.coinText.Node.Parent!).Dock(Anchor.TopLeft, 8, -150);
         popup.coinTracker = root.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon).At(0, -60);
         (popup.coinTracker.objCount, popup.coinTracker.duration, popup.coinTracker.createDelay) = (FlyingCoins, 0.75f, 0.06f);
         popup.coinTracker.FinishEachCallback += popup.GetCoin;
@@ -108,6 +110,14 @@ public abstract class BundleOfferPopup : PopupHandler
     public override void OnEscape() => OnClickClose();
 
     public abstract void OnClickClose();
+
+    /// <summary>The close button of most offers: the log hears of the refusal, and the opener gets false.</summary>
+    protected void Decline()
+    {
+        SendChanceinfoLog(false, "cancel");
+        SoundManager.ButtonClick();
+        PopupManager.Close(false);
+    }
 
     public void OnClickBuy() => Buy().Forget();
 

@@ -33,12 +33,7 @@ public sealed class HardLevelBundlePopup : BundleOfferPopup
 
     public override void OnEscape() => PopupManager.Close(false);
 
-    public override void OnClickClose()
-    {
-        SendChanceinfoLog(false, "cancel");
-        SoundManager.ButtonClick();
-        PopupManager.Close(false);
-    }
+    public override void OnClickClose() => Decline();
 
     protected override void OnBought(ShopItem item)
     {

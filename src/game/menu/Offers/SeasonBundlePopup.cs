@@ -56,8 +56,9 @@ public sealed class SeasonBundlePopup : BundleOfferPopup
     public static SeasonBundlePopup Layout()
     {
         var popup = Build(nameof(SeasonBundlePopup), "Summer Bundle", new SeasonBundlePopup());
-        popup.webs = popup.box.AddIcon("img_web", 120).Named("webs").Pin(Anchor.TopRight, -50, -50).Node;
-        popup.xmasDeco = popup.box.AddIcon("img_holly", 120).Named("xmasDeco").Pin(Anchor.TopRight, -50, -50).Node;
+        // In the corner under the coins, clear of their amount and of the bundle's picture.
+        popup.webs = popup.inner.AddIcon("img_web", 100).Named("webs").Pin(Anchor.BottomRight, -56, 56).Scaled(1, -1).Node;
+        popup.xmasDeco = popup.inner.AddIcon("img_holly", 100).Named("xmasDeco").Pin(Anchor.BottomRight, -56, 56).Node;
         return popup;
     }
 

@@ -31,12 +31,7 @@ public sealed class StarRushBundlePopup : BundleOfferPopup
 
     public override void OnEscape() => PopupManager.Close(false);
 
-    public override void OnClickClose()
-    {
-        SendChanceinfoLog(false, "cancel");
-        SoundManager.ButtonClick();
-        PopupManager.Close(false);
-    }
+    public override void OnClickClose() => Decline();
 
     protected override void OnBought(ShopItem item)
     {

@@ -60,12 +60,7 @@ public sealed class StarterPackPopup : BundleOfferPopup
 
     public override void OnEscape() => Modules.Ui.PopupManager.Close(false);
 
-    public override void OnClickClose()
-    {
-        SendChanceinfoLog(false, "cancel");
-        SoundManager.ButtonClick();
-        Modules.Ui.PopupManager.Close(false);
-    }
+    public override void OnClickClose() => Decline();
 
     protected override void OnBought(ShopItem item)
     {

@@ -41,10 +41,12 @@ public static class PlayPageLayout
             starHolder = view.starHolder,
             star = [.. view.starHolder.Children.Select(marker => marker.Require<Image>())],
             texts = [view.levelNumberText],
+            simpleProgress = WeekendProgressLayout.Add((RectNode)view.starHolder.Parent!),
             actives = { bar },
             nonActives = { view.skipObject },
         });
         var boosters = page.AddBoosterBar(bar.AddRect("Boosters").Stretch(BarMargin, 0, BarMargin, 0), curtains);
+        (ui.bombHandler, ui.bombDescription) = (boosters.readyBomb, boosters.readyBomb.description);
         return settings.playPage = page.Add(new PlayPage
         {
             gameView = view,

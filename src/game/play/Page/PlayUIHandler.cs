@@ -1,3 +1,4 @@
+using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 
 namespace Tilweave.Game.Play;
@@ -24,6 +25,14 @@ public sealed class PlayUIHandler : Component
     public required Image[] star { get; init; }
     public required Text[] texts { get; init; }
 
+    /// <summary>Where a weekend level stands in its trip; it takes the place of the stars.</summary>
+    public required CustomWeekendSimpleProgress simpleProgress { get; init; }
+
+    /// <summary>The bomb's placing, which no level begins in. Set once the booster bar is built.</summary>
+    public BombReadyBoosterHandler? bombHandler { get; set; }
+
+    public Node? bombDescription { get; set; }
+
     public bool IsHard { get; private set; }
 
     public void Initailize(int level, GameType gameType)
@@ -31,8 +40,13 @@ public sealed class PlayUIHandler : Component
         actives.ForEach(node => node.Active = true);
         nonActives.ForEach(node => node.Active = false);
         curtainHandler.SetCurtain(false);
-        starHolder.Active = gameType != GameType.WEEKEND;
+        bombHandler?.Close();
+        bombDescription?.Active = false;
+        var isWeekend = gameType == GameType.WEEKEND;
+        simpleProgress.Node.Active = isWeekend;
+        starHolder.Active = !isWeekend;
         SetHardUi(gameType == GameType.NORMAL && PlayerDataManager.Instance.IsHardLevel(level));
+        if (isWeekend) QuestBook.WeekendQuest.UpdateView(simpleProgress, null);
     }
 
     public void SetHardUi(bool isHard)

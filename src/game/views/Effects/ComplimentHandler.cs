@@ -1,24 +1,40 @@
 namespace Tilweave.Game.Views;
 
 /// <summary>The word of praise for a move that fires several specials, and its voice.</summary>
+/// <remarks>The timing is the level screen's: it grows quickly with a bounce, holds, then rises and fades, in seconds and canvas units.</remarks>
 public sealed class ComplimentHandler(Image image) : Component
 {
-    private const float durationScale = 0.35f, startMoveTime = 0.8f, moveY = 100, durationMoveY = 0.5f, soundPlayTime = 0.1f;
-
     private static readonly string[] spriteNames = ["text_good", "text_great", "text_perfect", "text_fantastic"];
+
+    /// <summary>The resting height, where each word begins and to which a hidden one goes back.</summary>
+    public float startY { get; init; }
+
+    public float maxScale { get; init; } = 1;
+    public float durationScale { get; init; } = 0.35f;
+    public Ease scaleEase { get; init; } = Ease.OutBack;
+    public float startMoveTime { get; init; } = 0.8f;
+    public float moveY { get; init; } = 100;
+    public float durationMoveY { get; init; } = 0.5f;
+    public Ease moveEase { get; init; } = Ease.InQuad;
+    public bool isFade { get; init; } = true;
+    public float soundPlayTime { get; init; } = 0.1f;
 
     public void ShowCompliment(COMPLIMENT_TYPE type)
     {
         image.Tinted(Color.White).SetSprite(spriteNames[(int)type]);
         Node.KillTweens();
-        Node.At(0, 0).Scaled(0).Active = true;
-        Node.TweenSequence()
-            .Append(Node.TweenScale(1, durationScale).SetEase(Ease.OutBack))
+        Node.At(0, startY).Scaled(0).Active = true;
+        var sequence = Node.TweenSequence()
+            .Append(Node.TweenScale(maxScale, durationScale).SetEase(scaleEase))
             .InsertCallback(soundPlayTime, () => SoundManager.PlayCompliment(type))
-            .Insert(startMoveTime, Node.TweenLocalMoveY(moveY, durationMoveY).SetEase(Ease.InQuad))
-            .Insert(startMoveTime, image.TweenAlpha(0, durationMoveY))
-            .OnComplete(() => Node.Active = false);
+            .Insert(startMoveTime, Node.TweenLocalMoveY(moveY, durationMoveY).SetEase(moveEase));
+        if (isFade) sequence.Insert(startMoveTime, image.TweenAlpha(0, durationMoveY));
+        sequence.OnComplete(() => Node.Active = false);
     }
 
-    protected override void OnDisabled() => Node.KillTweens();
+    protected override void OnDisabled()
+    {
+        Node.KillTweens();
+        Node.At(0, startY).Scaled(0);
+    }
 }
