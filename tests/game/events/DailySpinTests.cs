@@ -121,6 +121,11 @@ public sealed class DailySpinTests
         Assert.True(DailySpinPopup.IsFreeSpinDue());
         driver.Open(nameof(DailySpinPopup));
         Assert.Equal((0, 0, true), (PlayerDataManager.Instance.GetDailyStep(), Prefs.GetInt("GUMBREL_DAILY_AD_SPIN"), Visible("stopBtn")));
+
+        // Yesterday's coin spins leave their table behind: the free spin draws from the daily one again.
+        driver.Tap("stopBtn");
+        driver.Until(() => Visible("getBtn"), "the wheel never stops");
+        Assert.Equal(DailySpinPopup.DailyRewards, Wheel.rewardList);
     }
 
     [Fact]
