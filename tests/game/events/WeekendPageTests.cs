@@ -123,6 +123,17 @@ public sealed class WeekendPageTests : IDisposable
     }
 
     [Fact]
+    public void A_script_reaches_the_weekend_on_a_saturday()
+    {
+        const string Script = "progress 65\nclock 2026-12-26 10:00\nuntil weekendTravelIcon_button\ntap weekendTravelIcon_button\ntap Go!\nuntil playBtn\nstate";
+        using StringWriter output = new(), errors = new();
+        DriveCommand.Run(() => Script, new GameOptions(), output, errors);
+        Assert.Equal("", errors.ToString());
+        var state = System.Text.Json.Nodes.JsonNode.Parse(output.ToString())!;
+        Assert.Equal($"{WeekendPage.Name} [\"{WeekendReadyPopup.Name}\"]", $"{state["page"]} {state["popups"]!.ToJsonString()}");
+    }
+
+    [Fact]
     public void Two_popups_that_close_themselves_while_another_opens_both_close_once_it_stands()
     {
         foreach (var name in new[] { WeekendInfoPopup.Name, WeekendTimeUpPopup.Name })
