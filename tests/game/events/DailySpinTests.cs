@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tilweave.Game.App;
 using Tilweave.Game.Events;
 using Tilweave.Modules.Ui;
@@ -120,6 +121,11 @@ public sealed class DailySpinTests
         Assert.True(DailySpinPopup.IsFreeSpinDue());
         driver.Open(nameof(DailySpinPopup));
         Assert.Equal((0, 0, true), (PlayerDataManager.Instance.GetDailyStep(), Prefs.GetInt("GUMBREL_DAILY_AD_SPIN"), Visible("stopBtn")));
+
+        // Yesterday's coin spins leave their table behind: the free spin draws from the daily one again.
+        driver.Tap("stopBtn");
+        driver.Until(() => Visible("getBtn"), "the wheel never stops");
+        Assert.Equal(DailySpinPopup.DailyRewards, Wheel.rewardList);
     }
 
     [Fact]
@@ -153,6 +159,29 @@ public sealed class DailySpinTests
         // Without repeats the shares flatten a little, but the order of the chances stays.
         Assert.True(counts[3] > counts[2] && counts[0] > counts[2] && counts[2] > counts[4] && counts[4] > counts[1], string.Join(",", counts));
         Assert.Equal([30, 30, 30, 40, 50, 50], Enumerable.Range(0, 6).Select(DailySpinPopup.CoinSpinPrice));
+    }
+
+    [Fact]
+    public void The_other_prize_animations_fly_four_coins_into_the_counter_and_take_the_picture_into_the_get_button()
+    {
+        using var driver = AtHome(Monday);
+        driver.Open(nameof(DailySpinPopup));
+        var wheel = Wheel;
+        driver.Tap("stopBtn");
+        driver.Until(() => Visible("getBtn"), "the wheel never stops");
+        ItemWalletHelper.GainCoin(60);
+        wheel.myCoin.Value = "0";
+        var coins = wheel.MoveToMyCoin(wheel.coinStart);
+        driver.Wait(0.5);
+        Assert.Equal(4, wheel.coinStart.Children.Count(coin => coin.ActiveInHierarchy));
+        driver.Until(() => coins.IsCompleted, "the coins never arrive");
+        Assert.Equal(($"{ItemWalletHelper.GetCoinCount()}", 0), (wheel.myCoin.Value, wheel.coinStart.Children.Count(coin => coin.ActiveInHierarchy)));
+
+        Scene.Lock();
+        var taken = wheel.GainRewardAni();
+        driver.Until(() => taken.IsCompleted, "the picture never arrives");
+        Assert.Equal((0f, false, DailySpinPopup.BUTTON_TYPE.NONE), (wheel.rewardImage.Node.LocalScale.X, Scene.IsLocked, wheel.Buttons));
+        Assert.True(Vector3.Distance(wheel.getBtn.WorldPosition, wheel.rewardImage.Node.WorldPosition) < 1);
     }
 
     // Spins, and checks that the prize is the segment under the pointer and that it was paid once.

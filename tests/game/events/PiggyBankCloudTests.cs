@@ -1,5 +1,6 @@
 using Tilweave.Game.Events;
 using Tilweave.Workshop;
+using static Tilweave.Tests.Game.DailyStage;
 
 namespace Tilweave.Tests.Game;
 
@@ -28,5 +29,31 @@ public sealed class PiggyBankCloudTests : IDisposable
         second.Tap("sync_confirm");
         Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(second));
         Assert.Equal((1234, false), (PiggyBankData.GetCoin(), PiggyBankData.IsOpenPopup(isReset: false)));
+    }
+
+    [Fact]
+    public void A_bank_bought_on_one_device_comes_empty_to_the_next_that_takes_the_cloud()
+    {
+        using (var first = devices.Start("A"))
+        {
+            first.Progress(20);
+            PiggyBankData.SetCoinByDataSync(1234);
+            Devices.Link(first);
+            Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(first));
+            Devices.CloseAllPopups(first);
+            first.Open(nameof(PiggyBankPopup), "icon_touch");
+            first.Tap("buyPiggy");
+            first.Tap("sheet_positive");
+            first.UntilClosed();
+            first.Wait(2);
+            Assert.Equal(0, PiggyBankData.GetCoin());
+        }
+
+        using var second = devices.Start("B");
+        Devices.Link(second);
+        second.Tap("sync_select_server");
+        second.Tap("sync_confirm");
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(second));
+        Assert.Equal(0, PiggyBankData.GetCoin());
     }
 }

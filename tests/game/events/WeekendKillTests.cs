@@ -16,6 +16,39 @@ public sealed class WeekendKillTests
     private static WeekendQuestController Line => QuestBook.WeekendQuest;
 
     [Fact]
+    public void A_kill_during_the_protection_s_video_restores_nothing_and_one_after_it_finds_the_protection_with_its_mark()
+    {
+        using TempFolder data = new(), during = new(), after = new();
+        using (var driver = Driver.AtHome(cleared: 65, new GameOptions(data.Path)))
+        {
+            driver.Clock(Saturday);
+            QuestBook.CheckNewDay();
+            // Five stages won, the sixth lost: back to the half's start, with the progress to restore kept.
+            Line.ImmediateAchieve(5);
+            Line.ResetSave();
+            Line.ResetCurrentStep();
+            driver.World.Tick();
+            PopupManager.Show(WeekendProtectPopup.Name, 6);
+            driver.UntilPopup(WeekendProtectPopup.Name);
+            driver.Tap("rewardBtn");
+            driver.Until(() => Standins.Ads.AdNetworkStandin.Instance.IsShowing, "the video does not start");
+            driver.Wait(1);
+            DailyStage.Kill(data, during);
+            driver.Until(() => !Standins.Ads.AdNetworkStandin.Instance.IsShowing, "the video does not end");
+            Assert.Equal(5, Line.GetDataReader()!.CollectCount);
+            DailyStage.Kill(data, after);
+        }
+
+        foreach (var (copy, progress, marked) in new[] { (during, 3, false), (after, 5, true) })
+        {
+            using var again = Driver.Start(new GameOptions(copy.Path));
+            again.Clock(Saturday);
+            again.FinishLoading();
+            Assert.Equal((progress, 5, marked), (Line.GetDataReader()!.CollectCount, Line.GetSaveLevel(), Line.IsShowedAd(6)));
+        }
+    }
+
+    [Fact]
     public void A_kill_after_the_box_s_claim_finds_the_mark_and_the_rewards_together()
     {
         using TempFolder data = new(), inTick = new(), afterTick = new();

@@ -4,6 +4,7 @@ using Tilweave.Game.Events;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Game.Quests;
+using Tilweave.Game.Widgets;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;
@@ -119,6 +120,34 @@ public sealed class WeekendPageTests : IDisposable
         PopupManager.Show(WeekendAlertPopup.Name, "nothing");
         driver.Wait(1.5);
         Assert.Null(Top);
+    }
+
+    [Fact]
+    public void A_script_reaches_the_weekend_on_a_saturday()
+    {
+        const string Script = "progress 65\nclock 2026-12-26 10:00\nuntil weekendTravelIcon_button\ntap weekendTravelIcon_button\ntap Go!\nuntil playBtn\nstate";
+        using StringWriter output = new(), errors = new();
+        DriveCommand.Run(() => Script, new GameOptions(), output, errors);
+        Assert.Equal("", errors.ToString());
+        var state = System.Text.Json.Nodes.JsonNode.Parse(output.ToString())!;
+        Assert.Equal($"{WeekendPage.Name} [\"{WeekendReadyPopup.Name}\"]", $"{state["page"]} {state["popups"]!.ToJsonString()}");
+    }
+
+    [Fact]
+    public void Two_popups_that_close_themselves_while_another_opens_both_close_once_it_stands()
+    {
+        foreach (var name in new[] { WeekendInfoPopup.Name, WeekendTimeUpPopup.Name })
+        {
+            PopupManager.Show(name);
+            driver.UntilPopup(name);
+            driver.Until(() => !PopupManager.IsChanging, "the popup never stands");
+        }
+        PopupManager.Show(WeekendAlertPopup.Name, new WeekendPopupParams(WEEKENDPOPUP_TYPE.INFO, WEEKENDPOPUP_ENTER.ICON));
+        Assert.True(PopupManager.IsChanging);
+        PopupLayout.CloseWhenSettled(WeekendInfoPopup.Name, CancellationToken.None).Forget();
+        PopupLayout.CloseWhenSettled(WeekendTimeUpPopup.Name, CancellationToken.None).Forget();
+        driver.Wait(2);
+        Assert.Equal([WeekendAlertPopup.Name], PopupManager.OpenPopups.Select(popup => popup.GetName()));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Events;
+using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
@@ -81,6 +82,44 @@ public sealed class WeekendTripTests : IDisposable
         Assert.Equal((0, 0, 0, 0, false), (Progress, Line.GetSaveLevel(), Line.GetHighLevel(), Line.GetFailCount(2), Line.IsShowedAd(0)));
         Assert.Equal(new DateTime(2027, 1, 2), Line.GetDataReader()!.StartTime);
         Assert.True(WeekendQuest.IsAchievedLevel(8));
+    }
+
+    [Fact]
+    public void The_back_key_during_the_protection_s_video_ends_the_video_unpaid_and_keeps_the_offer_for_another()
+    {
+        foreach (var stage in new[] { 1, 2, 3, 4, 5 }) Play(stage, win: true);
+        Play(6, win: false);
+        OpenProtection(6);
+        game.Driver.Tap("rewardBtn");
+        game.Driver.Until(() => AdNetworkStandin.Instance.IsShowing, "the video does not start");
+        game.Driver.Wait(1);
+        game.Driver.Hit(Runtime.Scene.Key.Escape);
+        game.Driver.Until(() => !AdNetworkStandin.Instance.IsShowing, "the back key does not end the video");
+        game.Driver.Wait(0.5);
+        // The alert that says why, dismissed with the back key too.
+        game.Driver.Hit(Runtime.Scene.Key.Escape);
+        game.Driver.Wait(1);
+        Assert.Equal((WeekendProtectPopup.Name, 3, 5, false), (PopupsUnderTest.Top, Progress, Line.GetSaveLevel(), Line.IsShowedAd(6)));
+
+        game.Driver.Until(() => AdManager.Instance.IsPossibleToShowVideo(), "no video loads again");
+        WatchVideo();
+        game.Driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the protection stays open");
+        Assert.Equal((5, 5, true), (Progress, Line.GetSaveLevel(), Line.IsShowedAd(6)));
+    }
+
+    [Fact]
+    public void A_notice_that_opens_over_the_offer_while_its_video_plays_stays_and_the_offer_closes_when_the_video_protects()
+    {
+        foreach (var stage in new[] { 1, 2, 3, 4, 5 }) Play(stage, win: true);
+        Play(6, win: false);
+        OpenProtection(6);
+        game.Driver.Tap("rewardBtn");
+        game.Driver.Until(() => AdNetworkStandin.Instance.IsShowing, "the video does not start");
+        PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.ERROR_INTERNET);
+        game.Driver.Until(() => !AdNetworkStandin.Instance.IsShowing, "the video does not end");
+        game.Driver.Wait(1.5);
+        Assert.Equal(nameof(NotificationPopup), Assert.Single(PopupManager.OpenPopups).GetName());
+        Assert.Equal(5, Progress);
     }
 
     [Theory]

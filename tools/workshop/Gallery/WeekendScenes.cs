@@ -11,7 +11,7 @@ namespace Tilweave.Workshop;
 
 /// <summary>
 /// The weekend trip on a Saturday: home's icon, the page on each half with its walks, boxes and clouds, every popup, a stage's button in
-/// each state, the play page's weekend popups and the lesson of a piece met there.
+/// each state, the play page's weekend popups (the clear popup among them) and the lesson of a piece met there.
 /// </summary>
 public static class WeekendScenes
 {
@@ -49,9 +49,8 @@ public static class WeekendScenes
         shot("page-stage1-at3");
         Popup(driver, shot, WeekendReadyPopup.Name, new WeekendParam(3), "ready-3-boss");
 
-        // Stage 3 won: the clear popup, then the walk onto the first box, its claim and the clouds.
+        // Stage 3 won: the walk onto the first box, its claim and the clouds.
         Line.ForceAchieve(3, 1);
-        Popup(driver, shot, WeekendClearPopup.Name, new WeekendResultParam(new GameEndResult(isForced: false) { level = 3 }, new WeekendParam(3)), "clear-3", wait: 2.5);
         Enter(driver, WeekendPageParam.ClearAndClose, wait: 0.9);
         shot("page-walk-to-box");
         driver.Until("rewardBox1Claim");
@@ -119,7 +118,7 @@ public static class WeekendScenes
         driver.UntilPlayable();
     }
 
-    /// <summary>Stage 5 after four wins: the quit popup, the continue popup and the fail popup in their weekend forms.</summary>
+    /// <summary>Stage 5 after four wins: the quit popup, the continue popup, the fail popup and the clear popup in their weekend forms.</summary>
     private static void ShowPlayPopups(Driver driver, Action<string> shot)
     {
         // The next weekend, started afresh.
@@ -147,6 +146,16 @@ public static class WeekendScenes
         driver.UntilPopup(nameof(FailPopup));
         driver.Wait(1);
         shot("play-fail");
+        PopupManager.CloseAll();
+        Settle(driver);
+
+        // The same stage won: the clear popup over the board, where the player meets it.
+        PageManager.ChangeImmediate(PlayPage.Name, new WeekendParam(5, null, Driver.Sketch(5, "b 3", Rows, moves: 1)));
+        driver.UntilPlayable();
+        driver.Chain((0, 0), (1, 0), (2, 0));
+        driver.UntilPopup(WeekendClearPopup.Name);
+        driver.Wait(2.5);
+        shot("play-clear");
         PopupManager.CloseAll();
         Settle(driver);
     }

@@ -29,7 +29,7 @@ public sealed partial class DailySpinPopup
     public TrackerHandler[] jackpotTrackers = [];
     public Text[] jackpotCounts = [];
     public TrackerHandler itemTracker = null!, coinTracker = null!;
-    public Node trail = null!, particle = null!;
+    public Node trail = null!, particle = null!, coinStart = null!;
     public Node[] coinspinBadges = [];
     private Text[] coinSegmentCounts = [], dailySegmentCounts = [];
 
@@ -68,6 +68,7 @@ public sealed partial class DailySpinPopup
         rewardImage = card.AddImage("coinbox_crash").Named("rewardImage").Untouchable().At(0, 20);
         rewardName = card.AddText("", 32, Lettering.Brown).Named("rewardName").Sized(270, 44).Pin(Anchor.Bottom, 0, 30);
         rewardValue = card.AddText("", 32, Lettering.Purple).Named("rewardValue").Sized(90, 40).Pin(Anchor.BottomRight, -52, 80);
+        coinStart = card.AddNode("coinStart").At(0, 20);
         jackpot = card.AddNode("jackpot");
         jackpot.AddText("JACKPOT!", 40, Lettering.Pink).Sized(280, 54).At(0, 88);
         jackpotItems = [.. JackpotItems.Select(item => jackpot.AddIcon(SegmentSprites[item], 96).Untouchable().Node)];

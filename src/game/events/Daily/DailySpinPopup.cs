@@ -2,6 +2,7 @@ using System.Globalization;
 using Tilweave.Game.Ads;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
+using Tilweave.Modules.Media;
 using Tilweave.Modules.Ui;
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Ads;
@@ -40,6 +41,7 @@ public sealed partial class DailySpinPopup : PopupHandler
     public readonly string SPIN_AD_KEY = "GUMBREL_DAILY_AD_SPIN";
 
     private const float IdleTurnSeconds = 3, LightSeconds = 0.2f, InterstitialPauseSeconds = 30;
+    private const int MyCoinFlights = 4;
 
     public static readonly IReadOnlyList<(string Item, int Count)> DailyRewards =
         [("coin", 30), (Jackpot, 1), ("hammer", 1), ("score", 1), ("honeybrush", 1), ("move", 1), ("magicwand", 1), ("bomb", 1)];
@@ -301,6 +303,43 @@ public sealed partial class DailySpinPopup : PopupHandler
     {
         SoundManager.GainCoin();
         CountCoins(0.5f);
+    }
+
+    /// <summary>Four coins fly from <paramref name="coinStart"/> into the counter, which then counts up and pops.</summary>
+    public async Task MoveToMyCoin(Node coinStart)
+    {
+        var token = Token;
+        var to = myCoinRoot.WorldPosition;
+        for (var i = 0; i < MyCoinFlights; i++)
+        {
+            var coin = Pool.GetItem(ShopFront.CoinTemplate, coinStart);
+            coin.LocalPosition = new Vector3(0, 0, 0.1f * i - 10);
+            coin.LocalScale = Vector3.One;
+            var from = coin.WorldPosition;
+            var bend = Vector3.Lerp(from, to, 0.3f);
+            _ = coin.TweenSequence().AppendInterval(0.1f * i)
+                .Append(coin.TweenPath([from, bend with { X = bend.X * 1.001f }, to], 1).SetEase(Ease.InSine))
+                .Join(coin.TweenScale(1.1f, 1).SetEase(Ease.InSine))
+                .OnComplete(() => Pool.Abandon(coin));
+        }
+        await Frame.Delay(1000, token);
+        CountCoins(0.3f);
+        await Frame.Delay(200, token);
+        SoundManager.GainCoin();
+        await myCoinRoot.TweenSequence()
+            .Append(myCoinRoot.TweenScale(1.3f, 0.15f).SetEase(Ease.OutSine))
+            .Append(myCoinRoot.TweenScale(1, 0.15f).SetEase(Ease.OutSine));
+    }
+
+    /// <summary>The prize's picture goes into the get button, and the screen is free again.</summary>
+    public async Task GainRewardAni()
+    {
+        var image = rewardImage.Node;
+        await image.TweenSequence()
+            .Append(image.TweenMove(getBtn.WorldPosition, 0.3f))
+            .Insert(0.15f, image.TweenScale(0, 0.15f));
+        if (Scene.IsLocked) Scene.Unlock();
+        SetUI(BUTTON_TYPE.NONE);
     }
 
     public async Task CoClosePopup()

@@ -165,7 +165,9 @@ public sealed partial class PiggyBankPopup : PopupHandler
         // The world's wait: the flight's end gives the lock back even if the popup has gone.
         await Frame.Delay((int)coinTracker.GetTotalDuration() * 1000);
         ItemWalletHelper.SetCoinText(topCoinText);
-        MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey));
+        // The emptied bank goes up with the coins: the cloud's copy would otherwise sell the same coins again on another device.
+        MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey),
+            new UploadClientDataParam(GameConverter<UserWalletData>.QuestKey));
         NewMainPage.RefreshPage();
     }
 }

@@ -67,7 +67,7 @@ public sealed class DailyQuestPopup : PopupHandler
             claimButton = claim.Node,
             progressRoot = progressRoot,
             timerRoot = timerRoot,
-            coinRoot = coins.Node.Parent!,
+            coinRoot = coins.Node.Parent!.Parent!,
             tutorialButton = ok.Node,
             coinText = coins,
             coinTracker = tracker,

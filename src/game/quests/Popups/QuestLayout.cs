@@ -32,10 +32,6 @@ internal static class QuestLayout
         });
     }
 
-    public static Text AddCoins(RectNode root, out Node coin)
-    {
-        var pill = root.AddImage("pill", 156, 48).Named("coins").Dock(Anchor.TopLeft, 8, -206);
-        coin = pill.AddIcon("icon_coin", 48).Dock(Anchor.Left, 2, 0).Node;
-        return pill.AddText("", 30, Lettering.Mini).Named("amount").Stretch(52, 2, 14, 4).With(text => text.Wrap = false);
-    }
+    /// <summary>Over the main page's own counter, as in the daily rewards, so that one count shows while the coins fly to it.</summary>
+    public static Text AddCoins(RectNode root, out Node coin) => Events.DailyCoins.Add(root, out coin);
 }

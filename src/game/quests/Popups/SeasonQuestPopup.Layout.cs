@@ -58,7 +58,7 @@ public sealed partial class SeasonQuestPopup
             claimButton = claim.Node,
             closeButton = frame.CloseButton!.Node,
             progressRoot = progressRoot,
-            coinRoot = coins.Node.Parent!,
+            coinRoot = coins.Node.Parent!.Parent!,
             coinText = coins,
             tutorialButton = ok.Node,
             shine = shine.Node,

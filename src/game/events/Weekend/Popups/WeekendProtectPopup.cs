@@ -154,7 +154,8 @@ public sealed class WeekendProtectPopup : PopupHandler
         SendChanceinfoLog(true, "success");
         Line.OnProtected();
         WeekendPage.Instance?.Refresh();
-        PopupManager.Close(true);
+        // By name, and once any change has settled: a notice may have opened over the offer while the video played.
+        PopupLayout.CloseWhenSettled(Name, Token, true).Forget();
         Scene.Unlock();
     }
 
