@@ -17,7 +17,7 @@ public static class WeekendPageLayout
     private static readonly (int Spot, Vector2 At)[] FirstSpots = [(1, new(-150, -330)), (2, new(150, -150)), (3, new(-120, 40)), (4, new(60, 260))];
 
     private static readonly (int Spot, Vector2 At)[] SecondSpots =
-        [(4, new(-170, -380)), (5, new(150, -250)), (6, new(-140, -90)), (7, new(150, 70)), (8, new(-110, 220)), (9, new(90, 380))];
+        [(4, new(-170, -380)), (5, new(150, -250)), (6, new(-140, -90)), (7, new(150, 70)), (8, new(-110, 190)), (9, new(190, 330))];
 
     private static WeekendPage Page => WeekendPage.Instance!;
 
