@@ -152,6 +152,8 @@ public class EditInspector
         var (width, height) = Width > 0 && Height > 0 ? (Width, Height) : (DefaultWidth, DefaultHeight);
         controller.InitializeBeforeLoad();
         initializer.LoadDefaultLevel(controller, width, height);
+        // As a load from file does: the checks read the moves that the level starts with.
+        controller.InitialAllowedMove = controller.GetAllowedMove();
         controller.InitializeAfterLoad();
         (loaded, Findings) = (true, []);
         OnLoadLevel?.Invoke(controller);

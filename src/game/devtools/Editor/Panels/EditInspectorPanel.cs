@@ -132,6 +132,7 @@ public abstract class InspectorSection
     {
         (Panel, Key, Title) = (panel, key, title);
         List = body.AddScrollList("section_" + key, 0, 0, spacing: 10, padding: new Padding(6, 8)).Stretch();
+        List.Content.Require<StackLayout>().Alignment = Anchor.TopLeft;
         Root = List.Node;
     }
 

@@ -6,7 +6,8 @@ namespace Tilweave.Game.Devtools;
 /// </summary>
 public sealed class InspectorCreatorsSection : InspectorSection
 {
-    public const int MaxCount = 99, MaxInterval = 99;
+    public const int MaxCount = 999, MaxInterval = 99;
+    private const float FieldWidth = 168;
 
     private readonly List<(CreatorDetail Detail, Toggle Check, NumberField Most, NumberField Every)> rows = [];
     private readonly Text note;
@@ -24,9 +25,11 @@ public sealed class InspectorCreatorsSection : InspectorSection
             check.RectNode.Sized(52, 52);
             AddIcon(row, detail.entity, 48);
             AddLabel(row, PaletteLabel.Of(Editor.Registry, detail.entity), Width - 52 - 48 - 2 * 160 - 5 * 6, 22);
-            var most = NumberField.Add(row, "most", 0, MaxCount, width: 56, height: 48);
+            // The limits keep their room in a row whose kind has none, so that the rows line up.
+            var limits = row.AddRect("limits", 2 * FieldWidth + 6, 48);
+            var most = NumberField.Add(limits, "most", 0, MaxCount, width: 64, height: 48).With(field => field.Node.Pin(Anchor.Left, FieldWidth / 2));
             most.Changed += value => Change(detail, parameter => parameter.maxCount = value);
-            var every = NumberField.Add(row, "every", 0, MaxInterval, width: 56, height: 48);
+            var every = NumberField.Add(limits, "every", 0, MaxInterval, width: 64, height: 48).With(field => field.Node.Pin(Anchor.Right, -FieldWidth / 2));
             every.Changed += value => Change(detail, parameter => parameter.generateInterval = value);
             rows.Add((detail, check, most, every));
         }

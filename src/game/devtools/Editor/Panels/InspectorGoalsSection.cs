@@ -3,9 +3,10 @@ namespace Tilweave.Game.Devtools;
 /// <summary>The moves, and the goals: each with its picture, name and count, taken away by its cross; a new one chosen from the registry's list.</summary>
 public sealed class InspectorGoalsSection : InspectorSection
 {
-    public const int MaxGoals = 4, DefaultGoal = 10, MaxGoal = 999, MaxMoves = 999;
+    public const int MaxGoals = 4, DefaultGoal = 10, MaxGoal = 999, MaxMoves = 999, MaxScore = 99_999, ScoreStep = 500;
 
     private readonly NumberField moves;
+    private readonly NumberField[] stars;
     private readonly RectNode goals;
     private readonly Text choice;
     private readonly TextButton add;
@@ -21,9 +22,16 @@ public sealed class InspectorGoalsSection : InspectorSection
         moves = NumberField.Add(first, "moves", 1, MaxMoves, width: 110);
         moves.Changed += value =>
         {
+            // The checks read the moves that the level starts with.
             Controller.SetAllowedMove(value);
+            Controller.InitialAllowedMove = value;
             Panel.Edited();
         };
+
+        AddLabel(List.Content, "Scores for one, two and three stars", Width, 22);
+        var scores = AddRow("stars", spacing: 8);
+        stars = [.. Enumerable.Range(0, 3).Select(star => NumberField.Add(scores, "star_" + (star + 1), 0, MaxScore, ScoreStep, width: 96, height: 46))];
+        foreach (var (star, field) in stars.Index()) field.Changed += value => SetScore(star, value);
 
         goals = List.Content.AddColumn("goals", spacing: 6).RectNode;
         var chooser = AddRow("goal_chooser", spacing: 6);
@@ -46,6 +54,8 @@ public sealed class InspectorGoalsSection : InspectorSection
     public override void Refresh()
     {
         moves.Value = Controller.GetAllowedMove();
+        var scores = Scores()?.Parameter?.scores;
+        foreach (var (star, field) in stars.Index()) field.Value = scores?.ElementAtOrDefault(star) ?? 0;
         foreach (var icon in icons) Pool.AbandonImmediate(icon);
         icons.Clear();
         goals.DestroyChildren();
@@ -81,6 +91,19 @@ public sealed class InspectorGoalsSection : InspectorSection
         }
 
         row.AddRoundButton("glyph_close", () => Remove(mission), Hue.Red, 56).Named("remove");
+    }
+
+    private ScoreGlobalSetting? Scores() => Controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE);
+
+    private void SetScore(int star, int value)
+    {
+        if (Scores() is not { } setting) return;
+        // A new level's settings share their records with the registry's templates: the level gets its own.
+        List<int> scores = [.. setting.Parameter?.scores ?? []];
+        while (scores.Count < 3) scores.Add(0);
+        scores[star] = value;
+        setting.Parameter = new ScoreParameter { scores = scores };
+        Panel.Edited();
     }
 
     private string NameOf(Mission mission) =>
