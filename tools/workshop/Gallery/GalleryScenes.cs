@@ -35,5 +35,6 @@ public static class GalleryScenes
         ("offers", OfferScenes.Show),
         ("daily", DailyScenes.Show),
         ("weekend", WeekendScenes.Show),
+        ("editor-panels", EditorPanelScenes.Show),
     ];
 }

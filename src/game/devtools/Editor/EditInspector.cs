@@ -103,7 +103,7 @@ public class EditInspector
             return false;
         }
 
-        loaded = true;
+        (loaded, Findings) = (true, []);
         OnLoadLevel?.Invoke(controller);
         (Width, Height, Modified) = (controller.Width, controller.Height, false);
         return true;
@@ -153,7 +153,7 @@ public class EditInspector
         controller.InitializeBeforeLoad();
         initializer.LoadDefaultLevel(controller, width, height);
         controller.InitializeAfterLoad();
-        loaded = true;
+        (loaded, Findings) = (true, []);
         OnLoadLevel?.Invoke(controller);
         Modified = false;
     }
