@@ -160,6 +160,16 @@ public class EditInspector
         Modified = false;
     }
 
+    /// <summary>Puts a level text that the editor itself wrote back on the board, as it was: after a test play, say.</summary>
+    public void Restore(string levelText, bool modified)
+    {
+        if (EditGameController is not { } controller) return;
+        JsonSerializationManager.Load(controller, levelText);
+        loaded = true;
+        OnLoadLevel?.Invoke(controller);
+        Modified = modified;
+    }
+
     /// <summary>Rebuilds the board at the new size: the old rows stay at the top, the old columns at the left.</summary>
     public void Resize(int newWidth, int newHeight)
     {

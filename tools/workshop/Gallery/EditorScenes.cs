@@ -1,0 +1,87 @@
+using Tilweave.Game.Devtools;
+using Tilweave.Game.Pieces;
+using Tilweave.Game.Play;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Workshop;
+
+/// <summary>The level editor: its page with a new and a painted level, the minimap, its questions, and a test play with its result.</summary>
+public static class EditorScenes
+{
+    public static void Show(Action<string> shot)
+    {
+        var root = Directory.CreateTempSubdirectory("tilweave-editor-").FullName;
+        try
+        {
+            Page(shot, root);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static void Page(Action<string> shot, string root)
+    {
+        using var driver = Driver.AtHome(cleared: 12);
+        driver.OpenEditor(root);
+        driver.Wait(0.3);
+        shot("editor-empty");
+
+        driver.EditorCommand(editor => editor.New());
+        driver.Wait(0.3);
+        shot("editor-new");
+
+        var editor = driver.Editor;
+        editor.Select<CustomMarshmallow>();
+        driver.Paint(false, (1, 1), (2, 1), (3, 1), (4, 1));
+        editor.Select<CustomNormalPiece>(piece => piece.Color == CustomColorIndex.BLUE);
+        driver.Paint(false, (2, 4), (3, 5), (4, 6), (5, 5), (6, 4));
+        editor.Select<CustomCupcake>();
+        driver.Paint(false, (4, 3));
+        driver.Wait(0.3);
+        shot("editor-painted");
+
+        driver.World.Get<InputDevice>().PressKey(Key.LeftShift);
+        driver.Wait(0.3);
+        shot("editor-minimap");
+        driver.World.Get<InputDevice>().ReleaseKey(Key.LeftShift);
+        driver.Wait(0.1);
+
+        editor.Resize(12, 16);
+        driver.Wait(0.3);
+        shot("editor-large");
+        driver.World.Get<InputDevice>().PressKey(Key.LeftShift);
+        driver.Wait(0.3);
+        shot("editor-large-minimap");
+        driver.World.Get<InputDevice>().ReleaseKey(Key.LeftShift);
+        driver.Wait(0.1);
+        editor.Undo();
+
+        // The cupcake has no goal: the verifier's error needs the designer's word.
+        var save = editor.Save();
+        driver.UntilPopup(EditDialogPopup.Name);
+        driver.Wait(0.3);
+        shot("editor-dialog-errors");
+        driver.Tap("dialog_ok");
+        driver.Until(() => save.IsCompleted, "the save does not end");
+
+        driver.Tap("edit_play");
+        driver.UntilPopup(nameof(PlayReadyPopup));
+        driver.Wait(0.3);
+        shot("editor-test-ready");
+        driver.Tap("Play");
+        driver.UntilPlayable();
+        driver.Wait(0.5);
+        shot("editor-test-play");
+        driver.PlayPage.GetController().SetAllowedMove(1);
+        driver.PlayBestChain();
+        driver.UntilPopup(nameof(EditEndPopup));
+        driver.Wait(0.3);
+        shot("editor-test-result");
+        driver.Tap("OK");
+        driver.UntilEditor();
+        driver.Wait(0.3);
+        shot("editor-back");
+    }
+}
