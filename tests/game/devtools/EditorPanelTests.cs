@@ -12,7 +12,7 @@ namespace Tilweave.Tests.Game;
 public sealed class EditorPanelTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly Driver driver = Driver.Blank();
+    private readonly Driver driver = Driver.AtHome(cleared: 12);
     private LevelEditor editor = null!;
     private EditTool palette = null!;
     private EditInspectorPanel inspector = null!;
@@ -25,12 +25,13 @@ public sealed class EditorPanelTests : IDisposable
 
     private ScriptedDialogs dialogs = new() { Otherwise = true };
 
+    /// <summary>The editor's page with the panels in its columns, asking through <paramref name="asking"/> or the scripted answers.</summary>
     private void Open(IEditDialogs? asking = null)
     {
-        editor = new LevelEditor(asking ?? dialogs, root: folder.Path);
-        var page = CanvasScaler.NewCanvas("EditorPanels");
-        palette = EditTool.Build(page.AddRect("palette", 640, 470).Pin(Anchor.Top, 0, -245), editor);
-        inspector = EditInspectorPanel.Build(page.AddRect("inspector", 640, 640).Pin(Anchor.Bottom, 0, 325), editor);
+        driver.EditPage.Dialogs = asking ?? dialogs;
+        driver.OpenEditor(folder.Path);
+        (palette, inspector) = EditorPanels.Host(driver.EditPage);
+        editor = driver.Editor;
         driver.Wait(0.2);
     }
 
@@ -181,15 +182,15 @@ public sealed class EditorPanelTests : IDisposable
         goals.Chosen = goals.Offered.ToList().FindIndex(name => name == "마시멜로 수집");
         driver.Tap("goal_add");
         Type("goal_1/count", "7");
-        driver.Tap("goal_0/remove");
+        driver.Tap("goal_0/head/remove");
 
         driver.Tap("inspector_colours");
-        driver.Tap("variant_hard");
-        driver.Tap("colour_4/weight/minus");
-        Type("colour_0/weight", "35");
+        driver.Tap("variant");
+        driver.Tap("colour_4/minus");
+        Type("colour_0", "35");
 
         driver.Tap("inspector_creators");
-        driver.Tap("creates_1/check");
+        driver.Tap("creates_1/head/check");
         Type("creates_1/limits/most", "4");
         Type("creates_1/limits/every", "2");
 
@@ -250,6 +251,6 @@ public sealed class EditorPanelTests : IDisposable
         driver.Tap("editor_load");
         driver.Wait(0.2);
         Assert.True(editor.Inspector.Loaded);
-        Assert.Contains("Level 12 (weekend), 9 × 9", Scenes.Find("status")!.Require<Text>().Value, StringComparison.Ordinal);
+        Assert.Contains("Level 12 (weekend), 9 × 9", Scenes.Find("level_status")!.Require<Text>().Value, StringComparison.Ordinal);
     }
 }

@@ -17,9 +17,7 @@ public sealed class InspectorGoalsSection : InspectorSection
     public InspectorGoalsSection(EditInspectorPanel panel, RectNode body) : base(panel, body, "goals", "Goals")
     {
         offered = [.. Editor.Registry.Missions.Where(entry => entry.Mission is not null).Select(entry => (entry.Name.Trim(), entry.Mission!))];
-        var first = AddRow("moves");
-        AddLabel(first, "Moves", 120);
-        moves = NumberField.Add(first, "moves", 1, MaxMoves, width: 110);
+        moves = AddField("Moves", "moves", 1, MaxMoves);
         moves.Changed += value =>
         {
             // The checks read the moves that the level starts with.
@@ -28,17 +26,15 @@ public sealed class InspectorGoalsSection : InspectorSection
             Panel.Edited();
         };
 
-        AddLabel(List.Content, "Scores for one, two and three stars", Width, 22);
-        var scores = AddRow("stars", spacing: 8);
-        stars = [.. Enumerable.Range(0, 3).Select(star => NumberField.Add(scores, "star_" + (star + 1), 0, MaxScore, ScoreStep, width: 96, height: 46))];
+        stars = [.. Enumerable.Range(1, 3).Select(star => AddField(star == 1 ? "Score for 1 star" : $"for {star} stars", "star_" + star, 0, MaxScore, ScoreStep))];
         foreach (var (star, field) in stars.Index()) field.Changed += value => SetScore(star, value);
 
         goals = List.Content.AddColumn("goals", spacing: 6).RectNode;
+        choice = List.Content.AddBodyText("", IsWide ? 24 : 19).Named("goal_choice").Sized(Width, IsWide ? 40 : 52);
         var chooser = AddRow("goal_chooser", spacing: 6);
-        chooser.AddRoundButton("glyph_back", () => Choose(-1), Hue.Blue, 56).Named("goal_previous");
-        choice = chooser.AddBodyText("", 24).Named("goal_choice").Sized(Width - 2 * 62 - 150, 56);
-        chooser.AddRoundButton("glyph_next", () => Choose(1), Hue.Blue, 56).Named("goal_next");
-        add = chooser.AddTextButton("Add", Add, Hue.Green, 130, 64).Named("goal_add");
+        chooser.AddRoundButton("glyph_back", () => Choose(-1), Hue.Blue, RowHeight).Named("goal_previous");
+        add = chooser.AddTextButton("Add", Add, Hue.Green, Math.Min(130, Width - 2 * RowHeight - 12), RowHeight + 8).Named("goal_add");
+        chooser.AddRoundButton("glyph_next", () => Choose(1), Hue.Blue, RowHeight).Named("goal_next");
         Choose(0);
     }
 
@@ -72,12 +68,16 @@ public sealed class InspectorGoalsSection : InspectorSection
 
     private void AddGoalRow(int slot, Mission mission)
     {
-        var row = goals.AddRow("goal_" + slot, spacing: 8);
-        if (mission.MissionEntity is { } entity && AddIcon(row, entity, 56) is { } icon) icons.Add(icon);
-        AddLabel(row, NameOf(mission), Width - 56 - 8 - 230 - 8 - 56 - 8, 22);
+        var item = goals.AddColumn("goal_" + slot, spacing: 4);
+        item.Alignment = Anchor.TopLeft;
+        var head = AddRow("head", 6, item);
+        var size = RowHeight * 0.85f;
+        if (mission.MissionEntity is { } entity && AddIcon(head, entity, size) is { } icon) icons.Add(icon);
+        AddLabel(head, NameOf(mission), Width - 2 * size - 12, IsWide ? 22 : 17).RectNode.Height = size;
+        head.AddRoundButton("glyph_close", () => Remove(mission), Hue.Red, size).Named("remove");
         if (mission is ISetGoal goal)
         {
-            var count = NumberField.Add(row, "count", 1, MaxGoal, width: 90);
+            var count = AddField("to collect", "count", 1, MaxGoal, parent: item);
             count.Value = mission.GetRemainCount(Controller);
             count.Changed += value =>
             {
@@ -87,10 +87,8 @@ public sealed class InspectorGoalsSection : InspectorSection
         }
         else
         {
-            AddLabel(row, "all on board", 230, 22);
+            AddLabel(item, "every one on the board", Width, IsWide ? 22 : 17);
         }
-
-        row.AddRoundButton("glyph_close", () => Remove(mission), Hue.Red, 56).Named("remove");
     }
 
     private ScoreGlobalSetting? Scores() => Controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE);

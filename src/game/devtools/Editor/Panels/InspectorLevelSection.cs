@@ -15,29 +15,24 @@ public sealed class InspectorLevelSection : InspectorSection
 
     public InspectorLevelSection(EditInspectorPanel panel, RectNode body) : base(panel, body, "level", "Level")
     {
-        var first = AddRow("number");
-        AddLabel(first, "Level", 90);
-        level = NumberField.Add(first, "level_number", 1, MaxLevel, width: 110);
+        level = AddField("Level", "level_number", 1, MaxLevel);
         level.Changed += number => Editor.Inspector.LevelIndex = number;
-        AddLabel(first, "Weekend", 120).Aligned(Anchor.Right);
-        weekend = first.AddSwitch("weekend", on => Editor.Inspector.Weekend = on);
+        var set = AddRow("set");
+        AddLabel(set, IsWide ? "Weekend set" : "Weekend", IsWide ? Width - 132 - 8 : Width, IsWide ? 24 : 20);
+        weekend = (IsWide ? set.RectNode : List.Content).AddSwitch("weekend", on => Editor.Inspector.Weekend = on);
 
-        var commands = AddRow("commands", spacing: 8);
-        var buttonWidth = (Width - 3 * 8) / 4;
-        commands.AddTextButton("Load", Panel.Load, Hue.Blue, buttonWidth, 72).Named("editor_load");
-        commands.AddTextButton("New", Panel.New, Hue.Orange, buttonWidth, 72).Named("editor_new");
-        save = commands.AddTextButton("Save", Panel.Save, Hue.Green, buttonWidth, 72).Named("editor_save");
-        undo = commands.AddTextButton("Undo", Panel.Undo, Hue.Purple, buttonWidth, 72).Named("editor_undo");
+        var commands = AddButtons(
+            "commands", ("Load", "editor_load", Panel.Load, Hue.Blue), ("New", "editor_new", Panel.New, Hue.Orange),
+            ("Save", "editor_save", Panel.Save, Hue.Green), ("Undo", "editor_undo", Panel.Undo, Hue.Purple));
+        (save, undo) = (commands.Find("editor_save")!.Require<TextButton>(), commands.Find("editor_undo")!.Require<TextButton>());
 
-        var size = AddRow("size", spacing: 6);
-        AddLabel(size, "Size", 64);
-        width = NumberField.Add(size, "board_width", MinSide, LevelCheck.MaxSide, width: 64);
-        AddLabel(size, "×", 24).Aligned(Anchor.Center);
-        height = NumberField.Add(size, "board_height", MinSide, LevelCheck.MaxSide, width: 64);
-        resize = size.AddTextButton("Resize", () => Panel.Resize(width.Value, height.Value), Hue.Mint, 130, 60).Named("editor_resize");
+        width = AddField("Width", "board_width", MinSide, LevelCheck.MaxSide);
+        height = AddField("Height", "board_height", MinSide, LevelCheck.MaxSide);
+        resize = List.Content.AddTextButton("Resize", () => Panel.Resize(width.Value, height.Value), Hue.Mint, Math.Min(Width, 220), RowHeight + 8)
+            .Named("editor_resize");
 
-        status = AddLabel(List.Content, "", Width, 24).Named("status");
-        findings = List.Content.AddBodyText("", 22).Named("findings").Sized(Width, 40).Aligned(Anchor.TopLeft);
+        status = List.Content.AddBodyText("", IsWide ? 24 : 19).Named("level_status").Sized(Width, 40).Aligned(Anchor.TopLeft);
+        findings = List.Content.AddBodyText("", IsWide ? 22 : 17).Named("findings").Sized(Width, 40).Aligned(Anchor.TopLeft);
         Panel.Changed += ShowStatus;
     }
 
@@ -57,10 +52,11 @@ public sealed class InspectorLevelSection : InspectorSection
         var set = inspector.Weekend ? "weekend" : "normal";
         status.Value = inspector.Loaded
             ? string.Create(CultureInfo.InvariantCulture, $"Level {inspector.LevelIndex} ({set}), {Controller.Width} × {Controller.Height}{(inspector.Modified ? ", edited" : "")}")
-            : string.Create(CultureInfo.InvariantCulture, $"Level {inspector.LevelIndex} ({set}): load it, or make a new one");
+            : string.Create(CultureInfo.InvariantCulture, $"Level {inspector.LevelIndex} ({set}): load it, or make a new one.");
         var lines = inspector.Findings.Select(entry => (entry.Type == VERIFYLOG_TYPE.ERROR ? "Error: " : "Warning: ") + entry.Text).ToList();
         findings.Value = lines.Count == 0 ? "" : "Last check:\n" + string.Join("\n", lines);
         findings.Color = inspector.Findings.Any(entry => entry.Type == VERIFYLOG_TYPE.ERROR) ? Color.Hex(0xa30a2e) : Look.Normal.BodyColor;
-        findings.RectNode.Height = Math.Max(40, findings.PreferredHeight + 6);
+        status.RectNode.Height = Math.Max(30, status.PreferredHeight + 4);
+        findings.RectNode.Height = Math.Max(30, findings.PreferredHeight + 6);
     }
 }
