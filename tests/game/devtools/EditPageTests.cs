@@ -219,18 +219,22 @@ public sealed class EditPageTests : IDisposable
         var editor = driver.Editor;
         editor.Resize(9, 11);
         Assert.Equal((9, 11), (editor.Controller.Width, editor.Controller.Height));
-        editor.Select<CustomNormalPiece>(piece => piece.Color == CustomColorIndex.BLUE);
+        Assert.True(TileAt(driver, 4, 10).HasCreator());
+        Assert.False(TileAt(driver, 4, 8).HasCreator());
+        driver.Choose<CustomNormalPiece>(piece => piece.Color == CustomColorIndex.BLUE);
         driver.Paint(false, (0, 0), (1, 0), (2, 0));
-        editor.Select<CustomMarshmallow>();
+        driver.Choose<CustomMarshmallow>();
         driver.Paint(false, (4, 5));
         var goal = (DestroyEntityMission)editor.Controller.Missions[0]!;
         goal.Record.Goal = win ? 3 : 100;
         driver.EditorCommand(e => e.Save());
         var saved = editor.Text;
         var file = File.ReadAllText(editor.Inspector.GetFilename());
+        driver.EditorCommand(e => e.Load());
+        Assert.Equal(saved, editor.Text);
+        Assert.IsType<CustomMarshmallow>(TileAt(driver, 4, 5).GetEntity(Layer.PIECE));
 
         // Offered to save first: the board holds an edit that the file has not.
-        editor.Select<CustomMarshmallow>();
         driver.Paint(false, (6, 6));
         var edited = editor.Text;
         driver.Tap("edit_play");
@@ -270,5 +274,77 @@ public sealed class EditPageTests : IDisposable
         Assert.True(driver.Editor.Inspector.Modified);
         Assert.Equal(file, File.ReadAllText(driver.Editor.Inspector.GetFilename()));
         Assert.NotEqual(saved, edited);
+    }
+
+    [Fact]
+    public void Quitting_a_test_play_returns_to_the_editor_and_each_entry_has_a_session_of_its_own()
+    {
+        using var driver = Editor();
+        driver.EditorCommand(editor => editor.Save());
+        var first = driver.Editor;
+        var saved = first.Text;
+        driver.Tap("edit_play");
+        driver.UntilPopup(nameof(PlayReadyPopup));
+        driver.Tap("Play");
+        driver.UntilPlayable();
+        driver.Hit(Key.Escape);
+        driver.UntilPopup(nameof(QuitPopup));
+        driver.Tap("Quit");
+        driver.UntilEditor();
+
+        var second = driver.Editor;
+        Assert.NotSame(first, second);
+        Assert.NotSame(first.Controller, second.Controller);
+        Assert.Same(second.Controller, driver.EditPage.editGameView.Controller);
+        Assert.Same(second, driver.EditPage.editTool!.Editor);
+        Assert.Same(second, driver.EditPage.inspectorPanel!.Editor);
+        Assert.Equal(saved, second.Text);
+        Assert.False(second.Inspector.Modified);
+        Assert.Equal(1, driver.EditPage.paletteArea.Children.Count(child => child.Name == "EditTool"));
+    }
+
+    [Fact]
+    public async Task The_cupcake_conversion_turns_cupcake_goals_into_cupcake_missions_in_their_slots()
+    {
+        using var driver = Editor();
+        var editor = driver.Editor;
+        var cupcakes = new DestroyEntityMission(new CustomCupcake(3)) { Parameter = new() { Goal = 40 } };
+        var candies = (DestroyEntityMission)editor.Controller.Missions[0]!;
+        var marshmallows = new DestroyEntityMission(new CustomMarshmallow()) { Parameter = new() { Goal = 5 } };
+        editor.Controller.Missions.AddRange([marshmallows, cupcakes]);
+        editor.Select<CustomCupcake>().Stroke(false, (3, 3));
+        editor.Select<CustomMarshmallow>().Stroke(false, (5, 5));
+        editor.Inspector.LevelIndex = 2;
+        driver.EditorCommand(e => e.Save());
+        var untouched = File.ReadAllText(editor.Inspector.GetFilename());
+        editor.Controller.Missions.RemoveAt(2);
+        editor.Inspector.LevelIndex = 3;
+        driver.EditorCommand(e => e.Save());
+        var plain = File.ReadAllText(editor.Inspector.GetFilename());
+        editor.Inspector.LevelIndex = 7;
+
+        var run = driver.EditPage.ChangeMission(1, 4);
+        driver.Until(() => run.IsCompleted || PopupManager.CurrentPopup is not null, "the conversion hangs");
+        while (!run.IsCompleted)
+        {
+            driver.UntilPopup(EditDialogPopup.Name);
+            driver.Tap("dialog_ok");
+            driver.Until(() => run.IsCompleted || PopupManager.CurrentPopup is not null && !PopupManager.IsChanging, "the conversion hangs");
+        }
+        await run;
+
+        var converted = new LevelEditor(new ScriptedDialogs(), root: folder.Path);
+        converted.Inspector.LevelIndex = 2;
+        Assert.True(await converted.Load());
+        Assert.NotEqual(untouched, converted.Text);
+        var missions = converted.Controller.Missions;
+        Assert.Equal((MissionIndex.DESTROY_ENTITY, EntityIndex.NORMAL_PIECE), (missions[0]!.Index, missions[0]!.MissionEntity!.Index));
+        Assert.Equal((MissionIndex.DESTROY_ENTITY, EntityIndex.TREASURE_PIECE), (missions[1]!.Index, missions[1]!.MissionEntity!.Index));
+        var cupcake = Assert.IsType<CustomCupcakeMission>(missions[2]);
+        Assert.Equal(40, cupcake.Parameter!.Goal);
+        Assert.Equal(3, Assert.IsType<CustomCupcake>(cupcake.MissionEntity).Parameter!.maxHitCount);
+        Assert.Equal(plain, File.ReadAllText(EditInspector.GetFilename(converted.Inspector.SavePath, 3)));
+        Assert.Equal(7, driver.Editor.Inspector.LevelIndex);
+        Assert.Equal(candies.Record.Goal, ((DestroyEntityMission)missions[0]!).Record.Goal);
     }
 }

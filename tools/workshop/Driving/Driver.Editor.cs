@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilweave.Engine.Model;
 using Tilweave.Game.Devtools;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
@@ -39,6 +40,19 @@ public sealed partial class Driver
         }
         Wait(0.1);
         if (task.IsFaulted) throw task.Exception!;
+    }
+
+    /// <summary>Clicks the palette's cell of the first entry of that class, scrolled into view.</summary>
+    public void Choose<T>(Func<T, bool>? which = null) where T : Entity
+    {
+        var palette = Editor.Palette;
+        var index = Enumerable.Range(0, palette.Count).First(i => palette[i] is T entry && (which?.Invoke(entry) ?? true));
+        var tool = EditPage.editTool ?? throw new InvalidOperationException("The editor has no palette.");
+        var cell = tool.CellOf(index) ?? throw new InvalidOperationException($"The palette does not show entry {index}.");
+        tool.toolScroll.ScrollTo(cell, Anchor.Center);
+        Wait(0.1);
+        Tap(EditTool.CellPrefix + index + "/well");
+        if (Editor.Selected != index) throw new InvalidOperationException($"The palette did not choose entry {index}.");
     }
 
     /// <summary>The middle of one of the editor board's tiles, on screen.</summary>

@@ -5,7 +5,7 @@ using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Workshop;
 
-/// <summary>The level editor: its page with a new and a painted level, the minimap, its questions, and a test play with its result.</summary>
+/// <summary>The level editor: its page with a new and a painted level, the minimap, its questions, a test play with its result, and each panel.</summary>
 public static class EditorScenes
 {
     public static void Show(Action<string> shot)
@@ -14,6 +14,7 @@ public static class EditorScenes
         try
         {
             Page(shot, root);
+            EditorPanelScenes.Show(shot);
         }
         finally
         {
@@ -28,16 +29,16 @@ public static class EditorScenes
         driver.Wait(0.3);
         shot("editor-empty");
 
-        driver.EditorCommand(editor => editor.New());
+        driver.Tap("editor_new");
         driver.Wait(0.3);
         shot("editor-new");
 
         var editor = driver.Editor;
-        editor.Select<CustomMarshmallow>();
+        driver.Choose<CustomMarshmallow>();
         driver.Paint(false, (1, 1), (2, 1), (3, 1), (4, 1));
-        editor.Select<CustomNormalPiece>(piece => piece.Color == CustomColorIndex.BLUE);
+        driver.Choose<CustomNormalPiece>(piece => piece.Color == CustomColorIndex.BLUE);
         driver.Paint(false, (2, 4), (3, 5), (4, 6), (5, 5), (6, 4));
-        editor.Select<CustomCupcake>();
+        driver.Choose<CustomCupcake>();
         driver.Paint(false, (4, 3));
         driver.Wait(0.3);
         shot("editor-painted");

@@ -35,6 +35,5 @@ public static class GalleryScenes
         ("offers", OfferScenes.Show),
         ("daily", DailyScenes.Show),
         ("weekend", WeekendScenes.Show),
-        ("editor-panels", EditorPanelScenes.Show),
     ];
 }

@@ -1,6 +1,5 @@
 using Tilweave.Engine.Formats;
 using Tilweave.Game.Play;
-using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Devtools;
 
@@ -27,8 +26,15 @@ public sealed class EditPage : PageHandler, IEntityEventListener
     public required CustomEditGameView editGameView { get; init; }
     public required MiniMapCanvas miniMapCanvas { get; init; }
 
-    /// <summary>Shows the level's number, size and state, and the palette's choice.</summary>
-    public Text? statusText { get; init; }
+    /// <summary>The rooms of the palette and of the inspector's panels, which each entry fills for its session.</summary>
+    public required RectNode paletteArea { get; init; }
+
+    public required RectNode panelArea { get; init; }
+
+    /// <summary>The palette of the current entry.</summary>
+    public EditTool? editTool { get; private set; }
+
+    public EditInspectorPanel? inspectorPanel { get; private set; }
 
     public Camera mainCamera => Camera.Main;
     public IEditGameController? editGameController { get; private set; }
@@ -42,9 +48,6 @@ public sealed class EditPage : PageHandler, IEntityEventListener
 
     /// <summary>Where the level folders lie; the content folder unless a test gives another.</summary>
     public string? Root { get; set; }
-
-    /// <summary>Raised once the entry's editor is built, so that the palette and the panels can bind to it.</summary>
-    public event Action<LevelEditor>? Built;
 
     /// <summary>Done at the end of the build routine of the latest entry.</summary>
     public Task Building { get; private set; } = Task.CompletedTask;
@@ -62,6 +65,8 @@ public sealed class EditPage : PageHandler, IEntityEventListener
         ResetTimeScale();
         // Erasing is a held right button, which would open the pad.
         CheatPadManager.Instance.ActivateGestureDetector(false);
+        // The play page's cheat panel would lie over the palette; it comes back with the next page.
+        CheatHandler.Instance?.cheatUiHandler?.root.Active = false;
         Building = StartPageInternal(returning: param is EditEndReason);
     }
 
@@ -90,6 +95,7 @@ public sealed class EditPage : PageHandler, IEntityEventListener
             if (!tile.CanPassThrough() && tile.CanPlacePiece()) tile.SetEntity(new CustomNormalPiece(ColorIndex.RANDOM));
         // Unlike a stroke it has no tiles to hand over; the board has changed all the same, and leaving must offer to save it.
         editor.Inspector.Modified = true;
+        inspectorPanel?.Refresh();
     }
 
     /// <summary>Turns the cupcake goals of every level file into cupcake missions, one level a frame.</summary>
@@ -153,34 +159,30 @@ public sealed class EditPage : PageHandler, IEntityEventListener
     public void CheckDebugKey() { }
     public void ChangeBooster(int index) { }
 
-    protected override void OnCreated() => World.Current.Get<Shared>().Page = this;
+    protected override void OnCreated()
+    {
+        World.Current.Get<Shared>().Page = this;
+        editGameView.StrokeFinished += () => inspectorPanel?.Refresh();
+    }
 
     protected override void OnDestroyed()
     {
         if (instance == this) World.Current.Get<Shared>().Page = null;
     }
 
-    protected override void OnUpdate()
-    {
-        if (statusText is null || Editor is not { } editor) return;
-        var inspector = editor.Inspector;
-        var board = inspector.Loaded ? $"{editor.Controller.Width}×{editor.Controller.Height}{(inspector.Modified ? ", edited" : "")}" : "no level";
-        var status = $"{(inspector.Weekend ? "Weekend" : "Level")} {inspector.LevelIndex} · {board} · {KindName(editor.SelectedEntity)}";
-        if (statusText.Value != status) statusText.Value = status;
-    }
-
-    private static string KindName(Entity entity) => entity is CustomNormalPiece { Color: var color } && color.ArtName() is { } name
-        ? $"{name} candy"
-        : entity.GetType().Name.Replace("Custom", "", StringComparison.Ordinal);
-
     /// <summary>The build routine, one step a frame. No level is loaded: the board stays empty until the inspector loads one.</summary>
     private async Task StartPageInternal(bool returning)
     {
         var token = Node.Get<Recycler>()?.UseToken ?? Token;
         await Frame.Next(token);
-        var editor = new LevelEditor(Dialogs, editGameView, Root, editInspector);
+        // A new inspector takes the level number from the last test play or the preferences; the panels of the last entry listen to the old one.
+        var editor = new LevelEditor(Dialogs, editGameView, Root);
+        editor.Inspector.Weekend = editInspector?.Weekend ?? false;
         (Editor, editGameController, editInspector) = (editor, editor.Controller, editor.Inspector);
-        Guard.Raise(Built, editor);
+        foreach (var room in new[] { paletteArea, panelArea })
+            foreach (var child in room.Children.Where(child => child.Name is "EditTool" or "EditInspector").ToList()) child.Destroy();
+        editTool = EditTool.Build(paletteArea, editor);
+        inspectorPanel = EditInspectorPanel.Build(panelArea, editor);
         editGameView.Initialize(editor, this, miniMapCanvas, mainCamera);
         if (returning && playedText is { } text)
         {

@@ -13,7 +13,7 @@ public class EditGameView : GameView, IEditGameView
     public const string BoardName = "Board", TileParentName = "TileParent", CameraParentName = "CameraParent", MiniMapCameraName = "MiniMapCamera";
     public const string CameraPool = "Camera";
 
-    /// <summary>Columns that the viewport shows across; a wider board scrolls.</summary>
+    /// <summary>Columns and rows that the viewport shows; a larger board scrolls.</summary>
     public const float ColumnsShown = 9.5f;
 
     /// <summary>The bounds of a tile on screen, in canvas units.</summary>
@@ -52,6 +52,9 @@ public class EditGameView : GameView, IEditGameView
 
     public IEditGameController? Controller { get; set; }
 
+    /// <summary>Raised when a drag over the board has ended, for whatever shows what the board holds.</summary>
+    public event Action? StrokeFinished;
+
     /// <summary>Opens the settings of a creator or a collect-colour obstacle on the key C; none is given in this game.</summary>
     public IPopupCreator? PopupCreator { get; set; }
 
@@ -61,8 +64,8 @@ public class EditGameView : GameView, IEditGameView
     public IReadOnlyList<CameraView> CameraViews => cameraList;
     public IReadOnlyList<Tile> DraggedTiles => draggedTileList;
 
-    /// <summary>Canvas units to a board unit: nine columns fill the viewport's width.</summary>
-    public float BoardScale => Math.Clamp(boardScrollRect.Width / ColumnsShown, SmallestTile, LargestTile) / TileWidth;
+    /// <summary>Canvas units to a board unit: nine columns and rows fit the viewport.</summary>
+    public float BoardScale => Math.Clamp(MathF.Min(boardScrollRect.Width, boardScrollRect.Height) / ColumnsShown, SmallestTile, LargestTile) / TileWidth;
 
     private float TileWidth => Controller?.TileSize.X ?? 72;
     private float TileHeight => Controller?.TileSize.Y ?? 72;
@@ -159,7 +162,8 @@ public class EditGameView : GameView, IEditGameView
         OnUpdateCamera(controller.GlobalSettings.OfType<CameraGlobalSetting>().FirstOrDefault(setting => setting.Index == GlobalSettingIndex.CAMERA));
         UpdateMiniMapSize();
         AdjustTileParentPosition();
-        board.StopMovement();
+        // A board taller than the viewport shows its top, where the pieces come in.
+        board.NormalizedPosition = Anchor.TopLeft;
         miniMapCanvas?.Redraw(controller);
     }
 
@@ -279,8 +283,10 @@ public class EditGameView : GameView, IEditGameView
 
         if (leftUp || rightUp)
         {
+            var wasDragging = tileDragStarted;
             tileDragStarted = false;
             editor.End();
+            if (wasDragging) Guard.Raise(StrokeFinished);
         }
 
         if (leftDown) CheckTileDragStarted();
