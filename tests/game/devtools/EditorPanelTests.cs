@@ -30,7 +30,7 @@ public sealed class EditorPanelTests : IDisposable
     {
         driver.EditPage.Dialogs = asking ?? dialogs;
         driver.OpenEditor(folder.Path);
-        (palette, inspector) = EditorPanels.Host(driver.EditPage);
+        (palette, inspector) = (driver.EditPage.editTool!, driver.EditPage.inspectorPanel!);
         editor = driver.Editor;
         driver.Wait(0.2);
     }
@@ -42,9 +42,25 @@ public sealed class EditorPanelTests : IDisposable
         driver.Tap(EditTool.CellPrefix + paletteIndex + "/well");
     }
 
+    /// <summary>The inspector's node at the end of a path of names, each found anywhere below the one before.</summary>
+    private Node Find(string path) => path.Split('/').Aggregate(
+        inspector.Node, (node, name) => node.FindDescendant(name) ?? throw new InvalidOperationException($"The inspector shows no '{path}'"));
+
+    /// <summary>Scrolls the panel's list to the node and taps it, as the designer would.</summary>
+    private void Press(string path)
+    {
+        var node = Find(path);
+        if (node.Parent?.GetInParents<ScrollView>() is { } list && node is RectNode rect)
+        {
+            list.ScrollTo(rect, Anchor.Center);
+            driver.Wait(0.05);
+        }
+        driver.Tap(UiPointer.PointToPress(node) ?? throw new InvalidOperationException($"'{path}' cannot be pressed"));
+    }
+
     private void Type(string field, string digits, Key end = Key.Enter)
     {
-        driver.Tap(field + "/value");
+        Press(field + "/value");
         foreach (var digit in digits) driver.Hit(Key.Digit0 + (digit - '0'));
         driver.Hit(end);
     }
@@ -170,27 +186,27 @@ public sealed class EditorPanelTests : IDisposable
     public async Task Goals_moves_stars_colours_and_creators_set_in_the_tabs_survive_a_save_and_reload()
     {
         Open();
-        driver.Tap("editor_new");
+        Press("editor_new");
         driver.Wait(0.2);
 
         driver.Tap("inspector_goals");
-        driver.Tap("moves/plus");
+        Press("moves/plus");
         Type("star_1", "1000");
         Type("star_2", "4000");
         Type("star_3", "9000");
         var goals = (InspectorGoalsSection)inspector.Shown!;
         goals.Chosen = goals.Offered.ToList().FindIndex(name => name == "마시멜로 수집");
-        driver.Tap("goal_add");
+        Press("goal_add");
         Type("goal_1/count", "7");
-        driver.Tap("goal_0/head/remove");
+        Press("goal_0/head/remove");
 
         driver.Tap("inspector_colours");
-        driver.Tap("variant");
-        driver.Tap("colour_4/minus");
+        Press("variant");
+        Press("colour_4/minus");
         Type("colour_0", "35");
 
         driver.Tap("inspector_creators");
-        driver.Tap("creates_1/head/check");
+        Press("creates_1/head/check");
         Type("creates_1/limits/most", "4");
         Type("creates_1/limits/every", "2");
 
@@ -215,7 +231,7 @@ public sealed class EditorPanelTests : IDisposable
 
         // A second new level starts from the registry's settings, which the first one's changes left alone.
         driver.Tap("inspector_level");
-        driver.Tap("editor_new");
+        Press("editor_new");
         driver.Wait(0.2);
         Assert.Equal([20, 20, 20, 20, 20, 0], editor.Controller.GetNormalPieceGlobalSetting(NormalPieceGlobalSettingType.HARD)!.Record.Probabilities);
         Assert.Equal(100, editor.Controller.GlobalSettings.OfType<SpawnPieceGlobalSetting>().Single(setting => setting.Spawns(new CustomMarshmallow())).Record.maxCount);
@@ -228,27 +244,27 @@ public sealed class EditorPanelTests : IDisposable
         Type("level_number", "12");
         Type("level_number", "99", Key.Escape);
         Assert.Equal(12, editor.Inspector.LevelIndex);
-        driver.Tap("editor_new");
+        Press("editor_new");
         driver.Wait(0.2);
         Type("board_height", "11");
-        driver.Tap("editor_resize");
+        Press("editor_resize");
         Assert.Equal((9, 11), (editor.Controller.Width, editor.Controller.Height));
         driver.HitControlled(Key.Z);
         Assert.Equal((9, 9), (editor.Controller.Width, editor.Controller.Height));
-        Assert.Equal("9", Scenes.Find("board_height/value")!.GetInChildren<Text>()!.Value);
+        Assert.Equal("9", Find("board_height/value").GetInChildren<Text>()!.Value);
 
-        driver.Tap("weekend");
+        Press("weekend");
         driver.HitControlled(Key.S);
         driver.Wait(0.2);
         Assert.True(File.Exists(Path.Combine(folder.Path, EditInspector.WeekendFolder, "12.txt")));
         Assert.False(File.Exists(Path.Combine(folder.Path, EditInspector.NormalFolder, "12.txt")));
 
-        driver.Tap("weekend");
-        driver.Tap("editor_load");
+        Press("weekend");
+        Press("editor_load");
         driver.Wait(0.2);
         Assert.Contains(dialogs.Asked, dialog => dialog.Message.StartsWith("파일이 존재하지 않습니다. ", StringComparison.Ordinal));
-        driver.Tap("weekend");
-        driver.Tap("editor_load");
+        Press("weekend");
+        Press("editor_load");
         driver.Wait(0.2);
         Assert.True(editor.Inspector.Loaded);
         Assert.Contains("Level 12 (weekend), 9 × 9", Scenes.Find("level_status")!.Require<Text>().Value, StringComparison.Ordinal);

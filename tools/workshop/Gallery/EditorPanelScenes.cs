@@ -1,6 +1,5 @@
 using Tilweave.Game.Devtools;
 using Tilweave.Game.Pieces;
-using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Workshop;
 
@@ -14,13 +13,14 @@ public static class EditorPanelScenes
         {
             using var driver = Driver.AtHome(cleared: 12);
             driver.OpenEditor(folder.FullName);
-            var (palette, _) = EditorPanels.Host(driver.EditPage);
+            var palette = driver.EditPage.editTool!;
             driver.Wait(0.3);
             shot("panels-empty");
 
             driver.Tap("editor_new");
             driver.Wait(0.3);
-            ChooseAndPaint(driver, palette, palette.CellOf(19)!, (2, 2), (3, 2));
+            driver.Choose<CustomFlyAwayPiece>(rocket => rocket.Color == CustomColorIndex.ORANGE);
+            driver.Paint(false, (2, 2), (3, 2));
             driver.Wait(0.3);
             shot("panels-level");
 
@@ -40,8 +40,8 @@ public static class EditorPanelScenes
             shot("panels-creators-marshmallow");
 
             // A cupcake without its goal is an error of the verifier: the save asks first.
-            var cupcake = driver.Editor.Palette.Select((entity, i) => (entity, i)).First(pair => pair.entity is CustomCupcake).i;
-            ChooseAndPaint(driver, palette, palette.CellOf(cupcake)!, (4, 4));
+            driver.Choose<CustomCupcake>();
+            driver.Paint(false, (4, 4));
             driver.Tap("inspector_level");
             driver.Tap("editor_save");
             driver.Until("dialog_ok");
@@ -55,13 +55,5 @@ public static class EditorPanelScenes
         {
             folder.Delete(recursive: true);
         }
-    }
-
-    private static void ChooseAndPaint(Driver driver, EditTool palette, RectNode cell, params (int X, int Y)[] tiles)
-    {
-        palette.toolScroll.ScrollTo(cell, Anchor.Center);
-        driver.Wait(0.1);
-        driver.Tap(cell.Name + "/well");
-        driver.Paint(false, tiles);
     }
 }

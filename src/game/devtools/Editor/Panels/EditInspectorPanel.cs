@@ -110,6 +110,11 @@ public sealed class EditInspectorPanel : Component
         else if (Input.KeyPressed(Key.Z)) Undo();
     }
 
+    // The icons' views go back to their pools while the panel is off, and the page may destroy it then.
+    protected override void OnEnabled() => tabs.ForEach(tab => tab.Section.ShowIcons());
+
+    protected override void OnDisabled() => tabs.ForEach(tab => tab.Section.HideIcons());
+
     protected override void OnDestroyed()
     {
         if (Editor is { } editor) editor.Inspector.OnLoadLevel -= OnLoadLevel;
@@ -154,10 +159,12 @@ public abstract class InspectorSection
     protected InspectorSection(EditInspectorPanel panel, RectNode body, string key, string title)
     {
         (Panel, Key, Title) = (panel, key, title);
-        List = body.AddScrollList("section_" + key, 0, 0, spacing: 10, padding: new Padding(6, 8)).Stretch();
+        List = body.AddScrollList("section_" + key, 0, 0, spacing: 8, padding: new Padding(6, 6)).Stretch();
         List.Content.Require<StackLayout>().Alignment = Anchor.TopLeft;
         Root = List.Node;
     }
+
+    private readonly List<IconSlot> icons = [];
 
     public EditInspectorPanel Panel { get; }
     public string Key { get; }
@@ -173,7 +180,7 @@ public abstract class InspectorSection
     protected bool IsWide => Panel.IsWide;
 
     /// <summary>The height of a row's buttons and fields.</summary>
-    protected float RowHeight => IsWide ? 56 : 44;
+    protected float RowHeight => IsWide ? 50 : 44;
 
     public abstract void Refresh();
 
@@ -204,18 +211,52 @@ public abstract class InspectorSection
         return grid.RectNode;
     }
 
-    /// <summary>An entity in its own art, at the size of a row.</summary>
-    protected static EntityView? AddIcon(IHasNode row, Entity entity, float size, DrawMode mode = DrawMode.MISSION_FOR_PLACEMENT)
+    /// <summary>An entity in its own art, at the size of a row. The view comes from its pool while the panel is shown.</summary>
+    protected void AddIcon(IHasNode row, Entity entity, float size)
     {
         var holder = row.AddRect("icon", size, size);
         holder.Add(new SortingGroup());
-        if (!EntityTemplates.HasView(entity)) return null;
-        var view = Pool.GetItem(entity.GetType().Name, holder).Get<EntityView>();
-        if (view is null) return null;
-        view.Node.ResetPose();
-        view.OnCreate(null, entity, mode, Layer.END);
-        view.ResetRenderers(SortingLayers.Default, MaterialCacheManager.Unmasked);
-        view.Node.Scaled(size / 80);
-        return view;
+        var slot = new IconSlot(holder, entity, size);
+        icons.Add(slot);
+        if (Panel.Node.ActiveInHierarchy) slot.Show();
+    }
+
+    /// <summary>Gives back the views of the icons under <paramref name="node"/>, which is about to go.</summary>
+    protected void ForgetIcons(Node node)
+    {
+        foreach (var slot in icons.Where(slot => slot.Holder.IsWithin(node)).ToList())
+        {
+            slot.Hide();
+            icons.Remove(slot);
+        }
+    }
+
+    internal void ShowIcons() => icons.ForEach(slot => slot.Show());
+
+    internal void HideIcons() => icons.ForEach(slot => slot.Hide());
+
+    private sealed class IconSlot(RectNode holder, Entity entity, float size)
+    {
+        private EntityView? view;
+
+        public RectNode Holder => holder;
+
+        public void Show()
+        {
+            if (view is not null || !EntityTemplates.HasView(entity)) return;
+            view = Pool.GetItem(entity.GetType().Name, holder).Get<EntityView>();
+            if (view is null) return;
+            view.Node.ResetPose();
+            view.OnCreate(null, entity, DrawMode.MISSION_FOR_PLACEMENT, Layer.END);
+            view.ResetRenderers(SortingLayers.Default, MaterialCacheManager.Unmasked);
+            view.Node.Scaled(size / 80);
+        }
+
+        public void Hide()
+        {
+            if (view is null) return;
+            Pool.AbandonImmediate(view);
+            view = null;
+        }
     }
 }

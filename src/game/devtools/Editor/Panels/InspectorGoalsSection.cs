@@ -10,7 +10,6 @@ public sealed class InspectorGoalsSection : InspectorSection
     private readonly RectNode goals;
     private readonly Text choice;
     private readonly TextButton add;
-    private readonly List<EntityView> icons = [];
     private readonly (string Name, Mission Mission)[] offered;
     private int chosen;
 
@@ -52,8 +51,7 @@ public sealed class InspectorGoalsSection : InspectorSection
         moves.Value = Controller.GetAllowedMove();
         var scores = Scores()?.Parameter?.scores;
         foreach (var (star, field) in stars.Index()) field.Value = scores?.ElementAtOrDefault(star) ?? 0;
-        foreach (var icon in icons) Pool.AbandonImmediate(icon);
-        icons.Clear();
+        ForgetIcons(goals);
         goals.DestroyChildren();
         var count = 0;
         foreach (var (slot, mission) in Controller.Missions.Index())
@@ -72,7 +70,7 @@ public sealed class InspectorGoalsSection : InspectorSection
         item.Alignment = Anchor.TopLeft;
         var head = AddRow("head", 6, item);
         var size = RowHeight * 0.85f;
-        if (mission.MissionEntity is { } entity && AddIcon(head, entity, size) is { } icon) icons.Add(icon);
+        if (mission.MissionEntity is { } entity) AddIcon(head, entity, size);
         AddLabel(head, NameOf(mission), Width - 2 * size - 12, IsWide ? 22 : 17).RectNode.Height = size;
         head.AddRoundButton("glyph_close", () => Remove(mission), Hue.Red, size).Named("remove");
         if (mission is ISetGoal goal)

@@ -12,13 +12,16 @@ public sealed class InspectorLevelSection : InspectorSection
     private readonly Switch weekend;
     private readonly TextButton undo, save, resize;
     private readonly Text status, findings;
+    private string lastFindings = "";
 
     public InspectorLevelSection(EditInspectorPanel panel, RectNode body) : base(panel, body, "level", "Level")
     {
-        level = AddField("Level", "level_number", 1, MaxLevel);
+        // Where it is wide, the number and the set share a row, and so do the size and its button; narrow, each has its own.
+        var first = IsWide ? AddRow("number", spacing: 12) : null;
+        level = IsWide ? WideField(first!, "Level", "level_number", 1, MaxLevel) : AddField("Level", "level_number", 1, MaxLevel);
         level.Changed += number => Editor.Inspector.LevelIndex = number;
-        var set = AddRow("set");
-        AddLabel(set, IsWide ? "Weekend set" : "Weekend", IsWide ? Width - 132 - 8 : Width, IsWide ? 24 : 20);
+        var set = first ?? AddRow("set");
+        AddLabel(set, "Weekend", IsWide ? 110 : Width, IsWide ? 24 : 20);
         weekend = (IsWide ? set.RectNode : List.Content).AddSwitch("weekend", on => Editor.Inspector.Weekend = on);
 
         var commands = AddButtons(
@@ -26,14 +29,23 @@ public sealed class InspectorLevelSection : InspectorSection
             ("Save", "editor_save", Panel.Save, Hue.Green), ("Undo", "editor_undo", Panel.Undo, Hue.Purple));
         (save, undo) = (commands.Find("editor_save")!.Require<TextButton>(), commands.Find("editor_undo")!.Require<TextButton>());
 
-        width = AddField("Width", "board_width", MinSide, LevelCheck.MaxSide);
-        height = AddField("Height", "board_height", MinSide, LevelCheck.MaxSide);
-        resize = List.Content.AddTextButton("Resize", () => Panel.Resize(width.Value, height.Value), Hue.Mint, Math.Min(Width, 220), RowHeight + 8)
+        var size = IsWide ? AddRow("size", spacing: 12) : null;
+        width = IsWide ? WideField(size!, "Size", "board_width", MinSide, LevelCheck.MaxSide) : AddField("Width", "board_width", MinSide, LevelCheck.MaxSide);
+        height = IsWide ? WideField(size!, "×", "board_height", MinSide, LevelCheck.MaxSide) : AddField("Height", "board_height", MinSide, LevelCheck.MaxSide);
+        resize = (size?.RectNode ?? List.Content).AddTextButton("Resize", () => Panel.Resize(width.Value, height.Value), Hue.Mint, IsWide ? 130 : Math.Min(Width, 220), RowHeight + 4)
             .Named("editor_resize");
 
         status = List.Content.AddBodyText("", IsWide ? 24 : 19).Named("level_status").Sized(Width, 40).Aligned(Anchor.TopLeft);
         findings = List.Content.AddBodyText("", IsWide ? 22 : 17).Named("findings").Sized(Width, 40).Aligned(Anchor.TopLeft);
         Panel.Changed += ShowStatus;
+    }
+
+    // A short label just before its number, in a row that holds more.
+    private NumberField WideField(StackLayout row, string label, string name, int min, int max)
+    {
+        var labelWidth = label.Length > 2 ? 64 : 20;
+        AddLabel(row, label, labelWidth, 24).Named(name + "_label");
+        return NumberField.Add(row, name, min, max, width: 64, height: RowHeight);
     }
 
     public override void Refresh()
@@ -57,6 +69,10 @@ public sealed class InspectorLevelSection : InspectorSection
         findings.Value = lines.Count == 0 ? "" : "Last check:\n" + string.Join("\n", lines);
         findings.Color = inspector.Findings.Any(entry => entry.Type == VERIFYLOG_TYPE.ERROR) ? Color.Hex(0xa30a2e) : Look.Normal.BodyColor;
         status.RectNode.Height = Math.Max(30, status.PreferredHeight + 4);
+        var shown = findings.Value;
         findings.RectNode.Height = Math.Max(30, findings.PreferredHeight + 6);
+        // What a save found is worth a look: the list goes down to it.
+        if (lines.Count > 0 && shown != lastFindings) List.ScrollTo(findings.RectNode, Anchor.Bottom);
+        lastFindings = shown;
     }
 }
