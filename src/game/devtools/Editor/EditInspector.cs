@@ -179,6 +179,28 @@ public class EditInspector
         Modified = true;
     }
 
+    /// <summary>Gives the level files <paramref name="start"/> to <paramref name="end"/> of the set another author. The level being edited is not touched.</summary>
+    public void ChangeAuthors(int start, int end, string author)
+    {
+        if (EditGameController is not { } controller) return;
+        for (var n = start; n <= end; n++)
+        {
+            var filename = GetFilename(SavePath, n);
+            if (!File.Exists(filename))
+            {
+                EditorLogger.LogError($"Level Not Found: {n}");
+                continue;
+            }
+
+            var board = new EditGameController(controller.Initializer, null);
+            JsonSerializationManager.Load(board, File.ReadAllText(filename));
+            var old = board.Author;
+            board.Author = author;
+            SaveLevelData(JsonSerializationManager.Save(board), filename);
+            Log.Info($"<color=lime>Author Changed: {n}, {old} to {author}</color>");
+        }
+    }
+
     /// <summary>The saved text of the level for a test play; null when it has no file.</summary>
     public string? LoadCurrentLevelData()
     {

@@ -15,6 +15,7 @@ public sealed class EditInspectorPanel : Component
     private readonly List<(TextButton Tab, InspectorSection Section)> tabs = [];
     private RectNode bar = null!, body = null!;
     private bool busy;
+    private (bool, bool, bool, int, int) shownState;
 
     public LevelEditor Editor { get; private set; } = null!;
 
@@ -53,6 +54,8 @@ public sealed class EditInspectorPanel : Component
 
     public void Show(InspectorSection section)
     {
+        // The board may have changed under a tab that was not shown.
+        if (Editor is not null && Shown != section) section.Refresh();
         Shown = section;
         foreach (var (tab, other) in tabs)
         {
@@ -100,6 +103,16 @@ public sealed class EditInspectorPanel : Component
     public void Edited()
     {
         Editor.Inspector.Modified = true;
+        Guard.Raise(Changed);
+    }
+
+    // The board's strokes edit the level without a word to the panel: what the status shows is looked at once a frame.
+    protected override void OnLateUpdate()
+    {
+        if (Editor is not { } editor) return;
+        var state = (editor.Inspector.Loaded, editor.Inspector.Modified, editor.CanUndo, editor.Controller.Width, editor.Controller.Height);
+        if (state == shownState) return;
+        shownState = state;
         Guard.Raise(Changed);
     }
 

@@ -85,7 +85,9 @@ public sealed class InspectorGoalsSection : InspectorSection
         }
         else
         {
-            AddLabel(item, "every one on the board", Width, IsWide ? 22 : 17);
+            // A goal without a count takes whatever of its kind the board holds.
+            var onBoard = Controller.Tiles.Count(tile => tile.Entities.Any(entity => mission.IsValid(tile, entity)));
+            AddLabel(item, $"all on the board: {onBoard}", Width, IsWide ? 22 : 17);
         }
     }
 
