@@ -101,6 +101,24 @@ public sealed class EditorPanelTests : IDisposable
         Assert.Null(palette.GetCurrentEntityView());
     }
 
+    [Theory]
+    [InlineData(true, true, "Tile_2", "Basic Tile")]
+    [InlineData(false, true, "editor_empty", "Invisible Tile")]
+    [InlineData(false, false, "editor_immovable", "Invisible\nObstacle Tile")]
+    [InlineData(true, false, null, "")]
+    public void A_tile_tool_shows_in_the_palette_what_it_makes_of_a_tile(bool visible, bool canPassPiece, string? sprite, string label)
+    {
+        var view = ViewFactory.CreateEntityView(null, new TileModifier(visible, canPassPiece), DrawMode.EDITOR_FOR_PLACEMENT, Layer.END);
+        var background = view.Node.GetInChildren<SpriteRenderer>(includeInactive: true)!;
+        Assert.Equal(sprite is not null, background.Node.Active);
+        if (sprite is not null) Assert.Equal(sprite, background.Sprite?.Name);
+        Assert.Equal(label, view.Node.Find("nameLabel")!.Require<Text>().Value);
+
+        // On the board a tool shows nothing of itself.
+        view.OnCreate(null, new TileModifier(true, true), DrawMode.EDITOR, Layer.END);
+        Assert.False(background.Node.Active);
+    }
+
     [Fact]
     public void A_prototype_without_a_pooled_view_is_left_out_and_the_later_entries_move_up()
     {
