@@ -1,10 +1,9 @@
 using Tilweave.Game.Devtools;
-using Tilweave.Game.Widgets;
-using Tilweave.Runtime.Scene;
+using Tilweave.Game.Pieces;
 
 namespace Tilweave.Workshop;
 
-/// <summary>The level editor's palette and each tab of its inspector, on a level of their own, and the dialog that a save with errors opens.</summary>
+/// <summary>The level editor's page with its palette and each tab of its inspector, and the dialog that a save with errors opens.</summary>
 public static class EditorPanelScenes
 {
     public static void Show(Action<string> shot)
@@ -12,43 +11,45 @@ public static class EditorPanelScenes
         var folder = Directory.CreateTempSubdirectory("tilweave-editor-");
         try
         {
-            using var driver = Driver.Blank();
-            var editor = new LevelEditor(new PopupEditDialogs(), root: folder.FullName);
-            var page = CanvasScaler.NewCanvas("EditorPanels");
-            page.AddBackdrop("bg_play");
-            var palette = EditTool.Build(page.AddRect("palette", 640, 470).Pin(Anchor.Top, 0, -245), editor);
-            var inspector = EditInspectorPanel.Build(page.AddRect("inspector", 640, 640).Pin(Anchor.Bottom, 0, 325), editor);
+            using var driver = Driver.AtHome(cleared: 12);
+            driver.OpenEditor(folder.FullName);
+            var palette = driver.EditPage.editTool!;
             driver.Wait(0.3);
-            shot("editor-panels-empty");
+            shot("panels-empty");
 
             driver.Tap("editor_new");
             driver.Wait(0.3);
-            driver.Tap(EditTool.CellPrefix + 19 + "/well");
-            editor.Stroke(false, (2, 2), (3, 2));
-            inspector.Refresh();
+            driver.Choose<CustomFlyAwayPiece>(rocket => rocket.Color == CustomColorIndex.ORANGE);
+            driver.Paint(false, (2, 2), (3, 2));
             driver.Wait(0.3);
-            shot("editor-panels-level");
+            shot("panels-level");
 
-            palette.toolScroll.DistanceFromTop = 2000;
+            palette.toolScroll.DistanceFromTop = 1e6f;
             driver.Wait(0.5);
-            shot("editor-panels-palette-end");
+            shot("panels-palette-end");
 
             foreach (var tab in new[] { "goals", "colours", "creators" })
             {
                 driver.Tap("inspector_" + tab);
                 driver.Wait(0.3);
-                shot("editor-panels-" + tab);
+                shot("panels-" + tab);
             }
 
+            driver.Tap("creates_1/head/check");
+            driver.Wait(0.3);
+            shot("panels-creators-marshmallow");
+
             // A cupcake without its goal is an error of the verifier: the save asks first.
-            editor.Select<Tilweave.Game.Pieces.CustomCupcake>().Stroke(false, (4, 4));
+            driver.Choose<CustomCupcake>();
+            driver.Paint(false, (4, 4));
             driver.Tap("inspector_level");
-            inspector.Save();
-            driver.Wait(0.6);
-            shot("editor-panels-save-errors");
+            driver.Tap("editor_save");
+            driver.Until("dialog_ok");
+            driver.Wait(0.5);
+            shot("panels-save-errors");
             driver.Tap("dialog_cancel");
             driver.Wait(0.5);
-            shot("editor-panels-findings");
+            shot("panels-findings");
         }
         finally
         {

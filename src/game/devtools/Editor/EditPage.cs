@@ -178,7 +178,12 @@ public sealed class EditPage : PageHandler, IEntityEventListener
         editor.Inspector.Weekend = editInspector?.Weekend ?? false;
         (Editor, editGameController, editInspector) = (editor, editor.Controller, editor.Inspector);
         foreach (var room in new[] { paletteArea, panelArea })
-            foreach (var child in room.Children.Where(child => child.Name is "EditTool" or "EditInspector").ToList()) child.Destroy();
+            foreach (var child in room.Children.Where(child => child.Name is "EditTool" or "EditInspector").ToList())
+            {
+                // Off first, so that the pooled views in them go back to their pools and are not destroyed with them.
+                child.Active = false;
+                child.Destroy();
+            }
         editTool = EditTool.Build(paletteArea, editor);
         inspectorPanel = EditInspectorPanel.Build(panelArea, editor);
         editGameView.Initialize(editor, this, miniMapCanvas, mainCamera);

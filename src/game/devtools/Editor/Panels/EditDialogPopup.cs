@@ -57,7 +57,8 @@ public sealed class EditDialogPopup : PopupHandler
 
     private void Answer(bool yes)
     {
-        if (answered || PopupManager.CurrentPopup != this) return;
+        // While it opens, a close would be dropped: the answer waits for a later press.
+        if (answered || PopupManager.IsChanging || PopupManager.CurrentPopup != this) return;
         answered = true;
         SoundManager.ClickAndPopDown();
         PopupManager.Close(yes);

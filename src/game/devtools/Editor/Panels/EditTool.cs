@@ -1,14 +1,15 @@
 namespace Tilweave.Game.Devtools;
 
 /// <summary>
-/// The editor's palette: a scroll view with one view of each placeable prototype of the registry, in the registry's order and seven to a
-/// row, each in its own art with its name under it, and a marker on the chosen one. A click chooses; the board places what is chosen.
+/// The editor's palette: a scroll view with one view of each placeable prototype of the registry, in the registry's order, each in its own
+/// art with its name under it, and a marker on the chosen one. A click chooses; the board places what is chosen. Seven to a row where
+/// there is room, as the registry's empty entries line up the kinds; in a narrower column as many as fit, without the empty entries.
 /// </summary>
 public sealed class EditTool : Component
 {
-    public const int Columns = 7;
+    public const int FullRow = 7;
     public const string CellPrefix = "palette_";
-    private const float Spacing = 4, LabelHeight = 36, Padding = 6;
+    private const float Spacing = 4, LabelHeight = 36, Padding = 6, SmallestCell = 76;
 
     private readonly List<Node> cells = [];
 
@@ -31,18 +32,27 @@ public sealed class EditTool : Component
 
     public float CellWidth { get; private set; }
 
+    public int Columns { get; private set; } = FullRow;
+
     /// <summary>Raised when another entry is chosen, with its prototype.</summary>
     public event Action<Entity>? Selected;
 
-    /// <summary>A palette that fills <paramref name="parent"/>, built for the session's registry with its first entry chosen.</summary>
-    public static EditTool Build(IHasNode parent, LevelEditor editor)
+    /// <summary>A palette that fills <paramref name="parent"/>, built for the session's registry with its first entry chosen; empty until <see cref="Bind"/> without one.</summary>
+    public static EditTool Build(IHasNode parent, LevelEditor? editor)
     {
         var root = parent.AddRect("EditTool");
         root.AddImage("popup_04_inner").Named("paper").Stretch();
         var scroll = root.AddScrollView("toolScroll", 0, 0).Stretch(4, 6, 4, 6);
-        var tool = root.Add(new EditTool { toolScroll = scroll, selectTemplate = Marker, Editor = editor });
-        tool.Initialize(editor.Registry, null);
+        var tool = root.Add(new EditTool { toolScroll = scroll, selectTemplate = Marker });
+        if (editor is not null) tool.Bind(editor);
         return tool;
+    }
+
+    /// <summary>Builds the palette anew for a session, which each entry of the editor's page makes.</summary>
+    public void Bind(LevelEditor editor, Camera? raycastCamera = null)
+    {
+        Editor = editor;
+        Initialize(editor.Registry, raycastCamera);
     }
 
     /// <summary>Builds the palette for the registry and chooses its entry <see cref="IGameInitializer.FirstSelectedEntityForPlacement"/>.</summary>
@@ -50,7 +60,9 @@ public sealed class EditTool : Component
     {
         Clear();
         mainCamera = raycastCamera;
-        CellWidth = MathF.Floor((Math.Max(toolScroll.RectNode.Width, 320) - 2 * Padding - (Columns - 1) * Spacing) / Columns);
+        var room = toolScroll.RectNode.Width - 2 * Padding + Spacing;
+        Columns = Math.Clamp((int)(room / (SmallestCell + Spacing)), 1, FullRow);
+        CellWidth = MathF.Floor(room / Columns - Spacing);
         var grid = toolScroll.Content.Add(new GridLayout
         {
             Columns = Columns,
@@ -80,6 +92,8 @@ public sealed class EditTool : Component
 
             var cell = toolScroll.Content.AddRect(CellPrefix + index, CellWidth, CellWidth + LabelHeight);
             var isSpacer = entity is BlankModifier;
+            // The empty entries only line up full rows.
+            cell.Active = !isSpacer || Columns == FullRow;
             if (!isSpacer) cell.AddImage("popup_box").Named("well").Stretch().AsButton(() => SelectEntity(cell));
             var holder = cell.AddRect("entity", CellWidth, CellWidth).Pin(Anchor.Top, 0, -CellWidth / 2);
             holder.Add(new SortingGroup { SortingOrder = 2 });

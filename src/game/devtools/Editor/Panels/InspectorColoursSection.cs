@@ -8,30 +8,22 @@ public sealed class InspectorColoursSection : InspectorSection
     private static readonly NormalPieceGlobalSettingType[] Variants =
         [NormalPieceGlobalSettingType.EASY, NormalPieceGlobalSettingType.NORMAL, NormalPieceGlobalSettingType.HARD];
 
-    private readonly List<TextButton> variantButtons = [];
+    private readonly TextButton variantButton;
     private readonly List<NumberField> weights = [];
     private readonly Text note;
 
     public InspectorColoursSection(EditInspectorPanel panel, RectNode body) : base(panel, body, "colours", "Colours")
     {
-        var variants = AddRow("variants", spacing: 8);
-        foreach (var variant in Variants)
-        {
-            var name = variant.ToString()[0] + variant.ToString()[1..].ToLowerInvariant();
-            variantButtons.Add(variants.AddTextButton(name, () => Show(variant), Hue.Blue, (Width - 16) / 3, 60).Named("variant_" + name.ToLowerInvariant()));
-        }
-
+        AddLabel(List.Content, "Weights of the colours in the", Width, IsWide ? 22 : 17);
+        variantButton = List.Content.AddTextButton("", NextVariant, Hue.Purple, Math.Min(Width, 240), RowHeight + 8).Named("variant");
         foreach (var (index, colorName) in Editor.Registry.ColorNames.Index())
         {
-            var row = AddRow("colour_" + index, spacing: 10);
-            AddIcon(row, new CustomNormalPiece(new ColorIndex(index)), 52);
-            AddLabel(row, colorName, 150);
-            var weight = NumberField.Add(row, "weight", 0, MaxWeight, WeightStep, width: 90, height: 52);
+            var weight = AddField(colorName, "colour_" + index, 0, MaxWeight, WeightStep, new CustomNormalPiece(new ColorIndex(index)));
             weight.Changed += value => SetWeight(index, value);
             weights.Add(weight);
         }
 
-        note = AddLabel(List.Content, "", Width, 22).Named("note");
+        note = List.Content.AddBodyText("", IsWide ? 22 : 17).Named("note").Sized(Width, 50).Aligned(Anchor.TopLeft);
     }
 
     public NormalPieceGlobalSettingType Variant { get; private set; } = NormalPieceGlobalSettingType.NORMAL;
@@ -44,7 +36,8 @@ public sealed class InspectorColoursSection : InspectorSection
 
     public override void Refresh()
     {
-        foreach (var (i, button) in variantButtons.Index()) button.Hue = Variants[i] == Variant ? Hue.Purple : Hue.Blue;
+        var name = Variant.ToString();
+        variantButton.Label.Value = $"{name[0]}{name[1..].ToLowerInvariant()} variant";
         var probabilities = Controller.GetNormalPieceGlobalSetting(Variant)?.Parameter?.Probabilities;
         foreach (var (i, weight) in weights.Index())
         {
@@ -56,7 +49,11 @@ public sealed class InspectorColoursSection : InspectorSection
         note.Value = probabilities is null ? "This level has no colours of this variant."
             : total == 0 ? "No colour can fall: give one a weight."
             : "A colour falls as often as its share of the weights.";
+        note.RectNode.Height = Math.Max(30, note.PreferredHeight + 4);
     }
+
+    // Easy, normal, hard, and round again.
+    private void NextVariant() => Show(Variants[(Array.IndexOf(Variants, Variant) + 1) % Variants.Length]);
 
     private void SetWeight(int color, int value)
     {

@@ -6,47 +6,52 @@ namespace Tilweave.Game.Devtools;
 /// </summary>
 public sealed class InspectorCreatorsSection : InspectorSection
 {
-    public const int MaxCount = 99, MaxInterval = 99;
+    public const int MaxCount = 999, MaxInterval = 99;
 
-    private readonly List<(CreatorDetail Detail, Toggle Check, NumberField Most, NumberField Every)> rows = [];
+    private readonly List<(CreatorDetail Detail, Toggle Check, Node Limits, NumberField Most, NumberField Every)> rows = [];
     private readonly Text note;
 
     public InspectorCreatorsSection(EditInspectorPanel panel, RectNode body) : base(panel, body, "creators", "Creators")
     {
-        var header = AddRow("header", spacing: 6);
-        AddLabel(header, "Falls from the top", Width - 2 * 160 - 12, 22);
-        AddLabel(header, "at most", 160, 22).Aligned(Anchor.Center);
-        AddLabel(header, "every … turns", 160, 22).Aligned(Anchor.Center);
+        AddLabel(List.Content, "What falls from the top", Width, IsWide ? 22 : 17);
         foreach (var (index, detail) in Editor.Registry.CreatorEntities.Index())
         {
-            var row = AddRow("creates_" + index, spacing: 6);
-            var check = row.AddCheckBox("check", on => Select(detail, on));
-            check.RectNode.Sized(52, 52);
-            AddIcon(row, detail.entity, 48);
-            AddLabel(row, PaletteLabel.Of(Editor.Registry, detail.entity), Width - 52 - 48 - 2 * 160 - 5 * 6, 22);
-            var most = NumberField.Add(row, "most", 0, MaxCount, width: 56, height: 48);
+            var item = List.Content.AddColumn("creates_" + index, spacing: 4);
+            item.Alignment = Anchor.TopLeft;
+            var head = AddRow("head", 6, item);
+            var size = RowHeight * 0.85f;
+            var check = head.AddCheckBox("check", on => Select(detail, on));
+            check.RectNode.Sized(size, size);
+            AddIcon(head, detail.entity, size);
+            AddLabel(head, PaletteLabel.Of(Editor.Registry, detail.entity), Width - 2 * size - 12, IsWide ? 22 : 17).RectNode.Height = size;
+            // Only a kind that falls has limits to set.
+            var limits = item.AddColumn("limits", spacing: 4);
+            limits.Alignment = Anchor.TopLeft;
+            var most = AddField("at most on the board", "most", 0, MaxCount, parent: limits);
             most.Changed += value => Change(detail, parameter => parameter.maxCount = value);
-            var every = NumberField.Add(row, "every", 0, MaxInterval, width: 56, height: 48);
+            var every = AddField("one every … turns", "every", 0, MaxInterval, parent: limits);
             every.Changed += value => Change(detail, parameter => parameter.generateInterval = value);
-            rows.Add((detail, check, most, every));
+            rows.Add((detail, check, limits.Node, most, every));
         }
 
-        note = AddLabel(List.Content, "", Width, 22).Named("note");
+        note = List.Content.AddBodyText("", IsWide ? 22 : 17).Named("note").Sized(Width, 50).Aligned(Anchor.TopLeft);
     }
 
     public override void Refresh()
     {
         var creators = Creators();
-        foreach (var (detail, check, most, every) in rows)
+        foreach (var (detail, check, limits, most, every) in rows)
         {
-            check.SetSilently(creators.Length > 0 && creators.All(creator => creator.IsSelected(detail.entity)));
+            var selected = creators.Length > 0 && creators.All(creator => creator.IsSelected(detail.entity));
+            check.SetSilently(selected);
             check.Interactable = creators.Length > 0;
             var spawn = SpawnOf(detail)?.Parameter;
-            (most.Node.Active, every.Node.Active) = (spawn is not null, spawn is not null);
+            limits.Active = selected && spawn is not null;
             (most.Value, every.Value) = (spawn?.maxCount ?? 0, spawn?.generateInterval ?? 0);
         }
 
         note.Value = creators.Length == 0 ? "There are no creators on the board: place some in the top row." : $"{creators.Length} creators on the board.";
+        note.RectNode.Height = Math.Max(30, note.PreferredHeight + 4);
     }
 
     private Creator[] Creators() => [.. Controller.Tiles.SelectMany(tile => tile.Entities.OfType<Creator>())];

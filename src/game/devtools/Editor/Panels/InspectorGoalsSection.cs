@@ -3,34 +3,37 @@ namespace Tilweave.Game.Devtools;
 /// <summary>The moves, and the goals: each with its picture, name and count, taken away by its cross; a new one chosen from the registry's list.</summary>
 public sealed class InspectorGoalsSection : InspectorSection
 {
-    public const int MaxGoals = 4, DefaultGoal = 10, MaxGoal = 999, MaxMoves = 999;
+    public const int MaxGoals = 4, DefaultGoal = 10, MaxGoal = 999, MaxMoves = 999, MaxScore = 99_999, ScoreStep = 500;
 
     private readonly NumberField moves;
+    private readonly NumberField[] stars;
     private readonly RectNode goals;
     private readonly Text choice;
     private readonly TextButton add;
-    private readonly List<EntityView> icons = [];
     private readonly (string Name, Mission Mission)[] offered;
     private int chosen;
 
     public InspectorGoalsSection(EditInspectorPanel panel, RectNode body) : base(panel, body, "goals", "Goals")
     {
         offered = [.. Editor.Registry.Missions.Where(entry => entry.Mission is not null).Select(entry => (entry.Name.Trim(), entry.Mission!))];
-        var first = AddRow("moves");
-        AddLabel(first, "Moves", 120);
-        moves = NumberField.Add(first, "moves", 1, MaxMoves, width: 110);
+        moves = AddField("Moves", "moves", 1, MaxMoves);
         moves.Changed += value =>
         {
+            // The checks read the moves that the level starts with.
             Controller.SetAllowedMove(value);
+            Controller.InitialAllowedMove = value;
             Panel.Edited();
         };
 
+        stars = [.. Enumerable.Range(1, 3).Select(star => AddField(star == 1 ? "Score for 1 star" : $"for {star} stars", "star_" + star, 0, MaxScore, ScoreStep))];
+        foreach (var (star, field) in stars.Index()) field.Changed += value => SetScore(star, value);
+
         goals = List.Content.AddColumn("goals", spacing: 6).RectNode;
+        choice = List.Content.AddBodyText("", IsWide ? 24 : 19).Named("goal_choice").Sized(Width, IsWide ? 40 : 52);
         var chooser = AddRow("goal_chooser", spacing: 6);
-        chooser.AddRoundButton("glyph_back", () => Choose(-1), Hue.Blue, 56).Named("goal_previous");
-        choice = chooser.AddBodyText("", 24).Named("goal_choice").Sized(Width - 2 * 62 - 150, 56);
-        chooser.AddRoundButton("glyph_next", () => Choose(1), Hue.Blue, 56).Named("goal_next");
-        add = chooser.AddTextButton("Add", Add, Hue.Green, 130, 64).Named("goal_add");
+        chooser.AddRoundButton("glyph_back", () => Choose(-1), Hue.Blue, RowHeight).Named("goal_previous");
+        add = chooser.AddTextButton("Add", Add, Hue.Green, Math.Min(130, Width - 2 * RowHeight - 12), RowHeight + 8).Named("goal_add");
+        chooser.AddRoundButton("glyph_next", () => Choose(1), Hue.Blue, RowHeight).Named("goal_next");
         Choose(0);
     }
 
@@ -46,8 +49,9 @@ public sealed class InspectorGoalsSection : InspectorSection
     public override void Refresh()
     {
         moves.Value = Controller.GetAllowedMove();
-        foreach (var icon in icons) Pool.AbandonImmediate(icon);
-        icons.Clear();
+        var scores = Scores()?.Parameter?.scores;
+        foreach (var (star, field) in stars.Index()) field.Value = scores?.ElementAtOrDefault(star) ?? 0;
+        ForgetIcons(goals);
         goals.DestroyChildren();
         var count = 0;
         foreach (var (slot, mission) in Controller.Missions.Index())
@@ -62,12 +66,16 @@ public sealed class InspectorGoalsSection : InspectorSection
 
     private void AddGoalRow(int slot, Mission mission)
     {
-        var row = goals.AddRow("goal_" + slot, spacing: 8);
-        if (mission.MissionEntity is { } entity && AddIcon(row, entity, 56) is { } icon) icons.Add(icon);
-        AddLabel(row, NameOf(mission), Width - 56 - 8 - 230 - 8 - 56 - 8, 22);
+        var item = goals.AddColumn("goal_" + slot, spacing: 4);
+        item.Alignment = Anchor.TopLeft;
+        var head = AddRow("head", 6, item);
+        var size = RowHeight * 0.85f;
+        if (mission.MissionEntity is { } entity) AddIcon(head, entity, size);
+        AddLabel(head, NameOf(mission), Width - 2 * size - 12, IsWide ? 22 : 17).RectNode.Height = size;
+        head.AddRoundButton("glyph_close", () => Remove(mission), Hue.Red, size).Named("remove");
         if (mission is ISetGoal goal)
         {
-            var count = NumberField.Add(row, "count", 1, MaxGoal, width: 90);
+            var count = AddField("to collect", "count", 1, MaxGoal, parent: item);
             count.Value = mission.GetRemainCount(Controller);
             count.Changed += value =>
             {
@@ -77,10 +85,23 @@ public sealed class InspectorGoalsSection : InspectorSection
         }
         else
         {
-            AddLabel(row, "all on board", 230, 22);
+            // A goal without a count takes whatever of its kind the board holds.
+            var onBoard = Controller.Tiles.Count(tile => tile.Entities.Any(entity => mission.IsValid(tile, entity)));
+            AddLabel(item, $"all on the board: {onBoard}", Width, IsWide ? 22 : 17);
         }
+    }
 
-        row.AddRoundButton("glyph_close", () => Remove(mission), Hue.Red, 56).Named("remove");
+    private ScoreGlobalSetting? Scores() => Controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE);
+
+    private void SetScore(int star, int value)
+    {
+        if (Scores() is not { } setting) return;
+        // A new level's settings share their records with the registry's templates: the level gets its own.
+        List<int> scores = [.. setting.Parameter?.scores ?? []];
+        while (scores.Count < 3) scores.Add(0);
+        scores[star] = value;
+        setting.Parameter = new ScoreParameter { scores = scores };
+        Panel.Edited();
     }
 
     private string NameOf(Mission mission) =>

@@ -12,33 +12,40 @@ public sealed class InspectorLevelSection : InspectorSection
     private readonly Switch weekend;
     private readonly TextButton undo, save, resize;
     private readonly Text status, findings;
+    private string lastFindings = "";
 
     public InspectorLevelSection(EditInspectorPanel panel, RectNode body) : base(panel, body, "level", "Level")
     {
-        var first = AddRow("number");
-        AddLabel(first, "Level", 90);
-        level = NumberField.Add(first, "level_number", 1, MaxLevel, width: 110);
+        // Where it is wide, the number and the set share a row, and so do the size and its button; narrow, each has its own.
+        var first = IsWide ? AddRow("number", spacing: 12) : null;
+        level = IsWide ? WideField(first!, "Level", "level_number", 1, MaxLevel) : AddField("Level", "level_number", 1, MaxLevel);
         level.Changed += number => Editor.Inspector.LevelIndex = number;
-        AddLabel(first, "Weekend", 120).Aligned(Anchor.Right);
-        weekend = first.AddSwitch("weekend", on => Editor.Inspector.Weekend = on);
+        var set = first ?? AddRow("set");
+        AddLabel(set, "Weekend", IsWide ? 110 : Width, IsWide ? 24 : 20);
+        weekend = (IsWide ? set.RectNode : List.Content).AddSwitch("weekend", on => Editor.Inspector.Weekend = on);
 
-        var commands = AddRow("commands", spacing: 8);
-        var buttonWidth = (Width - 3 * 8) / 4;
-        commands.AddTextButton("Load", Panel.Load, Hue.Blue, buttonWidth, 72).Named("editor_load");
-        commands.AddTextButton("New", Panel.New, Hue.Orange, buttonWidth, 72).Named("editor_new");
-        save = commands.AddTextButton("Save", Panel.Save, Hue.Green, buttonWidth, 72).Named("editor_save");
-        undo = commands.AddTextButton("Undo", Panel.Undo, Hue.Purple, buttonWidth, 72).Named("editor_undo");
+        var commands = AddButtons(
+            "commands", ("Load", "editor_load", Panel.Load, Hue.Blue), ("New", "editor_new", Panel.New, Hue.Orange),
+            ("Save", "editor_save", Panel.Save, Hue.Green), ("Undo", "editor_undo", Panel.Undo, Hue.Purple));
+        (save, undo) = (commands.Find("editor_save")!.Require<TextButton>(), commands.Find("editor_undo")!.Require<TextButton>());
 
-        var size = AddRow("size", spacing: 6);
-        AddLabel(size, "Size", 64);
-        width = NumberField.Add(size, "board_width", MinSide, LevelCheck.MaxSide, width: 64);
-        AddLabel(size, "×", 24).Aligned(Anchor.Center);
-        height = NumberField.Add(size, "board_height", MinSide, LevelCheck.MaxSide, width: 64);
-        resize = size.AddTextButton("Resize", () => Panel.Resize(width.Value, height.Value), Hue.Mint, 130, 60).Named("editor_resize");
+        var size = IsWide ? AddRow("size", spacing: 12) : null;
+        width = IsWide ? WideField(size!, "Size", "board_width", MinSide, LevelCheck.MaxSide) : AddField("Width", "board_width", MinSide, LevelCheck.MaxSide);
+        height = IsWide ? WideField(size!, "×", "board_height", MinSide, LevelCheck.MaxSide) : AddField("Height", "board_height", MinSide, LevelCheck.MaxSide);
+        resize = (size?.RectNode ?? List.Content).AddTextButton("Resize", () => Panel.Resize(width.Value, height.Value), Hue.Mint, IsWide ? 130 : Math.Min(Width, 220), RowHeight + 4)
+            .Named("editor_resize");
 
-        status = AddLabel(List.Content, "", Width, 24).Named("status");
-        findings = List.Content.AddBodyText("", 22).Named("findings").Sized(Width, 40).Aligned(Anchor.TopLeft);
+        status = List.Content.AddBodyText("", IsWide ? 24 : 19).Named("level_status").Sized(Width, 40).Aligned(Anchor.TopLeft);
+        findings = List.Content.AddBodyText("", IsWide ? 22 : 17).Named("findings").Sized(Width, 40).Aligned(Anchor.TopLeft);
         Panel.Changed += ShowStatus;
+    }
+
+    // A short label just before its number, in a row that holds more.
+    private NumberField WideField(StackLayout row, string label, string name, int min, int max)
+    {
+        var labelWidth = label.Length > 2 ? 64 : 20;
+        AddLabel(row, label, labelWidth, 24).Named(name + "_label");
+        return NumberField.Add(row, name, min, max, width: 64, height: RowHeight);
     }
 
     public override void Refresh()
@@ -57,10 +64,15 @@ public sealed class InspectorLevelSection : InspectorSection
         var set = inspector.Weekend ? "weekend" : "normal";
         status.Value = inspector.Loaded
             ? string.Create(CultureInfo.InvariantCulture, $"Level {inspector.LevelIndex} ({set}), {Controller.Width} × {Controller.Height}{(inspector.Modified ? ", edited" : "")}")
-            : string.Create(CultureInfo.InvariantCulture, $"Level {inspector.LevelIndex} ({set}): load it, or make a new one");
+            : string.Create(CultureInfo.InvariantCulture, $"Level {inspector.LevelIndex} ({set}): load it, or make a new one.");
         var lines = inspector.Findings.Select(entry => (entry.Type == VERIFYLOG_TYPE.ERROR ? "Error: " : "Warning: ") + entry.Text).ToList();
         findings.Value = lines.Count == 0 ? "" : "Last check:\n" + string.Join("\n", lines);
         findings.Color = inspector.Findings.Any(entry => entry.Type == VERIFYLOG_TYPE.ERROR) ? Color.Hex(0xa30a2e) : Look.Normal.BodyColor;
-        findings.RectNode.Height = Math.Max(40, findings.PreferredHeight + 6);
+        status.RectNode.Height = Math.Max(30, status.PreferredHeight + 4);
+        var shown = findings.Value;
+        findings.RectNode.Height = Math.Max(30, findings.PreferredHeight + 6);
+        // What a save found is worth a look: the list goes down to it.
+        if (lines.Count > 0 && shown != lastFindings) List.ScrollTo(findings.RectNode, Anchor.Bottom);
+        lastFindings = shown;
     }
 }

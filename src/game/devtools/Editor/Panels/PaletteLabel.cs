@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Tilweave.Game.Devtools;
 
-/// <summary>The short name under a palette entry: the kind, then its colour and its hits where it has them ("Waffle 3", "Red candy").</summary>
+/// <summary>The short name under a palette entry: its colour, the kind, then its hits and its size where it has them ("Waffle 3", "Bear 2×3").</summary>
 public static class PaletteLabel
 {
     public static string Of(IGameInitializer registry, Entity entity)
@@ -16,7 +16,10 @@ public static class PaletteLabel
         var kind = KindName(entity);
         var color = entity is IColor { Color: { } value } ? ColorName(registry, value) : "";
         var hits = entity is IDurability { Durability: > 0 and var durability } ? " " + durability.ToString(CultureInfo.InvariantCulture) : "";
-        return (color.Length > 0 ? $"{color} {kind}" : kind) + hits;
+        var size = entity is IRect { Width: var width, Height: var height } && width * height > 1
+            ? string.Create(CultureInfo.InvariantCulture, $" {width}×{height}")
+            : "";
+        return (color.Length > 0 ? $"{color} {kind}" : kind) + hits + size;
     }
 
     public static string ColorName(IGameInitializer registry, ColorIndex color) => color.Value switch
@@ -24,6 +27,8 @@ public static class PaletteLabel
         >= 0 when color.Value < registry.ColorNames.Count => registry.ColorNames[color.Value],
         var value when value == ColorIndex.RANDOM.Value => "Random",
         var value when value == ColorIndex.ALL.Value => "Any",
+        var value when value == CustomColorIndex.PURPLE.Value => "Purple",
+        var value when value == CustomColorIndex.RAINBOW.Value => "Rainbow",
         _ => "",
     };
 
