@@ -67,6 +67,20 @@ public static class EditorScenes
         driver.Wait(0.1);
         driver.Tap("editor_undo");
 
+        // Two camera areas, framed and numbered; then the creators' layer alone, as the Up arrow shows it.
+        var camera = new Tilweave.Engine.Model.CameraGlobalSetting(editor.Registry);
+        camera.Parameter!.cameraDetails = [new() { x = new(0, 8), y = new(0, 4) }, new() { x = new(0, 8), y = new(4, 8) }];
+        editor.Controller.GlobalSettings.Add(camera);
+        editor.Inspector.Restore(editor.Text, modified: true);
+        driver.Wait(0.3);
+        shot("editor-camera-frames");
+        editor.Controller.GlobalSettings.RemoveAll(setting => setting is Tilweave.Engine.Model.CameraGlobalSetting);
+        editor.Inspector.Restore(editor.Text, modified: true);
+        driver.Hit(Key.Up);
+        driver.Wait(0.2);
+        shot("editor-top-layer-hidden");
+        driver.Hit(Key.Down);
+
         // The cupcake has no goal: the verifier's error needs the designer's word.
         driver.Tap("editor_save");
         driver.UntilPopup(EditDialogPopup.Name);
