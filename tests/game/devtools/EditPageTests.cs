@@ -276,8 +276,10 @@ public sealed class EditPageTests : IDisposable
         Assert.NotEqual(saved, edited);
     }
 
-    [Fact]
-    public void Quitting_a_test_play_returns_to_the_editor_and_each_entry_has_a_session_of_its_own()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quitting_a_test_play_or_Shift_E_returns_to_the_editor_and_each_entry_has_a_session_of_its_own(bool shiftE)
     {
         using var driver = Editor();
         driver.EditorCommand(editor => editor.Save());
@@ -287,9 +289,16 @@ public sealed class EditPageTests : IDisposable
         driver.UntilPopup(nameof(PlayReadyPopup));
         driver.Tap("Play");
         driver.UntilPlayable();
-        driver.Hit(Key.Escape);
-        driver.UntilPopup(nameof(QuitPopup));
-        driver.Tap("Quit");
+        if (shiftE)
+        {
+            driver.HitShifted(Key.E);
+        }
+        else
+        {
+            driver.Hit(Key.Escape);
+            driver.UntilPopup(nameof(QuitPopup));
+            driver.Tap("Quit");
+        }
         driver.UntilEditor();
 
         var second = driver.Editor;

@@ -1,6 +1,7 @@
 using Tilweave.Game.Devtools;
 using Tilweave.Game.Pieces;
 using Tilweave.Game.Play;
+using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Workshop;
@@ -42,6 +43,12 @@ public static class EditorScenes
         driver.Paint(false, (4, 3));
         driver.Wait(0.3);
         shot("editor-painted");
+        foreach (var tab in new[] { "goals", "colours", "creators", "level" })
+        {
+            driver.Tap("inspector_" + tab);
+            driver.Wait(0.3);
+            if (tab != "level") shot("editor-page-" + tab);
+        }
 
         driver.World.Get<InputDevice>().PressKey(Key.LeftShift);
         driver.Wait(0.3);
@@ -50,6 +57,7 @@ public static class EditorScenes
         driver.Wait(0.1);
 
         editor.Resize(12, 16);
+        driver.EditPage.inspectorPanel!.Refresh();
         driver.Wait(0.3);
         shot("editor-large");
         driver.World.Get<InputDevice>().PressKey(Key.LeftShift);
@@ -57,15 +65,29 @@ public static class EditorScenes
         shot("editor-large-minimap");
         driver.World.Get<InputDevice>().ReleaseKey(Key.LeftShift);
         driver.Wait(0.1);
-        editor.Undo();
+        driver.Tap("editor_undo");
+
+        // Two camera areas, framed and numbered; then the creators' layer alone, as the Up arrow shows it.
+        var camera = new Tilweave.Engine.Model.CameraGlobalSetting(editor.Registry);
+        camera.Parameter!.cameraDetails = [new() { x = new(0, 8), y = new(0, 4) }, new() { x = new(0, 8), y = new(4, 8) }];
+        editor.Controller.GlobalSettings.Add(camera);
+        editor.Inspector.Restore(editor.Text, modified: true);
+        driver.Wait(0.3);
+        shot("editor-camera-frames");
+        editor.Controller.GlobalSettings.RemoveAll(setting => setting is Tilweave.Engine.Model.CameraGlobalSetting);
+        editor.Inspector.Restore(editor.Text, modified: true);
+        driver.Hit(Key.Up);
+        driver.Wait(0.2);
+        shot("editor-top-layer-hidden");
+        driver.Hit(Key.Down);
 
         // The cupcake has no goal: the verifier's error needs the designer's word.
-        var save = editor.Save();
+        driver.Tap("editor_save");
         driver.UntilPopup(EditDialogPopup.Name);
         driver.Wait(0.3);
         shot("editor-dialog-errors");
         driver.Tap("dialog_ok");
-        driver.Until(() => save.IsCompleted, "the save does not end");
+        driver.Until(() => !editor.Inspector.Modified && PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the save does not end");
 
         driver.Tap("edit_play");
         driver.UntilPopup(nameof(PlayReadyPopup));

@@ -59,7 +59,7 @@ public sealed class EditPage : PageHandler, IEntityEventListener
         if (instance is { } page) page.Building = page.StartPageInternal();
     }
 
-    /// <param name="param">An <see cref="EditEndReason"/> when the designer comes back from a test play; otherwise not used.</param>
+    /// <param name="param">Not used: after a test play, however the designer comes back, the board is put back as it was.</param>
     public override void OnWillEnter(object? param)
     {
         ResetTimeScale();
@@ -67,7 +67,7 @@ public sealed class EditPage : PageHandler, IEntityEventListener
         CheatPadManager.Instance.ActivateGestureDetector(false);
         // The play page's cheat panel would lie over the palette; it comes back with the next page.
         CheatHandler.Instance?.cheatUiHandler?.root.Active = false;
-        Building = StartPageInternal(returning: param is EditEndReason);
+        Building = StartPageInternal();
     }
 
     public override void OnDidLeave() => CheatPadManager.Instance.ActivateGestureDetector(true);
@@ -76,8 +76,6 @@ public sealed class EditPage : PageHandler, IEntityEventListener
     {
         if (PopupManager.CurrentPopup is null) LeaveEditor().Forget();
     }
-
-    public Task StartPageInternal() => StartPageInternal(returning: false);
 
     public void ResetTimeScale() => GameTime.Scale = 1;
 
@@ -171,7 +169,7 @@ public sealed class EditPage : PageHandler, IEntityEventListener
     }
 
     /// <summary>The build routine, one step a frame. No level is loaded: the board stays empty until the inspector loads one.</summary>
-    private async Task StartPageInternal(bool returning)
+    public async Task StartPageInternal()
     {
         var token = Node.Get<Recycler>()?.UseToken ?? Token;
         await Frame.Next(token);
@@ -189,7 +187,7 @@ public sealed class EditPage : PageHandler, IEntityEventListener
         editTool = EditTool.Build(paletteArea, editor);
         inspectorPanel = EditInspectorPanel.Build(panelArea, editor);
         editGameView.Initialize(editor, this, miniMapCanvas, mainCamera);
-        if (returning && playedText is { } text)
+        if (playedText is { } text)
         {
             editor.Inspector.Restore(text, playedModified);
             playedText = null;

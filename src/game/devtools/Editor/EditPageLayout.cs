@@ -40,6 +40,8 @@ public static class EditPageLayout
         var viewport = Band(page, "EditGameView", BoardFrom, PaletteFrom, Margin / 2, Margin / 2);
         viewport.AddFill(Color.Hex(0x151826, 0.82f), 14).Named("well").With(Behind);
         var view = viewport.Add(new CustomEditGameView());
+        view.emptyNotice = viewport.AddLabel("No level on the board yet:\nload one, or make a new one below.", 24, PadLook.SoftInk)
+            .Named("empty").Stretch(24).Node;
 
         // Over the board's upper right corner, while the board is panned.
         var toolArea = viewport.AddRect("toolArea", MiniMapSize, MiniMapSize).Dock(Anchor.TopRight, -10, -10);

@@ -38,6 +38,9 @@ public class EditGameView : GameView, IEditGameView
     /// <summary>The room into which the minimap is fitted; set by the layout.</summary>
     public RectNode? toolArea;
 
+    /// <summary>Shown while the board holds no level.</summary>
+    public Node? emptyNotice;
+
     public ActiveKeyScrollRect board = null!;
     public RectNode boardScrollRect = null!;
     public RectNode content = null!;
@@ -361,7 +364,8 @@ public class EditGameView : GameView, IEditGameView
         popups.CreateCollectColorPopup(piece, () => controller.OnChangeEntity(tile, piece));
     }
 
-    protected Tile? GetTileUnderPointer() => Controller?.GetTile(GetTileIndexByMousePosition());
+    // Inside the viewport too: rows scrolled out of it lie under the palette and the panels, where the wheel scrolls them.
+    protected Tile? GetTileUnderPointer() => RaycastTile();
 
     protected void SetModified()
     {
@@ -399,6 +403,7 @@ public class EditGameView : GameView, IEditGameView
         }
 
         loadComplete = true;
+        emptyNotice?.Active = Controller is not { Tiles.Count: > 0 };
         if (!IsFree())
         {
             secondaryWasHeld = Input.SecondaryHeld;
