@@ -56,7 +56,7 @@ public sealed class EditPage : PageHandler, IEntityEventListener
 
     public static void StartPage()
     {
-        if (instance is { } page) page.Building = page.StartPageInternal();
+        if (instance is { } page) page.Build();
     }
 
     /// <param name="param">Not used: after a test play, however the designer comes back, the board is put back as it was.</param>
@@ -67,7 +67,14 @@ public sealed class EditPage : PageHandler, IEntityEventListener
         CheatPadManager.Instance.ActivateGestureDetector(false);
         // The play page's cheat panel would lie over the palette; it comes back with the next page.
         CheatHandler.Instance?.cheatUiHandler?.root.Active = false;
+        Build();
+    }
+
+    // Kept for whoever waits for the page, and logged should it fail.
+    private void Build()
+    {
         Building = StartPageInternal();
+        Building.Forget();
     }
 
     public override void OnDidLeave() => CheatPadManager.Instance.ActivateGestureDetector(true);
