@@ -17,7 +17,7 @@ public sealed class EditPage : PageHandler, IEntityEventListener
     /// <summary>The level numbers that the cupcake conversion goes through.</summary>
     public const int FirstLevel = 1, LastLevel = 1933;
 
-    /// <summary>The goal kind and target that the conversion replaces, and the hits of the cupcake that it puts in their place.</summary>
+    /// <summary>The hits of the cupcake that the conversion puts in the place of a plain cupcake goal.</summary>
     private const int CupcakeHits = 3;
 
     private string? playedText;
