@@ -34,6 +34,7 @@ public static class GameApp
         ShopScreens.Register();
         TournamentScreens.Register();
         Game.Devtools.DevtoolsScene.RegisterTemplates();
+        Game.Devtools.EditorScreens.Register();
         Game.Events.DailyScreens.Register();
         Game.Events.WeekendScreens.Register();
         if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));

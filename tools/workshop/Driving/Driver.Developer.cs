@@ -20,6 +20,14 @@ public sealed partial class Driver
         Send(() => input.ReleaseKey(Key.LeftShift));
     }
 
+    /// <summary>The key with the left Ctrl held.</summary>
+    public void HitControlled(Key key)
+    {
+        Send(() => input.PressKey(Key.LeftCtrl));
+        Hit(key);
+        Send(() => input.ReleaseKey(Key.LeftCtrl));
+    }
+
     /// <summary>Holds the right mouse button for that many seconds of the world's real time, whatever the time scale.</summary>
     public void HoldSecondary(double seconds)
     {

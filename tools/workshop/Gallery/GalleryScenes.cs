@@ -31,6 +31,7 @@ public static class GalleryScenes
         ("account", AccountScenes.Show),
         ("tournament", TournamentScenes.Show),
         ("devtools", DevtoolScenes.Show),
+        ("editor", EditorScenes.Show),
         ("offers", OfferScenes.Show),
         ("daily", DailyScenes.Show),
         ("weekend", WeekendScenes.Show),

@@ -103,7 +103,7 @@ public class EditInspector
             return false;
         }
 
-        loaded = true;
+        (loaded, Findings) = (true, []);
         OnLoadLevel?.Invoke(controller);
         (Width, Height, Modified) = (controller.Width, controller.Height, false);
         return true;
@@ -152,10 +152,22 @@ public class EditInspector
         var (width, height) = Width > 0 && Height > 0 ? (Width, Height) : (DefaultWidth, DefaultHeight);
         controller.InitializeBeforeLoad();
         initializer.LoadDefaultLevel(controller, width, height);
+        // As a load from file does: the checks read the moves that the level starts with.
+        controller.InitialAllowedMove = controller.GetAllowedMove();
         controller.InitializeAfterLoad();
-        loaded = true;
+        (loaded, Findings) = (true, []);
         OnLoadLevel?.Invoke(controller);
         Modified = false;
+    }
+
+    /// <summary>Puts a level text that the editor itself wrote back on the board, as it was: after a test play, say.</summary>
+    public void Restore(string levelText, bool modified)
+    {
+        if (EditGameController is not { } controller) return;
+        JsonSerializationManager.Load(controller, levelText);
+        loaded = true;
+        OnLoadLevel?.Invoke(controller);
+        Modified = modified;
     }
 
     /// <summary>Rebuilds the board at the new size: the old rows stay at the top, the old columns at the left.</summary>
@@ -165,6 +177,28 @@ public class EditInspector
         var resized = LevelUtility.Resize(newWidth, newHeight, controller, initializer);
         JsonSerializationManager.Load(controller, JsonSerializationManager.Save(resized));
         Modified = true;
+    }
+
+    /// <summary>Gives the level files <paramref name="start"/> to <paramref name="end"/> of the set another author. The level being edited is not touched.</summary>
+    public void ChangeAuthors(int start, int end, string author)
+    {
+        if (EditGameController is not { } controller) return;
+        for (var n = start; n <= end; n++)
+        {
+            var filename = GetFilename(SavePath, n);
+            if (!File.Exists(filename))
+            {
+                EditorLogger.LogError($"Level Not Found: {n}");
+                continue;
+            }
+
+            var board = new EditGameController(controller.Initializer, null);
+            JsonSerializationManager.Load(board, File.ReadAllText(filename));
+            var old = board.Author;
+            board.Author = author;
+            SaveLevelData(JsonSerializationManager.Save(board), filename);
+            Log.Info($"<color=lime>Author Changed: {n}, {old} to {author}</color>");
+        }
     }
 
     /// <summary>The saved text of the level for a test play; null when it has no file.</summary>

@@ -11,11 +11,12 @@ public sealed class LevelEditor
     private readonly List<Tile> stroke = [];
     private string? beforeStroke;
 
-    public LevelEditor(IEditDialogs dialogs, IEditGameView? view = null, string? root = null)
+    /// <param name="inspector">The inspector of an earlier session, which keeps its level number and state; a new one otherwise.</param>
+    public LevelEditor(IEditDialogs dialogs, IEditGameView? view = null, string? root = null, EditInspector? inspector = null)
     {
         Registry = new CustomGameInitializer();
         Controller = new CustomEditGameController(Registry, view);
-        Inspector = new EditInspector(dialogs, root);
+        Inspector = inspector ?? new EditInspector(dialogs, root);
         Inspector.Initialize(Controller, null, new CustomLevelInitializer());
         Selected = Math.Min(Registry.FirstSelectedEntityForPlacement, Palette.Count - 1);
     }
@@ -61,14 +62,14 @@ public sealed class LevelEditor
         stroke.Clear();
     }
 
-    /// <summary>The pointer is held over a tile during a stroke.</summary>
+    /// <summary>The pointer is held over a tile during a stroke. Only placed tiles are handed on at its end: an erasing drag hands on none.</summary>
     public void Touch(Tile tile, bool erase)
     {
         if (!Inspector.Loaded) return;
         if (erase) SelectedEntity.UndoApply(Controller, tile);
         else SelectedEntity.Apply(Controller, tile);
         Inspector.Modified = true;
-        if (!stroke.Contains(tile)) stroke.Add(tile);
+        if (!erase && !stroke.Contains(tile)) stroke.Add(tile);
     }
 
     public void End()

@@ -21,6 +21,7 @@ public static class DevtoolsScene
         PlayRecordView.Register();
         QFConsentCheatView.Register();
         AccountDeletionCheatView.Register();
+        EditorPanels.Register();
     }
 
     /// <summary>Once the play scene's pages exist.</summary>

@@ -46,6 +46,7 @@ public sealed partial class PlayPage
             settingHandler.OnPlayPageGameEnd();
             BoosterHandler.isClickLock = true;
             (GameType == GameType.WEEKEND ? ShowWeekendGameEndPopup(result)
+                : GameType == GameType.EDITPLAY ? ShowEditEndPopup(result)
                 : OffersBonusReward() ? OfferBonusReward(result)
                 : Devtools.SolverHandler.IsSolverActive ? HandToSolver(result)
                 : ShowGameEndPopup(result)).Forget();

@@ -76,6 +76,7 @@ public sealed class QuitPopup : PopupHandler
 
         if (gameType == GameType.NORMAL) PopupManager.Queue("PlayReadyPopup", level);
         PopupManager.Close(QUIT_RESULT.QUIT);
+        if (gameType == GameType.EDITPLAY) PlayPage.BackToEditor();
     }
 
     private static GameEndResult ResultOf(PlayPage page, CustomPlayGameController controller)

@@ -1,0 +1,275 @@
+using Tilweave.Modules.Ui;
+
+namespace Tilweave.Game.Devtools;
+
+/// <summary>
+/// The editor's inspector in the UI kit: tabs for the level file, the goals and moves, the colours' spawn weights and what the creators
+/// drop. Every change goes straight into the board being edited. Ctrl+S saves and Ctrl+Z takes back the last stroke. It fits a column
+/// as narrow as the editor page's, and spreads its rows out where it has room.
+/// </summary>
+public sealed class EditInspectorPanel : Component
+{
+    /// <summary>Narrower than this, the tabs stand two by two and each row of a section is split in two.</summary>
+    public const float WideFrom = 400;
+
+    private readonly List<(TextButton Tab, InspectorSection Section)> tabs = [];
+    private RectNode bar = null!, body = null!;
+    private bool busy;
+    private (bool, bool, bool, int, int) shownState;
+
+    public LevelEditor Editor { get; private set; } = null!;
+
+    public InspectorSection? Shown { get; private set; }
+
+    public bool IsWide { get; private set; }
+
+    /// <summary>Raised after each change of the board that the sections may show.</summary>
+    public event Action? Changed;
+
+    /// <summary>An inspector that fills <paramref name="parent"/>, on its level section; empty until <see cref="Bind"/> without a session.</summary>
+    public static EditInspectorPanel Build(IHasNode parent, LevelEditor? editor)
+    {
+        var root = parent.AddRect("EditInspector");
+        root.AddImage("popup_04_inner").Named("paper").Stretch();
+        var panel = root.Add(new EditInspectorPanel());
+        panel.IsWide = root.Width >= WideFrom;
+        var (columns, tabHeight) = panel.IsWide ? (4, 56f) : (2, 46f);
+        var tabWidth = MathF.Floor((root.Width - 20 - (columns - 1) * 6) / columns);
+        panel.bar = root.AddGrid("tabs", columns, tabWidth, tabHeight, spacing: 6).RectNode.Dock(Anchor.Top, 0, -8);
+        var rows = panel.IsWide ? 1 : 2;
+        panel.body = root.AddRect("sections").Stretch(10, 14 + rows * tabHeight + (rows - 1) * 6, 10, 8);
+        if (editor is not null) panel.Bind(editor);
+        return panel;
+    }
+
+    /// <summary>Shows a session, which each entry of the editor's page makes; the first one builds the sections.</summary>
+    public void Bind(LevelEditor editor)
+    {
+        if (Editor is { } old) old.Inspector.OnLoadLevel -= OnLoadLevel;
+        Editor = editor;
+        editor.Inspector.OnLoadLevel += OnLoadLevel;
+        if (tabs.Count == 0) BuildSections();
+        Refresh();
+    }
+
+    public void Show(InspectorSection section)
+    {
+        // The board may have changed under a tab that was not shown.
+        if (Editor is not null && Shown != section) section.Refresh();
+        Shown = section;
+        foreach (var (tab, other) in tabs)
+        {
+            other.Root.Active = other == section;
+            tab.Hue = other == section ? Hue.Purple : Hue.Blue;
+        }
+    }
+
+    /// <summary>Reads the board again into every section: after a load, reset, resize or undo, or a change made elsewhere.</summary>
+    public void Refresh()
+    {
+        foreach (var (_, section) in tabs) section.Refresh();
+        Guard.Raise(Changed);
+    }
+
+    /// <summary>Runs one file command at a time; the sections show its outcome.</summary>
+    public void Run(Func<Task> command)
+    {
+        if (busy || Editor is null) return;
+        busy = true;
+        RunAsync(command).Forget();
+    }
+
+    public void Load() => Run(() => Editor.Load());
+
+    public void New() => Run(() => Editor.New());
+
+    public void Save() => Run(() => Editor.Save());
+
+    public void Undo()
+    {
+        if (busy || Editor is not { CanUndo: true }) return;
+        Editor.Undo();
+        Refresh();
+    }
+
+    public void Resize(int width, int height)
+    {
+        if (busy || Editor is not { Inspector.Loaded: true }) return;
+        Editor.Resize(width, height);
+        Refresh();
+    }
+
+    /// <summary>A change of a section: the level is edited.</summary>
+    public void Edited()
+    {
+        Editor.Inspector.Modified = true;
+        Guard.Raise(Changed);
+    }
+
+    // The board's strokes edit the level without a word to the panel: what the status shows is looked at once a frame.
+    protected override void OnLateUpdate()
+    {
+        if (Editor is not { } editor) return;
+        var state = (editor.Inspector.Loaded, editor.Inspector.Modified, editor.CanUndo, editor.Controller.Width, editor.Controller.Height);
+        if (state == shownState) return;
+        shownState = state;
+        Guard.Raise(Changed);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Editor is null || PopupManager.CurrentPopup is not null || !(Input.KeyHeld(Key.LeftCtrl) || Input.KeyHeld(Key.RightCtrl))) return;
+        if (Input.KeyPressed(Key.S)) Save();
+        else if (Input.KeyPressed(Key.Z)) Undo();
+    }
+
+    // The icons' views go back to their pools while the panel is off, and the page may destroy it then.
+    protected override void OnEnabled() => tabs.ForEach(tab => tab.Section.ShowIcons());
+
+    protected override void OnDisabled() => tabs.ForEach(tab => tab.Section.HideIcons());
+
+    protected override void OnDestroyed()
+    {
+        if (Editor is { } editor) editor.Inspector.OnLoadLevel -= OnLoadLevel;
+    }
+
+    private void OnLoadLevel(IEditGameController controller) => Refresh();
+
+    private void BuildSections()
+    {
+        InspectorSection[] sections =
+        [
+            new InspectorLevelSection(this, body), new InspectorGoalsSection(this, body),
+            new InspectorColoursSection(this, body), new InspectorCreatorsSection(this, body),
+        ];
+        var tabHeight = bar.Require<GridLayout>().CellSize;
+        foreach (var section in sections)
+        {
+            var tab = bar.AddTextButton(section.Title, () => Show(section), Hue.Blue, tabHeight.X, tabHeight.Y).Named("inspector_" + section.Key);
+            tabs.Add((tab, section));
+        }
+
+        Show(sections[0]);
+    }
+
+    private async Task RunAsync(Func<Task> command)
+    {
+        try
+        {
+            await command();
+        }
+        finally
+        {
+            busy = false;
+            Refresh();
+        }
+    }
+}
+
+/// <summary>One tab of the inspector: a list of rows that show the board and change it.</summary>
+public abstract class InspectorSection
+{
+    protected InspectorSection(EditInspectorPanel panel, RectNode body, string key, string title)
+    {
+        (Panel, Key, Title) = (panel, key, title);
+        List = body.AddScrollList("section_" + key, 0, 0, spacing: 8, padding: new Padding(6, 6)).Stretch();
+        List.Content.Require<StackLayout>().Alignment = Anchor.TopLeft;
+        Root = List.Node;
+    }
+
+    private readonly List<IconSlot> icons = [];
+
+    public EditInspectorPanel Panel { get; }
+    public string Key { get; }
+    public string Title { get; }
+    public Node Root { get; }
+    protected ScrollView List { get; }
+    protected LevelEditor Editor => Panel.Editor;
+    protected CustomEditGameController Controller => Editor.Controller;
+
+    /// <summary>The room of a row.</summary>
+    protected float Width => Math.Max(List.RectNode.Width - 12, 140);
+
+    protected bool IsWide => Panel.IsWide;
+
+    /// <summary>The height of a row's buttons and fields.</summary>
+    protected float RowHeight => IsWide ? 50 : 44;
+
+    public abstract void Refresh();
+
+    protected StackLayout AddRow(string name, float spacing = 8, IHasNode? parent = null) => (parent ?? List.Content).AddRow(name, spacing);
+
+    protected static Text AddLabel(IHasNode row, string value, float width, float fontSize = 24) =>
+        row.AddBodyText(value, fontSize).Sized(width, fontSize * 1.5f).Aligned(Anchor.Left);
+
+    /// <summary>A named number with its label beside it, or above it where the row is narrow. The field's node is named <paramref name="name"/>.</summary>
+    protected NumberField AddField(string label, string name, int min, int max, int step = 1, Entity? icon = null, IHasNode? parent = null)
+    {
+        var fieldWidth = 2 * RowHeight + 8 + (IsWide ? 96 : Math.Min(64, Width - 2 * RowHeight - 8));
+        var labelRow = AddRow(name + "_label", 6, parent);
+        if (icon is not null) AddIcon(labelRow, icon, RowHeight * 0.85f);
+        var iconWidth = icon is null ? 0 : RowHeight * 0.85f + 6;
+        AddLabel(labelRow, label, (IsWide ? Width - fieldWidth - 10 : Width) - iconWidth, IsWide ? 24 : 20);
+        var field = NumberField.Add(IsWide ? labelRow : parent ?? List.Content, name, min, max, step, fieldWidth - 2 * RowHeight - 8, RowHeight);
+        return field;
+    }
+
+    /// <summary>Buttons side by side, four to a row where it is wide and two where it is narrow.</summary>
+    protected RectNode AddButtons(string name, params (string Label, string Name, Action Click, Hue Hue)[] buttons)
+    {
+        var columns = IsWide ? buttons.Length : 2;
+        var width = MathF.Floor((Width - (columns - 1) * 6) / columns);
+        var grid = List.Content.AddGrid(name, columns, width, RowHeight + 8, spacing: 6);
+        foreach (var (label, node, click, hue) in buttons) grid.AddTextButton(label, click, hue, width, RowHeight + 8).Named(node);
+        return grid.RectNode;
+    }
+
+    /// <summary>An entity in its own art, at the size of a row. The view comes from its pool while the panel is shown.</summary>
+    protected void AddIcon(IHasNode row, Entity entity, float size)
+    {
+        var holder = row.AddRect("icon", size, size);
+        holder.Add(new SortingGroup());
+        var slot = new IconSlot(holder, entity, size);
+        icons.Add(slot);
+        if (Panel.Node.ActiveInHierarchy) slot.Show();
+    }
+
+    /// <summary>Gives back the views of the icons under <paramref name="node"/>, which is about to go.</summary>
+    protected void ForgetIcons(Node node)
+    {
+        foreach (var slot in icons.Where(slot => slot.Holder.IsWithin(node)).ToList())
+        {
+            slot.Hide();
+            icons.Remove(slot);
+        }
+    }
+
+    internal void ShowIcons() => icons.ForEach(slot => slot.Show());
+
+    internal void HideIcons() => icons.ForEach(slot => slot.Hide());
+
+    private sealed class IconSlot(RectNode holder, Entity entity, float size)
+    {
+        private EntityView? view;
+
+        public RectNode Holder => holder;
+
+        public void Show()
+        {
+            if (view is not null || !EntityTemplates.HasView(entity)) return;
+            view = Pool.GetItem(entity.GetType().Name, holder).Get<EntityView>();
+            if (view is null) return;
+            view.Node.ResetPose();
+            view.OnCreate(null, entity, DrawMode.MISSION_FOR_PLACEMENT, Layer.END);
+            view.ResetRenderers(SortingLayers.Default, MaterialCacheManager.Unmasked);
+            view.Node.Scaled(size / 80);
+        }
+
+        public void Hide()
+        {
+            if (view is null) return;
+            Pool.AbandonImmediate(view);
+            view = null;
+        }
+    }
+}
