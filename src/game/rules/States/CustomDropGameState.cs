@@ -20,7 +20,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState<Settl
 
     public override void OnEnterState(PlayGameController controller, SettleParam? param)
     {
-        if (controller is CustomPlayGameController game && game.GetLineContainer().IsEmpty) game.ResetSpecialCount();
+        if (controller.PlayedGame() is { } game && game.GetLineContainer().IsEmpty) game.ResetSpecialCount();
         Initialize(controller, param);
     }
 
@@ -90,7 +90,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState<Settl
         void Force(Action unlock, string message)
         {
             unlock();
-            (controller as CustomPlayGameController)?.ForcedUnlockCount += 1;
+            controller.PlayedGame()?.ForcedUnlockCount += 1;
             EngineChecker.SendLog(EngineChecker.LOG_TYPE.WARNING, message, "red");
         }
     }

@@ -41,7 +41,7 @@ public partial class CustomPlayGameView : PlayGameView, ICustomPlayGameView
     public void Initialize(IPlayGameController controller, IGameListener gameListenerParam, int level, GameType gameType)
     {
         (currentLevel, this.gameType, shownMoves) = (level, gameType, null);
-        (controller as CustomPlayGameController)?.Tuning = moveLeftText.Tuning = Tuning;
+        controller.PlayedGame()?.Tuning = moveLeftText.Tuning = Tuning;
         (EntityView.endDropSpeed, EntityView.startDropSpeed, EntityView.dropAcceleration) = Tuning.EntitySpeed;
         Initialize(controller);
         gameListener = gameListenerParam;

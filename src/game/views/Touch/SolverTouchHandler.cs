@@ -10,7 +10,7 @@ public sealed class SolverTouchHandler : PlayGameTouchHandler
 
     public override void Update(IPlayGameController controller, CustomPlayGameView view)
     {
-        var game = (CustomPlayGameController)controller;
+        var game = controller.Game();
         if (game.GetCurrentStateIndex() != GameStateIndex.READY || game.GetStateCount() > 1) return;
         var pace = game.Tuning.solverLinkFrameDelay;
         if (pace != 0 && frameCount++ % pace != 0) return;
