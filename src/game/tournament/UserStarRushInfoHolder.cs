@@ -1,5 +1,4 @@
 using Tilweave.Modules.Team.EntryProtocol;
-using Tilweave.Modules.Media;
 using Tilweave.Modules.Ui;
 
 namespace Tilweave.Game.Tournament;

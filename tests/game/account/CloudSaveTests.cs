@@ -1,10 +1,8 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Data;
-using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Scene;
-using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
 

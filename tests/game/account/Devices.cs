@@ -2,7 +2,6 @@ using Tilweave.App;
 using Tilweave.Modules.Util;
 using Tilweave.Game.App;
 using Tilweave.Modules.Ui;
-using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;
 using Tilweave.Workshop;

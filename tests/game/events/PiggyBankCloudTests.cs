@@ -1,5 +1,4 @@
 using Tilweave.Game.Events;
-using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
 

@@ -1,5 +1,4 @@
 using Tilweave.Game.Quests;
-using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Analytics;
 using WinInfo = Tilweave.PlatformLayer.Analytics.CommonLog.WinInfo;

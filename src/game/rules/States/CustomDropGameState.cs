@@ -50,6 +50,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState<Settl
     /// <summary>Rockets can set each other off for longer than the forced unlock waits. Their locks are not lost, so it waits anew.</summary>
     public override void OnDestroyEntity(Tile tile, Entity entity) => lastProgressAt = GameTime.FrameCount;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Set-up takes the controller as every state's does; a settle only resets its own counts.")]
     protected void Initialize(PlayGameController controller, SettleParam? param)
     {
         (isItem, dropFrame, lastProgressAt) = (param is { isItem: true }, 0, GameTime.FrameCount);
