@@ -36,6 +36,7 @@ public static class AccountDeletionHelper
     }
 
     /// <summary>The same popup whatever the error, which is not shown.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The popup shows one text for every failure; the reason is kept for its callers.")]
     public static Task ShowFailPopup(ErrorReason error)
     {
         var done = new TaskCompletionSource();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tilweave.Game.App;
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Core;

@@ -1,4 +1,3 @@
-using Tilweave.Game.App;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Ads;
 

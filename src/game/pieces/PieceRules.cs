@@ -7,7 +7,7 @@ internal static class PieceRules
     public const int NeverTouched = -1;
 
     /// <summary>The number of the running player action.</summary>
-    public static int CurrentTouch(this IGameController controller) => (controller as CustomPlayGameController)?.TouchCount ?? 0;
+    public static int CurrentTouch(this IGameController controller) => controller.PlayedGame()?.TouchCount ?? 0;
 
     /// <summary>Whether the splash comes from a chain, and no wall stands in its way.</summary>
     public static bool IsChainSplash(this IPlayGameController controller, Tile caller, Tile tile, HitType hitType) =>
@@ -26,7 +26,7 @@ internal static class PieceRules
     /// <summary>The same, for the kinds that never take the coin colour.</summary>
     public static void DrawCandyColorOnLoad(this IColor piece, IGameController controller)
     {
-        if (piece.Color == ColorIndex.RANDOM && controller is CustomPlayGameController game)
+        if (piece.Color == ColorIndex.RANDOM && controller.PlayedGame() is { } game)
             piece.Color = game.CalculateRandomColorForDevice(null);
     }
 }

@@ -158,15 +158,7 @@ public sealed class StarRushNamePopup : PopupHandler
     {
         if (StarRushQuestController.Current is not { } controller) return;
         bool stored;
-        ScreenLock.Lock(LockMessage);
-        try
-        {
-            stored = await controller.ChangeName(nameText.Value);
-        }
-        finally
-        {
-            ScreenLock.Unlock();
-        }
+        using (ScreenLock.Locked(LockMessage)) stored = await controller.ChangeName(nameText.Value);
         if (!stored)
         {
             SetState(State.Input);

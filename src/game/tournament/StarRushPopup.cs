@@ -1,4 +1,3 @@
-using Tilweave.Modules.Media;
 using Tilweave.Modules.Team;
 using Tilweave.Modules.Ui;
 

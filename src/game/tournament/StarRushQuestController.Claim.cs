@@ -21,15 +21,7 @@ public sealed partial class StarRushQuestController
     /// </summary>
     public async Task<bool> ClaimAsync(StarRushClaimParam? param)
     {
-        Modules.Ui.ScreenLock.Lock(false, ClaimLockMessage);
-        try
-        {
-            return await ClaimLocked(param);
-        }
-        finally
-        {
-            Modules.Ui.ScreenLock.Unlock();
-        }
+        using (Modules.Ui.ScreenLock.Locked(false, ClaimLockMessage)) return await ClaimLocked(param);
     }
 
     private async Task<bool> ClaimLocked(StarRushClaimParam? param)

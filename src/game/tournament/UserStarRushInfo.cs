@@ -1,4 +1,3 @@
-using Tilweave.Modules.Media;
 using Tilweave.Modules.Team;
 
 namespace Tilweave.Game.Tournament;

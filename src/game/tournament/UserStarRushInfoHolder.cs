@@ -1,5 +1,4 @@
 using Tilweave.Modules.Team.EntryProtocol;
-using Tilweave.Modules.Media;
 using Tilweave.Modules.Ui;
 
 namespace Tilweave.Game.Tournament;
@@ -33,30 +32,27 @@ public sealed class UserStarRushInfoHolder : Component
     public async Task RefreshAsync()
     {
         if (Controller is not { } controller) return;
-        ScreenMultiLock.Lock(true, LockMessage);
-        if (userSettingLock)
+        using (ScreenMultiLock.Locked(true, LockMessage))
         {
-            if (!controller.IsClaimAble())
+            if (userSettingLock)
             {
-                ScreenMultiLock.Unlock();
-                return;
+                if (!controller.IsClaimAble()) return;
+                await Frame.Until(() => !userSettingLock, Token);
             }
-            await Frame.Until(() => !userSettingLock, Token);
-        }
-        userSettingLock = true;
-        SetActiveObjects(false);
-        myStarInfo.Node.Active = false;
-        try
-        {
-            var code = await controller.ReadyAsync(isForceToUpdate: true, clearRushTable: false, withUsers: true);
-            if (code == ErrorCode.None) AddUserInfos();
-            else Failed(code).Forget();
-        }
-        finally
-        {
-            userSettingLock = false;
-            SetActiveObjects(true);
-            ScreenMultiLock.Unlock();
+            userSettingLock = true;
+            SetActiveObjects(false);
+            myStarInfo.Node.Active = false;
+            try
+            {
+                var code = await controller.ReadyAsync(isForceToUpdate: true, clearRushTable: false, withUsers: true);
+                if (code == ErrorCode.None) AddUserInfos();
+                else Failed(code).Forget();
+            }
+            finally
+            {
+                userSettingLock = false;
+                SetActiveObjects(true);
+            }
         }
         await Frame.Delay(200, Token);
         OnScroll();

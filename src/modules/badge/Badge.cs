@@ -1,4 +1,3 @@
-using Tilweave.Modules.Media;
 using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Modules.Badge;

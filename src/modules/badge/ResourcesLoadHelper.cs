@@ -1,5 +1,4 @@
 using Tilweave.Modules.Media;
-using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Modules.Badge;
 

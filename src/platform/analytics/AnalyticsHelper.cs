@@ -42,9 +42,11 @@ public static class AnalyticsHelper
     public static bool StartStageEvent(string? stage, int level) => Manager.StartStageEvent(stage, level);
 
     /// <summary>Only whether the level was won (<paramref name="state"/>) and its number are reported.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The stage event carries the state and the level only.")]
     public static bool EndStageEvent(bool state, int starCount, float narrowness, int level) => Manager.EndStageEvent(state, level);
 
     /// <summary>The token would let its reader sign in, so it is not sent: its places in the event stay empty.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The token would let its reader sign in, so it is not sent.")]
     public static bool LogAccountDeleteSucceed(string? loginBridgeToken) => Manager.LogAccountDelete("success", "");
 
     public static bool LogAccountDeleteFailed(string? reason) => Manager.LogAccountDelete("fail", reason ?? "");

@@ -20,7 +20,8 @@ internal static partial class NativeHeap
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            mallopt(MmapThresholdOption, MmapThreshold);
+            // It answers 0 for a setting that it does not take.
+            if (mallopt(MmapThresholdOption, MmapThreshold) == 0) Log.Info("The C library refused the allocator setting.");
         }
         catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
         {

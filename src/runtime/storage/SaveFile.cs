@@ -115,7 +115,7 @@ internal sealed class SaveFile(string folder) : IDisposable
     {
         var log = path + "-wal";
         if (WriteAheadLog.FindDamage(log) is not { } damage) return;
-        var copy = Enumerable.Range(1, int.MaxValue).Select(number => $"{log}.damaged-{number}").First(name => !File.Exists(name));
+        var copy = DamagedFile.FreeName(log);
         File.Copy(log, copy);
         Log.Error($"The log of {path} is damaged ({damage}), so the latest progress may be lost; the log was kept as {copy}.");
     }
@@ -126,11 +126,11 @@ internal sealed class SaveFile(string folder) : IDisposable
         try
         {
             if (File.Exists(path)) return Read(path);
-            SetAside(path);
+            DamagedFile.SetAsideDatabase(path);
         }
         catch (Exception error) when (error is InvalidDataException or SqliteException { SqliteErrorCode: SqlError or Corrupt or NotADatabase })
         {
-            Log.Error($"{path} is damaged, and was set aside as {SetAside(path)}.", error);
+            Log.Error($"{path} is damaged, and was set aside as {DamagedFile.SetAsideDatabase(path)}.", error);
         }
         return null;
     }
@@ -157,16 +157,6 @@ internal sealed class SaveFile(string folder) : IDisposable
             };
         }
         return values;
-    }
-
-    // The logs go too: SQLite would replay them into the next file of that name.
-    private static string SetAside(string path)
-    {
-        string[] suffixes = ["-wal", "-shm", ""];
-        var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}")
-            .First(name => !suffixes.Any(suffix => File.Exists(name + suffix)));
-        foreach (var suffix in suffixes.Where(suffix => File.Exists(path + suffix))) File.Move(path + suffix, aside + suffix);
-        return aside;
     }
 
     // Built under another name, so that a file under the real one is always complete.

@@ -68,7 +68,7 @@ public sealed class StandinFile<T> where T : class, new()
             }
             catch (JsonException trouble)
             {
-                Log.Error($"{path} is damaged ({trouble.Message}), and was set aside as {SetAside(path!)}; what could be read of it is kept.");
+                Log.Error($"{path} is damaged ({trouble.Message}), and was set aside as {DamagedFile.SetAside(path!)}; what could be read of it is kept.");
                 return Salvage(text);
             }
         }
@@ -117,12 +117,5 @@ public sealed class StandinFile<T> where T : class, new()
             // What came before the damage stands.
         }
         return writer.Token;
-    }
-
-    private static string SetAside(string file)
-    {
-        var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{file}.damaged-{number}").First(name => !File.Exists(name));
-        File.Move(file, aside);
-        return aside;
     }
 }

@@ -5,7 +5,6 @@ using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;
-using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tilweave.Game.Devtools;
-using Tilweave.Modules.Util;
 using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Tests.Game;

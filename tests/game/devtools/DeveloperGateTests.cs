@@ -1,6 +1,5 @@
 using Tilweave.Game.Devtools;
 using Tilweave.Game.Play;
-using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Devtools;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;

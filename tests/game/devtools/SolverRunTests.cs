@@ -1,5 +1,4 @@
 using Tilweave.App;
-using Tilweave.Game.Devtools;
 using Tilweave.PlatformLayer.Devtools;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;

@@ -5,7 +5,6 @@ using Tilweave.PlatformLayer.Ads;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Ads;
-using Tilweave.Workshop;
 using static Tilweave.Tests.Game.DailyStage;
 
 namespace Tilweave.Tests.Game;

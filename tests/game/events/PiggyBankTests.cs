@@ -3,7 +3,6 @@ using Tilweave.Game.Events;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
-using Tilweave.Workshop;
 using static Tilweave.Tests.Game.DailyStage;
 
 namespace Tilweave.Tests.Game;

@@ -2,7 +2,6 @@ using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
-using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;

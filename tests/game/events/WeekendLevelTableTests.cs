@@ -1,7 +1,6 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Events;
 using Tilweave.Game.Quests;
-using Tilweave.Game.Rules;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;

@@ -1,4 +1,3 @@
-using Tilweave.App;
 using Tilweave.Game.App;
 using Tilweave.Game.Events;
 using Tilweave.Game.Menu;

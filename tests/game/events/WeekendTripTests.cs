@@ -5,7 +5,6 @@ using Tilweave.Game.Play;
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Ads;
-using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Ads;
 using Tilweave.Standins.Device;
 

@@ -39,7 +39,7 @@ public sealed class MainPageTests
         driver.Tap("field/398/bg");
         driver.Tap("Play");
         driver.UntilPlayable();
-        Assert.Equal(399, ((CustomPlayGameController)driver.Board!.Controller).currentLevel);
+        Assert.Equal(399, driver.Board!.Controller.Game().currentLevel);
     }
 
     [Fact]

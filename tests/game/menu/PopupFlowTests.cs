@@ -7,7 +7,6 @@ using Tilweave.Game.Widgets;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
-using Tilweave.Standins.Device;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;

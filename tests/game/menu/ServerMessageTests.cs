@@ -1,5 +1,4 @@
 using Tilweave.Game.App;
-using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Scene;

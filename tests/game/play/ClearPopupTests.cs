@@ -1,6 +1,5 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Play;
-using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using static Tilweave.Tests.Game.PopupsUnderTest;

@@ -1,5 +1,4 @@
 using Tilweave.Game.Play;
-using Tilweave.Game.Widgets;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using static Tilweave.Tests.Game.PopupsUnderTest;

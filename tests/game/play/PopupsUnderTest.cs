@@ -1,7 +1,6 @@
 using Tilweave.App;
 using Tilweave.Game.App;
 using Tilweave.Game.Play;
-using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;

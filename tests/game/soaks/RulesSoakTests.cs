@@ -1,5 +1,3 @@
-using Tilweave.Engine.Model;
-using Tilweave.Game.Rules;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;

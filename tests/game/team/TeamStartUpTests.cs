@@ -1,8 +1,6 @@
 using Tilweave.App;
-using Tilweave.Game.App;
 using Tilweave.Modules.Team;
 using Tilweave.Standins.Backend;
-using Tilweave.Tests.Kit;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;

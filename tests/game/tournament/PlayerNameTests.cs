@@ -1,7 +1,5 @@
 using Tilweave.Game.Tournament;
 using Tilweave.Modules.Team;
-using Tilweave.Standins.Backend;
-using Tilweave.Tests.Kit;
 
 namespace Tilweave.Tests.Game.Tournament;
 

@@ -1,9 +1,7 @@
-using Tilweave.App;
 using Tilweave.Game.App;
 using Tilweave.Game.Tournament;
 using Tilweave.Modules.Team;
 using Tilweave.Standins.Backend;
-using Tilweave.Tests.Kit;
 
 namespace Tilweave.Tests.Game.Tournament;
 

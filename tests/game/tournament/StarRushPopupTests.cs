@@ -1,7 +1,6 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Tournament;
 using Tilweave.Modules.Team;
-using Tilweave.Modules.Team.EntryProtocol;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;

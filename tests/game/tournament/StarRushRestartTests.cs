@@ -1,7 +1,5 @@
 using Tilweave.Game.App;
-using Tilweave.Game.Data;
 using Tilweave.Modules.Team;
-using Tilweave.Modules.Team.EntryProtocol;
 
 namespace Tilweave.Tests.Game.Tournament;
 

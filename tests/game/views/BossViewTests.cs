@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilweave.Engine.View;
 using Tilweave.Game.Views;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;

@@ -1,6 +1,5 @@
 using Tilweave.Engine.View;
 using Tilweave.Game.Views;
-using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Tests.Game;
 

@@ -3,7 +3,6 @@ using Tilweave.Engine.View;
 using Tilweave.Game.Views;
 using Tilweave.Modules.Media;
 using Tilweave.Runtime.Scene;
-using Tilweave.Workshop;
 using static Tilweave.Tests.Game.ObstacleViewTests;
 
 namespace Tilweave.Tests.Game;

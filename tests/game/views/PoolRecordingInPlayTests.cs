@@ -1,7 +1,6 @@
 using Tilweave.Modules.Media;
 using Tilweave.Modules.Util;
 using Tilweave.Runtime.Storage;
-using Tilweave.Tests.Rules;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;

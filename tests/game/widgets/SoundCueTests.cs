@@ -1,4 +1,3 @@
-using Tilweave.Engine.Model;
 using Tilweave.Game.Widgets;
 using Tilweave.Runtime.Scene;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tilweave.Modules.Media;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 

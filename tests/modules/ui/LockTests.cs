@@ -40,4 +40,21 @@ public sealed class LockTests
         Scene.Unlock();
         Assert.Equal((false, false, false), (ScreenLock.IsLock, Scene.IsLocked, UiPointer.IsOverUi));
     }
+
+    [Fact]
+    public void A_lock_scope_releases_its_lock_on_a_throw_and_a_counted_one_only_its_own()
+    {
+        using var world = new TestWorld();
+        ScreenMultiLock.Lock();
+        Assert.Throws<InvalidOperationException>(Buy);
+        Assert.Equal((false, false, true), (Scene.IsLocked, ScreenLock.IsLock, ScreenMultiLock.IsLock));
+
+        ScreenMultiLock.Unlock();
+        using (default(LockScope)) Assert.False(ScreenMultiLock.IsLock);
+
+        static void Buy()
+        {
+            using (ScreenMultiLock.Locked()) using (Scene.Locked("Buying")) throw new InvalidOperationException();
+        }
+    }
 }

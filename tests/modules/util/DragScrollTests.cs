@@ -135,6 +135,7 @@ public sealed class DragScrollTests : IDisposable
 
         public void OnScroll() => heard.Add("scroll");
 
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The handler of a pointer event, which names its sender.")]
         private void OnEnd(Node sender) => heard.Add("end");
     }
 }

@@ -1,4 +1,3 @@
-using Tilweave.Modules.Util;
 using Tilweave.Standins.Cloud;
 
 namespace Tilweave.Tests.PlatformLayer;

@@ -1,5 +1,3 @@
-using Tilweave.Tests.Kit;
-
 namespace Tilweave.Tests.PlatformLayer;
 
 public sealed class CloudDatabaseMoveTests

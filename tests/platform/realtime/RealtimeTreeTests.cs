@@ -1,6 +1,5 @@
 using Newtonsoft.Json.Linq;
 using Tilweave.Standins.Backend.Realtime;
-using Tilweave.Tests.Kit;
 
 namespace Tilweave.Tests.PlatformLayer;
 

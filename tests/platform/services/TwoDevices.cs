@@ -1,6 +1,5 @@
 using Tilweave.PlatformLayer.Services;
 using Tilweave.Standins.Store;
-using Tilweave.Workshop;
 
 namespace Tilweave.Tests.PlatformLayer;
 

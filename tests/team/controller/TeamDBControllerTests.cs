@@ -5,8 +5,6 @@ using Tilweave.Modules.Team.TeamProtocol;
 using Tilweave.PlatformLayer.Services;
 using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Backend.Team;
-using Tilweave.Tests.Kit;
-using TeamRecord = Tilweave.Modules.Team.Team;
 
 namespace Tilweave.Tests.Team;
 

@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Tilweave.PlatformLayer.Services;
 using Tilweave.Runtime.Storage;
-using Tilweave.Tests.Kit;
 
 namespace Tilweave.Tests.Team;
 

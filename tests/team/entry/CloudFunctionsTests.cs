@@ -1,6 +1,5 @@
 using Google.FlatBuffers;
 using Tilweave.Modules.Team.EntryProtocol;
-using Tilweave.Modules.Team.StarRushProtocol;
 using StarRushState = Tilweave.Modules.Team.StarRushProtocol.StarRushState;
 using StarRushTable = Tilweave.Modules.Team.StarRushProtocol.StarRushTable;
 using Tilweave.Modules.Team.TeamProtocol;

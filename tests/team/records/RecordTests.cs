@@ -1,4 +1,3 @@
-using Tilweave.Tests.Kit;
 using TeamRecord = Tilweave.Modules.Team.Team;
 
 namespace Tilweave.Tests.Team;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using SkiaSharp;
 using Tilweave.Engine.Model;
 using Tilweave.Game.Pieces;
-using Tilweave.Game.Views;
 using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Workshop;

@@ -105,7 +105,7 @@ public sealed partial class Driver
         state["popups"] = new JsonArray([.. PopupManager.OpenPopups.Select(popup => JsonValue.Create(popup.GetName()))]);
         if (!Director.isInitialized) return state;
         var highLevel = PlayerDataManager.Instance.GetHighLevel();
-        state["level"] = (Board?.Controller as CustomPlayGameController)?.currentLevel ?? Math.Min(highLevel + 1, PlayerDataManager.Instance.GetLastLevel());
+        state["level"] = Board?.Controller.PlayedGame()?.currentLevel ?? Math.Min(highLevel + 1, PlayerDataManager.Instance.GetLastLevel());
         state["highLevel"] = highLevel;
         state["coins"] = ItemWalletHelper.GetCoinCount();
         return state;

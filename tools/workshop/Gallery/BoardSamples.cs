@@ -1,5 +1,3 @@
-using Tilweave.Game.Views;
-
 namespace Tilweave.Workshop;
 
 /// <summary>The board in motion: a chain pops, goals fly, a special fires, pieces fall, and the board is shuffled.</summary>

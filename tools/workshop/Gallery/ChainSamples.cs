@@ -1,5 +1,4 @@
 using Tilweave.Game.Pieces;
-using Tilweave.Game.Views;
 
 namespace Tilweave.Workshop;
 

@@ -1,8 +1,5 @@
 using Tilweave.Game.Ads;
-using Tilweave.Game.Devtools;
 using Tilweave.Modules.Questbook;
-using Tilweave.PlatformLayer.Devtools;
-using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Workshop;
 

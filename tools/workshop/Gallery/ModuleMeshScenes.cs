@@ -151,7 +151,7 @@ public static class ModuleMeshScenes
                 var button = new Node("level");
                 button.AddSprite(++number % 5 == 0 ? "bg_level_y" : "bg_level_s");
                 var label = button.AddText("", 40, Lettering.Purple).Sized(90, 60);
-                new TextWrap<int>(label.Node.Add(new TextMesh()), number, "{0}");
+                _ = new TextWrap<int>(label.Node.Add(new TextMesh()), number, "{0}");
                 return button;
             },
         });

@@ -1,5 +1,4 @@
 using Tilweave.Engine.Model;
-using Tilweave.Engine.Turn;
 using Tilweave.Game.Pieces;
 
 namespace Tilweave.Workshop;

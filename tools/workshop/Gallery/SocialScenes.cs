@@ -1,4 +1,3 @@
-using Tilweave.PlatformLayer.Services;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Store;
 

@@ -1,7 +1,6 @@
 using Tilweave.Engine.Model;
 using Tilweave.Game.Pieces;
 using Tilweave.Game.Rules;
-using Tilweave.Game.Views;
 
 namespace Tilweave.Workshop;
 

@@ -2,7 +2,6 @@ using System.CommandLine;
 using System.Text.Json;
 using Spectre.Console;
 using Tilweave.Game.Rules;
-using Tilweave.Runtime.Loop;
 
 namespace Tilweave.Workshop;
 

@@ -3,7 +3,6 @@ using Tilweave.Engine.Formats;
 using Tilweave.Engine.Model;
 using Tilweave.Engine.View;
 using Tilweave.Game.Rules;
-using Tilweave.Game.Views;
 
 namespace Tilweave.Workshop;
 

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.Numerics;
 using Tilweave.App;
-using Tilweave.Game.App;
 using Tilweave.Game.Rules;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;

@@ -1,6 +1,5 @@
 using Tilweave.Engine.Formats;
 using Tilweave.Engine.Model;
-using Tilweave.Engine.Turn;
 using Tilweave.Game.Pieces;
 using Tilweave.Game.Rules;
 

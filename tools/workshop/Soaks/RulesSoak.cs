@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Tilweave.Engine.Formats;
 using Tilweave.Engine.Model;
-using Tilweave.Engine.Turn;
 using Tilweave.Game.Pieces;
 using Tilweave.Game.Rules;
 

@@ -45,6 +45,7 @@ public partial class Tile
     public List<Entity> DetachCanMoveOnConveyorEntities() => Detach(static e => e.CanMoveOnConveyor() && e.MatchState == MatchState.READY);
     public List<Entity> DetachShuffleEntities() => Detach(static e => e.CanShuffle());
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Hiding takes the board's controller like the restore that undoes it.")]
     public void HideEntities(IGameController controller) => hideEntities.AddRange(Detach(static e => e.CanBeHidden()));
 
     /// <summary>The layers of the hidden entities must be free.</summary>

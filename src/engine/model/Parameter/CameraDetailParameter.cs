@@ -1,5 +1,3 @@
-using Tilweave.Engine.Turn;
-
 namespace Tilweave.Engine.Model;
 
 /// <summary>One camera area and the missions that finish it.</summary>

@@ -31,6 +31,7 @@ public partial class PlayGameView
         }
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The views carry the move; the tiles stay in the signature for the callers that swap by tile.")]
     public void SwapMovableEntities(Tile tile1, Tile tile2, TileView tileView1, TileView tileView2)
     {
         var (first, second) = (tileView1.GetCanMoveEntityView(), tileView2.GetCanMoveEntityView());

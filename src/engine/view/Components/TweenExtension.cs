@@ -8,7 +8,7 @@ public static class TweenExtension
     {
         try
         {
-            await t.AsTask().WaitAsync(cancellationToken);
+            await t.AsTask(CancellationToken.None).WaitAsync(cancellationToken);
         }
         catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
         {

@@ -147,6 +147,7 @@ public partial class TileView : Component, IRecycled
 
     public void UpdateEntityView(Entity entity, Layer visibleMaxLayer) => GetEntityView(entity)?.OnUpdate(Tile, entity, visibleMaxLayer);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Each entity view is redrawn up to the visible layer; the mode changes nothing here.")]
     public void UpdateAllEntities(DrawMode mode, Layer visibleMaxLayer)
     {
         foreach (var entity in Tile.Entities) UpdateEntityView(entity, visibleMaxLayer);

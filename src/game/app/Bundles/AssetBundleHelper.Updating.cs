@@ -1,5 +1,4 @@
 using Tilweave.Engine.Formats;
-using Tilweave.Game.Rules;
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.PlatformLayer.Services;

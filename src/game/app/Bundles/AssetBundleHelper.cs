@@ -96,6 +96,7 @@ public static partial class AssetBundleHelper
             : Task.FromResult(LoadAsset<T>(bundleName, path, autoUnload));
 
     /// <param name="unloadAllLoadedObjets">Makes no difference: an asset is a copy, which lives as long as it is used.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Bundles hold no loaded objects here, so there is nothing more to unload.")]
     public static void UnloadAssetBundleIfLoaded(string bundleName, bool unloadAllLoadedObjets = false) => Current.AssetBundles.Remove(bundleName);
 
     public static void RemoveCache()

@@ -37,6 +37,7 @@ public static class ItemWalletHelper
     public static void UseItem(READYBOOSTER_TYPE type, int count) => UseItem(IdOf(type), count);
 
     /// <param name="where">Not passed on: a use has no source.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Callers name where an item was used; spending does not log it.")]
     public static void UseItem(string id, int count, string? where = null)
     {
         Wallet.Use(id, count);

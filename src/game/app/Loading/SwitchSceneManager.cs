@@ -11,6 +11,7 @@ public sealed class SwitchSceneManager : SceneSingleton<SwitchSceneManager>, ICh
     public bool isDone { get; private set; }
 
     /// <param name="loadingPageName">Not used: the old scene stays in view meanwhile.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "There is no loading page between scenes here; callers still name one.")]
     public void SwitchScene(string loadingPageName, string mainSceneName, Action? action = null)
     {
         (onComplete, isDone) = (action, false);

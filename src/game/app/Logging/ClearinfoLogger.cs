@@ -58,6 +58,7 @@ public static class ClearinfoLogger
     public static string GetMissionString(Entity me, int level) => MissionSummary.GetMissionString(me, level);
     public static int TotalMissionCount(CustomPlayGameController controller, bool isInit) => MissionSummary.TotalMissionCount(controller, isInit);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The grade follows from the score alone.")]
     public static int GetStarGrade(int gameStatus, GameEndResult result) => WinRecord.GradeOf(result.score, result.scoreGlobalSetting);
 
     /// <summary>Near 1 for a close result: the share of the moves that a win used, or else of the goals that were reached.</summary>

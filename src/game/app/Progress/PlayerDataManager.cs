@@ -54,8 +54,11 @@ public sealed partial class PlayerDataManager
         if (b && pair.Level == Tree.themes[pair.Theme].LevelCount - 1) Tree.themes[Math.Min(pair.Theme + 1, Tree.themes.Length - 1)].Open();
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "All levels are in one table, so there is no other source to leave out.")]
     public int GetLastLevel(bool isOnlyBinary = false) => (Tree.themes.Length - 1) * ThemeCount + Tree.themes[^1].LevelCount;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "All levels are in one table, so there is no other source to leave out.")]
     public bool IsContianLevel(int lv, bool isOnlyBinary = false) => lv >= 0 && lv <= GetLastLevel();
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "All levels are in one table, so there is no other source to leave out.")]
     public bool IsLastLevel(int lv, bool isOnlyBinary = false) => lv == GetLastLevel();
     public bool IsClearedLastLevel() => IsCleared(GetLastLevel());
     public bool IsAllCleared() => IsClearedLastLevel();

@@ -1,8 +1,3 @@
-using Tilweave.Game.Menu;
-using Tilweave.Game.Views;
-using Tilweave.Modules.Util;
-using Tilweave.Runtime.Storage;
-
 namespace Tilweave.Game.Devtools;
 
 /// <summary>The cheats of the play page's panel, in the order of its list. The misspelt names are the ones that testers know.</summary>

@@ -308,6 +308,7 @@ public sealed partial class CheatHandler
     }
 
     /// <summary>Not in the table: ends the level at once as a forced win.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "A cheat takes the pad's number; this one ends the level whatever it is.")]
     public void ClearBonusTime(int n) => Controller?.OnGameEnd(true, true);
 
     private static void AddCount(QuestController quest, int n)

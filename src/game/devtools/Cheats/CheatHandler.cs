@@ -1,13 +1,8 @@
 using System.Globalization;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
-using Tilweave.Game.Quests;
-using Tilweave.Game.Tournament;
 using Tilweave.Game.Views;
-using Tilweave.Modules.Questbook;
 using Tilweave.Modules.Ui;
-using Tilweave.Modules.Util;
-using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.Devtools;
 

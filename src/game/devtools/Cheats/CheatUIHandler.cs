@@ -3,7 +3,6 @@ using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
-using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Devtools;
 using Tilweave.Runtime.Storage;
 

@@ -1,5 +1,4 @@
 using Tilweave.Game.Ads;
-using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Storage;
 using Tilweave.PlatformLayer.Ads;

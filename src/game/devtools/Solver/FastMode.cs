@@ -1,7 +1,4 @@
-using Tilweave.Game.Menu;
 using Tilweave.Game.Views;
-using Tilweave.Modules.Util;
-using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.Devtools;
 

@@ -5,8 +5,6 @@ using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
-using Tilweave.Modules.Util;
-using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.Devtools;
 

@@ -1,9 +1,6 @@
-using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
-using Tilweave.Modules.Util;
-using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.Devtools;
 
@@ -95,10 +92,12 @@ public sealed class SolverHandler : Component
         return isLoop ? current : next;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The page's solver keeps no log of its own; the runs write theirs.")]
     public void AppendLog(string text)
     {
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The page's solver keeps no log of its own; the runs write theirs.")]
     public void AppendEndLog(int level, string text)
     {
     }

@@ -4,7 +4,6 @@ using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Devtools;
-using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.Devtools;
 

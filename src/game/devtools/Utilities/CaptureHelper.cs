@@ -126,6 +126,7 @@ public class BuildHelper
     public string csvPath = Path.Combine("..", "BuildHelper", "csvList");
     public string csvFileName = "";
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Levels need no preparing: every one can be read at once.")]
     public void PrepareBuildLevels(int startLevel, int endLevel)
     {
     }
@@ -149,6 +150,7 @@ public sealed class BossBuildHelper : BuildHelper
 
     public BUILD_READ_TYPE readType { get => readyType; set => readyType = value; }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Levels need no preparing: every one can be read at once.")]
     public void PrepareBossBuildLevels(int startLevel, int endLevel)
     {
     }

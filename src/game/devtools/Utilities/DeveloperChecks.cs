@@ -1,7 +1,5 @@
-using System.Numerics;
 using Tilweave.Game.Play;
 using Tilweave.Game.Views.HWExtention;
-using Tilweave.Modules.Util;
 using static Tilweave.Game.Rules.EngineChecker;
 
 namespace Tilweave.Game.Devtools;

@@ -1,4 +1,3 @@
-using Tilweave.Game.Widgets;
 using Tilweave.Modules.Util;
 using Tilweave.Runtime.Storage;
 

@@ -79,6 +79,7 @@ public static class PiggyBankData
         GetCoin() is >= middleCoin and < maxCoin && Prefs.GetInt(oldLevelKey, -1) == PIGGYLEVEL_READY;
 
     /// <param name="value">Not read.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The button is marked as shown whatever the caller passes.")]
     public static void ShowedOpenButton(bool value)
     {
         Prefs.SetInt(openPopupKey, 0);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.Modules.Util;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 using static Tilweave.Game.Events.WeekendLevelWidget;

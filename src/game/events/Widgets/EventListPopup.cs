@@ -1,5 +1,3 @@
-using Tilweave.Modules.Ui;
-
 namespace Tilweave.Game.Events;
 
 /// <summary>"EventListPopup": the event cards, opened from home's events button.</summary>

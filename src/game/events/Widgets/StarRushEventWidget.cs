@@ -1,6 +1,5 @@
 using Tilweave.Game.Quests;
 using Tilweave.Game.Tournament;
-using Tilweave.Modules.Media;
 using Tilweave.Modules.Ui;
 
 namespace Tilweave.Game.Events;

@@ -1,5 +1,4 @@
 using Tilweave.Modules.Util;
-using Tilweave.Game.App;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Mirrowen;
 

@@ -1,4 +1,3 @@
-using Tilweave.Game.App;
 using Tilweave.Game.Data;
 using Tilweave.Modules.Ui;
 using Tilweave.Modules.Util;
@@ -18,6 +17,7 @@ public static class MessageChecker
         Check().Forget();
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Test messages are shown like the others.")]
     public static void OnReceiveMessage(List<PushMessagePopup.Message>? msgs, bool test = false) => ShowPushPopup(msgs);
 
     public static void ShowPushPopup(List<PushMessagePopup.Message>? msgs)

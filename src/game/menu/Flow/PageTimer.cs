@@ -1,4 +1,3 @@
-using Tilweave.Game.App;
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tilweave.Game.App;
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Util;
 using Tilweave.Runtime.Storage;

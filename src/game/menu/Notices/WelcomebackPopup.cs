@@ -1,7 +1,6 @@
 using System.Globalization;
 using Tilweave.Modules.Ui;
 using Tilweave.Modules.Util;
-using Tilweave.PlatformLayer.Analytics;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.Menu;

@@ -171,7 +171,7 @@ public abstract class BundleOfferPopup : PopupHandler
         increaseCoin = Math.Max(1, (item.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count) + FlyingCoins - 1) / FlyingCoins);
         OnBought(item);
         AdManager.Instance.Stop();
-        PlayPage.Instance?.boosterHolder.UpdateBooster(false);
+        PlayBoosterHolder.Instance?.UpdateBooster(false);
         NewMainPage.RefreshPage();
         SendChanceinfoLog(true, "success");
         FlyAndClose(Node.Name, BoughtValue).Forget();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tilweave.Game.App;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.Runtime.Storage;

@@ -88,6 +88,7 @@ public static class GumbrelAlarm
         RegisterChristMasAlarm();
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The schedule's notifications are silent.")]
     public static void RegisterInternal(string key, string title, string message, DateTime alarmTime, bool isSoundEnabled = false) =>
         Alarm.Register(key, title, message, alarmTime, false, false, "", "");
 

@@ -86,7 +86,7 @@ public sealed class BuyPopup : DismissiblePopup
         SoundManager.UseCoin();
         LogTrade(itemCount, price);
         UpdateCoin();
-        PlayPage.Instance?.boosterHolder.UpdateBooster(false);
+        PlayBoosterHolder.Instance?.UpdateBooster(false);
         PopupManager.Close(BUY_RESULT.BUY);
     }
 

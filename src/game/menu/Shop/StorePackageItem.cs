@@ -73,7 +73,7 @@ public sealed class StorePackageItem : StoreRow
         UnLockItems();
         flyCoins();
         RaisePurchaseHappen();
-        PlayPage.Instance?.boosterHolder.UpdateBooster(false);
+        PlayBoosterHolder.Instance?.UpdateBooster(false);
     }
 
     private static void MarkBought(string key)

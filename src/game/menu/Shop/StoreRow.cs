@@ -101,7 +101,7 @@ public abstract class StoreRow : Component
     private static async Task<bool> Pay(ShopItem item)
     {
         Shared.IsPaying = true;
-        Scene.Lock("Loading...");
+        using var held = Scene.Locked("Loading...");
         try
         {
             return await Tamberlin.BuyAsync(item);
@@ -109,7 +109,6 @@ public abstract class StoreRow : Component
         finally
         {
             Shared.IsPaying = false;
-            Scene.Unlock();
         }
     }
 

@@ -78,7 +78,7 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
     public async Task CheckWeekendTutorial(IPlayGameController controller)
     {
         isActiveTutorial = false;
-        if (isHideForce || controller is not CustomPlayGameController playing || !weekendTutorialHandler.Initialize(page, playing)) return;
+        if (isHideForce || controller.PlayedGame() is not { } playing || !weekendTutorialHandler.Initialize(page, playing)) return;
         SetTutorialMask(isActiveTutorial = true);
         weekendTutorialHandler.ShowTutorial(EndTutorial);
         await Frame.Until(() => !isActiveTutorial, page.LevelToken);

@@ -20,7 +20,7 @@ internal static class RocketTargets
     }
 
     private static bool IsCoinLevel(IPlayGameController controller) =>
-        controller is CustomPlayGameController { currentLevel: > 0 } game
+        controller.PlayedGame() is { currentLevel: > 0 } game
         && game.GetGameType() == GameType.NORMAL
         && game.currentLevel % BonusLevelInterval == 0;
 

@@ -39,7 +39,7 @@ public class CustomChocoFondue : EntityWithParameter<ChocoFondueParameter>, IVal
         try
         {
             await Swallow(controller, above, tile);
-            if (controller is CustomPlayGameController game)
+            if (controller.PlayedGame() is { } game)
                 await Frame.DelaySeconds(game.Tuning.missionMoveRandomDuration.max, game.CancellationToken);
         }
         finally

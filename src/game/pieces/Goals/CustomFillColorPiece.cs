@@ -8,6 +8,7 @@ public class CustomFillColorPiece : Piece<JamJarParameter>, IColor, IDurability
     private int oldTouchCount = PieceRules.NeverTouched;
 
     /// <param name="color">Not kept: every jar starts empty.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "A jam jar has no colour of its own; callers that make pieces by colour pass one.")]
     public CustomFillColorPiece(ColorIndex color) : base(EntityIndex.FILL_COLOR_PIECE) => Parameter = new JamJarParameter();
 
     public virtual int Durability { get; set; } = maxDurability;

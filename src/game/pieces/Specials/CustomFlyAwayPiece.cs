@@ -17,7 +17,7 @@ public class CustomFlyAwayPiece(ColorIndex color) : FlyAwayPiece(color)
     /// <summary>The editor's rocket of any colour is stored without one.</summary>
     public override void OnCreateAfterLoad(IGameController controller, Tile tile)
     {
-        if (Color == ColorIndex.NO_COLOR && controller is CustomPlayGameController) Color = ColorIndex.RANDOM;
+        if (Color == ColorIndex.NO_COLOR && controller.PlayedGame() is not null) Color = ColorIndex.RANDOM;
         this.DrawCandyColorOnLoad(controller);
         Ability = new RemoveCrossAbility(includeCenter: true);
     }

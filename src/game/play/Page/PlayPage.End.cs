@@ -1,5 +1,4 @@
 using Tilweave.Game.Quests;
-using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Analytics;
 using WinInfo = Tilweave.PlatformLayer.Analytics.CommonLog.WinInfo;
@@ -111,8 +110,7 @@ public sealed partial class PlayPage
         if (GameType != GameType.WEEKEND) RequestLogHelper.SendClearLog(currentLevel, (int)ANALYTICS_TYPE.APPSFLYER);
         await Frame.Delay(PauseMilliseconds, token);
         await PopupsGone(token);
-        Scene.Lock();
-        try
+        using (Scene.Locked())
         {
             PopupManager.Show("ClearRibbonPopup");
             await Frame.Delay(RibbonMilliseconds, token);
@@ -125,10 +123,6 @@ public sealed partial class PlayPage
             LogNarrowness(WinInfo.WIN, result);
             await PopupsGone(token);
             showClearPopup();
-        }
-        finally
-        {
-            Scene.Unlock();
         }
     }
 

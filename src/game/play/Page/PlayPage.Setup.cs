@@ -1,6 +1,5 @@
 using Tilweave.Engine.Formats;
 using Tilweave.Game.Quests;
-using Tilweave.Game.Views;
 
 namespace Tilweave.Game.Play;
 

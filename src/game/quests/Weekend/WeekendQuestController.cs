@@ -114,12 +114,14 @@ public sealed class WeekendQuestController : QuestController
     public int GetFailCount(int stage) => Prefs.GetInt(stage == 1 ? WEEKEND_FAIL_COUNT_STAGE1 : WEEKEND_FAIL_COUNT_STAGE2);
 
     /// <summary>One flag for the whole weekend, whatever the level.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "One mark serves every level of the weekend.")]
     public void SetWAdShowed(int level, bool isShowed)
     {
         Prefs.SetInt(WEEKEND_AD_SHOWED_KEY, isShowed ? 1 : 0);
         Prefs.Save();
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "One mark serves every level of the weekend.")]
     public bool IsShowedAd(int level) => Prefs.GetInt(WEEKEND_AD_SHOWED_KEY) == 1;
 
     public void ResetAdShowed()

@@ -21,6 +21,7 @@ public static class EngineChecker
     public static bool IsEditorOrCheat() => IsEditor() || IsEnableCheat();
 
     /// <summary>The colour is for a console that shows it: the log is plain.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The log is plain text: colours are dropped.")]
     public static void SendLog(LOG_TYPE type, string str, string color, object? o = null)
     {
         var level = type switch { LOG_TYPE.ERROR => LogLevel.Error, LOG_TYPE.WARNING => LogLevel.Warning, _ => LogLevel.Info };

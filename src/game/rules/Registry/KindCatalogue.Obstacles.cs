@@ -1,4 +1,3 @@
-using static Tilweave.Game.Pieces.CustomColorIndex;
 using static Tilweave.Engine.Model.EntityIndex;
 
 namespace Tilweave.Game.Rules;

@@ -83,6 +83,7 @@ public class NewSolverSetting
     }
 
     /// <summary>The header cells of the develop log.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The header names the setting's kinds, not the board's.")]
     public string GetSettingTilesString(IGameController controller) =>
         "미션1,미션2,미션3,미션4,highLength,highHitScore,특수블록미래가치비율,타임밤위험시점,위험보너스,바구니보너스,NarrownessScore,"
         + string.Concat(settings.Select(setting => indexString[setting.entityIndex])

@@ -34,7 +34,7 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
     {
         Initialize(controller, param);
         started = false;
-        StartBonusTime((CustomPlayGameController)controller).Forget();
+        StartBonusTime(controller.Game()).Forget();
     }
 
     public override void Update(PlayGameController controller)

@@ -20,7 +20,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState<Settl
 
     public override void OnEnterState(PlayGameController controller, SettleParam? param)
     {
-        if (controller is CustomPlayGameController game && game.GetLineContainer().IsEmpty) game.ResetSpecialCount();
+        if (controller.PlayedGame() is { } game && game.GetLineContainer().IsEmpty) game.ResetSpecialCount();
         Initialize(controller, param);
     }
 
@@ -50,6 +50,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState<Settl
     /// <summary>Rockets can set each other off for longer than the forced unlock waits. Their locks are not lost, so it waits anew.</summary>
     public override void OnDestroyEntity(Tile tile, Entity entity) => lastProgressAt = GameTime.FrameCount;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Set-up takes the controller as every state's does; a settle only resets its own counts.")]
     protected void Initialize(PlayGameController controller, SettleParam? param)
     {
         (isItem, dropFrame, lastProgressAt) = (param is { isItem: true }, 0, GameTime.FrameCount);
@@ -90,7 +91,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState<Settl
         void Force(Action unlock, string message)
         {
             unlock();
-            (controller as CustomPlayGameController)?.ForcedUnlockCount += 1;
+            controller.PlayedGame()?.ForcedUnlockCount += 1;
             EngineChecker.SendLog(EngineChecker.LOG_TYPE.WARNING, message, "red");
         }
     }

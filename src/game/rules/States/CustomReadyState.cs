@@ -7,7 +7,7 @@ public class CustomReadyState : ReadyGameState
 
     public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, SettleParam? settled)
     {
-        var game = (CustomPlayGameController)controller;
+        var game = controller.Game();
         var hasMoves = game.GetAllowedMove() > 0;
         if (previousStateIndex == GameStateIndex.DROP)
         {

@@ -66,7 +66,7 @@ public class SpecialLineGameState(GameStateIndex index) : GameState<SettleParam>
 
         if (!tile.HasEntity(line.Index)) tile.Entities.Add(line);
         controller.Resolve(new TilweaveInfo(tile, HitType.LINE));
-        (controller as CustomPlayGameController)?.AddSpecialCount();
+        controller.PlayedGame()?.AddSpecialCount();
     }
 
     private static void Arm(LineEntityContainer lines, LineEntity line, Tile tile)

@@ -7,7 +7,7 @@ public class TilweaveGameState() : GameState<TilweaveInfo>(GameStateIndex.DROP_A
 
     public override void OnEnterState(PlayGameController controller, TilweaveInfo? param)
     {
-        if (param is { } info) WaitChangeState(controller, RunLinkProcess((CustomPlayGameController)controller, info)).Forget();
+        if (param is { } info) WaitChangeState(controller, RunLinkProcess(controller.Game(), info)).Forget();
         else controller.Leave();
     }
 

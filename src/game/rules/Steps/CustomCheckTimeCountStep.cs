@@ -9,7 +9,7 @@ public class CustomCheckTimeCountStep : CheckTimeCountStep
 
     protected override void OnTimeOver(IPlayGameController controller)
     {
-        if (controller is CustomPlayGameController { isSolverMode: true }) controller.OnGameEnd(isWin: false, isForced: true);
+        if (controller.PlayedGame() is { isSolverMode: true }) controller.OnGameEnd(isWin: false, isForced: true);
         else base.OnTimeOver(controller);
     }
 }

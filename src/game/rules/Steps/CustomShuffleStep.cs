@@ -22,7 +22,7 @@ public class CustomShuffleStep : AfterMatchStep
     public override async Task<StepResult> Activate(IPlayGameController controller, bool timePaused)
     {
         if (HasTilweave(controller)) return StepResult.FINISHED;
-        var game = (CustomPlayGameController)controller;
+        var game = controller.Game();
         // A level that is won needs no further chain.
         return await Shuffle(game) || CustomReadyState.IsWon(game) ? StepResult.FINISHED : StepResult.GAME_OVER;
     }

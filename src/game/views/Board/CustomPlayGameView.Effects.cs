@@ -39,6 +39,7 @@ public partial class CustomPlayGameView
             if (tile.CanMatch() && !Equals(tile.GetColor(), color)) ChangeSpriteColor(this[tile].GetEntityView(tile.Piece), Dimmed);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The curtain belongs to the view; the controller stays for the callers' shape.")]
     public void ResetCurtain(IPlayGameController controller)
     {
         foreach (var tileView in tileViewList) ChangeSpriteColor(tileView.GetEntityView(Layer.PIECE), Color.White);

@@ -41,7 +41,7 @@ public partial class CustomPlayGameView : PlayGameView, ICustomPlayGameView
     public void Initialize(IPlayGameController controller, IGameListener gameListenerParam, int level, GameType gameType)
     {
         (currentLevel, this.gameType, shownMoves) = (level, gameType, null);
-        (controller as CustomPlayGameController)?.Tuning = moveLeftText.Tuning = Tuning;
+        controller.PlayedGame()?.Tuning = moveLeftText.Tuning = Tuning;
         (EntityView.endDropSpeed, EntityView.startDropSpeed, EntityView.dropAcceleration) = Tuning.EntitySpeed;
         Initialize(controller);
         gameListener = gameListenerParam;
@@ -122,6 +122,7 @@ public partial class CustomPlayGameView : PlayGameView, ICustomPlayGameView
     public CustomTileView? GetCustomTileView(int index) => GetTileView(index) as CustomTileView;
     public T? GetEntityView<T>(int index) where T : class => GetTileView(index)?.entityViews.Find(view => view is T) as T;
     public List<T> GetEntityViews<T>() where T : class => [.. Enumerable.Range(0, tileViewList.Count).Select(GetEntityView<T>).OfType<T>()];
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Every tile view is asked, so the index is not needed.")]
     public void RefreshEntities(int index, Entity entity) => tileViewList.ForEach(view => view.UpdateEntityView(entity, Layer.END));
 
     /// <summary>A circle leaves the corners free, which is what lets a finger go diagonally.</summary>

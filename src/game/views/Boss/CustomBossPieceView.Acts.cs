@@ -66,6 +66,7 @@ public partial class CustomBossPieceView
             Array.ForEach(tiles, tile => onTileComplete?.Invoke(tile));
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Every attack ends alike, whatever its ability.")]
     public Task OnAfterAttack(Ability ability) => animationHandler?.WaitCurrentState() ?? Task.CompletedTask;
 
     /// <summary>The attack clip of a boss that guards is its guard.</summary>

@@ -54,6 +54,7 @@ public partial class CustomBossPieceView(Node rectOffset, Node center, SpriteRen
         if (!isAway) Redraw(entity, DrawMode);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The boss draws from its entity; the tile stays for the engine's redraw.")]
     public void Redraw(Entity entity, DrawMode mode, Tile? tile = null)
     {
         Node.Scaled(mode == DrawMode.EDITOR_FOR_PLACEMENT ? 0.5f : 1);

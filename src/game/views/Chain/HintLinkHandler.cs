@@ -24,7 +24,7 @@ public sealed class HintLinkHandler : Component
         }
 
         if (controller.GetCurrentStateIndex() != GameStateIndex.READY || IsPlaying) return;
-        playController = (CustomPlayGameController)controller;
+        playController = controller.Game();
         hintTime += GameTime.DeltaTime;
         if (hintTime <= playController.Tuning.hintShowTime) return;
         if (hint is null) GetHintPieces(controller);

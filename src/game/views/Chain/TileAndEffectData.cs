@@ -68,7 +68,7 @@ public sealed class TileAndEffectData
     {
         if (surrondEffects.Count > 0) return;
         var kind = EarnedSpecial(SpecialInfo.LINKTYPE.ROUND);
-        var (red, green, blue, alpha) = ((CustomPlayGameController)view.Controller).Tuning.inEffectColor;
+        var (red, green, blue, alpha) = view.Controller.Game().Tuning.inEffectColor;
         foreach (var tile in surrounds)
             surrondEffects.Add(HeldEffect.Of(LineEffectCreator.CreateTargetEffect(kind, view[tile].Node, new Color(red, green, blue, alpha))));
     }

@@ -11,6 +11,7 @@ public sealed class LinePieceEffectHandler(params SpriteRenderer[] spriteRendere
     }
 
     /// <summary>The effect looks the same in every colour.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "A line's effect has one look for every colour.")]
     public void ChangeSprite(ColorIndex color) { }
 
     /// <summary>The effect is silent; the line's sound is its ability's.</summary>

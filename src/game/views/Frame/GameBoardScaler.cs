@@ -17,7 +17,7 @@ public class GameBoardScaler : Component
         // One row is left out, for the unseen row of creators along the top.
         var fit = room / (step * new Vector2(board.Width, Math.Max(1, board.Height - 1)));
         var scale = MathF.Min(MathF.Min(fit.X, fit.Y), max);
-        (board as CustomPlayGameController)?.Tuning.GameBoardScale = scale;
+        board.PlayedGame()?.Tuning.GameBoardScale = scale;
         Node.LocalScale = new Vector3(scale);
         Node.WorldPosition = (leftTop + rightBottom) / 2;
     }

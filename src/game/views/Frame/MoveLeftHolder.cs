@@ -1,5 +1,3 @@
-using Tilweave.Game.App;
-
 namespace Tilweave.Game.Views;
 
 /// <summary>The number of moves left, with its warning when they run low and the beam that spends them in bonus time.</summary>

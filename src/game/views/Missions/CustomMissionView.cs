@@ -1,5 +1,3 @@
-using Tilweave.Game.App;
-
 namespace Tilweave.Game.Views;
 
 /// <summary>A goal, on the level screen or in a popup: its icon, and a count, a tick or a cross. It draws with the canvas that it hangs in.</summary>

@@ -9,6 +9,7 @@ public class CustomUnmovableMatchLockView(SpriteRenderer sprite) : CustomEntityV
         Redraw(entity);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The lock has one look, whatever the entity's state.")]
     public void Redraw(Entity entity)
     {
         HideAllChildren();

@@ -81,6 +81,7 @@ public partial class CustomEntityView
         bounceTween = null;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The fall's speed is the view's own; the board and tile are not needed.")]
     public bool UpdateSpeed(PlayGameView playGameView, TileView tileView, out float result)
     {
         var isMoving = movingState is not (MovingState.READY or MovingState.FINISHED);

@@ -97,6 +97,7 @@ public partial class CustomEntityView : EntityView
         foreach (var sprite in Node.GetAllInChildren<SpriteRenderer>(includeInactive: true)) sprite.MaterialColor = color;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The score effect is placed at the entity's own node.")]
     public void CreateScoreEffect(IGameView view, bool ignoreEffect)
     {
         if (ignoreEffect || EffectHandler.CreateEffect(BoardEffects.Score, Node.WorldPosition)?.Node.GetInChildren<Text>() is not { } text) return;

@@ -60,6 +60,7 @@ public class CustomNormalPieceView(SpriteRenderer spriteRenderer) : RedrawnEntit
         await Node.TweenSequence().AppendInterval(DestroyMilliseconds / 1000f);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "A candy shows one destroy effect by its colour, crash or not.")]
     public void CreateDestroyEffect(bool ignoreEffect, bool showCrashPieceEffect)
     {
         if (!ignoreEffect && Entity is IColor piece && EFFECT_INFOS.TryGetValue(piece.Color, out var effect))

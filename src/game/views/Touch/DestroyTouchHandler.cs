@@ -13,7 +13,7 @@ public sealed class DestroyTouchHandler() : TouchHandler(TOUCHTYPE.DESTROY)
     public override void Update(IPlayGameController controller, CustomPlayGameView view)
     {
         if (!AwaitsInput(controller) || !Input.PointerPressed || !CheckHit(controller, out _, out var tile)) return;
-        ((CustomPlayGameController)controller).TouchCount++;
+        controller.Game().TouchCount++;
         switch (index)
         {
             case DropRocket: tile.SetEntity(new CustomFlyAwayPiece(CustomColorIndex.RED)); break;

@@ -16,7 +16,7 @@ public class PlayGameTouchHandler(TOUCHTYPE touchType = TOUCHTYPE.GAME) : TouchH
     public override void Update(IPlayGameController controller, CustomPlayGameView view)
     {
         // A move before a continue has added all its moves could end the level that was just paid for.
-        var isOpen = AwaitsInput(controller) && controller is not CustomPlayGameController { IsContinueLock: true };
+        var isOpen = AwaitsInput(controller) && controller.PlayedGame() is not { IsContinueLock: true };
 
         // The finger may be lifted under a popup, in another state, or while the screen is locked and no frame comes here at all.
         var isSameTouch = Input.PointerHeld ? !Input.PointerPressed : Input.PointerReleased && isOpen;
@@ -36,7 +36,7 @@ public class PlayGameTouchHandler(TOUCHTYPE touchType = TOUCHTYPE.GAME) : TouchH
     public override bool CanTouch(IPlayGameController controller, Tile target) => Chain.CanTouch(target);
     public virtual bool IsCheckTouchData() => Chain.IsLinkSuccess();
     public virtual bool IsLinkSuccess() => IsCheckTouchData();
-    public virtual void LinkSuccess(IPlayGameController controller) => Chain.LinkSuccess((CustomPlayGameController)controller);
+    public virtual void LinkSuccess(IPlayGameController controller) => Chain.LinkSuccess(controller.Game());
 
     public void CheckTouch(IPlayGameController controller, CustomPlayGameView view)
     {

@@ -10,7 +10,7 @@ public sealed class SolverTouchHandler : PlayGameTouchHandler
 
     public override void Update(IPlayGameController controller, CustomPlayGameView view)
     {
-        var game = (CustomPlayGameController)controller;
+        var game = controller.Game();
         if (game.GetCurrentStateIndex() != GameStateIndex.READY || game.GetStateCount() > 1) return;
         var pace = game.Tuning.solverLinkFrameDelay;
         if (pace != 0 && frameCount++ % pace != 0) return;
@@ -37,6 +37,7 @@ public sealed class SolverTouchHandler : PlayGameTouchHandler
         Release(controller);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The hint is found on the board; the view stays for the callers' shape.")]
     public void SetLinkList(IPlayGameController controller, CustomPlayGameView view)
     {
         var found = HintLinkData.FindLargest(controller, tile => HintLinkHandler.IsContainNormalPiece(tile) || tile.HasEntity(EntityIndex.LINE_PIECE));

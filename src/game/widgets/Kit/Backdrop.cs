@@ -1,6 +1,3 @@
-using System.Numerics;
-using Tilweave.Runtime.Scene;
-
 namespace Tilweave.Game.Widgets;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Tilweave.Runtime.Scene;
-
 namespace Tilweave.Game.Widgets;
 
 /// <summary>A bar in a groove. The bar keeps its round ends at any length.</summary>

@@ -1,5 +1,4 @@
 using Tilweave.Modules.Ui;
-using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Game.Widgets;
 

@@ -1,5 +1,3 @@
-using Tilweave.Runtime.Scene;
-
 namespace Tilweave.Game.Widgets;
 
 /// <summary>The game's text styles ("font materials"): white letters in a coloured outline, and <see cref="Body"/> for text on paper.</summary>

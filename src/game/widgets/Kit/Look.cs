@@ -1,5 +1,3 @@
-using Tilweave.Runtime.Scene;
-
 namespace Tilweave.Game.Widgets;
 
 /// <summary>The sprites, styles and colours that tell a hard level's popups from the others.</summary>

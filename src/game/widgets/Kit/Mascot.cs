@@ -1,5 +1,3 @@
-using Tilweave.Runtime.Scene;
-
 namespace Tilweave.Game.Widgets;
 
 public enum MascotPose

@@ -1,5 +1,3 @@
-using Tilweave.Runtime.Scene;
-
 namespace Tilweave.Game.Widgets;
 
 /// <summary>A popup's panel, paper, title ribbon and close button. Wells and body texts added through it follow its <see cref="Look"/>.</summary>

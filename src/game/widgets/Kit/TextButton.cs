@@ -1,5 +1,3 @@
-using Tilweave.Runtime.Scene;
-
 namespace Tilweave.Game.Widgets;
 
 /// <summary>A glossy button with a label, which turns grey while it is not interactable.</summary>

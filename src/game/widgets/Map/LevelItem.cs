@@ -1,10 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using Tilweave.Game.Data;
-using Tilweave.Modules.Media;
 using Tilweave.Modules.Util;
-using Tilweave.PlatformLayer.Core;
-using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Game.Widgets;
 

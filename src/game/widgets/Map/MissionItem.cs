@@ -1,5 +1,3 @@
-using Tilweave.Runtime.Scene;
-
 namespace Tilweave.Game.Widgets;
 
 /// <summary>The parts of one row of a mission list: a check mark, an icon, and the texts of the mission and of its failure.</summary>

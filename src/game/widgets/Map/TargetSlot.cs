@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Tilweave.Modules.Util;
-using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Game.Widgets;
 
@@ -58,14 +56,17 @@ public sealed class TargetSlot : Component
         txtNumber?.Value = string.Format(CultureInfo.InvariantCulture, "{0:#,###0}", data);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "A slot shows no selection.")]
     public void Select(int idx)
     {
     }
 
     /// <summary>The places of one to three slots along x; the width is not used.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The places come from a table, not from the width.")]
     public static List<Vector3> DevineNPosition(float xBound, int n) => Places(Spread, n);
 
     /// <inheritdoc cref="DevineNPosition"/>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The places come from a table, not from the width.")]
     public static List<Vector3> DevineNCPosition(float xBound, int n) => Places(Centred, n);
 
     private static List<Vector3> Places(float[][] table, int n)

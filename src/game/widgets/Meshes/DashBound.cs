@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tilweave.Modules.Util;
-using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Game.Widgets;
 

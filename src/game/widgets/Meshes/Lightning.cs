@@ -1,7 +1,3 @@
-using System.Numerics;
-using Tilweave.Modules.Media;
-using Tilweave.Runtime.Scene;
-
 namespace Tilweave.Game.Widgets;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Tilweave.Runtime.Scene;
-
 namespace Tilweave.Game.Widgets;
 
 /// <summary>Scrolls the picture of its node's mesh without end, in picture widths a second.</summary>

@@ -1,5 +1,3 @@
-using Tilweave.Runtime.Scene;
-
 namespace Tilweave.Game.Widgets;
 
 /// <summary>Plays clips for the events of an animation.</summary>

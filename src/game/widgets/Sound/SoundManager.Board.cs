@@ -1,5 +1,3 @@
-using Tilweave.Engine.Model;
-
 namespace Tilweave.Game.Widgets;
 
 // The cues of pieces, obstacles and the boss.

@@ -1,5 +1,3 @@
-using Tilweave.Game.Rules;
-using Tilweave.Modules.Media;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.Widgets;

@@ -1,4 +1,3 @@
-using System.Text;
 using Tilweave.Modules.Util;
 using Tilweave.Runtime.Storage;
 

@@ -109,6 +109,7 @@ public sealed partial class PoolManager : SceneSingleton<PoolManager>
     }
 
     /// <summary>Does nothing in the game: the warm-up list is the settings file's.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Warm-up infos are for the editor, which this build has not.")]
     public void SetWarmUpInfosEditorOnly(List<PoolSetting.WarmUpInfo> warmUpInfos)
     {
     }

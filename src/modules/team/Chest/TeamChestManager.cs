@@ -67,6 +67,7 @@ public sealed class TeamChestManager : IDisposable
     }
 
     /// <summary>The manager's trace; it writes nothing.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The team modules log nothing of their own.")]
     public void Logging(string text)
     {
     }

@@ -5,6 +5,7 @@ namespace Tilweave.Modules.Team;
 public static class DBUtility
 {
     /// <summary>Whether a child event carries a snapshot; logs which handler got one without.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Filled in by the compiler with the caller's place; only the member and line are shown.")]
     public static bool ArgsCheck(ChildChangedEventArgs? args, [CallerMemberName] string memberName = "",
         [CallerFilePath] string sourceFilePath = "", [CallerLineNumber] int sourceLineNumber = 0)
     {

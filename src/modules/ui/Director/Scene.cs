@@ -91,6 +91,15 @@ public static partial class Scene
         IsLocked = false;
     }
 
+    /// <summary>Locks until the scope ends.</summary>
+    public static LockScope Locked(bool enableCurtain = false, string message = ScreenLock.DefaultMessage)
+    {
+        Lock(enableCurtain, message);
+        return new LockScope(Unlock);
+    }
+
+    public static LockScope Locked(string message) => Locked(true, message);
+
     /// <summary>Polls the back key, and accepts it at most once in <see cref="ESCAPE_TIME_INTERVAL"/> seconds.</summary>
     public static void OnAndroidEscape()
     {

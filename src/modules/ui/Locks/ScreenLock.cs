@@ -24,6 +24,15 @@ public static class ScreenLock
         IsLock = false;
     }
 
+    /// <summary>Locks until the scope ends.</summary>
+    public static LockScope Locked(bool enableCurtain = false, string message = DefaultMessage)
+    {
+        Lock(enableCurtain, message);
+        return new LockScope(Unlock);
+    }
+
+    public static LockScope Locked(string message) => Locked(true, message);
+
     private sealed class State
     {
         public bool IsLock { get; set; }

@@ -26,6 +26,13 @@ public static class ScreenMultiLock
         else if (--Current.lockCount == 0) Current.indicator.HideInternal();
     }
 
+    /// <summary>Takes one lock, released when the scope ends.</summary>
+    public static LockScope Locked(bool enableCurtain = false, string message = ScreenLock.DefaultMessage)
+    {
+        Lock(enableCurtain, message);
+        return new LockScope(Unlock);
+    }
+
     private sealed class State
     {
         public int lockCount;

@@ -24,6 +24,7 @@ public static class ColoredDebug
 
     public static void Log(string message, DebugColor color = DebugColor.Cyan) => Log(message, GetHtmlColorCode(color));
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The log is plain text: colours are dropped.")]
     public static void Log(string message, string htmlColorCode)
     {
         if (EnablePrefix) Runtime.Loop.Log.Info(Prefix);

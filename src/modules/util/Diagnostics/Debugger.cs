@@ -101,6 +101,7 @@ public static class Debugger
     }
 
     /// <summary>Checks nothing: the compiler already sees to it that a layout fills a component's references.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The inspector's references are checked in the editor, which this build has not.")]
     public static void AssertInspector(object component)
     {
     }

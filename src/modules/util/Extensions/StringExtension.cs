@@ -13,6 +13,7 @@ public static class StringExtension
     }
 
     /// <summary>Answers the text unchanged: the log shows no colours.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The log is plain text: colours are dropped.")]
     public static string Color(this string str, DebugColor color) => str;
 
     /// <summary>The numbers that a query such as "1,3-5,7-" names. The limits only fill open ends; a bad piece is logged and skipped.</summary>

@@ -23,5 +23,6 @@ public sealed class JsonTextResourceLoader<T>(string path, T defaultInstance)
     }
 
     /// <summary>Resources are read-only in the running game, so this only says so.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Resources are written only in the editor; here a save only says so.")]
     public void Save(T instance) => ColoredDebug.Log($"Saving {path} is available only in the editor.", DebugColor.Red);
 }

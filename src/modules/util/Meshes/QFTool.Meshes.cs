@@ -81,6 +81,7 @@ public static partial class QFTool
         return CreateLineMesh([.. MakeRound(corners, radius)], lineWidth, uvScale, false, true, Loffset);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The outline's width is the line's; no border is drawn around it.")]
     public static Mesh CreateBoundMeshFromBlocks(Point[] blks, float blockSize, float border, float round, float lineWidth, float lineUVScale, LineOffset outsideLineOffset, LineOffset insideLineOffset) =>
         CreateBoundMeshFromBlocks(blks, blockSize, blockSize, round, round, lineWidth, lineUVScale, outsideLineOffset, insideLineOffset);
 
@@ -89,6 +90,7 @@ public static partial class QFTool
     /// region that they enclose. Cell (x, y) is centred at (<paramref name="blockSizeX"/>·x, <paramref name="blockSizeY"/>·y).
     /// </summary>
     /// <param name="border">Takes no part.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The outline's width is the line's; no border is drawn around it.")]
     public static Mesh CreateBoundMeshFromBlocks(Point[] blks, float blockSizeX, float blockSizeY, float border, float round, float lineWidth, float lineUVScale, LineOffset outsideLineOffset, LineOffset insideLineOffset)
     {
         var xmax = blks.Max(block => block.x) + 1;

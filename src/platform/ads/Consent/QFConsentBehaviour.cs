@@ -113,7 +113,7 @@ public sealed partial class QFConsentBehaviour : Component
 
     private async Task AskPlatform(string step, Func<Task<UmpResult>> ask, Action? onFinished)
     {
-        ScreenLock.Lock();
+        using var held = ScreenLock.Locked();
         try
         {
             Apply(step, await ask());
@@ -123,7 +123,6 @@ public sealed partial class QFConsentBehaviour : Component
             Log.Error($"{step} :: the consent platform failed; the stored choice stays.", error);
         }
         Guard.Run(onFinished);
-        ScreenLock.Unlock();
     }
 
     private void Apply(string step, UmpResult result)

@@ -75,7 +75,7 @@ public sealed class LogDatabase : IDisposable
     {
         try
         {
-            if (afresh) Log.Error($"The log queue {path} was set aside as {SetAside(path)}, and begins again.");
+            if (afresh) Log.Error($"The log queue {path} was set aside as {DamagedFile.SetAsideDatabase(path)}, and begins again.");
             return new LogDatabase(path);
         }
         catch (Exception trouble) when (trouble is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
@@ -83,16 +83,6 @@ public sealed class LogDatabase : IDisposable
             Log.Error($"The log queue {path} cannot be opened.", trouble);
             return null;
         }
-    }
-
-    // Its logs go with it: SQLite would replay them into the new file.
-    private static string SetAside(string path)
-    {
-        string[] suffixes = ["-wal", "-shm", ""];
-        var aside = Enumerable.Range(1, int.MaxValue).Select(number => $"{path}.damaged-{number}")
-            .First(name => !suffixes.Any(suffix => File.Exists(name + suffix)));
-        foreach (var suffix in suffixes.Where(suffix => File.Exists(path + suffix))) File.Move(path + suffix, aside + suffix);
-        return aside;
     }
 
     private static LogSchema Read(SqliteDataReader row) =>

@@ -94,6 +94,7 @@ public static partial class ControlCenter
     }
 
     /// <summary>To be called on the world's thread.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The handler of a messaging event, which names its sender.")]
     public static void OnFIRMessageReceived(object? sender, FirebaseMessageArgs args)
     {
         Debugger.Verbose("ControlCenter::OnFIRMessageReceived - Message Received !!");

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tilweave.Runtime.Scene;
 
 namespace Tilweave.PlatformLayer.Devtools;
 

@@ -1,5 +1,3 @@
-using Tilweave.Modules.Util;
-
 namespace Tilweave.PlatformLayer.Services;
 
 /// <summary>A match without the service: the opponent echoes, a second later, every message but the end.</summary>

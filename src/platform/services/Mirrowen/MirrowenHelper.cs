@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Velloran;
 

@@ -32,6 +32,7 @@ public static partial class Boaster
         twCancel = true;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The answer carries nothing that the game keeps.")]
     public static void twitterRequestSucceeded(object obj) => twDone = true;
     public static void twitterPostSucceeded() => twDone = true;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Newtonsoft.Json.Linq;
 using SkiaSharp;
-using Tilweave.Modules.Util;
 
 namespace Tilweave.PlatformLayer.Services;
 
@@ -52,6 +51,7 @@ public static partial class Boaster
     public static void FacebookLikePage(string url, Action<bool>? callback) => TaskManager.StartCoroutine(coFacebookLikePage(url, callback));
 
     /// <summary>There is no such network to post to: nothing happens, and the callback is not called.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "There is no such network on the desktop.")]
     public static void Twit(string message, Action<bool>? callback)
     {
     }

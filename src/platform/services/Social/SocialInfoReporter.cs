@@ -1,5 +1,3 @@
-using Tilweave.Modules.Util;
-
 namespace Tilweave.PlatformLayer.Services;
 
 /// <summary>

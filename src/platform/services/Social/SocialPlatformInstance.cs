@@ -1,4 +1,3 @@
-using Tilweave.Modules.Util;
 using static Tilweave.PlatformLayer.Services.SocialPlatformContext;
 using PlatformID = Tilweave.PlatformLayer.Services.SocialPlatformContext.PlatformID;
 

@@ -191,7 +191,7 @@ public abstract class Tween
 
     private async Task WaitOrKill(CancellationToken token)
     {
-        using (token.UnsafeRegister(static (tween, _) => ((Tween)tween!).Kill(), this)) await AsTask();
+        using (token.UnsafeRegister(static (tween, _) => ((Tween)tween!).Kill(), this)) await AsTask(CancellationToken.None);
         token.ThrowIfCancellationRequested();
     }
 }

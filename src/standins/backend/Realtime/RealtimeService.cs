@@ -2,7 +2,6 @@ using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tilweave.PlatformLayer.Services;
-using Tilweave.Standins.Device;
 
 namespace Tilweave.Standins.Backend.Realtime;
 

@@ -118,7 +118,8 @@ internal static class ChatRules
         if (accept && stillPending && string.IsNullOrEmpty(call.Text($"user_list/{userId}/team_id")))
         {
             if ((long?)team["curr_member_count"] >= (long?)team["max_member_count"]) return ErrorCode.TeamIsFull;
-            int.TryParse((string?)message["msg"], out var level);
+            // A request that gives no level joins at level 0.
+            var level = int.TryParse((string?)message["msg"], out var asked) ? asked : 0;
             TeamRules.AddMember(call, teamId, userId, level, leader: false);
         }
         else if (stillPending)

@@ -15,6 +15,7 @@ public class RainbowRandomAbility : RainbowAbility
     }
 
     /// <summary>Draws a colour anew with every call; null when no piece has one.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The same look-up as the other rainbows', which aim at their targets; this one draws.")]
     public List<Tile>? GetAffectedTiles(IPlayGameController controller, Tile[] targets)
     {
         var candidates = controller.PlayingTiles.FindAll(IsCandidate);

@@ -40,6 +40,7 @@ public class BossAttackStrategy
     }
 
     /// <summary>Throws unless the level's attack entity is one that the registry offers.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Each strategy is checked against the boss it serves; the attack needs only the registry.")]
     public void ValidateData(IPlayGameController controller, BossPiece bossPiece) => AttackTemplate(controller);
 
     /// <summary>The ability that carries a throw of <paramref name="count"/> copies of <paramref name="piece"/>.</summary>

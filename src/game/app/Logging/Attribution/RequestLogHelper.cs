@@ -21,6 +21,7 @@ public static class RequestLogHelper
     }
 
     /// <summary>Goes to every service and without a prefix, whatever the flag.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The continue event goes to every service, whatever the flag.")]
     public static void SendContinueLog(string continueType, int count, int flag) =>
         AppsFlyerLogger.SendEvent($"continue_{count}_{continueType}", "1", ANALYTICS_TYPE.ALL);
 

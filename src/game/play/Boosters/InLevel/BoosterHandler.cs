@@ -98,7 +98,7 @@ public class BoosterHandler : Component, IBoardBooster
     {
         // The banner covers the goals, which are about to count.
         description.Active = false;
-        boosterAction.DoAction((CustomPlayGameController)controller, tile, go, OnEndBooster);
+        boosterAction.DoAction(controller.Game(), tile, go, OnEndBooster);
     }
 
     public virtual void OnEndBooster(bool isUse)

@@ -15,7 +15,7 @@ public sealed class AddMoveReadyBoosterAction : BoosterAction
 
     /// <param name="addCallback">Adds one move, in place of the plain way.</param>
     public void DoAction(IPlayGameController controller, int moveCount, Action<bool>? callback, Action? addCallback) => Run(
-        (CustomPlayGameController)controller,
+        controller.Game(),
         token => AddMoves(moveCount, addCallback ?? (() => controller.AddAllowedMove(1)), token),
         callback).Forget();
 

@@ -21,6 +21,7 @@ public static class PoolRecordManager
     }
 
     /// <param name="openFinderEditorOnly">Opens the folder afterwards in the editor only; it does nothing in the game.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "There is no file finder to open here.")]
     public static void WriteRecord(string prefix, string content, bool openFinderEditorOnly = false)
     {
         var index = 0;

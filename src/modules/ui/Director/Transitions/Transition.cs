@@ -20,20 +20,18 @@ public abstract class Transition
 
     public async Task TranslateIn(float duration, object? param)
     {
-        if (needLock) Scene.Lock();
+        using var held = needLock ? Scene.Locked() : default;
         Scene.OnWillEnterScene(param);
         await CoTransitionIn(duration);
         Scene.OnDidEnterScene();
-        if (needLock) Scene.Unlock();
     }
 
     public async Task TranslateOut(float duration, Node? nextScene)
     {
-        if (needLock) Scene.Lock();
+        using var held = needLock ? Scene.Locked() : default;
         Scene.OnWillLeaveScene();
         await CoTransitionOut(duration);
         Scene.OnDidLeaveScene(nextScene);
-        if (needLock) Scene.Unlock();
     }
 
     internal static Dictionary<string, Transition> NewTable() => new()
