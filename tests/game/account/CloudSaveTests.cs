@@ -6,7 +6,6 @@ using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
-using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
 

@@ -1,7 +1,5 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Events;
-using Tilweave.Modules.Ui;
-using Tilweave.Runtime.Storage;
 using static Tilweave.Tests.Game.DailyStage;
 
 namespace Tilweave.Tests.Game;

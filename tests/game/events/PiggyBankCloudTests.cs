@@ -1,6 +1,4 @@
 using Tilweave.Game.Events;
-using Tilweave.Workshop;
-using static Tilweave.Tests.Game.DailyStage;
 
 namespace Tilweave.Tests.Game;
 

@@ -1,3 +1,4 @@
+using Tilweave.App;
 using Tilweave.Game.App;
 using Tilweave.Game.Events;
 using Tilweave.Game.Menu;

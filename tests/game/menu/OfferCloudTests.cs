@@ -1,7 +1,6 @@
 using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Storage;
-using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
 

@@ -1,7 +1,6 @@
 using Tilweave.Game.Events;
 using Tilweave.Game.Play;
 using Tilweave.Game.Quests;
-using Tilweave.Game.Rules;
 using Tilweave.Modules.Ui;
 using Tilweave.Workshop;
 

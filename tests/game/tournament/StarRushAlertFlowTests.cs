@@ -2,7 +2,6 @@ using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Tournament;
 using Tilweave.Modules.Ui;
-using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Tests.Game.Tournament;
 

@@ -1,4 +1,3 @@
-using Tilweave.Game.Devtools;
 using Tilweave.Game.Pieces;
 
 namespace Tilweave.Workshop;

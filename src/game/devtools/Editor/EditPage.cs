@@ -1,4 +1,3 @@
-using Tilweave.Engine.Formats;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Devtools;
@@ -162,6 +161,7 @@ public sealed class EditPage : PageHandler, IEntityEventListener
 
     public void LoadLevel() { }
     public void CheckDebugKey() { }
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The editor has no boosters to change.")]
     public void ChangeBooster(int index) { }
 
     protected override void OnCreated()

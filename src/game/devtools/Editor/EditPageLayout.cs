@@ -1,4 +1,3 @@
-using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Devtools;
 
 namespace Tilweave.Game.Devtools;

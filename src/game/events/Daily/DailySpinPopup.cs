@@ -1,8 +1,6 @@
 using System.Globalization;
 using Tilweave.Game.Ads;
 using Tilweave.Game.Menu;
-using Tilweave.Game.Play;
-using Tilweave.Modules.Media;
 using Tilweave.Modules.Ui;
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Ads;

@@ -1,4 +1,3 @@
-using Tilweave.Game.App;
 using Tilweave.Modules.Ui;
 
 namespace Tilweave.Game.Menu;
