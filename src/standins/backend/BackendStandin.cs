@@ -28,7 +28,7 @@ public sealed class BackendStandin
         DataSync = new DataSyncService(this, Database);
         Gifts = new GiftInboxService(this, Database);
         Sheets = new SheetService(this);
-        SolverLog = new SolverLogService(this);
+        SolverLog = new SolverLogService(this, Database);
     }
 
     public static BackendStandin Instance => World.Current.Require<BackendStandin>();

@@ -46,6 +46,15 @@ public sealed class EventCheatTests : IDisposable
     }
 
     [Fact]
+    public void A_cheated_win_on_a_weekend_day_counts_as_a_stage_of_the_weekend_event()
+    {
+        var before = Line.CurrentQuest!.GetCollectCount();
+        Cheats.Run(CHEAT_TYPE.CLEARGAME, 3);
+        driver.Wait(1);
+        Assert.Equal(before + 1, Line.CurrentQuest!.GetCollectCount());
+    }
+
+    [Fact]
     public void A_boss_level_opens_as_a_weekend_game_and_next_level_stays_among_the_bosses()
     {
         Cheats.Run(CHEAT_TYPE.BOSS_LEVEL, 2);

@@ -44,7 +44,8 @@ public sealed class SolverDriverTests
         Assert.All(Enumerable.Range(0, 10), _ => Assert.Equal(7, handler.NextLevel(lost, 7)));
         Assert.Equal(8, handler.NextLevel(lost, 7));
         Assert.Equal(0, handler.failCount);
-        handler.SetLoop(true);
+        // The panel's Loop switch, which shows while the solver plays.
+        handler.isLoopToggle!.IsOn = true;
         Assert.Equal(7, handler.NextLevel(won, 7));
         var last = Tilweave.Game.App.PlayerDataManager.Instance.GetLastLevel();
         Assert.Null(handler.NextLevel(won, last - 1));

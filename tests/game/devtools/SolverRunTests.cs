@@ -19,7 +19,8 @@ public sealed class SolverRunTests
         driver.HoldSecondary(0.6);
         driver.Tap("tab_Solver");
         var view = Scenes.FindComponent<SolverView>()!;
-        (view.levels.Text, view.playCountText.Text) = ("1-2", "2");
+        // A coin level, whose spreaders turn the board to coins, is played to its end as any other.
+        (view.levels.Text, view.playCountText.Text) = ("1,20", "2");
         view.sheetNameHandler.Compose();
         var sheet = view.sheetNameHandler.GetSheetName();
         var job = SolverView.JobNumber;
@@ -30,9 +31,9 @@ public sealed class SolverRunTests
 
         var rows = BackendStandin.Instance.Sheets.Rows(SheetId, sheet)!;
         Assert.Equal(new Match3SolverHeader().GetValue(), rows[0]);
-        Assert.Equal(["1", "1", "2", "2"], rows.Skip(1).Select(row => row[2]));
+        Assert.Equal(["1", "1", "20", "20"], rows.Skip(1).Select(row => row[2]));
         Assert.Equal(["1", "2", "1", "2"], rows.Skip(1).Select(row => row[3]));
-        Assert.All(rows.Skip(1), row => Assert.Contains(row[4], new[] { "WIN", "MOVE", "TIME_BOMB", "CANCEL" }));
+        Assert.Equal(["WIN", "WIN", "WIN", "WIN"], rows.Skip(1).Select(row => row[4]));
         Assert.All(rows.Skip(1), row => Assert.True(int.Parse(row[6]!) > 0));
         Assert.False(Tilweave.Game.Rules.NewSolver.IsSolverPlaying);
     }
@@ -53,6 +54,14 @@ public sealed class SolverRunTests
         Assert.Equal("TOTAL", uploads[^1]["EndResult"]);
         Assert.False(uploads[^1].ContainsKey("v1"));
         Assert.Equal(15, uploads[0].Keys.Count(key => key.StartsWith('v') && int.TryParse(key[1..], out _)));
+        // What the log received outlives the run, in the stand-in's database under the data folder.
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "standins", "services.db")};Pooling=False"))
+        {
+            db.Open();
+            using var count = db.CreateCommand();
+            count.CommandText = "SELECT count(*) FROM solverlog";
+            Assert.Equal(5L, count.ExecuteScalar());
+        }
         var log = File.ReadAllLines(Directory.GetFiles(Path.Combine(data, "nightly"), "*.txt").Single());
         Assert.Equal(["Parameter: rungroup: nightly", "Parameter: levels: 1-2", "Parameter: playcount: 2"], log.Where(line => line.StartsWith("Parameter")));
         Assert.Equal(4, log.Count(line => line.StartsWith("OnEndGame: ")));

@@ -93,7 +93,7 @@ public class ProofTests
         // Three stars as a rule, rather than by luck.
         var threeStarred = played.Where(level => level.Level.Number >= LevelTuning.FirstThoughtfulLevel
             && level.Games.Count(game => game.Score >= level.Level.Find("stars")!.Count(3)) * 2 > Seeds);
-        Assert.InRange(threeStarred.Count(), 0, 2);
+        Assert.Empty(threeStarred.Select(level => level.Level.Name));
     }
 
     [Theory]

@@ -63,6 +63,12 @@ public sealed partial class CheatHandler
             isCheat = true,
             level = playPage.currentLevel,
         };
+        // On a weekend day the cheat's win also counts as a stage of the weekend event.
+        if (CustomTime.IsWeekend)
+        {
+            var stage = new ClearParam(GameType.WEEKEND, result.remainMove, star, result.level);
+            QuestBook.WeekendQuest.SendCollectInfo(QuestIndex.CollectClear, new CollectInfo(stage));
+        }
         var clear = new ClearParam(GameType.NORMAL, result.remainMove, star, result.level);
         QuestManager.SendCollectInfo(QuestIndex.CollectClear, new CollectInfo(clear));
         QuestManager.Achieve(result.level);

@@ -32,8 +32,9 @@ public static class DevtoolsScene
         var runner = tools.Add(new NewSolverInspector());
         if (World.Current.Find<DataFolder>() is { } data) runner.BaseFolder = data.Path;
         tools.Add(new SolverKey());
-        var panel = BuildPanel();
+        var panel = BuildPanel(driver);
         (panel.cheatHandler, panel.solverHandler, cheats.cheatUiHandler) = (cheats, driver, panel);
+
         SolverManager.Instance.SetSolverHandler(World.Current.Get<SolverRunHandler>());
         SolverManager.Instance.SheetHeader ??= new Match3SolverHeader();
         PoolRecordCommands.Register();
@@ -53,7 +54,7 @@ public static class DevtoolsScene
     }
 
     /// <summary>The panel at the right edge of the screen: slid out, only its arrow shows.</summary>
-    public static CheatUIHandler BuildPanel()
+    public static CheatUIHandler BuildPanel(SolverHandler? driver = null)
     {
         var canvas = CanvasScaler.NewCanvas(CheatUIHandler.PanelName, PanelOrder, SortingLayers.Front).RectNode;
         var root = canvas.AddRect("root", 0, 640).Dock(Anchor.Right, 0, 120);
@@ -78,6 +79,12 @@ public static class DevtoolsScene
         var solverTime = column.AddColumn("solverTime", spacing: 4);
         var pace = Slider(solverTime, "pace", "Frames a link", 0, 20, 10, whole: true);
         var solverSpeed = Slider(solverTime, "solverSpeed", "Solver speed", 1, 20, 1);
+        var loop = LoopSwitch(solverTime);
+        if (driver is not null)
+        {
+            driver.isLoopToggle = loop;
+            loop.Changed += _ => driver.SetLoop();
+        }
 
         var tools = column.AddRow("tools", spacing: 8);
         var debug = tools.AddPadButton("cheat_debug", "Read-outs", (Inner - 8) / 2, null);
@@ -134,6 +141,17 @@ public static class DevtoolsScene
         var text = column.AddText("", 16).Sized(332, height).Named(name).Aligned(Anchor.TopLeft).Tinted(Color.Hex(0x1D2440));
         text.AllowTags = true;
         return text;
+    }
+
+    /// <summary>"Loop" with an ON/OFF switch, off at first.</summary>
+    private static Toggle LoopSwitch(IHasNode column)
+    {
+        var row = column.AddRect("loop", Inner, 40);
+        row.AddLabel("Loop", 17, PadLook.SoftInk).Sized(110, 40).Dock(Anchor.Left).Aligned(Anchor.Left);
+        var box = row.AddFill(PadLook.Well, 12).Sized(80, 36).Dock(Anchor.Left, 112, 0).Named("solver_loop");
+        var on = box.AddFill(PadLook.Accent, 12).With(face => face.AddLabel("ON", 17));
+        box.AddLabel("OFF", 17, PadLook.SoftInk);
+        return box.AsToggle(on);
     }
 
     private static PadSlider Slider(IHasNode column, string name, string caption, float min, float max, float value, bool whole = false)

@@ -18,6 +18,9 @@ public sealed class SolverHandler : Component
     public int retryCount = 10;
     public bool isLoop;
 
+    /// <summary>The panel's Loop switch: while it is on, the driver plays the same level again, won or lost.</summary>
+    public Toggle? isLoopToggle;
+
     private readonly Dictionary<string, int> originValue = [];
     private CancellationTokenSource? coSolver;
 
@@ -34,7 +37,7 @@ public sealed class SolverHandler : Component
     /// <summary>The play page's end of a level, while the solver plays.</summary>
     public GameEndResult? Result { set => endResult = value; }
 
-    public void SetLoop(bool on) => isLoop = on;
+    public void SetLoop() => isLoop = isLoopToggle?.IsOn ?? false;
 
     public bool CanStartSolver()
     {

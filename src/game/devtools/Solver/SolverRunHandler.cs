@@ -80,6 +80,7 @@ public sealed class SolverRunHandler : ISolverHandler
             page.ChangeTouchHandler(TOUCHTYPE.NONE);
             page.SetHintLock(true);
             solver.InitNewLevel(controller);
+            controller.SetAllowedMove(AllowedMoves(level, controller.InitialAllowedMove, SolverManager.Instance.SolverSetting?.allowedMoveMultiplier ?? 1));
             (moves, idle) = (0, 0);
             while (!token.IsCancellationRequested && page.playGameController == controller)
             {
@@ -90,16 +91,33 @@ public sealed class SolverRunHandler : ISolverHandler
                     Report(controller, Match3GameEndReason.CANCEL);
                     return;
                 }
+                // A chain spends a move, as a player's does, and before it resolves, so that the level ends when they run out.
+                var left = controller.GetAllowedMove();
+                controller.SetAllowedMove(left - 1);
                 solver.SolveOnce(controller);
                 // Only a chain that was played counts; a board without one is given up after a while.
-                if (controller.GetCurrentStateIndex() == GameStateIndex.READY) idle++;
-                else (moves, idle) = (moves + 1, 0);
+                if (solver.findResult.tiles is { Count: > 2 })
+                {
+                    (moves, idle) = (moves + 1, 0);
+                }
+                else
+                {
+                    controller.SetAllowedMove(left);
+                    idle++;
+                }
             }
         }
         catch (OperationCanceledException)
         {
         }
     }
+
+    /// <summary>
+    /// The level's own moves times the run's multiplier, so that a run tells how many the solver needs; a coin level, which is
+    /// played until its moves run out, keeps its own.
+    /// </summary>
+    public static int AllowedMoves(int level, int initial, float multiplier) =>
+        PlayPage.IsCoinLevel(level) || multiplier <= 0 ? initial : Math.Max(1, (int)MathF.Round(initial * multiplier));
 
     private void OnGameEnd(GameEndResult result)
     {

@@ -127,15 +127,17 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
 
     /// <summary>
     /// One star lies far below the worst win, two below the typical one, and three at the best quarter, or above all but the best tenth
-    /// of greedy wins where that is higher, though never past the proving player's best win. The lower two go down
-    /// where their markers would touch.
+    /// of greedy wins where that is higher. Greedy play often outscores the proving player on the first levels, so that bar is held
+    /// below the best win of either, not of the proving player alone: it stays within reach of a game that was played. The lower two
+    /// go down where their markers would touch.
     /// </summary>
     private static int[] Thresholds(int[] scores, int[] greedy)
     {
         var one = Math.Max(StarStep, At(scores, 0) / 4 / StarStep * StarStep);
         var two = Math.Max(one + StarStep, At(scores, 0.25));
         var three = At(scores, 0.75);
-        if (greedy.Length > 0) three = Math.Max(three, Math.Min(At(greedy, 1 - GreedyThreeStars) + StarStep, scores.LastOrDefault() / StarStep * StarStep));
+        var best = Math.Max(scores.LastOrDefault(), greedy.LastOrDefault()) / StarStep * StarStep;
+        if (greedy.Length > 0) three = Math.Max(three, Math.Min(At(greedy, 1 - GreedyThreeStars) + StarStep, best));
         return StarSpacing.Spread([one, two, Math.Max(two + StarStep, three)], StarStep);
 
         static int At(int[] sorted, double rank) => sorted.ElementAtOrDefault((int)(rank * sorted.Length)) / StarStep * StarStep;

@@ -113,13 +113,19 @@ public partial class NewSolver
     {
         findResult = new();
         CreateMatchAbleBoard(controller, out matchAbleBoard, out colorBoard);
-        foreach (var start in controller.Tiles.Where(tile => matchAbleBoard[tile.Index] == ABLE && tile.Piece!.GetColor().IsCandy()))
+        foreach (var start in controller.Tiles.Where(tile => matchAbleBoard[tile.Index] == ABLE && IsChainStart(tile.Piece!.GetColor())))
         {
             matchAbleBoard[start.Index] = START;
             RecursiveFind([start], 0, isPackage: false);
             matchAbleBoard[start.Index] = ABLE;
         }
     }
+
+    /// <summary>
+    /// A chain starts on a candy, or on a coin: a player chains coins as any colour, and on a coin level, whose spreaders turn the
+    /// board to coins, a solver that left them would soon find no chain at all. Special colours never start one.
+    /// </summary>
+    public static bool IsChainStart(ColorIndex? color) => color is { } value && (value.IsCandy() || value == CustomColorIndex.COIN);
 
     public void SetMatchScoreBoard() => Array.Fill(matchScoreBoard, 1);
 

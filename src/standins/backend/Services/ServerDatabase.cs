@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace Tilweave.Standins.Backend;
 
 /// <summary>
-/// The state of the account, data-sync and gift services: one SQLite file, <c>standins/services.db</c> in the data folder, written in one
+/// The state of the account, data-sync and gift services and of the solver's log: one SQLite file, <c>standins/services.db</c> in the data folder, written in one
 /// transaction a request, so that a killed server loses nothing that it answered and two processes can share it. Without a data folder it lives
 /// in memory, for as long as the backend does.
 /// </summary>
@@ -57,6 +57,7 @@ public sealed class ServerDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS claimStamps (userId TEXT NOT NULL, stamp TEXT NOT NULL, PRIMARY KEY (userId, stamp));
         CREATE TABLE IF NOT EXISTS gifts (id TEXT PRIMARY KEY, userId TEXT NOT NULL, type TEXT NOT NULL, itemId TEXT NOT NULL, itemName TEXT NOT NULL,
             itemCount INTEGER NOT NULL, received INTEGER NOT NULL DEFAULT 0, sent INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS solverlog (seq INTEGER PRIMARY KEY AUTOINCREMENT, fields TEXT NOT NULL);
         """;
 }
 

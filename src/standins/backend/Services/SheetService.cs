@@ -99,18 +99,29 @@ public sealed class SheetService
         [.. Enumerable.Range(row, height).Select(y => Enumerable.Range(col, width).Select(x => sheet.GetValueOrDefault(y)?.GetValueOrDefault(x)).ToArray())];
 }
 
-/// <summary>The solver's log: one GET of "/log.xlg" for each play of an unattended run, its fields in the query.</summary>
+/// <summary>
+/// The solver's log: one GET of "/log.xlg" for each play of an unattended run, its fields in the query. The uploads are kept in the
+/// backend's database, so that a run that has quit can still be read.
+/// </summary>
 public sealed class SolverLogService
 {
     public const string Path = "/log.xlg";
 
-    internal SolverLogService(BackendStandin backend) => backend.Map(Path, request =>
+    private readonly ServerDatabase database;
+
+    internal SolverLogService(BackendStandin backend, ServerDatabase database)
     {
-        var query = HttpUtility.ParseQueryString(request.Url.Query);
-        Records.Add(query.AllKeys.OfType<string>().ToDictionary(key => key, key => query[key] ?? ""));
-        return BackendReply.Text("ok");
-    });
+        this.database = database;
+        backend.Map(Path, request =>
+        {
+            var query = HttpUtility.ParseQueryString(request.Url.Query);
+            var fields = query.AllKeys.OfType<string>().ToDictionary(key => key, key => query[key] ?? "");
+            database.Write((db, tx) => db.Run(tx, "INSERT INTO solverlog (fields) VALUES ($fields)", ("$fields", JsonConvert.SerializeObject(fields))));
+            return BackendReply.Text("ok");
+        });
+    }
 
     /// <summary>Every upload, oldest first, with its fields decoded.</summary>
-    public List<Dictionary<string, string>> Records { get; } = [];
+    public List<Dictionary<string, string>> Records => database.Write((db, tx) => db.Rows(tx, "SELECT fields FROM solverlog ORDER BY seq")
+        .Select(row => JsonConvert.DeserializeObject<Dictionary<string, string>>((string)row[0]!) ?? []).ToList());
 }
