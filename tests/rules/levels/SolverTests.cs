@@ -35,7 +35,7 @@ public class SolverTests
     [InlineData("Kr Kr Kr / g g g", "00 10 20")]
     [InlineData("g r b / r y r / b r g", "10 21 12 01 10")]
     [InlineData("r r g / b y o", null)]
-    [InlineData("c c c / r g b", "01 11 21")] // A coin level's board turns to coins: they chain as any colour.
+    [InlineData("$ $ $ / r g b", "01 11 21")] // A coin level's board turns to coins: they chain as any colour.
     public void The_best_chain_is_found(string picture, string? expected)
     {
         using var level = TestLevel.Still(picture);
