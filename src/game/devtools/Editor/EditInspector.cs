@@ -59,6 +59,11 @@ public class EditInspector
 
     public bool Modified { get; set; }
 
+    /// <summary>Nothing to mark: the editor writes its files itself.</summary>
+    public void SetDirty()
+    {
+    }
+
     /// <summary>The board holds a whole level: loaded, reset or resized, and no load has failed since.</summary>
     public bool Loaded => loaded && EditGameController is not null;
 

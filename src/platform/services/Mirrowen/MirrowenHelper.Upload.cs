@@ -100,7 +100,7 @@ public static partial class MirrowenHelper
             unsent.Add(key);
             Current.markedAt[key] = serial;
         }
-        Store(() => Prefs.SetString(UNSENT_KEY, JsonConvert.SerializeObject(unsent.Order(StringComparer.Ordinal))));
+        SaveUnsent(unsent);
         return serial;
     }
 
@@ -115,7 +115,17 @@ public static partial class MirrowenHelper
             unsent.Remove(key);
             Current.markedAt.Remove(key);
         }
-        Store(() => Prefs.SetString(UNSENT_KEY, JsonConvert.SerializeObject(unsent.Order(StringComparer.Ordinal))));
+        SaveUnsent(unsent);
+    }
+
+    /// <summary>
+    /// The marks are written with the rest of the tick that made them, so that a stop never keeps half of a tick: a change and its
+    /// mark reach the disk together or not at all.
+    /// </summary>
+    private static void SaveUnsent(HashSet<string> unsent)
+    {
+        Prefs.SetString(UNSENT_KEY, JsonConvert.SerializeObject(unsent.Order(StringComparer.Ordinal)));
+        Prefs.Store.Save();
     }
 
     private static HashSet<string> ReadUnsent()
