@@ -176,7 +176,9 @@ public sealed partial class ClearPopup : GoalsPopup
         piggybankIcon.SetPiggyIcon();
         await piggybankIcon.ShowAddCoinAnim(isHard, remainMove, grade - oldGrade, oldGrade == 0, () =>
         {
-            MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey));
+            // The bank's coins are kept in the quest record, so it goes up with the wallet.
+            MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey),
+                new UploadClientDataParam(GameConverter<UserWalletData>.QuestKey));
             piggyCanvas.Active = false;
         });
     }
