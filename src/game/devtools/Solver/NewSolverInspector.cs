@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Tilweave.Game.Events;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
@@ -12,7 +11,7 @@ namespace Tilweave.Game.Devtools;
 /// Lets the automatic solver play a series of levels unattended, one move a frame at twenty times the speed, and writes a line for each
 /// level to "SolverData/SolverLog/NewSolverLog.csv". Multiples of 20, the coin levels, are passed over.
 /// </summary>
-public sealed class NewSolverInspector : Component
+public sealed partial class NewSolverInspector : Component
 {
     public enum LOOP_TYPE { LOOP = 0, LIST = 1, RANDOM = 2, READ_CSV = 3 }
 
@@ -86,47 +85,6 @@ public sealed class NewSolverInspector : Component
             FastMode.Off(originValue, null);
             isHideSkipValue = false;
         }
-        return true;
-    }
-
-    /// <summary>
-    /// The first level of <paramref name="levels"/> at or after <paramref name="from"/> that is no multiple of 20, wrapping within the range;
-    /// none when the range holds only multiples of 20.
-    /// </summary>
-    public static int? NextPlayable(int from, int start, int end)
-    {
-        if (end < start) return null;
-        var span = end - start + 1;
-        for (var step = 0; step < span; step++)
-        {
-            var level = start + (((from - start + step) % span) + span) % span;
-            if (level % SkippedEvery != 0) return level;
-        }
-        return null;
-    }
-
-    /// <summary>The next entry of a list after <paramref name="index"/>, wrapping; none when every entry is a multiple of 20.</summary>
-    public static int? NextInList(IReadOnlyList<int> list, ref int index)
-    {
-        for (var step = 1; step <= list.Count; step++)
-        {
-            var at = (index + step) % list.Count;
-            if (list[at] % SkippedEvery == 0) continue;
-            index = at;
-            return list[at];
-        }
-        return null;
-    }
-
-    public bool LoadCsvList()
-    {
-        Directory.CreateDirectory(csvPath);
-        var file = Path.Combine(csvPath, csvListFileName + ".csv");
-        if (csvListFileName is null || !File.Exists(file)) return false;
-        csvLevelList = [.. File.ReadLines(file, Encoding.UTF8).SelectMany(line => line.Split(','))
-            .Select(cell => int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : (int?)null)
-            .OfType<int>()];
-        EngineChecker.LogOnlyEditor(string.Concat(csvLevelList.Select(level => " " + level + " ")), EngineChecker.LOG_COLOR.GREEN);
         return true;
     }
 
@@ -316,57 +274,6 @@ public sealed class NewSolverInspector : Component
         ChangeLevel(lastLevel);
         isWait = false;
     }
-
-    private void ChangeLevel(int lastLevel)
-    {
-        if (currentLevel > lastLevel) currentLevel %= lastLevel;
-        levelStarted = GameTime.RealSeconds;
-        page!.Restart(currentLevel, GameType);
-        controller = page.playGameController;
-        FastMode.SetSolverMode(controller, isViewSkip);
-        (addMoveCountByTimeBomb, moveCount) = (0, 1);
-        if (controller is not null) solver.InitNewLevel(controller);
-        page.ChangeTouchHandler(TOUCHTYPE.NONE);
-    }
-
-    /// <summary>One line for the level; a level ended without a move, or by its moves running out, leaves none.</summary>
-    public void SendLog(GameEndResult result, CustomPlayGameController game)
-    {
-        var (used, initial) = (result.remainMove, game.InitialAllowedMove);
-        var share = initial == 0 ? 0 : (float)used / initial;
-        if (used <= initial) narrownessScore = share;
-        Directory.CreateDirectory(path);
-        if (used == 0 || result.endReason == GameEndReason.MOVE) return;
-        var isNew = !File.Exists(LogFile);
-        var line = new StringBuilder();
-        if (isNew) line.Append(logType == LOG_TYPE.DEVELOP ? DevelopHeader + solver.solverSetting.GetSettingTilesString(game) : DefaultHeader).Append('\n');
-        var text = result.endReason == GameEndReason.WIN ? "SUCCESS" : result.endReason.ToString();
-        if (result.endReason != GameEndReason.WIN && addMoveCountByTimeBomb >= 1) text += "_" + addMoveCountByTimeBomb;
-        var cleared = addMoveCountByTimeBomb == 0 && share <= 1 ? 1 : 0;
-        line.Append(CultureInfo.InvariantCulture, $"{currentLevel},{text},{initial},{used},{share:F3},");
-        if (logType == LOG_TYPE.DEVELOP)
-        {
-            line.Append(solver.solverSetting.GetSettingsString(game, narrownessScore));
-        }
-        else
-        {
-            line.Append(CultureInfo.InvariantCulture, $"{cleared},{narrownessScore},{page?.GetShuffleCount() ?? 0},{addMoveCountByTimeBomb},");
-            foreach (var mission in game.Missions) line.Append(MissionName(game, mission) ?? " ").Append(',');
-        }
-        using var writer = new StreamWriter(LogFile, append: true, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
-        writer.Write(line.Append('\n').ToString());
-    }
-
-    /// <summary>"12_12291035.png" in the capture folder: the level and the local time, with the hour of a 12-hour clock.</summary>
-    public void SaveScreeShotPng(string lv)
-    {
-        Directory.CreateDirectory(capturePath);
-        SceneRenderer.SavePng(Path.Combine(capturePath, $"{lv}_{GameTime.LocalNow.ToString("MMddhhmm", CultureInfo.InvariantCulture)}.png"));
-    }
-
-    private static string? MissionName(CustomPlayGameController game, Mission? mission) => mission?.MissionEntity is { } entity
-        ? game.Initializer.Missions.FirstOrDefault(entry => entry.Mission?.MissionEntity?.Index == entity.Index).Name
-        : null;
 
     private sealed class Holder
     {

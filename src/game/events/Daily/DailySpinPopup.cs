@@ -1,9 +1,6 @@
-using System.Globalization;
 using Tilweave.Game.Ads;
-using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
 using Tilweave.Modules.Util;
-using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Analytics;
 using Tilweave.Runtime.Storage;
 
@@ -165,189 +162,6 @@ public sealed partial class DailySpinPopup : PopupHandler
         RaiseCompleteSpin();
     }
 
-    public void OnClickStopBtn()
-    {
-        if (alreadySpinned) return;
-        tweener = false;
-        alreadySpinned = true;
-        SoundManager.ButtonClick();
-        StartSpin(() =>
-        {
-            alreadySpinned = false;
-            RaiseCompleteSpin();
-        });
-    }
-
-    public void OnClickADSpinBtn()
-    {
-        ChanceinfoLogger.SECTION = CHANCE_SECTION.reward;
-        HideTrackers();
-        if (alreadySpinned) return;
-        if (!IsPossibleVideo)
-        {
-            SendChanceinfoLog(false, "failed_to_ads_load");
-            return;
-        }
-        alreadySpinned = true;
-        SoundManager.ButtonClick();
-        ChanceinfoLogger.SetHoldTime();
-        SetUI(BUTTON_TYPE.NONE);
-        AdManager.Instance.ShowVideo(AdZone, OnVideoClosed);
-    }
-
-    public void OnClickBuySpinBtn()
-    {
-        HideTrackers();
-        if (alreadySpinned) return;
-        var price = CoinSpinPrice(Step);
-        if (ItemWalletHelper.GetCoinCount() < price)
-        {
-            PopupManager.Show(nameof(StorePopup), "lack_of_coin", _ => ItemWalletHelper.SetCoinText(myCoin));
-            return;
-        }
-        ItemWalletHelper.UseCoin(price);
-        TamberlinLogger.SendLog(TAMBERLIN_PARAMS.USE, $"bonus_spin_{Step - 1}", ItemWalletHelper.Coin, price);
-        SoundManager.UseCoin();
-        ItemWalletHelper.SetCoinText(myCoin);
-        isRewardTime = false;
-        ResetWheel();
-        alreadySpinned = false;
-        SetAgain(false);
-        isCoinSpin = true;
-        OnClickStopBtn();
-    }
-
-    /// <summary>Takes the shown prize, which the spin has paid already: the flights show it, and the next offer follows.</summary>
-    /// <param name="isClose">Taken by closing: the popup closes once the prize has flown.</param>
-    public void OnClickGetBtn(bool isClose)
-    {
-        if (rewardIndex == -1 || isRewardAnim) return;
-        var (item, _) = rewardList[rewardIndex];
-        isRewardAnim = true;
-        float wait;
-        if (item == "coin")
-        {
-            wait = coinTracker.StartTracking();
-            trail.Active = true;
-            rewardValue.Node.Active = false;
-            wait += 0.6f;
-        }
-        else
-        {
-            Scene.Lock();
-            rewardValue.Node.Active = false;
-            if (item == Jackpot)
-            {
-                CoJackpotAnim().Forget();
-                wait = jackpotTrackers[0].GetTotalDuration() + 1.2f;
-            }
-            else
-            {
-                itemTracker.createObject?.Require<Image>().SetSprite(RewardLooks[item].Sprite);
-                wait = itemTracker.StartTracking();
-            }
-        }
-        CoCompleteReward(wait, isClose).Forget();
-        if (spinStep > 1) SendBonusSpinLog(spinStep, rewardIndex);
-        rewardIndex = -1;
-    }
-
-    public void OnClickClose()
-    {
-        if (isSpinPlaying || alreadySpinned) return;
-        var step = Step;
-        if (step == 1 && rewardIndex == -1) GiveUpBonusSpin();
-        if (rewardIndex != -1)
-        {
-            OnClickGetBtn(true);
-            return;
-        }
-        SoundManager.ClickAndPopDown();
-        PopupManager.Close();
-        if (step > 1) SendBonusSpinLog(step, -1);
-        if (isRewardTime) SendChanceinfoLog(false, "cancel");
-        RaiseCompleteSpin();
-    }
-
-    public void OnClickShopPopup() => PopupManager.Show(nameof(StorePopup), "", _ => ItemWalletHelper.SetCoinText(myCoin));
-
-    public void ShowWaitPopup() => PopupManager.Show("WaitPopup", null, answer =>
-    {
-        if (answer is not true) return;
-        SoundManager.ClickAndPopDown();
-        PopupManager.Close();
-        if (isRewardTime) SendChanceinfoLog(false, "cancel");
-        RaiseCompleteSpin();
-    });
-
-    /// <summary>At the end of an item's flight.</summary>
-    public void FinishAnim() => FinishAnim(true);
-
-    public void FinishCoinAnim() => FinishAnim(false);
-
-    public void FinishAnim(bool showRewardParticle)
-    {
-        particle.Active = showRewardParticle;
-        if (isRewardAnim)
-        {
-            SoundManager.SpinReward();
-            isRewardAnim = false;
-        }
-        if (Scene.IsLocked) Scene.Unlock();
-        SetUI(BUTTON_TYPE.NONE);
-    }
-
-    public void CoinAnimEachFinish()
-    {
-        SoundManager.GainCoin();
-        CountCoins(0.5f);
-    }
-
-    /// <summary>Four coins fly from <paramref name="coinStart"/> into the counter, which then counts up and pops.</summary>
-    public async Task MoveToMyCoin(Node coinStart)
-    {
-        var token = Token;
-        var to = myCoinRoot.WorldPosition;
-        for (var i = 0; i < MyCoinFlights; i++)
-        {
-            var coin = Pool.GetItem(ShopFront.CoinTemplate, coinStart);
-            coin.LocalPosition = new Vector3(0, 0, 0.1f * i - 10);
-            coin.LocalScale = Vector3.One;
-            var from = coin.WorldPosition;
-            var bend = Vector3.Lerp(from, to, 0.3f);
-            _ = coin.TweenSequence().AppendInterval(0.1f * i)
-                .Append(coin.TweenPath([from, bend with { X = bend.X * 1.001f }, to], 1).SetEase(Ease.InSine))
-                .Join(coin.TweenScale(1.1f, 1).SetEase(Ease.InSine))
-                .OnComplete(() => Pool.Abandon(coin));
-        }
-        await Frame.Delay(1000, token);
-        CountCoins(0.3f);
-        await Frame.Delay(200, token);
-        SoundManager.GainCoin();
-        await myCoinRoot.TweenSequence()
-            .Append(myCoinRoot.TweenScale(1.3f, 0.15f).SetEase(Ease.OutSine))
-            .Append(myCoinRoot.TweenScale(1, 0.15f).SetEase(Ease.OutSine));
-    }
-
-    /// <summary>The prize's picture goes into the get button, and the screen is free again.</summary>
-    public async Task GainRewardAni()
-    {
-        var image = rewardImage.Node;
-        await image.TweenSequence()
-            .Append(image.TweenMove(getBtn.WorldPosition, 0.3f))
-            .Insert(0.15f, image.TweenScale(0, 0.15f));
-        if (Scene.IsLocked) Scene.Unlock();
-        SetUI(BUTTON_TYPE.NONE);
-    }
-
-    public async Task CoClosePopup()
-    {
-        await Frame.Delay(2000);
-        SoundManager.ClickAndPopDown();
-        if (PopupManager.CurrentPopup == this) PopupManager.Close();
-        if (Scene.IsLocked) Scene.Unlock();
-    }
-
     public void SetAgain(bool isOn)
     {
         timerCoroutine?.Cancel();
@@ -379,37 +193,6 @@ public sealed partial class DailySpinPopup : PopupHandler
 
     private bool isCoinSpin;
 
-    private void GiveUpBonusSpin()
-    {
-        Prefs.SetInt(SPIN_AD_KEY, 1);
-        Progress.IncreaseDailyStep();
-        Prefs.Save();
-    }
-
-    private void OnVideoClosed(Video.Result result)
-    {
-        AdManager.Instance.SkipInterstitial(InterstitialPauseSeconds);
-        isRewardTime = false;
-        if (result == Video.Result.COMPLETE_SHOW)
-        {
-            watchAds = true;
-            Prefs.SetInt(SPIN_AD_KEY, 1);
-            ResetWheel();
-            AdRemoveManager.CountUpAdView();
-            SendChanceinfoLog(true, "success");
-            AppsFlyerLoggerHelper.RewardLog();
-            alreadySpinned = false;
-            // The prize is paid in this tick, with the key that says that the video was watched.
-            OnClickStopBtn();
-        }
-        else
-        {
-            alreadySpinned = false;
-            SetUI(BUTTON_TYPE.AD);
-            SendChanceinfoLog(false, "fail");
-        }
-    }
-
     private void GetReward()
     {
         if (rewardIndex == -1) return;
@@ -434,74 +217,6 @@ public sealed partial class DailySpinPopup : PopupHandler
         }
         rewardRoot.Active = true;
         SetUI(BUTTON_TYPE.GET);
-    }
-
-    private async Task CoJackpotAnim()
-    {
-        foreach (var count in jackpotCounts) count.Node.Active = false;
-        foreach (var tracker in jackpotTrackers)
-        {
-            tracker.StartTracking();
-            await Frame.Delay(200);
-        }
-    }
-
-    // The world's waits, so that a lock taken for a flight is given back even if the popup goes first.
-    private async Task CoCompleteReward(float delay, bool isClose)
-    {
-        await Frame.Delay((int)((delay + 0.6f) * 1000));
-        rewardRoot.Active = false;
-        board.LocalPosition = Vector3.Zero;
-        if (isClose || !Node.ActiveInHierarchy)
-        {
-            if (Scene.IsLocked) Scene.Unlock();
-            isRewardAnim = false;
-            if (PopupManager.CurrentPopup != this) return;
-            SoundManager.ClickAndPopDown();
-            PopupManager.Close();
-            RaiseCompleteSpin();
-            return;
-        }
-        if (nextOffer == BUTTON_TYPE.COIN)
-        {
-            SetTitle("ribbon_coinspin");
-            SetUI(BUTTON_TYPE.COIN);
-            SetAgain(true);
-            board.LocalPosition = new Vector3(0, 0, 5);
-        }
-        else
-        {
-            ChanceinfoLogger.SetStartTime();
-            SetUI(BUTTON_TYPE.AD);
-            isRewardTime = true;
-            SetTitle("ribbon_bonusspin");
-        }
-        tweener = isSpinReady = true;
-        CoPlayLights().Forget();
-    }
-
-    private async Task CoTimer(CancellationToken token)
-    {
-        if (!DateTimeParser.TryParseToDateTime(Prefs.GetString(SPIN_KEY), out var next)) return;
-        while (next > CustomTime.Now)
-        {
-            var left = next - CustomTime.Now;
-            againText.Value = string.Format(CultureInfo.InvariantCulture, "Come back tomorrow\nfor another spin!\n{0:d2}:{1:d2}:{2:d2}", left.Hours, left.Minutes, left.Seconds);
-            await Frame.Delay(1000, token);
-        }
-    }
-
-    private async Task CoPlayLights()
-    {
-        var token = Token;
-        var odd = true;
-        while (isSpinReady)
-        {
-            for (var i = 0; i < lights.Length; i++) SetLight(i, (i % 2 == 1) == odd);
-            odd = !odd;
-            await Frame.Delay((int)(LightSeconds * 1000), token);
-        }
-        SetLights(on: true);
     }
 
     private void SetUI(BUTTON_TYPE type)
@@ -532,12 +247,6 @@ public sealed partial class DailySpinPopup : PopupHandler
     {
         foreach (var tracker in jackpotTrackers.Append(itemTracker).Append(coinTracker)) tracker.Node.Active = false;
         foreach (var tracker in jackpotTrackers) tracker.createObject?.Active = true;
-    }
-
-    private void CountCoins(float seconds)
-    {
-        var shown = int.TryParse(myCoin.Value, out var value) ? value : 0;
-        myCoin.TweenCount(shown, ItemWalletHelper.GetCoinCount(), seconds);
     }
 
     private static void RaiseCompleteSpin() => World.Current.Get<Listeners>().Completed?.Invoke();

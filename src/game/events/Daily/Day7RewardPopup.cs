@@ -146,31 +146,6 @@ public sealed partial class Day7RewardPopup : PopupHandler
         PopupManager.Close();
     }
 
-    public void ShowTrackItem(string itemName, int itemReward) => CoShowTrackItem(itemName, itemReward).Forget();
-
-    public void GetCoin()
-    {
-        SoundManager.GainCoin();
-        var total = ItemWalletHelper.GetCoinCount();
-        prevCoin = prevCoin + 2 * increaseCoin < total && increaseCoin != 0 ? prevCoin + increaseCoin : total;
-        myCoin.Value = $"{prevCoin}";
-    }
-
-    public void GetCoinFinish()
-    {
-        coinTracker.Node.Active = false;
-        ItemWalletHelper.SetCoinText(myCoin);
-    }
-
-    public void GetItemFinish() => itemTracker.Node.Active = false;
-
-    public void GetDay7Finish()
-    {
-        foreach (var tracker in day7Trackers) tracker.Node.Active = false;
-    }
-
-    public void UpdateCoin() => myCoin.TweenCount(prevCoin, ItemWalletHelper.GetCoinCount(), 0.3f, coins => $"{coins}");
-
     public static string CountdownText(TimeSpan left) =>
         CountdownHead + string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", left.Days * 24 + left.Hours, left.Minutes, left.Seconds) + "</color>";
 
@@ -209,39 +184,6 @@ public sealed partial class Day7RewardPopup : PopupHandler
             }
         }
         ShowTrackItem(item, count);
-    }
-
-    private async Task CoShowTrackItem(string itemName, int itemReward)
-    {
-        Debugger.Log("<color=blue>CoShowTrackItem</color>");
-        var (box, token) = (rewardDay, Token);
-        Scene.Lock();
-        await Frame.Delay(1000, token);
-        reward[box].Active = true;
-        giftBox[box].Active = false;
-        await Frame.Delay(1000, token);
-        ShowDisable(box);
-        await Frame.Delay(500, token);
-        if (itemName == "coin")
-        {
-            PlaceRewardImage("icon_coin_s", 0);
-            increaseCoin = Math.Max(1, (int)Math.Ceiling((double)itemReward / Math.Max(1, coinTracker.objCount)));
-            coinTracker.Node.Active = trail.Active = true;
-            coinTracker.StartTracking();
-            SoundManager.UseCoin();
-        }
-        else if (itemName == "day7")
-        {
-            foreach (var tracker in day7Trackers) tracker.StartTracking();
-            await Frame.Delay((int)(day7Trackers[^1].GetTotalDuration() * 1000), token);
-        }
-        else
-        {
-            PlaceRewardImage(ItemSprites[itemName], box);
-            itemTracker.createObject?.Require<Image>().SetSprite(ItemSprites[itemName]);
-            itemTracker.SetObjectPosition(reward[box].WorldPosition, getButton.WorldPosition);
-            itemTracker.StartTracking();
-        }
     }
 
     private void PlaceRewardImage(string sprite, int box)

@@ -168,19 +168,6 @@ public static partial class MirrowenHelper
         return false;
     }
 
-    public static async Task<bool> WaitUntilReadyToResolveConflict()
-    {
-        Debugger.Verbose("Mirrowen :: WaitUntilReadyToResolveConflict");
-        if (Current.dataConflictResolver is not { } resolver)
-        {
-            Debugger.Assert(false, "MirrowenHelper.WaitUntilReadyToResolveConflict dataConflictResolver is null");
-            return false;
-        }
-        if (await WaitChecked(() => resolver.IsReadyToResolve, "Mirrowen :: WaitUntilReadyToResolveConflict")) return true;
-        Debugger.Verbose("--------------------- Mirrowen :: WaitUnitlReadyToResolve : timeout !!");
-        return false;
-    }
-
     private static async Task<bool> WaitChecked(Func<bool> condition, string subject)
     {
         for (var check = 0; check < WaitChecks; check++)
@@ -243,49 +230,6 @@ public static partial class MirrowenHelper
         }
         Guard.Run(() => Current.onCompleteDataSync?.Invoke(reported.sync, reported.conflict));
         return reported.sync;
-    }
-
-    private static async Task<(SyncResult, ResolveDataConflictResult)> Resolve(LoadDataIfNotEqualResult reply)
-    {
-        var resolveResult = ResolveDataConflictResult.None;
-        if (!TryDeserializeAll(reply.serverData, out var serverDatas))
-        {
-            Debugger.Assert(false, "Mirrowen :: Sync :: serverDatas is null !!");
-            return (SyncResult.Fail, resolveResult);
-        }
-        var clientDatas = GetAllClientDataObjects();
-        if (clientDatas.Count == 0)
-        {
-            Debugger.Assert(false, "Mirrowen :: Sync :: clientDatas is null !!");
-            return (SyncResult.Fail, resolveResult);
-        }
-        if (Current.dataConflictResolver is not { } resolver)
-        {
-            Debugger.Assert(false, "Mirrowen :: Sync :: dataconflictResolver is null !!");
-            return (SyncResult.Fail, resolveResult);
-        }
-        if (!await WaitUntilReadyToResolveConflict()) return (SyncResult.Fail, resolveResult);
-        resolveResult = await resolver.Execute(LastUpdatedAt, clientDatas, reply.lastUpdatedAt ?? NONE, serverDatas);
-        if (resolveResult is not (ResolveDataConflictResult.SelectClient or ResolveDataConflictResult.SelectServer)) return (SyncResult.Fail, resolveResult);
-        // The device claims the account only once a side was chosen: closing the choice leaves the other device in charge.
-        if (!await ClaimDevice()) return (SyncResult.Fail, resolveResult);
-        if (resolveResult == ResolveDataConflictResult.SelectClient)
-            return (await ReplaceDataIfNotEqual() ? SyncResult.Success : SyncResult.Fail, resolveResult);
-        WriteServerRecords(serverDatas, reply.lastUpdatedAt ?? NONE);
-        return (SyncResult.Success, resolveResult);
-    }
-
-    private static async Task<bool> ClaimDevice()
-    {
-        var claimed = await UpdateDeviceId();
-        if (claimed is null)
-        {
-            Debugger.Assert(false, "Mirrowen :: UpdateDeviceId fail !! response is null");
-            return false;
-        }
-        if (claimed.result == "success") return true;
-        Debugger.Verbose($"Mirrowen :: UpdateDeviceId fail !! : result : {claimed.result} / reason : {claimed.reason}");
-        return false;
     }
 
     /// <summary>All the records in one flush, then the stamp: a stop between the two leaves the records whole, and the next sync asks again.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tilweave.Modules.Ui;
 
 namespace Tilweave.Game.Devtools;
 
@@ -8,7 +7,7 @@ namespace Tilweave.Game.Devtools;
 /// wheel and the keys into edits with the palette's entity. Beside the board it keeps the frames of the camera areas, the minimap and the
 /// highest layer that is shown. The node is the board's viewport; the view builds whichever of its children are missing.
 /// </summary>
-public class EditGameView : GameView, IEditGameView
+public partial class EditGameView : GameView, IEditGameView
 {
     public const string BoardName = "Board", TileParentName = "TileParent", CameraParentName = "CameraParent", MiniMapCameraName = "MiniMapCamera";
     public const string CameraPool = "Camera";
@@ -187,29 +186,6 @@ public class EditGameView : GameView, IEditGameView
         }
     }
 
-    /// <summary>The frame of camera area <paramref name="index"/> around its columns and rows.</summary>
-    public void SetCamera(int index, CameraDetailParameter detailParameter)
-    {
-        var frame = cameraList.Find(view => view.Index == index) ?? CreateCameraView(index);
-        var (x, y) = (detailParameter.x ?? new MinMax(), detailParameter.y ?? new MinMax());
-        frame.SetRect(new Rect(TileWidth * (x.min - 0.5f), TileHeight * (y.min - 0.5f), TileWidth * (x.max - x.min + 1), TileHeight * (y.max - y.min + 1)));
-    }
-
-    public CameraView CreateCameraView(int index)
-    {
-        var frame = QFPool.GetItem(CameraPool, cameraParent).Require<CameraView>();
-        frame.Node.LocalScale = Vector3.One;
-        frame.Initialize(index);
-        cameraList.Add(frame);
-        return frame;
-    }
-
-    public void ClearCameraList()
-    {
-        foreach (var frame in cameraList) QFPool.Abandon(frame);
-        cameraList.Clear();
-    }
-
     /// <summary>The layers in use on the board; the highest of them is shown again.</summary>
     public void CalculateLayers()
     {
@@ -234,138 +210,6 @@ public class EditGameView : GameView, IEditGameView
         tileParent.LocalPosition = new Vector3(x + TileWidth / 2, y + TileHeight / 2, 0);
         adjustedFor = boardScrollRect.Size;
     }
-
-    /// <summary>Points the minimap's camera at the middle of the whole board, wide enough to take it in.</summary>
-    public virtual void UpdateMiniMapSize()
-    {
-        var corners = content.WorldRect;
-        miniMapCamera.OrthographicSize = MathF.Max(corners.Width / 2, corners.Height / 2);
-        var viewport = boardScrollRect.Size / BoardScale;
-        miniMapCamera.Node.LocalPosition = new Vector3(MathF.Max(content.Size.X, viewport.X) / 2, MathF.Max(content.Size.Y, viewport.Y) / 2, -1000);
-    }
-
-    /// <summary>Marks on the minimap the part of the board that the viewport shows.</summary>
-    public virtual void UpdateMiniMapArea()
-    {
-        if (Controller is not { Width: > 0, Height: > 0 } controller || miniMapCanvas is null || toolArea is null) return;
-        var (c, v, t) = (content.Size * BoardScale, boardScrollRect.Size, toolArea.Size);
-        if (MathF.Abs(c.X - v.X) < float.Epsilon || MathF.Abs(c.Y - v.Y) < float.Epsilon) return;
-        var (w, h) = (controller.Width, controller.Height);
-        var s = MathF.Min(t.X / w, t.Y / h);
-        var (aw, ah) = (MathF.Min(v.X / c.X, 1) * s * w, MathF.Min(v.Y / c.Y, 1) * s * h);
-        // The content hangs from the viewport's lower left: scrolled right or up, it moves the other way.
-        var position = content.LocalPosition;
-        var (fx, fy) = (c.X > v.X ? -position.X / (c.X - v.X) : 0, c.Y > v.Y ? -position.Y / (c.Y - v.Y) : 0);
-        var x = aw / 2 + Math.Clamp(fx, 0, 1) * (s * w - aw) - s * w / 2;
-        var y = ah / 2 + Math.Clamp(fy, 0, 1) * (s * h - ah) - s * h / 2;
-        miniMapCanvas.SetMiniMapArea(new Vector2(aw, ah), new Vector3(x, y, 0));
-    }
-
-    // Input, once a frame.
-
-    /// <summary>The minimap shows exactly while the board's pan key is held; the answer is whether it is.</summary>
-    public bool CheckActiveScrollRect()
-    {
-        var panning = Input.KeyHeld(board.activeKey);
-        if (miniMapCamera.Node.Active != panning)
-        {
-            miniMapCamera.Node.Active = panning;
-            if (panning && Controller is { } controller) miniMapCanvas?.Redraw(controller);
-        }
-
-        miniMapCanvas?.Show(panning);
-        return panning;
-    }
-
-    public void CheckMouse()
-    {
-        var (leftDown, leftUp, rightHeld) = (Input.PointerPressed, Input.PointerReleased, Input.SecondaryHeld);
-        var (rightDown, rightUp) = (rightHeld && !secondaryWasHeld, !rightHeld && secondaryWasHeld);
-        secondaryWasHeld = rightHeld;
-        if (editor is null || editor.Palette.Count == 0) return;
-
-        if (leftUp || rightUp)
-        {
-            var wasDragging = tileDragStarted;
-            tileDragStarted = false;
-            editor.End();
-            if (wasDragging) Guard.Raise(StrokeFinished);
-        }
-
-        if (leftDown) CheckTileDragStarted();
-        if (rightDown) CheckTileDragStarted();
-        if (!tileDragStarted) return;
-
-        var leftHeld = Input.PointerHeld;
-        if (!leftHeld && !rightHeld) return;
-        if (RaycastTile() is not { } tile) return;
-        editor.Touch(tile, erase: !leftHeld);
-        if (leftHeld && !draggedTileList.Contains(tile)) draggedTileList.Add(tile);
-    }
-
-    /// <summary>A drag starts only over a tile inside the viewport; the dragged tiles are forgotten either way.</summary>
-    public void CheckTileDragStarted()
-    {
-        tileDragStarted = RaycastTile() is not null;
-        draggedTileList.Clear();
-        if (tileDragStarted) editor?.Begin();
-    }
-
-    /// <summary>Up and Down arrows step the highest shown layer through the layers in use.</summary>
-    public void CheckKeyboard()
-    {
-        var (up, down) = (Input.KeyPressed(Key.Up), Input.KeyPressed(Key.Down));
-        if (!up && !down) return;
-        var ordered = layers.ToList();
-        var position = ordered.IndexOf(visibleMaxLayer);
-        var before = visibleMaxLayer;
-        if (up && position >= 1) visibleMaxLayer = ordered[position - 1];
-        else if (down && ordered.Count > 0 && position < ordered.Count - 1) visibleMaxLayer = ordered[position + 1];
-        if (visibleMaxLayer == before) return;
-        Log.Info($"<color=lime>visibleMaxLayer Changed: {visibleMaxLayer}</color>");
-        UpdateAllEntities();
-    }
-
-    /// <summary>The wheel, or the Right (+1) and Left (−1) arrows; zero when neither moved.</summary>
-    public bool GetWheelScrollAmount(out int amount)
-    {
-        var value = Input.ScrollDelta;
-        if (Input.KeyPressed(Key.Right)) value = 1;
-        if (Input.KeyPressed(Key.Left)) value = -1;
-        amount = MathF.Abs(value) < float.Epsilon ? 0 : value < 0 ? -1 : 1;
-        return amount != 0;
-    }
-
-    /// <summary>The engine's wheel edit: every held letter edits the entity of its layer.</summary>
-    public virtual void CheckWheelKeyCodeCombinations()
-    {
-        if (Controller is not { } controller || !GetWheelScrollAmount(out var amount) || GetTileUnderPointer() is not { } tile) return;
-        foreach (var (key, code, layer) in wheelKeyCodeCombinations)
-        {
-            if (!Input.KeyHeld(key) || tile.GetEntity(layer) is not { } entity) continue;
-            if (entity.OnWheelScrollCombination(controller, tile, amount, code)) SetModified();
-        }
-    }
-
-    public int GetTileIndexByMousePosition() => TileIndexOf(Pick(null));
-
-    /// <summary>The tile under the pointer inside the viewport, or null.</summary>
-    public Tile? RaycastTile() => Controller?.GetTile(TileIndexOf(Pick(ViewportCorners())));
-
-    public void CheckCreator(Tile tile)
-    {
-        if (PopupCreator is not { } popups || Controller is not { } controller || tile.Entities.OfType<Creator>().FirstOrDefault() is not { } creator) return;
-        popups.CreateSelectionPopup(creator, () => controller.OnChangeEntity(tile, creator));
-    }
-
-    public void CheckCollectColorPiece(Tile tile)
-    {
-        if (PopupCreator is not { } popups || Controller is not { } controller || tile.Entities.OfType<CollectColorPiece>().FirstOrDefault() is not { } piece) return;
-        popups.CreateCollectColorPopup(piece, () => controller.OnChangeEntity(tile, piece));
-    }
-
-    // Inside the viewport too: rows scrolled out of it lie under the palette and the panels, where the wheel scrolls them.
-    protected Tile? GetTileUnderPointer() => RaycastTile();
 
     protected void SetModified()
     {
@@ -421,21 +265,6 @@ public class EditGameView : GameView, IEditGameView
         }
         if (adjustedFor != boardScrollRect.Size && Controller is { Width: > 0 }) AdjustTileParentPosition();
         UpdateMiniMapArea();
-    }
-
-    /// <summary>Nothing lies over the board: no popup, and no page change under way.</summary>
-    protected static bool IsFree() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging && !ScreenLock.IsLock;
-
-    private Collider? Pick(IReadOnlyList<Vector3>? bound) => mainCamera is { } camera ? RaycastUtility.GetRaycastHit(camera, bound, TileView.PickLayer) : null;
-
-    private static int TileIndexOf(Collider? hit) =>
-        hit is not null && int.TryParse(hit.Node.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) ? index : int.MinValue;
-
-    // Clockwise from the lower left, as the picking expects.
-    private Vector3[] ViewportCorners()
-    {
-        var rect = boardScrollRect.WorldRect;
-        return [rect.Min.WithZ(), new Vector2(rect.Min.X, rect.Max.Y).WithZ(), rect.Max.WithZ(), new Vector2(rect.Max.X, rect.Min.Y).WithZ()];
     }
 
     /// <summary>The wheel edits tiles here, so it does not scroll.</summary>

@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Text;
+using Tilweave.Game.Views;
+
+namespace Tilweave.Game.Devtools;
+
+// The choice of the next level: the range, the list or the csv list, passing over the coin levels.
+public sealed partial class NewSolverInspector
+{
+    /// <summary>
+    /// The first level of <paramref name="levels"/> at or after <paramref name="from"/> that is no multiple of 20, wrapping within the range;
+    /// none when the range holds only multiples of 20.
+    /// </summary>
+    public static int? NextPlayable(int from, int start, int end)
+    {
+        if (end < start) return null;
+        var span = end - start + 1;
+        for (var step = 0; step < span; step++)
+        {
+            var level = start + (((from - start + step) % span) + span) % span;
+            if (level % SkippedEvery != 0) return level;
+        }
+        return null;
+    }
+
+    /// <summary>The next entry of a list after <paramref name="index"/>, wrapping; none when every entry is a multiple of 20.</summary>
+    public static int? NextInList(IReadOnlyList<int> list, ref int index)
+    {
+        for (var step = 1; step <= list.Count; step++)
+        {
+            var at = (index + step) % list.Count;
+            if (list[at] % SkippedEvery == 0) continue;
+            index = at;
+            return list[at];
+        }
+        return null;
+    }
+
+    public bool LoadCsvList()
+    {
+        Directory.CreateDirectory(csvPath);
+        var file = Path.Combine(csvPath, csvListFileName + ".csv");
+        if (csvListFileName is null || !File.Exists(file)) return false;
+        csvLevelList = [.. File.ReadLines(file, Encoding.UTF8).SelectMany(line => line.Split(','))
+            .Select(cell => int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) ? level : (int?)null)
+            .OfType<int>()];
+        EngineChecker.LogOnlyEditor(string.Concat(csvLevelList.Select(level => " " + level + " ")), EngineChecker.LOG_COLOR.GREEN);
+        return true;
+    }
+
+    private void ChangeLevel(int lastLevel)
+    {
+        if (currentLevel > lastLevel) currentLevel %= lastLevel;
+        levelStarted = GameTime.RealSeconds;
+        page!.Restart(currentLevel, GameType);
+        controller = page.playGameController;
+        FastMode.SetSolverMode(controller, isViewSkip);
+        (addMoveCountByTimeBomb, moveCount) = (0, 1);
+        if (controller is not null) solver.InitNewLevel(controller);
+        page.ChangeTouchHandler(TOUCHTYPE.NONE);
+    }
+}

@@ -1,0 +1,106 @@
+using Newtonsoft.Json.Linq;
+
+namespace Tilweave.PlatformLayer.Services;
+
+// Following the server: its event stream, the asking for the list of changes, and the state of the connection.
+public sealed partial class RealtimeDatabase
+{
+    private void SetConnected(bool now)
+    {
+        if (connected == now) return;
+        connected = now;
+        if (watches.TryGetValue(string.Join('/', ConnectedKeys), out var watch)) Deliver(watch, watch.Value, now);
+    }
+
+    private void StartPolling()
+    {
+        if (polling) return;
+        polling = true;
+        Poll(stop.Token).Forget();
+        if (listening) return;
+        listening = true;
+        Listen(stop.Token).Forget();
+    }
+
+    /// <summary>Keeps the server's event stream open for as long as the server serves one.</summary>
+    private async Task Listen(CancellationToken token)
+    {
+        var world = World.Current;
+        try
+        {
+            while (!token.IsCancellationRequested && await Stream(world, token))
+                await Frame.DelayReal(1000, token);
+        }
+        finally
+        {
+            listening = false;
+        }
+    }
+
+    /// <summary>
+    /// Reads the stream until it ends, and wakes the looks at each change. False when the server answers that it has none; true
+    /// when the stream ended, or could not be opened, and is to be tried again. The reading goes on outside the world.
+    /// </summary>
+    private async Task<bool> Stream(World world, CancellationToken token)
+    {
+        if (Url is null) return false;
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(Url, $"db/{RealtimeDatabaseKeys.Events}.json?session={session}"));
+            request.Headers.Accept.ParseAdd("text/event-stream");
+            using var response = await HttpTransport.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode) return false;
+            world.Post(() => streaming = true);
+            using var reader = new StreamReader(await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false));
+            while (await reader.ReadLineAsync(token).ConfigureAwait(false) is { } line)
+            {
+                if (line.StartsWith("data:", StringComparison.Ordinal)) world.Post(() => pollSoon = true);
+            }
+        }
+        catch (Exception trouble) when (trouble is HttpRequestException or IOException or OperationCanceledException)
+        {
+            // A dropped stream is opened again; the looks go on meanwhile.
+        }
+        finally
+        {
+            world.Post(() => streaming = false);
+        }
+        return !token.IsCancellationRequested;
+    }
+
+    private async Task Poll(CancellationToken token)
+    {
+        while (!token.IsCancellationRequested)
+        {
+            var due = GameTime.RealSeconds + (streaming ? StreamingPollSeconds : PollSeconds);
+            try
+            {
+                var reply = await Send("GET", [RealtimeDatabaseKeys.Changes], seq is { } after ? $"after={after}&session={session}" : $"session={session}", null);
+                SetConnected(true);
+                var latest = (long?)reply.Value?["seq"] ?? 0;
+                var reset = seq is null || reply.Value?["reset"] is { Type: JTokenType.Boolean } flag && (bool)flag;
+                seq = latest;
+                var paths = reset ? null : reply.Value?["paths"]?.Select(path => ((string?)path ?? "").Split('/', StringSplitOptions.RemoveEmptyEntries)).ToList();
+                foreach (var watch in watches.Values.ToList())
+                {
+                    if (IsInfo(watch.Reference.Keys) || watch.Loading || !watch.Loaded && !watch.Stale) continue;
+                    if (!watch.Stale && paths is not null && !paths.Any(path => Related(path, watch.Reference.Keys))) continue;
+                    var fresh = await Send("GET", watch.Reference.Keys, "", null);
+                    watch.Stale = false;
+                    if (watches.ContainsValue(watch)) Deliver(watch, watch.Value, fresh.Value, initial: !watch.Loaded);
+                    watch.Loaded = true;
+                }
+            }
+            catch (DatabaseException)
+            {
+                SetConnected(false);
+                due = GameTime.RealSeconds + 1;
+            }
+            // Nothing to look for and no removals to keep alive: the asking stops until the next listener.
+            if (watches.Count == 0 && !keepsSession) break;
+            pollSoon = false;
+            await Frame.Until(() => pollSoon || GameTime.RealSeconds >= due, token);
+        }
+        polling = false;
+    }
+}

@@ -1,0 +1,149 @@
+using Tilweave.PlatformLayer.Analytics;
+
+namespace Tilweave.PlatformLayer.Services.Velloran;
+
+// The start-up: the anonymous account's log-in, the check of the social link, and the retries.
+public static partial class VelloranHelper
+{
+    public static async Task InitAsync()
+    {
+        Guard.Run(Current.onBeforeInit);
+        var loggedInType = LoggedInType;
+        CurrentState = LoginState.TryConnect;
+        if (Info is not { } info)
+        {
+            Debugger.Verbose("First Login. try CreateId");
+            var created = await Backend.CreateId();
+            if (created is null)
+            {
+                DealWithRequestError("CreateId fail. Backend.CreateId response is null", loggedInType);
+                return;
+            }
+            if (!created.IsSuccess)
+            {
+                DealWithRequestError("CreateId fail. " + created.reason, loggedInType);
+                return;
+            }
+            Info = new LoginInfo(created.userId, created.password);
+            SessionKey = created.session;
+            Debugger.Verbose($"Success CreateId : {created.userId}");
+            AnalyticsHelper.SetUserProperty("VelloranId", created.userId);
+            if (loggedInType != LoginBridge.TYPE.NONE)
+            {
+                Debugger.Verbose("you are old login-base user. will logout");
+                await SocialLogout();
+            }
+            Finish(LoginState.Connected, LoginResult.Success, loggedInType);
+            return;
+        }
+
+        Debugger.Verbose($"try Login by local userId : {info.userId}");
+        AnalyticsHelper.SetUserProperty("VelloranId", info.userId);
+        var login = await Backend.Login(new LoginParam { userId = info.userId, password = info.password });
+        if (login is null)
+        {
+            DealWithRequestError("Login fail. Backend.Login response is null", loggedInType);
+            return;
+        }
+        if (login.result == "deleted")
+        {
+            Prefs.SetInt(ACCOUNT_DELETED_KEY, 1);
+            Prefs.Store.Flush();
+            await ShowAccountDeletedAlert();
+            Application.Quit();
+            return;
+        }
+        if (!login.IsSuccess)
+        {
+            DealWithRequestError("Login fail. " + login.reason, loggedInType);
+            return;
+        }
+        SessionKey = login.session;
+        if (string.IsNullOrEmpty(SessionKey))
+        {
+            Debugger.Verbose("Login fail. empty SessionKey");
+            Finish(LoginState.Disconnected, LoginResult.ZorvexLoginFail, loggedInType);
+            return;
+        }
+        if (loggedInType == LoginBridge.TYPE.NONE)
+        {
+            Debugger.Verbose("Login Success !!");
+            Finish(LoginState.Connected, LoginResult.Success, LoginBridge.TYPE.NONE);
+            return;
+        }
+        await CheckSocialLinkAtStart(info, loggedInType);
+    }
+
+    private static async Task CheckSocialLinkAtStart(LoginInfo info, LoginBridge.TYPE loggedInType)
+    {
+        Debugger.Verbose($"already social login ({loggedInType}). but need check conflict. try GetSocialId");
+        // A stored type without a bridge of this build cannot be checked, so the link is dropped on the device.
+        if (GetLoginBridge(loggedInType) is not { } bridge)
+        {
+            LoggedInType = LoginBridge.TYPE.NONE;
+            Finish(LoginState.Connected, LoginResult.Success, LoginBridge.TYPE.NONE);
+            return;
+        }
+        var found = await Backend.GetSocialId(SessionKey, SocialParam<GetSocialIdParam>(bridge));
+        if (found is null || !found.IsSuccess)
+        {
+            await FinishInitWithSocialLogout(bridge);
+            return;
+        }
+        if (found.userId == info.userId)
+        {
+            Finish(LoginState.Connected, LoginResult.Success, loggedInType);
+            return;
+        }
+        Debugger.Verbose("Conflict !! (Duplicate Login)");
+        Debugger.Verbose($"local userId : {info.userId}");
+        Debugger.Verbose($"server userId : {found.userId}");
+        Debugger.Verbose("try Login by server userId");
+        var serverLogin = await Backend.Login(new LoginParam { userId = found.userId, password = found.password });
+        if (serverLogin is null || !serverLogin.IsSuccess)
+        {
+            await FinishInitWithSocialLogout(bridge);
+            return;
+        }
+        ServerInfo = new LoginInfo(found.userId, found.password);
+        ServerSessionKey = serverLogin.session;
+        Debugger.Verbose("get server userId's info. try resolve conflict");
+        CurrentState = LoginState.DuplicateLogin;
+        if (!await ResolveDuplicateLogin(LoggedInType, info.userId, SessionKey, found.userId, ServerSessionKey))
+        {
+            await FinishInitWithSocialLogout(bridge);
+            return;
+        }
+        Finish(LoginState.Connected, LoginResult.SuccessWithResolveDuplicateLogin, loggedInType);
+    }
+
+    private static void Finish(LoginState state, LoginResult result, LoginBridge.TYPE type)
+    {
+        CurrentState = state;
+        IsInitFinished = true;
+        Guard.Run(() => Current.onCompleteInit?.Invoke(result, type));
+    }
+
+    private static void DealWithRequestError(string reason, LoginBridge.TYPE type)
+    {
+        Expect.Text(reason, "VelloranHelper.InitAsync :: DealWithRequestError reason");
+        Debugger.Verbose($"Velloran Init Fail. type : {type} / reason : {reason}");
+        Finish(LoginState.Disconnected, LoginResult.ZorvexLoginFail, type);
+    }
+
+    private static async Task FinishInitWithSocialLogout(LoginBridge bridge)
+    {
+        Debugger.Verbose("VelloranHelper :: InitAsync :: FinishInitWithSocialLogout");
+        await Frame.Until(() => bridge.IsReady);
+        bridge.Logout();
+        LoggedInType = LoginBridge.TYPE.NONE;
+        Finish(LoginState.Connected, LoginResult.Success, LoginBridge.TYPE.NONE);
+    }
+
+    private static async Task RetryInit()
+    {
+        Current.retryInitCount++;
+        await Frame.Delay(RetryDelayMs);
+        await InitAsync();
+    }
+}
