@@ -157,9 +157,18 @@ public sealed class BackendServer : IDisposable
         }
         catch (BadHttpRequestException refused)
         {
-            // Too large, too slow or malformed: the body is left unread, and the connection is closed after this reply.
+            // Too large, too slow or malformed: the body is left unread, and the connection is cut once this reply is out, so that a
+            // client still sending it is not left writing into a connection that nobody reads.
             exchange.Response.StatusCode = refused.StatusCode;
             exchange.Response.Headers.Connection = "close";
+            try
+            {
+                await exchange.Response.CompleteAsync();
+            }
+            catch (Exception trouble) when (IsHangUp(trouble))
+            {
+            }
+            exchange.Abort();
             return;
         }
         catch (Exception trouble) when (IsHangUp(trouble))
