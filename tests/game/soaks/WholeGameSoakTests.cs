@@ -38,6 +38,9 @@ public class WholeGameSoakTests
         Assert.Matches(@" [1-9]\d{5} coins", KillSoak.Play(seed: 1, times: 3));
 
     [Fact]
+    public void Two_devices_of_one_player_against_one_server_stay_one_player() => DevicesSoak.Play(seed: 1, minutes: 0.5, TextWriter.Null);
+
+    [Fact]
     public void A_script_solves_the_first_level_and_a_bad_line_fails_it()
     {
         var (output, errors) = (new StringWriter(), new StringWriter());

@@ -59,6 +59,7 @@ public static class DevicesSoak
             var first = Sitting("A", Role.First, 1);
             var second = Sitting("B", Role.Second, 1);
             Agree(first, second, "after linking");
+            var name = NameOnServer(serverData, first);
             for (var played = 0.0; played < minutes; played += SittingMinutes)
             {
                 var length = Math.Min(SittingMinutes, minutes - played);
@@ -66,6 +67,14 @@ public static class DevicesSoak
                 var (onA, onB) = (Finish(a, "A"), Finish(b, "B"));
                 Agree(onA, onB, $"after {played + length} minutes");
                 CheckServer(serverData, onA, onB);
+                // A device that fetched its table before the other renamed shows the old name until its next sitting.
+                var (before, now) = (name, NameOnServer(serverData, onA));
+                foreach (var (device, said) in new[] { ("A", onA), ("B", onB) })
+                {
+                    if ((string?)said["name"] is { } shown && shown != now && shown != before)
+                        throw new InvalidOperationException($"Device {device} shows the name \"{shown}\", the server \"{now}\".");
+                }
+                name = now;
                 output.WriteLine($"{played + length} minutes: A {onA.ToJsonString()}, B {onB.ToJsonString()}");
             }
         }
@@ -106,29 +115,35 @@ public static class DevicesSoak
         }
     }
 
-    /// <summary>Both devices are one player: one account, one player of the tournament, one name.</summary>
+    /// <summary>Both devices are one player: one account, and one player of the tournament.</summary>
     private static void Agree(JsonObject a, JsonObject b, string when)
     {
-        foreach (var key in new[] { "account", "player", "name" })
+        foreach (var key in new[] { "account", "player" })
         {
             if ((string?)a[key] != (string?)b[key])
                 throw new InvalidOperationException($"The devices differ in their {key} {when}: A {a.ToJsonString()}, B {b.ToJsonString()}");
         }
     }
 
-    /// <summary>The server knows the player by the name that the devices show, and keeps a copy of their progress that one of them holds.</summary>
-    private static void CheckServer(string serverData, JsonObject a, JsonObject b)
+    /// <summary>The server keeps a copy of the player's progress, which one of the two devices holds.</summary>
+    private static void CheckServer(string serverData, JsonObject a, JsonObject b) => Look(serverData, backend =>
     {
-        using var world = new World();
-        world.Set(new DataFolder(serverData));
-        var backend = BackendStandin.Install();
-        var (account, player) = ((string)a["account"]!, (string)a["player"]!);
-        var name = (string?)backend.Realtime.Tree.Get($"user_list/{player}/name");
-        if (name != (string?)a["name"]) throw new InvalidOperationException($"The server names the player \"{name}\", the devices \"{a["name"]}\".");
+        var account = (string)a["account"]!;
         if (backend.DataSync.CopyOf(account) is null) throw new InvalidOperationException($"The server keeps no copy for the account {account}.");
         var holder = backend.DataSync.ClaimedBy(account);
         if (holder != (string?)a["device"] && holder != (string?)b["device"])
             throw new InvalidOperationException($"The copy of {account} is held by {holder}, which is neither device.");
+        return 0;
+    });
+
+    private static string? NameOnServer(string serverData, JsonObject device) =>
+        Look(serverData, backend => (string?)backend.Realtime.Tree.Get($"user_list/{(string)device["player"]!}/name"));
+
+    private static T Look<T>(string serverData, Func<BackendStandin, T> look)
+    {
+        using var world = new World();
+        world.Set(new DataFolder(serverData));
+        return look(BackendStandin.Install());
     }
 
     private static void Sit(GameOptions options, Role role, double minutes)
@@ -199,11 +214,12 @@ public static class DevicesSoak
         driver.Progress(PlayerDataManager.Instance.GetHighLevel());
     }
 
-    /// <summary>The one rename that the tournament allows, as its popup sends it.</summary>
+    /// <summary>The one rename that the tournament allows, as its popup sends it; the popup then shows the table, fetched again.</summary>
     private static bool Rename(Driver driver, ulong seed)
     {
         if (!driver.World.Finish(QuestBook.StarRushQuest.ChangeName($"Wren{seed % 1000}")))
             throw new InvalidOperationException($"The rename failed. State: {driver.State()}");
+        driver.World.Finish(QuestBook.StarRushQuest.ReadyAsync(true, true, true));
         return true;
     }
 }
