@@ -176,7 +176,8 @@ public static class DevicesSoak
             ["account"] = VelloranHelper.UserId,
             ["device"] = MirrowenHelper.DeviceId,
             ["player"] = inRush?.UserId ?? UserIdManager.Instance.userId,
-            ["name"] = inRush?.UserName ?? TeamDBController.Instance.MyData.Name,
+            // The name that the ranking shows; between rushes there is none.
+            ["name"] = inRush?.UserName,
             ["rush"] = inRush is not null,
             ["level"] = PlayerDataManager.Instance.GetHighLevel(),
             ["coins"] = ItemWalletHelper.GetCoinCount(),
