@@ -12,7 +12,7 @@ public sealed partial class Driver
     private const double GlanceSeconds = 0.2;
 
     /// <summary>The buttons that lead on to the next level or another try, the most wanted first.</summary>
-    private static readonly ImmutableArray<string> Onward = ["Next", "Play", "Try again", "play", "playHard", "UseBomb", "sheet_positive", "close"];
+    private static readonly ImmutableArray<string> Onward = ["Next", "Play", "Try again", "play", "playHard", "UseBomb", "sheet_positive", "close", "fun_no", "feedback_no"];
 
     /// <summary>Plays the level on screen through the pointer, its lesson included, until a popup says how it ended.</summary>
     public void Solve()

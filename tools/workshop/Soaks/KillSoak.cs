@@ -1,28 +1,37 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 using Tilweave.App;
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Velloran;
+using Tilweave.Standins.Backend;
 
 namespace Tilweave.Workshop;
 
 /// <summary>
 /// Kills a playing process at a random moment and starts it again on the same save. The process reports what the player owns as each
-/// tick changes it; the next one must load exactly that, or what the one tick that was cut short had made of it.
+/// tick changes it; the next one must load exactly that, or what the one tick that was cut short had made of it. Before each start the
+/// server's inbox gets a gift of <see cref="GiftCoins"/> coins, far more than play earns, so that the coins tell how many gifts the device
+/// has paid: that must be what the server has handed out, neither a gift lost between the two nor one paid twice.
 /// </summary>
 public static class KillSoak
 {
-    private const string Victim = "victim", Loaded = "loaded ", Changing = "changing ", Kept = "kept";
-    private const int MostMillisecondsOfPlay = 1200, MostMillisecondsOfStart = 1500;
+    private const string Victim = "victim", Loaded = "loaded ", Changing = "changing ", Kept = "kept", Account = "account ";
+
+    public const int GiftCoins = 100_000;
+    private const int MostMillisecondsOfPlay = 4000, MostMillisecondsOfStart = 1500;
 
     public static Command Create()
     {
         var (times, seed) = (CommandOptions.WithDefault("--times", 20, "How many kills."), CommandOptions.Seed());
         var victim = new Command(Victim) { Hidden = true };
         var readOptions = GameOptions.AddTo(victim, new GameOptions());
-        victim.SetAction(line => PlayUntilKilled(readOptions(line)));
+        var day = new Option<int>("--day") { Description = "Starts on that day after the first." };
+        victim.Options.Add(day);
+        victim.SetAction(line => PlayUntilKilled(readOptions(line), line.GetValue(day)));
         var command = new Command("kill", "Kill the game at random moments, and check its save.") { times, seed, victim };
         command.SetAction(line => SoakCommand.Run(line.GetValue(seed), 1, given => Console.WriteLine($"In the end: {Play(given, line.GetValue(times))}")));
         return command;
@@ -33,16 +42,25 @@ public static class KillSoak
     {
         var (random, data) = (new RandomStream(seed, nameof(KillSoak)), Directory.CreateTempSubdirectory("tilweave-"));
         List<string> possible = [];
+        var (user, sent, handedOut) = ((string?)null, 0, 0);
         for (var kill = 0; kill <= times; kill++)
         {
+            if (user is not null) (sent, handedOut) = (sent + 1, SendGift(data.FullName, user, sent));
             // One in five dies while it starts. The last is only there to load.
             var early = kill < times && random.Range(0, 5) == 0;
             var milliseconds = kill == times ? 0 : random.Range(0, early ? MostMillisecondsOfStart : MostMillisecondsOfPlay);
-            foreach (var report in RunAndKill(data.FullName, random.NextUInt64(), early, milliseconds))
+            // Each start is the next day, so that the day's rewards and spins are due again.
+            foreach (var report in RunAndKill(data.FullName, random.NextUInt64(), kill, early, milliseconds))
             {
-                if (report.StartsWith(Changing)) possible.Add(report[Changing.Length..]);
+                if (report.StartsWith(Account)) user = report[Account.Length..];
+                else if (report.StartsWith(Changing)) possible.Add(report[Changing.Length..]);
                 else if (report == Kept) possible.RemoveRange(0, possible.Count - 1);
-                else if (possible.Count == 0 || possible.Contains(report[Loaded.Length..])) possible = [report[Loaded.Length..]];
+                else if (possible.Count == 0 || possible.Contains(report[Loaded.Length..]))
+                {
+                    possible = [report[Loaded.Length..]];
+                    if (GiftsPaid(possible[0]) != handedOut)
+                        throw new InvalidOperationException($"After kill {kill} the device has paid {GiftsPaid(possible[0])} gifts of {handedOut} that the server handed out: {possible[0]}, in {data}");
+                }
                 else throw new InvalidOperationException($"After kill {kill} the save in {data} {report}, not: {string.Join(" or ", possible)}");
             }
         }
@@ -50,9 +68,24 @@ public static class KillSoak
         return possible[0];
     }
 
-    private static List<string> RunAndKill(string folder, ulong seed, bool early, int milliseconds)
+    /// <summary>Puts a gift in the inbox of the stopped game's server, and answers how many it had handed out before.</summary>
+    private static int SendGift(string folder, string user, int sent)
     {
-        string[] arguments = [typeof(KillSoak).Assembly.Location, "soak", "kill", Victim, "--data", folder, "--seed", $"{seed}"];
+        using var world = new World();
+        using var entered = world.Enter();
+        world.Set(new BackendStandin.ServerFolder(Path.Combine(folder, "standins")));
+        var gifts = BackendStandin.Install().Gifts;
+        var handedOut = sent - gifts.Waiting(user).Count;
+        gifts.Send(user, "inventory", ItemWalletHelper.Coin, "Coins", GiftCoins);
+        return handedOut;
+    }
+
+    private static int GiftsPaid(string owned) =>
+        (int)Math.Round(int.Parse(owned.Split(' ')[2], CultureInfo.InvariantCulture) / (double)GiftCoins);
+
+    private static List<string> RunAndKill(string folder, ulong seed, int day, bool early, int milliseconds)
+    {
+        string[] arguments = [typeof(KillSoak).Assembly.Location, "soak", "kill", Victim, "--data", folder, "--seed", $"{seed}", "--day", $"{day}"];
         using var game = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
         List<string> reports = early || game.StandardOutput.ReadLine() is not { } first ? [] : [first];
         if (game.WaitForExit(milliseconds)) throw new InvalidOperationException($"The game ended by itself, with the save in {folder}.");
@@ -62,11 +95,12 @@ public static class KillSoak
         return [.. reports, .. game.StandardOutput.ReadToEnd().ReplaceLineEndings("\n").Split('\n')[..^1]];
     }
 
-    private static void PlayUntilKilled(GameOptions options)
+    private static void PlayUntilKilled(GameOptions options, int day)
     {
         using var driver = Driver.Start(options);
+        driver.World.Clock.UtcNow += TimeSpan.FromDays(day);
         driver.FinishLoading();
-        var (owned, isPending) = (Owned(), false);
+        var (owned, isPending, isNamed) = (Owned(), false, false);
         Console.WriteLine(Loaded + owned);
         driver.World.Subscribe(TickPhase.LateUpdate, () =>
         {
@@ -78,12 +112,21 @@ public static class KillSoak
         {
             if (isPending) Console.WriteLine(Kept);
             isPending = false;
+            if (isNamed || VelloranHelper.UserId is not { } user) return;
+            Console.WriteLine(Account + user);
+            isNamed = true;
         });
 
-        if (driver.Page != PlayPage.Name) Shop(driver);
+        // Half the starts buy coins once the main page is free: after the greeting, and after the inbox's gifts.
+        var isShopping = options.Seed % 2 == 1;
         while (true)
         {
-            driver.PlayOn();
+            if (isShopping && driver.Page == PlayScene.HomePage && Director.IsAccountStartUpOver && !ScreenLock.IsLock && PopupManager.CurrentPopup is null)
+            {
+                Shop(driver);
+                isShopping = false;
+            }
+            else if (!driver.TakeReward()) driver.PlayOn();
             driver.ThrowOnFailure();
         }
 

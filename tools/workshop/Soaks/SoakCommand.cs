@@ -12,6 +12,7 @@ public static class SoakCommand
         CampaignSoak.Create(),
         MonkeySoak.Create(),
         KillSoak.Create(),
+        DevicesSoak.Create(),
     };
 
     /// <summary>Plays one round for each seed in turn. A round reports a fault by throwing.</summary>
