@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 using Tilweave.App;
 using Tilweave.Game.App;
 using Tilweave.Game.Quests;
-using Tilweave.Game.Tournament;
 using Tilweave.Modules.Team;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Mirrowen;

@@ -4,7 +4,6 @@ using System.Globalization;
 using Tilweave.App;
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
-using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Standins.Backend;
