@@ -22,8 +22,6 @@ internal static class ScreenAds
 
     public static async Task PlayTestAd()
     {
-        ScreenLock.Lock("TEST AD");
-        await Frame.Delay(TestMilliseconds);
-        ScreenLock.Unlock();
+        using (ScreenLock.Locked("TEST AD")) await Frame.Delay(TestMilliseconds);
     }
 }

@@ -26,16 +26,8 @@ public static class AccountDeletionExtension
         {
             if (!await AccountDeletionHelper.Show()) return;
             AdManager.Instance.SkipInterstitial(60);
-            Scene.Lock();
             ErrorReason result;
-            try
-            {
-                result = await ProcessDeleteAccount();
-            }
-            finally
-            {
-                Scene.Unlock();
-            }
+            using (Scene.Locked()) result = await ProcessDeleteAccount();
             if (!result.isOk)
             {
                 await AccountDeletionHelper.ShowFailPopup(result);

@@ -16,8 +16,7 @@ public sealed partial class CheatHandler
     public void StarRushAddStarCount(int n) => WithTournament(async tournament =>
     {
         if (ScreenLock.IsLock || !NetworkHelper.IsNetworkOk || tournament.IsClaimAble()) return;
-        ScreenLock.Lock("add starcount:)");
-        try
+        using (ScreenLock.Locked("add starcount:)"))
         {
             var high = PlayerDataManager.Instance.GetPlayerHighLevel();
             await CommonAPI.RequestClearStage(tournament.CurrentUserId, high, high, n);
@@ -25,41 +24,27 @@ public sealed partial class CheatHandler
             tournament.OnClearStage();
             NewMainPage.RefreshPage();
         }
-        finally
-        {
-            ScreenLock.Unlock();
-        }
     });
 
     public void StarRushAddDummy(int n) => WithTournament(async tournament =>
     {
         if (ScreenLock.IsLock || !NetworkHelper.IsNetworkOk || !tournament.IsJoinTable() || tournament.IsClaimAble()) return;
-        ScreenMultiLock.Lock("Dummy Creating...:)");
-        try
+        using (ScreenMultiLock.Locked(true, "Dummy Creating...:)"))
         {
             await tournament.AddDummy(n, null);
             await tournament.ReadyAsync(true, false, true);
             NewMainPage.RefreshPage();
-        }
-        finally
-        {
-            ScreenMultiLock.Unlock();
         }
     });
 
     public void StarRushAddRandomDummy(int n) => WithTournament(async tournament =>
     {
         if (ScreenMultiLock.IsLock || !NetworkHelper.IsNetworkOk || !tournament.IsJoinTable() || tournament.IsClaimAble()) return;
-        ScreenMultiLock.Lock($"Random Star Dummy {n} Creating...:)");
-        try
+        using (ScreenMultiLock.Locked(true, $"Random Star Dummy {n} Creating...:)"))
         {
             await Task.WhenAll(Enumerable.Range(0, Math.Max(0, n)).Select(_ => tournament.AddDummy(Rng.Menus.Range(1, 100), null)));
             await tournament.ReadyAsync(true, false, true);
             NewMainPage.RefreshPage();
-        }
-        finally
-        {
-            ScreenMultiLock.Unlock();
         }
     });
 

@@ -225,25 +225,26 @@ public sealed class FreeCoinPopup : PopupHandler
     private async Task Claim()
     {
         // The world's waits: the lock must go even if the popup is taken away meanwhile.
-        Scene.Lock();
-        try
+        using (Scene.Locked())
         {
-            SoundManager.ButtonClick();
-            SoundManager.UseCoin();
-            PlayRewardMoveAnim(true).Forget();
-            await Frame.Delay(GrantMilliseconds);
-            particle.Active = true;
-            SoundManager.GainCoin();
-            await Frame.Delay(CountMilliseconds);
-            ItemWalletHelper.SetCoinText(coinText);
-            await Frame.Delay(HideMilliseconds);
-            HideReward();
-            RefreshUI(FreeCoinData.GetFreeCoinCount());
-        }
-        finally
-        {
-            Scene.Unlock();
-            isAnim = false;
+            try
+            {
+                SoundManager.ButtonClick();
+                SoundManager.UseCoin();
+                PlayRewardMoveAnim(true).Forget();
+                await Frame.Delay(GrantMilliseconds);
+                particle.Active = true;
+                SoundManager.GainCoin();
+                await Frame.Delay(CountMilliseconds);
+                ItemWalletHelper.SetCoinText(coinText);
+                await Frame.Delay(HideMilliseconds);
+                HideReward();
+                RefreshUI(FreeCoinData.GetFreeCoinCount());
+            }
+            finally
+            {
+                isAnim = false;
+            }
         }
         if (FreeCoinData.GetFreeCoinCount() >= MAX_ITEM_COUNT)
         {

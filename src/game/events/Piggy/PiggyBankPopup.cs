@@ -130,14 +130,9 @@ public sealed partial class PiggyBankPopup : PopupHandler
     {
         isBuying = true;
         bool paid;
-        Scene.Lock("Loading");
-        try
+        using (Scene.Locked("Loading"))
         {
             paid = await Tamberlin.BuyAsync(TamberlinInstance.Instance?.GetShopItemByID(BundleKey));
-        }
-        finally
-        {
-            Scene.Unlock();
         }
         if (!paid)
         {

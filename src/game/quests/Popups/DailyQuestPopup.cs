@@ -130,8 +130,7 @@ public sealed class DailyQuestPopup : PopupHandler
     public async Task OnClaim()
     {
         // The world's waits, not the popup's: closing it early must not leave the lock behind.
-        Scene.Lock();
-        try
+        using (Scene.Locked())
         {
             coinTracker.Node.Active = true;
             coinTracker.StartTracking();
@@ -141,10 +140,6 @@ public sealed class DailyQuestPopup : PopupHandler
             await Frame.Delay(CountMilliseconds);
             NewMainPage.RefreshPage();
             await Frame.Delay(CloseMilliseconds);
-        }
-        finally
-        {
-            Scene.Unlock();
         }
         PopupManager.Close();
     }

@@ -79,15 +79,10 @@ public sealed class RewardBoxController : Component
 
     public async Task OnClaim()
     {
-        Modules.Ui.Scene.Lock();
-        try
+        using (Modules.Ui.Scene.Locked())
         {
             await Task.WhenAll(Fly(coinTracker), Fly(objectTracker));
             isEnd = true;
-        }
-        finally
-        {
-            Modules.Ui.Scene.Unlock();
         }
         NewMainPage.RefreshPage();
     }

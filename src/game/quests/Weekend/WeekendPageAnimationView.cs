@@ -75,8 +75,7 @@ public sealed class WeekendPageAnimationView : QuestView
 
     private async Task StageChange(int c)
     {
-        Scene.Lock();
-        try
+        using (Scene.Locked())
         {
             cloudMove.Play("ready");
             SetStage(1);
@@ -92,10 +91,6 @@ public sealed class WeekendPageAnimationView : QuestView
             cloud?.Active = false;
             stage2Animator.Play(IdleClipFor(c, idleClipNames));
             PaintButtons(c);
-        }
-        finally
-        {
-            Scene.Unlock();
         }
     }
 }

@@ -210,16 +210,8 @@ public static partial class MirrowenHelper
         }
         else
         {
-            var tookLock = !ScreenLock.IsLock;
-            if (tookLock) ScreenLock.Lock(true, "Loading...");
-            try
-            {
-                reported = await Sync();
-            }
-            finally
-            {
-                if (tookLock) ScreenLock.Unlock();
-            }
+            // A lock that someone else holds is theirs to release.
+            using (ScreenLock.IsLock ? default : ScreenLock.Locked(true, "Loading...")) reported = await Sync();
         }
         // Uploads start only once this device and the cloud agree, and never after an unsettled duplicate.
         if (reported is (SyncResult.Success, not ResolveDataConflictResult.Error))

@@ -40,16 +40,8 @@ public static class YarrowmereHelper
     /// </summary>
     public static async Task<DefaultReceiveItemsResult> ShowDefaultReceiveItemsPopup()
     {
-        var tookLock = !ScreenLock.IsLock;
-        if (tookLock) ScreenLock.Lock(true, "Loading...");
-        try
-        {
-            return await ReceiveAll();
-        }
-        finally
-        {
-            if (tookLock) ScreenLock.Unlock();
-        }
+        // A lock that someone else holds is theirs to release.
+        using (ScreenLock.IsLock ? default : ScreenLock.Locked(true, "Loading...")) return await ReceiveAll();
     }
 
     private static async Task<DefaultReceiveItemsResult> ReceiveAll()

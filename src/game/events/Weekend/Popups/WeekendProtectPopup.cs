@@ -100,15 +100,16 @@ public sealed class WeekendProtectPopup : PopupHandler
         }
         isBuying = true;
         bool isBought;
-        Scene.Lock("Loading");
-        try
+        using (Scene.Locked("Loading"))
         {
-            isBought = await Tamberlin.BuyAsync(TamberlinInstance.Instance?.GetShopItemByID(ProtectionItem));
-        }
-        finally
-        {
-            Scene.Unlock();
-            isBuying = false;
+            try
+            {
+                isBought = await Tamberlin.BuyAsync(TamberlinInstance.Instance?.GetShopItemByID(ProtectionItem));
+            }
+            finally
+            {
+                isBuying = false;
+            }
         }
         // A purchase that did not go through grants nothing, and the offer stays.
         if (!isBought)
