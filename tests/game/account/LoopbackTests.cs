@@ -34,8 +34,6 @@ public sealed class LoopbackTests : IDisposable
     public void A_server_killed_between_its_commit_and_its_answer_loses_nothing_and_the_game_goes_on_once_it_is_back()
     {
         const int Score = 987_654;
-        Stop();
-        server = Serve("--fault", "kill:/mirrowen/UpdateData");
         string first, record;
         using (var driver = devices.Start("A"))
         {
@@ -43,6 +41,11 @@ public sealed class LoopbackTests : IDisposable
             Devices.Link(driver);
             Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
             first = VelloranHelper.UserId!;
+
+            // Once the link's own uploads are answered, the server is started again to die in the next one.
+            driver.Until(() => MirrowenHelper.UnsentRecords.Count == 0, "the link's uploads are never answered");
+            Stop();
+            server = Serve("--fault", "kill:/mirrowen/UpdateData");
             PlayerDataManager.Instance.SetClearInfo(4, Score, 2);
             Assert.True(server.WaitForExit(30_000), "the server lives on");
             driver.Until(() => MirrowenHelper.UnsentRecords.Count > 0, "the upload is not marked as unsent");
