@@ -220,9 +220,9 @@ internal static partial class TypeUse
                 case HandleKind.MethodDefinition: Add(reader.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType()); break;
                 case HandleKind.MemberReference: Add(reader.GetMemberReference((MemberReferenceHandle)handle).Parent); break;
                 case HandleKind.MethodSpecification:
-                    var spec = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    Add(spec.Method);
-                    spec.DecodeSignature(this, null);
+                    var instantiation = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    Add(instantiation.Method);
+                    instantiation.DecodeSignature(this, null);
                     break;
             }
         }

@@ -54,19 +54,20 @@ public sealed class RecorderTests
         Assert.Equal("plain", Prefs.GetString("key"));
 
         // A value that cannot be written for a fault of the program is no bad data: both let it through.
-        Assert.Throws<NotImplementedException>(() => new PrefsRecorder().Set("key", new Unwritable()));
-        Assert.Throws<NotImplementedException>(() => new Utility.PrefsRecorder().Set("key", new Unwritable()));
+        Assert.Throws<InvalidOperationException>(() => new PrefsRecorder().Set("key", new Unwritable()));
+        Assert.Throws<InvalidOperationException>(() => new Utility.PrefsRecorder().Set("key", new Unwritable()));
     }
 
-    [JsonConverter(typeof(UnfinishedConverter))]
+    [JsonConverter(typeof(FaultyConverter))]
     private sealed class Unwritable;
 
-    private sealed class UnfinishedConverter : JsonConverter
+    /// <summary>A converter with a bug in it: it fails as a program does, not as bad data does.</summary>
+    private sealed class FaultyConverter : JsonConverter
     {
         public override bool CanConvert(Type objectType) => true;
-        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => throw new NotImplementedException();
+        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => throw new InvalidOperationException("a fault in the converter");
         public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer) =>
-            throw new NotImplementedException();
+            throw new InvalidOperationException("a fault in the converter");
     }
 
     [Fact]
