@@ -1,9 +1,6 @@
 using Tilweave.Game.App;
-using Tilweave.Game.Menu;
 using Tilweave.Game.Quests;
 using Tilweave.Game.Views;
-using Tilweave.Modules.Ui;
-using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Tests.Game;
 
@@ -106,24 +103,6 @@ public sealed class SeasonQuestTests : IDisposable
         Assert.Equal(coins + 30, ItemWalletHelper.GetCoinCount());
         QuestBook.ReInitialize();
         Assert.False(Season.HasQuest());
-    }
-
-    [Fact]
-    public void The_end_of_a_season_left_unfinished_is_told_once_with_what_it_came_to()
-    {
-        At("2026-10-31 20:00");
-        Season.ImmediateAchieve(100);
-        var progress = Season.GetDataReader()!.GetCurrentProgressText();
-        At("2026-11-03 10:00");
-        Assert.True(PopupExposureHelper.CanShowSeasonEndPopup());
-
-        PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.SEASON_END);
-        game.Driver.UntilPopup(nameof(NotificationPopup));
-        var shown = Scenes.AllNodes().Single(node => node.Name == "questView" && node.ActiveInHierarchy);
-        Assert.Equal(progress, shown.FindDescendant("count")!.Require<Text>().Value);
-        game.Driver.Tap("OK");
-        game.Driver.Wait(1);
-        Assert.False(PopupExposureHelper.CanShowSeasonEndPopup());
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public sealed class NotificationPopup : PopupHandler
         if (notiType is NOTI_TYPE.SEASON_COMPLETE) season.UpdateView(complete, null);
         if (notiType is not NOTI_TYPE.SEASON_END) return;
         var view = questViews[NOTI_TYPE.SEASON_END];
-        var last = season.GetLastSeasonDataReader();
+        var last = season.GetLastActiveQuestDataReader();
         view.Node.Active = last is not null;
         if (last is null) return;
         view.UpdateView(last, null);

@@ -123,16 +123,6 @@ public sealed class SeasonQuestController : QuestController
         return ReferenceEquals(last, Seasons.GetRecentQuest(CustomTime.Now)) && Runtime.Storage.Prefs.GetInt("SeasonQuest_REMAINCOUNT_KEY") > 0;
     }
 
-    /// <summary>The season of the last visit, with the progress that the store keeps of it: what the notice of its end shows.</summary>
-    public IQuestDataReader? GetLastSeasonDataReader()
-    {
-        if (selector.GetQuestForTime(GetLastActiveDateTime()) is not { } last) return null;
-        last.SetKeys(controllerName);
-        last.Data.CollectCount = last.GetCollectCount();
-        last.LoadClaimedByKey();
-        return last.GetDataReader();
-    }
-
     /// <summary>Whether the season of the last visit is over with rewards unclaimed.</summary>
     public bool IsEndSeasonQuest_Fail()
     {
