@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilweave.Game.Devtools;
 using Tilweave.Game.Play;
+using Tilweave.Game.Widgets;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Devtools;
 using Tilweave.Runtime.Scene;
@@ -267,6 +268,8 @@ public sealed class EditPageTests : IDisposable
         driver.UntilPopup(nameof(EditEndPopup));
         var result = string.Join('\n', Scenes.Find(nameof(EditEndPopup))!.GetAllInChildren<Text>().Select(text => text.Value));
         Assert.Contains(win ? "WIN" : "MOVE", result, StringComparison.Ordinal);
+        // A won level cannot go on, and its button shows it.
+        Assert.Equal(!win, Scenes.Find(nameof(EditEndPopup))!.FindDescendant("Continue")!.Require<TextButton>().Interactable);
         driver.Tap("OK");
         driver.UntilEditor();
 

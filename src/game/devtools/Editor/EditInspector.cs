@@ -64,6 +64,9 @@ public class EditInspector
     {
     }
 
+    /// <summary>The board holds the game's own record of the level, which has no file of the editor's yet.</summary>
+    public bool FromBuild { get; private set; }
+
     /// <summary>The board holds a whole level: loaded, reset or resized, and no load has failed since.</summary>
     public bool Loaded => loaded && EditGameController is not null;
 
@@ -90,14 +93,17 @@ public class EditInspector
 
     public string GetBasename() => $"{SavePath}/{lastIndex}";
 
+    /// <summary>Loads the level's file; a level that has none yet is loaded as the game plays it, from the record built from its sketch.</summary>
     public async Task<bool> LoadLevel(bool showDialog)
     {
         if (EditGameController is not { } controller) return false;
         var filename = GetFilename();
-        if (await LoadString(showDialog, filename) is not { } text) return false;
+        var built = File.Exists(filename) ? null : BuiltRecord();
+        var text = built is null ? await LoadString(showDialog, filename) : null;
+        if (text is null && built is null) return false;
         try
         {
-            JsonSerializationManager.Load(controller, text);
+            JsonSerializationManager.Load(controller, text ?? ((LevelFile)built!).ToJson(controller.Initializer));
         }
         catch (Exception error)
         {
@@ -108,7 +114,7 @@ public class EditInspector
             return false;
         }
 
-        (loaded, Findings) = (true, []);
+        (loaded, Findings, FromBuild) = (true, [], built is not null);
         OnLoadLevel?.Invoke(controller);
         (Width, Height, Modified) = (controller.Width, controller.Height, false);
         return true;
@@ -129,7 +135,7 @@ public class EditInspector
         var filename = GetFilename();
         SaveLevelData(JsonSerializationManager.Save(controller), filename);
         Log.Info("<color=lime>File Saved: " + filename + "</color>");
-        Modified = false;
+        (Modified, FromBuild) = (false, false);
         return true;
     }
 
@@ -160,7 +166,7 @@ public class EditInspector
         // As a load from file does: the checks read the moves that the level starts with.
         controller.InitialAllowedMove = controller.GetAllowedMove();
         controller.InitializeAfterLoad();
-        (loaded, Findings) = (true, []);
+        (loaded, Findings, FromBuild) = (true, [], false);
         OnLoadLevel?.Invoke(controller);
         Modified = false;
     }
@@ -206,12 +212,13 @@ public class EditInspector
         }
     }
 
-    /// <summary>The saved text of the level for a test play; null when it has no file.</summary>
+    /// <summary>The saved text of the level for a test play, or that of its built record; null when it has neither.</summary>
     public string? LoadCurrentLevelData()
     {
         LastLevelIndex = lastIndex;
         var filename = GetFilename();
-        return File.Exists(filename) ? File.ReadAllText(filename) : null;
+        if (File.Exists(filename)) return File.ReadAllText(filename);
+        return BuiltRecord() is { } built && EditGameController is { } controller ? ((LevelFile)built).ToJson(controller.Initializer) : null;
     }
 
     /// <summary>Offers to save an edited level, then goes on.</summary>
@@ -229,12 +236,34 @@ public class EditInspector
         return null;
     }
 
-    /// <summary>Writes aside and renames, so that a crash leaves the old file or the new one, never half of one.</summary>
+    /// <summary>
+    /// Writes aside and renames, so that a crash leaves the old file or the new one, never half of one. The text is on the disk before
+    /// the name moves to it, so that a power cut cannot leave the new name on an empty file either.
+    /// </summary>
     public static void SaveLevelData(string levelString, string filename)
     {
         var aside = filename + ".saving";
-        File.WriteAllText(aside, levelString, new System.Text.UTF8Encoding(false));
+        using (var file = new FileStream(aside, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            file.Write(new System.Text.UTF8Encoding(false).GetBytes(levelString));
+            file.Flush(flushToDisk: true);
+        }
+
         File.Move(aside, filename, overwrite: true);
+    }
+
+    // The built records derive from the content folder: a folder of another root has none.
+    private byte[]? BuiltRecord()
+    {
+        if (Root != AppResources.SourceFolder || lastIndex < 1) return null;
+        try
+        {
+            return Weekend ? LoadBinaryAsset.LoadBossLevel(lastIndex) : LoadBinaryAsset.LoadLevel(lastIndex);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
     }
 
     // The design checks of the verifier: warnings are shown, errors need the designer's word before the file is replaced.
