@@ -201,9 +201,29 @@ public sealed class LevelEditorTests : IDisposable
         await editor.New();
         Directory.CreateDirectory(editor.Inspector.SavePath);
         File.WriteAllText(editor.Inspector.GetFilename(), "old");
+        // A reader of the old file goes on reading all of it: the new text is a file of its own, which takes the name whole.
+        using var reader = new StreamReader(new FileStream(editor.Inspector.GetFilename(), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
         Assert.True(await editor.Save());
+        Assert.Equal("old", reader.ReadToEnd());
         Assert.Equal(editor.Text, File.ReadAllText(editor.Inspector.GetFilename()));
         Assert.Equal([editor.Inspector.GetFilename()], Directory.GetFiles(editor.Inspector.SavePath));
+    }
+
+    [Fact]
+    public async Task A_folder_that_cannot_be_written_is_said_and_the_level_stays_edited()
+    {
+        // The level folders would lie under a file.
+        var blocked = Path.Combine(folder.Path, "blocked");
+        File.WriteAllText(blocked, "");
+        var dialogs = new ScriptedDialogs { Otherwise = true };
+        var editor = new LevelEditor(dialogs, root: blocked);
+        await editor.New();
+        editor.Select<CustomMarshmallow>().Stroke(false, (1, 1));
+
+        Assert.False(await editor.Save());
+        Assert.StartsWith("The level could not be written: ", Assert.Single(dialogs.Asked).Message, StringComparison.Ordinal);
+        Assert.True(editor.Inspector.Modified);
+        Assert.DoesNotContain(world.Entries, entry => entry.Level == LogLevel.Failure);
     }
 
     [Theory]

@@ -7,7 +7,7 @@ namespace Tilweave.Game.Devtools;
 /// The level editor's file commands on the level with the number <see cref="LevelIndex"/>: load, save after the checks, reset to a
 /// new level, resize, and the level's text for a test play. The files are the level sources in the content folder.
 /// </summary>
-public class EditInspector
+public partial class EditInspector
 {
     public const string LastIndexKey = "LAST_INDEX";
     public const string NormalFolder = "data/text/MASTER/000_NORMAL/000_NORMAL", WeekendFolder = "data/text/MASTER/001_WEEKEND";
@@ -87,12 +87,6 @@ public class EditInspector
         loaded = false;
     }
 
-    public static string GetFilename(string path, int levelIndex) => $"{path}/{levelIndex}.txt";
-
-    public string GetFilename() => GetFilename(SavePath, lastIndex);
-
-    public string GetBasename() => $"{SavePath}/{lastIndex}";
-
     /// <summary>Loads the level's file; a level that has none yet is loaded as the game plays it, from the record built from its sketch.</summary>
     public async Task<bool> LoadLevel(bool showDialog)
     {
@@ -129,11 +123,11 @@ public class EditInspector
             return false;
         }
 
-        Directory.CreateDirectory(SavePath);
+        if (!await Written(() => Directory.CreateDirectory(SavePath))) return false;
         if (!await CheckLevelClearVerification()) return false;
         if (!await CheckVerifier(controller)) return false;
         var filename = GetFilename();
-        SaveLevelData(JsonSerializationManager.Save(controller), filename);
+        if (!await Written(() => SaveLevelData(JsonSerializationManager.Save(controller), filename))) return false;
         Log.Info("<color=lime>File Saved: " + filename + "</color>");
         (Modified, FromBuild) = (false, false);
         return true;
@@ -226,44 +220,6 @@ public class EditInspector
     {
         if (Modified && await dialogs.Ask(new("MODIFIED", "레벨이 변경되었습니다. 저장하시겠습니까?", "YES", "NO"))) await SaveLevel();
         onComplete?.Invoke();
-    }
-
-    public async Task<string?> LoadString(bool showDialog, string filename)
-    {
-        // On the main thread, as every file of the editor: the board must not change under a read.
-        if (File.Exists(filename)) return File.ReadAllText(filename);
-        if (showDialog) await dialogs.Ask(new("error", "파일이 존재하지 않습니다. " + filename, "ok", ""));
-        return null;
-    }
-
-    /// <summary>
-    /// Writes aside and renames, so that a crash leaves the old file or the new one, never half of one. The text is on the disk before
-    /// the name moves to it, so that a power cut cannot leave the new name on an empty file either.
-    /// </summary>
-    public static void SaveLevelData(string levelString, string filename)
-    {
-        var aside = filename + ".saving";
-        using (var file = new FileStream(aside, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            file.Write(new System.Text.UTF8Encoding(false).GetBytes(levelString));
-            file.Flush(flushToDisk: true);
-        }
-
-        File.Move(aside, filename, overwrite: true);
-    }
-
-    // The built records derive from the content folder: a folder of another root has none.
-    private byte[]? BuiltRecord()
-    {
-        if (Root != AppResources.SourceFolder || lastIndex < 1) return null;
-        try
-        {
-            return Weekend ? LoadBinaryAsset.LoadBossLevel(lastIndex) : LoadBinaryAsset.LoadLevel(lastIndex);
-        }
-        catch (FileNotFoundException)
-        {
-            return null;
-        }
     }
 
     // The design checks of the verifier: warnings are shown, errors need the designer's word before the file is replaced.
