@@ -316,6 +316,24 @@ public sealed class EditPageTests : IDisposable
     }
 
     [Fact]
+    public void A_test_play_given_up_at_its_ready_popup_leaves_no_board_for_the_next_entry()
+    {
+        using var driver = Editor();
+        driver.EditorCommand(editor => editor.Save());
+        driver.Tap("edit_play");
+        driver.UntilPopup(nameof(PlayReadyPopup));
+        driver.Tap("close");
+        driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the ready popup stays");
+        driver.Tap("edit_home");
+        driver.Until(() => driver.Page == "NewMainPage", "the editor is not left");
+
+        driver.HitShifted(Key.E);
+        driver.UntilEditor();
+        Assert.False(driver.Editor.Inspector.Loaded);
+        Assert.Empty(driver.Editor.Controller.Tiles);
+    }
+
+    [Fact]
     public async Task The_cupcake_conversion_turns_cupcake_goals_into_cupcake_missions_in_their_slots()
     {
         using var driver = Editor();

@@ -156,6 +156,8 @@ public sealed class EditPage : PageHandler, IEntityEventListener
     public async Task LeaveEditor()
     {
         if (Editor is { } editor) await editor.Inspector.CheckModifiedLevel(null);
+        // A test play given up at its ready popup leaves no board behind: the next entry starts empty, as any does.
+        playedText = null;
         PageManager.Change(App.PlayScene.HomePage);
     }
 

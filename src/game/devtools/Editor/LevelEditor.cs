@@ -96,7 +96,7 @@ public sealed class LevelEditor
         Inspector.Resize(width, height);
     }
 
-    /// <summary>A load, reset or save forgets the stroke that could be taken back. Edits that are not saved go only with the designer's word.</summary>
+    /// <summary>A load or a reset forgets the stroke that could be taken back. Edits that are not saved go only with the designer's word.</summary>
     public async Task<bool> Load()
     {
         if (Inspector.Loaded && Inspector.Modified && !await dialogs.Ask(new(
