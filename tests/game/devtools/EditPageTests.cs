@@ -277,6 +277,10 @@ public sealed class EditPageTests : IDisposable
         Assert.True(driver.Editor.Inspector.Modified);
         Assert.Equal(file, File.ReadAllText(driver.Editor.Inspector.GetFilename()));
         Assert.NotEqual(saved, edited);
+
+        // A new level has the size of the one last loaded, before the play as after it.
+        driver.EditorCommand(e => e.New());
+        Assert.Equal((9, 11), (driver.Editor.Controller.Width, driver.Editor.Controller.Height));
     }
 
     [Theory]
