@@ -174,6 +174,26 @@ public sealed class LevelEditorTests : IDisposable
         Assert.False(await elsewhere.Load());
     }
 
+    [Fact]
+    public async Task Every_built_level_loads_in_the_editor_and_would_save_back_to_the_very_record_that_the_game_plays()
+    {
+        var failures = new List<string>();
+        var count = 0;
+        foreach (var (weekend, folder) in new[] { (false, "binary/master/binary"), (true, "Data/binary/Master/WEEKEND") })
+            foreach (var name in AppResources.List(folder, "*" + LevelFile.BinaryExtension))
+            {
+                if (!int.TryParse(Path.GetFileNameWithoutExtension(name), out var level)) continue;
+                var editor = new LevelEditor(new ScriptedDialogs());
+                (editor.Inspector.Weekend, editor.Inspector.LevelIndex) = (weekend, level);
+                count++;
+                if (!await editor.Load()) failures.Add($"{name}: not loaded");
+                else if (!((LevelFile)editor.Text).ToBinary(editor.Registry).AsSpan().SequenceEqual(AppResources.ReadBytes(name))) failures.Add($"{name}: differs");
+            }
+
+        Assert.True(count > 100, $"only {count} built levels");
+        Assert.True(failures.Count == 0, string.Join('\n', failures));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
