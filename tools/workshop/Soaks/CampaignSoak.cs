@@ -55,6 +55,7 @@ public static class CampaignSoak
             weekly.Add(bytes);
             output.WriteLine($"week {weekly.Count}, {driver.World.Clock.LocalNow:yyyy-MM-dd}, level {level}: "
                 + $"{GameTime.RealSeconds / 3600:0.0} hours played, {bytes / (double)(1 << 20):0.0} MB held, "
+                + $"{Environment.WorkingSet / (double)(1 << 20):0} MB resident, "
                 + $"popups seen: {string.Join(' ', seen)}");
             seen.Clear();
             CheckGrowth(weekly);
