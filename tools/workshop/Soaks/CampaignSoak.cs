@@ -55,7 +55,8 @@ public static class CampaignSoak
             weekly.Add(bytes);
             output.WriteLine($"week {weekly.Count}, {driver.World.Clock.LocalNow:yyyy-MM-dd}, level {level}: "
                 + $"{GameTime.RealSeconds / 3600:0.0} hours played, {bytes / (double)(1 << 20):0.0} MB held, "
-                + $"{Environment.WorkingSet / (double)(1 << 20):0} MB resident, "
+                + $"{Environment.WorkingSet / (double)(1 << 20):0} MB resident, of which the collector has "
+                + $"{GC.GetGCMemoryInfo().TotalCommittedBytes / (double)(1 << 20):0} MB, "
                 + $"popups seen: {string.Join(' ', seen)}");
             seen.Clear();
             CheckGrowth(weekly);
