@@ -62,7 +62,7 @@ public static class KillSoak
                     possible = [loaded[Loaded.Length..]];
                     // A claim whose answer the kill cut off is paid at the next look into the inbox, once the gifts are seen to be gone.
                     var owed = claimed.Split(',', StringSplitOptions.RemoveEmptyEntries).Count(id => !waiting.Contains(id));
-                    if (owed > 0) Console.WriteLine($"Kill {kill - 1} cut off the answer to a claim of {owed} gifts: the save still holds the claim.");
+                    if (owed > 0) Console.WriteLine($"Kill {kill - 1} cut off the answer to a gift claim: the save still holds it, and the server has handed out {owed} of its gifts.");
                     if (GiftsPaid(possible[0]) + owed != handedOut)
                         throw new InvalidOperationException($"After kill {kill} the device has paid {GiftsPaid(possible[0])} gifts and owes {owed} of {handedOut} that the server handed out: {possible[0]}, in {data}");
                 }
