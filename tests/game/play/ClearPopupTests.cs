@@ -113,6 +113,33 @@ public class ClearPopupTests
         folder.Delete(recursive: true);
     }
 
+    [Fact]
+    public void After_a_coin_levels_flight_the_next_clear_popup_waits_for_the_player()
+    {
+        using var game = new PopupsUnderTest(19);
+        Coins = 500;
+        game.EndCoinLevel(until: nameof(ClearPopup));
+        game.Driver.Tap("close");
+        game.Driver.Until(() => Top is null && game.Driver.Page == "NewMainPage", "the coin level's clear popup does not lead home");
+        game.Win(21);
+        game.Driver.Until("Next");
+        game.Driver.Wait(5);
+        Assert.Equal((nameof(ClearPopup), "Level 21", "PlayPage"), (Top, TextOf("title"), game.Driver.Page));
+    }
+
+    [Fact]
+    public void Leaving_while_the_bank_fills_brings_none_of_the_levels_lessons_later()
+    {
+        using var game = new PopupsUnderTest(24);
+        game.Win(25);
+        game.Driver.Until(() => Shows("clearPiggybank"), "the bank never shows");
+        game.Driver.Hit(Key.Escape);
+        game.Driver.Until(() => game.Driver.Page == "NewMainPage" && !PageManager.IsChanging, "the clear popup does not lead home");
+        PopupFlowHelper.IsSuspended = false;
+        game.Driver.Wait(5);
+        Assert.Null(Top);
+    }
+
     [Theory]
     [InlineData("sheet_positive", true)]
     [InlineData("sheet_negative", false)]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
@@ -6,11 +7,12 @@ namespace Tilweave.Tests.Game;
 public class WholeGameSoakTests
 {
     [Theory]
-    [InlineData(1, 6, 1)]
-    [InlineData(19, 31, 4)]
-    [InlineData(399, 400, 0)]
-    public void A_player_gets_through_the_campaign_a_few_levels_a_day(int first, int last, int days) =>
-        Assert.Equal(days, CampaignSoak.Play(first, last, seed: 1, TextWriter.Null));
+    [InlineData(1, 6, 1, null)]
+    [InlineData(19, 31, 4, null)]
+    [InlineData(399, 400, 0, null)]
+    [InlineData(10, 15, 1, "2025-12-13")]
+    public void A_player_gets_through_the_campaign_a_few_levels_a_day(int first, int last, int days, string? installed) =>
+        Assert.Equal(days, CampaignSoak.Play(first, last, seed: 1, TextWriter.Null, installed is null ? null : DateOnly.Parse(installed, CultureInfo.InvariantCulture)));
 
     private const long MB = 1 << 20;
 

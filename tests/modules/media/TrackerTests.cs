@@ -51,6 +51,18 @@ public sealed class TrackerTests : IDisposable
         Assert.Equal((7, 2), (arrivals.Count, finishes));
     }
 
+    [Fact]
+    public void A_flight_whose_end_hides_its_screen_does_not_fly_again_when_the_screen_shows()
+    {
+        var screen = tracker.Node.Parent!;
+        tracker.FinishCallback += () => screen.Active = false;
+        tracker.StartTracking();
+        world.Run(3);
+        screen.Active = true;
+        world.Run(3);
+        Assert.Equal((7, 1, false), (arrivals.Count, finishes, tracker.Node.ActiveInHierarchy));
+    }
+
     [Theory]
     [InlineData(false, 1, -100)]
     [InlineData(true, 1, 100)]

@@ -27,19 +27,21 @@ public static class CampaignSoak
     public static Command Create()
     {
         var (levels, seed) = (CommandOptions.WithDefault("--levels", "1-400", "The first and the last level, as A-B."), CommandOptions.Seed());
-        var command = new Command("campaign", $"Play the levels one after another, by pointer, from a new install, {LevelsPerDay} a day.") { levels, seed };
+        var from = new Option<DateOnly?>("--from") { Description = "The day of the install, as YYYY-MM-DD; by default the game clock's first.", HelpName = "DAY" };
+        var command = new Command("campaign", $"Play the levels one after another, by pointer, from a new install, {LevelsPerDay} a day.") { levels, seed, from };
         command.SetAction(line => SoakCommand.Run(line.GetValue(seed), 1, given =>
         {
             var ends = line.GetRequiredValue(levels).Split('-').Select(int.Parse).ToArray();
-            Play(ends[0], ends[^1], given, Console.Out);
+            Play(ends[0], ends[^1], given, Console.Out, line.GetValue(from));
         }));
         return command;
     }
 
     /// <summary>Answers how many days went by.</summary>
-    public static int Play(int first, int last, ulong seed, TextWriter output)
+    public static int Play(int first, int last, ulong seed, TextWriter output, DateOnly? from = null)
     {
         using var driver = Driver.Start(new GameOptions(Seed: seed));
+        if (from is { } day) driver.World.Clock.LocalNow = day.ToDateTime(new TimeOnly(9, 0));
         driver.FinishLoading();
         if (first > 1) driver.Progress(first - 1);
         // Setting up progress keeps the greeting quiet; from here on the game greets as it would.
@@ -55,6 +57,8 @@ public static class CampaignSoak
             weekly.Add(bytes);
             output.WriteLine($"week {weekly.Count}, {driver.World.Clock.LocalNow:yyyy-MM-dd}, level {level}: "
                 + $"{GameTime.RealSeconds / 3600:0.0} hours played, {bytes / (double)(1 << 20):0.0} MB held, "
+                + $"{Environment.WorkingSet / (double)(1 << 20):0} MB resident, of which the collector has "
+                + $"{GC.GetGCMemoryInfo().TotalCommittedBytes / (double)(1 << 20):0} MB, "
                 + $"popups seen: {string.Join(' ', seen)}");
             seen.Clear();
             CheckGrowth(weekly);

@@ -1,11 +1,14 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Tilweave.App;
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Velloran;
+using Tilweave.PlatformLayer.Services.Yarrowmere;
+using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Backend;
 
 namespace Tilweave.Workshop;
@@ -18,7 +21,7 @@ namespace Tilweave.Workshop;
 /// </summary>
 public static class KillSoak
 {
-    private const string Victim = "victim", Loaded = "loaded ", Changing = "changing ", Kept = "kept", Account = "account ";
+    private const string Victim = "victim", Loaded = "loaded ", Changing = "changing ", Kept = "kept", Account = "account ", Claimed = " | claimed ";
 
     public const int GiftCoins = 100_000;
     private const int MostMillisecondsOfPlay = 4000, MostMillisecondsOfStart = 1500;
@@ -41,10 +44,10 @@ public static class KillSoak
     {
         var (random, data) = (new RandomStream(seed, nameof(KillSoak)), Directory.CreateTempSubdirectory("tilweave-"));
         List<string> possible = [];
-        var (user, sent, handedOut) = ((string?)null, 0, 0);
+        var (user, sent, handedOut, waiting) = ((string?)null, 0, 0, new HashSet<string>());
         for (var kill = 0; kill <= times; kill++)
         {
-            if (user is not null) (sent, handedOut) = (sent + 1, SendGift(data.FullName, user, sent));
+            if (user is not null) (sent, (handedOut, waiting)) = (sent + 1, SendGift(data.FullName, user, sent));
             // One in five dies while it starts. The last is only there to load.
             var early = kill < times && random.Range(0, 5) == 0;
             var milliseconds = kill == times ? 0 : random.Range(0, early ? MostMillisecondsOfStart : MostMillisecondsOfPlay);
@@ -54,11 +57,14 @@ public static class KillSoak
                 if (report.StartsWith(Account)) user = report[Account.Length..];
                 else if (report.StartsWith(Changing)) possible.Add(report[Changing.Length..]);
                 else if (report == Kept) possible.RemoveRange(0, possible.Count - 1);
-                else if (possible.Count == 0 || possible.Contains(report[Loaded.Length..]))
+                else if (report.Split(Claimed) is [var loaded, var claimed] && (possible.Count == 0 || possible.Contains(loaded[Loaded.Length..])))
                 {
-                    possible = [report[Loaded.Length..]];
-                    if (GiftsPaid(possible[0]) != handedOut)
-                        throw new InvalidOperationException($"After kill {kill} the device has paid {GiftsPaid(possible[0])} gifts of {handedOut} that the server handed out: {possible[0]}, in {data}");
+                    possible = [loaded[Loaded.Length..]];
+                    // A claim whose answer the kill cut off is paid at the next look into the inbox, once the gifts are seen to be gone.
+                    var owed = claimed.Split(',', StringSplitOptions.RemoveEmptyEntries).Count(id => !waiting.Contains(id));
+                    if (owed > 0) Console.WriteLine($"Kill {kill - 1} cut off the answer to a gift claim: the save still holds it, and the server has handed out {owed} of its gifts.");
+                    if (GiftsPaid(possible[0]) + owed != handedOut)
+                        throw new InvalidOperationException($"After kill {kill} the device has paid {GiftsPaid(possible[0])} gifts and owes {owed} of {handedOut} that the server handed out: {possible[0]}, in {data}");
                 }
                 else throw new InvalidOperationException($"After kill {kill} the save in {data} {report}, not: {string.Join(" or ", possible)}");
             }
@@ -67,16 +73,16 @@ public static class KillSoak
         return possible[0];
     }
 
-    /// <summary>Puts a gift in the inbox of the stopped game's server, and answers how many it had handed out before.</summary>
-    private static int SendGift(string folder, string user, int sent)
+    /// <summary>Puts a gift in the inbox of the stopped game's server, and answers how many it had handed out before, and which still wait.</summary>
+    private static (int handedOut, HashSet<string> waiting) SendGift(string folder, string user, int sent)
     {
         using var world = new World();
         using var entered = world.Enter();
         world.Set(new BackendStandin.ServerFolder(Path.Combine(folder, "standins")));
         var gifts = BackendStandin.Install().Gifts;
-        var handedOut = sent - gifts.Waiting(user).Count;
+        var waiting = gifts.Waiting(user);
         gifts.Send(user, "inventory", ItemWalletHelper.Coin, "Coins", GiftCoins);
-        return handedOut;
+        return (sent - waiting.Count, [.. waiting]);
     }
 
     private static int GiftsPaid(string owned) =>
@@ -100,7 +106,7 @@ public static class KillSoak
         driver.World.Clock.UtcNow += TimeSpan.FromDays(day);
         driver.FinishLoading();
         var (owned, isPending, isNamed) = (Owned(), false, false);
-        Console.WriteLine(Loaded + owned);
+        Console.WriteLine(Loaded + owned + Claimed + string.Join(',', ClaimedGifts()));
         driver.World.Subscribe(TickPhase.LateUpdate, () =>
         {
             if (Owned() is var now && now == owned) return;
@@ -128,6 +134,10 @@ public static class KillSoak
             else if (!driver.TakeReward()) driver.PlayOn();
             driver.ThrowOnFailure();
         }
+
+        // The gifts of a claim that is still unfinished in the save.
+        static IEnumerable<string> ClaimedGifts() => Prefs.GetString(YarrowmereHelper.PendingClaimKey) is { Length: > 0 } json
+            && JsonNode.Parse(json)?["items"] is JsonArray items ? items.Select(item => (string?)item?["_id"] ?? "") : [];
 
         static string Owned() =>
             $"{PlayerDataManager.Instance.GetHighLevel()} levels, {ItemWalletHelper.GetCoinCount()} coins, boosters {ItemWalletHelper.GetItemCount()}";

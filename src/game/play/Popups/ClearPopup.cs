@@ -110,6 +110,7 @@ public sealed partial class ClearPopup : GoalsPopup
     public void GetCoinFinish()
     {
         Scene.Unlock();
+        BonusCoinTracker.Node.Active = false;
         ItemWalletHelper.SetCoinText(coinText);
         if (shown is not null) QuitPopup(isNextBonus && !Progress.IsLastLevel(level, isOnlyBinary: true));
     }
@@ -156,11 +157,15 @@ public sealed partial class ClearPopup : GoalsPopup
 
     private async Task ShowContents()
     {
+        // What follows belongs to this showing: a popup that has left meanwhile (the back key stays free while the bank fills)
+        // must not open the level's lessons over whatever came next.
+        var showing = shown?.Token ?? Token;
         await FeedPiggyBank();
+        if (showing.IsCancellationRequested) return;
         var hasQuests = questIcons.Shows;
         if (hasQuests) questIcons.Play().Forget();
         isChangeScene = Menu.PopupFlowHelper.ClearPopupFlowChangeScene(hasQuests && questIcons.IsFirstStarRushTable, level);
-        await Frame.Delay(ButtonsMilliseconds, shown?.Token ?? Token);
+        await Frame.Delay(ButtonsMilliseconds, showing);
         var isLesson = Menu.PopupFlowHelper.ClearPopupFlow(level);
         OfferDataSync(true);
         ShowButtons(!isFlying);

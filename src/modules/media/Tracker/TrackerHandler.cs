@@ -123,7 +123,9 @@ public class TrackerHandler : Component
         while (!UpdateAll()) await Frame.Next(token);
         await Frame.Skip(2, token);
         Finish();
-        if (!token.IsCancellationRequested) Node.Active = false;
+        // A listener that hides a parent cancels the run, yet the node goes off all the same: left on, it would fly again when the
+        // parent shows. A run that a listener started anew keeps it.
+        if (!IsDestroyed && run?.Token == token) Node.Active = false;
     }
 
     private Node CopyOf(Node original)
