@@ -1,5 +1,6 @@
 using Tilweave.App;
 using Tilweave.Game.App;
+using Tilweave.Game.Menu;
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
@@ -149,6 +150,25 @@ public sealed class QuestPopupTests
         driver.Hit(Key.Escape);
         driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the popup stays open");
         Assert.Equal((coins + 30, true, false), (ItemWalletHelper.GetCoinCount(), QuestBook.SeasonQuest.IsClaimedForIndex(0), Modules.Ui.Scene.IsLocked));
+    }
+
+    [Fact]
+    public void A_season_claimed_whole_in_the_forced_queue_tells_its_end_next_and_the_queue_goes_on()
+    {
+        using var driver = AtHome("2026-08-10 10:00");
+        QuestBook.SeasonQuest.ImmediateAchieve(100_000);
+        PopupFlowHelper.IsSuspended = false;
+        PopupFlowHelper.PushFrontForcedQueue(nameof(RatePopup), null);
+        PopupFlowHelper.PushFrontForcedQueue(nameof(SeasonQuestPopup), null);
+        PopupFlowHelper.RunPopupFlow(isForced: true, _isFirst: false);
+        driver.UntilPopup(nameof(SeasonQuestPopup));
+        driver.Hit(Key.Escape);
+        driver.Until("boxClaim");
+        driver.Hit(Key.Escape);
+        driver.UntilPopup(nameof(NotificationPopup));
+        Assert.Equal((true, true), (QuestBook.SeasonQuest.IsAllClaimed(), PopupFlowHelper.IsPlayingForced));
+        driver.Hit(Key.Escape);
+        driver.UntilPopup(nameof(RatePopup));
     }
 
     private static Driver AtHome(string day, string? data = null)

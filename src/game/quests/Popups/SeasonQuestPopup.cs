@@ -87,13 +87,15 @@ public sealed partial class SeasonQuestPopup : PopupHandler
             PopupManager.Close();
             Redraw();
         }
-        else if (PopupFlowIsForced)
+        else if (PopupFlowHelper.IsPlayingForced)
         {
+            // The forced queue plays its popups one after another: the notice goes first in it, after this one.
+            PopupFlowHelper.PushFrontForcedQueue(nameof(NotificationPopup), NOTI_TYPE.SEASON_COMPLETE);
             PopupManager.Close();
         }
         else
         {
-            PopupManager.Close();
+            PopupManager.CloseImmediate();
             PopupManager.Queue(nameof(NotificationPopup), NOTI_TYPE.SEASON_COMPLETE);
         }
         NewMainPage.RefreshPage();
@@ -124,9 +126,6 @@ public sealed partial class SeasonQuestPopup : PopupHandler
                 break;
         }
     }
-
-    // No popup flow queues popups by force yet.
-    private static bool PopupFlowIsForced => false;
 
     private void Place(float scale, Vector2 at, string fill, Vector2 iconSize, Vector2 iconAt)
     {
