@@ -21,18 +21,22 @@ public class MonkeyReachTests
     public void The_live_screens_are_those_of_the_live_features(string screen, bool isLive) =>
         Assert.Equal(isLive, MonkeyReach.Live.Contains(screen));
 
-    /// <summary>A sitting that goes through the greeting, the settings and the shop, restarts days later and finds a gift waiting.</summary>
-    private static readonly string[] ReachedBySeed3 =
+    /// <summary>
+    /// A sitting past the tournament's opening level that meets the greeting's rewards, enters the tournament with a win and is asked for a
+    /// name, opens the shop and the account's page, reads the server's message and, restarted days later, is offered a gift and welcomed back.
+    /// </summary>
+    private static readonly string[] ReachedBySeed201 =
     [
-        MonkeyReach.GiftAlert, "DailyQuestPopup", "DailySpinPopup", "Day7RewardPopup", "EventListPopup", "FreeCoinPopup", "NotificationPopup",
-        "PiggyBankPopup", "PushMessagePopup", "SettingPopup", "StarterPackPopup", "StorePopup", "SyncDataPopup", "WeekendAlertPopup",
-        "WeekendBundlePopup", "WelcomebackPopup",
+        MonkeyReach.GiftAlert, "BuyPopup", "DailyQuestPopup", "DailySpinPopup", "Day7RewardPopup", "EventListPopup", "FreeCoinPopup",
+        "HardLevelBundlePopup", "NotificationPopup", "PiggyBankPopup", "PushMessagePopup", "SeasonBundlePopup", "SeasonQuestPopup",
+        "SettingPopup", "StarRushAlertPopup", "StarRushNamePopup", "StarRushPopup", "StorePopup", "SyncDataPopup", "WeekendBundlePopup",
+        "WelcomebackPopup",
     ];
 
     [Fact]
     public void A_fixed_seed_reaches_a_known_set_of_live_screens()
     {
-        var reach = MonkeySoak.Play(seed: 3, minutes: 10);
-        Assert.Empty(ReachedBySeed3.Except(reach.Opened));
+        var reach = MonkeySoak.Play(seed: 201, minutes: 10);
+        Assert.Empty(ReachedBySeed201.Except(reach.Opened));
     }
 }

@@ -1,13 +1,11 @@
 using System.CommandLine;
 using System.Numerics;
 using Tilweave.App;
-using Tilweave.Game.App;
 using Tilweave.Game.Menu;
+using Tilweave.Game.Play;
 using Tilweave.Game.Rules;
 using Tilweave.Game.Tournament;
 using Tilweave.Modules.Ui;
-using Tilweave.PlatformLayer.Core;
-using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;
 using Tilweave.Standins.Device;
@@ -19,14 +17,16 @@ namespace Tilweave.Workshop;
 /// with enough real play among them to reach every screen. Now and then the player comes back days later, so that the daily rewards,
 /// quests, weekends and rushes that take a player days to reach are there to be pressed.
 /// </summary>
-public sealed class MonkeySoak
+public sealed partial class MonkeySoak
 {
     private const int MinutesPerSitting = 10;
     private const double LockedSeconds = 120;
     private const int GiftCoins = 50;
+    private const int TrailLength = 12;
 
     private readonly RandomStream random;
-    private readonly Action[] moves;
+    private readonly (string Name, Action Move)[] moves;
+    private readonly Queue<string> trail = [];
     private readonly MonkeyReach reach;
     private readonly GameOptions options;
     private readonly Dictionary<string, int> pressed = [];
@@ -38,23 +38,23 @@ public sealed class MonkeySoak
     {
         (this.driver, this.random, this.reach, this.options) = (driver, random, reach, options);
         audit = WalletAudit.Start();
-        (int Weight, Action Move)[] table =
+        (int Weight, string Name, Action Move)[] table =
         [
-            (24, PlayChain),
-            (22, PressButton),
-            (14, () => this.driver.Tap(Anywhere())),
-            (8, () => this.driver.Drag(Anywhere(), Anywhere(), Anywhere())),
-            (5, () => this.driver.Hit(Key.Escape)),
-            (2, () => this.driver.Wheel(random.Range(-5, 6))),
-            (20, () => this.driver.Wait(random.Range(0.05f, 1.5f))),
-            (2, Pause),
-            (1, () => Display.Resize(random.Range(300, 2000), random.Range(400, 1400))),
-            (2, UpsetNetwork),
-            (1, NextDays),
-            (1, OutsideWorld),
-            (1, Restart),
+            (24, "chain", PlayChain),
+            (22, "press", PressButton),
+            (14, "tap", () => this.driver.Tap(Anywhere())),
+            (8, "drag", () => this.driver.Drag(Anywhere(), Anywhere(), Anywhere())),
+            (5, "escape", () => this.driver.Hit(Key.Escape)),
+            (2, "wheel", () => this.driver.Wheel(random.Range(-5, 6))),
+            (20, "wait", () => this.driver.Wait(random.Range(0.05f, 1.5f))),
+            (2, "pause", Pause),
+            (1, "resize", () => Display.Resize(random.Range(300, 2000), random.Range(400, 1400))),
+            (2, "network", UpsetNetwork),
+            (1, "days", NextDays),
+            (1, "server", OutsideWorld),
+            (1, "restart", Restart),
         ];
-        moves = [.. table.SelectMany(row => Enumerable.Repeat(row.Move, row.Weight))];
+        moves = [.. table.SelectMany(row => Enumerable.Repeat((row.Name, row.Move), row.Weight))];
     }
 
     public static Command Create()
@@ -89,7 +89,11 @@ public sealed class MonkeySoak
         var data = Directory.CreateTempSubdirectory("monkey-");
         try
         {
-            var options = new GameOptions(data.FullName, seed, Country: random.Pick(["US", "DE", "KR"]));
+            // The player's phones share one server.
+            var options = new GameOptions(Path.Combine(data.FullName, "phone"), seed, Country: random.Pick(["US", "DE", "KR"]))
+            {
+                ServerData = Path.Combine(data.FullName, "server"),
+            };
             var isNew = random.Range(0, 4) == 0;
             // Every start goes through the loading, which signs in and starts the tournament; a returning player's main page greets.
             var driver = Driver.Start(options);
@@ -122,17 +126,44 @@ public sealed class MonkeySoak
         while (played < ticks)
         {
             var (world, before) = (driver.World, GameTime.FrameCount);
-            // On a board the player mostly plays, so that levels are won and what comes of winning them is reached.
-            if (driver.CanChain && random.Range(0, 12) != 0) driver.PlayBestChain();
-            else random.Pick(moves)();
-            driver.ThrowOnFailure();
+            // In a level the player mostly plays, or watches the board settle, so that levels are won and what comes of winning them is reached.
+            if (IsInLevel() && random.Range(0, 12) != 0)
+            {
+                if (driver.CanChain) Do("chain", driver.PlayBestChain);
+                else Do("watch", () => driver.Wait(0.2));
+            }
+            else
+            {
+                var (name, move) = random.Pick(moves);
+                Do(name, move);
+            }
             reach.Look();
             if (driver.CanChain || Buttons().Count > 0) lastFree = GameTime.FrameCount;
             if (driver.World != world) (before, lastFree) = (1, 1);
             played += GameTime.FrameCount - before;
-            if (GameTime.FrameCount - lastFree > LockedSeconds * World.TicksPerSecond) throw new TimeoutException($"Input stays locked. State: {driver.State()}");
+            if (GameTime.FrameCount - lastFree > LockedSeconds * World.TicksPerSecond) throw new TimeoutException($"Input stays locked. State: {driver.State()}\nThe last moves: {string.Join(", ", trail)}");
         }
     }
+
+    private bool IsInLevel() => driver.Page == PlayPage.Name && PopupManager.CurrentPopup is null && !PageManager.IsChanging;
+
+    /// <summary>Does a move, and keeps the last few for the report of a fault.</summary>
+    private void Do(string name, Action move)
+    {
+        if (trail.Count == TrailLength) trail.Dequeue();
+        trail.Enqueue($"{name} on {PopupManager.CurrentPopup?.GetName() ?? driver.Page ?? "loading"}");
+        try
+        {
+            move();
+            driver.ThrowOnFailure();
+        }
+        catch (Exception fault) when (fault is not MonkeyFault)
+        {
+            throw new MonkeyFault($"{fault.Message}\nThe last moves: {string.Join(", ", trail)}", fault);
+        }
+    }
+
+    private sealed class MonkeyFault(string message, Exception inner) : Exception(message, inner);
 
     // The banner is there whatever the game does, so it says nothing about the game's locks.
     private static List<Button> Buttons() => UiPointer.PressableButtons().FindAll(button => button.Node.Name != "ad_banner");
@@ -187,31 +218,5 @@ public sealed class MonkeySoak
         var clock = driver.World.Clock;
         clock.Skip(clock.LocalNow.Date.AddDays(random.Pick([1, 1, 1, 2, 3, 9, 40])).AddHours(random.Pick([8, 20])) - clock.LocalNow);
         driver.World.Lifecycle.SetPaused(false);
-    }
-
-    /// <summary>Meanwhile the service sends what it sends every player: a gift into the inbox, or a message, some with coins.</summary>
-    private void OutsideWorld()
-    {
-        var backend = BackendStandin.Instance;
-        if (random.Range(0, 2) == 0 && VelloranHelper.UserId is { } user)
-        {
-            backend.Gifts.Send(user, "inventory", ItemWalletHelper.Coin, "Coins", GiftCoins);
-            audit.Sent(ItemWalletHelper.Coin, GiftCoins);
-            return;
-        }
-        var message = new ControlCenter.Msg { idx = $"monkey{++messages}", title = "News", desc = "A new trip opens this weekend." };
-        if (random.Range(0, 2) == 0) (message.item, message.amount, message.source) = (ItemWalletHelper.Coin, $"{GiftCoins}", "inventory");
-        backend.Profile.Messages = [.. backend.Profile.Messages, message];
-    }
-
-    /// <summary>The player closes the game and opens it again, an hour or days later, with what it had saved.</summary>
-    private void Restart()
-    {
-        var later = driver.World.Clock.UtcNow + TimeSpan.FromHours(random.Pick([1, 30, 130]));
-        var held = audit;
-        driver.Dispose();
-        driver = Driver.Start(options);
-        driver.World.Clock.UtcNow = later;
-        audit = WalletAudit.Start(held);
     }
 }
