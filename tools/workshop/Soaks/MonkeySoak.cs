@@ -15,7 +15,8 @@ namespace Tilweave.Workshop;
 /// <summary>
 /// Random taps, drags, back keys, pauses, resizes, network faults and a server that is slow, silent, wrong, down or loses its answers,
 /// with enough real play among them to reach every screen. Now and then the player comes back days later, so that the daily rewards,
-/// quests, weekends and rushes that take a player days to reach are there to be pressed.
+/// quests, weekends and rushes that take a player days to reach are there to be pressed; closes the game and opens it again; and hears
+/// from the server and from another phone of the same player. <see cref="MonkeyReach"/> says which of the live features' screens it opened.
 /// </summary>
 public sealed partial class MonkeySoak
 {
