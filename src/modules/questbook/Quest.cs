@@ -123,6 +123,14 @@ public abstract class Quest(QuestIndex index)
 
     public bool IsClaimAbleStepReward() => Data.IsClaimAbleStepReward();
 
+    /// <summary>Reads what the store keeps of this quest, for a look at it outside its period.</summary>
+    public void LoadStored(string controllerName)
+    {
+        SetKeys(controllerName);
+        Data.CollectCount = GetCollectCount();
+        LoadClaimedByKey();
+    }
+
     public void SetKeys(string controllerName)
     {
         if (isKeySet) return;

@@ -197,7 +197,13 @@ public class QuestController
 
     public void SetLastActiveDate(DateTime time) => DateTimeParseHelper.SaveDateTime(lastActiveDateKey, time);
 
-    public IQuestDataReader? GetLastActiveQuestDataReader() => selector.GetQuestForTime(GetLastActiveDateTime())?.GetDataReader();
+    /// <summary>The quest of the stored last active time; one not met in this run brings the progress that the store keeps of it.</summary>
+    public IQuestDataReader? GetLastActiveQuestDataReader()
+    {
+        if (selector.GetQuestForTime(GetLastActiveDateTime()) is not { } last) return null;
+        if (!last.IsInitialized) last.LoadStored(controllerName);
+        return last.GetDataReader();
+    }
 
     /// <summary>The part of the base preparation that follows the decision: without a quest, only the stop is lifted.</summary>
     protected void StartCollecting(object? param)

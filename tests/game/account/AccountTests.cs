@@ -117,6 +117,28 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
+    public void Home_offers_to_save_the_data_as_soon_as_a_late_account_connects()
+    {
+        using (devices.Start("A")) Assert.True(VelloranHelper.IsReady);
+        // The same install again, with the account's server slow to answer its log-in from the very first request.
+        var world = new World(1);
+        using (world.Enter())
+        {
+            App.GameApp.Install(new App.GameOptions(devices.SavePath("A"), 1) { ServerData = devices.ServerPath });
+            BackendStandin.Instance.Faults.Add(Fault.Slow("/velloran/login", seconds: 10) with { Times = 1 });
+            World.Current.Lifecycle.Start(() => Scenes.Load(LoadingScene.Name));
+        }
+        using var driver = new Workshop.Driver(world);
+        driver.FinishLoading();
+        Assert.False(VelloranHelper.IsReady);
+        Assert.Null(Scenes.Find("dataSyncIcon"));
+
+        driver.Until(() => VelloranHelper.IsReady, "the account does not connect");
+        driver.Wait(0.5);
+        Assert.NotNull(Scenes.Find("dataSyncIcon"));
+    }
+
+    [Fact]
     public void An_expired_session_shows_its_screen_once_and_quits()
     {
         using var driver = devices.Start("A");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilweave.Game.Devtools;
 using Tilweave.Game.Play;
+using Tilweave.Game.Widgets;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Devtools;
 using Tilweave.Runtime.Scene;
@@ -267,6 +268,8 @@ public sealed class EditPageTests : IDisposable
         driver.UntilPopup(nameof(EditEndPopup));
         var result = string.Join('\n', Scenes.Find(nameof(EditEndPopup))!.GetAllInChildren<Text>().Select(text => text.Value));
         Assert.Contains(win ? "WIN" : "MOVE", result, StringComparison.Ordinal);
+        // A won level cannot go on, and its button shows it.
+        Assert.Equal(!win, Scenes.Find(nameof(EditEndPopup))!.FindDescendant("Continue")!.Require<TextButton>().Interactable);
         driver.Tap("OK");
         driver.UntilEditor();
 
@@ -274,6 +277,10 @@ public sealed class EditPageTests : IDisposable
         Assert.True(driver.Editor.Inspector.Modified);
         Assert.Equal(file, File.ReadAllText(driver.Editor.Inspector.GetFilename()));
         Assert.NotEqual(saved, edited);
+
+        // A new level has the size of the one last loaded, before the play as after it.
+        driver.EditorCommand(e => e.New());
+        Assert.Equal((9, 11), (driver.Editor.Controller.Width, driver.Editor.Controller.Height));
     }
 
     [Theory]
@@ -310,6 +317,24 @@ public sealed class EditPageTests : IDisposable
         Assert.Equal(saved, second.Text);
         Assert.False(second.Inspector.Modified);
         Assert.Equal(1, driver.EditPage.paletteArea.Children.Count(child => child.Name == "EditTool"));
+    }
+
+    [Fact]
+    public void A_test_play_given_up_at_its_ready_popup_leaves_no_board_for_the_next_entry()
+    {
+        using var driver = Editor();
+        driver.EditorCommand(editor => editor.Save());
+        driver.Tap("edit_play");
+        driver.UntilPopup(nameof(PlayReadyPopup));
+        driver.Tap("close");
+        driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the ready popup stays");
+        driver.Tap("edit_home");
+        driver.Until(() => driver.Page == "NewMainPage", "the editor is not left");
+
+        driver.HitShifted(Key.E);
+        driver.UntilEditor();
+        Assert.False(driver.Editor.Inspector.Loaded);
+        Assert.Empty(driver.Editor.Controller.Tiles);
     }
 
     [Fact]

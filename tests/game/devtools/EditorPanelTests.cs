@@ -156,7 +156,7 @@ public sealed class EditorPanelTests : IDisposable
             var expected = entry is CustomBossPiece ? Resaved(saved) : saved;
             if (again != expected) failures.Add($"{index} {entry.GetType().Name}: the saved file reads back otherwise");
             var fromBinary = ((LevelFile)((LevelFile)expected).ToBinary(editor.Registry)).ToJson(editor.Registry);
-            // The binary record of the flying blocker drops its durability: a fault of that format, not of the editor.
+            // The binary form does not store the rocket box's durability, which the box does not read (the headless test compares the rest).
             if (Resaved(fromBinary) != expected && entry is not CustomFlyAwayBlockerPiece) failures.Add($"{index} {entry.GetType().Name}: binary differs");
         }
 
@@ -198,6 +198,24 @@ public sealed class EditorPanelTests : IDisposable
         Assert.Equal(written, File.Exists(editor.Inspector.GetFilename()));
         Assert.Equal(!written, editor.Inspector.Modified);
         Assert.Contains("컵케잌", Scenes.Find("findings")!.Require<Text>().Value, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_file_is_named_in_a_dialog_whose_long_name_breaks_across_lines_at_the_messages_size()
+    {
+        Open(new PopupEditDialogs());
+        Type("level_number", "77");
+        Press("editor_load");
+        driver.Until("dialog_ok");
+        driver.Until(() => !PopupManager.IsChanging, "the dialog is still opening");
+        var message = Scenes.Find(EditDialogPopup.Name)!.FindDescendant("text")!.Require<Text>();
+        Assert.EndsWith(EditInspector.NormalFolder + "/77.txt", message.Value, StringComparison.Ordinal);
+        Assert.Equal(message.FontSize, message.FittedFontSize);
+        Assert.False(message.Overflows);
+        driver.Tap("dialog_ok");
+        driver.Wait(0.6);
+        Assert.Null(PopupManager.CurrentPopup);
+        Assert.False(editor.Inspector.Loaded);
     }
 
     [Fact]
@@ -285,6 +303,7 @@ public sealed class EditorPanelTests : IDisposable
         Press("editor_load");
         driver.Wait(0.2);
         Assert.True(editor.Inspector.Loaded);
+        Assert.False(editor.Inspector.FromBuild);
         Assert.Contains("Level 12 (weekend), 9 × 9", Scenes.Find("level_status")!.Require<Text>().Value, StringComparison.Ordinal);
     }
 }

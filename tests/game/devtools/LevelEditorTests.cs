@@ -1,4 +1,5 @@
 using Tilweave.Engine.Formats;
+using Tilweave.Game.App;
 using Tilweave.Game.Devtools;
 using Tilweave.Runtime.Storage;
 
@@ -74,14 +75,15 @@ public sealed class LevelEditorTests : IDisposable
                 failures.Add($"{i} {entry.GetType().Name}: placed nothing");
             var text = editor.Text;
 
-            // The binary record of the flying blocker drops its durability: a fault of that format, not of the editor, kept out here until it is mended.
             // A boss takes its life from the level's boss setting when it is loaded, so its text settles after the first load.
             var expected = entry is CustomBossPiece ? Reloaded(editor, text) : text;
             if (Reloaded(editor, expected) is var again && again != expected)
                 failures.Add($"{i} {entry.GetType().Name}: text differs: {Difference(expected, again)}");
             var binary = ((LevelFile)expected).ToBinary(editor.Registry);
             var fromBinary = Reloaded(editor, ((LevelFile)binary).ToJson(editor.Registry));
-            if (fromBinary != expected && entry is not CustomFlyAwayBlockerPiece) failures.Add($"{i} {entry.GetType().Name}: binary differs: {Difference(expected, fromBinary)}");
+            // The binary form does not store the rocket box's durability, which the box does not read: it takes three hits whatever its record says.
+            var expectedFromBinary = entry is CustomFlyAwayBlockerPiece ? WithoutBoxDurability(editor, expected) : expected;
+            if (fromBinary != expectedFromBinary) failures.Add($"{i} {entry.GetType().Name}: binary differs: {Difference(expectedFromBinary, fromBinary)}");
         }
 
         Assert.True(failures.Count == 0, string.Join('\n', failures));
@@ -91,6 +93,14 @@ public sealed class LevelEditorTests : IDisposable
     {
         var board = new CustomEditGameController(editor.Registry, null);
         JsonSerializationManager.Load(board, text);
+        return JsonSerializationManager.Save(board);
+    }
+
+    private static string WithoutBoxDurability(LevelEditor editor, string text)
+    {
+        var board = new CustomEditGameController(editor.Registry, null);
+        JsonSerializationManager.Load(board, text);
+        foreach (var box in board.Tiles.SelectMany(tile => tile.Entities.OfType<FlyAwayBlockerPiece>())) box.Record.Durability = 0;
         return JsonSerializationManager.Save(board);
     }
 
@@ -134,15 +144,106 @@ public sealed class LevelEditorTests : IDisposable
     }
 
     [Fact]
+    public async Task A_level_with_no_file_of_its_own_loads_as_the_game_plays_it_and_so_does_its_test_play()
+    {
+        // The content folder, whose built records the game plays; nothing here saves into it.
+        var dialogs = new ScriptedDialogs { Otherwise = true };
+        var editor = new LevelEditor(dialogs);
+        foreach (var (weekend, level) in new[] { (false, 2), (true, 1) })
+        {
+            (editor.Inspector.Weekend, editor.Inspector.LevelIndex) = (weekend, level);
+            Assert.False(File.Exists(editor.Inspector.GetFilename()));
+            Assert.True(await editor.Load());
+            var record = weekend ? LoadBinaryAsset.LoadBossLevel(level) : LoadBinaryAsset.LoadLevel(level);
+            var built = Reloaded(editor, ((LevelFile)record).ToJson(editor.Registry));
+            Assert.Equal(built, editor.Text);
+            Assert.True(editor.Inspector.FromBuild);
+            Assert.Equal(built, Reloaded(editor, editor.Inspector.LoadCurrentLevelData()!));
+        }
+
+        Assert.Empty(dialogs.Asked);
+        editor.Inspector.Weekend = false;
+        editor.Inspector.LevelIndex = InspectorLevelSection.MaxLevel;
+        Assert.False(await editor.Load());
+        Assert.StartsWith("파일이 존재하지 않습니다. ", Assert.Single(dialogs.Asked).Message, StringComparison.Ordinal);
+        Assert.Null(editor.Inspector.LoadCurrentLevelData());
+
+        // A folder of another root has no built records beside it.
+        var elsewhere = Editor(dialogs);
+        elsewhere.Inspector.LevelIndex = 2;
+        Assert.False(await elsewhere.Load());
+    }
+
+    [Fact]
+    public async Task Every_built_level_loads_in_the_editor_and_would_save_back_to_the_very_record_that_the_game_plays()
+    {
+        var failures = new List<string>();
+        var count = 0;
+        foreach (var (weekend, folder) in new[] { (false, "binary/master/binary"), (true, "Data/binary/Master/WEEKEND") })
+            foreach (var name in AppResources.List(folder, "*" + LevelFile.BinaryExtension))
+            {
+                if (!int.TryParse(Path.GetFileNameWithoutExtension(name), out var level)) continue;
+                var editor = new LevelEditor(new ScriptedDialogs());
+                (editor.Inspector.Weekend, editor.Inspector.LevelIndex) = (weekend, level);
+                count++;
+                if (!await editor.Load()) failures.Add($"{name}: not loaded");
+                else if (!((LevelFile)editor.Text).ToBinary(editor.Registry).AsSpan().SequenceEqual(AppResources.ReadBytes(name))) failures.Add($"{name}: differs");
+            }
+
+        Assert.True(count > 100, $"only {count} built levels");
+        Assert.True(failures.Count == 0, string.Join('\n', failures));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_load_over_edits_that_are_not_saved_needs_the_designers_word(bool confirm)
+    {
+        var dialogs = new ScriptedDialogs { Otherwise = true };
+        var editor = Editor(dialogs);
+        await editor.New();
+        Assert.True(await editor.Save());
+        var saved = editor.Text;
+        editor.Select<CustomMarshmallow>().Stroke(false, (1, 1));
+        var edited = editor.Text;
+
+        dialogs.Otherwise = confirm;
+        Assert.Equal(confirm, await editor.Load());
+        Assert.Equal("CONFIRM", dialogs.Asked[^1].Title);
+        Assert.Equal(confirm ? saved : edited, editor.Text);
+        Assert.Equal(!confirm, editor.Inspector.Modified);
+    }
+
+    [Fact]
     public async Task A_save_replaces_the_file_whole_and_leaves_nothing_aside()
     {
         var editor = Editor();
         await editor.New();
         Directory.CreateDirectory(editor.Inspector.SavePath);
         File.WriteAllText(editor.Inspector.GetFilename(), "old");
+        // A reader of the old file goes on reading all of it: the new text is a file of its own, which takes the name whole.
+        using var reader = new StreamReader(new FileStream(editor.Inspector.GetFilename(), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
         Assert.True(await editor.Save());
+        Assert.Equal("old", reader.ReadToEnd());
         Assert.Equal(editor.Text, File.ReadAllText(editor.Inspector.GetFilename()));
         Assert.Equal([editor.Inspector.GetFilename()], Directory.GetFiles(editor.Inspector.SavePath));
+    }
+
+    [Fact]
+    public async Task A_folder_that_cannot_be_written_is_said_and_the_level_stays_edited()
+    {
+        // The level folders would lie under a file.
+        var blocked = Path.Combine(folder.Path, "blocked");
+        File.WriteAllText(blocked, "");
+        var dialogs = new ScriptedDialogs { Otherwise = true };
+        var editor = new LevelEditor(dialogs, root: blocked);
+        await editor.New();
+        editor.Select<CustomMarshmallow>().Stroke(false, (1, 1));
+
+        Assert.False(await editor.Save());
+        Assert.StartsWith("The level could not be written: ", Assert.Single(dialogs.Asked).Message, StringComparison.Ordinal);
+        Assert.True(editor.Inspector.Modified);
+        Assert.DoesNotContain(world.Entries, entry => entry.Level == LogLevel.Failure);
     }
 
     [Theory]

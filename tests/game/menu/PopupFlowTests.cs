@@ -48,6 +48,17 @@ public sealed class PopupFlowTests : IDisposable
         Assert.Equal([WelcomebackPopup.Name, nameof(Day7RewardPopup), nameof(Tilweave.Game.Quests.DailyQuestPopup)], opened);
     }
 
+    [Fact]
+    public void An_expired_session_leaves_home_without_greetings_under_its_screen()
+    {
+        At(Tuesday);
+        PlatformLayer.Services.Velloran.VelloranHelper.SetSessionExpire();
+        Enter();
+        driver.Wait(3);
+        Assert.Empty(opened);
+        Assert.Single(Scenes.AllNodes(), node => node.Name == "SessionExpiredQuit");
+    }
+
     [Theory]
     [InlineData("2026-02-27 23:59", false)]
     [InlineData("2026-02-26 08:00", true)]

@@ -1,7 +1,9 @@
 using Tilweave.Game.App;
+using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
 using static Tilweave.Tests.Game.PopupsUnderTest;
 
 namespace Tilweave.Tests.Game;
@@ -124,6 +126,41 @@ public class ClearPopupTests
         game.Driver.Tap(answer);
         game.Driver.Wait(3);
         Assert.Equal((isBought, !isBought, false), (ItemWalletHelper.HasAdfree(), Shows("banner"), ScreenLock.IsLock));
+    }
+
+    [Fact]
+    public void Save_data_is_offered_once_the_follow_ups_are_done_and_again_after_its_popup()
+    {
+        using var game = new PopupsUnderTest();
+        game.Win(2);
+        Assert.False(Shows("dataSyncButton"));
+        game.Driver.Until("Next");
+        Assert.True(Shows("dataSyncButton"));
+
+        game.Driver.Tap("dataSyncButton");
+        game.Driver.UntilPopup(nameof(SyncDataPopup));
+        game.Driver.Tap("close");
+        game.Driver.UntilPopup(nameof(ClearPopup));
+        game.Driver.Until("dataSyncButton");
+        Assert.True(Shows("Next"));
+    }
+
+    [Fact]
+    public void A_player_signed_in_with_a_social_account_is_not_offered_save_data()
+    {
+        using var devices = new Devices();
+        using var driver = devices.Start("A");
+        driver.Progress(1);
+        Devices.Link(driver);
+        Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(driver));
+        Devices.CloseAllPopups(driver);
+
+        driver.OpenLevel(2, Driver.Sketch(2, "r 3", PageUnderTest.Rows, moves: 1, "stars 1 2 999999"));
+        driver.UntilPlayable();
+        driver.Chain((0, 0), (1, 0), (2, 0));
+        driver.UntilPopup(nameof(ClearPopup));
+        driver.Until("Next");
+        Assert.False(Shows("dataSyncButton"));
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Tilweave.Game.Pieces;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Workshop;
 
@@ -15,11 +16,28 @@ public static class EditorScenes
         try
         {
             Page(shot, root);
+            Built(shot);
             EditorPanelScenes.Show(shot);
         }
         finally
         {
             Directory.Delete(root, recursive: true);
+        }
+    }
+
+    // A level of the game that has no file of the editor's yet, as the build has it; and one that has neither. Nothing is saved.
+    private static void Built(Action<string> shot)
+    {
+        using var driver = Driver.AtHome(cleared: 12);
+        driver.OpenEditor(AppResources.SourceFolder);
+        foreach (var (level, name) in new[] { (26, "editor-built-level"), (InspectorLevelSection.MaxLevel, "editor-dialog-missing") })
+        {
+            driver.Editor.Inspector.LevelIndex = level;
+            driver.EditPage.inspectorPanel!.Refresh();
+            driver.Tap("editor_load");
+            driver.Wait(0.6);
+            shot(name);
+            if (PopupManager.CurrentPopup is not null) driver.Tap("dialog_ok");
         }
     }
 

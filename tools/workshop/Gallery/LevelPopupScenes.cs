@@ -83,6 +83,8 @@ internal static class LevelPopupScenes
         driver.UntilPopup(nameof(ClearPopup));
         shoot("clear-stars", 0.7);
         shoot("clear", 2.5);
+        driver.Until("Next");
+        shoot("clear-done", 0.3);
         PopupManager.Close();
     }
 

@@ -55,6 +55,17 @@ public static class QuestScenes
             ShotAll(driver, $"{season}-box");
         }
 
+        // A season left unfinished: the notice of its end shows what it came to.
+        using (var ended = Driver.AtHome(cleared: 40))
+        {
+            ended.Clock("2026-10-31 20:00");
+            QuestBook.CheckNewDay();
+            QuestBook.SeasonQuest.ImmediateAchieve(QuestBook.SeasonQuest.GetDataReader()!.InitialGoalCount / 3);
+            ended.Clock("2026-11-03 10:00");
+            QuestBook.CheckNewDay();
+            Popup(ended, nameof(Game.Menu.NotificationPopup), Game.Menu.NOTI_TYPE.SEASON_END, "halloween-ended-notice");
+        }
+
         // Level 41 is new, so every line collects: the board in the season's skin, then the clear popup's quest icons.
         void PlayLevel(Driver driver, string season)
         {

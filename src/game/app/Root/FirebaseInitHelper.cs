@@ -1,14 +1,18 @@
 using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Analytics;
+using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.App;
 
-/// <summary>Copies the cap on rewarded ads from the cloud's remote settings into the preferences, once a run.</summary>
+/// <summary>
+/// Copies the cap on rewarded ads from the cloud's remote settings into the preferences, once a run; and redraws home once the account
+/// has connected, however late, since what home offers depends on it.
+/// </summary>
 public sealed class FirebaseInitHelper : Component
 {
     private const string RewardCapKey = "reward_cap", MirrorPrefix = "FIRB_REMOTE_CONFIG_";
-    private const int Attempts = 10;
+    private const int Attempts = 10, LoginPollMilliseconds = 100;
 
     private static bool isInitialized => World.Current.Find<FirebaseInitHelper>() is not null;
     private static IRemoteConfig RemoteConfig => World.Current.Require<IRemoteConfig>();
@@ -43,6 +47,14 @@ public sealed class FirebaseInitHelper : Component
         }
         World.Current.Set(this).Node.KeepAcrossScenes();
         CoWaitFireBaseInit(() => CoBindFirebaseRemoteConfigWithCallback(RewardCapKey, SetFireBRemoteConfig)).Forget();
+        CoWaitLoginHelper().Forget();
+    }
+
+    private async Task CoWaitLoginHelper()
+    {
+        do await Frame.Delay(LoginPollMilliseconds, Token);
+        while (!VelloranHelper.IsInitFinished || VelloranHelper.CurrentState != LoginState.Connected);
+        Menu.NewMainPage.RefreshPage();
     }
 
     private static async Task<bool> Succeeds(Task request)

@@ -7,7 +7,7 @@ namespace Tilweave.Game.Devtools;
 /// The level editor's file commands on the level with the number <see cref="LevelIndex"/>: load, save after the checks, reset to a
 /// new level, resize, and the level's text for a test play. The files are the level sources in the content folder.
 /// </summary>
-public class EditInspector
+public partial class EditInspector
 {
     public const string LastIndexKey = "LAST_INDEX";
     public const string NormalFolder = "data/text/MASTER/000_NORMAL/000_NORMAL", WeekendFolder = "data/text/MASTER/001_WEEKEND";
@@ -64,6 +64,9 @@ public class EditInspector
     {
     }
 
+    /// <summary>The board holds the game's own record of the level, which has no file of the editor's yet.</summary>
+    public bool FromBuild { get; private set; }
+
     /// <summary>The board holds a whole level: loaded, reset or resized, and no load has failed since.</summary>
     public bool Loaded => loaded && EditGameController is not null;
 
@@ -84,20 +87,17 @@ public class EditInspector
         loaded = false;
     }
 
-    public static string GetFilename(string path, int levelIndex) => $"{path}/{levelIndex}.txt";
-
-    public string GetFilename() => GetFilename(SavePath, lastIndex);
-
-    public string GetBasename() => $"{SavePath}/{lastIndex}";
-
+    /// <summary>Loads the level's file; a level that has none yet is loaded as the game plays it, from the record built from its sketch.</summary>
     public async Task<bool> LoadLevel(bool showDialog)
     {
         if (EditGameController is not { } controller) return false;
         var filename = GetFilename();
-        if (await LoadString(showDialog, filename) is not { } text) return false;
+        var built = File.Exists(filename) ? null : BuiltRecord();
+        var text = built is null ? await LoadString(showDialog, filename) : null;
+        if (text is null && built is null) return false;
         try
         {
-            JsonSerializationManager.Load(controller, text);
+            JsonSerializationManager.Load(controller, text ?? ((LevelFile)built!).ToJson(controller.Initializer));
         }
         catch (Exception error)
         {
@@ -108,7 +108,7 @@ public class EditInspector
             return false;
         }
 
-        (loaded, Findings) = (true, []);
+        (loaded, Findings, FromBuild) = (true, [], built is not null);
         OnLoadLevel?.Invoke(controller);
         (Width, Height, Modified) = (controller.Width, controller.Height, false);
         return true;
@@ -123,13 +123,13 @@ public class EditInspector
             return false;
         }
 
-        Directory.CreateDirectory(SavePath);
+        if (!await Written(() => Directory.CreateDirectory(SavePath))) return false;
         if (!await CheckLevelClearVerification()) return false;
         if (!await CheckVerifier(controller)) return false;
         var filename = GetFilename();
-        SaveLevelData(JsonSerializationManager.Save(controller), filename);
+        if (!await Written(() => SaveLevelData(JsonSerializationManager.Save(controller), filename))) return false;
         Log.Info("<color=lime>File Saved: " + filename + "</color>");
-        Modified = false;
+        (Modified, FromBuild) = (false, false);
         return true;
     }
 
@@ -160,7 +160,7 @@ public class EditInspector
         // As a load from file does: the checks read the moves that the level starts with.
         controller.InitialAllowedMove = controller.GetAllowedMove();
         controller.InitializeAfterLoad();
-        (loaded, Findings) = (true, []);
+        (loaded, Findings, FromBuild) = (true, [], false);
         OnLoadLevel?.Invoke(controller);
         Modified = false;
     }
@@ -206,12 +206,13 @@ public class EditInspector
         }
     }
 
-    /// <summary>The saved text of the level for a test play; null when it has no file.</summary>
+    /// <summary>The saved text of the level for a test play, or that of its built record; null when it has neither.</summary>
     public string? LoadCurrentLevelData()
     {
         LastLevelIndex = lastIndex;
         var filename = GetFilename();
-        return File.Exists(filename) ? File.ReadAllText(filename) : null;
+        if (File.Exists(filename)) return File.ReadAllText(filename);
+        return BuiltRecord() is { } built && EditGameController is { } controller ? ((LevelFile)built).ToJson(controller.Initializer) : null;
     }
 
     /// <summary>Offers to save an edited level, then goes on.</summary>
@@ -219,22 +220,6 @@ public class EditInspector
     {
         if (Modified && await dialogs.Ask(new("MODIFIED", "레벨이 변경되었습니다. 저장하시겠습니까?", "YES", "NO"))) await SaveLevel();
         onComplete?.Invoke();
-    }
-
-    public async Task<string?> LoadString(bool showDialog, string filename)
-    {
-        // On the main thread, as every file of the editor: the board must not change under a read.
-        if (File.Exists(filename)) return File.ReadAllText(filename);
-        if (showDialog) await dialogs.Ask(new("error", "파일이 존재하지 않습니다. " + filename, "ok", ""));
-        return null;
-    }
-
-    /// <summary>Writes aside and renames, so that a crash leaves the old file or the new one, never half of one.</summary>
-    public static void SaveLevelData(string levelString, string filename)
-    {
-        var aside = filename + ".saving";
-        File.WriteAllText(aside, levelString, new System.Text.UTF8Encoding(false));
-        File.Move(aside, filename, overwrite: true);
     }
 
     // The design checks of the verifier: warnings are shown, errors need the designer's word before the file is replaced.

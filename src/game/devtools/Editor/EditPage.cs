@@ -156,6 +156,8 @@ public sealed class EditPage : PageHandler, IEntityEventListener
     public async Task LeaveEditor()
     {
         if (Editor is { } editor) await editor.Inspector.CheckModifiedLevel(null);
+        // A test play given up at its ready popup leaves no board behind: the next entry starts empty, as any does.
+        playedText = null;
         PageManager.Change(App.PlayScene.HomePage);
     }
 
@@ -180,9 +182,8 @@ public sealed class EditPage : PageHandler, IEntityEventListener
     {
         var token = Node.Get<Recycler>()?.UseToken ?? Token;
         await Frame.Next(token);
-        // A new inspector takes the level number from the last test play or the preferences; the panels of the last entry listen to the old one.
-        var editor = new LevelEditor(Dialogs, editGameView, Root);
-        editor.Inspector.Weekend = editInspector?.Weekend ?? false;
+        // The inspector is the page's own: it keeps its level number, set and the size of the level last loaded from one entry to the next.
+        var editor = new LevelEditor(Dialogs, editGameView, Root, editInspector);
         (Editor, editGameController, editInspector) = (editor, editor.Controller, editor.Inspector);
         foreach (var room in new[] { paletteArea, panelArea })
             foreach (var child in room.Children.Where(child => child.Name is "EditTool" or "EditInspector").ToList())
@@ -198,6 +199,11 @@ public sealed class EditPage : PageHandler, IEntityEventListener
         {
             editor.Inspector.Restore(text, playedModified);
             playedText = null;
+        }
+        else
+        {
+            // The edits of the last entry's board went with it.
+            editor.Inspector.Modified = false;
         }
 
         await Frame.Next(token);

@@ -9,11 +9,13 @@ namespace Tilweave.Game.Devtools;
 public sealed class LevelEditor
 {
     private readonly List<Tile> stroke = [];
+    private readonly IEditDialogs dialogs;
     private string? beforeStroke;
 
     /// <param name="inspector">The inspector of an earlier session, which keeps its level number and state; a new one otherwise.</param>
     public LevelEditor(IEditDialogs dialogs, IEditGameView? view = null, string? root = null, EditInspector? inspector = null)
     {
+        this.dialogs = dialogs;
         Registry = new CustomGameInitializer();
         Controller = new CustomEditGameController(Registry, view);
         Inspector = inspector ?? new EditInspector(dialogs, root);
@@ -94,9 +96,12 @@ public sealed class LevelEditor
         Inspector.Resize(width, height);
     }
 
-    /// <summary>A load, reset or save forgets the stroke that could be taken back.</summary>
+    /// <summary>A load or a reset forgets the stroke that could be taken back. Edits that are not saved go only with the designer's word.</summary>
     public async Task<bool> Load()
     {
+        if (Inspector.Loaded && Inspector.Modified && !await dialogs.Ask(new(
+                "CONFIRM", $"The board has changes that are not saved. Load level {Inspector.LevelIndex} over them?", "LOAD", "CANCEL")))
+            return false;
         var done = await Inspector.LoadLevel(true);
         if (done) beforeStroke = null;
         return done;

@@ -150,6 +150,7 @@ public sealed class SyncDataPopup : DismissiblePopup
     {
         if (ScreenLock.IsLock) ScreenLock.Unlock();
         SettingPopup.Instance?.SetDataSyncUI();
+        Play.ClearPopup.Instance?.SetDataSyncUI();
         // What was restored may bring other rewards and notices: the next entry greets as the first of a session.
         PopupFlowHelper.EnterCount = 0;
         NewMainPage.RefreshPage();

@@ -1,6 +1,7 @@
 using Tilweave.Game.Data;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Core;
+using Tilweave.PlatformLayer.Services.Velloran;
 
 namespace Tilweave.Game.Menu;
 
@@ -29,6 +30,8 @@ public sealed class NewMainPage : PageHandler
 
     public override void OnWillEnter(object? param)
     {
+        // The screen of an expired session has taken over, and the game quits from there.
+        if (VelloranHelper.CurrentState == LoginState.SessionExpired) return;
         Quests.QuestBook.CheckNewDay();
         holder.Initialize();
         holder.EnterHome();

@@ -7,6 +7,7 @@ namespace Tilweave.Game.Menu;
 public sealed class NotificationPopup : PopupHandler
 {
     private readonly Dictionary<NOTI_TYPE, Node> notificationObjects = [];
+    private readonly Dictionary<NOTI_TYPE, Quests.CustomQuestView> questViews = [];
     private NOTI_TYPE? notiType;
     private Node okButton = null!;
 
@@ -32,13 +33,17 @@ public sealed class NotificationPopup : PopupHandler
         foreach (var (type, pose, headline, message) in Notices)
         {
             var notice = frame.Content.AddRect(type.ToString());
-            notice.AddMascot(pose).At(-8, 18).Scaled(0.48f);
-            notice.AddText(headline, 38, Lettering.Purple).Sized(400, 54).At(0, -24);
-            frame.AddBody(message, height: 80, fontSize: 28, parent: notice).At(0, -92);
+            // A season's notice makes room under its text for the quest's progress.
+            var isSeason = type is NOTI_TYPE.SEASON_END or NOTI_TYPE.SEASON_COMPLETE;
+            var lift = isSeason ? 56 : 0;
+            notice.AddMascot(pose).At(-8, 18 + lift * 1.2f).Scaled(isSeason ? 0.36f : 0.48f);
+            notice.AddText(headline, 38, Lettering.Purple).Sized(400, 54).At(0, -24 + lift);
+            frame.AddBody(message, height: 80, fontSize: 28, parent: notice).At(0, -92 + lift);
             popup.notificationObjects[type] = notice;
             // These notices answer with their own button, where the others have OK.
             if (type == NOTI_TYPE.RETRY_FACEBOOK) AddAction(frame, notice, "Facebook", popup.OnClickConnectFacebook, Hue.Blue).Named("notice_facebook");
             if (type == NOTI_TYPE.WAIT_SIGNOUT) AddAction(frame, notice, "Sign out", popup.OnClickLogOut, Hue.Orange).Named("notice_signout");
+            if (isSeason) popup.questViews[type] = Quests.QuestLayout.AddQuestProgress(notice.AddRect("season", 360, 72).At(0, -112), "questView");
         }
         popup.okButton = frame.Content.AddTextButton("OK", popup.OnClickClose, Hue.Green, 240, 88).Dock(Anchor.Bottom, 0, 4).Node;
         return popup;
@@ -50,6 +55,7 @@ public sealed class NotificationPopup : PopupHandler
         notiType = param as NOTI_TYPE?;
         foreach (var (type, notice) in notificationObjects) notice.Active = type == notiType;
         okButton.Active = notiType is not (NOTI_TYPE.RETRY_FACEBOOK or NOTI_TYPE.WAIT_SIGNOUT);
+        ShowSeason();
         if (notiType is NOTI_TYPE.SEASON_COMPLETE) NewMainPage.RefreshPage();
         if (notiType is not null) return;
         EngineChecker.SendLog(EngineChecker.LOG_TYPE.WARNING, "param is wrong", "red");
@@ -57,6 +63,22 @@ public sealed class NotificationPopup : PopupHandler
     }
 
     public override void OnEscape() => OnClickClose();
+
+    /// <summary>An ended season shows what it came to once, and is then forgotten, so that its end is told once.</summary>
+    private void ShowSeason()
+    {
+        var season = Quests.QuestBook.SeasonQuest;
+        var complete = questViews[NOTI_TYPE.SEASON_COMPLETE];
+        complete.Node.Active = season.HasQuest();
+        if (notiType is NOTI_TYPE.SEASON_COMPLETE) season.UpdateView(complete, null);
+        if (notiType is not NOTI_TYPE.SEASON_END) return;
+        var view = questViews[NOTI_TYPE.SEASON_END];
+        var last = season.GetLastActiveQuestDataReader();
+        view.Node.Active = last is not null;
+        if (last is null) return;
+        view.UpdateView(last, null);
+        season.RemainDateReset();
+    }
 
     private static TextButton AddAction(PopupFrame frame, RectNode notice, string label, Action onClick, Hue hue) =>
         notice.AddTextButton(label, onClick, hue, 280, 88).At(0, 48 - frame.Content.Height / 2);

@@ -30,6 +30,7 @@ public sealed partial class ClearPopup
         var next = frame.Content.AddInviting("nextBtn", 300, 104).Pin(Anchor.Bottom, 0, 62);
         next.AddTextButton("Next", OnClickNext, Hue.Green, 300, 104);
         hideButtons = [next, frame.CloseButton!.Node];
+        BuildDataSync();
 
         // On the frame, so that they fly in over its ribbon.
         var starRow = frame.AddRect("stars", ContentWidth, 180).Pin(Anchor.Top, 0, -182);
@@ -37,7 +38,7 @@ public sealed partial class ClearPopup
         starRow.AddTwinkles(360, 140);
         BuildBanner(body);
         // Where the banner is: a level that added to a quest shows that instead.
-        questIcons = Quests.ClearQuestIcons.AddTo(body.AddImage("card", 460, 150).Named("questCard").At(0, -478).RectNode);
+        questIcons = Quests.ClearQuestIcons.AddTo(body.AddImage("card", 460, 150).Named("questCard").At(0, -496).RectNode);
         root.AddConfettiCannon(80).At(-310, -520);
         root.AddConfettiCannon(100).At(310, -520);
 
@@ -57,7 +58,7 @@ public sealed partial class ClearPopup
 
     private void BuildBanner(RectNode body)
     {
-        var card = body.AddImage("card", 460, 104).Named("banner").At(0, -462);
+        var card = body.AddImage("card", 460, 104).Named("banner").At(0, -480);
         card.AddIcon("icon_adfree", 88).Pin(Anchor.Left, 58, 4);
         card.AddBodyText("No Ads", 36).Sized(160, 50).At(-38, 4);
         adfreePriceText = card.AddTextButton("adfree", OnClickBanner, Hue.Orange, 164, 72).Pin(Anchor.Right, -98, 2).Label;

@@ -118,6 +118,7 @@ public sealed partial class ClearPopup : GoalsPopup
     {
         base.SetHardUI(isHard);
         stars.SetHard(isHard);
+        SetDataSyncHard(isHard);
     }
 
     private void ValueInit(GameEndResult result)
@@ -131,6 +132,7 @@ public sealed partial class ClearPopup : GoalsPopup
     private void UiInit()
     {
         ShowButtons(false);
+        OfferDataSync(false);
         coinObject.Active = IsBonusGame;
         coinText.Value = $"{prevCoin}";
         var hasQuests = questIcons.Shows;
@@ -160,6 +162,7 @@ public sealed partial class ClearPopup : GoalsPopup
         isChangeScene = Menu.PopupFlowHelper.ClearPopupFlowChangeScene(hasQuests && questIcons.IsFirstStarRushTable, level);
         await Frame.Delay(ButtonsMilliseconds, shown?.Token ?? Token);
         var isLesson = Menu.PopupFlowHelper.ClearPopupFlow(level);
+        OfferDataSync(true);
         ShowButtons(!isFlying);
         if (!isLesson) Menu.PopupExposureHelper.CheckShowHavingFunPopup(level);
     }

@@ -6,6 +6,7 @@ namespace Tilweave.Game.Play;
 public sealed class EditEndPopup : PopupHandler
 {
     private Text descriptiion = null!;
+    private TextButton continueButton = null!;
     private GameEndResult? gameEndResult;
 
     public static EditEndPopup Layout()
@@ -14,7 +15,8 @@ public sealed class EditEndPopup : PopupHandler
         var popup = root.Add(new EditEndPopup());
         var frame = body.AddPopupFrame("Result", 480, 560, popup.OnClickOk);
         popup.descriptiion = frame.AddBody("", 290, 30).Named("description").Dock(Anchor.Top, 0, -10);
-        frame.Content.AddTextButton("Continue", popup.OnClickContinue, Hue.Blue, 218, 88).Dock(Anchor.BottomLeft, 0, 6);
+        popup.continueButton = frame.Content.AddTextButton("Continue", popup.OnClickContinue, Hue.Blue, 218, 88);
+        popup.continueButton.Node.Dock(Anchor.BottomLeft, 0, 6);
         frame.Content.AddTextButton("OK", popup.OnClickOk, Hue.Green, 170, 88).Dock(Anchor.BottomRight, 0, 6);
         return popup;
     }
@@ -23,6 +25,8 @@ public sealed class EditEndPopup : PopupHandler
     {
         if (param is not GameEndResult result) return;
         gameEndResult = result;
+        // A won level cannot go on, and its button says so.
+        continueButton.Interactable = result.endReason != GameEndReason.WIN;
         (string Label, object Value)[] lines =
         [
             ("Level", result.level), ("Result", result.endReason), ("Score", result.score),

@@ -32,6 +32,22 @@ internal static class QuestLayout
         });
     }
 
+    /// <summary>A quest's picture beside a bar of its progress, for a notice about it.</summary>
+    public static CustomQuestView AddQuestProgress(RectNode parent, string name, float width = 360)
+    {
+        var root = parent.AddRect(name, width, 72);
+        var icon = root.AddImage("icebar", 64, 64).Named("icon").Untouchable().Pin(Anchor.Left, 32, 0);
+        var (bar, count) = AddBar(root, width - 84);
+        bar.Node.Parent!.Pin(Anchor.Right, -(width - 84) / 2, 0);
+        return root.Add(new CustomQuestView
+        {
+            missionIconImages = [icon],
+            progressImage = bar,
+            progressText = count,
+            progressImageType = ProgressImageType.HOR,
+        });
+    }
+
     /// <summary>Over the main page's own counter, as in the daily rewards, so that one count shows while the coins fly to it.</summary>
     public static Text AddCoins(RectNode root, out Node coin) => Events.DailyCoins.Add(root, out coin);
 }

@@ -24,7 +24,8 @@ public sealed class EditDialogPopup : PopupHandler
         var frame = popup.frame = body.AddPopupFrame("", Width, Height, () => popup.Answer(false));
         var well = frame.AddWell(Width - 80, Height - 260).Dock(Anchor.Top, 0, -6);
         popup.messageScroll = well.AddScrollView("message", Width - 110, Height - 290).At(0, 0);
-        popup.message = popup.messageScroll.Content.AddBodyText("", 26).Named("text").Stretch().Aligned(Anchor.TopLeft);
+        // The list scrolls, so the message keeps its size: a long file name breaks across lines instead of shrinking it all.
+        popup.message = popup.messageScroll.Content.AddBodyText("", 26).Named("text").Stretch().Aligned(Anchor.TopLeft).With(text => text.MinScale = 1);
         popup.cancel = frame.Content.AddTextButton("Cancel", () => popup.Answer(false), Hue.Red, 200, 88).Named("dialog_cancel");
         popup.cancel.Node.Dock(Anchor.BottomLeft, 0, 4);
         popup.ok = frame.Content.AddTextButton("OK", () => popup.Answer(true), Hue.Green, 200, 88).Named("dialog_ok");

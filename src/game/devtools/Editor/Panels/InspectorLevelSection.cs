@@ -63,7 +63,7 @@ public sealed class InspectorLevelSection : InspectorSection
         (undo.Interactable, save.Interactable, resize.Interactable) = (Editor.CanUndo, inspector.Loaded, inspector.Loaded);
         var set = inspector.Weekend ? "weekend" : "normal";
         status.Value = inspector.Loaded
-            ? string.Create(CultureInfo.InvariantCulture, $"Level {inspector.LevelIndex} ({set}), {Controller.Width} × {Controller.Height}{(inspector.Modified ? ", edited" : "")}")
+            ? string.Create(CultureInfo.InvariantCulture, $"Level {inspector.LevelIndex} ({set}), {Controller.Width} × {Controller.Height}{(inspector.FromBuild ? ", from the game's build" : "")}{(inspector.Modified ? ", edited" : "")}")
             : string.Create(CultureInfo.InvariantCulture, $"Level {inspector.LevelIndex} ({set}): load it, or make a new one.");
         var lines = inspector.Findings.Select(entry => (entry.Type == VERIFYLOG_TYPE.ERROR ? "Error: " : "Warning: ") + entry.Text).ToList();
         findings.Value = lines.Count == 0 ? "" : "Last check:\n" + string.Join("\n", lines);
