@@ -1,6 +1,7 @@
 using Tilweave.App;
 using Tilweave.Modules.Team;
 using Tilweave.Standins.Backend;
+using Tilweave.Standins.Device;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
@@ -46,6 +47,18 @@ public sealed class TeamStartUpTests : IDisposable
         Assert.Equal(TeamDBController.InitializeState.NotInitialized, TeamDBController.Instance.InitState);
         UntilAttached(driver);
         Assert.NotNull(UserIdManager.Instance.userId);
+    }
+
+    [Fact]
+    public void A_game_that_loaded_without_a_network_starts_the_team_database_once_it_is_back()
+    {
+        using var driver = Driver.Start(new GameOptions(data.Path, Offline: true));
+        driver.FinishLoading();
+        driver.Wait(10);
+        Assert.Null(UserIdManager.Instance.userId);
+        DeviceStandin.Instance.Network.IsOffline = false;
+        UntilAttached(driver);
+        Assert.True(UserIdManager.Instance.IsUserIdConfirmed);
     }
 
     private static void UntilAttached(Driver driver) => driver.Until(

@@ -1,7 +1,10 @@
 using System.CommandLine;
 using System.Numerics;
 using Tilweave.App;
+using Tilweave.Game.Menu;
+using Tilweave.Game.Play;
 using Tilweave.Game.Rules;
+using Tilweave.Game.Tournament;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;
@@ -12,36 +15,47 @@ namespace Tilweave.Workshop;
 /// <summary>
 /// Random taps, drags, back keys, pauses, resizes, network faults and a server that is slow, silent, wrong, down or loses its answers,
 /// with enough real play among them to reach every screen. Now and then the player comes back days later, so that the daily rewards,
-/// quests, weekends and rushes that take a player days to reach are there to be pressed.
+/// quests, weekends and rushes that take a player days to reach are there to be pressed; closes the game and opens it again; and hears
+/// from the server and from another phone of the same player. <see cref="MonkeyReach"/> says which of the live features' screens it opened.
 /// </summary>
-public sealed class MonkeySoak
+public sealed partial class MonkeySoak
 {
     private const int MinutesPerSitting = 10;
     private const double LockedSeconds = 120;
+    private const int GiftCoins = 50;
+    private const int TrailLength = 12;
 
-    private readonly Driver driver;
     private readonly RandomStream random;
-    private readonly Action[] moves;
-    private readonly SortedSet<string> seen = [];
+    private readonly (string Name, Action Move)[] moves;
+    private readonly Queue<string> trail = [];
+    private readonly MonkeyReach reach;
+    private readonly GameOptions options;
+    private readonly Dictionary<string, int> pressed = [];
+    private Driver driver;
+    private WalletAudit audit;
+    private int messages;
 
-    private MonkeySoak(Driver driver, RandomStream random)
+    private MonkeySoak(Driver driver, RandomStream random, MonkeyReach reach, GameOptions options)
     {
-        (this.driver, this.random) = (driver, random);
-        (int Weight, Action Move)[] table =
+        (this.driver, this.random, this.reach, this.options) = (driver, random, reach, options);
+        audit = WalletAudit.Start();
+        (int Weight, string Name, Action Move)[] table =
         [
-            (24, PlayChain),
-            (22, PressButton),
-            (14, () => driver.Tap(Anywhere())),
-            (8, () => driver.Drag(Anywhere(), Anywhere(), Anywhere())),
-            (5, () => driver.Hit(Key.Escape)),
-            (2, () => driver.Wheel(random.Range(-5, 6))),
-            (20, () => driver.Wait(random.Range(0.05f, 1.5f))),
-            (2, Pause),
-            (1, () => Display.Resize(random.Range(300, 2000), random.Range(400, 1400))),
-            (2, UpsetNetwork),
-            (1, NextDays),
+            (24, "chain", PlayChain),
+            (22, "press", PressButton),
+            (14, "tap", () => this.driver.Tap(Anywhere())),
+            (8, "drag", () => this.driver.Drag(Anywhere(), Anywhere(), Anywhere())),
+            (5, "escape", () => this.driver.Hit(Key.Escape)),
+            (2, "wheel", () => this.driver.Wheel(random.Range(-5, 6))),
+            (20, "wait", () => this.driver.Wait(random.Range(0.05f, 1.5f))),
+            (2, "pause", Pause),
+            (1, "resize", () => Display.Resize(random.Range(300, 2000), random.Range(400, 1400))),
+            (2, "network", UpsetNetwork),
+            (1, "days", NextDays),
+            (1, "server", OutsideWorld),
+            (1, "restart", Restart),
         ];
-        moves = [.. table.SelectMany(row => Enumerable.Repeat(row.Move, row.Weight))];
+        moves = [.. table.SelectMany(row => Enumerable.Repeat((row.Name, row.Move), row.Weight))];
     }
 
     public static Command Create()
@@ -52,38 +66,105 @@ public sealed class MonkeySoak
         {
             var total = line.GetValue(minutes);
             var sittings = (total + MinutesPerSitting - 1) / MinutesPerSitting;
-            return SoakCommand.Run(line.GetValue(seed), sittings, given =>
-                Console.WriteLine($"Seed {given} saw {string.Join(' ', Play(given, Math.Min(total, MinutesPerSitting)))}"));
+            var reach = new MonkeyReach();
+            var exit = SoakCommand.Run(line.GetValue(seed), sittings, given =>
+            {
+                var before = reach.Opened.Count;
+                Play(given, Math.Min(total, MinutesPerSitting), reach);
+                Console.WriteLine($"Seed {given} opened {reach.Opened.Count - before} more.");
+            });
+            reach.Report(Console.Out);
+            return exit;
         });
         return command;
     }
 
-    /// <summary>One sitting: as a new player, or from somewhere on the map. Answers the pages and popups that it saw.</summary>
-    public static SortedSet<string> Play(ulong seed, double minutes)
+    /// <summary>
+    /// One sitting: as a new player, or from somewhere on the map. Adds what it opens to <paramref name="reach"/> as it goes, so that a
+    /// sitting that fails has told what it reached.
+    /// </summary>
+    public static MonkeyReach Play(ulong seed, double minutes, MonkeyReach? reach = null)
     {
+        reach ??= new MonkeyReach();
         var random = new RandomStream(seed, nameof(MonkeySoak));
-        var options = new GameOptions(Seed: seed, Country: random.Pick(["US", "DE", "KR"]));
-        var isNew = random.Range(0, 4) == 0;
-        using var driver = isNew ? Driver.Start(options) : Driver.AtHome(random.Range(0, CampaignCheck.LevelCount + 1), options);
-        var monkey = new MonkeySoak(driver, random);
-        monkey.Run(GameTime.FrameCount + (int)(minutes * 60 * World.TicksPerSecond));
-        return monkey.seen;
+        var data = Directory.CreateTempSubdirectory("monkey-");
+        try
+        {
+            // The player's phones share one server.
+            var options = new GameOptions(Path.Combine(data.FullName, "phone"), seed, Country: random.Pick(["US", "DE", "KR"]))
+            {
+                ServerData = Path.Combine(data.FullName, "server"),
+            };
+            var isNew = random.Range(0, 4) == 0;
+            // Every start goes through the loading, which signs in and starts the tournament; a returning player's main page greets.
+            var driver = Driver.Start(options);
+            var monkey = new MonkeySoak(driver, random, reach, options);
+            try
+            {
+                if (!isNew)
+                {
+                    // Most players are not far past the tournament's opening, where levels are won often enough for it; others are anywhere.
+                    driver.Progress(random.Range(0, 3) == 0 ? random.Range(0, CampaignCheck.LevelCount + 1) : random.Range(StarRushRewardTable.OPEN_LEVEL, 90));
+                    PopupFlowHelper.IsSuspended = false;
+                }
+                monkey.Run((int)(minutes * 60 * World.TicksPerSecond));
+            }
+            finally
+            {
+                monkey.driver.Dispose();
+            }
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+        return reach;
     }
 
-    private void Run(int lastFrame)
+    private void Run(int ticks)
     {
-        WalletAudit.Start();
-        var lastFree = GameTime.FrameCount;
-        while (GameTime.FrameCount < lastFrame)
+        var (played, lastFree) = (0, GameTime.FrameCount);
+        while (played < ticks)
         {
-            random.Pick(moves)();
-            driver.ThrowOnFailure();
-            if (driver.Page is { } page) seen.Add(page);
-            foreach (var popup in PopupManager.OpenPopups) seen.Add(popup.GetName());
+            var (world, before) = (driver.World, GameTime.FrameCount);
+            // In a level the player mostly plays, or watches the board settle, so that levels are won and what comes of winning them is reached.
+            if (IsInLevel() && random.Range(0, 12) != 0)
+            {
+                if (driver.CanChain) Do("chain", driver.PlayBestChain);
+                else Do("watch", () => driver.Wait(0.2));
+            }
+            else
+            {
+                var (name, move) = random.Pick(moves);
+                Do(name, move);
+            }
+            reach.Look();
             if (driver.CanChain || Buttons().Count > 0) lastFree = GameTime.FrameCount;
-            if (GameTime.FrameCount - lastFree > LockedSeconds * World.TicksPerSecond) throw new TimeoutException($"Input stays locked. State: {driver.State()}");
+            if (driver.World != world) (before, lastFree) = (1, 1);
+            played += GameTime.FrameCount - before;
+            if (GameTime.FrameCount - lastFree > LockedSeconds * World.TicksPerSecond) throw new TimeoutException($"Input stays locked. State: {driver.State()}\nThe last moves: {string.Join(", ", trail)}");
         }
     }
+
+    private bool IsInLevel() => driver.Page == PlayPage.Name && PopupManager.CurrentPopup is null && !PageManager.IsChanging;
+
+    /// <summary>Does a move, and keeps the last few for the report of a fault.</summary>
+    private void Do(string name, Action move)
+    {
+        if (trail.Count == TrailLength) trail.Dequeue();
+        trail.Enqueue($"{name} on {PopupManager.CurrentPopup?.GetName() ?? driver.Page ?? "loading"}");
+        try
+        {
+            move();
+            driver.ThrowOnFailure();
+        }
+        catch (Exception fault) when (fault is not MonkeyFault)
+        {
+            throw new MonkeyFault($"{fault.Message}\nThe last moves: {string.Join(", ", trail)}", fault);
+        }
+    }
+
+    private sealed class MonkeyFault(string message, Exception inner) : Exception(message, inner);
 
     // The banner is there whatever the game does, so it says nothing about the game's locks.
     private static List<Button> Buttons() => UiPointer.PressableButtons().FindAll(button => button.Node.Name != "ad_banner");
@@ -95,9 +176,16 @@ public sealed class MonkeySoak
         if (driver.CanChain) driver.PlayBestChain();
     }
 
+    /// <summary>Any button on the screen, or, half the time, one of those pressed least often where they are: a player tries what is new.</summary>
     private void PressButton()
     {
-        if (Buttons() is [_, ..] buttons) driver.Tap(UiPointer.PointToPress(random.Pick(buttons).Node)!.Value);
+        if (Buttons() is not [_, ..] buttons) return;
+        var screen = PopupManager.CurrentPopup?.GetName() ?? driver.Page ?? "";
+        var button = random.Range(0, 2) == 0 ? random.Pick(buttons) : random.Pick([.. buttons.GroupBy(Pressed).MinBy(group => group.Key)!]);
+        pressed[$"{screen}/{button.Node.Name}"] = Pressed(button) + 1;
+        driver.Tap(UiPointer.PointToPress(button.Node)!.Value);
+
+        int Pressed(Button candidate) => pressed.GetValueOrDefault($"{screen}/{candidate.Node.Name}");
     }
 
     private void Pause()
@@ -107,21 +195,29 @@ public sealed class MonkeySoak
         driver.World.Lifecycle.SetPaused(false);
     }
 
+    /// <summary>The device goes offline, or the whole server or one of its services turns slow, silent, wrong, down or forgetful.</summary>
     private void UpsetNetwork()
     {
         DeviceStandin.Instance.Network.IsOffline = random.Range(0, 5) == 0;
-        var faults = BackendStandin.Instance.Faults;
-        faults.Clear();
-        if (random.Range(0, 2) == 0)
-            faults.Add(random.Pick([Fault.Slow("/", 8), Fault.Silent(), Fault.Wrong("/", "<html>"), Fault.Down(), Fault.Lost()]));
+        var backend = BackendStandin.Instance;
+        backend.Faults.Clear();
+        if (random.Range(0, 2) == 0) return;
+        var path = backend.Requests is [_, ..] asked && random.Range(0, 2) == 0 ? random.Pick(asked).Path : "/";
+        var fault = random.Pick([Fault.Slow(path, 8), Fault.Silent(path), Fault.Wrong(path, "<html>"), Fault.Down(path), Fault.Lost(path)]);
+        // An outage passes, mostly after a few requests.
+        backend.Faults.Add(fault with { Times = random.Pick([1, 3, 10, 50, 1000]) });
     }
 
-    /// <summary>Away for a day or a few, to the morning or the evening: the game returns from the background into another day.</summary>
+    /// <summary>
+    /// Away for a day or a few, now and then for weeks, to the morning or the evening: the game returns from the background into another
+    /// day, and over a sitting the seasons, weekends and tournaments come round.
+    /// </summary>
     private void NextDays()
     {
         driver.World.Lifecycle.SetPaused(true);
+        // Time passes for the server as well: the device's clock is not set.
         var clock = driver.World.Clock;
-        clock.LocalNow = clock.LocalNow.Date.AddDays(random.Range(1, 4)).AddHours(random.Pick([8, 20]));
+        clock.Skip(clock.LocalNow.Date.AddDays(random.Pick([1, 1, 1, 2, 3, 9, 40])).AddHours(random.Pick([8, 20])) - clock.LocalNow);
         driver.World.Lifecycle.SetPaused(false);
     }
 }

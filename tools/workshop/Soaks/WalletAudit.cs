@@ -1,3 +1,4 @@
+using Tilweave.Engine.Turn;
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
@@ -9,11 +10,11 @@ namespace Tilweave.Workshop;
 /// <summary>Looks at the wallet after every tick, and logs a failure for a count that is negative or has risen without a cause.</summary>
 internal sealed class WalletAudit
 {
-    private const int CoinLevelInterval = 20;
-
     private Dictionary<string, int>? counts;
     private int purchases;
     private IPopupHandler? popup;
+    private Dictionary<string, int> sent = [];
+    private bool isRestarted;
 
     /// <summary>The popups whose gifts the main page's greeting brings: each pays as it closes.</summary>
     private static readonly HashSet<string> RewardPopups =
@@ -22,25 +23,49 @@ internal sealed class WalletAudit
         "DailyQuestPopup", "SeasonQuestPopup", "StarRushPopup",
     ];
 
-    public static void Start() => World.Current.Subscribe(TickPhase.EndOfTick, new WalletAudit().Check);
+    /// <summary>
+    /// Starts on the current world. Given the audit of the game before a restart, it goes on from there: the restarted game must hold at
+    /// least the coins that the closed one did, and the gifts sent meanwhile still count as causes.
+    /// </summary>
+    public static WalletAudit Start(WalletAudit? before = null)
+    {
+        var audit = new WalletAudit();
+        if (before is not null) (audit.counts, audit.purchases, audit.sent, audit.isRestarted) = (before.counts, before.purchases, before.sent, true);
+        World.Current.Subscribe(TickPhase.EndOfTick, audit.Check);
+        return audit;
+    }
+
+    /// <summary>The server has put a gift in the player's inbox: its payment, once, needs no other cause.</summary>
+    public void Sent(string id, int count) => sent[id] = sent.GetValueOrDefault(id) + count;
 
     private void Check()
     {
         if (!Director.isInitialized) return;
         var now = Wallet.inventory!.ToDictionary(item => item.id, item => item.count);
+        if (isRestarted && counts is not null && now[ItemWalletHelper.Coin] < counts.GetValueOrDefault(ItemWalletHelper.Coin))
+            Log.Failure($"The game was closed with {counts[ItemWalletHelper.Coin]} coins, and opened again with {now[ItemWalletHelper.Coin]}.");
+        isRestarted = false;
         foreach (var (id, count) in now)
         {
             if (count < 0) Log.Failure($"The wallet holds {count} of \"{id}\".");
-            if (counts is not null && count > counts.GetValueOrDefault(id) && !HasCause(id, now))
+            if (counts is not null && count > counts.GetValueOrDefault(id) && !HasCause(id, now) && !IsGift(id, count - counts.GetValueOrDefault(id)))
                 Log.Failure($"\"{id}\" rose from {counts.GetValueOrDefault(id)} to {count} without a cause, under {popup?.GetName() ?? "no popup"}.");
         }
         (counts, purchases, popup) = (now, Platform.TotalPurchaseCount, PopupManager.CurrentPopup);
     }
 
+    private bool IsGift(string id, int rise)
+    {
+        if (sent.GetValueOrDefault(id) < rise) return false;
+        sent[id] -= rise;
+        return true;
+    }
+
     private bool HasCause(string id, Dictionary<string, int> now)
     {
         if (Platform.TotalPurchaseCount > purchases || popup?.GetName() is { } name && RewardPopups.Contains(name)) return true;
-        if (id == ItemWalletHelper.Coin) return popup is ContinuePopup || PlayPage.Instance?.GetController()?.currentLevel % CoinLevelInterval == 0;
+        if (id == ItemWalletHelper.Coin)
+            return popup is ContinuePopup || PlayPage.Instance is { } page && page.GetGameStateIndex() != GameStateIndex.NONE && PlayPage.IsCoinLevel(page.GetCurrentLevel());
         return now[ItemWalletHelper.Coin] < counts![ItemWalletHelper.Coin] || popup is PlayReadyPopup || TutorialManager.Existing is { IsActiveTutorial: true };
     }
 }

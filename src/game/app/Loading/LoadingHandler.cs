@@ -64,6 +64,7 @@ public sealed class LoadingHandler : Component
             && FirebaseInitializer.CheckAndFixedFirebase
             && await Frame.EndsWithin(Director.FirebaseSignInAnonymouslyIfNorSignedIn(), CloudMilliseconds);
         if (isOnline) TeamStartUp.OnSignedIn();
+        else TeamStartUp.SignInWhenOnline().Forget();
         if (isOnline) await Director.UpdateBundles(ShowDownload, BundleTimeoutSeconds);
         else AssetBundleHelper.InitializeOffline();
     }

@@ -1,5 +1,6 @@
 using Tilweave.Modules.Team;
 using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Analytics;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.PlatformLayer.Services;
 using Tilweave.Runtime.Storage;
@@ -17,6 +18,8 @@ public static class TeamStartUp
 
     public const string DatabaseUrlKey = "TeamDatabaseUrl";
 
+    private const int SignInMilliseconds = 5000;
+
     /// <summary>After the sign-in. Does nothing the second time.</summary>
     public static void OnSignedIn()
     {
@@ -30,6 +33,22 @@ public static class TeamStartUp
         CloudFunctions.SetTimeDiffHandler(new TimeDiffHandler());
         controller.Initialize(Configuration.Get(DatabaseUrlKey, ""), null);
         LoadUserId().Forget();
+    }
+
+    /// <summary>
+    /// For a game that loaded without the cloud: signs in once the network is back, and then starts as after the loading's sign-in, so that
+    /// the tournament, which waits for the team database, is not lost until the next start.
+    /// </summary>
+    public static async Task SignInWhenOnline()
+    {
+        while (!World.Current.Get<State>().started)
+        {
+            await Frame.Until(() => NetworkHelper.IsNetworkOk && FirebaseInitializer.FinishedCheckFirebase);
+            if (!FirebaseInitializer.CheckAndFixedFirebase) return;
+            var signIn = Director.FirebaseSignInAnonymouslyIfNorSignedIn();
+            if (await Frame.EndsWithin(signIn, SignInMilliseconds) && await signIn) OnSignedIn();
+            else await Frame.DelayReal((int)(RetrySeconds * 1000));
+        }
     }
 
     private static async Task LoadUserId()

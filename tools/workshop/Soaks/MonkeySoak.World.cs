@@ -1,0 +1,71 @@
+using Tilweave.Game.App;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.PlatformLayer.Services.Velloran;
+using Tilweave.Standins.Backend;
+
+namespace Tilweave.Workshop;
+
+// What happens around the player: the service, the player's other phone, and the game closed and opened again.
+public sealed partial class MonkeySoak
+{
+    private const string OtherPhone = "other";
+
+    private bool hasOtherPhone;
+
+    /// <summary>
+    /// Meanwhile the service sends what it sends every player: a gift into the inbox, or a message, some with coins; or, once, the player's
+    /// other phone links the first test person with progress of its own, which a later link on this one meets as the cloud's.
+    /// </summary>
+    private void OutsideWorld()
+    {
+        var backend = BackendStandin.Instance;
+        switch (random.Range(0, 5))
+        {
+            case < 2 when VelloranHelper.UserId is { } user:
+                backend.Gifts.Send(user, "inventory", ItemWalletHelper.Coin, "Coins", GiftCoins);
+                audit.Sent(ItemWalletHelper.Coin, GiftCoins);
+                break;
+            case 4 when !hasOtherPhone:
+                hasOtherPhone = true;
+                LinkOtherPhone();
+                break;
+            default:
+                var message = new ControlCenter.Msg { idx = $"monkey{++messages}", title = "News", desc = "A new trip opens this weekend." };
+                if (random.Range(0, 2) == 0) (message.item, message.amount, message.source) = (ItemWalletHelper.Coin, $"{GiftCoins}", "inventory");
+                backend.Profile.Messages = [.. backend.Profile.Messages, message];
+                break;
+        }
+    }
+
+    /// <summary>The other phone plays on the same server, at the same time of day, and links its account from the settings.</summary>
+    private void LinkOtherPhone()
+    {
+        var now = driver.World.Clock.UtcNow;
+        using var other = Driver.Start(options with { Data = Path.Combine(options.Data!, "..", OtherPhone), Seed = options.Seed + 1 });
+        other.World.Clock.UtcNow = now;
+        other.Progress(random.Range(1, 60));
+        other.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock, "the other phone's account has not started");
+        other.Tap("settings");
+        other.Tap("save_data");
+        other.Tap("connect_facebook");
+        other.Tap("sheet_positive");
+        other.Until(() => PopupManager.CurrentPopup?.GetName() is "NotificationPopup" or "SyncChoicePopup" && !ScreenLock.IsLock, "the other phone's link has not ended");
+        if (PopupManager.CurrentPopup?.GetName() != "SyncChoicePopup") return;
+        // This phone linked the person first: the other keeps its own progress, which this one meets at its next sync.
+        other.Tap("sync_select_local");
+        other.Tap("sync_confirm");
+        other.Until(() => PopupManager.CurrentPopup?.GetName() == "NotificationPopup" && !ScreenLock.IsLock, "the other phone's choice has not ended");
+    }
+
+    /// <summary>The player closes the game and opens it again, an hour or days later, with what it had saved.</summary>
+    private void Restart()
+    {
+        var later = driver.World.Clock.UtcNow + TimeSpan.FromHours(random.Pick([1, 30, 130]));
+        var held = audit;
+        driver.Dispose();
+        driver = Driver.Start(options);
+        driver.World.Clock.UtcNow = later;
+        audit = WalletAudit.Start(held);
+    }
+}
