@@ -40,7 +40,8 @@ public static class LoadingScene
         // The scenery first, at the size that it fills the window with, since a level or a page waits longest for it.
         var backdrops = ArtCatalog.Shared.Names.Where(name => ArtCatalog.Shared.FolderOf(name) == BackdropFolder).ToHashSet();
         _ = Backdrop.Prewarm(backdrops);
-        _ = Sprite.Prewarm(ArtCatalog.Shared.Names.Where(name => !backdrops.Contains(name)).OrderByDescending(name => name.StartsWith("bg_", StringComparison.Ordinal)));
+        var rest = ArtCatalog.Shared.Names.Where(name => !backdrops.Contains(name));
+        _ = Sprite.Prewarm(rest.OrderByDescending(name => name.StartsWith("bg_", StringComparison.Ordinal)), whileRoom: true);
         SoundBank.PrepareEffects();
         SoundBank.Prepare("play_bgm", "intro_bgm");
     }

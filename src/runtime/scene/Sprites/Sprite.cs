@@ -83,18 +83,20 @@ public sealed class Sprite
 
     /// <summary>
     /// Rasterises sprites on worker threads, so that the frame that first shows them need not. Nothing has to wait for the task.
-    /// It stops once the rasters' budget is three quarters full: beyond that, each would push out one made before it, the earlier
-    /// names first, which are those wanted most.
     /// </summary>
     /// <param name="scale">The size at which they will be shown, in canvas units to one of their own.</param>
-    public static Task Prewarm(IEnumerable<string> names, float scale = 1)
+    /// <param name="whileRoom">
+    /// Stops once the rasters' budget is three quarters full, for a list that may hold more than the budget, in the order wanted:
+    /// beyond that, each raster would push out one made before it.
+    /// </param>
+    public static Task Prewarm(IEnumerable<string> names, float scale = 1, bool whileRoom = false)
     {
         var pixelScale = new Vector2(scale * Display.Stage.Height / Display.ReferenceHeight);
         var wanted = names.ToArray();
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         return Task.Run(() => Parallel.ForEach(wanted, options, (name, loop) =>
         {
-            if (SpriteStore.Shared.HasRoomAhead) Find(name)?.Rasters.Get(pixelScale, settled: true);
+            if (!whileRoom || SpriteStore.Shared.HasRoomAhead) Find(name)?.Rasters.Get(pixelScale, settled: true);
             else loop.Stop();
         }));
     }
