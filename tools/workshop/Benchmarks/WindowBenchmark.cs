@@ -13,9 +13,9 @@ namespace Tilweave.Workshop;
 
 /// <summary>
 /// A new install in the real window: how soon it shows, its slowest frame while each screen opens for the first time, and its memory
-/// after fifty levels. It runs in a process of its own, since all of these depend on nothing having been loaded or compiled before.
+/// after a visit of every feature and fifty levels. It runs in a process of its own, since all of these depend on nothing having been loaded or compiled before.
 /// </summary>
-public sealed class WindowBenchmark
+public sealed partial class WindowBenchmark
 {
     private const string ChildCommand = "in-window";
     private const int LevelCount = 50, LevelStride = 8;
@@ -24,7 +24,8 @@ public sealed class WindowBenchmark
     private const int HurriedTicksPerFrame = 90;
 
     private readonly Driver driver = new(World.Current);
-    private readonly Dictionary<string, double> worstFrames = [];
+    /// <summary>Each screen's slowest frame, and how much of it went to drawing.</summary>
+    private readonly Dictionary<string, (double Frame, double Drawing)> worstFrames = [];
     private readonly DesktopHost host;
     private string? watched;
     private bool hurried;
@@ -49,7 +50,10 @@ public sealed class WindowBenchmark
         var output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
         if (child.ExitCode != 0) throw new InvalidOperationException($"The window's benchmark failed:\n{output}");
-        return JsonSerializer.Deserialize<Dictionary<string, double>>(output.Trim().Split('\n')[^1])!.Select(figure => (figure.Key, figure.Value));
+        var lines = output.Trim().Split('\n');
+        // The screens' slowest frames go with the build's output, so that the figures alone can be piped.
+        foreach (var line in lines[..^1]) Console.Error.WriteLine(line);
+        return JsonSerializer.Deserialize<Dictionary<string, double>>(lines[^1])!.Select(figure => (figure.Key, figure.Value));
     }
 
     /// <summary>Prints the slowest frame of each screen, and last the figures as JSON.</summary>
@@ -70,15 +74,19 @@ public sealed class WindowBenchmark
     {
         driver.World.Tick();
         var firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        // A Saturday of the holiday season, whatever the machine's date, so that the weekend, the season and the tournament are all on.
+        driver.Clock(TourDay);
         driver.FinishLoading();
         TourScreens();
+        TourLiveFeatures();
         var levelStart = Enumerable.Range(0, LevelCount).Max(i => PlayLevel(2 + i * LevelStride));
         driver.ThrowOnFailure();
-        foreach (var (screen, milliseconds) in worstFrames) Console.WriteLine($"{milliseconds,7:0.0} ms  {screen}");
+        foreach (var (screen, (frame, drawing)) in worstFrames.OrderByDescending(worst => worst.Value.Frame))
+            Console.WriteLine($"{frame,7:0.0} ms  {screen} (drawing {drawing:0.0} ms)");
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             first_frame_ms = firstFrame.TotalMilliseconds,
-            worst_frame_ms = worstFrames.Values.Max(),
+            worst_frame_ms = worstFrames.Values.Max(worst => worst.Frame),
             level_start_ms = levelStart.TotalMilliseconds,
             rss_mb = Environment.WorkingSet / (double)(1 << 20),
         }));
@@ -96,6 +104,7 @@ public sealed class WindowBenchmark
         driver.WithoutLessons();
         driver.Hit(Key.Escape);
         Watch("home", () => driver.Until(() => driver.Page == PlayScene.HomePage, "the main page does not open"));
+        TakeGreeting();
         foreach (var tab in new[] { "tab_map", "tab_shop" }) Watch(tab, () => driver.Tap(tab));
         Visit(nameof(SettingPopup));
         Visit(nameof(StorePopup));
@@ -141,9 +150,15 @@ public sealed class WindowBenchmark
     private void ShowFrame()
     {
         if (hurried && GameTime.FrameCount % HurriedTicksPerFrame != 0) return;
+        var drawn = Stopwatch.GetTimestamp();
         host.Show();
-        var spent = Stopwatch.GetElapsedTime(frameStart);
-        if (watched is not null) worstFrames[watched] = Math.Max(worstFrames.GetValueOrDefault(watched), spent.TotalMilliseconds);
+        var (spent, drawing) = (Stopwatch.GetElapsedTime(frameStart), Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
+        if (watched is not null)
+        {
+            // A popup that opens by itself while a screen is watched is named beside it.
+            var screen = PopupManager.CurrentPopup?.GetName() is { } popup && popup != watched ? $"{watched} / {popup}" : watched;
+            if (spent.TotalMilliseconds > worstFrames.GetValueOrDefault(screen).Frame) worstFrames[screen] = (spent.TotalMilliseconds, drawing);
+        }
         if (!hurried && TimeSpan.FromSeconds(World.TickSeconds) - spent is { Ticks: > 0 } rest) Thread.Sleep(rest);
         frameStart = Stopwatch.GetTimestamp();
     }

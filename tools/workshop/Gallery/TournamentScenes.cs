@@ -20,6 +20,13 @@ internal static class TournamentScenes
     {
         var driver = Driver.Start();
         driver.Progress(60);
+        JoinTable(driver, hoursLeft, wins);
+        return driver;
+    }
+
+    /// <summary>Starts a tournament that ends in that many hours, and puts the started game's player in its table with as many wins from level 61.</summary>
+    public static void JoinTable(Driver driver, int hoursLeft, int wins)
+    {
         driver.Until(() => TeamDBController.Instance.InitState == TeamDBController.InitializeState.Initialized
             && TeamDBController.Instance.MyData.UId is not null, "the team database did not start");
         var backend = BackendStandin.Instance;
@@ -37,7 +44,6 @@ internal static class TournamentScenes
             PlayerDataManager.Instance.SetClearInfo(level, 1000, grade);
             driver.World.Finish(report);
         }
-        return driver;
     }
 
     public static void Show(Action<string> shot)

@@ -7,6 +7,9 @@ public static class LoadingScene
 
     private const string CandyColors = "rygbo";
 
+    /// <summary>The folder of the pictures that fill the window behind a page.</summary>
+    private const string BackdropFolder = "backgrounds";
+
     public static void Build()
     {
         var page = CanvasScaler.NewCanvas("Loading");
@@ -34,7 +37,11 @@ public static class LoadingScene
     /// <summary>Has worker threads draw the art and make the sounds while the scene is shown, so that no later frame waits for them.</summary>
     public static void PrepareMedia()
     {
-        _ = Sprite.Prewarm(ArtCatalog.Shared.Names.OrderByDescending(name => name.StartsWith("bg_", StringComparison.Ordinal)));
+        // The scenery first, at the size that it fills the window with, since a level or a page waits longest for it.
+        var backdrops = ArtCatalog.Shared.Names.Where(name => ArtCatalog.Shared.FolderOf(name) == BackdropFolder).ToHashSet();
+        _ = Backdrop.Prewarm(backdrops);
+        var rest = ArtCatalog.Shared.Names.Where(name => !backdrops.Contains(name));
+        _ = Sprite.Prewarm(rest.OrderByDescending(name => name.StartsWith("bg_", StringComparison.Ordinal)), whileRoom: true);
         SoundBank.PrepareEffects();
         SoundBank.Prepare("play_bgm", "intro_bgm");
     }

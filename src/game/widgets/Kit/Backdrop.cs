@@ -22,14 +22,25 @@ public sealed class Backdrop : Component
         Fit();
     }
 
+    /// <summary>
+    /// Has worker threads draw these pictures at the size that a backdrop shows them in the window as it is now. At any other size
+    /// the first frame that shows one would draw a window's worth of scenery itself.
+    /// </summary>
+    public static Task Prewarm(IEnumerable<string> names) => Task.WhenAll(names.Select(Sprite.Find).OfType<Sprite>()
+        .Select(picture => Sprite.Prewarm([picture.Name], ScaleOf(picture, Camera.Main.Visible) * Camera.CanvasUnitsPerWorldUnit)));
+
     protected override void OnLateUpdate() => Fit();
+
+    /// <summary>World units to one of the picture's own, so that it covers the window.</summary>
+    private static float ScaleOf(Sprite picture, Rect window) =>
+        MathF.Max(window.Height / (picture.Size.Y - Overlap), window.Width / ((picture.Size.X - Overlap) * MaxAcross));
 
     private void Fit()
     {
         if (sprite is null) return;
         var window = Camera.Main.Visible;
         var stride = sprite.Size.X - Overlap;
-        var scale = MathF.Max(window.Height / (sprite.Size.Y - Overlap), window.Width / (stride * MaxAcross));
+        var scale = ScaleOf(sprite, window);
         Node.WorldScale = new Vector3(scale);
         Node.WorldPosition = window.Center.WithZ(Node.WorldPosition.Z);
 

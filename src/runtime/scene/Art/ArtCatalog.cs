@@ -17,6 +17,7 @@ public sealed class ArtCatalog
         new ArtCatalog(AppResources.List(Root).Select(path => path[Root.Length..]), path => AppResources.ReadText(Root + path)!));
 
     private readonly Dictionary<string, Lazy<ArtEntry>> entries = [];
+    private readonly Dictionary<string, string> folders = [];
 
     /// <param name="paths">The files, relative to the art folder.</param>
     /// <param name="read">Gives the text of one of them.</param>
@@ -32,6 +33,7 @@ public sealed class ArtCatalog
             foreach (var (name, entry) in new ArtFile(path, read(path), includes, palettes).Sprites())
             {
                 if (!entries.TryAdd(name, entry)) throw new InvalidDataException($"{path}: there is already a sprite named \"{name}\".");
+                folders[name] = Path.GetDirectoryName(path)!.Replace('\\', '/');
             }
         }
         Names = [.. entries.Keys];
@@ -48,6 +50,9 @@ public sealed class ArtCatalog
     public ArtEntry this[string name] => Find(name) ?? throw new KeyNotFoundException($"There is no sprite named \"{name}\".");
 
     public bool Contains(string name) => entries.ContainsKey(name);
+
+    /// <summary>The folder of <see cref="ArtEntry.Folder"/>, without expanding the sprite.</summary>
+    public string? FolderOf(string name) => folders.GetValueOrDefault(name);
 
     public ArtEntry? Find(string name) => entries.GetValueOrDefault(name)?.Value;
 

@@ -85,12 +85,20 @@ public sealed class Sprite
     /// Rasterises sprites on worker threads, so that the frame that first shows them need not. Nothing has to wait for the task.
     /// </summary>
     /// <param name="scale">The size at which they will be shown, in canvas units to one of their own.</param>
-    public static Task Prewarm(IEnumerable<string> names, float scale = 1)
+    /// <param name="whileRoom">
+    /// Stops once the rasters' budget is three quarters full, for a list that may hold more than the budget, in the order wanted:
+    /// beyond that, each raster would push out one made before it.
+    /// </param>
+    public static Task Prewarm(IEnumerable<string> names, float scale = 1, bool whileRoom = false)
     {
         var pixelScale = new Vector2(scale * Display.Stage.Height / Display.ReferenceHeight);
         var wanted = names.ToArray();
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        return Task.Run(() => Parallel.ForEach(wanted, options, name => Find(name)?.Rasters.Get(pixelScale, settled: true)));
+        return Task.Run(() => Parallel.ForEach(wanted, options, (name, loop) =>
+        {
+            if (!whileRoom || SpriteStore.Shared.HasRoomAhead) Find(name)?.Rasters.Get(pixelScale, settled: true);
+            else loop.Stop();
+        }));
     }
 
     /// <summary>Reads the catalog and the wanted drawings on worker threads, for when the size to rasterise them at is not known yet.</summary>

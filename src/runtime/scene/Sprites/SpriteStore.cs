@@ -13,6 +13,9 @@ internal sealed class SpriteStore
     /// <summary>On a dense display single pictures are large, and several backgrounds must still fit.</summary>
     private const int LargestRastersKept = 12;
 
+    /// <summary>So many of the largest rasters are never pushed out by others: a page's and a level's backgrounds, at both difficulties.</summary>
+    private const int LargestRastersSpared = LargestRastersKept / 2;
+
     private readonly ConcurrentDictionary<string, Sprite> sprites = [];
     private readonly List<(SpriteRasters Owner, Raster Raster)> kept = [];
     private readonly Lock gate = new();
@@ -29,6 +32,15 @@ internal sealed class SpriteStore
         : ArtCatalog.Shared.Find(name) is { } art ? sprites.GetOrAdd(name, new Sprite(art))
         : null;
 
+    /// <summary>Whether rasters made ahead of their use still fit without pushing out others, which they would only replace.</summary>
+    public bool HasRoomAhead
+    {
+        get
+        {
+            lock (gate) return bytes < budget * 3 / 4;
+        }
+    }
+
     public void Admit(SpriteRasters owner, Raster raster)
     {
         lock (gate)
@@ -43,7 +55,9 @@ internal sealed class SpriteStore
 
     private void Trim()
     {
-        foreach (var entry in kept.OrderBy(entry => entry.Raster.LastUse).TakeWhile(_ => bytes > budget * 3 / 4))
+        // The largest take longest to draw again: a window's worth of scenery holds up the frame that wants it back.
+        var largest = kept.OrderByDescending(entry => entry.Raster.Bytes).Take(LargestRastersSpared).ToHashSet();
+        foreach (var entry in kept.Where(entry => !largest.Contains(entry)).OrderBy(entry => entry.Raster.LastUse).TakeWhile(_ => bytes > budget * 3 / 4))
         {
             entry.Owner.Drop(entry.Raster);
             kept.Remove(entry);
