@@ -52,8 +52,8 @@ public abstract class BundleOfferPopup : PopupHandler
         popup.inner = popup.box.AddImage("img_bundleinnerbg_purple").Named("popupBoxInner").Stretch(14, 14, 14, 96);
         popup.mainIcon = popup.inner.AddImage("bundle_starter", 200, 167).Named("bundleImage").Untouchable().At(-70, 0);
         var coins = popup.inner.AddRect("coins", 170, 70).At(110, 50);
-        coins.AddIcon("icon_coin", 56).At(-56, 0);
-        popup.coinAmount = coins.AddText("", 44, Lettering.Brown).Named("coinCount").Sized(110, 60).At(26, 0);
+        coins.AddIcon("icon_coin", 56).At(-62, 0);
+        popup.coinAmount = coins.AddText("", 44, Lettering.Brown).Named("coinCount").Sized(112, 60).At(32, 0);
         popup.itemRow = popup.box.AddRow("items", spacing: 18).Pin(Anchor.Bottom, 0, 50).Node;
         foreach (var (id, sprite) in Boosters)
         {
