@@ -51,11 +51,15 @@ public sealed class PopupFrame : Component
 
     private static float RibbonWidth(float frameWidth) => Math.Min(MaxRibbonWidth, frameWidth - 110);
 
-    /// <summary>The close button stands out of the frame's corner; on a wide frame it moves in, so as to stay whole on the narrowest screen.</summary>
+    /// <summary>
+    /// The close button stands out of the frame's corner; on a frame that just fits the narrowest screen it moves in, so as to stay whole there.
+    /// A frame wider than that screen is for the desktop alone.
+    /// </summary>
     private static float CloseX(float frameWidth)
     {
         const float Inset = 24, Radius = 74 / 2f, Margin = 2;
         var narrowest = Display.ReferenceHeight * Display.MinAspect;
+        if (frameWidth > narrowest) return -Inset;
         return -Inset - Math.Max(0, frameWidth / 2 - Inset + Radius + Margin - narrowest / 2);
     }
 
