@@ -16,4 +16,10 @@ internal static class DailyCoins
         coin = pill.AddIcon("icon_coin", 74).Pin(Anchor.Left, 10, 0).Node;
         return count;
     }
+
+    /// <summary>Moves the counter off the top bar, the layers under its glass with it, so that none is left behind as an empty pill.</summary>
+    public static void Lower(Text count, float x, float y)
+    {
+        foreach (var pill in count.Node.Parent!.Parent!.Children.OfType<RectNode>()) pill.Dock(Anchor.TopLeft, x, y);
+    }
 }

@@ -162,6 +162,23 @@ public sealed class OfferPopupTests : IDisposable
         Assert.NotNull(Scenes.FindComponent<Tilweave.Game.Events.FreeCoinItem>());
     }
 
+    [Theory]
+    [InlineData(nameof(WeekendBundlePopup))]
+    [InlineData(nameof(StarterPackPopup))]
+    [InlineData(WelcomebackPopup.Name)]
+    public void The_lowered_coin_counter_takes_the_layers_under_its_glass_along(string popup)
+    {
+        At("2026-03-07 10:00");
+        PopupManager.Show(popup);
+        driver.UntilPopup(popup);
+        var bar = (RectNode)((Component)PopupManager.CurrentPopup!).Node.FindDescendant("coinBar")!;
+        var counter = (RectNode)bar.FindDescendant("coins")!;
+        var pills = bar.Children.OfType<RectNode>().Where(pill => pill.ActiveInHierarchy).ToList();
+        Assert.Equal(3, pills.Count);
+        Assert.All(pills, pill => Assert.Equal(counter.WorldRect, pill.WorldRect));
+        Assert.True(counter.WorldRect.Max.Y < bar.WorldRect.Min.Y, "the counter stays on the top bar");
+    }
+
     private static int Coins(string key) =>
         TamberlinInstance.Instance!.GetShopItemByID(key)!.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count);
 

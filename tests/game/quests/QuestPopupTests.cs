@@ -34,6 +34,25 @@ public sealed class QuestPopupTests
     }
 
     [Fact]
+    public void While_the_clear_popup_waits_its_quest_card_shows_the_daily_line_as_it_stood_and_nothing_else()
+    {
+        using var driver = AtHome(Monday);
+        Daily.ImmediateAchieve(100);
+        driver.OpenLevel(41, Driver.Sketch(41, "b 3", "g g g y y / r r r y y / g g g y y / b b b y y", moves: 5));
+        driver.UntilPlayable();
+        driver.Chain((0, 0), (1, 0), (2, 0));
+        driver.UntilPopup(nameof(Tilweave.Game.Play.ClearPopup));
+        // The bank is fed first: the card plays only after that.
+        Assert.True(Shows("questCard"));
+        Assert.Equal((true, false, false), (Shows("dailyQuest"), Shows("seasonQuest"), Shows("starRushQuest")));
+        var daily = Find("dailyQuest")!;
+        Assert.Equal(("100/150", "+3"), (Text(daily, "count"), Text(daily, "badge")));
+        Assert.Null(daily.SelfAndDescendants(includeInactive: false).FirstOrDefault(node => node.Name == "icon_tick"));
+
+        static string Text(Node parent, string name) => parent.FindDescendant(name)!.SelfAndDescendants().Select(node => node.Get<Text>()).First(text => text is not null)!.Value;
+    }
+
+    [Fact]
     public void The_tutorial_shows_only_its_button_whatever_the_progress()
     {
         using var driver = AtHome(Monday);

@@ -38,10 +38,11 @@ public sealed class AllClearRewardPopup : PopupHandler
         popup.capTr = popup.axisTr.AddImage("red_giftbox_top", 200, 92).Untouchable().At(0, 16).Node;
         var glow = stage.AddIcon("fx_glow", 260).Tinted(Color.Hex(0xfff3b0, 1)).Untouchable();
         var amounts = content.AddRect("amounts", 420, 100).Dock(Anchor.Top, 0, -280);
-        amounts.AddIcon("icon_coin", 60).At(-150, 0);
-        popup.txtGainCoin = amounts.AddText("", 38, Lettering.Brown).Named("txtGainCoin").Sized(110, 50).At(-70, 0);
-        foreach (var (i, sprite) in new[] { "item_heart", "item_bomb", "item_hammer" }.Index()) amounts.AddIcon(sprite, 46).At(4 + 46 * i, 0);
-        popup.txtGainAllItem = amounts.AddText("", 38, Lettering.Brown).Named("txtGainAllItem").Sized(90, 50).At(160, 0);
+        amounts.AddIcon("icon_coin", 60).At(-172, 0);
+        popup.txtGainCoin = amounts.AddText("", 38, Lettering.Brown).Named("txtGainCoin").Sized(100, 50).At(-94, 0);
+        // One count for the three boosters, each drawn apart from the next.
+        foreach (var (i, sprite) in new[] { "item_heart", "item_bomb", "item_hammer" }.Index()) amounts.AddIcon(sprite, 46).At(-14 + 58 * i, 0);
+        popup.txtGainAllItem = amounts.AddText("", 38, Lettering.Brown).Named("txtGainAllItem").Sized(70, 50).At(172, 0);
         var button = content.AddTextButton(GetLabel, popup.OnClickGet, Hue.Green, 260, 100).Named("btnGetBtn").Dock(Anchor.Bottom, 0, 10);
         (popup.btnGetBtn, popup.txtGetBtn) = (button.Node, button.Label);
 

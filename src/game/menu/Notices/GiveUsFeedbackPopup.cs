@@ -13,8 +13,8 @@ public sealed class GiveUsFeedbackPopup : PopupHandler
         var frame = body.AddPopupFrame("Tell Us", 480, 580);
         frame.Content.AddMascot(MascotPose.Sad).At(0, 70).Scaled(0.46f);
         frame.AddBody("What could we do better?\nWe read every message.", 96, 28).Dock(Anchor.Bottom, 0, 112);
-        frame.Content.AddTextButton("No thanks", popup.OnClickNoThanks, Hue.Blue, 200, 88).Named("feedback_no").Dock(Anchor.BottomLeft, 0, 6);
-        frame.Content.AddTextButton("Send", popup.OnClickSend, Hue.Green, 200, 88).Named("feedback_send").Dock(Anchor.BottomRight, 0, 6);
+        frame.Content.AddTextButton("No thanks", popup.OnClickNoThanks, Hue.Blue, 188, 88).Named("feedback_no").Dock(Anchor.BottomLeft, 0, 6);
+        frame.Content.AddTextButton("Send", popup.OnClickSend, Hue.Green, 188, 88).Named("feedback_send").Dock(Anchor.BottomRight, 0, 6);
         return popup;
     }
 

@@ -12,8 +12,8 @@ public sealed class HavingFunPopup : PopupHandler
         var frame = body.AddPopupFrame("Having Fun?", 480, 580);
         frame.Content.AddMascot(MascotPose.Happy).At(0, 42).Scaled(0.42f);
         frame.AddBody("Are you enjoying Gumbrel Tilweave?", 80, 30).Dock(Anchor.Bottom, 0, 112);
-        frame.Content.AddTextButton("Not really", popup.OnClickNotReally, Hue.Blue, 200, 88).Named("fun_no").Dock(Anchor.BottomLeft, 0, 6);
-        frame.Content.AddTextButton("Yes!", popup.OnClickYes, Hue.Green, 200, 88).Named("fun_yes").Dock(Anchor.BottomRight, 0, 6);
+        frame.Content.AddTextButton("Not really", popup.OnClickNotReally, Hue.Blue, 188, 88).Named("fun_no").Dock(Anchor.BottomLeft, 0, 6);
+        frame.Content.AddTextButton("Yes!", popup.OnClickYes, Hue.Green, 188, 88).Named("fun_yes").Dock(Anchor.BottomRight, 0, 6);
         return popup;
     }
 

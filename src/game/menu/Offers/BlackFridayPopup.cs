@@ -17,9 +17,9 @@ public sealed class BlackFridayPopup : BundleOfferPopup
         var popup = Build(nameof(BlackFridayPopup), "Black Friday Sale!", new BlackFridayPopup());
         popup.frame.Title.Style = Lettering.Red;
         popup.Dress("black", "bundle_blackfriday", "", "312%\n<size=35>UP</size>", 3);
-        var timer = popup.frame.Content.AddRect("timer", 300, 40).Dock(Anchor.Bottom, 0, 104);
-        timer.AddIcon("icon_clock", 36).Pin(Anchor.Left, 20, 0);
-        timer.AddText("", 28, Lettering.Brown).Sized(240, 40).At(20, 0).Node.Add(new BlackFridayTimer());
+        var timer = popup.frame.Content.AddRect("timer", 300, 40).Dock(Anchor.Bottom, 0, 98);
+        timer.AddIcon("icon_clock", 36).Pin(Anchor.Left, 60, 0);
+        timer.AddText("", 28, Lettering.Brown).Sized(200, 40).At(16, 0).Node.Add(new BlackFridayTimer());
         return popup;
     }
 

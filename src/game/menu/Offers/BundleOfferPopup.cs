@@ -52,8 +52,8 @@ public abstract class BundleOfferPopup : PopupHandler
         popup.inner = popup.box.AddImage("img_bundleinnerbg_purple").Named("popupBoxInner").Stretch(14, 14, 14, 96);
         popup.mainIcon = popup.inner.AddImage("bundle_starter", 200, 167).Named("bundleImage").Untouchable().At(-70, 0);
         var coins = popup.inner.AddRect("coins", 170, 70).At(110, 50);
-        coins.AddIcon("icon_coin", 56).At(-56, 0);
-        popup.coinAmount = coins.AddText("", 44, Lettering.Brown).Named("coinCount").Sized(110, 60).At(26, 0);
+        coins.AddIcon("icon_coin", 56).At(-62, 0);
+        popup.coinAmount = coins.AddText("", 44, Lettering.Brown).Named("coinCount").Sized(112, 60).At(32, 0);
         popup.itemRow = popup.box.AddRow("items", spacing: 18).Pin(Anchor.Bottom, 0, 50).Node;
         foreach (var (id, sprite) in Boosters)
         {
@@ -70,7 +70,7 @@ public abstract class BundleOfferPopup : PopupHandler
         popup.priceText = buy.Label;
         popup.coinText = Quests.QuestLayout.AddCoins(root, out var coinIcon);
         // Above the ribbon, which a narrow window brings to the left edge.
-        ((RectNode)popup.coinText.Node.Parent!).Dock(Anchor.TopLeft, 8, -150);
+        Events.DailyCoins.Lower(popup.coinText, 36, -150);
         popup.coinTracker = root.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon).At(0, -60);
         (popup.coinTracker.objCount, popup.coinTracker.duration, popup.coinTracker.createDelay) = (FlyingCoins, 0.75f, 0.06f);
         popup.coinTracker.FinishEachCallback += popup.GetCoin;

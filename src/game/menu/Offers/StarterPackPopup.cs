@@ -37,7 +37,7 @@ public sealed class StarterPackPopup : BundleOfferPopup
     {
         var popup = Build(nameof(StarterPackPopup), "Starter Pack", new StarterPackPopup());
         popup.Dress("pink", "bundle_starter", "", "320%\n<size=35>UP</size>", 3);
-        popup.frame.Content.AddText("One time only!", 28, Lettering.Pink).Named("onlyOnce").Sized(300, 40).Dock(Anchor.Bottom, 0, 104);
+        popup.frame.Content.AddText("One time only!", 28, Lettering.Pink).Named("onlyOnce").Sized(300, 40).Dock(Anchor.Bottom, 0, 98);
         return popup;
     }
 

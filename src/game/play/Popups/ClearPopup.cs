@@ -138,6 +138,7 @@ public sealed partial class ClearPopup : GoalsPopup
         coinText.Value = $"{prevCoin}";
         var hasQuests = questIcons.Shows;
         questIcons.Row.Parent!.Active = hasQuests;
+        if (hasQuests) questIcons.ShowBefore();
         banner.Active = !hasQuests && IsBonusGame && !ItemWalletHelper.HasAdfree() && !ItemWalletHelper.IsPurchased();
         if (banner.Active) adfreePriceText.Value = AdFreeItem?.GetPriceString() ?? "";
     }

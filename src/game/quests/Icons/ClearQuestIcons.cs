@@ -29,11 +29,24 @@ public sealed class ClearQuestIcons
     /// <summary>Shows the lines that this level added to, and animates them. Nothing shows when none did.</summary>
     public Task Play()
     {
-        var shown = icons.Where(pair => Counted(pair.Line())).ToList();
+        var shown = Show();
         IsFirstStarRushTable = shown.Exists(pair => pair.Line() is Tournament.StarRushQuestController rush && rush.IsFirstEnterTable());
+        return Task.WhenAll(shown.Select(pair => pair.Line().UpdateViewAsync(pair.Icon, null)));
+    }
+
+    /// <summary>The lines that this level added to, as they stood before it, while the popup waits to play them.</summary>
+    public void ShowBefore()
+    {
+        foreach (var (line, icon) in Show())
+            if (line().GetDataReader() is { } reader) icon.ShowBefore(reader);
+    }
+
+    private List<(Func<QuestController> Line, CustomQuestAnimIcon Icon)> Show()
+    {
+        var shown = icons.Where(pair => Counted(pair.Line())).ToList();
         foreach (var (_, icon) in icons) icon.Node.Active = shown.Exists(pair => pair.Icon == icon);
         Row.Active = shown.Count > 0;
-        return Task.WhenAll(shown.Select(pair => pair.Line().UpdateViewAsync(pair.Icon, null)));
+        return shown;
     }
 
     private static bool Counted(QuestController line) => line.HasQuest() && line.IsAchieveAble();

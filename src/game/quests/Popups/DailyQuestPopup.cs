@@ -26,12 +26,13 @@ public sealed class DailyQuestPopup : PopupHandler
         DailyQuestPopup? popup = null;
         var frame = body.AddPopupFrame("", 480, 600, () => popup!.OnClose());
         var content = frame.Content;
-        var well = frame.AddWell(400, 170).Dock(Anchor.Top, 0, -10);
-        var icon = well.AddImage("img_block_blue", 70, 70).Named("mission").Untouchable().Pin(Anchor.Left, 70, 0);
-        var bear = well.AddImage("img_bear_daily", 70, 70).Named("bear").Untouchable().Pin(Anchor.Left, 70, 0);
-        var moves = well.AddImage("img_moves", 56, 56).Named("moves").Untouchable().At(-150, -46);
-        var firstTry = well.AddText("1st try!", 24, Lettering.Pink).Named("firstTry").Sized(120, 34).At(-130, -60);
-        var description = well.AddBodyText("", 26).Named("description").Sized(260, 150).Pin(Anchor.Right, -140, 0);
+        // The goal's longest line, "Clear 10 levels with 3 stars", fits the description's width at its full size.
+        var well = frame.AddWell(424, 170).Dock(Anchor.Top, 0, -10);
+        var icon = well.AddImage("img_block_blue", 70, 70).Named("mission").Untouchable().Pin(Anchor.Left, 58, 0);
+        var bear = well.AddImage("img_bear_daily", 70, 70).Named("bear").Untouchable().Pin(Anchor.Left, 58, 0);
+        var moves = well.AddImage("img_moves", 56, 56).Named("moves").Untouchable().At(-166, -46);
+        var firstTry = well.AddText("1st try!", 24, Lettering.Pink).Named("firstTry").Sized(120, 34).At(-150, -60);
+        var description = well.AddBodyText("", 25).Named("description").Sized(318, 150).Pin(Anchor.Right, -167, 0);
         var reward = content.AddRect("reward", 400, 80).Dock(Anchor.Top, 0, -190);
         reward.AddImage("img_coin_dailyquest", 76, 76).Untouchable().At(-60, 0);
         var rewardCount = reward.AddText("+120", 44, Lettering.Brown).Named("rewardCount").Sized(160, 60).At(60, 0);

@@ -19,7 +19,7 @@ public sealed class PopupFrame : Component
         Skull = root.AddIcon("icon_skull", 104).Named("skull").Pin(Anchor.Top, 0, 78).Hidden();
         Title = root.AddRibbon(title, Look.Ribbon, RibbonWidth(root.Width));
         Ribbon = Title.Node.Parent!.Require<Image>().Pin(Anchor.Top, 0, -12);
-        if (onClose is not null) CloseButton = root.AddCloseButton(onClose).Pin(Anchor.TopRight, -24, -22);
+        if (onClose is not null) CloseButton = root.AddCloseButton(onClose).Pin(Anchor.TopRight, CloseX(root.Width), -22);
         SetHard(false);
     }
 
@@ -50,6 +50,18 @@ public sealed class PopupFrame : Component
     }
 
     private static float RibbonWidth(float frameWidth) => Math.Min(MaxRibbonWidth, frameWidth - 110);
+
+    /// <summary>
+    /// The close button stands out of the frame's corner; on a frame that just fits the narrowest screen it moves in, so as to stay whole there.
+    /// A frame wider than that screen is for the desktop alone.
+    /// </summary>
+    private static float CloseX(float frameWidth)
+    {
+        const float Inset = 24, Radius = 74 / 2f, Margin = 2;
+        var narrowest = Display.ReferenceHeight * Display.MinAspect;
+        if (frameWidth > narrowest) return -Inset;
+        return -Inset - Math.Max(0, frameWidth / 2 - Inset + Radius + Margin - narrowest / 2);
+    }
 
     public void SetHard(bool isHard)
     {

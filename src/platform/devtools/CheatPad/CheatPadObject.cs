@@ -139,6 +139,8 @@ public sealed class CheatPadTabView : Component
     public void Init(string title, Node activatorTarget, ToggleGroup toggleGroup, bool isOn)
     {
         titleText.Value = title;
+        // A long name widens its tab rather than shrinking out of reading.
+        ((RectNode)Node).Width = Math.Max(TabWidth, titleText.PreferredWidth + 2 * TabPadding);
         Node.Name = "tab_" + title;
         toggleActivator.activationObject = activatorTarget;
         toggle.Group = toggleGroup;
@@ -147,11 +149,13 @@ public sealed class CheatPadTabView : Component
         Node.LocalScale = System.Numerics.Vector3.One;
     }
 
-    internal static void Register() => Templates.Register(TemplateName, 104, 52, root =>
+    private const float TabWidth = 104, TabPadding = 14;
+
+    internal static void Register() => Templates.Register(TemplateName, TabWidth, 52, root =>
     {
         root.AddFill(PadLook.Well, 14);
         var on = root.AddFill(PadLook.Accent, 14);
-        var title = root.AddLabel("", 20).Stretch(8, 4, 8, 4);
+        var title = root.AddLabel("", 20).Stretch(TabPadding, 4, TabPadding, 4);
         var toggle = root.AsToggle(on);
         var activator = root.Add(new ToggleActivator(toggle));
         root.Add(new CheatPadTabView { titleText = title, toggleActivator = activator, toggle = toggle });
