@@ -1,0 +1,274 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Events;
+using Tilweave.Game.Play;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+using Xunit.Abstractions;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>
+/// A new player's first week and a day in the real window, by the mouse: ten levels a day up to level 70, a lost level continued and
+/// then given up, the greeting's rewards, the daily quest, free coins, the piggy bank, the shop and the offers. Outside ./test:
+/// ./test --filter Category=Long. The screenshots are in the test build's play-through/long folder.
+/// </summary>
+public class PlayThroughLongTests(ITestOutputHelper output)
+{
+    private const int LevelsPerDay = 10, LastLevel = 70;
+
+    /// <summary>Levels on which the player plays badly until the moves run out, once.</summary>
+    private static readonly int[] Lost = [12, 33];
+
+    private readonly List<string> notes = [];
+
+    [Fact]
+    [Trait("Category", "Long")]
+    public void A_new_player_plays_a_week_by_the_mouse()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var play = new PlayThrough(PlayThroughTests.ShotsFolder("long"));
+        play.Sit(new DateTime(2027, 1, 4, 10, 0, 0));
+        var twin = play.Twin;
+        twin.Until("consent_start");
+        twin.Wait(1);
+        play.Shot("consent");
+        twin.FinishLoading();
+        for (var (day, level) = (1, 1); level <= LastLevel || day <= 8; day++)
+        {
+            if (day > 1)
+            {
+                play.NextDay();
+                twin = play.Twin;
+                twin.FinishLoading();
+                Greet(play);
+                Try(play, $"day {day}", () => Visit(play, day));
+            }
+            for (var last = Math.Min(LastLevel, level + LevelsPerDay - 1); level <= last; level++)
+                Try(play, $"level {level}", () => PlayLevel(play, level));
+            Note($"day {day}: level {PlayerDataManager.Instance.GetHighLevel()} reached, {ItemWalletHelper.GetCoinCount()} coins");
+        }
+        play.Leave();
+
+        foreach (var line in play.Unconfirmed.Concat(play.Unsettled.Select(shot => $"unsettled shot {shot}")).Concat(play.Differences))
+            Note(line);
+        Assert.Empty(play.Unconfirmed);
+        Assert.Empty(play.Differences);
+        Assert.DoesNotContain(notes, note => note.StartsWith("failed", StringComparison.Ordinal));
+    }
+
+    /// <summary>Clears the level, by chains of the solver's choice; on a level to lose, it first plays badly, continues once and gives up.</summary>
+    private void PlayLevel(PlayThrough play, int level)
+    {
+        var twin = play.Twin;
+        var (badly, continued) = (Lost.Contains(level), false);
+        var random = twin.World.Random("PlayThroughLong");
+        string? shown = null;
+        for (var began = twin.World.Clock.RealSeconds; !PlayerDataManager.Instance.IsCleared(level);)
+        {
+            if (twin.World.Clock.RealSeconds - began > 900) throw new TimeoutException($"Level {level} is not cleared. State: {twin.State()}");
+            var popup = PopupManager.CurrentPopup;
+            if (popup?.GetName() is { } name && name != shown)
+            {
+                twin.Wait(1.5);
+                play.Shot($"{level}-{name}");
+            }
+            shown = popup?.GetName();
+            if (badly && popup is ContinuePopup && !PopupManager.IsChanging)
+            {
+                twin.Wait(1);
+                if (!continued)
+                {
+                    Note($"level {level}: out of moves, continued for a video");
+                    twin.Tap("continueReward");
+                    if (SystemSheetShown()) twin.Tap("sheet_positive");
+                    continued = true;
+                }
+                else
+                {
+                    Note($"level {level}: out of moves again, given up");
+                    twin.Tap("close");
+                }
+                twin.Wait(1);
+                continue;
+            }
+            if (popup is FailPopup) badly = false;
+            if (badly && twin.CanChain && !twin.IsInLesson)
+            {
+                var chain = RandomChains.Find(twin.Board!.Controller, random) ?? throw new InvalidOperationException("The board has no chain.");
+                twin.Chain(chain.Take(3).Select(tile => (tile.X, tile.Y)));
+                continue;
+            }
+            if (!twin.TakeReward()) twin.PlayOn();
+        }
+    }
+
+    /// <summary>Takes what the first page holds out after the morning's start, and lands on the main page.</summary>
+    private void Greet(PlayThrough play)
+    {
+        var twin = play.Twin;
+        var (began, quiet, shown) = (twin.World.Clock.RealSeconds, 0.0, (string?)null);
+        while (quiet < 3 && twin.World.Clock.RealSeconds - began < 120)
+        {
+            var popup = PopupManager.CurrentPopup?.GetName();
+            if (popup is not null && popup != shown)
+            {
+                twin.Wait(1.5);
+                play.Shot($"greeting-{popup}");
+                Note($"greeted with {popup}");
+            }
+            shown = popup;
+            if (twin.TakeReward()) quiet = 0;
+            else if (popup is not null && !PopupManager.IsChanging && Pressable("close"))
+            {
+                twin.Tap("close");
+                quiet = 0;
+            }
+            else
+            {
+                twin.Wait(0.5);
+                quiet += popup is null ? 0.5 : 0;
+            }
+        }
+        if (twin.Page != PlayScene.HomePage)
+        {
+            twin.Hit(Key.Escape);
+            twin.Until(() => twin.Page == PlayScene.HomePage && !PageManager.IsChanging, "the main page does not open");
+        }
+        twin.Wait(1);
+        play.Shot("home");
+    }
+
+    /// <summary>What the player looks at on the main page that day, besides the levels.</summary>
+    private void Visit(PlayThrough play, int day)
+    {
+        var twin = play.Twin;
+        switch (day)
+        {
+            case 2:
+                Open(play, "dailyQuestIcon_button", "daily-quest");
+                Close(play);
+                Open(play, "dailySpinIcon_button", "wheel");
+                if (Pressable("adSpinBtn"))
+                {
+                    twin.Tap("adSpinBtn");
+                    if (SystemSheetShown()) twin.Tap("sheet_positive");
+                    twin.Until(() => Pressable("getBtn"), "the wheel never stops");
+                    play.Shot("wheel-prize");
+                    twin.Tap("getBtn");
+                    twin.Wait(2);
+                }
+                Close(play);
+                break;
+            case 3:
+                twin.Tap("tab_shop");
+                twin.Wait(1.5);
+                play.Shot("shop");
+                twin.Tap("freeCoinRow");
+                twin.UntilPopup(nameof(FreeCoinPopup));
+                twin.Wait(1);
+                play.Shot("free-coins");
+                twin.Tap("watchAd");
+                twin.Until(() => Pressable("Claim"), "no reward screen after the video");
+                play.Shot("free-coins-reward");
+                twin.Tap("Claim");
+                twin.Wait(2);
+                Close(play);
+                twin.Tap("tab_home");
+                twin.Wait(1);
+                break;
+            case 4:
+                Open(play, "pig", "piggy-bank");
+                if (Pressable("buyPiggy"))
+                {
+                    twin.Tap("buyPiggy");
+                    twin.Until(SystemSheetShown, "the store does not ask");
+                    play.Shot("piggy-bank-store");
+                    twin.Tap("sheet_positive");
+                    twin.Wait(3);
+                    play.Shot("piggy-bank-bought");
+                }
+                Close(play);
+                break;
+            case 5:
+                Open(play, "coins", "store");
+                Buy(play, "buy_coin130", "coins");
+                Open(play, "coins", "store-again");
+                twin.Tap("More Offers");
+                twin.Wait(1);
+                play.Shot("more-offers");
+                Buy(play, "buy_starterbundle", "bundle");
+                break;
+            case 6:
+                Open(play, "starterIcon_button", "offer");
+                Close(play);
+                Open(play, "events_button", "events");
+                Close(play);
+                break;
+            case 7:
+                Open(play, "dailyQuestIcon_button", "daily-quest-week");
+                if (Pressable("Claim"))
+                {
+                    twin.Tap("Claim");
+                    twin.Wait(2);
+                    play.Shot("daily-quest-claimed");
+                }
+                Close(play);
+                break;
+        }
+    }
+
+    private static void Open(PlayThrough play, string button, string shot)
+    {
+        play.Twin.Tap(button);
+        play.Twin.Wait(1.5);
+        play.Shot(shot);
+    }
+
+    private static void Buy(PlayThrough play, string button, string shot)
+    {
+        var twin = play.Twin;
+        twin.Tap(button);
+        twin.Until(SystemSheetShown, "the store does not ask");
+        play.Shot($"{shot}-store");
+        twin.Tap("sheet_positive");
+        twin.Wait(3);
+        play.Shot($"{shot}-bought");
+        Close(play);
+    }
+
+    /// <summary>Closes the popups on top, by the back key, until the main page is bare.</summary>
+    private static void Close(PlayThrough play)
+    {
+        var twin = play.Twin;
+        for (var tries = 0; tries < 5 && (PopupManager.CurrentPopup is not null || PopupManager.IsChanging); tries++)
+        {
+            twin.Until(() => !PopupManager.IsChanging, "the popup keeps changing");
+            twin.Hit(Key.Escape);
+            twin.Wait(1);
+        }
+    }
+
+    private static bool Pressable(string name) => UiPointer.PressableButtons().Any(button => button.Node.Name == name);
+
+    private static bool SystemSheetShown() => Pressable("sheet_positive");
+
+    private void Try(PlayThrough play, string what, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception trouble) when (trouble is TimeoutException or InvalidOperationException)
+        {
+            Note($"failed at {what}: {trouble.Message}");
+            play.Shot($"failed-{what.Replace(' ', '-')}");
+            Close(play);
+        }
+    }
+
+    private void Note(string line)
+    {
+        notes.Add(line);
+        output.WriteLine(line);
+    }
+}
