@@ -29,7 +29,8 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly VirtualScreen screen = new(withOpenGl: false);
-    private readonly TempFolder data = new(), twinData = new();
+    private readonly TempFolder data = new(), twinData = new(), twinServer = new();
+    private readonly LiveServer? server;
     private readonly List<string> errors = [];
     private readonly string shots;
     private Process? game;
@@ -40,9 +41,11 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     private int shotCount;
 
     /// <param name="shots">Where the screenshots go; made if it is missing.</param>
-    public PlayThrough(string shots)
+    /// <param name="server">Given, the window plays against it, and the twin against a copy of it made at each sitting.</param>
+    public PlayThrough(string shots, LiveServer? server = null)
     {
         this.shots = Directory.CreateDirectory(shots).FullName;
+        this.server = server;
     }
 
     /// <summary>The windowless copy of the sitting's game, through which it is played.</summary>
@@ -66,6 +69,14 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         if (game is not null) throw new InvalidOperationException("The last sitting has not ended.");
         SittingBegan = at;
         CopyFolder(data.Path, twinData.Path);
+        string[] backend = [];
+        if (server is not null)
+        {
+            server.Stop();
+            server.CopyTo(twinServer.Path, Path.Combine(twinData.Path, "standins"));
+            server.Start(at);
+            backend = ["--backend", $"{server.Port}"];
+        }
         errors.Clear();
         game = screen.StartGame(new Dictionary<string, string?>
         {
@@ -74,7 +85,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
             ["FAKETIME_DONT_FAKE_MONOTONIC"] = "1",
             ["TZ"] = "UTC",
             ["LANG"] = "en_US.UTF-8",
-        }, "--data", data.Path, "--seed", "1", "--country", "US");
+        }, ["--data", data.Path, "--seed", "1", "--country", "US", .. backend]);
         var started = Stopwatch.GetTimestamp();
         game.ErrorDataReceived += (_, line) =>
         {
@@ -91,7 +102,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         {
             world.Clock.UtcNow = at + Stopwatch.GetElapsedTime(started);
             Display.Resize(window.Width, window.Height);
-            GameApp.Start(new GameOptions(twinData.Path, Country: "US"));
+            GameApp.Start(new GameOptions(twinData.Path, Country: "US") { ServerData = server is null ? null : twinServer.Path });
         }
         twin = new Driver(world) { Echo = this };
         (anchor, twinAnchor) = (Stopwatch.GetTimestamp(), world.Clock.RealSeconds);
@@ -107,6 +118,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         Assert.Equal(0, screen.Close(game));
         game.WaitForExit();
         game = null;
+        server?.Stop();
         lock (errors) Assert.DoesNotContain(errors, line => line.Contains("Failure", StringComparison.Ordinal));
         twin.Echo = null;
         twin.Dispose();
@@ -196,9 +208,10 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         screen.Dispose();
         data.Dispose();
         twinData.Dispose();
+        twinServer.Dispose();
     }
 
-    private static string FakeTimeLibrary => new[] { "/usr/lib/x86_64-linux-gnu/faketime/libfaketimeMT.so.1", "/usr/lib/aarch64-linux-gnu/faketime/libfaketimeMT.so.1" }
+    internal static string FakeTimeLibrary => new[] { "/usr/lib/x86_64-linux-gnu/faketime/libfaketimeMT.so.1", "/usr/lib/aarch64-linux-gnu/faketime/libfaketimeMT.so.1" }
         .FirstOrDefault(File.Exists) ?? throw new InvalidOperationException("Debian's faketime is needed: ./test installs it.");
 
     private (int X, int Y) OnScreen(Vector2 point) => (window.X + (int)point.X, window.Y + window.Height - (int)point.Y);

@@ -133,7 +133,8 @@ public sealed partial class Driver : IDisposable
         ThrowOnFailure();
     }
 
-    private static Vector2? PointOn(string name) => Scenes.AllNodes()
+    /// <summary>Where a press would reach a node of that name (or path ending), if anywhere.</summary>
+    public static Vector2? PointOn(string name) => Scenes.AllNodes()
         .Where(node => node.Name == name || name.Contains('/') && $"/{node.Path}".EndsWith($"/{name}", StringComparison.Ordinal))
         .Select(UiPointer.PointToPress)
         .FirstOrDefault(point => point is not null);
