@@ -77,6 +77,14 @@ internal static class LiveFeatures
         throw new InvalidOperationException($"The greeting does not end. State: {driver.State()}");
     }
 
+    /// <summary>Pictures the screen once what has just opened has settled, so that the window has come to show the same.</summary>
+    public static void Look(Driver driver, Action<string> shot, string name)
+    {
+        driver.Until(() => !PopupManager.IsChanging && !PageManager.IsChanging, "the screen keeps changing");
+        driver.Wait(LookSeconds);
+        shot(name);
+    }
+
     /// <summary>Taps a node once what has just opened has settled, as a player does who reads before pressing.</summary>
     public static void Press(Driver driver, string name)
     {
@@ -93,11 +101,10 @@ internal static class LiveFeatures
     {
         Press(driver, "dataSyncIcon_button");
         driver.Until(() => PopupManager.CurrentPopup is SyncDataPopup, "the Save icon opens no sign-in");
-        shot("save-data");
+        Look(driver, shot, "save-data");
         Press(driver, "connect_facebook");
         driver.Until(() => SystemSheet.Top is not null, "no test person is offered");
-        driver.Wait(LookSeconds);
-        shot("sign-in");
+        Look(driver, shot, "sign-in");
         Press(driver, "sheet_positive");
         driver.Until(() => PopupManager.CurrentPopup is SyncChoicePopup or NotificationPopup, "the sign-in ends in nothing");
     }
@@ -105,11 +112,9 @@ internal static class LiveFeatures
     /// <summary>The sync choice: keeps the cloud's copy, and confirms it.</summary>
     public static void KeepCloudCopy(Driver driver, Action<string> shot)
     {
-        driver.Wait(LookSeconds);
-        shot("sync-choice");
+        Look(driver, shot, "sync-choice");
         Press(driver, "sync_select_server");
-        driver.Wait(LookSeconds);
-        shot("sync-confirm");
+        Look(driver, shot, "sync-confirm");
         Press(driver, "sync_confirm");
         driver.Until(() => PopupManager.CurrentPopup is NotificationPopup, "the chosen copy is not confirmed");
     }
@@ -120,7 +125,6 @@ internal static class LiveFeatures
         var level = PlayerDataManager.Instance.GetHighLevel() + 1;
         Press(driver, "play");
         driver.Until(() => PopupManager.CurrentPopup is not null, "Play opens no ready popup");
-        shot("ready");
         WinLevel(driver, shot, () => PlayerDataManager.Instance.IsCleared(level));
     }
 
@@ -135,7 +139,11 @@ internal static class LiveFeatures
             shown = popup;
             // An ad is watched to its end. Out of moves, the player continues: by a video where one is offered, else for coins.
             if (SystemSheet.Top is { Content.Title: "Rewarded video" or "A short break" } ad) driver.Until(() => SystemSheet.Top != ad, "the ad does not end");
-            else if (popup == "ContinuePopup" && !PopupManager.IsChanging && ContinueButton() is { } more) Press(driver, more);
+            else if (popup == "ContinuePopup")
+            {
+                if (!PopupManager.IsChanging && ContinueButton() is { } more) Press(driver, more);
+                else driver.Wait(0.2);
+            }
             else driver.PlayOn();
         }
         Assert.True(won(), $"The level was not won. State: {driver.State()}");

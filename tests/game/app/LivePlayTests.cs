@@ -35,7 +35,7 @@ public class LivePlayTests(ITestOutputHelper output)
         LiveFeatures.Greeted(first.Twin, first.Shot);
         LiveFeatures.LinkFacebook(first.Twin, first.Shot);
         Assert.IsType<NotificationPopup>(PopupManager.CurrentPopup);
-        first.Shot("signed-in");
+        LiveFeatures.Look(first.Twin, first.Shot, "signed-in");
         LiveFeatures.Greeted(first.Twin);
         first.Leave();
 
@@ -46,7 +46,7 @@ public class LivePlayTests(ITestOutputHelper output)
         LiveFeatures.LinkFacebook(second.Twin, second.Shot);
         Assert.IsType<SyncChoicePopup>(PopupManager.CurrentPopup);
         LiveFeatures.KeepCloudCopy(second.Twin, second.Shot);
-        second.Shot("signed-in");
+        LiveFeatures.Look(second.Twin, second.Shot, "signed-in");
         LiveFeatures.Greeted(second.Twin);
         Assert.Equal(12, PlayerDataManager.Instance.GetHighLevel());
         second.Leave();

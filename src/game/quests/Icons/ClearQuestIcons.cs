@@ -26,6 +26,17 @@ public sealed class ClearQuestIcons
     /// <summary>The tournament's icon showed this level putting the player into a table: the popups after the level then start with its notice.</summary>
     public bool IsFirstStarRushTable { get; private set; }
 
+    /// <summary>Shows the lines that this level added to as they were before it, until <see cref="Play"/> animates them.</summary>
+    public void ShowBefore()
+    {
+        foreach (var (line, icon) in icons)
+        {
+            icon.Node.Active = Counted(line());
+            if (icon.Node.Active && line().GetDataReader() is { } reader) icon.ShowBefore(reader, null);
+        }
+        Row.Active = icons.Any(pair => pair.Icon.Node.Active);
+    }
+
     /// <summary>Shows the lines that this level added to, and animates them. Nothing shows when none did.</summary>
     public Task Play()
     {

@@ -14,18 +14,7 @@ public sealed class CustomQuestAnimIcon : CustomQuestView
 
     public override async Task UpdateViewAsync(IQuestDataReader dataReader, object? param)
     {
-        readyKeepIcon?.Active = true;
-        Write(readyKeepIconCountText, $"+{dataReader.KeepCount}");
-        UpdateView(dataReader, param);
-        SetIconSize(dataReader);
-        Write(progressText, dataReader.GetOldProgressText());
-        Write(stepProgressText, dataReader.GetBeforeAchieveStepProgressText());
-        moveKeepIcon?.Active = false;
-        Fill(progressImage, dataReader.GetBeforeAchieveRatio());
-        Fill(stepProgressImage, dataReader.GetBeforeAchieveStepRatio());
-        Write(onlyCollectCountText, $"{dataReader.CollectCount - dataReader.KeepCount}");
-        claimButton?.Active = false;
-
+        ShowBefore(dataReader, param);
         await Frame.Delay(readyDelayMs, Token);
         animator?.SetFlag("Saving", true);
         await Frame.Delay(160, Token);
@@ -41,6 +30,22 @@ public sealed class CustomQuestAnimIcon : CustomQuestView
         Write(onlyCollectCountText, $"{dataReader.CollectCount}");
         await Frame.Delay(endDelayMs, Token);
         animator?.SetFlag("Saving", false);
+    }
+
+    /// <summary>The quest's picture, what the level kept on its badge, and the progress from before the level.</summary>
+    public void ShowBefore(IQuestDataReader dataReader, object? param)
+    {
+        readyKeepIcon?.Active = true;
+        Write(readyKeepIconCountText, $"+{dataReader.KeepCount}");
+        UpdateView(dataReader, param);
+        SetIconSize(dataReader);
+        Write(progressText, dataReader.GetOldProgressText());
+        Write(stepProgressText, dataReader.GetBeforeAchieveStepProgressText());
+        moveKeepIcon?.Active = false;
+        Fill(progressImage, dataReader.GetBeforeAchieveRatio());
+        Fill(stepProgressImage, dataReader.GetBeforeAchieveStepRatio());
+        Write(onlyCollectCountText, $"{dataReader.CollectCount - dataReader.KeepCount}");
+        claimButton?.Active = false;
     }
 
     public void SetIconSize(IQuestDataReader dataReader)
