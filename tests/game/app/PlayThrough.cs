@@ -38,6 +38,8 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     private long anchor;
     private double twinAnchor;
     private int shotCount;
+    private readonly List<string> heard = [];
+    private string? pressed;
 
     /// <param name="shots">Where the screenshots go; made if it is missing.</param>
     public PlayThrough(string shots)
@@ -56,6 +58,9 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
 
     /// <summary>Differences between the window's save and the twin's at the end of each sitting.</summary>
     public List<string> Differences { get; } = [];
+
+    /// <summary>What was pressed, by the name of what took the press, after which the game started no sound before the next press.</summary>
+    public List<string> Silent { get; } = [];
 
     /// <summary>Presses that went ahead although the window did not show what the twin did there.</summary>
     public List<string> Unconfirmed { get; } = [];
@@ -89,12 +94,14 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         var world = new World(1);
         using (world.Enter())
         {
-            world.Clock.UtcNow = at + Stopwatch.GetElapsedTime(started);
+            world.Clock.UtcNow = at;
             Display.Resize(window.Width, window.Height);
             GameApp.Start(new GameOptions(twinData.Path, Country: "US"));
+            Mixer.Instance.Started += voice => heard.Add(voice.Clip.Name);
         }
         twin = new Driver(world) { Echo = this };
-        (anchor, twinAnchor) = (Stopwatch.GetTimestamp(), world.Clock.RealSeconds);
+        // Both clocks began with the window's process; the first confirmed press brings the twin's up to the window's.
+        (anchor, twinAnchor) = (started, 0);
     }
 
     /// <summary>Closes the window as a desktop does when it shuts down, then the twin, and compares their saves.</summary>
@@ -103,6 +110,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         if (game is null || twin is null) throw new InvalidOperationException("No sitting has begun.");
         // The window is behind the twin: let the last move end on both before closing.
         twin.Wait(3);
+        EndPress();
         CatchUp();
         Assert.Equal(0, screen.Close(game));
         game.WaitForExit();
@@ -149,6 +157,8 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
 
     public void Press(Vector2 point)
     {
+        EndPress();
+        pressed = (UiPointer.PressTarget(point) ?? UiPointer.HitTest(point))?.Path ?? (Twin.CanChain ? "the board" : "nothing");
         CatchUp();
         Confirm(point);
         var (x, y) = OnScreen(point);
@@ -201,6 +211,18 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     private static string FakeTimeLibrary => new[] { "/usr/lib/x86_64-linux-gnu/faketime/libfaketimeMT.so.1", "/usr/lib/aarch64-linux-gnu/faketime/libfaketimeMT.so.1" }
         .FirstOrDefault(File.Exists) ?? throw new InvalidOperationException("Debian's faketime is needed: ./test installs it.");
 
+    /// <summary>Writes down what the last press made heard.</summary>
+    private void EndPress()
+    {
+        if (pressed is not null)
+        {
+            File.AppendAllLines(Path.Combine(shots, "sounds.txt"), [$"{pressed}: {string.Join(' ', heard)}"]);
+            if (heard.Count == 0) Silent.Add(pressed);
+        }
+        pressed = null;
+        heard.Clear();
+    }
+
     private (int X, int Y) OnScreen(Vector2 point) => (window.X + (int)point.X, window.Y + window.Height - (int)point.Y);
 
     /// <summary>Waits until the window has had, since the last confirmed press, as much time as the twin has had.</summary>
@@ -223,7 +245,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
             seen = MeanColour(picture, (int)point.X, picture.Height - (int)point.Y);
             if (IsNear(seen, wanted))
             {
-                (anchor, twinAnchor) = (Stopwatch.GetTimestamp(), Twin.World.Clock.RealSeconds);
+                Align();
                 return;
             }
         }
@@ -231,6 +253,17 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         using (var file = File.Create(Path.Combine(shots, $"{name}-twin.png"))) twinPicture.Encode(file, SKEncodedImageFormat.Png, 90);
         Save("unconfirmed-window");
         Unconfirmed.Add($"{name} at {point}: the twin shows {wanted}, the window {seen}. Twin: {Twin.State()}");
+        Align();
+    }
+
+    /// <summary>
+    /// The window took at least as long as the twin to get here, and has waited since: the twin's calendar and real time move on by as
+    /// much without ticks, as a paused game's do, so that what goes by them (such as the time between ads) agrees in both.
+    /// </summary>
+    private void Align()
+    {
+        var behind = Stopwatch.GetElapsedTime(anchor).TotalSeconds - (Twin.World.Clock.RealSeconds - twinAnchor);
+        if (behind > 0) Twin.World.Clock.Skip(TimeSpan.FromSeconds(behind));
         (anchor, twinAnchor) = (Stopwatch.GetTimestamp(), Twin.World.Clock.RealSeconds);
     }
 

@@ -42,6 +42,7 @@ public class PlayThroughLongTests(ITestOutputHelper output)
                 twin.FinishLoading();
                 Greet(play);
                 Try(play, $"day {day}", () => Visit(play, day));
+                if (Pressable("dailyQuestIcon_button")) Try(play, $"day {day}'s quest", () => VisitQuest(play, day));
             }
             for (var last = Math.Min(LastLevel, level + LevelsPerDay - 1); level <= last; level++)
                 Try(play, $"level {level}", () => PlayLevel(play, level));
@@ -78,8 +79,11 @@ public class PlayThroughLongTests(ITestOutputHelper output)
                 twin.Wait(1);
                 if (!continued)
                 {
-                    Note($"level {level}: out of moves, continued for a video");
-                    twin.Tap("continueReward");
+                    // The first continue is free, or paid in coins; otherwise a video pays it.
+                    var paid = Pressable("continueCoin") ? "continueCoin" : "continueReward";
+                    Note($"level {level}: out of moves, continued by {paid}");
+                    twin.Tap(paid);
+                    twin.Wait(1);
                     if (SystemSheetShown()) twin.Tap("sheet_positive");
                     continued = true;
                 }
@@ -145,19 +149,8 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         switch (day)
         {
             case 2:
-                Open(play, "dailyQuestIcon_button", "daily-quest");
-                Close(play);
-                Open(play, "dailySpinIcon_button", "wheel");
-                if (Pressable("adSpinBtn"))
-                {
-                    twin.Tap("adSpinBtn");
-                    if (SystemSheetShown()) twin.Tap("sheet_positive");
-                    twin.Until(() => Pressable("getBtn"), "the wheel never stops");
-                    play.Shot("wheel-prize");
-                    twin.Tap("getBtn");
-                    twin.Wait(2);
-                }
-                Close(play);
+                Open(play, "freeCoinIcon_button", "free-coins-from-home");
+                WatchForCoins(play);
                 break;
             case 3:
                 twin.Tap("tab_shop");
@@ -167,11 +160,7 @@ public class PlayThroughLongTests(ITestOutputHelper output)
                 twin.UntilPopup(nameof(FreeCoinPopup));
                 twin.Wait(1);
                 play.Shot("free-coins");
-                twin.Tap("watchAd");
-                twin.Until(() => Pressable("Claim"), "no reward screen after the video");
-                play.Shot("free-coins-reward");
-                twin.Tap("Claim");
-                twin.Wait(2);
+                WatchForCoins(play);
                 Close(play);
                 twin.Tap("tab_home");
                 twin.Wait(1);
@@ -204,17 +193,45 @@ public class PlayThroughLongTests(ITestOutputHelper output)
                 Open(play, "events_button", "events");
                 Close(play);
                 break;
-            case 7:
-                Open(play, "dailyQuestIcon_button", "daily-quest-week");
-                if (Pressable("Claim"))
+            case 8:
+                Open(play, "dailySpinIcon_button", "wheel");
+                if (Pressable("adSpinBtn"))
                 {
-                    twin.Tap("Claim");
+                    twin.Tap("adSpinBtn");
+                    if (SystemSheetShown()) twin.Tap("sheet_positive");
+                    twin.Until(() => Pressable("getBtn"), "the wheel never stops");
+                    play.Shot("wheel-prize");
+                    twin.Tap("getBtn");
                     twin.Wait(2);
-                    play.Shot("daily-quest-claimed");
                 }
                 Close(play);
                 break;
         }
+    }
+
+    /// <summary>The daily quest shows from level 25 on; its reward is claimed once the day's goals are met.</summary>
+    private void VisitQuest(PlayThrough play, int day)
+    {
+        Open(play, "dailyQuestIcon_button", $"daily-quest-day-{day}");
+        if (Pressable("Claim"))
+        {
+            Note($"day {day}: the daily quest's reward claimed");
+            play.Twin.Tap("Claim");
+            play.Twin.Wait(2);
+            play.Shot("daily-quest-claimed");
+        }
+        Close(play);
+    }
+
+    /// <summary>In the free coins' popup: a video, and its reward.</summary>
+    private static void WatchForCoins(PlayThrough play)
+    {
+        var twin = play.Twin;
+        twin.Tap("watchAd");
+        twin.Until(() => Pressable("Claim"), "no reward screen after the video");
+        play.Shot("free-coins-reward");
+        twin.Tap("Claim");
+        twin.Wait(2);
     }
 
     private static void Open(PlayThrough play, string button, string shot)

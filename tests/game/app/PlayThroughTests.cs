@@ -33,6 +33,7 @@ public class PlayThroughTests
 
         Assert.Empty(play.Unconfirmed);
         Assert.Empty(play.Unsettled);
+        Assert.Empty(play.Silent);
         Assert.Empty(play.Differences);
         Assert.Equal(2, LevelsClearedIn(play.Data));
     }
