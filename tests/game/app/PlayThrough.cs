@@ -26,7 +26,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
 
     private const int Box = 24;
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
 
     private readonly VirtualScreen screen = new(withOpenGl: false);
     private readonly TempFolder data = new(), twinData = new();
@@ -256,6 +256,9 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         Align();
     }
 
+    /// <summary>Takes the twin and the window to be where they are now, so that the window does not wait out a wait of the twin's in vain.</summary>
+    public void Resync() => (anchor, twinAnchor) = (Stopwatch.GetTimestamp(), Twin.World.Clock.RealSeconds);
+
     /// <summary>
     /// The window took at least as long as the twin to get here, and has waited since: the twin's calendar and real time move on by as
     /// much without ticks, as a paused game's do, so that what goes by them (such as the time between ads) agrees in both.
@@ -339,7 +342,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     }
 
     /// <summary>What the clock of each process decides, such as session lengths and the times of saves, is not compared.</summary>
-    private static readonly Regex Timing = new("Time|Date|LASTUPDATE|^installed$|^lastPlayed$|^boottime$|^AEO_", RegexOptions.CultureInvariant);
+    private static readonly Regex Timing = new("time|date|LASTUPDATE|^installed$|^lastPlayed$|^AEO_", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
 
     /// <summary>Keys whose values differ between the two saves, or that only one of them holds.</summary>
     private static IEnumerable<string> CompareSaves(string window, string twin)
