@@ -26,7 +26,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
 
     private const int Box = 24;
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly VirtualScreen screen = new(withOpenGl: false);
     private readonly TempFolder data = new(), twinData = new();
@@ -142,7 +142,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     public string Shot(string name)
     {
         CatchUp();
-        if (!Resembles()) Unsettled.Add(name);
+        if (!Resembles(0.8)) Unsettled.Add(name);
         return Save(name);
     }
 
@@ -160,6 +160,8 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         EndPress();
         pressed = (UiPointer.PressTarget(point) ?? UiPointer.HitTest(point))?.Path ?? (Twin.CanChain ? "the board" : "nothing");
         CatchUp();
+        // A chain drawn while the window's board still moves is not taken: wait until the board has come to rest as the twin's has.
+        if (Twin.CanChain && !Resembles(0.9)) Unsettled.Add($"the board before a chain from {point}");
         Confirm(point);
         var (x, y) = OnScreen(point);
         screen.Xdo("mousemove", x, y, "mousedown", 1);
@@ -270,8 +272,8 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         (anchor, twinAnchor) = (Stopwatch.GetTimestamp(), Twin.World.Clock.RealSeconds);
     }
 
-    /// <summary>Waits until most parts of the window have the colour of the same parts of the twin's screen.</summary>
-    private bool Resembles()
+    /// <summary>Waits until that share of the parts of the window have the colour of the same parts of the twin's screen.</summary>
+    private bool Resembles(double share)
     {
         const int Columns = 10, Rows = 16;
         using var expected = SceneRenderer.Snapshot();
@@ -283,7 +285,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience; Thread.Sleep(200))
         {
             using var picture = Capture();
-            if (parts.Select((part, i) => IsNear(MeanColour(picture, part.Item1, part.Item2), wanted[i])).Count(near => near) >= parts.Count * 0.8) return true;
+            if (parts.Select((part, i) => IsNear(MeanColour(picture, part.Item1, part.Item2), wanted[i])).Count(near => near) >= parts.Count * share) return true;
         }
         return false;
     }

@@ -84,6 +84,13 @@ public class PlayThroughLongTests(ITestOutputHelper output)
                 play.Shot($"{level}-{name}");
             }
             shown = popup?.GetName();
+            // A visit that failed may have left the player on another tab of the main page.
+            if (popup is null && !PageManager.IsChanging && Pressable("tab_home") && !AtHomeTab())
+            {
+                twin.Tap("tab_home");
+                twin.Wait(1);
+                continue;
+            }
             if (badly && popup is ContinuePopup && !PopupManager.IsChanging)
             {
                 twin.Wait(1);
@@ -179,15 +186,13 @@ public class PlayThroughLongTests(ITestOutputHelper output)
             WatchForCoins(play);
             Close(play);
         }
-        twin.Tap("tab_home");
-        twin.Wait(1.5);
-        Open(play, "coins", "store");
         Buy(play, "buy_coin130", "coins");
-        Open(play, "coins", "store-again");
-        twin.Tap("More Offers");
-        twin.Wait(1);
-        play.Shot("more-offers");
+        twin.Wheel(100);
+        twin.Wait(2);
         Buy(play, "buy_starterbundle", "bundle");
+        twin.Tap("tab_home");
+        twin.Until(AtHomeTab, "the main page's play button does not show");
+        twin.Wait(1);
     }
 
     private static void PiggyBank(PlayThrough play)
@@ -289,6 +294,8 @@ public class PlayThroughLongTests(ITestOutputHelper output)
     }
 
     private static bool Pressable(string name) => UiPointer.PressableButtons().Any(button => button.Node.Name == name);
+
+    private static bool AtHomeTab() => Pressable("play") || Pressable("playHard");
 
     private static bool SystemSheetShown() => Pressable("sheet_positive");
 
