@@ -16,4 +16,10 @@ internal static class DailyCoins
         coin = pill.AddIcon("icon_coin", 74).Pin(Anchor.Left, 10, 0).Node;
         return count;
     }
+
+    /// <summary>Moves the counter of <see cref="Add"/> within its bar, with the layers under its glass, which would be left behind as bare pills.</summary>
+    public static void Dock(Text count, Vector2 anchor, float x, float y)
+    {
+        foreach (var layer in count.Node.Parent!.Parent!.Children.OfType<RectNode>()) layer.Dock(anchor, x, y);
+    }
 }

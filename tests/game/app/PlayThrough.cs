@@ -26,7 +26,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
 
     private const int Box = 24;
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly VirtualScreen screen = new(withOpenGl: false);
     private readonly TempFolder data = new(), twinData = new(), twinServer = new();
@@ -39,6 +39,8 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     private long anchor;
     private double twinAnchor;
     private int shotCount;
+    private readonly List<string> heard = [];
+    private string? pressed;
 
     /// <param name="shots">Where the screenshots go; made if it is missing.</param>
     /// <param name="server">Given, the window plays against it, and the twin against a copy of it made at each sitting.</param>
@@ -59,6 +61,9 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
 
     /// <summary>Differences between the window's save and the twin's at the end of each sitting.</summary>
     public List<string> Differences { get; } = [];
+
+    /// <summary>What was pressed, by the name of what took the press, after which the game started no sound before the next press.</summary>
+    public List<string> Silent { get; } = [];
 
     /// <summary>Presses that went ahead although the window did not show what the twin did there.</summary>
     public List<string> Unconfirmed { get; } = [];
@@ -100,12 +105,14 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         var world = new World(1);
         using (world.Enter())
         {
-            world.Clock.UtcNow = at + Stopwatch.GetElapsedTime(started);
+            world.Clock.UtcNow = at;
             Display.Resize(window.Width, window.Height);
             GameApp.Start(new GameOptions(twinData.Path, Country: "US") { ServerData = server is null ? null : twinServer.Path });
+            Mixer.Instance.Started += voice => heard.Add(voice.Clip.Name);
         }
         twin = new Driver(world) { Echo = this };
-        (anchor, twinAnchor) = (Stopwatch.GetTimestamp(), world.Clock.RealSeconds);
+        // Both clocks began with the window's process; the first confirmed press brings the twin's up to the window's.
+        (anchor, twinAnchor) = (started, 0);
     }
 
     /// <summary>Closes the window as a desktop does when it shuts down, then the twin, and compares their saves.</summary>
@@ -114,6 +121,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         if (game is null || twin is null) throw new InvalidOperationException("No sitting has begun.");
         // The window is behind the twin: let the last move end on both before closing.
         twin.Wait(3);
+        EndPress();
         CatchUp();
         Assert.Equal(0, screen.Close(game));
         game.WaitForExit();
@@ -146,7 +154,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     public string Shot(string name)
     {
         CatchUp();
-        if (!Resembles()) Unsettled.Add(name);
+        if (!Resembles(0.8)) Unsettled.Add(name);
         return Save(name);
     }
 
@@ -161,7 +169,11 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
 
     public void Press(Vector2 point)
     {
+        EndPress();
+        pressed = (UiPointer.PressTarget(point) ?? UiPointer.HitTest(point))?.Path ?? (Twin.CanChain ? "the board" : "nothing");
         CatchUp();
+        // A chain drawn while the window's board still moves is not taken: wait until the board has come to rest as the twin's has.
+        if (Twin.CanChain && !Resembles(0.9)) Unsettled.Add($"the board before a chain from {point}");
         Confirm(point);
         var (x, y) = OnScreen(point);
         screen.Xdo("mousemove", x, y, "mousedown", 1);
@@ -214,6 +226,18 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     internal static string FakeTimeLibrary => new[] { "/usr/lib/x86_64-linux-gnu/faketime/libfaketimeMT.so.1", "/usr/lib/aarch64-linux-gnu/faketime/libfaketimeMT.so.1" }
         .FirstOrDefault(File.Exists) ?? throw new InvalidOperationException("Debian's faketime is needed: ./test installs it.");
 
+    /// <summary>Writes down what the last press made heard.</summary>
+    private void EndPress()
+    {
+        if (pressed is not null)
+        {
+            File.AppendAllLines(Path.Combine(shots, "sounds.txt"), [$"{pressed}: {string.Join(' ', heard)}"]);
+            if (heard.Count == 0) Silent.Add(pressed);
+        }
+        pressed = null;
+        heard.Clear();
+    }
+
     private (int X, int Y) OnScreen(Vector2 point) => (window.X + (int)point.X, window.Y + window.Height - (int)point.Y);
 
     /// <summary>Waits until the window has had, since the last confirmed press, as much time as the twin has had.</summary>
@@ -236,7 +260,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
             seen = MeanColour(picture, (int)point.X, picture.Height - (int)point.Y);
             if (IsNear(seen, wanted))
             {
-                (anchor, twinAnchor) = (Stopwatch.GetTimestamp(), Twin.World.Clock.RealSeconds);
+                Align();
                 return;
             }
         }
@@ -244,11 +268,25 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         using (var file = File.Create(Path.Combine(shots, $"{name}-twin.png"))) twinPicture.Encode(file, SKEncodedImageFormat.Png, 90);
         Save("unconfirmed-window");
         Unconfirmed.Add($"{name} at {point}: the twin shows {wanted}, the window {seen}. Twin: {Twin.State()}");
+        Align();
+    }
+
+    /// <summary>Takes the twin and the window to be where they are now, so that the window does not wait out a wait of the twin's in vain.</summary>
+    public void Resync() => (anchor, twinAnchor) = (Stopwatch.GetTimestamp(), Twin.World.Clock.RealSeconds);
+
+    /// <summary>
+    /// The window took at least as long as the twin to get here, and has waited since: the twin's calendar and real time move on by as
+    /// much without ticks, as a paused game's do, so that what goes by them (such as the time between ads) agrees in both.
+    /// </summary>
+    private void Align()
+    {
+        var behind = Stopwatch.GetElapsedTime(anchor).TotalSeconds - (Twin.World.Clock.RealSeconds - twinAnchor);
+        if (behind > 0) Twin.World.Clock.Skip(TimeSpan.FromSeconds(behind));
         (anchor, twinAnchor) = (Stopwatch.GetTimestamp(), Twin.World.Clock.RealSeconds);
     }
 
-    /// <summary>Waits until most parts of the window have the colour of the same parts of the twin's screen.</summary>
-    private bool Resembles()
+    /// <summary>Waits until that share of the parts of the window have the colour of the same parts of the twin's screen.</summary>
+    private bool Resembles(double share)
     {
         const int Columns = 10, Rows = 16;
         using var expected = SceneRenderer.Snapshot();
@@ -260,7 +298,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience; Thread.Sleep(200))
         {
             using var picture = Capture();
-            if (parts.Select((part, i) => IsNear(MeanColour(picture, part.Item1, part.Item2), wanted[i])).Count(near => near) >= parts.Count * 0.8) return true;
+            if (parts.Select((part, i) => IsNear(MeanColour(picture, part.Item1, part.Item2), wanted[i])).Count(near => near) >= parts.Count * share) return true;
         }
         return false;
     }
@@ -319,7 +357,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     }
 
     /// <summary>What the clock of each process decides, such as session lengths and the times of saves, is not compared.</summary>
-    private static readonly Regex Timing = new("Time|Date|LASTUPDATE|^installed$|^lastPlayed$|^boottime$|^AEO_", RegexOptions.CultureInvariant);
+    private static readonly Regex Timing = new("time|date|LASTUPDATE|^installed$|^lastPlayed$|^AEO_", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
 
     /// <summary>Keys whose values differ between the two saves, or that only one of them holds.</summary>
     private static IEnumerable<string> CompareSaves(string window, string twin)

@@ -14,18 +14,24 @@ namespace Tilweave.Tests.Game;
 /// </summary>
 public class PlayThroughLongTests(ITestOutputHelper output)
 {
-    private const int LevelsPerDay = 10, LastLevel = 70;
+    /// <summary>A shorter week for a look at the features alone: PLAYTHROUGH_LEVELS=28 PLAYTHROUGH_LEVELS_A_DAY=4.</summary>
+    private static readonly int LastLevel = Setting("PLAYTHROUGH_LEVELS", 70), LevelsPerDay = Setting("PLAYTHROUGH_LEVELS_A_DAY", 10);
 
     /// <summary>Levels on which the player plays badly until the moves run out, once.</summary>
     private static readonly int[] Lost = [12, 33];
 
     private readonly List<string> notes = [];
 
+    /// <summary>What the player does on the main page once it is offered, each once; the wheel only follows the seven days.</summary>
+    private readonly List<(string Button, Action<PlayThrough> Visit)> visits = [];
+
     [Fact]
     [Trait("Category", "Long")]
     public void A_new_player_plays_a_week_by_the_mouse()
     {
         if (!OperatingSystem.IsLinux()) return;
+        visits.AddRange([("freeCoinIcon_button", FreeCoins), ("tab_shop", Shop), ("pig", PiggyBank), ("starterIcon_button", Offers),
+            ("dailyQuestIcon_button", DailyQuest), ("dailySpinIcon_button", Wheel)]);
         using var play = new PlayThrough(PlayThroughTests.ShotsFolder("long"));
         play.Sit(new DateTime(2027, 1, 4, 10, 0, 0));
         var twin = play.Twin;
@@ -41,7 +47,11 @@ public class PlayThroughLongTests(ITestOutputHelper output)
                 twin = play.Twin;
                 twin.FinishLoading();
                 Greet(play);
-                Try(play, $"day {day}", () => Visit(play, day));
+                foreach (var visit in visits.Where(visit => Pressable(visit.Button)).ToList())
+                {
+                    Note($"day {day}: {visit.Visit.Method.Name}");
+                    if (Try(play, $"{visit.Visit.Method.Name} on day {day}", () => visit.Visit(play))) visits.Remove(visit);
+                }
             }
             for (var last = Math.Min(LastLevel, level + LevelsPerDay - 1); level <= last; level++)
                 Try(play, $"level {level}", () => PlayLevel(play, level));
@@ -51,6 +61,7 @@ public class PlayThroughLongTests(ITestOutputHelper output)
 
         foreach (var line in play.Unconfirmed.Concat(play.Unsettled.Select(shot => $"unsettled shot {shot}")).Concat(play.Differences))
             Note(line);
+        foreach (var visit in visits) Note($"never offered: {visit.Button}");
         Assert.Empty(play.Unconfirmed);
         Assert.Empty(play.Differences);
         Assert.DoesNotContain(notes, note => note.StartsWith("failed", StringComparison.Ordinal));
@@ -73,13 +84,23 @@ public class PlayThroughLongTests(ITestOutputHelper output)
                 play.Shot($"{level}-{name}");
             }
             shown = popup?.GetName();
+            // A visit that failed may have left the player on another tab of the main page.
+            if (popup is null && !PageManager.IsChanging && Pressable("tab_home") && !AtHomeTab())
+            {
+                twin.Tap("tab_home");
+                twin.Wait(1);
+                continue;
+            }
             if (badly && popup is ContinuePopup && !PopupManager.IsChanging)
             {
                 twin.Wait(1);
                 if (!continued)
                 {
-                    Note($"level {level}: out of moves, continued for a video");
-                    twin.Tap("continueReward");
+                    // The first continue is free, or paid in coins; otherwise a video pays it.
+                    var paid = Pressable("continueCoin") ? "continueCoin" : "continueReward";
+                    Note($"level {level}: out of moves, continued by {paid}");
+                    twin.Tap(paid);
+                    twin.Wait(1);
                     if (SystemSheetShown()) twin.Tap("sheet_positive");
                     continued = true;
                 }
@@ -138,83 +159,107 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         play.Shot("home");
     }
 
-    /// <summary>What the player looks at on the main page that day, besides the levels.</summary>
-    private void Visit(PlayThrough play, int day)
+    private static void FreeCoins(PlayThrough play)
+    {
+        Open(play, "freeCoinIcon_button", "free-coins-from-home");
+        WatchForCoins(play);
+        Close(play);
+    }
+
+    /// <summary>The shop's free coins, further down its list, a pack of coins and a bundle.</summary>
+    private static void Shop(PlayThrough play)
     {
         var twin = play.Twin;
-        switch (day)
+        twin.Tap("tab_shop");
+        twin.Wait(1.5);
+        play.Shot("shop");
+        twin.Move(Display.Size / 2);
+        twin.Wheel(-100);
+        twin.Wait(2);
+        play.Shot("shop-scrolled");
+        if (Pressable("freeCoinRow"))
         {
-            case 2:
-                Open(play, "dailyQuestIcon_button", "daily-quest");
-                Close(play);
-                Open(play, "dailySpinIcon_button", "wheel");
-                if (Pressable("adSpinBtn"))
-                {
-                    twin.Tap("adSpinBtn");
-                    if (SystemSheetShown()) twin.Tap("sheet_positive");
-                    twin.Until(() => Pressable("getBtn"), "the wheel never stops");
-                    play.Shot("wheel-prize");
-                    twin.Tap("getBtn");
-                    twin.Wait(2);
-                }
-                Close(play);
-                break;
-            case 3:
-                twin.Tap("tab_shop");
-                twin.Wait(1.5);
-                play.Shot("shop");
-                twin.Tap("freeCoinRow");
-                twin.UntilPopup(nameof(FreeCoinPopup));
-                twin.Wait(1);
-                play.Shot("free-coins");
-                twin.Tap("watchAd");
-                twin.Until(() => Pressable("Claim"), "no reward screen after the video");
-                play.Shot("free-coins-reward");
-                twin.Tap("Claim");
-                twin.Wait(2);
-                Close(play);
-                twin.Tap("tab_home");
-                twin.Wait(1);
-                break;
-            case 4:
-                Open(play, "pig", "piggy-bank");
-                if (Pressable("buyPiggy"))
-                {
-                    twin.Tap("buyPiggy");
-                    twin.Until(SystemSheetShown, "the store does not ask");
-                    play.Shot("piggy-bank-store");
-                    twin.Tap("sheet_positive");
-                    twin.Wait(3);
-                    play.Shot("piggy-bank-bought");
-                }
-                Close(play);
-                break;
-            case 5:
-                Open(play, "coins", "store");
-                Buy(play, "buy_coin130", "coins");
-                Open(play, "coins", "store-again");
-                twin.Tap("More Offers");
-                twin.Wait(1);
-                play.Shot("more-offers");
-                Buy(play, "buy_starterbundle", "bundle");
-                break;
-            case 6:
-                Open(play, "starterIcon_button", "offer");
-                Close(play);
-                Open(play, "events_button", "events");
-                Close(play);
-                break;
-            case 7:
-                Open(play, "dailyQuestIcon_button", "daily-quest-week");
-                if (Pressable("Claim"))
-                {
-                    twin.Tap("Claim");
-                    twin.Wait(2);
-                    play.Shot("daily-quest-claimed");
-                }
-                Close(play);
-                break;
+            twin.Tap("freeCoinRow");
+            twin.UntilPopup(nameof(FreeCoinPopup));
+            twin.Wait(1);
+            play.Shot("free-coins");
+            WatchForCoins(play);
+            Close(play);
         }
+        Buy(play, "buy_coin130", "coins");
+        twin.Wheel(100);
+        twin.Wait(2);
+        Buy(play, "buy_starterbundle", "bundle");
+        twin.Tap("tab_home");
+        twin.Until(AtHomeTab, "the main page's play button does not show");
+        twin.Wait(1);
+    }
+
+    private static void PiggyBank(PlayThrough play)
+    {
+        var twin = play.Twin;
+        Open(play, "pig", "piggy-bank");
+        if (Pressable("buyPiggy"))
+        {
+            twin.Tap("buyPiggy");
+            twin.Until(SystemSheetShown, "the store does not ask");
+            play.Shot("piggy-bank-store");
+            twin.Tap("sheet_positive");
+            twin.Wait(3);
+            play.Shot("piggy-bank-bought");
+        }
+        Close(play);
+    }
+
+    private static void Offers(PlayThrough play)
+    {
+        Open(play, "starterIcon_button", "offer");
+        Close(play);
+        Open(play, "events_button", "events");
+        Close(play);
+    }
+
+    /// <summary>The daily quest shows from level 25 on; its reward is claimed once the day's goals are met.</summary>
+    private void DailyQuest(PlayThrough play)
+    {
+        Open(play, "dailyQuestIcon_button", "daily-quest");
+        if (Pressable("Claim"))
+        {
+            Note("the daily quest's reward claimed");
+            play.Twin.Tap("Claim");
+            play.Twin.Wait(2);
+            play.Shot("daily-quest-claimed");
+        }
+        Close(play);
+    }
+
+    /// <summary>The wheel's video spin; the free spin comes with the greeting.</summary>
+    private static void Wheel(PlayThrough play)
+    {
+        var twin = play.Twin;
+        Open(play, "dailySpinIcon_button", "wheel");
+        if (Pressable("adSpinBtn"))
+        {
+            twin.Tap("adSpinBtn");
+            twin.Wait(1);
+            if (SystemSheetShown()) twin.Tap("sheet_positive");
+            twin.Until(() => Pressable("getBtn"), "the wheel never stops");
+            play.Shot("wheel-prize");
+            twin.Tap("getBtn");
+            twin.Wait(2);
+        }
+        Close(play);
+    }
+
+    /// <summary>In the free coins' popup: a video, and its reward.</summary>
+    private static void WatchForCoins(PlayThrough play)
+    {
+        var twin = play.Twin;
+        twin.Tap("watchAd");
+        twin.Until(() => Pressable("Claim"), "no reward screen after the video");
+        play.Shot("free-coins-reward");
+        twin.Tap("Claim");
+        twin.Wait(2);
     }
 
     private static void Open(PlayThrough play, string button, string shot)
@@ -250,21 +295,30 @@ public class PlayThroughLongTests(ITestOutputHelper output)
 
     private static bool Pressable(string name) => UiPointer.PressableButtons().Any(button => button.Node.Name == name);
 
+    private static bool AtHomeTab() => Pressable("play") || Pressable("playHard");
+
     private static bool SystemSheetShown() => Pressable("sheet_positive");
 
-    private void Try(PlayThrough play, string what, Action step)
+    /// <summary>Answers whether the step was done; if not, notes why, and leaves the popups.</summary>
+    private bool Try(PlayThrough play, string what, Action step)
     {
         try
         {
             step();
+            return true;
         }
         catch (Exception trouble) when (trouble is TimeoutException or InvalidOperationException)
         {
             Note($"failed at {what}: {trouble.Message}");
+            // The twin waited in vain; the window need not wait as long.
+            play.Resync();
             play.Shot($"failed-{what.Replace(' ', '-')}");
             Close(play);
+            return false;
         }
     }
+
+    private static int Setting(string name, int otherwise) => int.TryParse(Environment.GetEnvironmentVariable(name), out var value) ? value : otherwise;
 
     private void Note(string line)
     {

@@ -70,7 +70,7 @@ public abstract class BundleOfferPopup : PopupHandler
         popup.priceText = buy.Label;
         popup.coinText = Quests.QuestLayout.AddCoins(root, out var coinIcon);
         // Above the ribbon, which a narrow window brings to the left edge.
-        ((RectNode)popup.coinText.Node.Parent!).Dock(Anchor.TopLeft, 8, -150);
+        Events.DailyCoins.Dock(popup.coinText, Anchor.TopLeft, 8, -150);
         popup.coinTracker = root.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon).At(0, -60);
         (popup.coinTracker.objCount, popup.coinTracker.duration, popup.coinTracker.createDelay) = (FlyingCoins, 0.75f, 0.06f);
         popup.coinTracker.FinishEachCallback += popup.GetCoin;
