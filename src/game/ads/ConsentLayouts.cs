@@ -60,6 +60,6 @@ public static class ConsentLayouts
     {
         var well = frame.AddWell(frame.Content.Width, RowHeight).Dock(Anchor.Top, 0, y);
         well.AddBodyText(key, 24).Named(key).Stretch(92, 10, 14, 10).Aligned(Anchor.Left);
-        return well.AddCheckBox($"{key}_box").Pin(Anchor.Left, 48, 0);
+        return well.AddCheckBox($"{key}_box", _ => SoundManager.ButtonClick()).Pin(Anchor.Left, 48, 0);
     }
 }

@@ -45,7 +45,10 @@ public class ConsentFlowTests
         World.Current.Lifecycle.Start(() => { });
         DeviceStandin.Instance.Orientation = orientation;
         var flow = QFConsentHelper.BeginAllAsync();
+        var heard = new List<string>();
+        Mixer.Instance.Started += voice => heard.Add(voice.Clip.Name);
         driver.Tap("agree_terms_kr_box");
+        Assert.Equal(["button_click"], heard);
         Assert.Contains("이용약관", Scenes.Find("agree_terms_kr")!.Require<Text>().Value);
         Assert.False(Scenes.Find("consent_start")!.Require<Button>().CanBePressed);
 

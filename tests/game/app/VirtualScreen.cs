@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using SkiaSharp;
 
 namespace Tilweave.Tests.Game;
 
@@ -38,9 +39,12 @@ internal sealed class VirtualScreen : IDisposable
             Assert.True(waited.Elapsed < Patience, $"Still waiting for {what}.");
     }
 
-    public Process StartGame(params string[] arguments)
+    public Process StartGame(params string[] arguments) => StartGame(new Dictionary<string, string?>(), arguments);
+
+    /// <summary>With more settings in its environment, such as a clock of its own.</summary>
+    public Process StartGame(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
-        var game = Start("dotnet", [GamePath, .. arguments]);
+        var game = Start("dotnet", [GamePath, .. arguments], environment);
         Await(() => game.HasExited || (Window = Xdo("search", "--onlyvisible", "--name", "Gumbrel Tilweave").Trim()) != "", "the window");
         if (game.HasExited) Assert.Fail($"The game ended: {game.StandardError.ReadToEnd()}");
         return game;
@@ -79,6 +83,30 @@ internal sealed class VirtualScreen : IDisposable
         return dump.AsSpan(dump.Length - (Height - y) * bytesPerLine + x * bitsPerPixel / 8, 3).ToArray();
     }
 
+    /// <summary>That rectangle of the screen, as it is now.</summary>
+    public SKBitmap Capture((int X, int Y, int Width, int Height) rect)
+    {
+        var dump = Run("xwd", ["-root", "-silent"]);
+        var (bitsPerPixel, bytesPerLine) = (BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(44)), BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(48)));
+        var start = dump.Length - Height * bytesPerLine;
+        var picture = new SKBitmap(rect.Width, rect.Height, SKColorType.Bgra8888, SKAlphaType.Opaque);
+        var pixels = picture.GetPixelSpan();
+        var (left, top) = (Math.Max(0, rect.X), Math.Max(0, rect.Y));
+        var (width, height) = (Math.Min(rect.Width, Width - left), Math.Min(rect.Height, Height - top));
+        var step = bitsPerPixel / 8;
+        for (var row = 0; row < height; row++)
+        {
+            var line = dump.AsSpan(start + (top + row) * bytesPerLine + left * step, width * step);
+            var target = pixels[(row * picture.RowBytes)..];
+            for (var x = 0; x < width; x++)
+            {
+                line.Slice(x * step, 3).CopyTo(target[(x * 4)..]);
+                target[x * 4 + 3] = 255;
+            }
+        }
+        return picture;
+    }
+
     /// <summary>Asks as a desktop does when it shuts down, which the game takes as its window being closed.</summary>
     public int Close(Process game)
     {
@@ -97,9 +125,11 @@ internal sealed class VirtualScreen : IDisposable
         }
     }
 
-    private Process Start(string program, IEnumerable<string> arguments)
+    private Process Start(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        started.Add(Process.Start(Command(program, arguments, display))!);
+        var command = Command(program, arguments, display);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>()) command.Environment[name] = value;
+        started.Add(Process.Start(command)!);
         return started[^1];
     }
 

@@ -113,6 +113,21 @@ public sealed class EventWidgetTests : IDisposable
         Assert.True(column.WorldRect.Bottom > play.WorldRect.Top, "the icons reach the play button");
     }
 
+    [Theory]
+    [InlineData("2026-08-10 10:00", "icebar")]
+    [InlineData("2026-10-20 10:00", "block_pumpkin")]
+    [InlineData("2026-12-21 10:00", "img_bell")]
+    public void The_season_card_shows_what_its_season_collects(string time, string picture)
+    {
+        driver.Progress(65);
+        At(time);
+        Tilweave.Game.Quests.QuestBook.CheckNewDay();
+        driver.Tap("events_button");
+        driver.UntilPopup(nameof(EventListPopup));
+        var season = Scenes.FindComponent<EventWidgetHolder>()!.widgets.OfType<SeasonQuestEventWidget>().Single();
+        Assert.Equal(picture, season.view.missionIconImages.Single().Sprite?.Name);
+    }
+
     [Fact]
     public void The_weekend_icon_counts_down_to_midnight()
     {

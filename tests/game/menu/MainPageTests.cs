@@ -58,6 +58,24 @@ public sealed class MainPageTests
     }
 
     [Theory]
+    [InlineData("tab_shop", "tab_home")]
+    [InlineData("tab_map")]
+    [InlineData("coins")]
+    public void The_tabs_and_the_coin_counter_click(params string[] buttons)
+    {
+        using var driver = Driver.AtHome(5);
+        var heard = new List<string>();
+        Mixer.Instance.Started += voice => heard.Add(voice.Clip.Name);
+        foreach (var button in buttons)
+        {
+            heard.Clear();
+            driver.Tap(button);
+            Assert.Contains("button_click", heard);
+            driver.Wait(1);
+        }
+    }
+
+    [Theory]
     [InlineData("tab_home", -90, 0, EPISODE)]
     [InlineData("tab_home", 90, 0, SHOP)]
     [InlineData("tab_home", -40, 0, HOME)]

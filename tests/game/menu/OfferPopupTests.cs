@@ -182,6 +182,22 @@ public sealed class OfferPopupTests : IDisposable
     private static int Coins(string key) =>
         TamberlinInstance.Instance!.GetShopItemByID(key)!.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count);
 
+    [Theory]
+    [InlineData(nameof(StarterPackPopup))]
+    [InlineData(WelcomebackPopup.Name)]
+    public void The_coin_counter_moves_below_the_top_with_the_layers_under_its_glass(string popup)
+    {
+        At("2026-03-03 10:00");
+        PopupManager.Show(popup);
+        driver.UntilPopup(popup);
+        driver.Wait(1);
+        var bar = Scenes.AllNodes().Single(node => node.Name == "coinBar" && node.Path.Contains(popup, StringComparison.Ordinal));
+        var layers = bar.Children.Select(layer => layer.WorldPosition).ToList();
+        Assert.Equal(3, layers.Count);
+        Assert.All(layers, at => Assert.Equal(layers[^1], at));
+        Assert.True(layers[^1].Y < bar.WorldPosition.Y, "the counter stays in the bar at the top");
+    }
+
     private void At(string time) => driver.World.Clock.LocalNow = DateTime.Parse(time, CultureInfo.InvariantCulture);
 
     private static class DataContainerOfGame

@@ -46,6 +46,21 @@ public sealed class SeasonLookTests : IDisposable
         Assert.Equal(hat?.Replace("sad", "happy1", StringComparison.Ordinal), worn.Node.ActiveInHierarchy ? worn.Sprite?.Name : null);
     }
 
+    [Fact]
+    public void The_clear_popup_shows_the_season_s_quest_from_the_moment_it_opens()
+    {
+        driver.Progress(70);
+        driver.Clock("2026-12-21 10:00");
+        QuestBook.CheckNewDay();
+        driver.Tap("play");
+        driver.Tap("Play");
+        driver.Solve();
+        driver.UntilPopup("ClearPopup");
+        // The piggy bank is still filling: the quests' card shows what they were before the level, in the season's picture.
+        var season = Scenes.Find("questCard/quests/seasonQuest")!.Get<CustomQuestAnimIcon>()!;
+        Assert.Equal(("img_bell", false), (season.missionIconImages.Single().Sprite?.Name, season.claimButton!.Active));
+    }
+
     [Theory]
     [InlineData("2026-10-20 10:00", "halloweenLogo")]
     [InlineData("2026-12-31 23:00", "christmasLogo")]

@@ -15,24 +15,24 @@ public sealed partial class Driver
     /// <summary>The key with the left Shift held.</summary>
     public void HitShifted(Key key)
     {
-        Send(() => input.PressKey(Key.LeftShift));
+        SendKey(Key.LeftShift, down: true);
         Hit(key);
-        Send(() => input.ReleaseKey(Key.LeftShift));
+        SendKey(Key.LeftShift, down: false);
     }
 
     /// <summary>The key with the left Ctrl held.</summary>
     public void HitControlled(Key key)
     {
-        Send(() => input.PressKey(Key.LeftCtrl));
+        SendKey(Key.LeftCtrl, down: true);
         Hit(key);
-        Send(() => input.ReleaseKey(Key.LeftCtrl));
+        SendKey(Key.LeftCtrl, down: false);
     }
 
     /// <summary>Holds the right mouse button for that many seconds of the world's real time, whatever the time scale.</summary>
     public void HoldSecondary(double seconds)
     {
-        Send(() => input.SetSecondary(true));
+        SendSecondary(true);
         Wait(seconds);
-        Send(() => input.SetSecondary(false));
+        SendSecondary(false);
     }
 }

@@ -76,19 +76,19 @@ public sealed partial class Driver
         }
 
         Move(points[0]);
-        Send(() => input.SetSecondary(true));
+        SendSecondary(true);
         foreach (var (from, to) in points.Zip(points.Skip(1)))
             for (var step = 1; step <= TicksPerStroke; step++) Move(Vector2.Lerp(from, to, (float)step / TicksPerStroke));
-        Send(() => input.SetSecondary(false));
+        SendSecondary(false);
         Wait(0.05);
     }
 
     /// <summary>Holds a key for a moment, with the wheel turned meanwhile when <paramref name="notches"/> is not zero.</summary>
     public void HoldKey(Key key, float notches = 0, double seconds = 0.1)
     {
-        Send(() => input.PressKey(key));
+        SendKey(key, down: true);
         if (notches != 0) Wheel(notches);
         Wait(seconds);
-        Send(() => input.ReleaseKey(key));
+        SendKey(key, down: false);
     }
 }

@@ -34,6 +34,9 @@ public sealed partial class Driver : IDisposable
 
     public World World { get; }
 
+    /// <summary>Told of each input before the game takes it.</summary>
+    public IInputEcho? Echo { get; set; }
+
     /// <summary>Starts the game as the executable does.</summary>
     public static Driver Start(GameOptions? options = null) => new(options ?? new GameOptions(), GameApp.Start);
 
@@ -73,20 +76,33 @@ public sealed partial class Driver : IDisposable
 
     public void Press(Vector2 point)
     {
+        Echo?.Press(point);
         input.MovePointer(point);
         Send(input.PressPointer);
     }
 
-    public void Move(Vector2 point) => Send(() => input.MovePointer(point));
+    public void Move(Vector2 point)
+    {
+        Echo?.Move(point);
+        Send(() => input.MovePointer(point));
+    }
 
-    public void Release() => Send(input.ReleasePointer);
+    public void Release()
+    {
+        Echo?.Release();
+        Send(input.ReleasePointer);
+    }
 
-    public void Wheel(float notches) => Send(() => input.Scroll(notches));
+    public void Wheel(float notches)
+    {
+        Echo?.Wheel(notches);
+        Send(() => input.Scroll(notches));
+    }
 
     public void Hit(Key key)
     {
-        Send(() => input.PressKey(key));
-        Send(() => input.ReleaseKey(key));
+        SendKey(key, down: true);
+        SendKey(key, down: false);
     }
 
     public void Shot(string path)
@@ -117,7 +133,8 @@ public sealed partial class Driver : IDisposable
         ThrowOnFailure();
     }
 
-    private static Vector2? PointOn(string name) => Scenes.AllNodes()
+    /// <summary>Where a press would reach a node of that name (or path ending), if anywhere.</summary>
+    public static Vector2? PointOn(string name) => Scenes.AllNodes()
         .Where(node => node.Name == name || name.Contains('/') && $"/{node.Path}".EndsWith($"/{name}", StringComparison.Ordinal))
         .Select(UiPointer.PointToPress)
         .FirstOrDefault(point => point is not null);
@@ -126,6 +143,18 @@ public sealed partial class Driver : IDisposable
     {
         Until(() => find() is not null, otherwise);
         return find()!;
+    }
+
+    private void SendKey(Key key, bool down)
+    {
+        Echo?.Key(key, down);
+        Send(down ? () => input.PressKey(key) : () => input.ReleaseKey(key));
+    }
+
+    private void SendSecondary(bool held)
+    {
+        Echo?.Secondary(held);
+        Send(() => input.SetSecondary(held));
     }
 
     private void Send(Action queue)

@@ -61,7 +61,7 @@ public static class EventWidgetLayouts
     {
         var card = new RectNode(look.Name).Sized(Width, Height);
         card.AddImage("card").Stretch().OutOfLayout();
-        card.AddImage("btn_round_purple", 130, 130).Untouchable().Pin(Anchor.Left, 82, 10).AddImage(look.Picture, 84, 84).Untouchable();
+        var picture = card.AddImage("btn_round_purple", 130, 130).Untouchable().Pin(Anchor.Left, 82, 10).AddImage(look.Picture, 84, 84).Untouchable();
         var title = card.AddText(look.Title ?? "", 32, Lettering.Mini).Named("title").Aligned(Anchor.Left).Sized(280, 44).Pin(Anchor.TopLeft, 300, -36);
         var description = card.AddBodyText(look.Description ?? "", 22).Named("description").Aligned(Anchor.Left).Sized(280, 50).Pin(Anchor.TopLeft, 300, -86);
         var gauge = card.AddRect("gaugeRoot", 280, 26).Pin(Anchor.TopLeft, 300, -126);
@@ -81,6 +81,8 @@ public static class EventWidgetLayouts
                 progressImage = fill,
                 progressText = count,
                 progressImageType = ProgressImageType.HOR,
+                // The season's card shows what its season collects: ice creams, pumpkins or bells.
+                missionIconImages = look.Name == nameof(SeasonQuestEventWidget) ? [picture] : [],
             })
             : null;
         var widget = card.Add(look.Make(parts, view));

@@ -81,7 +81,11 @@ public static class MainPageLayout
     private static (Text Count, Node Icon) AddCoinCounter(RectNode bar)
     {
         var pill = bar.AddImage("pill", 216, 58).Named("coins").Pin(Anchor.Left, 146, 6);
-        pill.AsButton(() => Page.OnClickChangeShopPage()).Squashing();
+        pill.AsButton(() =>
+        {
+            SoundManager.ButtonClick();
+            Page.OnClickChangeShopPage();
+        }).Squashing();
         pill.AddIcon("btn_round_green", 56).Pin(Anchor.Right, -24, -1).AddIcon("glyph_plus", 34).At(0, 2);
         var count = pill.AddText("", 34, Lettering.Purple).Named("coinText").Stretch(50, 4, 58, 6).With(text => text.Wrap = false);
         return (count, pill.AddIcon("icon_coin", 74).Pin(Anchor.Left, 10, 0).Node);
@@ -118,6 +122,10 @@ public static class MainPageLayout
             onScale = 1.16f,
             originScale = 1,
         });
-        return tab.AsButton(() => Page.holder.OnClickMoveRoot((int)slot));
+        return tab.AsButton(() =>
+        {
+            SoundManager.ButtonClick();
+            Page.holder.OnClickMoveRoot((int)slot);
+        });
     }
 }

@@ -80,7 +80,7 @@ public sealed class SettingPopup : DismissiblePopup
         var well = frame.AddWell(400, AccountHeight - 40).Named("account").Pin(Anchor.Top, 0, -595);
         var signedIn = well.AddRect("signed_in", 380, 90).Pin(Anchor.Top, 0, -59);
         platformImage = signedIn.AddIcon("icon_fb_signout", 64).Dock(Anchor.Left, 14, 0);
-        signedIn.AddTextButton("Log Out", OnClickLogOut, Hue.Orange, 250, 84).Named("logout").Dock(Anchor.Right, 14, 0);
+        signedIn.AddTextButton("Log Out", OnClickLogOut, Hue.Orange, 250, 84).Named("logout").Dock(Anchor.Right, -14, 0);
         var save = well.AddRect("save_area", 380, 90).Pin(Anchor.Top, 0, -59);
         save.AddTextButton("Save Data", OnClickSaveData, Hue.Blue, 320, 84).Named("save_data");
         datasyncButtons = [signedIn, save];

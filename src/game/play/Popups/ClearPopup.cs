@@ -138,6 +138,7 @@ public sealed partial class ClearPopup : GoalsPopup
         coinText.Value = $"{prevCoin}";
         var hasQuests = questIcons.Shows;
         questIcons.Row.Parent!.Active = hasQuests;
+        // While the piggy bank fills, the card already shows the right quests, as they were before the level.
         if (hasQuests) questIcons.ShowBefore();
         banner.Active = !hasQuests && IsBonusGame && !ItemWalletHelper.HasAdfree() && !ItemWalletHelper.IsPurchased();
         if (banner.Active) adfreePriceText.Value = AdFreeItem?.GetPriceString() ?? "";

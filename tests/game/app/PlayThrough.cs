@@ -1,0 +1,376 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using SkiaSharp;
+using Tilweave.App;
+using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>
+/// A new player's game: the executable in a real window on an X server of its own, on a calendar of its own, played with the real mouse.
+/// At each sitting a windowless copy of the game, the twin, starts from the same save, seed, clock and window size, and is played
+/// through its <see cref="Driver"/>. Each press, move, key and wheel turn that the driver gives the twin is first given to the window by
+/// xdotool, once the window has had the time that the twin took and shows what the twin shows where the pointer goes down. So the twin
+/// says where things are and what to do next, and the window is what is played, pictured and saved.
+/// </summary>
+internal sealed class PlayThrough : IInputEcho, IDisposable
+{
+    /// <summary>How much later than the twin the window is given each input: its frames are not in step with the twin's ticks.</summary>
+    private const double Lag = 0.25;
+
+    /// <summary>How far, channel by channel, the mean colour round a press may differ between the window and the twin.</summary>
+    private const int Tolerance = 28;
+
+    private const int Box = 24;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly VirtualScreen screen = new(withOpenGl: false);
+    private readonly TempFolder data = new(), twinData = new(), twinServer = new();
+    private readonly LiveServer? server;
+    private readonly List<string> errors = [];
+    private readonly string shots;
+    private Process? game;
+    private Driver? twin;
+    private (int X, int Y, int Width, int Height) window;
+    private long anchor;
+    private double twinAnchor;
+    private int shotCount;
+    private readonly List<string> heard = [];
+    private string? pressed;
+
+    /// <param name="shots">Where the screenshots go; made if it is missing.</param>
+    /// <param name="server">Given, the window plays against it, and the twin against a copy of it made at each sitting.</param>
+    public PlayThrough(string shots, LiveServer? server = null)
+    {
+        this.shots = Directory.CreateDirectory(shots).FullName;
+        this.server = server;
+    }
+
+    /// <summary>The windowless copy of the sitting's game, through which it is played.</summary>
+    public Driver Twin => twin ?? throw new InvalidOperationException("No sitting has begun.");
+
+    /// <summary>The local time at which the current sitting began.</summary>
+    public DateTime SittingBegan { get; private set; }
+
+    /// <summary>The data folder of the game in the window.</summary>
+    public string Data => data.Path;
+
+    /// <summary>Differences between the window's save and the twin's at the end of each sitting.</summary>
+    public List<string> Differences { get; } = [];
+
+    /// <summary>What was pressed, by the name of what took the press, after which the game started no sound before the next press.</summary>
+    public List<string> Silent { get; } = [];
+
+    /// <summary>Presses that went ahead although the window did not show what the twin did there.</summary>
+    public List<string> Unconfirmed { get; } = [];
+
+    /// <summary>Starts the game in the window with the computer's clock at <paramref name="at"/> (UTC, which is also its zone), and its twin.</summary>
+    public void Sit(DateTime at)
+    {
+        if (game is not null) throw new InvalidOperationException("The last sitting has not ended.");
+        SittingBegan = at;
+        CopyFolder(data.Path, twinData.Path);
+        string[] backend = [];
+        if (server is not null)
+        {
+            server.Stop();
+            server.CopyTo(twinServer.Path, Path.Combine(twinData.Path, "standins"));
+            server.Start(at);
+            backend = ["--backend", $"{server.Port}"];
+        }
+        errors.Clear();
+        game = screen.StartGame(new Dictionary<string, string?>
+        {
+            ["LD_PRELOAD"] = FakeTimeLibrary,
+            ["FAKETIME"] = $"@{at:yyyy-MM-dd HH:mm:ss}",
+            ["FAKETIME_DONT_FAKE_MONOTONIC"] = "1",
+            ["TZ"] = "UTC",
+            ["LANG"] = "en_US.UTF-8",
+        }, ["--data", data.Path, "--seed", "1", "--country", "US", .. backend]);
+        var started = Stopwatch.GetTimestamp();
+        game.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is { } text)
+                lock (errors) errors.Add(text);
+        };
+        game.OutputDataReceived += (_, _) => { };
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
+        window = screen.WindowRect();
+
+        var world = new World(1);
+        using (world.Enter())
+        {
+            world.Clock.UtcNow = at;
+            Display.Resize(window.Width, window.Height);
+            GameApp.Start(new GameOptions(twinData.Path, Country: "US") { ServerData = server is null ? null : twinServer.Path });
+            Mixer.Instance.Started += voice => heard.Add(voice.Clip.Name);
+        }
+        twin = new Driver(world) { Echo = this };
+        // Both clocks began with the window's process; the first confirmed press brings the twin's up to the window's.
+        (anchor, twinAnchor) = (started, 0);
+    }
+
+    /// <summary>Closes the window as a desktop does when it shuts down, then the twin, and compares their saves.</summary>
+    public void Leave()
+    {
+        if (game is null || twin is null) throw new InvalidOperationException("No sitting has begun.");
+        // The window is behind the twin: let the last move end on both before closing.
+        twin.Wait(3);
+        EndPress();
+        CatchUp();
+        Assert.Equal(0, screen.Close(game));
+        game.WaitForExit();
+        game = null;
+        server?.Stop();
+        lock (errors) Assert.DoesNotContain(errors, line => line.Contains("Failure", StringComparison.Ordinal));
+        twin.Echo = null;
+        twin.Dispose();
+        twin = null;
+        var found = CompareSaves(data.Path, twinData.Path).Select(difference => $"{SittingBegan:yyyy-MM-dd}: {difference}").ToList();
+        File.AppendAllLines(Path.Combine(shots, "differences.txt"), found);
+        Differences.AddRange(found);
+    }
+
+    /// <summary>Ends the sitting, and begins the next that many days later at that hour.</summary>
+    public void NextDay(int days = 1, int hour = 10)
+    {
+        var next = SittingBegan.Date.AddDays(days).AddHours(hour);
+        Leave();
+        Sit(next);
+    }
+
+    /// <summary>Shots whose window never came to look like the twin's screen.</summary>
+    public List<string> Unsettled { get; } = [];
+
+    /// <summary>
+    /// Pictures the whole screen, once the window has had the time that the twin has taken and looks like the twin's screen in most of
+    /// its parts; answers the file.
+    /// </summary>
+    public string Shot(string name)
+    {
+        CatchUp();
+        if (!Resembles(0.8)) Unsettled.Add(name);
+        return Save(name);
+    }
+
+    private string Save(string name)
+    {
+        var path = Path.Combine(shots, $"{++shotCount:000}-{name}.png");
+        using var picture = Capture();
+        using var file = File.Create(path);
+        picture.Encode(file, SKEncodedImageFormat.Png, 90);
+        return path;
+    }
+
+    public void Press(Vector2 point)
+    {
+        EndPress();
+        pressed = (UiPointer.PressTarget(point) ?? UiPointer.HitTest(point))?.Path ?? (Twin.CanChain ? "the board" : "nothing");
+        CatchUp();
+        // A chain drawn while the window's board still moves is not taken: wait until the board has come to rest as the twin's has.
+        if (Twin.CanChain && !Resembles(0.9)) Unsettled.Add($"the board before a chain from {point}");
+        Confirm(point);
+        var (x, y) = OnScreen(point);
+        screen.Xdo("mousemove", x, y, "mousedown", 1);
+    }
+
+    public void Move(Vector2 point)
+    {
+        CatchUp();
+        var (x, y) = OnScreen(point);
+        screen.Xdo("mousemove", x, y);
+    }
+
+    public void Release()
+    {
+        CatchUp();
+        screen.Xdo("mouseup", 1);
+    }
+
+    public void Wheel(float notches)
+    {
+        CatchUp();
+        for (var notch = 0; notch < Math.Abs(notches); notch++) screen.Xdo("click", notches > 0 ? 4 : 5);
+    }
+
+    public void Key(Key key, bool down)
+    {
+        CatchUp();
+        screen.Xdo(down ? "keydown" : "keyup", KeySym(key));
+    }
+
+    public void Secondary(bool held)
+    {
+        CatchUp();
+        screen.Xdo(held ? "mousedown" : "mouseup", 3);
+    }
+
+    public void Dispose()
+    {
+        if (twin is not null)
+        {
+            twin.Echo = null;
+            twin.World.Dispose();
+        }
+        screen.Dispose();
+        data.Dispose();
+        twinData.Dispose();
+        twinServer.Dispose();
+    }
+
+    internal static string FakeTimeLibrary => new[] { "/usr/lib/x86_64-linux-gnu/faketime/libfaketimeMT.so.1", "/usr/lib/aarch64-linux-gnu/faketime/libfaketimeMT.so.1" }
+        .FirstOrDefault(File.Exists) ?? throw new InvalidOperationException("Debian's faketime is needed: ./test installs it.");
+
+    /// <summary>Writes down what the last press made heard.</summary>
+    private void EndPress()
+    {
+        if (pressed is not null)
+        {
+            File.AppendAllLines(Path.Combine(shots, "sounds.txt"), [$"{pressed}: {string.Join(' ', heard)}"]);
+            if (heard.Count == 0) Silent.Add(pressed);
+        }
+        pressed = null;
+        heard.Clear();
+    }
+
+    private (int X, int Y) OnScreen(Vector2 point) => (window.X + (int)point.X, window.Y + window.Height - (int)point.Y);
+
+    /// <summary>Waits until the window has had, since the last confirmed press, as much time as the twin has had.</summary>
+    private void CatchUp()
+    {
+        var ahead = Twin.World.Clock.RealSeconds - twinAnchor + Lag - Stopwatch.GetElapsedTime(anchor).TotalSeconds;
+        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+    }
+
+    /// <summary>Waits until the window shows round the point what the twin shows there; from then on the two are in step again.</summary>
+    private void Confirm(Vector2 point)
+    {
+        using var expected = SceneRenderer.Snapshot();
+        using var twinPicture = SKBitmap.FromImage(expected);
+        var wanted = MeanColour(twinPicture, (int)point.X, twinPicture.Height - (int)point.Y);
+        (byte R, byte G, byte B) seen = default;
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience; Thread.Sleep(100))
+        {
+            using var picture = Capture();
+            seen = MeanColour(picture, (int)point.X, picture.Height - (int)point.Y);
+            if (IsNear(seen, wanted))
+            {
+                Align();
+                return;
+            }
+        }
+        var name = $"{++shotCount:000}-unconfirmed";
+        using (var file = File.Create(Path.Combine(shots, $"{name}-twin.png"))) twinPicture.Encode(file, SKEncodedImageFormat.Png, 90);
+        Save("unconfirmed-window");
+        Unconfirmed.Add($"{name} at {point}: the twin shows {wanted}, the window {seen}. Twin: {Twin.State()}");
+        Align();
+    }
+
+    /// <summary>Takes the twin and the window to be where they are now, so that the window does not wait out a wait of the twin's in vain.</summary>
+    public void Resync() => (anchor, twinAnchor) = (Stopwatch.GetTimestamp(), Twin.World.Clock.RealSeconds);
+
+    /// <summary>
+    /// The window took at least as long as the twin to get here, and has waited since: the twin's calendar and real time move on by as
+    /// much without ticks, as a paused game's do, so that what goes by them (such as the time between ads) agrees in both.
+    /// </summary>
+    private void Align()
+    {
+        var behind = Stopwatch.GetElapsedTime(anchor).TotalSeconds - (Twin.World.Clock.RealSeconds - twinAnchor);
+        if (behind > 0) Twin.World.Clock.Skip(TimeSpan.FromSeconds(behind));
+        (anchor, twinAnchor) = (Stopwatch.GetTimestamp(), Twin.World.Clock.RealSeconds);
+    }
+
+    /// <summary>Waits until that share of the parts of the window have the colour of the same parts of the twin's screen.</summary>
+    private bool Resembles(double share)
+    {
+        const int Columns = 10, Rows = 16;
+        using var expected = SceneRenderer.Snapshot();
+        using var twinPicture = SKBitmap.FromImage(expected);
+        var parts = (from column in Enumerable.Range(0, Columns)
+                     from row in Enumerable.Range(0, Rows)
+                     select ((column * 2 + 1) * twinPicture.Width / (Columns * 2), (row * 2 + 1) * twinPicture.Height / (Rows * 2))).ToList();
+        var wanted = parts.Select(part => MeanColour(twinPicture, part.Item1, part.Item2)).ToList();
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience; Thread.Sleep(200))
+        {
+            using var picture = Capture();
+            if (parts.Select((part, i) => IsNear(MeanColour(picture, part.Item1, part.Item2), wanted[i])).Count(near => near) >= parts.Count * share) return true;
+        }
+        return false;
+    }
+
+    private static bool IsNear((byte R, byte G, byte B) seen, (byte R, byte G, byte B) wanted) =>
+        Math.Abs(seen.R - wanted.R) <= Tolerance && Math.Abs(seen.G - wanted.G) <= Tolerance && Math.Abs(seen.B - wanted.B) <= Tolerance;
+
+    private static (byte R, byte G, byte B) MeanColour(SKBitmap picture, int x, int y)
+    {
+        long r = 0, g = 0, b = 0, count = 0;
+        for (var row = Math.Max(0, y - Box / 2); row < Math.Min(picture.Height, y + Box / 2); row++)
+        {
+            for (var column = Math.Max(0, x - Box / 2); column < Math.Min(picture.Width, x + Box / 2); column++)
+            {
+                var pixel = picture.GetPixel(column, row);
+                (r, g, b, count) = (r + pixel.Red, g + pixel.Green, b + pixel.Blue, count + 1);
+            }
+        }
+        return count == 0 ? default : ((byte)(r / count), (byte)(g / count), (byte)(b / count));
+    }
+
+    /// <summary>The game's window as it is on the screen now.</summary>
+    private SKBitmap Capture() => screen.Capture(window);
+
+    private static string KeySym(Key key) => key switch
+    {
+        >= Tilweave.Runtime.Scene.Key.A and <= Tilweave.Runtime.Scene.Key.Z => key.ToString().ToLowerInvariant(),
+        >= Tilweave.Runtime.Scene.Key.Digit0 and <= Tilweave.Runtime.Scene.Key.Digit9 => key.ToString()[^1..],
+        >= Tilweave.Runtime.Scene.Key.F1 and <= Tilweave.Runtime.Scene.Key.F12 => key.ToString(),
+        Tilweave.Runtime.Scene.Key.Enter => "Return",
+        Tilweave.Runtime.Scene.Key.Backspace => "BackSpace",
+        Tilweave.Runtime.Scene.Key.LeftShift => "Shift_L",
+        Tilweave.Runtime.Scene.Key.RightShift => "Shift_R",
+        Tilweave.Runtime.Scene.Key.LeftCtrl => "Control_L",
+        Tilweave.Runtime.Scene.Key.RightCtrl => "Control_R",
+        Tilweave.Runtime.Scene.Key.LeftBracket => "bracketleft",
+        Tilweave.Runtime.Scene.Key.RightBracket => "bracketright",
+        Tilweave.Runtime.Scene.Key.Backslash => "backslash",
+        Tilweave.Runtime.Scene.Key.Minus => "minus",
+        Tilweave.Runtime.Scene.Key.Comma => "comma",
+        Tilweave.Runtime.Scene.Key.Period => "period",
+        Tilweave.Runtime.Scene.Key.Space => "space",
+        _ => key.ToString(),
+    };
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.Delete(to, recursive: true);
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    /// <summary>What the clock of each process decides, such as session lengths and the times of saves, is not compared.</summary>
+    private static readonly Regex Timing = new("time|date|LASTUPDATE|^installed$|^lastPlayed$|^AEO_", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
+
+    /// <summary>Keys whose values differ between the two saves, or that only one of them holds.</summary>
+    private static IEnumerable<string> CompareSaves(string window, string twin)
+    {
+        using var world = new World();
+        using var ours = PreferenceStore.Open(window);
+        using var theirs = PreferenceStore.Open(twin);
+        foreach (var key in ours.Keys.Union(theirs.Keys).Where(key => !Timing.IsMatch(key)).Order(StringComparer.Ordinal))
+        {
+            var (a, b) = ($"{ours[key]}", $"{theirs[key]}");
+            if (a != b) yield return $"{key}: window {Shorten(a)}, twin {Shorten(b)}";
+        }
+
+        static string Shorten(string value) => value.Length > 60 ? $"{value[..60]}…" : value;
+    }
+}
