@@ -160,6 +160,28 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
+    public void A_server_folder_kept_before_gifts_named_their_claims_still_pays_its_inbox()
+    {
+        string user;
+        using (var first = devices.Start("A")) user = VelloranHelper.UserId!;
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(devices.ServerPath, ServerDatabase.FileName)};Pooling=false"))
+        {
+            old.Open();
+            using var drop = old.CreateCommand();
+            drop.CommandText = "ALTER TABLE gifts DROP COLUMN claim";
+            drop.ExecuteNonQuery();
+        }
+        devices.Server(backend => backend.Gifts.Send(user, "inventory", "coin", "Coins", 50));
+        using var driver = devices.Start("A", settled: false);
+        driver.Until(() => SystemSheet.Top is not null, "no gift is offered");
+        var before = ItemWalletHelper.GetCoinCount();
+        driver.Tap("sheet_positive");
+        driver.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock, "the inbox keeps the lock");
+        Assert.Equal(before + 50, ItemWalletHelper.GetCoinCount());
+        Assert.Empty(devices.Server(backend => backend.Gifts.Waiting(user)));
+    }
+
+    [Fact]
     public void Home_offers_to_save_the_data_as_soon_as_a_late_account_connects()
     {
         using (devices.Start("A")) Assert.True(VelloranHelper.IsReady);
