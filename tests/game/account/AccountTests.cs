@@ -116,6 +116,71 @@ public sealed class AccountTests : IDisposable
         Assert.Equal(user, VelloranHelper.UserId);
     }
 
+    /// <summary>
+    /// One device's claim never reaches the server (down), or reaches it and its answer never comes back (lost), and the game stops; the
+    /// second device of the account claims what it still finds. The gift is paid on one device only.
+    /// </summary>
+    [Theory, InlineData(FaultKind.Down), InlineData(FaultKind.Silent), InlineData(FaultKind.Lost)]
+    public void A_gift_claimed_on_two_devices_while_one_claim_is_cut_off_is_paid_once(FaultKind kill)
+    {
+        var user = devices.FirstDeviceAtLevel57();
+        using (var other = devices.Start("B"))
+        {
+            Devices.Link(other);
+            Devices.TakeTheCloud(other);
+        }
+        devices.Server(backend => backend.Gifts.Send(user, "inventory", "coin", "Coins", 50));
+        int firstBefore, secondBefore;
+        using (var first = devices.Start("A", settled: false))
+        {
+            first.Until(() => SystemSheet.Top is not null, "no gift is offered");
+            firstBefore = ItemWalletHelper.GetCoinCount();
+            Devices.Backend.Faults.Add(new Fault(kill, "/yarrowmere/ReceiveMultipleItems") { Times = 1 });
+            first.Tap("sheet_positive");
+            first.Wait(2);
+        }
+        using (var second = devices.Start("B", settled: false))
+        {
+            second.Until(() => Director.IsAccountStartUpOver || SystemSheet.Top is not null, "the account's start-up has not ended");
+            secondBefore = ItemWalletHelper.GetCoinCount();
+            // Only a claim that never arrived leaves the gift in the inbox for the second device.
+            Assert.Equal(kill != FaultKind.Lost, SystemSheet.Top?.Content.Message == "- [inventory] Coins : 50\n");
+            if (kill != FaultKind.Lost) second.Tap("sheet_positive");
+            second.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock, "the inbox keeps the lock");
+            Assert.Equal(secondBefore + (kill != FaultKind.Lost ? 50 : 0), ItemWalletHelper.GetCoinCount());
+        }
+        Assert.Empty(devices.Server(backend => backend.Gifts.Waiting(user)));
+        using (var first = devices.Start("A", settled: false))
+        {
+            first.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock && SystemSheet.Top is null, "the account's start-up has not ended");
+            first.Wait(1);
+            Assert.Equal(firstBefore + (kill == FaultKind.Lost ? 50 : 0), ItemWalletHelper.GetCoinCount());
+            Assert.Equal("", Prefs.GetString(PlatformLayer.Services.Yarrowmere.YarrowmereHelper.PendingClaimKey));
+        }
+    }
+
+    [Fact]
+    public void A_server_folder_kept_before_gifts_named_their_claims_still_pays_its_inbox()
+    {
+        string user;
+        using (var first = devices.Start("A")) user = VelloranHelper.UserId!;
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(devices.ServerPath, ServerDatabase.FileName)};Pooling=false"))
+        {
+            old.Open();
+            using var drop = old.CreateCommand();
+            drop.CommandText = "ALTER TABLE gifts DROP COLUMN claim";
+            drop.ExecuteNonQuery();
+        }
+        devices.Server(backend => backend.Gifts.Send(user, "inventory", "coin", "Coins", 50));
+        using var driver = devices.Start("A", settled: false);
+        driver.Until(() => SystemSheet.Top is not null, "no gift is offered");
+        var before = ItemWalletHelper.GetCoinCount();
+        driver.Tap("sheet_positive");
+        driver.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock, "the inbox keeps the lock");
+        Assert.Equal(before + 50, ItemWalletHelper.GetCoinCount());
+        Assert.Empty(devices.Server(backend => backend.Gifts.Waiting(user)));
+    }
+
     [Fact]
     public void Home_offers_to_save_the_data_as_soon_as_a_late_account_connects()
     {

@@ -70,6 +70,31 @@ public sealed class FreeCoinTests
         Assert.Equal(("coin+7 move+1", 1), (Gained(before), FreeCoinData.GetFreeCoinCount()));
     }
 
+    /// <summary>In a level, as from the shop that opens when coins run short: home is not there to roll the day over at midnight.</summary>
+    [Fact]
+    public void A_video_that_ends_after_midnight_is_the_first_of_the_new_day()
+    {
+        using var driver = AtHome("2026-03-02 23:58");
+        driver.Until(AdManager.Instance.IsPossibleToShowVideo, "no video is loaded");
+        FreeCoinData.AddFreeCoinCount();
+        FreeCoinData.AddFreeCoinCount();
+        driver.OpenLevel(2, Workshop.Driver.Sketch(2, "r 3", "g g g / b b b / r r r"));
+        driver.UntilPlayable();
+        driver.Open(nameof(FreeCoinPopup), "icon_touch");
+        var before = Wallet();
+        driver.Tap("watchAd");
+        driver.Until(() => AdNetworkStandin.Instance.IsShowing, "no video plays");
+        driver.Clock("2026-03-03 00:01");
+        driver.Until(() => Visible("Claim"), "no reward screen");
+        // Paid as the booster that the popup showed before the video.
+        Assert.Equal(("coin+7 bomb+1", 1), (Gained(before), FreeCoinData.GetFreeCoinCount()));
+        Assert.True(FreeCoinItem.IsOffered());
+        driver.Tap("Claim");
+        driver.Until(() => !Visible("Claim") && IsInputFree, "the claim never ends");
+        Assert.Equal(1, FreeCoinData.GetFreeCoinCount());
+        Assert.Equal(nameof(FreeCoinPopup), PopupManager.CurrentPopup?.GetName());
+    }
+
     [Fact]
     public void A_video_closed_early_counts_nothing_and_keeps_the_button_locked()
     {

@@ -20,9 +20,13 @@ public static class FreeCoinData
 
     public static int GetFreeCoinCount() => Prefs.GetInt(countKey);
 
-    /// <summary>The caller saves.</summary>
+    /// <summary>
+    /// Counts the video on the day that it is paid: one that began before midnight and ended after it is today's first, not the end of
+    /// yesterday's count under today's stamp, which would spend today's videos. The caller saves.
+    /// </summary>
     public static void AddFreeCoinCount()
     {
+        CheckFreeCoinLastDay();
         Prefs.SetInt(countKey, GetFreeCoinCount() + 1);
         SetLastGainDay();
     }

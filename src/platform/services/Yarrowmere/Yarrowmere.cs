@@ -48,6 +48,10 @@ public sealed class ReceiveItemsParam
 public sealed class ReceiveMultipleItemsParam
 {
     public string[] itemIds = [];
+
+    /// <summary>Names the claim, so that sending it again after a lost answer tells whether it was this claim that took the gifts.</summary>
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public string? claimId;
 }
 
 public class ItemsResult

@@ -49,7 +49,7 @@ public static class YarrowmereHelper
         if (!await VelloranHelper.WaitReady()) return DefaultReceiveItemsResult.LoadItemFail;
         if (await LoadItems() is not { } listed) return DefaultReceiveItemsResult.LoadItemFail;
         var items = listed.Where(item => item is not null).ToArray();
-        SettlePendingClaim(items);
+        if (!await SettlePendingClaim(items)) return DefaultReceiveItemsResult.ReceiveItemFail;
         foreach (var unpaid in items.Where(item => !item.CanGain)) Log.Warning($"The gift {unpaid} cannot be paid, and stays in the inbox.");
         items = [.. items.Where(item => item.CanGain)];
         if (items.Length == 0) return DefaultReceiveItemsResult.Empty;
@@ -57,11 +57,13 @@ public static class YarrowmereHelper
         var accepted = new TaskCompletionSource<bool>();
         NativeInterface.SystemAlert("Receive Items", message, "receive", null, answer => accepted.TrySetResult(answer));
         if (!await accepted.Task) return DefaultReceiveItemsResult.UserCancelled;
-        // Kept on disk before the claim goes: if its answer never arrives, the next inbox tells whether the claim was taken.
-        Prefs.SetString(PendingClaimKey, JsonConvert.SerializeObject(new PendingClaim(VelloranHelper.UserId ?? "", items)));
+        // Kept on disk before the claim goes: if its answer never arrives, the next inbox asks the server whether this claim took the gifts.
+        var claimId = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(12));
+        Prefs.SetString(PendingClaimKey, JsonConvert.SerializeObject(new PendingClaim(VelloranHelper.UserId ?? "", items, claimId)));
         Prefs.SaveDurably();
         Prefs.Store.Flush();
-        var answer = await Backend.ReceiveMultipleItems(VelloranHelper.SessionKey, new ReceiveMultipleItemsParam { itemIds = [.. items.Select(item => item._id)] });
+        var answer = await Backend.ReceiveMultipleItems(VelloranHelper.SessionKey,
+            new ReceiveMultipleItemsParam { itemIds = [.. items.Select(item => item._id)], claimId = claimId });
         if (answer is null) return DefaultReceiveItemsResult.ReceiveItemFail;
         if (answer.result == "failure")
         {
@@ -75,11 +77,13 @@ public static class YarrowmereHelper
 
     /// <summary>
     /// A claim whose answer was lost was taken whole or not at all: gifts of it that are still listed mean it was not, and the alert offers
-    /// them again; when none is, the claim was taken and they are paid now. Another account's inbox tells nothing of it, so it waits.
+    /// them again. When none is, this claim or another device's took them: the claim is sent again under its name, and the server pays
+    /// only the device whose claim it granted. Another account's inbox tells nothing of it, so it waits. False while the server cannot
+    /// be asked: the mark stays for the next inbox.
     /// </summary>
-    private static void SettlePendingClaim(ItemInfo[] listed)
+    private static async Task<bool> SettlePendingClaim(ItemInfo[] listed)
     {
-        if (Prefs.GetString(PendingClaimKey) is not { Length: > 0 } json) return;
+        if (Prefs.GetString(PendingClaimKey) is not { Length: > 0 } json) return true;
         PendingClaim? claim;
         try
         {
@@ -90,17 +94,32 @@ public static class YarrowmereHelper
             Log.Warning($"The unfinished gift claim cannot be read: {trouble.Message}");
             claim = null;
         }
-        if (claim is not null && claim.user != VelloranHelper.UserId) return;
+        if (claim is not null && claim.user != VelloranHelper.UserId) return true;
         var pending = claim?.items;
         var ids = listed.Select(item => item._id).ToHashSet();
         if (pending is { Length: > 0 } && !pending.Any(item => item is null || ids.Contains(item._id)))
         {
-            Log.Info($"The gifts of an unfinished claim were received: {string.Join(", ", pending.Select(item => item._id))}");
-            Pay(pending);
-            return;
+            var names = string.Join(", ", pending.Select(item => item._id));
+            var granted = true;
+            // A claim kept by an earlier version has no name to ask by: its gifts are gone, so it is taken to have been granted.
+            if (claim!.claim is { Length: > 0 } claimId)
+            {
+                var answer = await Backend.ReceiveMultipleItems(VelloranHelper.SessionKey,
+                    new ReceiveMultipleItemsParam { itemIds = [.. pending.Select(item => item._id)], claimId = claimId });
+                if (answer is null) return false;
+                granted = answer.result != "failure";
+            }
+            if (granted)
+            {
+                Log.Info($"The gifts of an unfinished claim were received: {names}");
+                Pay(pending);
+                return true;
+            }
+            Log.Info($"The gifts of an unfinished claim were received by another claim: {names}");
         }
         Prefs.DeleteKey(PendingClaimKey);
         Prefs.Save();
+        return true;
     }
 
     /// <summary>The gifts and the end of their claim's mark go in one save.</summary>
@@ -112,6 +131,6 @@ public static class YarrowmereHelper
         else Prefs.SaveDurably();
     }
 
-    /// <summary>The account that made the claim, and the gifts that it named.</summary>
-    private sealed record PendingClaim(string user, ItemInfo[]? items);
+    /// <summary>The account that made the claim, the gifts that it named, and the name that it went under.</summary>
+    private sealed record PendingClaim(string user, ItemInfo[]? items, string? claim = null);
 }

@@ -4,7 +4,11 @@ using Newtonsoft.Json.Linq;
 
 namespace Tilweave.Standins.Backend;
 
-/// <summary>The gift inbox: what the operators sent to each account, until it is received. A claim takes all that it names, or nothing.</summary>
+/// <summary>
+/// The gift inbox: what the operators sent to each account, until it is received. A claim takes all that it names, or nothing. A claim that
+/// names itself (<c>claimId</c>) is answered again with success when it is sent again after it was taken, so that a device that missed the
+/// answer learns that the gifts are its own, and not another device's.
+/// </summary>
 public sealed class GiftInboxService
 {
     private readonly ServerDatabase db;
@@ -17,7 +21,8 @@ public sealed class GiftInboxService
         backend.Map(root + "/ReceiveItems", request => Keyed(request, (c, t, user) =>
             Receive(c, t, user, [(string?)BackendPaths.Body(request)["itemId"] ?? ""])));
         backend.Map(root + "/ReceiveMultipleItems", request => Keyed(request, (c, t, user) =>
-            Receive(c, t, user, [.. (BackendPaths.Body(request)["itemIds"] as JArray ?? []).Select(id => (string?)id ?? "")])));
+            Receive(c, t, user, [.. (BackendPaths.Body(request)["itemIds"] as JArray ?? []).Select(id => (string?)id ?? "")],
+                (string?)BackendPaths.Body(request)["claimId"])));
     }
 
     /// <summary>Puts a gift in the account's inbox, and answers its inbox id.</summary>
@@ -45,15 +50,22 @@ public sealed class GiftInboxService
             .Select(row => new { _id = row[0], type = row[1], itemId = row[2], itemName = row[3], itemCount = row[4] }),
     };
 
-    private static object Receive(SqliteConnection c, SqliteTransaction t, string user, string[] ids)
+    private static object Receive(SqliteConnection c, SqliteTransaction t, string user, string[] ids, string? claim = null)
     {
         if (ids.Length == 0 || ids.Distinct().Count() != ids.Length) return new { result = "failure", reason = "Invalid input" };
+        claim = string.IsNullOrEmpty(claim) ? null : claim;
+        if (claim is not null && ids.All(id => Count(c, t, "SELECT COUNT(*) FROM gifts WHERE id = $id AND userId = $user AND received = 1 AND claim = $claim",
+            ("$id", id), ("$user", user), ("$claim", claim)) == 1))
+            return new { result = "success", reason = "" };
         foreach (var id in ids)
         {
-            var waiting = c.Scalar(t, "SELECT COUNT(*) FROM gifts WHERE id = $id AND userId = $user AND received = 0", ("$id", id), ("$user", user));
-            if (Convert.ToInt64(waiting, System.Globalization.CultureInfo.InvariantCulture) == 0) return new { result = "failure", reason = "not in the inbox" };
+            if (Count(c, t, "SELECT COUNT(*) FROM gifts WHERE id = $id AND userId = $user AND received = 0", ("$id", id), ("$user", user)) == 0)
+                return new { result = "failure", reason = "not in the inbox" };
         }
-        foreach (var id in ids) c.Run(t, "UPDATE gifts SET received = 1 WHERE id = $id", ("$id", id));
+        foreach (var id in ids) c.Run(t, "UPDATE gifts SET received = 1, claim = $claim WHERE id = $id", ("$id", id), ("$claim", claim));
         return new { result = "success", reason = "" };
     }
+
+    private static long Count(SqliteConnection c, SqliteTransaction t, string sql, params (string Name, object? Value)[] args) =>
+        Convert.ToInt64(c.Scalar(t, sql, args), System.Globalization.CultureInfo.InvariantCulture);
 }

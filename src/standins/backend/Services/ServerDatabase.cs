@@ -28,7 +28,14 @@ public sealed class ServerDatabase : IDisposable
             Directory.CreateDirectory(folder);
             connectionString = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, FileName), Pooling = false }.ToString();
         }
-        Write((db, tx) => db.Run(tx, Schema));
+        Write((db, tx) =>
+        {
+            db.Run(tx, Schema);
+            // Folders written before gifts kept the claim that took them gain the column; their received gifts have none.
+            if (db.Rows(tx, "SELECT 1 FROM pragma_table_info('gifts') WHERE name = 'claim'").Count == 0)
+                db.Run(tx, "ALTER TABLE gifts ADD COLUMN claim TEXT");
+            return 0;
+        });
     }
 
     /// <summary>Runs <paramref name="work"/> in one transaction, which is committed only when it returns.</summary>
@@ -56,7 +63,7 @@ public sealed class ServerDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS clouds (userId TEXT PRIMARY KEY, deviceId TEXT NOT NULL DEFAULT '', stamp TEXT, data TEXT);
         CREATE TABLE IF NOT EXISTS claimStamps (userId TEXT NOT NULL, stamp TEXT NOT NULL, PRIMARY KEY (userId, stamp));
         CREATE TABLE IF NOT EXISTS gifts (id TEXT PRIMARY KEY, userId TEXT NOT NULL, type TEXT NOT NULL, itemId TEXT NOT NULL, itemName TEXT NOT NULL,
-            itemCount INTEGER NOT NULL, received INTEGER NOT NULL DEFAULT 0, sent INTEGER NOT NULL);
+            itemCount INTEGER NOT NULL, received INTEGER NOT NULL DEFAULT 0, sent INTEGER NOT NULL, claim TEXT);
         CREATE TABLE IF NOT EXISTS solverlog (seq INTEGER PRIMARY KEY AUTOINCREMENT, fields TEXT NOT NULL);
         """;
 }
