@@ -56,7 +56,9 @@ public sealed class LoopbackTests : IDisposable
         // The cloud has the level, but not the stamp that the device would have heard: the device sends it again, and nobody is asked.
         using var again = devices.Start("A");
         Assert.Equal((first, 4, 0), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel(), Tilweave.Game.Menu.SyncChoicePopup.Entered));
-        Assert.Empty(MirrowenHelper.UnsentRecords);
+        // The record goes again once the sync is up, which a loaded machine may reach after the start.
+        again.Until(() => MirrowenHelper.UnsentRecords.Count == 0, "the unsent record is never sent again");
+        Assert.Equal(0, Tilweave.Game.Menu.SyncChoicePopup.Entered);
         var cloud = JObject.Parse(CopyOf(first)[record]);
         Assert.InRange((int)cloud["totalScore"]!, Score, Score + 100_000);
     }
