@@ -8,7 +8,11 @@ namespace Tilweave.Runtime.Scene;
 /// </summary>
 internal sealed class SpriteStore
 {
-    private const long LeastBudget = 96L << 20;
+    /// <summary>
+    /// In bytes. Rasters are the largest part of the window's memory: past this, those longest unused are let go, and drawn again
+    /// when next wanted.
+    /// </summary>
+    private const long LeastBudget = 48L << 20;
 
     /// <summary>On a dense display single pictures are large, and several backgrounds must still fit.</summary>
     private const int LargestRastersKept = 12;
