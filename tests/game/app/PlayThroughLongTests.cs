@@ -33,12 +33,7 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         visits.AddRange([("freeCoinIcon_button", FreeCoins), ("tab_shop", Shop), ("pig", PiggyBank), ("starterIcon_button", Offers),
             ("dailyQuestIcon_button", DailyQuest), ("dailySpinIcon_button", Wheel)]);
         using var play = new PlayThrough(PlayThroughTests.ShotsFolder("long"));
-        play.Sit(new DateTime(2027, 1, 4, 10, 0, 0));
-        var twin = play.Twin;
-        twin.Until("consent_start");
-        twin.Wait(1);
-        play.Shot("consent");
-        twin.FinishLoading();
+        var twin = PlayThroughTests.FirstStart(play);
         for (var (day, level) = (1, 1); level <= LastLevel || day <= 8; day++)
         {
             if (day > 1)

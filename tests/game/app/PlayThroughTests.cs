@@ -13,12 +13,7 @@ public class PlayThroughTests
     {
         if (!OperatingSystem.IsLinux()) return;
         using var play = new PlayThrough(ShotsFolder("short"));
-        play.Sit(new DateTime(2027, 1, 4, 10, 0, 0));
-        var twin = play.Twin;
-        twin.Until("consent_start");
-        twin.Wait(1);
-        play.Shot("consent");
-        twin.FinishLoading();
+        var twin = FirstStart(play);
         twin.Until(() => twin.IsInLesson, "the first level teaches nothing");
         twin.Wait(1);
         play.Shot("lesson");
@@ -83,5 +78,17 @@ public class PlayThroughTests
         using var driver = Driver.Start(new(data, Country: "US"));
         driver.FinishLoading();
         return PlayerDataManager.Instance.GetHighLevel();
+    }
+
+    /// <summary>A new install's first sitting, on a Monday morning: the consent screen by the mouse, then the loading.</summary>
+    internal static Driver FirstStart(PlayThrough play)
+    {
+        play.Sit(new DateTime(2027, 1, 4, 10, 0, 0));
+        var twin = play.Twin;
+        twin.Until("consent_start");
+        twin.Wait(1);
+        play.Shot("consent");
+        twin.FinishLoading();
+        return twin;
     }
 }
