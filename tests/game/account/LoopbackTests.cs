@@ -57,7 +57,8 @@ public sealed class LoopbackTests : IDisposable
         using var again = devices.Start("A");
         Assert.Equal((first, 4, 0), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel(), Tilweave.Game.Menu.SyncChoicePopup.Entered));
         // The record goes again once the sync is up, which a loaded machine may reach after the start.
-        again.Until(() => MirrowenHelper.UnsentRecords.Count == 0, "the unsent record is never sent again");
+        again.Until(() => MirrowenHelper.UnsentRecords.Count == 0, "the unsent record is never sent again:\n" +
+            string.Join("\n", devices.Logged.Where(line => line.Contains("Backend ::") || line.Contains("Velloran") || line.Contains("Mirrowen")).TakeLast(40)));
         Assert.Equal(0, Tilweave.Game.Menu.SyncChoicePopup.Entered);
         var cloud = JObject.Parse(CopyOf(first)[record]);
         Assert.InRange((int)cloud["totalScore"]!, Score, Score + 100_000);
