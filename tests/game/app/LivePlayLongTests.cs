@@ -13,6 +13,7 @@ namespace Tilweave.Tests.Game;
 /// second computer on the account, the developer's pad, runner and editor, and the account deleted. Outside ./test:
 /// ./test --filter Category=Long. The screenshots are in the test build's play-through/live-long folder.
 /// </summary>
+[Collection(VirtualScreen.Collection)]
 public class LivePlayLongTests(ITestOutputHelper output)
 {
     private static readonly DateTime FirstDay = new(2026, 12, 21, 10, 0, 0);

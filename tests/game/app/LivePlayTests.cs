@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace Tilweave.Tests.Game;
 
 /// <summary>The live features in the real window, by the mouse, against <c>./tool serve</c>'s server. These need an X server, so they run on Linux alone.</summary>
+[Collection(VirtualScreen.Collection)]
 public class LivePlayTests(ITestOutputHelper output)
 {
     /// <summary>The long form's steps, without a window: each feature is still reached by taps, in a few seconds.</summary>

@@ -12,6 +12,7 @@ namespace Tilweave.Tests.Game;
 /// then given up, the greeting's rewards, the daily quest, free coins, the piggy bank, the shop and the offers. Outside ./test:
 /// ./test --filter Category=Long. The screenshots are in the test build's play-through/long folder.
 /// </summary>
+[Collection(VirtualScreen.Collection)]
 public class PlayThroughLongTests(ITestOutputHelper output)
 {
     /// <summary>A shorter week for a look at the features alone: PLAYTHROUGH_LEVELS=28 PLAYTHROUGH_LEVELS_A_DAY=4.</summary>

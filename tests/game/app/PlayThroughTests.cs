@@ -6,6 +6,7 @@ using Tilweave.Workshop;
 namespace Tilweave.Tests.Game;
 
 /// <summary>A new player in the real window, by the mouse, over two days. These need an X server, so they run on Linux alone.</summary>
+[Collection(VirtualScreen.Collection)]
 public class PlayThroughTests
 {
     [Fact]

@@ -7,6 +7,9 @@ namespace Tilweave.Tests.Game;
 /// <summary>An X server of its own (Xvfb), with the real executable running on it and a real mouse to move; with a window manager if asked.</summary>
 internal sealed class VirtualScreen : IDisposable
 {
+    /// <summary>The tests that start real windows run one at a time, so that a loaded machine does not starve one of them of its window.</summary>
+    public const string Collection = "Real window";
+
     public const int Width = 800, Height = 1000;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);

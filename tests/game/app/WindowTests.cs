@@ -7,6 +7,7 @@ using Tilweave.Workshop;
 namespace Tilweave.Tests.Game;
 
 /// <summary>The real executable in a real window. These need an X server, so they run on Linux alone.</summary>
+[Collection(VirtualScreen.Collection)]
 public class WindowTests
 {
     [Theory]
