@@ -177,7 +177,7 @@ public sealed class EditPage : PageHandler, IEntityEventListener
         if (instance == this) World.Current.Get<Shared>().Page = null;
     }
 
-    /// <summary>The build routine, one step a frame. No level is loaded: the board stays empty until the inspector loads one.</summary>
+    /// <summary>The build routine, over a few frames. No level is loaded: the board stays empty until the inspector loads one.</summary>
     public async Task StartPageInternal()
     {
         var token = Node.Get<Recycler>()?.UseToken ?? Token;
@@ -192,7 +192,10 @@ public sealed class EditPage : PageHandler, IEntityEventListener
                 child.Active = false;
                 child.Destroy();
             }
-        editTool = EditTool.Build(paletteArea, editor);
+        // The palette and the inspector are built over the first frames, which would otherwise wait for all of it at once.
+        editTool = EditTool.Build(paletteArea, null);
+        await editTool.BindGradually(editor);
+        await Frame.Next(token);
         inspectorPanel = EditInspectorPanel.Build(panelArea, editor);
         editGameView.Initialize(editor, this, miniMapCanvas, mainCamera);
         if (playedText is { } text)

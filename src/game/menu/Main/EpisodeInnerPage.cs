@@ -5,7 +5,11 @@ public sealed class EpisodeInnerPage : BaseInnerPage
 {
     public required LevelPackageHolder levelPacakageHolder { get; init; }
 
-    public override void Initialize() => levelPacakageHolder.CreatePackages();
+    public override void Initialize()
+    {
+        levelPacakageHolder.CreatePackages();
+        levelPacakageHolder.DrawAhead().Forget();
+    }
 
     public override void OnEnterInnerPage()
     {

@@ -35,6 +35,9 @@ public sealed class NewMainPage : PageHandler
         Quests.QuestBook.CheckNewDay();
         holder.Initialize();
         holder.EnterHome();
+        // A level or the weekend may have pushed out home's pictures, and the edges of both neighbours that a wide window shows:
+        // workers draw them side by side for the first frame, instead of that frame one after another.
+        SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>()).Forget();
         SoundManager.PlayBGM(SoundManager.BGMTYPE.MAIN);
         ItemWalletHelper.SetCoinText(coinText);
         dataSelector.Node.Active = EngineChecker.IsEditor() || Profile.IsEnableCheat;

@@ -48,6 +48,18 @@ public sealed class LevelPackageHolder : Component
     /// <summary>Has workers draw the banners at the stage's present size, so that scrolling need not.</summary>
     public void PrepareBanners(float scale = 1) => _ = Sprite.Prewarm(packages.Select(package => package.banner.Sprite!.Name), scale);
 
+    /// <summary>
+    /// Has workers draw, once the page has settled, what entering the map shows: the banners, and the land of the episode that
+    /// unfolds, which is the largest picture of the page and would otherwise hold up its first frame.
+    /// </summary>
+    public async Task DrawAhead()
+    {
+        await Frame.Next(Token);
+        var shown = Node.GetAllInChildren<Renderer>();
+        if (Unfolding is { } package) shown.AddRange(package.contentRoot.Node.GetAllInChildren<Renderer>(includeInactive: true));
+        await SceneRenderer.DrawAhead(shown);
+    }
+
     public void Refresh()
     {
         foreach (var package in packages) package.Refresh();
@@ -83,8 +95,7 @@ public sealed class LevelPackageHolder : Component
     /// <summary>Unfolds the episode of the next level, and puts it at the top at once.</summary>
     public void MoveScrollCurrentLevel()
     {
-        var index = PlayerDataManager.Instance.GetHighLevel() / LevelPackageWidget.MaxLevel;
-        if (packages.ElementAtOrDefault(index < packages.Count ? index : index - 1) is not { } package) return;
+        if (Unfolding is not { } package) return;
         if (_currentWidget != package) ResetCurrentLevels();
         _currentWidget = package;
         package.CreateLevelItems();
@@ -104,6 +115,16 @@ public sealed class LevelPackageHolder : Component
         if (scroll.IsDragging || Input.ScrollDelta != 0) Node.KillTweens();
         // The list keeps its length whatever is unfolded, and the last item fills what is left.
         comingSoon?.Height = RectNode.Height + comingSoon.LocalPosition.Y;
+    }
+
+    /// <summary>The episode of the next level, or the last one once all are cleared.</summary>
+    private LevelPackageWidget? Unfolding
+    {
+        get
+        {
+            var index = PlayerDataManager.Instance.GetHighLevel() / LevelPackageWidget.MaxLevel;
+            return packages.ElementAtOrDefault(index < packages.Count ? index : index - 1);
+        }
     }
 
     private RectNode Take(string template) => ((RectNode)Pool.GetItem(template, Node)).Scaled(1).Dock(Anchor.Top).StretchAcross();

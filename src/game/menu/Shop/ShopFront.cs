@@ -37,6 +37,13 @@ public sealed class ShopFront : Component
     public ScrollView scroll { get; }
     public Text coin { get; }
 
+    /// <summary>Has workers draw the wall, the awning and the rows, once they have settled, before a swipe or a tab first shows them.</summary>
+    public async Task DrawAhead()
+    {
+        await Frame.Next(Token);
+        await SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>());
+    }
+
     /// <summary>From the top down.</summary>
     public IReadOnlyList<StoreRow> Rows => poolItems;
 

@@ -22,6 +22,7 @@ public sealed class ShopInnerPage : BaseInnerPage, IMoveToMyCoin
         ChanceinfoLogger.SetStartTime();
         // A swipe shows the rows before the page is entered.
         Relist(keepPlace: false);
+        front.DrawAhead().Forget();
     }
 
     public override void OnEnterInnerPage()

@@ -1,3 +1,5 @@
+using Tilweave.Runtime.Scene;
+
 namespace Tilweave.Modules.Ui;
 
 public static partial class PopupManager
@@ -61,11 +63,22 @@ public static partial class PopupManager
         popupStack.AddLast(item);
         Guard.Run(popup.Show);
         ScreenSteps.Announce(() => popup.OnWillEnter(item.param), PopupEvent.PublishOnWillEnter);
+        if (popup is Component handler) Guard.Run(DrawAhead, handler.Node);
         await ScreenSteps.Attempt(() => (GlobalAnimation?.CanAnimateIn(popup.GetName()) == true ? GlobalAnimation : popup.GetAnimation())?.AnimationIn());
 
         // A Clear may take the item away during the animation, or from inside the hook.
         if (Top == item) ScreenSteps.Announce(() => popup.OnDidEnter(item.param), PopupEvent.PublishOnDidEnter);
         if (Top == item) EscapeButtonHandler.Instance.PushListener(popup);
+    }
+
+    /// <summary>
+    /// Has workers draw the popup at the size that it comes to rest at, before its entrance shrinks it: while it grows it makes do with
+    /// those pixels, where it would otherwise draw each picture and text again at several of the sizes that it passes.
+    /// </summary>
+    private static void DrawAhead(Node popup)
+    {
+        foreach (var layout in Enumerable.Reverse(popup.GetAllInChildren<LayoutGroup>())) layout.Refresh();
+        SceneRenderer.DrawAhead(popup.GetAllInChildren<Renderer>()).Forget();
     }
 
     private static void SetTopSortingOrder(IPopupHandler popup) => popup.AddSortingOrder((CurrentPopup?.GetSortingOrder() ?? 0) + 1);

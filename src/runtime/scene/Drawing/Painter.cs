@@ -31,13 +31,20 @@ internal sealed class Painter : IDisposable
     public bool Additive { get; set; }
 
     /// <summary>Pixels per unit along the two axes of the current place.</summary>
-    public Vector2 Scale => new(new Vector2(Matrix.M11, Matrix.M12).Length(), new Vector2(Matrix.M21, Matrix.M22).Length());
+    public Vector2 Scale => ScaleOf(Matrix);
+
+    /// <summary>Pixels per unit along the two axes of a canvas transform.</summary>
+    public static Vector2 ScaleOf(in Matrix3x2 matrix) =>
+        new(new Vector2(matrix.M11, matrix.M12).Length(), new Vector2(matrix.M21, matrix.M22).Length());
+
+    /// <summary>What <see cref="Place"/> sets the canvas to for a node, under <paramref name="view"/>.</summary>
+    public static Matrix3x2 PlaceOf(in Matrix3x2 localToWorld, in Matrix3x2 view) => SkiaConversions.FlipY * localToWorld * view;
 
     private SKBlendMode Blend => Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
 
     public void Begin(SKCanvas target, Matrix3x2 view) => (canvas, View, Frame) = (target, view, GameTime.FrameCount);
 
-    public void Place(in Matrix3x2 localToWorld) => SetMatrix(SkiaConversions.FlipY * localToWorld * View);
+    public void Place(in Matrix3x2 localToWorld) => SetMatrix(PlaceOf(localToWorld, View));
 
     public void SetMatrix(in Matrix3x2 matrix)
     {

@@ -12,10 +12,7 @@ public static class SceneRenderer
         var camera = Camera.Main;
         var painter = World.Current.Get<Painter>();
         var outer = canvas.TotalMatrix;
-        painter.Begin(canvas, Matrix3x2.CreateTranslation(-camera.Position)
-            * Matrix3x2.CreateScale(camera.PixelsPerUnit, -camera.PixelsPerUnit)
-            * Matrix3x2.CreateTranslation(Display.Stage.Center with { Y = Display.Height - Display.Stage.Center.Y })
-            * new Matrix3x2(outer.ScaleX, outer.SkewY, outer.SkewX, outer.ScaleY, outer.TransX, outer.TransY));
+        painter.Begin(canvas, ViewOf(camera, new Matrix3x2(outer.ScaleX, outer.SkewY, outer.SkewX, outer.ScaleY, outer.TransX, outer.TransY)));
 
         var saved = canvas.Save();
         try
@@ -28,6 +25,27 @@ public static class SceneRenderer
         {
             canvas.RestoreToCount(saved);
         }
+    }
+
+    /// <summary>
+    /// Has worker threads rasterise the sprites and texts of these renderers at the size that a frame would draw them now, on a canvas
+    /// of the display's own size, so that the frame that first shows them need not. They need not be shown yet, nor active.
+    /// </summary>
+    /// <returns>Done when all are; a frame that comes sooner draws what is not ready yet itself, as usual.</returns>
+    public static Task DrawAhead(IEnumerable<Renderer> renderers)
+    {
+        var view = ViewOf(Camera.Main, Matrix3x2.Identity);
+        var wanted = new List<(Sprite, Vector2)>();
+        var texts = new List<Task>();
+        foreach (var renderer in renderers)
+        {
+            // Under an entrance that starts from nothing there is nothing to draw yet.
+            var scale = Painter.ScaleOf(Painter.PlaceOf(renderer.Node.LocalToWorld, view));
+            if (Math.Min(scale.X, scale.Y) < 1e-3f) continue;
+            if (renderer is SpriteRenderer shown && shown.WantedRaster(scale) is { } raster) wanted.Add(raster);
+            else if (renderer is Text text) texts.Add(text.DrawAhead(Math.Max(scale.X, scale.Y)));
+        }
+        return Task.WhenAll([Sprite.Prewarm(wanted), .. texts]);
     }
 
     public static SKImage Snapshot()
@@ -53,6 +71,12 @@ public static class SceneRenderer
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllBytes(path, png.AsSpan());
     }
+
+    /// <summary>From the world to the pixels of a canvas whose own transform is <paramref name="outer"/>, y down.</summary>
+    private static Matrix3x2 ViewOf(Camera camera, Matrix3x2 outer) => Matrix3x2.CreateTranslation(-camera.Position)
+        * Matrix3x2.CreateScale(camera.PixelsPerUnit, -camera.PixelsPerUnit)
+        * Matrix3x2.CreateTranslation(Display.Stage.Center with { Y = Display.Height - Display.Stage.Center.Y })
+        * outer;
 
     private static void DrawItems(Painter painter, Rect visible)
     {

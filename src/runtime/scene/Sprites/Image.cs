@@ -18,6 +18,11 @@ public class Image : SpriteRenderer
         if (Sprite is not null) RectNode.Size = Sprite.Size;
     }
 
+    private protected sealed override Rect ShownBounds(Rect bounds) =>
+        PreserveAspect && Sprite is { } sprite
+            ? Rect.Around(bounds.Center, sprite.Size * Math.Min(bounds.Width / sprite.Size.X, bounds.Height / sprite.Size.Y))
+            : bounds;
+
     private protected sealed override void DrawWhole(Painter painter, Rect bounds, Color tint)
     {
         if (Sprite is null)
@@ -26,8 +31,6 @@ public class Image : SpriteRenderer
             painter.Canvas.DrawRoundRect(bounds.ToSkia(), radius, radius, painter.ShapePaint(tint));
             return;
         }
-        if (PreserveAspect)
-            bounds = Rect.Around(bounds.Center, Sprite.Size * Math.Min(bounds.Width / Sprite.Size.X, bounds.Height / Sprite.Size.Y));
-        base.DrawWhole(painter, bounds, tint);
+        base.DrawWhole(painter, ShownBounds(bounds), tint);
     }
 }

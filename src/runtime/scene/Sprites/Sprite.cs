@@ -101,6 +101,14 @@ public sealed class Sprite
         }));
     }
 
+    /// <summary>Rasterises each sprite at its own scale, in pixels to one of its natural units, on worker threads.</summary>
+    internal static Task Prewarm(IReadOnlyCollection<(Sprite Sprite, Vector2 Scale)> wanted)
+    {
+        if (wanted.Count == 0) return Task.CompletedTask;
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        return Task.Run(() => Parallel.ForEach(wanted, options, raster => raster.Sprite.Rasters.Get(raster.Scale, settled: true)));
+    }
+
     /// <summary>Reads the catalog and the wanted drawings on worker threads, for when the size to rasterise them at is not known yet.</summary>
     public static Task Preload(Func<string, bool> wanted) =>
         Task.Run(() => Parallel.ForEach(ArtCatalog.Shared.Names.Where(wanted), name => _ = Find(name)!.drawing.Value));

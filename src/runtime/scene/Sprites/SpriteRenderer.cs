@@ -60,22 +60,48 @@ public class SpriteRenderer : Renderer
         if (isPartial) painter.Canvas.Restore();
     }
 
+    /// <summary>
+    /// The sprite and the pixels to one of its natural units that drawing it at rest would rasterise, where the canvas has
+    /// <paramref name="pixelsPerUnit"/> for each unit of the node; none where nothing would be drawn.
+    /// </summary>
+    internal (Sprite Sprite, Vector2 Scale)? WantedRaster(Vector2 pixelsPerUnit) =>
+        FillAmount > 0 && Sprite is { } sprite ? (sprite, pixelsPerUnit * StretchOf(sprite, ShownBounds(Bounds))) : null;
+
+    /// <summary>Where <see cref="DrawWhole"/> puts the sprite, in the node's units.</summary>
+    private protected virtual Rect ShownBounds(Rect bounds) => bounds;
+
     private protected virtual void DrawWhole(Painter painter, Rect bounds, Color tint)
     {
         if (Sprite is not { } sprite) return;
+        var raster = RasterOf(sprite, painter, StretchOf(sprite, bounds));
         if (Repeat)
         {
-            DrawRepeated(painter, sprite, bounds, tint);
+            DrawRepeated(painter, sprite, raster, bounds, tint);
         }
-        else if (sprite.Slice is { } slice && bounds.Size != sprite.Size * DetailScale)
+        else if (SliceFor(sprite, bounds) is { } slice)
         {
-            DrawSliced(painter, sprite, slice, bounds, tint);
+            DrawSliced(painter, sprite, slice, raster, bounds, tint);
         }
         else
         {
-            var raster = RasterOf(sprite, painter, bounds.Size / sprite.Size);
             painter.Canvas.DrawImage(raster.Image, bounds.ToSkia(), Painter.Smooth, painter.ImagePaint(tint));
         }
+    }
+
+    private ArtSlice? SliceFor(Sprite sprite, Rect bounds) =>
+        !Repeat && sprite.Slice is { } slice && bounds.Size != sprite.Size * DetailScale ? slice : null;
+
+    /// <summary>The raster's size to the sprite's natural size.</summary>
+    private Vector2 StretchOf(Sprite sprite, Rect bounds) =>
+        Repeat ? new Vector2(DetailScale)
+        : SliceFor(sprite, bounds) is { } slice ? new Vector2(SlicedDetail(slice, bounds))
+        : bounds.Size / sprite.Size;
+
+    // Borders that do not fit shrink on both axes alike, so that round corners stay round.
+    private float SlicedDetail(ArtSlice slice, Rect bounds)
+    {
+        var room = bounds.Size / new Vector2(slice.Left + slice.Right, slice.Top + slice.Bottom);
+        return Math.Min(DetailScale, Math.Min(room.X, room.Y));
     }
 
     private Raster RasterOf(Sprite sprite, Painter painter, Vector2 stretch)
@@ -84,12 +110,9 @@ public class SpriteRenderer : Renderer
         return sprite.Rasters.Get(scale, watch.IsSettled(scale, painter.Frame));
     }
 
-    private void DrawSliced(Painter painter, Sprite sprite, ArtSlice slice, Rect bounds, Color tint)
+    private void DrawSliced(Painter painter, Sprite sprite, ArtSlice slice, Raster raster, Rect bounds, Color tint)
     {
-        // Borders that do not fit shrink on both axes alike, so that round corners stay round.
-        var room = bounds.Size / new Vector2(slice.Left + slice.Right, slice.Top + slice.Bottom);
-        var detail = Math.Min(DetailScale, Math.Min(room.X, room.Y));
-        var raster = RasterOf(sprite, painter, new Vector2(detail));
+        var detail = SlicedDetail(slice, bounds);
         var density = new Vector2(raster.Width, raster.Height) / sprite.Size;
         var (left, right) = Middle(slice.Left * density.X, slice.Right * density.X, raster.Width);
         var (top, bottom) = Middle(slice.Top * density.Y, slice.Bottom * density.Y, raster.Height);
@@ -106,9 +129,8 @@ public class SpriteRenderer : Renderer
         }
     }
 
-    private void DrawRepeated(Painter painter, Sprite sprite, Rect bounds, Color tint)
+    private void DrawRepeated(Painter painter, Sprite sprite, Raster raster, Rect bounds, Color tint)
     {
-        var raster = RasterOf(sprite, painter, new Vector2(DetailScale));
         var tile = sprite.Size * DetailScale;
         var pixel = tile / new Vector2(raster.Width, raster.Height);
         var area = bounds;

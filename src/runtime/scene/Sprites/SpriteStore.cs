@@ -59,8 +59,10 @@ internal sealed class SpriteStore
 
     private void Trim()
     {
-        // The largest take longest to draw again: a window's worth of scenery holds up the frame that wants it back.
-        var largest = kept.OrderByDescending(entry => entry.Raster.Bytes).Take(LargestRastersSpared).ToHashSet();
+        // The largest take longest to draw again: a window's worth of scenery holds up the frame that wants it back. Backdrops are
+        // all one size, and there are more of them than are spared: those shown last are, rather than those drawn ahead first.
+        var largest = kept.OrderByDescending(entry => entry.Raster.Bytes).ThenByDescending(entry => entry.Raster.LastUse)
+            .Take(LargestRastersSpared).ToHashSet();
         foreach (var entry in kept.Where(entry => !largest.Contains(entry)).OrderBy(entry => entry.Raster.LastUse).TakeWhile(_ => bytes > budget * 3 / 4))
         {
             entry.Owner.Drop(entry.Raster);

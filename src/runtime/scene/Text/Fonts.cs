@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections.Immutable;
 using System.Text;
 using SkiaSharp;
@@ -12,8 +13,9 @@ internal sealed class Fonts : IDisposable
     private static readonly Lazy<ImmutableArray<SKTypeface>> Preferred = new(() =>
         [.. FontAsset.BuiltIn.Select(TypefaceOf).OfType<SKTypeface>()]);
 
-    private readonly Dictionary<(Rune, string), Glyph> glyphs = [];
-    private readonly SKFont font = new() { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, BaselineSnap = false };
+    // Texts drawn ahead read the glyphs of their layouts on workers, while this thread may be adding others.
+    private readonly ConcurrentDictionary<(Rune, string), Glyph> glyphs = [];
+    private readonly SKFont font = NewFont();
 
     public static Fonts Current => World.Current.Get<Fonts>();
 
@@ -35,6 +37,9 @@ internal sealed class Fonts : IDisposable
         return glyphs[(letter, wanted.Name)] =
             new Glyph(typeface, measure.GetGlyph(letter.Value), measure.MeasureText(letter.ToString()) / MeasuredSize);
     }
+
+    /// <summary>A font object as <see cref="At"/> sets it up, for a thread of its own.</summary>
+    public static SKFont NewFont() => new() { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, BaselineSnap = false };
 
     /// <summary>The one font object, set up anew by each call.</summary>
     public SKFont At(SKTypeface typeface, float size)

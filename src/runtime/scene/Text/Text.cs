@@ -16,6 +16,7 @@ public class Text : Renderer
     private TextLayout? natural;
     private TextLayout? wrapped;
     private TextPicture? picture;
+    private Task<TextPicture>? ahead;
     private ScaleWatch watch;
 
     public string Value { get; set => field = value ?? ""; } = "";
@@ -92,20 +93,62 @@ public class Text : Renderer
         painter.Canvas.DrawImage(shown.Image, 0, 0, Painter.Smooth, painter.ImagePaint(MaterialColor.WithAlpha(tint.A)));
     }
 
+    /// <summary>
+    /// Has a worker draw the pixels for the text as it stands, at <paramref name="scale"/> pixels to a unit, for the first frame that
+    /// shows it at that size; a frame before they are ready draws its own.
+    /// </summary>
+    internal Task DrawAhead(float scale)
+    {
+        if (picture is not null && Serves(picture, scale, isSettled: true)) return Task.CompletedTask;
+        if (ahead is { IsCompleted: false } || ahead is { IsCompletedSuccessfully: true } && Serves(ahead.Result, scale, isSettled: true)) return ahead;
+        DropAhead();
+        var (layout, style, face, fonts) = (Layout, Style, Color.WithAlpha(1), Fonts.Current);
+        if (layout.Letters.Count == 0) return Task.CompletedTask;
+        return ahead = Task.Run(() => new TextPicture(layout, style, face, scale, fonts));
+    }
+
     private static TextLayout Refresh(ref TextLayout? kept, in TextLayout.Request request) =>
         kept is not null && kept.Source == request ? kept : kept = new TextLayout(request);
 
     private TextPicture PictureFor(float scale, int frame)
     {
         var isSettled = watch.IsSettled(new Vector2(scale), frame);
-        var face = Color.WithAlpha(1);
-        if (picture is not null && picture.Layout == Layout && picture.Style == Style && picture.Face == face)
-        {
-            var magnification = scale / picture.WantedScale;
-            if (isSettled ? Math.Abs(magnification - 1) < 1e-4f : magnification is >= MinMagnification and <= MaxMagnification) return picture;
-        }
-        var fresh = new TextPicture(Layout, Style, face, isSettled ? scale : scale * MaxMagnification);
+        if (picture is not null && Serves(picture, scale, isSettled)) return picture;
+        var fresh = TakeAhead(scale, isSettled) ?? new TextPicture(Layout, Style, Color.WithAlpha(1), isSettled ? scale : scale * MaxMagnification, Fonts.Current);
         picture?.Dispose();
         return picture = fresh;
+    }
+
+    private bool Shows(TextPicture shown) => shown.Layout == Layout && shown.Style == Style && shown.Face == Color.WithAlpha(1);
+
+    private bool Serves(TextPicture shown, float scale, bool isSettled)
+    {
+        if (!Shows(shown)) return false;
+        var magnification = scale / shown.WantedScale;
+        return isSettled ? Math.Abs(magnification - 1) < 1e-4f : magnification is >= MinMagnification and <= MaxMagnification;
+    }
+
+    /// <summary>
+    /// The pixels drawn ahead, once they are ready and if they serve at this size. Those of an older text are let go; those of this
+    /// one are kept for a later frame, as while a popup grows from nothing.
+    /// </summary>
+    private TextPicture? TakeAhead(float scale, bool isSettled)
+    {
+        if (ahead is not { IsCompleted: true } done) return null;
+        if (done.IsCompletedSuccessfully && Serves(done.Result, scale, isSettled))
+        {
+            ahead = null;
+            return done.Result;
+        }
+        if (!done.IsCompletedSuccessfully || !Shows(done.Result)) DropAhead();
+        return null;
+    }
+
+    private void DropAhead()
+    {
+        if (ahead is not { IsCompleted: true } done) return;
+        ahead = null;
+        if (done.Exception is { } error) Log.Failure(error.GetBaseException());
+        else if (done.IsCompletedSuccessfully) done.Result.Dispose();
     }
 }

@@ -12,7 +12,8 @@ internal sealed class TextPicture : IDisposable
     private const int MaxSide = 4096;
     private const float UnderlineDrop = 0.13f, UnderlineThickness = 0.07f;
 
-    public TextPicture(TextLayout layout, TextStyle style, Color face, float scale)
+    /// <param name="fonts">Those that laid it out, of which it reads only the glyphs of its letters: any thread may draw it.</param>
+    public TextPicture(TextLayout layout, TextStyle style, Color face, float scale, Fonts fonts)
     {
         (Layout, Style, Face, WantedScale) = (layout, style, face, scale);
         var area = AreaOf(layout, style);
@@ -24,9 +25,10 @@ internal sealed class TextPicture : IDisposable
         canvas.Scale(Scale);
         canvas.Translate(-Origin.X, -Origin.Y);
         var rim = style.Weight + style.OutlineWidth;
-        if (style.Shadow.A > 0) DrawLetters(canvas, rim, style.ShadowDrop, _ => style.Shadow);
-        if (style.Outline.A > 0) DrawLetters(canvas, rim, 0, _ => style.Outline);
-        DrawLetters(canvas, style.Weight, 0, letter => letter.Color ?? face * style.Face);
+        using var font = Fonts.NewFont();
+        if (style.Shadow.A > 0) DrawLetters(canvas, fonts, font, rim, style.ShadowDrop, _ => style.Shadow);
+        if (style.Outline.A > 0) DrawLetters(canvas, fonts, font, rim, 0, _ => style.Outline);
+        DrawLetters(canvas, fonts, font, style.Weight, 0, letter => letter.Color ?? face * style.Face);
         DrawSprites(canvas);
         Image = surface.Snapshot();
     }
@@ -54,9 +56,8 @@ internal sealed class TextPicture : IDisposable
 
     public void Dispose() => Image.Dispose();
 
-    private void DrawLetters(SKCanvas canvas, float thickening, float drop, Func<Letter, Color> colorOf)
+    private void DrawLetters(SKCanvas canvas, Fonts fonts, SKFont font, float thickening, float drop, Func<Letter, Color> colorOf)
     {
-        var fonts = Fonts.Current;
         using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
         using var builder = new SKTextBlobBuilder();
         paint.Style = thickening > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
@@ -66,9 +67,10 @@ internal sealed class TextPicture : IDisposable
         {
             var (typeface, size, color) = run.Key;
             (paint.Color, paint.StrokeWidth) = (color.ToSkia(), 2 * thickening * size);
+            (font.Typeface, font.Size) = (typeface, size);
             builder.AddPositionedRun(
                 [.. run.Select(placed => fonts.GlyphOf(placed.Letter.Rune, Layout.Source.Font).Id)],
-                fonts.At(typeface, size),
+                font,
                 [.. run.Select(placed => placed.Pen.ToSkia())]);
             using var blob = builder.Build();
             canvas.DrawText(blob, 0, drop * size, paint);

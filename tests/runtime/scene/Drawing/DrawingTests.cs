@@ -140,6 +140,41 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_drawn_ahead_are_those_that_their_first_frame_shows()
+    {
+        var parent = root.AddNode("scaled").Scaled(0.7f, 1.3f);
+        var sprites = new[]
+        {
+            parent.AddNode("plain").At(-20, 0).Add(new SpriteRenderer()),
+            parent.AddRect("fitted").Sized(60, 30).Add(new Image { PreserveAspect = true }),
+            parent.AddRect("sliced").Sized(70, 50).Add(new Image()),
+        };
+        var text = parent.AddText("", 12, TextStyle.Outlined(Color.Black)).Sized(60, 20);
+        Renderer[] renderers = [.. sprites, text];
+        using var surface = SKSurface.Create(new SKImageInfo(80, 80));
+        for (var frame = 0; frame < 3; frame++) Show(fresh: true);
+
+        Assert.True(Show(fresh: true) > 0);
+        Assert.Equal(0, Show(fresh: true, ahead: true));
+
+        // Fresh sprites and words at the sizes last drawn, with nothing rasterised yet; answers what the frame allocated on this thread.
+        long Show(bool fresh, bool ahead = false)
+        {
+            if (fresh)
+            {
+                foreach (var sprite in sprites)
+                    sprite.Sprite = Picture(Quarters, sprite.Node.Name == "sliced" ? new ArtSlice(8, 8, 8, 8) : null);
+                text.Value = $"Take {GameTime.FrameCount}";
+            }
+            if (ahead) SceneRenderer.DrawAhead(renderers).GetAwaiter().GetResult();
+            world.Tick();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            SceneRenderer.Draw(surface.Canvas);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    [Fact]
     public void A_missing_sprite_is_a_failure()
     {
         Assert.Null(root.AddSprite("no such picture").Sprite);

@@ -11,6 +11,9 @@ public sealed class EditTool : Component
     public const string CellPrefix = "palette_";
     private const float Spacing = 4, LabelHeight = 36, Padding = 6, SmallestCell = 76;
 
+    /// <summary>While the page opens, so many cells are built a frame: the whole palette at once held up the page's first frame for long.</summary>
+    private const int CellsPerFrame = 16;
+
     private readonly List<Node> cells = [];
 
     /// <summary>The marker's layout, made once for each palette under the cell of the chosen entry.</summary>
@@ -55,8 +58,18 @@ public sealed class EditTool : Component
         Initialize(editor.Registry, raycastCamera);
     }
 
+    /// <summary>As <see cref="Bind"/>, a few cells a frame, for a page that is opening; done once the whole palette is there.</summary>
+    public Task BindGradually(LevelEditor editor)
+    {
+        Editor = editor;
+        return Build(editor.Registry, null, CellsPerFrame, Token);
+    }
+
     /// <summary>Builds the palette for the registry and chooses its entry <see cref="IGameInitializer.FirstSelectedEntityForPlacement"/>.</summary>
-    public void Initialize(IGameInitializer initializer, Camera? raycastCamera)
+    public void Initialize(IGameInitializer initializer, Camera? raycastCamera) =>
+        Build(initializer, raycastCamera, int.MaxValue, CancellationToken.None).GetAwaiter().GetResult();
+
+    private async Task Build(IGameInitializer initializer, Camera? raycastCamera, int cellsPerFrame, CancellationToken token)
     {
         Clear();
         mainCamera = raycastCamera;
@@ -71,7 +84,11 @@ public sealed class EditTool : Component
             Padding = new Padding(Padding, Padding),
             FitHeight = true,
         });
-        CreateForPlacementEntities(initializer);
+        var built = 0;
+        foreach (var (index, entity) in initializer.ForPlacementEntities.Index())
+        {
+            if (AddCell(initializer, index, entity) && ++built % cellsPerFrame == 0) await Frame.Next(token);
+        }
         grid.Refresh();
         // Entries that were left out move the later ones up.
         var first = initializer.FirstSelectedEntityForPlacement;
@@ -81,39 +98,43 @@ public sealed class EditTool : Component
     /// <summary>One cell for each prototype that has a view in the pool; the views show the registry's prototypes themselves.</summary>
     public void CreateForPlacementEntities(IGameInitializer initializer)
     {
-        foreach (var (index, entity) in initializer.ForPlacementEntities.Index())
+        foreach (var (index, entity) in initializer.ForPlacementEntities.Index()) AddCell(initializer, index, entity);
+    }
+
+    /// <summary>Answers whether the prototype got a cell.</summary>
+    private bool AddCell(IGameInitializer initializer, int index, Entity entity)
+    {
+        var className = entity.GetType().Name;
+        if (!EntityTemplates.HasView(entity))
         {
-            var className = entity.GetType().Name;
-            if (!EntityTemplates.HasView(entity))
-            {
-                EditorLogger.LogError("PREFAB NOT FOUND: " + className);
-                continue;
-            }
-
-            var cell = toolScroll.Content.AddRect(CellPrefix + index, CellWidth, CellWidth + LabelHeight);
-            var isSpacer = entity is BlankModifier;
-            // The empty entries only line up full rows.
-            cell.Active = !isSpacer || Columns == FullRow;
-            if (!isSpacer) cell.AddImage("popup_box").Named("well").Stretch().AsButton(() => SelectEntity(cell));
-            var holder = cell.AddRect("entity", CellWidth, CellWidth).Pin(Anchor.Top, 0, -CellWidth / 2);
-            holder.Add(new SortingGroup { SortingOrder = 2 });
-            var view = Pool.GetItem(className, holder).Get<EntityView>();
-            if (view is null)
-            {
-                EditorLogger.LogError("PREFAB NOT FOUND: " + className);
-                cell.Destroy();
-                continue;
-            }
-
-            view.Node.ResetPose();
-            view.OnCreate(null, entity, DrawMode.EDITOR_FOR_PLACEMENT, Layer.END);
-            holder.Scaled((CellWidth - 12) / 72f);
-            view.Node.Active = !isSpacer;
-            cell.AddBodyText(PaletteLabel.Of(initializer, entity), 16).Named("label").Sized(CellWidth - 6, LabelHeight - 4)
-                .Dock(Anchor.Bottom, 0, 4).With(label => label.SortingOrder = 3).Untouchable();
-            tools.Add(view);
-            cells.Add(cell);
+            EditorLogger.LogError("PREFAB NOT FOUND: " + className);
+            return false;
         }
+
+        var cell = toolScroll.Content.AddRect(CellPrefix + index, CellWidth, CellWidth + LabelHeight);
+        var isSpacer = entity is BlankModifier;
+        // The empty entries only line up full rows.
+        cell.Active = !isSpacer || Columns == FullRow;
+        if (!isSpacer) cell.AddImage("popup_box").Named("well").Stretch().AsButton(() => SelectEntity(cell));
+        var holder = cell.AddRect("entity", CellWidth, CellWidth).Pin(Anchor.Top, 0, -CellWidth / 2);
+        holder.Add(new SortingGroup { SortingOrder = 2 });
+        var view = Pool.GetItem(className, holder).Get<EntityView>();
+        if (view is null)
+        {
+            EditorLogger.LogError("PREFAB NOT FOUND: " + className);
+            cell.Destroy();
+            return false;
+        }
+
+        view.Node.ResetPose();
+        view.OnCreate(null, entity, DrawMode.EDITOR_FOR_PLACEMENT, Layer.END);
+        holder.Scaled((CellWidth - 12) / 72f);
+        view.Node.Active = !isSpacer;
+        cell.AddBodyText(PaletteLabel.Of(initializer, entity), 16).Named("label").Sized(CellWidth - 6, LabelHeight - 4)
+            .Dock(Anchor.Bottom, 0, 4).With(label => label.SortingOrder = 3).Untouchable();
+        tools.Add(view);
+        cells.Add(cell);
+        return true;
     }
 
     /// <summary>Moves the marker onto that palette cell (or a view in it) and makes its view the current one.</summary>
