@@ -52,6 +52,22 @@ public sealed class QuestPopupTests
         static string Text(Node parent, string name) => parent.FindDescendant(name)!.SelfAndDescendants().Select(node => node.Get<Text>()).First(text => text is not null)!.Value;
     }
 
+    [Theory]
+    [InlineData("2026-03-02 10:00", null)]
+    [InlineData("2026-03-04 10:00", "moves")]
+    [InlineData("2026-03-06 10:00", "firstTry")]
+    public void Each_weekday_shows_its_quest_picture_once_with_at_most_one_caption(string day, string? caption)
+    {
+        using var driver = AtHome(day);
+        QuestBook.CheckNewDay();
+        PopupManager.Show(nameof(DailyQuestPopup));
+        driver.UntilPopup(nameof(DailyQuestPopup));
+        var picture = Daily.GetDataReader()!.QuestSpriteName;
+        var shown = Scenes.AllNodes().Where(node => node.ActiveInHierarchy && node.GetInParents<PopupHandler>() == PopupManager.CurrentPopup);
+        Assert.Single(shown, node => node.Get<Image>()?.Sprite?.Name == picture);
+        Assert.Equal((caption == "moves", caption == "firstTry"), (Shows("moves"), Shows("firstTry")));
+    }
+
     [Fact]
     public void The_tutorial_shows_only_its_button_whatever_the_progress()
     {
