@@ -170,6 +170,20 @@ public sealed class QuestPopupTests
     }
 
     [Fact]
+    public void The_seasons_three_boxes_stand_clear_of_their_counts_and_its_clock_beside_its_time()
+    {
+        using var driver = AtHome("2026-12-20 10:00");
+        PopupManager.Show(nameof(SeasonQuestPopup));
+        driver.UntilPopup(nameof(SeasonQuestPopup));
+        var view = ((SeasonQuestPopup)PopupManager.CurrentPopup!).questView;
+        // A count's box is its line, whose top lies above its figures: ten units more keep the art clear of them.
+        foreach (var (box, count) in view.packageImages.Zip(view.stepRewardCounts))
+            Assert.True((box.WorldBounds.Min.Y - count.WorldBounds.Max.Y) * Camera.CanvasUnitsPerWorldUnit >= 10, $"The box of {count.Value} touches its count.");
+        var (clock, time) = (Find("timer")!.Children.Select(node => node.Get<Image>()).OfType<Image>().Single().WorldBounds, Find("time")!.Require<Text>());
+        Assert.InRange(time.WorldBounds.Min.X - clock.Max.X, 0, 0.3f);
+    }
+
+    [Fact]
     public void After_a_restart_the_reward_box_shows_the_package_that_it_pays()
     {
         using var driver = AtHome("2026-08-10 10:00");
