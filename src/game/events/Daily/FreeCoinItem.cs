@@ -36,7 +36,7 @@ public sealed class FreeCoinItem : Component
         // The button sits high in the row, so that the count of videos left fits under it, inside the card.
         var button = root.AddTextButton("Watch", row.OnClickButton, Hue.Blue, 184, 72).Pin(Anchor.Right, -110, 14);
         button.Node.Named("freeCoinRow");
-        row.count = button.Node.AddText("", 20, Lettering.Mini).Named("count").Sized(120, 24).At(0, -53);
+        row.count = button.Node.AddBodyText("", 20).Named("count").Sized(120, 24).At(0, -53);
         return row;
     }
 
