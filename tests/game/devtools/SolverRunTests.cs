@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tilweave.App;
 using Tilweave.PlatformLayer.Devtools;
 using Tilweave.Runtime.Scene;
@@ -36,6 +37,32 @@ public sealed class SolverRunTests
         Assert.Equal(["WIN", "WIN", "WIN", "WIN"], rows.Skip(1).Select(row => row[4]));
         Assert.All(rows.Skip(1), row => Assert.True(int.Parse(row[6]!) > 0));
         Assert.False(Tilweave.Game.Rules.NewSolver.IsSolverPlaying);
+    }
+
+    [Fact]
+    public void A_run_of_the_solver_tab_ends_on_a_board_drawn_as_the_rules_left_it()
+    {
+        using var driver = Driver.AtHome(cleared: 10);
+        driver.Developer();
+        driver.HoldSecondary(0.6);
+        driver.Tap("tab_Solver");
+        var view = Scenes.FindComponent<SolverView>()!;
+        (view.levels.Text, view.playCountText.Text) = ("3", "1");
+        view.sheetNameHandler.Compose();
+        driver.Tap("solver_solve");
+        driver.Until(() => !SolverManager.Instance.IsActive, "the run has not ended");
+        driver.Tap("cheatpad_close");
+        driver.Wait(1);
+
+        var board = driver.PlayPage.gameView;
+        var controller = driver.PlayPage.GetController();
+        foreach (var tile in controller.Tiles.Where(tile => tile.Piece is not null))
+        {
+            var tileView = board[tile];
+            var piece = tileView.entityViews.SingleOrDefault(entity => entity.Entity == tile.Piece);
+            Assert.True(piece is { Node.ActiveInHierarchy: true }, $"The piece of {tile.X},{tile.Y} is not shown.");
+            Assert.True(Vector3.Distance(piece.Node.WorldPosition, tileView.Node.WorldPosition) < 0.01f, $"The piece of {tile.X},{tile.Y} is not on its tile.");
+        }
     }
 
     [Fact]

@@ -87,6 +87,31 @@ public sealed class Day7RewardTests
         Assert.Equal(("hammer+1", true, false), (Gained(before), Day7RewardPopup.IsClaimed(1), Day7RewardPopup.IsClaimDue()));
     }
 
+    [Fact]
+    public void Every_box_and_prize_stands_clear_of_its_day_label_before_and_after_its_claim()
+    {
+        using var driver = AtHome(First);
+        for (var n = 0; n < 6; n++) Prefs.SetInt(Day7RewardPopup.FlagKey(n), n < 3 ? 1 : 0);
+        driver.Open(nameof(Day7RewardPopup));
+        var popup = (Day7RewardPopup)PopupManager.CurrentPopup!;
+        AssertClear("unclaimed");
+        driver.Tap("Claim");
+        driver.Wait(3);
+        AssertClear("claimed");
+
+        void AssertClear(string when)
+        {
+            foreach (var (n, label) in popup.dayTexts.Index())
+            {
+                var top = label.WorldBounds.Max.Y;
+                var lowest = new[] { popup.reward[n], popup.giftBox[n] }.Where(node => node.ActiveInHierarchy)
+                    .SelectMany(node => node.SelfAndDescendants(includeInactive: false)).Select(node => node.Get<Image>())
+                    .OfType<Image>().Min(image => image.WorldBounds.Min.Y);
+                Assert.True(lowest >= top, $"Day {n + 1}, {when}: a picture reaches into the label.");
+            }
+        }
+    }
+
     private static string Label(int box) => ((Day7RewardPopup)PopupManager.CurrentPopup!).dayTexts[box].Value;
 
     private static string TextOf(string name) => Scenes.Find(name)!.Require<Text>().Value;

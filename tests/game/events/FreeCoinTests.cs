@@ -45,6 +45,18 @@ public sealed class FreeCoinTests
     }
 
     [Fact]
+    public void The_shop_rows_count_of_videos_left_lies_inside_its_card_and_clear_of_its_button()
+    {
+        using var driver = AtHome(Monday);
+        driver.Open(nameof(StorePopup));
+        var button = Scenes.Find("freeCoinRow")!;
+        var (card, count) = (((RectNode)button.Parent!).WorldRect, button.FindDescendant("count")!.Require<Text>().WorldBounds);
+        var pressable = button.Require<Image>().WorldBounds;
+        Assert.True(count.Max.Y <= pressable.Min.Y, "The count touches the button.");
+        Assert.True(count.Min.Y >= card.Min.Y, "The count hangs out of its card.");
+    }
+
+    [Fact]
     public void A_video_is_paid_when_it_ends_so_closing_or_a_kill_before_the_claim_loses_nothing()
     {
         using TempFolder data = new(), copy = new();

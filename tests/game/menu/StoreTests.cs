@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Tilweave.App;
 using Tilweave.Game.App;
 using Tilweave.Game.Data;
@@ -246,6 +247,42 @@ public sealed class StoreTests : IDisposable
         driver.Tap("Buy");
         driver.Wait(0.5);
         Assert.Equal((true, "3", false), (item.button.IsOn, item.countText.Value, item.plus.Active));
+    }
+
+    [Fact]
+    public void The_waiting_card_behind_the_store_sheet_never_shows_through_it_while_it_opens()
+    {
+        OpenStore();
+        driver.Tap("buy_coin130");
+        var sheet = SystemSheet.Top!;
+        Assert.True(Scenes.Find("waitingCard")!.ActiveInHierarchy);
+        var card = Scenes.Find("waitingCard")!.Require<Image>().WorldBounds;
+        var (from, to) = (Camera.Main.WorldToScreen(card.Min.WithZ()), Camera.Main.WorldToScreen(card.Max.WithZ()));
+        var pixels = SKRectI.Round(new SKRect(from.X, Display.Height - to.Y, to.X, Display.Height - from.Y));
+        for (var frame = 0; frame < 12; frame++)
+        {
+            using var shown = SceneRenderer.Snapshot();
+            Scenes.Find("waitingCard")!.Active = false;
+            using var hidden = SceneRenderer.Snapshot();
+            Scenes.Find("waitingCard", includeInactive: true)!.Active = true;
+            Assert.True(Same(shown, hidden, pixels), $"The waiting card shows through the sheet in its frame {frame}.");
+            driver.World.Tick();
+        }
+        Assert.Same(sheet, SystemSheet.Top);
+
+        static bool Same(SKImage one, SKImage other, SKRectI area)
+        {
+            using SKBitmap a = SKBitmap.FromImage(one), b = SKBitmap.FromImage(other);
+            for (var y = area.Top; y < area.Bottom; y += 2)
+            {
+                for (var x = area.Left; x < area.Right; x += 2)
+                {
+                    var (p, q) = (a.GetPixel(x, y), b.GetPixel(x, y));
+                    if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 6) return false;
+                }
+            }
+            return true;
+        }
     }
 
     private void OpenStore(string day = Tuesday)

@@ -52,6 +52,22 @@ public sealed class QuestPopupTests
         static string Text(Node parent, string name) => parent.FindDescendant(name)!.SelfAndDescendants().Select(node => node.Get<Text>()).First(text => text is not null)!.Value;
     }
 
+    [Theory]
+    [InlineData("2026-03-02 10:00", null)]
+    [InlineData("2026-03-04 10:00", "moves")]
+    [InlineData("2026-03-06 10:00", "firstTry")]
+    public void Each_weekday_shows_its_quest_picture_once_with_at_most_one_caption(string day, string? caption)
+    {
+        using var driver = AtHome(day);
+        QuestBook.CheckNewDay();
+        PopupManager.Show(nameof(DailyQuestPopup));
+        driver.UntilPopup(nameof(DailyQuestPopup));
+        var picture = Daily.GetDataReader()!.QuestSpriteName;
+        var shown = Scenes.AllNodes().Where(node => node.ActiveInHierarchy && node.GetInParents<PopupHandler>() == PopupManager.CurrentPopup);
+        Assert.Single(shown, node => node.Get<Image>()?.Sprite?.Name == picture);
+        Assert.Equal((caption == "moves", caption == "firstTry"), (Shows("moves"), Shows("firstTry")));
+    }
+
     [Fact]
     public void The_tutorial_shows_only_its_button_whatever_the_progress()
     {
@@ -151,6 +167,20 @@ public sealed class QuestPopupTests
             Daily.Claim("DailyQuest");
             Assert.Equal((coins + 120, "Tuesday Quest"), (ItemWalletHelper.GetCoinCount(), Daily.GetDataReader()!.TitleText));
         }
+    }
+
+    [Fact]
+    public void The_seasons_three_boxes_stand_clear_of_their_counts_and_its_clock_beside_its_time()
+    {
+        using var driver = AtHome("2026-12-20 10:00");
+        PopupManager.Show(nameof(SeasonQuestPopup));
+        driver.UntilPopup(nameof(SeasonQuestPopup));
+        var view = ((SeasonQuestPopup)PopupManager.CurrentPopup!).questView;
+        // A count's box is its line, whose top lies above its figures: ten units more keep the art clear of them.
+        foreach (var (box, count) in view.packageImages.Zip(view.stepRewardCounts))
+            Assert.True((box.WorldBounds.Min.Y - count.WorldBounds.Max.Y) * Camera.CanvasUnitsPerWorldUnit >= 10, $"The box of {count.Value} touches its count.");
+        var (clock, time) = (Find("timer")!.Children.Select(node => node.Get<Image>()).OfType<Image>().Single().WorldBounds, Find("time")!.Require<Text>());
+        Assert.InRange(time.WorldBounds.Min.X - clock.Max.X, 0, 0.3f);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tilweave.Game.Events;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Tournament;
@@ -80,5 +81,34 @@ public sealed class StarRushEventIconTests
         widget.OnClickEvent();
         player.Driver.Wait(1.5);
         Assert.Equal(StarRushAlertPopup.Name, Top);
+    }
+
+    /// <summary>The tournament's badge is the column's tallest entry, with its place above and its clock below.</summary>
+    [Theory]
+    [InlineData(510, 1136)]
+    [InlineData(495, 880)]
+    [InlineData(790, 1136)]
+    public void The_icons_of_homes_right_column_never_reach_into_each_other(int width, int height)
+    {
+        using var player = new RushPlayer(cleared: 40);
+        player.Win(41, 3);
+        NewMainPage.RefreshPage();
+        Display.Resize(width, height);
+        player.Driver.Wait(1);
+        var column = Scenes.FindComponent<IconColumnFit>()!.column;
+        var shown = column.Children.Where(entry => entry.ActiveInHierarchy).Select(entry => (entry.Name, Drawn: DrawnBounds(entry))).ToList();
+        Assert.Contains(shown, entry => entry.Name == "starRushIcon");
+        foreach (var (upper, lower) in shown.Zip(shown.Skip(1)))
+            Assert.True(upper.Drawn.Min.Y >= lower.Drawn.Max.Y, $"{upper.Name} reaches into {lower.Name}.");
+
+        static Rect DrawnBounds(Node entry)
+        {
+            var bounds = entry.SelfAndDescendants(includeInactive: false).Select(node => node.Get<Renderer>())
+                .OfType<Renderer>().Where(renderer => renderer.Enabled && renderer.Color.A > 0).Select(renderer => renderer.WorldBounds)
+                .Where(rect => rect.Width > 0 && rect.Height > 0).ToList();
+            var (min, max) = (bounds.Aggregate(new Vector2(float.MaxValue), (at, rect) => Vector2.Min(at, rect.Min)),
+                bounds.Aggregate(new Vector2(float.MinValue), (at, rect) => Vector2.Max(at, rect.Max)));
+            return new Rect(min, max - min);
+        }
     }
 }

@@ -26,6 +26,7 @@ internal static class PlayPageScenes
         Tour("normal", 640, 1136, NormalLevel);
         Tour("hard", 640, 1136, HardLevel);
         Tour("narrow", 510, 1136, NormalLevel);
+        Tour("odd", 495, 880, NormalLevel);
         Tour("wide", 1500, 900, HardLevel);
 
         void Tour(string name, int width, int height, int level)

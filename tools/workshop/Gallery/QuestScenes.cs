@@ -55,6 +55,15 @@ public static class QuestScenes
             ShotAll(driver, $"{season}-box");
         }
 
+        // Each weekday has a quest of its own, with its own picture and words.
+        foreach (var day in Enumerable.Range(2, 7))
+        {
+            using var weekday = Driver.AtHome(cleared: 40);
+            weekday.Clock($"2026-03-{day:00} 10:00");
+            QuestBook.CheckNewDay();
+            Popup(weekday, nameof(DailyQuestPopup), null, $"weekday-{new DateTime(2026, 3, day):dddd}".ToLowerInvariant());
+        }
+
         // A season left unfinished: the notice of its end shows what it came to.
         using (var ended = Driver.AtHome(cleared: 40))
         {

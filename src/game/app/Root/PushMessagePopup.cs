@@ -63,7 +63,7 @@ public sealed partial class PushMessagePopup : PopupHandler
         var caption = picture.AddText("", 32, Lettering.Brown).Named("rewardInfo").Sized(360, 46).At(0, -70);
         var adsfree = picture.AddIcon("icon_adfree", 130).Named("adsfreeImage").Node;
         var mascot = picture.AddRect("defaultImage", 0, 0);
-        mascot.AddMascot(MascotPose.Happy).Scaled(0.34f).At(0, -20);
+        mascot.AddMascot(MascotPose.Happy).Scaled(0.3f).At(0, -36);
         var level = picture.AddRect("levelImage", 0, 0);
         level.AddIcon("clear_star", 110).At(0, 20);
         var text = frame.AddBody("", 170, 28).Named("description").Dock(Anchor.Top, 0, -230);

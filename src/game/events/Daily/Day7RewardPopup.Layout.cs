@@ -2,7 +2,7 @@ namespace Tilweave.Game.Events;
 
 public sealed partial class Day7RewardPopup
 {
-    private const float Cell = 132, CellHeight = 150;
+    private const float Cell = 132, CellHeight = 150, PrizeSize = 76;
 
     private static readonly string[] BoxColours = ["green", "sky", "red", "green", "sky", "red", "red"];
     private static readonly string[] RewardIcons = ["coin_pile_2", "item_hammer", "item_bomb", "item_extra3m", "item_magicwand", "item_honeybrush", ""];
@@ -22,7 +22,7 @@ public sealed partial class Day7RewardPopup
     {
         var (root, body) = PopupLayout.New(nameof(Day7RewardPopup));
         var popup = root.Add(new Day7RewardPopup());
-        var frame = body.AddPopupFrame("Daily Reward", 480, 800, popup.OnClickClose);
+        var frame = body.AddPopupFrame("Daily Reward", 480, 720, popup.OnClickClose);
         var track = frame.Content.AddRect("track", 420, 3 * CellHeight + 40).Dock(Anchor.Top, 0, -6);
         var cells = Enumerable.Range(0, DayCount).Select(n => popup.AddBox(track, n)).ToArray();
         popup.shine = [.. cells.Select(cell => cell.Shine)];
@@ -74,10 +74,11 @@ public sealed partial class Day7RewardPopup
         var (column, row) = (n % 3, n / 3);
         var cell = track.AddImage("card", isLast ? 3 * Cell + 8 : Cell, CellHeight - 8).Named($"box{n}")
             .Pin(Anchor.Top, isLast ? 0 : (column - 1) * (Cell + 4), -(row * CellHeight) - CellHeight / 2);
-        var shine = cell.AddIcon("fx_glow", isLast ? 200 : 150).Tinted(Color.Hex(0xffe066, 0.9f)).Named("shine").At(0, 8).Node;
+        var shine = cell.AddIcon("fx_glow", isLast ? 200 : 150).Tinted(Color.Hex(0xffe066, 0.9f)).Named("shine").At(0, 14).Node;
         shine.TweenScale(1.12f, 0.8f).From(0.92f).SetLoops(Tween.Forever, LoopType.Yoyo);
-        var shadow = cell.AddIcon("fx_glow", 90).Tinted(Color.Hex(0x5a2c10, 0.35f)).Named("shadow").At(0, -36).Scaled(1.2f, 0.3f).Node;
-        var box = cell.AddRect("giftBox", 100, 100).At(0, 6);
+        var shadow = cell.AddIcon("fx_glow", 90).Tinted(Color.Hex(0x5a2c10, 0.35f)).Named("shadow").At(0, -28).Scaled(1.2f, 0.3f).Node;
+        // Box and prize sit above the day's label, which takes the card's lowest 42 units.
+        var box = cell.AddRect("giftBox", 100, 100).At(0, 14);
         var bottom = box.AddImage($"{BoxColours[n]}_giftbox_down", 96, 60).Untouchable().At(0, -12);
         var lid = box.AddImage($"{BoxColours[n]}_giftbox_top", 96, 44).Untouchable().At(0, 24);
         var animator = box.Add(new Animator());
@@ -86,14 +87,14 @@ public sealed partial class Day7RewardPopup
             .Y(lid, (0, 24)).Fade(lid, (0, 1)).Stretch(bottom, (0, 1, 1));
         animator.State("open").Event(0.01f, sound.PlaySoundBoxShake).Rotation(box, (0, 0), (0.1f, -8), (0.2f, 8), (0.3f, -8), (0.4f, 8), (0.5f, 0))
             .Y(lid, (0, 24), (0.5f, 24), (0.8f, 70)).Fade(lid, (0.5f, 1), (0.95f, 0)).Stretch(bottom, (0.5f, 1, 1), (0.6f, 1.15f, 0.85f), (0.8f, 1, 1));
-        var reward = isLast ? cell.AddNode("reward").At(0, 8) : cell.AddIcon(RewardIcons[n], 84).Named("reward").At(0, 8).Node;
+        var reward = isLast ? cell.AddNode("reward").At(0, 18) : cell.AddIcon(RewardIcons[n], PrizeSize).Named("reward").At(0, 18).Node;
         if (isLast)
         {
-            foreach (var (i, icon) in new[] { "item_hammer", "item_magicwand", "item_honeybrush" }.Index()) reward.AddIcon(icon, 84).At(-110 + 110 * i, 0);
+            foreach (var (i, icon) in new[] { "item_hammer", "item_magicwand", "item_honeybrush" }.Index()) reward.AddIcon(icon, PrizeSize).At(-110 + 110 * i, 0);
         }
         var disable = cell.AddImage("card", cell.RectNode.Width, cell.RectNode.Height).Tinted(Color.Hex(0x2b2b2b, DisableAlpha)).Named("disable").Untouchable();
         var check = cell.AddIcon("icon_tick", 56).Named("check").Pin(Anchor.TopRight, -24, -24).Node;
-        var day = cell.AddText("", 26, Lettering.Body).Named("day").Sized(isLast ? 300 : 124, 34).Pin(Anchor.Bottom, 0, 18);
+        var day = cell.AddText("", 26, Lettering.Body).Named("day").Sized(isLast ? 300 : 124, 32).Pin(Anchor.Bottom, 0, 10);
         return (shine, reward, box, shadow, check, day, disable, animator);
     }
 }

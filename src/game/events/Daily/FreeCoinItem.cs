@@ -33,9 +33,10 @@ public sealed class FreeCoinItem : Component
         row.coin = root.AddText("7", 46, Lettering.Brown).Aligned(Anchor.Left).Sized(162, 60).Dock(Anchor.Left, 156, 19);
         row.coin.Wrap = false;
         root.AddText("Free coins", 21, Lettering.Body).Tinted(Color.Hex(0xdc2f84)).Aligned(Anchor.Left).Sized(170, 26).Dock(Anchor.Left, 158, -24);
-        var button = root.AddTextButton("Watch", row.OnClickButton, Hue.Blue, 184, 76).Pin(Anchor.Right, -110, 5);
+        // The button sits high in the row, so that the count of videos left fits under it, inside the card.
+        var button = root.AddTextButton("Watch", row.OnClickButton, Hue.Blue, 184, 72).Pin(Anchor.Right, -110, 14);
         button.Node.Named("freeCoinRow");
-        row.count = button.Node.AddText("", 22, Lettering.Mini).Named("count").Sized(120, 28).At(0, -52);
+        row.count = button.Node.AddBodyText("", 20).Named("count").Sized(120, 24).At(0, -53);
         return row;
     }
 

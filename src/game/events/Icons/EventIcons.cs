@@ -3,12 +3,13 @@ namespace Tilweave.Game.Events;
 /// <summary>Home's right column: the button of the event list, then the offers' icons.</summary>
 public static class EventIcons
 {
-    private const float Size = 96, Step = 128;
+    // An entry reaches down to its name plate, which hangs 26 below its button; the step leaves a gap under the plate for the badge above the next.
+    private const float Size = 96, Step = 132, Entry = Size + 26;
 
     /// <param name="floor">Home's play button, which the column keeps above.</param>
     public static void AddTo(RectNode right, RectNode floor)
     {
-        var column = right.AddColumn("offers", spacing: Step - Size - 28).Dock(Anchor.Top, 0, -8);
+        var column = right.AddColumn("offers", spacing: Step - Entry).Dock(Anchor.Top, 0, -8);
         right.Add(new IconColumnFit { column = (RectNode)column.Node, floor = floor });
         AddEventsButton(column);
         StarRushEventIcon.AddTo((RectNode)column.Node, 0);
@@ -26,7 +27,7 @@ public static class EventIcons
 
     private static void AddEventsButton(IHasNode column)
     {
-        var root = column.AddRect("eventsButton", Size, Size + 20);
+        var root = column.AddRect("eventsButton", Size, Entry);
         root.Add(new BoxCollider { Size = root.Size });
         var button = Plate(root, "events", "icon_gift", "Events");
         button.AsButton(() =>
@@ -39,7 +40,7 @@ public static class EventIcons
 
     private static T Add<T>(IHasNode column, string name, string picture, string label, T icon) where T : MainEventIcon
     {
-        var root = column.AddRect(name, Size, Size + 20);
+        var root = column.AddRect(name, Size, Entry);
         root.Add(new BoxCollider { Size = root.Size });
         var button = Plate(root, name, picture, label);
         root.Add(icon);
@@ -49,7 +50,7 @@ public static class EventIcons
 
     private static void AddWeekend(IHasNode column)
     {
-        var root = column.AddRect("weekendIcon", Size, Size + 20);
+        var root = column.AddRect("weekendIcon", Size, Entry);
         root.Add(new BoxCollider { Size = root.Size });
         var button = Plate(root, "weekendIcon", "icon_weekendsale1", "");
         var picture = button.Node.FindDescendant("picture")!.Require<Image>();

@@ -29,7 +29,8 @@ public sealed class StarRushEventIcon : MainEventIcon
         var plate = button.AddImage("plate_navy", 92, 32).Untouchable().Pin(Anchor.Bottom, 0, -6);
         plate.AddText("Rush", 22, Lettering.Mini).Stretch(6, 2, 6, 4);
         var rank = button.AddBadge("", Hue.Orange, 40);
-        rank.Node.Pin(Anchor.TopRight, -4, -4);
+        // Low enough to stay clear of the entry above.
+        rank.Node.Pin(Anchor.TopRight, -4, -16);
         var clock = root.AddImage("card", size + 8, 34).With(card => card.DetailScale = 0.4f).Untouchable().Dock(Anchor.Top, 0, -size - 26);
         clock.AddText("", 20, Lettering.Purple).Stretch(4, 2, 4, 4).With(label => label.Wrap = false).Node.Add(new StarRushTimer());
         var icon = root.Add(new StarRushEventIcon { rankText = rank.Label });

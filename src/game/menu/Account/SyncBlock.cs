@@ -16,15 +16,19 @@ public sealed class SyncBlock
     /// <summary>The block's box, which its popup places.</summary>
     public Image Well { get; private set; } = null!;
 
+    // The popup places the boxes and their buttons with room for this height.
+    private const float Height = 160;
+
     public static SyncBlock Add(IHasNode parent, string name, float width)
     {
-        var well = parent.AddImage(Look.Normal.Well, width, 150).Named(name);
+        var well = parent.AddImage(Look.Normal.Well, width, Height).Named(name);
         var block = new SyncBlock { Well = well, typeImage = well.AddImage("ribbon_server", 240, 64).Pin(Anchor.Top, 0, -40).Untouchable() };
         block.typeLabel = block.typeImage.AddText("", 26, Lettering.Purple).Sized(160, 40).At(24, 3).Untouchable();
-        block.lvText = well.AddText("", 34, Lettering.Purple).Sized(170, 48).Aligned(Anchor.Left).Pin(Anchor.TopLeft, 115, -100);
-        well.AddIcon("icon_coin", 44).Pin(Anchor.TopLeft, 236, -100);
-        block.coinText = well.AddBodyText("", 32).Sized(120, 48).Aligned(Anchor.Left).Pin(Anchor.TopLeft, 326, -100);
-        block.lasySyncTimeText = well.AddBodyText("", 22).Sized(width - 40, 32).Pin(Anchor.Bottom, 0, 22);
+        // Ribbon, then level and coins, then the time of the last sync: three bands that do not touch.
+        block.lvText = well.AddText("", 34, Lettering.Purple).Sized(170, 48).Aligned(Anchor.Left).Pin(Anchor.TopLeft, 115, -98);
+        well.AddIcon("icon_coin", 44).Pin(Anchor.TopLeft, 236, -98);
+        block.coinText = well.AddBodyText("", 32).Sized(120, 48).Aligned(Anchor.Left).Pin(Anchor.TopLeft, 326, -98);
+        block.lasySyncTimeText = well.AddBodyText("", 22).Sized(width - 40, 32).Pin(Anchor.Bottom, 0, 18);
         return block;
     }
 

@@ -26,10 +26,10 @@ public sealed class SyncChoicePopup : PopupHandler
             .Dock(Anchor.Top);
         popup.localBlock = SyncBlock.Add(choose, "localBlock", BlockWidth);
         popup.localBlock.Well.Pin(Anchor.Top, 0, -205);
-        choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.localBlock), Hue.Orange, 200, 76).Named("sync_select_local").Pin(Anchor.Top, 0, -326);
+        choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.localBlock), Hue.Orange, 200, 76).Named("sync_select_local").Pin(Anchor.Top, 0, -330);
         popup.serverBlock = SyncBlock.Add(choose, "serverBlock", BlockWidth);
-        popup.serverBlock.Well.Pin(Anchor.Top, 0, -451);
-        choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.serverBlock), Hue.Blue, 200, 76).Named("sync_select_server").Pin(Anchor.Top, 0, -572);
+        popup.serverBlock.Well.Pin(Anchor.Top, 0, -456);
+        choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.serverBlock), Hue.Blue, 200, 76).Named("sync_select_server").Pin(Anchor.Top, 0, -578);
 
         var confirm = frame.Content.AddRect("step_confirm").Stretch();
         frame.AddBody("You keep this progress. The other one will be replaced, and cannot be brought back.", 120, 26, confirm).Dock(Anchor.Top);

@@ -39,7 +39,10 @@ public sealed class WeekendBundlePopup : BundleOfferPopup
     public static WeekendBundlePopup Layout()
     {
         var popup = Build(nameof(WeekendBundlePopup), "Weekend Bundle", new WeekendBundlePopup());
-        popup.frame.Content.AddText("", 28, Lettering.Brown).Named("buyTimer").Sized(300, 40).Dock(Anchor.Bottom, 0, 104).Node.Add(new WeekendTimer());
+        // Laid out as the other timed offers' clocks are, between the box and the price.
+        var timer = popup.frame.Content.AddRect("timer", 300, 40).Dock(Anchor.Bottom, 0, 98);
+        timer.AddIcon("icon_clock", 36).Pin(Anchor.Left, 60, 0);
+        timer.AddText("", 28, Lettering.Brown).Named("buyTimer").Sized(200, 40).At(16, 0).Node.Add(new WeekendTimer());
         return popup;
     }
 

@@ -30,7 +30,8 @@ public sealed class DailyQuestPopup : PopupHandler
         var well = frame.AddWell(424, 170).Dock(Anchor.Top, 0, -10);
         var icon = well.AddImage("img_block_blue", 70, 70).Named("mission").Untouchable().Pin(Anchor.Left, 58, 0);
         var bear = well.AddImage("img_bear_daily", 70, 70).Named("bear").Untouchable().Pin(Anchor.Left, 58, 0);
-        var moves = well.AddImage("img_moves", 56, 56).Named("moves").Untouchable().At(-166, -46);
+        // The moves quest's icon is already the moves picture: its mark is a caption under it, as the first-try quest's is.
+        var moves = well.AddText("Moves left!", 22, Lettering.Pink).Named("moves").Sized(130, 34).At(-150, -60);
         var firstTry = well.AddText("1st try!", 24, Lettering.Pink).Named("firstTry").Sized(120, 34).At(-150, -60);
         var description = well.AddBodyText("", 25).Named("description").Sized(318, 150).Pin(Anchor.Right, -167, 0);
         var reward = content.AddRect("reward", 400, 80).Dock(Anchor.Top, 0, -190);

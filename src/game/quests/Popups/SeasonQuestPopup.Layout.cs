@@ -19,15 +19,16 @@ public sealed partial class SeasonQuestPopup
         fill.Node.Parent!.At(26, 0);
         var icon = progressRoot.AddImage("icebar", 64, 65).Named("progressIcon").Untouchable().At(-176, 5);
         var timer = content.AddRect("timer", 300, 40).Dock(Anchor.Top, 0, -336);
-        timer.AddIcon("icon_clock", 36).Pin(Anchor.Left, 30, 0);
-        timer.AddText("", 26, Lettering.Brown).Named("time").Sized(220, 36).At(20, 0).Node.Add(new SeasonQuestTimer());
+        // The time starts just right of its clock, so that the two read as one.
+        timer.AddIcon("icon_clock", 36).Pin(Anchor.Left, 56, 0);
+        timer.AddText("", 26, Lettering.Brown).Named("time").Aligned(Anchor.Left).Sized(200, 36).At(32, 0).Node.Add(new SeasonQuestTimer());
         var steps = content.AddRect("steps", 420, 170).Dock(Anchor.Top, 0, -386);
         var (boxes, backs, counts, ticks) = (new Image[3], new Image[3], new Text[3], new Node?[3]);
         for (var i = 0; i < 3; i++)
         {
             backs[i] = steps.AddImage("popup_box", 126, 160).Named($"step{i + 1}").At(-136 + 136 * i, 0);
-            boxes[i] = backs[i].AddImage("green_giftbox", 96, 96).Named("box").Untouchable().At(0, 14);
-            counts[i] = backs[i].AddText("", 26, Lettering.Brown).Named("count").Sized(110, 34).Pin(Anchor.Bottom, 0, 22);
+            boxes[i] = backs[i].AddImage("green_giftbox", 96, 96).Named("box").Untouchable().At(0, 22);
+            counts[i] = backs[i].AddText("", 26, Lettering.Brown).Named("count").Sized(110, 34).Pin(Anchor.Bottom, 0, 18);
             ticks[i] = backs[i].AddIcon("icon_tick", 52).Pin(Anchor.TopRight, -14, -14).Node;
         }
         var claim = content.AddTextButton("Claim", () => popup!.OnClickClaim(), Hue.Green, 240, 96).Dock(Anchor.Bottom, 0, 6);

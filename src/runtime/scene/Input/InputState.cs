@@ -14,7 +14,7 @@ internal sealed class InputState
     /// <summary>The mouse's other button, which no finger has: only developer gestures read it.</summary>
     public bool SecondaryHeld { get; private set; }
 
-    private bool secondaryChanged;
+    private bool secondaryChanged, keyPressed;
 
     public HashSet<Key> HeldKeys { get; } = [];
     public HashSet<Key> ChangedKeys { get; } = [];
@@ -23,7 +23,7 @@ internal sealed class InputState
     {
         ForgetPath();
         ChangedKeys.Clear();
-        HasChanged = secondaryChanged = false;
+        HasChanged = secondaryChanged = keyPressed = false;
         Scroll = 0;
     }
 
@@ -60,10 +60,17 @@ internal sealed class InputState
         return true;
     }
 
+    /// <summary>
+    /// Each key changes once a tick. A key let go after another's press of the same tick waits for the next, so that a chord whose
+    /// modifier goes up first is still seen with it held.
+    /// </summary>
     public bool TrySetKey(Key key, bool held)
     {
         if (HeldKeys.Contains(key) == held) return true;
-        return ChangedKeys.Add(key) && (held ? HeldKeys.Add(key) : HeldKeys.Remove(key));
+        if (!held && keyPressed) return false;
+        if (!ChangedKeys.Add(key)) return false;
+        keyPressed |= held;
+        return held ? HeldKeys.Add(key) : HeldKeys.Remove(key);
     }
 
     private void ForgetPath() => Path.RemoveRange(0, Path.Count - 1);

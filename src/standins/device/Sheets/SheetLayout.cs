@@ -25,9 +25,9 @@ public static class SheetLayout
         return text.Sized(ContentWidth, Math.Min(maxHeight, MathF.Ceiling(text.PreferredHeight) + 2));
     }
 
-    internal static (Node Card, Button Positive) Build(Node root, SheetContent content, Action<SheetAnswer> close)
+    internal static (Image Dim, Node Card, Button Positive) Build(Node root, SheetContent content, Action<SheetAnswer> close)
     {
-        root.AddFill(Color.Hex(0x0B1026, content.Dimming)).Stretch(BeyondTheStage);
+        var dim = root.AddFill(Color.Hex(0x0B1026, content.Dimming)).Stretch(BeyondTheStage);
         var card = root.AddColumn("card", spacing: 18, padding: new Padding(Margin, 26, Margin, 30));
         for (var layer = ShadowLayers; layer > 0; layer--)
         {
@@ -44,7 +44,7 @@ public static class SheetLayout
         var positive = AddButtons(card, content, close);
         if (content.Footnote is { } footnote) card.AddParagraph(footnote, 18, SoftInk).Named("footnote");
         card.Refresh();
-        return (card.Node, positive);
+        return (dim, card.Node, positive);
     }
 
     private static void AddHeader(IHasNode card, string source)

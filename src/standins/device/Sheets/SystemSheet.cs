@@ -12,15 +12,16 @@ public sealed class SystemSheet : Component
     private const float OpeningSeconds = 0.18f, OpeningScale = 0.92f;
 
     private readonly TaskCompletionSource<SheetAnswer> answer = new();
-    private readonly CanvasGroup group;
+    private readonly Image dim;
+    private readonly Color dimColour;
     private readonly Node card;
     private float opened;
 
     private SystemSheet(SheetContent content, Node root)
     {
         Content = content;
-        group = root.Add(new CanvasGroup());
-        (card, PositiveButton) = SheetLayout.Build(root, content, Close);
+        (dim, card, PositiveButton) = SheetLayout.Build(root, content, Close);
+        dimColour = dim.Color;
     }
 
     /// <summary>The sheet in front; null when none is open.</summary>
@@ -83,8 +84,10 @@ public sealed class SystemSheet : Component
 
     private void Pose()
     {
+        // Only the dimming fades in: the card is opaque from its first frame, so that nothing behind it (such as the lock's waiting
+        // card, which is up while the store asks) shows through its text.
         var eased = 1 - (1 - opened) * (1 - opened);
-        group.Alpha = float.Lerp(0.2f, 1, eased);
+        dim.Color = dimColour.WithAlpha(dimColour.A * float.Lerp(0.2f, 1, eased));
         card.Scaled(float.Lerp(OpeningScale, 1, eased));
     }
 

@@ -44,4 +44,40 @@ public class InputTests
             return (Input.KeyPressed(Key.Escape), Input.KeyHeld(Key.Escape), Input.KeyReleased(Key.Escape));
         }).ToList());
     }
+
+    /// <summary>
+    /// A fast keyboard, or a tool that types for the player, can send a whole chord within a tick, and may let the modifier go first.
+    /// "|" is a tick between the events.
+    /// </summary>
+    [Theory]
+    [InlineData("+Ctrl +S -S -Ctrl")]
+    [InlineData("+Ctrl +S -Ctrl -S")]
+    [InlineData("+Ctrl | +S -Ctrl -S")]
+    [InlineData("+Ctrl | +S -Ctrl | -S")]
+    public void A_chord_sent_within_a_tick_is_seen_once_with_its_modifier_held(string events)
+    {
+        using var world = new TestWorld();
+        var device = world.Get<InputDevice>();
+        var seen = new List<string>();
+        foreach (var part in events.Split('|'))
+        {
+            foreach (var word in part.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var key = word[1..] == "Ctrl" ? Key.LeftCtrl : Key.S;
+                if (word[0] == '+') device.PressKey(key);
+                else device.ReleaseKey(key);
+            }
+            Tick();
+        }
+        for (var i = 0; i < 3; i++) Tick();
+
+        Assert.Equal(["Ctrl+S"], seen);
+        Assert.False(Input.KeyHeld(Key.LeftCtrl) || Input.KeyHeld(Key.S));
+
+        void Tick()
+        {
+            world.Tick();
+            if (Input.KeyPressed(Key.S)) seen.Add(Input.KeyHeld(Key.LeftCtrl) ? "Ctrl+S" : "S");
+        }
+    }
 }

@@ -1,0 +1,27 @@
+using Tilweave.Game.App;
+using Tilweave.Game.Menu;
+using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class SyncChoiceLayoutTests
+{
+    [Fact]
+    public void The_cloud_copys_time_of_sync_stands_clear_of_its_level_and_coins()
+    {
+        using var driver = Driver.AtHome(cleared: 12);
+        var client = new UserGameData { maxLevel = 12, coinCount = 340, lastSyncTime = "NONE" };
+        var server = new UserGameData { maxLevel = 57, coinCount = 1200, lastSyncTime = "2026-12-28 21:14:05" };
+        DataConflictResolver.ShowSyncChoicePopup(client, server).Forget();
+        driver.UntilPopup(nameof(SyncChoicePopup));
+        driver.Wait(0.5);
+
+        var cloud = PopupsUnderTest.Find("serverBlock")!;
+        var texts = cloud.SelfAndDescendants(includeInactive: false).Select(node => node.Get<Text>()).OfType<Text>().ToList();
+        var synced = texts.Single(text => text.Value.StartsWith("LastSync", StringComparison.Ordinal)).WorldBounds;
+        foreach (var above in texts.Where(text => text.Value is "1200" || text.Value.StartsWith("Lv", StringComparison.Ordinal)))
+            Assert.True(synced.Max.Y <= above.WorldBounds.Min.Y, $"The time of sync touches \"{above.Value}\".");
+        Assert.True(synced.Min.Y >= cloud.Require<Image>().WorldBounds.Min.Y, "The time of sync hangs out of its box.");
+    }
+}
