@@ -79,8 +79,10 @@ public sealed class LoopbackTests : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         })!;
-        while (started.StandardOutput.ReadLine() is { } line && !line.StartsWith("Serving on", StringComparison.Ordinal))
+        // A port taken meanwhile by another program ends the server at once: then the test says so, rather than talking to nobody.
+        while (started.StandardOutput.ReadLine() is var line && line?.StartsWith("Serving on", StringComparison.Ordinal) != true)
         {
+            if (line is null) Assert.Fail($"The server did not start: {started.StandardError.ReadToEnd()}");
         }
         return started;
     }

@@ -74,20 +74,20 @@ public static partial class MirrowenHelper
         }
     }
 
-    /// <summary>The cloud is as this device left it: what changed since, and could not be sent, goes now.</summary>
-    private static async Task SendUnsent()
+    /// <summary>The cloud is as this device left it: what changed since, and could not be sent, goes now. False when it did not go.</summary>
+    private static async Task<bool> SendUnsent()
     {
         var unsent = ReadUnsent();
-        if (unsent.Count == 0) return;
+        if (unsent.Count == 0) return true;
         var param = new UpdateDataParam { deviceId = DeviceId };
         foreach (var record in GetAllClientDataObjects().Values.Where(record => unsent.Contains(record.Key))) param.maps[record.Key] = record.ToJsonStr();
         if (param.maps.Count == 0)
         {
             ClearUnsent(null, int.MaxValue);
-            return;
+            return true;
         }
         Debugger.Verbose($"MirrowenHelper :: Sync : sending {param.maps.Count} records changed since the last upload");
-        await SendRecords(param);
+        return await SendRecords(param);
     }
 
     /// <summary>The serial of this mark: a later one means a newer change.</summary>
