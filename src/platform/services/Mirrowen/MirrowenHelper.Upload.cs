@@ -52,7 +52,7 @@ public static partial class MirrowenHelper
         await SendRecords(param);
     }
 
-    /// <summary>True when the cloud took them. They are marked before they go, so that a game stopped meanwhile sends them again.</summary>
+    /// <summary>False when the service did not answer. They are marked before they go, so that a game stopped meanwhile sends them again.</summary>
     private static async Task<bool> SendRecords(UpdateDataParam param)
     {
         var serial = MarkUnsent(param.maps.Keys);
@@ -68,13 +68,13 @@ public static partial class MirrowenHelper
                 return true;
             case "failure":
                 Guard.Run(Current.onFailUploadData, Constants.ReasonStrToUploadFailReason(reply.reason));
-                return false;
+                return true;
             default:
-                return false;
+                return true;
         }
     }
 
-    /// <summary>The cloud is as this device left it: what changed since, and could not be sent, goes now. False when it did not go.</summary>
+    /// <summary>The cloud is as this device left it: what changed since, and could not be sent, goes now. False when the service did not answer.</summary>
     private static async Task<bool> SendUnsent()
     {
         var unsent = ReadUnsent();

@@ -110,9 +110,7 @@ public static partial class MirrowenHelper
             case "success":
                 return await Resolve(reply);
             case "firstSync":
-                var replaced = await ReplaceDataIfNotEqual();
-                if (!replaced) Current.unanswered = true;
-                return (replaced ? SyncResult.Success : SyncResult.Fail, ResolveDataConflictResult.None);
+                return (await ReplaceDataIfNotEqual() ? SyncResult.Success : SyncResult.Fail, ResolveDataConflictResult.None);
             case "failure":
                 return (SyncResult.Fail, ResolveDataConflictResult.None);
             default:
