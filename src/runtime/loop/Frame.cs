@@ -26,12 +26,15 @@ public static class Frame
     public static Task Until(Func<bool> condition, CancellationToken token = default) =>
         !token.IsCancellationRequested && condition() ? Task.CompletedTask : World.Current.Waits.Add(1, 0, false, condition, token);
 
-    /// <summary>Whether <paramref name="task"/> ended within that much real time. The task itself is left running.</summary>
+    /// <summary>
+    /// Whether <paramref name="task"/> ran to its end within that much real time: a task that failed or was cancelled meanwhile did not.
+    /// The task itself is left running.
+    /// </summary>
     public static async Task<bool> EndsWithin(Task task, int milliseconds)
     {
         using var timer = new CancellationTokenSource();
         await Task.WhenAny(task, DelayReal(milliseconds, timer.Token));
         timer.Cancel();
-        return task.IsCompleted;
+        return task.IsCompletedSuccessfully;
     }
 }

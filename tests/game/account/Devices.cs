@@ -28,7 +28,8 @@ public sealed class Devices : IDisposable
 
     /// <summary>Starts that device's install, and waits until its account has logged in and its start-up sync and gifts are over.</summary>
     /// <param name="settled">Off, it returns once the game has loaded, with the account's start-up perhaps still waiting for the player.</param>
-    public Driver Start(string device, bool offline = false, bool settled = true)
+    /// <param name="prepare">Run in the new install's world before it loads, as to put faults in its servers before its start-up sync.</param>
+    public Driver Start(string device, bool offline = false, bool settled = true, Action? prepare = null)
     {
         if (!saves.TryGetValue(device, out var save)) saves[device] = save = new TempFolder();
         // Each install has a seed of its own, which gives it its own device id.
@@ -41,6 +42,7 @@ public sealed class Devices : IDisposable
             // Sockets take real time, which a world stepped at full speed would not leave them before its time-outs: about a tick's
             // worth keeps the game's clock near the real one, so that a server slowed by a busy machine still answers in time.
             if (BackendPort is not null) driver.World.Subscribe(TickPhase.EndOfTick, () => Thread.Sleep(12));
+            prepare?.Invoke();
         }
         driver.FinishLoading();
         if (!settled) return driver;

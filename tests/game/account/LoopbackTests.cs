@@ -56,7 +56,7 @@ public sealed class LoopbackTests : IDisposable
         // The cloud has the level, but not the stamp that the device would have heard: the device sends it again, and nobody is asked.
         using var again = devices.Start("A");
         Assert.Equal((first, 4, 0), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel(), Tilweave.Game.Menu.SyncChoicePopup.Entered));
-        // The record goes again once the sync is up, which a loaded machine may reach after the start.
+        // The record goes again with the start-up sync or, when a busy server left that without an answer, with its next try.
         again.Until(() => MirrowenHelper.UnsentRecords.Count == 0, "the unsent record is never sent again:\n" +
             string.Join("\n", devices.Logged.Where(line => line.Contains("Backend ::") || line.Contains("Velloran") || line.Contains("Mirrowen")).TakeLast(40)));
         Assert.Equal(0, Tilweave.Game.Menu.SyncChoicePopup.Entered);
@@ -79,8 +79,10 @@ public sealed class LoopbackTests : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         })!;
-        while (started.StandardOutput.ReadLine() is { } line && !line.StartsWith("Serving on", StringComparison.Ordinal))
+        // A port taken meanwhile by another program ends the server at once: then the test says so, rather than talking to nobody.
+        while (started.StandardOutput.ReadLine() is var line && line?.StartsWith("Serving on", StringComparison.Ordinal) != true)
         {
+            if (line is null) Assert.Fail($"The server did not start: {started.StandardError.ReadToEnd()}");
         }
         return started;
     }

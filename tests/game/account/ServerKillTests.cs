@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
@@ -207,6 +208,29 @@ public sealed class ServerKillTests : IDisposable
             first.Tap("session_ok");
             Assert.True(first.World.Lifecycle.IsQuitRequested);
         }
+    }
+
+    /// <summary>The device's start-up sync waits out its time-out, at its question or at its upload of the level, and is tried again later.</summary>
+    [Theory, InlineData("/LoadDataIfNotEqual"), InlineData("/UpdateData")]
+    public void A_start_up_sync_that_had_no_answer_is_tried_again_and_the_unsent_level_reaches_the_cloud(string silent)
+    {
+        var first = devices.FirstDeviceAtLevel57();
+        using (var driver = devices.Start("A"))
+        {
+            KillAt(FaultKind.Down, "/UpdateData");
+            PlayerDataManager.Instance.SetClearInfo(58, 5000, 2);
+            driver.Wait(1);
+            Assert.Contains("userpackageleveldata@1", MirrowenHelper.UnsentRecords);
+        }
+        using (var again = devices.Start("A", prepare: () => KillAt(FaultKind.Silent, silent)))
+        {
+            Assert.Contains("userpackageleveldata@1", MirrowenHelper.UnsentRecords);
+            again.Until(() => MirrowenHelper.UnsentRecords.Count == 0, "the unsent level is never sent again");
+            Assert.Equal(0, SyncChoicePopup.Entered);
+        }
+        var cloud = devices.Server(backend => backend.DataSync.CopyOf(first))!;
+        Assert.Equal(58, (int)JObject.Parse(cloud["userpackageleveldata@1"])["lastClearedLevel"]!);
+        AssertSettled("A", 58);
     }
 
     private static void KillAt(FaultKind kill, string step) => Devices.Backend.Faults.Add(new Fault(kill, Sync + step) { Times = 1 });

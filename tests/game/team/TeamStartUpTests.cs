@@ -1,6 +1,8 @@
 using Tilweave.App;
 using Tilweave.Modules.Team;
+using Tilweave.PlatformLayer.Services;
 using Tilweave.Standins.Backend;
+using Tilweave.Standins.Cloud;
 using Tilweave.Standins.Device;
 using Tilweave.Workshop;
 
@@ -59,6 +61,21 @@ public sealed class TeamStartUpTests : IDisposable
         DeviceStandin.Instance.Network.IsOffline = false;
         UntilAttached(driver);
         Assert.True(UserIdManager.Instance.IsUserIdConfirmed);
+    }
+
+    [Fact]
+    public void A_cloud_sign_in_that_fails_while_loading_counts_as_offline_until_one_works()
+    {
+        using var driver = Driver.Start(new GameOptions(data.Path));
+        // The loading's sign-in and the first try after it fail; the next, a few seconds on, works.
+        BackendStandin.Instance.Faults.Add(Fault.Down(CloudService.SignInPath) with { Times = 2 });
+        driver.FinishLoading();
+        driver.Wait(2);
+        Assert.Null(World.Current.Require<ICloudAuth>().CurrentUserId);
+        Assert.Null(UserIdManager.Instance.userId);
+        UntilAttached(driver);
+        Assert.NotNull(World.Current.Require<ICloudAuth>().CurrentUserId);
+        Assert.Equal(3, BackendStandin.Instance.Requests.Count(request => request.Path == CloudService.SignInPath));
     }
 
     private static void UntilAttached(Driver driver) => driver.Until(

@@ -94,6 +94,25 @@ public sealed class TaskTests : IDisposable
         Assert.Equal(["saved"], seen);
     }
 
+    [Theory]
+    [InlineData("finished", true)]
+    [InlineData("failed", false)]
+    [InlineData("cancelled", false)]
+    [InlineData("late", false)]
+    public void Only_a_task_that_ran_to_its_end_in_time_ends_within_it(string ending, bool expected)
+    {
+        var source = new TaskCompletionSource();
+        var within = Frame.EndsWithin(source.Task, 100);
+        world.Tick();
+        switch (ending)
+        {
+            case "finished": source.SetResult(); break;
+            case "failed": source.SetException(new InvalidOperationException("refused")); break;
+            case "cancelled": source.SetCanceled(); break;
+        }
+        Assert.Equal(expected, world.Finish(within));
+    }
+
     [Fact]
     public void A_task_completed_by_another_thread_resumes_in_a_tick()
     {

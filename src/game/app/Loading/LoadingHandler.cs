@@ -62,11 +62,18 @@ public sealed class LoadingHandler : Component
         var isOnline = NetworkHelper.IsNetworkOk
             && await Frame.EndsWithin(Frame.Until(() => FirebaseInitializer.FinishedCheckFirebase, Token), CloudMilliseconds)
             && FirebaseInitializer.CheckAndFixedFirebase
-            && await Frame.EndsWithin(Director.FirebaseSignInAnonymouslyIfNorSignedIn(), CloudMilliseconds);
+            && await IsSignedInWithin(CloudMilliseconds);
         if (isOnline) TeamStartUp.OnSignedIn();
         else TeamStartUp.SignInWhenOnline().Forget();
         if (isOnline) await Director.UpdateBundles(ShowDownload, BundleTimeoutSeconds);
         else AssetBundleHelper.InitializeOffline();
+    }
+
+    /// <summary>A sign-in that failed is no more online than one that did not answer in time.</summary>
+    private static async Task<bool> IsSignedInWithin(int milliseconds)
+    {
+        var signIn = Director.FirebaseSignInAnonymouslyIfNorSignedIn();
+        return await Frame.EndsWithin(signIn, milliseconds) && await signIn;
     }
 
     private void ShowDownload(DownloadInfo info)

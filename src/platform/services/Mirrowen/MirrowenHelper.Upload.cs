@@ -52,7 +52,7 @@ public static partial class MirrowenHelper
         await SendRecords(param);
     }
 
-    /// <summary>True when the cloud took them. They are marked before they go, so that a game stopped meanwhile sends them again.</summary>
+    /// <summary>False when the service did not answer. They are marked before they go, so that a game stopped meanwhile sends them again.</summary>
     private static async Task<bool> SendRecords(UpdateDataParam param)
     {
         var serial = MarkUnsent(param.maps.Keys);
@@ -68,26 +68,26 @@ public static partial class MirrowenHelper
                 return true;
             case "failure":
                 Guard.Run(Current.onFailUploadData, Constants.ReasonStrToUploadFailReason(reply.reason));
-                return false;
+                return true;
             default:
-                return false;
+                return true;
         }
     }
 
-    /// <summary>The cloud is as this device left it: what changed since, and could not be sent, goes now.</summary>
-    private static async Task SendUnsent()
+    /// <summary>The cloud is as this device left it: what changed since, and could not be sent, goes now. False when the service did not answer.</summary>
+    private static async Task<bool> SendUnsent()
     {
         var unsent = ReadUnsent();
-        if (unsent.Count == 0) return;
+        if (unsent.Count == 0) return true;
         var param = new UpdateDataParam { deviceId = DeviceId };
         foreach (var record in GetAllClientDataObjects().Values.Where(record => unsent.Contains(record.Key))) param.maps[record.Key] = record.ToJsonStr();
         if (param.maps.Count == 0)
         {
             ClearUnsent(null, int.MaxValue);
-            return;
+            return true;
         }
         Debugger.Verbose($"MirrowenHelper :: Sync : sending {param.maps.Count} records changed since the last upload");
-        await SendRecords(param);
+        return await SendRecords(param);
     }
 
     /// <summary>The serial of this mark: a later one means a newer change.</summary>

@@ -78,7 +78,7 @@ public static partial class MirrowenHelper
     public static Task<SyncResult> SyncWithInitLoginResult(LoginResult result, LoginBridge.TYPE type)
     {
         Debugger.Verbose($"MirrowenHelper :: SyncWithInitLoginResult : {result} / {type}");
-        return SyncWithLoginResult(result);
+        return SyncWithLoginResult(result, retryUnanswered: true);
     }
 
     public static Task<SyncResult> SyncWithSocialLoginResult(LoginResult result, LoginBridge.TYPE type)
@@ -96,12 +96,16 @@ public static partial class MirrowenHelper
             return (SyncResult.Fail, ResolveDataConflictResult.None);
         }
         var reply = await LoadDataIfNotEqual(VelloranHelper.SessionKey, LastUpdatedAt);
-        if (reply is null) return (SyncResult.Fail, ResolveDataConflictResult.None);
+        if (reply is null)
+        {
+            Current.unanswered = true;
+            return (SyncResult.Fail, ResolveDataConflictResult.None);
+        }
         Debugger.Verbose($"MirrowenHelper :: Sync : result : {reply.result} / reason : {reply.reason} / stored : {LastUpdatedAt}");
         switch (reply.result)
         {
             case "success" when reply.isEqual:
-                await SendUnsent();
+                if (!await SendUnsent()) Current.unanswered = true;
                 return (SyncResult.Success, ResolveDataConflictResult.None);
             case "success":
                 return await Resolve(reply);
@@ -183,7 +187,8 @@ public static partial class MirrowenHelper
         return false;
     }
 
-    private static async Task<SyncResult> SyncWithLoginResult(LoginResult loginResult)
+    /// <param name="retryUnanswered">Set, a sync that the service left without an answer is tried again (the start-up's).</param>
+    private static async Task<SyncResult> SyncWithLoginResult(LoginResult loginResult, bool retryUnanswered = false)
     {
         if (!IsAllowedDataSync)
         {
@@ -210,9 +215,17 @@ public static partial class MirrowenHelper
         }
         else
         {
+            Current.unanswered = false;
             // A lock that someone else holds is theirs to release.
             using (ScreenLock.IsLock ? default : ScreenLock.Locked(true, "Loading...")) reported = await Sync();
         }
+        Report(reported);
+        if (retryUnanswered && Current.unanswered && !Current.isRetrying) RetryUnanswered().Forget();
+        return reported.sync;
+    }
+
+    private static void Report((SyncResult sync, ResolveDataConflictResult conflict) reported)
+    {
         // Uploads start only once this device and the cloud agree, and never after an unsettled duplicate.
         if (reported is (SyncResult.Success, not ResolveDataConflictResult.Error))
         {
@@ -221,7 +234,6 @@ public static partial class MirrowenHelper
             Guard.Run(Current.onSuccessDataSync);
         }
         Guard.Run(() => Current.onCompleteDataSync?.Invoke(reported.sync, reported.conflict));
-        return reported.sync;
     }
 
     /// <summary>All the records in one flush, then the stamp: a stop between the two leaves the records whole, and the next sync asks again.</summary>
@@ -249,6 +261,11 @@ public static partial class MirrowenHelper
         public string? tempServerLastUpdatedAt;
         public ResolveDuplicateLoginResult tempResolveDuplicateLoginResult = ResolveDuplicateLoginResult.Error;
         public bool isSyncInitialized;
+
+        /// <summary>The last sync ended for want of an answer from the service, with records perhaps still unsent.</summary>
+        public bool unanswered;
+
+        public bool isRetrying;
         public int markSerial;
         public Action? onSuccessDataSync;
         public Action<UploadFailReason>? onFailUploadData;

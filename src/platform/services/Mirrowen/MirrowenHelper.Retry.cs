@@ -1,0 +1,33 @@
+
+namespace Tilweave.PlatformLayer.Services.Mirrowen;
+
+// A start-up sync that the service left without an answer: what it would have sent stays marked, so it is tried again in the background.
+public static partial class MirrowenHelper
+{
+    /// <summary>Real seconds between tries of a start-up sync that had no answer.</summary>
+    public const int RetrySeconds = 30;
+
+    /// <summary>
+    /// Tries again until a sync is answered, without the loading curtain of the first try: the player is playing meanwhile. A sync after a
+    /// social log-in that runs in between settles it as well.
+    /// </summary>
+    private static async Task RetryUnanswered()
+    {
+        Current.isRetrying = true;
+        try
+        {
+            while (Current.unanswered)
+            {
+                await Frame.DelayReal(RetrySeconds * 1000);
+                if (!Current.unanswered) return;
+                Current.unanswered = false;
+                Debugger.Verbose("MirrowenHelper :: Sync : trying again a sync that had no answer");
+                Report(await Sync());
+            }
+        }
+        finally
+        {
+            Current.isRetrying = false;
+        }
+    }
+}
