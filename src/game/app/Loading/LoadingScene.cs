@@ -46,8 +46,9 @@ public static class LoadingScene
         _ = Backdrop.Prewarm([Background]);
         PrewarmAt(Rays, RaysSize);
         foreach (var color in CandyColors) PrewarmAt(Candy(color), CandySize);
-        // The logo grows in from its entrance's size; a raster of that size serves it on the way.
-        _ = Sprite.Prewarm(["logo"], LogoEntranceScale * LogoScale);
+        // The logo grows in from its entrance's size. Its first two frames find it at rest, and want a raster of their own size or a
+        // step larger (rasters go in six steps to a doubling); one a step above the entrance serves both, and the growth after them.
+        _ = Sprite.Prewarm(["logo"], LogoEntranceScale * MathF.Pow(2, 1 / 6f));
 
         // At the width that the layout gives it, as a fraction of its own.
         static void PrewarmAt(string name, float width)
