@@ -66,7 +66,7 @@ public static class LoadingScene
         var rest = ArtCatalog.Shared.Names.Where(name => !backdrops.Contains(name));
         _ = Sprite.Prewarm(rest.OrderByDescending(name => name.StartsWith("bg_", StringComparison.Ordinal)), whileRoom: true);
         SoundBank.PrepareEffects();
-        SoundBank.Prepare("play_bgm", "intro_bgm");
+        SoundBank.Prepare("play_bgm", SoundManager.PlainTrack);
     }
 
     private static string Candy(char color) => $"block_{color}";
