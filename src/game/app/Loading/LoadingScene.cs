@@ -49,6 +49,8 @@ public static class LoadingScene
         // The logo grows in from its entrance's size. Its first two frames find it at rest, and want a raster of their own size or a
         // step larger (rasters go in six steps to a doubling); one a step above the entrance serves both, and the growth after them.
         _ = Sprite.Prewarm(["logo"], LogoEntranceScale * MathF.Pow(2, 1 / 6f));
+        // A new install's consent comes in the first tick.
+        PopupFrame.PrepareArt();
 
         // At the width that the layout gives it, as a fraction of its own.
         static void PrewarmAt(string name, float width)
