@@ -6,6 +6,9 @@ using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
 
+/// <summary>The tunes' samples are shared by the whole process, and other tests' homes let go of them too: these run alone.</summary>
+[CollectionDefinition(nameof(HomeMusicTests), DisableParallelization = true)]
+[Collection(nameof(HomeMusicTests))]
 public sealed class HomeMusicTests
 {
     [Theory]
