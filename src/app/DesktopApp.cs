@@ -23,6 +23,7 @@ public static class DesktopApp
         {
             LoadingScene.PrepareOwnArt();
             using var host = new DesktopHost(GameApp.Title);
+            LoadingScene.PrepareFirstFrame();
             DevtoolsWiring.HostWindow(host.SetWindowSize);
             try
             {

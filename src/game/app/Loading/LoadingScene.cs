@@ -6,6 +6,8 @@ public static class LoadingScene
     public const string Name = "LoadingScene";
 
     private const string CandyColors = "rygbo";
+    private const string Background = "bg_loading", Rays = "fx_rays";
+    private const float RaysSize = 760, CandySize = 42, LogoScale = 0.96f, LogoEntranceScale = 0.6f, MascotScale = 0.92f;
 
     /// <summary>The folder of the pictures that fill the window behind a page.</summary>
     private const string BackdropFolder = "backgrounds";
@@ -13,9 +15,9 @@ public static class LoadingScene
     public static void Build()
     {
         var page = CanvasScaler.NewCanvas("Loading");
-        page.AddBackdrop("bg_loading");
+        page.AddBackdrop(Background);
         AddLogo(page.AddNode("title").At(0, 335));
-        page.AddMascot(MascotPose.Happy).At(-24, -346).Scaled(0.92f);
+        page.AddMascot(MascotPose.Happy).At(-24, -346).Scaled(MascotScale);
         AddCandies(page.AddNode("candies").At(0, -398));
 
         page.Node.Add(new AssetBundleManager());
@@ -30,8 +32,31 @@ public static class LoadingScene
     /// <summary>Has worker threads read this scene's own art and the fonts, while the window is still being made.</summary>
     public static void PrepareOwnArt()
     {
-        _ = Sprite.Preload(name => name is "bg_loading" or "logo" || name.StartsWith("mascot", StringComparison.Ordinal));
+        _ = Sprite.Preload(name => name is Background or Rays or "logo" or "img_holly" || name.StartsWith("mascot", StringComparison.Ordinal)
+            || name.StartsWith("redhood_sad_", StringComparison.Ordinal) || CandyColors.Any(color => name == Candy(color)));
         Text.PreloadFonts();
+    }
+
+    /// <summary>
+    /// Has worker threads draw this scene's own art at the size that it shows it, once the window's size is known: meanwhile the game
+    /// is wired, and the first frame then only puts the pictures together.
+    /// </summary>
+    public static void PrepareFirstFrame()
+    {
+        _ = Backdrop.Prewarm([Background]);
+        PrewarmAt(Rays, RaysSize);
+        foreach (var color in CandyColors) PrewarmAt(Candy(color), CandySize);
+        // The logo grows in from its entrance's size. Its first two frames find it at rest, and want a raster of their own size or a
+        // step larger (rasters go in six steps to a doubling); one a step above the entrance serves both, and the growth after them.
+        _ = Sprite.Prewarm(["logo"], LogoEntranceScale * MathF.Pow(2, 1 / 6f));
+        // A new install's consent comes in the first tick.
+        PopupFrame.PrepareArt();
+
+        // At the width that the layout gives it, as a fraction of its own.
+        static void PrewarmAt(string name, float width)
+        {
+            if (Sprite.Find(name) is { } sprite) _ = Sprite.Prewarm([name], width / MathF.Max(sprite.Size.X, sprite.Size.Y));
+        }
     }
 
     /// <summary>Has worker threads draw the art and make the sounds while the scene is shown, so that no later frame waits for them.</summary>
@@ -43,17 +68,19 @@ public static class LoadingScene
         var rest = ArtCatalog.Shared.Names.Where(name => !backdrops.Contains(name));
         _ = Sprite.Prewarm(rest.OrderByDescending(name => name.StartsWith("bg_", StringComparison.Ordinal)), whileRoom: true);
         SoundBank.PrepareEffects();
-        SoundBank.Prepare("play_bgm", "intro_bgm");
+        SoundBank.Prepare("play_bgm", SoundManager.PlainTrack);
     }
+
+    private static string Candy(char color) => $"block_{color}";
 
     private static void AddLogo(Node title)
     {
-        var rays = title.AddImage("fx_rays", 760, 760).Untouchable().Tinted(Color.White.WithAlpha(0.45f));
+        var rays = title.AddImage(Rays, RaysSize, RaysSize).Untouchable().Tinted(Color.White.WithAlpha(0.45f));
         rays.Node.TweenRotateBy(-360, 40).SetEase(Ease.Linear).SetLoops(Tween.Forever);
 
-        var logo = title.AddNode("logo").Scaled(0.96f);
+        var logo = title.AddNode("logo").Scaled(LogoScale);
         Quests.LogoUiHelper.AddLogos(logo);
-        logo.TweenScale(0.96f, 0.7f).From(0.6f).SetEase(Ease.OutBack);
+        logo.TweenScale(LogoScale, 0.7f).From(LogoEntranceScale).SetEase(Ease.OutBack);
         logo.TweenLocalMoveY(12, 1.6f).SetEase(Ease.InOutSine).SetLoops(Tween.Forever, LoopType.Yoyo);
 
         title.AddParticles(new()
@@ -75,7 +102,7 @@ public static class LoadingScene
         const float Spacing = 50, Turn = 0.14f, Hop = 0.2f;
         foreach (var (index, color) in CandyColors.Index())
         {
-            var candy = row.AddIcon($"block_{color}", 42).At((index - CandyColors.Length / 2) * Spacing, 0).Node;
+            var candy = row.AddIcon(Candy(color), CandySize).At((index - CandyColors.Length / 2) * Spacing, 0).Node;
             candy.TweenSequence()
                 .AppendInterval(index * Turn)
                 .Append(candy.TweenLocalMoveY(14, Hop).SetEase(Ease.OutQuad))

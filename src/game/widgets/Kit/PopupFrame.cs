@@ -24,6 +24,14 @@ public sealed class PopupFrame : Component
     }
 
     public Look Look { get; private set; } = Look.Normal;
+
+    /// <summary>
+    /// Has worker threads draw the plain frame's pieces ahead, at the size that every plain popup shows them, so that the first popup
+    /// of a start need not.
+    /// </summary>
+    public static void PrepareArt() =>
+        _ = Sprite.Prewarm([Look.Normal.Panel, Look.Normal.Paper, Look.Normal.Well, Look.Normal.Ribbon.SpriteName("ribbon")]);
+
     public Image Panel { get; }
     public Image Paper { get; }
     public Image Ribbon { get; }

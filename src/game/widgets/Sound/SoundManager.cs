@@ -7,6 +7,9 @@ public static partial class SoundManager
 {
     private const string VoiceKey = "Sound_IsVoice";
 
+    /// <summary>Home's tune outside the seasons.</summary>
+    public const string PlainTrack = "intro_bgm";
+
     public enum BGMTYPE
     {
         PLAYPAGE = 0,
@@ -48,14 +51,19 @@ public static partial class SoundManager
     {
         if (!EnableBGM) return;
         StopAll();
-        QFSoundHelper.PlayBGM(bgmType switch
+        var track = bgmType switch
         {
             BGMTYPE.PLAYPAGE => "play_bgm",
-            BGMTYPE.MAIN => Quests.QuestBook.isInitialized ? MainTrack(Quests.QuestBook.SeasonQuest.GetSeasonTypeForCurrentTime()) : "intro_bgm",
+            BGMTYPE.MAIN => Quests.QuestBook.isInitialized ? MainTrack(Quests.QuestBook.SeasonQuest.GetSeasonTypeForCurrentTime()) : PlainTrack,
             BGMTYPE.WEEKEND => "CottonCandy",
             BGMTYPE.WEEKEND_PLAY => "weekend_play",
             _ => "",
-        });
+        };
+        QFSoundHelper.PlayBGM(track);
+
+        // The loading scene makes the plain tune ahead for home; in a season home has a tune of its own, and the plain one's megabytes
+        // would be kept for nothing. One that is still fading out lets go when it stops.
+        if (bgmType == BGMTYPE.MAIN && track != PlainTrack && !QFSoundHelper.IsPlaying(PlainTrack)) SoundBank.Find(PlainTrack)?.ReleaseSamples();
     }
 
     /// <summary>Home's tune follows the season.</summary>
@@ -63,7 +71,7 @@ public static partial class SoundManager
     {
         Quests.SEASON_QUEST_TYPE.HALLOWEEN => "halloween_bgm",
         Quests.SEASON_QUEST_TYPE.CHRISTMAS => "JingleBells-PizzicatoAndGlockenspiel_bpm80",
-        _ => "intro_bgm",
+        _ => PlainTrack,
     };
 
     public static void StopBGM() => QFSoundHelper.StopBGM(useFade: false);
