@@ -170,8 +170,9 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     public void Press(Vector2 point)
     {
         EndPress();
-        pressed = (UiPointer.PressTarget(point) ?? UiPointer.HitTest(point))?.Path ?? (Twin.CanChain ? "the board" : "nothing");
         CatchUp();
+        Overtake();
+        pressed = (UiPointer.PressTarget(point) ?? UiPointer.HitTest(point))?.Path ?? (Twin.CanChain ? "the board" : "nothing");
         // A chain drawn while the window's board still moves is not taken: wait until the board has come to rest as the twin's has.
         if (Twin.CanChain && !Resembles(0.9)) Unsettled.Add($"the board before a chain from {point}");
         Confirm(point);
@@ -245,6 +246,21 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     {
         var ahead = Twin.World.Clock.RealSeconds - twinAnchor + Lag - Stopwatch.GetElapsedTime(anchor).TotalSeconds;
         if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+    }
+
+    /// <summary>
+    /// The twin's pictures, searches and the window's captures take real time in which the twin's clock stands still: where the window
+    /// has had more time than the twin since the last confirmed press, the twin plays on by as much, so that what ends by itself (a
+    /// combo's word, a button coming in) has ended in both before the press.
+    /// </summary>
+    private void Overtake()
+    {
+        for (var round = 0; round < 3; round++)
+        {
+            var behind = Stopwatch.GetElapsedTime(anchor).TotalSeconds - Lag - (Twin.World.Clock.RealSeconds - twinAnchor);
+            if (behind < 0.05) return;
+            Twin.Wait(Math.Min(behind, 5));
+        }
     }
 
     /// <summary>Waits until the window shows round the point what the twin shows there; from then on the two are in step again.</summary>
