@@ -28,6 +28,9 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    /// <summary>A picture that the window does not come to show is taken all the same, and listed: it need not hold up the play as long.</summary>
+    private static readonly TimeSpan ShotPatience = TimeSpan.FromSeconds(15);
+
     private readonly VirtualScreen screen = new(withOpenGl: false);
     private readonly TempFolder data = new(), twinData = new(), twinServer = new();
     private readonly LiveServer? server;
@@ -154,7 +157,8 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     public string Shot(string name)
     {
         CatchUp();
-        if (!Resembles(0.8)) Unsettled.Add(name);
+        Overtake();
+        if (!Resembles(0.8, ShotPatience)) Unsettled.Add(name);
         return Save(name);
     }
 
@@ -174,7 +178,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         Overtake();
         pressed = (UiPointer.PressTarget(point) ?? UiPointer.HitTest(point))?.Path ?? (Twin.CanChain ? "the board" : "nothing");
         // A chain drawn while the window's board still moves is not taken: wait until the board has come to rest as the twin's has.
-        if (Twin.CanChain && !Resembles(0.9)) Unsettled.Add($"the board before a chain from {point}");
+        if (Twin.CanChain && !Resembles(0.9, Patience)) Unsettled.Add($"the board before a chain from {point}");
         Confirm(point);
         var (x, y) = OnScreen(point);
         screen.Xdo("mousemove", x, y, "mousedown", 1);
@@ -302,7 +306,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     }
 
     /// <summary>Waits until that share of the parts of the window have the colour of the same parts of the twin's screen.</summary>
-    private bool Resembles(double share)
+    private bool Resembles(double share, TimeSpan patience)
     {
         const int Columns = 10, Rows = 16;
         using var expected = SceneRenderer.Snapshot();
@@ -311,7 +315,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
                      from row in Enumerable.Range(0, Rows)
                      select ((column * 2 + 1) * twinPicture.Width / (Columns * 2), (row * 2 + 1) * twinPicture.Height / (Rows * 2))).ToList();
         var wanted = parts.Select(part => MeanColour(twinPicture, part.Item1, part.Item2)).ToList();
-        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience; Thread.Sleep(200))
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < patience; Thread.Sleep(200))
         {
             using var picture = Capture();
             if (parts.Select((part, i) => IsNear(MeanColour(picture, part.Item1, part.Item2), wanted[i])).Count(near => near) >= parts.Count * share) return true;
