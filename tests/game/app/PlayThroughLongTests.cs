@@ -30,6 +30,9 @@ public class PlayThroughLongTests(ITestOutputHelper output)
 
     private readonly List<string> notes = [];
 
+    /// <summary>The popups of the levels pictured so far.</summary>
+    private readonly HashSet<string> pictured = [];
+
     /// <summary>What the player does on the main page once it is offered, until the visit answers that it is done for good.</summary>
     private readonly List<(string Button, Func<PlayThrough, bool> Visit)> visits = [];
 
@@ -98,7 +101,8 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         {
             if (twin.World.Clock.RealSeconds - began > 900) throw new TimeoutException($"Level {level} is not cleared. State: {twin.State()}");
             var popup = PopupManager.CurrentPopup;
-            if (popup?.GetName() is { } name && name != shown)
+            // Each popup of the levels is pictured the first time, and then on every tenth level and the levels to lose.
+            if (popup?.GetName() is { } name && name != shown && (pictured.Add(name) || level % 10 == 0 || Lost.Contains(level)))
             {
                 twin.Wait(1.5);
                 play.Shot($"{level}-{name}");
