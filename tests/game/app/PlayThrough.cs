@@ -267,28 +267,49 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         }
     }
 
-    /// <summary>Waits until the window shows round the point what the twin shows there; from then on the two are in step again.</summary>
+    /// <summary>
+    /// Waits until the window shows round the point what the twin shows there; from then on the two are in step again. A twin that is
+    /// about to press while something there still comes in (a button growing to its size) shows a moment that the window, a little
+    /// behind in time but ahead in its frames, has passed: after a while the twin plays on in small steps, so that it comes to rest too.
+    /// </summary>
     private void Confirm(Vector2 point)
     {
-        using var expected = SceneRenderer.Snapshot();
-        using var twinPicture = SKBitmap.FromImage(expected);
+        const double Step = 0.1, Longest = 3;
+        var twinPicture = TwinPicture();
         var wanted = MeanColour(twinPicture, (int)point.X, twinPicture.Height - (int)point.Y);
         (byte R, byte G, byte B) seen = default;
+        var playedOn = 0.0;
         for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience; Thread.Sleep(100))
         {
             using var picture = Capture();
             seen = MeanColour(picture, (int)point.X, picture.Height - (int)point.Y);
             if (IsNear(seen, wanted))
             {
+                twinPicture.Dispose();
                 Align();
                 return;
+            }
+            if (waited.Elapsed.TotalSeconds > 1 && playedOn < Longest)
+            {
+                Twin.Wait(Step);
+                playedOn += Step;
+                twinPicture.Dispose();
+                twinPicture = TwinPicture();
+                wanted = MeanColour(twinPicture, (int)point.X, twinPicture.Height - (int)point.Y);
             }
         }
         var name = $"{++shotCount:000}-unconfirmed";
         using (var file = File.Create(Path.Combine(shots, $"{name}-twin.png"))) twinPicture.Encode(file, SKEncodedImageFormat.Png, 90);
+        twinPicture.Dispose();
         Save("unconfirmed-window");
         Unconfirmed.Add($"{name} at {point}: the twin shows {wanted}, the window {seen}. Twin: {Twin.State()}");
         Align();
+
+        static SKBitmap TwinPicture()
+        {
+            using var expected = SceneRenderer.Snapshot();
+            return SKBitmap.FromImage(expected);
+        }
     }
 
     /// <summary>Takes the twin and the window to be where they are now, so that the window does not wait out a wait of the twin's in vain.</summary>
