@@ -153,8 +153,18 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         var twin = play.Twin;
         if (twin.Page != PlayScene.HomePage)
         {
-            // The moves left over go off as rockets before the level's popup comes.
-            twin.Until(() => PopupManager.CurrentPopup is ClearPopup && !PopupManager.IsChanging && Pressable("close"), "the level's end does not show");
+            // The moves left over go off as rockets before the level's popup comes; what opens over it (the piggy bank's news) is closed.
+            for (var began = twin.World.Clock.RealSeconds; !(PopupManager.CurrentPopup is ClearPopup && !PopupManager.IsChanging && Pressable("close"));)
+            {
+                if (twin.World.Clock.RealSeconds - began > 120) throw new TimeoutException($"The level's end does not show. State: {twin.State()}");
+                if (PopupManager.CurrentPopup is { } over and not ClearPopup && !PopupManager.IsChanging && Pressable("close"))
+                {
+                    twin.Wait(1);
+                    play.Shot($"evening-{over.GetName()}");
+                    twin.Tap("close");
+                }
+                else twin.Wait(0.5);
+            }
             twin.Wait(1);
             play.Shot("evening-level");
             twin.Tap("close");
