@@ -252,7 +252,8 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         var twin = play.Twin;
         Open(play, "pig", $"piggy-bank-{PiggyBankData.GetCoin()}");
         var bought = false;
-        if (Pressable("buyPiggy"))
+        // Below its first mark the bank's button only says how much more it needs.
+        if (PiggyBankData.GetCoin() >= PiggyBankData.middleCoin && Pressable("buyPiggy"))
         {
             var (saved, coins) = (PiggyBankData.GetCoin(), ItemWalletHelper.GetCoinCount());
             twin.Tap("buyPiggy");
