@@ -28,6 +28,9 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    /// <summary>A picture that the window does not come to show is taken all the same, and listed: it need not hold up the play as long.</summary>
+    private static readonly TimeSpan ShotPatience = TimeSpan.FromSeconds(15);
+
     private readonly VirtualScreen screen = new(withOpenGl: false);
     private readonly TempFolder data = new(), twinData = new(), twinServer = new();
     private readonly LiveServer? server;
@@ -154,7 +157,8 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     public string Shot(string name)
     {
         CatchUp();
-        if (!Resembles(0.8)) Unsettled.Add(name);
+        Overtake();
+        if (!Resembles(0.8, ShotPatience)) Unsettled.Add(name);
         return Save(name);
     }
 
@@ -170,10 +174,11 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     public void Press(Vector2 point)
     {
         EndPress();
-        pressed = (UiPointer.PressTarget(point) ?? UiPointer.HitTest(point))?.Path ?? (Twin.CanChain ? "the board" : "nothing");
         CatchUp();
+        Overtake();
+        pressed = (UiPointer.PressTarget(point) ?? UiPointer.HitTest(point))?.Path ?? (Twin.CanChain ? "the board" : "nothing");
         // A chain drawn while the window's board still moves is not taken: wait until the board has come to rest as the twin's has.
-        if (Twin.CanChain && !Resembles(0.9)) Unsettled.Add($"the board before a chain from {point}");
+        if (Twin.CanChain && !Resembles(0.9, Patience)) Unsettled.Add($"the board before a chain from {point}");
         Confirm(point);
         var (x, y) = OnScreen(point);
         screen.Xdo("mousemove", x, y, "mousedown", 1);
@@ -247,28 +252,64 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
 
-    /// <summary>Waits until the window shows round the point what the twin shows there; from then on the two are in step again.</summary>
+    /// <summary>
+    /// The twin's pictures, searches and the window's captures take real time in which the twin's clock stands still: where the window
+    /// has had more time than the twin since the last confirmed press, the twin plays on by as much, so that what ends by itself (a
+    /// combo's word, a button coming in) has ended in both before the press.
+    /// </summary>
+    private void Overtake()
+    {
+        for (var round = 0; round < 3; round++)
+        {
+            var behind = Stopwatch.GetElapsedTime(anchor).TotalSeconds - Lag - (Twin.World.Clock.RealSeconds - twinAnchor);
+            if (behind < 0.05) return;
+            Twin.Wait(Math.Min(behind, 5));
+        }
+    }
+
+    /// <summary>
+    /// Waits until the window shows round the point what the twin shows there; from then on the two are in step again. A twin that is
+    /// about to press while something there still comes in (a button growing to its size) shows a moment that the window, a little
+    /// behind in time but ahead in its frames, has passed: after a while the twin plays on in small steps, so that it comes to rest too.
+    /// </summary>
     private void Confirm(Vector2 point)
     {
-        using var expected = SceneRenderer.Snapshot();
-        using var twinPicture = SKBitmap.FromImage(expected);
+        const double Step = 0.1, Longest = 3;
+        var twinPicture = TwinPicture();
         var wanted = MeanColour(twinPicture, (int)point.X, twinPicture.Height - (int)point.Y);
         (byte R, byte G, byte B) seen = default;
+        var playedOn = 0.0;
         for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience; Thread.Sleep(100))
         {
             using var picture = Capture();
             seen = MeanColour(picture, (int)point.X, picture.Height - (int)point.Y);
             if (IsNear(seen, wanted))
             {
+                twinPicture.Dispose();
                 Align();
                 return;
+            }
+            if (waited.Elapsed.TotalSeconds > 1 && playedOn < Longest)
+            {
+                Twin.Wait(Step);
+                playedOn += Step;
+                twinPicture.Dispose();
+                twinPicture = TwinPicture();
+                wanted = MeanColour(twinPicture, (int)point.X, twinPicture.Height - (int)point.Y);
             }
         }
         var name = $"{++shotCount:000}-unconfirmed";
         using (var file = File.Create(Path.Combine(shots, $"{name}-twin.png"))) twinPicture.Encode(file, SKEncodedImageFormat.Png, 90);
+        twinPicture.Dispose();
         Save("unconfirmed-window");
         Unconfirmed.Add($"{name} at {point}: the twin shows {wanted}, the window {seen}. Twin: {Twin.State()}");
         Align();
+
+        static SKBitmap TwinPicture()
+        {
+            using var expected = SceneRenderer.Snapshot();
+            return SKBitmap.FromImage(expected);
+        }
     }
 
     /// <summary>Takes the twin and the window to be where they are now, so that the window does not wait out a wait of the twin's in vain.</summary>
@@ -286,7 +327,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     }
 
     /// <summary>Waits until that share of the parts of the window have the colour of the same parts of the twin's screen.</summary>
-    private bool Resembles(double share)
+    private bool Resembles(double share, TimeSpan patience)
     {
         const int Columns = 10, Rows = 16;
         using var expected = SceneRenderer.Snapshot();
@@ -295,7 +336,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
                      from row in Enumerable.Range(0, Rows)
                      select ((column * 2 + 1) * twinPicture.Width / (Columns * 2), (row * 2 + 1) * twinPicture.Height / (Rows * 2))).ToList();
         var wanted = parts.Select(part => MeanColour(twinPicture, part.Item1, part.Item2)).ToList();
-        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience; Thread.Sleep(200))
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < patience; Thread.Sleep(200))
         {
             using var picture = Capture();
             if (parts.Select((part, i) => IsNear(MeanColour(picture, part.Item1, part.Item2), wanted[i])).Count(near => near) >= parts.Count * share) return true;

@@ -8,59 +8,86 @@ using Xunit.Abstractions;
 namespace Tilweave.Tests.Game;
 
 /// <summary>
-/// A new player's first week and a day in the real window, by the mouse: ten levels a day up to level 70, a lost level continued and
-/// then given up, the greeting's rewards, the daily quest, free coins, the piggy bank, the shop and the offers. Outside ./test:
-/// ./test --filter Category=Long. The screenshots are in the test build's play-through/long folder.
+/// A new player's first fortnight in the real window, by the mouse: a week of days in a row and then every other day, up to level 70,
+/// a lost level continued and then given up, the greeting's rewards, the daily quest, free coins, the piggy bank, the shop and the
+/// offers. Outside ./test: ./test --filter Category=Long. The screenshots are in the test build's play-through/long folder.
 /// </summary>
 [Collection(VirtualScreen.Collection)]
 public class PlayThroughLongTests(ITestOutputHelper output)
 {
-    /// <summary>A shorter week for a look at the features alone: PLAYTHROUGH_LEVELS=28 PLAYTHROUGH_LEVELS_A_DAY=4.</summary>
-    private static readonly int LastLevel = Setting("PLAYTHROUGH_LEVELS", 70), LevelsPerDay = Setting("PLAYTHROUGH_LEVELS_A_DAY", 10);
+    /// <summary>A shorter run for a look at the features alone: PLAYTHROUGH_LEVELS=28.</summary>
+    private static readonly int LastLevel = Setting("PLAYTHROUGH_LEVELS", 70);
+
+    /// <summary>The days of the sittings, from the first: seven days in a row for the daily boxes, then every other day to a fortnight.</summary>
+    private static readonly int[] Days = [0, 1, 2, 3, 4, 5, 6, 8, 10, 12, 14];
 
     /// <summary>Levels on which the player plays badly until the moves run out, once.</summary>
     private static readonly int[] Lost = [12, 33];
 
+    /// <summary>The offers' icons on the main page's right column.</summary>
+    private static readonly string[] OfferIcons =
+        ["starterIcon_button", "weekendIcon_button", "seasonBundleIcon_button", "blackFridayIcon_button", "starRushBundleIcon_button"];
+
     private readonly List<string> notes = [];
 
-    /// <summary>What the player does on the main page once it is offered, each once; the wheel only follows the seven days.</summary>
-    private readonly List<(string Button, Action<PlayThrough> Visit)> visits = [];
+    /// <summary>The popups of the levels pictured so far.</summary>
+    private readonly HashSet<string> pictured = [];
+
+    /// <summary>What the player does on the main page once it is offered, until the visit answers that it is done for good.</summary>
+    private readonly List<(string Button, Func<PlayThrough, bool> Visit)> visits = [];
+
+    /// <summary>Offers already opened, by their icon; and whether one has been bought from its popup.</summary>
+    private readonly HashSet<string> offersSeen = [];
+    private bool offerBought;
 
     [Fact]
     [Trait("Category", "Long")]
-    public void A_new_player_plays_a_week_by_the_mouse()
+    public void A_new_player_plays_a_fortnight_by_the_mouse()
     {
         if (!OperatingSystem.IsLinux()) return;
-        visits.AddRange([("freeCoinIcon_button", FreeCoins), ("tab_shop", Shop), ("pig", PiggyBank), ("starterIcon_button", Offers),
+        visits.AddRange([("freeCoinIcon_button", FreeCoins), ("tab_shop", Shop), ("pig", PiggyBank), ("events_button", Offers),
             ("dailyQuestIcon_button", DailyQuest), ("dailySpinIcon_button", Wheel)]);
         using var play = new PlayThrough(PlayThroughTests.ShotsFolder("long"));
-        var twin = PlayThroughTests.FirstStart(play);
-        for (var (day, level) = (1, 1); level <= LastLevel || day <= 8; day++)
+        PlayThroughTests.FirstStart(play);
+        var level = 1;
+        for (var sitting = 0; sitting < Days.Length; sitting++)
         {
-            if (day > 1)
+            var day = Days[sitting] + 1;
+            if (sitting > 0)
             {
-                play.NextDay();
-                twin = play.Twin;
-                twin.FinishLoading();
-                Greet(play);
-                foreach (var visit in visits.Where(visit => Pressable(visit.Button)).ToList())
-                {
-                    Note($"day {day}: {visit.Visit.Method.Name}");
-                    if (Try(play, $"{visit.Visit.Method.Name} on day {day}", () => visit.Visit(play))) visits.Remove(visit);
-                }
+                play.NextDay(Days[sitting] - Days[sitting - 1]);
+                play.Twin.FinishLoading();
+                Greet(play, "greeting");
+                Visit(play, day);
             }
-            for (var last = Math.Min(LastLevel, level + LevelsPerDay - 1); level <= last; level++)
+            for (var last = (LastLevel * (sitting + 1) + Days.Length - 1) / Days.Length; level <= last; level++)
                 Try(play, $"level {level}", () => PlayLevel(play, level));
-            Note($"day {day}: level {PlayerDataManager.Instance.GetHighLevel()} reached, {ItemWalletHelper.GetCoinCount()} coins");
+            // The day's goals are met by now: the daily quest pays out before the day ends.
+            if (Try(play, $"the end of day {day}", () => Leave(play))) Visit(play, day);
+            Note($"day {day}: level {PlayerDataManager.Instance.GetHighLevel()} reached, {ItemWalletHelper.GetCoinCount()} coins, " +
+                $"{PiggyBankData.GetCoin()} in the piggy bank");
         }
         play.Leave();
 
         foreach (var line in play.Unconfirmed.Concat(play.Unsettled.Select(shot => $"unsettled shot {shot}")).Concat(play.Differences))
             Note(line);
-        foreach (var visit in visits) Note($"never offered: {visit.Button}");
+        foreach (var visit in visits) Note($"never done: {visit.Visit.Method.Name}");
         Assert.Empty(play.Unconfirmed);
         Assert.Empty(play.Differences);
         Assert.DoesNotContain(notes, note => note.StartsWith("failed", StringComparison.Ordinal));
+        Assert.True(PlayerDataManager.Instance.GetHighLevel() >= LastLevel, $"Level {LastLevel} is not reached.");
+    }
+
+    /// <summary>Goes through the visits whose button is on the main page now.</summary>
+    private void Visit(PlayThrough play, int day)
+    {
+        foreach (var visit in visits.ToList())
+        {
+            if (!Pressable(visit.Button)) continue;
+            Note($"day {day}: {visit.Visit.Method.Name}");
+            var done = false;
+            if (Try(play, $"{visit.Visit.Method.Name} on day {day}", () => done = visit.Visit(play)) && done) visits.Remove(visit);
+        }
     }
 
     /// <summary>Clears the level, by chains of the solver's choice; on a level to lose, it first plays badly, continues once and gives up.</summary>
@@ -74,7 +101,8 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         {
             if (twin.World.Clock.RealSeconds - began > 900) throw new TimeoutException($"Level {level} is not cleared. State: {twin.State()}");
             var popup = PopupManager.CurrentPopup;
-            if (popup?.GetName() is { } name && name != shown)
+            // Each popup of the levels is pictured the first time, and then on every tenth level and the levels to lose.
+            if (popup?.GetName() is { } name && name != shown && (pictured.Add(name) || level % 10 == 0 || Lost.Contains(level)))
             {
                 twin.Wait(1.5);
                 play.Shot($"{level}-{name}");
@@ -119,8 +147,33 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Takes what the first page holds out after the morning's start, and lands on the main page.</summary>
-    private void Greet(PlayThrough play)
+    /// <summary>From the last level's end, by its close button, to the main page.</summary>
+    private void Leave(PlayThrough play)
+    {
+        var twin = play.Twin;
+        if (twin.Page != PlayScene.HomePage)
+        {
+            // The moves left over go off as rockets before the level's popup comes; what opens over it (the piggy bank's news) is closed.
+            for (var began = twin.World.Clock.RealSeconds; !(PopupManager.CurrentPopup is ClearPopup && !PopupManager.IsChanging && Pressable("close"));)
+            {
+                if (twin.World.Clock.RealSeconds - began > 120) throw new TimeoutException($"The level's end does not show. State: {twin.State()}");
+                if (PopupManager.CurrentPopup is { } over and not ClearPopup && !PopupManager.IsChanging && Pressable("close"))
+                {
+                    twin.Wait(1);
+                    play.Shot($"evening-{over.GetName()}");
+                    twin.Tap("close");
+                }
+                else twin.Wait(0.5);
+            }
+            twin.Wait(1);
+            play.Shot("evening-level");
+            twin.Tap("close");
+        }
+        Greet(play, "evening");
+    }
+
+    /// <summary>Takes what the page holds out (the morning's greeting, or what follows a level), and lands on the main page.</summary>
+    private void Greet(PlayThrough play, string shot)
     {
         var twin = play.Twin;
         var (began, quiet, shown) = (twin.World.Clock.RealSeconds, 0.0, (string?)null);
@@ -130,8 +183,8 @@ public class PlayThroughLongTests(ITestOutputHelper output)
             if (popup is not null && popup != shown)
             {
                 twin.Wait(1.5);
-                play.Shot($"greeting-{popup}");
-                Note($"greeted with {popup}");
+                play.Shot($"{shot}-{popup}");
+                Note($"{shot}: {popup}");
             }
             shown = popup;
             if (twin.TakeReward()) quiet = 0;
@@ -143,7 +196,7 @@ public class PlayThroughLongTests(ITestOutputHelper output)
             else
             {
                 twin.Wait(0.5);
-                quiet += popup is null ? 0.5 : 0;
+                quiet += popup is null && !PageManager.IsChanging ? 0.5 : 0;
             }
         }
         if (twin.Page != PlayScene.HomePage)
@@ -152,18 +205,19 @@ public class PlayThroughLongTests(ITestOutputHelper output)
             twin.Until(() => twin.Page == PlayScene.HomePage && !PageManager.IsChanging, "the main page does not open");
         }
         twin.Wait(1);
-        play.Shot("home");
+        play.Shot($"{shot}-home");
     }
 
-    private static void FreeCoins(PlayThrough play)
+    private static bool FreeCoins(PlayThrough play)
     {
         Open(play, "freeCoinIcon_button", "free-coins-from-home");
         WatchForCoins(play);
         Close(play);
+        return true;
     }
 
     /// <summary>The shop's free coins, further down its list, a pack of coins and a bundle.</summary>
-    private static void Shop(PlayThrough play)
+    private static bool Shop(PlayThrough play)
     {
         var twin = play.Twin;
         twin.Tap("tab_shop");
@@ -189,62 +243,100 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         twin.Tap("tab_home");
         twin.Until(AtHomeTab, "the main page's play button does not show");
         twin.Wait(1);
+        return true;
     }
 
-    private static void PiggyBank(PlayThrough play)
+    /// <summary>The bank is looked into each day until it holds enough to be bought, and then bought.</summary>
+    private bool PiggyBank(PlayThrough play)
     {
         var twin = play.Twin;
-        Open(play, "pig", "piggy-bank");
-        if (Pressable("buyPiggy"))
+        Open(play, "pig", $"piggy-bank-{PiggyBankData.GetCoin()}");
+        var bought = false;
+        // Below its first mark the bank's button only says how much more it needs.
+        if (PiggyBankData.GetCoin() >= PiggyBankData.middleCoin && Pressable("buyPiggy"))
         {
+            var (saved, coins) = (PiggyBankData.GetCoin(), ItemWalletHelper.GetCoinCount());
             twin.Tap("buyPiggy");
             twin.Until(SystemSheetShown, "the store does not ask");
             play.Shot("piggy-bank-store");
             twin.Tap("sheet_positive");
+            twin.Until(() => PiggyBankData.GetCoin() == 0, "the bank is not emptied");
             twin.Wait(3);
             play.Shot("piggy-bank-bought");
+            Note($"the piggy bank bought: {saved} saved coins, {coins} coins before, {ItemWalletHelper.GetCoinCount()} after");
+            bought = true;
         }
         Close(play);
+        return bought;
     }
 
-    private static void Offers(PlayThrough play)
+    /// <summary>The events' list, then each offer that home's column shows, once; the first offer whose popup sells it is bought.</summary>
+    private bool Offers(PlayThrough play)
     {
-        Open(play, "starterIcon_button", "offer");
-        Close(play);
-        Open(play, "events_button", "events");
-        Close(play);
+        var twin = play.Twin;
+        if (offersSeen.Add("events_button"))
+        {
+            Open(play, "events_button", "events");
+            Close(play);
+        }
+        foreach (var icon in OfferIcons.Where(icon => !offersSeen.Contains(icon) && Pressable(icon)))
+        {
+            offersSeen.Add(icon);
+            Open(play, icon, $"offer-{icon.Replace("Icon_button", "", StringComparison.Ordinal)}");
+            Note($"offer opened: {PopupManager.CurrentPopup?.GetName()}");
+            if (!offerBought && UiPointer.PressableButtons().FirstOrDefault(button => button.Node.Name.StartsWith("buy_", StringComparison.Ordinal)) is { } buy)
+            {
+                Note($"offer bought: {buy.Node.Name}");
+                Buy(play, buy.Node.Name, "offer");
+                offerBought = true;
+            }
+            Close(play);
+        }
+        // Offers come and go with the days: the visit is never done for good.
+        return false;
     }
 
     /// <summary>The daily quest shows from level 25 on; its reward is claimed once the day's goals are met.</summary>
-    private void DailyQuest(PlayThrough play)
+    private bool DailyQuest(PlayThrough play)
     {
         Open(play, "dailyQuestIcon_button", "daily-quest");
+        var claimed = false;
         if (Pressable("Claim"))
         {
             Note("the daily quest's reward claimed");
             play.Twin.Tap("Claim");
             play.Twin.Wait(2);
             play.Shot("daily-quest-claimed");
+            claimed = true;
         }
         Close(play);
+        return claimed;
     }
 
-    /// <summary>The wheel's video spin; the free spin comes with the greeting.</summary>
-    private static void Wheel(PlayThrough play)
+    /// <summary>The wheel's video spin, stopped by the player; the free spin comes with the greeting.</summary>
+    private bool Wheel(PlayThrough play)
     {
         var twin = play.Twin;
         Open(play, "dailySpinIcon_button", "wheel");
+        var spun = false;
         if (Pressable("adSpinBtn"))
         {
             twin.Tap("adSpinBtn");
             twin.Wait(1);
             if (SystemSheetShown()) twin.Tap("sheet_positive");
-            twin.Until(() => Pressable("getBtn"), "the wheel never stops");
+            for (var began = twin.World.Clock.RealSeconds; !Pressable("getBtn"); twin.Wait(0.5))
+            {
+                if (twin.World.Clock.RealSeconds - began > 60) throw new TimeoutException($"The wheel never stops. State: {twin.State()}");
+                if (Pressable("stopBtn")) twin.Tap("stopBtn");
+            }
             play.Shot("wheel-prize");
             twin.Tap("getBtn");
             twin.Wait(2);
+            Note("the wheel spun for a video");
+            spun = true;
         }
         Close(play);
+        return spun;
     }
 
     /// <summary>In the free coins' popup: a video, and its reward.</summary>

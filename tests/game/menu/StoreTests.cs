@@ -160,6 +160,9 @@ public sealed class StoreTests : IDisposable
         driver.Tap("More Offers");
         driver.Wheel(-100);
         driver.Wait(2);
+        // Its row names what it sells in words, not by its item key.
+        var row = Front.Rows.Single(row => row.storeKey == "adfree").Node;
+        Assert.Equal(["Ad-free", "No ad breaks"], row.GetAllInChildren<Text>().Select(text => text.Value).Where(value => value.Contains("ad", StringComparison.OrdinalIgnoreCase)));
         Pay("adfree");
         Assert.Equal((true, false, false), (ItemWalletHelper.HasAdfree(), IsLocked, AdManager.Instance.Running));
         Assert.EndsWith("coin16000", Listed);

@@ -44,7 +44,7 @@ public sealed class StoreItem : StoreRow
         IsSale = size > 0;
         (coinSprite.Node.Active, adfreeSprite.Node.Active) = (!isAdfree, isAdfree);
         coinSprite.SetSprite($"coin_pile_{Math.Max(size, 0) + 1}");
-        rewardText1.Value = isAdfree ? "adfree" : RewardCount.ToString();
+        rewardText1.Value = isAdfree ? "Ad-free" : RewardCount.ToString();
         saleText.Value = isAdfree ? "No ad breaks" : IsSale ? "Extra value!" : "";
         rewardText1.Dock(Anchor.Left, 156, saleText.Value == "" ? 8 : 19);
     }
