@@ -1,7 +1,9 @@
 using Tilweave.Game.App;
+using Tilweave.Game.Devtools;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Core;
+using Tilweave.PlatformLayer.Devtools;
 using Tilweave.Runtime.Scene;
 using Xunit.Abstractions;
 
@@ -111,13 +113,7 @@ public class LivePlayLongTests(ITestOutputHelper output)
         laptop.Leave();
 
         // Tuesday: the developer flag, set on the server, brings the pad, the runner and the editor.
-        home.Operate(FirstDay.AddDays(8), backend => backend.Profile.UserLv |= Profile.ENABLE_CHEAT);
-        home.Sit(FirstDay.AddDays(8));
-        twin = home.Twin;
-        Try(home, "developer greeting", () => LiveFeatures.Greeted(twin, home.Shot));
-        Try(home, "pad", () => DeveloperPad(home));
-        Try(home, "editor", () => Editor(home));
-        home.Leave();
+        DeveloperDay(home, FirstDay.AddDays(8));
 
         // The next Sunday: the player deletes the account.
         home.Operate(FirstDay.AddDays(13), backend => backend.Profile.UserLv &= ~Profile.ENABLE_CHEAT);
@@ -305,55 +301,203 @@ public class LivePlayLongTests(ITestOutputHelper output)
         .Where(widget => widget.currentState == Tilweave.Game.Events.WeekendLevelWidget.ButtonState.Open && widget.Node.ActiveInHierarchy)
         .Select(widget => widget.button is { } face ? UiPointer.PointToPress(face) : null).FirstOrDefault(point => point is not null);
 
-    /// <summary>The pad by the held right button, each of its tabs, and a run of the level-list runner over two levels.</summary>
-    private void DeveloperPad(ISittings play)
+    /// <summary>
+    /// A sitting with the developer flag set on the server: the pad by the held right button, its runner over a few levels, a cheat of
+    /// the play page's panel, and the editor by Shift+E, where a level is loaded, painted, saved with Ctrl+S, test-played and left.
+    /// </summary>
+    internal void DeveloperDay(ISittings play, DateTime at)
+    {
+        play.Operate(at, backend => backend.Profile.UserLv |= Profile.ENABLE_CHEAT);
+        using var written = new WrittenLevels();
+        play.Sit(at);
+        Try(play, "developer greeting", () => LiveFeatures.Greeted(play.Twin, play.Shot));
+        Try(play, "pad", () => DeveloperPad(play));
+        Try(play, "runner", () => Runner(play));
+        Try(play, "cheat", () => Cheat(play));
+        Try(play, "editor", () => Editor(play));
+        play.Leave();
+    }
+
+    /// <summary>The pad by the held right button, and each of its tabs.</summary>
+    private static void DeveloperPad(ISittings play)
     {
         var twin = play.Twin;
         Assert.True(LiveFeatures.IsDeveloper, "The developer flag did not arrive.");
         play.Shot("developer-home");
         twin.HoldSecondary(0.8);
         twin.Until("tab_Solver");
-        twin.Wait(0.5);
-        play.Shot("pad-cheat");
+        LiveFeatures.Look(twin, play.Shot, "pad-cheat");
         LiveFeatures.Press(twin, "tab_PlayRecord");
-        play.Shot("pad-playrecord");
+        LiveFeatures.Look(twin, play.Shot, "pad-playrecord");
         LiveFeatures.Press(twin, "tab_Solver");
-        play.Shot("pad-solver");
-        var view = Scenes.FindComponent<Tilweave.PlatformLayer.Devtools.SolverView>()!;
-        LiveFeatures.Press(twin, view.levels.Node.Name);
-        for (var i = 0; i < 8; i++) twin.Hit(Key.Backspace);
-        foreach (var key in new[] { Key.Digit1, Key.Minus, Key.Digit2 }) twin.Hit(key);
-        twin.Hit(Key.Enter);
-        twin.Wait(0.5);
-        play.Shot("pad-solver-levels");
-        LiveFeatures.Press(twin, "solver_solve");
-        twin.Until(() => Tilweave.PlatformLayer.Devtools.SolverManager.Instance.IsActive, "the runner does not start");
-        twin.Until(() => !Tilweave.PlatformLayer.Devtools.SolverManager.Instance.IsActive, "the runner does not end");
-        twin.Wait(1);
-        play.Shot("runner-done");
-        Note($"the runner played levels 1-2 and left the page {PageManager.CurrentPage?.GetName()} in {Tilweave.Game.Play.PlayPage.Instance?.GetGameStateIndex()}");
-        LiveFeatures.Press(twin, "cheatpad_close");
-        twin.Wait(1);
-        play.Shot("runner-after");
+        LiveFeatures.Look(twin, play.Shot, "pad-solver");
     }
 
-    /// <summary>Shift+E from wherever the game is: a new level painted, and the way back home.</summary>
-    private static void Editor(ISittings play)
+    /// <summary>The Solver tab's run over levels 1 to 3, watched on the board with the pad closed, to its end.</summary>
+    private void Runner(ISittings play)
+    {
+        var twin = play.Twin;
+        if (!CheatPadManager.Instance.IsActive())
+        {
+            twin.HoldSecondary(0.8);
+            LiveFeatures.Press(twin, "tab_Solver");
+        }
+        var view = Scenes.FindComponent<SolverView>()!;
+        LiveFeatures.Press(twin, view.levels.inputField.Node.Name);
+        for (var i = 0; i < 8; i++) twin.Hit(Key.Backspace);
+        foreach (var key in new[] { Key.Digit1, Key.Minus, Key.Digit3 }) twin.Hit(key);
+        twin.Hit(Key.Enter);
+        LiveFeatures.Look(twin, play.Shot, "pad-solver-levels");
+        LiveFeatures.Press(twin, "solver_solve");
+        twin.Until(() => SolverManager.Instance.IsActive, "the runner does not start");
+        LiveFeatures.Press(twin, "cheatpad_close");
+        var watched = new List<int>();
+        for (var guard = 0; guard < 10; guard++)
+        {
+            twin.Until(() => !SolverManager.Instance.IsActive || (twin.Page == PlayPage.Name && !PageManager.IsChanging
+                && !watched.Contains(SolverManager.Instance.CurrentLevelIndex)), "the runner does not end");
+            if (!SolverManager.Instance.IsActive) break;
+            watched.Add(SolverManager.Instance.CurrentLevelIndex);
+            twin.Wait(1);
+            play.Shot($"runner-level-{watched[^1]}");
+        }
+        twin.Wait(1);
+        play.Shot("runner-done");
+        Note($"the runner played levels {string.Join(", ", watched)} and ended on {PageManager.CurrentPage?.GetName()} in {PlayPage.Instance?.GetGameStateIndex()}");
+    }
+
+    /// <summary>A level from home, its moves set by the play page's cheat panel, and the level given up.</summary>
+    private void Cheat(ISittings play)
+    {
+        var twin = play.Twin;
+        if (twin.Page == PlayPage.Name) Quit(play);
+        if (PageManager.CurrentPage?.GetName() != "NewMainPage") throw new InvalidOperationException($"The back key does not lead home from {PageManager.CurrentPage?.GetName()}.");
+        LiveFeatures.Press(twin, "play");
+        twin.Until(() => PopupManager.CurrentPopup is not null, "Play opens no ready popup");
+        LiveFeatures.Press(twin, "Play");
+        twin.Until(() => twin.CanChain || Workshop.Driver.PointOn("Skip") is not null, "the level does not begin");
+        if (!twin.CanChain)
+        {
+            LiveFeatures.Look(twin, play.Shot, "cheat-lesson");
+            LiveFeatures.Press(twin, "Skip");
+        }
+        twin.UntilPlayable();
+        LiveFeatures.Look(twin, play.Shot, "cheat-panel-out");
+        LiveFeatures.Press(twin, "cheat_show");
+        LiveFeatures.Press(twin, "cheat_type_next");
+        LiveFeatures.Press(twin, "cheat_input");
+        for (var i = 0; i < 6; i++) twin.Hit(Key.Backspace);
+        twin.Hit(Key.Digit3);
+        twin.Hit(Key.Enter);
+        LiveFeatures.Look(twin, play.Shot, "cheat-panel-in");
+        LiveFeatures.Press(twin, "cheat_run");
+        LiveFeatures.Look(twin, play.Shot, "cheat-run");
+        var moves = PlayPage.Instance!.GetController().GetAllowedMove();
+        Note($"the cheat {Scenes.FindComponent<CheatUIHandler>()?.SelectedType} left {moves} moves");
+        if (moves != 3) Note($"failed at the cheat: {moves} moves, not 3");
+        LiveFeatures.Press(twin, "cheat_hide");
+        Quit(play);
+    }
+
+    /// <summary>From a level, the back key and the Quit popup's Quit, and whatever home then shows.</summary>
+    private static void Quit(ISittings play)
+    {
+        var twin = play.Twin;
+        twin.Hit(Key.Escape);
+        twin.Until(() => PopupManager.CurrentPopup is QuitPopup && !PopupManager.IsChanging, "the back key asks nothing");
+        LiveFeatures.Look(twin, play.Shot, "quit");
+        LiveFeatures.Press(twin, "Quit");
+        LiveFeatures.Greeted(twin, play.Shot);
+    }
+
+    /// <summary>Shift+E from home: level 5 loaded from the build, painted, saved with Ctrl+S, test-played to its end, and home again.</summary>
+    private void Editor(ISittings play)
     {
         var twin = play.Twin;
         twin.HitShifted(Key.E);
         twin.UntilEditor();
-        twin.Wait(1);
-        play.Shot("editor");
-        LiveFeatures.Press(twin, "editor_new");
-        twin.Wait(1);
-        play.Shot("editor-new");
-        twin.Choose<CustomCupcake>();
-        twin.Paint(false, (3, 3), (4, 3), (5, 3));
-        twin.Wait(0.5);
-        play.Shot("editor-painted");
+        LiveFeatures.Look(twin, play.Shot, "editor");
+        LiveFeatures.Press(twin, "level_number/value");
+        twin.Hit(Key.Digit5);
+        twin.Hit(Key.Enter);
+        LiveFeatures.Press(twin, "editor_load");
+        AnswerDialogs(play, "load");
+        twin.Until(() => twin.Editor.Inspector.Loaded, "level 5 does not load");
+        LiveFeatures.Look(twin, play.Shot, "editor-loaded");
+        // The palette's blue candy shows without scrolling it.
+        var blue = Enumerable.Range(0, twin.Editor.Palette.Count).First(i => twin.Editor.Palette[i] is CustomNormalPiece piece && piece.Color == CustomColorIndex.BLUE);
+        LiveFeatures.Press(twin, EditTool.CellPrefix + blue + "/well");
+        twin.Paint(false, (2, 1), (3, 1), (4, 1));
+        LiveFeatures.Look(twin, play.Shot, "editor-painted");
+        twin.HitControlled(Key.S);
+        AnswerDialogs(play, "save");
+        twin.Until(() => !twin.Editor.Inspector.Modified, "Ctrl+S does not save");
+        var file = twin.Editor.Inspector.GetFilename();
+        LiveFeatures.Look(twin, play.Shot, "editor-saved");
+        Note($"the editor saved level 5: {(File.Exists(file) ? "written" : "no file")}");
+        LiveFeatures.Press(twin, "edit_play");
+        twin.UntilPopup(nameof(PlayReadyPopup));
+        LiveFeatures.Look(twin, play.Shot, "editor-ready");
+        LiveFeatures.Press(twin, "Play");
+        twin.UntilPlayable();
+        LiveFeatures.Look(twin, play.Shot, "editor-test-play");
+        twin.Until(() =>
+        {
+            if (PopupManager.CurrentPopup is EditEndPopup) return true;
+            if (twin.CanChain) twin.PlayBestChain();
+            return false;
+        }, "the test play does not end");
+        LiveFeatures.Look(twin, play.Shot, "editor-test-end");
+        Note($"the test play ended: {string.Join(' ', Scenes.Find(nameof(EditEndPopup))!.GetAllInChildren<Text>().Select(text => text.Value).Where(text => text != ""))}");
+        LiveFeatures.Press(twin, "OK");
+        twin.UntilEditor();
+        LiveFeatures.Look(twin, play.Shot, "editor-after-play");
         LiveFeatures.Press(twin, "edit_home");
+        AnswerDialogs(play, "home");
         LiveFeatures.Greeted(twin, play.Shot);
+    }
+
+    /// <summary>Whatever the editor asks now is pictured and answered with its OK.</summary>
+    private static void AnswerDialogs(ISittings play, string what)
+    {
+        var twin = play.Twin;
+        twin.Wait(0.3);
+        for (var asked = 0; asked < 4 && PopupManager.CurrentPopup?.GetName() == EditDialogPopup.Name; asked++)
+        {
+            LiveFeatures.Look(twin, play.Shot, $"editor-{what}-dialog");
+            LiveFeatures.Press(twin, "dialog_ok");
+            twin.Wait(0.3);
+        }
+    }
+
+    /// <summary>
+    /// The editor writes its levels into the game's sources, which in a checkout are the repository's: whatever it wrote there during
+    /// the sitting is taken back.
+    /// </summary>
+    private sealed class WrittenLevels : IDisposable
+    {
+        private readonly string folder = Path.Combine(Tilweave.Runtime.Storage.AppResources.SourceFolder, "data", "text");
+        private readonly Dictionary<string, byte[]> before = [];
+        private readonly bool existed;
+
+        public WrittenLevels()
+        {
+            existed = Directory.Exists(folder);
+            if (!existed) return;
+            foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)) before[file] = File.ReadAllBytes(file);
+        }
+
+        public void Dispose()
+        {
+            if (!Directory.Exists(folder)) return;
+            if (!existed)
+            {
+                Directory.Delete(folder, recursive: true);
+                return;
+            }
+            foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Where(file => !before.ContainsKey(file)).ToList()) File.Delete(file);
+            foreach (var (file, bytes) in before) File.WriteAllBytes(file, bytes);
+        }
     }
 
     /// <summary>The settings' Delete Account, both acknowledgements, the word typed on its keys, and the confirmation.</summary>

@@ -1,6 +1,7 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Core;
 using Xunit.Abstractions;
 
 namespace Tilweave.Tests.Game;
@@ -22,6 +23,31 @@ public class LivePlayTests(ITestOutputHelper output)
         Assert.Contains(fortnight.Notes, note => note.StartsWith("entered the rush", StringComparison.Ordinal));
         Assert.Contains("weekend: 8 stages won", fortnight.Notes);
         Assert.Contains("weekend stage 2: given up, and protected by a video", fortnight.Notes);
+        Assert.Contains("the runner played levels 1, 2, 3 and ended on PlayPage in SUCCESS", fortnight.Notes);
+        Assert.Contains("the cheat CHANGE_MOVE left 3 moves", fortnight.Notes);
+        Assert.Contains("the editor saved level 5: written", fortnight.Notes);
+    }
+
+    [Fact]
+    public void A_developer_opens_the_pad_in_the_window_by_holding_the_right_button_after_a_pause()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var at = new DateTime(2026, 12, 22, 10, 0, 0);
+        using var server = new LiveServer();
+        using var home = new WindowSittings(PlayThroughTests.ShotsFolder("live-short/developer"), server);
+        home.Prepare(at.AddHours(-1), cleared: 3);
+        home.Operate(at, backend => backend.Profile.UserLv |= Profile.ENABLE_CHEAT);
+        home.Sit(at);
+        LiveFeatures.Greeted(home.Twin, home.Shot);
+        home.Shot("developer-home");
+        // The developer rests a moment before the hold: the window's time goes on, the twin's does not.
+        Thread.Sleep(TimeSpan.FromSeconds(1.5));
+        home.Twin.HoldSecondary(0.8);
+        // Pressed only once the window shows the tab where the twin does.
+        LiveFeatures.Press(home.Twin, "tab_Solver");
+        LiveFeatures.Look(home.Twin, home.Shot, "pad-solver");
+        home.Leave();
+        Assert.Empty(home.Window.Unconfirmed);
     }
 
     [Fact]

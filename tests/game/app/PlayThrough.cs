@@ -203,16 +203,29 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         for (var notch = 0; notch < Math.Abs(notches); notch++) screen.Xdo("click", notches > 0 ? 4 : 5);
     }
 
+    /// <summary>
+    /// A key pressed with Ctrl held gives the window time to act on it before the twin does: the editor's Ctrl+S writes into the
+    /// level sources, which the two share, and two saves of one level at once would meet on its file.
+    /// </summary>
     public void Key(Key key, bool down)
     {
         CatchUp();
         screen.Xdo(down ? "keydown" : "keyup", KeySym(key));
+        if (key is Tilweave.Runtime.Scene.Key.LeftCtrl or Tilweave.Runtime.Scene.Key.RightCtrl) controlHeld = down;
+        else if (down && controlHeld) Thread.Sleep(TimeSpan.FromSeconds(Lag));
     }
 
+    private bool controlHeld;
+
+    /// <summary>
+    /// A hold lasts as long in the window as in the twin: the time that the window had ahead of the twin (spent on pictures, say) is
+    /// not taken off it, or a hold that the twin saw out would be let go in the window at once.
+    /// </summary>
     public void Secondary(bool held)
     {
         CatchUp();
         screen.Xdo(held ? "mousedown" : "mouseup", 3);
+        if (held) Align();
     }
 
     public void Dispose()

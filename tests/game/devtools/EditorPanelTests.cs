@@ -280,6 +280,7 @@ public sealed class EditorPanelTests : IDisposable
         Type("level_number", "12");
         Type("level_number", "99", Key.Escape);
         Assert.Equal(12, editor.Inspector.LevelIndex);
+        Assert.StartsWith("Level 12 (normal): load it", Scenes.Find("level_status")!.Require<Text>().Value, StringComparison.Ordinal);
         Press("editor_new");
         driver.Wait(0.2);
         Type("board_height", "11");

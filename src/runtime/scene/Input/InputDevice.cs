@@ -57,6 +57,8 @@ public sealed class InputDevice
         Kind.Press or Kind.Release => State.TrySetPointer(held: next.Kind == Kind.Press),
         Kind.Scroll => State.TryScroll(next.Value.Y),
         Kind.Secondary => State.TrySetSecondary(next.Value.X != 0),
+        // A key after a press or release waits for the next tick: what the click does, such as focusing a text box, comes first.
+        Kind.KeyDown or Kind.KeyUp when State.HasChanged => false,
         Kind.KeyDown when KeyCapture is not null => Capture(next.Key),
         _ => State.TrySetKey(next.Key, held: next.Kind == Kind.KeyDown),
     };

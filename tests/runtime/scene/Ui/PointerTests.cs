@@ -154,6 +154,25 @@ public sealed class PointerTests : IDisposable
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    [Fact]
+    public void Keys_typed_in_the_frame_of_the_click_that_focuses_a_text_box_go_into_it()
+    {
+        var typed = new List<Key>();
+        canvas.AddRect("box", 100, 100).AsButton(() => device.KeyCapture = typed.Add);
+        device.MovePointer(Screen((0, 0)));
+        device.PressPointer();
+        device.ReleasePointer();
+        foreach (var key in new[] { Key.Digit5, Key.Enter })
+        {
+            device.PressKey(key);
+            device.ReleaseKey(key);
+        }
+        for (var tick = 0; tick < 4; tick++) world.Tick();
+
+        Assert.Equal([Key.Digit5, Key.Enter], typed);
+        Assert.False(Input.KeyHeld(Key.Digit5));
+    }
+
     private static Canvas NewCanvas(string name) => CanvasScaler.NewCanvas(name);
 
     private static IEnumerable<string> Pressable() => UiPointer.PressableButtons().Select(button => button.Node.Name);

@@ -19,7 +19,12 @@ public sealed class InspectorLevelSection : InspectorSection
         // Where it is wide, the number and the set share a row, and so do the size and its button; narrow, each has its own.
         var first = IsWide ? AddRow("number", spacing: 12) : null;
         level = IsWide ? WideField(first!, "Level", "level_number", 1, MaxLevel) : AddField("Level", "level_number", 1, MaxLevel);
-        level.Changed += number => Editor.Inspector.LevelIndex = number;
+        // The status names the number that a load or a save would use, as soon as it is typed.
+        level.Changed += number =>
+        {
+            Editor.Inspector.LevelIndex = number;
+            ShowStatus();
+        };
         var set = first ?? AddRow("set");
         AddLabel(set, "Weekend", IsWide ? 110 : Width, IsWide ? 24 : 20);
         weekend = (IsWide ? set.RectNode : List.Content).AddSwitch("weekend", on => Editor.Inspector.Weekend = on);
