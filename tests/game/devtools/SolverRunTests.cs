@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tilweave.App;
 using Tilweave.PlatformLayer.Devtools;
@@ -16,13 +17,8 @@ public sealed class SolverRunTests
     public void The_solver_tab_plays_each_level_of_its_list_and_writes_a_row_for_each_play()
     {
         using var driver = Driver.AtHome(cleared: 10);
-        driver.Developer();
-        driver.HoldSecondary(0.6);
-        driver.Tap("tab_Solver");
-        var view = Scenes.FindComponent<SolverView>()!;
         // A coin level, whose spreaders turn the board to coins, is played to its end as any other.
-        (view.levels.Text, view.playCountText.Text) = ("1,20", "2");
-        view.sheetNameHandler.Compose();
+        var view = OpenSolverTab(driver, "1,20", playCount: 2);
         var sheet = view.sheetNameHandler.GetSheetName();
         var job = SolverView.JobNumber;
         driver.Tap("solver_solve");
@@ -43,12 +39,7 @@ public sealed class SolverRunTests
     public void A_run_of_the_solver_tab_ends_on_a_board_drawn_as_the_rules_left_it()
     {
         using var driver = Driver.AtHome(cleared: 10);
-        driver.Developer();
-        driver.HoldSecondary(0.6);
-        driver.Tap("tab_Solver");
-        var view = Scenes.FindComponent<SolverView>()!;
-        (view.levels.Text, view.playCountText.Text) = ("3", "1");
-        view.sheetNameHandler.Compose();
+        OpenSolverTab(driver, "3", playCount: 1);
         driver.Tap("solver_solve");
         driver.Until(() => !SolverManager.Instance.IsActive, "the run has not ended");
         driver.Tap("cheatpad_close");
@@ -93,5 +84,17 @@ public sealed class SolverRunTests
         Assert.Equal(["Parameter: rungroup: nightly", "Parameter: levels: 1-2", "Parameter: playcount: 2"], log.Where(line => line.StartsWith("Parameter")));
         Assert.Equal(4, log.Count(line => line.StartsWith("OnEndGame: ")));
         Assert.StartsWith("OnEndSolver: ", log[^1]);
+    }
+
+    /// <summary>The pad's Solver tab, as a developer opens it from home, with its list of levels and plays filled in.</summary>
+    private static SolverView OpenSolverTab(Driver driver, string levels, int playCount)
+    {
+        driver.Developer();
+        driver.HoldSecondary(0.6);
+        driver.Tap("tab_Solver");
+        var view = Scenes.FindComponent<SolverView>()!;
+        (view.levels.Text, view.playCountText.Text) = (levels, playCount.ToString(CultureInfo.InvariantCulture));
+        view.sheetNameHandler.Compose();
+        return view;
     }
 }
