@@ -20,6 +20,9 @@ public static class DevtoolScenes
     {
         using var driver = Driver.AtHome(cleared: 12);
         driver.Developer();
+        driver.Wait(0.3);
+        // The cheat panel's arrow rides home's right column too.
+        shot("home");
         driver.HoldSecondary(0.6);
         foreach (var tab in new[] { "Cheat", "Solver", "PlayRecord" })
         {

@@ -31,7 +31,11 @@ public sealed class CheatUIHandler : Component
     public required Node debugers { get; init; }
     public required Text frameText { get; init; }
     public required Text stateText { get; init; }
-    public required float[] arrY { get; init; }
+    /// <summary>Mark the panel's two heights; the layout may move them for the page that is shown before they are read.</summary>
+    public required RectNode initPivot { get; init; }
+    public required RectNode secondPivot { get; init; }
+    public Action<string>? placePivots { get; init; }
+    public float[] arrY { get; private set; } = [357, 493];
     public CheatHandler? cheatHandler { get; set; }
     public SolverHandler? solverHandler { get; set; }
 
@@ -61,6 +65,7 @@ public sealed class CheatUIHandler : Component
         timeScaleSlider.SetSilently(1);
         defaultTimeSlider.SetSilently(1);
         indexY = 0;
+        arrY = [initPivot.AnchoredPosition.Y, secondPivot.AnchoredPosition.Y];
         uiRoot.At(SlideOffset, 0);
         root.At(root.AnchoredPosition.X, arrY[0]);
         SetRootUI(false);
@@ -200,6 +205,7 @@ public sealed class CheatUIHandler : Component
             if (name.Contains("Edit")) return;
             root.Active = true;
             oldPage = name;
+            placePivots?.Invoke(name);
             Initialize();
         }
 

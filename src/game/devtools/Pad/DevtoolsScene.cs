@@ -11,7 +11,12 @@ public static class DevtoolsScene
 {
     public const string NodeName = "DevTools";
     private const int PanelOrder = 800_000;
-    private const float PanelWidth = 300, Row = 48, Inner = PanelWidth - 24;
+    private const float PanelWidth = 300, Row = 48, Inner = PanelWidth - 24, ArrowWidth = 36;
+
+    // The panel's two heights, and its arrow's place along its edge, from the middle of the screen. The arrow waits at the right edge
+    // level with the boosters, below any board; on the main page, where home's icons fill that edge down to the play button, level
+    // with the play button, beside it.
+    private static readonly (float First, float Second, float Arrow) Elsewhere = (-240, 100, -241), OnMainPage = (-200, 140, -143);
 
     public static void RegisterTemplates()
     {
@@ -57,11 +62,22 @@ public static class DevtoolsScene
     public static CheatUIHandler BuildPanel(SolverHandler? driver = null)
     {
         var canvas = CanvasScaler.NewCanvas(CheatUIHandler.PanelName, PanelOrder, SortingLayers.Front).RectNode;
-        var root = canvas.AddRect("root", 0, 640).Dock(Anchor.Right, 0, 120);
+        // A window wider than the stage shows past its edge, where the panel waits slid out.
+        canvas.Add(new RectClip());
+        var root = canvas.AddRect("root", 0, 640).Dock(Anchor.Right, 0, Elsewhere.First);
         var ui = root.AddRect("ui", PanelWidth, 640);
         ui.AddFill(PadLook.Card, 18);
-        var show = ui.AddPadButton("cheat_show", "<", 44, null).RectNode.Sized(44, 88).Dock(Anchor.Left, -48, 200);
-        var hide = ui.AddPadButton("cheat_hide", ">", 44, null).RectNode.Sized(44, 88).Dock(Anchor.Left, -48, 200);
+        RectNode[] arrows = [Arrow(ui, "cheat_show", "<"), Arrow(ui, "cheat_hide", ">")];
+        var (show, hide) = (arrows[0], arrows[1]);
+        var pivots = canvas.AddRect("pivots", 0, 0).Dock(Anchor.Right);
+        var (first, second) = (pivots.AddRect("initPivot", 0, 0), pivots.AddRect("secondPivot", 0, 0));
+        void PlacePivots(string page)
+        {
+            var rest = page == PlayScene.HomePage ? OnMainPage : Elsewhere;
+            (first.AnchoredPosition, second.AnchoredPosition) = (new Vector2(0, rest.First), new Vector2(0, rest.Second));
+            foreach (var arrow in arrows) arrow.Dock(Anchor.Left, -ArrowWidth - 4, rest.Arrow);
+        }
+        PlacePivots("");
         var column = ui.AddColumn("controls", spacing: 6, padding: new Padding(12, 12, 12, 12));
         column.RectNode.Dock(Anchor.Top);
 
@@ -119,7 +135,9 @@ public static class DevtoolsScene
             debugers = debugers,
             frameText = frame,
             stateText = state,
-            arrY = [120, -180],
+            initPivot = first,
+            secondPivot = second,
+            placePivots = PlacePivots,
         });
         list.Changed += index => panel.Select((CHEAT_TYPE)index);
         show.Require<Button>().Clicked += panel.ShowUI;
@@ -135,6 +153,9 @@ public static class DevtoolsScene
         moveY.Clicked += panel.OnClickChangeY;
         return panel;
     }
+
+    private static RectNode Arrow(RectNode ui, string name, string label) =>
+        ui.AddPadButton(name, label, ArrowWidth, null).RectNode.Sized(ArrowWidth, 88);
 
     private static Text Readout(IHasNode column, string name, float height)
     {
