@@ -78,4 +78,21 @@ public sealed class DailyQuestTests : IDisposable
         QuestBook.DailyQuest.Claim("DailyQuest");
         Assert.Equal((true, coins), (QuestBook.DailyQuest.IsAllClaimed(), ItemWalletHelper.GetCoinCount()));
     }
+
+    /// <summary>Each day's text, with its numbers in their places: the goal, and the kind or size of what counts.</summary>
+    [Theory]
+    [InlineData(2, "Monday Quest", "Collect a total of 150 <color=#E84E7D> blue colored candies</color> and get your rewards!")]
+    [InlineData(3, "Tuesday Quest", "Use a total of 17 <color=#E84E7D>(2-way) special arrows</color> and get your rewards!")]
+    [InlineData(4, "Wednesday Quest", "Collect a total of 10 <color=#E84E7D>remaining moves</color>\n and get your rewards!")]
+    [InlineData(5, "Thursday Quest", "Use a total of 7 <color=#E84E7D>(4-way) special arrows</color> and get your rewards!")]
+    [InlineData(6, "Friday Quest", "<color=#E84E7D>Clear 3 levels</color> on your <color=#E84E7D>first attempt</color>\nand get your rewards!")]
+    [InlineData(7, "Saturday Quest", "Use <color=#E84E7D>2 or more special arrows</color> in 1 moves:10 times and get your rewards!")]
+    [InlineData(8, "Sunday Quest", "<color=#E84E7D>Clear 3 levels</color> with <color=#E84E7D>3 stars</color>\nand get your rewards!")]
+    public void Each_day_s_quest_reads_its_goal_and_what_counts(int day, string title, string description)
+    {
+        game.Driver.World.Clock.LocalNow = new DateTime(2026, 3, day, 9, 0, 0);
+        QuestBook.CheckNewDay();
+        var quest = QuestBook.DailyQuest.GetDataReader()!;
+        Assert.Equal((title, description), (quest.TitleText, quest.DescriptionText));
+    }
 }
