@@ -24,4 +24,30 @@ public sealed class SyncChoiceLayoutTests
             Assert.True(synced.Max.Y <= above.WorldBounds.Min.Y, $"The time of sync touches \"{above.Value}\".");
         Assert.True(synced.Min.Y >= cloud.Require<Image>().WorldBounds.Min.Y, "The time of sync hangs out of its box.");
     }
+
+    /// <summary>Each step's frame is as tall as that step: its last button sits a little below its last box and above the paper's edge.</summary>
+    [Fact]
+    public void Each_step_ends_just_below_its_last_box_and_button()
+    {
+        using var driver = Driver.AtHome(cleared: 12);
+        var client = new UserGameData { maxLevel = 12, coinCount = 340, lastSyncTime = "NONE" };
+        var server = new UserGameData { maxLevel = 57, coinCount = 1200, lastSyncTime = "2026-12-28 21:14:05" };
+        DataConflictResolver.ShowSyncChoicePopup(client, server).Forget();
+        driver.UntilPopup(nameof(SyncChoicePopup));
+        driver.Wait(0.5);
+        AssertSnug("serverBlock", "sync_select_server");
+        driver.Tap("sync_select_server");
+        driver.Wait(0.5);
+        AssertSnug("selectBlock", "sync_confirm");
+
+        static void AssertSnug(string box, string button)
+        {
+            // In the canvas's units, 56.8 to a world unit.
+            static float Units(float world) => world * Display.ReferenceHeight / 20;
+            var (well, press) = (PopupsUnderTest.Find(box)!.Require<Image>().WorldBounds, PopupsUnderTest.Find(button)!.Require<Image>().WorldBounds);
+            var paper = PopupsUnderTest.Find("innerBg")!.Require<Image>().WorldBounds;
+            Assert.InRange(Units(well.Min.Y - press.Max.Y), 0, 40);
+            Assert.InRange(Units(press.Min.Y - paper.Min.Y), 0, 60);
+        }
+    }
 }

@@ -11,8 +11,12 @@ public sealed class SyncChoicePopup : PopupHandler
 {
     private const float Width = 480, BlockWidth = 400;
 
+    // Each step's frame holds its own content: the choice two boxes with their buttons, the confirmation one box and its button.
+    private static readonly float[] StepHeights = [760, 590];
+
     private SyncBlock localBlock = null!, serverBlock = null!, selectBlock = null!;
     private RectNode[] steps = [];
+    private RectNode frameRect = null!;
 
     public sealed record Param(UserGameData clientData, UserGameData serverData);
 
@@ -20,7 +24,8 @@ public sealed class SyncChoicePopup : PopupHandler
     {
         var (root, body) = PopupLayout.New(nameof(SyncChoicePopup));
         var popup = root.Add(new SyncChoicePopup());
-        var frame = body.AddPopupFrame("Sync Data", Width, 760, popup.OnClickClose);
+        var frame = body.AddPopupFrame("Sync Data", Width, StepHeights[0], popup.OnClickClose);
+        popup.frameRect = (RectNode)frame.Node;
         var choose = frame.Content.AddRect("step_choose").Stretch();
         frame.AddBody("Your progress on this device differs from the one saved with your account. Which one do you want to keep?", 120, 26, choose)
             .Dock(Anchor.Top);
@@ -99,5 +104,6 @@ public sealed class SyncChoicePopup : PopupHandler
     private void ShowStep(int step)
     {
         for (var i = 0; i < steps.Length; i++) steps[i].Active = i == step;
+        frameRect.Height = StepHeights[step];
     }
 }
