@@ -15,6 +15,9 @@ public sealed record GameOptions(string? Data = null, ulong Seed = 1, bool Offli
     /// <summary>Where the account, data-sync and gift stand-ins keep their state; by default the data folder. Two devices that share one share the server.</summary>
     public string? ServerData { get; init; }
 
+    /// <summary>Where the level editor keeps its level files; by default the game's sources, over the build.</summary>
+    public string? LevelSources { get; init; }
+
     /// <summary>The words after the options, such as the solver's "Levels=1-40".</summary>
     public IReadOnlyList<string> LaunchArguments { get; init; } = [];
 
@@ -30,12 +33,13 @@ public sealed record GameOptions(string? Data = null, ulong Seed = 1, bool Offli
         var country = new Option<string>("--country") { Description = "Play as a device in that country.", HelpName = "XX" };
         var link = new Option<string>("--link") { Description = "Start as if opened by that deep link.", HelpName = "URL" };
         var backend = new Option<ushort?>("--backend") { Description = "Use the backend that ./tool serve runs there.", HelpName = "PORT" };
+        var levels = new Option<string>("--levels") { Description = "The folder for the level editor's files, in place of the game's sources.", HelpName = "DIR" };
         country.Validators.Add(given =>
         {
             if (given.GetValueOrDefault<string>() is not { Length: 2 } code || !code.All(char.IsAsciiLetter))
                 given.AddError("--country takes two letters, such as DE.");
         });
-        foreach (var option in new Option[] { data, seed, offline, country, link, backend }) command.Options.Add(option);
+        foreach (var option in new Option[] { data, seed, offline, country, link, backend, levels }) command.Options.Add(option);
         var words = new Argument<string[]>("arguments") { Description = "key=value pairs of an unattended solver run.", Arity = ArgumentArity.ZeroOrMore };
         command.Arguments.Add(words);
         return line => new GameOptions(
@@ -46,6 +50,7 @@ public sealed record GameOptions(string? Data = null, ulong Seed = 1, bool Offli
         {
             LaunchLink = line.GetValue(link) ?? defaults.LaunchLink,
             BackendPort = line.GetValue(backend) ?? defaults.BackendPort,
+            LevelSources = line.GetValue(levels) ?? defaults.LevelSources,
             LaunchArguments = line.GetValue(words) ?? [],
         };
     }

@@ -16,6 +16,7 @@ internal static class DevtoolsWiring
         EnvironmentArgumentHelper.Quit ??= world.Lifecycle.RequestQuit;
         // A run's folder is a plain name under the data folder, never a path of its own.
         if (options.Data is { } folder) EnvironmentArgumentHelper.BaseFolder = folder;
+        if (options.LevelSources is { } levels) world.Set(new Game.Devtools.EditorFolder(levels));
         EnvironmentArgumentHelper.StartApplication(options.LaunchArguments);
     }
 }

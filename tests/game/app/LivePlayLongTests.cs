@@ -308,7 +308,6 @@ public class LivePlayLongTests(ITestOutputHelper output)
     internal void DeveloperDay(ISittings play, DateTime at)
     {
         play.Operate(at, backend => backend.Profile.UserLv |= Profile.ENABLE_CHEAT);
-        using var written = new WrittenLevels();
         play.Sit(at);
         Try(play, "developer greeting", () => LiveFeatures.Greeted(play.Twin, play.Shot));
         Try(play, "pad", () => DeveloperPad(play));
@@ -467,36 +466,6 @@ public class LivePlayLongTests(ITestOutputHelper output)
             LiveFeatures.Look(twin, play.Shot, $"editor-{what}-dialog");
             LiveFeatures.Press(twin, "dialog_ok");
             twin.Wait(0.3);
-        }
-    }
-
-    /// <summary>
-    /// The editor writes its levels into the game's sources, which in a checkout are the repository's: whatever it wrote there during
-    /// the sitting is taken back.
-    /// </summary>
-    private sealed class WrittenLevels : IDisposable
-    {
-        private readonly string folder = Path.Combine(Tilweave.Runtime.Storage.AppResources.SourceFolder, "data", "text");
-        private readonly Dictionary<string, byte[]> before = [];
-        private readonly bool existed;
-
-        public WrittenLevels()
-        {
-            existed = Directory.Exists(folder);
-            if (!existed) return;
-            foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)) before[file] = File.ReadAllBytes(file);
-        }
-
-        public void Dispose()
-        {
-            if (!Directory.Exists(folder)) return;
-            if (!existed)
-            {
-                Directory.Delete(folder, recursive: true);
-                return;
-            }
-            foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Where(file => !before.ContainsKey(file)).ToList()) File.Delete(file);
-            foreach (var (file, bytes) in before) File.WriteAllBytes(file, bytes);
         }
     }
 

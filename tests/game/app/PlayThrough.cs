@@ -26,6 +26,9 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
 
     private const int Box = 24;
 
+    /// <summary>The folder of each game's data folder where its level editor saves, so that nothing is written into the sources.</summary>
+    private const string LevelSources = "levels";
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     /// <summary>A picture that the window does not come to show is taken all the same, and listed: it need not hold up the play as long.</summary>
@@ -93,7 +96,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
             ["FAKETIME_DONT_FAKE_MONOTONIC"] = "1",
             ["TZ"] = "UTC",
             ["LANG"] = "en_US.UTF-8",
-        }, ["--data", data.Path, "--seed", "1", "--country", "US", .. backend]);
+        }, ["--data", data.Path, "--levels", Path.Combine(data.Path, LevelSources), "--seed", "1", "--country", "US", .. backend]);
         var started = Stopwatch.GetTimestamp();
         game.ErrorDataReceived += (_, line) =>
         {
@@ -110,7 +113,11 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         {
             world.Clock.UtcNow = at;
             Display.Resize(window.Width, window.Height);
-            GameApp.Start(new GameOptions(twinData.Path, Country: "US") { ServerData = server is null ? null : twinServer.Path });
+            GameApp.Start(new GameOptions(twinData.Path, Country: "US")
+            {
+                ServerData = server is null ? null : twinServer.Path,
+                LevelSources = Path.Combine(twinData.Path, LevelSources),
+            });
             Mixer.Instance.Started += voice => heard.Add(voice.Clip.Name);
         }
         twin = new Driver(world) { Echo = this };

@@ -52,7 +52,8 @@ internal sealed class WindowlessSittings : ISittings
         using (world.Enter())
         {
             world.Clock.UtcNow = at;
-            GameApp.Start(new GameOptions(data.Path, Country: "US") { ServerData = server });
+            // The level editor saves into the data folder, not the sources.
+            GameApp.Start(new GameOptions(data.Path, Country: "US") { ServerData = server, LevelSources = Path.Combine(data.Path, "levels") });
         }
         twin = new Driver(world);
     }

@@ -21,7 +21,20 @@ internal sealed class VirtualScreen : IDisposable
     {
         var server = Start("Xvfb", ["-displayfd", "1", "-noreset", "-screen", "0", $"{Width}x{Height}x24", withOpenGl ? "+extension" : "-extension", "GLX"]);
         display = $":{server.StandardOutput.ReadLine()}";
-        if (withWindowManager) Start("openbox", []);
+        Drain(server);
+        if (withWindowManager) Drain(Start("openbox", []));
+    }
+
+    /// <summary>
+    /// Reads what a helper writes from now on, and drops it: the server's keymap warnings, say. A pipe that nobody reads fills up, and
+    /// then the helper stops at its next line, and with it every window on its screen.
+    /// </summary>
+    private static void Drain(Process helper)
+    {
+        helper.OutputDataReceived += (_, _) => { };
+        helper.ErrorDataReceived += (_, _) => { };
+        helper.BeginOutputReadLine();
+        helper.BeginErrorReadLine();
     }
 
     /// <summary>The game's window; known once <see cref="StartGame"/> has returned.</summary>
@@ -48,7 +61,17 @@ internal sealed class VirtualScreen : IDisposable
     public Process StartGame(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
         var game = Start("dotnet", [GamePath, .. arguments], environment);
-        Await(() => game.HasExited || (Window = Xdo("search", "--onlyvisible", "--name", "Gumbrel Tilweave").Trim()) != "", "the window");
+        try
+        {
+            Await(() => game.HasExited || (Window = Xdo("search", "--onlyvisible", "--name", "Gumbrel Tilweave").Trim()) != "", "the window");
+        }
+        catch (Xunit.Sdk.XunitException missing)
+        {
+            // Whatever the screen holds, so that a window that never came can be told from one that came unseen.
+            game.Refresh();
+            var windows = System.Text.Encoding.ASCII.GetString(Run("xwininfo", ["-root", "-tree"]));
+            throw new Xunit.Sdk.XunitException($"{missing.Message} The game has had {game.TotalProcessorTime.TotalSeconds:0.0} s of processor time; the screen holds:\n{windows}");
+        }
         if (game.HasExited) Assert.Fail($"The game ended: {game.StandardError.ReadToEnd()}");
         return game;
     }

@@ -48,6 +48,24 @@ public sealed class EditPageTests : IDisposable
         Assert.True(CheatPadManager.Instance.IsActive());
     }
 
+    /// <summary>A game given a folder for its levels, as the play-throughs give one, saves there and not into the sources.</summary>
+    [Fact]
+    public void A_game_given_a_folder_for_its_levels_loads_a_built_level_and_saves_it_there()
+    {
+        var sources = Path.Combine(Tilweave.Runtime.Storage.AppResources.SourceFolder, EditInspector.NormalFolder, "5.txt");
+        var before = File.Exists(sources) ? File.ReadAllBytes(sources) : null;
+        using var driver = Driver.AtHome(cleared: 12, new Tilweave.App.GameOptions { LevelSources = folder.Path });
+        driver.OpenEditor(null);
+        var inspector = driver.Editor.Inspector;
+        inspector.LevelIndex = 5;
+        driver.EditorCommand(async editor => Assert.True(await editor.Load()));
+        Assert.True(inspector.FromBuild);
+        driver.EditorCommand(editor => editor.Save());
+        Assert.Equal(Path.Combine(folder.Path, EditInspector.NormalFolder, "5.txt"), Path.GetFullPath(inspector.GetFilename()));
+        Assert.True(File.Exists(inspector.GetFilename()));
+        Assert.Equal(before, File.Exists(sources) ? File.ReadAllBytes(sources) : null);
+    }
+
     [Fact]
     public void The_mouse_paints_with_the_left_button_erases_with_the_right_and_a_drag_is_one_stroke()
     {

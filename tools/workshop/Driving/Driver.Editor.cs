@@ -14,8 +14,11 @@ public sealed partial class Driver
     /// <summary>The editor's session of the page's latest entry.</summary>
     public LevelEditor Editor => EditPage.Editor ?? throw new InvalidOperationException("The editor has not been entered.");
 
-    /// <summary>Opens the editor with Shift+E, as a developer, on the level folders under <paramref name="root"/>.</summary>
-    public EditPage OpenEditor(string root)
+    /// <summary>
+    /// Opens the editor with Shift+E, as a developer, on the level folders under <paramref name="root"/>, or, without one, on the game's
+    /// own over its build.
+    /// </summary>
+    public EditPage OpenEditor(string? root)
     {
         Developer();
         EditPage.Root = root;

@@ -3,7 +3,6 @@ using Tilweave.Game.Pieces;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
-using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Workshop;
 
@@ -29,7 +28,7 @@ public static class EditorScenes
     private static void Built(Action<string> shot)
     {
         using var driver = Driver.AtHome(cleared: 12);
-        driver.OpenEditor(AppResources.SourceFolder);
+        driver.OpenEditor(null);
         foreach (var (level, name) in new[] { (26, "editor-built-level"), (InspectorLevelSection.MaxLevel, "editor-dialog-missing") })
         {
             driver.Editor.Inspector.LevelIndex = level;

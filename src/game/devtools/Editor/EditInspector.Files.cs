@@ -1,5 +1,3 @@
-using Tilweave.Runtime.Storage;
-
 namespace Tilweave.Game.Devtools;
 
 // The level files: their names, reading, writing aside, and the built records of the levels that have no file yet.
@@ -35,10 +33,10 @@ public partial class EditInspector
         File.Move(aside, filename, overwrite: true);
     }
 
-    // The built records derive from the content folder: a folder of another root has none.
+    // The built records derive from the content folder, for which the editor's folder stands: a folder of a root of its own has none.
     private byte[]? BuiltRecord()
     {
-        if (Root != AppResources.SourceFolder || lastIndex < 1) return null;
+        if (!OverBuild || lastIndex < 1) return null;
         try
         {
             return Weekend ? LoadBinaryAsset.LoadBossLevel(lastIndex) : LoadBinaryAsset.LoadLevel(lastIndex);

@@ -19,15 +19,22 @@ public partial class EditInspector
     private int lastIndex;
     private bool loaded;
 
-    /// <param name="root">The folder that the level folders lie in: the content folder unless it is given.</param>
+    /// <param name="root">
+    /// The folder that the level folders lie in, one of its own with no built records beside it. Without it, the world's
+    /// <see cref="EditorFolder"/> or else the content folder, over the build.
+    /// </param>
     public EditInspector(IEditDialogs dialogs, string? root = null)
     {
         this.dialogs = dialogs;
-        Root = root ?? AppResources.SourceFolder;
+        Root = root ?? World.Current.Find<EditorFolder>()?.Path ?? AppResources.SourceFolder;
+        OverBuild = root is null;
         LevelIndex = LastLevelIndex >= 0 ? LastLevelIndex : Prefs.GetInt(LastIndexKey, 1);
     }
 
     public string Root { get; }
+
+    /// <summary>The levels that have no file here load from the game's built records.</summary>
+    public bool OverBuild { get; }
 
     /// <summary>Weekend boss levels instead of the normal ones.</summary>
     public bool Weekend { get; set; }
