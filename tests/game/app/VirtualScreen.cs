@@ -21,7 +21,8 @@ internal sealed class VirtualScreen : IDisposable
     {
         var server = Start("Xvfb", ["-displayfd", "1", "-noreset", "-screen", "0", $"{Width}x{Height}x24", withOpenGl ? "+extension" : "-extension", "GLX"]);
         display = $":{server.StandardOutput.ReadLine()}";
-        Drain(server);
+        _ = server.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+        Drain(server, output: false);
         if (withWindowManager) Drain(Start("openbox", []));
     }
 
@@ -29,12 +30,13 @@ internal sealed class VirtualScreen : IDisposable
     /// Reads what a helper writes from now on, and drops it: the server's keymap warnings, say. A pipe that nobody reads fills up, and
     /// then the helper stops at its next line, and with it every window on its screen.
     /// </summary>
-    private static void Drain(Process helper)
+    private static void Drain(Process helper, bool output = true)
     {
-        helper.OutputDataReceived += (_, _) => { };
         helper.ErrorDataReceived += (_, _) => { };
-        helper.BeginOutputReadLine();
         helper.BeginErrorReadLine();
+        if (!output) return;
+        helper.OutputDataReceived += (_, _) => { };
+        helper.BeginOutputReadLine();
     }
 
     /// <summary>The game's window; known once <see cref="StartGame"/> has returned.</summary>

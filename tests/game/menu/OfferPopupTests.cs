@@ -96,6 +96,23 @@ public sealed class OfferPopupTests : IDisposable
         Assert.Equal(1, Offered());
     }
 
+    /// <summary>Each tier shows, in large, the coins that its purchase pays; the smaller figure is struck out.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_give_up_offer_shows_the_coins_it_pays(int tier)
+    {
+        Prefs.SetInt("DGUBUNDLE_1_BUY", tier == 2 ? 1 : 0);
+        DontGiveUpBundlePopup.Show(_ => { });
+        driver.UntilPopup(nameof(DontGiveUpBundlePopup));
+        var shown = int.Parse(Scenes.Find("coinCount")!.Require<Text>().Value, CultureInfo.InvariantCulture);
+        var before = ItemWalletHelper.GetCoinCount();
+        driver.Tap($"buy_{nameof(DontGiveUpBundlePopup)}");
+        driver.Tap("sheet_positive");
+        driver.Until(() => Top is null && !IsLocked, "the offer stays");
+        Assert.Equal(shown, ItemWalletHelper.GetCoinCount() - before);
+    }
+
     [Theory]
     [InlineData(14, false)]
     [InlineData(15, true)]

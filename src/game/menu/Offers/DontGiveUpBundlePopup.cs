@@ -23,7 +23,7 @@ public sealed class DontGiveUpBundlePopup : BundleOfferPopup
         ("200", "500", 7, "bundle_dontgiveup2", "purple3", "img_bundleinnerbg_purple_3", "215%\n<size=35>UP</size>"),
     ];
 
-    private Text extraCoin = null!;
+    private Text usualCoin = null!;
 
     /// <summary>The tier that the play page offers next: 1 or 2.</summary>
     public static int CurrentBundleType { get => World.Current.Get<Tier>().value; set => World.Current.Get<Tier>().value = value; }
@@ -54,9 +54,12 @@ public sealed class DontGiveUpBundlePopup : BundleOfferPopup
     public static DontGiveUpBundlePopup Layout()
     {
         var popup = Build(nameof(DontGiveUpBundlePopup), "Don't Give Up!", new DontGiveUpBundlePopup());
-        var extra = popup.inner.AddRect("extraCoins", 170, 60).At(110, -10);
-        extra.AddIcon("icon_coin", 44).At(-56, 0);
-        popup.extraCoin = extra.AddText("", 34, Lettering.Brown).Sized(110, 50).At(26, 0);
+        // The tier's first figure is the usual amount, struck out above the bundle's own, which it pays.
+        var usual = popup.inner.AddRect("usualCoins", 150, 50).At(110, 82);
+        usual.AddIcon("icon_coin", 36).At(-46, 0).Tinted(Color.Hex(0xFFFFFF, 0.6f));
+        popup.usualCoin = usual.AddText("", 30, Lettering.Brown).Named("usualCoinCount").Sized(96, 44).At(24, 0).Tinted(Color.Hex(0xFFFFFF, 0.6f));
+        usual.AddFill(Color.Hex(0xE23B4E), 3).Named("strike").Sized(92, 5).At(24, 0).Rotated(-12).Untouchable();
+        ((RectNode)popup.coinAmount.Node.Parent!).At(110, 20);
         return popup;
     }
 
@@ -64,8 +67,8 @@ public sealed class DontGiveUpBundlePopup : BundleOfferPopup
     {
         coinTracker.Node.Active = false;
         var tier = Tiers[Math.Clamp(CurrentBundleType, 1, 2) - 1];
-        Dress(tier.Box, tier.Icon, tier.Coin, tier.Badge, tier.Items, tier.Inner);
-        extraCoin.Value = tier.Extra;
+        Dress(tier.Box, tier.Icon, tier.Extra, tier.Badge, tier.Items, tier.Inner);
+        usualCoin.Value = tier.Coin;
         how = PopupFlowHelper.EventExposure;
         SoundManager.OpenPopup();
         Prefs.SetInt(KeyOf(CurrentBundleType, "SHOWED"), 1);
