@@ -176,6 +176,29 @@ public sealed class WeekendPageTests : IDisposable
         Assert.Equal((8, 8, true), (Line.GetDataReader()!.CollectCount, Line.GetSaveLevel(), Line.IsClaimAbleForIndex(1)));
     }
 
+    /// <summary>The title's ribbon hangs below the top bar's coins and buttons, however narrow the stage.</summary>
+    [Theory]
+    [InlineData(510)]
+    [InlineData(640)]
+    [InlineData(790)]
+    public void The_title_stays_clear_of_the_top_bar(int width)
+    {
+        Enter(WeekendPageParam.NONE);
+        Display.Resize(width, Display.ReferenceHeight);
+        driver.Wait(0.3);
+        var page = Scenes.FindComponent<WeekendPage>()!.Node;
+        Rect Drawn(string path) => page.Find(path)!.Require<Renderer>().WorldBounds;
+        var ribbon = page.Find("title")!.Children.Select(child => child.Get<Image>()).OfType<Image>().First().WorldBounds;
+        foreach (var path in new[] { "TopBar/coins", "title/timer" }) Assert.False(Drawn(path).Overlaps(ribbon), $"The ribbon covers {path}.");
+        // The round buttons, by their circles.
+        foreach (var path in new[] { "TopBar/info", "TopBar/settings" })
+        {
+            var button = Drawn(path);
+            var nearest = System.Numerics.Vector2.Clamp(button.Center, ribbon.Min, ribbon.Max);
+            Assert.True(System.Numerics.Vector2.Distance(nearest, button.Center) >= button.Width / 2, $"The ribbon covers {path}.");
+        }
+    }
+
     private void At(string day)
     {
         driver.Clock(day);

@@ -38,6 +38,15 @@ public static class WeekendScenes
         driver.Until(() => driver.Page == WeekendPage.Name && !PageManager.IsChanging, "the weekend page does not open");
         driver.Wait(1.2);
         shot("page-catchme");
+        // The top bar and the title at the narrowest and the widest stage.
+        foreach (var (name, width) in new[] { ("narrow", 510), ("wide", 790) })
+        {
+            Display.Resize(width, Display.ReferenceHeight);
+            driver.Wait(0.3);
+            shot($"page-{name}");
+        }
+        Display.Resize(Display.ReferenceWidth, Display.ReferenceHeight);
+        driver.Wait(0.3);
         driver.UntilPopup(WeekendReadyPopup.Name);
         driver.Wait(0.6);
         shot("ready-1");

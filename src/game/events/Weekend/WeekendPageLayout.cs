@@ -10,7 +10,7 @@ namespace Tilweave.Game.Events;
 /// </summary>
 public static class WeekendPageLayout
 {
-    private const float TopHeight = 104, Hover = 26, Beside = -94, WalkSeconds = 1.6f;
+    private const float TopHeight = 104, TitleDrop = 40, Hover = 26, Beside = -94, WalkSeconds = 1.6f;
 
     /// <summary>The spots of each map, by the stage that stands there (the box is the spot after the last stage), in canvas units.</summary>
     private static readonly (int Spot, Vector2 At)[] FirstSpots = [(1, new(-150, -330)), (2, new(150, -150)), (3, new(-120, 40)), (4, new(60, 260))];
@@ -36,9 +36,10 @@ public static class WeekendPageLayout
         top.AddRoundButton("glyph_gear", () => Page.OnClickSetting(), size: 78).Named("settings").Pin(Anchor.Right, -56, 5);
         top.AddRoundButton("glyph_help", () => Page.OnClickTutorial(), Hue.Blue, 78).Named("info").Pin(Anchor.Right, -142, 5);
 
-        var title = root.AddRect("title", 440, 150).Dock(Anchor.Top, 0, -TopHeight);
+        // Below the top bar's coins and buttons, which the ribbon's tails would otherwise cover on a narrow stage.
+        var title = root.AddRect("title", 440, 150).Dock(Anchor.Top, 0, -TopHeight - TitleDrop);
         title.AddRibbon("Vovir Orav!", Hue.Pink, 420).Node.Parent!.Pin(Anchor.Top, 0, 0);
-        var timer = title.AddImage("pill", 250, 46).Named("timer").Untouchable().Pin(Anchor.Top, 0, -104);
+        var timer = title.AddImage("pill", 250, 46).Named("timer").Untouchable().Pin(Anchor.Top, 0, -80);
         timer.AddIcon("icon_clock", 40).Untouchable().Dock(Anchor.Left, 4, 0);
         timer.AddText("", 26, Lettering.Mini).Named("time").Stretch(48, 2, 14, 4).With(text => text.Wrap = false).Node.Add(new WeekendTimer());
 
