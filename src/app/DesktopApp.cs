@@ -12,6 +12,7 @@ public static class DesktopApp
     /// <summary>Answers the exit code. <paramref name="play"/> stands in for the host's own loop, for benchmarks.</summary>
     public static int Run(GameOptions options, Action<DesktopHost>? play = null)
     {
+        WarmUp.Start();
         using var world = new World(options.Seed);
         world.Log.Written += entry =>
         {

@@ -32,6 +32,24 @@ public class KitTests
         Assert.True(covered >= window.Right);
     }
 
+    [Theory]
+    [InlineData(640, 1136, true)]
+    [InlineData(300, 1200, true)]
+    [InlineData(1920, 1080, false)]
+    public void A_backdrop_in_a_narrow_window_holds_only_the_middle_that_shows(int width, int height, bool cut)
+    {
+        using var driver = Driver.Blank();
+        var backdrop = CanvasScaler.NewCanvas("page").AddBackdrop("bg_home");
+        Display.Resize(width, height);
+        driver.Wait(0.1);
+
+        var whole = Sprite.Get("bg_home")!;
+        var middle = backdrop.Node.GetAllInChildren<SpriteRenderer>().First(tile => tile.Enabled);
+        Assert.Equal(cut, middle.Sprite!.Size.X < whole.Size.X);
+        // That it still covers the window is the test above's.
+        Assert.Equal(whole.Size.Y, middle.Sprite.Size.Y);
+    }
+
     [Fact]
     public void A_text_button_is_grey_only_while_it_is_disabled()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using SkiaSharp;
 using Svg.Skia;
@@ -11,6 +12,7 @@ public sealed class Sprite
 
     private readonly Lazy<Action<SKCanvas>> drawing;
     private readonly Lazy<SKPath> outline;
+    private readonly ConcurrentDictionary<float, Sprite> middles = [];
 
     /// <summary>A sprite that is not in the catalog; <see cref="Get"/> gives those that are.</summary>
     public Sprite(ArtEntry art) : this(art.Name, art.Size, art.Pivot, () => Parse(art), null) => Slice = art.Slice;
@@ -101,6 +103,13 @@ public sealed class Sprite
         }));
     }
 
+    /// <summary>As the prewarm by name, for sprites that are not in the catalog.</summary>
+    public static Task Prewarm(IEnumerable<Sprite> sprites, float scale)
+    {
+        var pixelScale = new Vector2(scale * Display.Stage.Height / Display.ReferenceHeight);
+        return Prewarm([.. sprites.Select(sprite => (sprite, pixelScale))]);
+    }
+
     /// <summary>Rasterises each sprite at its own scale, in pixels to one of its natural units, on worker threads.</summary>
     internal static Task Prewarm(IReadOnlyCollection<(Sprite Sprite, Vector2 Scale)> wanted)
     {
@@ -112,6 +121,26 @@ public sealed class Sprite
     /// <summary>Reads the catalog and the wanted drawings on worker threads, for when the size to rasterise them at is not known yet.</summary>
     public static Task Preload(Func<string, bool> wanted) =>
         Task.Run(() => Parallel.ForEach(ArtCatalog.Shared.Names.Where(wanted), name => _ = Find(name)!.drawing.Value));
+
+    /// <summary>
+    /// The middle <paramref name="width"/> of this picture, in its own units, as a sprite of its own whose pivot stays on the same point
+    /// of the picture: for a picture much wider than what shows of it, whose rasters need hold only that. Shared, as sprites are.
+    /// </summary>
+    public Sprite Middle(float width)
+    {
+        if (width >= Size.X) return this;
+        var cut = (Size.X - width) / 2;
+        return middles.GetOrAdd(width, _ => new Sprite($"{Name}@{width}", Size with { X = width },
+            Pivot with { X = (Pivot.X * Size.X - cut) / width }, () => DrawMiddle(drawing.Value, cut), null));
+
+        static Action<SKCanvas> DrawMiddle(Action<SKCanvas> whole, float cut) => canvas =>
+        {
+            canvas.Save();
+            canvas.Translate(-cut, 0);
+            whole(canvas);
+            canvas.Restore();
+        };
+    }
 
     public override string ToString() => Name;
 

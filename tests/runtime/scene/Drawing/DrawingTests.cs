@@ -31,6 +31,10 @@ public sealed class DrawingTests : IDisposable
         { sprite => sprite.Size = new Vector2(80), "rrgg rrgg bbww bbww" },
         { sprite => (sprite.Color, sprite.MaterialColor) = (new Color(1, 1, 0), new Color(0, 1, 1)), ".... ..g. ..g. ...." },
         { sprite => sprite.Sprite = Picture(Quarters, pivot: Anchor.BottomLeft), "..rg ..bw .... ...." },
+        // A picture's middle, as a sprite of its own, shows the same pixels in the same place.
+        { sprite => sprite.Sprite = Picture(Quarters).Middle(22), ".... .rg. .bw. ...." },
+        { sprite => sprite.Sprite = Picture(Quarters, pivot: Anchor.BottomLeft).Middle(22), "..rg ..bw .... ...." },
+        { sprite => sprite.Sprite = Picture(Quarters).Middle(18), ".... .... .... ...." },
         { sprite => (sprite.Size, sprite.Repeat, sprite.TextureOffset) = (new Vector2(80), true, new Vector2(-0.5f, 0)), "grgr wbwb grgr wbwb" },
         { sprite => (sprite.Size, sprite.Sprite) = (new Vector2(80), Picture(Quarters, new ArtSlice(22, 5, 5, 22))), "rggg rggg rggg bwww" },
         { sprite => (sprite.FillMethod, sprite.FillAmount) = (FillMethod.FromLeft, 0.5f), ".... .r.. .b.. ...." },

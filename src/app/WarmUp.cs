@@ -1,0 +1,61 @@
+using System.Net;
+using System.Text;
+using Microsoft.Data.Sqlite;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Tilweave.App;
+
+/// <summary>
+/// Loads, on a thread of its own, the libraries that the wiring and the first requests reach first: the database, the JSON reader
+/// and the HTTP client. Meanwhile the main thread opens the window, which mostly waits for the display; the wiring then finds their
+/// code loaded. It touches nothing of the game's, so it has no world, and nothing waits for it.
+/// </summary>
+internal static class WarmUp
+{
+    public static void Start() => new Thread(Run) { IsBackground = true, Name = "Warm-up" }.Start();
+
+    private static void Run()
+    {
+        try
+        {
+            using (var database = new SqliteConnection("Data Source=:memory:"))
+            {
+                database.Open();
+                using var command = database.CreateCommand();
+                command.CommandText = "CREATE TABLE t (k TEXT PRIMARY KEY, v TEXT); INSERT INTO t VALUES ($k, 'b'); SELECT k, v FROM t;";
+                command.Parameters.AddWithValue("$k", "a");
+                using var reader = command.ExecuteReader();
+                while (reader.Read()) _ = reader.GetString(1);
+            }
+            var text = JsonConvert.SerializeObject(new Sample { Name = "a", Count = 1, Tags = ["b"] }, Formatting.Indented);
+            _ = JsonConvert.DeserializeObject<Sample>(text);
+            _ = JObject.Parse(text).ToString(Formatting.None);
+            using var client = new HttpClient(new Echo());
+            using var request = new HttpRequestMessage(HttpMethod.Post, "http://warm.up/") { Content = new StringContent(text, Encoding.UTF8, "application/json") };
+            using var response = client.Send(request);
+            _ = response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+        }
+        catch (Exception trouble)
+        {
+            // Nothing depends on it: the wiring loads the same code itself.
+            Console.Error.WriteLine($"The warm-up failed: {trouble.Message}");
+        }
+    }
+
+    private sealed class Sample
+    {
+        public string? Name { get; set; }
+        public int Count { get; set; }
+        public List<string> Tags { get; set; } = [];
+    }
+
+    private sealed class Echo : HttpMessageHandler
+    {
+        protected override HttpResponseMessage Send(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            new(HttpStatusCode.OK) { Content = new StreamContent(request.Content!.ReadAsStream(cancellationToken)) };
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(Send(request, cancellationToken));
+    }
+}
