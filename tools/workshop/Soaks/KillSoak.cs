@@ -6,8 +6,10 @@ using Tilweave.App;
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.PlatformLayer.Services.Yarrowmere;
+using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Backend;
 
@@ -17,14 +19,18 @@ namespace Tilweave.Workshop;
 /// Kills a playing process at a random moment and starts it again on the same save. The process reports what the player owns as each
 /// tick changes it; the next one must load exactly that, or what the one tick that was cut short had made of it. Before each start the
 /// server's inbox gets a gift of <see cref="GiftCoins"/> coins, far more than play earns, so that the coins tell how many gifts the device
-/// has paid: that must be what the server has handed out, neither a gift lost between the two nor one paid twice.
+/// has paid: that must be what the server has handed out, neither a gift lost between the two nor one paid twice. The first start links
+/// the account, so that every later one syncs with the cloud and each level goes up as it is won; the last start waits until all has gone
+/// up, and the server's copy must then hold the level that the device does.
 /// </summary>
 public static class KillSoak
 {
-    private const string Victim = "victim", Loaded = "loaded ", Changing = "changing ", Kept = "kept", Account = "account ", Claimed = " | claimed ";
+    private const string Victim = "victim", Loaded = "loaded ", Changing = "changing ", Kept = "kept", Account = "account ", Claimed = " | claimed ",
+        Settled = "settled";
+    private const string LevelRecords = "userpackageleveldata@";
 
     public const int GiftCoins = 100_000;
-    private const int MostMillisecondsOfPlay = 4000, MostMillisecondsOfStart = 1500;
+    private const int MostMillisecondsOfPlay = 4000, MostMillisecondsOfStart = 1500, SettleSeconds = 300;
 
     public static Command Create()
     {
@@ -32,8 +38,10 @@ public static class KillSoak
         var victim = new Command(Victim) { Hidden = true };
         var readOptions = GameOptions.AddTo(victim, new GameOptions());
         var day = new Option<int>("--day") { Description = "Starts on that day after the first." };
+        var settle = new Option<bool>("--settle") { Description = "Waits until all has gone up to the cloud, and ends." };
         victim.Options.Add(day);
-        victim.SetAction(line => PlayUntilKilled(readOptions(line), line.GetValue(day)));
+        victim.Options.Add(settle);
+        victim.SetAction(line => PlayUntilKilled(readOptions(line), line.GetValue(day), line.GetValue(settle)));
         var command = new Command("kill", "Kill the game at random moments, and check its save.") { times, seed, victim };
         command.SetAction(line => SoakCommand.Run(line.GetValue(seed), 1, given => Console.WriteLine($"In the end: {Play(given, line.GetValue(times))}")));
         return command;
@@ -52,8 +60,13 @@ public static class KillSoak
             var early = kill < times && random.Range(0, 5) == 0;
             var milliseconds = kill == times ? 0 : random.Range(0, early ? MostMillisecondsOfStart : MostMillisecondsOfPlay);
             // Each start is the next day, so that the day's rewards and spins are due again.
-            foreach (var report in RunAndKill(data.FullName, random.NextUInt64(), kill, early, milliseconds))
+            foreach (var report in RunAndKill(data.FullName, random.NextUInt64(), kill, early, milliseconds, settles: kill == times))
             {
+                if (report == Settled)
+                {
+                    CheckCloud(data.FullName, user, possible[^1]);
+                    continue;
+                }
                 if (report.StartsWith(Account)) user = report[Account.Length..];
                 else if (report.StartsWith(Changing)) possible.Add(report[Changing.Length..]);
                 else if (report == Kept) possible.RemoveRange(0, possible.Count - 1);
@@ -85,13 +98,42 @@ public static class KillSoak
         return (sent - waiting.Count, [.. waiting]);
     }
 
+    /// <summary>The settled device and its server's copy of the account hold the same level.</summary>
+    private static void CheckCloud(string folder, string? user, string owned)
+    {
+        using var world = new World();
+        using var entered = world.Enter();
+        world.Set(new BackendStandin.ServerFolder(Path.Combine(folder, "standins")));
+        var copy = user is null ? null : BackendStandin.Install().DataSync.CopyOf(user);
+        var level = CloudLevel(copy);
+        if (level != int.Parse(owned.Split(' ')[0], CultureInfo.InvariantCulture))
+            throw new InvalidOperationException($"The device holds {owned}, and its server's copy of {user} is at level {level?.ToString(CultureInfo.InvariantCulture) ?? "none"}, in {folder}");
+    }
+
+    /// <summary>
+    /// The level of a cloud copy: each theme's record carries the level that the player had reached when it last went up, and only the
+    /// record of a won level's theme goes up with it.
+    /// </summary>
+    public static int? CloudLevel(Dictionary<string, string>? copy) => copy?
+        .Where(record => record.Key.StartsWith(LevelRecords, StringComparison.Ordinal))
+        .Select(record => (int?)JsonNode.Parse(record.Value)?["lastClearedLevel"]).Max();
+
     private static int GiftsPaid(string owned) =>
         (int)Math.Round(int.Parse(owned.Split(' ')[2], CultureInfo.InvariantCulture) / (double)GiftCoins);
 
-    private static List<string> RunAndKill(string folder, ulong seed, int day, bool early, int milliseconds)
+    private static List<string> RunAndKill(string folder, ulong seed, int day, bool early, int milliseconds, bool settles)
     {
-        string[] arguments = [typeof(KillSoak).Assembly.Location, "soak", "kill", Victim, "--data", folder, "--seed", $"{seed}", "--day", $"{day}"];
+        string[] arguments = [typeof(KillSoak).Assembly.Location, "soak", "kill", Victim, "--data", folder, "--seed", $"{seed}", "--day", $"{day}",
+            .. settles ? ["--settle"] : Array.Empty<string>()];
         using var game = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+        if (settles)
+        {
+            var all = game.StandardOutput.ReadToEnd().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            game.WaitForExit();
+            if (game.ExitCode != 0 || all.LastOrDefault() != Settled)
+                throw new InvalidOperationException($"The last start ended with {game.ExitCode} before it had settled, with the save in {folder}: {string.Join(" / ", all.TakeLast(3))}");
+            return [.. all];
+        }
         List<string> reports = early || game.StandardOutput.ReadLine() is not { } first ? [] : [first];
         if (game.WaitForExit(milliseconds)) throw new InvalidOperationException($"The game ended by itself, with the save in {folder}.");
         game.Kill();
@@ -100,12 +142,12 @@ public static class KillSoak
         return [.. reports, .. game.StandardOutput.ReadToEnd().ReplaceLineEndings("\n").Split('\n')[..^1]];
     }
 
-    private static void PlayUntilKilled(GameOptions options, int day)
+    private static void PlayUntilKilled(GameOptions options, int day, bool settle)
     {
         using var driver = Driver.Start(options);
         driver.World.Clock.UtcNow += TimeSpan.FromDays(day);
         driver.FinishLoading();
-        var (owned, isPending, isNamed) = (Owned(), false, false);
+        var (owned, isPending, named) = (Owned(), false, (string?)null);
         Console.WriteLine(Loaded + owned + Claimed + string.Join(',', ClaimedGifts()));
         driver.World.Subscribe(TickPhase.LateUpdate, () =>
         {
@@ -117,16 +159,33 @@ public static class KillSoak
         {
             if (isPending) Console.WriteLine(Kept);
             isPending = false;
-            if (isNamed || VelloranHelper.UserId is not { } user) return;
+            if (VelloranHelper.UserId is not { } user || user == named) return;
             Console.WriteLine(Account + user);
-            isNamed = true;
+            named = user;
         });
-
-        // Half the starts buy coins once the main page is free: after the greeting, and after the inbox's gifts.
+        // Half the starts buy coins once the main page is free: after the greeting, and after the inbox's gifts. Until the account is
+        // linked, each start links it first.
         var isShopping = options.Seed % 2 == 1;
+        var began = GameTime.RealSeconds;
         while (true)
         {
-            if (isShopping && driver.Page == PlayScene.HomePage && Director.IsAccountStartUpOver && !ScreenLock.IsLock && PopupManager.CurrentPopup is null)
+            if (settle && IsSettled())
+            {
+                Console.WriteLine(Settled);
+                return;
+            }
+            if (settle && GameTime.RealSeconds - began > SettleSeconds)
+                throw new TimeoutException($"The cloud has not had all of the save: linked {VelloranHelper.IsSocialLoggedIn}, synced {MirrowenHelper.IsSyncInitialized}, "
+                    + $"unsent {string.Join(',', MirrowenHelper.UnsentRecords)}. State: {driver.State()}");
+            var isFree = driver.Page == PlayScene.HomePage && Director.IsAccountStartUpOver && !ScreenLock.IsLock && PopupManager.CurrentPopup is null;
+            if (isFree && !VelloranHelper.IsSocialLoggedIn) Link(driver);
+            // A link that a kill cut short meets the account again at the next: the player keeps this device's progress.
+            else if (UiPointer.PressableButtons().Exists(button => button.Node.Name == "sync_select_local"))
+            {
+                driver.Tap("sync_select_local");
+                driver.Tap("sync_confirm");
+            }
+            else if (isShopping && isFree)
             {
                 Shop(driver);
                 isShopping = false;
@@ -135,12 +194,25 @@ public static class KillSoak
             driver.ThrowOnFailure();
         }
 
+        // The start-up's sync sends what the kills left unsent, or the retried one does.
+        static bool IsSettled() => Director.IsAccountStartUpOver && VelloranHelper.IsSocialLoggedIn && MirrowenHelper.IsSyncInitialized
+            && MirrowenHelper.UnsentRecords.Count == 0 && !ScreenLock.IsLock;
+
         // The gifts of a claim that is still unfinished in the save.
         static IEnumerable<string> ClaimedGifts() => Prefs.GetString(YarrowmereHelper.PendingClaimKey) is { Length: > 0 } json
             && JsonNode.Parse(json)?["items"] is JsonArray items ? items.Select(item => (string?)item?["_id"] ?? "") : [];
 
         static string Owned() =>
             $"{PlayerDataManager.Instance.GetHighLevel()} levels, {ItemWalletHelper.GetCoinCount()} coins, boosters {ItemWalletHelper.GetItemCount()}";
+    }
+
+    private static void Link(Driver driver)
+    {
+        driver.Tap("settings");
+        driver.Tap("save_data");
+        driver.Tap("connect_facebook");
+        driver.Tap("identity_fb-10001");
+        driver.Tap("sheet_positive");
     }
 
     private static void Shop(Driver driver)
