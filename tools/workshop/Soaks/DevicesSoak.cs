@@ -125,7 +125,7 @@ public static class DevicesSoak
     }
 
     /// <summary>
-    /// The server keeps a copy of the player's progress, which one of the two devices holds; once that device has sent all its changes, the
+    /// The server keeps a copy of the player's progress, which one of the two devices holds: that device has sent all its changes, and the
     /// copy's level is the one that it shows.
     /// </summary>
     private static void CheckServer(string serverData, JsonObject a, JsonObject b) => Look(serverData, backend =>
@@ -136,7 +136,7 @@ public static class DevicesSoak
         if (new[] { a, b }.FirstOrDefault(device => (string?)device["device"] == holder) is not { } holding)
             throw new InvalidOperationException($"The copy of {account} is held by {holder}, which is neither device.");
         var level = KillSoak.CloudLevel(copy);
-        if ((int?)holding["unsent"] == 0 && level != (int?)holding["level"])
+        if ((int?)holding["unsent"] != 0 || level != (int?)holding["level"])
             throw new InvalidOperationException($"The server's copy of {account} is at level {level}, the device that holds it at {holding.ToJsonString()}.");
         return 0;
     });
@@ -157,6 +157,8 @@ public static class DevicesSoak
         // Sockets take real time, which a world stepped at full speed would not leave them before its time-outs.
         driver.World.Subscribe(TickPhase.EndOfTick, () => Thread.Sleep(2));
         driver.FinishLoading();
+        var refused = new SortedDictionary<string, int>();
+        MirrowenHelper.OnFailUploadData += reason => refused[$"{reason}"] = refused.GetValueOrDefault($"{reason}") + 1;
         // The other device has moved the cloud's copy on since this one last synced: the player keeps the cloud's.
         var began = GameTime.RealSeconds;
         while (!(Director.IsAccountStartUpOver && !ScreenLock.IsLock && !PopupManager.IsChanging))
@@ -189,6 +191,9 @@ public static class DevicesSoak
             ["level"] = PlayerDataManager.Instance.GetHighLevel(),
             ["coins"] = ItemWalletHelper.GetCoinCount(),
             ["unsent"] = MirrowenHelper.UnsentRecords.Count,
+            // Why uploads failed, and whether a sync has let this device write since it started.
+            ["refused"] = string.Join(' ', refused.Select(pair => $"{pair.Key}:{pair.Value}")),
+            ["synced"] = MirrowenHelper.IsSyncInitialized,
         }.ToJsonString());
     }
 

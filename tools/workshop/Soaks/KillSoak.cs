@@ -1,6 +1,8 @@
+using System.Collections.Concurrent;
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using System.Text.Json.Nodes;
 using Tilweave.App;
 using Tilweave.Game.App;
@@ -26,10 +28,14 @@ namespace Tilweave.Workshop;
 public static class KillSoak
 {
     private const string Victim = "victim", Loaded = "loaded ", Changing = "changing ", Kept = "kept", Account = "account ", Claimed = " | claimed ",
-        Settled = "settled";
+        Settled = "settled", Doing = "doing ", Held = "held";
     private const string LevelRecords = "userpackageleveldata@";
 
     public const int GiftCoins = 100_000;
+    /// <summary>What the game was doing when it was killed: the last of these that it began, within the last half second.</summary>
+    private const string Playing = "play", Sync = "sync", GiftClaim = "gift claim", GiftGrant = "gift grant", Purchase = "purchase", Spin = "spin";
+    private const int DoingTicks = 30, MostHeldTicks = 8;
+
     private const int MostMillisecondsOfPlay = 4000, MostMillisecondsOfStart = 1500, SettleSeconds = 300;
 
     public static Command Create()
@@ -39,9 +45,11 @@ public static class KillSoak
         var readOptions = GameOptions.AddTo(victim, new GameOptions());
         var day = new Option<int>("--day") { Description = "Starts on that day after the first." };
         var settle = new Option<bool>("--settle") { Description = "Waits until all has gone up to the cloud, and ends." };
+        var aim = new Option<string?>("--kill-at") { Description = "Stops a few ticks into the first time that it does this, to be killed there." };
         victim.Options.Add(day);
         victim.Options.Add(settle);
-        victim.SetAction(line => PlayUntilKilled(readOptions(line), line.GetValue(day), line.GetValue(settle)));
+        victim.Options.Add(aim);
+        victim.SetAction(line => PlayUntilKilled(readOptions(line), line.GetValue(day), line.GetValue(settle), line.GetValue(aim)));
         var command = new Command("kill", "Kill the game at random moments, and check its save.") { times, seed, victim };
         command.SetAction(line => SoakCommand.Run(line.GetValue(seed), 1, given => Console.WriteLine($"In the end: {Play(given, line.GetValue(times))}")));
         return command;
@@ -53,6 +61,7 @@ public static class KillSoak
         var (random, data) = (new RandomStream(seed, nameof(KillSoak)), Directory.CreateTempSubdirectory("tilweave-"));
         List<string> possible = [];
         var (user, sent, handedOut, waiting) = ((string?)null, 0, 0, new HashSet<string>());
+        var killedDuring = new SortedDictionary<string, int>();
         for (var kill = 0; kill <= times; kill++)
         {
             if (user is not null) (sent, (handedOut, waiting)) = (sent + 1, SendGift(data.FullName, user, sent));
@@ -60,8 +69,17 @@ public static class KillSoak
             var early = kill < times && random.Range(0, 5) == 0;
             var milliseconds = kill == times ? 0 : random.Range(0, early ? MostMillisecondsOfStart : MostMillisecondsOfPlay);
             // Each start is the next day, so that the day's rewards and spins are due again.
-            foreach (var report in RunAndKill(data.FullName, random.NextUInt64(), kill, early, milliseconds, settles: kill == times))
+            // Most kills are aimed at something that the game does: they come a few ticks into it, or at the time drawn if it never comes.
+            string? aim = early || kill == times ? null : random.Pick<string?>([null, Sync, Sync, GiftClaim, GiftGrant, Purchase, Spin]);
+            var doing = early ? "start" : Playing;
+            foreach (var report in RunAndKill(data.FullName, random.NextUInt64(), kill, early, milliseconds, settles: kill == times, aim))
             {
+                if (report == Held) continue;
+                if (report.StartsWith(Doing, StringComparison.Ordinal))
+                {
+                    doing = report[Doing.Length..];
+                    continue;
+                }
                 if (report == Settled)
                 {
                     CheckCloud(data.FullName, user, possible[^1]);
@@ -81,7 +99,9 @@ public static class KillSoak
                 }
                 else throw new InvalidOperationException($"After kill {kill} the save in {data} {report}, not: {string.Join(" or ", possible)}");
             }
+            if (kill < times) killedDuring[doing] = killedDuring.GetValueOrDefault(doing) + 1;
         }
+        Console.WriteLine($"Killed during: {string.Join(", ", killedDuring.Select(pair => $"{pair.Key} {pair.Value}"))}");
         data.Delete(recursive: true);
         return possible[0];
     }
@@ -121,10 +141,10 @@ public static class KillSoak
     private static int GiftsPaid(string owned) =>
         (int)Math.Round(int.Parse(owned.Split(' ')[2], CultureInfo.InvariantCulture) / (double)GiftCoins);
 
-    private static List<string> RunAndKill(string folder, ulong seed, int day, bool early, int milliseconds, bool settles)
+    private static List<string> RunAndKill(string folder, ulong seed, int day, bool early, int milliseconds, bool settles, string? aim)
     {
         string[] arguments = [typeof(KillSoak).Assembly.Location, "soak", "kill", Victim, "--data", folder, "--seed", $"{seed}", "--day", $"{day}",
-            .. settles ? ["--settle"] : Array.Empty<string>()];
+            .. settles ? ["--settle"] : Array.Empty<string>(), .. aim is null ? Array.Empty<string>() : ["--kill-at", aim]];
         using var game = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
         if (settles)
         {
@@ -134,15 +154,50 @@ public static class KillSoak
                 throw new InvalidOperationException($"The last start ended with {game.ExitCode} before it had settled, with the save in {folder}: {string.Join(" / ", all.TakeLast(3))}");
             return [.. all];
         }
-        List<string> reports = early || game.StandardOutput.ReadLine() is not { } first ? [] : [first];
-        if (game.WaitForExit(milliseconds)) throw new InvalidOperationException($"The game ended by itself, with the save in {folder}.");
+        // Whole lines only: what follows the last line break when the game dies was cut short.
+        var lines = new BlockingCollection<string>();
+        var reader = new Thread(() =>
+        {
+            var line = new StringBuilder();
+            for (int c; (c = game.StandardOutput.Read()) >= 0;)
+            {
+                if (c != '\n')
+                {
+                    line.Append((char)c);
+                    continue;
+                }
+                lines.Add(line.ToString().TrimEnd('\r'));
+                line.Clear();
+            }
+            lines.CompleteAdding();
+        })
+        { IsBackground = true };
+        reader.Start();
+        // An early death is timed from the start, the others from the load; one that is aimed comes when the game says that it holds.
+        var (reports, clock, isLoaded) = (new List<string>(), Stopwatch.StartNew(), early);
+        while (true)
+        {
+            if (lines.TryTake(out var line, isLoaded ? Math.Max(0, milliseconds - (int)clock.ElapsedMilliseconds) : Timeout.Infinite))
+            {
+                reports.Add(line);
+                if (!isLoaded)
+                {
+                    isLoaded = true;
+                    clock.Restart();
+                }
+                if (line == Held) break;
+                continue;
+            }
+            if (lines.IsCompleted) throw new InvalidOperationException($"The game ended by itself, with the save in {folder}.");
+            break;
+        }
         game.Kill();
         game.WaitForExit();
-        // What follows the last line break was cut short.
-        return [.. reports, .. game.StandardOutput.ReadToEnd().ReplaceLineEndings("\n").Split('\n')[..^1]];
+        reader.Join();
+        return [.. reports, .. lines];
     }
 
-    private static void PlayUntilKilled(GameOptions options, int day, bool settle)
+    private static void PlayUntilKilled(GameOptions options, int day, bool settle, string? aim)
     {
         using var driver = Driver.Start(options);
         driver.World.Clock.UtcNow += TimeSpan.FromDays(day);
@@ -154,6 +209,25 @@ public static class KillSoak
             if (Owned() is var now && now == owned) return;
             (owned, isPending) = (now, true);
             Console.WriteLine(Changing + owned);
+        });
+        var (doing, since, asked, coins, holdIn) = (Playing, 0, BackendStandin.Instance.Requests.Count, ItemWalletHelper.GetCoinCount(), -1);
+        driver.World.Subscribe(TickPhase.EndOfTick, () =>
+        {
+            if (holdIn == 0)
+            {
+                Console.WriteLine(Held);
+                Thread.Sleep(Timeout.Infinite);
+            }
+            if (holdIn > 0) holdIn--;
+            var now = Activity(BackendStandin.Instance.Requests, asked, coins);
+            if (now is not null && now == aim && holdIn < 0) holdIn = driver.World.Random(nameof(KillSoak)).Range(0, MostHeldTicks);
+            (asked, coins) = (BackendStandin.Instance.Requests.Count, ItemWalletHelper.GetCoinCount());
+            if (now is null && GameTime.FrameCount - since < DoingTicks) return;
+            now ??= Playing;
+            if (now != Playing) since = GameTime.FrameCount;
+            if (now == doing) return;
+            doing = now;
+            Console.WriteLine(Doing + doing);
         });
         driver.World.Subscribe(TickPhase.Input, () =>
         {
@@ -192,6 +266,19 @@ public static class KillSoak
             }
             else if (!driver.TakeReward()) driver.PlayOn();
             driver.ThrowOnFailure();
+        }
+
+        // A request that this tick sent to the servers, a gift that it paid, a purchase on the store's sheet, or the wheel turning.
+        static string? Activity(List<BackendRequest> requests, int asked, int coins)
+        {
+            var paths = requests.Skip(Math.Min(asked, requests.Count)).Select(request => request.Path).ToList();
+            if (ItemWalletHelper.GetCoinCount() - coins >= GiftCoins) return GiftGrant;
+            if (paths.Exists(path => path.EndsWith("ReceiveItems", StringComparison.Ordinal) || path.EndsWith("ReceiveMultipleItems", StringComparison.Ordinal)))
+                return GiftClaim;
+            if (paths.Exists(path => path.StartsWith("/mirrowen/", StringComparison.Ordinal))) return Sync;
+            if (Standins.Device.SystemSheet.Top?.Content is { Source: "Store" }) return Purchase;
+            if (PopupManager.CurrentPopup?.GetName() == "DailySpinPopup" && UiPointer.PressableButtons().Exists(button => button.Node.Name == "stopBtn")) return Spin;
+            return null;
         }
 
         // The start-up's sync sends what the kills left unsent, or the retried one does.
