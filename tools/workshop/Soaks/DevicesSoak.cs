@@ -193,6 +193,7 @@ public static class DevicesSoak
             ["level"] = PlayerDataManager.Instance.GetHighLevel(),
             ["coins"] = ItemWalletHelper.GetCoinCount(),
             ["unsent"] = MirrowenHelper.UnsentRecords.Count,
+            ["unsentRecords"] = string.Join(' ', MirrowenHelper.UnsentRecords),
             // Why uploads failed, and whether a sync has let this device write since it started.
             ["refused"] = string.Join(' ', refused.Select(pair => $"{pair.Key}:{pair.Value}")),
             ["synced"] = MirrowenHelper.IsSyncInitialized,

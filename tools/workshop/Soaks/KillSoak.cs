@@ -36,7 +36,7 @@ public static class KillSoak
     private const string Playing = "play", Sync = "sync", GiftClaim = "gift claim", GiftGrant = "gift grant", Purchase = "purchase", Spin = "spin";
     private const int DoingTicks = 30, MostHeldTicks = 8;
 
-    private const int MostMillisecondsOfPlay = 4000, MostMillisecondsOfStart = 1500, SettleSeconds = 300;
+    private const int MostMillisecondsOfPlay = 4000, MostMillisecondsOfStart = 1500, MostMillisecondsOfAim = 20_000, SettleSeconds = 300;
 
     public static Command Create()
     {
@@ -71,6 +71,7 @@ public static class KillSoak
             // Each start is the next day, so that the day's rewards and spins are due again.
             // Most kills are aimed at something that the game does: they come a few ticks into it, or at the time drawn if it never comes.
             string? aim = early || kill == times ? null : random.Pick<string?>([null, Sync, Sync, GiftClaim, GiftGrant, Purchase, Spin]);
+            if (aim is not null) milliseconds = MostMillisecondsOfAim;
             var doing = early ? "start" : Playing;
             foreach (var report in RunAndKill(data.FullName, random.NextUInt64(), kill, early, milliseconds, settles: kill == times, aim))
             {
