@@ -17,6 +17,22 @@ public sealed class CloudSaveTests : IDisposable
     public void Dispose() => devices.Dispose();
 
     [Fact]
+    public void A_second_device_that_takes_the_cloud_goes_on_from_the_first_ones_last_level()
+    {
+        devices.FirstDeviceAtLevel57();
+        using (var first = devices.Start("A"))
+        {
+            // Only the record of the level's theme goes up; the others keep the level of the link.
+            PlayerDataManager.Instance.SetClearInfo(58, 5000, 2);
+            first.Until(() => MirrowenHelper.UnsentRecords.Count == 0, "the level never goes up");
+        }
+        using var driver = devices.Start("B");
+        Devices.Link(driver);
+        Devices.TakeTheCloud(driver);
+        Assert.Equal((58, true), (PlayerDataManager.Instance.GetHighLevel(), PlayerDataManager.Instance.IsCleared(58)));
+    }
+
+    [Fact]
     public void A_second_device_that_takes_the_cloud_goes_on_from_it_on_the_first_ones_account()
     {
         var first = devices.FirstDeviceAtLevel57();

@@ -127,6 +127,27 @@ public sealed class PopupFlowTests : IDisposable
         Assert.False(PopupFlowHelper.IsPlayingForced);
     }
 
+    [Fact]
+    public void What_a_level_earned_waits_for_a_popup_that_is_still_closing_and_is_not_lost()
+    {
+        Enter();
+        driver.Wait(1);
+        PopupManager.CloseAll();
+        driver.Until(() => Top is null && !PopupManager.IsChanging, "a popup stays");
+        opened.Clear();
+        // Home's forced entry begins while the clear popup is still on its way out, as when its closing outlasts the wait before home.
+        PopupManager.IsChanging = true;
+        PopupFlowHelper.PushFrontForcedQueue(nameof(RatePopup), null);
+        PopupFlowHelper.RunPopupFlow(isForced: true, _isFirst: false);
+        driver.Wait(0.5);
+        PopupManager.IsChanging = false;
+        driver.UntilPopup(nameof(RatePopup));
+        driver.Hit(Key.Escape);
+        driver.Until(() => Top is null && !PopupManager.IsChanging, "the last popup stays");
+        Assert.Equal([nameof(RatePopup)], opened);
+        Assert.False(PopupFlowHelper.IsPlayingForced);
+    }
+
     [Theory]
     [InlineData(new[] { 20, 30, 50, 40, 60, 80, 100 }, new[] { false, false, false }, 3)]
     [InlineData(new[] { 40, 60 }, new[] { true }, 1)]

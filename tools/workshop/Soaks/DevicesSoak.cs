@@ -124,14 +124,22 @@ public static class DevicesSoak
         }
     }
 
-    /// <summary>The server keeps a copy of the player's progress, which one of the two devices holds.</summary>
+    /// <summary>
+    /// The server keeps a copy of the player's progress, which one of the two devices holds: unless the other's log-in ended its session,
+    /// that device has sent all its changes, and the copy's level is the one that it shows.
+    /// </summary>
     private static void CheckServer(string serverData, JsonObject a, JsonObject b) => Look(serverData, backend =>
     {
         var account = (string)a["account"]!;
-        if (backend.DataSync.CopyOf(account) is null) throw new InvalidOperationException($"The server keeps no copy for the account {account}.");
+        if (backend.DataSync.CopyOf(account) is not { } copy) throw new InvalidOperationException($"The server keeps no copy for the account {account}.");
         var holder = backend.DataSync.ClaimedBy(account);
-        if (holder != (string?)a["device"] && holder != (string?)b["device"])
+        if (new[] { a, b }.FirstOrDefault(device => (string?)device["device"] == holder) is not { } holding)
             throw new InvalidOperationException($"The copy of {account} is held by {holder}, which is neither device.");
+        var level = KillSoak.CloudLevel(copy);
+        // The later log-in of the other device ends this one's session: what it did after that is refused, as the player is told.
+        var isExpired = ((string?)holding["refused"])?.Contains(nameof(UploadFailReason.SessionExpired), StringComparison.Ordinal) == true;
+        if (!isExpired && ((int?)holding["unsent"] != 0 || level != (int?)holding["level"]))
+            throw new InvalidOperationException($"The server's copy of {account} is at level {level}, the device that holds it at {holding.ToJsonString()}.");
         return 0;
     });
 
@@ -151,6 +159,8 @@ public static class DevicesSoak
         // Sockets take real time, which a world stepped at full speed would not leave them before its time-outs.
         driver.World.Subscribe(TickPhase.EndOfTick, () => Thread.Sleep(2));
         driver.FinishLoading();
+        var refused = new SortedDictionary<string, int>();
+        MirrowenHelper.OnFailUploadData += reason => refused[$"{reason}"] = refused.GetValueOrDefault($"{reason}") + 1;
         // The other device has moved the cloud's copy on since this one last synced: the player keeps the cloud's.
         var began = GameTime.RealSeconds;
         while (!(Director.IsAccountStartUpOver && !ScreenLock.IsLock && !PopupManager.IsChanging))
@@ -169,6 +179,8 @@ public static class DevicesSoak
             driver.ThrowOnFailure();
         }
         driver.Until(() => UserIdManager.Instance.userId is not null, "the tournament's player is not known");
+        // The last changes go up before the player puts the device away; those of the device that does not hold the copy never do.
+        for (var settled = GameTime.RealSeconds + 20; MirrowenHelper.UnsentRecords.Count > 0 && GameTime.RealSeconds < settled;) driver.Wait(0.5);
         var inRush = StarRushManager.Instance.CurrStarRush?.MyData;
         Console.WriteLine(Done + new JsonObject
         {
@@ -180,6 +192,11 @@ public static class DevicesSoak
             ["rush"] = inRush is not null,
             ["level"] = PlayerDataManager.Instance.GetHighLevel(),
             ["coins"] = ItemWalletHelper.GetCoinCount(),
+            ["unsent"] = MirrowenHelper.UnsentRecords.Count,
+            ["unsentRecords"] = string.Join(' ', MirrowenHelper.UnsentRecords),
+            // Why uploads failed, and whether a sync has let this device write since it started.
+            ["refused"] = string.Join(' ', refused.Select(pair => $"{pair.Key}:{pair.Value}")),
+            ["synced"] = MirrowenHelper.IsSyncInitialized,
         }.ToJsonString());
     }
 

@@ -26,6 +26,10 @@ public sealed class MonkeyReach
         GiftAlert,
     ];
 
+    /// <summary>Screens that the game has, but that nothing in it opens yet: the callers that would are not part of it.</summary>
+    public static ImmutableSortedSet<string> Unasked { get; } =
+        ["AllClearRewardPopup", "RenewalTutorialPopup", "RewardMessagePopup", "UpdateAlertPopup", "UpdatePopup", "WaitPopup"];
+
     public SortedSet<string> Opened { get; } = [];
 
     public IEnumerable<string> NeverOpened => Live.Except(Opened);
@@ -41,7 +45,9 @@ public sealed class MonkeyReach
     public void Report(TextWriter output)
     {
         output.WriteLine($"Opened {Opened.Count}: {string.Join(", ", Opened)}");
-        var never = NeverOpened.ToList();
-        output.WriteLine($"Live screens opened: {Live.Count - never.Count} of {Live.Count}. Never opened: {(never.Count == 0 ? "none" : string.Join(", ", never))}");
+        var never = NeverOpened.Except(Unasked).ToList();
+        var reachable = Live.Count - Unasked.Count;
+        output.WriteLine($"Live screens opened: {reachable - never.Count} of the {reachable} that the game opens. Never opened: "
+            + $"{(never.Count == 0 ? "none" : string.Join(", ", never))}. Opened by nothing yet: {string.Join(", ", Unasked)}");
     }
 }

@@ -122,9 +122,21 @@ public static class PopupFlowHelper
         if (IsInGame(name)) PopupManager.Queue(name, param, callback);
     }
 
-    private static void QueueNextForced()
+    private static void QueueNextForced() => QueueNextForcedAsync().Forget();
+
+    /// <summary>
+    /// The popup manager drops a request that comes while a popup is still coming or going, without its callback: the next pair waits for
+    /// that to end, so that it is neither lost nor leaves the flow playing for good.
+    /// </summary>
+    private static async Task QueueNextForcedAsync()
     {
-        var (name, param) = Current.forcedPopups.First!.Value;
+        await Frame.Until(() => !PopupManager.IsChanging);
+        if (Current.forcedPopups.First is null)
+        {
+            Current.isPlayingForced = false;
+            return;
+        }
+        var (name, param) = Current.forcedPopups.First.Value;
         Current.forcedPopups.RemoveFirst();
         PopupManager.Queue(name, param, _ =>
         {
