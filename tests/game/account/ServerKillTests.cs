@@ -233,6 +233,26 @@ public sealed class ServerKillTests : IDisposable
         AssertSettled("A", 58);
     }
 
+    /// <summary>Later in the sitting, an upload of a won level waits out its time-out: it goes again, without a question to the player.</summary>
+    [Fact]
+    public void An_upload_that_had_no_answer_is_sent_again_in_the_same_sitting()
+    {
+        var first = devices.FirstDeviceAtLevel57();
+        using (var driver = devices.Start("A"))
+        {
+            driver.Until(() => MirrowenHelper.IsSyncInitialized, "the start-up sync never ends");
+            KillAt(FaultKind.Silent, "/UpdateData");
+            PlayerDataManager.Instance.SetClearInfo(58, 5000, 2);
+            driver.Wait(20);
+            Assert.Contains("userpackageleveldata@1", MirrowenHelper.UnsentRecords);
+            driver.Until(() => MirrowenHelper.UnsentRecords.Count == 0, "the unanswered upload is never sent again");
+            Assert.Equal(0, SyncChoicePopup.Entered);
+        }
+        var cloud = devices.Server(backend => backend.DataSync.CopyOf(first))!;
+        Assert.Equal(58, (int)JObject.Parse(cloud["userpackageleveldata@1"])["lastClearedLevel"]!);
+        AssertSettled("A", 58);
+    }
+
     private static void KillAt(FaultKind kill, string step) => Devices.Backend.Faults.Add(new Fault(kill, Sync + step) { Times = 1 });
 
     /// <summary>The next start finds the device and the cloud equal: it only asks, and changes nothing.</summary>

@@ -1,7 +1,8 @@
 
 namespace Tilweave.PlatformLayer.Services.Mirrowen;
 
-// A start-up sync that the service left without an answer: what it would have sent stays marked, so it is tried again in the background.
+// A start-up sync or an upload that the service left without an answer: what it would have sent stays marked, so it is tried again in
+// the background.
 public static partial class MirrowenHelper
 {
     /// <summary>Real seconds between tries of a start-up sync that had no answer.</summary>
@@ -28,6 +29,31 @@ public static partial class MirrowenHelper
         finally
         {
             Current.isRetrying = false;
+        }
+    }
+
+    /// <summary>
+    /// An upload that had no answer leaves its records marked; they go again, with whatever else is marked, until an upload is answered.
+    /// Only the records go: the cloud already agreed with this device at the sync that opened the uploads.
+    /// </summary>
+    private static async Task ResendUnanswered()
+    {
+        Current.isResending = true;
+        try
+        {
+            while (true)
+            {
+                await Frame.DelayReal(RetrySeconds * 1000);
+                if (ReadUnsent().Count == 0) return;
+                // Without a session the next sync sends them.
+                if (!IsSyncInitialized || !IsReadyToSync || !IsAllowedDataSync) return;
+                Debugger.Verbose("MirrowenHelper :: Upload : sending again what had no answer");
+                if (await SendUnsent()) return;
+            }
+        }
+        finally
+        {
+            Current.isResending = false;
         }
     }
 }

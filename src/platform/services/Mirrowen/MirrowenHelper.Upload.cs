@@ -49,7 +49,7 @@ public static partial class MirrowenHelper
             param.maps[record.Key] = record.ToJsonStr();
             if (single) Debugger.Verbose($"MirrowenHelper :: data json str ? : {param.maps[record.Key]}");
         }
-        await SendRecords(param);
+        if (!await SendRecords(param) && !Current.isResending) ResendUnanswered().Forget();
     }
 
     /// <summary>False when the service did not answer. They are marked before they go, so that a game stopped meanwhile sends them again.</summary>

@@ -266,6 +266,7 @@ public static partial class MirrowenHelper
         public bool unanswered;
 
         public bool isRetrying;
+        public bool isResending;
         public int markSerial;
         public Action? onSuccessDataSync;
         public Action<UploadFailReason>? onFailUploadData;
