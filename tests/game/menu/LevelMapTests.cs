@@ -55,6 +55,24 @@ public sealed class LevelMapTests
     }
 
     [Fact]
+    public void An_episode_that_comes_into_reach_at_home_has_its_levels_read_over_frames_and_then_unfolds()
+    {
+        using var driver = Driver.AtHome(cleared: 5);
+        driver.Progress(45);
+        NewMainPage.RefreshPage();
+        Assert.Equal([1], Unfolded);
+        Assert.Contains(Enumerable.Range(41, 20), level => !PlayerDataManager.Instance.KnowsIfHard(level));
+
+        driver.Wait(0.5);
+        Assert.Equal([3], Unfolded);
+        Assert.All(Enumerable.Range(41, 20), level => Assert.True(PlayerDataManager.Instance.KnowsIfHard(level)));
+        Assert.Equal([46], Episode(3).Levels.Where(level => level.currentEffect.Active).Select(level => level.currentLevel));
+        driver.Tap("tab_map");
+        driver.Wait(1);
+        AssertAtTop(Episode(3));
+    }
+
+    [Fact]
     public void A_locked_episode_ignores_taps_and_an_unfolded_one_folds()
     {
         using var driver = OpenMap(cleared: 45);

@@ -42,6 +42,28 @@ public class ClearPopupTests
     }
 
     [Theory]
+    [InlineData(2, false)]
+    [InlineData(18, true)]
+    public void Before_it_opens_the_clear_popup_is_built_with_the_levels_title_and_look(int level, bool isHard)
+    {
+        using var game = new PopupsUnderTest(cleared: level - 1);
+        var driver = game.Driver;
+        driver.OpenLevel(level, Driver.Sketch(level, "r 3", PageUnderTest.Rows, moves: 1, "stars 1 2 999999"));
+        driver.UntilPlayable();
+        Assert.False(PopupManager.Contains(nameof(ClearPopup)));
+        driver.Chain((0, 0), (1, 0), (2, 0));
+        driver.UntilPopup(nameof(ClearRibbonPopup));
+        driver.Until(() => PopupManager.Contains(nameof(ClearPopup)), "the clear popup is not built before it opens");
+
+        Assert.DoesNotContain(nameof(ClearPopup), PopupManager.OpenPopups.Select(popup => popup.GetName()));
+        var popup = Scenes.FindComponent<ClearPopup>(includeInactive: true)!.Node;
+        var sockets = popup.GetAllInChildren<Image>(includeInactive: true).Select(image => image.Sprite?.Name).Where(name => name?.Contains("star_bg") == true || name == "bg_star_hard");
+        Assert.Equal(isHard ? "bg_star_hard" : "clear_star_bg", sockets.Distinct().Single());
+        Assert.Equal($"Level {level}", popup.FindDescendant("title")!.Require<Text>().Value);
+        driver.UntilPopup(nameof(ClearPopup));
+    }
+
+    [Theory]
     [InlineData(1, 0, 2)]
     [InlineData(2, 3, 3)]
     public void New_stars_fly_in_and_stored_ones_are_there_at_once(int cleared, int atFirst, int atLast)

@@ -62,14 +62,18 @@ public static class LoadingScene
     /// <summary>Has worker threads draw the art and make the sounds while the scene is shown, so that no later frame waits for them.</summary>
     public static void PrepareMedia()
     {
-        // The scenery first, at the size that it fills the window with, since a level or a page waits longest for it.
+        // The scenery first, at the size that it fills the window with, since a level or a page waits longest for it. Home's
+        // waits for the quests, which say the season (PrepareHome): the others' would only push out those that are shown.
         var backdrops = ArtCatalog.Shared.Names.Where(name => ArtCatalog.Shared.FolderOf(name) == BackdropFolder).ToHashSet();
-        _ = Backdrop.Prewarm(backdrops);
+        _ = Backdrop.Prewarm(backdrops.Except(Quests.SeasonQuestUIHelper.HomeBackdrops));
         var rest = ArtCatalog.Shared.Names.Where(name => !backdrops.Contains(name));
         _ = Sprite.Prewarm(rest.OrderByDescending(name => name.StartsWith("bg_", StringComparison.Ordinal)), whileRoom: true);
         SoundBank.PrepareEffects();
         SoundBank.Prepare("play_bgm", SoundManager.PlainTrack);
     }
+
+    /// <summary>Has workers draw home's background for the season that is running, once the quests are known.</summary>
+    public static void PrepareHome() => _ = Backdrop.Prewarm([Quests.SeasonQuestUIHelper.HomeBackdrop]);
 
     private static string Candy(char color) => $"block_{color}";
 

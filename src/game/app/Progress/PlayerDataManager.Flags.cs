@@ -65,6 +65,9 @@ public sealed partial class PlayerDataManager
         return hardLevelDic.TryGetValue(level, out var isHard) ? isHard : hardLevelDic[level] = ReadHardFlag(level);
     }
 
+    /// <summary>Whether the level's file has been read for <see cref="IsHardLevel"/>, which is then answered at once.</summary>
+    public bool KnowsIfHard(int level) => hardLevelDic.ContainsKey(level) || Find(level) is null;
+
     public bool CanShowHardLevelBundle(int level) =>
         IsHardLevel(level) && !IsCleared(level) && !IsHardLevelShowed(level)
         && (CustomTime.Now - GetHardLevelLastBuyTime()).Duration() >= TimeSpan.FromHours(24)

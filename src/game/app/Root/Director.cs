@@ -46,6 +46,7 @@ public sealed partial class Director : Component
     {
         Tree.Initialize();
         Quests.QuestBook.Initialize();
+        LoadingScene.PrepareHome();
         // A player who closed the game on its very first loading screen is still new.
         var isFirstRun = PlatformContext.Instance?.isFirstRun == true || !FirstRun.IsDone;
         MarkSession(isFirstRun);

@@ -12,7 +12,7 @@ public static class MainPageLayout
     public static NewMainPage Build()
     {
         var root = CanvasScaler.NewCanvas(nameof(NewMainPage), layer: SortingLayers.Canvas).RectNode;
-        Quests.SeasonLooks.DressHome(root, root.AddBackdrop("bg_home"));
+        Quests.SeasonLooks.DressHome(root, root.AddBackdrop(Quests.SeasonQuestUIHelper.HomeLayoutBackdrop));
         var veil = root.AddRect("veil").Add(new CanvasGroup { Alpha = 0 });
         veil.AddCurtain(1).Untouchable().Tinted(Color.Hex(0x4a22a8).WithAlpha(0.72f));
         // The map scrolls away under this edge.

@@ -60,6 +60,12 @@ public sealed class LevelPackageHolder : Component
         await SceneRenderer.DrawAhead(shown);
     }
 
+    /// <summary>The levels of the episode that unfolds whose files have not been read yet for whether they are hard.</summary>
+    public IEnumerable<int> UnreadLevels => Unfolding is { } package
+        ? Enumerable.Range(package.GetPackageIndex() * LevelPackageWidget.MaxLevel + 1, LevelPackageWidget.MaxLevel)
+            .Where(level => !PlayerDataManager.Instance.KnowsIfHard(level))
+        : [];
+
     public void Refresh()
     {
         foreach (var package in packages) package.Refresh();

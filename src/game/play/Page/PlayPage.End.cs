@@ -62,14 +62,14 @@ public sealed partial class PlayPage
     }
 
     public Task ShowGameEndPopup(GameEndResult result) => result.endReason == GameEndReason.WIN
-        ? Celebrate(result, keepScore: result.isForced, () => ClearPopup.ShowClearPopup(result))
+        ? Celebrate(result, keepScore: result.isForced, () => ClearPopup.ShowClearPopup(result), () => ClearPopup.DrawAhead(currentLevel, IsHard))
         : Lose(result, result);
 
     public Task ShowWeekendGameEndPopup(GameEndResult result)
     {
         var param = new WeekendResultParam(result, weekendParam ?? new WeekendParam(currentLevel));
         return result.endReason == GameEndReason.WIN
-            ? Celebrate(result, keepScore: false, () => PopupManager.Show("WeekendClearPopup", param))
+            ? Celebrate(result, keepScore: false, () => PopupManager.Show("WeekendClearPopup", param), () => PopupManager.DrawAhead("WeekendClearPopup"))
             : Lose(result, param);
     }
 
@@ -104,16 +104,20 @@ public sealed partial class PlayPage
         else await ShowGameEndPopup(result);
     }
 
-    private async Task Celebrate(GameEndResult result, bool keepScore, Action showClearPopup)
+    /// <param name="drawClearPopupAhead">Has the popup that follows the ribbon drawn while the moves that are left play.</param>
+    private async Task Celebrate(GameEndResult result, bool keepScore, Action showClearPopup, Func<Task> drawClearPopupAhead)
     {
         var (controller, token) = (GetController(), LevelToken);
         if (GameType != GameType.WEEKEND) RequestLogHelper.SendClearLog(currentLevel, (int)ANALYTICS_TYPE.APPSFLYER);
+        // The ribbon's first frames would otherwise draw its halo and band themselves, while the last chain's effects still play.
+        PopupManager.DrawAhead(nameof(ClearRibbonPopup), popup => (popup as ClearRibbonPopup)?.Dress(IsHard)).Forget();
         await Frame.Delay(PauseMilliseconds, token);
         await PopupsGone(token);
         using (Scene.Locked())
         {
             PopupManager.Show("ClearRibbonPopup");
             await Frame.Delay(RibbonMilliseconds, token);
+            drawClearPopupAhead().Forget();
             await WaitBonusTime();
             await Frame.Delay(AfterBonusMilliseconds, token);
             if (!keepScore) result.score = controller.Score;

@@ -34,6 +34,14 @@ public sealed partial class ClearPopup : GoalsPopup
         else PageManager.Change("NewMainPage");
     });
 
+    /// <summary>Has its art and title drawn while the level's last moves play, so that its entrance finds them ready.</summary>
+    public static Task DrawAhead(int level, bool isHard) => PopupManager.DrawAhead(nameof(ClearPopup), popup =>
+    {
+        if (popup is not ClearPopup clear) return;
+        clear.SetHardUI(isHard);
+        clear.frame.Title.Value = $"Level {level}";
+    });
+
     public override void OnWillEnter(object? param)
     {
         SoundManager.ClearGame();

@@ -22,14 +22,19 @@ public sealed class ClearRibbonPopup : PopupHandler
 
     public override void OnWillEnter(object? param)
     {
-        var isHard = PlayPage.Instance?.IsHard == true;
-        band.SetHard(isHard);
-        foreach (var word in words) word.Style = Look.Of(isHard).TitleStyle;
+        Dress(PlayPage.Instance?.IsHard == true);
         SoundManager.StopBGM();
         SoundManager.ClearMission();
         SoundManager.StarProgress();
         gumbrel.Play("play", 0);
         Linger((shown = CancellationTokenSource.CreateLinkedTokenSource(Token)).Token).Forget();
+    }
+
+    /// <summary>The band and the words in the look of a hard level, or of any other.</summary>
+    public void Dress(bool isHard)
+    {
+        band.SetHard(isHard);
+        foreach (var word in words) word.Style = Look.Of(isHard).TitleStyle;
     }
 
     public override void OnDidLeave()

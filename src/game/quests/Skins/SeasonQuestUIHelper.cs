@@ -52,6 +52,22 @@ public sealed class SeasonQuestUIHelper : Component
 
     private static List<SeasonQuestUIHelper> refreshSeasonQuestUiHelpers => World.Current.Get<Registry>();
 
+    /// <summary>Every picture that home's background can have: the one that it is built with, then those of the seasons.</summary>
+    public static IEnumerable<string> HomeBackdrops => Sprites[UI_TYPE.MAIN_BG].Prepend(HomeLayoutBackdrop).Distinct();
+
+    /// <summary>The picture that home's background has in the season that is running now.</summary>
+    public static string HomeBackdrop
+    {
+        get
+        {
+            QuestBook.Initialize();
+            return Sprites[UI_TYPE.MAIN_BG][(int)QuestBook.SeasonQuest.GetSeasonTypeForCurrentTime()];
+        }
+    }
+
+    /// <summary>What home's layout puts in its background, before the season dresses it.</summary>
+    public const string HomeLayoutBackdrop = "bg_home";
+
     /// <summary>After the quests have been reloaded for a new day; on the main page, its music starts again for the season.</summary>
     public static void RefreshSeasonUi()
     {
@@ -133,6 +149,12 @@ public sealed class SeasonQuestUIHelper : Component
     public static void SetObjectsActive(IEnumerable<Node?> objects, bool isActive)
     {
         foreach (var item in objects) item?.Active = isActive;
+    }
+
+    // Home's background changes before its first frame, and before the page has it drawn ahead, which would draw the plain one.
+    protected override void OnCreated()
+    {
+        if (uiType == UI_TYPE.MAIN_BG) Change();
     }
 
     protected override void OnStart()

@@ -72,6 +72,19 @@ public static partial class PopupManager
     }
 
     /// <summary>
+    /// Builds the popup if it is not yet, and has workers draw it at its resting size, for a screen that knows that it will open it soon:
+    /// its first frames then find their pixels ready, where the drawing ahead at the opening comes only a frame before them.
+    /// <paramref name="dress"/> gives it the look that it will open with. A popup that is open already is left as it is.
+    /// </summary>
+    public static async Task DrawAhead(string popupName, Action<IPopupHandler>? dress = null)
+    {
+        await LoadOrCreatePopup(popupName);
+        if (!popups.TryGetValue(popupName, out var popup) || popup.IsActivePopup() || popup is not Component handler) return;
+        if (dress is not null) Guard.Run(dress, popup);
+        DrawAhead(handler.Node);
+    }
+
+    /// <summary>
     /// Has workers draw the popup at the size that it comes to rest at, before its entrance shrinks it: while it grows it makes do with
     /// those pixels, where it would otherwise draw each picture and text again at several of the sizes that it passes.
     /// </summary>
