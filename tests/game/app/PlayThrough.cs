@@ -66,6 +66,18 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     /// <summary>The data folder of the game in the window.</summary>
     public string Data => data.Path;
 
+    /// <summary>Given, the window's save is kept there at the end of each sitting, in a folder named by the sitting's day.</summary>
+    public string? Checkpoints { get; init; }
+
+    /// <summary>Before the first sitting: the game goes on from the save kept at the end of that day's sitting.</summary>
+    public void Resume(DateTime day)
+    {
+        if (game is not null) throw new InvalidOperationException("A sitting has begun.");
+        var kept = Path.Combine(Checkpoints ?? throw new InvalidOperationException("No checkpoints are kept."), $"{day:yyyy-MM-dd}");
+        if (!Directory.Exists(kept)) throw new InvalidOperationException($"No save was kept at {kept}.");
+        CopyFolder(kept, data.Path);
+    }
+
     /// <summary>Differences between the window's save and the twin's at the end of each sitting.</summary>
     public List<string> Differences { get; } = [];
 
@@ -141,6 +153,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         twin.Dispose();
         twin = null;
         WritePace();
+        if (Checkpoints is not null) CopyFolder(data.Path, Directory.CreateDirectory(Path.Combine(Checkpoints, $"{SittingBegan:yyyy-MM-dd}")).FullName);
         var found = CompareSaves(data.Path, twinData.Path).Select(difference => $"{SittingBegan:yyyy-MM-dd}: {difference}").ToList();
         File.AppendAllLines(Path.Combine(shots, "differences.txt"), found);
         Differences.AddRange(found);
