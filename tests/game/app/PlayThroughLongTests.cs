@@ -125,7 +125,13 @@ public class PlayThroughLongTests(ITestOutputHelper output)
             }
             // A hard level's ready popup offers its bundle a moment after it opens. The player reads the goals first: pressed at once,
             // Play would beat the offer in the twin and not in the window, which is given each press a little later.
-            else if (popup is PlayReadyPopup && popup.GetName() != shown) twin.Wait(1);
+            else if (popup is PlayReadyPopup && popup.GetName() != shown)
+            {
+                twin.Wait(1);
+                // What came over it meanwhile is looked at in the next round.
+                shown = popup.GetName();
+                continue;
+            }
             shown = popup?.GetName();
             // A visit that failed may have left the player on another tab of the main page.
             if (popup is null && !PageManager.IsChanging && Pressable("tab_home") && !AtHomeTab())
