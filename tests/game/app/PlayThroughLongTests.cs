@@ -264,7 +264,8 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         Buy(play, "buy_coin130", "coins");
         twin.Wheel(100);
         twin.Wait(2);
-        Buy(play, "buy_starterbundle", "bundle");
+        // The starter bundle is sold once: a run that goes on from a checkpoint may find it bought.
+        if (Pressable("buy_starterbundle")) Buy(play, "buy_starterbundle", "bundle");
         twin.Tap("tab_home");
         twin.Until(AtHomeTab, "the main page's play button does not show");
         twin.Wait(1);
