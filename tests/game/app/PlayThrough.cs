@@ -48,6 +48,10 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     private readonly List<string> heard = [];
     private string? pressed;
 
+    /// <summary>Where the sitting's real time went, by what the harness was doing; written to pace.txt at each sitting's end.</summary>
+    private readonly Dictionary<string, TimeSpan> pace = [];
+    private long sittingStarted;
+
     /// <param name="shots">Where the screenshots go; made if it is missing.</param>
     /// <param name="server">Given, the window plays against it, and the twin against a copy of it made at each sitting.</param>
     public PlayThrough(string shots, LiveServer? server = null)
@@ -64,6 +68,18 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
 
     /// <summary>The data folder of the game in the window.</summary>
     public string Data => data.Path;
+
+    /// <summary>Given, the window's save is kept there at the end of each sitting, in a folder named by the sitting's day.</summary>
+    public string? Checkpoints { get; init; }
+
+    /// <summary>Before the first sitting: the game goes on from the save kept at the end of that day's sitting.</summary>
+    public void Resume(DateTime day)
+    {
+        if (game is not null) throw new InvalidOperationException("A sitting has begun.");
+        var kept = Path.Combine(Checkpoints ?? throw new InvalidOperationException("No checkpoints are kept."), $"{day:yyyy-MM-dd}");
+        if (!Directory.Exists(kept)) throw new InvalidOperationException($"No save was kept at {kept}.");
+        CopyFolder(kept, data.Path);
+    }
 
     /// <summary>Differences between the window's save and the twin's at the end of each sitting.</summary>
     public List<string> Differences { get; } = [];
@@ -98,6 +114,8 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
             ["LANG"] = "en_US.UTF-8",
         }, ["--data", data.Path, "--levels", Path.Combine(data.Path, LevelSources), "--seed", "1", "--country", "US", .. backend]);
         var started = Stopwatch.GetTimestamp();
+        sittingStarted = started;
+        pace.Clear();
         game.ErrorDataReceived += (_, line) =>
         {
             if (line.Data is { } text)
@@ -141,6 +159,8 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         twin.Echo = null;
         twin.Dispose();
         twin = null;
+        WritePace();
+        if (Checkpoints is not null) CopyFolder(data.Path, Directory.CreateDirectory(Path.Combine(Checkpoints, $"{SittingBegan:yyyy-MM-dd}")).FullName);
         var found = CompareSaves(data.Path, twinData.Path).Select(difference => $"{SittingBegan:yyyy-MM-dd}: {difference}").ToList();
         File.AppendAllLines(Path.Combine(shots, "differences.txt"), found);
         Differences.AddRange(found);
@@ -169,7 +189,9 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         return Save(name);
     }
 
-    private string Save(string name)
+    private string Save(string name) => Timed("saving pictures", () => SaveNow(name));
+
+    private string SaveNow(string name)
     {
         var path = Path.Combine(shots, $"{++shotCount:000}-{name}.png");
         using var picture = Capture();
@@ -188,26 +210,26 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         if (Twin.CanChain && !Resembles(0.9, Patience)) Unsettled.Add($"the board before a chain from {point}");
         Confirm(point);
         var (x, y) = OnScreen(point);
-        screen.Xdo("mousemove", x, y, "mousedown", 1);
+        Xdo("mousemove", x, y, "mousedown", 1);
     }
 
     public void Move(Vector2 point)
     {
         CatchUp();
         var (x, y) = OnScreen(point);
-        screen.Xdo("mousemove", x, y);
+        Xdo("mousemove", x, y);
     }
 
     public void Release()
     {
         CatchUp();
-        screen.Xdo("mouseup", 1);
+        Xdo("mouseup", 1);
     }
 
     public void Wheel(float notches)
     {
         CatchUp();
-        for (var notch = 0; notch < Math.Abs(notches); notch++) screen.Xdo("click", notches > 0 ? 4 : 5);
+        for (var notch = 0; notch < Math.Abs(notches); notch++) Xdo("click", notches > 0 ? 4 : 5);
     }
 
     /// <summary>
@@ -217,7 +239,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     public void Key(Key key, bool down)
     {
         CatchUp();
-        screen.Xdo(down ? "keydown" : "keyup", KeySym(key));
+        Xdo(down ? "keydown" : "keyup", KeySym(key));
         if (key is Tilweave.Runtime.Scene.Key.LeftCtrl or Tilweave.Runtime.Scene.Key.RightCtrl) controlHeld = down;
         else if (down && controlHeld) Thread.Sleep(TimeSpan.FromSeconds(Lag));
     }
@@ -231,7 +253,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     public void Secondary(bool held)
     {
         CatchUp();
-        screen.Xdo(held ? "mousedown" : "mouseup", 3);
+        Xdo(held ? "mousedown" : "mouseup", 3);
         if (held) Align();
     }
 
@@ -269,7 +291,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     private void CatchUp()
     {
         var ahead = Twin.World.Clock.RealSeconds - twinAnchor + Lag - Stopwatch.GetElapsedTime(anchor).TotalSeconds;
-        if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        if (ahead > 0) Timed("sleeping until the window has had the twin's time", () => Thread.Sleep(TimeSpan.FromSeconds(ahead)));
     }
 
     /// <summary>
@@ -292,7 +314,9 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     /// about to press while something there still comes in (a button growing to its size) shows a moment that the window, a little
     /// behind in time but ahead in its frames, has passed: after a while the twin plays on in small steps, so that it comes to rest too.
     /// </summary>
-    private void Confirm(Vector2 point)
+    private void Confirm(Vector2 point) => Timed("waiting for the window's colour at a press", () => ConfirmNow(point));
+
+    private void ConfirmNow(Vector2 point)
     {
         const double Step = 0.1, Longest = 3;
         var twinPicture = TwinPicture();
@@ -347,7 +371,9 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     }
 
     /// <summary>Waits until that share of the parts of the window have the colour of the same parts of the twin's screen.</summary>
-    private bool Resembles(double share, TimeSpan patience)
+    private bool Resembles(double share, TimeSpan patience) => Timed("waiting for the window to look like the twin", () => ResemblesNow(share, patience));
+
+    private bool ResemblesNow(double share, TimeSpan patience)
     {
         const int Columns = 10, Rows = 16;
         using var expected = SceneRenderer.Snapshot();
@@ -383,6 +409,38 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
 
     /// <summary>The game's window as it is on the screen now.</summary>
     private SKBitmap Capture() => screen.Capture(window);
+
+    private void Xdo(params object[] arguments) => Timed("xdotool", () => screen.Xdo(arguments));
+
+    /// <summary>Runs the step, and adds the real time that it took to what the sitting spent on that.</summary>
+    private T Timed<T>(string what, Func<T> step)
+    {
+        var began = Stopwatch.GetTimestamp();
+        try
+        {
+            return step();
+        }
+        finally
+        {
+            pace[what] = pace.GetValueOrDefault(what) + Stopwatch.GetElapsedTime(began);
+        }
+    }
+
+    private void Timed(string what, Action step) => Timed(what, () =>
+    {
+        step();
+        return 0;
+    });
+
+    /// <summary>One line a sitting: its length, and what of it went to each thing the harness does, the twin's own play being the rest.</summary>
+    private void WritePace()
+    {
+        var length = Stopwatch.GetElapsedTime(sittingStarted);
+        var rest = length - pace.Values.Aggregate(TimeSpan.Zero, (sum, part) => sum + part);
+        var parts = pace.Append(new("the twin's play, its pictures and searches", rest)).OrderByDescending(part => part.Value)
+            .Select(part => $"{part.Key} {part.Value.TotalSeconds:0}s");
+        File.AppendAllLines(Path.Combine(shots, "pace.txt"), [$"{SittingBegan:yyyy-MM-dd}: {length.TotalMinutes:0.0} min: {string.Join(", ", parts)}"]);
+    }
 
     private static string KeySym(Key key) => key switch
     {

@@ -18,6 +18,13 @@ public class PlayThroughLongTests(ITestOutputHelper output)
     /// <summary>A shorter run for a look at the features alone: PLAYTHROUGH_LEVELS=28.</summary>
     private static readonly int LastLevel = Setting("PLAYTHROUGH_LEVELS", 70);
 
+    /// <summary>
+    /// Goes on from the save kept at the end of that day's sitting, for a look at what comes later: PLAYTHROUGH_RESUME=2027-01-08.
+    /// A whole run begins with a new install.
+    /// </summary>
+    private static readonly DateTime? ResumeAfter = DateTime.TryParse(Environment.GetEnvironmentVariable("PLAYTHROUGH_RESUME"),
+        System.Globalization.CultureInfo.InvariantCulture, out var day) ? day.Date : null;
+
     /// <summary>The days of the sittings, from the first: seven days in a row for the daily boxes, then every other day to a fortnight.</summary>
     private static readonly int[] Days = [0, 1, 2, 3, 4, 5, 6, 8, 10, 12, 14];
 
@@ -47,16 +54,25 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         if (!OperatingSystem.IsLinux()) return;
         visits.AddRange([("freeCoinIcon_button", FreeCoins), ("tab_shop", Shop), ("pig", PiggyBank), ("events_button", Offers),
             ("dailyQuestIcon_button", DailyQuest), ("dailySpinIcon_button", Wheel)]);
-        using var play = new PlayThrough(PlayThroughTests.ShotsFolder("long"));
-        PlayThroughTests.FirstStart(play);
-        var level = 1;
-        for (var sitting = 0; sitting < Days.Length; sitting++)
+        using var play = new PlayThrough(PlayThroughTests.ShotsFolder("long")) { Checkpoints = PlayThroughTests.ShotsFolder("long-checkpoints") };
+        var (level, from) = (1, 0);
+        if (ResumeAfter is { } after)
+        {
+            from = Array.IndexOf(Days, (after - PlayThroughTests.FirstDay.Date).Days) + 1;
+            Assert.True(from > 0 && from < Days.Length, $"No sitting follows one on {after:yyyy-MM-dd}.");
+            play.Resume(after);
+            Note($"resumed after {after:yyyy-MM-dd}");
+        }
+        else PlayThroughTests.FirstStart(play);
+        for (var sitting = from; sitting < Days.Length; sitting++)
         {
             var day = Days[sitting] + 1;
             if (sitting > 0)
             {
-                play.NextDay(Days[sitting] - Days[sitting - 1]);
+                if (sitting == from) play.Sit(PlayThroughTests.FirstDay.AddDays(Days[sitting]));
+                else play.NextDay(Days[sitting] - Days[sitting - 1]);
                 play.Twin.FinishLoading();
+                if (sitting == from) level = PlayerDataManager.Instance.GetHighLevel() + 1;
                 Greet(play, "greeting");
                 Visit(play, day);
             }
@@ -106,6 +122,15 @@ public class PlayThroughLongTests(ITestOutputHelper output)
             {
                 twin.Wait(1.5);
                 play.Shot($"{level}-{name}");
+            }
+            // A hard level's ready popup offers its bundle a moment after it opens. The player reads the goals first: pressed at once,
+            // Play would beat the offer in the twin and not in the window, which is given each press a little later.
+            else if (popup is PlayReadyPopup && popup.GetName() != shown)
+            {
+                twin.Wait(1);
+                // What came over it meanwhile is looked at in the next round.
+                shown = popup.GetName();
+                continue;
             }
             shown = popup?.GetName();
             // A visit that failed may have left the player on another tab of the main page.
@@ -239,7 +264,8 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         Buy(play, "buy_coin130", "coins");
         twin.Wheel(100);
         twin.Wait(2);
-        Buy(play, "buy_starterbundle", "bundle");
+        // The starter bundle is sold once: a run that goes on from a checkpoint may find it bought.
+        if (Pressable("buy_starterbundle")) Buy(play, "buy_starterbundle", "bundle");
         twin.Tap("tab_home");
         twin.Until(AtHomeTab, "the main page's play button does not show");
         twin.Wait(1);

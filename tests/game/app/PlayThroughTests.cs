@@ -81,10 +81,13 @@ public class PlayThroughTests
         return PlayerDataManager.Instance.GetHighLevel();
     }
 
-    /// <summary>A new install's first sitting, on a Monday morning: the consent screen by the mouse, then the loading.</summary>
+    /// <summary>The morning of a new install's first sitting, a Monday.</summary>
+    internal static readonly DateTime FirstDay = new(2027, 1, 4, 10, 0, 0);
+
+    /// <summary>A new install's first sitting: the consent screen by the mouse, then the loading.</summary>
     internal static Driver FirstStart(PlayThrough play)
     {
-        play.Sit(new DateTime(2027, 1, 4, 10, 0, 0));
+        play.Sit(FirstDay);
         var twin = play.Twin;
         twin.Until("consent_start");
         twin.Wait(1);

@@ -88,7 +88,7 @@ public sealed class Day7RewardTests
     }
 
     [Fact]
-    public void Every_box_and_prize_stands_clear_of_its_day_label_before_and_after_its_claim()
+    public void Every_box_and_prize_stands_clear_of_its_day_label_inside_its_card_before_and_after_its_claim()
     {
         using var driver = AtHome(First);
         for (var n = 0; n < 6; n++) Prefs.SetInt(Day7RewardPopup.FlagKey(n), n < 3 ? 1 : 0);
@@ -108,6 +108,8 @@ public sealed class Day7RewardTests
                     .SelectMany(node => node.SelfAndDescendants(includeInactive: false)).Select(node => node.Get<Image>())
                     .OfType<Image>().Min(image => image.WorldBounds.Min.Y);
                 Assert.True(lowest >= top, $"Day {n + 1}, {when}: a picture reaches into the label.");
+                var card = label.Node.Parent!.Get<Image>()!.WorldBounds;
+                Assert.True(label.WorldBounds.Min.Y >= card.Min.Y && top <= card.Max.Y, $"Day {n + 1}, {when}: the label hangs out of its card.");
             }
         }
     }

@@ -76,6 +76,7 @@ public sealed partial class Driver : IDisposable
 
     public void Press(Vector2 point)
     {
+        point = AsEchoed(point);
         Echo?.Press(point);
         input.MovePointer(point);
         Send(input.PressPointer);
@@ -83,9 +84,16 @@ public sealed partial class Driver : IDisposable
 
     public void Move(Vector2 point)
     {
+        point = AsEchoed(point);
         Echo?.Move(point);
         Send(() => input.MovePointer(point));
     }
+
+    /// <summary>
+    /// A mouse in a window points at whole pixels. Where the input is echoed into one, the driver's game is given the same pixels, or a
+    /// stroke through a corner between tiles could take another tile in the window than in the driver's game.
+    /// </summary>
+    private Vector2 AsEchoed(Vector2 point) => Echo is null ? point : new Vector2(MathF.Floor(point.X), MathF.Floor(point.Y));
 
     public void Release()
     {

@@ -94,7 +94,7 @@ public sealed partial class Day7RewardPopup
         }
         var disable = cell.AddImage("card", cell.RectNode.Width, cell.RectNode.Height).Tinted(Color.Hex(0x2b2b2b, DisableAlpha)).Named("disable").Untouchable();
         var check = cell.AddIcon("icon_tick", 56).Named("check").Pin(Anchor.TopRight, -24, -24).Node;
-        var day = cell.AddText("", 26, Lettering.Body).Named("day").Sized(isLast ? 300 : 124, 32).Pin(Anchor.Bottom, 0, 10);
+        var day = cell.AddText("", 26, Lettering.Body).Named("day").Sized(isLast ? 300 : 124, 30).Dock(Anchor.Bottom, 0, 8);
         return (shine, reward, box, shadow, check, day, disable, animator);
     }
 }

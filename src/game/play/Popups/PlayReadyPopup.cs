@@ -26,6 +26,7 @@ public sealed class PlayReadyPopup : GoalsPopup
     private EditParam? _editParam;
     private byte[]? binary;
     private bool useRewardBtn;
+    private int openings;
 
     /// <summary>The booster that the video gives.</summary>
     public READYBOOSTER_TYPE rewardType { get; private set; }
@@ -40,6 +41,7 @@ public sealed class PlayReadyPopup : GoalsPopup
 
     public override void OnWillEnter(object? param)
     {
+        openings++;
         SoundManager.OpenPopup();
         switch (param)
         {
@@ -64,9 +66,16 @@ public sealed class PlayReadyPopup : GoalsPopup
         SetUI(level);
     }
 
+    /// <summary>
+    /// The offer is made over this popup only: a player who pressed Play meanwhile has gone on to the level, so it is neither shown over
+    /// the board nor counted as made.
+    /// </summary>
     private async Task OfferHardLevelBundle(int level)
     {
+        var opening = openings;
         await Frame.Delay(HardOfferMilliseconds, Token);
+        await Frame.Until(() => !PopupManager.IsChanging, Token);
+        if (opening != openings || PopupManager.CurrentPopup != this) return;
         PopupManager.Show(nameof(Menu.HardLevelBundlePopup));
         PlayerDataManager.Instance.SetHardBundleLastShowTime();
         PlayerDataManager.Instance.SetHardLevelShowed(level);
