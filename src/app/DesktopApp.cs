@@ -12,7 +12,8 @@ public static class DesktopApp
     /// <summary>Answers the exit code. <paramref name="play"/> stands in for the host's own loop, for benchmarks.</summary>
     public static int Run(GameOptions options, Action<DesktopHost>? play = null)
     {
-        WarmUp.Start();
+        var warmUp = WarmUp.Start();
+        Task? ownArt = null;
         using var world = new World(options.Seed);
         world.Log.Written += entry =>
         {
@@ -22,7 +23,7 @@ public static class DesktopApp
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         try
         {
-            LoadingScene.PrepareOwnArt();
+            ownArt = LoadingScene.PrepareOwnArt();
             using var host = new DesktopHost(GameApp.Title);
             LoadingScene.PrepareFirstFrame();
             DevtoolsWiring.HostWindow(host.SetWindowSize);
@@ -35,6 +36,7 @@ public static class DesktopApp
                 // An empty window behind the message would look like a game that hangs.
                 host.Dispose();
                 Console.Error.WriteLine(trouble.Message);
+                LetWorkersFinish(warmUp, ownArt);
                 DesktopShell.ShowError(GameApp.Title, $"{trouble.Message}\n\nThe game closes now. Please start it again when that is done.");
                 return 1;
             }
@@ -58,6 +60,7 @@ public static class DesktopApp
         catch (NoDisplayException trouble)
         {
             Console.Error.WriteLine(trouble.Message);
+            LetWorkersFinish(warmUp, ownArt);
             return 1;
         }
 
@@ -66,6 +69,24 @@ public static class DesktopApp
             // A second signal is left to end the process.
             signal.Cancel = !world.Lifecycle.IsQuitRequested;
             world.Lifecycle.RequestQuit();
+        }
+    }
+
+    /// <summary>
+    /// A process that ends while workers are still inside the drawing or database libraries can crash in their clean-up: a start that
+    /// stops at once waits for the ones that it set going.
+    /// </summary>
+    private static void LetWorkersFinish(Thread warmUp, Task? ownArt)
+    {
+        var patience = TimeSpan.FromSeconds(10);
+        warmUp.Join(patience);
+        try
+        {
+            ownArt?.Wait(patience);
+        }
+        catch (AggregateException)
+        {
+            // Their faults do not matter to a game that is closing.
         }
     }
 

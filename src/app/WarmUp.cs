@@ -13,7 +13,12 @@ namespace Tilweave.App;
 /// </summary>
 internal static class WarmUp
 {
-    public static void Start() => new Thread(Run) { IsBackground = true, Name = "Warm-up" }.Start();
+    public static Thread Start()
+    {
+        var thread = new Thread(Run) { IsBackground = true, Name = "Warm-up" };
+        thread.Start();
+        return thread;
+    }
 
     private static void Run()
     {

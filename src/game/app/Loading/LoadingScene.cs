@@ -30,11 +30,11 @@ public static class LoadingScene
     }
 
     /// <summary>Has worker threads read this scene's own art and the fonts, while the window is still being made.</summary>
-    public static void PrepareOwnArt()
+    public static Task PrepareOwnArt()
     {
-        _ = Sprite.Preload(name => name is Background or Rays or "logo" or "img_holly" || name.StartsWith("mascot", StringComparison.Ordinal)
+        var art = Sprite.Preload(name => name is Background or Rays or "logo" or "img_holly" || name.StartsWith("mascot", StringComparison.Ordinal)
             || name.StartsWith("redhood_sad_", StringComparison.Ordinal) || CandyColors.Any(color => name == Candy(color)));
-        Text.PreloadFonts();
+        return Task.WhenAll(art, Text.PreloadFonts());
     }
 
     /// <summary>

@@ -19,7 +19,7 @@ internal sealed class Fonts : IDisposable
 
     public static Fonts Current => World.Current.Get<Fonts>();
 
-    public static void Preload() => Task.Run(() => Preferred.Value);
+    public static Task Preload() => Task.Run(() => Preferred.Value);
 
     public Glyph GlyphOf(Rune letter, FontAsset wanted)
     {

@@ -61,7 +61,7 @@ public class Text : Renderer
         new(Value, Font, FontSize, FontSize * MinScale, Box, Alignment, Wrap, LineSpacing, Style.Tracking, AllowTags);
 
     /// <summary>Finds the fonts on a worker thread, so that the first label need not.</summary>
-    public static void PreloadFonts() => Fonts.Preload();
+    public static Task PreloadFonts() => Fonts.Preload();
 
     /// <summary>Takes the style of that name from <see cref="TextStyles"/>.</summary>
     public void SetStyle(string name) => Style = TextStyles.Get(name);
