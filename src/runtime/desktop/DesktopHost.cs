@@ -16,6 +16,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly InputDevice input = World.Current.Get<InputDevice>();
     private readonly TickPacer pacer = new();
     private readonly GameWindow window;
+    private readonly ClockReport? clockReport = ClockReport.FromEnvironment();
     private AudioDevice? audio;
     private long lastStep = Stopwatch.GetTimestamp();
     private bool isDisposed;
@@ -67,7 +68,11 @@ public sealed unsafe class DesktopHost : IDisposable
         ReadCalendar();
 
         while (SDL_PollEvent(&next)) Handle(next);
-        if (wasPaused || world.Lifecycle.IsPaused) return;
+        if (wasPaused || world.Lifecycle.IsPaused)
+        {
+            clockReport?.Write(world.Clock);
+            return;
+        }
 
         var ticks = pacer.TicksFor(elapsed, world.Clock);
         if (ticks == 0)
@@ -77,6 +82,7 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         for (; ticks > 0 && !world.Lifecycle.IsQuitRequested; ticks--) world.Tick();
         Show();
+        clockReport?.Write(world.Clock);
     }
 
     /// <summary>A message box over the window, for trouble that the player should hear of while the game goes on.</summary>
@@ -88,6 +94,7 @@ public sealed unsafe class DesktopHost : IDisposable
         isDisposed = true;
         audio?.Dispose();
         audio = null;
+        clockReport?.Dispose();
         window.Dispose();
         SDL_Quit();
     }

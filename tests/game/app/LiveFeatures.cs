@@ -57,14 +57,19 @@ internal static class LiveFeatures
         {
             Settle(driver);
             driver.Wait(LookSeconds);
-            var now = SystemSheet.Top is { } sheet ? $"sheet {sheet.Content.Title}" : PopupManager.CurrentPopup?.GetName();
+            var now = Showing();
             if (now is null)
             {
                 if (!PopupManager.IsChanging) return;
                 continue;
             }
-            if (now != shown) shot?.Invoke(now.Replace(' ', '-'));
-            shown = now;
+            if (now != shown)
+            {
+                shot?.Invoke(now.Replace(' ', '-'));
+                shown = now;
+                // A picture may let the twin play on to catch the window up: what it now shows is looked at again before anything is pressed.
+                if (now != Showing() || PopupManager.IsChanging) continue;
+            }
             if (now == stopAt) return;
             // An ad is watched to its end; its button would close it early, without the reward.
             if (SystemSheet.Top is { Content.Title: "Rewarded video" or "A short break" } ad)
@@ -76,6 +81,8 @@ internal static class LiveFeatures
         }
         throw new InvalidOperationException($"The greeting does not end. State: {driver.State()}");
     }
+
+    private static string? Showing() => SystemSheet.Top is { } sheet ? $"sheet {sheet.Content.Title}" : PopupManager.CurrentPopup?.GetName();
 
     /// <summary>Pictures the screen once what has just opened has settled, so that the window has come to show the same.</summary>
     public static void Look(Driver driver, Action<string> shot, string name)

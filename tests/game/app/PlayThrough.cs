@@ -21,6 +21,9 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     /// <summary>How much later than the twin the window is given each input: its frames are not in step with the twin's ticks.</summary>
     private const double Lag = 0.25;
 
+    /// <summary>The same, in the ticks that the window has played.</summary>
+    private const long LagTicks = (long)(Lag * 60);
+
     /// <summary>How far, channel by channel, the mean colour round a press may differ between the window and the twin.</summary>
     private const int Tolerance = 28;
 
@@ -42,8 +45,10 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     private Process? game;
     private Driver? twin;
     private (int X, int Y, int Width, int Height) window;
-    private long anchor;
-    private double twinAnchor;
+    private readonly WindowClock windowClock = new();
+
+    // Where the window's clock and the twin's stood when the two were last seen in step: ticks played, and real seconds passed.
+    private (long Ticks, double Seconds) anchor, twinAnchor;
     private int shotCount;
     private readonly List<string> heard = [];
     private string? pressed;
@@ -105,6 +110,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
             backend = ["--backend", $"{server.Port}"];
         }
         errors.Clear();
+        windowClock.Reset();
         game = screen.StartGame(new Dictionary<string, string?>
         {
             ["LD_PRELOAD"] = FakeTimeLibrary,
@@ -112,6 +118,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
             ["FAKETIME_DONT_FAKE_MONOTONIC"] = "1",
             ["TZ"] = "UTC",
             ["LANG"] = "en_US.UTF-8",
+            [Tilweave.Runtime.Desktop.ClockReport.Variable] = windowClock.Path,
         }, ["--data", data.Path, "--levels", Path.Combine(data.Path, LevelSources), "--seed", "1", "--country", "US", .. backend]);
         var started = Stopwatch.GetTimestamp();
         sittingStarted = started;
@@ -140,7 +147,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         }
         twin = new Driver(world) { Echo = this };
         // Both clocks began with the window's process; the first confirmed press brings the twin's up to the window's.
-        (anchor, twinAnchor) = (started, 0);
+        (anchor, twinAnchor) = ((0, 0), TwinNow);
     }
 
     /// <summary>Closes the window as a desktop does when it shuts down, then the twin, and compares their saves.</summary>
@@ -239,12 +246,21 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     public void Key(Key key, bool down)
     {
         CatchUp();
+        // A key acts on whatever shows: the window first comes to show what the twin shows (the back key on a popup that has just opened
+        // in one and not yet in the other closes different things). The second key of a chord follows its modifier at once.
+        if (down && !controlHeld && !shiftHeld)
+        {
+            Overtake();
+            if (!Resembles(0.8, ShotPatience)) Unsettled.Add($"the screen before the key {key}");
+            Align();
+        }
         Xdo(down ? "keydown" : "keyup", KeySym(key));
         if (key is Tilweave.Runtime.Scene.Key.LeftCtrl or Tilweave.Runtime.Scene.Key.RightCtrl) controlHeld = down;
-        else if (down && controlHeld) Thread.Sleep(TimeSpan.FromSeconds(Lag));
+        else if (key is Tilweave.Runtime.Scene.Key.LeftShift or Tilweave.Runtime.Scene.Key.RightShift) shiftHeld = down;
+        else if (down && controlHeld) windowClock.WaitFor(windowClock.Now.Ticks + LagTicks);
     }
 
-    private bool controlHeld;
+    private bool controlHeld, shiftHeld;
 
     /// <summary>
     /// A hold lasts as long in the window as in the twin: the time that the window had ahead of the twin (spent on pictures, say) is
@@ -265,6 +281,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
             twin.World.Dispose();
         }
         screen.Dispose();
+        windowClock.Dispose();
         data.Dispose();
         twinData.Dispose();
         twinServer.Dispose();
@@ -287,11 +304,21 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
 
     private (int X, int Y) OnScreen(Vector2 point) => (window.X + (int)point.X, window.Y + window.Height - (int)point.Y);
 
-    /// <summary>Waits until the window has had, since the last confirmed press, as much time as the twin has had.</summary>
+    private (long Ticks, double Seconds) TwinNow => (Twin.World.Clock.FrameCount, Twin.World.Clock.RealSeconds);
+
+    /// <summary>Ticks that the window has played since the two were last in step, less those of the twin.</summary>
+    private long WindowLead => windowClock.Now.Ticks - anchor.Ticks - (TwinNow.Ticks - twinAnchor.Ticks);
+
+    /// <summary>
+    /// Waits until the window has played, since the last confirmed press, as many ticks as the twin has, and a little more. Ticks, not
+    /// seconds: on a loaded machine the window's frames come late, and it plays less than the time that has passed.
+    /// </summary>
     private void CatchUp()
     {
-        var ahead = Twin.World.Clock.RealSeconds - twinAnchor + Lag - Stopwatch.GetElapsedTime(anchor).TotalSeconds;
-        if (ahead > 0) Timed("sleeping until the window has had the twin's time", () => Thread.Sleep(TimeSpan.FromSeconds(ahead)));
+        Timed("sleeping until the window has had the twin's time", () =>
+        {
+            if (!windowClock.WaitFor(anchor.Ticks + TwinNow.Ticks - twinAnchor.Ticks + LagTicks)) Unsettled.Add("the window's clock, which stopped");
+        });
     }
 
     /// <summary>
@@ -303,9 +330,9 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     {
         for (var round = 0; round < 3; round++)
         {
-            var behind = Stopwatch.GetElapsedTime(anchor).TotalSeconds - Lag - (Twin.World.Clock.RealSeconds - twinAnchor);
-            if (behind < 0.05) return;
-            Twin.Wait(Math.Min(behind, 5));
+            var behind = WindowLead - LagTicks;
+            if (behind < 3) return;
+            Twin.Wait(Math.Min(behind / 60.0, 5));
         }
     }
 
@@ -357,7 +384,7 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     }
 
     /// <summary>Takes the twin and the window to be where they are now, so that the window does not wait out a wait of the twin's in vain.</summary>
-    public void Resync() => (anchor, twinAnchor) = (Stopwatch.GetTimestamp(), Twin.World.Clock.RealSeconds);
+    public void Resync() => (anchor, twinAnchor) = (windowClock.Now, TwinNow);
 
     /// <summary>
     /// The window took at least as long as the twin to get here, and has waited since: the twin's calendar and real time move on by as
@@ -365,9 +392,10 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     /// </summary>
     private void Align()
     {
-        var behind = Stopwatch.GetElapsedTime(anchor).TotalSeconds - (Twin.World.Clock.RealSeconds - twinAnchor);
+        var window = windowClock.Now;
+        var behind = window.Seconds - anchor.Seconds - (Twin.World.Clock.RealSeconds - twinAnchor.Seconds);
         if (behind > 0) Twin.World.Clock.Skip(TimeSpan.FromSeconds(behind));
-        (anchor, twinAnchor) = (Stopwatch.GetTimestamp(), Twin.World.Clock.RealSeconds);
+        (anchor, twinAnchor) = (window, TwinNow);
     }
 
     /// <summary>Waits until that share of the parts of the window have the colour of the same parts of the twin's screen.</summary>

@@ -102,6 +102,54 @@ public sealed class PiggyBankTests
         Assert.Equal(1, Prefs.GetInt(PiggyBankData.openPopupKey));
     }
 
+    /// <summary>
+    /// How quickly the player leaves does not change what a level puts in the bank: the back key while the stars come in, before the
+    /// bank shows, while its coins are on their way, or after they dropped in, leaves the count that the whole animation leaves.
+    /// </summary>
+    [Fact]
+    public void A_clear_popup_closed_by_the_back_key_at_any_moment_puts_the_level_s_coins_in_the_bank_once()
+    {
+        var left = new List<(double? Seconds, int Coins)>();
+        foreach (var seconds in new double?[] { null, 0.2, 1.9, 2.6, 3.4 })
+        {
+            using var game = new PopupsUnderTest(30);
+            PiggyBankData.SetCoinByDataSync(100);
+            game.Win(31);
+            if (seconds is { } wait)
+            {
+                game.Driver.Wait(wait);
+                game.Driver.Hit(Key.Escape);
+            }
+            else
+            {
+                game.Driver.Until("Next");
+                game.Driver.Tap("Next");
+            }
+            game.Driver.Until(() => PopupManager.CurrentPopup is not Tilweave.Game.Play.ClearPopup && !PopupManager.IsChanging, "the clear popup stays");
+            game.Driver.Wait(3);
+            left.Add((seconds, PiggyBankData.GetCoin()));
+        }
+        Assert.True(left[0].Coins > 100 + 30, $"{left[0].Coins}");
+        Assert.All(left, closed => Assert.Equal((closed.Seconds, left[0].Coins), closed));
+    }
+
+    [Theory]
+    [InlineData(0.3)]
+    [InlineData(1.5)]
+    public void An_icon_that_goes_before_its_coins_have_dropped_in_still_adds_them_and_calls_back_once(double seconds)
+    {
+        using var driver = AtHome(Monday);
+        PiggyBankData.SetCoinByDataSync(100);
+        var icon = PiggybankIcon.AddTo(CanvasScaler.NewCanvas("icons").RectNode);
+        var called = 0;
+        var dropping = icon.ShowAddCoinAnim(false, 5, 2, false, () => called++);
+        driver.Wait(seconds);
+        icon.Node.Destroy();
+        driver.Until(() => dropping.IsCompleted, "the drop never ends");
+        driver.Wait(2);
+        Assert.Equal((150, 1), (PiggyBankData.GetCoin(), called));
+    }
+
     [Fact]
     public void The_saved_coins_go_up_with_the_cloud_record_and_a_restore_brings_them_back()
     {

@@ -71,7 +71,10 @@ public sealed partial class PiggybankIcon : MainEventIcon
     public static int CalculateCoin(bool isHard, int allowedMoves, int grade, bool isFirst) =>
         2 * allowedMoves + grade * (isHard ? 25 : 20) + (isFirst ? 30 : 0);
 
-    /// <summary>Drops a level's coins into the bank, unless it is full, and then calls back.</summary>
+    /// <summary>
+    /// Drops a level's coins into the bank, unless it is full, and then calls back. The coins are the level's, not the animation's: when
+    /// the icon goes (its popup closed early) before they have dropped in, they are added all the same, and the callback still runs.
+    /// </summary>
     public async Task ShowAddCoinAnim(bool isHard, int allowedMoves, int grade, bool isFirst, Action? callback)
     {
         var token = Token;
@@ -80,34 +83,45 @@ public sealed partial class PiggybankIcon : MainEventIcon
         PlaceCoinText();
         var oldLevel = PiggyBankData.GetPiggyLevel();
         var coin = CalculateCoin(isHard, allowedMoves, grade, isFirst);
-        if (oldLevel == PiggyBankData.PIGGYLEVEL_FULL) animator.SetTrigger(StateName(PIGGY_STATE.BUTTON_FULL_IDLE));
-        Play(PIGGY_STATE.COIN_READY);
-        piggyCoin.Active = readyCoin.Active = true;
-        readyCoinText.Value = readyCoinText_move.Value = $"+{coin}";
-        await Frame.Delay(readyDelay, token);
-        if (oldLevel == PiggyBankData.PIGGYLEVEL_FULL)
+        var (owed, calledBack) = (oldLevel != PiggyBankData.PIGGYLEVEL_FULL, false);
+        try
         {
-            animator.SetTrigger(StateName(PIGGY_STATE.COIN_SAVING_FULL));
-            readyCoin.Active = false;
-            await Frame.Delay(afterFullDelay, token);
-            SetCoinAndFillGauge();
-        }
-        else
-        {
-            Play(PIGGY_STATE.COIN_SAVING);
-            readyCoin.Active = false;
-            await Frame.Delay(afterDefaultDelay, token);
-            SoundManager.GainCoin();
+            if (oldLevel == PiggyBankData.PIGGYLEVEL_FULL) animator.SetTrigger(StateName(PIGGY_STATE.BUTTON_FULL_IDLE));
+            Play(PIGGY_STATE.COIN_READY);
+            piggyCoin.Active = readyCoin.Active = true;
+            readyCoinText.Value = readyCoinText_move.Value = $"+{coin}";
+            await Frame.Delay(readyDelay, token);
+            if (oldLevel == PiggyBankData.PIGGYLEVEL_FULL)
+            {
+                animator.SetTrigger(StateName(PIGGY_STATE.COIN_SAVING_FULL));
+                readyCoin.Active = false;
+                await Frame.Delay(afterFullDelay, token);
+                SetCoinAndFillGauge();
+            }
+            else
+            {
+                Play(PIGGY_STATE.COIN_SAVING);
+                readyCoin.Active = false;
+                await Frame.Delay(afterDefaultDelay, token);
+                SoundManager.GainCoin();
+                piggyCoin.Active = false;
+                owed = false;
+                PiggyBankData.AddCoin(coin);
+                SetCoinAndFillGauge();
+                if (oldLevel == PiggyBankData.PIGGYLEVEL_READY && PiggyBankData.GetPiggyLevel() != PiggyBankData.PIGGYLEVEL_READY) ShowOpenBadge();
+                else PlaceCoinText();
+                await Frame.Delay(1000, token);
+            }
+            if (PiggyBankData.IsFull()) Play(PIGGY_STATE.BUTTON_FULL_IDLE);
             piggyCoin.Active = false;
-            PiggyBankData.AddCoin(coin);
-            SetCoinAndFillGauge();
-            if (oldLevel == PiggyBankData.PIGGYLEVEL_READY && PiggyBankData.GetPiggyLevel() != PiggyBankData.PIGGYLEVEL_READY) ShowOpenBadge();
-            else PlaceCoinText();
-            await Frame.Delay(1000, token);
+            calledBack = true;
+            callback?.Invoke();
         }
-        if (PiggyBankData.IsFull()) Play(PIGGY_STATE.BUTTON_FULL_IDLE);
-        piggyCoin.Active = false;
-        callback?.Invoke();
+        finally
+        {
+            if (owed) PiggyBankData.AddCoin(coin);
+            if (!calledBack) callback?.Invoke();
+        }
     }
 
     public void ResetUI()

@@ -18,7 +18,7 @@ public sealed partial class ClearPopup : GoalsPopup
     private const int PiggyBankDelayMilliseconds = 500;
 
     private int level, grade, oldGrade, bonusCoin, increaseCoin, prevCoin, remainMove;
-    private bool isNextBonus, isFlying, isQuit, isHard, isChangeScene;
+    private bool isNextBonus, isFlying, isQuit, isHard, isChangeScene, isPiggyBankOwed;
     private Sequence? seq;
     private CancellationTokenSource? shown;
 
@@ -51,6 +51,7 @@ public sealed partial class ClearPopup : GoalsPopup
         UiInit();
         isHard = PlayPage.Instance?.IsHard == true;
         remainMove = result.remainMove;
+        isPiggyBankOwed = CanShowPiggyBank;
         MissionDraw(isHard);
         SetHardUI(isHard);
         frame.Title.Value = $"Level {level}";
@@ -62,6 +63,7 @@ public sealed partial class ClearPopup : GoalsPopup
 
     public override void OnWillLeave()
     {
+        PayPiggyBank();
         shown?.Cancel();
         shown?.Dispose();
         shown = null;
@@ -190,16 +192,34 @@ public sealed partial class ClearPopup : GoalsPopup
             return;
         }
         await Frame.Delay(PiggyBankDelayMilliseconds, shown?.Token ?? Token);
+        if (!isPiggyBankOwed) return;
+        // From here the icon drops the coins in, even when the popup is closed before they have landed.
+        isPiggyBankOwed = false;
         piggyCanvas.Active = true;
         piggybankIcon.SetPiggyIcon();
         await piggybankIcon.ShowAddCoinAnim(isHard, remainMove, grade - oldGrade, oldGrade == 0, () =>
         {
-            // The bank's coins are kept in the quest record, so it goes up with the wallet.
-            MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey),
-                new UploadClientDataParam(GameConverter<UserWalletData>.QuestKey));
+            UploadPiggyBank();
             piggyCanvas.Active = false;
         });
     }
+
+    /// <summary>
+    /// The bank's coins belong to the won level: a popup closed by the back key before they were shown dropping in still puts them
+    /// in, as the animation would have, so that how quickly the player leaves does not change what the level earned.
+    /// </summary>
+    private void PayPiggyBank()
+    {
+        if (!isPiggyBankOwed) return;
+        isPiggyBankOwed = false;
+        if (Events.PiggyBankData.IsFull()) return;
+        Events.PiggyBankData.AddCoin(Events.PiggybankIcon.CalculateCoin(isHard, remainMove, grade - oldGrade, oldGrade == 0));
+        UploadPiggyBank();
+    }
+
+    // The bank's coins are kept in the quest record, so it goes up with the wallet.
+    private static void UploadPiggyBank() => MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey),
+        new UploadClientDataParam(GameConverter<UserWalletData>.QuestKey));
 
     private void ShowButtons(bool isShown)
     {
