@@ -12,9 +12,7 @@ public class GoalPieceTests
         var fondue = level[0, 0].GetEntity<CustomChocoFondue>()!;
         level.Drop();
         Assert.Equal((left, left), (level.Controller.GetTotalRemainMissionCount(), level.Controller.GetEntityCount(EntityIndex.TREASURE_PIECE)));
-        Assert.Equal(1 - left, fondue.EatingCount);
-
-        level.World.Run(1.1);
+        // Once its goal has counted it, the eaten one holds back no new marshmallow while it flies to the counter.
         Assert.Equal(0, fondue.EatingCount);
     }
 

@@ -8,7 +8,10 @@ public class CustomChocoFondue : EntityWithParameter<ChocoFondueParameter>, IVal
 
     public CustomChocoFondue() : base(EntityIndex.TREASURE_GOAL) => Parameter = new ChocoFondueParameter();
 
-    /// <summary>The eats under way. Each lasts until its marshmallow can have flown to the goal's counter.</summary>
+    /// <summary>
+    /// The marshmallows taken off the board and not yet counted by their goal. The flight to the goal's counter is the view's,
+    /// and does not count: how long it lasts, or how soon the next move comes, must not change what the board makes.
+    /// </summary>
     public int EatingCount { get; private set; }
 
     public override bool CanMove() => false;
@@ -35,21 +38,6 @@ public class CustomChocoFondue : EntityWithParameter<ChocoFondueParameter>, IVal
 
     private async Task Eat(IPlayGameController controller, Tile above, Tile tile)
     {
-        EatingCount++;
-        try
-        {
-            await Swallow(controller, above, tile);
-            if (controller.PlayedGame() is { } game)
-                await Frame.DelaySeconds(game.Tuning.missionMoveRandomDuration.max, game.CancellationToken);
-        }
-        finally
-        {
-            EatingCount--;
-        }
-    }
-
-    private async Task Swallow(IPlayGameController controller, Tile above, Tile tile)
-    {
         var eaten = above.DetachCanMoveEntities();
         foreach (var entity in eaten)
         {
@@ -58,7 +46,17 @@ public class CustomChocoFondue : EntityWithParameter<ChocoFondueParameter>, IVal
         }
 
         using var closed = TileLocks.Hold(tile);
-        await Frame.Delay(OpenMilliseconds, controller.CancellationToken);
+        // Off the board and not yet counted: the eat stands in for the marshmallow until its goal has counted it.
+        EatingCount++;
+        try
+        {
+            await Frame.Delay(OpenMilliseconds, controller.CancellationToken);
+        }
+        finally
+        {
+            EatingCount--;
+        }
+
         var sinking = controller.OnMoveEntitiesAsync(above, tile, eaten);
         foreach (var entity in eaten) controller.SendDestroyEntity(tile, entity, false, false, HitType.NONE).Forget();
         await Frame.Delay(SwallowMilliseconds, controller.CancellationToken);
