@@ -45,15 +45,14 @@ public static class DevicesSoak
     {
         var root = Directory.CreateTempSubdirectory("tilweave-devices-");
         var serverData = Path.Combine(root.FullName, "server");
-        using var server = Start(["serve", "--port", "0", "--data", serverData]);
+        using var server = new ServeProcess(serverData);
         try
         {
-            var port = ServingPort(server);
             var next = seed * 1000;
             JsonObject Sitting(string name, Role role, double length) =>
                 Finish(Launch(name, role, length), name);
             Process Launch(string name, Role role, double length) => Start(["soak", "devices", Device, "--data", Path.Combine(root.FullName, name),
-                "--backend", $"{port}", "--seed", $"{next++}", "--role", $"{role}", "--sitting", $"{length}"]);
+                "--backend", $"{server.Port}", "--seed", $"{next++}", "--role", $"{role}", "--sitting", $"{length}"]);
 
             var first = Sitting("A", Role.First, 1);
             var second = Sitting("B", Role.Second, 1);
@@ -77,11 +76,11 @@ public static class DevicesSoak
                 output.WriteLine($"{played + length} minutes: A {onA.ToJsonString()}, B {onB.ToJsonString()}");
             }
         }
-        finally
+        catch (Exception fault)
         {
-            server.Kill();
-            server.WaitForExit();
+            throw new InvalidOperationException($"{fault.Message}\nThe server's last requests:\n{string.Join('\n', server.Tail)}", fault);
         }
+        server.Dispose();
         root.Delete(recursive: true);
     }
 
@@ -89,15 +88,6 @@ public static class DevicesSoak
     {
         var start = new ProcessStartInfo("dotnet", [typeof(DevicesSoak).Assembly.Location, .. arguments]) { RedirectStandardOutput = true };
         return Process.Start(start)!;
-    }
-
-    private static int ServingPort(Process server)
-    {
-        while (server.StandardOutput.ReadLine() is { } line)
-        {
-            if (line.StartsWith("Serving on ", StringComparison.Ordinal)) return new Uri(line["Serving on ".Length..]).Port;
-        }
-        throw new InvalidOperationException("The server did not start.");
     }
 
     /// <summary>Waits for the sitting to end, and answers what it said of itself at the end.</summary>
