@@ -115,8 +115,8 @@ public static class DevicesSoak
     }
 
     /// <summary>
-    /// The server keeps a copy of the player's progress, which one of the two devices holds: unless the other's log-in ended its session,
-    /// that device has sent all its changes, and the copy's level is the one that it shows.
+    /// The server keeps a copy of the player's progress, which one of the two devices holds: that device has sent all its changes, and the
+    /// copy's level is the one that it shows.
     /// </summary>
     private static void CheckServer(string serverData, JsonObject a, JsonObject b) => Look(serverData, backend =>
     {
@@ -126,9 +126,8 @@ public static class DevicesSoak
         if (new[] { a, b }.FirstOrDefault(device => (string?)device["device"] == holder) is not { } holding)
             throw new InvalidOperationException($"The copy of {account} is held by {holder}, which is neither device.");
         var level = KillSoak.CloudLevel(copy);
-        // The later log-in of the other device ends this one's session: what it did after that is refused, as the player is told.
-        var isExpired = ((string?)holding["refused"])?.Contains(nameof(UploadFailReason.SessionExpired), StringComparison.Ordinal) == true;
-        if (!isExpired && ((int?)holding["unsent"] != 0 || level != (int?)holding["level"]))
+        // Only the device that does not hold the copy has its uploads refused; one that took the copy back took its records with it.
+        if ((int?)holding["unsent"] != 0 || level != (int?)holding["level"])
             throw new InvalidOperationException($"The server's copy of {account} is at level {level}, the device that holds it at {holding.ToJsonString()}.");
         return 0;
     });
