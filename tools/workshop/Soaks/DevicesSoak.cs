@@ -78,7 +78,8 @@ public static class DevicesSoak
         }
         catch (Exception fault)
         {
-            throw new InvalidOperationException($"{fault.Message}\nThe server's last requests:\n{string.Join('\n', server.Tail)}", fault);
+            throw new InvalidOperationException(
+                $"{fault.Message}\nThe data folders are kept in {root.FullName}. The server's last requests:\n{string.Join('\n', server.Tail)}", fault);
         }
         server.Dispose();
         root.Delete(recursive: true);
