@@ -12,6 +12,9 @@ public sealed unsafe class DesktopHost : IDisposable
 {
     private const int PausedWaitMilliseconds = 250;
 
+    /// <summary>How often the C library's heaps give back the pages that were freed in them.</summary>
+    private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(5);
+
     private readonly World world = World.Current;
     private readonly InputDevice input = World.Current.Get<InputDevice>();
     private readonly TickPacer pacer = new();
@@ -19,6 +22,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly ClockReport? clockReport = ClockReport.FromEnvironment();
     private AudioDevice? audio;
     private long lastStep = Stopwatch.GetTimestamp();
+    private long lastTrim = Stopwatch.GetTimestamp();
     private bool isDisposed;
 
     /// <exception cref="NoDisplayException">No window can be opened here.</exception>
@@ -53,6 +57,9 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         window.Draw();
         window.Present();
+        if (Stopwatch.GetElapsedTime(lastTrim) < TrimInterval) return;
+        lastTrim = Stopwatch.GetTimestamp();
+        NativeHeap.TrimSoon();
     }
 
     /// <summary>Takes the waiting events, runs the ticks that are due and draws; or waits, if nothing is due.</summary>

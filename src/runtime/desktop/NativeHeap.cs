@@ -29,6 +29,30 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>
+    /// Hands the free pages inside the C library's heaps back to the system, on a worker. Each thread that draws, reads art or
+    /// queries a database gets a heap of its own, and what a closed screen freed in the middle of one stays with the process
+    /// otherwise; only blocks at a heap's top go back by themselves.
+    /// </summary>
+    public static void TrimSoon()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try
+            {
+                _ = malloc_trim(0);
+            }
+            catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // Another C library: its heap keeps what it keeps.
+            }
+        }, null);
+    }
+
     [LibraryImport("libc")]
     private static partial int mallopt(int option, int value);
+
+    [LibraryImport("libc")]
+    private static partial int malloc_trim(nuint pad);
 }
