@@ -84,6 +84,10 @@ public sealed class LoopbackTests : IDisposable
         {
             if (line is null) Assert.Fail($"The server did not start: {started.StandardError.ReadToEnd()}");
         }
+        // The server writes a line for every request it answers, from the tick that answers it: a pipe that nobody reads would
+        // stop it once full.
+        _ = started.StandardOutput.ReadToEndAsync();
+        _ = started.StandardError.ReadToEndAsync();
         return started;
     }
 
