@@ -12,6 +12,10 @@ public class Text : Renderer
     // While its size changes, a text makes do with pixels made for any larger size, or for one at most this much smaller.
     private const float MaxMagnification = 1.3f;
 
+    // A text first shown at less than this share of the size that it was drawn ahead for is taken to be growing into it, as under a
+    // popup's entrance; nearer that size, it could be at rest, and is drawn sharp at its own.
+    private const float GrowingShare = 0.7f;
+
     private TextLayout? layout;
     private TextLayout? natural;
     private TextLayout? wrapped;
@@ -134,8 +138,8 @@ public class Text : Renderer
         isSettled ? Math.Abs(magnification - 1) < 1e-4f : magnification <= MaxMagnification;
 
     /// <summary>
-    /// The pixels drawn ahead, if they serve at this size: a text shown for the first time takes them at any size that they are not
-    /// too small for, since what it was drawn ahead for is where it comes to rest. A worker that is drawing them is waited for, and
+    /// The pixels drawn ahead, if they serve at this size: a text shown for the first time well below the size that they were drawn
+    /// for takes them, since that is where it comes to rest. A worker that is drawing them is waited for, and
     /// those that no worker has begun are drawn here, rather than twice. Those of an older text are let go; those of this one are kept
     /// for a later frame, as while a popup grows from nothing.
     /// </summary>
@@ -147,7 +151,7 @@ public class Text : Renderer
             DropAhead();
             return null;
         }
-        if (!Serves(drawn, scale, isSettled) && !(firstShown && Serves(scale / drawn.Scale, isSettled: false))) return null;
+        if (!Serves(drawn, scale, isSettled) && !(firstShown && scale / drawn.Scale < GrowingShare)) return null;
         ahead = null;
         return drawn.Take();
     }
