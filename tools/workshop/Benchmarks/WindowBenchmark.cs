@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Runtime;
 using System.Text.Json;
 using Tilweave.App;
 using Tilweave.Game.App;
@@ -24,12 +25,13 @@ public sealed partial class WindowBenchmark
     private const int HurriedTicksPerFrame = 90;
 
     private readonly Driver driver = new(World.Current);
-    /// <summary>Each screen's slowest frame, and how much of it went to drawing.</summary>
-    private readonly Dictionary<string, (double Frame, double Drawing)> worstFrames = [];
+    /// <summary>Each screen's slowest frame, and how much of it went to drawing, to compiling methods and to the collector's pauses.</summary>
+    private readonly Dictionary<string, FrameCost> worstFrames = [];
     private readonly DesktopHost host;
     private string? watched;
     private bool hurried;
     private long frameStart = Stopwatch.GetTimestamp();
+    private (TimeSpan Compiling, TimeSpan Collecting) frameStartCosts = Costs();
 
     private WindowBenchmark(DesktopHost host)
     {
@@ -81,8 +83,8 @@ public sealed partial class WindowBenchmark
         TourLiveFeatures();
         var levelStart = Enumerable.Range(0, LevelCount).Max(i => PlayLevel(2 + i * LevelStride));
         driver.ThrowOnFailure();
-        foreach (var (screen, (frame, drawing)) in worstFrames.OrderByDescending(worst => worst.Value.Frame))
-            Console.WriteLine($"{frame,7:0.0} ms  {screen} (drawing {drawing:0.0} ms)");
+        foreach (var (screen, (frame, drawing, compiling, collecting)) in worstFrames.OrderByDescending(worst => worst.Value.Frame))
+            Console.WriteLine($"{frame,7:0.0} ms  {screen} (drawing {drawing:0.0} ms, compiling {compiling:0.0} ms, collecting {collecting:0.0} ms)");
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             first_frame_ms = firstFrame.TotalMilliseconds,
@@ -140,7 +142,7 @@ public sealed partial class WindowBenchmark
 
     private void Watch(string screen, Action open, double seconds = 1)
     {
-        (watched, frameStart) = (screen, Stopwatch.GetTimestamp());
+        (watched, frameStart, frameStartCosts) = (screen, Stopwatch.GetTimestamp(), Costs());
         open();
         driver.Wait(seconds);
         watched = null;
@@ -157,9 +159,19 @@ public sealed partial class WindowBenchmark
         {
             // A popup that opens by itself while a screen is watched is named beside it.
             var screen = PopupManager.CurrentPopup?.GetName() is { } popup && popup != watched ? $"{watched} / {popup}" : watched;
-            if (spent.TotalMilliseconds > worstFrames.GetValueOrDefault(screen).Frame) worstFrames[screen] = (spent.TotalMilliseconds, drawing);
+            var (compiling, collecting) = Costs();
+            if (spent.TotalMilliseconds > worstFrames.GetValueOrDefault(screen).Frame)
+            {
+                worstFrames[screen] = new FrameCost(spent.TotalMilliseconds, drawing, (compiling - frameStartCosts.Compiling).TotalMilliseconds,
+                    (collecting - frameStartCosts.Collecting).TotalMilliseconds);
+            }
         }
         if (!hurried && TimeSpan.FromSeconds(World.TickSeconds) - spent is { Ticks: > 0 } rest) Thread.Sleep(rest);
-        frameStart = Stopwatch.GetTimestamp();
+        (frameStart, frameStartCosts) = (Stopwatch.GetTimestamp(), Costs());
     }
+
+    /// <summary>The game's thread's time so far in the compiler, and the process's in the collector's pauses.</summary>
+    private static (TimeSpan Compiling, TimeSpan Collecting) Costs() => (JitInfo.GetCompilationTime(currentThread: true), GC.GetTotalPauseDuration());
+
+    private readonly record struct FrameCost(double Frame, double Drawing, double Compiling, double Collecting);
 }

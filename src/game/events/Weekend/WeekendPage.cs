@@ -126,6 +126,13 @@ public sealed class WeekendPage : PageHandler
         ItemWalletHelper.SetCoinText(coinText);
     }
 
+    /// <summary>
+    /// Has workers draw the scenery of the half of the trip that the page opens on, for a popup that leads to it: the page's first frame
+    /// would otherwise draw a window's worth of it.
+    /// </summary>
+    public static void DrawAhead() =>
+        Backdrop.Prewarm([Line.IsClaimedForIndex(0) ? WeekendPageLayout.SecondBackdrop : WeekendPageLayout.FirstBackdrop]).Forget();
+
     public void SetStage(bool isStage1)
     {
         stage1.Active = isStage1;
@@ -201,6 +208,7 @@ public sealed class WeekendPage : PageHandler
         if (param != WeekendPageParam.ChangePage || isMove) return;
         var c = Line.GetDataReader()?.CollectCount ?? 0;
         if (c >= WeekendQuest.StageCount) return;
+        WeekendReadyPopup.DrawAhead(c + 1).Forget();
         PageLock();
         try
         {

@@ -10,6 +10,9 @@ namespace Tilweave.Game.Events;
 /// </summary>
 public static class WeekendPageLayout
 {
+    /// <summary>The scenery of each half of the trip.</summary>
+    public const string FirstBackdrop = "bg_weekend_stage1", SecondBackdrop = "bg_weekend_stage2";
+
     private const float TopHeight = 104, TitleDrop = 40, Hover = 26, Beside = -94, WalkSeconds = 1.6f;
 
     /// <summary>The spots of each map, by the stage that stands there (the box is the spot after the last stage), in canvas units.</summary>
@@ -24,8 +27,8 @@ public static class WeekendPageLayout
     {
         var root = CanvasScaler.NewCanvas(WeekendPage.Name, layer: SortingLayers.Canvas).RectNode;
         var widgets = new WeekendLevelWidget[WeekendQuest.StageCount];
-        var (stage1, animator1) = AddMap(root, "stage1", "bg_weekend_stage1", FirstSpots, Stage.Stage1, widgets);
-        var (stage2, animator2) = AddMap(root, "stage2", "bg_weekend_stage2", SecondSpots, Stage.Stage2, widgets);
+        var (stage1, animator1) = AddMap(root, "stage1", FirstBackdrop, FirstSpots, Stage.Stage1, widgets);
+        var (stage2, animator2) = AddMap(root, "stage2", SecondBackdrop, SecondSpots, Stage.Stage2, widgets);
         stage2.Active = false;
 
         var top = root.AddRect("TopBar", 0, TopHeight).Dock(Anchor.Top).StretchAcross();

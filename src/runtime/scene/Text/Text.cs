@@ -9,14 +9,18 @@ namespace Tilweave.Runtime.Scene;
 /// </summary>
 public class Text : Renderer
 {
-    // While its size changes, a text makes do with pixels made for a size within this range of its own.
-    private const float MaxMagnification = 1.3f, MinMagnification = 0.3f;
+    // While its size changes, a text makes do with pixels made for any larger size, or for one at most this much smaller.
+    private const float MaxMagnification = 1.3f;
+
+    // A text first shown at less than this share of the size that it was drawn ahead for is taken to be growing into it, as under a
+    // popup's entrance; nearer that size, it could be at rest, and is drawn sharp at its own.
+    private const float GrowingShare = 0.7f;
 
     private TextLayout? layout;
     private TextLayout? natural;
     private TextLayout? wrapped;
     private TextPicture? picture;
-    private Task<TextPicture>? ahead;
+    private TextAhead? ahead;
     private ScaleWatch watch;
 
     public string Value { get; set => field = value ?? ""; } = "";
@@ -95,16 +99,17 @@ public class Text : Renderer
 
     /// <summary>
     /// Has a worker draw the pixels for the text as it stands, at <paramref name="scale"/> pixels to a unit, for the first frame that
-    /// shows it at that size; a frame before they are ready draws its own.
+    /// shows it at that size; a frame that comes sooner waits for them, or draws them itself if no worker has begun.
     /// </summary>
     internal Task DrawAhead(float scale)
     {
         if (picture is not null && Serves(picture, scale, isSettled: true)) return Task.CompletedTask;
-        if (ahead is { IsCompleted: false } || ahead is { IsCompletedSuccessfully: true } && Serves(ahead.Result, scale, isSettled: true)) return ahead;
+        if (ahead is { Drawn.IsCompleted: false } || ahead is { Drawn.IsCompletedSuccessfully: true } && Serves(ahead, scale, isSettled: true))
+            return ahead.Drawn;
         DropAhead();
         var (layout, style, face, fonts) = (Layout, Style, Color.WithAlpha(1), Fonts.Current);
         if (layout.Letters.Count == 0) return Task.CompletedTask;
-        return ahead = Task.Run(() => new TextPicture(layout, style, face, scale, fonts));
+        return (ahead = new TextAhead(layout, style, face, scale, fonts)).Drawn;
     }
 
     private static TextLayout Refresh(ref TextLayout? kept, in TextLayout.Request request) =>
@@ -114,41 +119,48 @@ public class Text : Renderer
     {
         var isSettled = watch.IsSettled(new Vector2(scale), frame);
         if (picture is not null && Serves(picture, scale, isSettled)) return picture;
-        var fresh = TakeAhead(scale, isSettled) ?? new TextPicture(Layout, Style, Color.WithAlpha(1), isSettled ? scale : scale * MaxMagnification, Fonts.Current);
+        var fresh = TakeAhead(scale, isSettled, firstShown: picture is null)
+            ?? new TextPicture(Layout, Style, Color.WithAlpha(1), isSettled ? scale : scale * MaxMagnification, Fonts.Current);
         picture?.Dispose();
         return picture = fresh;
     }
 
-    private bool Shows(TextPicture shown) => shown.Layout == Layout && shown.Style == Style && shown.Face == Color.WithAlpha(1);
+    private bool Shows(TextLayout layout, TextStyle style, Color face) => layout == Layout && style == Style && face == Color.WithAlpha(1);
 
-    private bool Serves(TextPicture shown, float scale, bool isSettled)
-    {
-        if (!Shows(shown)) return false;
-        var magnification = scale / shown.WantedScale;
-        return isSettled ? Math.Abs(magnification - 1) < 1e-4f : magnification is >= MinMagnification and <= MaxMagnification;
-    }
+    private bool Serves(TextPicture shown, float scale, bool isSettled) =>
+        Shows(shown.Layout, shown.Style, shown.Face) && Serves(scale / shown.WantedScale, isSettled);
+
+    private bool Serves(TextAhead drawn, float scale, bool isSettled) =>
+        Shows(drawn.Layout, drawn.Style, drawn.Face) && Serves(scale / drawn.Scale, isSettled);
+
+    // Pixels drawn for its resting size serve a text that a popup's entrance grows from nothing, however small it starts.
+    private static bool Serves(float magnification, bool isSettled) =>
+        isSettled ? Math.Abs(magnification - 1) < 1e-4f : magnification <= MaxMagnification;
 
     /// <summary>
-    /// The pixels drawn ahead, once they are ready and if they serve at this size. Those of an older text are let go; those of this
-    /// one are kept for a later frame, as while a popup grows from nothing.
+    /// The pixels drawn ahead, if they serve at this size: a text shown for the first time well below the size that they were drawn
+    /// for takes them, since that is where it comes to rest. A worker that is drawing them is waited for, and
+    /// those that no worker has begun are drawn here, rather than twice. Those of an older text are let go; those of this one are kept
+    /// for a later frame, as while a popup grows from nothing.
     /// </summary>
-    private TextPicture? TakeAhead(float scale, bool isSettled)
+    private TextPicture? TakeAhead(float scale, bool isSettled, bool firstShown)
     {
-        if (ahead is not { IsCompleted: true } done) return null;
-        if (done.IsCompletedSuccessfully && Serves(done.Result, scale, isSettled))
+        if (ahead is not { } drawn) return null;
+        if (drawn.Drawn is { IsFaulted: true } or { IsCanceled: true } || !Shows(drawn.Layout, drawn.Style, drawn.Face))
         {
-            ahead = null;
-            return done.Result;
+            DropAhead();
+            return null;
         }
-        if (!done.IsCompletedSuccessfully || !Shows(done.Result)) DropAhead();
-        return null;
+        if (!Serves(drawn, scale, isSettled) && !(firstShown && scale / drawn.Scale < GrowingShare)) return null;
+        ahead = null;
+        return drawn.Take();
     }
 
     private void DropAhead()
     {
-        if (ahead is not { IsCompleted: true } done) return;
+        if (ahead is not { Drawn.IsCompleted: true } done) return;
         ahead = null;
-        if (done.Exception is { } error) Log.Failure(error.GetBaseException());
-        else if (done.IsCompletedSuccessfully) done.Result.Dispose();
+        if (done.Drawn.Exception is { } error) Log.Failure(error.GetBaseException());
+        else if (done.Drawn.IsCompletedSuccessfully) done.Drawn.Result.Dispose();
     }
 }

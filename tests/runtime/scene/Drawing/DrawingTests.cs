@@ -179,6 +179,37 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_text_drawn_ahead_for_where_it_rests_serves_an_entrance_that_grows_it_from_nothing()
+    {
+        var style = TextStyle.Outlined(Color.Black);
+        root.AddText("Shown", 12, style).Sized(60, 20).At(0, 30);
+        var body = root.AddNode("body").Scaled(0);
+        var text = body.AddText("Daily Reward", 12, style).Sized(60, 20);
+        using var surface = SKSurface.Create(new SKImageInfo(80, 80));
+        Show(0);
+        DrawAheadAtRest();
+
+        // No frame of the entrance, nor of the rest after it, draws the words again.
+        Assert.All(new[] { 0.1f, 0.25f, 0.5f, 0.8f, 1.02f, 1, 1, 1, 1, 1 }, scale => Assert.Equal(0, Show(scale)));
+
+        void DrawAheadAtRest()
+        {
+            body.LocalScale = Vector3.One;
+            SceneRenderer.DrawAhead([text]).GetAwaiter().GetResult();
+        }
+
+        // Answers what the frame allocated on this thread.
+        long Show(float scale)
+        {
+            body.LocalScale = new Vector3(scale);
+            world.Tick();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            SceneRenderer.Draw(surface.Canvas);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    [Fact]
     public void A_missing_sprite_is_a_failure()
     {
         Assert.Null(root.AddSprite("no such picture").Sprite);

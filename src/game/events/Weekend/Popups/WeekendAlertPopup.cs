@@ -109,6 +109,7 @@ public sealed class WeekendAlertPopup : PopupHandler
     {
         for (var i = 0; i < notificationObjects.Length; i++) notificationObjects[i]?.Active = i == (int)type;
         if ((int)type < Notices.Length) frame.Title.Value = Notices[(int)type].Title;
+        if (type == WEEKENDPOPUP_TYPE.INFO) WeekendPage.DrawAhead();
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -38,6 +38,7 @@ public sealed class WeekendClearPopup : GoalsPopup
         foreach (var button in hideButtons) button.Active = false;
         SetHardUI(false);
         if (param is not WeekendResultParam result) return;
+        WeekendPage.DrawAhead();
         GoalRow.Draw(missionParent, PlayPage.Instance?.playGameController, isHard: false,
             (goal, _) => goal.ToggleResultIcons(success: true, isShowFailIcon: false, SortingLayers.Front));
         (weekendResult, gameEndResult, level, isQuit) = (result, result.gameEndResult, result.gameEndResult.level, false);

@@ -44,6 +44,9 @@ public sealed class WeekendReadyPopup : GoalsPopup
         return root.Add(new WeekendReadyPopup()).With(popup => popup.Build(body));
     }
 
+    /// <summary>Has its frame and title drawn while the page waits to open it, so that its entrance finds them ready.</summary>
+    public static Task DrawAhead(int level) => PopupManager.DrawAhead(Name, popup => (popup as WeekendReadyPopup)?.SetUI(level));
+
     public override void OnWillEnter(object? param)
     {
         SoundManager.OpenPopup();
