@@ -13,7 +13,7 @@ namespace Tilweave.Tests.Game;
 /// A fortnight of the live features in the real window, by the mouse, against <c>./tool serve</c>'s server: the Christmas season, a Star
 /// Rush entered, ranked, renamed and claimed, a weekend with both bosses and a lost stage protected, a server message and a gift, a
 /// second computer on the account, the developer's pad, runner and editor, and the account deleted. Outside ./test:
-/// ./test --filter Category=Long. The screenshots are in the test build's play-through/live-long folder.
+/// ./test --filter Category=Long. The screenshots are in the test build's play-through/live-long folder, and its notes in notes.txt there.
 /// </summary>
 [Collection(VirtualScreen.Collection)]
 public class LivePlayLongTests(ITestOutputHelper output)
@@ -21,6 +21,9 @@ public class LivePlayLongTests(ITestOutputHelper output)
     private static readonly DateTime FirstDay = new(2026, 12, 21, 10, 0, 0);
 
     private readonly List<string> notes = [];
+
+    /// <summary>Where the notes are also written as they come, so that a run that passed can still be read; none windowless.</summary>
+    private string? notesFile;
 
     /// <summary>What the fortnight found: a line a step, and "failed at …" for each step that did not get through.</summary>
     internal IReadOnlyList<string> Notes => notes;
@@ -33,6 +36,8 @@ public class LivePlayLongTests(ITestOutputHelper output)
         using var server = new LiveServer();
         using var home = new WindowSittings(PlayThroughTests.ShotsFolder("live-long/home"), server);
         using var laptop = new WindowSittings(PlayThroughTests.ShotsFolder("live-long/laptop"), server);
+        notesFile = Path.Combine(Directory.CreateDirectory(PlayThroughTests.ShotsFolder("live-long")).FullName, "notes.txt");
+        File.Delete(notesFile);
         Fortnight(home, laptop);
 
         foreach (var play in new[] { home.Window, laptop.Window })
@@ -538,5 +543,6 @@ public class LivePlayLongTests(ITestOutputHelper output)
     {
         notes.Add(line);
         output.WriteLine(line);
+        if (notesFile is not null) File.AppendAllLines(notesFile, [line]);
     }
 }
