@@ -33,15 +33,5 @@ internal static class AccountWiring
         VelloranHelper.AddLoginBridge(new GoogleLoginBridge());
     }
 
-    /// <summary>
-    /// The log-in's first request waits until the window shows its first picture: its answer comes a few ticks later on any network,
-    /// and the loading screen waits for it as it does for a slow one.
-    /// </summary>
-    public static void BeforeSceneLoad() => AfterFirstFrame(VelloranHelper.Init).Forget();
-
-    private static async Task AfterFirstFrame(Action start)
-    {
-        await Frame.Skip(2);
-        start();
-    }
+    public static void BeforeSceneLoad() => VelloranHelper.Init();
 }
