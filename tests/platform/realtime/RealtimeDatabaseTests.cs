@@ -178,6 +178,18 @@ public sealed class RealtimeDatabaseTests : IDisposable
         Assert.Equal(["null", "1"], heard);
     }
 
+    [Fact]
+    public void A_stream_that_ends_at_once_is_opened_again_from_the_world()
+    {
+        // A page where the stream should be: it is read to its end within the tick that answered it, and is tried again a second later.
+        world.Backend.Faults.Add(Fault.Wrong($"/db/{RealtimeDatabaseKeys.Events}", "<html>"));
+        database.GetReference("n").ValueChanged += (_, _) => { };
+        world.Run(5);
+        // At once, and then once a second.
+        Assert.InRange(world.Backend.Requests.Count(request => request.Path.Contains(RealtimeDatabaseKeys.Events, StringComparison.Ordinal)), 4, 6);
+        Assert.False(database.IsStreaming);
+    }
+
     private void Step(World other, Func<bool> until, double seconds)
     {
         for (var ticks = 0; ticks < seconds * World.TicksPerSecond && !until(); ticks++)

@@ -22,14 +22,23 @@ public sealed partial class RealtimeDatabase
         Listen(stop.Token).Forget();
     }
 
-    /// <summary>Keeps the server's event stream open for as long as the server serves one.</summary>
+    /// <summary>
+    /// Keeps the server's event stream open for as long as the server serves one. The stream's end is waited for in the world's ticks, not
+    /// awaited: the reading ends on a worker thread, or on the world's thread outside the world's context, and what resumed there would
+    /// take its next wait, and the next opening, out of the world.
+    /// </summary>
     private async Task Listen(CancellationToken token)
     {
         var world = World.Current;
         try
         {
-            while (!token.IsCancellationRequested && await Stream(world, token))
+            while (!token.IsCancellationRequested)
+            {
+                var reading = Stream(world, token);
+                await Frame.Until(() => reading.IsCompleted, token);
+                if (!await reading) break;
                 await Frame.DelayReal(1000, token);
+            }
         }
         finally
         {
@@ -39,16 +48,18 @@ public sealed partial class RealtimeDatabase
 
     /// <summary>
     /// Reads the stream until it ends, and wakes the looks at each change. False when the server answers that it has none; true
-    /// when the stream ended, or could not be opened, and is to be tried again. The reading goes on outside the world.
+    /// when the stream ended, or could not be opened, and is to be tried again. Only the opening is on the world's thread: the
+    /// reading touches nothing of the world but <see cref="World.Post"/>.
     /// </summary>
     private async Task<bool> Stream(World world, CancellationToken token)
     {
         if (Url is null) return false;
+        var client = world.Require<HttpTransport>();
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(Url, $"db/{RealtimeDatabaseKeys.Events}.json?session={session}"));
             request.Headers.Accept.ParseAdd("text/event-stream");
-            using var response = await HttpTransport.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) return false;
             world.Post(() => streaming = true);
             using var reader = new StreamReader(await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false));
