@@ -3,6 +3,7 @@ using Tilweave.Game.Events;
 using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
 using Xunit.Abstractions;
 
 namespace Tilweave.Tests.Game;
@@ -226,7 +227,7 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         }
         if (twin.Page != PlayScene.HomePage)
         {
-            twin.Hit(Key.Escape);
+            Back(twin);
             twin.Until(() => twin.Page == PlayScene.HomePage && !PageManager.IsChanging, "the main page does not open");
         }
         twin.Wait(1);
@@ -395,16 +396,31 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         Close(play);
     }
 
-    /// <summary>Closes the popups on top, by the back key, until the main page is bare.</summary>
+    /// <summary>
+    /// Closes the popups on top, by the back key, until the main page is bare. A popup that was closing already is waited out, not
+    /// pressed for: a back key on the bare page asks whether to quit.
+    /// </summary>
     private static void Close(PlayThrough play)
     {
         var twin = play.Twin;
-        for (var tries = 0; tries < 5 && (PopupManager.CurrentPopup is not null || PopupManager.IsChanging); tries++)
+        for (var tries = 0; tries < 5; tries++)
         {
             twin.Until(() => !PopupManager.IsChanging, "the popup keeps changing");
-            twin.Hit(Key.Escape);
-            twin.Wait(1);
+            if (PopupManager.CurrentPopup is null) return;
+            Back(twin);
         }
+    }
+
+    /// <summary>
+    /// The back key, once the game would take it: a key while the screen is locked (a reward still flying to its counter) is lost,
+    /// and the window, which is given each key a little later, might take what the twin lost. The keys are further apart than the
+    /// least time between two that are both taken.
+    /// </summary>
+    private static void Back(Driver twin)
+    {
+        twin.Until(() => !Scene.IsLocked && !ScreenLock.IsLock, "the screen stays locked");
+        twin.Hit(Key.Escape);
+        twin.Wait(1.5);
     }
 
     private static bool Pressable(string name) => UiPointer.PressableButtons().Any(button => button.Node.Name == name);
@@ -434,9 +450,11 @@ public class PlayThroughLongTests(ITestOutputHelper output)
 
     private static int Setting(string name, int otherwise) => int.TryParse(Environment.GetEnvironmentVariable(name), out var value) ? value : otherwise;
 
+    /// <summary>The notes go to the test's output at its end, and to notes.txt beside the screenshots as they come.</summary>
     private void Note(string line)
     {
         notes.Add(line);
         output.WriteLine(line);
+        File.AppendAllLines(Path.Combine(PlayThroughTests.ShotsFolder("long"), "notes.txt"), [$"{DateTime.Now:HH:mm:ss} {line}"]);
     }
 }
