@@ -1,6 +1,7 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Events;
 using Tilweave.Game.Play;
+using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;
@@ -169,8 +170,17 @@ public class PlayThroughLongTests(ITestOutputHelper output)
                 twin.Chain(chain.Take(3).Select(tile => (tile.X, tile.Y)));
                 continue;
             }
+            NoteDailyQuestClaim($"after level {level}");
             if (!twin.TakeReward()) twin.PlayOn();
         }
+    }
+
+    /// <summary>The daily quest opens by itself once a level has met its goal: the claim taken there is the visit's, too.</summary>
+    private void NoteDailyQuestClaim(string where)
+    {
+        if (PopupManager.CurrentPopup is not DailyQuestPopup || !Pressable("Claim")) return;
+        Note($"the daily quest's reward claimed {where}");
+        visits.RemoveAll(visit => visit.Button == "dailyQuestIcon_button");
     }
 
     /// <summary>From the last level's end, by its close button, to the main page.</summary>
@@ -213,6 +223,7 @@ public class PlayThroughLongTests(ITestOutputHelper output)
                 Note($"{shot}: {popup}");
             }
             shown = popup;
+            NoteDailyQuestClaim($"at the {shot}");
             if (twin.TakeReward()) quiet = 0;
             else if (popup is not null && !PopupManager.IsChanging && Pressable("close"))
             {
