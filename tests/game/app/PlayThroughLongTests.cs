@@ -225,6 +225,11 @@ public class PlayThroughLongTests(ITestOutputHelper output)
             shown = popup;
             NoteDailyQuestClaim($"at the {shot}");
             if (twin.TakeReward()) quiet = 0;
+            else if (popup == nameof(DailySpinPopup) && !PopupManager.IsChanging && Pressable("adSpinBtn"))
+            {
+                Try(play, "the greeting's wheel", () => SpinForVideo(play));
+                quiet = 0;
+            }
             else if (popup is not null && !PopupManager.IsChanging && Pressable("close"))
             {
                 twin.Tap("close");
@@ -351,30 +356,37 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         return claimed;
     }
 
-    /// <summary>The wheel's video spin, stopped by the player; the free spin comes with the greeting.</summary>
+    /// <summary>The wheel's video spin, if the greeting's wheel has not had it; the free spin comes with the greeting.</summary>
     private bool Wheel(PlayThrough play)
     {
-        var twin = play.Twin;
         Open(play, "dailySpinIcon_button", "wheel");
-        var spun = false;
-        if (Pressable("adSpinBtn"))
-        {
-            twin.Tap("adSpinBtn");
-            twin.Wait(1);
-            if (SystemSheetShown()) twin.Tap("sheet_positive");
-            for (var began = twin.World.Clock.RealSeconds; !Pressable("getBtn"); twin.Wait(0.5))
-            {
-                if (twin.World.Clock.RealSeconds - began > 60) throw new TimeoutException($"The wheel never stops. State: {twin.State()}");
-                if (Pressable("stopBtn")) twin.Tap("stopBtn");
-            }
-            play.Shot("wheel-prize");
-            twin.Tap("getBtn");
-            twin.Wait(2);
-            Note("the wheel spun for a video");
-            spun = true;
-        }
+        var spun = SpinForVideo(play);
         Close(play);
         return spun;
+    }
+
+    /// <summary>
+    /// The bonus spin that the wheel offers for a video once the free spin's prize is taken; answers whether it was offered. The wheel's
+    /// close button gives the offer up for the day, so a player who wants it spins before closing.
+    /// </summary>
+    private bool SpinForVideo(PlayThrough play)
+    {
+        var twin = play.Twin;
+        if (!Pressable("adSpinBtn")) return false;
+        twin.Tap("adSpinBtn");
+        twin.Wait(1);
+        if (SystemSheetShown()) twin.Tap("sheet_positive");
+        for (var began = twin.World.Clock.RealSeconds; !Pressable("getBtn"); twin.Wait(0.5))
+        {
+            if (twin.World.Clock.RealSeconds - began > 60) throw new TimeoutException($"The wheel never stops. State: {twin.State()}");
+            if (Pressable("stopBtn")) twin.Tap("stopBtn");
+        }
+        play.Shot("wheel-prize");
+        twin.Tap("getBtn");
+        twin.Wait(2);
+        Note("the wheel spun for a video");
+        visits.RemoveAll(visit => visit.Button == "dailySpinIcon_button");
+        return true;
     }
 
     /// <summary>In the free coins' popup: a video, and its reward.</summary>
