@@ -151,8 +151,9 @@ public class PlayThroughLongTests(ITestOutputHelper output)
                     var paid = Pressable("continueCoin") ? "continueCoin" : "continueReward";
                     Note($"level {level}: out of moves, continued by {paid}");
                     twin.Tap(paid);
+                    // A video plays to its end: its one button would close it without the moves.
                     twin.Wait(1);
-                    if (SystemSheetShown()) twin.Tap("sheet_positive");
+                    twin.Until(() => !SystemSheetShown(), "the video does not end");
                     continued = true;
                 }
                 else
@@ -373,9 +374,8 @@ public class PlayThroughLongTests(ITestOutputHelper output)
     {
         var twin = play.Twin;
         if (!Pressable("adSpinBtn")) return false;
+        // The video plays to its end, and then the wheel spins by itself: the video's one button would close it without the spin.
         twin.Tap("adSpinBtn");
-        twin.Wait(1);
-        if (SystemSheetShown()) twin.Tap("sheet_positive");
         for (var began = twin.World.Clock.RealSeconds; !Pressable("getBtn"); twin.Wait(0.5))
         {
             if (twin.World.Clock.RealSeconds - began > 60) throw new TimeoutException($"The wheel never stops. State: {twin.State()}");
