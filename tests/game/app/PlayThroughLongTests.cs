@@ -231,9 +231,10 @@ public class PlayThroughLongTests(ITestOutputHelper output)
                 Try(play, "the greeting's wheel", () => SpinForVideo(play));
                 quiet = 0;
             }
-            else if (popup is not null && !PopupManager.IsChanging && Pressable("close"))
+            else if (popup is not null && !PopupManager.IsChanging && (Pressable("close") || Pressable("Continue")))
             {
-                twin.Tap("close");
+                // A Star Rush table that ended without a prize for the player is left by its one button.
+                twin.Tap(Pressable("close") ? "close" : "Continue");
                 quiet = 0;
             }
             else
