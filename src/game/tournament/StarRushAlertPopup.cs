@@ -23,7 +23,7 @@ public sealed class StarRushAlertPopup : PopupHandler
         var enter = frame.Content.AddRect("ENTER");
         enter.AddIcon("clear_star", 150).At(0, 150);
         enter.AddText("Win stars, win prizes!", 36, Lettering.Purple).Sized(420, 54).At(0, 40);
-        frame.AddBody("Every star you win from level 34 counts.\nThe top 10 of your table of 50 get a prize when the time is up.", 150, 26, enter)
+        frame.AddBody("Every new star you win counts.\nThe top 10 of your table of 50 get a prize when the time is up.", 150, 26, enter)
             .At(0, -70);
         popup.notificationObjects = [enter];
         frame.Content.AddTextButton("Enter", popup.OnClickEnter, Hue.Green, 260, 92).Dock(Anchor.Bottom, 0, 6);

@@ -1,8 +1,10 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Events;
 using Tilweave.Game.Play;
+using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
 using Xunit.Abstractions;
 
 namespace Tilweave.Tests.Game;
@@ -149,8 +151,9 @@ public class PlayThroughLongTests(ITestOutputHelper output)
                     var paid = Pressable("continueCoin") ? "continueCoin" : "continueReward";
                     Note($"level {level}: out of moves, continued by {paid}");
                     twin.Tap(paid);
+                    // A video plays to its end: its one button would close it without the moves.
                     twin.Wait(1);
-                    if (SystemSheetShown()) twin.Tap("sheet_positive");
+                    twin.Until(() => !SystemSheetShown(), "the video does not end");
                     continued = true;
                 }
                 else
@@ -168,8 +171,17 @@ public class PlayThroughLongTests(ITestOutputHelper output)
                 twin.Chain(chain.Take(3).Select(tile => (tile.X, tile.Y)));
                 continue;
             }
+            NoteDailyQuestClaim($"after level {level}");
             if (!twin.TakeReward()) twin.PlayOn();
         }
+    }
+
+    /// <summary>The daily quest opens by itself once a level has met its goal: the claim taken there is the visit's, too.</summary>
+    private void NoteDailyQuestClaim(string where)
+    {
+        if (PopupManager.CurrentPopup is not DailyQuestPopup || !Pressable("Claim")) return;
+        Note($"the daily quest's reward claimed {where}");
+        visits.RemoveAll(visit => visit.Button == "dailyQuestIcon_button");
     }
 
     /// <summary>From the last level's end, by its close button, to the main page.</summary>
@@ -212,10 +224,17 @@ public class PlayThroughLongTests(ITestOutputHelper output)
                 Note($"{shot}: {popup}");
             }
             shown = popup;
+            NoteDailyQuestClaim($"at the {shot}");
             if (twin.TakeReward()) quiet = 0;
-            else if (popup is not null && !PopupManager.IsChanging && Pressable("close"))
+            else if (popup == nameof(DailySpinPopup) && !PopupManager.IsChanging && Pressable("adSpinBtn"))
             {
-                twin.Tap("close");
+                Try(play, "the greeting's wheel", () => SpinForVideo(play));
+                quiet = 0;
+            }
+            else if (popup is not null && !PopupManager.IsChanging && (Pressable("close") || Pressable("Continue")))
+            {
+                // A Star Rush table that ended without a prize for the player is left by its one button.
+                twin.Tap(Pressable("close") ? "close" : "Continue");
                 quiet = 0;
             }
             else
@@ -226,7 +245,7 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         }
         if (twin.Page != PlayScene.HomePage)
         {
-            twin.Hit(Key.Escape);
+            Back(twin);
             twin.Until(() => twin.Page == PlayScene.HomePage && !PageManager.IsChanging, "the main page does not open");
         }
         twin.Wait(1);
@@ -339,30 +358,36 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         return claimed;
     }
 
-    /// <summary>The wheel's video spin, stopped by the player; the free spin comes with the greeting.</summary>
+    /// <summary>The wheel's video spin, if the greeting's wheel has not had it; the free spin comes with the greeting.</summary>
     private bool Wheel(PlayThrough play)
     {
-        var twin = play.Twin;
         Open(play, "dailySpinIcon_button", "wheel");
-        var spun = false;
-        if (Pressable("adSpinBtn"))
-        {
-            twin.Tap("adSpinBtn");
-            twin.Wait(1);
-            if (SystemSheetShown()) twin.Tap("sheet_positive");
-            for (var began = twin.World.Clock.RealSeconds; !Pressable("getBtn"); twin.Wait(0.5))
-            {
-                if (twin.World.Clock.RealSeconds - began > 60) throw new TimeoutException($"The wheel never stops. State: {twin.State()}");
-                if (Pressable("stopBtn")) twin.Tap("stopBtn");
-            }
-            play.Shot("wheel-prize");
-            twin.Tap("getBtn");
-            twin.Wait(2);
-            Note("the wheel spun for a video");
-            spun = true;
-        }
+        var spun = SpinForVideo(play);
         Close(play);
         return spun;
+    }
+
+    /// <summary>
+    /// The bonus spin that the wheel offers for a video once the free spin's prize is taken; answers whether it was offered. The wheel's
+    /// close button gives the offer up for the day, so a player who wants it spins before closing.
+    /// </summary>
+    private bool SpinForVideo(PlayThrough play)
+    {
+        var twin = play.Twin;
+        if (!Pressable("adSpinBtn")) return false;
+        // The video plays to its end, and then the wheel spins by itself: the video's one button would close it without the spin.
+        twin.Tap("adSpinBtn");
+        for (var began = twin.World.Clock.RealSeconds; !Pressable("getBtn"); twin.Wait(0.5))
+        {
+            if (twin.World.Clock.RealSeconds - began > 60) throw new TimeoutException($"The wheel never stops. State: {twin.State()}");
+            if (Pressable("stopBtn")) twin.Tap("stopBtn");
+        }
+        play.Shot("wheel-prize");
+        twin.Tap("getBtn");
+        twin.Wait(2);
+        Note("the wheel spun for a video");
+        visits.RemoveAll(visit => visit.Button == "dailySpinIcon_button");
+        return true;
     }
 
     /// <summary>In the free coins' popup: a video, and its reward.</summary>
@@ -395,16 +420,31 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         Close(play);
     }
 
-    /// <summary>Closes the popups on top, by the back key, until the main page is bare.</summary>
+    /// <summary>
+    /// Closes the popups on top, by the back key, until the main page is bare. A popup that was closing already is waited out, not
+    /// pressed for: a back key on the bare page asks whether to quit.
+    /// </summary>
     private static void Close(PlayThrough play)
     {
         var twin = play.Twin;
-        for (var tries = 0; tries < 5 && (PopupManager.CurrentPopup is not null || PopupManager.IsChanging); tries++)
+        for (var tries = 0; tries < 5; tries++)
         {
             twin.Until(() => !PopupManager.IsChanging, "the popup keeps changing");
-            twin.Hit(Key.Escape);
-            twin.Wait(1);
+            if (PopupManager.CurrentPopup is null) return;
+            Back(twin);
         }
+    }
+
+    /// <summary>
+    /// The back key, once the game would take it: a key while the screen is locked (a reward still flying to its counter) is lost,
+    /// and the window, which is given each key a little later, might take what the twin lost. The keys are further apart than the
+    /// least time between two that are both taken.
+    /// </summary>
+    private static void Back(Driver twin)
+    {
+        twin.Until(() => !Scene.IsLocked && !ScreenLock.IsLock, "the screen stays locked");
+        twin.Hit(Key.Escape);
+        twin.Wait(1.5);
     }
 
     private static bool Pressable(string name) => UiPointer.PressableButtons().Any(button => button.Node.Name == name);
@@ -434,9 +474,11 @@ public class PlayThroughLongTests(ITestOutputHelper output)
 
     private static int Setting(string name, int otherwise) => int.TryParse(Environment.GetEnvironmentVariable(name), out var value) ? value : otherwise;
 
+    /// <summary>The notes go to the test's output at its end, and to notes.txt beside the screenshots as they come.</summary>
     private void Note(string line)
     {
         notes.Add(line);
         output.WriteLine(line);
+        File.AppendAllLines(Path.Combine(PlayThroughTests.ShotsFolder("long"), "notes.txt"), [$"{DateTime.Now:HH:mm:ss} {line}"]);
     }
 }
