@@ -66,6 +66,7 @@ public sealed class CloudSaveTests : IDisposable
     public void The_choice_shows_the_cloud_copy_that_later_levels_and_grants_made_not_the_summary_of_the_link()
     {
         devices.FirstDeviceAtLevel57();
+        string stamp;
         using (var first = devices.Start("A"))
         {
             // Neither a cleared level nor a grant sends the summary: only the theme's record and the wallet go up.
@@ -73,11 +74,13 @@ public sealed class CloudSaveTests : IDisposable
             Devices.SetCoins(1050);
             MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey));
             first.Until(() => MirrowenHelper.UnsentRecords.Count == 0, "the level and the coins never go up");
+            stamp = MirrowenHelper.LastUpdatedAt;
         }
         using var driver = devices.Start("B");
         Devices.Link(driver);
         driver.Until("serverBlock");
-        Assert.Equal(("Lv : 58", "1050"), (Devices.BlockText("serverBlock", "lv"), Devices.BlockText("serverBlock", "coin")));
+        Assert.Equal(("Lv : 58", "1050", "LastSync : " + stamp),
+            (Devices.BlockText("serverBlock", "lv"), Devices.BlockText("serverBlock", "coin"), Devices.BlockText("serverBlock", "sync")));
         Devices.TakeTheCloud(driver);
         Assert.Equal((58, 1050), (PlayerDataManager.Instance.GetHighLevel(), ItemWalletHelper.GetCoinCount()));
     }
