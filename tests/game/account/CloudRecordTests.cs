@@ -81,4 +81,33 @@ public sealed class CloudRecordTests
         }
         Assert.Equal(asks ? ResolveDataConflictResult.SelectServer : ResolveDataConflictResult.SelectClient, driver.World.Finish(answer));
     }
+
+    [Theory]
+    [InlineData("summary behind", "Lv : 57", "950")]
+    [InlineData("later theme cleared", "Lv : 81", "950")]
+    [InlineData("wallet without coins", "Lv : 57", "7")]
+    public void The_cloud_side_of_the_choice_shows_what_its_records_would_give(string difference, string level, string coins)
+    {
+        using var driver = Driver.AtHome(cleared: 57);
+        var client = MirrowenHelper.GetAllClientDataObjects();
+        var server = MirrowenHelper.DeserializeWithDataObjects(MirrowenHelper.SerializeAllClientData())!;
+        var (game, wallet) = ((UserGameData)server["usergamedata"], (UserWalletData)server["userwalletdata"]);
+        (game.maxLevel, game.coinCount) = (40, 7);
+        var coin = wallet.items.FindIndex(item => item is "coin");
+        wallet.items[coin + 1] = 950L;
+        switch (difference)
+        {
+            case "later theme cleared": ((UserPackageLevelData)server["userpackageleveldata@2"]).stages = "true,100,1.False,0,0."; break;
+            case "wallet without coins": wallet.items.RemoveRange(coin, 2); break;
+        }
+        PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.SUCCESS_SIGNIN);
+        var answer = new DataConflictResolver().Execute("NONE", client, "2026-12-28 21:14:05", server);
+        driver.Until("serverBlock");
+        Assert.Equal((level, coins, "LastSync : 2026-12-28 21:14:05"),
+            (Devices.BlockText("serverBlock", "lv"), Devices.BlockText("serverBlock", "coin"), Devices.BlockText("serverBlock", "sync")));
+        Assert.Equal("Lv : 57", Devices.BlockText("localBlock", "lv"));
+        driver.Tap("sync_select_server");
+        driver.Tap("sync_confirm");
+        Assert.Equal(ResolveDataConflictResult.SelectServer, driver.World.Finish(answer));
+    }
 }

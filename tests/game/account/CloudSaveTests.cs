@@ -39,9 +39,9 @@ public sealed class CloudSaveTests : IDisposable
         using var driver = devices.Start("B");
         Devices.Link(driver);
         driver.Until("serverBlock");
-        Assert.Equal(("Lv : 57", "1200", "Lv : 0"), (BlockText("serverBlock", "lv"), BlockText("serverBlock", "coin"), BlockText("localBlock", "lv")));
-        Assert.StartsWith("LastSync : 20", BlockText("serverBlock", "sync"));
-        Assert.Equal("", BlockText("localBlock", "sync"));
+        Assert.Equal(("Lv : 57", "1200", "Lv : 0"), (Devices.BlockText("serverBlock", "lv"), Devices.BlockText("serverBlock", "coin"), Devices.BlockText("localBlock", "lv")));
+        Assert.StartsWith("LastSync : 20", Devices.BlockText("serverBlock", "sync"));
+        Assert.Equal("", Devices.BlockText("localBlock", "sync"));
         Devices.TakeTheCloud(driver);
         Assert.Equal((57, 58, 1200), (PlayerDataManager.Instance.GetHighLevel(), DataContainer<Root>.Data.currentLevel?.GlobalIndex, ItemWalletHelper.GetCoinCount()));
         Assert.Equal(first, VelloranHelper.UserId);
@@ -60,6 +60,29 @@ public sealed class CloudSaveTests : IDisposable
             .Where(file => Path.GetFileName(file) != PlatformLayer.Services.ProtectedStore.FileName && !file.EndsWith(".lock", StringComparison.Ordinal)).ToList();
         Assert.Contains(files, file => file.EndsWith(Standins.Backend.ServerDatabase.FileName, StringComparison.Ordinal));
         Assert.DoesNotContain(files, file => new[] { secrets[0], secrets[2], secrets[3] }.Any(File.ReadAllText(file, System.Text.Encoding.Latin1).Contains));
+    }
+
+    [Fact]
+    public void The_choice_shows_the_cloud_copy_that_later_levels_and_grants_made_not_the_summary_of_the_link()
+    {
+        devices.FirstDeviceAtLevel57();
+        string stamp;
+        using (var first = devices.Start("A"))
+        {
+            // Neither a cleared level nor a grant sends the summary: only the theme's record and the wallet go up.
+            PlayerDataManager.Instance.SetClearInfo(58, 5000, 2);
+            Devices.SetCoins(1050);
+            MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey));
+            first.Until(() => MirrowenHelper.UnsentRecords.Count == 0, "the level and the coins never go up");
+            stamp = MirrowenHelper.LastUpdatedAt;
+        }
+        using var driver = devices.Start("B");
+        Devices.Link(driver);
+        driver.Until("serverBlock");
+        Assert.Equal(("Lv : 58", "1050", "LastSync : " + stamp),
+            (Devices.BlockText("serverBlock", "lv"), Devices.BlockText("serverBlock", "coin"), Devices.BlockText("serverBlock", "sync")));
+        Devices.TakeTheCloud(driver);
+        Assert.Equal((58, 1050), (PlayerDataManager.Instance.GetHighLevel(), ItemWalletHelper.GetCoinCount()));
     }
 
     [Fact]
@@ -201,9 +224,4 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal((own, 3), (VelloranHelper.UserId, PlayerDataManager.Instance.GetHighLevel()));
         Assert.NotEqual(MirrowenHelper.DeviceId, Devices.Backend.DataSync.ClaimedBy(first));
     }
-
-
-
-    private static string BlockText(string block, string part) =>
-        Scenes.Find(block)!.GetAllInChildren<Text>(includeInactive: true)[part switch { "lv" => 1, "coin" => 2, _ => 3 }].Value;
 }

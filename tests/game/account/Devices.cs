@@ -112,6 +112,10 @@ public sealed class Devices : IDisposable
         return new[] { "SUCCESS_SIGNIN", "ERROR_INTERNET", "SUCCES_SIGNOUT" }.Single(name => Scenes.Find(name) is { ActiveInHierarchy: true });
     }
 
+    /// <summary>The level, coin or last-sync label of a block of the sync choice.</summary>
+    public static string BlockText(string block, string part) =>
+        Scenes.Find(block)!.GetAllInChildren<Text>(includeInactive: true)[part switch { "lv" => 1, "coin" => 2, _ => 3 }].Value;
+
     public static void SetCoins(int coins) => ItemWalletHelper.GainCoin(coins - ItemWalletHelper.GetCoinCount());
 
     public void Dispose()

@@ -78,6 +78,19 @@ public sealed class UserWalletDataConverter : GameConverter<UserWalletData>
     public override DataObjectBase LoadFromJsonStr(string jsonStr) =>
         new UserWalletData { items = JsonConvert.DeserializeObject<List<object>>(jsonStr) ?? throw new JsonException("The wallet is empty.") };
 
+    /// <summary>The coins that taking <paramref name="record"/> leaves the wallet with; null when it lists no readable coin count.</summary>
+    public static int? CoinsOf(UserWalletData record)
+    {
+        int? coins = null;
+        foreach (var pair in record.items.Chunk(2))
+        {
+            if (pair is [string id, var number] && id == ItemWalletHelper.Coin
+                && int.TryParse(Convert.ToString(number, CultureInfo.InvariantCulture), CultureInfo.InvariantCulture, out var count) && count >= 0)
+                coins = count;
+        }
+        return coins;
+    }
+
     protected override void Save(UserWalletData record)
     {
         Wallet.LoadFromJson(record.ToJsonStr(), ignoreChangedEvent: true);
@@ -134,6 +147,28 @@ public sealed class UserPackageLevelDataConverter : GameConverter<UserPackageLev
             stages = string.Concat(theme.levels.Select(level =>
                 $"{(level.record.Cleared ? "True" : "False")},{level.record.Score.ToString(CultureInfo.InvariantCulture)},{level.record.Grade.ToString(CultureInfo.InvariantCulture)}.")),
         };
+    }
+
+    /// <summary>
+    /// The highest level that the themes' records clear, numbered as taking them numbers it; null when none of them is a theme of the
+    /// level tree.
+    /// </summary>
+    public static int? HighestClearedOf(IEnumerable<DataObjectBase> records)
+    {
+        int? highest = null;
+        foreach (var record in records.OfType<UserPackageLevelData>())
+        {
+            if (record.Index < 0 || record.Index >= Tree.themes.Length) continue;
+            highest ??= 0;
+            var stages = record.stages.Split('.');
+            for (var i = Math.Min(stages.Length, Tree.themes[record.Index].levels.Length) - 1; i >= 0; i--)
+            {
+                if (stages[i].Split(',') is not [var cleared, _, _] || !bool.TryParse(cleared, out var isCleared) || !isCleared) continue;
+                highest = Math.Max(highest.Value, record.Index * PlayerDataManager.ThemeCount + i + 1);
+                break;
+            }
+        }
+        return highest;
     }
 
     /// <summary>A shorter list of stages leaves the theme's later levels as they are.</summary>
