@@ -85,6 +85,8 @@ public class PlayThroughLongTests(ITestOutputHelper output)
             Note($"day {day}: level {PlayerDataManager.Instance.GetHighLevel()} reached, {ItemWalletHelper.GetCoinCount()} coins, " +
                 $"{PiggyBankData.GetCoin()} in the piggy bank");
         }
+        // The twin's world goes with the last sitting: what it reached is read before.
+        var reached = PlayerDataManager.Instance.GetHighLevel();
         play.Leave();
 
         foreach (var line in play.Unconfirmed.Concat(play.Unsettled.Select(shot => $"unsettled shot {shot}")).Concat(play.Differences))
@@ -93,7 +95,7 @@ public class PlayThroughLongTests(ITestOutputHelper output)
         Assert.Empty(play.Unconfirmed);
         Assert.Empty(play.Differences);
         Assert.DoesNotContain(notes, note => note.StartsWith("failed", StringComparison.Ordinal));
-        Assert.True(PlayerDataManager.Instance.GetHighLevel() >= LastLevel, $"Level {LastLevel} is not reached.");
+        Assert.True(reached >= LastLevel, $"Level {LastLevel} is not reached.");
     }
 
     /// <summary>Goes through the visits whose button is on the main page now.</summary>
