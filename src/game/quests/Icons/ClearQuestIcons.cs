@@ -12,7 +12,8 @@ public sealed class ClearQuestIcons
     private ClearQuestIcons(RectNode row)
     {
         Row = row;
-        icons = [(() => QuestBook.DailyQuest, Add(row, "dailyQuest", "img_block_blue")), (() => QuestBook.SeasonQuest, Add(row, "seasonQuest", "icebar"))];
+        // The season counts to its next box, as its icon on home does; the daily quest has one box, so both of its figures are the same.
+        icons = [(() => QuestBook.DailyQuest, Add(row, "dailyQuest", "img_block_blue")), (() => QuestBook.SeasonQuest, Add(row, "seasonQuest", "icebar", byStep: true))];
         icons = [.. icons, (() => QuestBook.StarRushQuest, AddStarRush(row))];
     }
 
@@ -63,7 +64,8 @@ public sealed class ClearQuestIcons
         return icon;
     }
 
-    private static CustomQuestAnimIcon Add(RectNode row, string name, string sprite)
+    /// <param name="byStep">The bar and its count show the step that the level added to, not the whole goal.</param>
+    private static CustomQuestAnimIcon Add(RectNode row, string name, string sprite, bool byStep = false)
     {
         var root = row.AddRect(name, BarWidth, Size + 40);
         var badge = root.AddImage("btn_round_purple", Size, Size).Named("icon").Untouchable().Dock(Anchor.Top, 0, 0);
@@ -79,8 +81,10 @@ public sealed class ClearQuestIcons
         {
             animator = animator,
             missionIconImages = [icon],
-            progressImage = bar,
-            progressText = count,
+            progressImage = byStep ? null : bar,
+            progressText = byStep ? null : count,
+            stepProgressImage = byStep ? bar : null,
+            stepProgressText = byStep ? count : null,
             progressImageType = ProgressImageType.HOR,
             readyKeepIcon = kept,
             readyKeepIconCountText = kept.Get<CountBadge>()?.Label,
