@@ -67,12 +67,7 @@ public sealed class ClearQuestIcons
     /// <param name="byStep">The bar and its count show the step that the level added to, not the whole goal.</param>
     private static CustomQuestAnimIcon Add(RectNode row, string name, string sprite, bool byStep = false)
     {
-        var root = row.AddRect(name, BarWidth, Size + 40);
-        var badge = root.AddImage("btn_round_purple", Size, Size).Named("icon").Untouchable().Dock(Anchor.Top, 0, 0);
-        var icon = badge.AddImage(sprite, 56, 56).Untouchable();
-        var (bar, count) = QuestLayout.AddBar(root, BarWidth, 30);
-        bar.Node.Parent!.Dock(Anchor.Top, 0, -Size - 6);
-        var kept = root.AddBadge("", Hue.Pink, 44).Node.With(plus => plus.Pin(Anchor.TopRight, -24, -10));
+        var (root, badge, icon, bar, count, kept) = QuestLayout.AddKeptBadge(row, name, sprite, Size, BarWidth);
         var done = root.AddIcon("icon_tick", 40).Pin(Anchor.TopLeft, 30, -14).Node;
         var animator = root.Add(new Animator());
         animator.State("idle").Stretch(badge, (0, 1, 1));
@@ -86,8 +81,8 @@ public sealed class ClearQuestIcons
             stepProgressImage = byStep ? bar : null,
             stepProgressText = byStep ? count : null,
             progressImageType = ProgressImageType.HOR,
-            readyKeepIcon = kept,
-            readyKeepIconCountText = kept.Get<CountBadge>()?.Label,
+            readyKeepIcon = kept.Node,
+            readyKeepIconCountText = kept.Label,
             claimButton = done,
         });
     }
