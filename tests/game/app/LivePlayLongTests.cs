@@ -363,7 +363,15 @@ public class LivePlayLongTests(ITestOutputHelper output)
             if (!SolverManager.Instance.IsActive) break;
             watched.Add(SolverManager.Instance.CurrentLevelIndex);
             twin.Wait(1);
-            play.Shot($"runner-level-{watched[^1]}");
+            // Nothing holds the window in step while the runner plays: the picture is named after the level that the twin has reached
+            // once it has played as long as the window, which may be a later one.
+            play.ShotAsShown(() =>
+            {
+                if (twin.Page != PlayPage.Name || PageManager.IsChanging || !SolverManager.Instance.IsActive) return $"runner-{twin.Page}";
+                var level = SolverManager.Instance.CurrentLevelIndex;
+                if (!watched.Contains(level)) watched.Add(level);
+                return $"runner-level-{level}";
+            });
         }
         twin.Wait(1);
         play.Shot("runner-done");

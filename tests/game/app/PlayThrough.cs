@@ -196,6 +196,31 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
         return Save(name);
     }
 
+    /// <summary>
+    /// Pictures the window as it is now, and names the picture after what the twin shows once it has played as many ticks as the window
+    /// had when it was taken; answers the file. For a screen that moves on by itself, such as the level-list runner's: with no input to
+    /// wait for it, the window may be well ahead of the twin, and the twin's screen before the picture says nothing of the window's.
+    /// A picture that does not look like the twin's screen at that moment is listed with those that never settled.
+    /// </summary>
+    public string ShotAsShown(Func<string> name)
+    {
+        CatchUp();
+        var (picture, lead) = Timed("saving pictures", () => (Capture(), WindowLead));
+        using (picture)
+        {
+            if (lead > 0) Twin.Wait(lead / 60.0);
+            var named = name();
+            if (!Timed("waiting for the window to look like the twin", () => Matches(picture, TwinParts(), 0.8))) Unsettled.Add(named);
+            return Timed("saving pictures", () =>
+            {
+                var path = Path.Combine(shots, $"{++shotCount:000}-{named}.png");
+                using var file = File.Create(path);
+                picture.Encode(file, SKEncodedImageFormat.Png, 90);
+                return path;
+            });
+        }
+    }
+
     private string Save(string name) => Timed("saving pictures", () => SaveNow(name));
 
     private string SaveNow(string name)
@@ -403,20 +428,29 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
 
     private bool ResemblesNow(double share, TimeSpan patience)
     {
+        var twinParts = TwinParts();
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < patience; Thread.Sleep(200))
+        {
+            using var picture = Capture();
+            if (Matches(picture, twinParts, share)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The twin's screen as it is now: the mean colour round the middle of each of its parts.</summary>
+    private static ((int X, int Y)[] Parts, (byte R, byte G, byte B)[] Wanted) TwinParts()
+    {
         const int Columns = 10, Rows = 16;
         using var expected = SceneRenderer.Snapshot();
         using var twinPicture = SKBitmap.FromImage(expected);
         var parts = (from column in Enumerable.Range(0, Columns)
                      from row in Enumerable.Range(0, Rows)
-                     select ((column * 2 + 1) * twinPicture.Width / (Columns * 2), (row * 2 + 1) * twinPicture.Height / (Rows * 2))).ToList();
-        var wanted = parts.Select(part => MeanColour(twinPicture, part.Item1, part.Item2)).ToList();
-        for (var waited = Stopwatch.StartNew(); waited.Elapsed < patience; Thread.Sleep(200))
-        {
-            using var picture = Capture();
-            if (parts.Select((part, i) => IsNear(MeanColour(picture, part.Item1, part.Item2), wanted[i])).Count(near => near) >= parts.Count * share) return true;
-        }
-        return false;
+                     select ((column * 2 + 1) * twinPicture.Width / (Columns * 2), (row * 2 + 1) * twinPicture.Height / (Rows * 2))).ToArray();
+        return (parts, [.. parts.Select(part => MeanColour(twinPicture, part.Item1, part.Item2))]);
     }
+
+    private static bool Matches(SKBitmap picture, ((int X, int Y)[] Parts, (byte R, byte G, byte B)[] Wanted) twin, double share) =>
+        twin.Parts.Where((part, i) => IsNear(MeanColour(picture, part.X, part.Y), twin.Wanted[i])).Count() >= twin.Parts.Length * share;
 
     private static bool IsNear((byte R, byte G, byte B) seen, (byte R, byte G, byte B) wanted) =>
         Math.Abs(seen.R - wanted.R) <= Tolerance && Math.Abs(seen.G - wanted.G) <= Tolerance && Math.Abs(seen.B - wanted.B) <= Tolerance;

@@ -24,6 +24,9 @@ internal interface ISittings : IDisposable
     /// <summary>Pictures what the player sees now.</summary>
     void Shot(string name);
 
+    /// <summary>Pictures what the player sees now, on a screen that moves on by itself, named after what the twin shows at that moment.</summary>
+    void ShotAsShown(Func<string> name);
+
     /// <summary>Between sittings: what the server's operators, or another person, do to it at that moment.</summary>
     void Operate(DateTime at, Action<BackendStandin> act);
 }
@@ -67,6 +70,8 @@ internal sealed class WindowlessSittings : ISittings
 
     public void Shot(string name) => Shots.Add(name);
 
+    public void ShotAsShown(Func<string> name) => Shots.Add(name());
+
     public void Operate(DateTime at, Action<BackendStandin> act)
     {
         using var world = new World();
@@ -104,6 +109,8 @@ internal sealed class WindowSittings(string shots, LiveServer server) : ISitting
     public void Leave() => Play.Leave();
 
     public void Shot(string name) => Play.Shot(name);
+
+    public void ShotAsShown(Func<string> name) => Play.ShotAsShown(name);
 
     public void Operate(DateTime at, Action<BackendStandin> act) => server.Operate(at, act);
 

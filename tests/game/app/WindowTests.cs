@@ -66,21 +66,51 @@ public class WindowTests
     /// <summary>The first lesson's three red candies, and its last button, on the screen.</summary>
     private sealed record Lesson(VirtualScreen Screen, (int X, int Y)[] Row, (int X, int Y) Button)
     {
-        /// <summary>Whether that channel (0 blue, 1 green, 2 red) far outweighs the others in the middle of the row.</summary>
-        public bool Shows(int channel)
+        /// <summary>
+        /// Whether that channel (0 blue, 1 green, 2 red) far outweighs the others at each candy of the row. All three, for the loading
+        /// screen's umbrella is red and pink where the middle of the row will be.
+        /// </summary>
+        public bool Shows(int channel) => Row.All(at => Outweighs(channel, at));
+
+        /// <summary>Whether that channel far outweighs the others in the middle of the row.</summary>
+        public bool ShowsInTheMiddle(int channel) => Outweighs(channel, Row[1]);
+
+        private bool Outweighs(int channel, (int X, int Y) at)
         {
-            var pixel = Screen.PixelAt(Row[1].X, Row[1].Y);
+            var pixel = Screen.PixelAt(at.X, at.Y);
             return Enumerable.Range(0, 3).All(other => other == channel || pixel[channel] > pixel[other] + 80);
         }
 
-        /// <summary>Draws the taught chain. A green candy lies above the middle of the row, and falls into its place; it is dimmed until the lesson has ended.</summary>
-        public void ClearRow() => VirtualScreen.Await(() =>
+        /// <summary>
+        /// Draws the taught chain, then presses the lesson's last button. Each is done again until the screen shows that it was taken, not
+        /// after a fixed time: on a loaded machine the game may not yet listen, or may not yet have drawn what comes next. No red candy
+        /// falls into the row, and the green one that falls into its middle is dimmed until the lesson has ended.
+        /// </summary>
+        public void ClearRow()
         {
-            Screen.Xdo("mousemove", Row[0].X, Row[0].Y, "mousedown", 1, "sleep", 0.1, "mousemove", Row[1].X, Row[1].Y, "sleep", 0.1,
-                "mousemove", Row[2].X, Row[2].Y, "sleep", 0.1, "mouseup", 1, "sleep", 1,
-                "mousemove", Button.X, Button.Y, "mousedown", 1, "sleep", 0.1, "mouseup", 1, "sleep", 0.3);
-            return Shows(Green);
-        }, "the row to be cleared");
+            VirtualScreen.Await(() =>
+            {
+                Screen.Xdo("mousemove", Row[0].X, Row[0].Y, "mousedown", 1, "sleep", 0.1, "mousemove", Row[1].X, Row[1].Y, "sleep", 0.1,
+                    "mousemove", Row[2].X, Row[2].Y, "sleep", 0.1, "mouseup", 1);
+                // No red is left in the row: the lesson's hand, passing over a candy, can hide one, never show one.
+                return Within(TimeSpan.FromSeconds(3), () => !Row.Any(at => Outweighs(Red, at)));
+            }, "the row to be taken");
+            VirtualScreen.Await(() =>
+            {
+                Screen.Xdo("mousemove", Button.X, Button.Y, "mousedown", 1, "sleep", 0.1, "mouseup", 1);
+                return Within(TimeSpan.FromSeconds(2), () => ShowsInTheMiddle(Green));
+            }, "the lesson to end on a green candy");
+        }
+
+        // How long to watch for an answer before asking again; the test's patience is the caller's.
+        private static bool Within(TimeSpan time, Func<bool> condition)
+        {
+            for (var waited = Stopwatch.StartNew(); waited.Elapsed < time; Thread.Sleep(100))
+            {
+                if (condition()) return true;
+            }
+            return false;
+        }
     }
 
     [Fact]

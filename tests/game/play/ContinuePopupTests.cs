@@ -1,5 +1,6 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Play;
+using Tilweave.Game.Quests;
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Analytics;
@@ -134,6 +135,22 @@ public class ContinuePopupTests
         Assert.All(shown, goal => Assert.True(goal.Left >= well.Left && goal.Right <= well.Right && goal.Bottom >= well.Bottom && goal.Top <= well.Top));
         // The well is 400 wide on the canvas: no goal is drawn smaller than its design.
         Assert.All(shown, goal => Assert.True(goal.Width >= CustomMissionView.Width * well.Width / 400));
+    }
+
+    [Fact]
+    public void Giving_up_shows_the_bells_at_stake_against_the_season_s_next_box()
+    {
+        using var game = new PopupsUnderTest(cleared: 30);
+        game.Driver.Clock("2026-12-21 10:00");
+        QuestBook.CheckNewDay();
+        QuestBook.SeasonQuest.ImmediateAchieve(80);
+        // The one move chains three yellow candies, which are Christmas's bells.
+        game.Lose(level: 31, rows: "g g g b b / b b b g g / g g g b b / y y y b b");
+        game.Driver.Tap("close");
+        var season = game.Driver.Until("sure/quests/seasonQuest");
+        Assert.Equal(("80/300", "+3"), (TextIn(season, "count"), TextIn(season, "badge")));
+
+        static string? TextIn(Node parent, string name) => parent.FindDescendant(name)?.SelfAndDescendants().Select(node => node.Get<Text>()).FirstOrDefault(text => text is not null)?.Value;
     }
 
     [Theory]

@@ -26,7 +26,7 @@ public sealed class PopupsUnderTest(int cleared = 1, string? data = null) : IDis
 
     public void Win(int level, string stars = "1 2 999999") => Play(level, "r 3", PageUnderTest.Rows, $"stars {stars}", nameof(ClearPopup));
 
-    public void Lose(int level = 2, string goals = "r 900") => Play(level, goals, PageUnderTest.Rows, "", nameof(ContinuePopup));
+    public void Lose(int level = 2, string goals = "r 900", string rows = PageUnderTest.Rows) => Play(level, goals, rows, "", nameof(ContinuePopup));
 
     public void EndCoinLevel(string until) => Play(20, "coin", "g g g b b / b b g E E / g g g E E / $ $ $ b b", "colors r g b $", until);
 

@@ -14,6 +14,8 @@ public sealed class SeasonLookTests : IDisposable
 
     private static bool Shown(string name) => Scenes.Find(name, includeInactive: true)!.ActiveInHierarchy;
 
+    private static string? CountOn(string path) => Scenes.Find(path)?.FindDescendant("count")?.Get<Text>()?.Value;
+
     [Fact]
     public void A_day_that_turns_on_home_brings_its_quests_and_season_at_once()
     {
@@ -59,6 +61,28 @@ public sealed class SeasonLookTests : IDisposable
         // The piggy bank is still filling: the quests' card shows what they were before the level, in the season's picture.
         var season = Scenes.Find("questCard/quests/seasonQuest")!.Get<CustomQuestAnimIcon>()!;
         Assert.Equal(("img_bell", false), (season.missionIconImages.Single().Sprite?.Name, season.claimButton!.Active));
+    }
+
+    [Fact]
+    public void The_clear_popup_counts_the_season_to_its_next_box_as_home_does()
+    {
+        driver.Progress(70);
+        driver.Clock("2026-12-21 10:00");
+        QuestBook.CheckNewDay();
+        QuestBook.SeasonQuest.ImmediateAchieve(80);
+        driver.Tap("play");
+        driver.Tap("Play");
+        driver.Solve();
+        driver.UntilPopup("ClearPopup");
+        var collected = QuestBook.SeasonQuest.GetDataReader()!.CollectCount;
+        // Christmas's first box is at 300 bells of 2500.
+        Assert.InRange(collected, 81, 299);
+        var expected = $"{collected}/300";
+        driver.Until(() => CountOn("questCard/quests/seasonQuest") == expected, $"the clear popup's season reads {CountOn("questCard/quests/seasonQuest")}");
+
+        PageManager.ChangeImmediate(PlayScene.HomePage);
+        driver.World.Tick();
+        Assert.Equal(expected, CountOn("seasonQuestIcon"));
     }
 
     [Theory]

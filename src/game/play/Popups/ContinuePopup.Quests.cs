@@ -18,7 +18,7 @@ public sealed partial class ContinuePopup
         var sure = offer.AddRect("sure", ContentWidth, 0);
         var row = sure.AddRow("quests", spacing: 24).At(0, 96);
         dailyQuestView = QuestLayout.AddKeptQuest(row.RectNode, "dailyQuest", "img_block_blue");
-        seasonQuestView = QuestLayout.AddKeptQuest(row.RectNode, "seasonQuest", "icebar");
+        seasonQuestView = QuestLayout.AddKeptQuest(row.RectNode, "seasonQuest", "icebar", byStep: true);
         weekendProgressView = Events.WeekendLayouts.AddProgressView(sure).At(0, 96);
         dailyDescription = frame.AddBody("", 72, 28, sure).Sized(320, 72).At(0, -24);
         stepViews = [pitch, sure];

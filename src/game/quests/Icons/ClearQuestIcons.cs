@@ -12,7 +12,8 @@ public sealed class ClearQuestIcons
     private ClearQuestIcons(RectNode row)
     {
         Row = row;
-        icons = [(() => QuestBook.DailyQuest, Add(row, "dailyQuest", "img_block_blue")), (() => QuestBook.SeasonQuest, Add(row, "seasonQuest", "icebar"))];
+        // The season counts to its next box, as its icon on home does; the daily quest has one box, so both of its figures are the same.
+        icons = [(() => QuestBook.DailyQuest, Add(row, "dailyQuest", "img_block_blue")), (() => QuestBook.SeasonQuest, Add(row, "seasonQuest", "icebar", byStep: true))];
         icons = [.. icons, (() => QuestBook.StarRushQuest, AddStarRush(row))];
     }
 
@@ -63,14 +64,10 @@ public sealed class ClearQuestIcons
         return icon;
     }
 
-    private static CustomQuestAnimIcon Add(RectNode row, string name, string sprite)
+    /// <param name="byStep">The bar and its count show the step that the level added to, not the whole goal.</param>
+    private static CustomQuestAnimIcon Add(RectNode row, string name, string sprite, bool byStep = false)
     {
-        var root = row.AddRect(name, BarWidth, Size + 40);
-        var badge = root.AddImage("btn_round_purple", Size, Size).Named("icon").Untouchable().Dock(Anchor.Top, 0, 0);
-        var icon = badge.AddImage(sprite, 56, 56).Untouchable();
-        var (bar, count) = QuestLayout.AddBar(root, BarWidth, 30);
-        bar.Node.Parent!.Dock(Anchor.Top, 0, -Size - 6);
-        var kept = root.AddBadge("", Hue.Pink, 44).Node.With(plus => plus.Pin(Anchor.TopRight, -24, -10));
+        var (root, badge, icon, bar, count, kept) = QuestLayout.AddKeptBadge(row, name, sprite, Size, BarWidth);
         var done = root.AddIcon("icon_tick", 40).Pin(Anchor.TopLeft, 30, -14).Node;
         var animator = root.Add(new Animator());
         animator.State("idle").Stretch(badge, (0, 1, 1));
@@ -79,11 +76,13 @@ public sealed class ClearQuestIcons
         {
             animator = animator,
             missionIconImages = [icon],
-            progressImage = bar,
-            progressText = count,
+            progressImage = byStep ? null : bar,
+            progressText = byStep ? null : count,
+            stepProgressImage = byStep ? bar : null,
+            stepProgressText = byStep ? count : null,
             progressImageType = ProgressImageType.HOR,
-            readyKeepIcon = kept,
-            readyKeepIconCountText = kept.Get<CountBadge>()?.Label,
+            readyKeepIcon = kept.Node,
+            readyKeepIconCountText = kept.Label,
             claimButton = done,
         });
     }

@@ -14,22 +14,31 @@ internal static class QuestLayout
     }
 
     /// <summary>A quest's picture with what the level counted on a badge, over a bar of its saved progress.</summary>
-    public static CustomQuestView AddKeptQuest(RectNode row, string name, string sprite, float size = 80, float barWidth = 150)
+    /// <param name="byStep">The bar shows the step that the progress stands in, as the season's icon on home does.</param>
+    public static CustomQuestView AddKeptQuest(RectNode row, string name, string sprite, bool byStep = false)
+    {
+        var (root, _, icon, bar, count, kept) = AddKeptBadge(row, name, sprite);
+        CustomQuestView view = byStep ? new CustomStepQuestView() : new CustomQuestView();
+        view.missionIconImages = [icon];
+        (view.progressImage, view.progressText, view.progressImageType) = (bar, count, ProgressImageType.HOR);
+        view.keepCount = kept.Label;
+        return root.Add(view);
+    }
+
+    /// <summary>
+    /// A quest's picture on a round button, with a badge at its corner for what the level counted, over a bar with its count: the
+    /// are-you-sure page's and the clear popup's quests.
+    /// </summary>
+    public static (RectNode Root, Image Button, Image Icon, Image Fill, Text Count, CountBadge Kept) AddKeptBadge(RectNode row, string name, string sprite,
+        float size = 80, float barWidth = 150)
     {
         var root = row.AddRect(name, barWidth, size + 40);
-        var badge = root.AddImage("btn_round_purple", size, size).Named("icon").Untouchable().Dock(Anchor.Top, 0, 0);
-        var icon = badge.AddImage(sprite, 56, 56).Untouchable();
+        var button = root.AddImage("btn_round_purple", size, size).Named("icon").Untouchable().Dock(Anchor.Top, 0, 0);
+        var icon = button.AddImage(sprite, 56, 56).Untouchable();
         var (bar, count) = AddBar(root, barWidth, 30);
         bar.Node.Parent!.Dock(Anchor.Top, 0, -size - 6);
         var kept = root.AddBadge("", Hue.Pink, 44).With(plus => plus.Node.Pin(Anchor.TopRight, -24, -10));
-        return root.Add(new CustomQuestView
-        {
-            missionIconImages = [icon],
-            progressImage = bar,
-            progressText = count,
-            keepCount = kept.Label,
-            progressImageType = ProgressImageType.HOR,
-        });
+        return (root, button, icon, bar, count, kept);
     }
 
     /// <summary>A quest's picture beside a bar of its progress, for a notice about it.</summary>
