@@ -76,10 +76,10 @@ public static class DesktopApp
     /// A process that ends while workers are still inside the drawing or database libraries can crash in their clean-up: a start that
     /// stops at once waits for the ones that it set going.
     /// </summary>
-    private static void LetWorkersFinish(Thread warmUp, Task? ownArt)
+    private static void LetWorkersFinish(Thread[] warmUp, Task? ownArt)
     {
         var patience = TimeSpan.FromSeconds(10);
-        warmUp.Join(patience);
+        foreach (var thread in warmUp) thread.Join(patience);
         try
         {
             ownArt?.Wait(patience);

@@ -1,23 +1,44 @@
 using System.Net;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tilweave.Game.Views;
 
 namespace Tilweave.App;
 
 /// <summary>
 /// Loads, on a thread of its own, the libraries that the wiring and the first requests reach first: the database, the JSON reader
-/// and the HTTP client. Meanwhile the main thread opens the window, which mostly waits for the display; the wiring then finds their
-/// code loaded. It touches nothing of the game's, so it has no world, and nothing waits for it.
+/// and the HTTP client; and, on another, builds the board's constant tables. Meanwhile the main thread opens the window, which mostly
+/// waits for the display; the wiring then finds their code loaded and the tables made. It touches no state of the game's, so it has
+/// no world, and nothing waits for it but a reader of a table that is still being built.
 /// </summary>
 internal static class WarmUp
 {
-    public static Thread Start()
+    public static Thread[] Start()
     {
-        var thread = new Thread(Run) { IsBackground = true, Name = "Warm-up" };
-        thread.Start();
-        return thread;
+        Thread[] threads = [new(Run) { IsBackground = true, Name = "Warm-up" }, new(BuildTables) { IsBackground = true, Name = "Warm-up of the tables" }];
+        foreach (var thread in threads) thread.Start();
+        return threads;
+    }
+
+    /// <summary>
+    /// Builds the constant tables of the board's looks, which the wiring reads first and whose frozen lookups take some milliseconds
+    /// to make. The runtime makes a reader wait for a table that is still being built.
+    /// </summary>
+    private static void BuildTables()
+    {
+        try
+        {
+            RuntimeHelpers.RunClassConstructor(typeof(KindLooks).TypeHandle);
+            RuntimeHelpers.RunClassConstructor(typeof(CustomNormalPieceView).TypeHandle);
+        }
+        catch (TypeInitializationException trouble)
+        {
+            // The wiring meets the same fault, and reports it.
+            Console.Error.WriteLine($"The warm-up failed: {trouble.InnerException?.Message}");
+        }
     }
 
     private static void Run()

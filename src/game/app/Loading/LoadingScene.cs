@@ -29,10 +29,14 @@ public static class LoadingScene
         });
     }
 
-    /// <summary>Has worker threads read this scene's own art and the fonts, while the window is still being made.</summary>
+    /// <summary>
+    /// Has worker threads read this scene's own art, that of a new install's consent (its check boxes, and its button, which is grey
+    /// until they are ticked) and the fonts, while the window is still being made.
+    /// </summary>
     public static Task PrepareOwnArt()
     {
-        var art = Sprite.Preload(name => name is Background or Rays or "logo" or "img_holly" || name.StartsWith("mascot", StringComparison.Ordinal)
+        var art = Sprite.Preload(name => name is Background or Rays or "logo" or "img_holly" or "check_box" or "btn_grey"
+            || name.StartsWith("mascot", StringComparison.Ordinal)
             || name.StartsWith("redhood_sad_", StringComparison.Ordinal) || CandyColors.Any(color => name == Candy(color)));
         return Task.WhenAll(art, Text.PreloadFonts());
     }
@@ -44,19 +48,15 @@ public static class LoadingScene
     public static void PrepareFirstFrame()
     {
         _ = Backdrop.Prewarm([Background]);
-        PrewarmAt(Rays, RaysSize);
-        foreach (var color in CandyColors) PrewarmAt(Candy(color), CandySize);
+        // At the width that the layout gives them, as a fraction of their own.
+        _ = Sprite.Prewarm([Rays, .. CandyColors.Select(Candy)],
+            sprite => (sprite, (sprite.Name == Rays ? RaysSize : CandySize) / MathF.Max(sprite.Size.X, sprite.Size.Y)));
         // The logo grows in from its entrance's size. Its first two frames find it at rest, and want a raster of their own size or a
         // step larger (rasters go in six steps to a doubling); one a step above the entrance serves both, and the growth after them.
         _ = Sprite.Prewarm(["logo"], LogoEntranceScale * MathF.Pow(2, 1 / 6f));
+        _ = Mascot.PrepareArt(MascotPose.Happy, MascotScale);
         // A new install's consent comes in the first tick.
         PopupFrame.PrepareArt();
-
-        // At the width that the layout gives it, as a fraction of its own.
-        static void PrewarmAt(string name, float width)
-        {
-            if (Sprite.Find(name) is { } sprite) _ = Sprite.Prewarm([name], width / MathF.Max(sprite.Size.X, sprite.Size.Y));
-        }
     }
 
     /// <summary>Has worker threads draw the art and make the sounds while the scene is shown, so that no later frame waits for them.</summary>

@@ -30,12 +30,15 @@ public sealed class Backdrop : Component
     /// Has worker threads draw these pictures at the size that a backdrop shows them in the window as it is now. At any other size
     /// the first frame that shows one would draw a window's worth of scenery itself.
     /// </summary>
-    public static Task Prewarm(IEnumerable<string> names) => Task.WhenAll(names.Select(Sprite.Find).OfType<Sprite>().Select(picture =>
+    public static Task Prewarm(IEnumerable<string> names)
     {
-        var (window, scale) = (Camera.Main.Visible, ScaleOf(picture, Camera.Main.Visible));
-        var part = picture.Middle(ShownWidth(picture, window, scale, TilesFor(picture, window, scale)));
-        return Sprite.Prewarm([part], scale * Camera.CanvasUnitsPerWorldUnit);
-    }));
+        var window = Camera.Main.Visible;
+        return Sprite.Prewarm(names, picture =>
+        {
+            var scale = ScaleOf(picture, window);
+            return (picture.Middle(ShownWidth(picture, window, scale, TilesFor(picture, window, scale))), scale * Camera.CanvasUnitsPerWorldUnit);
+        });
+    }
 
     protected override void OnLateUpdate() => Fit();
 

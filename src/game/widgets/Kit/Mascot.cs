@@ -41,6 +41,10 @@ public sealed class Mascot : Component
         root.Add(animator);
     }
 
+    /// <summary>Has worker threads draw the figure's parts in that pose, at the scale that its root is shown at in canvas units.</summary>
+    public static Task PrepareArt(MascotPose pose, float scale) =>
+        Sprite.Prewarm(["mascot_shadow", "mascot_foot", "mascot_umbrella", "mascot_arm", "mascot_body", FaceOf(pose)], scale);
+
     public MascotPose Pose
     {
         get;
@@ -62,7 +66,7 @@ public sealed class Mascot : Component
         .Rotation(freeArm, (0, -45), (0.4f, -130), (0.65f, -100), (0.9f, -130), (1.15f, -100), (1.4f, -130), (1.9f, -45));
 
     private void AddHappy() => animator.State(nameof(MascotPose.Happy)).Loop()
-        .Sprites(face, (0, "mascot_face_happy"))
+        .Sprites(face, (0, FaceOf(MascotPose.Happy)))
         .Y(figure, (0, 0), (0.14f, 0), (0.42f, 56), (0.7f, 0), (0.8f, 0))
         .Scale(shadow, (0, 1), (0.14f, 1), (0.42f, 0.72f), (0.7f, 1))
         .Stretch(trunk, (0, 1.08f, 0.9f), (0.24f, 0.94f, 1.08f), (0.5f, 1, 1), (0.7f, 0.98f, 1.02f), (0.8f, 1.08f, 0.9f))
@@ -70,7 +74,7 @@ public sealed class Mascot : Component
         .Rotation(freeArm, (0, -95), (0.42f, -140), (0.8f, -95));
 
     private void AddSad() => animator.State(nameof(MascotPose.Sad)).Loop()
-        .Sprites(face, (0, "mascot_face_sad"))
+        .Sprites(face, (0, FaceOf(MascotPose.Sad)))
         .Active(tear, (0, true))
         .Eased(Ease.InOutSine)
         .Stretch(trunk, (0, 1.04f, 0.92f), (0.5f, 1.02f, 0.96f), (2, 1.04f, 0.92f))
@@ -78,4 +82,7 @@ public sealed class Mascot : Component
         .Rotation(freeArm, (0, -24), (0.5f, -30), (2, -24))
         .Y(tear, (0, -20), (1.6f, -76))
         .Alpha(tear, (0, 0), (0.2f, 1), (1.2f, 1), (1.6f, 0));
+
+    /// <summary>The face that a pose shows first.</summary>
+    private static string FaceOf(MascotPose pose) => $"mascot_face_{pose.ToString().ToLowerInvariant()}";
 }

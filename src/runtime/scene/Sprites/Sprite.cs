@@ -103,6 +103,24 @@ public sealed class Sprite
         }));
     }
 
+    /// <summary>
+    /// As the prewarm by name, for pictures whose own size decides how they are shown. <paramref name="partOf"/> answers, on a worker, the
+    /// part of each picture to draw (itself, or a sprite made from it) and its scale in canvas units to one of its own. The names are
+    /// looked up on the workers too, so that the caller never waits for the catalog to read a drawing.
+    /// </summary>
+    public static Task Prewarm(IEnumerable<string> names, Func<Sprite, (Sprite Part, float Scale)> partOf)
+    {
+        var pixelsPerCanvasUnit = Display.Stage.Height / Display.ReferenceHeight;
+        var wanted = names.ToArray();
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        return Task.Run(() => Parallel.ForEach(wanted, options, name =>
+        {
+            if (Find(name) is not { } sprite) return;
+            var (part, scale) = partOf(sprite);
+            part.Rasters.Get(new Vector2(scale * pixelsPerCanvasUnit), settled: true);
+        }));
+    }
+
     /// <summary>As the prewarm by name, for sprites that are not in the catalog.</summary>
     public static Task Prewarm(IEnumerable<Sprite> sprites, float scale)
     {

@@ -25,8 +25,8 @@ internal sealed class SpriteRasters(Sprite sprite)
         var (x, y) = (StepOf(scale.X, sprite.Size.X), StepOf(scale.Y, sprite.Size.Y));
         if (!settled) (x, y) = (Math.Min(x, LargestInMotion), Math.Min(y, LargestInMotion));
         var raster = settled
-            ? Nearest(x, y, 0, ExcessAtRest) ?? Make(x, y)
-            : Nearest(x, y, BlurAllowed, ExcessAllowed) ?? Make(Coarse(x), Coarse(y));
+            ? Nearest(x, y, 0, ExcessAtRest) ?? Make(x, y, (x, y, 0, ExcessAtRest))
+            : Nearest(x, y, BlurAllowed, ExcessAllowed) ?? Make(Coarse(x), Coarse(y), (x, y, BlurAllowed, ExcessAllowed));
         raster.LastUse = SpriteStore.Shared.Age;
         return raster;
     }
@@ -62,12 +62,15 @@ internal sealed class SpriteRasters(Sprite sprite)
         return nearest;
     }
 
-    private Raster Make(int x, int y)
+    /// <param name="serves">
+    /// The steps that the caller would take: one that a worker was making meanwhile, as a prewarm's raster a step above, then serves.
+    /// </param>
+    private Raster Make(int x, int y, (int X, int Y, int Below, int Above) serves)
     {
         Raster raster;
         lock (gate)
         {
-            if (Nearest(x, y, 0, 0) is { } madeMeanwhile) return madeMeanwhile;
+            if (Nearest(serves.X, serves.Y, serves.Below, serves.Above) is { } madeMeanwhile) return madeMeanwhile;
             using var bitmap = sprite.Rasterise(Side(sprite.Size.X, x), Side(sprite.Size.Y, y));
             bitmap.SetImmutable();
             raster = new Raster(SKImage.FromBitmap(bitmap), x, y);

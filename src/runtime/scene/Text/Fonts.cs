@@ -9,6 +9,8 @@ namespace Tilweave.Runtime.Scene;
 internal sealed class Fonts : IDisposable
 {
     private const float MeasuredSize = 256;
+    private const int WarmUpSide = 48;
+    private const string WarmUpLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789.,!?%()/";
 
     private static readonly Lazy<ImmutableArray<SKTypeface>> Preferred = new(() =>
         [.. FontAsset.BuiltIn.Select(TypefaceOf).OfType<SKTypeface>()]);
@@ -19,7 +21,27 @@ internal sealed class Fonts : IDisposable
 
     public static Fonts Current => World.Current.Get<Fonts>();
 
-    public static Task Preload() => Task.Run(() => Preferred.Value);
+    /// <summary>
+    /// Reads the built-in fonts on a worker, and draws their common letters there, filled and outlined: the first text drawn with a
+    /// font otherwise waits while the drawing library loads its outlines and sets up its letters.
+    /// </summary>
+    public static Task Preload() => Task.Run(() =>
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(WarmUpSide, WarmUpSide, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var font = NewFont();
+        using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
+        foreach (var typeface in Preferred.Value)
+        {
+            (font.Typeface, font.Size) = (typeface, WarmUpSide / 2);
+            using var blob = SKTextBlob.Create(WarmUpLetters, font);
+            if (blob is null) continue;
+            foreach (var style in new[] { SKPaintStyle.Fill, SKPaintStyle.StrokeAndFill })
+            {
+                (paint.Style, paint.StrokeWidth) = (style, style == SKPaintStyle.Fill ? 0 : font.Size / 8);
+                surface.Canvas.DrawText(blob, 0, font.Size, paint);
+            }
+        }
+    });
 
     public Glyph GlyphOf(Rune letter, FontAsset wanted)
     {
