@@ -20,6 +20,8 @@ internal sealed unsafe class GameWindow : IDisposable
     public GameWindow(string title)
     {
         SDL_SetAppMetadata(title, (Utf8String)null, (Utf8String)null);
+        // A click that gives the window its focus is the player's too: on restoring the game, the first drag starts a chain.
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         // Without a display SDL falls back to drivers that show nothing.
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new NoDisplayException("no display was found");

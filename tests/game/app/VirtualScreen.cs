@@ -103,6 +103,13 @@ internal sealed class VirtualScreen : IDisposable
         return IsWindowShown;
     }, "the window to be restored");
 
+    /// <summary>Opens a small window of another program in the corner, which the window manager gives the focus.</summary>
+    public void FocusAnotherWindow()
+    {
+        Drain(Start("xlogo", ["-geometry", "100x100+0+0"]));
+        Await(() => Xdo("getwindowfocus").Trim() is var focus && focus != "" && focus != Window, "another window to take the focus");
+    }
+
     /// <summary>Blue, green and red.</summary>
     public byte[] PixelAt(int x, int y)
     {

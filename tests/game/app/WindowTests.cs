@@ -44,8 +44,13 @@ public class WindowTests
         screen.Minimise();
         VirtualScreen.Await(() => ProcessorTime(game, over: TimeSpan.FromSeconds(1)) < TimeSpan.FromSeconds(0.2), "the minimised game to rest");
 
+        // The window manager may still be putting the window back when it is mapped: a click then lands on the desktop.
         screen.Restore();
-        lesson.ClearRow();
+        VirtualScreen.Await(() => lesson.Shows(Red), "the restored window to show the red row");
+        // As when the player has been busy in another window meanwhile: the drag's press also gives the window its focus.
+        screen.FocusAnotherWindow();
+        Assert.True(lesson.DrawRow(), "The first drag after restoring was ignored.");
+        lesson.PressButton();
         screen.Xdo("windowactivate", "--sync", screen.Window, "key", "alt+F4");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "The window manager did not close the game.");
         Assert.Equal(0, game.ExitCode);
@@ -88,19 +93,24 @@ public class WindowTests
         /// </summary>
         public void ClearRow()
         {
-            VirtualScreen.Await(() =>
-            {
-                Screen.Xdo("mousemove", Row[0].X, Row[0].Y, "mousedown", 1, "sleep", 0.1, "mousemove", Row[1].X, Row[1].Y, "sleep", 0.1,
-                    "mousemove", Row[2].X, Row[2].Y, "sleep", 0.1, "mouseup", 1);
-                // No red is left in the row: the lesson's hand, passing over a candy, can hide one, never show one.
-                return Within(TimeSpan.FromSeconds(3), () => !Row.Any(at => Outweighs(Red, at)));
-            }, "the row to be taken");
-            VirtualScreen.Await(() =>
-            {
-                Screen.Xdo("mousemove", Button.X, Button.Y, "mousedown", 1, "sleep", 0.1, "mouseup", 1);
-                return Within(TimeSpan.FromSeconds(2), () => ShowsInTheMiddle(Green));
-            }, "the lesson to end on a green candy");
+            VirtualScreen.Await(DrawRow, "the row to be taken");
+            PressButton();
         }
+
+        /// <summary>Draws the taught chain once; whether the screen showed it taken.</summary>
+        public bool DrawRow()
+        {
+            Screen.Xdo("mousemove", Row[0].X, Row[0].Y, "mousedown", 1, "sleep", 0.1, "mousemove", Row[1].X, Row[1].Y, "sleep", 0.1,
+                "mousemove", Row[2].X, Row[2].Y, "sleep", 0.1, "mouseup", 1);
+            // No red is left in the row: the lesson's hand, passing over a candy, can hide one, never show one.
+            return Within(TimeSpan.FromSeconds(3), () => !Row.Any(at => Outweighs(Red, at)));
+        }
+
+        public void PressButton() => VirtualScreen.Await(() =>
+        {
+            Screen.Xdo("mousemove", Button.X, Button.Y, "mousedown", 1, "sleep", 0.1, "mouseup", 1);
+            return Within(TimeSpan.FromSeconds(2), () => ShowsInTheMiddle(Green));
+        }, "the lesson to end on a green candy");
 
         // How long to watch for an answer before asking again; the test's patience is the caller's.
         private static bool Within(TimeSpan time, Func<bool> condition)
