@@ -15,6 +15,28 @@ public static class ShopScenes
     {
         Show(name => shot($"{name}-narrow"), 510, "DE", SaturdayOfTheSale);
         Show(name => shot($"{name}-wide"), 790, "US", PlainSunday);
+        foreach (var (day, season) in new[] { ("2026-08-11 15:00", "summer"), ("2026-10-20 15:00", "halloween"), ("2026-12-22 15:00", "holidays") })
+        {
+            ShowSeason(name => shot($"{name}-{season}-narrow"), 470, day);
+            ShowSeason(name => shot($"{name}-{season}-wide"), 790, day);
+        }
+    }
+
+    /// <summary>The season's bundle at the head of the store and of the shop page.</summary>
+    private static void ShowSeason(Action<string> shot, int width, string day)
+    {
+        using var driver = Driver.AtHome(20);
+        driver.Clock(day);
+        Game.Quests.QuestBook.CheckNewDay();
+        Display.Resize(width, Display.ReferenceHeight);
+        driver.Tap("tab_shop");
+        driver.Wait(1);
+        shot("season-page");
+        driver.Tap("tab_home");
+        driver.Wait(1);
+        PopupManager.Show(nameof(StorePopup));
+        driver.Wait(1);
+        shot("season-store");
     }
 
     private static void Show(Action<string> shot, int width, string country, DateTime now)

@@ -17,6 +17,9 @@ internal sealed record BundleLook(string Title, string Icon)
     /// <summary>The worth of a special offer, in percent of its price.</summary>
     public int? Worth { get; init; }
 
+    /// <summary>The season's bundle, which the season dresses in place of the box's inner paper, picture and title.</summary>
+    public bool IsSeason { get; init; }
+
     public static BundleLook Of(string key) => key switch
     {
         "cookiebundle" => new("Cookie Bundle", "bundle_cookie") { Badge = ("badge_bestvalue", "BEST\nVALUE") },
@@ -40,6 +43,13 @@ internal sealed record BundleLook(string Title, string Icon)
             Box = "black",
             AmountColor = Color.FromBytes(122, 58, 14),
             Worth = 312,
+        },
+        ShopKeys.Season1 or ShopKeys.Season2 => new("", "bundle_summer")
+        {
+            Box = "mint",
+            AmountColor = Color.FromBytes(122, 58, 14),
+            Worth = key == ShopKeys.Season1 ? 300 : 245,
+            IsSeason = true,
         },
         _ => new("Gumbrel Bundle", "bundle_gumbrel"),
     };

@@ -3,7 +3,10 @@ using Tilweave.Modules.Util;
 
 namespace Tilweave.Game.Menu;
 
-/// <summary>Which of the catalogue's items the shop lists, and in which order.</summary>
+/// <summary>
+/// Which of the catalogue's items the shop lists, and in which order. The lists are kept for the run of the game and changed in place: the short
+/// one takes the bundles that suit the player, and the season's bundle, once it may be offered, heads each list from then on.
+/// </summary>
 public static class ShopKeys
 {
     public const string Starter = "starterbundle", Saturday = "weekendsatbundle", Weekend = "weekendbundle", BlackFriday = "blackfridaybundle";
@@ -21,23 +24,44 @@ public static class ShopKeys
 
     public static ImmutableArray<string> CoinPacks { get; } = ["coin130", "coin900", "coin1800", "coin3600", "coin7800", "coin16000"];
 
-    public static ImmutableArray<string> SHOP_ITEM_KEYS { get; } = [.. Specials, .. Bundles, FreeCoin, .. CoinPacks, ItemWalletHelper.Adfree];
+    public static IReadOnlyList<string> SHOP_ITEM_KEYS => Lists.Plain;
 
     /// <summary>A payer sees the dearest bundle first.</summary>
-    public static ImmutableArray<string> RICH_SHOP_ITEM_KEYS { get; } = [.. Specials, .. Bundles.Reverse(), FreeCoin, .. CoinPacks, ItemWalletHelper.Adfree];
+    public static IReadOnlyList<string> RICH_SHOP_ITEM_KEYS => Lists.Rich;
 
-    public static ImmutableArray<string> SHOP_ITEM_KEYS_SHORT => Tamberlin.IsRich
-        ? [.. Specials, "jellybundle", "gumbrelbundle", FreeCoin, .. CoinPacks[..ShortCoinRows]]
-        : [.. Specials, "gumbrelbundle", "candybundle", FreeCoin, .. CoinPacks[..ShortCoinRows]];
+    public static IReadOnlyList<string> SHOP_ITEM_KEYS_SHORT => Lists.Short;
+
+    private static KeyLists Lists => World.Current.Get<KeyLists>();
 
     /// <summary>Everything that is on offer now.</summary>
-    public static IEnumerable<string> Long() => (Tamberlin.IsRich ? RICH_SHOP_ITEM_KEYS : SHOP_ITEM_KEYS).Where(IsOffered);
+    public static IEnumerable<string> Long()
+    {
+        var list = Tamberlin.IsRich ? Lists.Rich : Lists.Plain;
+        SetSummerBundle(list);
+        return [.. list.Where(IsOffered)];
+    }
 
     /// <summary>The first two bundles that are on offer now, and the small coin packs.</summary>
     public static IEnumerable<string> Short()
     {
-        var offered = SHOP_ITEM_KEYS_SHORT.Where(IsOffered).ToLookup(IsBundle);
-        return offered[true].Take(ShortBundles).Concat(offered[false]);
+        UpdatePriority();
+        SetSummerBundle(Lists.Short);
+        var offered = Lists.Short.Where(IsOffered).ToLookup(IsBundle);
+        return [.. offered[true].Take(ShortBundles), .. offered[false]];
+    }
+
+    /// <summary>The short list's two plain bundles, the two that follow the weekend's: the ones that suit a payer, or the cheaper ones.</summary>
+    public static void UpdatePriority()
+    {
+        var at = Lists.Short.IndexOf(Weekend) + 1;
+        (Lists.Short[at], Lists.Short[at + 1]) = Tamberlin.IsRich ? ("jellybundle", "gumbrelbundle") : ("gumbrelbundle", "candybundle");
+    }
+
+    /// <summary>Puts the player's season bundle at the head of the list while it may be offered. It stays there after the season, unlisted.</summary>
+    public static void SetSummerBundle(List<string> list)
+    {
+        if (!PopupExposureHelper.CanShowSeasonQuestIcon() || list.Contains(Season1) || list.Contains(Season2)) return;
+        list.Insert(0, SeasonBundlePopup.GetSeasonBundleType().ToString().ToLowerInvariant());
     }
 
     public static bool IsBundle(string key) => key is Season1 or Season2 || Specials.Contains(key) || Bundles.Contains(key);
@@ -49,11 +73,19 @@ public static class ShopKeys
         Debugger.Assert(item is not null, $"ShopItem Key Must Exist. {key}");
         return item is { enabled: true } && key switch
         {
+            Season1 or Season2 => PopupExposureHelper.CanShowSeasonQuestIcon(),
             BlackFriday => BlackFridayInfo.Instance.CanShowBlackFriday(),
             Starter => !StarterPackPopup.IsPurchased,
             Weekend => CustomTime.IsWeekend && WeekendBundlePopup.IsAvailableBuy(),
             ItemWalletHelper.Adfree => !ItemWalletHelper.HasAdfree() && !Tamberlin.IsRich,
             _ => true,
         };
+    }
+
+    private sealed class KeyLists
+    {
+        public readonly List<string> Plain = [.. Specials, .. Bundles, FreeCoin, .. CoinPacks, ItemWalletHelper.Adfree];
+        public readonly List<string> Rich = [.. Specials, .. Bundles.Reverse(), FreeCoin, .. CoinPacks, ItemWalletHelper.Adfree];
+        public readonly List<string> Short = [.. Specials, "gumbrelbundle", "candybundle", FreeCoin, .. CoinPacks[..ShortCoinRows]];
     }
 }

@@ -4,12 +4,14 @@ using Tilweave.Game.Play;
 namespace Tilweave.Game.Menu;
 
 /// <summary>The row of a bundle: its picture and coins, the six boosters, and below them its title and price.</summary>
-public sealed class StorePackageItem : StoreRow
+public sealed partial class StorePackageItem : StoreRow
 {
     public const string Template = "PackageItem";
 
     private readonly List<Text> rewardItem = [];
-    private Image popupBox = null!, popupBoxInner = null!, packageIcon = null!, badge = null!;
+    private static readonly Color StripeTint = Color.FromBytes(255, 255, 255, 50);
+
+    private Image popupBox = null!, popupBoxInner = null!, packageIcon = null!, badge = null!, stripe = null!;
     private Text titleText = null!, rewardCoin = null!, badgeText = null!, mostBadgetext = null!;
     private Node bgStripe = null!, mostBadge = null!, onlyonebadge = null!, buyTimer = null!, blackFridayTimer = null!;
 
@@ -17,13 +19,17 @@ public sealed class StorePackageItem : StoreRow
     {
         var root = new RectNode(Template).Sized(540, 286);
         var row = root.Add(new StorePackageItem());
-        row.popupBox = root.AddImage("img_bundlebg_purple").Stretch();
+        row.popupBox = root.AddImage("img_bundlebg_purple").Named("popupBox").Stretch();
         row.bgStripe = root.AddRect("bgStripe").Stretch(24, 190, 24, 17).With(area => area.Add(new RectClip()));
-        row.bgStripe.AddImage("img_bundle_stripe").Untouchable().Tinted(Color.FromBytes(255, 255, 255, 50));
-        row.popupBoxInner = root.AddImage("img_bundleinnerbg_purple").Stretch(12, 12, 12, 100);
-        row.AddPicture(row.popupBoxInner);
-        row.AddContents(row.popupBoxInner);
+        row.stripe = row.bgStripe.AddImage("img_bundle_stripe").Untouchable().Tinted(StripeTint);
+        row.popupBoxInner = root.AddImage("img_bundleinnerbg_purple").Named("popupBoxInner").Stretch(InnerMargins.Left, InnerMargins.Top, InnerMargins.Right, InnerMargins.Bottom);
+        row.AddSeasonWindow(root);
+        // Over either inner box, so that the season's dress keeps the picture's amount and the boosters.
+        var contents = root.AddRect("contents").Stretch(InnerMargins.Left, InnerMargins.Top, InnerMargins.Right, InnerMargins.Bottom);
+        row.AddPicture(contents);
+        row.AddContents(contents);
         row.AddCaption(root);
+        row.AddSeasonCaption(root);
         row.AddBadges(root);
         row.AddBuyButton(root).Pin(Anchor.BottomRight, -110, 57);
         return row;
@@ -44,7 +50,9 @@ public sealed class StorePackageItem : StoreRow
         var isSpecial = look.Worth is not null;
 
         popupBox.SetSprite($"img_bundlebg_{look.Box}");
-        popupBoxInner.SetSprite($"img_bundleinnerbg_{look.Box}");
+        if (!look.IsSeason) popupBoxInner.SetSprite($"img_bundleinnerbg_{look.Box}");
+        popupBoxInner.Node.Active = titleText.Node.Active = packageIcon.Node.Active = !look.IsSeason;
+        stripe.Color = StripeTint;
         packageIcon.SetSprite(look.Icon);
         (titleText.Value, titleText.Style) = (look.Title, look.TitleStyle);
         titleText.RectNode.AnchoredPosition = titleText.RectNode.AnchoredPosition with { Y = isSpecial ? 75 : 59 };
@@ -57,9 +65,10 @@ public sealed class StorePackageItem : StoreRow
             badge.SetSprite(sprite);
             badgeText.Value = text;
         }
-        onlyonebadge.Active = storeKey == ShopKeys.Starter;
+        onlyonebadge.Active = storeKey == ShopKeys.Starter || look.IsSeason;
         buyTimer.Active = storeKey is ShopKeys.Saturday or ShopKeys.Weekend;
         blackFridayTimer.Active = storeKey == ShopKeys.BlackFriday;
+        DressSeason(look.IsSeason);
 
         ShowAmount(rewardCoin, RewardCount.ToString(), look);
         foreach (var label in rewardItem)
@@ -95,24 +104,26 @@ public sealed class StorePackageItem : StoreRow
             .With(plate => plate.DetailScale = height / plate.Sprite!.Size.Y)
             .AddText("", height * 0.74f, Lettering.Body).Stretch(3 + indent, 0, 3, 2).With(label => label.Wrap = false);
 
-    private static Text AddFootnote(RectNode root, string name, string icon, out Node note)
+    private static Text AddFootnote(RectNode root, string name, string icon, out Node note, float x = 28)
     {
-        note = root.AddRect(name, 230, 30).Dock(Anchor.BottomLeft, 28, 23);
+        note = root.AddRect(name, 230, 30).Dock(Anchor.BottomLeft, x, 23);
         note.AddIcon(icon, 30).Dock(Anchor.Left);
         return note.AddText("", 22, Lettering.Mini).Aligned(Anchor.Left).Stretch(36, 0, 0, 0);
     }
 
-    private void AddPicture(Image box)
+    private void AddPicture(RectNode box)
     {
         var picture = box.AddRect("picture", 0, 0).Pin(new Vector2(0.235f, 0.5f));
         var rays = picture.AddIcon("fx_rays", 180).Tinted(Color.White);
+        this.rays = rays.Node;
         rays.Node.Add(new Animator()).State("turn").Loop().Eased(Ease.Linear).Rotation(rays, (0, 0), (24, -360));
-        packageIcon = picture.AddImage("bundle_gumbrel").Untouchable().Scaled(0.8f).At(0, 12);
+        packageIcon = picture.AddImage("bundle_gumbrel").Named("packageIcon").Untouchable().Scaled(0.8f).At(0, 12);
+        AddSeasonIcon(picture);
         rewardCoin = AddAmount(picture, 140, 40, new Vector2(8, -62), indent: 22);
         coinRoot = picture.AddIcon("icon_coin", 50).At(-58, -62).Node;
     }
 
-    private void AddContents(Image box)
+    private void AddContents(RectNode box)
     {
         (string Id, string Sprite)[] boosters =
         [
@@ -132,7 +143,8 @@ public sealed class StorePackageItem : StoreRow
         titleText = root.AddText("", 34).Aligned(Anchor.Left).Sized(100, 44).Pin(Anchor.Bottom).StretchAcross().With(title => title.Wrap = false);
         titleText.RectNode.OffsetMin = titleText.RectNode.OffsetMin with { X = 28 };
         titleText.RectNode.OffsetMax = titleText.RectNode.OffsetMax with { X = -214 };
-        AddFootnote(root, "onlyonebadge", "icon_star", out onlyonebadge).Value = "One time only!";
+        var onlyOnce = AddFootnote(root, "onlyonebadge", "icon_star", out onlyonebadge);
+        (onlyOnce.Value, onlyOnce.Wrap) = ("One time only!", false);
         AddFootnote(root, "buyTimer", "icon_clock", out buyTimer).Node.Add(new WeekendTimer());
         AddFootnote(root, "blackFridayTimer", "icon_clock", out blackFridayTimer).Node.Add(new BlackFridayTimer());
     }
