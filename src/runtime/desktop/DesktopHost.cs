@@ -18,6 +18,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly World world = World.Current;
     private readonly InputDevice input = World.Current.Get<InputDevice>();
     private readonly TickPacer pacer = new();
+    private readonly NurseryCollector nursery = new();
     private readonly GameWindow window;
     private readonly ClockReport? clockReport = ClockReport.FromEnvironment();
     private AudioDevice? audio;
@@ -84,12 +85,20 @@ public sealed unsafe class DesktopHost : IDisposable
         var ticks = pacer.TicksFor(elapsed, world.Clock);
         if (ticks == 0)
         {
-            SDL_DelayNS((ulong)pacer.UntilNextTick.TotalNanoseconds);
+            Rest(pacer.UntilNextTick);
             return;
         }
         for (; ticks > 0 && !world.Lifecycle.IsQuitRequested; ticks--) world.Tick();
         Show();
         clockReport?.Write(world.Clock);
+    }
+
+    /// <summary>Waits that long for the next tick, and meanwhile lets the collector's nursery be emptied if it is filling.</summary>
+    public void Rest(TimeSpan untilNextTick)
+    {
+        var start = Stopwatch.GetTimestamp();
+        if (nursery.Rest(untilNextTick)) untilNextTick -= Stopwatch.GetElapsedTime(start);
+        if (untilNextTick > TimeSpan.Zero) SDL_DelayNS((ulong)untilNextTick.TotalNanoseconds);
     }
 
     /// <summary>A message box over the window, for trouble that the player should hear of while the game goes on.</summary>

@@ -43,6 +43,20 @@ public sealed class GameLevelTests : IDisposable
         Assert.Equal(3, board.Tiles[0].GetEntity<LineEntity>()!.Record.Color);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_hard_mark_is_read_from_the_settings_of_either_format(bool hard, bool binary)
+    {
+        var board = EmptyBoard(3, 1);
+        board.GetGlobalSetting<DifficultyGlobalSetting>(GlobalSettingIndex.DIFFICULTY)!.Parameter!.Hard = hard;
+        var json = JsonSerializationManager.Save(board);
+        LevelFile file = binary ? ((LevelFile)json).ToBinary(registry) : json;
+
+        Assert.Equal(hard, GameLevel.IsHard(file));
+    }
+
     [Fact]
     public void Only_a_bonus_level_may_start_with_nothing_left_to_do()
     {

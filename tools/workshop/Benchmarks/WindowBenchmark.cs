@@ -166,8 +166,14 @@ public sealed partial class WindowBenchmark
                     (collecting - frameStartCosts.Collecting).TotalMilliseconds);
             }
         }
-        if (!hurried && TimeSpan.FromSeconds(World.TickSeconds) - spent is { Ticks: > 0 } rest) Thread.Sleep(rest);
-        (frameStart, frameStartCosts) = (Stopwatch.GetTimestamp(), Costs());
+        var nextFrame = Stopwatch.GetTimestamp();
+        if (!hurried && TimeSpan.FromSeconds(World.TickSeconds) - spent is { Ticks: > 0 } rest)
+        {
+            // The window's own rest, in which the collector may run: what it takes beyond its time belongs to the next frame.
+            nextFrame += (long)(rest.TotalSeconds * Stopwatch.Frequency);
+            host.Rest(rest);
+        }
+        (frameStart, frameStartCosts) = (Math.Min(nextFrame, Stopwatch.GetTimestamp()), Costs());
     }
 
     /// <summary>The game's thread's time so far in the compiler, and the process's in the collector's pauses.</summary>

@@ -13,15 +13,23 @@ public sealed partial class Driver
     public PlayGameView? Board => Scenes.FindComponent<PlayGameView>() is { IsActiveAndEnabled: true, TileViews.Count: > 0 } view ? view : null;
 
     /// <summary>The middle of a tile, on screen.</summary>
-    public Vector2 PointOf(int x, int y)
+    public Vector2 PointOf(int x, int y) => PointOf(ShownBoard(), x, y);
+
+    /// <summary>Drags through the tiles and lets go. It does not wait for the move to play out.</summary>
+    public void Chain(params IEnumerable<(int X, int Y)> tiles)
     {
-        var view = Board ?? throw new InvalidOperationException("No level is shown.");
+        // The board is looked for once: each look walks the whole scene.
+        var view = ShownBoard();
+        Drag([.. tiles.Select(tile => PointOf(view, tile.X, tile.Y))]);
+    }
+
+    private PlayGameView ShownBoard() => Board ?? throw new InvalidOperationException("No level is shown.");
+
+    private static Vector2 PointOf(PlayGameView view, int x, int y)
+    {
         var tile = view.Controller.GetTile(x, y) ?? throw new InvalidOperationException($"There is no tile {x},{y}.");
         return Camera.Main.WorldToScreen(view[tile].Node.WorldPosition);
     }
-
-    /// <summary>Drags through the tiles and lets go. It does not wait for the move to play out.</summary>
-    public void Chain(params IEnumerable<(int X, int Y)> tiles) => Drag([.. tiles.Select(tile => PointOf(tile.X, tile.Y))]);
 
     private static string Describe(Tile tile) => tile switch
     {

@@ -46,6 +46,27 @@ public sealed class LevelFile
         return result;
     }
 
+    /// <summary>The settings that the file stores, read without building its board: a look at one setting costs no load.</summary>
+    public IReadOnlyList<GlobalSetting> ReadGlobalSettings(IGameInitializer registry)
+    {
+        CheckLength(text?.Length ?? bytes.Length);
+        IEnumerable<GlobalSetting?>? stored = null;
+        LevelFormatException.WhileReading(() =>
+        {
+            // As in a load, the serializer comes first: it registers the records' types.
+            if (text is null)
+            {
+                var serializer = new Binary.RecordFormatSerializer(registry);
+                stored = RecordFormat.DeserializeRecord<Binary.LevelData>(bytes).DeserializeGlobalSettings(serializer)?.ToList();
+            }
+            else
+            {
+                stored = JsonSerializationManager.Parse(text).DeserializeGlobalSettings(new JsonSerializer(registry))?.ToList();
+            }
+        });
+        return [.. stored?.OfType<GlobalSetting>() ?? []];
+    }
+
     internal void Fill(IGameController controller)
     {
         CheckLength(text?.Length ?? bytes.Length);

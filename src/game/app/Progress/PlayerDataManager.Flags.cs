@@ -97,7 +97,7 @@ public sealed partial class PlayerDataManager
         if (LevelDownloadHelper.LoadLevelTextAsset(DataSetLoader.MASTER_NAME, level) is not { } file) return false;
         try
         {
-            return GameLevel.Read(file.bytes).GetGlobalSetting<DifficultyGlobalSetting>(GlobalSettingIndex.DIFFICULTY)?.Parameter?.Hard == true;
+            return GameLevel.IsHard(file.bytes);
         }
         catch (LevelFormatException refusal)
         {

@@ -10,6 +10,10 @@ public static class GameLevel
     public static void Load(CustomPlayGameController controller, LevelFile file, Func<Entity, bool>? isPlayable = null) =>
         LevelLoader.Load(controller, file, new CustomLevelCheck(isPlayable));
 
+    /// <summary>Whether the file marks its level as hard, read from its settings alone.</summary>
+    public static bool IsHard(LevelFile file) =>
+        file.ReadGlobalSettings(new CustomGameInitializer()).OfType<DifficultyGlobalSetting>().LastOrDefault()?.Parameter?.Hard == true;
+
     /// <summary>A board without a view, to read goals and settings from. Looking at a level does not change the chances of the next.</summary>
     public static CustomPlayGameController Read(LevelFile file, Func<Entity, bool>? isPlayable = null)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Tilweave.PlatformLayer.Core;
@@ -118,13 +119,21 @@ public sealed class HttpCall(string method, string url, byte[]? body = null, IEn
 
     private async Task Receive(Stream source, Stream target, long? length)
     {
-        var (chunk, total) = (new byte[ChunkBytes], 0L);
-        while (await source.ReadAsync(chunk, abort.Token).ConfigureAwait(false) is > 0 and var count)
+        // Most replies are a few hundred bytes, and the realtime database asks several times a second: the chunk is lent, not made.
+        var (chunk, total) = (ArrayPool<byte>.Shared.Rent(ChunkBytes), 0L);
+        try
         {
-            if ((total += count) > MaxBytes) throw TooLarge();
-            // Written at once: in process, the reply comes in step with the world, and an awaited write would leave its thread.
-            target.Write(chunk, 0, count);
-            progress = total / (length ?? total + UnknownHalfLength);
+            while (await source.ReadAsync(chunk.AsMemory(0, ChunkBytes), abort.Token).ConfigureAwait(false) is > 0 and var count)
+            {
+                if ((total += count) > MaxBytes) throw TooLarge();
+                // Written at once: in process, the reply comes in step with the world, and an awaited write would leave its thread.
+                target.Write(chunk, 0, count);
+                progress = total / (length ?? total + UnknownHalfLength);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
         }
     }
 

@@ -10,7 +10,7 @@ public abstract class CheckRoutine
     private readonly Action<bool> callback;
     private readonly CancellationTokenSource cancelTokenSrc = new();
     private byte currTryCount;
-    private double intervalAcc;
+    private double intervalAcc, lastLook;
 
     /// <param name="maxTryCount">Failed tests in a row after which the target counts as not reachable.</param>
     /// <param name="tryInterval">Seconds after a failed test.</param>
@@ -40,18 +40,19 @@ public abstract class CheckRoutine
 
     private async Task UpdateLoop(CancellationToken token)
     {
+        var isDue = IsDue;
         while (true)
         {
-            var before = GameTime.RealSeconds;
+            lastLook = GameTime.RealSeconds;
             await Frame.Next(token);
+            // One wait for all the ticks until the next test, not one a tick: a routine runs as long as the game.
+            await Frame.Until(isDue, token);
             if (!Application.HasNetwork)
             {
                 if (status != Status.NotReachable) intervalAcc = 0;
                 Report(Status.NotReachable);
                 continue;
             }
-            intervalAcc -= GameTime.RealSeconds - before;
-            if (intervalAcc > 0) continue;
 
             var answered = await Check(token);
             if (isStopped) return;
@@ -60,6 +61,17 @@ public abstract class CheckRoutine
             if (answered) Report(Status.Reachable);
             else if (currTryCount >= maxTryCount) Report(Status.NotReachable);
         }
+    }
+
+    /// <summary>Asked once a tick: counts the real time since the last tick against the interval.</summary>
+    private bool IsDue()
+    {
+        var now = GameTime.RealSeconds;
+        var elapsed = now - lastLook;
+        lastLook = now;
+        if (!Application.HasNetwork) return true;
+        intervalAcc -= elapsed;
+        return intervalAcc <= 0;
     }
 
     private void Report(Status verdict)

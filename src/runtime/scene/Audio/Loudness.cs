@@ -8,7 +8,8 @@ namespace Tilweave.Runtime.Scene;
 public static class Loudness
 {
     private const double Offset = -0.691, AbsoluteGate = -70, RelativeGate = -10;
-    private const int BlockFrames = AudioClip.SampleRate * 4 / 10, HopFrames = AudioClip.SampleRate / 10;
+    internal const int BlockFrames = AudioClip.SampleRate * 4 / 10;
+    private const int HopFrames = AudioClip.SampleRate / 10;
 
     /// <summary>The first stage, the head's shelf, as <c>b0 b1 b2 a1 a2</c>.</summary>
     public static double[] Shelf(double rate)
@@ -31,10 +32,13 @@ public static class Loudness
     }
 
     /// <summary>The loudest 400 ms, in LUFS. A clip shorter than that is heard followed by silence.</summary>
-    public static double Momentary(float[][] sides)
+    public static double Momentary(float[][] sides) => Momentary(sides, new double[BlockFrames]);
+
+    /// <summary>The same, with a ring of <see cref="BlockFrames"/> to use for the frames' power, so that repeated measures share one.</summary>
+    internal static double Momentary(float[][] sides, double[] recent)
     {
         // The power of the last 400 ms of frames, in a ring: a tune is minutes long, and its power as a whole would be ten times its samples.
-        var recent = new double[BlockFrames];
+        Array.Clear(recent);
         var (sum, loudest) = (0.0, 0.0);
         var weighting = new Weighting(sides);
         for (var i = 0; i < weighting.Frames; i++)

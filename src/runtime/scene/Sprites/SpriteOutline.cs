@@ -12,14 +12,17 @@ internal static class SpriteOutline
     {
         var (width, height) = (grid?.Width ?? TracedSize, grid?.Height ?? TracedSize);
         using var bitmap = sprite.Rasterise(width, height);
-        var pixels = bitmap.Pixels;
+        // Read in place: a copy of the pixels would be a megabyte for the collector at each outline. Alpha is the fourth byte of a pixel.
+        if (bitmap.BytesPerPixel != 4) throw new InvalidOperationException($"An outline reads pixels of 4 bytes, not {bitmap.BytesPerPixel}.");
+        var pixels = bitmap.GetPixelSpan();
         using var region = new SKRegion();
         for (var y = 0; y < height; y++)
         {
+            var row = pixels.Slice(y * bitmap.RowBytes, width * 4);
             for (var x = 0; x < width; x++)
             {
                 var start = x;
-                while (x < width && pixels[y * width + x].Alpha >= OpaqueFrom) x++;
+                while (x < width && row[x * 4 + 3] >= OpaqueFrom) x++;
                 if (x > start) region.Op(new SKRectI(start, y, x, y + 1), SKRegionOperation.Union);
             }
         }

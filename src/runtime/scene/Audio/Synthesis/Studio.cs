@@ -78,27 +78,30 @@ internal static class Studio
         return sides;
     }
 
-    // A short effect may be aimed louder than its peaks allow: the limiter lowers them, and the take is measured again.
+    // A short effect may be aimed louder than its peaks allow: the limiter lowers them, and the take is measured again. The passes
+    // share their buffers, which are large objects, and take turns with the two outputs.
     private static float[][] Limit(float[][] sides, float target)
     {
-        var source = sides;
-        var gain = Math.Pow(10, (target - Loudness.Momentary(source)) / 20);
+        var frames = sides[0].Length;
+        var (allowed, least, ring) = (new float[frames], new float[frames], new double[Loudness.BlockFrames]);
+        float[][] output = [new float[frames], new float[frames]];
+        float[][]? spare = null;
+        var gain = Math.Pow(10, (target - Loudness.Momentary(sides, ring)) / 20);
         for (var pass = 0; ; pass++)
         {
-            sides = Limited(source, (float)gain);
-            var missing = target - Loudness.Momentary(sides);
-            if (pass == 4 || Math.Abs(missing) < 0.1) return sides;
+            Limited(sides, (float)gain, allowed, least, output);
+            var missing = target - Loudness.Momentary(output, ring);
+            if (pass == 4 || Math.Abs(missing) < 0.1) return output;
             gain *= Math.Pow(10, missing / 20);
+            (output, spare) = (spare ?? [new float[frames], new float[frames]], output);
         }
     }
 
-    private static float[][] Limited(float[][] sides, float gain)
+    private static void Limited(float[][] sides, float gain, float[] allowed, float[] least, float[][] output)
     {
         var frames = sides[0].Length;
         // The gain each frame may have, then the least of it over the frames ahead, then smoothed over as many: never above what a frame allows.
-        var allowed = new float[frames];
         for (var i = 0; i < frames; i++) allowed[i] = Math.Min(1, Ceiling / Math.Max(1e-9f, gain * Math.Max(Math.Abs(sides[0][i]), Math.Abs(sides[1][i]))));
-        var least = new float[frames];
         for (var i = frames - 1; i >= 0; i--)
         {
             least[i] = allowed[i];
@@ -106,7 +109,6 @@ internal static class Studio
         }
         // Frames before the first count as the first.
         var (sum, level) = (LimiterFrames * least[0], 1f);
-        float[][] output = [new float[frames], new float[frames]];
         for (var i = 0; i < frames; i++)
         {
             sum += least[i];
@@ -114,6 +116,5 @@ internal static class Studio
             sum -= least[Math.Max(0, i - LimiterFrames)];
             for (var side = 0; side < 2; side++) output[side][i] = sides[side][i] * gain * level;
         }
-        return output;
     }
 }

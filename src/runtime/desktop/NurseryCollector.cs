@@ -1,0 +1,39 @@
+namespace Tilweave.Runtime.Desktop;
+
+/// <summary>
+/// Empties the collector's nursery between frames, while the window waits for the next tick, once it is half full: the pass that it
+/// would otherwise make when full then seldom falls in a frame that opens a screen, which allocates the most and has the least time
+/// to spare. Its cost is the same either way, since it follows what survives, not the nursery's size.
+/// </summary>
+public sealed class NurseryCollector(Func<int> collections, Func<long> allocated, Action collect)
+{
+    /// <summary>In bytes: half the nursery's greatest size, which the programs' settings cap at 8 MB.</summary>
+    public const long AheadBytes = 4 << 20;
+
+    /// <summary>A pass takes a few milliseconds: with less time than this before the next tick, it waits for another rest.</summary>
+    public static readonly TimeSpan LeastRest = TimeSpan.FromMilliseconds(8);
+
+    private int seenCollections = -1;
+    private long allocatedSinceSeen;
+
+    public NurseryCollector()
+        : this(() => GC.CollectionCount(0), () => GC.GetTotalAllocatedBytes(), () => GC.Collect(0, GCCollectionMode.Forced, blocking: true))
+    {
+    }
+
+    /// <summary>Called while the window rests: answers whether it collected.</summary>
+    public bool Rest(TimeSpan untilNextTick)
+    {
+        var (count, bytes) = (collections(), allocated());
+        // A pass since the last rest: what was allocated before it is gone, and what came after it is counted from here, a little short.
+        if (count != seenCollections)
+        {
+            (seenCollections, allocatedSinceSeen) = (count, bytes);
+            return false;
+        }
+        if (untilNextTick < LeastRest || bytes - allocatedSinceSeen < AheadBytes) return false;
+        collect();
+        (seenCollections, allocatedSinceSeen) = (collections(), allocated());
+        return true;
+    }
+}

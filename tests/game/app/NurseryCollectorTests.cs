@@ -1,0 +1,45 @@
+using Tilweave.Runtime.Desktop;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class NurseryCollectorTests
+{
+    private const long Half = NurseryCollector.AheadBytes;
+    private static readonly TimeSpan Long = TimeSpan.FromMilliseconds(12), Short = TimeSpan.FromMilliseconds(3);
+
+    /// <summary>Each rest reads the collector's count and the bytes allocated so far; a pass of its own counts one more.</summary>
+    [Theory]
+    [InlineData("the nursery is not half full", Half - 1, 0, 12, false)]
+    [InlineData("half full, with time before the tick", Half, 0, 12, true)]
+    [InlineData("half full, with too little time", Half, 0, 3, false)]
+    [InlineData("the collector passed meanwhile", Half * 3, 1, 12, false)]
+    public void Collects_a_half_full_nursery_in_a_long_rest(string situation, long allocatedSince, int passesSince, int restMilliseconds, bool collects)
+    {
+        var (count, bytes, collected) = (5, 100L, 0);
+        var nursery = new NurseryCollector(() => count, () => bytes, () => (count, collected) = (count + 1, collected + 1));
+        Assert.False(nursery.Rest(Long), "the first rest only looks");
+
+        (count, bytes) = (count + passesSince, bytes + allocatedSince);
+        Assert.True(nursery.Rest(TimeSpan.FromMilliseconds(restMilliseconds)) == collects, situation);
+        Assert.Equal(collects ? 1 : 0, collected);
+    }
+
+    [Fact]
+    public void Counts_again_from_its_own_pass_and_from_the_collector_s()
+    {
+        var (count, bytes, collected) = (0, 0L, 0);
+        var nursery = new NurseryCollector(() => count, () => bytes, () => (count, collected) = (count + 1, collected + 1));
+        nursery.Rest(Long);
+        bytes += Half;
+        Assert.True(nursery.Rest(Long));
+        bytes += Half - 1;
+        Assert.False(nursery.Rest(Long), "counted from its own pass");
+        (count, bytes) = (count + 1, bytes + Half);
+        Assert.False(nursery.Rest(Long), "the collector's own pass emptied it");
+        Assert.False(nursery.Rest(Short));
+        bytes += Half;
+        Assert.False(nursery.Rest(Short), "too little time");
+        Assert.True(nursery.Rest(Long));
+        Assert.Equal(2, collected);
+    }
+}
