@@ -81,7 +81,9 @@ public partial class PlayGameView
     {
         var texture = MaskGenerator.CreateMaskTexture(
             border, (int)TileSize.X / 2, (int)TileSize.Y / 2, Controller.Width, Controller.Height, tileViewList.ConvertAll(covers), rounded: false);
-        return Sprite.FromAlpha("BoardMask", texture.Width, texture.Height, texture.Pixels, MaskPixelsPerUnit);
+        var sprite = Sprite.FromAlpha("BoardMask", texture.Width, texture.Height, texture.Pixels, MaskPixelsPerUnit);
+        sprite.TraceAhead().Forget();
+        return sprite;
     }
 
     private Vector3 CenterOf(BoardArea area) => (new Vector2(area.minX + area.maxX + 1, area.minY + area.maxY + 1) / 2 * TileSize).WithZ();

@@ -113,6 +113,7 @@ public sealed partial class PlayPage : PageHandler, IGameListener
         PreStartSetting();
         // The board's pieces are drawn on workers side by side, while the ribbon is built, rather than one after another by the first frame.
         SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>()).Forget();
+        uiHandler.DrawOtherBackdropAhead().Forget();
         ShowRibbonPopup().Forget();
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using SkiaSharp;
 
 namespace Tilweave.Runtime.Scene;
@@ -6,13 +7,21 @@ namespace Tilweave.Runtime.Scene;
 /// Pixels in memory that a recorded frame is played into by several cores at once, each drawing its own band of rows. On one core,
 /// a frame full of scaled and turned pictures is too slow; in bands, each core draws only what falls in its rows.
 /// </summary>
+/// <remarks>
+/// The bands below the first have threads of their own: on the shared pool they would wait behind the pictures that workers are
+/// rasterising ahead, and a frame that opens a screen would then be played on one core.
+/// </remarks>
 public sealed class BandedRaster : IDisposable
 {
     private const int LeastRowsPerBand = 32;
 
     private readonly (SKSurface Surface, int Top)[] bands;
-    private readonly Action<int> drawBand;
+    private readonly SemaphoreSlim[] starts;
+    private readonly CountdownEvent finished;
+    private readonly Thread[] players;
     private SKPicture? frame;
+    private volatile bool isDisposed;
+    private Exception? failure;
 
     /// <param name="pixels">Memory that outlives this raster, of <paramref name="rowBytes"/> for each of the rows.</param>
     public BandedRaster(SKImageInfo info, nint pixels, int rowBytes, int mostBands)
@@ -24,7 +33,10 @@ public sealed class BandedRaster : IDisposable
             var (top, bottom) = (info.Height * i / count, info.Height * (i + 1) / count);
             bands[i] = (SKSurface.Create(info.WithSize(info.Width, bottom - top), pixels + top * rowBytes, rowBytes), top);
         }
-        drawBand = DrawBand;
+        starts = [.. Enumerable.Range(1, count - 1).Select(_ => new SemaphoreSlim(0))];
+        finished = new CountdownEvent(count - 1);
+        players = [.. Enumerable.Range(1, count - 1).Select(index => new Thread(() => Play(index)) { IsBackground = true, Name = $"Band {index}" })];
+        foreach (var player in players) player.Start();
     }
 
     public int BandCount => bands.Length;
@@ -32,21 +44,56 @@ public sealed class BandedRaster : IDisposable
     /// <summary>Plays the frame into every band, and returns when all of them are drawn.</summary>
     public void Draw(SKPicture picture)
     {
+        ObjectDisposedException.ThrowIf(isDisposed, this);
         frame = picture;
         try
         {
-            if (bands.Length == 1) DrawBand(0);
-            else Parallel.For(0, bands.Length, drawBand);
+            if (players.Length > 0)
+            {
+                finished.Reset();
+                foreach (var start in starts) start.Release();
+            }
+            DrawBand(0);
         }
         finally
         {
+            if (players.Length > 0) finished.Wait();
             frame = null;
         }
+        // A band's failure is the frame's, as it would be on the thread that asked for it.
+        if (Interlocked.Exchange(ref failure, null) is { } failed) ExceptionDispatchInfo.Throw(failed);
     }
 
     public void Dispose()
     {
+        if (isDisposed) return;
+        isDisposed = true;
+        foreach (var start in starts) start.Release();
+        foreach (var player in players) player.Join();
+        foreach (var start in starts) start.Dispose();
+        finished.Dispose();
         foreach (var (surface, _) in bands) surface.Dispose();
+    }
+
+    private void Play(int index)
+    {
+        while (true)
+        {
+            starts[index - 1].Wait();
+            if (isDisposed) return;
+            try
+            {
+                DrawBand(index);
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+            finally
+            {
+                finished.Signal();
+            }
+        }
     }
 
     private void DrawBand(int index)

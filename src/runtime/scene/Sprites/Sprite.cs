@@ -141,6 +141,12 @@ public sealed class Sprite
         Task.Run(() => Parallel.ForEach(ArtCatalog.Shared.Names.Where(wanted), name => _ = Find(name)!.drawing.Value));
 
     /// <summary>
+    /// Traces the outline on a worker thread, for a sprite that is about to cut others as a <see cref="SpriteMask"/>: the first frame
+    /// that it cuts would otherwise rasterise and trace it itself. Nothing has to wait for the task.
+    /// </summary>
+    public Task TraceAhead() => Task.Run(() => _ = outline.Value);
+
+    /// <summary>
     /// The middle <paramref name="width"/> of this picture, in its own units, as a sprite of its own whose pivot stays on the same point
     /// of the picture: for a picture much wider than what shows of it, whose rasters need hold only that. Shared, as sprites are.
     /// </summary>

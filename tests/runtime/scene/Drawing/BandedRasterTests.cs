@@ -27,7 +27,12 @@ public sealed class BandedRasterTests
         using (var raster = new BandedRaster(info, Marshal.UnsafeAddrOfPinnedArrayElement(Pin(banded), 0), Width * 4, mostBands))
         {
             Assert.Equal(Math.Min(mostBands, Height / 32), raster.BandCount);
-            raster.Draw(frame);
+            // The bands' threads serve one frame after another: the last of several must be whole too.
+            for (var i = 0; i < 3; i++)
+            {
+                Array.Clear(banded);
+                raster.Draw(frame);
+            }
         }
 
         // Soft edges and the corners of a turned picture may round another way when the rows start elsewhere.
