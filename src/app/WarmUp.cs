@@ -1,6 +1,5 @@
 using System.Net;
 using System.Runtime.CompilerServices;
-using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Newtonsoft.Json;
@@ -14,7 +13,7 @@ namespace Tilweave.App;
 
 /// <summary>
 /// Loads, on a thread of its own, the libraries that the wiring and the first requests reach first: the database, the JSON reader,
-/// the HTTP client, the reader of the backend settings and the cryptography; and, on another, builds the board's constant tables.
+/// the HTTP client and the reader of the backend settings; and, on another, builds the board's constant tables.
 /// Meanwhile the main thread opens the window, which mostly waits for the display; the wiring then finds their code loaded and the
 /// tables made. It touches no state of the game's, so it has no world, and nothing waits for it but a reader of a table that is
 /// still being built.
@@ -70,11 +69,6 @@ internal static class WarmUp
             // leaves the world's own reading only the file to read.
             if (AppResources.ReadText(ConfigManager.ResourceName) is { } settings && JsonConvert.DeserializeObject<Config>(settings) is { } config)
                 _ = config.GetConfig<VelloranConfig>(EnvironmentsString.ToEnv(config.TargetEnv), ConfigKey.Velloran);
-            // The backend's answer to a new install's log-in makes an account: random bytes, a digest and a sealed password, whose
-            // first use loads the system's cryptography.
-            var key = SHA256.HashData(RandomNumberGenerator.GetBytes(12));
-            using var seal = new AesGcm(key, 16);
-            seal.Encrypt(new byte[12], key, new byte[key.Length], new byte[16]);
         }
         catch (Exception trouble)
         {
