@@ -5,14 +5,18 @@ using Microsoft.Data.Sqlite;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tilweave.Game.Views;
+using Tilweave.PlatformLayer.Core.Backend;
+using Tilweave.PlatformLayer.Services.Velloran;
+using Tilweave.Runtime.Storage;
 
 namespace Tilweave.App;
 
 /// <summary>
-/// Loads, on a thread of its own, the libraries that the wiring and the first requests reach first: the database, the JSON reader
-/// and the HTTP client; and, on another, builds the board's constant tables. Meanwhile the main thread opens the window, which mostly
-/// waits for the display; the wiring then finds their code loaded and the tables made. It touches no state of the game's, so it has
-/// no world, and nothing waits for it but a reader of a table that is still being built.
+/// Loads, on a thread of its own, the libraries that the wiring and the first requests reach first: the database, the JSON reader,
+/// the HTTP client and the reader of the backend settings; and, on another, builds the board's constant tables.
+/// Meanwhile the main thread opens the window, which mostly waits for the display; the wiring then finds their code loaded and the
+/// tables made. It touches no state of the game's, so it has no world, and nothing waits for it but a reader of a table that is
+/// still being built.
 /// </summary>
 internal static class WarmUp
 {
@@ -61,6 +65,10 @@ internal static class WarmUp
             using var request = new HttpRequestMessage(HttpMethod.Post, "http://warm.up/") { Content = new StringContent(text, Encoding.UTF8, "application/json") };
             using var response = client.Send(request);
             _ = response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+            // The log-in reads the account service's entry of the backend settings first: a copy of them, read here and dropped,
+            // leaves the world's own reading only the file to read.
+            if (AppResources.ReadText(ConfigManager.ResourceName) is { } settings && JsonConvert.DeserializeObject<Config>(settings) is { } config)
+                _ = config.GetConfig<VelloranConfig>(EnvironmentsString.ToEnv(config.TargetEnv), ConfigKey.Velloran);
         }
         catch (Exception trouble)
         {

@@ -99,6 +99,8 @@ public sealed partial class QFConsentBehaviour : Component
             window.Answered += FinishConsent;
         }
         window.Show();
+        // Workers draw its texts while the rest of the tick runs: on a new install it is in the first frame, which would draw them itself.
+        SceneRenderer.DrawAhead(window.Node.GetAllInChildren<Renderer>()).Forget();
     }
 
     private bool DestroyWindows()
