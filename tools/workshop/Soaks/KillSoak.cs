@@ -7,6 +7,7 @@ using System.Text.Json.Nodes;
 using Tilweave.App;
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
+using Tilweave.Game.Tournament;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.PlatformLayer.Services.Velloran;
@@ -265,6 +266,10 @@ public static class KillSoak
                 Shop(driver);
                 isShopping = false;
             }
+            // The rush's table, once its time is up, has only its way on; the claim of a prize is a reward like the others.
+            else if (PopupManager.CurrentPopup is StarRushPopup && !UiPointer.PressableButtons().Exists(button => button.Node.Name == "Claim")
+                && UiPointer.PressableButtons().Exists(button => button.Node.Name == "Continue"))
+                driver.Tap("Continue");
             else if (!driver.TakeReward()) driver.PlayOn();
             driver.ThrowOnFailure();
         }
