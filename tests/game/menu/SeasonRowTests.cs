@@ -3,6 +3,8 @@ using Tilweave.Game.Menu;
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
+using Tilweave.Standins.Device;
+using Tilweave.Standins.Store;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
@@ -59,6 +61,33 @@ public sealed class SeasonRowTests : IDisposable
         driver.Tap("tab_home");
         driver.Wait(1);
         Assert.False(Scenes.Find("seasonBundleIcon", includeInactive: true)!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("cancelled", "sheet_negative")]
+    [InlineData("declined", "sheet_positive", "sheet_positive")]
+    [InlineData("offline")]
+    public void A_purchase_from_the_season_s_row_that_fails_pays_nothing_and_the_next_pays_once(string how, params string[] taps)
+    {
+        At(Summer);
+        OpenStore();
+        driver.World.Require<StoreStandin>().Declines = how == "declined";
+        DeviceStandin.Instance.Network.IsOffline = how == "offline";
+        driver.Tap("buy_summerbundle1");
+        foreach (var button in taps) driver.Tap(button);
+        driver.Wait(2);
+        Assert.Equal((100, false, false), (ItemWalletHelper.GetCoinCount(), SeasonBundlePopup.IsPurchased(), Scene.IsLocked || ScreenLock.IsLock));
+        PopupManager.CloseAll();
+        driver.Wait(1);
+
+        driver.World.Require<StoreStandin>().Declines = false;
+        DeviceStandin.Instance.Network.IsOffline = false;
+        OpenStore();
+        driver.Tap("buy_summerbundle1");
+        driver.Tap("sheet_positive");
+        driver.Wait(2);
+        Assert.Equal((1100, true), (ItemWalletHelper.GetCoinCount(), SeasonBundlePopup.IsPurchased()));
+        Assert.DoesNotContain("summer", Listed(Store));
     }
 
     [Theory]
