@@ -13,6 +13,8 @@ public static class DesktopApp
     public static int Run(GameOptions options, Action<DesktopHost>? play = null)
     {
         var warmUp = WarmUp.Start();
+        // The save is read while the window opens, which mostly waits for the display.
+        var saveRead = options.Data is { } data ? Task.Run(() => PreferenceStore.Read(new DataFolder(data).Path)) : null;
         Task? ownArt = null;
         using var world = new World(options.Seed);
         world.Log.Written += entry =>
@@ -29,14 +31,14 @@ public static class DesktopApp
             DevtoolsWiring.HostWindow(host.SetWindowSize);
             try
             {
-                GameApp.Start(options with { Desktop = new RealDesktop() });
+                GameApp.Start(options with { Desktop = new RealDesktop(), SaveRead = saveRead });
             }
             catch (StorageException trouble)
             {
                 // An empty window behind the message would look like a game that hangs.
                 host.Dispose();
                 Console.Error.WriteLine(trouble.Message);
-                LetWorkersFinish(warmUp, ownArt);
+                LetWorkersFinish(warmUp, ownArt, saveRead);
                 DesktopShell.ShowError(GameApp.Title, $"{trouble.Message}\n\nThe game closes now. Please start it again when that is done.");
                 return 1;
             }
@@ -60,7 +62,7 @@ public static class DesktopApp
         catch (NoDisplayException trouble)
         {
             Console.Error.WriteLine(trouble.Message);
-            LetWorkersFinish(warmUp, ownArt);
+            LetWorkersFinish(warmUp, ownArt, saveRead);
             return 1;
         }
 
@@ -76,13 +78,15 @@ public static class DesktopApp
     /// A process that ends while workers are still inside the drawing or database libraries can crash in their clean-up: a start that
     /// stops at once waits for the ones that it set going.
     /// </summary>
-    private static void LetWorkersFinish(Thread[] warmUp, Task? ownArt)
+    private static void LetWorkersFinish(Thread[] warmUp, Task? ownArt, Task<PreferenceStore.SaveContents>? saveRead)
     {
         var patience = TimeSpan.FromSeconds(10);
         foreach (var thread in warmUp) thread.Join(patience);
         try
         {
             ownArt?.Wait(patience);
+            // A save that the game did not take is closed, which lets go of the data folder.
+            if (saveRead is not null && saveRead.Wait(patience)) saveRead.Result.Dispose();
         }
         catch (AggregateException)
         {

@@ -37,7 +37,11 @@ public static class GameApp
         Game.Devtools.EditorScreens.Register();
         Game.Events.DailyScreens.Register();
         Game.Events.WeekendScreens.Register();
-        if (options.Data is { } folder) world.Set(PreferenceStore.Open(world.Set(new DataFolder(folder))));
+        if (options.Data is { } folder)
+        {
+            var data = world.Set(new DataFolder(folder));
+            world.Set(options.SaveRead is { } read ? PreferenceStore.Open(read.GetAwaiter().GetResult()) : PreferenceStore.Open(data));
+        }
         PlatformWiring.Install(options);
         AnalyticsWiring.Install();
         AdsWiring.Install();

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Device;
 
 namespace Tilweave.App;
@@ -20,6 +21,9 @@ public sealed record GameOptions(string? Data = null, ulong Seed = 1, bool Offli
 
     /// <summary>The words after the options, such as the solver's "Levels=1-40".</summary>
     public IReadOnlyList<string> LaunchArguments { get; init; } = [];
+
+    /// <summary>The data folder's save, being read on another thread since before the window opened; otherwise the wiring reads it.</summary>
+    public Task<PreferenceStore.SaveContents>? SaveRead { get; init; }
 
     /// <summary>The machine's browser, clipboard and locale. Only the game in a window is given them.</summary>
     public IDesktop? Desktop { get; init; }

@@ -50,6 +50,16 @@ public sealed class PreferenceStore : IDisposable
 
     public static PreferenceStore Open(DataFolder folder) => Open(folder.Path);
 
+    /// <summary>
+    /// The disk's part of <see cref="Open(string)"/>, which needs no world: another thread may read the save while the window opens, and
+    /// <see cref="Open(SaveContents)"/> then makes the store for the current world.
+    /// </summary>
+    /// <exception cref="StorageException">As for <see cref="Open(string)"/>.</exception>
+    public static SaveContents Read(string folder) => new(SaveFile.Open(folder, out var values), values);
+
+    /// <summary>The store for the current world, from a save that <see cref="Read"/> has read.</summary>
+    public static PreferenceStore Open(SaveContents contents) => new(contents.Take(), contents.Values);
+
     public void Set(string key, int value) => Put(key, value);
     public void Set(string key, float value) => Put(key, value);
     public void Set(string key, string value) => Put(key, value);
@@ -133,5 +143,19 @@ public sealed class PreferenceStore : IDisposable
     private void FlushAndBackUp()
     {
         if (Flush() && isBackupStale) isBackupStale = !file!.TryBackUp(values);
+    }
+
+    /// <summary>A save that is read and still open, until a store takes it; one that none takes must be disposed.</summary>
+    public sealed class SaveContents : IDisposable
+    {
+        private SaveFile? file;
+
+        internal SaveContents(SaveFile file, Dictionary<string, object> values) => (this.file, Values) = (file, values);
+
+        internal Dictionary<string, object> Values { get; }
+
+        public void Dispose() => Interlocked.Exchange(ref file, null)?.Dispose();
+
+        internal SaveFile Take() => Interlocked.Exchange(ref file, null) ?? throw new InvalidOperationException("The save is taken or closed already.");
     }
 }

@@ -238,6 +238,35 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal((false, 2L), (Prefs.Store.IsFailing, Sql("SELECT count(*) FROM preferences")));
     }
 
+    [Fact]
+    public void A_save_read_on_another_thread_holds_the_folder_until_a_world_takes_it_or_it_is_closed()
+    {
+        using (Start())
+        {
+            Prefs.SetString("kept", "yes");
+            Prefs.Save();
+        }
+        PreferenceStore.SaveContents? read = null;
+        var reader = new Thread(() => read = PreferenceStore.Read(folder.Path));
+        reader.Start();
+        reader.Join();
+        Assert.Contains("already running", Assert.Throws<StorageException>(() => PreferenceStore.Read(folder.Path)).Message);
+        using (var world = new TestWorld())
+        {
+            world.Set(PreferenceStore.Open(read!));
+            Assert.Equal("yes", Prefs.GetString("kept"));
+            Assert.Throws<InvalidOperationException>(() => PreferenceStore.Open(read!));
+            // Closing what a store has taken leaves the store alone.
+            read!.Dispose();
+            Prefs.SetString("kept", "again");
+            Prefs.Save();
+        }
+        using (Start()) Assert.Equal("again", Prefs.GetString("kept"));
+
+        PreferenceStore.Read(folder.Path).Dispose();
+        using (Start()) Assert.Equal("again", Prefs.GetString("kept"));
+    }
+
     private TestWorld Start()
     {
         var world = new TestWorld();
