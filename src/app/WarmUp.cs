@@ -1,10 +1,14 @@
+using System.Globalization;
 using System.Net;
 using System.Runtime.CompilerServices;
 using System.Text;
+using System.Web;
 using Microsoft.Data.Sqlite;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tilweave.Game.Views;
+using Tilweave.Modules.Media;
+using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Core.Backend;
 using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Storage;
@@ -52,19 +56,29 @@ internal static class WarmUp
             using (var database = new SqliteConnection("Data Source=:memory:"))
             {
                 database.Open();
+                // In a transaction, as the saves and the backend's stand-in write.
+                using var transaction = database.BeginTransaction();
                 using var command = database.CreateCommand();
+                command.Transaction = transaction;
                 command.CommandText = "CREATE TABLE t (k TEXT PRIMARY KEY, v TEXT); INSERT INTO t VALUES ($k, 'b'); SELECT k, v FROM t;";
                 command.Parameters.AddWithValue("$k", "a");
-                using var reader = command.ExecuteReader();
-                while (reader.Read()) _ = reader.GetString(1);
+                using (var reader = command.ExecuteReader())
+                {
+                    while (reader.Read()) _ = reader.GetString(1);
+                }
+                transaction.Commit();
             }
             var text = JsonConvert.SerializeObject(new Sample { Name = "a", Count = 1, Tags = ["b"] }, Formatting.Indented);
             _ = JsonConvert.DeserializeObject<Sample>(text);
             _ = JObject.Parse(text).ToString(Formatting.None);
-            using var client = new HttpClient(new Echo());
-            using var request = new HttpRequestMessage(HttpMethod.Post, "http://warm.up/") { Content = new StringContent(text, Encoding.UTF8, "application/json") };
-            using var response = client.Send(request);
-            _ = response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+            SendAsTheLogInDoes(text);
+            // The account's answers, whose readers the log-in builds first, and the stand-in's replies.
+            _ = JsonConvert.DeserializeObject<CreateIdResponse>(JsonConvert.SerializeObject(new { result = "success", reason = "", userId = "a", password = "b", session = "c" }));
+            _ = JsonConvert.DeserializeObject<LoginResponse>(JsonConvert.SerializeObject(new { result = "success", reason = "", session = "c" }));
+            // The install time, which the first start stores as an escaped text.
+            _ = HttpUtility.UrlEncode(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss 'GMT'", CultureInfo.InvariantCulture));
+            // A new install's consent reads its own texts in the first tick.
+            if (AppResources.ReadText(CustomLocalizationManager.ResourceName) is { } texts) new LocalizationString().LoadStringInfosFromJson(texts);
             // The log-in reads the account service's entry of the backend settings first: a copy of them, read here and dropped,
             // leaves the world's own reading only the file to read.
             if (AppResources.ReadText(ConfigManager.ResourceName) is { } settings && JsonConvert.DeserializeObject<Config>(settings) is { } config)
@@ -75,6 +89,25 @@ internal static class WarmUp
             // Nothing depends on it: the wiring loads the same code itself.
             Console.Error.WriteLine($"The warm-up failed: {trouble.Message}");
         }
+    }
+
+    /// <summary>
+    /// A request with the log-in's headers, in the way that the game's HTTP calls build one and the in-process backend reads one:
+    /// the first of them otherwise builds the client's table of known headers and its enumerators on the main thread.
+    /// </summary>
+    private static void SendAsTheLogInDoes(string text)
+    {
+        using var client = new HttpClient(new Echo());
+        using var request = new HttpRequestMessage(HttpMethod.Post, "http://warm.up/") { Content = new ByteArrayContent(Encoding.UTF8.GetBytes(text)) };
+        foreach (var (name, value) in new Dictionary<string, string> { ["Content-Type"] = "application/json", ["apiKey"] = "a" })
+        {
+            if (!request.Headers.TryAddWithoutValidation(name, value)) request.Content.Headers.TryAddWithoutValidation(name, value);
+        }
+        _ = request.Headers.NonValidated.Concat(request.Content.Headers.NonValidated.AsEnumerable())
+            .ToDictionary(header => header.Key, header => header.Value.ToString(), StringComparer.OrdinalIgnoreCase);
+        using var response = client.Send(request, HttpCompletionOption.ResponseHeadersRead);
+        foreach (var (name, values) in response.Headers.Concat(response.Content.Headers)) _ = string.Join(", ", values);
+        _ = response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
     }
 
     private sealed class Sample

@@ -27,6 +27,8 @@ public static class LoadingScene
             progressText = page.AddText("", 28, Lettering.Purple).Named("progressText").Sized(460, 40).At(0, -494),
             version = page.AddText("", 20, Lettering.Purple).Named("version").Sized(200, 28).Aligned(Anchor.Right).Dock(Anchor.BottomRight, -18, 12),
         });
+        // Workers draw its texts and the mascot's parts at the size that the first frame shows them, while the start goes on.
+        SceneRenderer.DrawAhead(page.Node.GetAllInChildren<Renderer>()).Forget();
     }
 
     /// <summary>
