@@ -6,7 +6,7 @@ public static class LoadingScene
     public const string Name = "LoadingScene";
 
     private const string CandyColors = "rygbo";
-    private const string Background = "bg_loading", Rays = "fx_rays";
+    private const string Background = "bg_loading", Rays = "fx_rays", Logo = "logo";
     private const float RaysSize = 760, CandySize = 42, LogoScale = 0.96f, LogoEntranceScale = 0.6f, MascotScale = 0.92f;
 
     /// <summary>The folder of the pictures that fill the window behind a page.</summary>
@@ -37,10 +37,12 @@ public static class LoadingScene
     /// </summary>
     public static Task PrepareOwnArt()
     {
-        var art = Sprite.Preload(name => name is Background or Rays or "logo" or "img_holly" or "check_box" or "btn_grey"
+        // The logo first: its lettering takes the longest to read of all, and the first frame shows it.
+        var logo = Sprite.Preload(name => name == Logo);
+        var art = Sprite.Preload(name => name is Background or Rays or "img_holly" or "check_box" or "btn_grey"
             || name.StartsWith("mascot", StringComparison.Ordinal)
             || name.StartsWith("redhood_sad_", StringComparison.Ordinal) || CandyColors.Any(color => name == Candy(color)));
-        return Task.WhenAll(art, Text.PreloadFonts());
+        return Task.WhenAll(logo, art, Text.PreloadFonts());
     }
 
     /// <summary>
@@ -55,7 +57,7 @@ public static class LoadingScene
             sprite => (sprite, (sprite.Name == Rays ? RaysSize : CandySize) / MathF.Max(sprite.Size.X, sprite.Size.Y)));
         // The logo grows in from its entrance's size. Its first two frames find it at rest, and want a raster of their own size or a
         // step larger (rasters go in six steps to a doubling); one a step above the entrance serves both, and the growth after them.
-        _ = Sprite.Prewarm(["logo"], LogoEntranceScale * MathF.Pow(2, 1 / 6f));
+        _ = Sprite.Prewarm([Logo], LogoEntranceScale * MathF.Pow(2, 1 / 6f));
         _ = Mascot.PrepareArt(MascotPose.Happy, MascotScale);
         // A new install's consent comes in the first tick.
         PopupFrame.PrepareArt();
