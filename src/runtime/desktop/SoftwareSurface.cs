@@ -11,7 +11,7 @@ namespace Tilweave.Runtime.Desktop;
 /// </summary>
 internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurface
 {
-    private const int MostBands = 8;
+    private const int MostCores = 8;
 
     private readonly SKPictureRecorder recorder = new();
     private SDL_Surface* pixels;
@@ -24,7 +24,7 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurfac
             ReleasePixels();
             pixels = SDL_CreateSurface(width, height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
             var info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
-            raster = new BandedRaster(info, (nint)pixels->pixels, pixels->pitch, Math.Min(Environment.ProcessorCount, MostBands));
+            raster = new BandedRaster(info, (nint)pixels->pixels, pixels->pitch, Math.Min(Environment.ProcessorCount, MostCores));
         }
         return recorder.BeginRecording(SKRect.Create(width, height));
     }

@@ -14,14 +14,18 @@ public sealed class SeasonQuestIcon : MainEventIcon
     public override void Initialize()
     {
         Season.AddListener(view);
-        Season.UpdateView(view, null);
+        OnRefresh();
     }
 
     public override bool IsActiveEvent() => Season.IsInPeriod() && Season.HasQuest() && Season.IsUnLockQuest(null) && !Season.IsAllClaimed();
 
     public override void OnClosePopup(object? param) => Season.UpdateView(view, null);
 
-    public override void OnRefresh() => Season.UpdateView(view, null);
+    public override void OnRefresh()
+    {
+        Season.UpdateView(view, null);
+        if (IsActiveEvent()) SeasonQuestPopup.ReadAhead();
+    }
 
     public override void OnClickEvent()
     {

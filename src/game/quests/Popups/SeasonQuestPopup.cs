@@ -101,6 +101,27 @@ public sealed partial class SeasonQuestPopup : PopupHandler
         NewMainPage.RefreshPage();
     }
 
+    /// <summary>
+    /// Has workers read the pictures that the popup puts on for the running season, while home shows the season's icon: they are
+    /// read when first drawn, and the popup's first frame would otherwise wait for all of them.
+    /// </summary>
+    public static void ReadAhead()
+    {
+        if (Season.GetDataReader() is not { } reader) return;
+        var names = new HashSet<string>(SeasonArt(Season.GetSeasonTypeForCurrentQuest())) { reader.QuestSpriteName, reader.QuestIconSpriteName };
+        for (var i = 0; i < reader.RewardPackageCount; i++) names.Add(reader.GetRewardPackage(i).packageSprite);
+        Sprite.Preload(names.Contains).Forget();
+    }
+
+    /// <summary>What <see cref="SetUiBySeason"/> puts on for the season.</summary>
+    private static string[] SeasonArt(SEASON_QUEST_TYPE season) => season switch
+    {
+        SEASON_QUEST_TYPE.SUMMER => ["progress_bar_o", "fx_spark"],
+        SEASON_QUEST_TYPE.HALLOWEEN => ["progress_gr", "img_web"],
+        SEASON_QUEST_TYPE.CHRISTMAS => ["progress_gr", "img_holly", "img_bell_s"],
+        _ => [],
+    };
+
     public void SetUiBySeason(SEASON_QUEST_TYPE season)
     {
         web.Active = false;

@@ -4,48 +4,58 @@ using SkiaSharp;
 namespace Tilweave.Runtime.Scene;
 
 /// <summary>
-/// Pixels in memory that a recorded frame is played into by several cores at once, each drawing its own band of rows. On one core,
+/// Pixels in memory that a recorded frame is played into by several cores at once, each drawing bands of rows. On one core,
 /// a frame full of scaled and turned pictures is too slow; in bands, each core draws only what falls in its rows.
 /// </summary>
 /// <remarks>
-/// The bands below the first have threads of their own: on the shared pool they would wait behind the pictures that workers are
+/// The frame is cut into several bands for each core, which the cores take one after another as they finish: a frame's effects
+/// gather where the board is, and with one band for each core the few over the board would be drawn while the others wait.
+/// The cores but the calling one have threads of their own: on the shared pool they would wait behind the pictures that workers are
 /// rasterising ahead, and a frame that opens a screen would then be played on one core.
 /// </remarks>
 public sealed class BandedRaster : IDisposable
 {
-    private const int LeastRowsPerBand = 32;
+    private const int LeastRowsPerBand = 24, BandsPerCore = 4;
 
     private readonly (SKSurface Surface, int Top)[] bands;
     private readonly SemaphoreSlim[] starts;
     private readonly CountdownEvent finished;
     private readonly Thread[] players;
     private SKPicture? frame;
+    private int nextBand;
     private volatile bool isDisposed;
     private Exception? failure;
 
     /// <param name="pixels">Memory that outlives this raster, of <paramref name="rowBytes"/> for each of the rows.</param>
-    public BandedRaster(SKImageInfo info, nint pixels, int rowBytes, int mostBands)
+    /// <param name="mostCores">How many threads may draw at once, the caller's among them.</param>
+    public BandedRaster(SKImageInfo info, nint pixels, int rowBytes, int mostCores)
     {
-        var count = Math.Clamp(Math.Min(mostBands, info.Height / LeastRowsPerBand), 1, Math.Max(1, info.Height));
+        mostCores = Math.Max(1, mostCores);
+        var count = Math.Clamp(Math.Min(mostCores * BandsPerCore, info.Height / LeastRowsPerBand), 1, Math.Max(1, info.Height));
         bands = new (SKSurface, int)[count];
         for (var i = 0; i < count; i++)
         {
             var (top, bottom) = (info.Height * i / count, info.Height * (i + 1) / count);
             bands[i] = (SKSurface.Create(info.WithSize(info.Width, bottom - top), pixels + top * rowBytes, rowBytes), top);
         }
-        starts = [.. Enumerable.Range(1, count - 1).Select(_ => new SemaphoreSlim(0))];
-        finished = new CountdownEvent(count - 1);
-        players = [.. Enumerable.Range(1, count - 1).Select(index => new Thread(() => Play(index)) { IsBackground = true, Name = $"Band {index}" })];
+        var cores = Math.Min(mostCores, count);
+        starts = [.. Enumerable.Range(1, cores - 1).Select(_ => new SemaphoreSlim(0))];
+        finished = new CountdownEvent(cores - 1);
+        players = [.. Enumerable.Range(1, cores - 1).Select(index => new Thread(() => Play(index)) { IsBackground = true, Name = $"Band {index}" })];
         foreach (var player in players) player.Start();
     }
 
     public int BandCount => bands.Length;
+
+    /// <summary>How many threads draw a frame, the caller's among them.</summary>
+    public int CoreCount => players.Length + 1;
 
     /// <summary>Plays the frame into every band, and returns when all of them are drawn.</summary>
     public void Draw(SKPicture picture)
     {
         ObjectDisposedException.ThrowIf(isDisposed, this);
         frame = picture;
+        nextBand = -1;
         try
         {
             if (players.Length > 0)
@@ -53,7 +63,7 @@ public sealed class BandedRaster : IDisposable
                 finished.Reset();
                 foreach (var start in starts) start.Release();
             }
-            DrawBand(0);
+            DrawBands();
         }
         finally
         {
@@ -83,7 +93,7 @@ public sealed class BandedRaster : IDisposable
             if (isDisposed) return;
             try
             {
-                DrawBand(index);
+                DrawBands();
             }
             catch (Exception e)
             {
@@ -96,14 +106,18 @@ public sealed class BandedRaster : IDisposable
         }
     }
 
-    private void DrawBand(int index)
+    /// <summary>Draws the bands that no other thread has taken yet, until none is left.</summary>
+    private void DrawBands()
     {
-        var (surface, top) = bands[index];
-        var canvas = surface.Canvas;
-        canvas.Save();
-        canvas.Translate(0, -top);
-        canvas.DrawPicture(frame);
-        canvas.Restore();
-        canvas.Flush();
+        for (var index = Interlocked.Increment(ref nextBand); index < bands.Length; index = Interlocked.Increment(ref nextBand))
+        {
+            var (surface, top) = bands[index];
+            var canvas = surface.Canvas;
+            canvas.Save();
+            canvas.Translate(0, -top);
+            canvas.DrawPicture(frame);
+            canvas.Restore();
+            canvas.Flush();
+        }
     }
 }

@@ -12,6 +12,7 @@ internal sealed class Painter : IDisposable
     private readonly SKPaint shapePaint = new() { IsAntialias = true };
     private readonly SKRoundRect roundRect = new();
     private readonly Dictionary<SKColor, SKColorFilter> tintFilters = [];
+    private readonly TintedRasters tintedRasters = new();
     private (SKColor Tint, bool Additive) imagePaintState;
     private SKCanvas? canvas;
 
@@ -64,6 +65,18 @@ internal sealed class Painter : IDisposable
         return imagePaint;
     }
 
+    /// <summary>
+    /// The image and paint that draw <paramref name="raster"/> multiplied by <paramref name="tint"/>, from a copy tinted once where
+    /// one may be had: for pictures whose tint stays from frame to frame.
+    /// </summary>
+    public (SKImage Image, SKPaint Paint) Tinted(Raster raster, Color tint)
+    {
+        var color = tint.ToSkia();
+        return color.WithAlpha(255) != SKColors.White && tintedRasters.Get(raster, color.WithAlpha(255), Frame) is { } copy
+            ? (copy, ImagePaint(Color.White.WithAlpha(tint.A)))
+            : (raster.Image, ImagePaint(tint));
+    }
+
     /// <summary>The paint that fills with <paramref name="tint"/>, or with a shader multiplied by it.</summary>
     public SKPaint ShapePaint(Color tint, SKShader? shader = null)
     {
@@ -84,6 +97,7 @@ internal sealed class Painter : IDisposable
     public void Dispose()
     {
         DropTintFilters();
+        tintedRasters.Dispose();
         imagePaint.Dispose();
         shapePaint.Dispose();
         roundRect.Dispose();

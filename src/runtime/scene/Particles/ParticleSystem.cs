@@ -6,6 +6,9 @@ namespace Tilweave.Runtime.Scene;
 /// <summary>Bursts, fountains and trails of short-lived sprites. Switching it off clears it.</summary>
 public sealed partial class ParticleSystem : Renderer
 {
+    /// <summary>An alpha that rounds to nothing in eight bits: such a particle adds nothing to the frame.</summary>
+    private const float Invisible = 0.5f / 255;
+
     private readonly List<Particle> particles = [];
     private readonly RandomStream random = World.Current.Random(nameof(ParticleSystem));
     private float cycleTime;
@@ -81,6 +84,7 @@ public sealed partial class ParticleSystem : Renderer
             var size = particle.Size * float.Lerp(1, EndScale, life);
             var color = tint * particle.Color;
             color = color.WithAlpha(color.A * Ramp(life, FadeIn) * Ramp(1 - life, FadeOut));
+            if (color.A < Invisible) continue;
             var angle = float.DegreesToRadians(particle.Rotation) + (FaceVelocity ? MathF.Atan2(particle.Velocity.Y, particle.Velocity.X) : 0);
             var place = PlaceOf(particle, toLocal);
             painter.SetMatrix(Matrix3x2.CreateRotation(-angle) * Matrix3x2.CreateTranslation(place.X, -place.Y) * nodePlace);
@@ -91,7 +95,9 @@ public sealed partial class ParticleSystem : Renderer
             }
             var stretch = size / Math.Max(sprite.Size.X, sprite.Size.Y);
             var raster = sprite.Rasters.Get(new Vector2(stretch * pixelsPerUnit), settled: false);
-            painter.Canvas.DrawImage(raster.Image, Rect.Around(default, sprite.Size * stretch).ToSkia(), Painter.Smooth, painter.ImagePaint(color));
+            // A particle keeps its colour for life, so its raster is tinted once rather than at every pixel of each frame.
+            var (image, paint) = painter.Tinted(raster, color);
+            painter.Canvas.DrawImage(image, Rect.Around(default, sprite.Size * stretch).ToSkia(), Painter.Smooth, paint);
         }
 
         static float Ramp(float at, float length) => at >= length ? 1 : at / length;

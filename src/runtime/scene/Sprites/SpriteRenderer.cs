@@ -8,6 +8,7 @@ public class SpriteRenderer : Renderer
 {
     private ScaleWatch watch;
     private (float Sweep, Rect Bounds, SKPath? Path) sector;
+    private SKColor lastShade;
 
     public Sprite? Sprite { get; set; }
 
@@ -84,7 +85,11 @@ public class SpriteRenderer : Renderer
         }
         else
         {
-            painter.Canvas.DrawImage(raster.Image, bounds.ToSkia(), Painter.Smooth, painter.ImagePaint(tint));
+            // A tint that stays from one frame to the next is put into a copy of the raster, once.
+            var shade = tint.ToSkia().WithAlpha(255);
+            var (image, paint) = shade == lastShade ? painter.Tinted(raster, tint) : (raster.Image, painter.ImagePaint(tint));
+            lastShade = shade;
+            painter.Canvas.DrawImage(image, bounds.ToSkia(), Painter.Smooth, paint);
         }
     }
 

@@ -12,7 +12,7 @@ public sealed class BandedRasterTests
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(8)]
-    public void A_frame_drawn_in_bands_matches_one_drawn_whole(int mostBands)
+    public void A_frame_drawn_in_bands_matches_one_drawn_whole(int mostCores)
     {
         using var frame = Frame();
         var whole = new byte[Width * 4 * Height];
@@ -24,9 +24,11 @@ public sealed class BandedRasterTests
             surface.Canvas.DrawPicture(frame);
             surface.Canvas.Flush();
         }
-        using (var raster = new BandedRaster(info, Marshal.UnsafeAddrOfPinnedArrayElement(Pin(banded), 0), Width * 4, mostBands))
+        using (var raster = new BandedRaster(info, Marshal.UnsafeAddrOfPinnedArrayElement(Pin(banded), 0), Width * 4, mostCores))
         {
-            Assert.Equal(Math.Min(mostBands, Height / 32), raster.BandCount);
+            // Several bands for each core, which take them as they come free; never more cores than bands.
+            Assert.Equal(Math.Min(mostCores * 4, Height / 24), raster.BandCount);
+            Assert.Equal(Math.Min(mostCores, raster.BandCount), raster.CoreCount);
             // The bands' threads serve one frame after another: the last of several must be whole too.
             for (var i = 0; i < 3; i++)
             {

@@ -61,6 +61,42 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(new SKColor(204, 0, 102), Pixels().GetPixel(40, 40));
     }
 
+    /// <summary>
+    /// A tint that stays is put into a copy of the raster after the first frame, which draws through the tint: the frames after it
+    /// must show what it showed, for pictures laid over others, added to them and turned, and for particles.
+    /// </summary>
+    [Fact]
+    public void A_tint_that_stays_shows_the_same_pixels_in_every_frame()
+    {
+        var picture = Picture(Quarters);
+        root.AddFill(new Color(0.2f, 0.3f, 0.5f));
+        root.AddNode("laid").At(-20, 20).Add(new SpriteRenderer { Sprite = picture, Color = new Color(1, 0.6f, 0.3f, 0.7f) });
+        root.AddNode("added").At(20, 20).Rotated(30).Add(new SpriteRenderer { Sprite = picture, Color = new Color(0.5f, 1, 0.8f, 0.9f) }).Glowing();
+        root.AddNode("particle").At(0, -20).AddParticles(new ParticleSystem
+        {
+            Sprites = [picture],
+            Burst = 1,
+            Lifetime = 1000,
+            StartSize = 30,
+            StartRotation = 20,
+            FadeOut = 0,
+            StartColor = new Color(0.9f, 0.4f, 1, 0.8f),
+        });
+        world.Tick();
+        using var first = Pixels();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            world.Tick();
+            using var later = Pixels();
+            var worst = Enumerable.Range(0, 80 * 80).Max(i => Difference(first.GetPixel(i % 80, i / 80), later.GetPixel(i % 80, i / 80)));
+            Assert.True(worst <= 2, $"frame {frame + 2} differs from the first by {worst}");
+        }
+        Assert.All(new[] { (10, 10), (50, 10), (40, 60) }, shown => Assert.NotEqual(first.GetPixel(5, 78), first.GetPixel(shown.Item1, shown.Item2)));
+
+        static int Difference(SKColor a, SKColor b) =>
+            new[] { a.Red - b.Red, a.Green - b.Green, a.Blue - b.Blue, a.Alpha - b.Alpha }.Max(Math.Abs);
+    }
+
     [Fact]
     public void Masks_of_a_channel_add_up_and_cut_only_the_materials_that_name_it()
     {
