@@ -32,6 +32,9 @@ public sealed partial class WindowBenchmark
     private bool hurried;
     private long frameStart = Stopwatch.GetTimestamp();
     private (TimeSpan Compiling, TimeSpan Collecting) frameStartCosts = Costs();
+    private int frameStartFullPasses = GC.CollectionCount(2);
+    private long lastBlockingPass = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+    private readonly CollectorEvents collectorEvents = new();
 
     private WindowBenchmark(DesktopHost host)
     {
@@ -83,8 +86,11 @@ public sealed partial class WindowBenchmark
         TourLiveFeatures();
         var levelStart = Enumerable.Range(0, LevelCount).Max(i => PlayLevel(2 + i * LevelStride));
         driver.ThrowOnFailure();
-        foreach (var (screen, (frame, drawing, compiling, collecting)) in worstFrames.OrderByDescending(worst => worst.Value.Frame))
-            Console.WriteLine($"{frame,7:0.0} ms  {screen} (drawing {drawing:0.0} ms, compiling {compiling:0.0} ms, collecting {collecting:0.0} ms)");
+        foreach (var (screen, (frame, drawing, compiling, collecting, full)) in worstFrames.OrderByDescending(worst => worst.Value.Frame))
+            Console.WriteLine($"{frame,7:0.0} ms  {screen} (drawing {drawing:0.0} ms, compiling {compiling:0.0} ms, collecting {collecting:0.0} ms{full})");
+        Console.WriteLine($"allocated {GC.GetTotalAllocatedBytes() / (double)(1 << 20):0} MB; passes: {GC.CollectionCount(0)} of the nursery, " +
+            $"{GC.CollectionCount(1)} of the middle generation, {GC.CollectionCount(2)} full");
+        foreach (var kind in collectorEvents.FullPasses.Values.CountBy(kind => kind)) Console.WriteLine($"full passes, {kind.Key}: {kind.Value}");
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             first_frame_ms = firstFrame.TotalMilliseconds,
@@ -155,6 +161,7 @@ public sealed partial class WindowBenchmark
         var drawn = Stopwatch.GetTimestamp();
         host.Show();
         var (spent, drawing) = (Stopwatch.GetElapsedTime(frameStart), Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
+        var full = FullPass();
         if (watched is not null)
         {
             // A popup that opens by itself while a screen is watched is named beside it.
@@ -163,7 +170,7 @@ public sealed partial class WindowBenchmark
             if (spent.TotalMilliseconds > worstFrames.GetValueOrDefault(screen).Frame)
             {
                 worstFrames[screen] = new FrameCost(spent.TotalMilliseconds, drawing, (compiling - frameStartCosts.Compiling).TotalMilliseconds,
-                    (collecting - frameStartCosts.Collecting).TotalMilliseconds);
+                    (collecting - frameStartCosts.Collecting).TotalMilliseconds, full);
             }
         }
         var nextFrame = Stopwatch.GetTimestamp();
@@ -173,11 +180,23 @@ public sealed partial class WindowBenchmark
             nextFrame += (long)(rest.TotalSeconds * Stopwatch.Frequency);
             host.Rest(rest);
         }
-        (frameStart, frameStartCosts) = (Math.Min(nextFrame, Stopwatch.GetTimestamp()), Costs());
+        (frameStart, frameStartCosts, frameStartFullPasses) = (Math.Min(nextFrame, Stopwatch.GetTimestamp()), Costs(), GC.CollectionCount(2));
+    }
+
+    /// <summary>Whether the frame had a full pass, and if the game waited for all of it, how long and what it kept.</summary>
+    private string FullPass()
+    {
+        if (GC.CollectionCount(2) == frameStartFullPasses) return "";
+        var pass = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        var why = string.Join("; ", collectorEvents.FullPasses.Where(p => p.Key > lastBlockingPass).Select(p => $"#{p.Key} {p.Value}"));
+        if (pass.Index == lastBlockingPass) return "; a full pass in the background " + why;
+        lastBlockingPass = pass.Index;
+        return $"; {why}; a blocking full pass #{pass.Index}{(pass.Compacted ? ", compacting" : "")} of {pass.PauseDurations[0].TotalMilliseconds:0.0} ms, " +
+            $"which kept {pass.PromotedBytes / (double)(1 << 20):0} MB of {pass.HeapSizeBytes / (double)(1 << 20):0} MB";
     }
 
     /// <summary>The game's thread's time so far in the compiler, and the process's in the collector's pauses.</summary>
     private static (TimeSpan Compiling, TimeSpan Collecting) Costs() => (JitInfo.GetCompilationTime(currentThread: true), GC.GetTotalPauseDuration());
 
-    private readonly record struct FrameCost(double Frame, double Drawing, double Compiling, double Collecting);
+    private readonly record struct FrameCost(double Frame, double Drawing, double Compiling, double Collecting, string FullPass);
 }
