@@ -33,7 +33,7 @@ internal sealed class CollectorEvents : EventListener
         [4] = "large allocations",
         [5] = "out of space",
         [6] = "out of large space",
-        [7] = "asked for, unforced",
+        [7] = "asked for, in the background if it can",
         [8] = "tuning",
         [9] = "asked for, low memory",
         [10] = "asked for, compacting",
