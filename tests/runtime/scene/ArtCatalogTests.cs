@@ -47,13 +47,28 @@ public class ArtCatalogTests
     }
 
     [Theory]
+    [InlineData("a=\"x &amp; y\"", "x & y")]
+    [InlineData("a='&lt;&#65;&#x42;&quot;&apos;&gt;'", "<AB\"'>")]
+    [InlineData("a=\"one\ntwo\r\nthree\tfour\"", "one two three four")]
+    [InlineData("\n  a = \"spaced\"\n", "spaced")]
+    public void An_include_reads_its_values_as_xml_does(string attributes, string expected)
+    {
+        var catalog = Catalog(("shared/show.inc.svg", "<svg>[{a}]</svg>"), ("plain.svg", $"<svg width=\"1\" height=\"1\"><include href=\"show\" {attributes}/></svg>"));
+        Assert.Equal($"<svg width=\"1\" height=\"1\">[{expected}]</svg>", catalog["plain"].Svg);
+    }
+
+    [Theory]
     [InlineData("""<variants><variant name="twin"/><variant name="twin"/></variants>""")]
     [InlineData("""<variants><variant name="a" loop="{loop}"/></variants>{loop}""")]
     [InlineData("""<include href="missing"/>""")]
     [InlineData("{missing}")]
+    [InlineData("""<include href="show" href="show"/>""")]
+    [InlineData("""<include href=show/>""")]
+    [InlineData("""<include href="show" a="&nothing;"/>""")]
+    [InlineData("""<include href="show" palette="none"/>""")]
     public void A_faulty_file_is_named(string content)
     {
-        var error = Assert.Throws<InvalidDataException>(() => Catalog(("bad.svg", $"<svg width=\"1\" height=\"1\">{content}</svg>")).All.ToList());
+        var error = Assert.Throws<InvalidDataException>(() => Catalog(("show.inc.svg", "<svg>shown</svg>"), ("bad.svg", $"<svg width=\"1\" height=\"1\">{content}</svg>")).All.ToList());
         Assert.StartsWith("bad.svg", error.Message);
     }
 

@@ -32,6 +32,10 @@ public sealed partial class WindowBenchmark
     private bool hurried;
     private long frameStart = Stopwatch.GetTimestamp();
     private (TimeSpan Compiling, TimeSpan Collecting) frameStartCosts = Costs();
+    private (int All, int Older, int Full) frameStartPasses = Passes();
+    private long lastBlockingPass = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index, lastFullPass;
+    private readonly CollectorEvents collectorEvents = new();
+    private readonly List<string> blockingPasses = [];
 
     private WindowBenchmark(DesktopHost host)
     {
@@ -83,8 +87,12 @@ public sealed partial class WindowBenchmark
         TourLiveFeatures();
         var levelStart = Enumerable.Range(0, LevelCount).Max(i => PlayLevel(2 + i * LevelStride));
         driver.ThrowOnFailure();
-        foreach (var (screen, (frame, drawing, compiling, collecting)) in worstFrames.OrderByDescending(worst => worst.Value.Frame))
-            Console.WriteLine($"{frame,7:0.0} ms  {screen} (drawing {drawing:0.0} ms, compiling {compiling:0.0} ms, collecting {collecting:0.0} ms)");
+        foreach (var (screen, (frame, drawing, compiling, collecting, full)) in worstFrames.OrderByDescending(worst => worst.Value.Frame))
+            Console.WriteLine($"{frame,7:0.0} ms  {screen} (drawing {drawing:0.0} ms, compiling {compiling:0.0} ms, collecting {collecting:0.0} ms{full})");
+        Console.WriteLine($"allocated {GC.GetTotalAllocatedBytes() / (double)(1 << 20):0} MB; passes: {GC.CollectionCount(0)} of the nursery, " +
+            $"{GC.CollectionCount(1)} of the middle generation, {GC.CollectionCount(2)} full");
+        foreach (var pass in blockingPasses) Console.WriteLine(pass);
+        foreach (var kind in collectorEvents.FullPasses.Values.CountBy(kind => kind)) Console.WriteLine($"full passes, {kind.Key}: {kind.Value}");
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             first_frame_ms = firstFrame.TotalMilliseconds,
@@ -155,6 +163,7 @@ public sealed partial class WindowBenchmark
         var drawn = Stopwatch.GetTimestamp();
         host.Show();
         var (spent, drawing) = (Stopwatch.GetElapsedTime(frameStart), Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
+        var full = FullPass();
         if (watched is not null)
         {
             // A popup that opens by itself while a screen is watched is named beside it.
@@ -163,7 +172,7 @@ public sealed partial class WindowBenchmark
             if (spent.TotalMilliseconds > worstFrames.GetValueOrDefault(screen).Frame)
             {
                 worstFrames[screen] = new FrameCost(spent.TotalMilliseconds, drawing, (compiling - frameStartCosts.Compiling).TotalMilliseconds,
-                    (collecting - frameStartCosts.Collecting).TotalMilliseconds);
+                    (collecting - frameStartCosts.Collecting).TotalMilliseconds, full);
             }
         }
         var nextFrame = Stopwatch.GetTimestamp();
@@ -173,11 +182,34 @@ public sealed partial class WindowBenchmark
             nextFrame += (long)(rest.TotalSeconds * Stopwatch.Frequency);
             host.Rest(rest);
         }
-        (frameStart, frameStartCosts) = (Math.Min(nextFrame, Stopwatch.GetTimestamp()), Costs());
+        (frameStart, frameStartCosts, frameStartPasses) = (Math.Min(nextFrame, Stopwatch.GetTimestamp()), Costs(), Passes());
+    }
+
+    /// <summary>The frame's passes; whether one was full, and if the game waited for all of it, how long and what it kept.</summary>
+    private string FullPass()
+    {
+        var (all, older, full) = Passes();
+        if (all == frameStartPasses.All) return "";
+        var passes = $" in {all - frameStartPasses.All} pass(es), {older - frameStartPasses.Older} beyond the nursery";
+        if (full == frameStartPasses.Full) return passes;
+        var pass = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        var began = collectorEvents.FullPasses.Where(p => p.Key > lastFullPass).OrderBy(p => p.Key).ToList();
+        var why = string.Join("; ", began.Select(p => $"#{p.Key} {p.Value}"));
+        if (began.Count > 0) lastFullPass = began[^1].Key;
+        if (pass.Index == lastBlockingPass) return $"{passes}; a full pass in the background: {why}";
+        lastBlockingPass = pass.Index;
+        blockingPasses.Add($"{pass.PauseDurations[0].TotalMilliseconds,7:0.0} ms  blocking full pass #{pass.Index} ({why}) in {watched ?? "a frame between screens"}, " +
+            $"{pass.GenerationInfo[3].SizeAfterBytes / (double)(1 << 20):0} MB large and {pass.GenerationInfo[4].SizeAfterBytes / (double)(1 << 20):0} MB pinned of {pass.HeapSizeBytes / (double)(1 << 20):0} MB after");
+        return $"{passes}; {why}; a blocking full pass #{pass.Index}{(pass.Compacted ? ", compacting" : "")} of {pass.PauseDurations[0].TotalMilliseconds:0.0} ms, " +
+            $"which kept {pass.PromotedBytes / (double)(1 << 20):0} MB of {pass.HeapSizeBytes / (double)(1 << 20):0} MB " +
+            $"({pass.GenerationInfo[3].SizeAfterBytes / (double)(1 << 20):0} MB large, {pass.GenerationInfo[4].SizeAfterBytes / (double)(1 << 20):0} MB pinned)";
     }
 
     /// <summary>The game's thread's time so far in the compiler, and the process's in the collector's pauses.</summary>
     private static (TimeSpan Compiling, TimeSpan Collecting) Costs() => (JitInfo.GetCompilationTime(currentThread: true), GC.GetTotalPauseDuration());
 
-    private readonly record struct FrameCost(double Frame, double Drawing, double Compiling, double Collecting);
+    // A pass of the nursery is counted in every generation's number, and one of the middle generation in the full one's too.
+    private static (int All, int Older, int Full) Passes() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+
+    private readonly record struct FrameCost(double Frame, double Drawing, double Compiling, double Collecting, string FullPass);
 }

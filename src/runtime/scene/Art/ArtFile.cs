@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.RegularExpressions;
 using System.Xml;
 using System.Xml.Linq;
@@ -42,31 +43,63 @@ internal sealed partial class ArtFile(string path, string text, Values includes,
     }
 
     private (string, Lazy<ArtEntry>) Sprite(string name, string template, Values values) =>
-        (name, new Lazy<ArtEntry>(() => Describe(name, Expand(template, values, 0))));
+        (name, new Lazy<ArtEntry>(() => Describe(name, Expand(template, new ArtScope(values)))));
 
-    private string Expand(string source, Values values, int depth) => IncludeOrPlaceholder().Replace(source, match =>
+    // One builder for the whole sprite: includes and values are pasted where they stand, not first made into strings of their own.
+    private string Expand(string template, ArtScope scope)
     {
-        if (depth == MaxNesting) throw Fault($"{match.Value} refers to itself");
-        return match.Groups["key"] is { Success: true } key
-            ? Expand(values.GetValueOrDefault(key.Value) ?? throw Fault($"{match.Value} has no value"), values, depth + 1)
-            : Include(ParseXml(match.Value), values, depth + 1);
-    });
+        var svg = new StringBuilder(template.Length * 2);
+        Expand(template, scope, 0, svg);
+        return svg.ToString();
+    }
+
+    private void Expand(ReadOnlySpan<char> source, ArtScope scope, int depth, StringBuilder svg)
+    {
+        var copied = 0;
+        foreach (var match in IncludeOrPlaceholder().EnumerateMatches(source))
+        {
+            svg.Append(source[copied..match.Index]);
+            var found = source.Slice(match.Index, match.Length);
+            copied = match.Index + match.Length;
+            if (depth == MaxNesting) throw Fault($"{found} refers to itself");
+            if (found[0] == '{') Expand(scope.Find(found[1..^1]) ?? throw Fault($"{found} has no value"), scope, depth + 1, svg);
+            else Include(found, scope, depth + 1, svg);
+        }
+        svg.Append(source[copied..]);
+    }
 
     // The tag's attributes are values for the pasted drawing alone, so that one file can use it in several ways.
-    private string Include(XElement tag, Values values, int depth)
+    private void Include(ReadOnlySpan<char> tag, ArtScope scope, int depth, StringBuilder svg)
     {
-        var arguments = Merge([], AttributesOf(tag).ToDictionary(pair => pair.Key, pair => Expand(pair.Value, values, depth)));
-        var name = arguments.GetValueOrDefault("href", "");
+        var arguments = Attributes(tag);
+        for (var i = 0; i < arguments.Count; i++)
+        {
+            // Each value is expanded at the end of the builder, taken out, and cut away again.
+            var (key, value) = arguments[i];
+            var start = svg.Length;
+            Expand(value, scope, depth, svg);
+            arguments[i] = new(key, svg.ToString(start, svg.Length - start));
+            svg.Length = start;
+        }
+        var palette = ArtTag.Find(arguments, "palette") is { } paletteName
+            ? palettes.GetValueOrDefault(paletteName) ?? throw Fault($"there is no palette \"{paletteName}\"")
+            : null;
+        var name = ArtTag.Find(arguments, "href") ?? "";
         var included = includes.GetValueOrDefault(name) ?? throw Fault($"there is no {name}.inc.svg");
-        foreach (var (key, value) in values) arguments.TryAdd(key, value);
 
-        var root = RootTag().Match(included);
-        return Expand(included[(root.Index + root.Length)..included.LastIndexOf("</svg>", StringComparison.Ordinal)], arguments, depth);
+        var end = included.LastIndexOf("</svg>", StringComparison.Ordinal);
+        var body = end >= 0 ? included.AsSpan(0, end) : throw Fault($"{name}.inc.svg does not end in </svg>");
+        foreach (var root in RootTag().EnumerateMatches(included))
+        {
+            body = body[(root.Index + root.Length)..];
+            break;
+        }
+        Expand(body, new ArtScope(arguments, palette, scope), depth, svg);
     }
 
     private ArtEntry Describe(string name, string svg)
     {
-        var root = ParseXml(RootTag().Match(svg).Value + "</svg>");
+        var root = Attributes(RootTag().Match(svg).ValueSpan);
         var size = Numbers(root, "width", 1) is [var width] && Numbers(root, "height", 1) is [var height]
             ? new Vector2(width, height)
             : throw Fault("the root needs a width and a height");
@@ -75,12 +108,24 @@ internal sealed partial class ArtFile(string path, string text, Values includes,
         return new ArtEntry(name, Path.GetDirectoryName(path)!.Replace('\\', '/'), svg, size, pivot, slice);
     }
 
-    private float[]? Numbers(XElement root, string attribute, int count)
+    private float[]? Numbers(List<KeyValuePair<string, string>> root, string attribute, int count)
     {
-        if (root.Attribute(attribute)?.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) is not { Length: > 0 } words) return null;
+        if (ArtTag.Find(root, attribute)?.Split(' ', StringSplitOptions.RemoveEmptyEntries) is not { Length: > 0 } words) return null;
         if (words.Length != count) throw Fault($"{attribute} takes {count} number(s)");
         return Array.ConvertAll(words, word =>
             float.TryParse(word, CultureInfo.InvariantCulture, out var number) ? number : throw Fault($"{attribute} holds \"{word}\""));
+    }
+
+    private List<KeyValuePair<string, string>> Attributes(ReadOnlySpan<char> tag)
+    {
+        try
+        {
+            return ArtTag.Attributes(tag);
+        }
+        catch (FormatException error)
+        {
+            throw Fault(error.Message);
+        }
     }
 
     private XElement ParseXml(string xml)
@@ -103,6 +148,6 @@ internal sealed partial class ArtFile(string path, string text, Values includes,
     [GeneratedRegex(@"<svg\b[^>]*>")]
     private static partial Regex RootTag();
 
-    [GeneratedRegex(@"<include\b[^>]*/>|\{(?<key>[\w-]+)\}")]
+    [GeneratedRegex(@"<include\b[^>]*/>|\{[\w-]+\}")]
     private static partial Regex IncludeOrPlaceholder();
 }

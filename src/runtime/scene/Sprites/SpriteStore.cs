@@ -25,6 +25,7 @@ internal sealed class SpriteStore
     private readonly Lock gate = new();
     private long bytes;
     private long budget = LeastBudget;
+    private int fullPassesAtLastTrim = -1;
 
     public static SpriteStore Shared { get; } = new();
 
@@ -70,7 +71,11 @@ internal sealed class SpriteStore
             bytes -= entry.Raster.Bytes;
         }
 
-        // The collector does not see native pixels, and a game that allocates little would not run it for a long time.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        // The collector does not see native pixels, and a game that allocates little would not run it for a long time. A forced full pass
+        // may stop every thread to compact the heap, for a frame and more, as a screen opens: it is only asked for when the collector has
+        // not run one of its own since the rasters dropped before these, whose pixels it would have freed.
+        var fullPasses = GC.CollectionCount(GC.MaxGeneration);
+        if (fullPasses == fullPassesAtLastTrim) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        fullPassesAtLastTrim = GC.CollectionCount(GC.MaxGeneration);
     }
 }
