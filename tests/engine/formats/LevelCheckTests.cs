@@ -87,6 +87,17 @@ public class LevelCheckTests : FormatFixture
         "tile (1, 0): BOMB_PIECE cannot be played",
         Refusal(RecordFormatSerializationManager.Save(Draw("r BOMB_PIECEy")), new LevelCheck(entity => entity is not BombPiece)));
 
+    [Theory]
+    [InlineData(10_000, null)]
+    [InlineData(10_001, "tile (1, 0): ")]
+    [InlineData(-1, ": the durability is -1, not between 0 and 10000")]
+    public void A_durability_stays_within_bounds(int durability, string? reason)
+    {
+        var board = Draw("r W");
+        board.Tiles[1].Entities.OfType<IDurability>().First().Durability = durability;
+        Expect(reason, board);
+    }
+
     private void Expect(string? reason, EditGameController board)
     {
         var file = RecordFormatSerializationManager.Save(board);

@@ -158,6 +158,10 @@ public class BoardViewTests
         var holed = MaskGenerator.CreateMaskTexture(1, 4, 4, 3, 1, [true, false, true], rounded: false);
         Assert.Equal("######..######", string.Concat(holed.Pixels.Take(holed.Width).Select(pixel => pixel == 0 ? '.' : '#')));
         Assert.Equal(12, MaskGenerator.CreateMaskTexture(0, 20, 20, 1, 1, [true], rounded: true).Pixels.Count(pixel => pixel == 0));
+
+        // The lent buffer of a full board serves the next one, whose hole must still be clear.
+        Assert.Equal(holed.Pixels.Length, MaskGenerator.WithMask(1, 4, 4, 3, 1, [true, true, true], (_, _, pixels) => pixels.IndexOf((byte)0) < 0 ? pixels.Length : -1));
+        Assert.Equal(holed.Pixels, MaskGenerator.WithMask(1, 4, 4, 3, 1, [true, false, true], (_, _, pixels) => pixels.ToArray()));
     }
 
     [Theory]

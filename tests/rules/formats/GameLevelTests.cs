@@ -49,7 +49,10 @@ public sealed class GameLevelTests : IDisposable
     [InlineData(true, true)]
     public void The_hard_mark_is_read_from_the_settings_of_either_format(bool hard, bool binary)
     {
+        // Pieces and goals come before the settings in a binary file, and are stepped over.
         var board = EmptyBoard(3, 1);
+        foreach (var tile in board.Tiles) tile.SetEntity(new CustomNormalPiece(CustomColorIndex.RED));
+        board.Missions = [new CustomDestroyEntityMission(new CustomNormalPiece(CustomColorIndex.RED))];
         board.GetGlobalSetting<DifficultyGlobalSetting>(GlobalSettingIndex.DIFFICULTY)!.Parameter!.Hard = hard;
         var json = JsonSerializationManager.Save(board);
         LevelFile file = binary ? ((LevelFile)json).ToBinary(registry) : json;

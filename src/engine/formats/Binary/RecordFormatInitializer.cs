@@ -9,6 +9,8 @@ public static class RecordFormatInitializer
         if (FormatterRegistry.CreateFormatter(typeof(LevelData)) is not null) return;
 
         Register<LevelData>();
+        Register<LevelSettingsData>();
+        Register<SkippedRecords, SkippedRecordsFormatter>();
         RegisterWithList<TileData>();
         RegisterWithList<EntityData>();
         RegisterWithList<MissionData>();

@@ -57,7 +57,7 @@ public sealed class LevelFile
             if (text is null)
             {
                 var serializer = new Binary.RecordFormatSerializer(registry);
-                stored = RecordFormat.DeserializeRecord<Binary.LevelData>(bytes).DeserializeGlobalSettings(serializer)?.ToList();
+                stored = RecordFormat.DeserializeRecord<Binary.LevelSettingsData>(bytes).DeserializeGlobalSettings(serializer)?.ToList();
             }
             else
             {

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tilweave.Engine.View;
 
 /// <summary>Draws the shape of a board: opaque over each visible tile and a border around it. Sizes are in pixels.</summary>
@@ -9,18 +11,41 @@ public static class MaskGenerator
         int border, int tileWidth, int tileHeight, int boardWidth, int boardHeight, IReadOnlyList<bool> visibles, bool rounded)
     {
         var texture = new MaskTexture(tileWidth * boardWidth + 2 * border, tileHeight * boardHeight + 2 * border);
-        var tiles = Enumerable.Range(0, visibles.Count).Where(i => visibles[i]).Select(i => (X: i % boardWidth, Y: i / boardWidth)).ToList();
-        foreach (var (x, y) in tiles)
-            for (var row = y * tileHeight; row < (y + 1) * tileHeight + 2 * border; row++)
-                texture.Pixels.AsSpan(row * texture.Width + x * tileWidth, tileWidth + 2 * border).Fill(MASKED);
+        Draw(texture.Pixels, texture.Width, border, tileWidth, tileHeight, boardWidth, visibles);
         if (!rounded) return texture;
 
         ReadOnlySpan<(int, int)> corners = [(-1, -1), (1, -1), (1, 1), (-1, 1)];
-        foreach (var (x, y) in tiles)
+        for (var i = 0; i < visibles.Count; i++)
+        {
+            if (!visibles[i]) continue;
+            var (x, y) = (i % boardWidth, i / boardWidth);
             foreach (var (dx, dy) in corners)
                 if (!GetVisible(visibles, x + dx, y, boardWidth, boardHeight) && !GetVisible(visibles, x, y + dy, boardWidth, boardHeight))
                     SetTransparent(texture, x, y, dx, dy, tileWidth, tileHeight);
+        }
         return texture;
+    }
+
+    /// <summary>
+    /// The same square-cornered mask, handed to <paramref name="use"/> in a buffer that is lent for the call only: a board's mask is
+    /// large enough to go to the collector's heap of large objects, which a new one for each level would fill.
+    /// </summary>
+    public static T WithMask<T>(
+        int border, int tileWidth, int tileHeight, int boardWidth, int boardHeight, IReadOnlyList<bool> visibles, MaskUse<T> use)
+    {
+        var (width, height) = (tileWidth * boardWidth + 2 * border, tileHeight * boardHeight + 2 * border);
+        var lent = ArrayPool<byte>.Shared.Rent(width * height);
+        try
+        {
+            var pixels = lent.AsSpan(0, width * height);
+            pixels.Clear();
+            Draw(pixels, width, border, tileWidth, tileHeight, boardWidth, visibles);
+            return use(width, height, pixels);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(lent);
+        }
     }
 
     public static bool GetVisible(IReadOnlyList<bool> visibles, int x, int y, int width, int height) =>
@@ -36,4 +61,18 @@ public static class MaskGenerator
             for (var j = 0; j < ry; j++)
                 if ((rx - i) * (rx - i) + (ry - j) * (ry - j) > radius * radius) tex[column - dx * i, row - dy * j] = TRANSPARENT;
     }
+
+    private static void Draw(Span<byte> pixels, int width, int border, int tileWidth, int tileHeight, int boardWidth, IReadOnlyList<bool> visibles)
+    {
+        for (var i = 0; i < visibles.Count; i++)
+        {
+            if (!visibles[i]) continue;
+            var (x, y) = (i % boardWidth, i / boardWidth);
+            for (var row = y * tileHeight; row < (y + 1) * tileHeight + 2 * border; row++)
+                pixels.Slice(row * width + x * tileWidth, tileWidth + 2 * border).Fill(MASKED);
+        }
+    }
 }
+
+/// <summary>Takes a mask's pixels, row by row from the bottom, while they are lent.</summary>
+public delegate T MaskUse<T>(int width, int height, ReadOnlySpan<byte> pixels);

@@ -79,9 +79,8 @@ public partial class PlayGameView
 
     private Sprite CreateMask(int border, Converter<TileView, bool> covers)
     {
-        var texture = MaskGenerator.CreateMaskTexture(
-            border, (int)TileSize.X / 2, (int)TileSize.Y / 2, Controller.Width, Controller.Height, tileViewList.ConvertAll(covers), rounded: false);
-        var sprite = Sprite.FromAlpha("BoardMask", texture.Width, texture.Height, texture.Pixels, MaskPixelsPerUnit);
+        var sprite = MaskGenerator.WithMask(border, (int)TileSize.X / 2, (int)TileSize.Y / 2, Controller.Width, Controller.Height,
+            tileViewList.ConvertAll(covers), static (width, height, pixels) => Sprite.FromAlpha("BoardMask", width, height, pixels, MaskPixelsPerUnit));
         sprite.TraceAhead().Forget();
         return sprite;
     }

@@ -12,7 +12,7 @@ public static class GameLevel
 
     /// <summary>Whether the file marks its level as hard, read from its settings alone.</summary>
     public static bool IsHard(LevelFile file) =>
-        file.ReadGlobalSettings(new CustomGameInitializer()).OfType<DifficultyGlobalSetting>().LastOrDefault()?.Parameter?.Hard == true;
+        file.ReadGlobalSettings(CustomGameInitializer.Initializer).OfType<DifficultyGlobalSetting>().LastOrDefault()?.Parameter?.Hard == true;
 
     /// <summary>A board without a view, to read goals and settings from. Looking at a level does not change the chances of the next.</summary>
     public static CustomPlayGameController Read(LevelFile file, Func<Entity, bool>? isPlayable = null)

@@ -55,10 +55,10 @@ public partial class Node : IHasNode
     /// <summary>The place among the parent's children; later siblings are drawn over earlier ones.</summary>
     public int SiblingIndex
     {
-        get => Siblings.IndexOf(this);
+        get => IndexAmongSiblings();
         set
         {
-            if (Siblings.Remove(this)) Siblings.Insert(Math.Clamp(value, 0, Siblings.Count), this);
+            if (LeaveSiblings()) Siblings.Insert(Math.Clamp(value, 0, Siblings.Count), this);
         }
     }
 
@@ -83,7 +83,7 @@ public partial class Node : IHasNode
         if (parent?.IsWithin(this) == true) throw new InvalidOperationException($"{Path} cannot become a child of {parent.Path}.");
 
         var (matrix, position, scale) = keepWorldPose ? (LocalToWorld, WorldPosition, WorldScale) : default;
-        Siblings.Remove(this);
+        LeaveSiblings();
         Parent = parent;
         Siblings.Add(this);
         InvalidatePose();
@@ -149,7 +149,7 @@ public partial class Node : IHasNode
             Guard.Run(static source => source?.Cancel(), node.lifetime);
             foreach (var component in node.ComponentArray) component.End();
         }
-        Siblings.Remove(this);
+        LeaveSiblings();
         Parent = null;
     }
 
@@ -159,6 +159,25 @@ public partial class Node : IHasNode
     }
 
     public override string ToString() => Path;
+
+    // The nodes that move were mostly added late, as on a pool's shelf, which holds hundreds: the search goes back from the end, by reference.
+    private int IndexAmongSiblings()
+    {
+        var siblings = Siblings;
+        for (var i = siblings.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(siblings[i], this)) return i;
+        }
+        return -1;
+    }
+
+    private bool LeaveSiblings()
+    {
+        var at = IndexAmongSiblings();
+        if (at < 0) return false;
+        Siblings.RemoveAt(at);
+        return true;
+    }
 
     // The whole subtree changes before any callback runs, so that a callback sees a consistent tree and may change it again.
     private void RefreshActive()
