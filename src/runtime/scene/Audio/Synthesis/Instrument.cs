@@ -32,10 +32,10 @@ internal sealed class Instrument
         tremolo = line.Setting("tremolo"),
     };
 
-    public float[] Play(Tone tone)
+    /// <summary>The tone on the desk's tone buffer, which the next tone played there overwrites.</summary>
+    public Span<float> Play(Tone tone, Desk desk)
     {
-        var samples = new float[(int)((tone.Seconds + Release) * Rate)];
-        var hertz = new float[samples.Length];
+        var samples = desk.Tone((int)((tone.Seconds + Release) * Rate), out var hertz);
         for (var i = 0; i < hertz.Length; i++) hertz[i] = Frequency(tone, i / Rate);
         foreach (var partial in partials) AddPartial(samples, hertz, partial);
         if (noise > 0) AddNoise(samples, hertz, new RandomStream((ulong)tone.From + 7919UL * (ulong)tone.Take));
@@ -58,7 +58,7 @@ internal sealed class Instrument
         static float Ramp(float x) => x >= 1 ? 1 : x * x * (3 - 2 * x);
     }
 
-    private void AddPartial(float[] samples, float[] hertz, (float Ratio, float Gain, float Damping) partial)
+    private void AddPartial(Span<float> samples, ReadOnlySpan<float> hertz, (float Ratio, float Gain, float Damping) partial)
     {
         var (phase, gain, fade) = (0f, partial.Gain, MathF.Exp(-partial.Damping / (decay * Rate)));
         for (var i = 0; i < samples.Length && gain > 1e-4f; i++, gain *= fade)
@@ -71,7 +71,7 @@ internal sealed class Instrument
     }
 
     // White noise through a state-variable band-pass. With grains, it comes in short bursts: a crunch rather than a hiss.
-    private void AddNoise(float[] samples, float[] hertz, RandomStream random)
+    private void AddNoise(Span<float> samples, ReadOnlySpan<float> hertz, RandomStream random)
     {
         var (band, low, burst, smooth) = (0f, 0f, 1f, 0f);
         var (gain, fade) = (noise * MathF.Sqrt(resonance * 8000 / hertz[0]) / resonance, MathF.Exp(-1 / (decay * Rate)));

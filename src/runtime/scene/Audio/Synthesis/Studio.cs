@@ -13,9 +13,10 @@ internal static class Studio
     public static short[] Record(Score score)
     {
         var samples = new short[score.Frames * 2 * score.Takes.Count];
+        using var desk = new Desk(score.Frames);
         foreach (var (take, notes) in score.Takes.Index())
         {
-            var sides = Mix(score, notes);
+            var sides = Mix(score, notes, desk);
             var offset = take * score.Frames * 2;
             for (var i = 0; i < score.Frames * 2; i++) samples[offset + i] = (short)Math.Round(sides[i % 2][i / 2] * short.MaxValue);
         }
@@ -23,13 +24,13 @@ internal static class Studio
     }
 
     /// <summary>One take, at its loudness, as two sides at full scale 1.</summary>
-    internal static float[][] Mix(Score score, IReadOnlyList<Note> notes)
+    internal static float[][] Mix(Score score, IReadOnlyList<Note> notes, Desk desk)
     {
-        float[][] sides = [new float[score.Frames], new float[score.Frames]];
+        var sides = desk.Sides;
         var wrapsBefore = score.Seconds - score.IntroSeconds - 1e-6;
         foreach (var alike in notes.GroupBy(note => note.Tone))
         {
-            var sound = alike.Key.Instrument.Play(alike.Key);
+            ReadOnlySpan<float> sound = alike.Key.Instrument.Play(alike.Key, desk);
             foreach (var note in alike)
             {
                 var (right, left) = MathF.SinCos((note.Pan + 1) * MathF.PI / 4);
@@ -44,11 +45,11 @@ internal static class Studio
             if (!score.IsLoop) FadeOut(side, Math.Min(side.Length / 4, AudioClip.SampleRate / 10));
             FadeIn(side, score.LoopFrom);
         }
-        return score.IsLoop ? Level(sides, score.Aim.Made, Loudness.Integrated) : Limit(sides, score.Aim.Made);
+        return score.IsLoop ? Level(sides, score.Aim.Made, Loudness.Integrated) : Limit(sides, score.Aim.Made, desk);
     }
 
     // What rings past the end of a loop goes on where the loop comes back to, so the join cannot be heard.
-    private static void Add(float[] sound, float[] side, double start, float gain, int wrapTo)
+    private static void Add(ReadOnlySpan<float> sound, float[] side, double start, float gain, int wrapTo)
     {
         var at = (int)(start * AudioClip.SampleRate);
         foreach (var sample in sound)
@@ -78,34 +79,30 @@ internal static class Studio
         return sides;
     }
 
-    // A short effect may be aimed louder than its peaks allow: the limiter lowers them, and the take is measured again. The passes
-    // share their buffers, which are large objects, and take turns with the two outputs.
-    private static float[][] Limit(float[][] sides, float target)
+    // A short effect may be aimed louder than its peaks allow: the limiter lowers them, and the take is measured again. Each pass starts
+    // again from the sides, so the passes share the desk's buffers, which are large objects, and the last pass's output is the take.
+    private static float[][] Limit(float[][] sides, float target, Desk desk)
     {
-        var frames = sides[0].Length;
-        var (allowed, least, ring) = (new float[frames], new float[frames], new double[Loudness.BlockFrames]);
-        float[][] output = [new float[frames], new float[frames]];
-        float[][]? spare = null;
+        var (least, output, ring) = (desk.Least, desk.Output, desk.Ring);
         var gain = Math.Pow(10, (target - Loudness.Momentary(sides, ring)) / 20);
         for (var pass = 0; ; pass++)
         {
-            Limited(sides, (float)gain, allowed, least, output);
+            Limited(sides, (float)gain, least, output);
             var missing = target - Loudness.Momentary(output, ring);
             if (pass == 4 || Math.Abs(missing) < 0.1) return output;
             gain *= Math.Pow(10, missing / 20);
-            (output, spare) = (spare ?? [new float[frames], new float[frames]], output);
         }
     }
 
-    private static void Limited(float[][] sides, float gain, float[] allowed, float[] least, float[][] output)
+    private static void Limited(float[][] sides, float gain, float[] least, float[][] output)
     {
         var frames = sides[0].Length;
-        // The gain each frame may have, then the least of it over the frames ahead, then smoothed over as many: never above what a frame allows.
-        for (var i = 0; i < frames; i++) allowed[i] = Math.Min(1, Ceiling / Math.Max(1e-9f, gain * Math.Max(Math.Abs(sides[0][i]), Math.Abs(sides[1][i]))));
-        for (var i = frames - 1; i >= 0; i--)
+        // The gain each frame may have, then the least of it over the frames ahead, then smoothed over as many: never above what a frame
+        // allows. The least is taken in place, front to back: a frame's window lies ahead of it, where nothing is overwritten yet.
+        for (var i = 0; i < frames; i++) least[i] = Math.Min(1, Ceiling / Math.Max(1e-9f, gain * Math.Max(Math.Abs(sides[0][i]), Math.Abs(sides[1][i]))));
+        for (var i = 0; i < frames; i++)
         {
-            least[i] = allowed[i];
-            for (var j = i + 1; j < Math.Min(frames, i + 2 * LimiterFrames + 1); j++) least[i] = Math.Min(least[i], allowed[j]);
+            for (var j = i + 1; j < Math.Min(frames, i + 2 * LimiterFrames + 1); j++) least[i] = Math.Min(least[i], least[j]);
         }
         // Frames before the first count as the first.
         var (sum, level) = (LimiterFrames * least[0], 1f);
