@@ -196,7 +196,8 @@ public sealed class EditPage : PageHandler, IEntityEventListener
         editTool = EditTool.Build(paletteArea, null);
         await editTool.BindGradually(editor);
         await Frame.Next(token);
-        inspectorPanel = EditInspectorPanel.Build(panelArea, editor);
+        inspectorPanel = EditInspectorPanel.Build(panelArea, null);
+        await inspectorPanel.BindGradually(editor, token);
         editGameView.Initialize(editor, this, miniMapCanvas, mainCamera);
         if (playedText is { } text)
         {

@@ -45,10 +45,24 @@ public sealed class EditInspectorPanel : Component
     /// <summary>Shows a session, which each entry of the editor's page makes; the first one builds the sections.</summary>
     public void Bind(LevelEditor editor)
     {
-        if (Editor is { } old) old.Inspector.OnLoadLevel -= OnLoadLevel;
-        Editor = editor;
-        editor.Inspector.OnLoadLevel += OnLoadLevel;
+        Attach(editor);
         if (tabs.Count == 0) BuildSections();
+        Refresh();
+    }
+
+    /// <summary>As <see cref="Bind"/>, with the first session's sections built one a frame: the frame that built them all would wait long.</summary>
+    public async Task BindGradually(LevelEditor editor, CancellationToken token)
+    {
+        Attach(editor);
+        if (tabs.Count == 0)
+        {
+            var tabSize = bar.Require<GridLayout>().CellSize;
+            foreach (var (make, i) in SectionMakers.Select((make, i) => (make, i)))
+            {
+                if (i > 0) await Frame.Next(token);
+                AddSection(make(this, body), tabSize);
+            }
+        }
         Refresh();
     }
 
@@ -135,21 +149,32 @@ public sealed class EditInspectorPanel : Component
 
     private void OnLoadLevel(IEditGameController controller) => Refresh();
 
+    private static readonly Func<EditInspectorPanel, RectNode, InspectorSection>[] SectionMakers =
+    [
+        (panel, body) => new InspectorLevelSection(panel, body), (panel, body) => new InspectorGoalsSection(panel, body),
+        (panel, body) => new InspectorColoursSection(panel, body), (panel, body) => new InspectorCreatorsSection(panel, body),
+    ];
+
+    private void Attach(LevelEditor editor)
+    {
+        if (Editor is { } old) old.Inspector.OnLoadLevel -= OnLoadLevel;
+        Editor = editor;
+        editor.Inspector.OnLoadLevel += OnLoadLevel;
+    }
+
     private void BuildSections()
     {
-        InspectorSection[] sections =
-        [
-            new InspectorLevelSection(this, body), new InspectorGoalsSection(this, body),
-            new InspectorColoursSection(this, body), new InspectorCreatorsSection(this, body),
-        ];
-        var tabHeight = bar.Require<GridLayout>().CellSize;
-        foreach (var section in sections)
-        {
-            var tab = bar.AddTextButton(section.Title, () => Show(section), Hue.Blue, tabHeight.X, tabHeight.Y).Named("inspector_" + section.Key);
-            tabs.Add((tab, section));
-        }
+        var tabSize = bar.Require<GridLayout>().CellSize;
+        foreach (var make in SectionMakers) AddSection(make(this, body), tabSize);
+    }
 
-        Show(sections[0]);
+    /// <summary>Adds the section's tab; the first section is shown, and those after it wait behind it.</summary>
+    private void AddSection(InspectorSection section, Vector2 tabSize)
+    {
+        var tab = bar.AddTextButton(section.Title, () => Show(section), Hue.Blue, tabSize.X, tabSize.Y).Named("inspector_" + section.Key);
+        tabs.Add((tab, section));
+        if (tabs.Count == 1) Show(section);
+        else section.Root.Active = false;
     }
 
     private async Task RunAsync(Func<Task> command)
