@@ -32,13 +32,13 @@ public static class Loudness
     }
 
     /// <summary>The loudest 400 ms, in LUFS. A clip shorter than that is heard followed by silence.</summary>
-    public static double Momentary(float[][] sides) => Momentary(sides, new double[BlockFrames]);
+    public static double Momentary(float[][] sides) => Momentary(Stereo.Of(sides), new double[BlockFrames]);
 
     /// <summary>The same, with a ring of <see cref="BlockFrames"/> to use for the frames' power, so that repeated measures share one.</summary>
-    internal static double Momentary(float[][] sides, double[] recent)
+    internal static double Momentary(Stereo sides, Span<double> recent)
     {
         // The power of the last 400 ms of frames, in a ring: a tune is minutes long, and its power as a whole would be ten times its samples.
-        Array.Clear(recent);
+        recent.Clear();
         var (sum, loudest) = (0.0, 0.0);
         var weighting = new Weighting(sides);
         for (var i = 0; i < weighting.Frames; i++)
@@ -52,7 +52,10 @@ public static class Loudness
     }
 
     /// <summary>The gated mean over the whole, in LUFS.</summary>
-    public static double Integrated(float[][] sides)
+    public static double Integrated(float[][] sides) => Integrated(Stereo.Of(sides));
+
+    /// <summary>The same, of a take wherever it is held.</summary>
+    internal static double Integrated(Stereo sides)
     {
         var weighting = new Weighting(sides);
         var blocks = new List<double>();
@@ -112,22 +115,22 @@ public static class Loudness
     private static double Energy(float[][] sides) => sides.Sum(side => side.Sum(sample => (double)sample * sample));
 
     /// <summary>Both sides through the ear's two stages, frame by frame: the sum of their squares.</summary>
-    private sealed class Weighting(float[][] sides)
+    private ref struct Weighting(Stereo sides)
     {
-        private readonly Stage[] shelves = [.. sides.Select(_ => new Stage(Shelf(AudioClip.SampleRate)))];
-        private readonly Stage[] lowCuts = [.. sides.Select(_ => new Stage(LowCut(AudioClip.SampleRate)))];
+        private readonly ReadOnlySpan<float> left = sides[0], right = sides[1];
+        private readonly Stage leftShelf = new(Shelf(AudioClip.SampleRate)), rightShelf = new(Shelf(AudioClip.SampleRate));
+        private readonly Stage leftCut = new(LowCut(AudioClip.SampleRate)), rightCut = new(LowCut(AudioClip.SampleRate));
         private int frame;
 
-        public int Frames => sides[0].Length;
+        public readonly int Frames => left.Length;
 
         public double Next()
         {
             var power = 0.0;
-            for (var side = 0; side < sides.Length; side++)
-            {
-                var weighted = lowCuts[side].Next(shelves[side].Next(sides[side][frame]));
-                power += weighted * weighted;
-            }
+            var weighted = leftCut.Next(leftShelf.Next(left[frame]));
+            power += weighted * weighted;
+            weighted = rightCut.Next(rightShelf.Next(right[frame]));
+            power += weighted * weighted;
             frame++;
             return power;
         }

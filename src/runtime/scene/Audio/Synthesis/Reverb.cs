@@ -11,12 +11,12 @@ internal sealed class Reverb(int spread)
     private readonly float[] damped = new float[6];
     private int frame;
 
-    public static void Apply(float[] samples, float share, int spread, bool ringsFromEnd)
+    public static void Apply(Span<float> samples, float share, int spread, bool ringsFromEnd)
     {
         var room = new Reverb(spread);
         // A loop with no lead-in begins in a room that still rings with its end.
-        if (ringsFromEnd) foreach (var sample in samples.AsSpan(Math.Max(0, samples.Length - 3 * AudioClip.SampleRate))) room.Next(sample);
-        foreach (ref var sample in samples.AsSpan()) sample += share * room.Next(sample);
+        if (ringsFromEnd) foreach (var sample in samples[Math.Max(0, samples.Length - 3 * AudioClip.SampleRate)..]) room.Next(sample);
+        foreach (ref var sample in samples) sample += share * room.Next(sample);
     }
 
     private float Next(float input)

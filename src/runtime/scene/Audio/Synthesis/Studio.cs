@@ -17,14 +17,19 @@ internal static class Studio
         foreach (var (take, notes) in score.Takes.Index())
         {
             var sides = Mix(score, notes, desk);
+            Span<float> left = sides[0], right = sides[1];
             var offset = take * score.Frames * 2;
-            for (var i = 0; i < score.Frames * 2; i++) samples[offset + i] = (short)Math.Round(sides[i % 2][i / 2] * short.MaxValue);
+            for (var i = 0; i < score.Frames; i++)
+            {
+                samples[offset + 2 * i] = (short)Math.Round(left[i] * short.MaxValue);
+                samples[offset + 2 * i + 1] = (short)Math.Round(right[i] * short.MaxValue);
+            }
         }
         return samples;
     }
 
-    /// <summary>One take, at its loudness, as two sides at full scale 1.</summary>
-    internal static float[][] Mix(Score score, IReadOnlyList<Note> notes, Desk desk)
+    /// <summary>One take, at its loudness, as two sides at full scale 1, on the desk's buffers.</summary>
+    internal static Stereo Mix(Score score, IReadOnlyList<Note> notes, Desk desk)
     {
         var sides = desk.Sides;
         var wrapsBefore = score.Seconds - score.IntroSeconds - 1e-6;
@@ -39,17 +44,18 @@ internal static class Studio
                 Add(sound, sides[1], note.Start, note.Gain * right, wrap ? score.LoopFrom : -1);
             }
         }
-        foreach (var (i, side) in sides.Index())
+        for (var i = 0; i < 2; i++)
         {
+            var side = sides[i];
             Reverb.Apply(side, score.Room, spread: i * 31, ringsFromEnd: score.IsLoop && score.LoopFrom == 0);
             if (!score.IsLoop) FadeOut(side, Math.Min(side.Length / 4, AudioClip.SampleRate / 10));
             FadeIn(side, score.LoopFrom);
         }
-        return score.IsLoop ? Level(sides, score.Aim.Made, Loudness.Integrated) : Limit(sides, score.Aim.Made, desk);
+        return score.IsLoop ? Level(sides, score.Aim.Made) : Limit(sides, score.Aim.Made, desk);
     }
 
     // What rings past the end of a loop goes on where the loop comes back to, so the join cannot be heard.
-    private static void Add(ReadOnlySpan<float> sound, float[] side, double start, float gain, int wrapTo)
+    private static void Add(ReadOnlySpan<float> sound, Span<float> side, double start, float gain, int wrapTo)
     {
         var at = (int)(start * AudioClip.SampleRate);
         foreach (var sample in sound)
@@ -60,30 +66,34 @@ internal static class Studio
         }
     }
 
-    private static void FadeOut(float[] side, int frames)
+    private static void FadeOut(Span<float> side, int frames)
     {
         for (var i = 0; i < frames; i++) side[^(i + 1)] *= (float)i / frames;
     }
 
-    private static void FadeIn(float[] side, int frames)
+    private static void FadeIn(Span<float> side, int frames)
     {
         for (var i = 0; i < frames; i++) side[i] *= MathF.Pow(float.SinPi(0.5f * i / frames), 2);
     }
 
-    private static float[][] Level(float[][] sides, float target, Func<float[][], double> measure)
+    private static Stereo Level(Stereo sides, float target)
     {
-        var gain = (float)Math.Pow(10, (target - measure(sides)) / 20);
-        var peak = sides.Max(side => side.Max(Math.Abs)) * gain;
+        var gain = (float)Math.Pow(10, (target - Loudness.Integrated(sides)) / 20);
+        var peak = 0f;
+        for (var side = 0; side < 2; side++) foreach (var sample in sides[side]) peak = Math.Max(peak, Math.Abs(sample));
+        peak *= gain;
         if (peak > Ceiling) gain *= Ceiling / peak;
-        foreach (var side in sides) for (var i = 0; i < side.Length; i++) side[i] *= gain;
+        for (var side = 0; side < 2; side++) foreach (ref var sample in sides[side]) sample *= gain;
         return sides;
     }
 
     // A short effect may be aimed louder than its peaks allow: the limiter lowers them, and the take is measured again. Each pass starts
-    // again from the sides, so the passes share the desk's buffers, which are large objects, and the last pass's output is the take.
-    private static float[][] Limit(float[][] sides, float target, Desk desk)
+    // again from the sides, so the passes share the desk's buffers, and the last pass's output is the take.
+    private static Stereo Limit(Stereo sides, float target, Desk desk)
     {
-        var (least, output, ring) = (desk.Least, desk.Output, desk.Ring);
+        var least = desk.Least;
+        var output = desk.Output;
+        var ring = desk.Ring;
         var gain = Math.Pow(10, (target - Loudness.Momentary(sides, ring)) / 20);
         for (var pass = 0; ; pass++)
         {
@@ -94,12 +104,13 @@ internal static class Studio
         }
     }
 
-    private static void Limited(float[][] sides, float gain, float[] least, float[][] output)
+    private static void Limited(Stereo sides, float gain, Span<float> least, Stereo output)
     {
-        var frames = sides[0].Length;
+        var frames = sides.Frames;
+        Span<float> left = sides[0], right = sides[1], leftOut = output[0], rightOut = output[1];
         // The gain each frame may have, then the least of it over the frames ahead, then smoothed over as many: never above what a frame
         // allows. The least is taken in place, front to back: a frame's window lies ahead of it, where nothing is overwritten yet.
-        for (var i = 0; i < frames; i++) least[i] = Math.Min(1, Ceiling / Math.Max(1e-9f, gain * Math.Max(Math.Abs(sides[0][i]), Math.Abs(sides[1][i]))));
+        for (var i = 0; i < frames; i++) least[i] = Math.Min(1, Ceiling / Math.Max(1e-9f, gain * Math.Max(Math.Abs(left[i]), Math.Abs(right[i]))));
         for (var i = 0; i < frames; i++)
         {
             for (var j = i + 1; j < Math.Min(frames, i + 2 * LimiterFrames + 1); j++) least[i] = Math.Min(least[i], least[j]);
@@ -111,7 +122,8 @@ internal static class Studio
             sum += least[i];
             level = Math.Min(sum / (LimiterFrames + 1), level + (1 - level) / ReleaseFrames);
             sum -= least[Math.Max(0, i - LimiterFrames)];
-            for (var side = 0; side < 2; side++) output[side][i] = sides[side][i] * gain * level;
+            leftOut[i] = left[i] * gain * level;
+            rightOut[i] = right[i] * gain * level;
         }
     }
 }
