@@ -17,7 +17,8 @@ public sealed class SwitchSceneManager : SceneSingleton<SwitchSceneManager>, ICh
         (onComplete, isDone) = (action, false);
         PageManager.Clear();
         PopupManager.Clear();
-        GC.Collect();
+        // In the background, as the old scene stays in view meanwhile.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         Pool.ClearPool(false);
         EngineSceneManager.Change(mainSceneName, this).Forget();
     }

@@ -74,7 +74,8 @@ public sealed partial class QFConsentBehaviour : Component
     public void FinishConsent()
     {
         ScreenLock.Unlock();
-        if (DestroyWindows()) GC.Collect();
+        // In the background: a blocking full pass stops every thread, the game's among them, as the next screen opens.
+        if (DestroyWindows()) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         TaskManager.ExecuteOnMainThread(callback);
     }
 
