@@ -4,6 +4,8 @@ namespace Tilweave.Runtime.Desktop;
 /// Empties the collector's nursery between frames, while the window waits for the next tick, once it is half full: the pass that it
 /// would otherwise make when full then seldom falls in a frame that opens a screen, which allocates the most and has the least time
 /// to spare. Its cost is the same either way, since it follows what survives, not the nursery's size.
+/// The collector may make a pass that it is asked for one of the whole heap, when the older generations are due: asked for without
+/// blocking, that one runs in the background where it can, as it would have had the nursery filled by itself.
 /// </summary>
 public sealed class NurseryCollector(Func<int> collections, Func<long> allocated, Action collect)
 {
@@ -17,7 +19,7 @@ public sealed class NurseryCollector(Func<int> collections, Func<long> allocated
     private long allocatedSinceSeen;
 
     public NurseryCollector()
-        : this(() => GC.CollectionCount(0), () => GC.GetTotalAllocatedBytes(), () => GC.Collect(0, GCCollectionMode.Forced, blocking: true))
+        : this(() => GC.CollectionCount(0), () => GC.GetTotalAllocatedBytes(), () => GC.Collect(0, GCCollectionMode.Forced, blocking: false))
     {
     }
 
