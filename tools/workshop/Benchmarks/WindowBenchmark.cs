@@ -36,6 +36,8 @@ public sealed partial class WindowBenchmark
     private long lastBlockingPass = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index, lastFullPass;
     private readonly CollectorEvents collectorEvents = new();
     private readonly List<string> blockingPasses = [];
+    /// <summary>Only when asked for, in the environment: the runtime's samples cost the game's threads a little.</summary>
+    private readonly AllocationTicks? allocationTicks = Environment.GetEnvironmentVariable("TILWEAVE_ALLOCATIONS") is "1" ? new() : null;
 
     private WindowBenchmark(DesktopHost host)
     {
@@ -92,6 +94,7 @@ public sealed partial class WindowBenchmark
         Console.WriteLine($"allocated {GC.GetTotalAllocatedBytes() / (double)(1 << 20):0} MB; passes: {GC.CollectionCount(0)} of the nursery, " +
             $"{GC.CollectionCount(1)} of the middle generation, {GC.CollectionCount(2)} full");
         foreach (var pass in blockingPasses) Console.WriteLine(pass);
+        allocationTicks?.Print(Console.Out);
         foreach (var kind in collectorEvents.FullPasses.Values.CountBy(kind => kind)) Console.WriteLine($"full passes, {kind.Key}: {kind.Value}");
         Console.WriteLine(JsonSerializer.Serialize(new
         {
@@ -140,6 +143,7 @@ public sealed partial class WindowBenchmark
             setUp = Stopwatch.GetElapsedTime(start);
         }, seconds: 0.3);
         hurried = true;
+        CountAllocationsIn("levels, played");
         driver.Solve();
         driver.Wait(3);
         PopupManager.CloseAll();
@@ -151,9 +155,16 @@ public sealed partial class WindowBenchmark
     private void Watch(string screen, Action open, double seconds = 1)
     {
         (watched, frameStart, frameStartCosts) = (screen, Stopwatch.GetTimestamp(), Costs());
+        CountAllocationsIn(screen);
         open();
         driver.Wait(seconds);
         watched = null;
+        CountAllocationsIn(hurried ? "levels, played" : "between");
+    }
+
+    private void CountAllocationsIn(string screen)
+    {
+        if (allocationTicks is not null) allocationTicks.Screen = screen;
     }
 
     // A frame lasts from the end of the one before, so what the driver does between ticks is part of it.
@@ -191,7 +202,13 @@ public sealed partial class WindowBenchmark
         var (all, older, full) = Passes();
         if (all == frameStartPasses.All) return "";
         var passes = $" in {all - frameStartPasses.All} pass(es), {older - frameStartPasses.Older} beyond the nursery";
-        if (full == frameStartPasses.Full) return passes;
+        if (full == frameStartPasses.Full)
+        {
+            // A pass of the young generations costs what it keeps: what it moved on, and what the older generations still point at.
+            var young = GC.GetGCMemoryInfo(GCKind.Ephemeral);
+            return $"{passes}, the last of {young.PauseDurations[0].TotalMilliseconds:0.0} ms, which kept {young.PromotedBytes / (double)(1 << 20):0.0} MB " +
+                $"and found {young.FinalizationPendingCount} to finalize";
+        }
         var pass = GC.GetGCMemoryInfo(GCKind.FullBlocking);
         var began = collectorEvents.FullPasses.Where(p => p.Key > lastFullPass).OrderBy(p => p.Key).ToList();
         var why = string.Join("; ", began.Select(p => $"#{p.Key} {p.Value}"));
