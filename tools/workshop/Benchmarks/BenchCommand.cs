@@ -20,11 +20,13 @@ public static class BenchCommand
     public static Command Create()
     {
         var json = CommandOptions.Json();
+        var compiles = WindowBenchmark.Compiles();
         var only = new Argument<string[]>("names") { Description = $"Only these: {string.Join(", ", Benchmarks.Select(b => b.Name))}." };
-        var command = new Command("bench", "Measure speed and memory.") { only, json, WindowBenchmark.CreateChild() };
+        var command = new Command("bench", "Measure speed and memory.") { only, json, compiles, WindowBenchmark.CreateChild() };
         command.SetAction(line =>
         {
             var names = line.GetValue(only) ?? [];
+            WindowBenchmark.ListCompiles = line.GetValue(compiles);
             var figures = Benchmarks.Where(b => names.Length == 0 || names.Contains(b.Name))
                 .SelectMany(b => b.Measure())
                 .ToDictionary(f => f.Figure, f => Math.Round(f.Value, 3));
