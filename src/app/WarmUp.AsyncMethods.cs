@@ -1,16 +1,20 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Newtonsoft.Json;
 using Tilweave.Engine.Model;
+using Tilweave.Engine.View;
+using Tilweave.PlatformLayer.Services.Mirrowen;
 
 namespace Tilweave.App;
 
 /// <summary>
-/// The code that runs each of the game's async methods is partly the framework's, made for that method's state machine: a box that
-/// holds the machine while it waits, and the builder's steps that put it there. The images compiled ahead cannot hold it (it is the
-/// framework's generic code over the game's types), so each method's first wait compiled it on the game's thread, a millisecond or
-/// so apiece, and tens of them at once when a screen first opens. A thread of its own compiles it, for the methods that a player
-/// meets first (<see cref="ListName"/>, in the order that they are met), once the window shows its first picture. It runs none of
-/// the game's code: it compiles, and asks one box that no one uses for its delegate, so it touches no state of the game's.
+/// Code that screens compile on the game's thread when they first open, which the images compiled ahead cannot hold, since the
+/// framework or the JSON reader makes it for the game's own types. Above all, the code that runs each of the game's async methods is
+/// partly the framework's, made for that method's state machine: a box that holds the machine while it waits, and the builder's
+/// steps that put it there; each method's first wait compiled it, a millisecond or so apiece, and tens of them at once when a screen
+/// first opens. A thread of its own compiles it once the window shows its first picture, for the methods that a player meets first
+/// (<see cref="ListName"/>, in the order that they are met), and then the readers of the account's and the sync's records. Beyond a
+/// constant table and blank records of its own, it runs none of the game's code, so it touches no state of the game's.
 /// </summary>
 internal static partial class WarmUp
 {
@@ -24,7 +28,7 @@ internal static partial class WarmUp
 
     public static Thread StartAsyncMethods()
     {
-        var thread = new Thread(CompileAsyncMethods) { IsBackground = true, Name = "Warm-up of the async methods" };
+        var thread = new Thread(CompileAsyncMethods) { IsBackground = true, Name = "Warm-up of the screens' code" };
         thread.Start();
         return thread;
     }
@@ -47,10 +51,13 @@ internal static partial class WarmUp
                     if (method.GetCustomAttribute<AsyncStateMachineAttribute>()?.StateMachineType is { } machine) CompileBox(machine, boxOfVoid, voidResult);
                 }
             }
+            CompileRecordReaders(assemblies);
+            // The editor's table of the colours of the ways that pieces fall, a frozen lookup over the game's directions.
+            RuntimeHelpers.RunClassConstructor(typeof(DropDirectionModifierView).TypeHandle);
         }
-        catch (Exception trouble) when (trouble is IOException or TypeLoadException or BadImageFormatException)
+        catch (Exception trouble)
         {
-            // The game compiles whatever is left when it first needs it.
+            // Nothing depends on it: the game compiles whatever is left when it first needs it.
             Console.Error.WriteLine($"The warm-up of the async methods failed: {trouble.Message}");
         }
     }
@@ -64,6 +71,43 @@ internal static partial class WarmUp
     {
         var turns = new Dictionary<(Direction Input, Direction Output), (int X, int Y, float Angle)> { [(Direction.LEFT, Direction.DOWN)] = (1, 1, 0) };
         _ = turns.TryGetValue((Direction.DOWN, Direction.LEFT), out _) && turns.ContainsKey((Direction.LEFT, Direction.DOWN));
+    }
+
+    /// <summary>
+    /// The JSON reader makes, for each type, code that creates it and reads and writes each of its fields, the first time that it meets
+    /// the type: some tens of small methods for the records of a sign-in and a sync, all compiled in the frame that their answers
+    /// arrive in. This writes and reads a blank one of each, which leaves that code made in the reader's own tables.
+    /// </summary>
+    private static void CompileRecordReaders(List<Assembly> assemblies)
+    {
+        var services = typeof(DataObjectBase).Namespace![..typeof(DataObjectBase).Namespace!.LastIndexOf('.')] + ".";
+        var records = typeof(DataObjectBase).Assembly.GetExportedTypes()
+            .Where(type => type.Namespace?.StartsWith(services, StringComparison.Ordinal) == true && (type.Name.EndsWith("Param", StringComparison.Ordinal) ||
+                type.Name.EndsWith("Result", StringComparison.Ordinal) || type.Name.EndsWith("Response", StringComparison.Ordinal)))
+            .Concat(assemblies.SelectMany(LoadableTypes).Where(type => type.IsSubclassOf(typeof(DataObjectBase))));
+        foreach (var record in records.Where(type => type.IsClass && !type.IsAbstract && !type.ContainsGenericParameters && type.GetConstructor(Type.EmptyTypes) is not null))
+        {
+            try
+            {
+                _ = JsonConvert.DeserializeObject(JsonConvert.SerializeObject(Activator.CreateInstance(record)), record);
+            }
+            catch (Exception trouble) when (trouble is JsonException or TargetInvocationException or MemberAccessException or NotSupportedException)
+            {
+                // A record that its own blank cannot stand for is left to the game.
+            }
+        }
+    }
+
+    private static Type[] LoadableTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException partly)
+        {
+            return [.. partly.Types.OfType<Type>()];
+        }
     }
 
     private static IEnumerable<string> ReadList()

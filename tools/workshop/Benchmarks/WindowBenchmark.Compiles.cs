@@ -13,9 +13,6 @@ public sealed partial class WindowBenchmark
     private readonly List<(string Screen, DateTime From, DateTime To)> watches = [];
     private DateTime frameStartTime = DateTime.UtcNow;
 
-    /// <summary>Whether the child lists the methods compiled on the game's thread, screen by screen.</summary>
-    public static bool ListCompiles { get; set; }
-
     public static Option<bool> Compiles() => new(CompilesOption)
     {
         Description = "The window's benchmark also lists, for each screen, the methods that the game's thread compiled while it opened.",

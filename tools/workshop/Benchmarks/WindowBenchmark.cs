@@ -44,9 +44,10 @@ public sealed partial class WindowBenchmark
         driver.World.Subscribe(TickPhase.EndOfTick, ShowFrame);
     }
 
-    public static IEnumerable<(string Figure, double Value)> Measure()
+    /// <summary>With <paramref name="listCompiles"/>, the child also lists the methods that the game's thread compiled.</summary>
+    public static IEnumerable<(string Figure, double Value)> Measure(bool listCompiles = false)
     {
-        string[] command = ["dotnet", typeof(WindowBenchmark).Assembly.Location, "bench", ChildCommand, .. ListCompiles ? [CompilesOption] : Array.Empty<string>()];
+        string[] command = ["dotnet", typeof(WindowBenchmark).Assembly.Location, "bench", ChildCommand, .. listCompiles ? [CompilesOption] : Array.Empty<string>()];
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             command = ["xvfb-run", "--auto-servernum", "--server-args=-screen 0 1920x1080x24", .. command];
         var start = new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true };
