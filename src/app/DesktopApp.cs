@@ -98,6 +98,7 @@ public static class DesktopApp
     private static async Task Furnish(DesktopHost host)
     {
         await Frame.Skip(2);
+        WarmUp.StartAsyncMethods();
         LoadingScene.PrepareMedia();
         if (Sprite.Get("app_icon") is { } icon) host.SetIcon(icon);
     }

@@ -22,7 +22,7 @@ namespace Tilweave.App;
 /// tables made. It touches no state of the game's, so it has no world, and nothing waits for it but a reader of a table that is
 /// still being built.
 /// </summary>
-internal static class WarmUp
+internal static partial class WarmUp
 {
     public static Thread[] Start()
     {

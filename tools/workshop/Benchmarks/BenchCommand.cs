@@ -7,25 +7,26 @@ namespace Tilweave.Workshop;
 /// <summary><c>./tool bench</c>: runs the benchmarks one after another and prints their figures.</summary>
 public static class BenchCommand
 {
-    private static IEnumerable<(string Name, Func<IEnumerable<(string Figure, double Value)>> Measure)> Benchmarks =>
+    private static IEnumerable<(string Name, Func<IEnumerable<(string Figure, double Value)>> Measure)> Benchmarks(bool listCompiles = false) =>
     [
         ("frame", FrameBenchmark.Measure),
         ("board", BoardBenchmark.Measure),
         ("map", MapBenchmark.Measure),
         ("moves", MovesBenchmark.Measure),
         ("largest", MovesBenchmark.MeasureLargest),
-        ("window", WindowBenchmark.Measure),
+        ("window", () => WindowBenchmark.Measure(listCompiles)),
     ];
 
     public static Command Create()
     {
         var json = CommandOptions.Json();
-        var only = new Argument<string[]>("names") { Description = $"Only these: {string.Join(", ", Benchmarks.Select(b => b.Name))}." };
-        var command = new Command("bench", "Measure speed and memory.") { only, json, WindowBenchmark.CreateChild() };
+        var compiles = WindowBenchmark.Compiles();
+        var only = new Argument<string[]>("names") { Description = $"Only these: {string.Join(", ", Benchmarks().Select(b => b.Name))}." };
+        var command = new Command("bench", "Measure speed and memory.") { only, json, compiles, WindowBenchmark.CreateChild() };
         command.SetAction(line =>
         {
             var names = line.GetValue(only) ?? [];
-            var figures = Benchmarks.Where(b => names.Length == 0 || names.Contains(b.Name))
+            var figures = Benchmarks(line.GetValue(compiles)).Where(b => names.Length == 0 || names.Contains(b.Name))
                 .SelectMany(b => b.Measure())
                 .ToDictionary(f => f.Figure, f => Math.Round(f.Value, 3));
             if (line.GetValue(json)) Console.WriteLine(JsonSerializer.Serialize(figures));

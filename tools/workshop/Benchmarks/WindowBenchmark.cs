@@ -39,15 +39,17 @@ public sealed partial class WindowBenchmark
     /// <summary>Only when asked for, in the environment: the runtime's samples cost the game's threads a little.</summary>
     private readonly AllocationTicks? allocationTicks = Environment.GetEnvironmentVariable("TILWEAVE_ALLOCATIONS") is "1" ? new() : null;
 
-    private WindowBenchmark(DesktopHost host)
+    private WindowBenchmark(DesktopHost host, CompilerEvents? compilerEvents)
     {
         this.host = host;
+        this.compilerEvents = compilerEvents;
         driver.World.Subscribe(TickPhase.EndOfTick, ShowFrame);
     }
 
-    public static IEnumerable<(string Figure, double Value)> Measure()
+    /// <summary>With <paramref name="listCompiles"/>, the child also lists the methods that the game's thread compiled.</summary>
+    public static IEnumerable<(string Figure, double Value)> Measure(bool listCompiles = false)
     {
-        string[] command = ["dotnet", typeof(WindowBenchmark).Assembly.Location, "bench", ChildCommand];
+        string[] command = ["dotnet", typeof(WindowBenchmark).Assembly.Location, "bench", ChildCommand, .. listCompiles ? [CompilesOption] : Array.Empty<string>()];
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             command = ["xvfb-run", "--auto-servernum", "--server-args=-screen 0 1920x1080x24", .. command];
         var start = new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true };
@@ -67,11 +69,14 @@ public sealed partial class WindowBenchmark
     /// <summary>Prints the slowest frame of each screen, and last the figures as JSON.</summary>
     public static Command CreateChild()
     {
-        var command = new Command(ChildCommand, "The window's benchmark in this process, screen by screen.");
-        command.SetAction(_ =>
+        var compiles = Compiles();
+        var command = new Command(ChildCommand, "The window's benchmark in this process, screen by screen.") { compiles };
+        command.SetAction(line =>
         {
             var data = Directory.CreateTempSubdirectory("tilweave-");
-            var exitCode = DesktopApp.Run(new GameOptions(data.FullName, Country: "US"), host => new WindowBenchmark(host).Run());
+            var listed = line.GetValue(compiles) ? new CompilerEvents() : null;
+            var exitCode = DesktopApp.Run(new GameOptions(data.FullName, Country: "US"), host => new WindowBenchmark(host, listed).Run());
+            listed?.Dispose();
             data.Delete(recursive: true);
             return exitCode;
         });
@@ -96,6 +101,7 @@ public sealed partial class WindowBenchmark
         foreach (var pass in blockingPasses) Console.WriteLine(pass);
         allocationTicks?.Print(Console.Out);
         foreach (var kind in collectorEvents.FullPasses.Values.CountBy(kind => kind)) Console.WriteLine($"full passes, {kind.Key}: {kind.Value}");
+        ShowCompiles();
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             first_frame_ms = firstFrame.TotalMilliseconds,
@@ -154,10 +160,12 @@ public sealed partial class WindowBenchmark
 
     private void Watch(string screen, Action open, double seconds = 1)
     {
-        (watched, frameStart, frameStartCosts) = (screen, Stopwatch.GetTimestamp(), Costs());
+        (watched, frameStart, frameStartCosts, frameStartTime) = (screen, Stopwatch.GetTimestamp(), Costs(), DateTime.UtcNow);
+        var began = frameStartTime;
         CountAllocationsIn(screen);
         open();
         driver.Wait(seconds);
+        watches.Add((screen, began, DateTime.UtcNow));
         watched = null;
         CountAllocationsIn(hurried ? "levels, played" : "between");
     }
@@ -184,6 +192,7 @@ public sealed partial class WindowBenchmark
             {
                 worstFrames[screen] = new FrameCost(spent.TotalMilliseconds, drawing, (compiling - frameStartCosts.Compiling).TotalMilliseconds,
                     (collecting - frameStartCosts.Collecting).TotalMilliseconds, full);
+                worstFrameSpans[screen] = (frameStartTime, DateTime.UtcNow);
             }
         }
         var nextFrame = Stopwatch.GetTimestamp();
@@ -194,6 +203,7 @@ public sealed partial class WindowBenchmark
             host.Rest(rest);
         }
         (frameStart, frameStartCosts, frameStartPasses) = (Math.Min(nextFrame, Stopwatch.GetTimestamp()), Costs(), Passes());
+        frameStartTime = DateTime.UtcNow - Stopwatch.GetElapsedTime(frameStart);
     }
 
     /// <summary>The frame's passes; whether one was full, and if the game waited for all of it, how long and what it kept.</summary>

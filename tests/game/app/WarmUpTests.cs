@@ -1,0 +1,30 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Tilweave.App;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class WarmUpTests
+{
+    /// <summary>A method renamed or made synchronous leaves its line behind, and the warm-up would silently skip it.</summary>
+    [Fact]
+    public void Each_async_method_that_the_warm_up_compiles_ahead_is_still_an_async_method_of_the_game()
+    {
+        var app = typeof(DesktopApp).Assembly;
+        using var stream = app.GetManifestResourceStream("WarmUp.AsyncMethods.txt");
+        Assert.NotNull(stream);
+        var lines = new StreamReader(stream).ReadToEnd().Split('\n').Select(line => line.Trim()).Where(line => line.Length > 0 && !line.StartsWith('#')).ToList();
+        Assert.NotEmpty(lines);
+        var assemblies = new[] { app }.Concat(app.GetReferencedAssemblies().Where(name => name.Name!.StartsWith("Tilweave.", StringComparison.Ordinal)).Select(Assembly.Load))
+            .SelectMany(assembly => assembly.GetReferencedAssemblies().Where(name => name.Name!.StartsWith("Tilweave.", StringComparison.Ordinal)).Select(Assembly.Load).Append(assembly))
+            .Distinct().ToList();
+        var missing = lines.Where(line =>
+        {
+            var (typeName, method) = (line[..line.IndexOf("::", StringComparison.Ordinal)], line[(line.IndexOf("::", StringComparison.Ordinal) + 2)..]);
+            var type = assemblies.Select(assembly => assembly.GetType(typeName)).OfType<Type>().FirstOrDefault();
+            return type?.GetMethods(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Any(m => m.Name == method && m.GetCustomAttribute<AsyncStateMachineAttribute>() is not null) != true;
+        }).ToList();
+        Assert.Empty(missing);
+    }
+}
