@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Tilweave.Game.App;
+using Tilweave.Modules.Util;
 using Tilweave.Runtime.Desktop;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
@@ -12,10 +13,11 @@ public static class DesktopApp
     /// <summary>Answers the exit code. <paramref name="play"/> stands in for the host's own loop, for benchmarks.</summary>
     public static int Run(GameOptions options, Action<DesktopHost>? play = null)
     {
+        // The first frame waits longest for its own art, the logo's above all: that is read first of all.
+        var ownArt = LoadingScene.PrepareOwnArt();
         var warmUp = WarmUp.Start();
         // The save is read while the window opens, which mostly waits for the display.
         var saveRead = options.Data is { } data ? Task.Run(() => PreferenceStore.Read(new DataFolder(data).Path)) : null;
-        Task? ownArt = null;
         using var world = new World(options.Seed);
         world.Log.Written += entry =>
         {
@@ -25,23 +27,33 @@ public static class DesktopApp
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         try
         {
-            ownArt = LoadingScene.PrepareOwnArt();
-            using var host = new DesktopHost(GameApp.Title);
-            LoadingScene.PrepareFirstFrame();
-            DevtoolsWiring.HostWindow(host.SetWindowSize);
+            // The game is wired and starts while the window opens: a size that the wiring asks for waits for the window.
+            DesktopHost? opened = null;
+            (int Width, int Height)? askedSize = null;
+            DevtoolsWiring.HostWindow((width, height) =>
+            {
+                if (opened is null) askedSize = (width, height);
+                else opened.SetWindowSize(width, height);
+            });
+            var gameOptions = options with { Desktop = new RealDesktop(), SaveRead = saveRead };
             try
             {
-                GameApp.Start(options with { Desktop = new RealDesktop(), SaveRead = saveRead });
+                opened = new DesktopHost(GameApp.Title, () => GameApp.StartBeforeWindow(gameOptions));
             }
             catch (StorageException trouble)
             {
-                // An empty window behind the message would look like a game that hangs.
-                host.Dispose();
+                // The window is closed again: an empty window behind the message would look like a game that hangs.
                 Console.Error.WriteLine(trouble.Message);
                 LetWorkersFinish(warmUp, ownArt, saveRead);
                 DesktopShell.ShowError(GameApp.Title, $"{trouble.Message}\n\nThe game closes now. Please start it again when that is done.");
                 return 1;
             }
+            using var host = opened;
+            // Its log names the thread that runs the game.
+            Debugger.mainThreadId = Environment.CurrentManagedThreadId;
+            if (askedSize is { } size) host.SetWindowSize(size.Width, size.Height);
+            LoadingScene.PrepareFirstFrame();
+            GameApp.Begin();
             // From the quit on, the game does not go on, and the window may be gone already.
             world.Get<PreferenceStore>().FlushFailed += trouble =>
             {
@@ -78,13 +90,13 @@ public static class DesktopApp
     /// A process that ends while workers are still inside the drawing or database libraries can crash in their clean-up: a start that
     /// stops at once waits for the ones that it set going.
     /// </summary>
-    private static void LetWorkersFinish(Thread[] warmUp, Task? ownArt, Task<PreferenceStore.SaveContents>? saveRead)
+    private static void LetWorkersFinish(Thread[] warmUp, Task ownArt, Task<PreferenceStore.SaveContents>? saveRead)
     {
         var patience = TimeSpan.FromSeconds(10);
         foreach (var thread in warmUp) thread.Join(patience);
         try
         {
-            ownArt?.Wait(patience);
+            ownArt.Wait(patience);
             // A save that the game did not take is closed, which lets go of the data folder.
             if (saveRead is not null && saveRead.Wait(patience)) saveRead.Result.Dispose();
         }
@@ -98,6 +110,7 @@ public static class DesktopApp
     private static async Task Furnish(DesktopHost host)
     {
         await Frame.Skip(2);
+        host.OpenAudio();
         WarmUp.StartAsyncMethods();
         LoadingScene.PrepareMedia();
         if (Sprite.Get("app_icon") is { } icon) host.SetIcon(icon);

@@ -18,8 +18,22 @@ public static class GameApp
     public static void Start(GameOptions options)
     {
         Install(options);
-        World.Current.Lifecycle.Start(() => Scenes.Load(LoadingScene.Name));
+        Begin();
     }
+
+    /// <summary>
+    /// <see cref="Install"/>, and the start phases before the first scene's: all of the start that needs no window, which can then
+    /// open meanwhile. <see cref="Begin"/> does the rest.
+    /// </summary>
+    /// <exception cref="StorageException">The data folder is in use, or cannot be written.</exception>
+    public static void StartBeforeWindow(GameOptions options)
+    {
+        Install(options);
+        World.Current.Lifecycle.StartBeforeScene();
+    }
+
+    /// <summary>Runs the start phases that have not run yet and loads the first scene, in a world where <see cref="Install"/> has run.</summary>
+    public static void Begin() => World.Current.Lifecycle.Start(() => Scenes.Load(LoadingScene.Name));
 
     /// <summary>Everything but starting: for a test or a gallery scene that shows one screen by itself.</summary>
     public static void Install(GameOptions options)

@@ -26,18 +26,50 @@ public sealed unsafe class DesktopHost : IDisposable
     private long lastTrim = Stopwatch.GetTimestamp();
     private bool isDisposed;
 
+    /// <param name="meanwhile">
+    /// Runs in this world on a thread of its own while the window opens, and has ended when the host is made. What it throws, the
+    /// constructor throws, once the window is closed again.
+    /// </param>
     /// <exception cref="NoDisplayException">No window can be opened here.</exception>
-    public DesktopHost(string title)
+    public DesktopHost(string title, Action? meanwhile = null)
     {
         NativeHeap.ReturnLargeBlocks();
-        window = new GameWindow(title);
+        var alongside = WhileOpening.Start(world, meanwhile);
+        try
+        {
+            window = new GameWindow(title);
+        }
+        finally
+        {
+            alongside?.Join();
+        }
+        try
+        {
+            alongside?.ThrowFault();
+        }
+        catch
+        {
+            clockReport?.Dispose();
+            window.Dispose();
+            SDL_Quit();
+            throw;
+        }
         window.ReportSize();
+        if (window.Note is { } note) Log.Info(note);
         Log.Info(window.UsesOpenGl ? "Drawing with OpenGL." : "Drawing in software.");
-        audio = AudioDevice.TryOpen(Mixer.Instance);
         ReadCalendar();
     }
 
     public void SetWindowSize(int width, int height) => window.SetSize(width, height);
+
+    /// <summary>
+    /// Opens the sound device, which takes some milliseconds and sets the effects' synthesis going: the game calls it once there is a
+    /// picture in the window. Until then, and where there is no device, the game runs silent.
+    /// </summary>
+    public void OpenAudio()
+    {
+        if (audio is null && !isDisposed) audio = AudioDevice.TryOpen(Mixer.Instance);
+    }
 
     public void SetIcon(Sprite icon)
     {

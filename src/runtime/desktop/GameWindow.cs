@@ -16,6 +16,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly SDL_Window* window;
     private readonly IWindowSurface surface;
 
+    /// <summary>It touches nothing of the world's, so that the world's own start may go on meanwhile: see <see cref="Note"/>.</summary>
     /// <exception cref="NoDisplayException">No window can be opened here.</exception>
     public GameWindow(string title)
     {
@@ -30,12 +31,14 @@ internal sealed unsafe class GameWindow : IDisposable
         var height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &screen) ? (int)(screen.h * ShareOfScreenHeight) : 800;
         OpenGlSurface.RequestFormat();
         window = OpenGlSurface.MayHaveHardware() ? SDL_CreateWindow(title, WidthFor(height), height, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL) : null;
-        if (window is not null && OpenGlSurface.TryCreate(window) is { } openGl)
+        string? note = null;
+        if (window is not null && OpenGlSurface.TryCreate(window, out note) is { } openGl)
         {
             surface = openGl;
         }
         else
         {
+            Note = note;
             if (window is not null) SDL_DestroyWindow(window);
             SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
             window = SDL_CreateWindow(title, WidthFor(height), height, Flags);
@@ -48,6 +51,9 @@ internal sealed unsafe class GameWindow : IDisposable
     }
 
     public bool UsesOpenGl => surface is OpenGlSurface;
+
+    /// <summary>Why OpenGL was not taken, for the log.</summary>
+    public string? Note { get; }
 
     /// <summary>Tells the world how many pixels there are to draw on.</summary>
     public void ReportSize()

@@ -34,13 +34,15 @@ internal sealed unsafe class OpenGlSurface(SDL_Window* window, SDL_GLContextStat
         return devices.Any(File.Exists) || (Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri").Any());
     }
 
-    public static OpenGlSurface? TryCreate(SDL_Window* window)
+    /// <param name="note">Why it was not made, where that is worth a line in the log.</param>
+    public static OpenGlSurface? TryCreate(SDL_Window* window, out string? note)
     {
+        note = null;
         var gl = SDL_GL_CreateContext(window);
         if (gl is null) return null;
         if (RendererName() is { } name && SoftwareRenderers.Any(software => name.Contains(software, StringComparison.OrdinalIgnoreCase)))
         {
-            Log.Info($"OpenGL runs on the processor here ({name}).");
+            note = $"OpenGL runs on the processor here ({name}).";
             SDL_GL_DestroyContext(gl);
             return null;
         }

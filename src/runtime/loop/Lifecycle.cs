@@ -14,6 +14,7 @@ public enum StartPhase
 public sealed class Lifecycle
 {
     private readonly Dictionary<StartPhase, Action?> startHooks = [];
+    private bool hasStartedBeforeScene;
 
     public event Action<bool>? FocusChanged;
     public event Action<bool>? PauseChanged;
@@ -29,14 +30,22 @@ public sealed class Lifecycle
 
     public void OnStart(StartPhase phase, Action hook) => startHooks[phase] = startHooks.GetValueOrDefault(phase) + hook;
 
-    /// <summary>Runs the start phases, with the first scene loaded before the last of them.</summary>
+    /// <summary>Runs the start phases, with the first scene loaded before the last of them; those run already by <see cref="StartBeforeScene"/> excepted.</summary>
     public void Start(Action loadFirstScene)
     {
         foreach (var phase in Enum.GetValues<StartPhase>())
         {
+            if (phase < StartPhase.AfterSceneLoad && hasStartedBeforeScene) continue;
             if (phase == StartPhase.AfterSceneLoad) Guard.Run(loadFirstScene);
             Guard.Raise(startHooks.GetValueOrDefault(phase));
         }
+    }
+
+    /// <summary>Runs the phases that come before the first scene's, which need no window yet; <see cref="Start"/> then runs the rest.</summary>
+    public void StartBeforeScene()
+    {
+        foreach (var phase in Enum.GetValues<StartPhase>().Where(phase => phase < StartPhase.AfterSceneLoad)) Guard.Raise(startHooks.GetValueOrDefault(phase));
+        hasStartedBeforeScene = true;
     }
 
     public void SetFocus(bool hasFocus)

@@ -13,6 +13,7 @@ public sealed class BackendStandin
     private const int RememberedRequests = 1000;
 
     private readonly Dictionary<string, Func<BackendRequest, BackendReply>> routes = [];
+    private readonly HashSet<string> atReceipt = [];
 
     private BackendStandin()
     {
@@ -64,6 +65,17 @@ public sealed class BackendStandin
     /// <summary>Answers that path; one that ends with a slash, everything under it too. The longest match wins.</summary>
     public void Map(string path, Func<BackendRequest, BackendReply> handler) => routes[path] = handler;
 
+    /// <summary>
+    /// As <see cref="Map"/>, for a handler that works on nothing but the service's own store: it runs as soon as the request comes, as
+    /// a real server works while its answer travels, and the answer still comes in the next tick at the earliest. A request sent while
+    /// the window opens is so worked on meanwhile, and not in the tick that shows the first frame.
+    /// </summary>
+    public void MapAtReceipt(string path, Func<BackendRequest, BackendReply> handler)
+    {
+        Map(path, handler);
+        atReceipt.Add(path);
+    }
+
     /// <summary>Null when the connection is to be dropped.</summary>
     public async Task<BackendReply?> Answer(BackendRequest request, CancellationToken token)
     {
@@ -71,30 +83,34 @@ public sealed class BackendStandin
         Requests.Add(request);
         var fault = Faults.Find(candidate => candidate.Hits(request));
         if (fault is not null) fault.Times--;
+        // Only a request that reaches the server is worked on.
+        var early = fault?.Kind is null or FaultKind.Slow or FaultKind.Lost && PathOf(request) is { } path && atReceipt.Contains(path) ? Route(request) : null;
         await Frame.DelayReal((int)((fault?.Seconds ?? 0) * 1000), token);
         if (fault?.Kind == FaultKind.Silent) await Frame.Until(() => false, token);
         if (fault?.Kind == FaultKind.Lost)
         {
-            Route(request);
+            if (early is null) Route(request);
             return null;
         }
         return fault?.Kind switch
         {
             FaultKind.Down => null,
             FaultKind.Wrong => BackendReply.Text(fault.Body, fault.Status),
-            FaultKind.Slow => Route(request) with { BytesPerSecond = fault.BytesPerSecond },
-            _ => Route(request),
+            FaultKind.Slow => (early ?? Route(request)) with { BytesPerSecond = fault.BytesPerSecond },
+            _ => early ?? Route(request),
         };
     }
 
     /// <summary>Where the account, data-sync and gift services keep their state when it is not the data folder: two devices share it so.</summary>
     public sealed record ServerFolder(string Path);
 
+    private string? PathOf(BackendRequest request) => routes.Keys
+        .Where(path => path == request.Path || path.EndsWith('/') && request.Path.StartsWith(path, StringComparison.Ordinal))
+        .MaxBy(path => path.Length);
+
     private BackendReply Route(BackendRequest request)
     {
-        var path = routes.Keys
-            .Where(path => path == request.Path || path.EndsWith('/') && request.Path.StartsWith(path, StringComparison.Ordinal))
-            .MaxBy(path => path.Length);
+        var path = PathOf(request);
         try
         {
             return path is null ? BackendReply.Text("not found", 404) : routes[path](request);

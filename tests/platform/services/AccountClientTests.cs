@@ -31,6 +31,22 @@ public class AccountClientTests
         Assert.Contains(again.Backend.Requests, request => request.Path == LoginPath);
     }
 
+    [Theory]
+    [InlineData(null, 1, "success")]
+    [InlineData(FaultKind.Lost, 1, null)]
+    [InlineData(FaultKind.Down, 0, null)]
+    [InlineData(FaultKind.Wrong, 0, "failure")]
+    public void An_account_is_made_as_soon_as_its_request_reaches_the_server_and_answered_in_a_later_tick(FaultKind? fault, int made, string? answer)
+    {
+        using var platform = new TestPlatform().Start();
+        var before = platform.Backend.Accounts.AccountCount;
+        if (fault is { } kind) platform.Backend.Faults.Add(new Fault(kind, "/velloran/login/CreateId") { Body = "{\"result\":\"failure\"}", Status = 200 });
+        var created = VelloranBackend.CreateId();
+        Assert.Equal((before + made, false), (platform.Backend.Accounts.AccountCount, created.IsCompleted));
+        Assert.Equal(answer, platform.Finish(created)?.result);
+        Assert.Equal(before + made, platform.Backend.Accounts.AccountCount);
+    }
+
     [Fact]
     public void Credentials_that_an_earlier_install_kept_among_the_preferences_move_to_the_protected_store()
     {

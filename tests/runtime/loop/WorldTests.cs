@@ -22,6 +22,28 @@ public class WorldTests
     }
 
     [Fact]
+    public void The_start_phases_before_the_scene_may_run_on_another_thread_and_each_phase_runs_once_in_order()
+    {
+        using var world = new World();
+        var seen = new List<(string Phase, bool OnMain)>();
+        var main = Environment.CurrentManagedThreadId;
+        foreach (var phase in Enum.GetValues<StartPhase>())
+            world.Lifecycle.OnStart(phase, () => seen.Add(($"{phase}", World.Current == world && Environment.CurrentManagedThreadId == main)));
+
+        var early = new Thread(() =>
+        {
+            using var scope = world.Enter();
+            world.Lifecycle.StartBeforeScene();
+        });
+        early.Start();
+        early.Join();
+        world.Lifecycle.Start(() => seen.Add(("scene", Environment.CurrentManagedThreadId == main)));
+
+        Assert.Equal([("SubsystemRegistration", false), ("AfterAssembliesLoaded", false), ("BeforeSplashScreen", false), ("BeforeSceneLoad", false),
+            ("scene", true), ("AfterSceneLoad", true)], seen);
+    }
+
+    [Fact]
     public void Streams_ignore_each_other_and_forks_differ()
     {
         static ulong FirstLevelDraw(int sparkles)

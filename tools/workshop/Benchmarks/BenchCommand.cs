@@ -7,6 +7,8 @@ namespace Tilweave.Workshop;
 /// <summary><c>./tool bench</c>: runs the benchmarks one after another and prints their figures.</summary>
 public static class BenchCommand
 {
+    private const string StartOnly = "start";
+
     private static IEnumerable<(string Name, Func<IEnumerable<(string Figure, double Value)>> Measure)> Benchmarks(bool listCompiles = false) =>
     [
         ("frame", FrameBenchmark.Measure),
@@ -15,6 +17,7 @@ public static class BenchCommand
         ("moves", MovesBenchmark.Measure),
         ("largest", MovesBenchmark.MeasureLargest),
         ("window", () => WindowBenchmark.Measure(listCompiles)),
+        (StartOnly, WindowBenchmark.MeasureStart),
     ];
 
     public static Command Create()
@@ -26,7 +29,8 @@ public static class BenchCommand
         command.SetAction(line =>
         {
             var names = line.GetValue(only) ?? [];
-            var figures = Benchmarks(line.GetValue(compiles)).Where(b => names.Length == 0 || names.Contains(b.Name))
+            // The start alone is a part of the window's benchmark: it runs only when named.
+            var figures = Benchmarks(line.GetValue(compiles)).Where(b => names.Length == 0 ? b.Name != StartOnly : names.Contains(b.Name))
                 .SelectMany(b => b.Measure())
                 .ToDictionary(f => f.Figure, f => Math.Round(f.Value, 3));
             if (line.GetValue(json)) Console.WriteLine(JsonSerializer.Serialize(figures));

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime;
 using System.Text.Json;
 using Tilweave.App;
@@ -18,7 +19,7 @@ namespace Tilweave.Workshop;
 /// </summary>
 public sealed partial class WindowBenchmark
 {
-    private const string ChildCommand = "in-window";
+    private const string ChildCommand = "in-window", StartOnlyOption = "--start";
     private const int LevelCount = 50, LevelStride = 8;
 
     /// <summary>While only memory is watched, one tick in so many is drawn, and none waits for the clock.</summary>
@@ -47,9 +48,15 @@ public sealed partial class WindowBenchmark
     }
 
     /// <summary>With <paramref name="listCompiles"/>, the child also lists the methods that the game's thread compiled.</summary>
-    public static IEnumerable<(string Figure, double Value)> Measure(bool listCompiles = false)
+    public static IEnumerable<(string Figure, double Value)> Measure(bool listCompiles = false) =>
+        MeasureInChild(listCompiles ? [CompilesOption] : []);
+
+    /// <summary>Only the start of a new install to its first frame, which takes seconds rather than minutes.</summary>
+    public static IEnumerable<(string Figure, double Value)> MeasureStart() => MeasureInChild(StartOnlyOption);
+
+    private static IEnumerable<(string Figure, double Value)> MeasureInChild(params string[] options)
     {
-        string[] command = ["dotnet", typeof(WindowBenchmark).Assembly.Location, "bench", ChildCommand, .. listCompiles ? [CompilesOption] : Array.Empty<string>()];
+        string[] command = ["dotnet", typeof(WindowBenchmark).Assembly.Location, "bench", ChildCommand, .. options];
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             command = ["xvfb-run", "--auto-servernum", "--server-args=-screen 0 1920x1080x24", .. command];
         var start = new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true };
@@ -70,17 +77,50 @@ public sealed partial class WindowBenchmark
     public static Command CreateChild()
     {
         var compiles = Compiles();
-        var command = new Command(ChildCommand, "The window's benchmark in this process, screen by screen.") { compiles };
+        var startOnly = new Option<bool>(StartOnlyOption) { Description = "Stop after the first frame." };
+        var command = new Command(ChildCommand, "The window's benchmark in this process, screen by screen.") { compiles, startOnly };
         command.SetAction(line =>
         {
             var data = Directory.CreateTempSubdirectory("tilweave-");
             var listed = line.GetValue(compiles) ? new CompilerEvents() : null;
-            var exitCode = DesktopApp.Run(new GameOptions(data.FullName, Country: "US"), host => new WindowBenchmark(host, listed).Run());
+            var benchmark = line.GetValue(startOnly) ? (Action<WindowBenchmark>)(b => b.RunStart()) : b => b.Run();
+            var exitCode = DesktopApp.Run(new GameOptions(data.FullName, Country: "US"), host => benchmark(new WindowBenchmark(host, listed)));
             listed?.Dispose();
             data.Delete(recursive: true);
             return exitCode;
         });
         return command;
+    }
+
+    /// <summary>
+    /// The first frame's time, and the processor time that the start took until then, in all and on this thread, which depend less
+    /// on the machine's load than the time does.
+    /// </summary>
+    private void RunStart()
+    {
+        driver.World.Tick();
+        var firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var (process, main) = (Process.GetCurrentProcess().TotalProcessorTime, ThisThreadsProcessorTime());
+        // The workers that the start set going finish before the process ends, as they would in a game that goes on.
+        driver.Wait(3);
+        driver.ThrowOnFailure();
+        Console.WriteLine(JsonSerializer.Serialize(new
+        {
+            first_frame_ms = firstFrame.TotalMilliseconds,
+            start_cpu_ms = process.TotalMilliseconds,
+            start_main_thread_cpu_ms = main.TotalMilliseconds,
+        }));
+    }
+
+    /// <summary>From the kernel's count, in its ticks of 10 ms; zero where there is none.</summary>
+    private static TimeSpan ThisThreadsProcessorTime()
+    {
+        const string Stat = "/proc/thread-self/stat";
+        if (!File.Exists(Stat)) return TimeSpan.Zero;
+        var stat = File.ReadAllText(Stat);
+        // The fields after the name in brackets, from the state on: user and system time are the 12th and 13th.
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return TimeSpan.FromMilliseconds((long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) * 10);
     }
 
     private void Run()

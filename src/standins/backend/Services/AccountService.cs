@@ -20,8 +20,9 @@ public sealed class AccountService
     {
         this.db = db;
         var (login, social) = (BackendPaths.Login, BackendPaths.Social);
-        backend.Map(login + "/CreateId", _ => Json(db.Write(CreateId)));
-        backend.Map(login + "/Login", request => Json(db.Write((c, t) => Login(c, t, BackendPaths.Body(request)))));
+        // A new install's first start asks for these while its window opens.
+        backend.MapAtReceipt(login + "/CreateId", _ => Json(db.Write(CreateId)));
+        backend.MapAtReceipt(login + "/Login", request => Json(db.Write((c, t) => Login(c, t, BackendPaths.Body(request)))));
         backend.Map(login + "/DeleteId", request => Keyed(request, DeleteId));
         backend.Map(social + "/GetSocialId", request => Keyed(request, GetSocialId));
         backend.Map(social + "/LinkSocialId", request => Keyed(request, LinkSocialId));
