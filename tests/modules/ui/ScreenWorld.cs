@@ -6,10 +6,17 @@ namespace Tilweave.Tests.Modules;
 /// <summary>A world with the pages "Home" and "Play" and the popups "A", "B" and "C", which write down their hooks.</summary>
 internal sealed class ScreenWorld : TestWorld
 {
-    public ScreenWorld()
+    /// <param name="playWords">A label for the page "Play", at the top of the screen.</param>
+    public ScreenWorld(string? playWords = null)
     {
         foreach (var name in (string[])["A", "B", "C"]) ScreenTemplates.Register(name, PopupLayout);
-        foreach (var name in (string[])["Home", "Play"]) ScreenTemplates.Register(name, () => new Node().Add(new Page(this)));
+        ScreenTemplates.Register("Home", () => new Node().Add(new Page(this)));
+        ScreenTemplates.Register("Play", () =>
+        {
+            var page = new Node();
+            if (playWords is not null) page.AddText(playWords, 40).Sized(400, 60).At(0, 300);
+            return page.Add(new Page(this));
+        });
         PageParent.Create("Home", "Play");
     }
 
