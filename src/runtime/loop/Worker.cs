@@ -15,6 +15,13 @@ public static class Worker
         return task;
     }
 
+    /// <summary>Counts work that was handed to worker threads some other way as this world's, for <see cref="Settle"/>.</summary>
+    public static Task Watch(Task task)
+    {
+        if (!task.IsCompleted) World.CurrentOrNull?.Get<Pending>().Add(task);
+        return task;
+    }
+
     /// <summary>
     /// For a world that is stepped faster than real time: waits until what its workers were given has ended, so that the results arrive
     /// after as many ticks as they would at the game's pace, and not after a number that depends on the machine's load.

@@ -207,6 +207,44 @@ public sealed class PopupTests
         Assert.Equal((true, Vector2.Zero), (ScreenWorld.IsIdle, body.AnchoredPosition));
     }
 
+    [Fact]
+    public void A_popup_stays_out_of_sight_and_reach_until_its_pixels_are_drawn_and_then_comes_in()
+    {
+        using var world = new ScreenWorld();
+        PageManager.Change("Home");
+        world.Calls.Clear();
+        PopupManager.Show("Titled");
+        var body = Scenes.Find("Titled/body")!;
+        Assert.Equal(["Titled will enter"], world.Calls);
+        Assert.Equal(Vector3.One, body.LocalScale);
+        Assert.All(Shown("Titled"), item => Assert.Equal((0f, false), (item.Alpha, item.BlocksInput)));
+        Assert.Equal("", world.Escape());
+
+        Assert.All(Shown("Titled"), item => Assert.Equal(1f, item.Alpha));
+        Assert.True(body.LocalScale.X < 1);
+        world.Settle();
+        Assert.Equal(["Titled did enter"], world.Calls);
+        Assert.Equal("Titled escape", world.Escape());
+    }
+
+    [Fact]
+    public void A_Clear_while_a_popup_waits_for_its_pixels_leaves_it_visible_and_entered_by_nobody()
+    {
+        using var world = new ScreenWorld();
+        PageManager.Change("Home");
+        world.Calls.Clear();
+        var result = PopupManager.ShowAsync("Titled");
+        PopupManager.Clear();
+        world.Settle();
+        Assert.Null(world.Finish(result, limit: 0));
+        Assert.Equal(["Titled will enter", "Titled will leave", "Titled did leave"], world.Calls);
+        Assert.All(Shown("Titled"), item => Assert.Equal((1f, true), (item.Alpha, item.BlocksInput)));
+        Assert.Equal("Home escape", world.Escape());
+    }
+
+    private static List<DrawItem> Shown(string popup) =>
+        [.. DrawOrder.Collect().ToArray().Where(item => item.Renderer.Node.Path.StartsWith(popup, StringComparison.Ordinal))];
+
     private sealed class Interlude : IGlobalPopupAnimation
     {
         public bool CanAnimateIn(string popupName) => true;

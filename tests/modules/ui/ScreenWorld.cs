@@ -3,13 +3,17 @@ using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Tests.Modules;
 
-/// <summary>A world with the pages "Home" and "Play" and the popups "A", "B" and "C", which write down their hooks.</summary>
+/// <summary>
+/// A world with the pages "Home" and "Play" and the popups "A", "B" and "C", which write down their hooks, and "Titled", which does too
+/// and has a title to draw.
+/// </summary>
 internal sealed class ScreenWorld : TestWorld
 {
     /// <param name="playWords">A label for the page "Play", at the top of the screen.</param>
     public ScreenWorld(string? playWords = null)
     {
-        foreach (var name in (string[])["A", "B", "C"]) ScreenTemplates.Register(name, PopupLayout);
+        foreach (var name in (string[])["A", "B", "C"]) ScreenTemplates.Register(name, () => PopupLayout());
+        ScreenTemplates.Register("Titled", () => PopupLayout(body => body.AddText("Level 27", 48).Sized(300, 70)));
         ScreenTemplates.Register("Home", () => new Node().Add(new Page(this)));
         ScreenTemplates.Register("Play", () =>
         {
@@ -48,10 +52,12 @@ internal sealed class ScreenWorld : TestWorld
         return string.Join(", ", Calls);
     }
 
-    private IHasNode PopupLayout()
+    private IHasNode PopupLayout(Action<RectNode>? dress = null)
     {
         var canvas = CanvasScaler.NewCanvas("popup");
-        canvas.Node.Add(new ScaleAnimation { _curtain = canvas.AddCurtain(), _root = canvas.AddRect("body", 400, 400), _outDuration = 0.2f });
+        var body = canvas.AddRect("body", 400, 400);
+        dress?.Invoke(body);
+        canvas.Node.Add(new ScaleAnimation { _curtain = canvas.AddCurtain(), _root = body, _outDuration = 0.2f });
         return canvas.Node.Add(new Popup(this));
     }
 

@@ -107,11 +107,13 @@ public sealed partial class WindowBenchmark
         }, seconds: 1.5);
         CloseAll();
         Open(WeekendProtectPopup.Name, 6);
+        // The stage comes from a sketch, whose compiling is the bench's own work: the game reads its stages ready made.
+        var stage = Driver.Sketch(5, "b 3", Rows, moves: 1);
         Watch("weekend's stage", () =>
         {
             QuestBook.WeekendQuest.ImmediateAchieve(4);
             driver.WithoutLessons();
-            PageManager.ChangeImmediate(PlayPage.Name, new WeekendParam(5, null, Driver.Sketch(5, "b 3", Rows, moves: 1)));
+            PageManager.ChangeImmediate(PlayPage.Name, new WeekendParam(5, null, stage));
             driver.UntilPlayable();
         });
         Watch(WeekendClearPopup.Name, () =>

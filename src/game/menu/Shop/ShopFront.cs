@@ -47,6 +47,13 @@ public sealed class ShopFront : Component
     /// <summary>From the top down.</summary>
     public IReadOnlyList<StoreRow> Rows => poolItems;
 
+    /// <summary>Whether the column shows; while it does not, its rows are still laid out and drawn ahead, as at their full size.</summary>
+    public bool RowsShown
+    {
+        get => contents.Get<CanvasGroup>()?.Alpha != 0;
+        set => contents.GetOrAdd<CanvasGroup>().Alpha = value ? 1 : 0;
+    }
+
     public void AddCloseButton(Action onClick) => header.AddCloseButton(onClick).Pin(Anchor.Right, -54, 2);
 
     /// <summary>A button that follows the last row while it is active.</summary>

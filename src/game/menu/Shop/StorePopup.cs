@@ -41,11 +41,15 @@ public sealed class StorePopup : DismissiblePopup, IMoveToMyCoin
         StoreRow.onPurchaseHappen += OnPurchaseHappen;
         StoreRow.onSendChanceinfoLog += visit.OnSendChanceinfoLog;
         (isInternetConnected, secondsToNetworkCheck) = (NetworkHelper.IsNetworkOk, 0.1f);
+
+        // The rows are laid out now, so that they are drawn ahead with the rest, but are dealt only once the store stands.
+        Refresh();
+        front.RowsShown = false;
     }
 
     public override void OnDidEnter(object? param)
     {
-        Refresh();
+        front.RowsShown = true;
         front.DealRows();
         SoundManager.OpenPopup();
     }

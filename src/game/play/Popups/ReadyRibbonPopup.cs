@@ -32,6 +32,9 @@ public sealed class ReadyRibbonPopup : PopupHandler, IPopupAnimation
     public override void OnWillEnter(object? param)
     {
         var (controller, isHard) = (param as CustomPlayGameController, PlayPage.Instance?.IsHard == true);
+
+        // The last exit left the band folded, which would keep its lengths from being drawn ahead with the rest.
+        popupBG.Scaled(1, 1);
         popupBG.SetHard(isHard);
         missionBG.SetSprite(Look.Of(isHard).Well);
         missionText.Style = Look.Of(isHard).TitleStyle;

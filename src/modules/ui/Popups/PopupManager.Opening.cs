@@ -4,6 +4,9 @@ namespace Tilweave.Modules.Ui;
 
 public static partial class PopupManager
 {
+    /// <summary>The most ticks that an opening waits for its pixels after its first: a fifth of a second.</summary>
+    private const int PixelPatience = 12;
+
     public static void Show(string popupName, Action<object?>? closeCallback) => Show(popupName, null, closeCallback);
 
     /// <summary>Opens the popup over the others. The callback gets the value that it is closed with, and is not called for a dropped request.</summary>
@@ -63,7 +66,7 @@ public static partial class PopupManager
         popupStack.AddLast(item);
         Guard.Run(popup.Show);
         ScreenSteps.Announce(() => popup.OnWillEnter(item.param), PopupEvent.PublishOnWillEnter);
-        if (popup is Component handler) Guard.Run(DrawAhead, handler.Node);
+        if (popup is Component handler) await ScreenSteps.Attempt(() => AwaitPixels(handler.Node));
         await ScreenSteps.Attempt(() => (GlobalAnimation?.CanAnimateIn(popup.GetName()) == true ? GlobalAnimation : popup.GetAnimation())?.AnimationIn());
 
         // A Clear may take the item away during the animation, or from inside the hook.
@@ -81,17 +84,44 @@ public static partial class PopupManager
         await LoadOrCreatePopup(popupName);
         if (!popups.TryGetValue(popupName, out var popup) || popup.IsActivePopup() || popup is not Component handler) return;
         if (dress is not null) Guard.Run(dress, popup);
-        DrawAhead(handler.Node);
+        DrawAhead(handler.Node).Forget();
+    }
+
+    /// <summary>
+    /// Has workers draw the popup as it will come to rest, and keeps it out of sight and out of reach for a tick and then until they are
+    /// done, or until <see cref="PixelPatience"/> ticks have passed on a machine too slow for them: its entrance then starts with its
+    /// pixels ready, and the frames meanwhile show the screen as it was, where they would otherwise wait for the workers or draw each
+    /// picture themselves. It waits that first tick even when its pictures are ready: they are shared by the whole process, and a stepped
+    /// world then takes as many ticks to open it whatever ran before.
+    /// </summary>
+    private static async Task AwaitPixels(Node popup)
+    {
+        var renderers = popup.GetAllInChildren<Renderer>();
+        if (renderers.Count == 0) return;
+        var drawn = Worker.Watch(DrawAhead(popup, renderers));
+        var veil = popup.GetOrAdd<CanvasGroup>();
+        var (alpha, blocksInput) = (veil.Alpha, veil.BlocksInput);
+        (veil.Alpha, veil.BlocksInput) = (0, false);
+        try
+        {
+            var ticks = 0;
+            await Frame.Next(popup.Token);
+            await Frame.Until(() => drawn.IsCompleted || ++ticks >= PixelPatience, popup.Token);
+        }
+        finally
+        {
+            (veil.Alpha, veil.BlocksInput) = (alpha, blocksInput);
+        }
     }
 
     /// <summary>
     /// Has workers draw the popup at the size that it comes to rest at, before its entrance shrinks it: while it grows it makes do with
     /// those pixels, where it would otherwise draw each picture and text again at several of the sizes that it passes.
     /// </summary>
-    private static void DrawAhead(Node popup)
+    private static Task DrawAhead(Node popup, IEnumerable<Renderer>? renderers = null)
     {
         foreach (var layout in Enumerable.Reverse(popup.GetAllInChildren<LayoutGroup>())) layout.Refresh();
-        SceneRenderer.DrawAhead(popup.GetAllInChildren<Renderer>()).Forget();
+        return SceneRenderer.DrawAhead(renderers ?? popup.GetAllInChildren<Renderer>());
     }
 
     private static void SetTopSortingOrder(IPopupHandler popup) => popup.AddSortingOrder((CurrentPopup?.GetSortingOrder() ?? 0) + 1);
