@@ -8,6 +8,12 @@ internal sealed class Painter : IDisposable
 {
     private const int MaxTintFilters = 512;
 
+    /// <summary>
+    /// The largest step between neighbouring pixels for which taking the nearest pixel of a raster instead of blending four shows:
+    /// it is off by half a step where the raster is drawn at its size or smaller, and by a whole step where it is blown up.
+    /// </summary>
+    private const int UnseenStep = 16, UnseenBlownUpStep = 8;
+
     private readonly SKPaint imagePaint = new();
     private readonly SKPaint shapePaint = new() { IsAntialias = true };
     private readonly SKRoundRect roundRect = new();
@@ -17,6 +23,9 @@ internal sealed class Painter : IDisposable
     private SKCanvas? canvas;
 
     public static SKSamplingOptions Smooth => new(SKFilterMode.Linear);
+
+    /// <summary>The nearest pixel, at about half the cost of <see cref="Smooth"/> in software for a picture that is added, turned or scaled.</summary>
+    public static SKSamplingOptions Quick => new(SKFilterMode.Nearest);
 
     public SKCanvas Canvas => canvas ?? throw new InvalidOperationException("No frame is being drawn.");
 
@@ -75,6 +84,23 @@ internal sealed class Painter : IDisposable
         return color.WithAlpha(255) != SKColors.White && tintedRasters.Get(raster, color.WithAlpha(255), Frame) is { } copy
             ? (copy, ImagePaint(Color.White.WithAlpha(tint.A)))
             : (raster.Image, ImagePaint(tint));
+    }
+
+    /// <summary>
+    /// How to read <paramref name="raster"/> drawn over <paramref name="size"/> units here. Added light pays in software for every pixel
+    /// it covers, and its pictures mostly blend smoothly by themselves: where their nearest pixels look the same, they are taken.
+    /// So are those of a picture in flight, such as a particle, wherever its raster is at least as fine as the screen: it moves and
+    /// fades too fast for a pixel's edge to be seen.
+    /// </summary>
+    public SKSamplingOptions Sampling(Raster raster, Vector2 size, bool inFlight = false)
+    {
+        if (!Additive) return Smooth;
+        var density = new Vector2(raster.Width, raster.Height) / (Scale * size);
+        if (inFlight && density.X >= 1 && density.Y >= 1) return Quick;
+        var steps = raster.Steps;
+        return IsUnseen(steps.Across, density.X) && IsUnseen(steps.Down, density.Y) ? Quick : Smooth;
+
+        static bool IsUnseen(int step, float density) => step <= (density >= 1 ? UnseenStep : UnseenBlownUpStep);
     }
 
     /// <summary>The paint that fills with <paramref name="tint"/>, or with a shader multiplied by it.</summary>

@@ -97,7 +97,8 @@ public sealed partial class ParticleSystem : Renderer
             var raster = sprite.Rasters.Get(new Vector2(stretch * pixelsPerUnit), settled: false);
             // A particle keeps its colour for life, so its raster is tinted once rather than at every pixel of each frame.
             var (image, paint) = painter.Tinted(raster, color);
-            painter.Canvas.DrawImage(image, Rect.Around(default, sprite.Size * stretch).ToSkia(), Painter.Smooth, paint);
+            var shown = sprite.Size * stretch;
+            painter.Canvas.DrawImage(image, Rect.Around(default, shown).ToSkia(), painter.Sampling(raster, shown, inFlight: true), paint);
         }
 
         static float Ramp(float at, float length) => at >= length ? 1 : at / length;

@@ -89,7 +89,7 @@ public class SpriteRenderer : Renderer
             var shade = tint.ToSkia().WithAlpha(255);
             var (image, paint) = shade == lastShade ? painter.Tinted(raster, tint) : (raster.Image, painter.ImagePaint(tint));
             lastShade = shade;
-            painter.Canvas.DrawImage(image, bounds.ToSkia(), Painter.Smooth, paint);
+            painter.Canvas.DrawImage(image, bounds.ToSkia(), painter.Sampling(raster, bounds.Size), paint);
         }
     }
 

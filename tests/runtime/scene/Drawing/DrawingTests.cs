@@ -13,6 +13,12 @@ public sealed class DrawingTests : IDisposable
         <rect y="20" width="20" height="20" fill="#00f"/><rect x="20" y="20" width="20" height="20" fill="#fff"/>
         """;
 
+    /// <summary>White light that fades to nothing at the picture's edge.</summary>
+    private const string Glow = """
+        <defs><radialGradient id="g"><stop offset="0" stop-color="#fff"/><stop offset="1" stop-color="#fff" stop-opacity="0"/></radialGradient></defs>
+        <circle cx="20" cy="20" r="20" fill="url(#g)"/>
+        """;
+
     private readonly TestWorld world = new();
     private readonly RectNode root;
 
@@ -59,6 +65,32 @@ public sealed class DrawingTests : IDisposable
         root.Add(new CanvasGroup { Alpha = 0.8f });
         root.AddFill(Color.Blue).Glowing().Node.Add(new CanvasGroup { Alpha = 0.5f });
         Assert.Equal(new SKColor(204, 0, 102), Pixels().GetPixel(40, 40));
+    }
+
+    /// <summary>
+    /// Added light may be read from its nearest pixels, which is cheaper in software: over black, where adding and laying over agree,
+    /// a soft glow turned and blown up looks as it does laid over, and a picture with crisp edges is still blended smoothly.
+    /// </summary>
+    [Theory]
+    [InlineData(Glow, 8)]
+    [InlineData(Quarters, 3)]
+    public void Added_light_looks_as_it_does_laid_over_black(string body, int mostDifference)
+    {
+        root.AddFill(Color.Black);
+        var light = root.AddNode("light").Rotated(30).Add(new SpriteRenderer { Sprite = Picture(body), Size = new Vector2(70) });
+        var laid = Drawn();
+        light.Glowing();
+        var added = Drawn();
+        var worst = laid.Zip(added, (a, b) => new[] { a.Red - b.Red, a.Green - b.Green, a.Blue - b.Blue }.Max(Math.Abs)).Max();
+        Assert.InRange(worst, 0, mostDifference);
+        Assert.True(laid.Distinct().Count() > 20, "the picture is not drawn");
+
+        SKColor[] Drawn()
+        {
+            for (var frame = 0; frame < 3; frame++) world.Tick();
+            using var pixels = Pixels();
+            return pixels.Pixels;
+        }
     }
 
     /// <summary>
