@@ -24,7 +24,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private AudioDevice? audio;
     private long lastStep = Stopwatch.GetTimestamp();
     private long lastTrim = Stopwatch.GetTimestamp();
-    private bool isDisposed, hasShown;
+    private bool isDisposed;
 
     /// <param name="meanwhile">
     /// Runs in this world on a thread of its own while the window opens, and has ended when the host is made. What it throws, the
@@ -85,12 +85,9 @@ public sealed unsafe class DesktopHost : IDisposable
         world.Lifecycle.Quit();
     }
 
-    /// <summary>Draws the world as it is now, unless a <see cref="ScreenHold"/> keeps the frame on the screen a little longer.</summary>
+    /// <summary>Draws the world as it is now.</summary>
     public void Show()
     {
-        // A screen that has just been set up shows once its pixels are drawn: meanwhile the window keeps the frame that it has.
-        if (hasShown && world.Get<ScreenHold>().TakeFrame()) return;
-        hasShown = true;
         window.Draw();
         window.Present();
         if (Stopwatch.GetElapsedTime(lastTrim) < TrimInterval) return;

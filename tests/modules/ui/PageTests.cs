@@ -60,34 +60,6 @@ public sealed class PageTests
         Assert.Equal("Play escape", world.Escape());
     }
 
-    [Fact]
-    public void A_page_is_drawn_by_workers_as_it_enters_and_the_window_keeps_its_frame_until_then()
-    {
-        using var world = new ScreenWorld(playWords: "Ready");
-        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
-        Enter("Play");
-        SceneRenderer.Draw(surface.Canvas);
-        var words = ((Component)PageManager.CurrentPage!).Node.GetInChildren<Text>()!;
-        Enter("Home");
-        words.Value = "Set, go";
-
-        Enter("Play");
-        // The new words' pixels are there already: the frame that shows them allocates nothing for them.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        SceneRenderer.Draw(surface.Canvas);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-
-        // The frame of the change itself is left undrawn, and those after it until the workers are done.
-        void Enter(string page)
-        {
-            PageManager.Change(page);
-            Assert.Equal((true, true), (ScreenHold.Current.TakeFrame(), ScreenWorld.IsIdle));
-            Assert.True(SpinWait.SpinUntil(() => !ScreenHold.Current.IsHolding, TimeSpan.FromSeconds(20)));
-            Assert.False(ScreenHold.Current.TakeFrame());
-            world.Tick();
-        }
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -74,7 +74,6 @@ public class TutorialHandler : Component
 
         showing = new CancellationTokenSource();
         levelEnd = page.LevelToken.Register(ResetHandler);
-        DrawStepAhead();
         WhenBoardRests(StartTutorial, showing.Token).Forget();
     }
 
@@ -98,7 +97,6 @@ public class TutorialHandler : Component
         step.Node.Active = false;
         step.Reset();
         stepIndex++;
-        DrawStepAhead();
         WhenBoardRests(ShowStep, showing.Token).Forget();
     }
 
@@ -122,13 +120,6 @@ public class TutorialHandler : Component
         hiddenGuide = null;
         Guard.Run(callback);
     }
-
-    /// <summary>
-    /// Has workers draw the coming step's mascot, bubble and buttons while the board comes to rest: the frame that shows the step
-    /// would otherwise draw them all itself.
-    /// </summary>
-    private void DrawStepAhead() =>
-        SceneRenderer.DrawAhead(steps[stepIndex].Node.GetAllInChildren<Renderer>(includeInactive: true)).Forget();
 
     private void ShowStep()
     {

@@ -1,5 +1,3 @@
-using Tilweave.Runtime.Scene;
-
 namespace Tilweave.Modules.Ui;
 
 /// <summary>Changes from one full-screen page to another by name. Without a <see cref="Transition"/>, a change is over within the call.</summary>
@@ -8,9 +6,6 @@ public static class PageManager
     public static IPageTransition? Transition { get => Current.Transition; set => Current.Transition = value; }
     public static bool IsChanging { get => Current.Change.IsChanging; set => Current.Change.IsChanging = value; }
     public static IPageHandler? CurrentPage { get => Current.Page; set => Current.Page = value; }
-
-    /// <summary>How long a page's first frame may wait for its pixels: a fifth of a second, at sixty frames a second.</summary>
-    private const int MostHeldFrames = 12;
 
     private static State Current => World.Current.Get<State>();
     private static Dictionary<string, IPageHandler> pages => Current.Pages;
@@ -49,28 +44,10 @@ public static class PageManager
         CurrentPage = page;
         Guard.Run(page.Show);
         ScreenSteps.Announce(() => page.OnWillEnter(param), GameSceneEvent.PublishOnWillEnter);
-        if (page is Component shown) Guard.Run(DrawAhead, shown.Node);
         if (enableTransition) await ScreenSteps.Attempt(() => Transition?.TransitionIn(page));
         if (CurrentPage != page) return;
         EscapeButtonHandler.Instance.Insert(0, page);
         ScreenSteps.Announce(() => page.OnDidEnter(param), GameSceneEvent.PublishOnDidEnter);
-    }
-
-    /// <summary>
-    /// Has workers draw what the page shows in the window as it enters, the largest pictures first, and has the window keep the frame
-    /// that it shows until they have, for a few frames at most: the frame that first showed the page would otherwise draw all of its
-    /// pictures and texts itself, after the page's set-up. What lies outside the window, as the other tabs, is left for when it comes.
-    /// </summary>
-    private static void DrawAhead(Node page)
-    {
-        foreach (var layout in Enumerable.Reverse(page.GetAllInChildren<LayoutGroup>())) layout.Refresh();
-        var window = Camera.Main.Visible;
-        var shown = page.GetAllInChildren<Renderer>()
-            .Select(renderer => (Renderer: renderer, Bounds: renderer.WorldBounds))
-            .Where(item => item.Bounds is { Width: > 0, Height: > 0 } && item.Bounds.Overlaps(window))
-            .OrderByDescending(item => item.Bounds.Width * item.Bounds.Height)
-            .Select(item => item.Renderer);
-        ScreenHold.Current.Until(SceneRenderer.DrawAhead(shown), MostHeldFrames);
     }
 
     /// <summary>Leaves the current page without hiding it or showing another, before a scene switch.</summary>
