@@ -9,18 +9,11 @@ namespace Tilweave.Tests.Modules;
 /// </summary>
 internal sealed class ScreenWorld : TestWorld
 {
-    /// <param name="playWords">A label for the page "Play", at the top of the screen.</param>
-    public ScreenWorld(string? playWords = null)
+    public ScreenWorld()
     {
         foreach (var name in (string[])["A", "B", "C"]) ScreenTemplates.Register(name, () => PopupLayout());
         ScreenTemplates.Register("Titled", () => PopupLayout(body => body.AddText("Level 27", 48).Sized(300, 70)));
-        ScreenTemplates.Register("Home", () => new Node().Add(new Page(this)));
-        ScreenTemplates.Register("Play", () =>
-        {
-            var page = new Node();
-            if (playWords is not null) page.AddText(playWords, 40).Sized(400, 60).At(0, 300);
-            return page.Add(new Page(this));
-        });
+        foreach (var name in (string[])["Home", "Play"]) ScreenTemplates.Register(name, () => new Node().Add(new Page(this)));
         PageParent.Create("Home", "Play");
     }
 
