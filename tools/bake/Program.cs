@@ -11,6 +11,7 @@ Action<string, string>[] steps =
     Tilweave.Bake.FlightPaths.Bake,
     Tilweave.Bake.LevelRecords.Bake,
     Tilweave.Bake.StaticData.Bake,
+    Tilweave.Bake.Pictures.Bake,
 ];
 
 if (Directory.Exists(output)) Directory.Delete(output, recursive: true);

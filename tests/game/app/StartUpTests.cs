@@ -156,4 +156,14 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal("NewMainPage 42 41 150", $"{state["page"]} {state["level"]} {state["highLevel"]} {state["coins"]}");
         Assert.IsType<JsonArray>(state["popups"]);
     }
+
+    /// <summary>Reading a picture from its SVG first loads the SVG library, which the first frame would then wait for.</summary>
+    [Fact]
+    public void The_build_records_every_picture_that_the_first_frames_show()
+    {
+        var firstArt = ArtCatalog.Shared.Names.Where(LoadingScene.IsOwnArt).ToList();
+        Assert.Contains("logo", firstArt);
+        Assert.Contains("popup_04", firstArt);
+        Assert.All(firstArt, name => Assert.NotNull(BakedPictures.Read(ArtCatalog.Shared[name])));
+    }
 }

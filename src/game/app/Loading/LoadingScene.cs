@@ -6,7 +6,8 @@ public static class LoadingScene
     public const string Name = "LoadingScene";
 
     private const string CandyColors = "rygbo";
-    private const string Background = "bg_loading", Rays = "fx_rays", Logo = "logo";
+    private const string Background = "bg_loading", Rays = "fx_rays", Logo = "logo", GaugeTrack = "gauge_track_dark";
+    private const Hue GaugeHue = Hue.Yellow;
     private const float RaysSize = 760, CandySize = 42, LogoScale = 0.96f, LogoEntranceScale = 0.6f, MascotScale = 0.92f;
 
     /// <summary>The folder of the pictures that fill the window behind a page.</summary>
@@ -23,7 +24,7 @@ public static class LoadingScene
         page.Node.Add(new AssetBundleManager());
         page.Node.Add(new LoadingHandler
         {
-            progressBar = page.AddGauge(440, 44, Hue.Yellow, "gauge_track_dark").At(0, -446),
+            progressBar = page.AddGauge(440, 44, GaugeHue, GaugeTrack).At(0, -446),
             progressText = page.AddText("", 28, Lettering.Purple).Named("progressText").Sized(460, 40).At(0, -494),
             version = page.AddText("", 20, Lettering.Purple).Named("version").Sized(200, 28).Aligned(Anchor.Right).Dock(Anchor.BottomRight, -18, 12),
         });
@@ -33,17 +34,23 @@ public static class LoadingScene
 
     /// <summary>
     /// Has worker threads read this scene's own art, that of a new install's consent (its check boxes, and its button, which is grey
-    /// until they are ticked) and the fonts, while the window is still being made.
+    /// until they are ticked) and the fonts, while the window is still being made. The build records the pictures of that art
+    /// (<see cref="IsOwnArt"/>), so that reading them takes moments and the start loads no SVG reader.
     /// </summary>
     public static Task PrepareOwnArt()
     {
-        // The logo first: its lettering takes the longest to read of all, and the first frame shows it.
+        // The logo first: read from its SVG where the build has not recorded it, its lettering takes the longest of all.
         var logo = Sprite.Preload(name => name == Logo);
-        var art = Sprite.Preload(name => name is Background or Rays or "img_holly" or "check_box" or "btn_grey"
-            || name.StartsWith("mascot", StringComparison.Ordinal)
-            || name.StartsWith("redhood_sad_", StringComparison.Ordinal) || CandyColors.Any(color => name == Candy(color)));
+        var art = Sprite.Preload(name => name != Logo && IsOwnArt(name));
         return Task.WhenAll(logo, art, Text.PreloadFonts());
     }
+
+    /// <summary>The art that the first frames show: that of this scene, and that of a new install's consent.</summary>
+    public static bool IsOwnArt(string name) =>
+        name is Logo or Background or Rays or GaugeTrack or "img_holly" or "check_box" or "btn_grey" or "btn_green"
+        || name == GaugeHue.SpriteName("gauge") || PopupFrame.IsPlainArt(name)
+        || name.StartsWith("mascot", StringComparison.Ordinal)
+        || name.StartsWith("redhood_sad_", StringComparison.Ordinal) || CandyColors.Any(color => name == Candy(color));
 
     /// <summary>
     /// Has worker threads draw this scene's own art at the size that it shows it, once the window's size is known: meanwhile the game

@@ -29,8 +29,12 @@ public sealed class PopupFrame : Component
     /// Has worker threads draw the plain frame's pieces ahead, at the size that every plain popup shows them, so that the first popup
     /// of a start need not.
     /// </summary>
-    public static void PrepareArt() =>
-        _ = Sprite.Prewarm([Look.Normal.Panel, Look.Normal.Paper, Look.Normal.Well, Look.Normal.Ribbon.SpriteName("ribbon")]);
+    public static void PrepareArt() => _ = Sprite.Prewarm(PlainArt);
+
+    /// <summary>Whether the sprite is a piece of the plain frame.</summary>
+    public static bool IsPlainArt(string name) => PlainArt.Contains(name);
+
+    private static string[] PlainArt => [Look.Normal.Panel, Look.Normal.Paper, Look.Normal.Well, Look.Normal.Ribbon.SpriteName("ribbon")];
 
     public Image Panel { get; }
     public Image Paper { get; }

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Tilweave.Runtime.Scene;
 
@@ -193,8 +192,7 @@ public sealed class Sprite
 
     private static Action<SKCanvas> Parse(ArtEntry art)
     {
-        var svg = new SKSvg();
-        if (svg.FromSvg(art.Svg) is not { } picture) throw new InvalidDataException($"The sprite \"{art.Name}\" cannot be drawn.");
+        var picture = BakedPictures.Read(art) ?? BakedPictures.Parse(art);
         return canvas => canvas.DrawPicture(picture);
     }
 }
