@@ -1,7 +1,9 @@
+using Tilweave.Modules.Ui;
+
 namespace Tilweave.Game.Widgets;
 
 /// <summary>A popup's panel, paper, title ribbon and close button. Wells and body texts added through it follow its <see cref="Look"/>.</summary>
-public sealed class PopupFrame : Component
+public sealed class PopupFrame : Component, IFitsAhead
 {
     private const float MaxRibbonWidth = 460;
 
@@ -54,7 +56,10 @@ public sealed class PopupFrame : Component
     public Text AddBody(string value, float height, float fontSize = 30, RectNode? parent = null) =>
         (parent ??= Content).AddBodyText(value, fontSize).Tinted(Look.BodyColor).Sized(parent.Width, height).With(bodyTexts.Add);
 
-    protected override void OnLateUpdate()
+    protected override void OnLateUpdate() => Fit();
+
+    /// <summary>Widens the ribbon for a long title.</summary>
+    public void Fit()
     {
         var width = ((RectNode)Node).Width;
         var wanted = Math.Clamp(Title.PreferredWidth + TitleRoom, RibbonWidth(width), Math.Max(RibbonWidth(width), width - RibbonOverhang));

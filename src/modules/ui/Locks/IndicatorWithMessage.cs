@@ -48,6 +48,8 @@ public sealed class IndicatorWithMessage : Component
         curtain.Color = Color.Black.WithAlpha(enableCurtain ? CurtainAlpha : 0);
         InternalText = enableCurtain ? message : "";
         indicator.Active = enableCurtain;
+        // A worker draws the message while the rest of the tick runs, rather than the frame after it.
+        if (enableCurtain) SceneRenderer.DrawAhead([this.message]).Forget();
     }
 
     public void HideInternal() => Node.Active = false;

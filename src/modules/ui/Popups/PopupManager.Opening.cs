@@ -120,6 +120,7 @@ public static partial class PopupManager
     /// </summary>
     private static Task DrawAhead(Node popup, IEnumerable<Renderer>? renderers = null)
     {
+        foreach (var part in popup.GetAllInChildren<IFitsAhead>()) part.Fit();
         foreach (var layout in Enumerable.Reverse(popup.GetAllInChildren<LayoutGroup>())) layout.Refresh();
         return SceneRenderer.DrawAhead(renderers ?? popup.GetAllInChildren<Renderer>());
     }

@@ -104,8 +104,10 @@ public class Text : Renderer
     internal Task DrawAhead(float scale)
     {
         if (picture is not null && Serves(picture, scale, isSettled: true)) return Task.CompletedTask;
-        if (ahead is { Drawn.IsCompleted: false } || ahead is { Drawn.IsCompletedSuccessfully: true } && Serves(ahead, scale, isSettled: true))
-            return ahead.Drawn;
+        // One that a worker is still drawing serves if the text has not changed since it began.
+        if (ahead is { } drawing && Shows(drawing.Layout, drawing.Style, drawing.Face)
+            && (!drawing.Drawn.IsCompleted || drawing.Drawn.IsCompletedSuccessfully && Serves(drawing, scale, isSettled: true)))
+            return drawing.Drawn;
         DropAhead();
         var (layout, style, face, fonts) = (Layout, Style, Color.WithAlpha(1), Fonts.Current);
         if (layout.Letters.Count == 0) return Task.CompletedTask;
@@ -156,11 +158,20 @@ public class Text : Renderer
         return drawn.Take();
     }
 
+    /// <summary>Lets go of pixels drawn ahead for an older text or size; those that a worker is still drawing go when it is done.</summary>
     private void DropAhead()
     {
-        if (ahead is not { Drawn.IsCompleted: true } done) return;
+        if (ahead is not { } dropped) return;
         ahead = null;
-        if (done.Drawn.Exception is { } error) Log.Failure(error.GetBaseException());
-        else if (done.Drawn.IsCompletedSuccessfully) done.Drawn.Result.Dispose();
+        if (!dropped.Drawn.IsCompleted)
+        {
+            dropped.Drawn.ContinueWith(static drawn =>
+            {
+                if (drawn.IsCompletedSuccessfully) drawn.Result.Dispose();
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            return;
+        }
+        if (dropped.Drawn.Exception is { } error) Log.Failure(error.GetBaseException());
+        else if (dropped.Drawn.IsCompletedSuccessfully) dropped.Drawn.Result.Dispose();
     }
 }

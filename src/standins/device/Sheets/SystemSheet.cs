@@ -15,7 +15,9 @@ public sealed class SystemSheet : Component
     private readonly Image dim;
     private readonly Color dimColour;
     private readonly Node card;
+    private readonly int shownFrame = GameTime.FrameCount;
     private float opened;
+    private bool isDrawnAtRest;
 
     private SystemSheet(SheetContent content, Node root)
     {
@@ -42,6 +44,7 @@ public sealed class SystemSheet : Component
         root.KeepAcrossScenes();
         var sheet = root.Add(new SystemSheet(content, root));
         sheet.Pose();
+        sheet.DrawAhead();
         Open.Add(sheet);
         World.Current.Get<InputDevice>().KeyCapture = OnKey;
         return sheet;
@@ -73,6 +76,14 @@ public sealed class SystemSheet : Component
     protected override void OnUpdate()
     {
         if (opened >= 1) return;
+        // The first frame shows the card as it was drawn ahead; the workers then draw it at rest while it grows.
+        if (GameTime.FrameCount == shownFrame) return;
+        if (!isDrawnAtRest)
+        {
+            isDrawnAtRest = true;
+            card.Scaled(1);
+            DrawAhead();
+        }
         opened = Math.Min(1, opened + GameTime.RealDeltaTime / OpeningSeconds);
         Pose();
     }
@@ -81,6 +92,12 @@ public sealed class SystemSheet : Component
     {
         if (key == Key.Escape && Top is { Content.CanDismiss: true } sheet) sheet.Close(SheetAnswer.Dismissed);
     }
+
+    /// <summary>
+    /// Has workers draw the card's texts and pictures as it stands: at its opening size for its first frame, which then only puts them
+    /// together, and at its resting size for the frame that it comes to rest in.
+    /// </summary>
+    private void DrawAhead() => Worker.Watch(SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>()));
 
     private void Pose()
     {

@@ -278,11 +278,50 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_text_changed_while_a_worker_draws_it_ahead_is_drawn_ahead_anew()
+    {
+        var (card, surface) = Card();
+        using var _ = surface;
+        var text = card.AddText(new string('W', 400), 12, TextStyle.Outlined(Color.Black)).Sized(80, 80);
+        card.LocalScale = Vector3.One;
+        var stale = SceneRenderer.DrawAhead([text]);
+        text.Value = "Ready";
+        var fresh = SceneRenderer.DrawAhead([text]);
+        Assert.NotSame(stale, fresh);
+        Finish(Task.WhenAll(stale, fresh));
+
+        // The frame puts the new words' pixels in place and draws none itself.
+        Assert.False(Frame(surface));
+    }
+
+    /// <summary>A node that a first frame, which sets up what every frame uses, shows at no size.</summary>
+    private (Node Card, SKSurface Surface) Card()
+    {
+        root.AddText("Shown", 12, TextStyle.Outlined(Color.Black)).Sized(60, 20).At(0, 30);
+        var card = root.AddNode("card").Scaled(0);
+        var surface = SKSurface.Create(new SKImageInfo(80, 80));
+        Frame(surface);
+        return (card, surface);
+    }
+
+    /// <summary>Whether the frame drew anything itself, rather than only put pixels in place.</summary>
+    private bool Frame(SKSurface surface)
+    {
+        world.Tick();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        SceneRenderer.Draw(surface.Canvas);
+        return GC.GetAllocatedBytesForCurrentThread() - before > 0;
+    }
+
+    [Fact]
     public void A_missing_sprite_is_a_failure()
     {
         Assert.Null(root.AddSprite("no such picture").Sprite);
         Assert.Contains("no such picture", Assert.Single(world.Log.TakeFailures()).Message);
     }
+
+    // The workers' pixels are ready before the frame, as after a popup's wait for them.
+    private static void Finish(Task drawing) => drawing.GetAwaiter().GetResult();
 
     private static Sprite Picture(string body, ArtSlice? slice = null, Vector2? pivot = null) => new(new ArtEntry(
         "test", "", $"""<svg xmlns="http://www.w3.org/2000/svg" width="40" height="40">{body}</svg>""",
