@@ -7,6 +7,10 @@ namespace Tilweave.Runtime.Loop;
 public static class Worker
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static long settling;
+
+    /// <summary>How long the stepped worlds of this process have waited in <see cref="Settle"/>, for benchmarks that time their ticks.</summary>
+    public static TimeSpan Settling => TimeSpan.FromTicks(Interlocked.Read(ref settling));
 
     public static Task<T> Run<T>(Func<T> work)
     {
@@ -28,7 +32,10 @@ public static class Worker
     /// </summary>
     public static void Settle(World world)
     {
-        if (world.Find<Pending>() is { } pending) pending.WaitAll();
+        if (world.Find<Pending>() is not { } pending) return;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        pending.WaitAll();
+        Interlocked.Add(ref settling, System.Diagnostics.Stopwatch.GetElapsedTime(start).Ticks);
     }
 
     private sealed class Pending
