@@ -7,10 +7,9 @@ namespace Tilweave.Runtime.Loop;
 public static class Worker
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-    private static long settling;
 
-    /// <summary>How long the stepped worlds of this process have waited in <see cref="Settle"/>, for benchmarks that time their ticks.</summary>
-    public static TimeSpan Settling => TimeSpan.FromTicks(Interlocked.Read(ref settling));
+    /// <summary>How long the world, stepped, has waited in <see cref="Settle"/>, for benchmarks that time its ticks.</summary>
+    public static TimeSpan Settling(World world) => world.Find<Pending>()?.Waited ?? TimeSpan.Zero;
 
     public static Task<T> Run<T>(Func<T> work)
     {
@@ -35,12 +34,15 @@ public static class Worker
         if (world.Find<Pending>() is not { } pending) return;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         pending.WaitAll();
-        Interlocked.Add(ref settling, System.Diagnostics.Stopwatch.GetElapsedTime(start).Ticks);
+        pending.Waited += System.Diagnostics.Stopwatch.GetElapsedTime(start);
     }
 
     private sealed class Pending
     {
         private readonly List<Task> tasks = [];
+
+        /// <summary>Only the world's own thread settles it.</summary>
+        public TimeSpan Waited { get; set; }
 
         public void Add(Task task)
         {

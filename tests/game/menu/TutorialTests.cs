@@ -152,23 +152,11 @@ public sealed class TutorialTests
         Assert.True(SpinWait.SpinUntil(() => drawing.IsCompleted, TimeSpan.FromSeconds(30)), "the lesson's pictures are not drawn");
         var lesson = Tutorials.Node.GetAllInChildren<TutorialHandler>(includeInactive: true).Single(handler => handler.Level == 1);
         var builtAhead = lesson.Node.GetAllInChildren<TutorialStep>(includeInactive: true);
-        List<string> made = [];
-        void Note(string picture)
-        {
-            if (World.CurrentOrNull == driver.World) made.Add(picture);
-        }
-
         var step = driver.UntilStep();
+        List<string> made = [];
+        driver.World.Get<WorldThreadPictures>().Made += made.Add;
         using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
-        WorldThreadPictures.Made += Note;
-        try
-        {
-            SceneRenderer.Draw(surface.Canvas);
-        }
-        finally
-        {
-            WorldThreadPictures.Made -= Note;
-        }
+        SceneRenderer.Draw(surface.Canvas);
 
         // The step is the one built ahead, and the frame that shows it drew none of its mascot, bubble, hand or lit window.
         Assert.Same(builtAhead[0], step);

@@ -32,7 +32,7 @@ public sealed partial class WindowBenchmark
     private string? watched;
     private bool hurried;
     private long frameStart = Stopwatch.GetTimestamp();
-    private (TimeSpan Compiling, TimeSpan Collecting, TimeSpan Settling) frameStartCosts = Costs();
+    private (TimeSpan Compiling, TimeSpan Collecting, TimeSpan Settling) frameStartCosts;
     private (int All, int Older, int Full) frameStartPasses = Passes();
     private long lastBlockingPass = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index, lastFullPass;
     private readonly CollectorEvents collectorEvents = new();
@@ -47,7 +47,8 @@ public sealed partial class WindowBenchmark
         this.host = host;
         this.compilerEvents = compilerEvents;
         driver.World.Subscribe(TickPhase.EndOfTick, ShowFrame);
-        WorldThreadPictures.Made += madeInFrame.Add;
+        driver.World.Get<WorldThreadPictures>().Made += madeInFrame.Add;
+        frameStartCosts = Costs();
     }
 
     /// <summary>With <paramref name="listCompiles"/>, the child also lists the methods that the game's thread compiled.</summary>
@@ -289,8 +290,8 @@ public sealed partial class WindowBenchmark
     /// The game's thread's time so far in the compiler, the process's in the collector's pauses, and the driver's in waiting for the
     /// world's workers before a tick.
     /// </summary>
-    private static (TimeSpan Compiling, TimeSpan Collecting, TimeSpan Settling) Costs() =>
-        (JitInfo.GetCompilationTime(currentThread: true), GC.GetTotalPauseDuration(), Worker.Settling);
+    private (TimeSpan Compiling, TimeSpan Collecting, TimeSpan Settling) Costs() =>
+        (JitInfo.GetCompilationTime(currentThread: true), GC.GetTotalPauseDuration(), Worker.Settling(driver.World));
 
     // A pass of the nursery is counted in every generation's number, and one of the middle generation in the full one's too.
     private static (int All, int Older, int Full) Passes() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));

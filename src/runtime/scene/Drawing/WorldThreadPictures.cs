@@ -2,15 +2,15 @@ namespace Tilweave.Runtime.Scene;
 
 /// <summary>
 /// Tells a watcher, such as a benchmark, of each picture or text that the world's own thread rasterises: a frame waits for those,
-/// where one drawn ahead by a worker only costs it the composing.
+/// where one drawn ahead by a worker only costs it the composing. A world has one once something watches it.
 /// </summary>
-public static class WorldThreadPictures
+public sealed class WorldThreadPictures
 {
     /// <summary>The sprite's name, or the text, with the pixel size made.</summary>
-    public static event Action<string>? Made;
+    public event Action<string>? Made;
 
     internal static void Note(string what, int width, int height, bool isText = false)
     {
-        if (Made is { } made && World.CurrentOrNull is not null) made(isText ? $"\"{what}\" {width}x{height}" : $"{what} {width}x{height}");
+        if (World.CurrentOrNull?.Find<WorldThreadPictures>()?.Made is { } made) made(isText ? $"\"{what}\" {width}x{height}" : $"{what} {width}x{height}");
     }
 }
