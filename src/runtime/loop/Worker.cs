@@ -8,6 +8,9 @@ public static class Worker
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    /// <summary>How long the world, stepped, has waited in <see cref="Settle"/>, for benchmarks that time its ticks.</summary>
+    public static TimeSpan Settling(World world) => world.Find<Pending>()?.Waited ?? TimeSpan.Zero;
+
     public static Task<T> Run<T>(Func<T> work)
     {
         var task = Task.Run(work);
@@ -28,12 +31,18 @@ public static class Worker
     /// </summary>
     public static void Settle(World world)
     {
-        if (world.Find<Pending>() is { } pending) pending.WaitAll();
+        if (world.Find<Pending>() is not { } pending) return;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        pending.WaitAll();
+        pending.Waited += System.Diagnostics.Stopwatch.GetElapsedTime(start);
     }
 
     private sealed class Pending
     {
         private readonly List<Task> tasks = [];
+
+        /// <summary>Only the world's own thread settles it.</summary>
+        public TimeSpan Waited { get; set; }
 
         public void Add(Task task)
         {

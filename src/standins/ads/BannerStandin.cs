@@ -58,6 +58,8 @@ internal sealed class BannerStandin(AdNetworkStandin network, BannerSize? size) 
         strip.AddText("A banner would be here", 23).Tinted(SheetLayout.Ink).Sized(284, 44).At(-32, 0);
         strip.AddFill(Color.Hex(0xFFEDC2), 15).Sized(118, 30).Pin(Anchor.Right, -72, 0).AddText("STAND-IN", 16).Tinted(Color.Hex(0x8A5A00));
         strip.AsButton(Open);
+        // Its words are drawn by workers side by side for the frame that first shows them, rather than by that frame one after another.
+        SceneRenderer.DrawAhead(root.GetAllInChildren<Renderer>()).Forget();
     }
 
     private void Open()

@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
@@ -138,6 +139,29 @@ public sealed class TutorialTests
         driver.FollowLesson();
         driver.UntilPlayable();
         Assert.Equal((1, 1), (driver.PlayPage.currentLevel, driver.PlayPage.GetController().TouchCount));
+    }
+
+    [Fact]
+    public void The_first_lesson_is_drawn_while_the_ribbon_is_up_and_its_step_comes_in_with_its_pictures_ready()
+    {
+        using var driver = Driver.Start();
+        driver.FinishLoading();
+        driver.Until(() => PopupManager.CurrentPopup is ReadyRibbonPopup, "the first level's ribbon does not open");
+        // Asked again, it keeps the steps built at the level's start and ends when their pictures are done.
+        var drawing = Tutorials.DrawAhead(1);
+        Assert.True(SpinWait.SpinUntil(() => drawing.IsCompleted, TimeSpan.FromSeconds(30)), "the lesson's pictures are not drawn");
+        var lesson = Tutorials.Node.GetAllInChildren<TutorialHandler>(includeInactive: true).Single(handler => handler.Level == 1);
+        var builtAhead = lesson.Node.GetAllInChildren<TutorialStep>(includeInactive: true);
+        var step = driver.UntilStep();
+        List<string> made = [];
+        driver.World.Get<WorldThreadPictures>().Made += made.Add;
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        SceneRenderer.Draw(surface.Canvas);
+
+        // The step is the one built ahead, and the frame that shows it drew none of its mascot, bubble, hand or lit window.
+        Assert.Same(builtAhead[0], step);
+        string[] lessonPictures = ["mascot_", "speech_bubble", "tutorial_", "hand "];
+        Assert.DoesNotContain(made, picture => lessonPictures.Any(picture.StartsWith));
     }
 
     /// <summary>The mascot and Skip of a step at the top keep within the level's top bar, so that the board's top row stays in view.</summary>

@@ -32,11 +32,13 @@ public sealed partial class WindowBenchmark
     private string? watched;
     private bool hurried;
     private long frameStart = Stopwatch.GetTimestamp();
-    private (TimeSpan Compiling, TimeSpan Collecting) frameStartCosts = Costs();
+    private (TimeSpan Compiling, TimeSpan Collecting, TimeSpan Settling) frameStartCosts;
     private (int All, int Older, int Full) frameStartPasses = Passes();
     private long lastBlockingPass = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index, lastFullPass;
     private readonly CollectorEvents collectorEvents = new();
     private readonly List<string> blockingPasses = [];
+    /// <summary>The pictures and texts that the game's thread rasterised in this frame, rather than workers ahead of it.</summary>
+    private readonly List<string> madeInFrame = [];
     /// <summary>Only when asked for, in the environment: the runtime's samples cost the game's threads a little.</summary>
     private readonly AllocationTicks? allocationTicks = Environment.GetEnvironmentVariable("TILWEAVE_ALLOCATIONS") is "1" ? new() : null;
 
@@ -45,6 +47,8 @@ public sealed partial class WindowBenchmark
         this.host = host;
         this.compilerEvents = compilerEvents;
         driver.World.Subscribe(TickPhase.EndOfTick, ShowFrame);
+        driver.World.Get<WorldThreadPictures>().Made += madeInFrame.Add;
+        frameStartCosts = Costs();
     }
 
     /// <summary>With <paramref name="listCompiles"/>, the child also lists the methods that the game's thread compiled.</summary>
@@ -134,8 +138,12 @@ public sealed partial class WindowBenchmark
         TourLiveFeatures();
         var levelStart = Enumerable.Range(0, LevelCount).Max(i => PlayLevel(2 + i * LevelStride));
         driver.ThrowOnFailure();
-        foreach (var (screen, (frame, drawing, compiling, collecting, full)) in worstFrames.OrderByDescending(worst => worst.Value.Frame))
-            Console.WriteLine($"{frame,7:0.0} ms  {screen} (drawing {drawing:0.0} ms, compiling {compiling:0.0} ms, collecting {collecting:0.0} ms{full})");
+        foreach (var (screen, (frame, drawing, compiling, collecting, waiting, made, full)) in worstFrames.OrderByDescending(worst => worst.Value.Frame))
+        {
+            Console.WriteLine($"{frame,7:0.0} ms  {screen} (drawing {drawing:0.0} ms, compiling {compiling:0.0} ms, waiting for workers {waiting:0.0} ms, " +
+                $"collecting {collecting:0.0} ms{full}; {made.Length} rasterised on the game's thread)");
+            if (made.Length > 0) Console.WriteLine($"           rasterised: {string.Join(", ", made)}");
+        }
         Console.WriteLine($"allocated {GC.GetTotalAllocatedBytes() / (double)(1 << 20):0} MB; passes: {GC.CollectionCount(0)} of the nursery, " +
             $"{GC.CollectionCount(1)} of the middle generation, {GC.CollectionCount(2)} full");
         foreach (var pass in blockingPasses) Console.WriteLine(pass);
@@ -201,6 +209,7 @@ public sealed partial class WindowBenchmark
     private void Watch(string screen, Action open, double seconds = 1)
     {
         (watched, frameStart, frameStartCosts, frameStartTime) = (screen, Stopwatch.GetTimestamp(), Costs(), DateTime.UtcNow);
+        madeInFrame.Clear();
         var began = frameStartTime;
         CountAllocationsIn(screen);
         open();
@@ -218,7 +227,11 @@ public sealed partial class WindowBenchmark
     // A frame lasts from the end of the one before, so what the driver does between ticks is part of it.
     private void ShowFrame()
     {
-        if (hurried && GameTime.FrameCount % HurriedTicksPerFrame != 0) return;
+        if (hurried && GameTime.FrameCount % HurriedTicksPerFrame != 0)
+        {
+            madeInFrame.Clear();
+            return;
+        }
         var drawn = Stopwatch.GetTimestamp();
         host.Show();
         var (spent, drawing) = (Stopwatch.GetElapsedTime(frameStart), Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
@@ -227,11 +240,11 @@ public sealed partial class WindowBenchmark
         {
             // A popup that opens by itself while a screen is watched is named beside it.
             var screen = PopupManager.CurrentPopup?.GetName() is { } popup && popup != watched ? $"{watched} / {popup}" : watched;
-            var (compiling, collecting) = Costs();
+            var (compiling, collecting, settling) = Costs();
             if (spent.TotalMilliseconds > worstFrames.GetValueOrDefault(screen).Frame)
             {
                 worstFrames[screen] = new FrameCost(spent.TotalMilliseconds, drawing, (compiling - frameStartCosts.Compiling).TotalMilliseconds,
-                    (collecting - frameStartCosts.Collecting).TotalMilliseconds, full);
+                    (collecting - frameStartCosts.Collecting).TotalMilliseconds, (settling - frameStartCosts.Settling).TotalMilliseconds, [.. madeInFrame], full);
                 worstFrameSpans[screen] = (frameStartTime, DateTime.UtcNow);
             }
         }
@@ -243,6 +256,7 @@ public sealed partial class WindowBenchmark
             host.Rest(rest);
         }
         (frameStart, frameStartCosts, frameStartPasses) = (Math.Min(nextFrame, Stopwatch.GetTimestamp()), Costs(), Passes());
+        madeInFrame.Clear();
         frameStartTime = DateTime.UtcNow - Stopwatch.GetElapsedTime(frameStart);
     }
 
@@ -272,11 +286,15 @@ public sealed partial class WindowBenchmark
             $"({pass.GenerationInfo[3].SizeAfterBytes / (double)(1 << 20):0} MB large, {pass.GenerationInfo[4].SizeAfterBytes / (double)(1 << 20):0} MB pinned)";
     }
 
-    /// <summary>The game's thread's time so far in the compiler, and the process's in the collector's pauses.</summary>
-    private static (TimeSpan Compiling, TimeSpan Collecting) Costs() => (JitInfo.GetCompilationTime(currentThread: true), GC.GetTotalPauseDuration());
+    /// <summary>
+    /// The game's thread's time so far in the compiler, the process's in the collector's pauses, and the driver's in waiting for the
+    /// world's workers before a tick.
+    /// </summary>
+    private (TimeSpan Compiling, TimeSpan Collecting, TimeSpan Settling) Costs() =>
+        (JitInfo.GetCompilationTime(currentThread: true), GC.GetTotalPauseDuration(), Worker.Settling(driver.World));
 
     // A pass of the nursery is counted in every generation's number, and one of the middle generation in the full one's too.
     private static (int All, int Older, int Full) Passes() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
 
-    private readonly record struct FrameCost(double Frame, double Drawing, double Compiling, double Collecting, string FullPass);
+    private readonly record struct FrameCost(double Frame, double Drawing, double Compiling, double Collecting, double Waiting, string[] Made, string FullPass);
 }

@@ -49,6 +49,8 @@ public sealed class WeekendPage : PageHandler
             if (weekendPageParam == WeekendPageParam.ChangePage) Line.ResetSave();
             SetBosses(reader.CollectCount);
         }
+        // Its stages, bosses and buttons are drawn by workers side by side for the first frame, rather than by that frame one after another.
+        SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>()).Forget();
     }
 
     public override void OnDidEnter(object? param)

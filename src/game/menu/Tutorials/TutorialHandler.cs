@@ -17,6 +17,9 @@ public class TutorialHandler : Component
 
     private CancellationTokenRegistration levelEnd;
 
+    /// <summary>The level whose steps were built and drawn ahead, which its showing keeps rather than making anew.</summary>
+    private CancellationToken builtAheadFor = new(canceled: true);
+
     /// <summary>The popup whose mascot steps aside while this lesson speaks over it.</summary>
     private GoalsPopup? hiddenGuide;
 
@@ -44,7 +47,9 @@ public class TutorialHandler : Component
     public void Initialize(PlayPage page)
     {
         if (IsActive) CurrentStep?.Reset();
-        if (StepsLayout is not null)
+        var isBuilt = builtAheadFor == page.LevelToken && !builtAheadFor.IsCancellationRequested;
+        builtAheadFor = new CancellationToken(canceled: true);
+        if (StepsLayout is not null && !isBuilt)
         {
             Node.DestroyChildren();
             StepsLayout(Node);
@@ -53,6 +58,17 @@ public class TutorialHandler : Component
         steps = [.. Node.Children.Select(child => child.Get<TutorialStep>()).OfType<TutorialStep>()];
         foreach (var step in steps) step.Node.Active = false;
         (this.page, stepIndex, IsActive) = (page, 0, false);
+    }
+
+    /// <summary>
+    /// For a lesson that the level will show once it starts: builds its steps now, while the level's ribbon is up, and has workers draw
+    /// them, so that the frame in which the first step appears need not draw its mascot, bubble and hand itself.
+    /// </summary>
+    public Task DrawAhead(PlayPage page)
+    {
+        Initialize(page);
+        builtAheadFor = page.LevelToken;
+        return Task.WhenAll(steps.Select(step => step.DrawAhead(page)));
     }
 
     /// <param name="callback">Called when the lesson ends, however it does.</param>

@@ -52,6 +52,10 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
         return true;
     }
 
+    /// <summary>Draws ahead the lesson that the level shows once it is under way, if one is due; done when its pictures are.</summary>
+    public Task DrawAhead(int level) =>
+        !isHideForce && IsShowTutorialLevel(level, TUTORIAL_WHERE.PLAY) ? tutorials[level].DrawAhead(page) : Task.CompletedTask;
+
     /// <summary>The same, and waits for the lesson's end.</summary>
     public async Task CheckTutorial(IPlayGameController controller, int level, TUTORIAL_WHERE where)
     {

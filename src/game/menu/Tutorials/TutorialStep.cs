@@ -86,6 +86,35 @@ public class TutorialStep : Component
         masks.Clear();
     }
 
+    /// <summary>
+    /// Has workers draw the step at its size before it is due: its panel, and a hand and a lit window made for the moment on the tiles
+    /// that it will stand on, and given back to their pools at once. The frame that shows the step then finds their pixels ready.
+    /// </summary>
+    internal Task DrawAhead(PlayPage page)
+    {
+        var renderers = Node.GetAllInChildren<Renderer>(includeInactive: true);
+        var lent = new List<Node>();
+        if (tileIndices is [var first, ..] && page.TileNode(first) is { } tile)
+        {
+            var window = Pool.GetItem(TutorialEffects.TileMask, tile);
+            window.LocalScale = new Vector3(TutorialManager.tileMaskSize * 100);
+            lent.Add(window);
+        }
+        var handOn = handState switch
+        {
+            HANDSTATE.TILWEAVE => Link is [var start, ..] ? page.TileNode(start)?.Parent : null,
+            HANDSTATE.TARGET => handTarget ?? (tileIndices is [var target, ..] ? page.TileNode(target) : null),
+            _ => null,
+        };
+        var hand = handOn is null ? null : EffectHandler.CreateEffect(TutorialEffects.Hand, handOn);
+        if (hand is not null) lent.Add(hand.Node);
+        foreach (var node in lent) renderers.AddRange(node.GetAllInChildren<Renderer>());
+        var drawn = SceneRenderer.DrawAhead(renderers);
+        hand?.DestroyEffect();
+        foreach (var node in lent.Where(node => node != hand?.Node)) Pool.Abandon(node);
+        return Task.WhenAll(drawn, Sprite.Get("tutorial_window")?.TraceAhead() ?? Task.CompletedTask);
+    }
+
     /// <summary>Cuts a window into the mask over the target.</summary>
     /// <param name="scale">Its width, in hundredths of the target's units.</param>
     /// <param name="yRatio">Its height over its width.</param>

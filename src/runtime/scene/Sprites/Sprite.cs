@@ -171,6 +171,7 @@ public sealed class Sprite
     /// <remarks>A large one is drawn in bands on several cores: a background would otherwise hold up its first frame for long.</remarks>
     public SKBitmap Rasterise(int width, int height)
     {
+        WorldThreadPictures.Note(Name, width, height);
         var bitmap = new SKBitmap(new SKImageInfo(width, height));
         var bands = Math.Clamp(width * height / PixelsPerBand, 1, Math.Min(Environment.ProcessorCount, height));
         var draw = drawing.Value;

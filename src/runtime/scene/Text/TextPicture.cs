@@ -20,7 +20,9 @@ internal sealed class TextPicture : IDisposable
         Scale = Math.Min(scale, MaxSide / Math.Max(area.Width, area.Height));
         Origin = new Vector2(area.Left, -area.Top);
 
-        using var surface = SKSurface.Create(new SKImageInfo((int)(area.Width * Scale) + 1, (int)(area.Height * Scale) + 1));
+        var (width, height) = ((int)(area.Width * Scale) + 1, (int)(area.Height * Scale) + 1);
+        WorldThreadPictures.Note(layout.Source.Value, width, height, isText: true);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
         var canvas = surface.Canvas;
         canvas.Scale(Scale);
         canvas.Translate(-Origin.X, -Origin.Y);

@@ -87,13 +87,22 @@ public sealed class EditTool : Component
         var built = 0;
         foreach (var (index, entity) in initializer.ForPlacementEntities.Index())
         {
-            if (AddCell(initializer, index, entity) && ++built % cellsPerFrame == 0) await Frame.Next(token);
+            if (!AddCell(initializer, index, entity) || ++built % cellsPerFrame != 0) continue;
+            DrawAhead(cells[^cellsPerFrame..]);
+            await Frame.Next(token);
         }
         grid.Refresh();
+        if (cellsPerFrame < int.MaxValue) DrawAhead(cells[(cells.Count / cellsPerFrame * cellsPerFrame)..]);
         // Entries that were left out move the later ones up.
         var first = initializer.FirstSelectedEntityForPlacement;
         if (cells.Count > 0) SelectEntity(cells[Math.Clamp(first, 0, cells.Count - 1)]);
     }
+
+    /// <summary>
+    /// Has workers draw the pieces and labels of the cells just built, side by side, for the frame that first shows them: it would
+    /// otherwise draw each itself, one after another.
+    /// </summary>
+    private static void DrawAhead(IEnumerable<Node> built) => SceneRenderer.DrawAhead(built.SelectMany(cell => cell.GetAllInChildren<Renderer>())).Forget();
 
     /// <summary>One cell for each prototype that has a view in the pool; the views show the registry's prototypes themselves.</summary>
     public void CreateForPlacementEntities(IGameInitializer initializer)
