@@ -17,23 +17,38 @@ internal sealed class WaitList(Clock clock)
         return wait.Task;
     }
 
-    public void Resume()
+    public void Resume(ITickTrace? trace)
     {
         // Resumed tasks append new waits; those are not due yet, and are kept by the same loop.
         var kept = 0;
         for (var i = 0; i < waits.Count; i++)
         {
             var wait = waits[i];
-            if (TryEnd(wait)) wait.Cancellation.Unregister();
+            if (TryEnd(wait, trace)) wait.Cancellation.Unregister();
             else waits[kept++] = wait;
         }
         waits.RemoveRange(kept, waits.Count - kept);
     }
 
-    private bool TryEnd(Wait wait)
+    private bool TryEnd(Wait wait, ITickTrace? trace)
     {
         if (wait.Task.IsCompleted) return true;
         if (clock.FrameCount < wait.DueFrame || Now(wait.RealTime) < wait.DueTime) return false;
+        if (trace is null) return TryEnd(wait);
+        trace.Enter(wait.Task);
+        try
+        {
+            return TryEnd(wait);
+        }
+        finally
+        {
+            trace.Leave();
+        }
+    }
+
+    // Its condition is asked, and its waiter resumes, only once it is due.
+    private static bool TryEnd(Wait wait)
+    {
         try
         {
             if (wait.Condition?.Invoke() == false) return false;

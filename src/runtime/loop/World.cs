@@ -40,6 +40,9 @@ public class World : IDisposable
     public Lifecycle Lifecycle { get; } = new();
     internal WaitList Waits { get; }
 
+    /// <summary>Told where each tick's time goes, while a benchmark looks; null otherwise, which costs a tick nothing.</summary>
+    public ITickTrace? Trace { get; set; }
+
     /// <summary>This world's one <typeparamref name="T"/>, made on first use. It is how a static facade keeps state.</summary>
     public T Get<T>() where T : class, new() => Find<T>() ?? Set(new T());
 
@@ -80,14 +83,17 @@ public class World : IDisposable
     public void Tick()
     {
         using var scope = Enter();
+        var trace = Trace;
+        trace?.Enter(this);
         Clock.Advance();
-        context.RunQueued();
-        Run(TickPhase.Input);
-        Run(TickPhase.Update);
-        Waits.Resume();
-        Run(TickPhase.Animation);
-        Run(TickPhase.LateUpdate);
-        Run(TickPhase.EndOfTick);
+        context.RunQueued(trace);
+        Run(TickPhase.Input, trace);
+        Run(TickPhase.Update, trace);
+        Waits.Resume(trace);
+        Run(TickPhase.Animation, trace);
+        Run(TickPhase.LateUpdate, trace);
+        Run(TickPhase.EndOfTick, trace);
+        trace?.Leave();
     }
 
     /// <summary>Makes this the current world until the scope ends, for a thread that holds more than one.</summary>
@@ -112,9 +118,14 @@ public class World : IDisposable
         if (wasCurrent) outer.Dispose();
     }
 
-    private void Run(TickPhase phase)
+    private void Run(TickPhase phase, ITickTrace? trace)
     {
-        foreach (var callback in phases[(int)phase]) Guard.Run(callback);
+        foreach (var callback in phases[(int)phase])
+        {
+            trace?.Enter(callback);
+            Guard.Run(callback);
+            trace?.Leave();
+        }
     }
 
     public readonly struct Scope(World? world, SynchronizationContext? context) : IDisposable

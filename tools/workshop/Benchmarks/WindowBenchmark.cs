@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime;
 using System.Text.Json;
 using Tilweave.App;
 using Tilweave.Game.App;
@@ -26,14 +25,13 @@ public sealed partial class WindowBenchmark
     private const int HurriedTicksPerFrame = 90;
 
     private readonly Driver driver = new(World.Current);
+    private readonly TickTrace trace = new();
     /// <summary>Each screen's slowest frame, and how much of it went to drawing, to compiling methods and to the collector's pauses.</summary>
     private readonly Dictionary<string, FrameCost> worstFrames = [];
     private readonly DesktopHost host;
     private string? watched;
     private bool hurried;
     private long frameStart = Stopwatch.GetTimestamp();
-    private (TimeSpan Compiling, TimeSpan Collecting, TimeSpan Settling) frameStartCosts;
-    private (int All, int Older, int Full) frameStartPasses = Passes();
     private long lastBlockingPass = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index, lastFullPass;
     private readonly CollectorEvents collectorEvents = new();
     private readonly List<string> blockingPasses = [];
@@ -48,7 +46,8 @@ public sealed partial class WindowBenchmark
         this.compilerEvents = compilerEvents;
         driver.World.Subscribe(TickPhase.EndOfTick, ShowFrame);
         driver.World.Get<WorldThreadPictures>().Made += madeInFrame.Add;
-        frameStartCosts = Costs();
+        driver.World.Trace = trace;
+        StartFrame(frameStart);
     }
 
     /// <summary>With <paramref name="listCompiles"/>, the child also lists the methods that the game's thread compiled.</summary>
@@ -138,12 +137,7 @@ public sealed partial class WindowBenchmark
         TourLiveFeatures();
         var levelStart = Enumerable.Range(0, LevelCount).Max(i => PlayLevel(2 + i * LevelStride));
         driver.ThrowOnFailure();
-        foreach (var (screen, (frame, drawing, compiling, collecting, waiting, made, full)) in worstFrames.OrderByDescending(worst => worst.Value.Frame))
-        {
-            Console.WriteLine($"{frame,7:0.0} ms  {screen} (drawing {drawing:0.0} ms, compiling {compiling:0.0} ms, waiting for workers {waiting:0.0} ms, " +
-                $"collecting {collecting:0.0} ms{full}; {made.Length} rasterised on the game's thread)");
-            if (made.Length > 0) Console.WriteLine($"           rasterised: {string.Join(", ", made)}");
-        }
+        ShowWorstFrames();
         Console.WriteLine($"allocated {GC.GetTotalAllocatedBytes() / (double)(1 << 20):0} MB; passes: {GC.CollectionCount(0)} of the nursery, " +
             $"{GC.CollectionCount(1)} of the middle generation, {GC.CollectionCount(2)} full");
         foreach (var pass in blockingPasses) Console.WriteLine(pass);
@@ -196,19 +190,20 @@ public sealed partial class WindowBenchmark
             driver.OpenLevel(level, LoadBinaryAsset.LoadLevel(level));
             setUp = Stopwatch.GetElapsedTime(start);
         }, seconds: 0.3);
-        hurried = true;
+        // The levels are played through in a hurry, untraced: only their first second is timed.
+        (hurried, driver.World.Trace) = (true, null);
         CountAllocationsIn("levels, played");
         driver.Solve();
         driver.Wait(3);
         PopupManager.CloseAll();
         driver.Wait(1);
-        hurried = false;
+        (hurried, driver.World.Trace) = (false, trace);
         return setUp;
     }
 
     private void Watch(string screen, Action open, double seconds = 1)
     {
-        (watched, frameStart, frameStartCosts, frameStartTime) = (screen, Stopwatch.GetTimestamp(), Costs(), DateTime.UtcNow);
+        (watched, frameStart, frameStartCosts, frameStartTime, frameStartThread) = (screen, Stopwatch.GetTimestamp(), Costs(), DateTime.UtcNow, threadClock.Read());
         madeInFrame.Clear();
         var began = frameStartTime;
         CountAllocationsIn(screen);
@@ -230,9 +225,11 @@ public sealed partial class WindowBenchmark
         if (hurried && GameTime.FrameCount % HurriedTicksPerFrame != 0)
         {
             madeInFrame.Clear();
+            trace.Clear();
             return;
         }
         var drawn = Stopwatch.GetTimestamp();
+        var ticking = trace.TickStart is > 0 and var tickStart ? Stopwatch.GetElapsedTime(tickStart, drawn) : TimeSpan.Zero;
         host.Show();
         var (spent, drawing) = (Stopwatch.GetElapsedTime(frameStart), Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
         var full = FullPass();
@@ -244,7 +241,8 @@ public sealed partial class WindowBenchmark
             if (spent.TotalMilliseconds > worstFrames.GetValueOrDefault(screen).Frame)
             {
                 worstFrames[screen] = new FrameCost(spent.TotalMilliseconds, drawing, (compiling - frameStartCosts.Compiling).TotalMilliseconds,
-                    (collecting - frameStartCosts.Collecting).TotalMilliseconds, (settling - frameStartCosts.Settling).TotalMilliseconds, [.. madeInFrame], full);
+                    (collecting - frameStartCosts.Collecting).TotalMilliseconds, (settling - frameStartCosts.Settling).TotalMilliseconds, [.. madeInFrame], full,
+                    Ticked(ticking));
                 worstFrameSpans[screen] = (frameStartTime, DateTime.UtcNow);
             }
         }
@@ -255,46 +253,6 @@ public sealed partial class WindowBenchmark
             nextFrame += (long)(rest.TotalSeconds * Stopwatch.Frequency);
             host.Rest(rest);
         }
-        (frameStart, frameStartCosts, frameStartPasses) = (Math.Min(nextFrame, Stopwatch.GetTimestamp()), Costs(), Passes());
-        madeInFrame.Clear();
-        frameStartTime = DateTime.UtcNow - Stopwatch.GetElapsedTime(frameStart);
+        StartFrame(nextFrame);
     }
-
-    /// <summary>The frame's passes; whether one was full, and if the game waited for all of it, how long and what it kept.</summary>
-    private string FullPass()
-    {
-        var (all, older, full) = Passes();
-        if (all == frameStartPasses.All) return "";
-        var passes = $" in {all - frameStartPasses.All} pass(es), {older - frameStartPasses.Older} beyond the nursery";
-        if (full == frameStartPasses.Full)
-        {
-            // A pass of the young generations costs what it keeps: what it moved on, and what the older generations still point at.
-            var young = GC.GetGCMemoryInfo(GCKind.Ephemeral);
-            return $"{passes}, the last of {young.PauseDurations[0].TotalMilliseconds:0.0} ms, which kept {young.PromotedBytes / (double)(1 << 20):0.0} MB " +
-                $"and found {young.FinalizationPendingCount} to finalize";
-        }
-        var pass = GC.GetGCMemoryInfo(GCKind.FullBlocking);
-        var began = collectorEvents.FullPasses.Where(p => p.Key > lastFullPass).OrderBy(p => p.Key).ToList();
-        var why = string.Join("; ", began.Select(p => $"#{p.Key} {p.Value}"));
-        if (began.Count > 0) lastFullPass = began[^1].Key;
-        if (pass.Index == lastBlockingPass) return $"{passes}; a full pass in the background: {why}";
-        lastBlockingPass = pass.Index;
-        blockingPasses.Add($"{pass.PauseDurations[0].TotalMilliseconds,7:0.0} ms  blocking full pass #{pass.Index} ({why}) in {watched ?? "a frame between screens"}, " +
-            $"{pass.GenerationInfo[3].SizeAfterBytes / (double)(1 << 20):0} MB large and {pass.GenerationInfo[4].SizeAfterBytes / (double)(1 << 20):0} MB pinned of {pass.HeapSizeBytes / (double)(1 << 20):0} MB after");
-        return $"{passes}; {why}; a blocking full pass #{pass.Index}{(pass.Compacted ? ", compacting" : "")} of {pass.PauseDurations[0].TotalMilliseconds:0.0} ms, " +
-            $"which kept {pass.PromotedBytes / (double)(1 << 20):0} MB of {pass.HeapSizeBytes / (double)(1 << 20):0} MB " +
-            $"({pass.GenerationInfo[3].SizeAfterBytes / (double)(1 << 20):0} MB large, {pass.GenerationInfo[4].SizeAfterBytes / (double)(1 << 20):0} MB pinned)";
-    }
-
-    /// <summary>
-    /// The game's thread's time so far in the compiler, the process's in the collector's pauses, and the driver's in waiting for the
-    /// world's workers before a tick.
-    /// </summary>
-    private (TimeSpan Compiling, TimeSpan Collecting, TimeSpan Settling) Costs() =>
-        (JitInfo.GetCompilationTime(currentThread: true), GC.GetTotalPauseDuration(), Worker.Settling(driver.World));
-
-    // A pass of the nursery is counted in every generation's number, and one of the middle generation in the full one's too.
-    private static (int All, int Older, int Full) Passes() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
-
-    private readonly record struct FrameCost(double Frame, double Drawing, double Compiling, double Collecting, double Waiting, string[] Made, string FullPass);
 }

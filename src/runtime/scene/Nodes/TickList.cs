@@ -23,9 +23,25 @@ internal sealed class TickList(Action<Component> callback, Action<Component, int
     public void Run()
     {
         if (hasGaps) CloseGaps();
+        if (World.Current.Trace is { } trace)
+        {
+            RunTraced(trace);
+            return;
+        }
         for (int i = 0, count = slots.Count; i < count; i++)
         {
             if (slots[i] is { } component) Guard.Run(callback, component);
+        }
+    }
+
+    private void RunTraced(ITickTrace trace)
+    {
+        for (int i = 0, count = slots.Count; i < count; i++)
+        {
+            if (slots[i] is not { } component) continue;
+            trace.Enter(component);
+            Guard.Run(callback, component);
+            trace.Leave();
         }
     }
 

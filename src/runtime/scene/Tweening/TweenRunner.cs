@@ -25,11 +25,25 @@ internal sealed class TweenRunner
         return found;
     }
 
+    private static void AdvanceTraced(Tween tween, (ITickTrace Trace, float Seconds) traced)
+    {
+        traced.Trace.Enter(tween);
+        try
+        {
+            tween.Advance(traced.Seconds);
+        }
+        finally
+        {
+            traced.Trace.Leave();
+        }
+    }
+
     private static bool Runs(Tween tween) => tween is { IsActive: true, Parent: null };
 
     private void Advance()
     {
-        ForEach(null, static (tween, seconds) => tween.Advance(seconds), clock.DeltaTime);
+        if (World.Current.Trace is { } trace) ForEach(null, AdvanceTraced, (Trace: trace, Seconds: clock.DeltaTime));
+        else ForEach(null, static (tween, seconds) => tween.Advance(seconds), clock.DeltaTime);
         tweens.RemoveAll(static tween => !Runs(tween));
     }
 }
