@@ -8,7 +8,7 @@ public interface ITickTrace
 {
     /// <summary>
     /// Work begins for <paramref name="what"/>: the world itself for the whole tick, a phase's callback, a component, a tween, the task
-    /// of a wait that ends (whose waiter is about to resume), or the state or callback of posted work.
+    /// of a wait that ends (whose waiter is about to resume), the state or callback of posted work, or a text that names other work.
     /// </summary>
     void Enter(object what);
 

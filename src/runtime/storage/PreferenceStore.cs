@@ -33,7 +33,7 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Raised when writing stops working. The changes stay in memory, and the store keeps trying.</summary>
     public event Action<StorageException>? FlushFailed;
 
-    /// <summary>Raised after a write that waited for the disk, with the keys that it held.</summary>
+    /// <summary>Raised once a durable write holds on the disk, with the keys that it held.</summary>
     public event Action<IReadOnlyCollection<string>>? Synced;
 
     /// <summary>Whether the last attempt to write failed.</summary>
@@ -82,8 +82,10 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>
-    /// As <see cref="Save"/>, and the write waits until the disk holds it: for what must survive the machine's failure, such as a
-    /// cleared level, a purchase or a grant.
+    /// As <see cref="Save"/>, and the write is made to hold on the disk: for what must survive the machine's failure, such as a
+    /// cleared level, a purchase or a grant. Between ticks, and in <see cref="Flush"/>, the write waits for the disk; at the end of a
+    /// tick a worker waits instead, while the frame goes on, and <see cref="Synced"/> comes in a later tick. A killed game keeps the
+    /// write either way: only the machine's failure can take it before the disk holds it.
     /// </summary>
     public void SaveDurably()
     {
@@ -91,14 +93,16 @@ public sealed class PreferenceStore : IDisposable
         Save();
     }
 
-    /// <summary>Writes the changes now, in one transaction, and answers whether none is left unwritten.</summary>
-    public bool Flush()
+    /// <summary>Writes the changes now, in one transaction, and answers whether none is left unwritten. A durable write waits for the disk.</summary>
+    public bool Flush() => Flush(waitForDisk: true);
+
+    private bool Flush(bool waitForDisk)
     {
         if (file is null || changedKeys.Count == 0) return true;
         bool isSynced;
         try
         {
-            isSynced = file.Write(changedKeys, values, mustSync);
+            isSynced = file.Write(changedKeys, values, mustSync && waitForDisk);
         }
         catch (StorageException error)
         {
@@ -110,6 +114,7 @@ public sealed class PreferenceStore : IDisposable
             return false;
         }
         if (isSynced) Guard.Raise(Synced, (IReadOnlyCollection<string>)[.. changedKeys]);
+        else if (mustSync) SyncOnWorker(file, [.. changedKeys]).Forget();
         changedKeys.Clear();
         mustSync = false;
         IsFailing = false;
@@ -137,7 +142,29 @@ public sealed class PreferenceStore : IDisposable
     private void OnEndOfTick()
     {
         lastEndedFrame = world.Clock.FrameCount;
-        if (lastEndedFrame >= retryFrame) Flush();
+        // A wait for the disk takes from milliseconds to a tenth of a second on a busy one: it is no part of a frame.
+        if (lastEndedFrame >= retryFrame) Flush(waitForDisk: false);
+    }
+
+    private async Task SyncOnWorker(SaveFile written, string[] keys)
+    {
+        var syncing = Worker.Run(() =>
+        {
+            written.SyncLog();
+            return true;
+        });
+        try
+        {
+            // However soon the disk answers, the news comes in a tick of its own, as it would at the game's pace.
+            await Frame.Next();
+            await syncing;
+        }
+        catch (IOException error)
+        {
+            world.Log.Write(LogLevel.Error, $"The save's last changes may not outlive a failing machine: {error.Message}", error);
+            return;
+        }
+        Guard.Raise(Synced, (IReadOnlyCollection<string>)keys);
     }
 
     private void FlushAndBackUp()

@@ -58,6 +58,24 @@ internal sealed class SaveFile(string folder) : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits until the disk holds what was committed so far, as a commit that waited would have: the log is where commits go. Any thread
+    /// may call it, while the game's goes on writing.
+    /// </summary>
+    /// <exception cref="IOException">The disk failed to hold it.</exception>
+    public void SyncLog()
+    {
+        try
+        {
+            using var log = new FileStream(savePath + "-wal", FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            log.Flush(flushToDisk: true);
+        }
+        catch (FileNotFoundException)
+        {
+            // Closing the save moved the whole log into the file, and waited for the disk to hold it.
+        }
+    }
+
     private void TryExecute(string statement)
     {
         try

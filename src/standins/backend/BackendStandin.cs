@@ -111,6 +111,9 @@ public sealed class BackendStandin
     private BackendReply Route(BackendRequest request)
     {
         var path = PathOf(request);
+        // A benchmark that traces the tick learns which request the server's work was for.
+        var trace = World.CurrentOrNull?.Trace;
+        trace?.Enter(request.Path);
         try
         {
             return path is null ? BackendReply.Text("not found", 404) : routes[path](request);
@@ -119,6 +122,10 @@ public sealed class BackendStandin
         {
             Log.Failure($"The handler of {path} failed.", error);
             return BackendReply.Text("internal error", 500);
+        }
+        finally
+        {
+            trace?.Leave();
         }
     }
 }

@@ -58,9 +58,23 @@ public sealed class PreferenceStoreTests : IDisposable
         world.Tick();
         Prefs.SetInt("plain", 3);
         Prefs.Save();
+        // At the end of a tick a worker waits for the disk, and the news comes in a later tick.
+        Assert.Empty(synced);
+        world.Tick(1);
 
         // The write after it is a quick one again.
         Assert.Equal([["coin", "plain"]], synced);
+    }
+
+    [Fact]
+    public void A_durable_save_between_ticks_waits_for_the_disk_there()
+    {
+        using var world = Start();
+        List<string[]> synced = [];
+        Prefs.Store.Synced += keys => synced.Add([.. keys]);
+        Prefs.SetInt("coin", 5);
+        Prefs.SaveDurably();
+        Assert.Equal([["coin"]], synced);
     }
 
     [Fact]

@@ -55,6 +55,7 @@ internal sealed class TickTrace : ITickTrace
     private string Label(object what) => what switch
     {
         World => "the tick itself",
+        string name => name,
         Task task => $"{Resumed(task)} resumed",
         Component component => TypeLabel(component.GetType()),
         Tween tween => $"tween of {(tween.Target is { } target ? TypeLabel(target.GetType()) : "nothing")}",
