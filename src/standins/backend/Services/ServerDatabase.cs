@@ -45,7 +45,9 @@ public sealed class ServerDatabase : IDisposable
         connection.Open();
         using (var pragma = connection.CreateCommand())
         {
-            pragma.CommandText = keepAlive is null ? "PRAGMA journal_mode=WAL; PRAGMA busy_timeout=5000;" : "PRAGMA busy_timeout=5000;";
+            // With the write-ahead log, NORMAL keeps every answered commit through a killed server, and waits for the disk only at
+            // checkpoints: the in-process server works on the game's thread, where each commit's wait was a frame's.
+            pragma.CommandText = keepAlive is null ? "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000;" : "PRAGMA busy_timeout=5000;";
             pragma.ExecuteNonQuery();
         }
         using var transaction = connection.BeginTransaction(deferred: false);
