@@ -166,4 +166,19 @@ public sealed class StartUpTests : IDisposable
         Assert.Contains("popup_04", firstArt);
         Assert.All(firstArt, name => Assert.NotNull(BakedPictures.Read(ArtCatalog.Shared[name])));
     }
+
+    /// <summary>The workers that draw a screen ahead read no SVG either, whose reader leaves its paints and paths to the finalizer.</summary>
+    [Fact]
+    public void The_build_records_every_picture_but_the_backgrounds()
+    {
+        var catalog = ArtCatalog.Shared;
+        var unrecorded = new List<string>();
+        foreach (var name in catalog.Names)
+        {
+            using var picture = BakedPictures.Read(catalog[name]);
+            if (picture is null) unrecorded.Add(name);
+        }
+        Assert.All(unrecorded, name => Assert.StartsWith("backgrounds", catalog.FolderOf(name)));
+        Assert.DoesNotContain("daily_wheel", unrecorded);
+    }
 }

@@ -6,11 +6,13 @@ namespace Tilweave.Tests.Runtime;
 
 public class BakedPicturesTests
 {
-    /// <summary>The logo's lettering, its gradients and includes; a plain shape; a sliced one.</summary>
+    /// <summary>The logo's lettering, its gradients and includes; a plain shape; a sliced one; the wheel and a box of the daily rewards.</summary>
     [Theory]
     [InlineData("logo")]
     [InlineData("block_r")]
     [InlineData("popup_04")]
+    [InlineData("daily_wheel")]
+    [InlineData("red_giftbox_top")]
     public void A_recorded_picture_draws_the_pixels_of_its_svg(string name)
     {
         var art = ArtCatalog.Shared[name];

@@ -111,6 +111,8 @@ public static partial class PopupManager
         finally
         {
             (veil.Alpha, veil.BlocksInput) = (alpha, blocksInput);
+            // The entrance then starts from the size drawn ahead, as if the veiled ticks had shown it.
+            SceneRenderer.SeenAhead(renderers);
         }
     }
 

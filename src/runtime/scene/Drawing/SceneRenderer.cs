@@ -48,6 +48,21 @@ public static class SceneRenderer
         return Task.WhenAll([Sprite.Prewarm(wanted), .. texts]);
     }
 
+    /// <summary>
+    /// Has the sprites among these renderers count as drawn in this tick at the size that a frame would draw them now, unseen as
+    /// they may be: a frame that next shows them at another size, as an entrance that grows them from nothing, then knows them to be
+    /// moving and makes do with the pixels drawn ahead at that size, where it would take the first size that it meets for one at
+    /// rest and rasterise it then and there.
+    /// </summary>
+    public static void SeenAhead(IEnumerable<Renderer> renderers)
+    {
+        var view = ViewOf(Camera.Main, Matrix3x2.Identity);
+        foreach (var renderer in renderers)
+        {
+            if (renderer is SpriteRenderer sprite) sprite.SeenAt(Painter.ScaleOf(Painter.PlaceOf(renderer.Node.LocalToWorld, view)));
+        }
+    }
+
     public static SKImage Snapshot()
     {
         using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));

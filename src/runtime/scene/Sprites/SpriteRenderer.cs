@@ -68,6 +68,12 @@ public class SpriteRenderer : Renderer
     internal (Sprite Sprite, Vector2 Scale)? WantedRaster(Vector2 pixelsPerUnit) =>
         FillAmount > 0 && Sprite is { } sprite ? (sprite, pixelsPerUnit * StretchOf(sprite, ShownBounds(Bounds))) : null;
 
+    /// <summary>Counts as drawn at that size in this tick, for the next frame that tells whether it moves.</summary>
+    internal void SeenAt(Vector2 pixelsPerUnit)
+    {
+        if (WantedRaster(pixelsPerUnit) is { } wanted) watch.IsSettled(wanted.Scale, GameTime.FrameCount);
+    }
+
     /// <summary>Where <see cref="DrawWhole"/> puts the sprite, in the node's units.</summary>
     private protected virtual Rect ShownBounds(Rect bounds) => bounds;
 

@@ -277,6 +277,35 @@ public sealed class DrawingTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A popup's pictures, drawn ahead at rest while it waits unseen, serve its entrance from nothing: told that they stood at rest,
+    /// the entrance's first frame takes them for moving, where it would take its first size for one at rest and rasterise it.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void Pictures_drawn_ahead_at_rest_serve_an_entrance_that_grows_them_from_nothing(bool seenAhead, int rasterised)
+    {
+        var made = new List<string>();
+        world.Get<WorldThreadPictures>().Made += made.Add;
+        var body = root.AddNode("body");
+        var card = body.AddNode("card").Add(new SpriteRenderer { Sprite = Picture(Quarters) });
+        using var surface = SKSurface.Create(new SKImageInfo(80, 80));
+        // The game's first tick has long passed when a popup opens.
+        world.Tick();
+        Finish(SceneRenderer.DrawAhead([card]));
+        // The wait may have drawn them on this thread itself.
+        made.Clear();
+        if (seenAhead) SceneRenderer.SeenAhead([card]);
+        foreach (var scale in new[] { 0.26f, 0.6f, 1.02f, 1, 1, 1, 1 })
+        {
+            body.LocalScale = new Vector3(scale);
+            world.Tick();
+            SceneRenderer.Draw(surface.Canvas);
+        }
+        Assert.True(made.Count == rasterised, string.Join(", ", made));
+    }
+
     [Fact]
     public void A_text_changed_while_a_worker_draws_it_ahead_is_drawn_ahead_anew()
     {
