@@ -67,6 +67,8 @@ public sealed partial class WindowBenchmark
         // The game runs without the workshop's settings for the collector.
         foreach (var name in start.Environment.Keys.Where(name => name.StartsWith("DOTNET_GC", StringComparison.OrdinalIgnoreCase)).ToList())
             start.Environment.Remove(name);
+        // As ./run starts it, with the C library's heaps shared by its threads.
+        start.Environment["MALLOC_ARENA_MAX"] = "4";
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
@@ -150,12 +152,13 @@ public sealed partial class WindowBenchmark
         allocationTicks?.Print(Console.Out);
         foreach (var kind in collectorEvents.FullPasses.Values.CountBy(kind => kind)) Console.WriteLine($"full passes, {kind.Key}: {kind.Value}");
         ShowCompiles();
+        var resident = ShowMemory();
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             first_frame_ms = firstFrame.TotalMilliseconds,
             worst_frame_ms = worstFrames.Values.Max(worst => worst.Frame),
             level_start_ms = levelStart.TotalMilliseconds,
-            rss_mb = Environment.WorkingSet / (double)(1 << 20),
+            rss_mb = resident / (double)(1 << 20),
         }));
     }
 
@@ -280,11 +283,18 @@ public sealed partial class WindowBenchmark
         if (pass.Index == lastBlockingPass) return $"{passes}; a full pass in the background: {why}";
         lastBlockingPass = pass.Index;
         blockingPasses.Add($"{pass.PauseDurations[0].TotalMilliseconds,7:0.0} ms  blocking full pass #{pass.Index} ({why}) in {watched ?? "a frame between screens"}, " +
-            $"{pass.GenerationInfo[3].SizeAfterBytes / (double)(1 << 20):0} MB large and {pass.GenerationInfo[4].SizeAfterBytes / (double)(1 << 20):0} MB pinned of {pass.HeapSizeBytes / (double)(1 << 20):0} MB after");
+            $"{pass.GenerationInfo[3].SizeAfterBytes / (double)(1 << 20):0} MB large and {pass.GenerationInfo[4].SizeAfterBytes / (double)(1 << 20):0} MB pinned of {pass.HeapSizeBytes / (double)(1 << 20):0} MB after; " +
+            $"before it, {Free(pass, 2)} and {Free(pass, 3)}");
         return $"{passes}; {why}; a blocking full pass #{pass.Index}{(pass.Compacted ? ", compacting" : "")} of {pass.PauseDurations[0].TotalMilliseconds:0.0} ms, " +
             $"which kept {pass.PromotedBytes / (double)(1 << 20):0} MB of {pass.HeapSizeBytes / (double)(1 << 20):0} MB " +
             $"({pass.GenerationInfo[3].SizeAfterBytes / (double)(1 << 20):0} MB large, {pass.GenerationInfo[4].SizeAfterBytes / (double)(1 << 20):0} MB pinned)";
     }
+
+    // The collector compacts, stopping the game, once the space free between the oldest and the large objects passes a share of them
+    // that the setting for conserving memory sets: this says which of them it was.
+    private static string Free(GCMemoryInfo pass, int generation) =>
+        $"{pass.GenerationInfo[generation].FragmentationBeforeBytes / (double)(1 << 20):0} MB free of {pass.GenerationInfo[generation].SizeBeforeBytes / (double)(1 << 20):0} MB " +
+        (generation == 3 ? "large" : "oldest");
 
     /// <summary>
     /// The game's thread's time so far in the compiler, the process's in the collector's pauses, and the driver's in waiting for the
