@@ -70,11 +70,18 @@ public sealed partial class WindowBenchmark
         if (pass.Index == lastBlockingPass) return $"{passes}; a full pass in the background: {why}";
         lastBlockingPass = pass.Index;
         blockingPasses.Add($"{pass.PauseDurations[0].TotalMilliseconds,7:0.0} ms  blocking full pass #{pass.Index} ({why}) in {watched ?? "a frame between screens"}, " +
-            $"{pass.GenerationInfo[3].SizeAfterBytes / (double)(1 << 20):0} MB large and {pass.GenerationInfo[4].SizeAfterBytes / (double)(1 << 20):0} MB pinned of {pass.HeapSizeBytes / (double)(1 << 20):0} MB after");
+            $"{pass.GenerationInfo[3].SizeAfterBytes / (double)(1 << 20):0} MB large and {pass.GenerationInfo[4].SizeAfterBytes / (double)(1 << 20):0} MB pinned of {pass.HeapSizeBytes / (double)(1 << 20):0} MB after; " +
+            $"before it, {Free(pass, 2)} and {Free(pass, 3)}");
         return $"{passes}; {why}; a blocking full pass #{pass.Index}{(pass.Compacted ? ", compacting" : "")} of {pass.PauseDurations[0].TotalMilliseconds:0.0} ms, " +
             $"which kept {pass.PromotedBytes / (double)(1 << 20):0} MB of {pass.HeapSizeBytes / (double)(1 << 20):0} MB " +
             $"({pass.GenerationInfo[3].SizeAfterBytes / (double)(1 << 20):0} MB large, {pass.GenerationInfo[4].SizeAfterBytes / (double)(1 << 20):0} MB pinned)";
     }
+
+    // The collector compacts, stopping the game, once the space free between the oldest and the large objects passes a share of them
+    // that the setting for conserving memory sets: this says which of them it was.
+    private static string Free(GCMemoryInfo pass, int generation) =>
+        $"{pass.GenerationInfo[generation].FragmentationBeforeBytes / (double)(1 << 20):0} MB free of {pass.GenerationInfo[generation].SizeBeforeBytes / (double)(1 << 20):0} MB " +
+        (generation == 3 ? "large" : "oldest");
 
     /// <summary>
     /// The game's thread's time so far in the compiler, the process's in the collector's pauses, and the driver's in waiting for the

@@ -66,6 +66,8 @@ public sealed partial class WindowBenchmark
         // The game runs without the workshop's settings for the collector.
         foreach (var name in start.Environment.Keys.Where(name => name.StartsWith("DOTNET_GC", StringComparison.OrdinalIgnoreCase)).ToList())
             start.Environment.Remove(name);
+        // As ./run starts it, with the C library's heaps shared by its threads.
+        start.Environment["MALLOC_ARENA_MAX"] = "4";
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
@@ -144,12 +146,13 @@ public sealed partial class WindowBenchmark
         allocationTicks?.Print(Console.Out);
         foreach (var kind in collectorEvents.FullPasses.Values.CountBy(kind => kind)) Console.WriteLine($"full passes, {kind.Key}: {kind.Value}");
         ShowCompiles();
+        var resident = ShowMemory();
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             first_frame_ms = firstFrame.TotalMilliseconds,
             worst_frame_ms = worstFrames.Values.Max(worst => worst.Frame),
             level_start_ms = levelStart.TotalMilliseconds,
-            rss_mb = Environment.WorkingSet / (double)(1 << 20),
+            rss_mb = resident / (double)(1 << 20),
         }));
     }
 

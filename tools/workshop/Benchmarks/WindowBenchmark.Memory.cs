@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Tilweave.Workshop;
+
+// What the process's resident memory is made of, mapping by mapping, so that a figure over the cap shows where to look.
+public sealed partial class WindowBenchmark
+{
+    private const string Maps = "/proc/self/smaps";
+
+    /// <summary>Answers the resident bytes, read before the account, which reads a file of its own.</summary>
+    private static long ShowMemory()
+    {
+        var working = Environment.WorkingSet;
+        var info = GC.GetGCMemoryInfo();
+        Console.WriteLine($"collector's heap {Megabytes(info.HeapSizeBytes)} MB, {Megabytes(info.FragmentedBytes)} MB of it free between objects, " +
+            $"{Megabytes(info.TotalCommittedBytes)} MB committed; large objects {Megabytes(info.GenerationInfo[3].SizeAfterBytes)} MB, " +
+            $"{Megabytes(info.GenerationInfo[3].FragmentationAfterBytes)} MB of it free");
+        if (!File.Exists(Maps)) return working;
+        var resident = new Dictionary<string, long>();
+        // Anonymous memory by the size of its mappings: the collector's, the allocator's heaps of 64 MB, its blocks of their own, stacks.
+        var anonymous = new SortedDictionary<string, (int Count, long Kilobytes)>(StringComparer.Ordinal);
+        var (name, size) = ("", 0L);
+        foreach (var line in File.ReadLines(Maps))
+        {
+            var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length > 0 && fields[0].Contains('-', StringComparison.Ordinal) && !fields[0].EndsWith(':'))
+                name = fields.Length > 5 ? Path.GetFileName(string.Join(' ', fields[5..])) : "anonymous";
+            else if (fields is ["Size:", var sized, "kB"]) size = long.Parse(sized, CultureInfo.InvariantCulture);
+            else if (fields is ["Rss:", var kilobytes, "kB"])
+            {
+                var rss = long.Parse(kilobytes, CultureInfo.InvariantCulture);
+                resident[name] = resident.GetValueOrDefault(name) + rss;
+                if (name != "anonymous" || rss == 0) continue;
+                var bucket = size switch { >= 1 << 20 => "1 GB and more", >= 60 << 10 => "60 MB to 1 GB", >= 8 << 10 => "8 to 60 MB", >= 1 << 10 => "1 to 8 MB", >= 128 => "128 kB to 1 MB", _ => "under 128 kB" };
+                var (count, sum) = anonymous.GetValueOrDefault(bucket);
+                anonymous[bucket] = (count + 1, sum + rss);
+            }
+        }
+        foreach (var (mapping, kilobytes) in resident.OrderByDescending(entry => entry.Value).Take(12))
+            Console.WriteLine($"resident {kilobytes / 1024.0,6:0.0} MB  {mapping}");
+        foreach (var (bucket, (count, kilobytes)) in anonymous)
+            Console.WriteLine($"resident {kilobytes / 1024.0,6:0.0} MB  in {count} anonymous mappings of {bucket}");
+        return working;
+    }
+
+    private static double Megabytes(long bytes) => Math.Round(bytes / (double)(1 << 20), 1);
+}
