@@ -15,18 +15,24 @@ internal sealed class SpriteRasters(Sprite sprite)
     // Nobody sees that a picture at rest is a step too large, or that a glow in motion was blown up from four times its size.
     private const int ExcessAtRest = 1, LargestInMotion = 2 * StepsPerDoubling;
 
+    // A picture in motion shown on fewer pixels than this, as in the first frames of a popup or a row that grows from nothing, makes
+    // do with any raster larger than it: that size is gone in a frame or two, and drawing a picture is as slow at it as at any other.
+    // So does one first seen at such a size, since its next frame tells whether it rests there.
+    private const int TinyPixels = 64 * 64;
+
     private readonly Lock gate = new();
     private volatile Raster[] rasters = [];
 
     /// <param name="scale">Pixels per unit of the sprite's natural size.</param>
     /// <param name="settled">Whether it will stay at that size, and so deserves a raster of its own.</param>
-    public Raster Get(Vector2 scale, bool settled)
+    /// <param name="firstSight">Whether it is taken to stay only because nothing is known of its motion yet.</param>
+    public Raster Get(Vector2 scale, bool settled, bool firstSight = false)
     {
         var (x, y) = (StepOf(scale.X, sprite.Size.X), StepOf(scale.Y, sprite.Size.Y));
         if (!settled) (x, y) = (Math.Min(x, LargestInMotion), Math.Min(y, LargestInMotion));
         var raster = settled
-            ? Nearest(x, y, 0, ExcessAtRest) ?? Make(x, y, (x, y, 0, ExcessAtRest))
-            : Nearest(x, y, BlurAllowed, ExcessAllowed) ?? Make(Coarse(x), Coarse(y), (x, y, BlurAllowed, ExcessAllowed));
+            ? Nearest(x, y, 0, ExcessAtRest) ?? (firstSight ? LargerIfTiny(x, y) : null) ?? Make(x, y, (x, y, 0, ExcessAtRest))
+            : Nearest(x, y, BlurAllowed, ExcessAllowed) ?? LargerIfTiny(x, y) ?? Make(Coarse(x), Coarse(y), (x, y, BlurAllowed, ExcessAllowed));
         raster.LastUse = SpriteStore.Shared.Age;
         return raster;
     }
@@ -61,6 +67,9 @@ internal sealed class SpriteRasters(Sprite sprite)
         }
         return nearest;
     }
+
+    private Raster? LargerIfTiny(int x, int y) =>
+        Side(sprite.Size.X, x) * Side(sprite.Size.Y, y) <= TinyPixels ? Nearest(x, y, 0, int.MaxValue / 2) : null;
 
     /// <param name="serves">
     /// The steps that the caller would take: one that a worker was making meanwhile, as a prewarm's raster a step above, then serves.

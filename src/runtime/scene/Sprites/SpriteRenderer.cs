@@ -112,7 +112,8 @@ public class SpriteRenderer : Renderer
     private Raster RasterOf(Sprite sprite, Painter painter, Vector2 stretch)
     {
         var scale = painter.Scale * stretch;
-        return sprite.Rasters.Get(scale, watch.IsSettled(scale, painter.Frame));
+        var settled = watch.IsSettled(scale, painter.Frame);
+        return sprite.Rasters.Get(scale, settled, watch.IsFirstSight);
     }
 
     private void DrawSliced(Painter painter, Sprite sprite, ArtSlice slice, Raster raster, Rect bounds, Color tint)

@@ -278,6 +278,36 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_drawn_ahead_for_where_it_rests_serves_a_row_that_grows_it_from_nothing()
+    {
+        var body = root.AddNode("body").Scaled(0);
+        var sprite = body.AddNode("picture").Add(new SpriteRenderer { Sprite = Picture(Quarters), Size = new Vector2(80) });
+        using var surface = SKSurface.Create(new SKImageInfo(80, 80));
+        var made = new List<string>();
+        World.Current.Get<WorldThreadPictures>().Made += made.Add;
+        Show(0);
+        body.LocalScale = Vector3.One;
+        Finish(SceneRenderer.DrawAhead([sprite]));
+
+        // Its first sizes are a few pixels wide, far smaller than what rests, and a frame would draw each of them itself.
+        foreach (var scale in new[] { 0.03f, 0.06f, 0.1f, 0.3f, 0.7f, 1.05f, 1, 1 }) Show(scale);
+        Assert.Empty(made);
+
+        // One that comes to rest at such a size gets pixels of its own, as one that grows well beyond them.
+        for (var frame = 0; frame < 5; frame++) Show(0.1f);
+        Assert.Equal(["test 8x8"], made);
+        Show(2.5f);
+        Assert.Equal(2, made.Count);
+
+        void Show(float scale)
+        {
+            body.LocalScale = new Vector3(scale);
+            world.Tick();
+            SceneRenderer.Draw(surface.Canvas);
+        }
+    }
+
+    [Fact]
     public void A_text_changed_while_a_worker_draws_it_ahead_is_drawn_ahead_anew()
     {
         var (card, surface) = Card();
