@@ -54,6 +54,8 @@ internal static partial class WarmUp
             CompileRecordReaders(assemblies);
             // The editor's table of the colours of the ways that pieces fall, a frozen lookup over the game's directions.
             RuntimeHelpers.RunClassConstructor(typeof(DropDirectionModifierView).TypeHandle);
+            CompileEditorLookups();
+            CompileWeekendTable();
         }
         catch (Exception trouble)
         {
