@@ -11,8 +11,9 @@ internal static partial class WarmUp
 {
     /// <summary>
     /// The framework's code for lookups and lists over the game's own value types, which no image compiled ahead holds: the editor's
-    /// new board lists each tile's layers and sorts them, and reads the colours of the ways that pieces fall, some milliseconds of
-    /// compiling in the frame that shows the board. This makes and reads lists of its own, and reads that constant table.
+    /// new board lists each tile's layers and sorts them, and reads the colours of the ways that pieces fall, and a level's check
+    /// notes which layers of which tiles it has seen, some milliseconds of compiling in the frame that shows the board. This makes
+    /// and reads lists of its own, and reads that constant table.
     /// </summary>
     private static void CompileEditorLookups()
     {
@@ -22,6 +23,8 @@ internal static partial class WarmUp
         var layers = new SortedSet<Layer> { Layer.CONVEYOR };
         layers.UnionWith(listed);
         foreach (var layer in listed) layers.Add(layer);
+        HashSet<(string?, Layer)> covered = [(null, Layer.END)];
+        _ = covered.Contains(("tile", Layer.END)) | covered.Contains((null, Layer.END));
     }
 
     /// <summary>
