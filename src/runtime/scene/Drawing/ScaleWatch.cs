@@ -15,13 +15,9 @@ internal struct ScaleWatch
     private int lastFrame;
     private int restFrame;
 
-    /// <summary>Whether the last frame asked about was the first in a while to show the picture, when nothing was known of its motion.</summary>
-    public bool IsFirstSight { get; private set; }
-
     public bool IsSettled(Vector2 scale, int frame)
     {
         var wasWatched = lastFrame > 0 && frame - lastFrame <= MemoryTicks;
-        IsFirstSight = !wasWatched;
         if (wasWatched && Vector2.DistanceSquared(scale, lastScale) > 1e-9f * scale.LengthSquared()) restFrame = frame + RestTicks;
         (lastScale, lastFrame) = (scale, frame);
         return frame >= restFrame;

@@ -17,7 +17,7 @@ internal sealed class SpriteRasters(Sprite sprite)
 
     // A picture in motion shown on fewer pixels than this, as in the first frames of a popup or a row that grows from nothing, makes
     // do with any raster larger than it: that size is gone in a frame or two, and drawing a picture is as slow at it as at any other.
-    // So does one first seen at such a size, since its next frame tells whether it rests there.
+    // One first seen at such a size is taken to rest there, as a frame drawn after a long gap cannot tell.
     private const int TinyPixels = 64 * 64;
 
     private readonly Lock gate = new();
@@ -25,13 +25,12 @@ internal sealed class SpriteRasters(Sprite sprite)
 
     /// <param name="scale">Pixels per unit of the sprite's natural size.</param>
     /// <param name="settled">Whether it will stay at that size, and so deserves a raster of its own.</param>
-    /// <param name="firstSight">Whether it is taken to stay only because nothing is known of its motion yet.</param>
-    public Raster Get(Vector2 scale, bool settled, bool firstSight = false)
+    public Raster Get(Vector2 scale, bool settled)
     {
         var (x, y) = (StepOf(scale.X, sprite.Size.X), StepOf(scale.Y, sprite.Size.Y));
         if (!settled) (x, y) = (Math.Min(x, LargestInMotion), Math.Min(y, LargestInMotion));
         var raster = settled
-            ? Nearest(x, y, 0, ExcessAtRest) ?? (firstSight ? LargerIfTiny(x, y) : null) ?? Make(x, y, (x, y, 0, ExcessAtRest))
+            ? Nearest(x, y, 0, ExcessAtRest) ?? Make(x, y, (x, y, 0, ExcessAtRest))
             : Nearest(x, y, BlurAllowed, ExcessAllowed) ?? LargerIfTiny(x, y) ?? Make(Coarse(x), Coarse(y), (x, y, BlurAllowed, ExcessAllowed));
         raster.LastUse = SpriteStore.Shared.Age;
         return raster;

@@ -112,8 +112,7 @@ public class SpriteRenderer : Renderer
     private Raster RasterOf(Sprite sprite, Painter painter, Vector2 stretch)
     {
         var scale = painter.Scale * stretch;
-        var settled = watch.IsSettled(scale, painter.Frame);
-        return sprite.Rasters.Get(scale, settled, watch.IsFirstSight);
+        return sprite.Rasters.Get(scale, watch.IsSettled(scale, painter.Frame));
     }
 
     private void DrawSliced(Painter painter, Sprite sprite, ArtSlice slice, Raster raster, Rect bounds, Color tint)

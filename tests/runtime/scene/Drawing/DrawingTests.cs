@@ -278,7 +278,7 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_drawn_ahead_for_where_it_rests_serves_a_row_that_grows_it_from_nothing()
+    public void A_picture_drawn_ahead_for_where_it_rests_serves_it_while_it_shrinks_and_grows_through_a_few_pixels()
     {
         var body = root.AddNode("body").Scaled(0);
         var sprite = body.AddNode("picture").Add(new SpriteRenderer { Sprite = Picture(Quarters), Size = new Vector2(80) });
@@ -288,16 +288,20 @@ public sealed class DrawingTests : IDisposable
         Show(0);
         body.LocalScale = Vector3.One;
         Finish(SceneRenderer.DrawAhead([sprite]));
+        Show(1);
 
-        // Its first sizes are a few pixels wide, far smaller than what rests, and a frame would draw each of them itself.
-        foreach (var scale in new[] { 0.03f, 0.06f, 0.1f, 0.3f, 0.7f, 1.05f, 1, 1 }) Show(scale);
+        // Sizes a few pixels wide, far smaller than what rests, as when a row is dealt again: a frame would draw each of them itself.
+        foreach (var scale in new[] { 0.5f, 0.1f, 0.03f, 0.06f, 0.1f, 0.3f, 0.7f, 1.05f, 1, 1 }) Show(scale);
         Assert.Empty(made);
 
-        // One that comes to rest at such a size gets pixels of its own, as one that grows well beyond them.
+        // One that comes to rest at such a size gets pixels of its own, as does one first seen there after a while unseen, or one
+        // that grows well beyond them.
         for (var frame = 0; frame < 5; frame++) Show(0.1f);
         Assert.Equal(["test 8x8"], made);
+        for (var tick = 0; tick < 10; tick++) world.Tick();
+        Show(0.05f);
         Show(2.5f);
-        Assert.Equal(2, made.Count);
+        Assert.Equal(3, made.Count);
 
         void Show(float scale)
         {
