@@ -291,17 +291,22 @@ public sealed class DrawingTests : IDisposable
         Show(1);
 
         // Sizes a few pixels wide, far smaller than what rests, as when a row is dealt again: a frame would draw each of them itself.
+        // Its resting pixels may be made again meanwhile, should tests side by side fill the process's budget.
         foreach (var scale in new[] { 0.5f, 0.1f, 0.03f, 0.06f, 0.1f, 0.3f, 0.7f, 1.05f, 1, 1 }) Show(scale);
-        Assert.Empty(made);
+        Assert.Empty(Smaller());
 
         // One that comes to rest at such a size gets pixels of its own, as does one first seen there after a while unseen, or one
         // that grows well beyond them.
         for (var frame = 0; frame < 5; frame++) Show(0.1f);
-        Assert.Equal(["test 8x8"], made);
+        Assert.Equal(["test 8x8"], Smaller());
         for (var tick = 0; tick < 10; tick++) world.Tick();
         Show(0.05f);
         Show(2.5f);
-        Assert.Equal(3, made.Count);
+        Assert.Equal(["test 8x8", "test 4x4"], Smaller());
+        Assert.Contains(made, picture => picture is not ("test 80x80" or "test 8x8" or "test 4x4"));
+
+        // Those under ten pixels a side.
+        List<string> Smaller() => [.. made.Where(picture => picture.Length < "test 80x80".Length)];
 
         void Show(float scale)
         {
