@@ -54,6 +54,8 @@ internal static partial class WarmUp
             CompileRecordReaders(assemblies);
             // The editor's table of the colours of the ways that pieces fall, a frozen lookup over the game's directions.
             RuntimeHelpers.RunClassConstructor(typeof(DropDirectionModifierView).TypeHandle);
+            CompileEditorLookups();
+            CompileWeekendTable();
         }
         catch (Exception trouble)
         {
@@ -70,7 +72,9 @@ internal static partial class WarmUp
     private static void CompileDirectionPairs()
     {
         var turns = new Dictionary<(Direction Input, Direction Output), (int X, int Y, float Angle)> { [(Direction.LEFT, Direction.DOWN)] = (1, 1, 0) };
-        _ = turns.TryGetValue((Direction.DOWN, Direction.LEFT), out _) && turns.ContainsKey((Direction.LEFT, Direction.DOWN));
+        // Both, since only a key that is there is compared with another.
+        _ = turns.TryGetValue((Direction.DOWN, Direction.LEFT), out _);
+        _ = turns.ContainsKey((Direction.LEFT, Direction.DOWN));
     }
 
     /// <summary>

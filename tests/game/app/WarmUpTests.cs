@@ -27,4 +27,13 @@ public sealed class WarmUpTests
         }).ToList();
         Assert.Empty(missing);
     }
+
+    /// <summary>The warm-up finds the weekend's record by its name: one renamed or reshaped would be skipped as silently.</summary>
+    [Fact]
+    public void The_weekends_table_that_the_warm_up_reads_ahead_is_still_the_one_that_its_page_reads()
+    {
+        var tables = typeof(Tilweave.Game.Events.WeekendLevelTable).GetNestedType("Tables", BindingFlags.NonPublic);
+        Assert.NotNull(tables);
+        Assert.NotNull(tables.GetConstructor([typeof(List<Tilweave.Game.Events.LevelTable>), typeof(Tilweave.Game.Events.LevelTable)]));
+    }
 }

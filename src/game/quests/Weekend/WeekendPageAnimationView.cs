@@ -21,8 +21,8 @@ public sealed class WeekendPageAnimationView : QuestView
     /// <summary>The page's stage buttons, whose looks the map draws: what a tap does is the page's to set.</summary>
     public WeekendLevelWidget[] levelWidgets = [];
 
-    public readonly Dictionary<int, string> moveClipNames = Enumerable.Range(1, 8).ToDictionary(c => c, c => $"level{c:D2}to{c + 1:D2}");
-    public readonly Dictionary<int, string> idleClipNames = Enumerable.Range(0, 8).ToDictionary(c => c, c => $"level{c + 1:D2}");
+    public readonly Dictionary<int, string> moveClipNames = Clips(1, 8, c => $"level{c:D2}to{c + 1:D2}");
+    public readonly Dictionary<int, string> idleClipNames = Clips(0, 8, c => $"level{c + 1:D2}");
 
     public override Task UpdateViewAsync(IQuestDataReader dataReader, object? param) => param switch
     {
@@ -92,5 +92,13 @@ public sealed class WeekendPageAnimationView : QuestView
             stage2Animator.Play(IdleClipFor(c, idleClipNames));
             PaintButtons(c);
         }
+    }
+
+    // Filled by a loop: the framework's query that makes a dictionary of numbers would be compiled on the game's thread as the page opens.
+    private static Dictionary<int, string> Clips(int first, int count, Func<int, string> name)
+    {
+        var clips = new Dictionary<int, string>(count);
+        for (var c = first; c < first + count; c++) clips[c] = name(c);
+        return clips;
     }
 }

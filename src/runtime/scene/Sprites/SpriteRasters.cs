@@ -15,6 +15,11 @@ internal sealed class SpriteRasters(Sprite sprite)
     // Nobody sees that a picture at rest is a step too large, or that a glow in motion was blown up from four times its size.
     private const int ExcessAtRest = 1, LargestInMotion = 2 * StepsPerDoubling;
 
+    // A picture in motion shown on fewer pixels than this, as in the first frames of a popup or a row that grows from nothing, makes
+    // do with any raster larger than it: that size is gone in a frame or two, and drawing a picture is as slow at it as at any other.
+    // One first seen at such a size is taken to rest there, as a frame drawn after a long gap cannot tell.
+    private const int TinyPixels = 64 * 64;
+
     private readonly Lock gate = new();
     private volatile Raster[] rasters = [];
 
@@ -26,7 +31,7 @@ internal sealed class SpriteRasters(Sprite sprite)
         if (!settled) (x, y) = (Math.Min(x, LargestInMotion), Math.Min(y, LargestInMotion));
         var raster = settled
             ? Nearest(x, y, 0, ExcessAtRest) ?? Make(x, y, (x, y, 0, ExcessAtRest))
-            : Nearest(x, y, BlurAllowed, ExcessAllowed) ?? Make(Coarse(x), Coarse(y), (x, y, BlurAllowed, ExcessAllowed));
+            : Nearest(x, y, BlurAllowed, ExcessAllowed) ?? LargerIfTiny(x, y) ?? Make(Coarse(x), Coarse(y), (x, y, BlurAllowed, ExcessAllowed));
         raster.LastUse = SpriteStore.Shared.Age;
         return raster;
     }
@@ -61,6 +66,9 @@ internal sealed class SpriteRasters(Sprite sprite)
         }
         return nearest;
     }
+
+    private Raster? LargerIfTiny(int x, int y) =>
+        Side(sprite.Size.X, x) * Side(sprite.Size.Y, y) <= TinyPixels ? Nearest(x, y, 0, int.MaxValue / 2) : null;
 
     /// <param name="serves">
     /// The steps that the caller would take: one that a worker was making meanwhile, as a prewarm's raster a step above, then serves.

@@ -307,6 +307,45 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_drawn_ahead_for_where_it_rests_serves_it_while_it_shrinks_and_grows_through_a_few_pixels()
+    {
+        var body = root.AddNode("body").Scaled(0);
+        var sprite = body.AddNode("picture").Add(new SpriteRenderer { Sprite = Picture(Quarters), Size = new Vector2(80) });
+        using var surface = SKSurface.Create(new SKImageInfo(80, 80));
+        var made = new List<string>();
+        World.Current.Get<WorldThreadPictures>().Made += made.Add;
+        Show(0);
+        body.LocalScale = Vector3.One;
+        Finish(SceneRenderer.DrawAhead([sprite]));
+        Show(1);
+
+        // Sizes a few pixels wide, far smaller than what rests, as when a row is dealt again: a frame would draw each of them itself.
+        // Its resting pixels may be made again meanwhile, should tests side by side fill the process's budget.
+        foreach (var scale in new[] { 0.5f, 0.1f, 0.03f, 0.06f, 0.1f, 0.3f, 0.7f, 1.05f, 1, 1 }) Show(scale);
+        Assert.Empty(Smaller());
+
+        // One that comes to rest at such a size gets pixels of its own, as does one first seen there after a while unseen, or one
+        // that grows well beyond them.
+        for (var frame = 0; frame < 5; frame++) Show(0.1f);
+        Assert.Equal(["test 8x8"], Smaller());
+        for (var tick = 0; tick < 10; tick++) world.Tick();
+        Show(0.05f);
+        Show(2.5f);
+        Assert.Equal(["test 8x8", "test 4x4"], Smaller());
+        Assert.Contains(made, picture => picture is not ("test 80x80" or "test 8x8" or "test 4x4"));
+
+        // Those under ten pixels a side.
+        List<string> Smaller() => [.. made.Where(picture => picture.Length < "test 80x80".Length)];
+
+        void Show(float scale)
+        {
+            body.LocalScale = new Vector3(scale);
+            world.Tick();
+            SceneRenderer.Draw(surface.Canvas);
+        }
+    }
+
+    [Fact]
     public void A_text_changed_while_a_worker_draws_it_ahead_is_drawn_ahead_anew()
     {
         var (card, surface) = Card();

@@ -1,0 +1,40 @@
+using System.Reflection;
+using Newtonsoft.Json;
+using Tilweave.Engine.Model;
+using Tilweave.Engine.View;
+using Tilweave.Game.Events;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.App;
+
+internal static partial class WarmUp
+{
+    /// <summary>
+    /// The framework's code for lookups and lists over the game's own value types, which no image compiled ahead holds: the editor's
+    /// new board lists each tile's layers and sorts them, and reads the colours of the ways that pieces fall, and a level's check
+    /// notes which layers of which tiles it has seen, some milliseconds of compiling in the frame that shows the board. This makes
+    /// and reads lists of its own, and reads that constant table.
+    /// </summary>
+    private static void CompileEditorLookups()
+    {
+        _ = DropDirectionModifierView.directionColors.GetValueOrDefault(Direction.LEFT, Color.White);
+        IEnumerable<string> entities = new HashSet<string> { "tile" };
+        List<Layer> listed = [.. entities.Select(_ => Layer.END)];
+        var layers = new SortedSet<Layer> { Layer.CONVEYOR };
+        layers.UnionWith(listed);
+        foreach (var layer in listed) layers.Add(layer);
+        HashSet<(string?, Layer)> covered = [(null, Layer.END)];
+        _ = covered.Contains(("tile", Layer.END)) | covered.Contains((null, Layer.END));
+    }
+
+    /// <summary>
+    /// The weekend's table of levels, which its page reads when it first opens: the JSON reader makes the code that builds its
+    /// record and each week's stages then. This reads a blank one of the same shape.
+    /// </summary>
+    private static void CompileWeekendTable()
+    {
+        if (typeof(WeekendLevelTable).GetNestedType("Tables", BindingFlags.NonPublic) is not { } tables) return;
+        var week = JsonConvert.SerializeObject(new LevelTable());
+        _ = JsonConvert.DeserializeObject($$"""{"levelTables":[{{week}}],"tutorialTable":{{week}}}""", tables);
+    }
+}
