@@ -68,6 +68,8 @@ public sealed partial class WindowBenchmark
             start.Environment.Remove(name);
         // As ./run starts it, with the C library's heaps shared by its threads.
         start.Environment["MALLOC_ARENA_MAX"] = "4";
+        // A player hears the game: its tunes and their mixing count too, on a device that plays to nowhere where none is chosen.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_AUDIODRIVER"))) start.Environment["SDL_AUDIODRIVER"] = "dummy";
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
