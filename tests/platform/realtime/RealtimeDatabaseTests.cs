@@ -190,11 +190,13 @@ public sealed class RealtimeDatabaseTests : IDisposable
         Assert.False(database.IsStreaming);
     }
 
+    // The sockets answer in the machine's time: the ticks keep to it, so that a busy machine is not taken for a late stream.
     private void Step(World other, Func<bool> until, double seconds)
     {
+        var started = System.Diagnostics.Stopwatch.StartNew();
         for (var ticks = 0; ticks < seconds * World.TicksPerSecond && !until(); ticks++)
         {
-            Thread.Sleep(2);
+            if (TimeSpan.FromSeconds((ticks + 1) / (double)World.TicksPerSecond) - started.Elapsed is { Ticks: > 0 } ahead) Thread.Sleep(ahead);
             world.Tick();
             other.Tick();
         }
