@@ -17,13 +17,13 @@ public static class SoundBank
     /// <summary>Synthesises the effects in the background, so that none is late the first time. Music is made when it starts.</summary>
     public static void PrepareEffects() => Task.Run(() =>
     {
-        foreach (var clip in Clips.Where(clip => !clip.IsMusic)) clip.WaitForSamples();
+        foreach (var clip in Clips.Where(clip => !clip.IsMusic)) clip.Prepare();
     });
 
     /// <summary>Synthesises those clips in the background, one after another.</summary>
     public static void Prepare(params string[] names) => Task.Run(() =>
     {
-        foreach (var name in names) Find(name)?.WaitForSamples();
+        foreach (var name in names) Find(name)?.Prepare();
     });
 
     private static FrozenDictionary<string, AudioClip> Load()
