@@ -12,6 +12,9 @@ public static class SoundBank
 
     public static IEnumerable<AudioClip> Clips => ByName.Value.Values.OrderBy(clip => clip.Name, StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>In bytes, outside the collector's heap: the samples of every clip made and not yet freed, whoever made it.</summary>
+    public static long SampleBytes => ClipSamples.AllocatedBytes;
+
     public static AudioClip? Find(string name) => ByName.Value.GetValueOrDefault(name);
 
     /// <summary>Synthesises the effects in the background, so that none is late the first time. Music is made when it starts.</summary>
