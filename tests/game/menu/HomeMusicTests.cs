@@ -23,11 +23,13 @@ public sealed class HomeMusicTests
         driver.Wait(1);
 
         // As the loading scene does: made ahead, but on no channel yet.
-        var plain = SoundBank.Find(SoundManager.PlainTrack)!.WaitForSamples();
+        var plain = SoundBank.Find(SoundManager.PlainTrack)!;
+        plain.WaitForSamples();
+        var making = plain.Making;
         SoundManager.PlayBGM(SoundManager.BGMTYPE.MAIN);
         driver.Wait(2);
 
         Assert.True(QFSoundHelper.IsPlaying(homeTune));
-        Assert.Equal(kept, ReferenceEquals(plain, SoundBank.Find(SoundManager.PlainTrack)!.WaitForSamples()));
+        Assert.Equal(kept, plain.Making == making);
     }
 }

@@ -63,10 +63,12 @@ public sealed class SoundTests : IDisposable
     [Fact]
     public void A_tune_that_another_replaced_lets_go_of_its_samples()
     {
-        var home = SoundBank.Find(Home)!.WaitForSamples();
+        var home = SoundBank.Find(Home)!;
+        home.WaitForSamples();
+        var making = home.Making;
         Start(Home, 1);
         Start(Level, 2);
-        Assert.NotSame(home, SoundBank.Find(Home)!.WaitForSamples());
+        Assert.NotEqual(making, home.Making);
     }
 
     [Fact]

@@ -63,6 +63,22 @@ public class AudioTests
     }
 
     [Fact]
+    public void Samples_let_go_of_while_a_reader_holds_them_are_freed_only_when_it_lets_go()
+    {
+        var samples = ClipSamples.Of([1, 2, 3]);
+        // A reader holds them, then the clip lets go of its own hold.
+        Assert.True(samples.TryHold());
+        samples.LetGo();
+        Assert.False(samples.IsFreed);
+        Assert.Equal([1, 2, 3], samples.Span.ToArray());
+        samples.LetGo();
+        Assert.True(samples.IsFreed);
+        Assert.False(samples.TryHold());
+        Assert.Throws<ObjectDisposedException>(() => samples.Span.Length);
+        Assert.Throws<InvalidOperationException>(samples.LetGo);
+    }
+
+    [Fact]
     public void Many_voices_do_not_clip_and_stopping_does_not_click()
     {
         using var world = new TestWorld();

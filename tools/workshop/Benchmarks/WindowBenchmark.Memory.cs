@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Workshop;
 
@@ -15,6 +16,9 @@ public sealed partial class WindowBenchmark
         Console.WriteLine($"collector's heap {Megabytes(info.HeapSizeBytes)} MB, {Megabytes(info.FragmentedBytes)} MB of it free between objects, " +
             $"{Megabytes(info.TotalCommittedBytes)} MB committed; large objects {Megabytes(info.GenerationInfo[3].SizeAfterBytes)} MB, " +
             $"{Megabytes(info.GenerationInfo[3].FragmentationAfterBytes)} MB of it free");
+        var made = SoundBank.Clips.Where(clip => clip.Making != 0).ToList();
+        Console.WriteLine($"sound samples {Megabytes(SoundBank.SampleBytes)} MB outside the collector's heap, of {Megabytes(made.Sum(clip => 4L * clip.Frames * clip.Takes))} MB " +
+            $"in {made.Count} clips kept; tunes among them: {string.Join(", ", made.Where(clip => clip.IsMusic).Select(clip => clip.Name))}");
         if (!File.Exists(Maps)) return working;
         var resident = new Dictionary<string, long>();
         // Anonymous memory by the size of its mappings: the collector's, the allocator's heaps of 64 MB, its blocks of their own, stacks.

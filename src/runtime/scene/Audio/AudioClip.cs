@@ -4,12 +4,28 @@ namespace Tilweave.Runtime.Scene;
 /// A sound whose length is known at once, and whose samples are made on a worker thread when first wanted. An effect heard often is a bank of
 /// several takes of one length, back to back, so that no two soundings in a row are the same.
 /// </summary>
-public sealed class AudioClip(string name, int frames, bool isMusic, Func<short[]> synthesise)
+public sealed class AudioClip
 {
     public const int SampleRate = 44100;
 
     private readonly Lock gate = new();
-    private Task<short[]>? samples;
+    private readonly string name;
+    private readonly int frames;
+    private readonly bool isMusic;
+    private readonly Func<ClipSamples> synthesise;
+    private Task<ClipSamples>? samples;
+    private int makings, making;
+
+    /// <summary>For samples made by whoever asks, left and right in turn, take after take.</summary>
+    public AudioClip(string name, int frames, bool isMusic, Func<short[]> synthesise)
+        : this(name, frames, isMusic, () => ClipSamples.Of(synthesise()))
+    {
+    }
+
+    internal AudioClip(string name, int frames, bool isMusic, Func<ClipSamples> synthesise)
+    {
+        (this.name, this.frames, this.isMusic, this.synthesise) = (name, frames, isMusic, synthesise);
+    }
 
     public string Name => name;
     public bool IsMusic => isMusic;
@@ -26,11 +42,20 @@ public sealed class AudioClip(string name, int frames, bool isMusic, Func<short[
 
     public LoudnessAim Aim { get; init; } = new("", -20);
 
-    /// <summary>Left and right in turn, take after take; null while they are still being made.</summary>
-    internal short[]? SamplesIfReady => Ready(Samples);
+    /// <summary>Which making of the samples the clip keeps: none is 0, and each making has a number of its own.</summary>
+    public int Making
+    {
+        get
+        {
+            lock (gate) return making;
+        }
+    }
+
+    /// <summary>The samples once made, which a reader holds (<see cref="ClipSamples.TryHold"/>) while it reads them; null while they are still being made.</summary>
+    internal ClipSamples? SamplesIfReady => Ready(Samples);
 
     /// <summary>As <see cref="SamplesIfReady"/>, but starts nothing: for a sounding that is ending.</summary>
-    internal short[]? SamplesIfMade
+    internal ClipSamples? SamplesIfMade
     {
         get
         {
@@ -38,22 +63,51 @@ public sealed class AudioClip(string name, int frames, bool isMusic, Func<short[
         }
     }
 
-    private Task<short[]> Samples
+    private Task<ClipSamples> Samples
     {
         get
         {
-            lock (gate) return samples ??= Task.Run(synthesise);
+            lock (gate)
+            {
+                if (samples is null) (samples, making) = (Task.Run(synthesise), ++makings);
+                return samples;
+            }
         }
     }
 
-    /// <summary>Left and right in turn, take after take. Blocks until they are made, so it is for tools and workers, not for a frame.</summary>
-    public short[] WaitForSamples() => Samples.Result;
+    /// <summary>
+    /// A copy of the samples, left and right in turn, take after take. Blocks until they are made, so it is for tools and tests, not for a frame;
+    /// the copy stays whole whoever lets go of the clip's own.
+    /// </summary>
+    public short[] WaitForSamples()
+    {
+        while (true)
+        {
+            var made = Samples.Result;
+            if (!made.TryHold()) continue;
+            try
+            {
+                return made.Span.ToArray();
+            }
+            finally
+            {
+                made.LetGo();
+            }
+        }
+    }
+
+    /// <summary>Has the samples made ahead, and waits until they are: for a worker.</summary>
+    internal void Prepare() => _ = Samples.Result;
 
     /// <summary>Lets go of the samples, which are made again when next wanted. A tune is megabytes, and one that has stopped may not come back soon.</summary>
     public void ReleaseSamples()
     {
-        lock (gate) samples = null;
+        Task<ClipSamples>? held;
+        lock (gate) (held, samples, making) = (samples, null, 0);
+        if (Ready(held) is { } made) made.LetGo();
+        // Still being made: let go of them once they are.
+        else held?.ContinueWith(making => making.Result.LetGo(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
 
-    private static short[]? Ready(Task<short[]>? made) => made is { IsCompletedSuccessfully: true } ? made.Result : null;
+    private static ClipSamples? Ready(Task<ClipSamples>? made) => made is { IsCompletedSuccessfully: true } ? made.Result : null;
 }

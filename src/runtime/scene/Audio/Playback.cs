@@ -17,7 +17,21 @@ internal sealed class Playback(AudioVoice voice)
     public bool MixInto(Span<float> output, float masterVolume)
     {
         // A stopped sounding must not make its clip's samples again, after they were let go.
-        if ((stopped ? voice.Clip.SamplesIfMade : voice.Clip.SamplesIfReady) is not { } samples) return !stopped;
+        var made = stopped ? voice.Clip.SamplesIfMade : voice.Clip.SamplesIfReady;
+        // Let go of meanwhile, and freed: as if they were not made yet.
+        if (made is null || !made.TryHold()) return !stopped;
+        try
+        {
+            return Mix(made.Span, output, masterVolume);
+        }
+        finally
+        {
+            made.LetGo();
+        }
+    }
+
+    private bool Mix(ReadOnlySpan<short> samples, Span<float> output, float masterVolume)
+    {
         var (frames, pitch, loop, loopFrom) = (voice.Clip.Frames, voice.Pitch, voice.Loop, voice.Clip.LoopFrom);
         var target = stopped ? 0 : voice.Volume * masterVolume;
         var level = gain ?? target;

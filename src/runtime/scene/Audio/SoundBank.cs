@@ -12,18 +12,21 @@ public static class SoundBank
 
     public static IEnumerable<AudioClip> Clips => ByName.Value.Values.OrderBy(clip => clip.Name, StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>In bytes, outside the collector's heap: the samples of every clip made and not yet freed, whoever made it.</summary>
+    public static long SampleBytes => ClipSamples.AllocatedBytes;
+
     public static AudioClip? Find(string name) => ByName.Value.GetValueOrDefault(name);
 
     /// <summary>Synthesises the effects in the background, so that none is late the first time. Music is made when it starts.</summary>
     public static void PrepareEffects() => Task.Run(() =>
     {
-        foreach (var clip in Clips.Where(clip => !clip.IsMusic)) clip.WaitForSamples();
+        foreach (var clip in Clips.Where(clip => !clip.IsMusic)) clip.Prepare();
     });
 
     /// <summary>Synthesises those clips in the background, one after another.</summary>
     public static void Prepare(params string[] names) => Task.Run(() =>
     {
-        foreach (var name in names) Find(name)?.WaitForSamples();
+        foreach (var name in names) Find(name)?.Prepare();
     });
 
     private static FrozenDictionary<string, AudioClip> Load()

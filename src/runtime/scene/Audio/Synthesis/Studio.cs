@@ -10,9 +10,10 @@ internal static class Studio
     private const int LimiterFrames = AudioClip.SampleRate / 500, ReleaseFrames = AudioClip.SampleRate / 12;
 
     /// <summary>The takes one after another, each left and right in turn.</summary>
-    public static short[] Record(Score score)
+    public static ClipSamples Record(Score score)
     {
-        var samples = new short[score.Frames * 2 * score.Takes.Count];
+        var made = new ClipSamples(score.Frames * 2 * score.Takes.Count);
+        var samples = made.Span;
         using var desk = new Desk(score.Frames);
         foreach (var (take, notes) in score.Takes.Index())
         {
@@ -25,7 +26,7 @@ internal static class Studio
                 samples[offset + 2 * i + 1] = (short)Math.Round(right[i] * short.MaxValue);
             }
         }
-        return samples;
+        return made;
     }
 
     /// <summary>One take, at its loudness, as two sides at full scale 1, on the desk's buffers.</summary>
