@@ -96,6 +96,15 @@ public sealed class AudioClip
         }
     }
 
+    /// <summary>In bytes, the samples that the clip keeps, once made.</summary>
+    internal long SampleBytes
+    {
+        get
+        {
+            lock (gate) return Ready(samples) is { IsFreed: false } made ? 2L * made.Length : 0;
+        }
+    }
+
     /// <summary>Has the samples made ahead, and waits until they are: for a worker.</summary>
     internal void Prepare() => _ = Samples.Result;
 

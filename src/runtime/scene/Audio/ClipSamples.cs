@@ -13,7 +13,6 @@ namespace Tilweave.Runtime.Scene;
 internal sealed unsafe class ClipSamples
 {
     private nint data;
-    private static long allocatedBytes;
 
     // The clip's own hold, and one for each reader; none once freed.
     private int holds = 1;
@@ -24,11 +23,7 @@ internal sealed unsafe class ClipSamples
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         Length = length;
         data = (nint)NativeMemory.AllocZeroed((nuint)Math.Max(length, 1), sizeof(short));
-        Interlocked.Add(ref allocatedBytes, 2L * length);
     }
-
-    /// <summary>Of every clip's samples, made and not yet freed.</summary>
-    public static long AllocatedBytes => Volatile.Read(ref allocatedBytes);
 
     public int Length { get; }
 
@@ -69,7 +64,6 @@ internal sealed unsafe class ClipSamples
         var held = Interlocked.Exchange(ref data, 0);
         if (held == 0) return;
         NativeMemory.Free((void*)held);
-        Interlocked.Add(ref allocatedBytes, -2L * Length);
         GC.SuppressFinalize(this);
     }
 }

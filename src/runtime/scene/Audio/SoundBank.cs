@@ -12,8 +12,8 @@ public static class SoundBank
 
     public static IEnumerable<AudioClip> Clips => ByName.Value.Values.OrderBy(clip => clip.Name, StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>In bytes, outside the collector's heap: the samples of every clip made and not yet freed, whoever made it.</summary>
-    public static long SampleBytes => ClipSamples.AllocatedBytes;
+    /// <summary>In bytes, outside the collector's heap: the samples that the clips keep.</summary>
+    public static long SampleBytes => ByName.Value.Values.Sum(clip => clip.SampleBytes);
 
     public static AudioClip? Find(string name) => ByName.Value.GetValueOrDefault(name);
 
