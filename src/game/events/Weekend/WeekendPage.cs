@@ -217,7 +217,11 @@ public sealed class WeekendPage : PageHandler
             await Frame.Delay(600, Token);
             foreach (var message in catchmeMsgs) message.ShowMessage();
             await Frame.Delay((catchmeMsgs.FirstOrDefault()?.GetWaitMillisecond() ?? 0) + 300, Token);
-            if (!isLeave) PopupManager.Show(WeekendReadyPopup.Name, new WeekendParam(c + 1));
+            if (isLeave) return;
+            var stage = new WeekendParam(c + 1);
+            WeekendReadyPopup.Prepare(stage);
+            await Frame.Next(Token);
+            if (!isLeave) PopupManager.Show(WeekendReadyPopup.Name, stage);
         }
         finally
         {

@@ -44,10 +44,39 @@ public static class WeekendFigures
         return Pool.GetItem(name);
     }
 
-    /// <summary>The colour of the first boss in tile order of that stage's level.</summary>
+    /// <summary>
+    /// The colour of the first boss in tile order of that stage's level. A boss stage plays one of the app's own levels, which stay as they
+    /// are while it runs, so that each of their colours is read once: a read is a whole level's.
+    /// </summary>
     public static ColorIndex? ReadBoss(int index)
     {
-        if (WeekendLevelTable.Instance.LoadWeekendLevelByTime(index + 1, CustomTime.Now) is not { } bytes) return null;
+        var stage = index + 1;
+        var level = WeekendLevelTable.GetLevel(stage, WeekendLevelTable.Instance.TableFor(CustomTime.Now));
+        var known = WeekendLevelTable.IsBoss(stage) ? World.Current.Get<State>().BossColors : null;
+        if (known?.TryGetValue(level, out var color) == true) return color;
+        if (Read(stage, WeekendLevelTable.LoadLevel(level, WeekendLevelTable.IsBoss(stage))) is not { } read) return null;
+        known?.TryAdd(level, read);
+        return read;
+    }
+
+    /// <summary>
+    /// Reads the colours of this week's bosses a tick apart, for a screen that leads to the weekend's page, whose entrance would otherwise
+    /// read both levels in the tick of the tap that opens it.
+    /// </summary>
+    public static async Task ReadBossesAhead()
+    {
+        // The stages, counted from 0, whose buttons a boss stands on.
+        foreach (var index in new[] { 2, 7 })
+        {
+            await Frame.Next();
+            _ = ReadBoss(index);
+        }
+    }
+
+    /// <summary>The first boss's colour, or null when the level is missing, cannot be read or has no boss.</summary>
+    private static ColorIndex? Read(int stage, byte[]? bytes)
+    {
+        if (bytes is null) return null;
         CustomPlayGameController controller;
         try
         {
@@ -55,7 +84,7 @@ public static class WeekendFigures
         }
         catch (LevelFormatException refusal)
         {
-            Log.Error($"Weekend stage {index + 1} cannot be read: {refusal.Message}");
+            Log.Error($"Weekend stage {stage} cannot be read: {refusal.Message}");
             return null;
         }
         foreach (var tile in controller.Tiles)
@@ -73,5 +102,11 @@ public static class WeekendFigures
         var animator = root.Add(new Animator());
         animator.State("sway").Loop().Eased(Ease.InOutSine).Rotation(sway, (0, -4), (1.2f, 4), (2.4f, -4)).Y(sway, (0, 0), (1.2f, 6), (2.4f, 0));
         animator.Play("sway");
+    }
+
+    private sealed class State
+    {
+        /// <summary>The boss's colour of each of the app's own weekend levels read so far, by the level's number.</summary>
+        public readonly Dictionary<int, ColorIndex> BossColors = [];
     }
 }

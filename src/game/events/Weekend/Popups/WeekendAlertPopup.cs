@@ -71,6 +71,8 @@ public sealed class WeekendAlertPopup : PopupHandler
     public override void OnDidEnter(object? param)
     {
         base.OnDidEnter(param);
+        // Once it stands, whose entrance's frames would share their ticks with the reads.
+        if (notiType == WEEKENDPOPUP_TYPE.INFO) WeekendFigures.ReadBossesAhead().Forget();
         if (notiType is not (WEEKENDPOPUP_TYPE.SEEAGAIN or WEEKENDPOPUP_TYPE.COMPLETE)) return;
         var line = QuestBook.WeekendQuest;
         var high = line.GetHighLevel();

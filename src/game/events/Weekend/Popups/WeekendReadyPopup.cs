@@ -44,8 +44,15 @@ public sealed class WeekendReadyPopup : GoalsPopup
         return root.Add(new WeekendReadyPopup()).With(popup => popup.Build(body));
     }
 
-    /// <summary>Has its frame and title drawn while the page waits to open it, so that its entrance finds them ready.</summary>
-    public static Task DrawAhead(int level) => PopupManager.DrawAhead(Name, popup => (popup as WeekendReadyPopup)?.SetUI(level));
+    /// <summary>
+    /// Has its frame and title drawn while the page waits to open it, so that its entrance finds them ready. It is built a tick later than
+    /// the page's entrance, whose own tick is the page's costliest.
+    /// </summary>
+    public static async Task DrawAhead(int level)
+    {
+        await Frame.Next();
+        await PopupManager.DrawAhead(Name, popup => (popup as WeekendReadyPopup)?.SetUI(level));
+    }
 
     public override void OnWillEnter(object? param)
     {
@@ -55,12 +62,9 @@ public sealed class WeekendReadyPopup : GoalsPopup
             weekendParam = weekend;
             weekend.readyBoosters = items;
             SetUI(weekend.level);
-            var controller = LoadLevel(weekend);
-            if (PlayPage.Instance is { } page)
-            {
-                page.GameType = GameType.WEEKEND;
-                if (binary is not null && !page.SettingGame(weekend.level, binary, isWeekend: true)) binary = null;
-            }
+            var prepared = World.Current.Get<State>();
+            var (controller, playable) = prepared.Param == weekend ? prepared.Stage : SetUpStage(weekend);
+            (prepared.Param, prepared.Stage, binary) = (null, default, playable ? weekend.binary : null);
             if (binary is not null) DrawMissionViews(controller);
             else CustomViewFactoryReset();
         }
@@ -124,9 +128,32 @@ public sealed class WeekendReadyPopup : GoalsPopup
         PopupManager.Show(nameof(Menu.WeekendBundlePopup), _ => WeekendPage.Instance?.Refresh());
     }
 
-    private CustomPlayGameController? LoadLevel(WeekendParam weekend)
+    /// <summary>
+    /// Reads the stage's level and sets it up behind the popup, a tick before the popup opens with <paramref name="weekend"/>: each is a
+    /// whole level's work, which would otherwise share the opening's tick with the popup's own.
+    /// </summary>
+    public static void Prepare(WeekendParam weekend)
     {
-        binary = WeekendLevelTable.Instance.LoadWeekendLevelByTime(weekend.level, CustomTime.Now);
+        var prepared = World.Current.Get<State>();
+        (prepared.Param, prepared.Stage) = (weekend, SetUpStage(weekend));
+    }
+
+    /// <summary>The stage's level, read, and set up on the play page; it cannot be played when it is missing or the set-up refused it.</summary>
+    private static (CustomPlayGameController? Controller, bool Playable) SetUpStage(WeekendParam weekend)
+    {
+        var controller = LoadLevel(weekend);
+        var playable = weekend.binary is not null;
+        if (PlayPage.Instance is { } page)
+        {
+            page.GameType = GameType.WEEKEND;
+            if (playable && !page.SettingGame(weekend.level, weekend.binary, isWeekend: true)) playable = false;
+        }
+        return (controller, playable);
+    }
+
+    private static CustomPlayGameController? LoadLevel(WeekendParam weekend)
+    {
+        var binary = WeekendLevelTable.Instance.LoadWeekendLevelByTime(weekend.level, CustomTime.Now);
         if (binary is null) return null;
         weekend.binary = binary;
         Modules.Util.Debugger.Log("loadbinary success");
@@ -137,7 +164,7 @@ public sealed class WeekendReadyPopup : GoalsPopup
         catch (Engine.Formats.LevelFormatException refusal)
         {
             Log.Error($"Weekend stage {weekend.level} cannot be read: {refusal.Message}");
-            binary = weekend.binary = null;
+            weekend.binary = null;
             return null;
         }
     }
@@ -196,5 +223,12 @@ public sealed class WeekendReadyPopup : GoalsPopup
         playSmallBtn = frame.Content.AddTextButton("Play", OnClickPlay, Hue.Green, 240, 96).Named("playSmall").Pin(Anchor.Bottom, -80, 66).Node;
         adPlayBtn = frame.Content.AddTextButton("Free", OnClickAdPlay, Hue.Blue, 150, 96).WithIcon("icon_video").Named("adPlay")
             .Pin(Anchor.Bottom, 120, 66).Node;
+    }
+
+    /// <summary>The stage set up ahead of the opening with that param, until the opening takes it.</summary>
+    private sealed class State
+    {
+        public WeekendParam? Param;
+        public (CustomPlayGameController? Controller, bool Playable) Stage;
     }
 }
