@@ -5,6 +5,7 @@ using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Game.Quests;
 using Tilweave.Game.Widgets;
+using Tilweave.Modules.Media;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;
@@ -197,6 +198,38 @@ public sealed class WeekendPageTests : IDisposable
             var nearest = System.Numerics.Vector2.Clamp(button.Center, ribbon.Min, ribbon.Max);
             Assert.True(System.Numerics.Vector2.Distance(nearest, button.Center) >= button.Width / 2, $"The ribbon covers {path}.");
         }
+    }
+
+    /// <summary>The bosses' colours are read once for each level: a stage that comes to play another level shows that level's boss.</summary>
+    [Fact]
+    public void Each_boss_stands_in_the_colour_of_the_level_that_its_stage_plays()
+    {
+        var table = WeekendLevelTable.Instance.TableFor(CustomTime.Now);
+        var (first, second) = (ColourOf(table.stage1_boss), ColourOf(table.stage2_boss));
+        Assert.NotEqual(first, second);
+        Enter(WeekendPageParam.NONE);
+        Assert.Equal((first, second), (BossOn(2), BossOn(7)));
+        PageManager.ChangeImmediate(PlayScene.HomePage);
+        driver.Wait(0.2);
+        table.stage1_boss = table.stage2_boss;
+        Enter(WeekendPageParam.NONE);
+        Assert.Equal((second, second), (BossOn(2), BossOn(7)));
+
+        static ColorIndex ColourOf(int level) => GameLevel.Read(WeekendLevelTable.LoadBossLevelByIndex(level)!).Tiles
+            .Select(tile => tile.GetEntity(EntityIndex.BOSS_PIECE)).OfType<CustomBossPiece>().First().Color;
+        static ColorIndex BossOn(int stage) => WeekendFigures.bossDict.Single(boss =>
+            Pool.GetUsingItems(boss.Value).Any(figure => figure.Parent == WeekendPage.Instance!.levelWidgets[stage].bossRoot)).Key;
+    }
+
+    /// <summary>The stage is set up behind the page before its ready popup opens, and Play starts that stage.</summary>
+    [Fact]
+    public void The_ready_popup_that_the_page_opens_plays_the_stage_that_it_names()
+    {
+        Enter(WeekendPageParam.ChangePage, wait: 2.5);
+        Assert.Equal((WeekendReadyPopup.Name, "Event Level 1"), (Top, PopupsUnderTest.TextOf("title")));
+        driver.Tap("playBtn");
+        driver.UntilPlayable();
+        Assert.Equal((PlayPage.Name, GameType.WEEKEND, 1), (driver.Page, PlayPage.Instance!.GameType, PlayPage.Instance.currentLevel));
     }
 
     private void At(string day)
