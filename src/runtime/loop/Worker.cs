@@ -18,6 +18,22 @@ public static class Worker
         return task;
     }
 
+    /// <summary>
+    /// As <see cref="Run{T}"/>, for work that nothing of the game waits on but its news, such as the disk's holding what was written. A
+    /// stepped world waits for it too, unless it was told to <see cref="LeaveAside"/>: then its news comes as soon as the machine gives it.
+    /// </summary>
+    public static Task<T> RunAside<T>(Func<T> work)
+    {
+        if (World.CurrentOrNull?.Find<Aside>() is null) return Run(work);
+        return Task.Run(work);
+    }
+
+    /// <summary>
+    /// The world, stepped, no longer waits for work run aside, as a window's does not: for benchmarks that time its ticks as a player
+    /// sees them, whose news of that work comes some ticks later on a busy machine.
+    /// </summary>
+    public static void LeaveAside(World world) => world.Get<Aside>();
+
     /// <summary>Counts work that was handed to worker threads some other way as this world's, for <see cref="Settle"/>.</summary>
     public static Task Watch(Task task)
     {
@@ -36,6 +52,8 @@ public static class Worker
         pending.WaitAll();
         pending.Waited += System.Diagnostics.Stopwatch.GetElapsedTime(start);
     }
+
+    private sealed class Aside { }
 
     private sealed class Pending
     {

@@ -148,7 +148,8 @@ public sealed class PreferenceStore : IDisposable
 
     private async Task SyncOnWorker(SaveFile written, string[] keys)
     {
-        var syncing = Worker.Run(() =>
+        // Nothing of the game waits for the disk: only the news does.
+        var syncing = Worker.RunAside(() =>
         {
             written.SyncLog();
             return true;

@@ -24,7 +24,8 @@ public sealed class BackendStandin
         Realtime = new RealtimeService(this);
         TeamEntry = new TeamEntryService(this);
         Cloud = new CloudService(this);
-        Database = new ServerDatabase(World.Current.Find<ServerFolder>()?.Path ?? World.Current.Find<DataFolder>()?[Path.Combine("standins")]);
+        // The world closes the database with it.
+        Database = World.Current.Set(new ServerDatabase(World.Current.Find<ServerFolder>()?.Path ?? World.Current.Find<DataFolder>()?[Path.Combine("standins")]));
         Accounts = new AccountService(this, Database);
         DataSync = new DataSyncService(this, Database);
         Gifts = new GiftInboxService(this, Database);

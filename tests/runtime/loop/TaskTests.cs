@@ -125,4 +125,18 @@ public sealed class TaskTests : IDisposable
         world.Tick();
         Assert.Equal(["resumed"], seen);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stepped_world_waits_for_its_workers_unless_told_to_leave_work_aside(bool leftAside)
+    {
+        if (leftAside) Worker.LeaveAside(world);
+        using var gate = new ManualResetEventSlim();
+        var watched = Worker.Run(() => gate.Wait(TimeSpan.FromMilliseconds(50)));
+        var aside = Worker.RunAside(() => gate.Wait(TimeSpan.FromSeconds(leftAside ? 30 : 0.05)));
+        world.Tick(1);
+        Assert.Equal((true, !leftAside), (watched.IsCompleted, aside.IsCompleted));
+        gate.Set();
+    }
 }

@@ -47,6 +47,8 @@ public sealed partial class WindowBenchmark
         driver.World.Subscribe(TickPhase.EndOfTick, ShowFrame);
         driver.World.Get<WorldThreadPictures>().Made += madeInFrame.Add;
         driver.World.Trace = trace;
+        // A window waits for no disk to hold the save: neither do its benchmark's ticks.
+        Worker.LeaveAside(driver.World);
         StartFrame(frameStart);
     }
 

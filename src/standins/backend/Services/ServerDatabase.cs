@@ -5,28 +5,32 @@ namespace Tilweave.Standins.Backend;
 /// <summary>
 /// The state of the account, data-sync and gift services and of the solver's log: one SQLite file, <c>standins/services.db</c> in the data folder, written in one
 /// transaction a request, so that a killed server loses nothing that it answered and two processes can share it. Without a data folder it lives
-/// in memory, for as long as the backend does.
+/// in memory, for as long as the backend does. One connection serves the backend's whole life: closing one checkpoints the log and waits
+/// for the disk, and the in-process server works on the game's thread, where that wait was a frame's. Safe from any thread.
 /// </summary>
 public sealed class ServerDatabase : IDisposable
 {
     public const string FileName = "services.db";
 
-    private readonly string connectionString;
-    private readonly SqliteConnection? keepAlive;
+    private readonly SqliteConnection connection;
+    private readonly Lock gate = new();
 
     public ServerDatabase(string? folder)
     {
         if (folder is null)
         {
             var name = $"services-{Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8))}";
-            connectionString = new SqliteConnectionStringBuilder { DataSource = name, Mode = SqliteOpenMode.Memory, Cache = SqliteCacheMode.Shared }.ToString();
-            keepAlive = new SqliteConnection(connectionString);
-            keepAlive.Open();
+            connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = name, Mode = SqliteOpenMode.Memory, Cache = SqliteCacheMode.Shared }.ToString());
+            connection.Open();
         }
         else
         {
             Directory.CreateDirectory(folder);
-            connectionString = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, FileName), Pooling = false }.ToString();
+            connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, FileName), Pooling = false }.ToString());
+            connection.Open();
+            // With the write-ahead log, NORMAL keeps every answered commit through a killed server, and waits for the disk only at
+            // checkpoints. Another process on the same folder waits its turn to write.
+            Run(connection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000;");
         }
         Write((db, tx) =>
         {
@@ -41,22 +45,27 @@ public sealed class ServerDatabase : IDisposable
     /// <summary>Runs <paramref name="work"/> in one transaction, which is committed only when it returns.</summary>
     public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> work)
     {
-        using var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        using (var pragma = connection.CreateCommand())
+        lock (gate)
         {
-            // With the write-ahead log, NORMAL keeps every answered commit through a killed server, and waits for the disk only at
-            // checkpoints: the in-process server works on the game's thread, where each commit's wait was a frame's.
-            pragma.CommandText = keepAlive is null ? "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000;" : "PRAGMA busy_timeout=5000;";
-            pragma.ExecuteNonQuery();
+            ObjectDisposedException.ThrowIf(connection.State != System.Data.ConnectionState.Open, this);
+            using var transaction = connection.BeginTransaction(deferred: false);
+            var result = work(connection, transaction);
+            transaction.Commit();
+            return result;
         }
-        using var transaction = connection.BeginTransaction(deferred: false);
-        var result = work(connection, transaction);
-        transaction.Commit();
-        return result;
     }
 
-    public void Dispose() => keepAlive?.Dispose();
+    public void Dispose()
+    {
+        lock (gate) connection.Dispose();
+    }
+
+    private static void Run(SqliteConnection db, string sql)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS accounts (userId TEXT PRIMARY KEY, passwordHash TEXT NOT NULL, sealedPassword TEXT NOT NULL, deleted INTEGER NOT NULL DEFAULT 0);
