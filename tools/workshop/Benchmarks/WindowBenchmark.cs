@@ -33,6 +33,7 @@ public sealed partial class WindowBenchmark
     private bool hurried;
     private long frameStart = Stopwatch.GetTimestamp();
     private long lastBlockingPass = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index, lastFullPass;
+    private int fullPassesSeenHurried;
     private readonly CollectorEvents collectorEvents = new();
     private readonly List<string> blockingPasses = [];
     /// <summary>The pictures and texts that the game's thread rasterised in this frame, rather than workers ahead of it.</summary>
@@ -229,6 +230,12 @@ public sealed partial class WindowBenchmark
     {
         if (hurried && GameTime.FrameCount % HurriedTicksPerFrame != 0)
         {
+            // A pass that stops the game is told of in the tick that it fell in, rather than at the next drawn one.
+            if (GC.CollectionCount(GC.MaxGeneration) is var fullPasses && fullPasses != fullPassesSeenHurried)
+            {
+                fullPassesSeenHurried = fullPasses;
+                FullPass();
+            }
             madeInFrame.Clear();
             trace.Clear();
             return;
