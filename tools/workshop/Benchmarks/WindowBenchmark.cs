@@ -265,6 +265,10 @@ public sealed partial class WindowBenchmark
             nextFrame += (long)(rest.TotalSeconds * Stopwatch.Frequency);
             host.Rest(rest);
         }
+        // Hurried, the game never waits for the clock, but a player's window rests at every frame, and the collector's work there
+        // (a background pass that keeps its thread, a nursery emptied ahead) would otherwise fall in the ticks: each drawn frame has
+        // the shortest rest in which the window lets it run.
+        else if (hurried) host.Rest(NurseryCollector.LeastRest);
         StartFrame(nextFrame);
     }
 }
