@@ -19,6 +19,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly InputDevice input = World.Current.Get<InputDevice>();
     private readonly TickPacer pacer = new();
     private readonly NurseryCollector nursery = new();
+    private readonly BackgroundPassKeeper fullPasses = new();
     private readonly GameWindow window;
     private readonly ClockReport? clockReport = ClockReport.FromEnvironment();
     private AudioDevice? audio;
@@ -125,11 +126,14 @@ public sealed unsafe class DesktopHost : IDisposable
         clockReport?.Write(world.Clock);
     }
 
-    /// <summary>Waits that long for the next tick, and meanwhile lets the collector's nursery be emptied if it is filling.</summary>
+    /// <summary>
+    /// Waits that long for the next tick, and meanwhile lets the collector make a full pass in the background if it has made none
+    /// for a while, or else empty its nursery if it is filling.
+    /// </summary>
     public void Rest(TimeSpan untilNextTick)
     {
         var start = Stopwatch.GetTimestamp();
-        if (nursery.Rest(untilNextTick)) untilNextTick -= Stopwatch.GetElapsedTime(start);
+        if (fullPasses.Rest(untilNextTick) || nursery.Rest(untilNextTick)) untilNextTick -= Stopwatch.GetElapsedTime(start);
         if (untilNextTick > TimeSpan.Zero) SDL_DelayNS((ulong)untilNextTick.TotalNanoseconds);
     }
 

@@ -18,6 +18,8 @@ internal sealed class AllocationTicks : EventListener
 
     private readonly ConcurrentDictionary<(string Screen, string Type, bool Large), long> bytes = [];
     private readonly ConcurrentDictionary<(string Screen, nint Type), long> finalized = [];
+    /// <summary>The largest sampled object of each type among the large ones, in bytes.</summary>
+    private readonly ConcurrentDictionary<string, long> largest = [];
 
     /// <summary>Where the next samples are counted.</summary>
     public string Screen
@@ -40,8 +42,11 @@ internal sealed class AllocationTicks : EventListener
         if (tick.EventName?.StartsWith("GCAllocationTick", StringComparison.Ordinal) != true || tick.Payload is not { } payload) return;
         var fields = tick.PayloadNames!.Zip(payload).ToDictionary(field => field.First, field => field.Second);
         var amount = Convert.ToInt64(fields.GetValueOrDefault("AllocationAmount64") ?? fields["AllocationAmount"]);
-        var key = (screen, $"{fields.GetValueOrDefault("TypeName")}", Convert.ToInt32(fields["AllocationKind"]) == 1);
+        var (typeName, large) = ($"{fields.GetValueOrDefault("TypeName")}", Convert.ToInt32(fields["AllocationKind"]) == 1);
+        var key = (screen, typeName, large);
         bytes.AddOrUpdate(key, amount, (_, sum) => sum + amount);
+        if (large && fields.GetValueOrDefault("ObjectSize") is { } size)
+            largest.AddOrUpdate(typeName, Convert.ToInt64(size), (_, most) => Math.Max(most, Convert.ToInt64(size)));
     }
 
     public void Print(TextWriter to)
@@ -49,6 +54,11 @@ internal sealed class AllocationTicks : EventListener
         var all = bytes.ToArray();
         foreach (var (key, sum) in Sums(all, sample => $"{(sample.Large ? "large" : "small")} {sample.Type}"))
             to.WriteLine($"allocated {sum,8:0.0} MB of {key}");
+        // Each large object lives until a full pass, and the space it leaves then stays free between others until one compacts.
+        foreach (var (key, sum) in Sums([.. all.Where(sample => sample.Key.Large)], sample => sample.Type))
+            to.WriteLine($"allocated {sum,8:0.0} MB of large {key}, at most {largest.GetValueOrDefault(key) / 1024.0:0} kB each");
+        foreach (var (key, sum) in Sums([.. all.Where(sample => sample.Key.Large)], sample => sample.Screen))
+            to.WriteLine($"allocated {sum,8:0.0} MB of large objects in {key}");
         foreach (var (key, sum) in Sums(all, sample => sample.Screen)) to.WriteLine($"allocated {sum,8:0.0} MB in {key}");
         // What the screens that open allocated most, other than the start and the levels, went to.
         var screens = Sums(all, sample => sample.Screen).Where(sum => !sum.Key.StartsWith("levels", StringComparison.Ordinal) && sum.Key != "start");

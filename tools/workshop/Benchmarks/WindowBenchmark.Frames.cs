@@ -69,7 +69,7 @@ public sealed partial class WindowBenchmark
         if (began.Count > 0) lastFullPass = began[^1].Key;
         if (pass.Index == lastBlockingPass) return $"{passes}; a full pass in the background: {why}";
         lastBlockingPass = pass.Index;
-        blockingPasses.Add($"{pass.PauseDurations[0].TotalMilliseconds,7:0.0} ms  blocking full pass #{pass.Index} ({why}) in {watched ?? "a frame between screens"}, " +
+        blockingPasses.Add($"{pass.PauseDurations[0].TotalMilliseconds,7:0.0} ms  blocking full pass #{pass.Index} ({why}) in {watched ?? (hurried ? "levels, played" : "a frame between screens")}, " +
             $"{pass.GenerationInfo[3].SizeAfterBytes / (double)(1 << 20):0} MB large and {pass.GenerationInfo[4].SizeAfterBytes / (double)(1 << 20):0} MB pinned of {pass.HeapSizeBytes / (double)(1 << 20):0} MB after; " +
             $"before it, {Free(pass, 2)} and {Free(pass, 3)}");
         return $"{passes}; {why}; a blocking full pass #{pass.Index}{(pass.Compacted ? ", compacting" : "")} of {pass.PauseDurations[0].TotalMilliseconds:0.0} ms, " +

@@ -33,6 +33,7 @@ public sealed partial class WindowBenchmark
     private bool hurried;
     private long frameStart = Stopwatch.GetTimestamp();
     private long lastBlockingPass = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index, lastFullPass;
+    private int fullPassesSeenHurried;
     private readonly CollectorEvents collectorEvents = new();
     private readonly List<string> blockingPasses = [];
     /// <summary>The pictures and texts that the game's thread rasterised in this frame, rather than workers ahead of it.</summary>
@@ -231,6 +232,12 @@ public sealed partial class WindowBenchmark
     {
         if (hurried && GameTime.FrameCount % HurriedTicksPerFrame != 0)
         {
+            // A pass that stops the game is told of in the tick that it fell in, rather than at the next drawn one.
+            if (GC.CollectionCount(GC.MaxGeneration) is var fullPasses && fullPasses != fullPassesSeenHurried)
+            {
+                fullPassesSeenHurried = fullPasses;
+                FullPass();
+            }
             madeInFrame.Clear();
             trace.Clear();
             return;
@@ -260,6 +267,10 @@ public sealed partial class WindowBenchmark
             nextFrame += (long)(rest.TotalSeconds * Stopwatch.Frequency);
             host.Rest(rest);
         }
+        // Hurried, the game never waits for the clock, but a player's window rests at every frame, and the collector's work there
+        // (a background pass that keeps its thread, a nursery emptied ahead) would otherwise fall in the ticks: each drawn frame has
+        // the shortest rest in which the window lets it run.
+        else if (hurried) host.Rest(NurseryCollector.LeastRest);
         StartFrame(nextFrame);
     }
 }
