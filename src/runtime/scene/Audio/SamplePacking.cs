@@ -4,7 +4,7 @@ namespace Tilweave.Runtime.Scene;
 
 /// <summary>
 /// Packs samples without loss, block by block, so that a reader can open any block alone. In a block the even samples (the left side) and the
-/// odd ones (the right side) are each a lane: a lane is kept as its first samples, then as what a straight line through the samples before
+/// odd ones (the right side) are each a lane: a lane is kept as its first samples, then as what a line or a curve through the samples before
 /// each one misses it by, in Rice's code; or as it stands, where that is no smaller. Synthesised sound moves smoothly, so the misses are small.
 /// </summary>
 internal static class SamplePacking
@@ -12,7 +12,7 @@ internal static class SamplePacking
     /// <summary>Samples in a block, left and right in turn: 1024 frames.</summary>
     public const int BlockLength = 2048;
 
-    private const int Unpacked = 3, OrderBits = 2, ShiftBits = 5, SampleBits = 16;
+    private const int Unpacked = 4, OrderBits = 3, ShiftBits = 5, SampleBits = 16;
 
     /// <summary>At most what a block of that many samples takes packed, in bytes.</summary>
     public static int MostBytes(int length) => 2 * length + 2;
@@ -45,7 +45,7 @@ internal static class SamplePacking
                 continue;
             }
             var shift = (int)reader.Read(ShiftBits);
-            int before = 0, beforeThat = 0;
+            int before = 0, beforeThat = 0, third = 0;
             for (var i = 0; i < count; i++)
             {
                 int sample;
@@ -53,10 +53,10 @@ internal static class SamplePacking
                 else
                 {
                     var code = ((uint)reader.Zeros() << shift) | reader.Read(shift);
-                    sample = Predict(order, before, beforeThat) + ((int)(code >> 1) ^ -(int)(code & 1));
+                    sample = Predict(order, before, beforeThat, third) + ((int)(code >> 1) ^ -(int)(code & 1));
                 }
                 into[2 * i + side] = (short)sample;
-                (beforeThat, before) = (before, sample);
+                (third, beforeThat, before) = (beforeThat, before, sample);
             }
         }
     }
@@ -65,9 +65,9 @@ internal static class SamplePacking
     {
         // The misses of each way of predicting, in one pass; a sample before the lane counts as silence.
         Span<long> sums = stackalloc long[Unpacked];
-        for (int i = 0, before = 0, beforeThat = 0; i < lane.Length; (beforeThat, before) = (before, lane[i]), i++)
+        for (int i = 0, before = 0, beforeThat = 0, third = 0; i < lane.Length; (third, beforeThat, before) = (beforeThat, before, lane[i]), i++)
         {
-            for (var order = Math.Min(i, Unpacked - 1); order >= 0; order--) sums[order] += Fold(lane[i] - Predict(order, before, beforeThat));
+            for (var order = Math.Min(i, Unpacked - 1); order >= 0; order--) sums[order] += Fold(lane[i] - Predict(order, before, beforeThat, third));
         }
         // The order whose code looks shortest, then its code's length as it is, against the lane as it stands.
         var (best, bestShift, bestBits) = (Unpacked, 0, long.MaxValue);
@@ -105,15 +105,17 @@ internal static class SamplePacking
 
     // What the prediction misses the sample by, folded so that small misses either way are small codes.
     private static uint Code(ReadOnlySpan<int> lane, int i, int order) =>
-        Fold(lane[i] - Predict(order, i > 0 ? lane[i - 1] : 0, i > 1 ? lane[i - 2] : 0));
+        Fold(lane[i] - Predict(order, i > 0 ? lane[i - 1] : 0, i > 1 ? lane[i - 2] : 0, i > 2 ? lane[i - 3] : 0));
 
     private static uint Fold(int miss) => (uint)((miss << 1) ^ (miss >> 31));
 
-    private static int Predict(int order, int before, int beforeThat) => order switch
+    // Silence, the sample before, a straight line through two, a curve through three.
+    private static int Predict(int order, int before, int beforeThat, int third) => order switch
     {
         0 => 0,
         1 => before,
-        _ => 2 * before - beforeThat,
+        2 => 2 * before - beforeThat,
+        _ => 3 * (before - beforeThat) + third,
     };
 
     /// <summary>Bits from the highest down.</summary>
