@@ -70,11 +70,11 @@ public class AudioTests
         Assert.True(samples.TryHold());
         samples.LetGo();
         Assert.False(samples.IsFreed);
-        Assert.Equal([1, 2, 3], samples.Span.ToArray());
+        Assert.Equal([1, 2, 3], samples.ToArray());
         samples.LetGo();
         Assert.True(samples.IsFreed);
         Assert.False(samples.TryHold());
-        Assert.Throws<ObjectDisposedException>(() => samples.Span.Length);
+        Assert.Throws<ObjectDisposedException>(() => samples.ToArray());
         Assert.Throws<InvalidOperationException>(samples.LetGo);
     }
 

@@ -87,7 +87,7 @@ public sealed class AudioClip
             if (!made.TryHold()) continue;
             try
             {
-                return made.Span.ToArray();
+                return made.ToArray();
             }
             finally
             {
@@ -96,12 +96,12 @@ public sealed class AudioClip
         }
     }
 
-    /// <summary>In bytes, the samples that the clip keeps, once made.</summary>
+    /// <summary>In bytes, the samples that the clip keeps, once made, as they are packed.</summary>
     internal long SampleBytes
     {
         get
         {
-            lock (gate) return Ready(samples) is { IsFreed: false } made ? 2L * made.Length : 0;
+            lock (gate) return Ready(samples) is { IsFreed: false } made ? made.Bytes : 0;
         }
     }
 

@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Tilweave.Runtime.Scene;
 
 /// <summary>
-/// A clip's samples, left and right in turn, take after take, outside the collector's heap: a tune is megabytes, and on the heap each one
-/// let go of and made again left a hole among the large objects, which the collector then closed in a full pass that every thread waited for.
+/// A clip's samples, left and right in turn, take after take, packed without loss (<see cref="SamplePacking"/>) and outside the collector's heap:
+/// a tune is megabytes, and on the heap each one let go of and made again left a hole among the large objects, which the collector then closed
+/// in a full pass that every thread waited for. Packed, they take less than half of what they would as they stand.
 /// </summary>
 /// <remarks>
 /// The clip holds them, and so does each stretch of mixing that reads them, on the audio thread; they are freed when the last of these lets go,
@@ -12,31 +13,73 @@ namespace Tilweave.Runtime.Scene;
 /// </remarks>
 internal sealed unsafe class ClipSamples
 {
+    public const int BlockLength = SamplePacking.BlockLength;
+
+    // Where each block begins among the packed bytes, and where the last ends.
+    private readonly int[] starts;
     private nint data;
 
     // The clip's own hold, and one for each reader; none once freed.
     private int holds = 1;
 
-    /// <summary>Made silent, for the studio to write in.</summary>
-    public ClipSamples(int length)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(length);
-        Length = length;
-        data = (nint)NativeMemory.AllocZeroed((nuint)Math.Max(length, 1), sizeof(short));
-    }
+    private ClipSamples(int length, nint data, int[] starts) => (Length, this.data, this.starts) = (length, data, starts);
 
     public int Length { get; }
 
-    public bool IsFreed => Volatile.Read(ref holds) == 0;
+    /// <summary>What they take, packed.</summary>
+    public long Bytes => data == 0 ? 0 : starts[^1] + sizeof(int) * starts.Length;
 
-    /// <summary>Only for a reader that holds them, or for their maker before it hands them over.</summary>
-    public Span<short> Span => data == 0 ? throw new ObjectDisposedException(nameof(ClipSamples)) : new((short*)data, Length);
+    public bool IsFreed => Volatile.Read(ref holds) == 0;
 
     public static ClipSamples Of(ReadOnlySpan<short> samples)
     {
-        var made = new ClipSamples(samples.Length);
-        samples.CopyTo(made.Span);
-        return made;
+        var blocks = (samples.Length + BlockLength - 1) / BlockLength;
+        var starts = new int[blocks + 1];
+        var packed = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, blocks * SamplePacking.MostBytes(BlockLength)));
+        for (var block = 0; block < blocks; block++)
+        {
+            var samplesOf = samples[(block * BlockLength)..Math.Min(samples.Length, (block + 1) * BlockLength)];
+            var into = new Span<byte>(packed + starts[block], SamplePacking.MostBytes(samplesOf.Length));
+            starts[block + 1] = starts[block] + SamplePacking.Pack(samplesOf, into);
+        }
+        return new(samples.Length, (nint)NativeMemory.Realloc(packed, (nuint)Math.Max(1, starts[^1])), starts);
+    }
+
+    /// <summary>Packs what <paramref name="write"/> writes in that many silent samples, which are kept only while it writes and they are packed.</summary>
+    public static ClipSamples Made(int length, SampleWriter write)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        var raw = (short*)NativeMemory.AllocZeroed((nuint)Math.Max(length, 1), sizeof(short));
+        try
+        {
+            var samples = new Span<short>(raw, length);
+            write(samples);
+            return Of(samples);
+        }
+        finally
+        {
+            NativeMemory.Free(raw);
+        }
+    }
+
+    /// <summary>
+    /// Unpacks a block, <see cref="BlockLength"/> samples from its start (fewer for the last), into the start of <paramref name="into"/>,
+    /// and answers how many. Only for a reader that holds them.
+    /// </summary>
+    public int Unpack(int block, Span<short> into)
+    {
+        var held = data == 0 ? throw new ObjectDisposedException(nameof(ClipSamples)) : (byte*)data;
+        var length = Math.Min(BlockLength, Length - block * BlockLength);
+        SamplePacking.Unpack(new ReadOnlySpan<byte>(held + starts[block], starts[block + 1] - starts[block]), into[..length]);
+        return length;
+    }
+
+    /// <summary>All of them, as they stand. Only for a reader that holds them.</summary>
+    public short[] ToArray()
+    {
+        var all = new short[Length];
+        for (var block = 0; block * BlockLength < Length; block++) Unpack(block, all.AsSpan(block * BlockLength));
+        return all;
     }
 
     /// <summary>Answers false once they are freed; otherwise they stay until <see cref="LetGo"/>.</summary>
@@ -67,3 +110,6 @@ internal sealed unsafe class ClipSamples
         GC.SuppressFinalize(this);
     }
 }
+
+/// <summary>Writes a clip's samples, left and right in turn, into silence.</summary>
+internal delegate void SampleWriter(Span<short> samples);

@@ -7,14 +7,22 @@ internal sealed class Playback(AudioVoice voice)
     private const float GainStep = 100f / AudioClip.SampleRate;
 
     private readonly int offset = voice.Take * voice.Clip.Frames * 2;
+    private readonly SampleWindow window = new();
     private volatile bool stopped;
     private double frame;
     private float? gain;
 
     public void Stop() => stopped = true;
 
-    /// <summary>Adds the next stretch to <paramref name="output"/>, and answers whether more is to come.</summary>
+    /// <summary>Adds the next stretch to <paramref name="output"/>, and answers whether more is to come; once it answers no, it is done.</summary>
     public bool MixInto(Span<float> output, float masterVolume)
+    {
+        var more = MixHeld(output, masterVolume);
+        if (!more) window.Close();
+        return more;
+    }
+
+    private bool MixHeld(Span<float> output, float masterVolume)
     {
         // A stopped sounding must not make its clip's samples again, after they were let go.
         var made = stopped ? voice.Clip.SamplesIfMade : voice.Clip.SamplesIfReady;
@@ -22,7 +30,7 @@ internal sealed class Playback(AudioVoice voice)
         if (made is null || !made.TryHold()) return !stopped;
         try
         {
-            return Mix(made.Span, output, masterVolume);
+            return Mix(made, output, masterVolume);
         }
         finally
         {
@@ -30,7 +38,7 @@ internal sealed class Playback(AudioVoice voice)
         }
     }
 
-    private bool Mix(ReadOnlySpan<short> samples, Span<float> output, float masterVolume)
+    private bool Mix(ClipSamples samples, Span<float> output, float masterVolume)
     {
         var (frames, pitch, loop, loopFrom) = (voice.Clip.Frames, voice.Pitch, voice.Loop, voice.Clip.LoopFrom);
         var target = stopped ? 0 : voice.Volume * masterVolume;
@@ -43,7 +51,7 @@ internal sealed class Playback(AudioVoice voice)
             var (here, between) = ((int)frame, (float)(frame - (int)frame));
             var next = here + 1 < frames ? here + 1 : loopFrom;
             for (var side = 0; side < 2; side++)
-                output[i + side] += float.Lerp(samples[offset + here * 2 + side], samples[offset + next * 2 + side], between) * level / 32768;
+                output[i + side] += float.Lerp(window.At(samples, offset + here * 2 + side), window.At(samples, offset + next * 2 + side), between) * level / 32768;
         }
         gain = level;
         return !stopped || level > 0;

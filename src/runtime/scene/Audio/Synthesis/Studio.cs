@@ -10,10 +10,8 @@ internal static class Studio
     private const int LimiterFrames = AudioClip.SampleRate / 500, ReleaseFrames = AudioClip.SampleRate / 12;
 
     /// <summary>The takes one after another, each left and right in turn.</summary>
-    public static ClipSamples Record(Score score)
+    public static ClipSamples Record(Score score) => ClipSamples.Made(score.Frames * 2 * score.Takes.Count, samples =>
     {
-        var made = new ClipSamples(score.Frames * 2 * score.Takes.Count);
-        var samples = made.Span;
         using var desk = new Desk(score.Frames);
         foreach (var (take, notes) in score.Takes.Index())
         {
@@ -26,8 +24,7 @@ internal static class Studio
                 samples[offset + 2 * i + 1] = (short)Math.Round(right[i] * short.MaxValue);
             }
         }
-        return made;
-    }
+    });
 
     /// <summary>One take, at its loudness, as two sides at full scale 1, on the desk's buffers.</summary>
     internal static Stereo Mix(Score score, IReadOnlyList<Note> notes, Desk desk)
