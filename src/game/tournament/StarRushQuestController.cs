@@ -52,18 +52,20 @@ public sealed partial class StarRushQuestController : QuestController
     private static bool Online => App.NetworkHelper.IsNetworkOk;
     private static bool AtOpeningLevel => PlayerDataManager.Instance.GetPlayerHighLevel() >= StarRushRewardTable.OPEN_LEVEL;
 
-    /// <summary>How long the popup flow waits for the start-up before it leaves the tournament out of this round.</summary>
+    /// <summary>How long the popup flow waits for the start-up before it leaves the tournament out of this round, in the game's played time.</summary>
     public const int FlowWaitMilliseconds = 3000;
 
     /// <summary>
-    /// For the popup flow: true once the start-up has finished, false when it has not within <paramref name="milliseconds"/> (the
-    /// start-up itself waits on, and a later round asks again).
+    /// For the popup flow: true once the start-up has finished, false when it has not within <paramref name="milliseconds"/> of played
+    /// ticks (the start-up itself waits on, and a later round asks again). Real time that passes without ticks, while the machine falls
+    /// behind, does not count: the start-up goes on only in ticks, so such time would end the wait before it had its chance.
     /// </summary>
     public async Task<bool> WaitInitialized(int milliseconds = FlowWaitMilliseconds, CancellationToken token = default)
     {
         if (Initialized) return true;
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(token);
-        await Frame.EndsWithin(Frame.Until(() => Initialized, stop.Token), milliseconds);
+        var ticks = Math.Max(1, milliseconds * World.TicksPerSecond / 1000);
+        await Task.WhenAny(Frame.Until(() => Initialized, stop.Token), Frame.Skip(ticks, stop.Token));
         stop.Cancel();
         return Initialized;
     }

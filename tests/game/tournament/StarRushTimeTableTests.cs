@@ -71,4 +71,18 @@ public sealed class StarRushTimeTableTests : IDisposable
         Assert.InRange(GameTime.RealSeconds - start, 0.49, 0.6);
         Assert.Same(controller, StarRushQuestController.Current);
     }
+
+    [Fact]
+    public void Real_time_that_passes_without_ticks_does_not_use_up_the_popup_flows_wait()
+    {
+        var controller = new StarRushQuestController();
+        var wait = controller.WaitInitialized(500);
+        // The machine falls behind: the window plays one tick while far more real time than the limit passes on its clock alone.
+        driver.World.Clock.Skip(TimeSpan.FromSeconds(11));
+        driver.World.Tick();
+        Assert.False(wait.IsCompleted);
+        var played = driver.World.Clock.FrameCount;
+        Assert.False(driver.World.Finish(wait));
+        Assert.InRange(driver.World.Clock.FrameCount - played, 28, 31);
+    }
 }

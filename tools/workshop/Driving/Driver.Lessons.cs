@@ -69,12 +69,18 @@ public sealed partial class Driver
     private static Vector2 Fingertip(SpriteRenderer hand) => Camera.Main.WorldToScreen(hand.Node.WorldPosition);
 
     // The hand is opaque from the first tile to the last.
+    /// <summary>
+    /// Watches one round of the hand, then draws its way. The way is taken down first: where the input is echoed into a window, the game
+    /// may play on between the press and the moves, and a hand followed live would by then have faded with its way undrawn.
+    /// </summary>
     private void Trace(SpriteRenderer hand)
     {
         Until(() => hand.Alpha < 0.1f, "the hand does not start again");
         Until(() => hand.Alpha > 0.99f, "the hand does not appear");
-        Press(Fingertip(hand));
-        while (hand.Alpha > 0.9f) Move(Fingertip(hand));
+        var way = new List<Vector2>();
+        for (; hand.Alpha > 0.9f; World.Tick()) way.Add(Fingertip(hand));
+        Press(way[0]);
+        foreach (var point in way.Skip(1)) Move(point);
         Release();
     }
 }
