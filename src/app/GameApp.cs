@@ -41,13 +41,11 @@ public static class GameApp
         var world = World.Current;
         Lettering.Register();
         WaitingCard.Register();
-        GameTemplates.Register();
         PlayScreens.Register();
         MenuScreens.Register();
         Game.Quests.QuestScreens.Register();
         ShopScreens.Register();
         TournamentScreens.Register();
-        Game.Devtools.DevtoolsScene.RegisterTemplates();
         Game.Devtools.EditorScreens.Register();
         Game.Events.DailyScreens.Register();
         Game.Events.WeekendScreens.Register();
@@ -62,6 +60,11 @@ public static class GameApp
         SocialWiring.Install(options);
         StartUpWiring.Install();
         DevtoolsWiring.Install(options);
+        // The board's looks come last: their constant tables are still being built on a worker while the window opens, and the
+        // rest of the wiring goes on meanwhile rather than waiting for them. The devtools' templates follow, since the editor's
+        // replace some of the board's.
+        GameTemplates.Register();
+        Game.Devtools.DevtoolsScene.RegisterTemplates();
         RuntimeGeneratedInitializer.Install(world.Lifecycle);
     }
 }

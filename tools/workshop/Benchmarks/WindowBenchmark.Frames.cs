@@ -64,7 +64,7 @@ public sealed partial class WindowBenchmark
                 $"and found {young.FinalizationPendingCount} to finalize";
         }
         var pass = GC.GetGCMemoryInfo(GCKind.FullBlocking);
-        var began = collectorEvents.FullPasses.Where(p => p.Key > lastFullPass).OrderBy(p => p.Key).ToList();
+        var began = collectorEvents.IsCompletedSuccessfully ? collectorEvents.Result.FullPasses.Where(p => p.Key > lastFullPass).OrderBy(p => p.Key).ToList() : [];
         var why = string.Join("; ", began.Select(p => $"#{p.Key} {p.Value}"));
         if (began.Count > 0) lastFullPass = began[^1].Key;
         if (pass.Index == lastBlockingPass) return $"{passes}; a full pass in the background: {why}";

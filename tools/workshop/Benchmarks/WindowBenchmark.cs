@@ -34,7 +34,11 @@ public sealed partial class WindowBenchmark
     private long frameStart = Stopwatch.GetTimestamp();
     private long lastBlockingPass = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index, lastFullPass;
     private int fullPassesSeenHurried;
-    private readonly CollectorEvents collectorEvents = new();
+    /// <summary>
+    /// Made on a worker: turning on the runtime's events takes some milliseconds, which would otherwise count in the first frame. A pass
+    /// that begins before they are on is not named.
+    /// </summary>
+    private readonly Task<CollectorEvents> collectorEvents = Task.Run(() => new CollectorEvents());
     private readonly List<string> blockingPasses = [];
     /// <summary>The pictures and texts that the game's thread rasterised in this frame, rather than workers ahead of it.</summary>
     private readonly List<string> madeInFrame = [];
@@ -149,7 +153,7 @@ public sealed partial class WindowBenchmark
             $"{GC.CollectionCount(1)} of the middle generation, {GC.CollectionCount(2)} full");
         foreach (var pass in blockingPasses) Console.WriteLine(pass);
         allocationTicks?.Print(Console.Out);
-        foreach (var kind in collectorEvents.FullPasses.Values.CountBy(kind => kind)) Console.WriteLine($"full passes, {kind.Key}: {kind.Value}");
+        foreach (var kind in collectorEvents.Result.FullPasses.Values.CountBy(kind => kind)) Console.WriteLine($"full passes, {kind.Key}: {kind.Value}");
         ShowCompiles();
         var resident = ShowMemory();
         Console.WriteLine(JsonSerializer.Serialize(new
