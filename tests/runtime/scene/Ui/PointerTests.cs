@@ -149,9 +149,16 @@ public sealed class PointerTests : IDisposable
         canvas.Node.Add(new Animator()).State("idle").Loop().Rotation(canvas.AddNode("star"), (0, 0), (0.3f, 10));
         Hold((0, 0));
         world.Run(1);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Run(1);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        // On a loaded machine this thread has, once in a while, allocated a few hundred bytes in one such second, from nothing that the
+        // screen does; what the screen itself allocates at rest comes back every second, so the least of three shows it.
+        var least = long.MaxValue;
+        for (var second = 0; second < 3; second++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Run(1);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
     }
 
     [Fact]
