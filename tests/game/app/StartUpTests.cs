@@ -25,8 +25,12 @@ public sealed class StartUpTests : IDisposable
         foreach (var session in sessions)
         {
             using var driver = Driver.Start(new GameOptions(data.Path, Offline: offline));
+            var errors = new List<string>();
+            driver.World.Log.Written += entry => { if (entry.Level >= LogLevel.Error) errors.Add(entry.Message); };
             driver.FinishLoading();
             Assert.Equal(session, (driver.Page!, Director.IsSecondsSesstion, Director.IsUserUpdate));
+            // Offline, only what needs the network complains of it.
+            Assert.True(errors.TrueForAll(error => offline && error.Contains("has no network", StringComparison.Ordinal)), string.Join('\n', errors));
             Assert.Equal(100, ItemWalletHelper.GetCoinCount());
             Assert.Equal(session.Page == "PlayPage", PlayerDataManager.Instance.IsFirstContinue());
         }

@@ -106,6 +106,21 @@ public class BossViewTests
         }
     }
 
+    [Fact]
+    public void A_boss_whose_colour_is_drawn_in_play_has_the_plain_goal_icon()
+    {
+        using var level = Arena('r', health: 5);
+        var view = level.ViewOn<CustomBossPieceView>(2, 5);
+        var errors = new List<string>();
+        level.Driver.World.Log.Written += entry => { if (entry.Level >= LogLevel.Error) errors.Add(entry.Message); };
+        foreach (var (color, icon) in new[] { (CustomColorIndex.RED, "img_goal_boss_red"), (ColorIndex.RANDOM, "img_goal_boss_middle") })
+        {
+            view.SetMissionColor(color);
+            Assert.Contains(icon, view.Node.GetAllInChildren<SpriteRenderer>(includeInactive: true).Select(sprite => sprite.Sprite?.Name));
+        }
+        Assert.Empty(errors);
+    }
+
     private static SketchedLevel Arena(char color, int health) => new(
         "boss",
         $". . Z{color} Z{color} . . . / . . Z{color} Z{color} . . . / {Plain} / {Plain} / {Plain} / {Plain} / {Plain}",

@@ -70,7 +70,7 @@ public sealed class UserGameDataConverter : GameConverter<UserGameData>
 public sealed class UserWalletDataConverter : GameConverter<UserWalletData>
 {
     public override string Key => WalletKey;
-    public override bool IsReadyToSync => Wallet.current is not null;
+    public override bool IsReadyToSync => Wallet.HasCurrent;
 
     public override DataObjectBase LoadFromClient(int index) =>
         new UserWalletData { items = JsonConvert.DeserializeObject<List<object>>(Wallet.ToJson() ?? "[]") ?? [] };

@@ -38,6 +38,9 @@ public static class Wallet
     private static State Shared => World.Current.Get<State>();
 
     public static bool IsValid() => Shared._current is { loaded: true };
+
+    /// <summary>Whether a wallet is set, loaded or not; asking this logs nothing, where <see cref="current"/> calls a missing wallet a fault.</summary>
+    public static bool HasCurrent => Shared._current is not null;
     public static InventoryItem? Get(string id) => current?.Get(id);
     public static int GetItemCount(string id) => current?.GetItemCount(id) ?? 0;
     public static void Gain(ShopItem newItem, string? where = null) => current?.Gain(newItem, where);

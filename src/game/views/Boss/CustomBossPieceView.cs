@@ -28,7 +28,9 @@ public partial class CustomBossPieceView(Node rectOffset, Node center, SpriteRen
         [CustomColorIndex.ORANGE] = "MarshmallowOrange",
     }.ToFrozenDictionary();
 
-    private static readonly FrozenDictionary<ColorIndex, string> MISSION_DRAW_INFOS = DRAW_INFOS.Keys.Concat([ColorIndex.NO_COLOR, ColorIndex.ALL])
+    // A boss whose colour is drawn as it comes into play shows the plain icon in a goal until then, as one of no colour or of any.
+    private static readonly FrozenDictionary<ColorIndex, string> MISSION_DRAW_INFOS = DRAW_INFOS.Keys
+        .Concat([ColorIndex.NO_COLOR, ColorIndex.ALL, ColorIndex.RANDOM])
         .ToFrozenDictionary(color => color, color => $"img_goal_boss_{BossFigure.ArtName(color) ?? "middle"}");
 
     private readonly Node hpRoot = hpBg.Node;
