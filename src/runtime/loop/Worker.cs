@@ -13,9 +13,27 @@ public static class Worker
 
     public static Task<T> Run<T>(Func<T> work)
     {
-        var task = Task.Run(work);
-        World.CurrentOrNull?.Get<Pending>().Add(task);
-        return task;
+        if (World.CurrentOrNull is not { } world) return Task.Run(work);
+        // The task handed back ends within the worker's run, which runs its waiters then and there: an awaiter in the world has posted
+        // its continuation before the run ends and Settle stops waiting. A stepped world that waited for the task itself could go on in
+        // the moment between its end and that post, and take the result a tick later.
+        var result = new TaskCompletionSource<T>();
+        world.Get<Pending>().Add(Task.Run(() =>
+        {
+            try
+            {
+                result.SetResult(work());
+            }
+            catch (OperationCanceledException cancelled)
+            {
+                result.SetCanceled(cancelled.CancellationToken);
+            }
+            catch (Exception failure)
+            {
+                result.SetException(failure);
+            }
+        }));
+        return result.Task;
     }
 
     /// <summary>

@@ -22,11 +22,11 @@ public class MonkeyReachTests
         Assert.Equal(isLive, MonkeyReach.Live.Contains(screen));
 
     /// <summary>
-    /// A sitting past the tournament's opening level that meets the greeting's rewards, enters the tournament with a win and is asked for a
-    /// name, opens the shop and the account's page and, restarted days later, is offered a gift and welcomed back. The path of a seed follows
-    /// the game: when a change to the game moves it, the failure names the screens that it no longer reaches.
+    /// Seven months of game days in one sitting, with sixteen restarts: it meets the greeting's rewards, the shop and its bundles and the
+    /// account's page, clears a level, is welcomed back with a claim and offered a gift, and is told of the tournament and asked for a name.
+    /// The path of a seed follows the game: when a change to the game moves it, the failure names the screens that it no longer reaches.
     /// </summary>
-    private static readonly string[] ReachedBySeed231 =
+    private static readonly string[] ReachedBySeed293 =
     [
         MonkeyReach.GiftAlert, "DailyQuestPopup", "DailySpinPopup", "Day7RewardPopup", "EventListPopup", "FreeCoinPopup", "NotificationPopup",
         "PiggyBankPopup", "SettingPopup", "StarRushAlertPopup", "StarRushNamePopup", "StarRushPopup", "StarterPackPopup", "StorePopup",
@@ -36,7 +36,7 @@ public class MonkeyReachTests
     [Fact]
     public void A_fixed_seed_reaches_a_known_set_of_live_screens()
     {
-        var reach = MonkeySoak.Play(seed: 231, minutes: 10);
-        Assert.Empty(ReachedBySeed231.Except(reach.Opened));
+        var reach = MonkeySoak.Play(seed: 293, minutes: 10);
+        Assert.Empty(ReachedBySeed293.Except(reach.Opened));
     }
 }

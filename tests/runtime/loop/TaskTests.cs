@@ -126,6 +126,26 @@ public sealed class TaskTests : IDisposable
         Assert.Equal(["resumed"], seen);
     }
 
+    /// <summary>
+    /// A worker's result comes back in the tick after it was asked for, each time: a stepped world must not go on in the moment between
+    /// the work's end and its waiter's being posted to the world, or a seeded run takes another path on a loaded machine.
+    /// </summary>
+    [Fact]
+    public void A_stepped_world_takes_a_workers_result_in_the_next_tick_every_time()
+    {
+        for (var round = 0; round < 300; round++)
+        {
+            var asked = round;
+            Note(Worker.Run(() =>
+            {
+                Thread.SpinWait(2000 * (asked % 7));
+                return asked;
+            }), $"{asked}").Forget();
+            world.Tick(1);
+            Assert.Equal($"{asked}", seen.LastOrDefault());
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

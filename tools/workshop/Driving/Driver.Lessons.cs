@@ -78,7 +78,7 @@ public sealed partial class Driver
         Until(() => hand.Alpha < 0.1f, "the hand does not start again");
         Until(() => hand.Alpha > 0.99f, "the hand does not appear");
         var way = new List<Vector2>();
-        for (; hand.Alpha > 0.9f; World.Tick()) way.Add(Fingertip(hand));
+        for (; hand.Alpha > 0.9f; World.Tick(1)) way.Add(Fingertip(hand));
         Press(way[0]);
         foreach (var point in way.Skip(1)) Move(point);
         Release();

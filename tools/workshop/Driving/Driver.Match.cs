@@ -58,7 +58,7 @@ public sealed partial class Driver
     {
         _ = MatchEvents;
         using (World.Enter()) act();
-        World.Tick();
+        World.Tick(1);
     }
 
     private void UntilInRealTime(Func<bool> condition, string otherwise)

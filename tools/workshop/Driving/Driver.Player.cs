@@ -79,7 +79,7 @@ public sealed partial class Driver
             return PopupManager.CurrentPopup is null && !PopupManager.IsChanging;
         }, "a popup stays open");
         PageManager.ChangeImmediate(PlayScene.HomePage);
-        World.Tick();
+        World.Tick(1);
     }
 
     public void Give(string item, int count)

@@ -165,10 +165,12 @@ public sealed partial class Driver : IDisposable
         Send(() => input.SetSecondary(held));
     }
 
+    // Each tick of input waits for the workers as any other stepped tick does, or what they hand back would arrive after a number of
+    // ticks that depends on the machine's load.
     private void Send(Action queue)
     {
         queue();
-        do World.Tick();
+        do World.Tick(1);
         while (input.HasPending);
     }
 }

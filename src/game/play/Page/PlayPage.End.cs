@@ -118,6 +118,8 @@ public sealed partial class PlayPage
             PopupManager.Show("ClearRibbonPopup");
             await Frame.Delay(RibbonMilliseconds, token);
             drawClearPopupAhead().Forget();
+            // Building the popup and turning the moves left into their effects each take some milliseconds: not in one frame.
+            await Frame.Skip(1, token);
             await WaitBonusTime();
             await Frame.Delay(AfterBonusMilliseconds, token);
             if (!keepScore) result.score = controller.Score;
