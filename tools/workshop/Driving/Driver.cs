@@ -60,6 +60,14 @@ public sealed partial class Driver : IDisposable
         Tap(PointOn(name)!.Value);
     }
 
+    /// <summary>Taps a node of that name if a press can reach it within a few seconds. Answers whether it did.</summary>
+    public bool TryTap(string name, double seconds = 5)
+    {
+        if (!World.TryRunUntil(() => PointOn(name) is not null, seconds)) return false;
+        Tap(PointOn(name)!.Value);
+        return true;
+    }
+
     /// <summary>Points are screen pixels, y up.</summary>
     public void Tap(Vector2 point) => Drag(point);
 

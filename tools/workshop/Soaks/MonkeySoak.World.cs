@@ -1,4 +1,5 @@
 using Tilweave.Game.App;
+using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.PlatformLayer.Services.Velloran;
@@ -11,11 +12,12 @@ public sealed partial class MonkeySoak
 {
     private const string OtherPhone = "other";
 
-    private bool hasOtherPhone;
+    private bool hasOtherPhone, isLinkOwed;
 
     /// <summary>
     /// Meanwhile the service sends what it sends every player: a gift into the inbox, or a message, some with coins; or, once, the player's
-    /// other phone links the first test person with progress of its own, which a later link on this one meets as the cloud's.
+    /// other phone links the first test person with progress of its own, which this one meets as the cloud's: at its next start if it had
+    /// linked first, else when the player links it too.
     /// </summary>
     private void OutsideWorld()
     {
@@ -28,7 +30,8 @@ public sealed partial class MonkeySoak
                 break;
             case 4 when !hasOtherPhone:
                 hasOtherPhone = true;
-                LinkOtherPhone();
+                if (LinkOtherPhone()) Restart();
+                else isLinkOwed = true;
                 break;
             default:
                 var message = new ControlCenter.Msg { idx = $"monkey{++messages}", title = "News", desc = "A new trip opens this weekend." };
@@ -38,8 +41,11 @@ public sealed partial class MonkeySoak
         }
     }
 
-    /// <summary>The other phone plays on the same server, at the same time of day, and links its account from the settings.</summary>
-    private void LinkOtherPhone()
+    /// <summary>
+    /// The other phone plays on the same server, at the same time of day, and links its account from the settings. Answers whether this
+    /// phone had linked the person first.
+    /// </summary>
+    private bool LinkOtherPhone()
     {
         var now = driver.World.Clock.UtcNow;
         using var other = Driver.Start(options with { Data = Path.Combine(options.Data!, "..", OtherPhone), Seed = options.Seed + 1 });
@@ -51,11 +57,23 @@ public sealed partial class MonkeySoak
         other.Tap("connect_facebook");
         other.Tap("sheet_positive");
         other.Until(() => PopupManager.CurrentPopup?.GetName() is "NotificationPopup" or "SyncChoicePopup" && !ScreenLock.IsLock, "the other phone's link has not ended");
-        if (PopupManager.CurrentPopup?.GetName() != "SyncChoicePopup") return;
+        if (PopupManager.CurrentPopup?.GetName() != "SyncChoicePopup") return false;
         // This phone linked the person first: the other keeps its own progress, which this one meets at its next sync.
         other.Tap("sync_select_local");
         other.Tap("sync_confirm");
         other.Until(() => PopupManager.CurrentPopup?.GetName() == "NotificationPopup" && !ScreenLock.IsLock, "the other phone's choice has not ended");
+        return true;
+    }
+
+    /// <summary>
+    /// Once the other phone has linked first, the player links this one from the main page's settings too, as a player with two phones
+    /// would, when nothing else is on the screen. The choice between the two progresses then opens here.
+    /// </summary>
+    private void LinkThisPhone()
+    {
+        if (!isLinkOwed || driver.Page != nameof(NewMainPage) || PopupManager.CurrentPopup is not null || PageManager.IsChanging || ScreenLock.IsLock) return;
+        isLinkOwed = false;
+        _ = driver.TryTap("settings") && driver.TryTap("save_data") && driver.TryTap("connect_facebook") && driver.TryTap("sheet_positive");
     }
 
     /// <summary>The player closes the game and opens it again, an hour or days later, with what it had saved.</summary>

@@ -1,10 +1,10 @@
 using System.CommandLine;
 using System.Numerics;
 using Tilweave.App;
+using Tilweave.Game.Events;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
 using Tilweave.Game.Rules;
-using Tilweave.Game.Tournament;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;
@@ -16,7 +16,10 @@ namespace Tilweave.Workshop;
 /// Random taps, drags, back keys, pauses, resizes, network faults and a server that is slow, silent, wrong, down or loses its answers,
 /// with enough real play among them to reach every screen. Now and then the player comes back days later, so that the daily rewards,
 /// quests, weekends and rushes that take a player days to reach are there to be pressed; closes the game and opens it again; and hears
-/// from the server and from another phone of the same player. <see cref="MonkeyReach"/> says which of the live features' screens it opened.
+/// from the server and from another phone of the same player, whose link this one then meets. It goes on to the next level as a player
+/// does, and follows where the weekend's trip and the tournament invite; some levels it plays carelessly, so that it loses them and meets
+/// what a loss offers; most players start a few levels before one whose win asks whether they enjoy the game; a player who leaves the
+/// weekend's page open may come back to it after the weekend. <see cref="MonkeyReach"/> says which of the live features' screens it opened.
 /// </summary>
 public sealed partial class MonkeySoak
 {
@@ -24,6 +27,16 @@ public sealed partial class MonkeySoak
     private const double LockedSeconds = 120;
     private const int GiftCoins = 50;
     private const int TrailLength = 12;
+    private const double InvitationSeconds = 3;
+
+    /// <summary>The levels whose win asks whether the player enjoys the game.</summary>
+    private static readonly int[] Milestones = [40, 60, 80, 100];
+
+    /// <summary>
+    /// The weekend trip's icon on the main page, its invitation's button, its stages and their play button; the tournament's invitation to
+    /// enter; and the question whether the player enjoys the game, which the way on answers no.
+    /// </summary>
+    private static readonly string[] Trips = ["weekendTravelIcon_button", "Go!", "face", "playSmall", "Enter", "fun_yes"];
 
     private readonly RandomStream random;
     private readonly (string Name, Action Move)[] moves;
@@ -34,6 +47,7 @@ public sealed partial class MonkeySoak
     private Driver driver;
     private WalletAudit audit;
     private int messages;
+    private bool isLevelDecided, isCareless;
 
     private MonkeySoak(Driver driver, RandomStream random, MonkeyReach reach, GameOptions options)
     {
@@ -43,6 +57,7 @@ public sealed partial class MonkeySoak
         [
             (24, "chain", PlayChain),
             (22, "press", PressButton),
+            (16, "onward", GoOn),
             (14, "tap", () => this.driver.Tap(Anywhere())),
             (8, "drag", () => this.driver.Drag(Anywhere(), Anywhere(), Anywhere())),
             (5, "escape", () => this.driver.Hit(Key.Escape)),
@@ -54,6 +69,7 @@ public sealed partial class MonkeySoak
             (1, "days", NextDays),
             (1, "server", OutsideWorld),
             (1, "restart", Restart),
+            (1, "link", LinkThisPhone),
         ];
         moves = [.. table.SelectMany(row => Enumerable.Repeat((row.Name, row.Move), row.Weight))];
     }
@@ -103,8 +119,10 @@ public sealed partial class MonkeySoak
             {
                 if (!isNew)
                 {
-                    // Most players are not far past the tournament's opening, where levels are won often enough for it; others are anywhere.
-                    driver.Progress(random.Range(0, 3) == 0 ? random.Range(0, CampaignCheck.LevelCount + 1) : random.Range(StarRushRewardTable.OPEN_LEVEL, 90));
+                    // Most players are past the tournament's opening, where levels are won often enough for it, two or three levels
+                    // before a milestone: the first win of a sitting may go to the season's lesson, which the milestone's question
+                    // gives way to. Others are anywhere.
+                    driver.Progress(random.Range(0, 4) == 0 ? random.Range(0, CampaignCheck.LevelCount + 1) : random.Pick(Milestones) - random.Range(2, 4));
                     PopupFlowHelper.IsSuspended = false;
                 }
                 monkey.Run((int)(minutes * 60 * World.TicksPerSecond));
@@ -127,11 +145,13 @@ public sealed partial class MonkeySoak
         while (played < ticks)
         {
             var (world, before) = (driver.World, GameTime.FrameCount);
-            // In a level the player mostly plays, or watches the board settle, so that levels are won and what comes of winning them is reached.
-            if (IsInLevel() && random.Range(0, 12) != 0)
+            // In a level the player mostly plays, or watches the board settle, so that levels are won and what comes of winning them is reached;
+            // on the weekend's trip, where a stage that is left is lost, more so.
+            if (IsInLevel() && random.Range(0, driver.PlayPage.GameType == GameType.WEEKEND ? 80 : 20) != 0)
             {
-                if (driver.CanChain) Do("chain", driver.PlayBestChain);
-                else Do("watch", () => driver.Wait(0.2));
+                if (!driver.CanChain) Do("watch", () => driver.Wait(0.2));
+                else if (IsCareless()) Do("waste", WasteMove);
+                else Do("chain", driver.PlayBestChain);
             }
             else
             {
@@ -139,11 +159,49 @@ public sealed partial class MonkeySoak
                 Do(name, move);
             }
             reach.Look();
+            // A level's end: the next one is played with a mind of its own.
+            if (PopupManager.CurrentPopup?.GetName() is "ClearPopup" or "FailPopup" or "WeekendClearPopup" || driver.Page != PlayPage.Name) isLevelDecided = false;
             if (driver.CanChain || Buttons().Count > 0) lastFree = GameTime.FrameCount;
             if (driver.World != world) (before, lastFree) = (1, 1);
             played += GameTime.FrameCount - before;
             if (GameTime.FrameCount - lastFree > LockedSeconds * World.TicksPerSecond) throw new TimeoutException($"Input stays locked. State: {driver.State()}\nThe last moves: {string.Join(", ", trail)}");
         }
+    }
+
+    /// <summary>
+    /// One level in four is played carelessly from its start to its end, so that it is lost now and then; a weekend stage one in two, since
+    /// the trip's few stages are played rarely and its losses lead on.
+    /// </summary>
+    private bool IsCareless()
+    {
+        if (!isLevelDecided) (isLevelDecided, isCareless) = (true, random.Range(0, driver.PlayPage.GameType == GameType.WEEKEND ? 2 : 4) == 0);
+        return isCareless;
+    }
+
+    /// <summary>
+    /// On to the next level or the next try, as <see cref="Driver.PlayOn"/> goes; or, half the time, into a live feature that invites.
+    /// </summary>
+    private void GoOn()
+    {
+        if (random.Range(0, 2) == 0 && Invitation() is { } invitation)
+        {
+            // Once on its way, the player follows what the feature offers next, for a few steps.
+            for (var step = 0; invitation is not null && step < Trips.Length; step++)
+            {
+                driver.Tap(UiPointer.PointToPress(invitation.Node)!.Value);
+                reach.Look();
+                invitation = driver.World.TryRunUntil(() => Invitation() is not null, InvitationSeconds) ? Invitation() : null;
+            }
+        }
+        else driver.PlayOn();
+    }
+
+    private static Button? Invitation() => Buttons().Find(button => Trips.Contains(button.Node.Name));
+
+    /// <summary>Any chain at all, most often one that does little for the goals.</summary>
+    private void WasteMove()
+    {
+        if (driver.Board is { } board && RandomChains.Find(board.Controller, random) is { } chain) driver.Chain(chain.Select(tile => (tile.X, tile.Y)));
     }
 
     private bool IsInLevel() => driver.Page == PlayPage.Name && PopupManager.CurrentPopup is null && !PageManager.IsChanging;
@@ -188,10 +246,15 @@ public sealed partial class MonkeySoak
         int Pressed(Button candidate) => pressed.GetValueOrDefault($"{screen}/{candidate.Node.Name}");
     }
 
+    /// <summary>The game goes to the background for a moment or a day. Left on the weekend's page, it may be taken up again after the weekend.</summary>
     private void Pause()
     {
         driver.World.Lifecycle.SetPaused(true);
-        driver.World.Clock.Skip(TimeSpan.FromSeconds(random.Pick([1, 40, 600, 90_000])));
+        var clock = driver.World.Clock;
+        var weekendOver = clock.LocalNow.Date.AddDays(((int)DayOfWeek.Monday - (int)clock.LocalNow.DayOfWeek + 7) % 7).AddHours(9) - clock.LocalNow;
+        var away = driver.Page == WeekendPage.Name && weekendOver > TimeSpan.Zero && random.Range(0, 2) == 0
+            ? weekendOver : TimeSpan.FromSeconds(random.Pick([1, 40, 600, 90_000]));
+        clock.Skip(away);
         driver.World.Lifecycle.SetPaused(false);
     }
 
@@ -209,15 +272,16 @@ public sealed partial class MonkeySoak
     }
 
     /// <summary>
-    /// Away for a day or a few, now and then for weeks, to the morning or the evening: the game returns from the background into another
-    /// day, and over a sitting the seasons, weekends and tournaments come round.
+    /// Away for a day or a few, until the weekend, now and then for weeks, to the morning or the evening: the game returns from the
+    /// background into another day, and over a sitting the seasons, weekends and tournaments come round.
     /// </summary>
     private void NextDays()
     {
         driver.World.Lifecycle.SetPaused(true);
         // Time passes for the server as well: the device's clock is not set.
         var clock = driver.World.Clock;
-        clock.Skip(clock.LocalNow.Date.AddDays(random.Pick([1, 1, 1, 2, 3, 9, 40])).AddHours(random.Pick([8, 20])) - clock.LocalNow);
+        var saturday = ((int)DayOfWeek.Saturday - (int)clock.LocalNow.DayOfWeek + 6) % 7 + 1;
+        clock.Skip(clock.LocalNow.Date.AddDays(random.Pick([1, 1, 1, 2, 3, 9, 40, saturday])).AddHours(random.Pick([8, 20])) - clock.LocalNow);
         driver.World.Lifecycle.SetPaused(false);
     }
 }
