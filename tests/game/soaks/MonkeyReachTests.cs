@@ -22,21 +22,23 @@ public class MonkeyReachTests
         Assert.Equal(isLive, MonkeyReach.Live.Contains(screen));
 
     /// <summary>
-    /// Seven months of game days in one sitting, with sixteen restarts: it meets the greeting's rewards, the shop and its bundles and the
-    /// account's page, clears a level, is welcomed back with a claim and offered a gift, and is told of the tournament and asked for a name.
-    /// The path of a seed follows the game: when a change to the game moves it, the failure names the screens that it no longer reaches.
+    /// A sitting that meets the greeting's rewards, the shop, its offers and the account's page; answers the question after a win and is
+    /// asked for its thoughts; loses a level and is offered the bundle for it; clears a weekend stage and is on the trip when its time runs
+    /// out; follows the season's quest and the tournament, which asks for a name; and is offered a gift. The path of a seed follows the
+    /// game: when a change to the game moves it, the failure names the screens that it no longer reaches.
     /// </summary>
-    private static readonly string[] ReachedBySeed293 =
+    private static readonly string[] ReachedBySeed310 =
     [
-        MonkeyReach.GiftAlert, "DailyQuestPopup", "DailySpinPopup", "Day7RewardPopup", "EventListPopup", "FreeCoinPopup", "NotificationPopup",
-        "PiggyBankPopup", "SettingPopup", "StarRushAlertPopup", "StarRushNamePopup", "StarRushPopup", "StarterPackPopup", "StorePopup",
-        "SyncDataPopup", "WeekendBundlePopup", "WelcomebackPopup",
+        MonkeyReach.GiftAlert, "BuyPopup", "DailyQuestPopup", "DailySpinPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup",
+        "FreeCoinPopup", "GiveUsFeedbackPopup", "HavingFunPopup", "NotificationPopup", "PiggyBankPopup", "SeasonBundlePopup", "SeasonQuestPopup",
+        "SettingPopup", "StarRushAlertPopup", "StarRushNamePopup", "StarRushPopup", "StarterPackPopup", "StorePopup", "SyncDataPopup",
+        "WeekendAlertPopup", "WeekendClearPopup", "WeekendPage", "WeekendReadyPopup", "WeekendTimeUpPopup", "WelcomebackPopup",
     ];
 
     [Fact]
     public void A_fixed_seed_reaches_a_known_set_of_live_screens()
     {
-        var reach = MonkeySoak.Play(seed: 293, minutes: 10);
-        Assert.Empty(ReachedBySeed293.Except(reach.Opened));
+        var reach = MonkeySoak.Play(seed: 310, minutes: 10);
+        Assert.Empty(ReachedBySeed310.Except(reach.Opened));
     }
 }

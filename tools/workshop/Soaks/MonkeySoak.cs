@@ -159,6 +159,8 @@ public sealed partial class MonkeySoak
                 Do(name, move);
             }
             reach.Look();
+            // The game closed itself, as it does when the player confirms quitting or an ended session: the player opens it again.
+            if (driver.World.Lifecycle.IsQuitRequested) Do("reopen", Restart);
             // A level's end: the next one is played with a mind of its own.
             if (PopupManager.CurrentPopup?.GetName() is "ClearPopup" or "FailPopup" or "WeekendClearPopup" || driver.Page != PlayPage.Name) isLevelDecided = false;
             if (driver.CanChain || Buttons().Count > 0) lastFree = GameTime.FrameCount;
@@ -193,7 +195,8 @@ public sealed partial class MonkeySoak
                 invitation = driver.World.TryRunUntil(() => Invitation() is not null, InvitationSeconds) ? Invitation() : null;
             }
         }
-        else driver.PlayOn();
+        // A lesson's hand is followed only on a clear screen, which the monkey's own taps seldom leave it; it taps through lessons as they come.
+        else if (!driver.IsInLesson) driver.PlayOn();
     }
 
     private static Button? Invitation() => Buttons().Find(button => Trips.Contains(button.Node.Name));
