@@ -22,23 +22,23 @@ public class MonkeyReachTests
         Assert.Equal(isLive, MonkeyReach.Live.Contains(screen));
 
     /// <summary>
-    /// A sitting that meets the greeting's rewards, the shop, its offers and the account's page; answers the question after a win and is
-    /// asked for its thoughts; loses a level and is offered the bundle for it; clears a weekend stage and is on the trip when its time runs
-    /// out; follows the season's quest and the tournament, which asks for a name; and is offered a gift. The path of a seed follows the
-    /// game: when a change to the game moves it, the failure names the screens that it no longer reaches.
+    /// A sitting that meets the greeting's rewards, the daily quest, the Black Friday sale, the piggy bank and the shop; loses a level and
+    /// is offered the bundle for it; wins the trip's first stage, loses a later one and is offered to keep its place, and reads the trip's
+    /// rules; follows the season's quest and the tournament, which asks for a name; hears from the server; and is offered a gift. The path
+    /// of a seed follows the game: when a change to the game moves it, the failure names the screens that it no longer reaches.
     /// </summary>
-    private static readonly string[] ReachedBySeed310 =
+    private static readonly string[] ReachedBySeed21 =
     [
-        MonkeyReach.GiftAlert, "BuyPopup", "DailyQuestPopup", "DailySpinPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup",
-        "FreeCoinPopup", "GiveUsFeedbackPopup", "HavingFunPopup", "NotificationPopup", "PiggyBankPopup", "SeasonBundlePopup", "SeasonQuestPopup",
-        "SettingPopup", "StarRushAlertPopup", "StarRushNamePopup", "StarRushPopup", "StarterPackPopup", "StorePopup", "SyncDataPopup",
-        "WeekendAlertPopup", "WeekendClearPopup", "WeekendPage", "WeekendReadyPopup", "WeekendTimeUpPopup", "WelcomebackPopup",
+        MonkeyReach.GiftAlert, "BlackFridayPopup", "DailyQuestPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup",
+        "NotificationPopup", "PiggyBankPopup", "PushMessagePopup", "SeasonQuestPopup", "SettingPopup", "StarRushAlertPopup", "StarRushNamePopup",
+        "StarRushPopup", "StorePopup", "WeekendAlertPopup", "WeekendClearPopup", "WeekendInfoPopup", "WeekendPage", "WeekendProtectPopup",
+        "WeekendReadyPopup", "WelcomebackPopup",
     ];
 
     [Fact]
     public void A_fixed_seed_reaches_a_known_set_of_live_screens()
     {
-        var reach = MonkeySoak.Play(seed: 310, minutes: 10);
-        Assert.Empty(ReachedBySeed310.Except(reach.Opened));
+        var reach = MonkeySoak.Play(seed: 21, minutes: 10);
+        Assert.Empty(ReachedBySeed21.Except(reach.Opened));
     }
 }

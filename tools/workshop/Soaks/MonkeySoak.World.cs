@@ -7,12 +7,33 @@ using Tilweave.Standins.Backend;
 
 namespace Tilweave.Workshop;
 
-// What happens around the player: the service, the player's other phone, and the game closed and opened again.
+// What happens around the player: the calendar, the service, the player's other phone, and the game closed and opened again.
 public sealed partial class MonkeySoak
 {
     private const string OtherPhone = "other";
 
     private bool hasOtherPhone, isLinkOwed;
+
+    /// <summary>
+    /// When a sitting starts. Players come on any day of the year; half the sittings start in the first days of something that the
+    /// calendar brings and a sitting that starts elsewhere seldom lives to see: a season's collection, the Black Friday sale, a weekend.
+    /// Drawn from a stream of its own, apart from the moves'.
+    /// </summary>
+    private static DateTime FirstDay(ulong seed)
+    {
+        var random = new RandomStream(seed, "calendar");
+        var firstSaturday = new DateTime(2025, 6, 14);
+        var day = random.Range(0, 2) == 0 ? firstSaturday.AddDays(random.Range(0, 365)) : random.Range(0, 5) switch
+        {
+            0 => new DateTime(2025, 8, 6),
+            1 => new DateTime(2025, 10, 14),
+            2 => new DateTime(2025, 12, 13),
+            3 => new DateTime(2025, 11, 22),
+            _ => firstSaturday.AddDays(7 * random.Range(0, 52)),
+        };
+        // A weekend is met from its morning; the rest from any of their first days, at any waking hour.
+        return day.DayOfWeek == DayOfWeek.Saturday ? day.AddHours(random.Range(8, 12)) : day.AddDays(random.Range(0, 4)).AddHours(random.Range(8, 22));
+    }
 
     /// <summary>
     /// Meanwhile the service sends what it sends every player: a gift into the inbox, or a message, some with coins; or, once, the player's

@@ -14,12 +14,13 @@ namespace Tilweave.Workshop;
 
 /// <summary>
 /// Random taps, drags, back keys, pauses, resizes, network faults and a server that is slow, silent, wrong, down or loses its answers,
-/// with enough real play among them to reach every screen. Now and then the player comes back days later, so that the daily rewards,
-/// quests, weekends and rushes that take a player days to reach are there to be pressed; closes the game and opens it again; and hears
-/// from the server and from another phone of the same player, whose link this one then meets. It goes on to the next level as a player
-/// does, and follows where the weekend's trip and the tournament invite; some levels it plays carelessly, so that it loses them and meets
-/// what a loss offers; most players start a few levels before one whose win asks whether they enjoy the game; a player who leaves the
-/// weekend's page open may come back to it after the weekend. <see cref="MonkeyReach"/> says which of the live features' screens it opened.
+/// with enough real play among them to reach every screen. A sitting starts on any day of the year, half of them as a season, the sale
+/// or a weekend begins. Now and then the player comes back days later, so that the daily rewards, quests, weekends and rushes that take
+/// a player days to reach are there to be pressed; closes the game and opens it again; and hears from the server and from another phone
+/// of the same player, whose link this one then meets. It goes on to the next level as a player does, and follows where the weekend's
+/// trip and the tournament invite; some levels it plays carelessly, so that it loses them and meets what a loss offers; most players
+/// start a few levels before one whose win asks whether they enjoy the game; a player who leaves the weekend's page open may come back
+/// to it after the weekend. <see cref="MonkeyReach"/> says which of the live features' screens it opened.
 /// </summary>
 public sealed partial class MonkeySoak
 {
@@ -114,6 +115,7 @@ public sealed partial class MonkeySoak
             var isNew = random.Range(0, 4) == 0;
             // Every start goes through the loading, which signs in and starts the tournament; a returning player's main page greets.
             var driver = Driver.Start(options);
+            driver.World.Clock.LocalNow = FirstDay(seed);
             var monkey = new MonkeySoak(driver, random, reach, options);
             try
             {
@@ -171,21 +173,23 @@ public sealed partial class MonkeySoak
     }
 
     /// <summary>
-    /// One level in four is played carelessly from its start to its end, so that it is lost now and then; a weekend stage one in two, since
-    /// the trip's few stages are played rarely and its losses lead on.
+    /// One level in four is played carelessly from its start to its end, so that it is lost now and then; a weekend stage after the trip's
+    /// first one in two, since the trip's few stages are played rarely and a loss past its first stage leads on, to the offer to keep it.
     /// </summary>
     private bool IsCareless()
     {
-        if (!isLevelDecided) (isLevelDecided, isCareless) = (true, random.Range(0, driver.PlayPage.GameType == GameType.WEEKEND ? 2 : 4) == 0);
+        var isLaterStage = driver.PlayPage is { GameType: GameType.WEEKEND, currentLevel: > 1 };
+        if (!isLevelDecided) (isLevelDecided, isCareless) = (true, random.Range(0, isLaterStage ? 2 : 4) == 0);
         return isCareless;
     }
 
     /// <summary>
-    /// On to the next level or the next try, as <see cref="Driver.PlayOn"/> goes; or, half the time, into a live feature that invites.
+    /// On to the next level or the next try, as <see cref="Driver.PlayOn"/> goes; or, half the time, into a live feature that invites. On
+    /// the weekend's page, on along the trip.
     /// </summary>
     private void GoOn()
     {
-        if (random.Range(0, 2) == 0 && Invitation() is { } invitation)
+        if ((driver.Page == WeekendPage.Name || random.Range(0, 2) == 0) && Invitation() is { } invitation)
         {
             // Once on its way, the player follows what the feature offers next, for a few steps.
             for (var step = 0; invitation is not null && step < Trips.Length; step++)
@@ -199,7 +203,11 @@ public sealed partial class MonkeySoak
         else if (!driver.IsInLesson) driver.PlayOn();
     }
 
-    private static Button? Invitation() => Buttons().Find(button => Trips.Contains(button.Node.Name));
+    private static Button? Invitation() => Buttons().Find(button => Trips.Contains(button.Node.Name) && IsOpenIfStage(button));
+
+    // Every stage of the trip has a face, but only the open one's leads anywhere: a won or a closed stage ignores the tap.
+    private static bool IsOpenIfStage(Button button) =>
+        button.Node.Name != "face" || button.Node.GetInParents<WeekendLevelWidget>() is { currentState: WeekendLevelWidget.ButtonState.Open };
 
     /// <summary>Any chain at all, most often one that does little for the goals.</summary>
     private void WasteMove()
@@ -255,7 +263,7 @@ public sealed partial class MonkeySoak
         driver.World.Lifecycle.SetPaused(true);
         var clock = driver.World.Clock;
         var weekendOver = clock.LocalNow.Date.AddDays(((int)DayOfWeek.Monday - (int)clock.LocalNow.DayOfWeek + 7) % 7).AddHours(9) - clock.LocalNow;
-        var away = driver.Page == WeekendPage.Name && weekendOver > TimeSpan.Zero && random.Range(0, 2) == 0
+        var away = driver.Page == WeekendPage.Name && weekendOver > TimeSpan.Zero && random.Range(0, 4) == 0
             ? weekendOver : TimeSpan.FromSeconds(random.Pick([1, 40, 600, 90_000]));
         clock.Skip(away);
         driver.World.Lifecycle.SetPaused(false);

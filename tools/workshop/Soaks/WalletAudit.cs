@@ -2,6 +2,7 @@ using Tilweave.Engine.Turn;
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Play;
+using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Core;
 
@@ -15,6 +16,7 @@ internal sealed class WalletAudit
     private IPopupHandler? popup;
     private Dictionary<string, int> sent = [];
     private bool isRestarted;
+    private int weekendBoxes;
 
     /// <summary>The popups whose gifts the main page's greeting brings: each pays as it closes.</summary>
     private static readonly HashSet<string> RewardPopups =
@@ -42,16 +44,25 @@ internal sealed class WalletAudit
     {
         if (!Director.isInitialized) return;
         var now = Wallet.inventory!.ToDictionary(item => item.id, item => item.count);
+        var boxes = WeekendBoxesClaimed();
         if (isRestarted && counts is not null && now[ItemWalletHelper.Coin] < counts.GetValueOrDefault(ItemWalletHelper.Coin))
             Log.Failure($"The game was closed with {counts[ItemWalletHelper.Coin]} coins, and opened again with {now[ItemWalletHelper.Coin]}.");
         isRestarted = false;
         foreach (var (id, count) in now)
         {
             if (count < 0) Log.Failure($"The wallet holds {count} of \"{id}\".");
-            if (counts is not null && count > counts.GetValueOrDefault(id) && !HasCause(id, now) && !IsGift(id, count - counts.GetValueOrDefault(id)))
+            if (counts is not null && count > counts.GetValueOrDefault(id) && boxes <= weekendBoxes && !HasCause(id, now)
+                && !IsGift(id, count - counts.GetValueOrDefault(id)))
                 Log.Failure($"\"{id}\" rose from {counts.GetValueOrDefault(id)} to {count} without a cause, under {popup?.GetName() ?? "no popup"}.");
         }
-        (counts, purchases, popup) = (now, Platform.TotalPurchaseCount, PopupManager.CurrentPopup);
+        (counts, purchases, popup, weekendBoxes) = (now, Platform.TotalPurchaseCount, PopupManager.CurrentPopup, boxes);
+    }
+
+    /// <summary>The weekend's boxes that are claimed: each pays on the trip's own page, under no popup, as its button is pressed.</summary>
+    private static int WeekendBoxesClaimed()
+    {
+        var line = QuestBook.WeekendQuest;
+        return (line.IsClaimedForIndex(0) ? 1 : 0) + (line.IsClaimedForIndex(1) ? 1 : 0);
     }
 
     private bool IsGift(string id, int rise)
