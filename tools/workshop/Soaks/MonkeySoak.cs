@@ -77,7 +77,8 @@ public sealed partial class MonkeySoak
 
     public static Command Create()
     {
-        var (minutes, seed) = (CommandOptions.WithDefault("--minutes", 60, "Of game time."), CommandOptions.Seed());
+        // Eight hours in 48 sittings: the rarest screens come in one sitting in about twenty, so that most seeds meet every one.
+        var (minutes, seed) = (CommandOptions.WithDefault("--minutes", 480, "Of game time."), CommandOptions.Seed());
         var command = new Command("monkey", $"Send random input, in sittings of {MinutesPerSitting} minutes with a seed each.") { minutes, seed };
         command.SetAction(line =>
         {
