@@ -34,7 +34,9 @@ public sealed class TeamWorld : TestPlatform
         CloudFunctions.Send(api, request, (error, code, data) => outcome = (error, code, data), pre);
         this.RunUntil(() =>
         {
-            if (OverSocket) Thread.Sleep(1);
+            // Over a socket the answer comes in the machine's time: the world goes no faster, or on a busy machine the call's timeout,
+            // counted in the world's time, would pass before the server was given a core.
+            if (OverSocket) Thread.Sleep(TimeSpan.FromSeconds(World.TickSeconds));
             return outcome is not null;
         }, limit: 60);
         return outcome!.Value;
