@@ -264,6 +264,8 @@ public sealed class StoreTests : IDisposable
         var pixels = SKRectI.Round(new SKRect(from.X, Display.Height - to.Y, to.X, Display.Height - from.Y));
         for (var frame = 0; frame < 12; frame++)
         {
+            // The card's pictures drawn ahead by the workers, which a busy machine may finish between the two pictures taken here.
+            Worker.Settle(driver.World);
             using var shown = SceneRenderer.Snapshot();
             Scenes.Find("waitingCard")!.Active = false;
             using var hidden = SceneRenderer.Snapshot();

@@ -22,23 +22,39 @@ public class MonkeyReachTests
         Assert.Equal(isLive, MonkeyReach.Live.Contains(screen));
 
     /// <summary>
-    /// A sitting that meets the greeting's rewards, the daily quest, the Black Friday sale, the piggy bank and the shop; loses a level and
-    /// is offered the bundle for it; wins the trip's first stage, loses a later one and is offered to keep its place, and reads the trip's
-    /// rules; follows the season's quest and the tournament, which asks for a name; hears from the server; and is offered a gift. The path
-    /// of a seed follows the game: when a change to the game moves it, the failure names the screens that it no longer reaches.
+    /// Sittings of two seeds. The first meets the greeting's rewards, the daily quest, the Black Friday sale, the piggy bank and the shop;
+    /// loses a level and is offered the bundle for it; wins the trip's first stage, loses a later one and is offered to keep its place, and
+    /// reads the trip's rules; follows the season's quest and the tournament, which asks for a name; hears from the server; and is offered a
+    /// gift. The second is a keen player, who comes back near the top of the tournament in its last hours and is offered the victor's
+    /// bundle; it spins the wheel, takes free coins, meets the starter pack, the season's bundle and the offer for a hard level, is asked
+    /// whether it enjoys the game, and is offered to keep its progress in the cloud. The path of a seed follows the game: when a change to
+    /// the game moves it, the failure names the screens that it no longer reaches.
     /// </summary>
-    private static readonly string[] ReachedBySeed21 =
-    [
-        MonkeyReach.GiftAlert, "BlackFridayPopup", "DailyQuestPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup",
-        "NotificationPopup", "PiggyBankPopup", "PushMessagePopup", "SeasonQuestPopup", "SettingPopup", "StarRushAlertPopup", "StarRushNamePopup",
-        "StarRushPopup", "StorePopup", "WeekendAlertPopup", "WeekendClearPopup", "WeekendInfoPopup", "WeekendPage", "WeekendProtectPopup",
-        "WeekendReadyPopup", "WelcomebackPopup",
-    ];
-
-    [Fact]
-    public void A_fixed_seed_reaches_a_known_set_of_live_screens()
+    public static TheoryData<ulong, string[]> Sittings { get; } = new()
     {
-        var reach = MonkeySoak.Play(seed: 21, minutes: 10);
-        Assert.Empty(ReachedBySeed21.Except(reach.Opened));
+        {
+            21,
+            [
+                MonkeyReach.GiftAlert, "BlackFridayPopup", "DailyQuestPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup",
+                "NotificationPopup", "PiggyBankPopup", "PushMessagePopup", "SeasonQuestPopup", "SettingPopup", "StarRushAlertPopup",
+                "StarRushNamePopup", "StarRushPopup", "StorePopup", "WeekendAlertPopup", "WeekendClearPopup", "WeekendInfoPopup", "WeekendPage",
+                "WeekendProtectPopup", "WeekendReadyPopup", "WelcomebackPopup",
+            ]
+        },
+        {
+            96,
+            [
+                "DailySpinPopup", "FreeCoinPopup", "GiveUsFeedbackPopup", "HardLevelBundlePopup", "HavingFunPopup", "SeasonBundlePopup",
+                "StarRushBundlePopup", "StarRushPopup", "StarterPackPopup", "SyncDataPopup", "WeekendPage",
+            ]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sittings))]
+    public void A_fixed_seed_reaches_a_known_set_of_live_screens(ulong seed, string[] reached)
+    {
+        var reach = MonkeySoak.Play(seed, minutes: 10);
+        Assert.Empty(reached.Except(reach.Opened));
     }
 }

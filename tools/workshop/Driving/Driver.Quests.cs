@@ -12,6 +12,17 @@ public sealed partial class Driver
     /// <param name="local">"YYYY-MM-DD HH:MM".</param>
     public void Clock(string local) => World.Clock.LocalNow = DateTime.ParseExact(local, "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The game goes to the background for <paramref name="span"/> and comes back: time passes for the server as well, the device's
+    /// clock is not set.
+    /// </summary>
+    public void Away(TimeSpan span)
+    {
+        World.Lifecycle.SetPaused(true);
+        World.Clock.Skip(span);
+        World.Lifecycle.SetPaused(false);
+    }
+
     private static JsonObject WithQuests(JsonObject state)
     {
         if (!QuestBook.isInitialized) return state;

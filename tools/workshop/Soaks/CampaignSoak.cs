@@ -151,10 +151,8 @@ public static class CampaignSoak
     {
         driver.Until(() => driver.Page != PlayPage.Name || PopupManager.CurrentPopup is ClearPopup && !PopupManager.IsChanging,
             "the won level shows no clear popup");
-        driver.World.Lifecycle.SetPaused(true);
         var clock = driver.World.Clock;
-        clock.Skip(clock.LocalNow.Date.AddDays(1).AddHours(9) - clock.LocalNow);
-        driver.World.Lifecycle.SetPaused(false);
+        driver.Away(clock.LocalNow.Date.AddDays(1).AddHours(9) - clock.LocalNow);
         driver.Until(() => driver.Page != PlayPage.Name || PopupManager.CurrentPopup is not ClearPopup || CanPress("close"), "the clear popup stays shut");
         if (driver.Page == PlayPage.Name && PopupManager.CurrentPopup is ClearPopup)
         {

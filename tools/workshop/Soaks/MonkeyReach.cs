@@ -30,14 +30,6 @@ public sealed class MonkeyReach
     public static ImmutableSortedSet<string> Unasked { get; } =
         ["AllClearRewardPopup", "RenewalTutorialPopup", "RewardMessagePopup", "UpdateAlertPopup", "UpdatePopup", "WaitPopup"];
 
-    /// <summary>
-    /// Screens that play opens, but not within a sitting, and why: a sitting is a new player on a new server, and wins a few levels.
-    /// </summary>
-    public static ImmutableSortedDictionary<string, string> BeyondASitting { get; } = ImmutableSortedDictionary.CreateRange([
-        KeyValuePair.Create("StarRushBundlePopup", "offered to the top ten in a tournament's last twelve hours, where the server's ten strong "
-            + "rivals hold 55 to 165 stars; a won level earns at most three"),
-    ]);
-
     public SortedSet<string> Opened { get; } = [];
 
     public IEnumerable<string> NeverOpened => Live.Except(Opened);
@@ -56,8 +48,6 @@ public sealed class MonkeyReach
         var never = NeverOpened.Except(Unasked).ToList();
         var reachable = Live.Count - Unasked.Count;
         output.WriteLine($"Live screens opened: {reachable - never.Count} of the {reachable} that the game opens. Never opened: "
-            + $"{(never.Count == 0 ? "none" : string.Join(", ", never.Select(Explained)))}. Opened by nothing yet: {string.Join(", ", Unasked)}");
-
-        static string Explained(string screen) => BeyondASitting.TryGetValue(screen, out var why) ? $"{screen} ({why})" : screen;
+            + $"{(never.Count == 0 ? "none" : string.Join(", ", never))}. Opened by nothing yet: {string.Join(", ", Unasked)}");
     }
 }

@@ -1,5 +1,8 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
+using Tilweave.Game.Quests;
+using Tilweave.Game.Tournament;
+using Tilweave.Modules.Team;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.PlatformLayer.Services.Velloran;
@@ -11,6 +14,7 @@ namespace Tilweave.Workshop;
 public sealed partial class MonkeySoak
 {
     private const string OtherPhone = "other";
+    private const int KeenWins = 40;
 
     private bool hasOtherPhone, isLinkOwed;
 
@@ -33,6 +37,34 @@ public sealed partial class MonkeySoak
         };
         // A weekend is met from its morning; the rest from any of their first days, at any waking hour.
         return day.DayOfWeek == DayOfWeek.Saturday ? day.AddHours(random.Range(8, 12)) : day.AddDays(random.Range(0, 4)).AddHours(random.Range(8, 22));
+    }
+
+    /// <summary>
+    /// One returning player in eight, past the tournament's opening and early in its week, is keen: it won three stars all week as the
+    /// game reports them, by the game's own client on Friday evening before entries close, and comes back on Saturday afternoon, in the
+    /// tournament's last hours, near the top of its table, to look at the board. Drawn from a stream of its own, so that the other
+    /// sittings go as they did.
+    /// </summary>
+    private void BeKeen(ulong seed)
+    {
+        var clock = driver.World.Clock;
+        var (now, level) = (clock.UtcNow, PlayerDataManager.Instance.GetPlayerHighLevel());
+        var daysToFriday = ((int)DayOfWeek.Friday - (int)now.DayOfWeek + 7) % 7;
+        var friday = now.Date.AddDays(daysToFriday).AddHours(18);
+        var isEarly = now.DayOfWeek is not (DayOfWeek.Saturday or DayOfWeek.Sunday) && friday > now;
+        if (new RandomStream(seed, "keen").Range(0, 8) != 0 || level < StarRushRewardTable.OPEN_LEVEL || !isEarly) return;
+        driver.Away(friday - now);
+        driver.Until(() => Director.IsAccountStartUpOver && TeamDBController.Instance.IsMyUserExist(), "the keen player has no tournament's user");
+        var user = UserIdManager.Instance.userId!;
+        // It gave its name when it entered.
+        driver.World.Finish(QuestBook.StarRushQuest.ChangeName("Keen"));
+        for (var win = 0; win < KeenWins; win++) driver.World.Finish(CommonAPI.RequestClearStage(user, level, level, 3));
+        driver.Away(TimeSpan.FromHours(20));
+        // It looks where it stands, and closes the board, which may offer the victor's bundle a moment later.
+        if (!driver.TryTap("starRushIcon_button") || !driver.World.TryRunUntil(() => PopupManager.CurrentPopup is StarRushPopup, 5)) return;
+        if (!driver.TryTap("Close")) return;
+        driver.Wait(1);
+        reach.Look();
     }
 
     /// <summary>

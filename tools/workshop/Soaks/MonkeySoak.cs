@@ -127,6 +127,7 @@ public sealed partial class MonkeySoak
                     // gives way to. Others are anywhere.
                     driver.Progress(random.Range(0, 4) == 0 ? random.Range(0, CampaignCheck.LevelCount + 1) : random.Pick(Milestones) - random.Range(2, 4));
                     PopupFlowHelper.IsSuspended = false;
+                    monkey.BeKeen(seed);
                 }
                 monkey.Run((int)(minutes * 60 * World.TicksPerSecond));
             }
@@ -261,13 +262,10 @@ public sealed partial class MonkeySoak
     /// <summary>The game goes to the background for a moment or a day. Left on the weekend's page, it may be taken up again after the weekend.</summary>
     private void Pause()
     {
-        driver.World.Lifecycle.SetPaused(true);
         var clock = driver.World.Clock;
         var weekendOver = clock.LocalNow.Date.AddDays(((int)DayOfWeek.Monday - (int)clock.LocalNow.DayOfWeek + 7) % 7).AddHours(9) - clock.LocalNow;
-        var away = driver.Page == WeekendPage.Name && weekendOver > TimeSpan.Zero && random.Range(0, 4) == 0
-            ? weekendOver : TimeSpan.FromSeconds(random.Pick([1, 40, 600, 90_000]));
-        clock.Skip(away);
-        driver.World.Lifecycle.SetPaused(false);
+        driver.Away(driver.Page == WeekendPage.Name && weekendOver > TimeSpan.Zero && random.Range(0, 4) == 0
+            ? weekendOver : TimeSpan.FromSeconds(random.Pick([1, 40, 600, 90_000])));
     }
 
     /// <summary>The device goes offline, or the whole server or one of its services turns slow, silent, wrong, down or forgetful.</summary>
@@ -289,11 +287,8 @@ public sealed partial class MonkeySoak
     /// </summary>
     private void NextDays()
     {
-        driver.World.Lifecycle.SetPaused(true);
-        // Time passes for the server as well: the device's clock is not set.
         var clock = driver.World.Clock;
         var saturday = ((int)DayOfWeek.Saturday - (int)clock.LocalNow.DayOfWeek + 6) % 7 + 1;
-        clock.Skip(clock.LocalNow.Date.AddDays(random.Pick([1, 1, 1, 2, 3, 9, 40, saturday])).AddHours(random.Pick([8, 20])) - clock.LocalNow);
-        driver.World.Lifecycle.SetPaused(false);
+        driver.Away(clock.LocalNow.Date.AddDays(random.Pick([1, 1, 1, 2, 3, 9, 40, saturday])).AddHours(random.Pick([8, 20])) - clock.LocalNow);
     }
 }
