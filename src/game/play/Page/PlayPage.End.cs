@@ -113,6 +113,10 @@ public sealed partial class PlayPage
         PopupManager.DrawAhead(nameof(ClearRibbonPopup), popup => (popup as ClearRibbonPopup)?.Dress(IsHard)).Forget();
         await Frame.Delay(PauseMilliseconds, token);
         await PopupsGone(token);
+        // The ribbon over the moves left that turn into beams makes a win's heaviest frames. The collector's young generations are
+        // emptied now, in a frame with little to draw, so that their pass seldom falls among those.
+        GC.Collect(1, GCCollectionMode.Forced);
+        await Frame.Skip(1, token);
         using (Scene.Locked())
         {
             PopupManager.Show("ClearRibbonPopup");
