@@ -20,7 +20,8 @@ namespace Tilweave.Workshop;
 /// of the same player, whose link this one then meets. It goes on to the next level as a player does, and follows where the weekend's
 /// trip and the tournament invite; some levels it plays carelessly, so that it loses them and meets what a loss offers; most players
 /// start a few levels before one whose win asks whether they enjoy the game; a player who leaves the weekend's page open may come back
-/// to it after the weekend. <see cref="MonkeyReach"/> says which of the live features' screens it opened.
+/// to it after the weekend; a keen few come back in a tournament's last hours near the top of its table. <see cref="MonkeyReach"/> says
+/// which of the live features' screens it opened.
 /// </summary>
 public sealed partial class MonkeySoak
 {
