@@ -12,11 +12,14 @@ internal static partial class WarmUp
     /// <summary>
     /// The framework's code for lookups and lists over the game's own value types, which no image compiled ahead holds: the editor's
     /// new board lists each tile's layers and sorts them, and reads the colours of the ways that pieces fall, and a level's check
-    /// notes which layers of which tiles it has seen, some milliseconds of compiling in the frame that shows the board. This makes
-    /// and reads lists of its own, and reads that constant table.
+    /// notes which layers of which tiles it has seen, some milliseconds of compiling in the frame that shows the board. Its build
+    /// makes curves of more points than the framework gathers without a pooled buffer, and the pool of their keys is compiled then.
+    /// This makes and reads lists and curves of its own, and reads that constant table.
     /// </summary>
     private static void CompileEditorLookups()
     {
+        (float, float)[] points = [.. Enumerable.Range(0, 12).Select(i => (i / 11f, i % 2f))];
+        _ = Curve.Linear(points).Evaluate(0.5f) + Curve.Smooth(points).Evaluate(0.5f);
         _ = DropDirectionModifierView.directionColors.GetValueOrDefault(Direction.LEFT, Color.White);
         IEnumerable<string> entities = new HashSet<string> { "tile" };
         List<Layer> listed = [.. entities.Select(_ => Layer.END)];

@@ -86,11 +86,15 @@ public sealed unsafe class DesktopHost : IDisposable
         world.Lifecycle.Quit();
     }
 
+    /// <summary>When the window first showed a picture, as a timestamp of <see cref="Stopwatch"/>: for the benchmarks.</summary>
+    public long? FirstPictureShown { get; private set; }
+
     /// <summary>Draws the world as it is now.</summary>
     public void Show()
     {
         window.Draw();
         window.Present();
+        FirstPictureShown ??= Stopwatch.GetTimestamp();
         if (Stopwatch.GetElapsedTime(lastTrim) < TrimInterval) return;
         lastTrim = Stopwatch.GetTimestamp();
         NativeHeap.TrimSoon();

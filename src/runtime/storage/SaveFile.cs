@@ -19,6 +19,10 @@ internal sealed class SaveFile(string folder) : IDisposable
     private FileStream? folderLock;
     private SqliteConnection? connection;
 
+    // A new save's file is made without waiting for the disk, which can take a tenth of a second at the start of a new install: a
+    // worker waits for it instead, and the first write that must hold on the disk waits for that worker.
+    private Task<bool>? fileReachingDisk;
+
     public static SaveFile Open(string folder, out Dictionary<string, object> values)
     {
         var file = new SaveFile(folder);
@@ -40,7 +44,11 @@ internal sealed class SaveFile(string folder) : IDisposable
     {
         try
         {
-            if (sync) Execute(connection!, "PRAGMA synchronous = FULL");
+            if (sync)
+            {
+                WaitForFileOnDisk();
+                Execute(connection!, "PRAGMA synchronous = FULL");
+            }
             // What the connection itself says, so that the answer holds whatever set it.
             using var level = connection!.CreateCommand();
             level.CommandText = "PRAGMA synchronous";
@@ -48,7 +56,7 @@ internal sealed class SaveFile(string folder) : IDisposable
             Write(connection!, keys, values);
             return isSynced;
         }
-        catch (SqliteException error)
+        catch (Exception error) when (IsDiskTrouble(error))
         {
             throw Explain(error);
         }
@@ -65,6 +73,7 @@ internal sealed class SaveFile(string folder) : IDisposable
     /// <exception cref="IOException">The disk failed to hold it.</exception>
     public void SyncLog()
     {
+        WaitForFileOnDisk();
         try
         {
             using var log = new FileStream(savePath + "-wal", FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
@@ -74,6 +83,41 @@ internal sealed class SaveFile(string folder) : IDisposable
         {
             // Closing the save moved the whole log into the file, and waited for the disk to hold it.
         }
+    }
+
+    /// <summary>Once the new save's file is on the disk; a failed wait is tried once more, here, and what that throws is thrown.</summary>
+    /// <exception cref="IOException">The disk failed to hold it.</exception>
+    private void WaitForFileOnDisk()
+    {
+        if (Volatile.Read(ref fileReachingDisk) is not { } reaching) return;
+        try
+        {
+            if (!reaching.GetAwaiter().GetResult()) FlushToDisk(savePath);
+        }
+        catch (UnauthorizedAccessException error)
+        {
+            throw new IOException(error.Message, error);
+        }
+        Volatile.Write(ref fileReachingDisk, null);
+    }
+
+    private bool TryFlushToDisk()
+    {
+        try
+        {
+            FlushToDisk(savePath);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static void FlushToDisk(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+        file.Flush(flushToDisk: true);
     }
 
     private void TryExecute(string statement)
@@ -92,7 +136,7 @@ internal sealed class SaveFile(string folder) : IDisposable
     {
         try
         {
-            Create(backupPath, values);
+            Create(backupPath, values, waitForDisk: true);
             return true;
         }
         catch (Exception error) when (IsDiskTrouble(error))
@@ -115,13 +159,17 @@ internal sealed class SaveFile(string folder) : IDisposable
 
         KeepUnappliedLog(savePath);
         var values = ReadOrSetAside(savePath);
-        if (values is null) Create(savePath, values = ReadOrSetAside(backupPath) ?? []);
+        var isNew = values is null;
+        if (values is null) Create(savePath, values = ReadOrSetAside(backupPath) ?? [], waitForDisk: false);
         else TryBackUp(values);
 
         // With a write-ahead log, NORMAL never tears a transaction, and spares the frame a wait for the disk.
         // Setting the version is a write: a file that takes none is found out now, not after an hour of play.
         connection = Connect(savePath);
-        Execute(connection, "PRAGMA journal_mode = WAL", "PRAGMA synchronous = NORMAL", "PRAGMA user_version = 1");
+        Execute(connection, isNew ? "PRAGMA synchronous = OFF" : "PRAGMA synchronous = FULL", "PRAGMA journal_mode = WAL",
+            "PRAGMA synchronous = NORMAL", "PRAGMA user_version = 1");
+        // Once the file says that it has a log: a file on the disk that did not would have its log ignored.
+        if (isNew) fileReachingDisk = Task.Run(TryFlushToDisk);
         return values;
     }
 
@@ -179,7 +227,7 @@ internal sealed class SaveFile(string folder) : IDisposable
 
     // Built under another name, so that a file under the real one is always complete.
     // A draft that failed goes at once: on a full disk it holds the room that the real save needs.
-    private static void Create(string path, Dictionary<string, object> values)
+    private static void Create(string path, Dictionary<string, object> values, bool waitForDisk)
     {
         var draft = path + ".new";
         File.Delete(draft);
@@ -187,7 +235,8 @@ internal sealed class SaveFile(string folder) : IDisposable
         {
             using (var database = Connect(draft))
             {
-                Execute(database, "PRAGMA journal_mode = MEMORY", "CREATE TABLE preferences (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
+                Execute(database, "PRAGMA journal_mode = MEMORY", waitForDisk ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = OFF",
+                    "CREATE TABLE preferences (key TEXT PRIMARY KEY, value) WITHOUT ROWID");
                 Write(database, values.Keys, values);
             }
             File.Move(draft, path, overwrite: true);

@@ -1,3 +1,4 @@
+using Tilweave.App;
 using Tilweave.Game.App;
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
@@ -91,10 +92,17 @@ public sealed class SeasonLookTests : IDisposable
     [InlineData("2026-03-02 10:00", "defaultLogo")]
     public void The_loading_logo_follows_the_device_s_date(string day, string logo)
     {
+        string[] logos = ["defaultLogo", "halloweenLogo", "christmasLogo"];
+        // The window's first picture comes before the first tick.
+        using (var opening = Driver.Blank())
+        {
+            opening.Clock(day);
+            GameApp.Begin();
+            Assert.Equal([logo], logos.Where(Shown));
+        }
         using var loading = Driver.Start();
         loading.Clock(day);
         loading.AcceptConsent();
-        string[] logos = ["defaultLogo", "halloweenLogo", "christmasLogo"];
         Assert.Equal([logo], logos.Where(Shown));
     }
 }

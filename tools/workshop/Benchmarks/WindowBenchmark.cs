@@ -107,13 +107,12 @@ public sealed partial class WindowBenchmark
     }
 
     /// <summary>
-    /// The first frame's time, and the processor time that the start took until then, in all and on this thread, which depend less
-    /// on the machine's load than the time does.
+    /// The first frames' times, and the processor time that the start took until the second, in all and on this thread, which depend
+    /// less on the machine's load than the time does.
     /// </summary>
     private void RunStart()
     {
-        driver.World.Tick();
-        var firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var (firstFrame, firstTickFrame) = FirstFrames();
         var (process, main) = (Process.GetCurrentProcess().TotalProcessorTime, ThisThreadsProcessorTime());
         // The workers that the start set going finish before the process ends, as they would in a game that goes on.
         driver.Wait(3);
@@ -121,6 +120,7 @@ public sealed partial class WindowBenchmark
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             first_frame_ms = firstFrame.TotalMilliseconds,
+            first_tick_frame_ms = firstTickFrame.TotalMilliseconds,
             start_cpu_ms = process.TotalMilliseconds,
             start_main_thread_cpu_ms = main.TotalMilliseconds,
         }));
@@ -137,10 +137,21 @@ public sealed partial class WindowBenchmark
         return TimeSpan.FromMilliseconds((long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) * 10);
     }
 
-    private void Run()
+    /// <summary>
+    /// From the process's start, the window's first picture, which the start shows before the first tick (the loading screen), and
+    /// the frame of that tick, which opens a new install's consent: the first frame that the game's own code has stepped.
+    /// </summary>
+    private (TimeSpan Picture, TimeSpan Ticked) FirstFrames()
     {
         driver.World.Tick();
-        var firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var ticked = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var shown = host.FirstPictureShown ?? throw new InvalidOperationException("The start showed no picture before its first tick.");
+        return (ticked - Stopwatch.GetElapsedTime(shown), ticked);
+    }
+
+    private void Run()
+    {
+        var (firstFrame, firstTickFrame) = FirstFrames();
         // A Saturday of the holiday season, whatever the machine's date, so that the weekend, the season and the tournament are all on.
         driver.Clock(TourDay);
         driver.FinishLoading();
@@ -159,6 +170,7 @@ public sealed partial class WindowBenchmark
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             first_frame_ms = firstFrame.TotalMilliseconds,
+            first_tick_frame_ms = firstTickFrame.TotalMilliseconds,
             worst_frame_ms = worstFrames.Values.Max(worst => worst.Frame),
             level_start_ms = levelStart.TotalMilliseconds,
             rss_mb = resident / (double)(1 << 20),

@@ -31,7 +31,8 @@ public sealed class LogoUiHelper : Component
         christmas.AddImage("redhood_sad_holiyday", 104, 86).Untouchable().At(-172, 84).Rotated(-14);
         christmas.AddImage("img_holly", 110, 86).Untouchable().At(206, -110);
         halloween.Active = christmas.Active = false;
-        logo.Add(new LogoUiHelper { defaultLogo = plain, halloweenLogo = halloween, christmasLogo = christmas });
+        // The window shows its first picture before the first tick, which starts the helper: that picture has the season's logo too.
+        logo.Add(new LogoUiHelper { defaultLogo = plain, halloweenLogo = halloween, christmasLogo = christmas }).SetLogo();
     }
 
     protected override void OnStart() => SetLogo();
