@@ -115,7 +115,8 @@ public static partial class AssetBundleHelper
     /// </summary>
     public static async Task CheckCachedCopiesAsync()
     {
-        if (CacheFolder is null) return;
+        // A new install has no copy to check, and its first frame need not read the catalog to learn that.
+        if (CacheFolder is not { } folder || !Directory.Exists(folder)) return;
         var isPlayable = EntityTemplates.Shown();
         foreach (var name in HoldLocalCatalog().GetBundleNames())
         {
