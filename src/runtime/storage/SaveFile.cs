@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace Tilweave.Runtime.Storage;
 
 /// <summary>The save on disk: one SQLite file, its last good copy, and the lock that keeps a second game out of the folder.</summary>
-internal sealed class SaveFile(string folder) : IDisposable
+internal sealed partial class SaveFile(string folder) : IDisposable
 {
     // SQLite's primary result codes.
     private const int SqlError = 1, Corrupt = 11, NotADatabase = 26;
@@ -18,10 +18,6 @@ internal sealed class SaveFile(string folder) : IDisposable
     private readonly string backupPath = Path.Combine(folder, "save.backup.db");
     private FileStream? folderLock;
     private SqliteConnection? connection;
-
-    // A new save's file is made without waiting for the disk, which can take a tenth of a second at the start of a new install: a
-    // worker waits for it instead, and the first write that must hold on the disk waits for that worker.
-    private Task<bool>? fileReachingDisk;
 
     public static SaveFile Open(string folder, out Dictionary<string, object> values)
     {
@@ -64,60 +60,6 @@ internal sealed class SaveFile(string folder) : IDisposable
         {
             if (sync) TryExecute("PRAGMA synchronous = NORMAL");
         }
-    }
-
-    /// <summary>
-    /// Waits until the disk holds what was committed so far, as a commit that waited would have: the log is where commits go. Any thread
-    /// may call it, while the game's goes on writing.
-    /// </summary>
-    /// <exception cref="IOException">The disk failed to hold it.</exception>
-    public void SyncLog()
-    {
-        WaitForFileOnDisk();
-        try
-        {
-            using var log = new FileStream(savePath + "-wal", FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
-            log.Flush(flushToDisk: true);
-        }
-        catch (FileNotFoundException)
-        {
-            // Closing the save moved the whole log into the file, and waited for the disk to hold it.
-        }
-    }
-
-    /// <summary>Once the new save's file is on the disk; a failed wait is tried once more, here, and what that throws is thrown.</summary>
-    /// <exception cref="IOException">The disk failed to hold it.</exception>
-    private void WaitForFileOnDisk()
-    {
-        if (Volatile.Read(ref fileReachingDisk) is not { } reaching) return;
-        try
-        {
-            if (!reaching.GetAwaiter().GetResult()) FlushToDisk(savePath);
-        }
-        catch (UnauthorizedAccessException error)
-        {
-            throw new IOException(error.Message, error);
-        }
-        Volatile.Write(ref fileReachingDisk, null);
-    }
-
-    private bool TryFlushToDisk()
-    {
-        try
-        {
-            FlushToDisk(savePath);
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    private static void FlushToDisk(string path)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
-        file.Flush(flushToDisk: true);
     }
 
     private void TryExecute(string statement)
