@@ -17,8 +17,7 @@ internal sealed partial class SaveFile
         WaitForFileOnDisk();
         try
         {
-            using var log = new FileStream(savePath + "-wal", FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
-            log.Flush(flushToDisk: true);
+            FlushToDisk(savePath + "-wal");
         }
         catch (FileNotFoundException)
         {
