@@ -141,8 +141,11 @@ public sealed class TutorialTests
         Assert.Equal((1, 1), (driver.PlayPage.currentLevel, driver.PlayPage.GetController().TouchCount));
     }
 
-    [Fact]
-    public void The_first_lesson_is_drawn_while_the_ribbon_is_up_and_its_step_comes_in_with_its_pictures_ready()
+    /// <param name="banner">The height of a banner that comes up under the level after the lesson was drawn ahead, shrinking the stage.</param>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(120)]
+    public void The_first_lesson_is_drawn_while_the_ribbon_is_up_and_its_step_comes_in_with_its_pictures_ready(int banner)
     {
         using var driver = Driver.Start();
         driver.FinishLoading();
@@ -152,6 +155,8 @@ public sealed class TutorialTests
         Assert.True(SpinWait.SpinUntil(() => drawing.IsCompleted, TimeSpan.FromSeconds(30)), "the lesson's pictures are not drawn");
         var lesson = Tutorials.Node.GetAllInChildren<TutorialHandler>(includeInactive: true).Single(handler => handler.Level == 1);
         var builtAhead = lesson.Node.GetAllInChildren<TutorialStep>(includeInactive: true);
+        var texts = builtAhead[0].Node.GetAllInChildren<Text>(includeInactive: true).Select(text => $"\"{text.Value}\"").ToList();
+        Display.BottomInset = banner;
         var step = driver.UntilStep();
         List<string> made = [];
         driver.World.Get<WorldThreadPictures>().Made += made.Add;
@@ -162,6 +167,7 @@ public sealed class TutorialTests
         Assert.Same(builtAhead[0], step);
         string[] lessonPictures = ["mascot_", "speech_bubble", "tutorial_", "hand "];
         Assert.DoesNotContain(made, picture => lessonPictures.Any(picture.StartsWith));
+        Assert.DoesNotContain(made, picture => texts.Any(picture.StartsWith));
     }
 
     /// <summary>The mascot and Skip of a step at the top keep within the level's top bar, so that the board's top row stays in view.</summary>

@@ -146,8 +146,26 @@ public class TutorialHandler : Component
     private async Task WhenBoardRests(Action show, CancellationToken token)
     {
         TutorialManager.Instance.SetTutorialMask(false);
-        if (!IsAtRest()) await Frame.Until(IsAtRest, token);
+        do
+        {
+            if (!IsAtRest()) await Frame.Until(IsAtRest, token);
+            await AwaitPixels(token);
+        }
+        while (!IsAtRest());
         show();
+    }
+
+    /// <summary>
+    /// The step was drawn ahead as the level started, but the stage may have changed size since, as when a banner comes up under the
+    /// first level: workers draw what no longer fits it, and the step waits a tick, and then for them, as a popup does at its opening.
+    /// </summary>
+    private async Task AwaitPixels(CancellationToken token)
+    {
+        if (steps.ElementAtOrDefault(stepIndex) is not { } step) return;
+        var drawn = Worker.Watch(step.DrawAhead(page));
+        var ticks = 0;
+        await Frame.Next(token);
+        await Frame.Until(() => drawn.IsCompleted || ++ticks >= PopupManager.PixelPatience, token);
     }
 
     // Behind the ready popup the level has not started, and a booster's swing begins while the state is still READY.

@@ -4,8 +4,8 @@ namespace Tilweave.Modules.Ui;
 
 public static partial class PopupManager
 {
-    /// <summary>The most ticks that an opening waits for its pixels after its first: a fifth of a second.</summary>
-    private const int PixelPatience = 12;
+    /// <summary>The most ticks that an opening, or another screen, waits for its pixels after its first: a fifth of a second.</summary>
+    public const int PixelPatience = 12;
 
     public static void Show(string popupName, Action<object?>? closeCallback) => Show(popupName, null, closeCallback);
 
