@@ -23,6 +23,7 @@ internal sealed class FullScreenAdStandin(AdNetworkStandin network, AdManager.Ad
     public bool CanShow => !isUsed && network.Fault != AdFault.Expired;
 
     private bool IsVideo => kind == AdManager.AdType.VIDEO;
+    private float Seconds => IsVideo ? network.VideoSeconds : network.InterstitialSeconds;
 
     public void Show(Action? rewarded) => Play(rewarded).Forget();
 
@@ -58,17 +59,19 @@ internal sealed class FullScreenAdStandin(AdNetworkStandin network, AdManager.Ad
         ImpressionRecorded?.Invoke();
         Paid?.Invoke(network.Value);
 
-        var seconds = IsVideo ? network.VideoSeconds : network.InterstitialSeconds;
+        var seconds = Seconds;
         for (var played = 0f; played < seconds; played += GameTime.RealDeltaTime)
         {
             bar?.Sized(float.Lerp(BarHeight, Width, played / seconds), BarHeight);
-            countdown?.Value = $"{(IsVideo ? "Reward" : "Closes")} in {MathF.Ceiling(seconds - played)} s";
+            countdown?.Value = Countdown(seconds - played);
             await Frame.Next();
             if (card.Answer.IsCompleted) return;
         }
         if (IsVideo) rewarded?.Invoke();
         Close();
     }
+
+    private string Countdown(float left) => $"{(IsVideo ? "Reward" : "Closes")} in {MathF.Ceiling(left)} s";
 
     private void AddBody(IHasNode column)
     {
@@ -79,6 +82,7 @@ internal sealed class FullScreenAdStandin(AdNetworkStandin network, AdManager.Ad
         picture.AddText("An ad would\nplay here", 46).Sized(Width - 60, 160);
         bar = column.AddFill(SheetLayout.Well, BarHeight / 2).Sized(Width, BarHeight)
             .AddFill(SheetLayout.Accent, BarHeight / 2).Sized(BarHeight, BarHeight).Dock(Anchor.Left);
-        countdown = column.AddText("", 25).Tinted(SheetLayout.SoftInk).Sized(Width, 34);
+        // Its first words are drawn ahead with the card.
+        countdown = column.AddText(Countdown(Seconds), 25).Tinted(SheetLayout.SoftInk).Sized(Width, 34);
     }
 }

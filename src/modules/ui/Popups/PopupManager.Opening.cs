@@ -4,8 +4,11 @@ namespace Tilweave.Modules.Ui;
 
 public static partial class PopupManager
 {
-    /// <summary>The most ticks that an opening, or another screen, waits for its pixels after its first: a fifth of a second.</summary>
-    public const int PixelPatience = 12;
+    /// <summary>
+    /// The most ticks that an opening, or another screen, waits for its pixels after its first: three tenths of a second, which a
+    /// slow machine with four cores takes to draw the store's rows.
+    /// </summary>
+    public const int PixelPatience = 18;
 
     public static void Show(string popupName, Action<object?>? closeCallback) => Show(popupName, null, closeCallback);
 

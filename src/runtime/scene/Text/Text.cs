@@ -12,10 +12,6 @@ public class Text : Renderer
     // While its size changes, a text makes do with pixels made for any larger size, or for one at most this much smaller.
     private const float MaxMagnification = 1.3f;
 
-    // A text first shown at less than this share of the size that it was drawn ahead for is taken to be growing into it, as under a
-    // popup's entrance; nearer that size, it could be at rest, and is drawn sharp at its own.
-    private const float GrowingShare = 0.7f;
-
     private TextLayout? layout;
     private TextLayout? natural;
     private TextLayout? wrapped;
@@ -121,11 +117,19 @@ public class Text : Renderer
     {
         var isSettled = watch.IsSettled(new Vector2(scale), frame);
         if (picture is not null && Serves(picture, scale, isSettled)) return picture;
+        // Come to rest at a size that its pixels were not made for, it makes do with them until a worker has drawn it sharp.
+        if (isSettled && picture is not null && Serves(picture, scale, isSettled: false) && !IsDrawnAhead(scale))
+        {
+            Worker.Watch(DrawAhead(scale));
+            return picture;
+        }
         var fresh = TakeAhead(scale, isSettled, firstShown: picture is null)
             ?? new TextPicture(Layout, Style, Color.WithAlpha(1), isSettled ? scale : scale * MaxMagnification, Fonts.Current);
         picture?.Dispose();
         return picture = fresh;
     }
+
+    private bool IsDrawnAhead(float scale) => ahead is { Drawn.IsCompletedSuccessfully: true } drawn && Serves(drawn, scale, isSettled: true);
 
     private bool Shows(TextLayout layout, TextStyle style, Color face) => layout == Layout && style == Style && face == Color.WithAlpha(1);
 
@@ -140,8 +144,9 @@ public class Text : Renderer
         isSettled ? Math.Abs(magnification - 1) < 1e-4f : magnification <= MaxMagnification;
 
     /// <summary>
-    /// The pixels drawn ahead, if they serve at this size: a text shown for the first time well below the size that they were drawn
-    /// for takes them, since that is where it comes to rest. A worker that is drawing them is waited for, and
+    /// The pixels drawn ahead, if they serve at this size: a text shown for the first time takes any that would serve it moving, since
+    /// it may be growing into the size that they were drawn for, as under a popup's entrance, or passing through it, as in a bounce;
+    /// should it rest where it is, a worker draws it sharp. A worker that is drawing them is waited for, and
     /// those that no worker has begun are drawn here, rather than twice. Those of an older text are let go; those of this one are kept
     /// for a later frame, as while a popup grows from nothing.
     /// </summary>
@@ -153,7 +158,7 @@ public class Text : Renderer
             DropAhead();
             return null;
         }
-        if (!Serves(drawn, scale, isSettled) && !(firstShown && scale / drawn.Scale < GrowingShare)) return null;
+        if (!Serves(drawn, scale, isSettled && !firstShown)) return null;
         ahead = null;
         return drawn.Take();
     }

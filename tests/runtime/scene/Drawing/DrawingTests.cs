@@ -345,6 +345,44 @@ public sealed class DrawingTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A text keeps the pixels that it has while it bounces, or when it comes to rest at another size, as under a banner that shrinks
+    /// the screen; a worker draws it sharp at the size that it rests at, and no frame draws it itself.
+    /// </summary>
+    [Theory]
+    [InlineData(false, new[] { 1.0057f, 1.1f, 1.2f, 1.1f, 1, 1, 1, 1 })]
+    [InlineData(true, new[] { 0.94f, 0.94f, 0.94f, 0.94f, 0.94f, 0.94f })]
+    public void A_text_is_drawn_sharp_on_a_worker_where_it_comes_to_rest(bool shownBefore, float[] scales)
+    {
+        var made = new List<string>();
+        world.Get<WorldThreadPictures>().Made += made.Add;
+        var body = root.AddNode("body");
+        var text = body.AddText("Moves 20", 14, TextStyle.Outlined(Color.Black)).Sized(70, 24);
+        using var surface = SKSurface.Create(new SKImageInfo(80, 80));
+        world.Tick();
+        Finish(SceneRenderer.DrawAhead([text]));
+        if (shownBefore) Frame(surface);
+        made.Clear();
+
+        foreach (var scale in scales)
+        {
+            body.LocalScale = new Vector3(scale);
+            Frame(surface);
+        }
+        Assert.Empty(made);
+
+        Finish(SceneRenderer.DrawAhead([text]));
+        Frame(surface);
+        Assert.Empty(made);
+        using var kept = Pixels();
+        text.Node.Active = false;
+        body.AddText("Moves 20", 14, TextStyle.Outlined(Color.Black)).Sized(70, 24);
+        Frame(surface);
+        Assert.Single(made);
+        using var fresh = Pixels();
+        Assert.Equal(fresh.Pixels, kept.Pixels);
+    }
+
     [Fact]
     public void A_text_changed_while_a_worker_draws_it_ahead_is_drawn_ahead_anew()
     {
