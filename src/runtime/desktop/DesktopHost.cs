@@ -132,12 +132,15 @@ public sealed unsafe class DesktopHost : IDisposable
 
     /// <summary>
     /// Waits that long for the next tick, and meanwhile lets the collector make a full pass in the background if it has made none
-    /// for a while, or else empty its nursery if it is filling.
+    /// for a while, or else empty its nursery if it is filling, or if a screen asked for that.
     /// </summary>
     public void Rest(TimeSpan untilNextTick)
     {
         var start = Stopwatch.GetTimestamp();
-        if (fullPasses.Rest(untilNextTick) || nursery.Rest(untilNextTick)) untilNextTick -= Stopwatch.GetElapsedTime(start);
+        var asked = world.Find<NurseryPass>() is { IsAsked: true } request ? request : null;
+        // One rest long enough for a pass answers the request, whether or not the nursery held enough to be worth one.
+        if (asked is not null && untilNextTick >= NurseryCollector.LeastRest) asked.IsAsked = false;
+        if (fullPasses.Rest(untilNextTick) || nursery.Rest(untilNextTick, asked is not null)) untilNextTick -= Stopwatch.GetElapsedTime(start);
         if (untilNextTick > TimeSpan.Zero) SDL_DelayNS((ulong)untilNextTick.TotalNanoseconds);
     }
 

@@ -12,6 +12,9 @@ public sealed class NurseryCollector(Func<int> collections, Func<long> allocated
     /// <summary>In bytes: half the nursery's greatest size, which the programs' settings cap at 8 MB.</summary>
     public const long AheadBytes = 4 << 20;
 
+    /// <summary>In bytes: what must have been allocated since the last pass for one that a screen asked for to be worth its time.</summary>
+    public const long AskedBytes = 1 << 20;
+
     /// <summary>A pass takes a few milliseconds: with less time than this before the next tick, it waits for another rest.</summary>
     public static readonly TimeSpan LeastRest = TimeSpan.FromMilliseconds(8);
 
@@ -24,7 +27,8 @@ public sealed class NurseryCollector(Func<int> collections, Func<long> allocated
     }
 
     /// <summary>Called while the window rests: answers whether it collected.</summary>
-    public bool Rest(TimeSpan untilNextTick)
+    /// <param name="isAsked">A screen asked for a pass (<see cref="NurseryPass"/>): an eighth of the nursery is enough.</param>
+    public bool Rest(TimeSpan untilNextTick, bool isAsked = false)
     {
         var (count, bytes) = (collections(), allocated());
         // A pass since the last rest: what was allocated before it is gone, and what came after it is counted from here, a little short.
@@ -33,7 +37,7 @@ public sealed class NurseryCollector(Func<int> collections, Func<long> allocated
             (seenCollections, allocatedSinceSeen) = (count, bytes);
             return false;
         }
-        if (untilNextTick < LeastRest || bytes - allocatedSinceSeen < AheadBytes) return false;
+        if (untilNextTick < LeastRest || bytes - allocatedSinceSeen < (isAsked ? AskedBytes : AheadBytes)) return false;
         collect();
         (seenCollections, allocatedSinceSeen) = (collections(), allocated());
         return true;

@@ -163,6 +163,8 @@ public class TutorialHandler : Component
     {
         if (steps.ElementAtOrDefault(stepIndex) is not { } step) return;
         var drawn = Worker.Watch(step.DrawAhead(page));
+        // As a popup's, the frames meanwhile have little to draw, and the collector's nursery is emptied in one of them.
+        NurseryPass.AskSoon();
         var ticks = 0;
         await Frame.Next(token);
         await Frame.Until(() => drawn.IsCompleted || ++ticks >= PopupManager.PixelPatience, token);

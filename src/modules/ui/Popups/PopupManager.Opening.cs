@@ -74,7 +74,10 @@ public static partial class PopupManager
 
         // A Clear may take the item away during the animation, or from inside the hook.
         if (Top == item) ScreenSteps.Announce(() => popup.OnDidEnter(item.param), PopupEvent.PublishOnDidEnter);
-        if (Top == item) EscapeButtonHandler.Instance.PushListener(popup);
+        if (Top != item) return;
+        EscapeButtonHandler.Instance.PushListener(popup);
+        // It rests before the player now, whose touch will most likely open something.
+        NurseryPass.AskSoon();
     }
 
     /// <summary>
@@ -102,6 +105,8 @@ public static partial class PopupManager
         var renderers = popup.GetAllInChildren<Renderer>();
         if (renderers.Count == 0) return;
         var drawn = Worker.Watch(DrawAhead(popup, renderers));
+        // The frames meanwhile have little to draw, and the entrance allocates: the collector's nursery is emptied in one of them.
+        NurseryPass.AskSoon();
         var veil = popup.GetOrAdd<CanvasGroup>();
         var (alpha, blocksInput) = (veil.Alpha, veil.BlocksInput);
         (veil.Alpha, veil.BlocksInput) = (0, false);
