@@ -227,8 +227,10 @@ public sealed partial class WindowBenchmark
 
     private void Watch(string screen, Action open, double seconds = 1)
     {
-        (watched, frameStart, frameStartCosts, frameStartTime, frameStartThread) = (screen, Stopwatch.GetTimestamp(), Costs(), DateTime.UtcNow, threadClock.Read());
-        madeInFrame.Clear();
+        watched = screen;
+        // Its first frame starts here, with nothing left over from the last: the hurried frames of a level played before it rest on
+        // their own time, which no watched frame counts.
+        StartFrame(Stopwatch.GetTimestamp());
         var began = frameStartTime;
         CountAllocationsIn(screen);
         open();
