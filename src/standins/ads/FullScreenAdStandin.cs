@@ -35,7 +35,8 @@ internal sealed class FullScreenAdStandin(AdNetworkStandin network, AdManager.Ad
     {
         var fails = !CanShow || network.Fault == AdFault.ShowFails;
         isUsed = true;
-        await Frame.Next();
+        // The card comes up in the second tick after it is asked for: what asked for it, such as a level's start, has the first to itself.
+        await Frame.Skip(2);
         if (fails)
         {
             Failed?.Invoke("The ad cannot be shown");

@@ -30,9 +30,20 @@ public sealed partial class ClearPopup : GoalsPopup
     public static void ShowClearPopup(GameEndResult result) => PopupManager.Show(nameof(ClearPopup), result, answer =>
     {
         if (answer is not int next) return;
-        if (next >= 1 && next <= DataContainer<Root>.Data.maxLevel) PopupManager.Queue(nameof(PlayReadyPopup), next);
+        if (next >= 1 && next <= DataContainer<Root>.Data.maxLevel) OpenReadyPopup(next).Forget();
         else PageManager.Change("NewMainPage");
     });
+
+    /// <summary>
+    /// The ready popup sets the next level up behind it as it opens, the heaviest tick between two levels: it opens two ticks after this
+    /// popup has gone, and the window empties the collector's nursery in the rest between, whose pass would otherwise tend to fall in it.
+    /// </summary>
+    private static async Task OpenReadyPopup(int level)
+    {
+        NurseryPass.AskSoon();
+        await Frame.Skip(2);
+        PopupManager.Queue(nameof(PlayReadyPopup), level);
+    }
 
     /// <summary>Has its art and title drawn while the level's last moves play, so that its entrance finds them ready.</summary>
     public static Task DrawAhead(int level, bool isHard) => PopupManager.DrawAhead(nameof(ClearPopup), popup =>
