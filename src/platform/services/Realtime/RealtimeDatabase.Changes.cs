@@ -61,7 +61,8 @@ public sealed partial class RealtimeDatabase
             request.Headers.Accept.ParseAdd("text/event-stream");
             using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) return false;
-            world.Post(() => streaming = true);
+            // What changed while no stream was open was told to nobody: it is asked for at once.
+            world.Post(() => (streaming, pollSoon) = (true, true));
             using var reader = new StreamReader(await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false));
             while (await reader.ReadLineAsync(token).ConfigureAwait(false) is { } line)
             {
@@ -84,6 +85,8 @@ public sealed partial class RealtimeDatabase
         while (!token.IsCancellationRequested)
         {
             var due = GameTime.RealSeconds + (streaming ? StreamingPollSeconds : PollSeconds);
+            // A change that the stream tells of while this asks is asked for again: the answer may have left the server before it.
+            pollSoon = false;
             try
             {
                 var reply = await Send("GET", [RealtimeDatabaseKeys.Changes], seq is { } after ? $"after={after}&session={session}" : $"session={session}", null);
@@ -109,7 +112,6 @@ public sealed partial class RealtimeDatabase
             }
             // Nothing to look for and no removals to keep alive: the asking stops until the next listener.
             if (watches.Count == 0 && !keepsSession) break;
-            pollSoon = false;
             await Frame.Until(() => pollSoon || GameTime.RealSeconds >= due, token);
         }
         polling = false;
