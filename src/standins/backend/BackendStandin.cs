@@ -84,8 +84,9 @@ public sealed class BackendStandin
         Requests.Add(request);
         var fault = Faults.Find(candidate => candidate.Hits(request));
         if (fault is not null) fault.Times--;
-        // Only a request that reaches the server is worked on.
-        var early = fault?.Kind is null or FaultKind.Slow or FaultKind.Lost && PathOf(request) is { } path && atReceipt.Contains(path) ? Route(request) : null;
+        // Only a request that reaches the server is worked on; a held one, whatever its path, as it comes.
+        var early = fault?.Kind is FaultKind.Held
+            || fault?.Kind is null or FaultKind.Slow or FaultKind.Lost && PathOf(request) is { } path && atReceipt.Contains(path) ? Route(request) : null;
         await Frame.DelayReal((int)((fault?.Seconds ?? 0) * 1000), token);
         if (fault?.Kind == FaultKind.Silent) await Frame.Until(() => false, token);
         if (fault?.Kind == FaultKind.Lost)

@@ -16,6 +16,9 @@ public enum FaultKind
 
     /// <summary>Does the work, and drops the connection before the answer leaves: a server killed between its commit and its reply.</summary>
     Lost,
+
+    /// <summary>Does the work as the request comes, and holds the answer that long: what changes meanwhile is not in it, as in an answer on its way.</summary>
+    Held,
 }
 
 /// <summary>Trouble for the requests whose path starts with <paramref name="Path"/>: <c>Fault.Down("/api") with { Times = 2 }</c>.</summary>
@@ -39,6 +42,7 @@ public sealed record Fault(FaultKind Kind, string Path = "/")
     public static Fault Wrong(string path, string body, int status = 200) => new(FaultKind.Wrong, path) { Body = body, Status = status };
     public static Fault Down(string path = "/") => new(FaultKind.Down, path);
     public static Fault Lost(string path = "/") => new(FaultKind.Lost, path);
+    public static Fault Held(string path, double seconds) => new(FaultKind.Held, path) { Seconds = seconds };
 
     internal bool Hits(BackendRequest request) =>
         Times is not <= 0 && request.Path.StartsWith(Path, StringComparison.Ordinal) && (Method ?? request.Method) == request.Method;

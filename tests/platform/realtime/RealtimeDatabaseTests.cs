@@ -144,6 +144,7 @@ public sealed class RealtimeDatabaseTests : IDisposable
         world.Backend.Realtime.Tree.Set("notes/u1", JObject.Parse("""{"name":"Ann","name_change_count":0}"""));
 
         List<(string Change, double At)> heard = [];
+        var read = false;
         RealtimeDatabase remote;
         using (other.Enter())
         {
@@ -153,9 +154,12 @@ public sealed class RealtimeDatabaseTests : IDisposable
             remote.StreamingPollSeconds = 60;
             remote.GetReference("notes/u1").ChildChanged +=
                 (_, args) => heard.Add(($"{args.Snapshot!.Key}={args.Snapshot.GetRawJsonValue()}", other.Clock.RealSeconds));
+            remote.GetReference("notes/u1").ValueChanged += (_, _) => read = true;
         }
-        Step(other, () => remote.IsStreaming, seconds: 10);
-        Assert.True(remote.IsStreaming);
+        // The stream is opened on the server's own threads, while the first read waits for the server's world: on a busy machine that
+        // read could reach the server after the rename, and a first read that holds the new name tells of no change.
+        Step(other, () => remote.IsStreaming && read, seconds: 10);
+        Assert.True(remote.IsStreaming && read);
         Step(other, () => false, seconds: 1);
 
         var rename = database.GetReference("notes/u1/name").SetValueAsync("Bo");

@@ -97,8 +97,14 @@ public sealed partial class RealtimeDatabase
                 var paths = reset ? null : reply.Value?["paths"]?.Select(path => ((string?)path ?? "").Split('/', StringSplitOptions.RemoveEmptyEntries)).ToList();
                 foreach (var watch in watches.Values.ToList())
                 {
-                    if (IsInfo(watch.Reference.Keys) || watch.Loading || !watch.Loaded && !watch.Stale) continue;
+                    if (IsInfo(watch.Reference.Keys) || !watch.Loaded && !watch.Stale && !watch.Loading) continue;
                     if (!watch.Stale && paths is not null && !paths.Any(path => Related(path, watch.Reference.Keys))) continue;
+                    // Its first read may have been answered before this change and come after it: it is read again once it is in.
+                    if (watch.Loading)
+                    {
+                        watch.Stale = true;
+                        continue;
+                    }
                     var fresh = await Send("GET", watch.Reference.Keys, "", null);
                     watch.Stale = false;
                     if (watches.ContainsValue(watch)) Deliver(watch, watch.Value, fresh.Value, initial: !watch.Loaded);

@@ -146,6 +146,8 @@ public sealed partial class RealtimeDatabase : IDisposable
             if (!watches.ContainsValue(watch)) return;
             Deliver(watch, null, reply.Value, initial: true);
             watch.Loaded = true;
+            // A change that the list told of while this read was on its way (see Poll) is asked for at once.
+            if (watch.Stale) pollSoon = true;
         }
         catch (DatabaseException trouble)
         {
