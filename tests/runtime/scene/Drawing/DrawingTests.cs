@@ -167,6 +167,17 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal("bbbr rr.. rr.. ...g", Shown());
     }
 
+    /// <summary>A mask made of alpha bytes is traced from them as it would be from its pixels drawn: every run, every row, upright.</summary>
+    [Fact]
+    public void A_mask_of_alpha_bytes_has_the_outline_of_its_drawn_pixels()
+    {
+        var alpha = Enumerable.Range(0, 7 * 5).Select(i => (byte)((i * i * 29 + i * 11) % 256)).ToArray();
+        var mask = Sprite.FromAlpha("mask", 7, 5, alpha);
+        using var drawn = SpriteOutline.Trace(mask, new SKSizeI(7, 5));
+        Assert.Equal(drawn.ToSvgPathData(), mask.Outline.ToSvgPathData());
+        Assert.NotEmpty(drawn.ToSvgPathData());
+    }
+
     [Fact]
     public void Clips_nest_take_a_shape_and_can_cut_holes()
     {
