@@ -86,6 +86,8 @@ public static class SpecialTemplates
         streak.Material = Material.Glow with { Mask = SpriteMask.BoardChannel };
         var beam = holder.AddNode("beam");
         var head = beam.AddSprite("line_beam").Sorted(SortingLayers.Particle, 4);
+        // A jewel fires eight of each, and a win's moves left fire several jewels at once: the heaviest frames that a level draws.
+        (streak.Fleeting, head.Fleeting) = (true, true);
         holder.Add(new Animator()).State("play")
             .Stretch(streak, (0, length / 72, 0.3f), (0.07f, length / 72, 1.2f), (0.25f, length / 72, 0.8f), (0.5f, length / 72, 0.05f))
             .Alpha(streak, (0.25f, 1), (0.5f, 0))

@@ -57,7 +57,13 @@ public sealed class Sprite
         ArgumentOutOfRangeException.ThrowIfNotEqual(alpha.Length, width * height);
         var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Alpha8), alpha);
         var size = new Vector2(width, height) / pixelsPerUnit;
-        return new Sprite(name, size, Anchor.Center, () => Draw, new SKSizeI(width, height));
+        return new Sprite(name, size, Anchor.Center, () => Draw, new SKSizeI(width, height), Outline);
+
+        SKPath Outline()
+        {
+            using var pixels = image.PeekPixels();
+            return SpriteOutline.Trace(pixels);
+        }
 
         void Draw(SKCanvas canvas)
         {

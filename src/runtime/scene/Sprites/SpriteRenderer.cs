@@ -30,6 +30,12 @@ public class SpriteRenderer : Renderer
     /// <summary>Turns a repeating picture about the middle of the sprite, in radians counter-clockwise.</summary>
     public float TextureRotation { get; set; }
 
+    /// <summary>
+    /// A picture that is only ever seen rushing by or flaring out, such as a beam: it is drawn from its nearest pixels, which cost half
+    /// as much in software as blended ones and cannot be told from them at that speed.
+    /// </summary>
+    public bool Fleeting { get; set; }
+
     public FillMethod FillMethod { get; set; }
     public float FillAmount { get; set => field = Math.Clamp(value, 0, 1); } = 1;
 
@@ -95,7 +101,7 @@ public class SpriteRenderer : Renderer
             var shade = tint.ToSkia().WithAlpha(255);
             var (image, paint) = shade == lastShade ? painter.Tinted(raster, tint) : (raster.Image, painter.ImagePaint(tint));
             lastShade = shade;
-            painter.Canvas.DrawImage(image, bounds.ToSkia(), painter.Sampling(raster, bounds.Size), paint);
+            painter.Canvas.DrawImage(image, bounds.ToSkia(), Fleeting ? Painter.Quick : painter.Sampling(raster, bounds.Size), paint);
         }
     }
 

@@ -94,6 +94,27 @@ public sealed class DrawingTests : IDisposable
     }
 
     /// <summary>
+    /// A fleeting picture, turned, shows nothing but its raster's own colours inside its edges, read from the nearest pixels; one that
+    /// is not blends them where its quarters meet.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fleeting_picture_is_read_from_its_nearest_pixels(bool fleeting)
+    {
+        root.AddFill(Color.Black);
+        root.AddNode("beam").Rotated(30).Add(new SpriteRenderer { Sprite = Picture(Quarters), Fleeting = fleeting });
+        for (var frame = 0; frame < 3; frame++) world.Tick();
+        using var pixels = Pixels();
+        SKColor[] own = [SKColors.Black, new(255, 0, 0), new(0, 255, 0), new(0, 0, 255), SKColors.White];
+        // Within the circle that the turned square holds: its outer edges are smoothed either way.
+        var inside = Enumerable.Range(0, 80 * 80).Where(i => Vector2.Distance(new Vector2(i % 80, i / 80), new Vector2(40)) < 17);
+        var blended = inside.Count(i => !own.Contains(pixels.GetPixel(i % 80, i / 80)));
+        if (fleeting) Assert.Equal(0, blended);
+        else Assert.True(blended > 10, $"only {blended} pixels are blended");
+    }
+
+    /// <summary>
     /// A tint that stays is put into a copy of the raster after the first frame, which draws through the tint: the frames after it
     /// must show what it showed, for pictures laid over others, added to them and turned, and for particles.
     /// </summary>
@@ -144,6 +165,17 @@ public sealed class DrawingTests : IDisposable
 
         first.At(0, 20);
         Assert.Equal("bbbr rr.. rr.. ...g", Shown());
+    }
+
+    /// <summary>A mask made of alpha bytes is traced from them as it would be from its pixels drawn: every run, every row, upright.</summary>
+    [Fact]
+    public void A_mask_of_alpha_bytes_has_the_outline_of_its_drawn_pixels()
+    {
+        var alpha = Enumerable.Range(0, 7 * 5).Select(i => (byte)((i * i * 29 + i * 11) % 256)).ToArray();
+        var mask = Sprite.FromAlpha("mask", 7, 5, alpha);
+        using var drawn = SpriteOutline.Trace(mask, new SKSizeI(7, 5));
+        Assert.Equal(drawn.ToSvgPathData(), mask.Outline.ToSvgPathData());
+        Assert.NotEmpty(drawn.ToSvgPathData());
     }
 
     [Fact]
