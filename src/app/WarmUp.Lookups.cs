@@ -11,7 +11,7 @@ internal static partial class WarmUp
 {
     /// <summary>
     /// The framework's code for lookups and lists over the game's own value types, which no image compiled ahead holds: the editor's
-    /// new board lists each tile's layers and sorts them, and reads the colours of the ways that pieces fall, and a level's check
+    /// new board gathers the layers in use and sorts them, and reads the colours of the ways that pieces fall, and a level's check
     /// notes which layers of which tiles it has seen, some milliseconds of compiling in the frame that shows the board. Its build
     /// makes curves of more points than the framework gathers without a pooled buffer, and the pool of their keys is compiled then.
     /// This makes and reads lists and curves of its own, and reads that constant table.
@@ -24,7 +24,6 @@ internal static partial class WarmUp
         IEnumerable<string> entities = new HashSet<string> { "tile" };
         List<Layer> listed = [.. entities.Select(_ => Layer.END)];
         var layers = new SortedSet<Layer> { Layer.CONVEYOR };
-        layers.UnionWith(listed);
         foreach (var layer in listed) layers.Add(layer);
         HashSet<(string?, Layer)> covered = [(null, Layer.END)];
         _ = covered.Contains(("tile", Layer.END)) | covered.Contains((null, Layer.END));

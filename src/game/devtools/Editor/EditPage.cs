@@ -177,7 +177,10 @@ public sealed class EditPage : PageHandler, IEntityEventListener
         if (instance == this) World.Current.Get<Shared>().Page = null;
     }
 
-    /// <summary>The build routine, over a few frames. No level is loaded: the board stays empty until the inspector loads one.</summary>
+    /// <summary>
+    /// The build routine, over a few frames, each part of which waits unseen for its pixels. No level is loaded: the board stays empty
+    /// until the inspector loads one.
+    /// </summary>
     public async Task StartPageInternal()
     {
         var token = Node.Get<Recycler>()?.UseToken ?? Token;
@@ -192,7 +195,9 @@ public sealed class EditPage : PageHandler, IEntityEventListener
                 child.Active = false;
                 child.Destroy();
             }
-        // The palette and the inspector are built over the first frames, which would otherwise wait for all of it at once.
+        // The palette and the inspector are built over the next frames, which would otherwise wait for all of it at once, and the
+        // registry's prototypes in a frame of their own, before the palette's first cells.
+        await Frame.Next(token);
         editTool = EditTool.Build(paletteArea, null);
         await editTool.BindGradually(editor);
         await Frame.Next(token);

@@ -12,7 +12,10 @@ public sealed class PageTimer : Component
     /// <summary>A day turned, and the main page has not greeted it yet.</summary>
     public static bool IsChangeDay { get => World.Current.Get<State>().isChangeDay; set => World.Current.Get<State>().isChangeDay = value; }
 
-    protected override void OnStart() => oldTime = CustomTime.Today;
+    // The network as the page finds it is no change: its entry has just laid the page out, and a map just built unfolds by itself.
+    // Taken for one, it refreshed all three inner pages again in the tick after the entry, beside their drawing ahead and the greeting's
+    // first popup: some 4 to 9 ms.
+    protected override void OnStart() => (oldTime, isNetwork) = (CustomTime.Today, NetworkHelper.IsNetworkOk);
 
     protected override void OnUpdate()
     {

@@ -11,8 +11,13 @@ public sealed class EpisodeInnerPage : BaseInnerPage
 
     public override void Initialize()
     {
+        if (levelPacakageHolder.IsCreated)
+        {
+            levelPacakageHolder.DrawAhead().Forget();
+            return;
+        }
         levelPacakageHolder.CreatePackages();
-        levelPacakageHolder.DrawAhead().Forget();
+        UnfoldThenDrawAhead().Forget();
     }
 
     public override void OnEnterInnerPage()
@@ -37,6 +42,18 @@ public sealed class EpisodeInnerPage : BaseInnerPage
         }
         levelPacakageHolder.ResetCurrentLevels();
         levelPacakageHolder.Refresh();
+    }
+
+    /// <summary>
+    /// A map just built unfolds the episode of the next level, which a swipe or a wide window shows before the map is entered, in the
+    /// tick after the main page's entry; its own drawing ahead, the unfolded land's buttons with it, comes a tick later, apart from the
+    /// shop's.
+    /// </summary>
+    private async Task UnfoldThenDrawAhead()
+    {
+        await Frame.Next(Token);
+        if (!IsShown) Refresh();
+        await levelPacakageHolder.DrawAhead();
     }
 
     private async Task ReadThenRefresh()

@@ -20,7 +20,7 @@ public sealed class LevelPackageHolder : Component
     public IReadOnlyList<LevelPackageWidget> packageWidgets => packages;
     public LevelPackageWidget? _currentWidget { get; private set; }
 
-    private bool isCreated => comingSoon is not null;
+    public bool IsCreated => comingSoon is not null;
 
     public float GetExpandDuration() => expandDuration;
 
@@ -28,7 +28,7 @@ public sealed class LevelPackageHolder : Component
 
     public void CreatePackages()
     {
-        if (isCreated) return;
+        if (IsCreated) return;
         var count = PlayerDataManager.Instance.GetLastLevel(isOnlyBinary: true) / LevelPackageWidget.MaxLevel;
         for (var index = 0; index < count; index++)
         {

@@ -32,6 +32,8 @@ public partial class EditGameView : GameView, IEditGameView
 
     private bool secondaryWasHeld;
     private bool isStarted;
+    private bool wasEmpty;
+    private Task unseen = Task.CompletedTask;
     private Vector2 adjustedFor;
 
     /// <summary>The room into which the minimap is fitted; set by the layout.</summary>
@@ -100,6 +102,7 @@ public partial class EditGameView : GameView, IEditGameView
 
     public override void OnLoadStarted()
     {
+        wasEmpty = tileViewList.Count == 0;
         foreach (var view in tileViewList.Values) view.DestroySelf();
         tileViewList.Clear();
     }
@@ -167,6 +170,9 @@ public partial class EditGameView : GameView, IEditGameView
         // A board taller than the viewport shows its top, where the pieces come in.
         board.NormalizedPosition = Anchor.TopLeft;
         miniMapCanvas?.Redraw(controller);
+        // A board that comes where none was shown waits unseen, and out of reach, for its pixels; one that takes another's place shows
+        // at once, rather than leave the well empty meanwhile.
+        if (wasEmpty) (unseen = EditorPixels.ShowWhenDrawn([content], Token)).Forget();
     }
 
     public override void OnUpdateCamera(CameraGlobalSetting? cameraGlobalSetting)
@@ -190,7 +196,9 @@ public partial class EditGameView : GameView, IEditGameView
     public void CalculateLayers()
     {
         layers.Clear();
-        foreach (var tile in Controller?.Tiles ?? []) layers.UnionWith(tile.GetLayers());
+        // Each entity that a load reports counts them again over the whole board: without a list for each tile.
+        foreach (var tile in Controller?.Tiles ?? [])
+            foreach (var entity in tile.Entities) layers.Add(entity.Layer);
         if (layers.Count > 0) visibleMaxLayer = layers.Max;
     }
 
@@ -248,7 +256,7 @@ public partial class EditGameView : GameView, IEditGameView
 
         loadComplete = true;
         emptyNotice?.Active = Controller is not { Tiles.Count: > 0 };
-        if (!IsFree())
+        if (!IsFree() || !unseen.IsCompleted)
         {
             secondaryWasHeld = Input.SecondaryHeld;
             return;

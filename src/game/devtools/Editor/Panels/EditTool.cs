@@ -58,7 +58,7 @@ public sealed class EditTool : Component
         Initialize(editor.Registry, raycastCamera);
     }
 
-    /// <summary>As <see cref="Bind"/>, a few cells a frame, for a page that is opening; done once the whole palette is there.</summary>
+    /// <summary>As <see cref="Bind"/>, a few cells a frame, for a page that is opening; done once the whole palette shows.</summary>
     public Task BindGradually(LevelEditor editor)
     {
         Editor = editor;
@@ -85,24 +85,21 @@ public sealed class EditTool : Component
             FitHeight = true,
         });
         var built = 0;
+        // Each cell waits unseen while workers draw its piece and label, beside the next frame's cells: the frame that built them
+        // would otherwise draw each itself, one after another.
+        var shown = new List<Task>();
         foreach (var (index, entity) in initializer.ForPlacementEntities.Index())
         {
-            if (!AddCell(initializer, index, entity) || ++built % cellsPerFrame != 0) continue;
-            DrawAhead(cells[^cellsPerFrame..]);
-            await Frame.Next(token);
+            if (!AddCell(initializer, index, entity)) continue;
+            if (cellsPerFrame < int.MaxValue) shown.Add(EditorPixels.ShowWhenDrawn([cells[^1]], token));
+            if (++built % cellsPerFrame == 0) await Frame.Next(token);
         }
         grid.Refresh();
-        if (cellsPerFrame < int.MaxValue) DrawAhead(cells[(cells.Count / cellsPerFrame * cellsPerFrame)..]);
         // Entries that were left out move the later ones up.
         var first = initializer.FirstSelectedEntityForPlacement;
         if (cells.Count > 0) SelectEntity(cells[Math.Clamp(first, 0, cells.Count - 1)]);
+        await Task.WhenAll(shown);
     }
-
-    /// <summary>
-    /// Has workers draw the pieces and labels of the cells just built, side by side, for the frame that first shows them: it would
-    /// otherwise draw each itself, one after another.
-    /// </summary>
-    private static void DrawAhead(IEnumerable<Node> built) => SceneRenderer.DrawAhead(built.SelectMany(cell => cell.GetAllInChildren<Renderer>())).Forget();
 
     /// <summary>One cell for each prototype that has a view in the pool; the views show the registry's prototypes themselves.</summary>
     public void CreateForPlacementEntities(IGameInitializer initializer)
