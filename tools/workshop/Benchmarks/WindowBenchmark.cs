@@ -187,8 +187,12 @@ public sealed partial class WindowBenchmark
         });
         Watch(nameof(PlayReadyPopup), () => driver.Tap("Next"));
         driver.WithoutLessons();
-        driver.Hit(Key.Escape);
-        Watch("home", () => driver.Until(() => driver.Page == PlayScene.HomePage, "the main page does not open"));
+        // The back key closes the ready popup and leaves the level for home, which is built in that frame: it is home's first.
+        Watch("home", () =>
+        {
+            driver.Hit(Key.Escape);
+            driver.Until(() => driver.Page == PlayScene.HomePage, "the main page does not open");
+        });
         TakeGreeting();
         foreach (var tab in new[] { "tab_map", "tab_shop" }) Watch(tab, () => driver.Tap(tab));
         Visit(nameof(SettingPopup));
