@@ -177,6 +177,19 @@ public sealed class PiggyBankTests
         Assert.Equal((coins, 1, state, false), (PiggyBankData.GetCoin(), called, icon.animator.CurrentState, icon.piggyCoin.Active));
     }
 
+    /// <summary>Laid out on the page, the icon's badge tells the coins saved, the full bank's too, beside its full picture.</summary>
+    [Theory]
+    [InlineData(1800, true, "buttonFullIdle")]
+    [InlineData(450, false, "buttonSaving")]
+    public void The_icon_tells_the_coins_saved(int saved, bool full, string state)
+    {
+        using var driver = AtHome(Monday);
+        PiggyBankData.SetCoinByDataSync(saved);
+        var icon = PiggybankIcon.AddTo(CanvasScaler.NewCanvas("icons").RectNode);
+        icon.Initialize();
+        Assert.Equal(($"{saved}", full, state), (icon.coinText.Value, icon.fullImage.Active, icon.animator.CurrentState));
+    }
+
     [Fact]
     public void The_icon_shows_from_level_16_and_opens_the_bank()
     {

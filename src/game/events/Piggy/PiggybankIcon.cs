@@ -57,6 +57,10 @@ public sealed partial class PiggybankIcon : MainEventIcon
         if (PiggyBankData.IsShowOpenMiddleButton()) ShowOpenBadge();
         else if (PiggyBankData.IsFull())
         {
+            // The badge tells what the bank holds, rather than the "0" that it was built with, and the full picture shows over the pig.
+            PlaceCoinText();
+            ResetUI();
+            fullImage.Active = true;
             gauge.Value = 1;
             Play(PIGGY_STATE.BUTTON_FULL_IDLE);
         }
