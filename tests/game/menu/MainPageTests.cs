@@ -31,6 +31,28 @@ public sealed class MainPageTests
     }
 
     [Fact]
+    public void After_a_new_players_first_level_home_is_built_a_part_a_tick_behind_it_before_it_shows()
+    {
+        using var driver = Driver.Start();
+        driver.FinishLoading();
+        var map = ((EpisodeInnerPage)Page.holder.innerPages[(int)EPISODE]).levelPacakageHolder;
+        PageManager.Change(PlayScene.HomePage);
+        var episodes = new List<int>();
+        for (var ticks = 0; driver.Page != PlayScene.HomePage && ticks < 120; ticks++)
+        {
+            Assert.Equal(PlayScene.FirstLevelPage, driver.Page);
+            episodes.Add(map.packageWidgets.Count);
+            driver.World.Tick(1);
+        }
+        Assert.Equal(PlayScene.HomePage, driver.Page);
+        Assert.True(map.IsCreated);
+        // A few episodes a tick, each count in a tick of its own.
+        Assert.Equal([0, 5, 10, 15, 20], episodes.Distinct());
+        Assert.Equal(episodes.Order(), episodes);
+        Assert.Equal(20, map.packageWidgets.Count);
+    }
+
+    [Fact]
     public void A_level_picked_from_the_list_is_played()
     {
         using var driver = Driver.AtHome(400);

@@ -157,6 +157,8 @@ public class ClearPopupTests
         game.Driver.Until(() => Shows("clearPiggybank"), "the bank never shows");
         game.Driver.Hit(Key.Escape);
         game.Driver.Until(() => game.Driver.Page == "NewMainPage" && !PageManager.IsChanging, "the clear popup does not lead home");
+        // Home's own greeting, which comes a tick after its entry, is not what this is about.
+        game.Driver.World.Tick(1);
         PopupFlowHelper.IsSuspended = false;
         game.Driver.Wait(5);
         Assert.Null(Top);

@@ -16,7 +16,7 @@ public sealed class PageTests
         GameSceneEvent.OnDidLeave += () => world.Calls.Add("left");
         ScreenLock.Lock();
         PageManager.Change("Play", "!");
-        Assert.Equal(["Home will leave", "Home did leave", "left", "Play will enter!", "Play did enter!"], world.Calls);
+        Assert.Equal(["Play prepares!", "Home will leave", "Home did leave", "left", "Play will enter!", "Play did enter!"], world.Calls);
         Assert.Equal((true, null, "A escape"), (ScreenWorld.IsIdle, Scenes.Find("Home"), world.Escape()));
     }
 
@@ -48,6 +48,43 @@ public sealed class PageTests
         PageManager.Change(target);
         Assert.Equal((true, $"{shown} escape"), (ScreenWorld.IsIdle, world.Escape()));
         Assert.Single(world.Log.TakeFailures());
+    }
+
+    [Fact]
+    public void A_page_that_prepares_leaves_the_one_that_it_replaces_on_screen_until_it_is_ready_unless_asked_to_come_at_once()
+    {
+        using var world = new ScreenWorld();
+        PageManager.Change("Home");
+        var ready = new TaskCompletionSource();
+        world.Preparations["Play"] = ready.Task;
+        world.Calls.Clear();
+        PageManager.Change("Play", "!");
+        world.Tick(3);
+        Assert.Equal(["Play prepares!"], world.Calls);
+        // Meanwhile the back key is lost, as during any change.
+        Assert.Equal(("Home", false, ""), (PageManager.CurrentPage!.GetName(), ScreenWorld.IsIdle, world.Escape()));
+        ready.SetResult();
+        world.Tick(1);
+        Assert.Equal((true, "Play escape"), (ScreenWorld.IsIdle, world.Escape()));
+
+        world.Preparations["Home"] = new TaskCompletionSource().Task;
+        PageManager.ChangeImmediate("Home");
+        Assert.Equal((true, "Home escape"), (ScreenWorld.IsIdle, world.Escape()));
+    }
+
+    [Fact]
+    public void A_scene_switch_while_a_page_prepares_ends_the_change_without_it()
+    {
+        using var world = new ScreenWorld();
+        PageManager.Change("Home");
+        var ready = new TaskCompletionSource();
+        world.Preparations["Play"] = ready.Task;
+        PageManager.Change("Play");
+        PageManager.Clear();
+        ready.SetResult();
+        world.Tick(1);
+        Assert.Equal((null, true), (PageManager.CurrentPage, ScreenWorld.IsIdle));
+        Assert.DoesNotContain("Play will enter", world.Calls);
     }
 
     [Fact]

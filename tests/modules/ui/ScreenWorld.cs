@@ -19,6 +19,9 @@ internal sealed class ScreenWorld : TestWorld
 
     public List<string> Calls { get; } = [];
 
+    /// <summary>What a page has to do before a change shows it, by the page's name.</summary>
+    public Dictionary<string, Task> Preparations { get; } = [];
+
     /// <summary>The call that throws, such as "A will enter".</summary>
     public string? Broken { get; set; }
 
@@ -76,5 +79,11 @@ internal sealed class ScreenWorld : TestWorld
         public override void OnWillLeave() => world.Note(this, "will leave");
         public override void OnDidLeave() => world.Note(this, "did leave");
         public override void OnEscape() => world.Note(this, "escape");
+
+        public override Task? Prepare(object? param)
+        {
+            world.Note(this, $"prepares{param}");
+            return world.Preparations.GetValueOrDefault(Node.Name);
+        }
     }
 }

@@ -23,9 +23,8 @@ public static class EditorPixels
             await Frame.Next(token);
             // Counted as the world's work, so that a stepped world shows them after as many ticks on any machine.
             var drawn = Worker.Watch(SceneRenderer.DrawAhead(parts.SelectMany(part => part.GetAllInChildren<Renderer>())));
-            var ticks = 0;
             await Frame.Next(token);
-            await Frame.Until(() => drawn.IsCompleted || ++ticks >= PopupManager.PixelPatience, token);
+            await PopupManager.UntilDrawn(drawn, token);
         }
         finally
         {

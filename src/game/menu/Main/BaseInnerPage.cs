@@ -12,6 +12,9 @@ public class BaseInnerPage : Component
     {
     }
 
+    /// <summary>What the page builds once, a part a step, for a caller that gives each step a tick of its own.</summary>
+    public virtual IEnumerable<object?> BuildSteps() => [];
+
     public virtual void OnEnterInnerPage()
     {
         if (!isFirstEnter) SoundManager.OpenPopup();

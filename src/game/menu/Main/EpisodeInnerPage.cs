@@ -20,6 +20,8 @@ public sealed class EpisodeInnerPage : BaseInnerPage
         UnfoldThenDrawAhead().Forget();
     }
 
+    public override IEnumerable<object?> BuildSteps() => levelPacakageHolder.CreationSteps();
+
     public override void OnEnterInnerPage()
     {
         base.OnEnterInnerPage();

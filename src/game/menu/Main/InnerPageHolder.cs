@@ -48,6 +48,35 @@ public sealed class InnerPageHolder : Component
         CurrentPage.OnChangePage(INNER_PAGE_NAME.HOME, null);
     }
 
+    /// <summary>
+    /// Builds what the pages build once, a part a tick, and has workers draw each page that it built. Nothing waits for them: the
+    /// pixels only spare the frame of the first entry, which comes after the build's ticks whether they are ready or not.
+    /// </summary>
+    public async Task BuildAhead(CancellationToken token)
+    {
+        foreach (var page in innerPages)
+        {
+            var built = false;
+            foreach (var _ in page.BuildSteps())
+            {
+                built = true;
+                await Frame.Next(token);
+            }
+            if (!built) continue;
+            // The page's last part and the drawing that it sets off take a tick of their own, apart from the entry's.
+            DrawAhead(page.Node);
+            await Frame.Next(token);
+        }
+        LayOutPages();
+    }
+
+    /// <summary>As a frame would draw them now, with their rows and columns settled, shown or not.</summary>
+    public static void DrawAhead(Node root)
+    {
+        foreach (var layout in Enumerable.Reverse(root.GetAllInChildren<LayoutGroup>())) layout.Refresh();
+        SceneRenderer.DrawAhead(root.GetAllInChildren<Renderer>()).Forget();
+    }
+
     public void EnterHome() => innerPages[Home].OnEnterInnerPage();
 
     public void RefreshPages()

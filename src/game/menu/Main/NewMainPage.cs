@@ -20,6 +20,8 @@ public sealed class NewMainPage : PageHandler
 
     public bool IsInit { get; private set; }
 
+    private bool isBuilt;
+
     internal static bool IsCurrent => PageManager.CurrentPage?.GetName().Contains("Main", StringComparison.Ordinal) == true;
 
     /// <summary>For whatever changes coins, progress or offers. It does nothing while another page is shown.</summary>
@@ -32,23 +34,46 @@ public sealed class NewMainPage : PageHandler
     {
         // The screen of an expired session has taken over, and the game quits from there.
         if (VelloranHelper.CurrentState == LoginState.SessionExpired) return;
+        isBuilt = true;
         Quests.QuestBook.CheckNewDay();
         holder.Initialize();
         holder.EnterHome();
+        ShowLabels();
         // A level or the weekend may have pushed out home's pictures, and the edges of both neighbours that a wide window shows:
         // workers draw them side by side for the first frame, instead of that frame one after another.
         SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>()).Forget();
         SoundManager.PlayBGM(SoundManager.BGMTYPE.MAIN);
-        ItemWalletHelper.SetCoinText(coinText);
-        dataSelector.Node.Active = EngineChecker.IsEditor() || Profile.IsEnableCheat;
-        ShowDataSet();
-        versionText.Value = $"ver {NativeInterface.GetBundleVersion()}";
         Director.currentSceneName = "mainscene";
         FirebaseEvent.RetentionEvent([1, 3, 7]);
         TamberlinLogger.stageName = Director.LastPlayedLevelStr;
         IsInit = true;
-        Greet(param as MainPageParam);
+        GreetNextTick(param as MainPageParam).Forget();
+    }
+
+    /// <summary>The popups and the server's messages come a tick after the entry, whose own tick has the page's first frame to build.</summary>
+    private async Task GreetNextTick(MainPageParam? param)
+    {
+        await Frame.Next(Token);
+        if (!IsCurrent) return;
+        Greet(param);
         MessageChecker.RunChecker();
+    }
+
+    /// <summary>
+    /// The first entry from another page, as after a new player's first level, builds the shop's rows and the map a part a tick, while
+    /// workers draw what the entry shows and that page stays: in the tick of the entry and its frame, that took some 100 ms.
+    /// </summary>
+    public override Task? Prepare(object? param) => isBuilt ? null : BuildAhead();
+
+    private async Task BuildAhead()
+    {
+        isBuilt = true;
+        // Apart from the tick that asked for the change: home, the counter and the tabs, then the shop and the map as each is built.
+        await Frame.Next(Token);
+        ShowLabels();
+        InnerPageHolder.DrawAhead(Node);
+        await Frame.Next(Token);
+        await holder.BuildAhead(Token);
     }
 
     /// <summary>A turned day greets as a first entry, without the welcome back.</summary>
@@ -107,6 +132,14 @@ public sealed class NewMainPage : PageHandler
     {
         SoundManager.ButtonClick();
         PopupManager.Show(popup);
+    }
+
+    private void ShowLabels()
+    {
+        ItemWalletHelper.SetCoinText(coinText);
+        dataSelector.Node.Active = EngineChecker.IsEditor() || Profile.IsEnableCheat;
+        ShowDataSet();
+        versionText.Value = $"ver {NativeInterface.GetBundleVersion()}";
     }
 
     private void ShowDataSet() => dataSelector.Value = DataContainer<Root>.GetPostfix();

@@ -7,6 +7,7 @@ public sealed class LevelPackageHolder : Component
     public const float distanceTitle = 10;
 
     private const float expandDuration = 0.5f;
+    private const int PackagesInAStep = 5, LevelsReadInAStep = 4;
 
     private readonly List<LevelPackageWidget> packages = [];
     private RectNode? comingSoon;
@@ -28,20 +29,37 @@ public sealed class LevelPackageHolder : Component
 
     public void CreatePackages()
     {
-        if (IsCreated) return;
-        var count = PlayerDataManager.Instance.GetLastLevel(isOnlyBinary: true) / LevelPackageWidget.MaxLevel;
-        for (var index = 0; index < count; index++)
+        foreach (var _ in CreationSteps())
         {
-            var package = Take(PackagePrefabName).Named($"episode{index + 1}").Require<LevelPackageWidget>();
-            package.Initialize(index, this);
-            packages.Add(package);
         }
-        comingSoon = Take(ComingSoonName);
+    }
+
+    /// <summary>
+    /// Builds the map a part at a time, for a caller that gives each its own tick: a few episodes, then the level buttons that an
+    /// unfolded one takes, then a few of the files read for the flags of the episode that opens first. Cut short, it goes on where it stopped.
+    /// </summary>
+    public IEnumerable<object?> CreationSteps()
+    {
+        if (IsCreated) yield break;
+        var count = PlayerDataManager.Instance.GetLastLevel(isOnlyBinary: true) / LevelPackageWidget.MaxLevel;
+        while (packages.Count < count)
+        {
+            var package = Take(PackagePrefabName).Named($"episode{packages.Count + 1}").Require<LevelPackageWidget>();
+            package.Initialize(packages.Count, this);
+            packages.Add(package);
+            if (packages.Count % PackagesInAStep == 0) yield return null;
+        }
         // An unfolded episode's buttons are built now, with the page, rather than in the frame that first shows the map;
         // so are the flags of the episode that opens first, for which its levels' files are read.
         Pool.WarmUpItem(nameof(LevelWidget), LevelPackageWidget.MaxLevel);
+        yield return null;
         var first = PlayerDataManager.Instance.GetHighLevel() / LevelPackageWidget.MaxLevel * LevelPackageWidget.MaxLevel;
-        for (var level = first + 1; level <= first + LevelPackageWidget.MaxLevel; level++) _ = PlayerDataManager.Instance.IsHardLevel(level);
+        foreach (var levels in Enumerable.Range(first + 1, LevelPackageWidget.MaxLevel).Chunk(LevelsReadInAStep))
+        {
+            foreach (var level in levels) _ = PlayerDataManager.Instance.IsHardLevel(level);
+            yield return null;
+        }
+        comingSoon = Take(ComingSoonName);
         RectNode.Height = expandHieght + count * widgetSize + comingSoonSize;
     }
 

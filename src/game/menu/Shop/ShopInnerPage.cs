@@ -25,6 +25,12 @@ public sealed class ShopInnerPage : BaseInnerPage, IMoveToMyCoin
         front.DrawAhead().Forget();
     }
 
+    public override IEnumerable<object?> BuildSteps()
+    {
+        Relist(keepPlace: false);
+        yield return null;
+    }
+
     public override void OnEnterInnerPage()
     {
         base.OnEnterInnerPage();

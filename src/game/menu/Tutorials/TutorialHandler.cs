@@ -165,9 +165,8 @@ public class TutorialHandler : Component
         var drawn = Worker.Watch(step.DrawAhead(page));
         // As a popup's, the frames meanwhile have little to draw, and the collector's nursery is emptied in one of them.
         NurseryPass.AskSoon();
-        var ticks = 0;
         await Frame.Next(token);
-        await Frame.Until(() => drawn.IsCompleted || ++ticks >= PopupManager.PixelPatience, token);
+        await PopupManager.UntilDrawn(drawn, token);
     }
 
     // Behind the ready popup the level has not started, and a booster's swing begins while the state is still READY.

@@ -5,4 +5,5 @@ public class PageHandler : ScreenHandler, IPageHandler
 {
     public void Show() => Node.Active = true;
     public void Hide() => Node.Active = false;
+    public virtual Task? Prepare(object? param) => null;
 }

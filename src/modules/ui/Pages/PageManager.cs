@@ -1,6 +1,9 @@
 namespace Tilweave.Modules.Ui;
 
-/// <summary>Changes from one full-screen page to another by name. Without a <see cref="Transition"/>, a change is over within the call.</summary>
+/// <summary>
+/// Changes from one full-screen page to another by name. Without a <see cref="Transition"/>, a change is over within the call, unless the
+/// page has work to do first (<see cref="IPageHandler.Prepare"/>).
+/// </summary>
 public static class PageManager
 {
     public static IPageTransition? Transition { get => Current.Transition; set => Current.Transition = value; }
@@ -21,6 +24,7 @@ public static class PageManager
         if (!IsChanging) ChangeAsync(name, param, enableTransition: true).Forget();
     }
 
+    /// <summary>Without the transition, and without waiting for what the page would prepare first.</summary>
     public static void ChangeImmediate(string name, object? param = null)
     {
         if (!IsChanging) ChangeAsync(name, param, enableTransition: false).Forget();
@@ -31,6 +35,12 @@ public static class PageManager
     {
         using var change = Current.Change.Begin();
         if (!pages.TryGetValue(name, out var page)) throw new KeyNotFoundException($"There is no page named \"{name}\".");
+        // Only while another page is there to be seen meanwhile; a scene switch that clears it ends the change.
+        if (enableTransition && CurrentPage is { } shown && shown != page)
+        {
+            await ScreenSteps.Attempt(() => page.Prepare(param));
+            if (CurrentPage != shown) return;
+        }
 
         if (CurrentPage is { } old)
         {

@@ -112,9 +112,8 @@ public static partial class PopupManager
         (veil.Alpha, veil.BlocksInput) = (0, false);
         try
         {
-            var ticks = 0;
             await Frame.Next(popup.Token);
-            await Frame.Until(() => drawn.IsCompleted || ++ticks >= PixelPatience, popup.Token);
+            await UntilDrawn(drawn, popup.Token);
         }
         finally
         {
@@ -122,6 +121,13 @@ public static partial class PopupManager
             // The entrance then starts from the size drawn ahead, as if the veiled ticks had shown it.
             SceneRenderer.SeenAhead(renderers);
         }
+    }
+
+    /// <summary>Waits for the workers that draw something ahead, or <see cref="PixelPatience"/> ticks on a machine too slow for them.</summary>
+    public static Task UntilDrawn(Task drawn, CancellationToken token)
+    {
+        var ticks = 0;
+        return Frame.Until(() => drawn.IsCompleted || ++ticks >= PixelPatience, token);
     }
 
     /// <summary>
