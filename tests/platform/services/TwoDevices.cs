@@ -8,12 +8,13 @@ public sealed class TwoDevices : IDisposable
 {
     private readonly TestSocial first, second;
     private readonly TestPlatform? server;
+    private readonly IRoomLink firstRooms;
 
     public TwoDevices(RoomBroker? broker = null, Func<IRoomLink>? link = null)
     {
         broker ??= new RoomBroker();
         link ??= broker.Link;
-        first = new TestSocial(rooms: link(), seed: 1);
+        first = new TestSocial(rooms: firstRooms = link(), seed: 1);
         using (first.Enter()) Start(first);
         second = new TestSocial(rooms: link(), seed: 2);
         Start(second);
@@ -70,7 +71,8 @@ public sealed class TwoDevices : IDisposable
     {
         var opened = new List<bool>();
         On(first, () => Match.Open(variant, opened.Add));
-        // The first must be waiting in the rooms before the second comes.
+        // The first must be waiting in the rooms before the second comes: over sockets, once the server has taken its socket.
+        if (firstRooms is SocketRoomLink socket) Run(() => socket.IsOpen, seconds: 10);
         Run(seconds: RealTime ? 0.5 : 0.2);
         On(second, () => Match.Open(variant, opened.Add));
         Run(() => opened.Count == 2);

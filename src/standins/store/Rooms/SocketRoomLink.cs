@@ -11,6 +11,15 @@ public sealed class SocketRoomLink(int port) : IRoomLink, IDisposable
     private CancellationTokenSource? stop;
     private Task sending = Task.CompletedTask;
 
+    /// <summary>Whether the server has taken the socket of the last join, which seats it in the rooms.</summary>
+    public bool IsOpen
+    {
+        get
+        {
+            lock (gate) return socket?.State == WebSocketState.Open;
+        }
+    }
+
     public void Join(int variant, string playerName, Action<RoomEvent> heard)
     {
         Leave();
