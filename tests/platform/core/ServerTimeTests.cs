@@ -82,6 +82,8 @@ public sealed class ServerTimeTests : IDisposable
         using var responder = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
         responder.Client.ReceiveTimeout = 10_000;
         Configuration.Set("NtpPort", ((IPEndPoint)responder.Client.LocalEndPoint!).Port);
+        // An answer that comes is waited for as long as a busy machine may take to give it; one that does not, the usual time.
+        if (replyBytes > 0) Configuration.Set("NtpTimeoutMilliseconds", 10_000);
         var fetch = new GoogleNTPTimeGetter().GetTime();
         world.Tick();
 

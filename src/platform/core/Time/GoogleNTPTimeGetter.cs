@@ -7,7 +7,7 @@ namespace Tilweave.PlatformLayer.Core;
 [Obsolete("Many networks block NTP. Use QuillfernTimeGetter.")]
 public sealed class GoogleNTPTimeGetter : BaseTimeGetter
 {
-    private const int PacketBytes = 48, TransmitTimestampOffset = 40, ReceiveTimeoutMilliseconds = 500;
+    private const int PacketBytes = 48, TransmitTimestampOffset = 40;
     private const byte Version3Client = 0x1B;
 
     private static readonly DateTime Epoch = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
@@ -32,6 +32,9 @@ public sealed class GoogleNTPTimeGetter : BaseTimeGetter
         var date = ParseNetworkTime(packet);
         return date == Epoch ? (false, GameTime.UtcNow, 0) : (true, date, 0);
     }
+
+    /// <summary>How long the answer may take: half a second, unless the configuration says otherwise.</summary>
+    private static int ReceiveTimeoutMilliseconds => Configuration.Get("NtpTimeoutMilliseconds", 500);
 
     private static DateTime ParseNetworkTime(ReadOnlySpan<byte> packet)
     {
