@@ -50,6 +50,8 @@ public sealed class MainPageTests
         Assert.Equal([0, 5, 10, 15, 20], episodes.Distinct());
         Assert.Equal(episodes.Order(), episodes);
         Assert.Equal(20, map.packageWidgets.Count);
+        // So is the seven-day box that its greeting opens a tick after the entry.
+        Assert.True(PopupManager.Contains(nameof(Tilweave.Game.Events.Day7RewardPopup)));
     }
 
     [Fact]

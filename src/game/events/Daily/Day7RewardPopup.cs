@@ -64,10 +64,16 @@ public sealed partial class Day7RewardPopup : PopupHandler
     public override void OnWillEnter(object? param)
     {
         SoundManager.OpenPopup();
+        Dress(param as string);
+    }
+
+    /// <summary>The look that it opens with, given its parameter; also for drawing it ahead of an opening.</summary>
+    public void Dress(string? mode)
+    {
         particle.Active = rewardImage.Node.Active = itemTracker.Node.Active = coinTracker.Node.Active = trail.Active = false;
         foreach (var tracker in day7Trackers) tracker.Node.Active = false;
         ItemWalletHelper.SetCoinText(myCoin);
-        paramStr = param as string ?? "";
+        paramStr = mode ?? "";
         Reset(IsTimerMode);
     }
 

@@ -44,6 +44,14 @@ public static class PopupFlowHelper
         else OpenEnterPopup().Forget();
     }
 
+    /// <summary>
+    /// Builds the seven-day box that the session's first greeting will most likely open, and has workers draw it, for a main page that
+    /// builds ahead of its first entry: built in the greeting's own tick, it took that tick some 10 ms.
+    /// </summary>
+    public static Task DrawFirstAhead() =>
+        IsSuspended || EnterCount > 0 || !IsInGame(nameof(Events.Day7RewardPopup)) || !Events.Day7RewardPopup.IsClaimDue() ? Task.CompletedTask
+            : PopupManager.DrawAhead(nameof(Events.Day7RewardPopup), popup => (popup as Events.Day7RewardPopup)?.Dress(null));
+
     public static void OpenForcedPopup()
     {
         if (Current.forcedPopups.Count == 0) return;

@@ -40,6 +40,12 @@ public sealed class HomeInnerPage : BaseInnerPage
     public override void OnEnterInnerPage()
     {
         base.OnEnterInnerPage();
+        Settle();
+    }
+
+    /// <summary>The icons and their columns as an entry finds them; also ahead of the first entry, out of sight, for workers to draw.</summary>
+    public void Settle()
+    {
         foreach (var icon in eventIcons) Guard.Run(icon.Initialize);
         foreach (var holder in Holders) holder.Initialize();
         Refresh();

@@ -44,8 +44,23 @@ public sealed class InnerPageHolder : Component
         foreach (var page in innerPages) page.Initialize();
         (oldPageIndex, oldmousePos) = (Home, Vector3.Zero);
         LayOutPages();
-        foreach (var (i, tab) in buttons.Index()) tab.Node.Require<ButtonSwapHelper>().SetImmediateButton(i == Home);
+        ShowHomeTab();
         CurrentPage.OnChangePage(INNER_PAGE_NAME.HOME, null);
+    }
+
+    /// <summary>
+    /// Home's tab and icons as the first entry will find them, out of sight, for workers to draw ahead: which icons show decides the
+    /// size of their columns, and so that of their pixels.
+    /// </summary>
+    public void SettleHome()
+    {
+        ShowHomeTab();
+        (innerPages[Home] as HomeInnerPage)?.Settle();
+    }
+
+    private void ShowHomeTab()
+    {
+        foreach (var (i, tab) in buttons.Index()) tab.Node.Require<ButtonSwapHelper>().SetImmediateButton(i == Home);
     }
 
     /// <summary>

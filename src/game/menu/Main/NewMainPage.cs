@@ -74,6 +74,12 @@ public sealed class NewMainPage : PageHandler
         InnerPageHolder.DrawAhead(Node);
         await Frame.Next(Token);
         await holder.BuildAhead(Token);
+        // Then what the entry will show at home, and what its greeting will open, each in a tick of its own.
+        holder.SettleHome();
+        InnerPageHolder.DrawAhead(Node);
+        await Frame.Next(Token);
+        await PopupFlowHelper.DrawFirstAhead();
+        await Frame.Next(Token);
     }
 
     /// <summary>A turned day greets as a first entry, without the welcome back.</summary>
