@@ -104,6 +104,17 @@ public class ChainResolutionTests
         Assert.Equal("~ ~ r ~ ~ ~ ~ ~", level.Picture);
     }
 
+    [Fact]
+    public void A_candy_still_shaken_by_the_hit_next_door_goes_into_the_basket_once_it_is_still()
+    {
+        // The first candy's hit breaks the wall beside the last one, which cannot be hit while that shows.
+        using var level = TestLevel.Still("Kr9 ~ / r+|1 r", view: new RecordingView { HitTicks = 15 });
+        level.Chain("10 01 00");
+
+        Assert.Equal("Kr7 ~ / ~ ~", level.Picture);
+        Assert.Equal(level.Path("10 00"), level.View.Named("OnSpreadPiece").Select(flight => flight.Tile));
+    }
+
     [Theory]
     [InlineData("OnHitEntity")]
     [InlineData("OnDestroyEntity")]

@@ -53,8 +53,18 @@ public class PutInTargetTilweaveProcess : TilweaveProcess
             if (tile.Piece is not { } piece) continue;
             if (!CanPutPiece(tile)) room++;
             else if (controller.GameView is { } view) flights.Add(view.OnSpreadPiece(tile, [basket], piece, Receive));
-            Hit(controller, tile).Forget();
+
+            // A hit next door may still be showing on this tile, which takes no hit while it is locked. A candy that flies into
+            // the basket must not stay behind: it is hit as soon as the tile is free, unless something else has taken it by then.
+            if (tile.IsLocked() && piece is CustomNormalPiece { IsPut: true }) flights.Add(HitWhenFree(controller, tile, piece));
+            else Hit(controller, tile).Forget();
             await Pause(controller, controller.Tuning.packageDestroyDelay);
         }
+    }
+
+    private static async Task HitWhenFree(IPlayGameController controller, Tile tile, Entity piece)
+    {
+        await Frame.Until(() => !tile.IsLocked(), controller.CancellationToken);
+        if (tile.Piece == piece) await Hit(controller, tile);
     }
 }
