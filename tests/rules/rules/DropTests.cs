@@ -70,6 +70,19 @@ public class DropTests
     }
 
     [Fact]
+    public void A_gap_that_holds_a_caged_candy_takes_no_other_over_it()
+    {
+        // The hole under the wall waits for ever; the gap above it must not swap candies from the creator in its place.
+        using var level = TestLevel.Still("C / _+r+L / -2");
+        var caged = level[0, 1].Piece;
+        level.Drop();
+
+        Assert.InRange(GameTime.Seconds, 0, 1);
+        Assert.Equal((caged, 0), (level[0, 1].Piece, level.Controller.ForcedUnlockCount));
+        Assert.Equal("_+r / -2", level.Picture);
+    }
+
+    [Fact]
     public void A_ring_of_portals_that_feeds_a_hole_sideways_still_settles()
     {
         using var level = TestLevel.Still("r+EXIT_PORTAL2 W / g+ENTRANCE_PORTAL2 ~");

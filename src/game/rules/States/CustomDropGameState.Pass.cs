@@ -89,7 +89,8 @@ public partial class CustomDropGameState
     {
         foreach (var above in tile.RiseDirectionTiles) straightDropList.Enqueue(above);
         var isGap = tile.CanPassThrough();
-        var isOpen = isGap ? tile.DropCount > 0 && !tile.CanMove() : tile.CanPlacePiece();
+        // A gap whose piece is held fast (a cage thrown onto it) is full: a piece dropped in would take that one's place.
+        var isOpen = isGap ? tile.DropCount > 0 && !tile.CanMove() && tile.Piece is null : tile.CanPlacePiece();
         if (isOpen && !IsBusy(tile) && FindDroppableTile(tile) && DropFrom(tile, controller) is { } source)
         {
             straightDropList.Enqueue(source);
