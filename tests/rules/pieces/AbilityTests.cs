@@ -98,6 +98,7 @@ public class AbilityTests
 
         level.World.Run(3);
         Assert.False(level[0, 0].IsLockedDrop());
+        Assert.Single(level.World.Log.TakeFailures());
     }
 
     [Fact]

@@ -51,6 +51,8 @@ public class DropTests
         Assert.InRange(GameTime.Seconds, 10, 10.2);
         Assert.Equal((false, 3), (level.Controller.HasLockedTile(), level.Controller.ForcedUnlockCount));
         Assert.Contains(level.World.Entries, entry => entry.Level == LogLevel.Warning && entry.Message == $"Tile Unlcok Forced {level[0, 0].Index}");
+        // A fault of the rules, once for the settle, however many locks it breaks.
+        Assert.Equal("A settle had to break the locks of tiles 0, 1, 2 after 10 s", Assert.Single(level.World.Log.TakeFailures()).Message);
     }
 
     [Fact]

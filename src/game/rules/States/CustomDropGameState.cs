@@ -10,6 +10,9 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState<Settl
     private const int ForcedUnlockTicks = 10 * World.TicksPerSecond;
 
     private bool isItem;
+
+    /// <summary>This settle has broken locks already, and said so.</summary>
+    private bool brokeLocks;
     private int lastProgressAt;
 
     public override void InitializeAfterLoad(PlayGameController controller)
@@ -53,7 +56,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState<Settl
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Set-up takes the controller as every state's does; a settle only resets its own counts.")]
     protected void Initialize(PlayGameController controller, SettleParam? param)
     {
-        (isItem, dropFrame, lastProgressAt) = (param is { isItem: true }, 0, GameTime.FrameCount);
+        (isItem, dropFrame, lastProgressAt, brokeLocks) = (param is { isItem: true }, 0, GameTime.FrameCount, false);
         slides.Clear();
     }
 
@@ -77,20 +80,29 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState<Settl
         foreach (var tile in controller.PlayingTiles) tile.Changed = false;
     }
 
-    /// <summary>Breaks locks that were never released, on every tile that could keep the board from being stable.</summary>
+    /// <summary>
+    /// Breaks locks that were never released, on every tile that could keep the board from being stable. The player is never
+    /// stuck, but a lock that nobody releases is a fault of the rules: the first break of a settle is logged as a failure.
+    /// </summary>
     private void CheckUnlockAllTiles(PlayGameController controller)
     {
         if (GameTime.FrameCount - lastProgressAt <= ForcedUnlockTicks) return;
+        List<int> broken = [];
         foreach (var tile in controller.Tiles)
         {
-            if (tile.IsLocked()) Force(tile.Unlock, $"Tile Unlcok Forced {tile.Index}");
-            if (tile.IsLockedDrop()) Force(tile.UnlockDrop, $"Tile UnlcokDrop Forced {tile.Index}");
-            if (tile.IsLockedFlyAway()) Force(tile.UnlockFlyAway, $"Tile Unlockflyaway Forced {tile.Index}");
+            if (tile.IsLocked()) Force(tile, tile.Unlock, $"Tile Unlcok Forced {tile.Index}");
+            if (tile.IsLockedDrop()) Force(tile, tile.UnlockDrop, $"Tile UnlcokDrop Forced {tile.Index}");
+            if (tile.IsLockedFlyAway()) Force(tile, tile.UnlockFlyAway, $"Tile Unlockflyaway Forced {tile.Index}");
         }
 
-        void Force(Action unlock, string message)
+        if (broken.Count == 0 || brokeLocks) return;
+        brokeLocks = true;
+        Log.Failure($"A settle had to break the locks of tiles {string.Join(", ", broken.Distinct())} after {ForcedUnlockTicks / World.TicksPerSecond} s");
+
+        void Force(Tile tile, Action unlock, string message)
         {
             unlock();
+            broken.Add(tile.Index);
             controller.PlayedGame()?.ForcedUnlockCount += 1;
             EngineChecker.SendLog(EngineChecker.LOG_TYPE.WARNING, message, "red");
         }
