@@ -52,12 +52,13 @@ public sealed class CloudRecordTests
 
     [Theory]
     [InlineData("same", false)]
-    [InlineData("maxLevel", false)]
-    [InlineData("coins", true)]
+    [InlineData("summary level", false)]
+    [InlineData("summary stars and coins", false)]
+    [InlineData("stars in an earlier theme", true)]
     [InlineData("reached theme", true)]
     [InlineData("earlier theme", false)]
     [InlineData("wallet", true)]
-    public void The_player_chooses_only_when_summary_reached_theme_or_wallet_differ(string difference, bool asks)
+    public void The_player_chooses_only_when_the_progress_that_the_records_make_reached_theme_or_wallet_differ(string difference, bool asks)
     {
         using var driver = Driver.AtHome(cleared: 57);
         var client = MirrowenHelper.GetAllClientDataObjects();
@@ -65,8 +66,10 @@ public sealed class CloudRecordTests
         var game = (UserGameData)server["usergamedata"];
         switch (difference)
         {
-            case "maxLevel": game.maxLevel = 3; break;
-            case "coins": game.coinCount += 1; break;
+            case "summary level": game.maxLevel = 3; break;
+            // A summary that lags the records beside it, as the cloud's does after levels and grants that sent only their own records.
+            case "summary stars and coins": (game.starCount, game.coinCount, game.themeClearCount) = (game.starCount - 12, game.coinCount - 300, 0); break;
+            case "stars in an earlier theme": ((UserPackageLevelData)server["userpackageleveldata@0"]).starCount -= 1; break;
             case "reached theme": ((UserPackageLevelData)server["userpackageleveldata@1"]).clearCount = 1; break;
             case "earlier theme": ((UserPackageLevelData)server["userpackageleveldata@0"]).totalScore = 1; break;
             case "wallet": ((UserWalletData)server["userwalletdata"]).items.AddRange(["hammer", 1]); break;

@@ -53,11 +53,12 @@ public sealed class CloudSaveTests : IDisposable
         };
         Assert.Contains(devices.Logged, line => line.Contains("Velloran"));
         Assert.DoesNotContain(devices.Logged, line => secrets.Any(line.Contains));
-        // Nor does any file, the server's included, but the protected store that only its owner can read.
+        // Nor does any file, the server's included, but the protected store and its copy that only their owner can read.
         Prefs.Store.Flush();
         var files = new[] { devices.SavePath("A"), devices.SavePath("B"), devices.ServerPath }
             .SelectMany(folder => Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
-            .Where(file => Path.GetFileName(file) != PlatformLayer.Services.ProtectedStore.FileName && !file.EndsWith(".lock", StringComparison.Ordinal)).ToList();
+            .Where(file => Path.GetFileName(file) is not (PlatformLayer.Services.ProtectedStore.FileName or "credentials.copy.json") && !file.EndsWith(".lock", StringComparison.Ordinal))
+            .ToList();
         Assert.Contains(files, file => file.EndsWith(Standins.Backend.ServerDatabase.FileName, StringComparison.Ordinal));
         Assert.DoesNotContain(files, file => new[] { secrets[0], secrets[2], secrets[3] }.Any(File.ReadAllText(file, System.Text.Encoding.Latin1).Contains));
     }
@@ -83,6 +84,32 @@ public sealed class CloudSaveTests : IDisposable
             (Devices.BlockText("serverBlock", "lv"), Devices.BlockText("serverBlock", "coin"), Devices.BlockText("serverBlock", "sync")));
         Devices.TakeTheCloud(driver);
         Assert.Equal((58, 1050), (PlayerDataManager.Instance.GetHighLevel(), ItemWalletHelper.GetCoinCount()));
+    }
+
+    /// <summary>
+    /// Levels won after the link send their themes and the wallet, not the summary, which stays at the link's level: a second computer that
+    /// takes that copy holds the same progress as the first, and neither is asked when it starts next.
+    /// </summary>
+    [Fact]
+    public void Two_computers_with_the_same_progress_are_not_asked_however_far_the_clouds_summary_lags()
+    {
+        var first = devices.FirstDeviceAtLevel57();
+        using (var driver = devices.Start("A"))
+        {
+            for (var level = 58; level <= 61; level++) PlayerDataManager.Instance.SetClearInfo(level, 5000, 3);
+            driver.Until(() => MirrowenHelper.UnsentRecords.Count == 0, "the levels never go up");
+        }
+        Assert.Contains("\"maxLevel\":57", devices.Server(backend => backend.DataSync.CopyOf(first))!["usergamedata"]);
+        using (var second = devices.Start("B"))
+        {
+            Devices.Link(second);
+            Devices.TakeTheCloud(second);
+        }
+        foreach (var device in new[] { "A", "B", "A" })
+        {
+            using var driver = devices.Start(device);
+            Assert.True((PlayerDataManager.Instance.GetHighLevel(), SyncChoicePopup.Entered) == (61, 0), $"{device} was asked");
+        }
     }
 
     [Fact]

@@ -66,6 +66,23 @@ public sealed class ServerKillTests : IDisposable
         Assert.Equal((58, 5000), (PlayerDataManager.Instance.GetHighLevel(), PlayerDataManager.Instance.GetScore(58)));
     }
 
+    /// <summary>The device's stamp is the one it took with the cloud's progress, which its own writes followed.</summary>
+    [Fact]
+    public void A_device_that_took_the_cloud_and_then_lost_an_upload_answer_is_not_asked_at_its_next_start()
+    {
+        devices.FirstDeviceAtLevel57();
+        using (var driver = devices.Start("B"))
+        {
+            Devices.Link(driver);
+            Devices.TakeTheCloud(driver);
+            KillAt(FaultKind.Lost, "/UpdateData");
+            PlayerDataManager.Instance.SetClearInfo(58, 5000, 2);
+            driver.Wait(1);
+        }
+        using (var again = devices.Start("B")) Assert.Equal((58, 0), (PlayerDataManager.Instance.GetHighLevel(), SyncChoicePopup.Entered));
+        AssertSettled("B", 58);
+    }
+
     [Fact]
     public void A_device_whose_upload_was_lost_is_asked_when_another_device_changed_the_cloud_since()
     {

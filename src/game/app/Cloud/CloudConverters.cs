@@ -149,6 +149,10 @@ public sealed class UserPackageLevelDataConverter : GameConverter<UserPackageLev
         };
     }
 
+    /// <summary>The records among <paramref name="records"/> that are themes of the level tree.</summary>
+    public static List<UserPackageLevelData> ThemesOf(IEnumerable<DataObjectBase> records) =>
+        [.. records.OfType<UserPackageLevelData>().Where(record => record.Index >= 0 && record.Index < Tree.themes.Length)];
+
     /// <summary>
     /// The highest level that the themes' records clear, numbered as taking them numbers it; null when none of them is a theme of the
     /// level tree.

@@ -7,7 +7,6 @@ using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Analytics;
 using Tilweave.PlatformLayer.Core;
-using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.App;
@@ -75,12 +74,8 @@ public sealed partial class Director : Component
         AdManager.Instance.SkipInterstitial(seconds: isFirstRun ? 180 : IsSecondsSesstion ? 20 : 120);
         if (isFirstRun) Prefs.SetInt(SECOND_SESSION, 1);
         else if (IsSecondsSesstion) Prefs.DeleteKey(SECOND_SESSION);
+        // The marker of a later session is kept, but ends no sign-in: only the player's sign-out or a deletion does.
         else if (!IsUserUpdate) Prefs.SetInt(DATA_UPDATE, 1);
-        else if (VelloranHelper.IsReady && VelloranHelper.IsSocialLoggedIn && Prefs.GetInt(DATA_UPDATE) == 1)
-        {
-            VelloranHelper.SocialLogout().Forget();
-            Prefs.SetInt(DATA_UPDATE, 2);
-        }
     }
 
     private static bool TryOpenFirstLevel()
@@ -100,7 +95,6 @@ public sealed partial class Director : Component
         if (!platformInitialized)
         {
             Timed("Awake.DataSetLoader.DataSet", DataSetLoader.DataSet);
-            if (VelloranHelper.IsReady && VelloranHelper.IsSocialLoggedIn) VelloranHelper.SocialLogout().Forget();
         }
         await ResourcesCacheHelper.InitializeAsync();
         if (!assetBundleInitialized) Timed("Awake.CheckDownloadAssetBundleAsync", () => CheckDownloadAssetBundleAsync().Forget());

@@ -26,38 +26,44 @@ public sealed class DataConflictResolver : IDataConflictResolver
         }
         clientGame.lastSyncTime = clientLastUpdatedAt;
         serverGame.lastSyncTime = serverLastUpdatedAt;
-        if (!clientGame.IsSame(serverGame)) return await ShowSyncChoicePopup(AsTaken(clientGame, clientData), AsTaken(serverGame, serverData));
+        var (clientTaken, serverTaken) = (AsTaken(clientGame, clientData), AsTaken(serverGame, serverData));
+        // Compared as the records make them: a summary that lags the records beside it is no other progress.
+        if (!clientTaken.IsSame(serverTaken)) return await ShowSyncChoicePopup(clientTaken, serverTaken);
         var theme = clientGame.maxLevel == 0 ? 0 : (clientGame.maxLevel - 1) / PlayerDataManager.ThemeCount;
         var packageKey = DataObjectBase.MakeKey(UserGameDataConverter.PackageKey, theme);
         // A cloud without the reached theme cannot be the same progress.
         if (clientData.GetValueOrDefault(packageKey)?.ToJsonStr() != serverData.GetValueOrDefault(packageKey)?.ToJsonStr())
-            return await ShowSyncChoicePopup(AsTaken(clientGame, clientData), AsTaken(serverGame, serverData));
+            return await ShowSyncChoicePopup(clientTaken, serverTaken);
         if (clientData[UserGameDataConverter.WalletKey].ToJsonStr() != serverData[UserGameDataConverter.WalletKey].ToJsonStr())
-            return await ShowSyncChoicePopup(AsTaken(clientGame, clientData), AsTaken(serverGame, serverData));
+            return await ShowSyncChoicePopup(clientTaken, serverTaken);
         return ResolveDataConflictResult.SelectClient;
     }
 
     /// <summary>
     /// A side's summary as the player would find it after taking that side. The cloud's summary goes up only with the daily spin and a
     /// full write, while every cleared level sends its theme's record and every grant the wallet, so it may be days behind the records
-    /// beside it: the level comes from the themes' stages and the coins from the wallet, and the summary's own figures only stand where a
-    /// side has no such record.
+    /// beside it: the level, the cleared themes and the stars come from the themes' records and the coins from the wallet, and the
+    /// summary's own figures only stand where a side has no such record.
     /// </summary>
-    private static UserGameData AsTaken(UserGameData game, Dictionary<string, DataObjectBase> records) => new()
+    private static UserGameData AsTaken(UserGameData game, Dictionary<string, DataObjectBase> records)
     {
-        Key = game.Key,
-        ConverterKey = game.ConverterKey,
-        Index = game.Index,
-        themeClearCount = game.themeClearCount,
-        questClearCount = game.questClearCount,
-        starCount = game.starCount,
-        coinCount = records.GetValueOrDefault(UserGameDataConverter.WalletKey) is UserWalletData wallet
+        var themes = UserPackageLevelDataConverter.ThemesOf(records.Values);
+        return new UserGameData
+        {
+            Key = game.Key,
+            ConverterKey = game.ConverterKey,
+            Index = game.Index,
+            themeClearCount = themes.Count == 0 ? game.themeClearCount : themes.Count(theme => theme.isClear),
+            questClearCount = game.questClearCount,
+            starCount = themes.Count == 0 ? game.starCount : themes.Sum(theme => theme.starCount),
+            coinCount = records.GetValueOrDefault(UserGameDataConverter.WalletKey) is UserWalletData wallet
             ? UserWalletDataConverter.CoinsOf(wallet) ?? game.coinCount : game.coinCount,
-        maxLevel = UserPackageLevelDataConverter.HighestClearedOf(records.Values) ?? game.maxLevel,
-        lastSyncTime = game.lastSyncTime,
-        isStarterPackBought = game.isStarterPackBought,
-        firebaseUserId = game.firebaseUserId,
-    };
+            maxLevel = UserPackageLevelDataConverter.HighestClearedOf(records.Values) ?? game.maxLevel,
+            lastSyncTime = game.lastSyncTime,
+            isStarterPackBought = game.isStarterPackBought,
+            firebaseUserId = game.firebaseUserId,
+        };
+    }
 
     /// <summary>Waits until no popup is opening or closing, since the framework drops a request made meanwhile, and asks again if it was.</summary>
     public static async Task<ResolveDataConflictResult> ShowSyncChoicePopup(UserGameData clientGameData, UserGameData serverGameData)

@@ -3,6 +3,7 @@ using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Analytics;
 using Tilweave.PlatformLayer.Core;
+using Tilweave.PlatformLayer.Services;
 using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.PlatformLayer.Services.Velloran;
 
@@ -11,7 +12,13 @@ namespace Tilweave.Game.Menu;
 /// <summary>Offers to keep the progress with a social account: signs in, syncs with the account that it belongs to, and tells how that went.</summary>
 public sealed class SyncDataPopup : DismissiblePopup
 {
+    public const string Offer = "Sign in to keep your progress safe, and to play on with it on another computer.";
+
+    /// <summary>Said once, when the credentials on this computer could not be read and a new account took their place.</summary>
+    public const string SignedOut = "This computer was signed out of its saved account: its sign-in could not be read. Sign in again to get your progress back.";
+
     private Node iosBtnObj = null!, fbBtnObj = null!;
+    private Text offer = null!;
 
     protected override object? DismissResult => false;
 
@@ -21,7 +28,7 @@ public sealed class SyncDataPopup : DismissiblePopup
         var popup = root.Add(new SyncDataPopup());
         var frame = body.AddPopupFrame("Save Data", 480, 560, popup.OnClickClose);
         frame.Content.AddMascot(MascotPose.Happy).At(0, 80).Scaled(0.42f);
-        frame.AddBody("Sign in to keep your progress safe, and to play on with it on another computer.", 110, 27).At(0, -60);
+        popup.offer = frame.AddBody(Offer, 110, 27).At(0, -60).Named("sync_offer");
         popup.fbBtnObj = frame.Content.AddTextButton("Facebook", popup.OnClickConnectFacebook, Hue.Blue, 320, 90).Named("connect_facebook")
             .Dock(Anchor.Bottom, 0, 10).Node;
         popup.iosBtnObj = frame.Content.AddTextButton("Apple", popup.OnClickConnectApple, Hue.Purple, 320, 90).Named("connect_apple")
@@ -34,6 +41,8 @@ public sealed class SyncDataPopup : DismissiblePopup
         SoundManager.OpenPopup();
         fbBtnObj.Active = true;
         iosBtnObj.Active = false;
+        offer.Value = ProtectedStore.WasLost ? SignedOut : Offer;
+        if (ProtectedStore.WasLost) ProtectedStore.ForgetLoss();
     }
 
     public override void OnEscape()

@@ -68,10 +68,35 @@ public static partial class VelloranHelper
         if (loggedInType == LoginBridge.TYPE.NONE)
         {
             Debugger.Verbose("Login Success !!");
-            Finish(LoginState.Connected, LoginResult.Success, LoginBridge.TYPE.NONE);
+            var recovered = await RecoverUnrecordedLink(info);
+            Finish(LoginState.Connected, LoginResult.Success, recovered);
             return;
         }
         await CheckSocialLinkAtStart(info, loggedInType);
+    }
+
+    /// <summary>
+    /// A sign-in that a bridge remembers without a stored social type: a log-in stopped between the link and its record. When the service
+    /// links that identity to this very account, the link was made, and is recorded now.
+    /// </summary>
+    private static async Task<LoginBridge.TYPE> RecoverUnrecordedLink(LoginInfo info)
+    {
+        foreach (var bridge in Current.loginBridges.Values.ToList())
+        {
+            if (bridge.UniqueId is not { Length: > 0 }) continue;
+            var found = await Backend.GetSocialId(SessionKey, SocialParam<GetSocialIdParam>(bridge));
+            if (found is null) continue;
+            if (!found.IsSuccess || found.userId != info.userId)
+            {
+                // No link of this account's came of it: forgotten, as a sign-in that did not become a link is.
+                if (found.result is "success" or "not found") bridge.Reset();
+                continue;
+            }
+            Debugger.Verbose($"VelloranHelper :: InitAsync : the link to {bridge.Type} was made before the last stop, and is kept");
+            LoggedInType = bridge.Type;
+            return bridge.Type;
+        }
+        return LoginBridge.TYPE.NONE;
     }
 
     private static async Task CheckSocialLinkAtStart(LoginInfo info, LoginBridge.TYPE loggedInType)
@@ -85,9 +110,16 @@ public static partial class VelloranHelper
             return;
         }
         var found = await Backend.GetSocialId(SessionKey, SocialParam<GetSocialIdParam>(bridge));
-        if (found is null || !found.IsSuccess)
+        // Only the service's word that the identity is linked to no account ends the sign-in: a lookup that failed or had no answer
+        // leaves it as it was, for the next start to check again.
+        if (found is { result: "not found" })
         {
             await FinishInitWithSocialLogout(bridge);
+            return;
+        }
+        if (found is null || !found.IsSuccess)
+        {
+            KeepSocialLogin(loggedInType);
             return;
         }
         if (found.userId == info.userId)
@@ -102,7 +134,7 @@ public static partial class VelloranHelper
         var serverLogin = await Backend.Login(new LoginParam { userId = found.userId, password = found.password });
         if (serverLogin is null || !serverLogin.IsSuccess)
         {
-            await FinishInitWithSocialLogout(bridge);
+            KeepSocialLogin(loggedInType);
             return;
         }
         ServerInfo = new LoginInfo(found.userId, found.password);
@@ -111,10 +143,18 @@ public static partial class VelloranHelper
         CurrentState = LoginState.DuplicateLogin;
         if (!await ResolveDuplicateLogin(LoggedInType, info.userId, SessionKey, found.userId, ServerSessionKey))
         {
-            await FinishInitWithSocialLogout(bridge);
+            // A choice closed or cut off: the device plays on under its own account, still signed in, and is asked again next time.
+            KeepSocialLogin(loggedInType);
             return;
         }
         Finish(LoginState.Connected, LoginResult.SuccessWithResolveDuplicateLogin, loggedInType);
+    }
+
+    /// <summary>The start-up ends on the device's own account with its sign-in kept: only the player's sign-out or a deletion ends it.</summary>
+    private static void KeepSocialLogin(LoginBridge.TYPE loggedInType)
+    {
+        Debugger.Verbose($"VelloranHelper :: InitAsync : the link to {loggedInType} could not be checked, and is kept");
+        Finish(LoginState.Connected, LoginResult.Success, loggedInType);
     }
 
     private static void Finish(LoginState state, LoginResult result, LoginBridge.TYPE type)

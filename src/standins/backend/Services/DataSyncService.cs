@@ -10,8 +10,9 @@ namespace Tilweave.Standins.Backend;
 
 /// <summary>
 /// The data-sync service: one cloud copy of each account's records, stamped with the time of its last change. A copy is equal to a device's
-/// when that device holds the account, has as many records and knows the stamp, or one that its own writes gave the copy since it claimed it:
-/// only the device that claimed the account may write to it, so a device that missed the answer to its own write holds all that the copy does.
+/// when that device holds the account, has as many records and knows the stamp, or one that the copy had when the device claimed it or that
+/// its own writes gave the copy since: only the device that claimed the account may write to it, so a device that missed the answer to its
+/// own write holds all that the copy does.
 /// </summary>
 public sealed class DataSyncService
 {
@@ -49,7 +50,13 @@ public sealed class DataSyncService
     private static object Claim(SqliteConnection c, SqliteTransaction t, string user, UpdateDeviceIdParam? param)
     {
         if (param is not { deviceId.Length: > 0 }) return new { result = "failure", reason = "Invalid input" };
-        if (Stored(c, t, user)?.DeviceId != param.deviceId) ForgetOwnStamps(c, t, user);
+        var copy = Stored(c, t, user);
+        if (copy?.DeviceId != param.deviceId)
+        {
+            ForgetOwnStamps(c, t, user);
+            // The copy as it stands at the claim is the claimant's to know: a device that took it holds all that it does.
+            if (copy?.Stamp is { } stamp) c.Run(t, "INSERT OR IGNORE INTO claimStamps (userId, stamp) VALUES ($user, $stamp)", ("$user", user), ("$stamp", stamp));
+        }
         c.Run(t, "INSERT INTO clouds (userId, deviceId) VALUES ($user, $device) ON CONFLICT(userId) DO UPDATE SET deviceId = $device",
             ("$user", user), ("$device", param.deviceId));
         return new { result = "success", reason = "" };
