@@ -70,15 +70,19 @@ public static class StarRushTimeTableHelper
         return showFinished && IsNotPositive(remain) ? "Finished!" : text.ToString();
     }
 
-    private static bool IsNotPositive(TimeSpan span) => (long)span.TotalSeconds <= 0;
+    // The whole span counts: a table with half a second to go is not finished yet.
+    private static bool IsNotPositive(TimeSpan span) => span <= TimeSpan.Zero;
 
-    /// <summary>The countdown loop. There is one: a changed end while it runs is read on its next pass, so no event is raised twice.</summary>
+    /// <summary>
+    /// The countdown loop. There is one: a changed end while it runs is read on its next pass, so no event is raised twice. A new table
+    /// that comes while the loop already waits for the old end sends it back to wait for the new join end, so that its join end is heard too.
+    /// </summary>
     public sealed class StarRushTimer
     {
         private const int StepMilliseconds = 1000;
 
         public DateTime endtime, joinEnd;
-        private bool running;
+        private bool running, joinRaised, rearm;
 
         public static DateTime serverTime => Now;
 
@@ -86,6 +90,7 @@ public static class StarRushTimeTableHelper
         {
             if (end == endtime) return;
             (endtime, joinEnd) = (end, join);
+            if (running && joinRaised) rearm = true;
             UpdateTimer();
         }
 
@@ -100,25 +105,31 @@ public static class StarRushTimeTableHelper
             running = true;
             try
             {
-                // Waits follow the game's time scale.
-                bool before;
                 do
                 {
-                    before = !IsNotPositive(joinEnd - Now);
-                    await Frame.Delay(StepMilliseconds);
+                    (rearm, joinRaised) = (false, false);
+                    // Waits follow the game's time scale.
+                    bool before;
+                    do
+                    {
+                        before = !IsNotPositive(joinEnd - Now);
+                        await Frame.Delay(StepMilliseconds);
+                    }
+                    while (before);
+                    joinRaised = true;
+                    Current.RaiseJoinEnd();
+                    var remain = endtime - Now;
+                    while (!IsNotPositive(remain) && !rearm)
+                    {
+                        await Frame.Delay(StepMilliseconds);
+                        remain = StarRushTimeTableHelper.endTime - Now;
+                    }
                 }
-                while (before);
-                Current.RaiseJoinEnd();
-                var remain = endtime - Now;
-                while (!IsNotPositive(remain))
-                {
-                    await Frame.Delay(StepMilliseconds);
-                    remain = StarRushTimeTableHelper.endTime - Now;
-                }
+                while (rearm);
             }
             finally
             {
-                running = false;
+                (running, joinRaised, rearm) = (false, false, false);
             }
             Current.RaiseFinished();
         }

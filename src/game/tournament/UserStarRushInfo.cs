@@ -73,7 +73,6 @@ public sealed class UserStarRushInfo : Component
         rewardCoin.Node.Active = top;
         if (CoinRewardNameDict.TryGetValue(place, out var coin)) rewardCoin.SetSprite(coin);
         coinCount.Value = rewardCount.ToString();
-        coinCount.Node.Active = rewardCount > 0;
         ChangeBgSprite(false);
     }
 

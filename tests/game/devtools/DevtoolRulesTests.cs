@@ -36,6 +36,25 @@ public sealed class DevtoolRulesTests
     public void The_runner_passes_over_multiples_of_20_and_wraps_within_its_range(int from, int start, int end, int? expected) =>
         Assert.Equal(expected, NewSolverInspector.NextPlayable(from, start, end));
 
+    [Theory]
+    [InlineData(33, 2000, 33)]
+    [InlineData(20, 2000, 21)]
+    [InlineData(2000, 2000, 1)]
+    public void A_run_that_starts_on_a_coin_level_starts_at_the_level_after_it(int level, int endLevel, int expected) =>
+        Assert.Equal(expected, NewSolverInspector.FirstPlayable(level, endLevel));
+
+    [Fact]
+    public void A_random_run_draws_again_after_a_coin_level()
+    {
+        var draws = new Queue<int>([40, 60, 7]);
+        Assert.Equal(7, NewSolverInspector.DrawPlayable((_, _) => draws.Dequeue(), 1, 101));
+        Assert.Null(NewSolverInspector.DrawPlayable((_, _) => 20, 20, 21));
+        // Drawn from the whole range, levels 21, 41 and 61 are no likelier than their neighbours.
+        var random = new Random(7);
+        var counts = Enumerable.Range(0, 20000).Select(_ => NewSolverInspector.DrawPlayable(random.Next, 1, 81)!.Value).CountBy(level => level).ToDictionary();
+        Assert.InRange(counts[41] / (double)counts[42], 0.8, 1.25);
+    }
+
     [Fact]
     public void A_list_of_only_multiples_of_20_has_no_next_level()
     {
@@ -46,9 +65,11 @@ public sealed class DevtoolRulesTests
     }
 
     [Fact]
-    public void Only_the_solvers_keys_count_the_last_one_wins_and_a_run_group_stays_a_plain_name()
+    public void Every_key_value_pair_counts_the_last_one_wins_and_a_run_group_stays_a_plain_name()
     {
         using var driver = Driver.Blank();
+        EnvironmentArgumentHelper.ParseArguments(["/usr/bin/game", "Theme=spring", "plain", "a=b=c"]);
+        Assert.True(EnvironmentArgumentHelper.HasArgument);
         EnvironmentArgumentHelper.ParseArguments(["/usr/bin/game", "--data=x", "runGroup=a", "RUNGROUP=b", "Levels=1=2", "MoveMultiplier=2.5"]);
         Assert.Equal(("b", "1", 1, 2.5f), (EnvironmentArgumentHelper.GetRunGroup(), EnvironmentArgumentHelper.GetLevels(),
             EnvironmentArgumentHelper.GetPlayCount(), EnvironmentArgumentHelper.GetMoveMultiplier()));

@@ -81,7 +81,7 @@ public sealed class SolverRunTests
             Assert.Equal(5L, count.ExecuteScalar());
         }
         var log = File.ReadAllLines(Directory.GetFiles(Path.Combine(data, "nightly"), "*.txt").Single());
-        Assert.Equal(["Parameter: rungroup: nightly", "Parameter: levels: 1-2", "Parameter: playcount: 2"], log.Where(line => line.StartsWith("Parameter")));
+        Assert.Equal(["Parameter: rungroup: nightly", "Parameter: levels: 1-2", "Parameter: playcount: 2", "Parameter: width: 90"], log.Where(line => line.StartsWith("Parameter")));
         Assert.Equal(4, log.Count(line => line.StartsWith("OnEndGame: ")));
         Assert.StartsWith("OnEndSolver: ", log[^1]);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tilweave.Game.Menu;
 using Tilweave.Game.Widgets;
+using Tilweave.PlatformLayer.Core;
 using Tilweave.Standins.Device;
 using Tilweave.Workshop;
 
@@ -52,6 +53,26 @@ public sealed class AlarmTests : IDisposable
     {
         var (sat, sun) = GumbrelAlarm.WeekendDays(DateTime.Parse(now, CultureInfo.InvariantCulture));
         Assert.Equal((saturday, sunday), (sat.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), sun.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)));
+    }
+
+    [Fact]
+    public void A_weekend_noon_gives_way_to_an_install_day_notice_of_that_date_only()
+    {
+        var installed = (PlatformContext.Instance!.installed + (GameTime.LocalNow - GameTime.UtcNow)).Date;
+        bool SaturdayNoon(DateTime leave)
+        {
+            driver.World.Clock.LocalNow = leave;
+            driver.World.Lifecycle.SetPaused(true);
+            driver.World.Lifecycle.SetPaused(false);
+            return Scheduled.Any(notice => notice.Message.Contains("invited", StringComparison.Ordinal) && notice.LocalTime.DayOfWeek == DayOfWeek.Saturday);
+        }
+
+        var greeted = Enumerable.Range(1, 7).Select(day => installed.AddDays(day)).First(day => day.DayOfWeek == DayOfWeek.Saturday);
+        Assert.False(SaturdayNoon(greeted.AddDays(-1).AddHours(10)), "the install-day notice and the weekend's at one noon");
+        // A Saturday of a later month that has the day of the month of an install-day notice, long past.
+        var later = Enumerable.Range(28, 400).Select(day => installed.AddDays(day))
+            .First(day => day.DayOfWeek == DayOfWeek.Saturday && day.Day == installed.AddDays(3).Day);
+        Assert.True(SaturdayNoon(later.AddDays(-1).AddHours(10)), "no weekend notice on the day of the month of an old install day");
     }
 
     private void At(string time) => driver.World.Clock.LocalNow = DateTime.Parse(time, CultureInfo.InvariantCulture);

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Tilweave.Game.App;
+using Tilweave.Game.Events;
 using Tilweave.Game.Menu;
+using Tilweave.Modules.Media;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
@@ -177,6 +179,33 @@ public sealed class OfferPopupTests : IDisposable
         Open("2026-03-10");
         Assert.Equal("gumbrel candy coin130 coin900", string.Join(' ', Listed().Split(' ').Take(4)));
         Assert.NotNull(Scenes.FindComponent<Tilweave.Game.Events.FreeCoinItem>());
+    }
+
+    [Theory]
+    [InlineData(0, "freeCoin coin130 coin900")]
+    [InlineData(3, "coin130 coin900 coin1800")]
+    public void The_short_shop_shows_three_coin_rows_the_free_coins_among_them(int adsWatched, string rows)
+    {
+        At("2026-03-10 10:00");
+        FreeCoinData.SetLastGainDay();
+        for (var i = 0; i < adsWatched; i++) FreeCoinData.AddFreeCoinCount();
+        Assert.Equal(rows, string.Join(' ', ShopKeys.Short().Where(key => !ShopKeys.IsBundle(key))));
+    }
+
+    [Fact]
+    public void The_sale_stays_half_a_second_after_its_coins_have_landed()
+    {
+        At("2026-11-24 10:00");
+        PopupManager.Show(nameof(BlackFridayPopup));
+        driver.UntilPopup(nameof(BlackFridayPopup));
+        var flight = Scenes.FindComponent<BlackFridayPopup>()!.Node.GetAllInChildren<TrackerHandler>(includeInactive: true).Single().GetTotalDuration();
+        driver.Tap($"buy_{nameof(BlackFridayPopup)}");
+        driver.Tap("sheet_positive");
+        // The coins' flight, the half second after it, and most of the half second that follows the landing.
+        driver.Wait(flight + 0.5 + 0.4);
+        Assert.Equal((nameof(BlackFridayPopup), true), (Top, IsLocked));
+        driver.Wait(0.3);
+        Assert.Equal((null, false), (Top, IsLocked));
     }
 
     [Theory]

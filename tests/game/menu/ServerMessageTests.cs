@@ -41,6 +41,9 @@ public sealed class ServerMessageTests : IDisposable
     [InlineData("coin", "99999999999", "", 0)]
     [InlineData("coin", "50", "", 50)]
     [InlineData("coin900", "1", "shop", 900)]
+    [InlineData("piggybank", "", "", 1800)]
+    [InlineData("piggybank", "0", "", 1800)]
+    [InlineData("piggybank", "-1", "", 1800)]
     public void A_gift_is_paid_from_its_source_and_a_bad_amount_pays_nothing(string item, string amount, string source, int paid)
     {
         var coins = ItemWalletHelper.GetCoinCount();

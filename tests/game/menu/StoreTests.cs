@@ -15,7 +15,8 @@ namespace Tilweave.Tests.Game;
 public sealed class StoreTests : IDisposable
 {
     private const string Tuesday = "2025-06-03", Saturday = "2025-06-07", Sunday = "2025-06-08", SaleMonday = "2025-11-24";
-    private const string SmallPacks = "coin130 coin900 coin1800", AllPacks = $"{SmallPacks} coin3600 coin7800 coin16000";
+    // The short list's coin rows beside the free-coin row, which counts as the third.
+    private const string SmallPacks = "coin130 coin900", AllPacks = $"{SmallPacks} coin1800 coin3600 coin7800 coin16000";
 
     private readonly TempFolder folder = new();
     private Driver driver;

@@ -50,7 +50,8 @@ public sealed class StarRushTimeTableTests : IDisposable
         StarRushTimeTableHelper.SetTime(Now, Now.AddSeconds(10), Now.AddSeconds(5));
         driver.Wait(1.5);
         StarRushTimeTableHelper.SetTime(Now, Now.AddSeconds(12), Now.AddSeconds(5));
-        driver.Wait(6);
+        // The join end is heard one to two seconds after it has passed.
+        driver.Wait(7);
         Assert.Equal((1, 0), (joins, ends));
         driver.Wait(7);
         Assert.Equal((1, 1), (joins, ends));
@@ -59,6 +60,32 @@ public sealed class StarRushTimeTableTests : IDisposable
         StarRushTimeTableHelper.SetTime(Now, Now.AddSeconds(3), Now.AddSeconds(1));
         driver.Wait(5);
         Assert.Equal((2, 2), (joins, ends));
+    }
+
+    [Fact]
+    public void A_new_table_that_comes_while_the_loop_waits_for_the_old_end_still_raises_its_join_end()
+    {
+        var (joins, ends) = (0, 0);
+        StarRushTimeTableHelper.joinEndCallback += () => joins++;
+        StarRushTimeTableHelper.startTimeCallback += () => ends++;
+        StarRushTimeTableHelper.SetTime(Now, Now.AddSeconds(10), Now.AddSeconds(2));
+        driver.Wait(4.5);
+        Assert.Equal((1, 0), (joins, ends));
+        StarRushTimeTableHelper.SetTime(Now, Now.AddSeconds(12), Now.AddSeconds(4));
+        driver.Wait(7);
+        Assert.Equal((2, 0), (joins, ends));
+        driver.Wait(7);
+        Assert.Equal((2, 1), (joins, ends));
+    }
+
+    [Fact]
+    public void The_last_second_of_a_table_is_still_play()
+    {
+        StarRushTimeTableHelper.SetTime(Now.AddDays(-1), Now.AddMilliseconds(600), Now.AddDays(-1));
+        Assert.Equal((false, true, "00:00:00"),
+            (StarRushTimeTableHelper.IsFinishedCurrentStarRushTable(), StarRushTimeTableHelper.IsEnterAble(false), StarRushTimeTableHelper.GetRemainTimeText(true)));
+        driver.Wait(0.7);
+        Assert.True(StarRushTimeTableHelper.IsFinishedCurrentStarRushTable());
     }
 
     [Fact]

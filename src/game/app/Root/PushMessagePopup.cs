@@ -142,7 +142,7 @@ public sealed partial class PushMessagePopup : PopupHandler
         };
     }
 
-    /// <summary>A gift of nothing, of less, or of more than a number holds is refused: nothing is paid for it.</summary>
+    /// <summary>A gift of less than nothing, or of more than a number holds, is refused: nothing is paid for it.</summary>
     private static int? ReadAmount(Message message)
     {
         if (!int.TryParse(string.IsNullOrEmpty(message.amount) ? "0" : message.amount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount))
@@ -151,7 +151,9 @@ public sealed partial class PushMessagePopup : PopupHandler
             return null;
         }
         Debugger.Assert(amount > 0, "ControlCenter.ShowMessage amount is Zero");
-        return amount > 0 ? amount : null;
+        // No amount, or 0, is only reported: the piggy bank's gifts pay their own sum, whatever the amount says. A negative amount of any
+        // other gift would take from the wallet, and is refused.
+        return amount >= 0 || message.item is PiggyBankItem or PiggyBankResetItem ? amount : null;
     }
 
     private static ControlCenter.Msg CopyMessage(Message message) => new()

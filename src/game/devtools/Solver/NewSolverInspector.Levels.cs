@@ -23,6 +23,26 @@ public sealed partial class NewSolverInspector
         return null;
     }
 
+    /// <summary>The level a run starts at: a multiple of 20 gives way to the level after it, counted modulo the end level.</summary>
+    public static int FirstPlayable(int level, int endLevel)
+    {
+        for (var step = 0; level % SkippedEvery == 0 && endLevel > 1 && step < SkippedEvery; step++) level = (level + 1) % endLevel;
+        return level;
+    }
+
+    /// <summary>
+    /// A level drawn from <paramref name="from"/> up to, but excluding, <paramref name="until"/>, drawn again while it is a multiple of 20,
+    /// so that every other level of the range is as likely; none when the range holds only multiples of 20.
+    /// </summary>
+    public static int? DrawPlayable(Func<int, int, int> draw, int from, int until)
+    {
+        if (NextPlayable(from, Math.Max(from, 1), until - 1) is null) return null;
+        int level;
+        do level = draw(from, until);
+        while (level % SkippedEvery == 0);
+        return level;
+    }
+
     /// <summary>The next entry of a list after <paramref name="index"/>, wrapping; none when every entry is a multiple of 20.</summary>
     public static int? NextInList(IReadOnlyList<int> list, ref int index)
     {

@@ -116,7 +116,7 @@ public sealed partial class NewSolverInspector : Component
         {
             LOOP_TYPE.LOOP => NextPlayable(startLevel, Math.Max(startLevel, 1), endLevel),
             LOOP_TYPE.LIST => First(levelList),
-            LOOP_TYPE.RANDOM => NextPlayable(Rng.Menus.Range(startLevel, endLevel + 1), Math.Max(startLevel, 1), endLevel),
+            LOOP_TYPE.RANDOM => NextPlayable(startLevel, Math.Max(startLevel, 1), endLevel) is null ? null : FirstPlayable(Rng.Menus.Range(startLevel, endLevel + 1), endLevel),
             _ => LoadCsvList() ? First(csvLevelList) : null,
         };
         if (first is not { } level)
@@ -168,10 +168,12 @@ public sealed partial class NewSolverInspector : Component
         NewSolver.IsSolverPlaying = true;
         CoSolver(life.Token).Forget();
 
+        // The list's first entry; a coin level there gives way to the level after it, and the list goes on from its second entry.
         int? First(List<int> list)
         {
-            levelListIndex = list.Count - 1;
-            return list.Count == 0 ? null : NextInList(list, ref levelListIndex);
+            levelListIndex = 0;
+            var probe = 0;
+            return list.Count == 0 || NextInList(list, ref probe) is null ? null : FirstPlayable(list[0], endLevel);
         }
     }
 
@@ -262,7 +264,7 @@ public sealed partial class NewSolverInspector : Component
                 LOOP_TYPE.LOOP => NextPlayable(currentLevel + 1, start, end),
                 LOOP_TYPE.LIST => NextInList(levelList, ref levelListIndex),
                 LOOP_TYPE.READ_CSV => NextInList(csvLevelList, ref levelListIndex),
-                _ => NextPlayable(Rng.Menus.Range(startLevel, Math.Min(lastLevel, endLevel + 1)), start, end),
+                _ => DrawPlayable(Rng.Menus.Range, startLevel, Math.Min(lastLevel, endLevel + 1)),
             };
             if (next is not { } level)
             {

@@ -11,6 +11,7 @@ public sealed class BlackFridayPopup : BundleOfferPopup
     protected override string BundleKey => bundleId;
     protected override string LogWhere => $"iap_{bundleId}";
     protected override string LogDetail => bundleId;
+    protected override int LandedMilliseconds => 500;
 
     public static BlackFridayPopup Layout()
     {

@@ -40,6 +40,12 @@ public abstract class BundleOfferPopup : PopupHandler
     /// <summary>What the opener is told after a purchase.</summary>
     protected virtual object? BoughtValue => true;
 
+    /// <summary>
+    /// How long the popup stays after the coins have landed, in milliseconds. An offer that stays plays the coin cue as they land,
+    /// not as they leave.
+    /// </summary>
+    protected virtual int LandedMilliseconds => 0;
+
     protected static T Build<T>(string name, string title, T popup) where T : BundleOfferPopup
     {
         var (root, body) = PopupLayout.New(name);
@@ -183,13 +189,18 @@ public abstract class BundleOfferPopup : PopupHandler
         try
         {
             coinTracker.Node.Active = true;
-            SoundManager.UseCoin();
+            if (LandedMilliseconds == 0) SoundManager.UseCoin();
             var seconds = coinTracker.StartTracking();
             await Frame.Delay((int)(seconds * 1000) + AfterFlightMilliseconds);
             if (!Node.IsDestroyed)
             {
                 coinTracker.Node.Active = false;
                 ItemWalletHelper.SetCoinText(coinText);
+            }
+            if (LandedMilliseconds > 0)
+            {
+                SoundManager.GainCoin();
+                await Frame.Delay(LandedMilliseconds);
             }
         }
         finally

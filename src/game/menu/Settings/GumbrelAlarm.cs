@@ -126,7 +126,8 @@ public static class GumbrelAlarm
     {
         if (!ReceiveAlarm || QuestBook.WeekendQuest.IsAllClaimed()) return;
         var (saturday, sunday) = WeekendDays(DeviceNow);
-        // An install-day notice already greets at that noon.
+        // An install-day notice already greets at that noon. Whole dates are compared: the day of the month alone would also drop the
+        // weekend's noon in later months, when no install-day notice is due any more.
         var installDays = InstallDate() is { } installed ? InstallDays.Select(day => installed.AddDays(day).Date).ToHashSet() : [];
         const string invite = "You’re invited to Tansy’s weekend event time in gumbreltilweave!";
         if (!installDays.Contains(saturday)) RegisterInternal("ZQMWeekendAlarmSat12", Title, invite, saturday.AddHours(12));

@@ -41,13 +41,13 @@ public static class ShopKeys
         return [.. list.Where(IsOffered)];
     }
 
-    /// <summary>The first two bundles that are on offer now, and the small coin packs.</summary>
+    /// <summary>The first two bundles that are on offer now, and three coin rows: the free-coin row, while it is offered, counts as one.</summary>
     public static IEnumerable<string> Short()
     {
         UpdatePriority();
         SetSummerBundle(Lists.Short);
         var offered = Lists.Short.Where(IsOffered).ToLookup(IsBundle);
-        return [.. offered[true].Take(ShortBundles), .. offered[false]];
+        return [.. offered[true].Take(ShortBundles), .. offered[false].Take(ShortCoinRows)];
     }
 
     /// <summary>The short list's two plain bundles, the two that follow the weekend's: the ones that suit a payer, or the cheaper ones.</summary>

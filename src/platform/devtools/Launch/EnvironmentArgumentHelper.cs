@@ -3,19 +3,17 @@ using System.Globalization;
 namespace Tilweave.PlatformLayer.Devtools;
 
 /// <summary>
-/// A desktop run of the solver from the command line ("RunGroup=week12 Levels=1-40 PlayCount=3"). Only the solver's own keys count:
-/// with any of them the run writes a small log beside the game, shrinks its window, sends each play and the total to the solver's log
+/// A desktop run of the solver from the command line ("RunGroup=week12 Levels=1-40 PlayCount=3"). With any key=value argument the
+/// run writes a small log beside the game, shrinks its window, sends each play and the total to the solver's log
 /// and then quits.
 /// </summary>
 public static class EnvironmentArgumentHelper
 {
-    public static readonly IReadOnlyList<string> Keys = ["rungroup", "levels", "playcount", "movemultiplier", "extraparameter"];
-
     private const int TotalWaitMilliseconds = 3000;
 
     private static State Current => World.Current.Get<State>();
 
-    /// <summary>At least one of the solver's keys was given.</summary>
+    /// <summary>At least one key=value argument was given.</summary>
     public static bool HasArgument => Current.parameters.Count > 0;
 
     public static string ExtraParameter => Get("ExtraParameter", "");
@@ -38,14 +36,16 @@ public static class EnvironmentArgumentHelper
         if (HasArgument) InitializeAutoStartSolver();
     }
 
-    /// <summary>Cuts each "key=value" at its one "="; other arguments, and keys that are not the solver's, are left alone.</summary>
+    /// <summary>
+    /// Cuts each "key=value" at its one "=" and keeps every such pair, the solver's keys and any other, which the run's log lists; other
+    /// arguments are left alone.
+    /// </summary>
     public static void ParseArguments(IEnumerable<string> arguments)
     {
         foreach (var argument in arguments)
         {
             if (argument.Split('=') is not [var key, var value]) continue;
-            key = key.ToLowerInvariant();
-            if (Keys.Contains(key)) Current.parameters[key] = value;
+            Current.parameters[key.ToLowerInvariant()] = value;
         }
     }
 
