@@ -30,6 +30,7 @@ public sealed class CloudFunctionsTests : IDisposable
     [InlineData("broken state table")]
     [InlineData("root out of bounds")]
     [InlineData("wrong key")]
+    [InlineData("offsets past the integers")]
     public void A_reply_that_cannot_be_read_whole_ends_as_a_network_error_and_the_next_call_works(string kind)
     {
         var body = kind switch
@@ -39,6 +40,9 @@ public sealed class CloudFunctionsTests : IDisposable
             "broken inner table" => Reply(data: [8, 0, 0, 0, 200, 0, 0, 0, 1, 2]),
             "broken state table" => Reply(data: Inner(), state: [255, 255, 0, 0, 0, 0]),
             "root out of bounds" => Crypto.EncryptWithAES([64, 0, 0, 0]),
+            // A reply tampered with on its way: the verifier's sums of its offsets overflow.
+            "offsets past the integers" => Crypto.EncryptWithAES(Convert.FromHexString(
+                "1800000000001200140000000400000000A1003000B208001200000010000000050000000000000000000000080000000102030405060708")),
             _ => WithKey("another-key-1234", Reply(data: Inner())),
         };
         world.Backend.Faults.Add(Fault.Wrong("/app_v3/entry", body) with { Times = 1 });

@@ -165,6 +165,15 @@ public sealed class ServiceCallsTests : IDisposable
     {
         Assert.Equal(ErrorCode.NotExistFunction, Call("Team/dance", b => GetUserReq.CreateGetUserReq(b, b.CreateString("p1"))).Code);
         Assert.Equal(ErrorCode.InappropriateParameter, world.Call(EntryApis.GetUser, [9, 9, 9, 9, 9]).Code);
+        // Tampered tables whose offsets, summed by the verifier, overflow: a refusal like any other, and no failure of the server.
+        Assert.Equal(ErrorCode.InappropriateParameter, world.Call(EntryApis.GetUser, Convert.FromHexString("0C00000000000600081C04B506000000040000D20200000070310000")).Code);
+        var envelope = Crypto.EncryptWithAES(Convert.FromHexString(
+            "1000000000000AE7100004DA08000C000A0000004000000028000000040000001C0000000C0000000000060008000400060000000400000002000000703100070C0000005465616D2F67657455736572000000000000000000000000"));
+        using var call = new HttpCall("POST", world.EntryUrl, System.Text.Encoding.UTF8.GetBytes(envelope));
+        call.Send();
+        world.RunUntil(() => call.IsDone, limit: 5);
+        Assert.Equal((400, "The envelope cannot be read."), (call.StatusCode, call.Text));
+        Assert.DoesNotContain(world.Entries, entry => entry.Level >= LogLevel.Error);
     }
 
     private ErrorCode CreateUser(string id, string name) =>
