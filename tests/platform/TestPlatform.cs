@@ -1,4 +1,7 @@
+using Tilweave.PlatformLayer.Services;
 using Tilweave.Runtime.Scene;
+using Tilweave.Standins.Backend.Realtime;
+using Tilweave.Standins.Cloud;
 
 namespace Tilweave.Tests.PlatformLayer;
 
@@ -58,6 +61,35 @@ public class TestPlatform : TestWorld
         input.PressKey(Key.Escape);
         input.ReleaseKey(Key.Escape);
         this.RunUntil(() => !input.HasPending);
+    }
+
+    /// <summary>Signs in to the cloud as the game does after its loading, unless this install has signed in before.</summary>
+    public TestPlatform SignIn()
+    {
+        using (Enter())
+        {
+            if (Find<ICloudAuth>() is null) CloudClient.Install();
+            var auth = Require<ICloudAuth>();
+            if (auth.CurrentUserId is null) this.Finish(auth.SignInAnonymouslyAsync());
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// A session that the cloud's sign-in issued to a user of its own, who holds <paramref name="players"/>; the realtime database and the
+    /// team service's calls of this world present it from now on.
+    /// </summary>
+    public string ActAs(params string[] players)
+    {
+        var user = $"user-{Backend.Realtime.Tree.Sequence}-{string.Join('-', players)}";
+        var token = Backend.Realtime.Sessions.Issue(user);
+        Backend.Realtime.Tree.Transact(tree =>
+        {
+            foreach (var player in players) PlayerSessions.Share(tree, player, user);
+            return true;
+        });
+        RealtimeDatabase.DefaultInstance.AuthToken = token;
+        return token;
     }
 
     public bool HasLogged(string part) => Entries.Any(entry => entry.Message.Contains(part));

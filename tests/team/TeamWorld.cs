@@ -14,6 +14,8 @@ public sealed class TeamWorld : TestPlatform
         CloudFunctions.SetUrl($"{Endpoints.FunctionGateway}{CloudFunctions.EntryPath}");
         CloudFunctions.SetTimeDiffHandler(new TimeDiffHandler());
         Backend.Time.Offset = Tuesday - GameTime.UtcNow;
+        // A device signed in to the cloud, whose calls take the players that nobody holds yet.
+        ActAs();
     }
 
     public string EntryUrl => CloudFunctions.Url!;

@@ -35,6 +35,12 @@ public sealed class BackendStandin
 
     public static BackendStandin Instance => World.Current.Require<BackendStandin>();
 
+    /// <summary>
+    /// The operator's credential: it alone publishes (stored objects, the catalogue of versions) and reads the whole realtime tree. It
+    /// comes from the system's entropy, never from the world's seed; <c>./tool serve</c> sets it from a file of its own.
+    /// </summary>
+    public string OperatorKey { get; set; } = System.Security.Cryptography.RandomNumberGenerator.GetHexString(64, lowercase: true);
+
     public TimeService Time { get; }
     public LogService Logs { get; }
     public ProfileService Profile { get; }

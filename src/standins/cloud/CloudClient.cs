@@ -10,7 +10,12 @@ public sealed class CloudClient : ICloudAuth, ICloudDatabase, ICloudStorage
 {
     private readonly StandinFile<Memory> memory = new("cloud-client");
 
-    public string? CurrentUserId => memory.Value.UserId;
+    /// <summary>Where the session is kept: among the credentials, readable by their owner alone.</summary>
+    public const string SessionKey = "cloud_session";
+
+    // A user kept from before the sign-in gave sessions has none, and signs in again.
+    public string? CurrentUserId => IdToken is null ? null : memory.Value.UserId;
+    public string? IdToken => memory.Value.UserId is null ? null : ProtectedStore.Current.Get(SessionKey);
     public string Bucket => Configuration.Get("CloudBucket", "");
 
     public static void Install()
@@ -23,14 +28,17 @@ public sealed class CloudClient : ICloudAuth, ICloudDatabase, ICloudStorage
 
     public async Task SignInAnonymouslyAsync(CancellationToken token)
     {
-        memory.Value.UserId = Parse<SignUp>(await Send("POST", CloudService.SignInPath, token)).localId;
+        var (user, session) = Parse<SignUp>(await Send("POST", CloudService.SignInPath, token));
+        ProtectedStore.Current.Set(SessionKey, session);
+        memory.Value.UserId = user;
         memory.Save();
     }
 
     public async Task<string?> GetRawJsonAsync(string path, CancellationToken token)
     {
         var escaped = string.Join('/', path.Split('/').Select(Uri.EscapeDataString));
-        var json = (await Send("GET", $"{CloudService.DatabasePath}{escaped}.json", token)).Text;
+        var auth = IdToken is { } session ? $"?auth={Uri.EscapeDataString(session)}" : "";
+        var json = (await Send("GET", $"{CloudService.DatabasePath}{escaped}.json{auth}", token)).Text;
         return json == "null" ? null : json;
     }
 
@@ -96,7 +104,7 @@ public sealed class CloudClient : ICloudAuth, ICloudDatabase, ICloudStorage
         }, call.Error ?? "");
     }
 
-    private sealed record SignUp([property: JsonRequired] string localId);
+    private sealed record SignUp([property: JsonRequired] string localId, [property: JsonRequired] string idToken);
 
     private sealed record Metadata(long size, string? md5Hash);
 

@@ -9,24 +9,26 @@ namespace Tilweave.Standins.Cloud;
 
 /// <summary>
 /// The cloud's servers, as routes of the backend stand-in: sign-in, database and file storage. The database is the realtime
-/// database's tree (<see cref="RealtimeService"/>), and the files are kept in <c>standins/storage</c>.
+/// database's tree (<see cref="RealtimeService"/>), and the files are kept in <c>standins/storage</c>. The sign-in gives a user id and
+/// a session (<see cref="PlayerSessions"/>); a signed-in user reads stored objects, and only the operator's key writes them.
 /// </summary>
 public sealed class CloudService
 {
     /// <summary>The beginnings of each service's paths, for a <see cref="Fault"/>.</summary>
     public const string SignInPath = "/v1/accounts:signUp", DatabasePath = "/db/", StoragePath = "/v0/b/";
 
-    private const string TokenScheme = "Anonymous ";
+    private const string TokenScheme = "Anonymous ", OperatorScheme = "Bearer ";
 
     private readonly StandinFile<Contents> file = new("cloud");
     private readonly string? folder = World.Current.Find<DataFolder>()?[Path.Combine("standins", "storage")];
     private readonly Dictionary<string, byte[]> objectsInMemory = [];
 
     private readonly RealtimeTree tree;
+    private readonly BackendStandin backend;
 
     internal CloudService(BackendStandin backend)
     {
-        tree = backend.Realtime.Tree;
+        (tree, this.backend) = (backend.Realtime.Tree, backend);
         // The database was once kept in this file: it moves into the tree once.
         if (file.Value.Database.Count > 0)
         {
@@ -79,8 +81,12 @@ public sealed class CloudService
         var user = RandomNumberGenerator.GetHexString(32, lowercase: true);
         file.Value.Users.Add(user);
         file.Save();
-        return BackendReply.Json(new { localId = user });
+        return BackendReply.Json(new { localId = user, idToken = backend.Realtime.Sessions.Issue(user) });
     }
+
+    private bool IsOperator(BackendRequest request) =>
+        request.Headers.GetValueOrDefault("Authorization") is { } token && token.StartsWith(OperatorScheme, StringComparison.Ordinal)
+        && backend.Realtime.Sessions.Identify(token[OperatorScheme.Length..]).IsOperator;
 
     private bool IsSignedIn(BackendRequest request) =>
         request.Headers.GetValueOrDefault("Authorization") is { } token && token.StartsWith(TokenScheme, StringComparison.Ordinal)
@@ -88,7 +94,10 @@ public sealed class CloudService
 
     private BackendReply AnswerStorage(BackendRequest request)
     {
-        if (!IsSignedIn(request)) return BackendReply.Text("not signed in", 401);
+        var writes = request.Method is "POST" or "PATCH";
+        // A player reads what is published; publishing is the operator's.
+        if (writes ? !IsOperator(request) : !IsSignedIn(request) && !IsOperator(request))
+            return writes && IsSignedIn(request) ? BackendReply.Text("only the operator publishes", 403) : BackendReply.Text("not signed in", 401);
         if (request.Path[StoragePath.Length..].Split("/o/", 2) is not [var bucket, var escaped]) return BackendReply.Text("no object is named", 400);
         if (bucket != Configuration.Get("CloudBucket", "")) return BackendReply.Text("no such bucket", 404);
         var path = Uri.UnescapeDataString(escaped);

@@ -27,4 +27,36 @@ public class ServeProcessTests
         }
         Assert.Equal(Requests, statuses.Count(status => status == HttpStatusCode.NotFound));
     }
+
+    [Fact]
+    public async Task Only_the_key_in_the_servers_own_file_publishes_and_reads_the_whole_database()
+    {
+        using var folder = new TempFolder();
+        using var server = new ServeProcess(folder["server"]);
+        var file = Path.Combine(folder["server"], ServeCommand.KeyFile);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        var key = (await File.ReadAllTextAsync(file)).Trim();
+        Assert.DoesNotContain(server.Tail, line => line.Contains(key, StringComparison.Ordinal));
+        using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        var catalog = $"http://127.0.0.1:{server.Port}/db/version_data/android/versionDict/master.json";
+        using var signUp = await client.PostAsync($"http://127.0.0.1:{server.Port}/v1/accounts:signUp", null);
+        var session = (string)Newtonsoft.Json.Linq.JObject.Parse(await signUp.Content.ReadAsStringAsync())["idToken"]!;
+
+        async Task<HttpStatusCode> Put(string auth)
+        {
+            using var reply = await client.PutAsync($"{catalog}?auth={Uri.EscapeDataString(auth)}", new StringContent("""[{"version":7}]"""));
+            return reply.StatusCode;
+        }
+        Assert.Equal(HttpStatusCode.Forbidden, await Put(session));
+        Assert.Equal(HttpStatusCode.OK, await Put(key));
+        using var whole = await client.GetAsync($"http://127.0.0.1:{server.Port}/db/.json");
+        Assert.Equal(HttpStatusCode.Unauthorized, whole.StatusCode);
+        using var asOperator = await client.GetAsync($"http://127.0.0.1:{server.Port}/db/.json?auth={key}");
+        Assert.Contains("\"version\":7", await asOperator.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+
+        // The next start keeps the key; a file that holds too short a one is refused.
+        Assert.Equal(key, ServeCommand.OperatorKey(file));
+        await File.WriteAllTextAsync(Path.Combine(folder.Path, "short.key"), "abc");
+        Assert.Throws<InvalidDataException>(() => ServeCommand.OperatorKey(Path.Combine(folder.Path, "short.key")));
+    }
 }

@@ -20,14 +20,17 @@ public sealed class StarRushDevicesTests
             a.Driver.World.Finish(a.Rush.ResetState());
             Assert.True(a.Rush.IsClaimAble());
             id = RushPlayer.UserId;
+            Devices.Link(a.Driver);
+            Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(a.Driver));
         }
 
         using var b = new RushPlayer(cleared: 40, schedule: false, start: () => devices.Start("B"));
         int coinsOfB;
         using (b.Driver.World.Enter())
         {
-            // The second device takes the player's id from the cloud copy, and the tournament follows it.
-            new UserGameDataConverter().SaveToClient(new UserGameData { firebaseUserId = id });
+            // The second device signs in to the same account and takes the player's id from its cloud copy, and the tournament follows it.
+            Devices.Link(b.Driver);
+            Devices.TakeTheCloud(b.Driver);
             b.MoveClock(TimeSpan.FromHours(48));
             b.Driver.Until(() => StarRushManager.Instance.CurrStarRush?.MyData?.UserId == id, "the second device did not find the player's table");
             Assert.True(b.Rush.IsClaimAble());

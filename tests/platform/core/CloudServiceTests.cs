@@ -14,14 +14,16 @@ public sealed class CloudServiceTests : IDisposable
     [InlineData(null, "", 401)]
     [InlineData("Anonymous 0123456789abcdef0123456789abcdef", "", 401)]
     [InlineData("Bearer USER", "", 401)]
-    [InlineData("Anonymous USER", "other-bucket", 404)]
-    [InlineData("Anonymous USER", "", 200)]
-    public void Storage_takes_only_a_user_that_its_sign_in_made_and_only_its_own_bucket(string? authorization, string bucket, int status)
+    [InlineData("Anonymous USER", "other-bucket", 403)]
+    [InlineData("Anonymous USER", "", 403)]
+    [InlineData("Bearer OPERATOR", "other-bucket", 404)]
+    [InlineData("Bearer OPERATOR", "", 200)]
+    public void Storage_takes_uploads_only_from_the_operator_and_only_into_its_own_bucket(string? authorization, string bucket, int status)
     {
         var user = Send("POST", CloudService.SignInPath).Text.Split('"')[3];
         world.Backend.Cloud.PutObject("levels/1", [1, 2, 3]);
         bucket = bucket == "" ? Configuration.Get("CloudBucket", "") : bucket;
-        var headers = authorization is null ? [] : new Dictionary<string, string> { ["Authorization"] = authorization.Replace("USER", user) };
+        var headers = authorization is null ? [] : new Dictionary<string, string> { ["Authorization"] = authorization.Replace("USER", user).Replace("OPERATOR", world.Backend.OperatorKey) };
 
         var upload = Send("POST", $"{CloudService.StoragePath}{bucket}/o/levels%2F1", [9], headers);
         Assert.Equal(status, upload.StatusCode);

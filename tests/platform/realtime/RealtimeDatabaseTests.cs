@@ -13,7 +13,7 @@ public sealed class RealtimeDatabaseTests : IDisposable
     {
         database = RealtimeDatabase.DefaultInstance;
         database.Url = new Uri("https://team-db.example/");
-        database.UserId = "u1";
+        world.ActAs("u1");
     }
 
     public void Dispose() => world.Dispose();

@@ -19,10 +19,15 @@ public sealed class WriteRulesTests : IDisposable
             world.Backend.Realtime.Tree.Set($"{root}user_list/lead", JObject.Parse("""{"uid":"lead","team_id":"t1","name":"Ann"}"""));
             world.Backend.Realtime.Tree.Set($"{root}chat_list/c1/m1", JObject.Parse("""{"uid":"m1"}"""));
             world.Backend.Realtime.Tree.Set($"{root}team_search_list/t1/name", "t1");
+            world.Backend.Realtime.Tree.Set($"{root}occupied_uid/lead", true);
         }
+        Sessions["lead"] = world.ActAs("lead");
+        Sessions["member"] = world.ActAs("member");
     }
 
     public void Dispose() => world.Dispose();
+
+    private Dictionary<string, string> Sessions { get; } = [];
 
     [Theory]
     [InlineData(null, "user_list/member/name", false)]
@@ -40,12 +45,17 @@ public sealed class WriteRulesTests : IDisposable
     [InlineData("member", "team_search_list/t1", false)]
     [InlineData("member", "user_list", false)]
     [InlineData("member", "occupied_uid/x_zorvexuid", true)]
+    [InlineData("member", "occupied_uid/lead", false)]
+    [InlineData("member", "version_data/android/versionDict/master", false)]
+    [InlineData("lead", "service/star_rush_schedule", false)]
     public void A_player_writes_their_own_record_and_a_leader_their_team(string? player, string path, bool allowed)
     {
         foreach (var root in new[] { "", "test_dbs/TESTDB/" })
         {
+            world.Backend.Realtime.Tree.Set(root + "version_data/android/versionDict/master", JArray.Parse("""[{"version":3}]"""));
+            world.Backend.Realtime.Tree.Set(root + "service/star_rush_schedule/start", 1);
             var database = RealtimeDatabase.DefaultInstance;
-            database.UserId = player;
+            database.AuthToken = player is null ? null : Sessions[player];
             var write = database.GetReference(root + path).RemoveValueAsync();
             if (allowed) world.Finish(write);
             else Assert.Throws<DatabaseException>(() => world.Finish(write));
@@ -57,7 +67,7 @@ public sealed class WriteRulesTests : IDisposable
     public void Only_a_node_that_the_player_may_write_is_removed_on_disconnect()
     {
         var database = RealtimeDatabase.DefaultInstance;
-        database.UserId = "member";
+        database.AuthToken = Sessions["member"];
         world.Finish(database.GetReference("team_list/t1/members/member/connected").OnDisconnect().RemoveValue());
         Assert.Throws<DatabaseException>(() => world.Finish(database.GetReference("team_list/t1").OnDisconnect().RemoveValue()));
     }

@@ -4,7 +4,9 @@ using Tilweave.Modules.Team.EntryProtocol;
 using Tilweave.Modules.Team.TeamProtocol;
 using Tilweave.PlatformLayer.Services;
 using Tilweave.Runtime.Storage;
+using Tilweave.Standins.Backend.Realtime;
 using Tilweave.Standins.Backend.Team;
+using Tilweave.Standins.Cloud;
 
 namespace Tilweave.Tests.Team;
 
@@ -51,11 +53,25 @@ public sealed class TeamDBControllerTests : IDisposable
         using var other = Device(folder["other"]);
         HttpTransport.Install(new LoopbackHandler(first.Set(new BackendServer(first.Backend)).Port));
         using (other.Enter()) HttpTransport.Install(new LoopbackHandler(first.Find<BackendServer>()!.Port));
+        // Both sign in to the one server that they now share.
+        foreach (var device in new[] { first, other })
+        {
+            using (device.Enter()) ProtectedStore.Current.Delete(CloudClient.SessionKey);
+            device.SignIn();
+        }
         StartUp(first, sockets: other);
         var id = UserIdManager.Instance.userId!;
+        // The player's second device holds the id too, as a device of the same account comes to.
+        var second = first.Backend.Realtime.Sessions.Issue("second-device");
+        first.Backend.Realtime.Tree.Transact(tree =>
+        {
+            PlayerSessions.Share(tree, id, "second-device");
+            return true;
+        });
         using (other.Enter())
         {
             Prefs.SetString(UserIdManager.PrefsKey, id);
+            RealtimeDatabase.DefaultInstance.AuthToken = second;
             StartUp(other, sockets: first);
         }
         List<(string Name, int Count, double At)> heard = [];
@@ -311,7 +327,7 @@ public sealed class TeamDBControllerTests : IDisposable
 
     private TestPlatform Device(string? data = null)
     {
-        var world = new TestPlatform(data: data ?? folder.Path).Start();
+        var world = new TestPlatform(data: data ?? folder.Path).Start().SignIn();
         CloudFunctions.SetUrl($"{Endpoints.FunctionGateway}/app_v3/entry");
         return world;
     }

@@ -10,7 +10,7 @@ public sealed class TransactionTests : IDisposable
     public TransactionTests()
     {
         RealtimeDatabase.DefaultInstance.Url = new Uri("https://team-db.example/");
-        RealtimeDatabase.DefaultInstance.UserId = "u1";
+        world.ActAs("u1");
     }
 
     public void Dispose() => world.Dispose();

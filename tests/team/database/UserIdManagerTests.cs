@@ -90,7 +90,7 @@ public sealed partial class UserIdManagerTests : IDisposable
 
     private TestPlatform Started()
     {
-        var world = new TestPlatform(data: folder.Path).Start();
+        var world = new TestPlatform(data: folder.Path).Start().SignIn();
         RealtimeDatabase.DefaultInstance.Url = new Uri("https://team-db.example/");
         return world;
     }

@@ -1,4 +1,3 @@
-using Tilweave.Runtime.Storage;
 using Google.FlatBuffers;
 using Newtonsoft.Json.Linq;
 using Tilweave.Modules.Team.CommonProtocol;
@@ -80,7 +79,7 @@ public sealed class ServiceCallsTests : IDisposable
         ActAs("p1");
         Assert.Equal(ErrorCode.None, Accept(requests[0]));
         Assert.Equal(ErrorCode.None, Decline(requests[1]));
-        ActAs(null);
+        world.ActAs("p1", "p2", "p3", "p4");
         Assert.Equal(("team1", "", ""), ((string?)Tree("user_list/p3/team_id"), (string?)Tree("user_list/p4/team_id"), (string?)Tree("user_list/p4/pending_team_id")));
 
         var said = Read(Call(EntryApis.SendChatMessage, b => SendChatMessageReq.CreateSendChatMessageReq(b, b.CreateString("team1"), b.CreateString("p2"),
@@ -176,6 +175,42 @@ public sealed class ServiceCallsTests : IDisposable
         Assert.DoesNotContain(world.Entries, entry => entry.Level >= LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("X-Tilweave-Player", "victim_zorvexuid")]
+    [InlineData("X-Tilweave-Session", "victim_zorvexuid")]
+    [InlineData("X-Tilweave-Session", "another player's")]
+    public void A_call_for_a_player_is_answered_only_with_that_players_session(string header, string value)
+    {
+        // The victim has played from their own device, whose session holds their id.
+        Assert.Equal(ErrorCode.None, CreateUser("victim_zorvexuid", "Vi"));
+        if (value == "another player's") value = (string?)JObject.Parse(Post(Tilweave.Standins.Cloud.CloudService.SignInPath, "", []).Text)["idToken"] ?? "";
+        var before = world.Backend.Realtime.Tree.Sequence;
+        foreach (var (api, request) in new[]
+        {
+            (EntryApis.ClearStage, TeamWorld.Request(b => ClearStageReq.CreateClearStageReq(b, b.CreateString("victim_zorvexuid"), 120, 41, 3))),
+            (EntryApis.GetStarRushReward, TeamWorld.Request(b => StarRush.GetRewardReq.CreateGetRewardReq(b, b.CreateString("victim_zorvexuid")))),
+            (EntryApis.SetConnected, TeamWorld.Request(b => SetConnectedReq.CreateSetConnectedReq(b, b.CreateString("victim_zorvexuid")))),
+        })
+        {
+            var builder = new FlatBufferBuilder(256);
+            var envelope = EntryApis.Finish(builder,
+                EntryReq.CreateEntryReq(builder, builder.CreateString(""), builder.CreateString(api), EntryReq.CreateDataVector(builder, request)));
+            var reply = Post(world.EntryUrl, Crypto.EncryptWithAES(envelope), [new(header, value)]);
+            var entry = EntryResp.GetRootAsEntryResp(new ByteBuffer(Convert.FromBase64String(Crypto.DecryptWithAES(reply.Text))));
+            Assert.Equal((api, ErrorCode.NoAuthority), (api, entry.Error));
+        }
+        Assert.Equal(before, world.Backend.Realtime.Tree.Sequence);
+    }
+
+    private HttpCall Post(string url, string body, KeyValuePair<string, string>[] headers)
+    {
+        var call = new HttpCall("POST", url.StartsWith("http", StringComparison.Ordinal) ? url : "https://cloud.quillfern.example" + url,
+            System.Text.Encoding.UTF8.GetBytes(body), headers);
+        call.Send();
+        world.RunUntil(() => call.IsDone, limit: 5);
+        return call;
+    }
+
     private ErrorCode CreateUser(string id, string name) =>
         Call(EntryApis.CreateUser, b => CreateUserReq.CreateCreateUserReq(b, b.CreateString(id), b.CreateString(name))).Code;
 
@@ -191,14 +226,8 @@ public sealed class ServiceCallsTests : IDisposable
     private ErrorCode Decline(string message) =>
         Call(EntryApis.DeclineJoinRequest, b => DeclineJoinRequestReq.CreateDeclineJoinRequestReq(b, b.CreateString("team1"), b.CreateString(message))).Code;
 
-    /// <summary>The player whose id this device holds, which its calls name; none for null.</summary>
-    private void ActAs(string? id)
-    {
-        UserIdManager.Instance.Clear();
-        if (id is null) return;
-        Prefs.SetString(UserIdManager.PrefsKey, id);
-        world.Finish(UserIdManager.Instance.LoadUserId());
-    }
+    /// <summary>A session of a device that holds that player alone; none for null.</summary>
+    private void ActAs(string? id) => world.ActAs(id is null ? [] : [id]);
 
     private ErrorCode Heart(string message, string id) =>
         Call(EntryApis.SendHeart, b => SendHeartReq.CreateSendHeartReq(b, b.CreateString("team1"), b.CreateString(message), b.CreateString(id))).Code;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Security.Cryptography;
 using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Backend;
 
@@ -8,6 +9,9 @@ namespace Tilweave.Workshop;
 /// <summary><c>./tool serve</c>: the backend stand-in on 127.0.0.1, in real time, until it is interrupted.</summary>
 public static class ServeCommand
 {
+    /// <summary>Where the operator's key is kept in the server's data folder.</summary>
+    public static readonly string KeyFile = Path.Combine("standins", "operator.key");
+
     private const string FaultForms = "slow:PATH:SECONDS, silent:PATH, wrong:PATH:STATUS, down:PATH, lost:PATH or kill:PATH";
 
     public static Command Create()
@@ -19,8 +23,15 @@ public static class ServeCommand
         {
             if (given.Tokens.Any(token => ParseFault(token.Value) is null)) given.AddError($"--fault takes {FaultForms}.");
         });
-        var command = new Command("serve", "Serve the backend stand-in, for ./run --backend PORT.") { port, data, faults };
-        command.SetAction((line, interrupt) => Task.FromResult(Serve(line.GetValue(port), line.GetValue(data), line.GetValue(faults) ?? [], interrupt)));
+        var operatorKey = new Option<string?>("--operator-key")
+        {
+            Description = $"The file that holds the operator's key, which alone publishes and reads the whole database; made, readable by its "
+                + $"owner alone, where there is none. Default: {KeyFile} in the data folder, and without one a key that nobody is told.",
+            HelpName = "FILE",
+        };
+        var command = new Command("serve", "Serve the backend stand-in, for ./run --backend PORT.") { port, data, faults, operatorKey };
+        command.SetAction((line, interrupt) => Task.FromResult(
+            Serve(line.GetValue(port), line.GetValue(data), line.GetValue(faults) ?? [], line.GetValue(operatorKey), interrupt)));
         return command;
     }
 
@@ -36,8 +47,18 @@ public static class ServeCommand
         _ => null,
     };
 
-    private static int Serve(int port, string? data, string[] faults, CancellationToken interrupt)
+    private static int Serve(int port, string? data, string[] faults, string? keyFile, CancellationToken interrupt)
     {
+        string key;
+        try
+        {
+            key = OperatorKey(keyFile ?? (data is null ? null : Path.Combine(data, KeyFile)));
+        }
+        catch (Exception trouble) when (trouble is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"Cannot take the operator's key: {trouble.Message}");
+            return 1;
+        }
         using var world = new World();
         world.Log.Written += entry =>
         {
@@ -45,6 +66,7 @@ public static class ServeCommand
         };
         if (data is not null) world.Set(new DataFolder(data));
         var backend = BackendStandin.Install();
+        backend.OperatorKey = key;
         backend.Faults.AddRange(faults.Select(text => ParseFault(text)!));
         try
         {
@@ -66,6 +88,25 @@ public static class ServeCommand
             Console.Error.WriteLine($"Cannot listen on port {port}: {trouble.Message}");
             return 1;
         }
+    }
+
+    /// <summary>The key in that file, or a new one written there first; it is printed nowhere.</summary>
+    /// <exception cref="InvalidDataException">The file holds too short a key.</exception>
+    public static string OperatorKey(string? file)
+    {
+        if (file is null) return RandomNumberGenerator.GetHexString(64, lowercase: true);
+        if (File.Exists(file))
+        {
+            var kept = File.ReadAllText(file).Trim();
+            return kept.Length >= 32 ? kept : throw new InvalidDataException($"{file} holds no key of 32 characters or more.");
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        var key = RandomNumberGenerator.GetHexString(64, lowercase: true);
+        // The file is readable by its owner alone before the key goes into it.
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var stream = new FileStream(file, options)) stream.Write(System.Text.Encoding.ASCII.GetBytes(key));
+        return key;
     }
 
     private static void KeepTime(World world, CancellationToken interrupt)

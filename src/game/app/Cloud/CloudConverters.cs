@@ -4,6 +4,7 @@ using Tilweave.Game.Data;
 using Tilweave.Game.Menu;
 using Tilweave.Modules.Team;
 using Tilweave.PlatformLayer.Services.Mirrowen;
+using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.App;
@@ -61,6 +62,8 @@ public sealed class UserGameDataConverter : GameConverter<UserGameData>
     private static async Task RestoreTournament(Task idLoaded)
     {
         await idLoaded;
+        // The id is the account's: this device holds it once its account's session says so.
+        await UserIdManager.Instance.ClaimForAccount(VelloranHelper.SessionKey);
         var rush = Quests.QuestBook.StarRushQuest;
         await rush.ResetState();
         await rush.GetMyData();

@@ -3,6 +3,7 @@ using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Analytics;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.PlatformLayer.Services;
+using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.App;
@@ -68,6 +69,8 @@ public static class TeamStartUp
                 await Frame.DelayReal((int)(RetrySeconds * 1000));
             }
         }
+        // The account's other devices may then take the id from its cloud copy.
+        await ids.ClaimForAccount(VelloranHelper.SessionKey);
         ids.ConfirmUserId();
         Prefs.Save();
     }

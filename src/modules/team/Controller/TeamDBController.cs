@@ -130,7 +130,6 @@ public sealed partial class TeamDBController : Singleton<TeamDBController>
         {
             var database = RealtimeDatabase.DefaultInstance;
             database.Url = new Uri(DatabaseUrl);
-            database.UserId = userId;
             root = database.RootReference;
             connectionInfoRef = root.Child(".info/connected");
             await SetMyUserRef(userId);

@@ -18,8 +18,11 @@ public static class CloudFunctions
     public const float TimeoutSeconds = 15;
     public const string MalformedReply = "malformed reply";
 
-    /// <summary>The header that names the player on whose behalf a call is made, which the service holds the call's rights against.</summary>
-    public const string PlayerHeader = "X-Tilweave-Player";
+    /// <summary>
+    /// The header that carries the session of the cloud's sign-in: the service answers a call that acts for a player only when that
+    /// session holds the player. Never logged.
+    /// </summary>
+    public const string SessionHeader = "X-Tilweave-Session";
 
     public delegate void Callback(WebRequestError error, ErrorCode errorCode, byte[]? data);
 
@@ -117,7 +120,7 @@ public static class CloudFunctions
     private static async Task<(WebRequestError error, string? resp)> Post(string url, string body)
     {
         var headers = new Dictionary<string, string> { ["Content-Type"] = "text/plain" };
-        if (UserIdManager.Instance.GetCurrentUserId() is { Length: > 0 } player && DBUtility.IsSafeKey(player)) headers[PlayerHeader] = player;
+        if (RealtimeDatabase.DefaultInstance.Session is { Length: > 0 } session) headers[SessionHeader] = session;
         try
         {
             return await WebRequestHelper.Post(url, body, TimeoutSeconds, headers);

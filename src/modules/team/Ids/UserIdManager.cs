@@ -46,6 +46,23 @@ public sealed class UserIdManager : Singleton<UserIdManager>
         userId = id;
     }
 
+    /// <summary>
+    /// Ties the id, which this install's session holds, to the player's account, so that the account's other devices may take it; on such
+    /// a device, whose id came from the account's cloud copy, takes it. Without an id or an account it does nothing; a refusal is logged.
+    /// </summary>
+    public async Task ClaimForAccount(string? accountSession)
+    {
+        if (string.IsNullOrWhiteSpace(userId) || string.IsNullOrEmpty(accountSession) || RealtimeDatabase.DefaultInstance.Url is null) return;
+        try
+        {
+            await RealtimeDatabase.DefaultInstance.ClaimPlayer(userId, accountSession);
+        }
+        catch (DatabaseException trouble)
+        {
+            Log.Warning($"The player id could not be tied to the account: {trouble.Message}");
+        }
+    }
+
     public void ConfirmUserId() => IsUserIdConfirmed = true;
 
     public string? GetCurrentUserId() => userId;

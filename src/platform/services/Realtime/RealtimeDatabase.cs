@@ -39,8 +39,14 @@ public sealed partial class RealtimeDatabase : IDisposable
 
     public DatabaseReference RootReference => new(this, []);
 
-    /// <summary>The player for whom this client writes, which the server's rules judge; null for none.</summary>
-    public string? UserId { get; set; }
+    /// <summary>
+    /// The session that this client presents with every request, which the server's rules judge; null takes the cloud's signed-in
+    /// session (<see cref="ICloudAuth.IdToken"/>). Never logged.
+    /// </summary>
+    public string? AuthToken { get; set; }
+
+    /// <summary>The session that is presented: <see cref="AuthToken"/>, or the cloud's. The team service's calls carry the same.</summary>
+    public string? Session => AuthToken ?? World.Current.Find<ICloudAuth>()?.IdToken;
 
     public bool IsConnected => connected;
 
@@ -83,6 +89,23 @@ public sealed partial class RealtimeDatabase : IDisposable
             if (!reply.IsConflict) return new DataSnapshot(reference, current);
         }
         throw new DatabaseException("The transaction met too many conflicting writes.");
+    }
+
+    /// <summary>
+    /// Ties <paramref name="player"/>, which this session holds, to the account whose session is <paramref name="accountSession"/>; or,
+    /// where another device of that account tied it already, lets this session hold it too.
+    /// </summary>
+    /// <exception cref="DatabaseException">The server refused, or cannot be reached.</exception>
+    public async Task ClaimPlayer(string player, string accountSession)
+    {
+        if (Url is null) throw new DatabaseException("No address of the realtime database is set.");
+        var query = Session is { } auth ? $"?auth={Uri.EscapeDataString(auth)}" : "";
+        var address = new Uri(Url, $"db/{RealtimeDatabaseKeys.Claim}.json{query}");
+        using var call = new HttpCall("POST", address.AbsoluteUri, Encoding.UTF8.GetBytes(JsonConvert.ToString(player)),
+            [new("Content-Type", "application/json"), new("apiKey", accountSession)]);
+        call.Send();
+        await Frame.Until(() => call.IsDone, stop.Token);
+        if (call.Outcome != HttpOutcome.Success) throw new DatabaseException($"Claiming {player}: {call.Error}");
     }
 
     internal async Task RemoveOnDisconnect(DatabaseReference reference)
@@ -227,7 +250,7 @@ public sealed partial class RealtimeDatabase : IDisposable
     {
         if (Url is null) throw new DatabaseException("No address of the realtime database is set.");
         var escaped = string.Join('/', keys.Select(Uri.EscapeDataString));
-        if (method != "GET" && UserId is { } player) query = query.Length > 0 ? $"{query}&auth={Uri.EscapeDataString(player)}" : $"auth={Uri.EscapeDataString(player)}";
+        if (Session is { } auth) query = query.Length > 0 ? $"{query}&auth={Uri.EscapeDataString(auth)}" : $"auth={Uri.EscapeDataString(auth)}";
         var address = new Uri(Url, $"db/{escaped}.json{(query.Length > 0 ? "?" + query : "")}");
         var bytes = body is null ? null : Encoding.UTF8.GetBytes(body.ToString(Formatting.None));
         using var call = new HttpCall(method, address.AbsoluteUri, bytes, [new("Content-Type", "application/json")]);

@@ -10,18 +10,25 @@ namespace Tilweave.Standins.Backend.Realtime;
 /// <c>?etag=1</c> a read also gives the tag of the value, and a PUT with <c>?if=TAG</c> writes only while the value still has that tag,
 /// answering 412 and the present value otherwise. <c>/db/.changes.json?after=N&amp;session=S</c> lists the paths written since change N,
 /// and keeps session S alive; <c>/db/.ondisconnect.json?session=S</c> with a JSON text of a path removes that path once S has gone quiet.
-/// A write names its player with <c>?auth=ID</c>, and <see cref="WriteRules"/> decide what that player may write. The tree is
+/// A request proves its caller with <c>?auth=TOKEN</c>, the session that the cloud's sign-in issued or the operator's key
+/// (<see cref="PlayerSessions"/>), and <see cref="WriteRules"/> decide what that caller may read and write.
+/// <c>/db/.claim.json?auth=TOKEN</c> with the player id as JSON text and the account's session in the header "apiKey" ties a player that
+/// the caller holds to that account, or lets a second device of the account, once tied, hold it too. The tree is
 /// <c>standins/realtime.db</c> in the data folder, or <c>realtime.db</c> in the server folder that installs share.
 /// </summary>
 public sealed class RealtimeService : IDisposable
 {
     public const string DatabasePath = "/db/";
-    public const string ChangesKey = RealtimeDatabaseKeys.Changes, DisconnectKey = RealtimeDatabaseKeys.Disconnect;
+    public const string ChangesKey = RealtimeDatabaseKeys.Changes, DisconnectKey = RealtimeDatabaseKeys.Disconnect, ClaimKey = RealtimeDatabaseKeys.Claim;
+
+    /// <summary>The accounts to which a player id is tied, under the service's own part of the tree.</summary>
+    public const string AccountsPath = "service/player_accounts";
 
     /// <summary>A session that has not asked for changes for this long counts as gone.</summary>
     public const double SessionSeconds = 10;
 
     private readonly Dictionary<string, Session> sessions = [];
+    private readonly BackendStandin backend;
     private double lastSweep;
 
     internal RealtimeService(BackendStandin backend)
@@ -29,12 +36,16 @@ public sealed class RealtimeService : IDisposable
         // Installs that share a server folder, as two computers share one server, share its tree too.
         var server = World.Current.Find<BackendStandin.ServerFolder>()?.Path;
         Tree = RealtimeTree.Open(server is not null ? Path.Combine(server, "realtime.db") : World.Current.Find<DataFolder>()?[Path.Combine("standins", "realtime.db")]);
+        this.backend = backend;
+        Sessions = new PlayerSessions(Tree, () => backend.OperatorKey);
         World.Current.Set(this);
         World.Current.Subscribe(TickPhase.Update, SweepSessions);
         backend.Map(DatabasePath, Answer);
     }
 
     public RealtimeTree Tree { get; }
+
+    public PlayerSessions Sessions { get; }
 
     /// <summary>The sessions that have asked for changes and not yet gone quiet.</summary>
     public int LiveSessions => sessions.Count;
@@ -59,13 +70,14 @@ public sealed class RealtimeService : IDisposable
         var keys = raw.Split('/', StringSplitOptions.RemoveEmptyEntries).Select(Uri.UnescapeDataString).ToArray();
         if (keys is [ChangesKey]) return AnswerChanges(request);
         if (keys is [DisconnectKey]) return AnswerDisconnect(request);
+        if (keys is [ClaimKey]) return AnswerClaim(request);
         if (keys.Any(key => !RealtimeTree.IsValidKey(key))) return Refuse("A key holds a character that the database refuses.");
         var path = string.Join('/', keys);
-        var player = request.Query("auth") is { Length: > 0 } named ? named : null;
+        var caller = Sessions.Identify(request.Query("auth"));
         try
         {
-            if (request.Method is "PUT" or "DELETE" && !Tree.Transact(tree => WriteRules.Allows(tree, keys, player)))
-                return Refuse($"{(player ?? "Nobody")} may not write /{path}.", 403);
+            if (request.Method == "GET" && !Tree.Transact(tree => WriteRules.AllowsReading(tree, keys, caller))) return Denied(caller, "read", path);
+            if (request.Method is "PUT" or "DELETE" && !Tree.Transact(tree => WriteRules.Allows(tree, keys, caller))) return Denied(caller, "write", path);
             if (request.Method == "PUT" && !Tree.Transact(tree => PlayerNames.Allows(tree, keys, Parse(request))))
                 return Refuse($"That name cannot be written to /{path}.", 403);
             return request.Method switch
@@ -123,12 +135,44 @@ public sealed class RealtimeService : IDisposable
         {
             if (JToken.Parse(request.Text) is not JValue { Type: JTokenType.String } path) return Refuse("The body is the path, as JSON text.");
             var keys = RealtimeTree.KeysOf((string)path!);
-            var player = request.Query("auth") is { Length: > 0 } named ? named : null;
-            if (!Tree.Transact(tree => WriteRules.Allows(tree, keys, player))) return Refuse($"{(player ?? "Nobody")} may not remove /{path}.", 403);
+            var caller = Sessions.Identify(request.Query("auth"));
+            if (!Tree.Transact(tree => WriteRules.Allows(tree, keys, caller))) return Denied(caller, "remove", (string)path!);
             Touch(id).Removals.Add((string)path!);
             return Json(true);
         }
         catch (Exception trouble) when (trouble is JsonException or ArgumentException)
+        {
+            return Refuse(trouble.Message);
+        }
+    }
+
+    // Nobody's request lacks a session; a session's asks for what it does not hold.
+    private static BackendReply Denied(Caller caller, string what, string path) =>
+        caller.User is null && !caller.IsOperator ? Refuse($"A session is needed to {what} /{path}.", 401) : Refuse($"That session may not {what} /{path}.", 403);
+
+    private BackendReply AnswerClaim(BackendRequest request)
+    {
+        if (request.Method != "POST") return Refuse("That method is not served.", 405);
+        var caller = Sessions.Identify(request.Query("auth"));
+        if (caller.User is not { } user) return Denied(caller, "claim", ClaimKey);
+        var account = backend.Database.Write((c, t) => AccountService.SessionUser(c, t, request));
+        if (account is null) return Refuse("The account's session is not valid.", 401);
+        try
+        {
+            if (JToken.Parse(request.Text) is not JValue { Type: JTokenType.String } named || !RealtimeTree.IsValidKey((string)named!))
+                return Refuse("The body is the player id, as JSON text.");
+            var player = (string)named!;
+            var held = Tree.Transact(tree =>
+            {
+                var tied = $"{AccountsPath}/{player}/{account}";
+                if (PlayerSessions.Owns(tree, caller, player, claim: true)) tree.Set(tied, true);
+                else if (tree.Exists(tied)) PlayerSessions.Share(tree, player, user);
+                else return false;
+                return true;
+            });
+            return held ? Json(true) : Refuse($"That session may not hold {player}.", 403);
+        }
+        catch (JsonException trouble)
         {
             return Refuse(trouble.Message);
         }

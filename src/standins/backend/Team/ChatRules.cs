@@ -102,14 +102,15 @@ internal static class ChatRules
 
     /// <summary>
     /// Either answer takes the request out of the chat; a player who has joined another team meanwhile is not added. Only the team's
-    /// leader answers, and the request names nobody, so the leader is the player that the call's header names.
+    /// leader answers, and the request names nobody, so the leader must be a player whom the call's session holds.
     /// </summary>
     private static ErrorCode Answer(EntryCall call, (string? TeamId, string? MsgId) request, bool accept)
     {
         if (!EntryCall.IsKey(request.TeamId) || !EntryCall.IsKey(request.MsgId)) return ErrorCode.InappropriateParameter;
         var teamId = request.TeamId!;
         if (call.Get($"team_list/{teamId}") is not JObject team) return ErrorCode.NotExistTeamID;
-        if (call.Player is not { } actor || !TeamRules.IsLeader(call, teamId, actor)) return ErrorCode.NoAuthority;
+        if (!call.Children($"team_list/{teamId}/members").Any(member => TeamRules.IsLeader(call, teamId, member.Key) && call.Holds(member.Key)))
+            return ErrorCode.NoAuthority;
         var path = $"chat_list/{(string?)team["chat_id"]}/{request.MsgId}";
         if (!EntryCall.IsKey((string?)team["chat_id"]) || call.Get(path) is not JObject message) return ErrorCode.NotExistChatMessageID;
         if ((int?)message["type"] != JoinRequest) return ErrorCode.ChatTypeMismatch;

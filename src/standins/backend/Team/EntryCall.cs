@@ -7,7 +7,7 @@ using Tilweave.Standins.Backend.Realtime;
 namespace Tilweave.Standins.Backend.Team;
 
 /// <summary>One call as a rule sees it: its request, the tree under the envelope's root, and the reply that it fills.</summary>
-internal sealed class EntryCall(TeamEntryService service, string api, long now, string? player = null)
+internal sealed class EntryCall(TeamEntryService service, string api, long now, Caller caller)
 {
     private RealtimeTree.Writer? writer;
     private byte[]? data, starRushState, starRushTable, teamChestState, teamRushState;
@@ -19,8 +19,11 @@ internal sealed class EntryCall(TeamEntryService service, string api, long now, 
 
     public TeamEntryService Service { get; } = service;
 
-    /// <summary>The player on whose behalf the call is made, as its header names them; null where it names none.</summary>
-    public string? Player { get; } = player;
+    /// <summary>Who makes the call, as the session in its header proves.</summary>
+    public Caller Caller { get; } = caller;
+
+    /// <summary>The player for whom the call acts, whom the session holds; null for a call that acts for nobody.</summary>
+    public string? Player { get; private set; }
 
     /// <summary>The path of the envelope's root from the top of the tree: "" or "test_dbs/NAME/".</summary>
     public string Root { get; private set; } = "";
@@ -33,6 +36,17 @@ internal sealed class EntryCall(TeamEntryService service, string api, long now, 
     public static bool IsKey(string? id) => !string.IsNullOrWhiteSpace(id) && RealtimeTree.IsValidKey(id);
 
     public void Begin(RealtimeTree.Writer tree, string root, ByteBuffer request) => (writer, Root, Request) = (tree, root, request);
+
+    /// <summary>Whether the session may act for <paramref name="player"/>, which it takes if nobody holds it yet; it becomes the call's player.</summary>
+    public bool ActsFor(string player)
+    {
+        if (!PlayerSessions.Owns(Tree, Caller, player, claim: true)) return false;
+        Player = player;
+        return true;
+    }
+
+    /// <summary>Whether the session holds <paramref name="player"/> already.</summary>
+    public bool Holds(string player) => PlayerSessions.Holds(Tree, Caller, player);
 
     public JToken? Get(string path) => Tree.Get(Root + path);
 

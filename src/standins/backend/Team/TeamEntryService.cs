@@ -10,7 +10,8 @@ namespace Tilweave.Standins.Backend.Team;
 /// <summary>
 /// The team service's entry point, POST <c>/app_v3/entry</c>: an encrypted <see cref="EntryReq"/> in, an encrypted <see cref="EntryResp"/>
 /// out. Its state is the realtime database's tree, under the root that the envelope names, and each call is one transaction of it, so that
-/// a refused call writes nothing. Its clock is the time service's, and every reply carries that service's offset.
+/// a refused call writes nothing. Its clock is the time service's, and every reply carries that service's offset. A call that acts for a
+/// player is answered only for a session that holds that player (<see cref="PlayerSessions"/>), which its header carries.
 /// </summary>
 public sealed class TeamEntryService
 {
@@ -52,8 +53,8 @@ public sealed class TeamEntryService
     {
         if (request.Method != "POST") return BackendReply.Text("The entry point takes POST.", 405);
         if (Open(request.Text) is not { } envelope) return BackendReply.Text("The envelope cannot be read.", 400);
-        var player = request.Headers.TryGetValue(CloudFunctions.PlayerHeader, out var named) && named.Length > 0 ? named : null;
-        var call = new EntryCall(this, envelope.Api ?? "", Now, player);
+        var session = request.Headers.TryGetValue(CloudFunctions.SessionHeader, out var named) && named.Length > 0 ? named : null;
+        var call = new EntryCall(this, envelope.Api ?? "", Now, backend.Realtime.Sessions.Identify(session));
         var code = Handle(call, envelope);
         return BackendReply.Text(Crypto.EncryptWithAES(call.Reply(code, (long)backend.Time.Diff.TotalMilliseconds)));
     }
@@ -61,7 +62,6 @@ public sealed class TeamEntryService
     private ErrorCode Handle(EntryCall call, EntryReq envelope)
     {
         if (!apis.TryGetValue(call.Api, out var api)) return ErrorCode.NotExistFunction;
-        if (call.Player is { } player && !EntryCall.IsKey(player)) return ErrorCode.InappropriateParameter;
         // The production database is the top of the tree; a test database is a child of "test_dbs", and its name one key.
         var root = envelope.DbRootRefPath ?? "";
         if (root.Length > 0 && !RealtimeTree.IsValidKey(root)) return ErrorCode.InappropriateParameter;
@@ -72,6 +72,10 @@ public sealed class TeamEntryService
             return Tree.Transact(writer =>
             {
                 call.Begin(writer, RootPath(root), new ByteBuffer(request));
+                // The player that the request names must be the session's; a malformed id is the rule's to refuse.
+                if (EntryActors.Of.TryGetValue(call.Api, out var actor) && actor(new ByteBuffer(request)) is { } player && EntryCall.IsKey(player)
+                    && !call.ActsFor(player))
+                    throw new Refusal(ErrorCode.NoAuthority);
                 var code = api.Handle(call);
                 // A refusal leaves the tree as it was.
                 return code == ErrorCode.None ? code : throw new Refusal(code);
