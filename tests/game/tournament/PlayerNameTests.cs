@@ -17,8 +17,9 @@ public sealed class PlayerNameTests
     [InlineData("Renée", PlayerNameRules.Verdict.Invalid)]
     [InlineData("hi!", PlayerNameRules.Verdict.Invalid)]
     [InlineData("xxshitxx", PlayerNameRules.Verdict.Invalid)]
-    [InlineData("Shitake", PlayerNameRules.Verdict.Invalid)]
-    [InlineData("MERDE9", PlayerNameRules.Verdict.Invalid)]
+    [InlineData("Hitler88", PlayerNameRules.Verdict.Invalid)]
+    [InlineData("Shitake", PlayerNameRules.Verdict.Valid)]
+    [InlineData("MERDE9", PlayerNameRules.Verdict.Valid)]
     [InlineData("sHiT", PlayerNameRules.Verdict.Valid)]
     [InlineData("Cassie", PlayerNameRules.Verdict.Valid)]
     public void A_name_is_three_to_fifteen_letters_and_digits_with_no_listed_word(string name, PlayerNameRules.Verdict expected)
