@@ -17,7 +17,7 @@ public sealed class StarRushQuest : Quest
     public const string ControllerName = "StarRushQuest";
 
     // Won stages whose stars have not been added yet: a report may still be on its way when the next level is won.
-    private readonly HashSet<object> wins = [];
+    private readonly HashSet<WonStage> wins = [];
 
     public StarRushQuest()
         : base(QuestIndex.CollectClear)
@@ -48,28 +48,40 @@ public sealed class StarRushQuest : Quest
     {
         if (collectInfo.collectObject is not ClearParam { gameType: GameType.NORMAL } clear) return false;
         var data = PlayerDataManager.Instance;
-        if (!data.IsCleared(clear.level)) Data.KeepCount = clear.grade;
+        var cleared = data.IsCleared(clear.level);
+        if (!cleared) Data.KeepCount = clear.grade;
         var gained = clear.grade - data.GetGrade(clear.level);
         if (gained >= 1) Data.KeepCount = gained;
-        if (Data.KeepCount > 0) wins.Add(LastWin = new object());
+        if (Data.KeepCount > 0) wins.Add(LastWin = new WonStage(clear.level, cleared ? data.GetGrade(clear.level) : 0, Data.KeepCount));
         return false;
     }
 
     /// <summary>The last won stage that kept stars, added or not.</summary>
-    internal object? LastWin { get; private set; }
+    internal WonStage? LastWin { get; private set; }
 
     /// <summary>The stage just won, while its stars have not been added; none once they have.</summary>
-    internal object? CurrentWin => LastWin is { } last && wins.Contains(last) ? last : null;
+    internal WonStage? CurrentWin => LastWin is { } last && wins.Contains(last) ? last : null;
 
     /// <summary>
     /// Adds a won stage's stars to the running total, once: the stage is named by what <see cref="CurrentWin"/> gave at the win, so that the
     /// next level may start while the table is fetched.
     /// </summary>
-    internal bool AchieveStage(object stage, int stars)
+    internal bool AchieveStage(WonStage stage, int stars)
     {
         if (stars <= 0 || !wins.Remove(stage)) return false;
         AddCollectCount(stars);
         return true;
+    }
+
+    /// <summary>
+    /// A won level, with the best grade stored before it and the stars that the win's record counted. The record's grade is reckoned before
+    /// the moves left are spent, and may promise a star that the spent moves do not reach: once the page has stored the win, the stars are
+    /// those by which the stored grade beats the one before, so that a clear adds its own grade only. Each win is a stage of its own,
+    /// whatever its numbers.
+    /// </summary>
+    internal sealed class WonStage(int level, int before, int kept)
+    {
+        public int Stars => PlayerDataManager.Instance is var data && data.IsCleared(level) ? Math.Max(0, data.GetGrade(level) - before) : kept;
     }
 
     public override void OnKeepCollect(int count)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tilweave.Modules.Team;
 using Tilweave.Modules.Team.EntryProtocol;
 using Tilweave.Runtime.Storage;
@@ -29,37 +28,39 @@ public sealed partial class StarRushQuestController
         var pending = PendingClaim.Read();
         if (Table is { UId: { } table } && pending?.Table != table)
         {
-            // Kept before the request goes, so that a claim whose answer never came is still paid once.
-            pending = new PendingClaim(table, GetMyRanking(), Uncertain: false);
+            // Kept before the request goes, so that a claim whose answer never came is sent again under the same name.
+            pending = new PendingClaim(table, Rng.Ids.NextGuid().ToString("N"));
             pending.Write();
         }
+        return await SendClaim(pending, param);
+    }
+
+    /// <summary>
+    /// Sends the claim, or sends again the one whose answer never came, and pays only what the service says that this claim took, at the
+    /// service's place. A refusal means that another claim took the reward, or that there is none: nothing is paid, and the claim is
+    /// forgotten. A claim whose answer is lost again is kept for the next try.
+    /// </summary>
+    private async Task<bool> SendClaim(PendingClaim? pending, StarRushClaimParam? param)
+    {
         claiming = true;
         (ErrorCode error, int index) answer;
         try
         {
-            answer = await Manager.RequestGetReward(CurrentUserId);
+            answer = await Manager.RequestGetReward(CurrentUserId, pending?.Table, pending?.ClaimId);
         }
         finally
         {
             claiming = false;
         }
         var (error, index) = answer;
-        if (error == ErrorCode.AlreadyReceiveReward && pending is { Uncertain: true })
+        if (error == ErrorCode.None)
         {
-            // An earlier try of this device was taken by the service, and its answer was lost on the way.
-            Log.Warning("The tournament's reward had been taken by a claim whose answer was lost; it is paid now.");
-            Pay(pending.RewardIndex, param);
+            Pay(index, param);
             return true;
         }
-        if (error != ErrorCode.None)
-        {
-            Log.Warning($"The tournament's reward could not be claimed ({error}).");
-            if (error != ErrorCode.NetworkError) PendingClaim.Clear();
-            else if (pending is not null) (pending with { Uncertain = true }).Write();
-            return false;
-        }
-        Pay(index, param);
-        return true;
+        Log.Warning($"The tournament's reward could not be claimed ({error}).");
+        if (error != ErrorCode.NetworkError) PendingClaim.Clear();
+        return false;
     }
 
     /// <summary>Grants the reward of that index, forgets the claim under way and starts the quest over, in one tick.</summary>
@@ -83,37 +84,38 @@ public sealed partial class StarRushQuestController
     }
 
     /// <summary>
-    /// After a fetch that the service answered: a claim that this device sent without hearing the answer is settled. The service keeps a
-    /// finished table until its claim, so a table that is gone, or marked rewarded, was claimed, and is paid here once; a table still waiting
-    /// for its claim was not, and the player claims it again.
+    /// After a fetch that the service answered: a claim that this device sent without hearing the answer is settled. A table still waiting
+    /// for its claim was not claimed, and the player claims it again under the same name. A table that is gone, or marked rewarded, was
+    /// claimed, by this claim or by another device's: the claim is sent again, and only the service's answer to it pays.
     /// </summary>
-    private void SettlePendingClaim()
+    private async Task SettlePendingClaim()
     {
         // A claim under way settles itself when its answer comes.
         if (claiming || PendingClaim.Read() is not { } pending || State is null) return;
         if (Table is { } table && table.UId == pending.Table && table.MyData is { IsRewarded: false }) return;
-        Log.Warning($"The tournament's reward of table {pending.Table} was taken without an answer; it is paid now.");
-        Pay(pending.RewardIndex, null);
+        if (await SendClaim(pending, null)) Log.Warning($"The tournament's reward of table {pending.Table} was taken without an answer; it is paid now.");
     }
 
-    /// <summary>The claim that this device has sent and not yet seen answered: the table and the place that it was for.</summary>
-    private sealed record PendingClaim(string Table, int Place, bool Uncertain)
+    /// <summary>The claim that this device has sent and not yet seen answered: the table that it was for, and its name.</summary>
+    private sealed record PendingClaim(string Table, string? ClaimId)
     {
         private const string Key = "StarRush_PendingClaim";
 
-        public int RewardIndex => Place - 1;
-
+        /// <summary>A claim kept before claims had names ("TABLE|PLACE|0") is sent again without one: the service then pays nothing.</summary>
         public static PendingClaim? Read()
         {
             var parts = Prefs.GetString(Key).Split('|');
-            return parts.Length == 3 && int.TryParse(parts[1], CultureInfo.InvariantCulture, out var place)
-                ? new PendingClaim(parts[0], place, parts[2] == "1")
-                : null;
+            return parts switch
+            {
+                [var table, var claim] when table.Length > 0 && claim.Length > 0 => new PendingClaim(table, claim),
+                [var table, _, _] when table.Length > 0 => new PendingClaim(table, null),
+                _ => null,
+            };
         }
 
         public void Write()
         {
-            Prefs.SetString(Key, $"{Table}|{Place.ToString(CultureInfo.InvariantCulture)}|{(Uncertain ? 1 : 0)}");
+            Prefs.SetString(Key, $"{Table}|{ClaimId}");
             Prefs.Save();
         }
 

@@ -13,7 +13,7 @@ public sealed partial class StarRushQuestController
 
     private readonly StarRushQuest quest;
     // The won stage that put the player into the table, while it is the stage of the level last played.
-    private object? enteringStage;
+    private StarRushQuest.WonStage? enteringStage;
 
     public StarRushQuest Quest => quest;
 
@@ -21,15 +21,16 @@ public sealed partial class StarRushQuestController
     public override void Achieve(object? param) => AchieveAsync(param).Forget();
 
     /// <summary>
-    /// The stars are taken at the win, since the refetch may take long and the next level's start clears them. Whether the player is already
+    /// The stars are the won stage's, not the keep count, since the refetch may take long and the next level's start clears the keep count;
+    /// by the refetch's end the page has stored the win, whose grade they follow. Whether the player is already
     /// in the table is asked after the refetch and before the report: a member may score after the join end, a newcomer may not.
     /// True once the report is applied and the table is fresh.
     /// </summary>
     public async Task<bool> AchieveAsync(object? param)
     {
         if (!Online || param is not int level || quest.CurrentWin is not { } stage) return false;
-        var kept = quest.KeepCount;
         await CheckCurrentTable();
+        var kept = stage.Stars;
         var entering = !IsMember;
         if (kept <= 0 || !IsCollectAble(entering) || !quest.AchieveStage(stage, kept)) return false;
         enteringStage = entering ? stage : null;

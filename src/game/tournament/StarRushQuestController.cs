@@ -122,7 +122,7 @@ public sealed partial class StarRushQuestController : QuestController
         if (clearRushTable)
         {
             SetTime();
-            SettlePendingClaim();
+            await SettlePendingClaim();
         }
         return ErrorCode.None;
     }
@@ -144,7 +144,7 @@ public sealed partial class StarRushQuestController : QuestController
     {
         var code = await Manager.RequestGetCurrentStarRush(CurrentUserId, withUsers: false, clearRushTable: true);
         SetTime();
-        if (code == ErrorCode.None) SettlePendingClaim();
+        if (code == ErrorCode.None) await SettlePendingClaim();
     }
 
     /// <summary>The time table follows the state; its end is the cached table's, which may be an earlier rush waiting for its claim.</summary>

@@ -12,4 +12,7 @@ public static class Rng
 
     /// <summary>Identifiers, sampling and whatever else the modules and services draw.</summary>
     public static RandomStream Services => World.Current.Random(nameof(Services));
+
+    /// <summary>Identifiers that name an install, a device, a user or a session: drawn from no seed, and kept by whoever draws them.</summary>
+    public static IdSource Ids => World.Current.Ids;
 }

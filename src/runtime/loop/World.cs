@@ -35,6 +35,9 @@ public class World : IDisposable
     public static World? CurrentOrNull => current;
 
     public ulong Seed { get; }
+
+    /// <summary>Where the identifiers of installs, devices, users and sessions come from; the seed does not decide them.</summary>
+    public IdSource Ids { get; set; } = IdSource.System;
     public Clock Clock { get; } = new();
     public WorldLog Log { get; }
     public Lifecycle Lifecycle { get; } = new();

@@ -23,7 +23,7 @@ public sealed class AttributionStandin : IAttributionService
         get
         {
             if (identity.Value.Id is { } known) return known;
-            identity.Value.Id = World.Current.Random("Attribution").NextGuid().ToString("N");
+            identity.Value.Id = Rng.Ids.NextGuid().ToString("N");
             identity.Save();
             return identity.Value.Id;
         }

@@ -18,7 +18,7 @@ public sealed class MessagingStandin : ICloudMessaging
         get
         {
             if (registration.Value.Token is { } known) return known;
-            var random = World.Current.Random("Messaging");
+            var random = Rng.Ids;
             return Store($"local-{string.Concat(Enumerable.Range(0, 4).Select(_ => random.NextGuid().ToString("N")))}");
         }
     }

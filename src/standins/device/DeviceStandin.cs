@@ -19,7 +19,7 @@ public sealed class DeviceStandin : IDevice, IAndroidSystem
         Language = country is not null && Country == "KR" ? "ko" : (TwoLetters(locale?.Language) ?? "en").ToLowerInvariant();
         if (identity.Value.AdvertisingId is null)
         {
-            identity.Value.AdvertisingId = World.Current.Random("Device").NextGuid().ToString();
+            identity.Value.AdvertisingId = Rng.Ids.NextGuid().ToString();
             identity.Save();
         }
         AdvertisingId = identity.Value.AdvertisingId;

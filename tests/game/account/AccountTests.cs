@@ -160,6 +160,23 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
+    public void An_unfinished_claim_kept_without_a_name_pays_nothing_once_its_gifts_are_gone()
+    {
+        int coins;
+        using (var first = devices.Start("A"))
+        {
+            // What an earlier version kept: the server cannot say whether this claim or another device's took the gift.
+            Prefs.SetString(PlatformLayer.Services.Yarrowmere.YarrowmereHelper.PendingClaimKey,
+                $$"""{"user":"{{VelloranHelper.UserId}}","items":[{"_id":"taken","type":"inventory","itemId":"coin","itemName":"Coins","itemCount":50}]}""");
+            Prefs.Save();
+            coins = ItemWalletHelper.GetCoinCount();
+        }
+        using var again = devices.Start("A");
+        Assert.Equal(coins, ItemWalletHelper.GetCoinCount());
+        Assert.Equal("", Prefs.GetString(PlatformLayer.Services.Yarrowmere.YarrowmereHelper.PendingClaimKey));
+    }
+
+    [Fact]
     public void A_server_folder_kept_before_gifts_named_their_claims_still_pays_its_inbox()
     {
         string user;

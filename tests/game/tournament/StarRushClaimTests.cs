@@ -106,8 +106,7 @@ public sealed class StarRushClaimTests
             if (!killed)
             {
                 // The service takes the claim, and its answer is lost on the way.
-                RushPlayer.Backend.Faults.Add(Fault.Down("/app_v3/entry") with { Times = 1 });
-                RushPlayer.Backend.Realtime.Tree.Set(rewarded, true);
+                RushPlayer.Backend.Faults.Add(Fault.Lost("/app_v3/entry") with { Times = 1 });
                 Assert.False(player.Driver.World.Finish(player.Rush.ClaimAsync(null)));
                 Assert.Equal(coins, ItemWalletHelper.GetCoinCount());
                 Assert.True(player.Driver.World.Finish(player.Rush.ClaimAsync(null)));

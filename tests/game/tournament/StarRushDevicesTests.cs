@@ -1,5 +1,6 @@
 using Tilweave.Game.App;
 using Tilweave.Modules.Team;
+using Tilweave.Standins.Backend;
 
 namespace Tilweave.Tests.Game.Tournament;
 
@@ -50,6 +51,100 @@ public sealed class StarRushDevicesTests
             b.Driver.World.Finish(b.Rush.ResetState());
             Assert.Equal(coinsOfB, ItemWalletHelper.GetCoinCount());
             Assert.Equal(1, RushPlayer.Calls(EntryApis.GetStarRushReward));
+        }
+    }
+
+    /// <summary>Both devices of the player hold the finished table, which pays the first place.</summary>
+    private static (RushPlayer a, RushPlayer b) FinishedOnTwo(Devices devices)
+    {
+        var a = new RushPlayer(cleared: 40, start: () => devices.Start("A"));
+        string id;
+        using (a.Driver.World.Enter())
+        {
+            a.Win(41, 3);
+            RushPlayer.RivalsAhead(0);
+            a.MoveClock(TimeSpan.FromHours(48));
+            a.Driver.World.Finish(a.Rush.ResetState());
+            id = RushPlayer.UserId;
+        }
+        var b = new RushPlayer(cleared: 40, schedule: false, start: () => devices.Start("B"));
+        using (b.Driver.World.Enter())
+        {
+            new UserGameDataConverter().SaveToClient(new UserGameData { firebaseUserId = id });
+            b.MoveClock(TimeSpan.FromHours(48));
+            b.Driver.Until(() => StarRushManager.Instance.CurrStarRush?.MyData?.UserId == id, "the second device did not find the player's table");
+        }
+        return (a, b);
+    }
+
+    [Fact]
+    public void A_claim_that_never_reached_the_service_pays_nothing_once_the_other_device_has_claimed()
+    {
+        using var devices = new Devices();
+        var (a, b) = FinishedOnTwo(devices);
+        using (a)
+        using (b)
+        {
+            int coinsOfA;
+            using (a.Driver.World.Enter())
+            {
+                coinsOfA = ItemWalletHelper.GetCoinCount();
+                RushPlayer.Backend.Faults.Add(Fault.Down("/app_v3/entry") with { Times = 1 });
+                Assert.False(a.Driver.World.Finish(a.Rush.ClaimAsync(null)));
+            }
+            using (b.Driver.World.Enter())
+            {
+                var coins = ItemWalletHelper.GetCoinCount();
+                Assert.True(b.Driver.World.Finish(b.Rush.ClaimAsync(null)));
+                Assert.Equal(coins + 800, ItemWalletHelper.GetCoinCount());
+            }
+            using (a.Driver.World.Enter())
+            {
+                // The fetch that follows, a restart's or the claim screen's, and a second try: the other device's claim took the reward.
+                a.Driver.World.Finish(a.Rush.ResetState());
+                Assert.False(a.Driver.World.Finish(a.Rush.ClaimAsync(null)));
+                a.Driver.World.Finish(a.Rush.ResetState());
+                a.Driver.Wait(2);
+                Assert.Equal(coinsOfA, ItemWalletHelper.GetCoinCount());
+            }
+        }
+    }
+
+    [Fact]
+    public void A_claim_taken_without_an_answer_is_paid_once_by_the_services_place_and_the_other_device_pays_nothing()
+    {
+        using var devices = new Devices();
+        var (a, b) = FinishedOnTwo(devices);
+        using (a)
+        using (b)
+        {
+            int coinsOfA, hammersOfA;
+            using (a.Driver.World.Enter())
+            {
+                (coinsOfA, hammersOfA) = (ItemWalletHelper.GetCoinCount(), ItemWalletHelper.GetItemCount(BoosterType.HAMMER));
+                // The ranking board shows a place of its own reckoning; the service pays the first.
+                a.Rush.SetMyRanking(4);
+                RushPlayer.Backend.Faults.Add(Fault.Lost("/app_v3/entry") with { Times = 1 });
+                Assert.False(a.Driver.World.Finish(a.Rush.ClaimAsync(null)));
+                Assert.Equal(coinsOfA, ItemWalletHelper.GetCoinCount());
+            }
+            using (b.Driver.World.Enter())
+            {
+                var coins = ItemWalletHelper.GetCoinCount();
+                Assert.False(b.Driver.World.Finish(b.Rush.ClaimAsync(null)));
+                b.Driver.World.Finish(b.Rush.ResetState());
+                b.Driver.Wait(2);
+                Assert.Equal(coins, ItemWalletHelper.GetCoinCount());
+            }
+            using (a.Driver.World.Enter())
+            {
+                a.Driver.World.Finish(a.Rush.ResetState());
+                a.Driver.Until(() => ItemWalletHelper.GetCoinCount() != coinsOfA, "the taken claim was not paid");
+                a.Driver.World.Finish(a.Rush.ResetState());
+                Assert.False(a.Driver.World.Finish(a.Rush.ClaimAsync(null)));
+                a.Driver.Wait(2);
+                Assert.Equal((coinsOfA + 800, hammersOfA), (ItemWalletHelper.GetCoinCount(), ItemWalletHelper.GetItemCount(BoosterType.HAMMER)));
+            }
         }
     }
 }

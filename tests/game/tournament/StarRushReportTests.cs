@@ -36,6 +36,21 @@ public sealed class StarRushReportTests
     }
 
     [Fact]
+    public void A_clear_adds_the_stars_that_it_stores_and_not_those_that_its_moves_left_seemed_to_promise()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        var driver = player.Driver;
+        // Four moves are left at the win: reckoned at a thousand points each they would reach the third star, which bonus time does not.
+        driver.OpenLevel(41, Workshop.Driver.Sketch(41, "r 3", PageUnderTest.Rows, moves: 5, "stars 1 2 3500"));
+        driver.UntilPlayable();
+        driver.Chain((0, 0), (1, 0), (2, 0));
+        driver.Until(() => player.Rush.IsJoinTable(), "the win was not reported");
+        Assert.Equal(2, PlayerDataManager.Instance.GetGrade(41));
+        Assert.Equal([2], RushPlayer.Reports());
+        Assert.Equal(2, StarRushManager.Instance.CurrStarRush!.MyData!.StarCount);
+    }
+
+    [Fact]
     public void A_level_won_on_the_play_page_reports_its_stars_through_the_quest_book()
     {
         using var player = new RushPlayer(cleared: 40);

@@ -47,16 +47,17 @@ public sealed partial class UserIdManagerTests : IDisposable
     public void A_taken_id_is_drawn_again_and_a_failed_reservation_stores_nothing()
     {
         using var world = Started();
+        world.Ids = IdSource.Seeded(5);
         world.Backend.Faults.Add(Fault.Down("/db/occupied_uid/"));
         Assert.Throws<DatabaseException>(() => world.Finish(UserIdManager.Instance.LoadUserId()));
         Assert.Null(UserIdManager.Instance.userId);
         Assert.Equal("", Prefs.GetString(UserIdManager.PrefsKey));
 
         world.Backend.Faults.Clear();
-        // A world of the same seed draws the same GUIDs: the failed try took the first, so the next try draws the second.
-        using var twin = new TestPlatform(data: null).Start();
-        twin.Random("userid").NextGuid();
-        var taken = string.Format(UserIdManager.Format, twin.Random("userid").NextGuid().ToString("D"));
+        // Ids of the same seed are the same: the failed try took the first, so the next try draws the second.
+        var twin = IdSource.Seeded(5);
+        twin.NextGuid();
+        var taken = string.Format(UserIdManager.Format, twin.NextGuid().ToString("D"));
         using (world.Enter())
         {
             world.Backend.Realtime.Tree.Set($"occupied_uid/{taken}", true);

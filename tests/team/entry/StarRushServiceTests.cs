@@ -151,6 +151,33 @@ public sealed class StarRushServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_claim_sent_again_under_its_name_is_answered_as_before_and_no_other_claim_or_table_pays()
+    {
+        world.Backend.TeamEntry.SetStarRushSchedule(Daily, "TESTDB");
+        TeamDBController.Instance.Initialize("", "TESTDB");
+        Clear("first", level: 50, stars: 500);
+        world.Backend.Time.Offset += TimeSpan.FromHours(49);
+        var table = Fetch("first")!.Value.UId!;
+
+        var prize = Claim("first", table, "claim1");
+        Assert.Equal((ErrorCode.None, 0), (prize.Code, Index(prize)));
+        Assert.Equal(ErrorCode.AlreadyReceiveReward, Claim("first", table, "claim2").Code);
+        Assert.Equal(ErrorCode.AlreadyReceiveReward, Claim("first").Code);
+        Assert.Equal(ErrorCode.InappropriateParameter, Claim("first", table, "no/key").Code);
+
+        // The player has moved on to the next rush, whose table has ended too: the first claim is still answered as it was, and a claim
+        // for the old table does not take the new one.
+        Clear("first", level: 50, stars: 500);
+        world.Backend.Time.Offset += TimeSpan.FromHours(49);
+        var next = Fetch("first")!.Value.UId!;
+        Assert.NotEqual(table, next);
+        var again = Claim("first", table, "claim1");
+        Assert.Equal((ErrorCode.None, 0), (again.Code, Index(again)));
+        Assert.Equal(ErrorCode.AlreadyReceiveReward, Claim("first", table, "claim3").Code);
+        Assert.Equal(ErrorCode.None, Claim("first", next, "claim4").Code);
+    }
+
+    [Fact]
     public void The_schedule_is_kept_in_the_tree()
     {
         Assert.Equal(Daily, world.Backend.TeamEntry.GetStarRushSchedule());
@@ -174,8 +201,9 @@ public sealed class StarRushServiceTests : IDisposable
         return replies[^1].Table;
     }
 
-    private (WebRequestError Error, ErrorCode Code, byte[]? Data) Claim(string id) =>
-        world.Call(EntryApis.GetStarRushReward, TeamWorld.Request(b => Wire.GetRewardReq.CreateGetRewardReq(b, b.CreateString(id))));
+    private (WebRequestError Error, ErrorCode Code, byte[]? Data) Claim(string id, string? table = null, string? claim = null) =>
+        world.Call(EntryApis.GetStarRushReward, TeamWorld.Request(b => Wire.GetRewardReq.CreateGetRewardReq(b, b.CreateString(id),
+            table is null ? default : b.CreateString(table), claim is null ? default : b.CreateString(claim))));
 
     private static int Index((WebRequestError Error, ErrorCode Code, byte[]? Data) reply) =>
         Wire.GetRewardResp.GetRootAsGetRewardResp(new ByteBuffer(reply.Data ?? throw new InvalidOperationException("No data."))).RewardIndex;

@@ -38,7 +38,7 @@ public sealed class UserIdManager : Singleton<UserIdManager>
             Log.Warning($"The stored player id \"{stored}\" cannot name a node of the database; a new one is reserved.");
         }
         string id;
-        do id = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, World.Current.Random("userid").NextGuid().ToString("D"));
+        do id = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, Rng.Ids.NextGuid().ToString("D"));
         while ((await root.Child("occupied_uid").Child(id).GetValueAsync()).Exists);
         await root.Child("occupied_uid").Child(id).SetValueAsync(true);
         Prefs.SetString(PrefsKey, id);

@@ -53,11 +53,15 @@ public sealed class StarRushManager : Singleton<StarRushManager>, IDisposable
     }
 
     /// <summary>The index is −1 unless the claim succeeded.</summary>
-    public async Task<(ErrorCode error, int rewardIndex)> RequestGetReward(string userId)
+    /// <param name="tableId">The table that the claim is for; none for the player's current one.</param>
+    /// <param name="claimId">The claim's own name, the same each time it is sent: the service answers it again as it did the first time.</param>
+    public async Task<(ErrorCode error, int rewardIndex)> RequestGetReward(string userId, string? tableId = null, string? claimId = null)
     {
         var builder = new FlatBufferBuilder(64);
         var id = builder.CreateString(userId);
-        var request = EntryApis.Finish(builder, Wire.GetRewardReq.CreateGetRewardReq(builder, id));
+        var table = tableId is null ? default : builder.CreateString(tableId);
+        var claim = claimId is null ? default : builder.CreateString(claimId);
+        var request = EntryApis.Finish(builder, Wire.GetRewardReq.CreateGetRewardReq(builder, id, table, claim));
         var (finished, result, index) = (false, ErrorCode.None, -1);
         CloudFunctions.Send(EntryApis.GetStarRushReward, request, (_, code, data) =>
         {

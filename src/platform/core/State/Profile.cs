@@ -99,7 +99,7 @@ public static partial class Profile
         Current.onSetEduUserCode?.Invoke();
     }
 
-    internal static string NewFallbackId() => $"{Rng.Services.NextGuid()}_GUID";
+    internal static string NewFallbackId() => $"{Rng.Ids.NextGuid()}_GUID";
 
     private static bool Has(int flag) => (UserLv & flag) != 0;
 

@@ -73,7 +73,7 @@ public static partial class MirrowenHelper
         MirrowenConfig.AfterAssembliesLoaded();
     }
 
-    public static string CreateDeviceId() => $"{World.Current.Random("device").NextGuid():D}_DEVICEID";
+    public static string CreateDeviceId() => $"{Rng.Ids.NextGuid():D}_DEVICEID";
 
     public static Task<SyncResult> SyncWithInitLoginResult(LoginResult result, LoginBridge.TYPE type)
     {

@@ -29,7 +29,7 @@ public sealed partial class RealtimeDatabase : IDisposable
     private long? seq;
     private bool polling, listening, pollSoon, connected, streaming, keepsSession;
 
-    public RealtimeDatabase() => session = $"{World.Current.Random("realtime-session").NextGuid():N}";
+    public RealtimeDatabase() => session = $"{Rng.Ids.NextGuid():N}";
 
     /// <summary>The database of this world.</summary>
     public static RealtimeDatabase DefaultInstance => World.Current.Get(() => new RealtimeDatabase());

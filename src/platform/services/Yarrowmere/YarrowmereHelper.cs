@@ -64,7 +64,8 @@ public static class YarrowmereHelper
         Prefs.Store.Flush();
         var answer = await Backend.ReceiveMultipleItems(VelloranHelper.SessionKey,
             new ReceiveMultipleItemsParam { itemIds = [.. items.Select(item => item._id)], claimId = claimId });
-        if (answer is null) return DefaultReceiveItemsResult.ReceiveItemFail;
+        // No answer, or one that says neither: the mark stays, and the next inbox asks again under the claim's name.
+        if (answer is null || answer.result is not ("success" or "failure")) return DefaultReceiveItemsResult.ReceiveItemFail;
         if (answer.result == "failure")
         {
             Prefs.DeleteKey(PendingClaimKey);
@@ -77,8 +78,8 @@ public static class YarrowmereHelper
 
     /// <summary>
     /// A claim whose answer was lost was taken whole or not at all: gifts of it that are still listed mean it was not, and the alert offers
-    /// them again. When none is, this claim or another device's took them: the claim is sent again under its name, and the server pays
-    /// only the device whose claim it granted. Another account's inbox tells nothing of it, so it waits. False while the server cannot
+    /// them again. When none is, this claim or another device's took them: the claim is sent again under its name, and only a "success"
+    /// pays, which the server gives to the device whose claim it granted. Another account's inbox tells nothing of it, so it waits. False while the server cannot
     /// be asked: the mark stays for the next inbox.
     /// </summary>
     private static async Task<bool> SettlePendingClaim(ItemInfo[] listed)
@@ -100,14 +101,14 @@ public static class YarrowmereHelper
         if (pending is { Length: > 0 } && !pending.Any(item => item is null || ids.Contains(item._id)))
         {
             var names = string.Join(", ", pending.Select(item => item._id));
-            var granted = true;
-            // A claim kept by an earlier version has no name to ask by: its gifts are gone, so it is taken to have been granted.
+            // A claim kept by an earlier version has no name to ask by: the server cannot say that it took the gifts, so it pays nothing.
+            var granted = false;
             if (claim!.claim is { Length: > 0 } claimId)
             {
                 var answer = await Backend.ReceiveMultipleItems(VelloranHelper.SessionKey,
                     new ReceiveMultipleItemsParam { itemIds = [.. pending.Select(item => item._id)], claimId = claimId });
                 if (answer is null) return false;
-                granted = answer.result != "failure";
+                granted = answer.result == "success";
             }
             if (granted)
             {

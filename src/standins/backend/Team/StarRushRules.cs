@@ -15,7 +15,8 @@ namespace Tilweave.Standins.Backend.Team;
 /// in the newest table of their tier that has room; a member goes on scoring until the end. Each new table gets its rivals. Places go by
 /// stars, then by the earlier update; every place is paid once the table has ended, by index (place − 1), and places after the tenth find
 /// nothing in the reward table. A finished table is the player's until it is claimed, and only then may they enter the next rush. A table is
-/// "star_rush_tables/RUSH/TABLE", and the player's seat "user_list/ID/rush_table_id". When the rushes run is <see cref="RushSchedule"/>.
+/// "star_rush_tables/RUSH/TABLE", and the player's seat "user_list/ID/rush_table_id"; a claim that names itself is kept as
+/// "star_rush_claims/ID/CLAIM", so that it is answered again as it was. When the rushes run is <see cref="RushSchedule"/>.
 /// </summary>
 internal static class StarRushRules
 {
@@ -75,22 +76,37 @@ internal static class StarRushRules
     {
         var request = GetRewardReq.GetRootAsGetRewardReq(call.Request);
         if (!EntryCall.IsKey(request.UserId)) return ErrorCode.InappropriateParameter;
+        var (tableId, claimId) = (NoneIfEmpty(request.TableId), NoneIfEmpty(request.ClaimId));
+        if (claimId is not null && !EntryCall.IsKey(claimId) || tableId is not null && !EntryCall.IsKey(tableId)) return ErrorCode.InappropriateParameter;
         var userId = request.UserId!;
         if (!call.Exists($"user_list/{userId}/uid")) return ErrorCode.NotExistUserID;
         Attach(call, userId, withUsers: false);
+        var claimed = $"star_rush_claims/{userId}/{claimId}";
+        // The same claim again, its answer having been lost: it is answered as it was, wherever the player has gone since.
+        if (claimId is not null && call.Exists(claimed)) return Granted(call, (int)call.Long($"{claimed}/reward_index"));
         if (SeatOf(call, userId) is not { } seat) return ErrorCode.NotParticipatedEvent;
         var table = $"star_rush_tables/{seat}";
+        // A player moves on to another table only once the one before is claimed.
+        if (tableId is not null && call.Text($"{table}/uid") != tableId) return ErrorCode.AlreadyReceiveReward;
         if (call.Now < call.Long($"{table}/end_time")) return ErrorCode.EventStillRunning;
         var entry = $"{table}/users/{userId}";
         if (call.Flag($"{entry}/is_rewarded")) return ErrorCode.AlreadyReceiveReward;
-        var place = PlaceOf(call, table, userId);
+        var index = PlaceOf(call, table, userId) - 1;
         call.Set($"{entry}/is_rewarded", true);
+        if (claimId is not null) call.Set(claimed, new JObject { ["seat"] = seat, ["reward_index"] = index });
         Attach(call, userId, withUsers: false);
+        return Granted(call, index);
+    }
+
+    private static ErrorCode Granted(EntryCall call, int index)
+    {
         // Always sent, since the first place's index is the table's default and would otherwise be left out.
         var builder = new FlatBufferBuilder(16) { ForceDefaults = true };
-        call.Data(builder, GetRewardResp.CreateGetRewardResp(builder, place - 1));
+        call.Data(builder, GetRewardResp.CreateGetRewardResp(builder, index));
         return ErrorCode.None;
     }
+
+    private static string? NoneIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
 
     /// <summary>
     /// "RUSH/TABLE", or none when the player has no seat. The player may write their own record, so the seat is taken only as two keys

@@ -31,7 +31,7 @@ public sealed class ClearInfoLogger : ICommonLogger
     public void StartProcessWith(int previousStar, bool isFirstTryLevel, int givenMove, ClearMissionInfo[]? startMissionInfos)
     {
         CurrentPhaseOn = ClearTimeStamp.PLAYING;
-        TamberlinStage.Session = Rng.Services.NextGuid().ToString();
+        TamberlinStage.Session = Rng.Ids.NextGuid().ToString();
         clearInfoData.OnStart = new ClearInfoDataOnStart(previousStar, isFirstTryLevel, givenMove, startMissionInfos);
         Listen(true);
     }
