@@ -63,6 +63,8 @@ public sealed class UserStarRushInfoHolder : Component
         PopupManager.CloseAll(null, destroy: true);
         if (code != ErrorCode.NetworkError) return;
         await Frame.Delay(300);
+        // A board that was still coming in closes only now: the notice waits for it, as a popup shown meanwhile would be dropped.
+        await Frame.Until(() => !PopupManager.IsChanging);
         PopupManager.Show(nameof(Menu.NotificationPopup), Menu.NOTI_TYPE.ERROR_INTERNET);
     }
 

@@ -159,6 +159,48 @@ public sealed class WeekendTripTests : IDisposable
         Assert.Equal((stage, stage), (Progress, Line.GetSaveLevel()));
     }
 
+    [Theory]
+    [InlineData("minimised")]
+    [InlineData("quit")]
+    public void Leaving_at_the_offer_to_play_on_loses_the_stage_once(string how)
+    {
+        Play(1, win: true);
+        Open(2, "r 90");
+        game.PlayToTheEnd();
+        game.Driver.UntilPopup("ContinuePopup");
+        if (how == "quit") game.Driver.World.Lifecycle.Quit();
+        else game.Driver.World.Lifecycle.SetPaused(true);
+        Assert.Equal((0, 0, 1), (Progress, Line.GetSaveLevel(), Line.GetFailCount(1)));
+        game.Driver.World.Lifecycle.SetPaused(false);
+
+        // Back from the background, giving up there leads on to the fail popup, the stage still lost once.
+        if (how == "quit") return;
+        game.Answer("ContinuePopup", new ContinueParam(CONTINUE_RESULT.CLOSE));
+        game.Driver.UntilPopup("FailPopup");
+        Assert.Equal((0, 0, 1), (Progress, Line.GetSaveLevel(), Line.GetFailCount(1)));
+    }
+
+    [Fact]
+    public void A_game_that_ends_at_the_offer_to_play_on_comes_back_with_the_stage_lost()
+    {
+        using var data = new TempFolder();
+        using (var first = new PageUnderTest(cleared: 65, data: data.Path))
+        {
+            first.Driver.Clock(Saturday);
+            QuestBook.CheckNewDay();
+            first.Driver.WithoutLessons();
+            first.Driver.Until(() => !PopupManager.IsChanging, "a popup is still moving");
+            PageManager.ChangeImmediate(PlayPage.Name, new WeekendParam(1, null, Workshop.Driver.Sketch(1, "r 90", PageUnderTest.Rows, moves: 1)));
+            first.Driver.UntilPlayable();
+            first.PlayToTheEnd();
+            first.Driver.UntilPopup("ContinuePopup");
+        }
+        // The driver's end is the window's close.
+        using var again = new PageUnderTest(cleared: 65, data: data.Path);
+        again.Driver.Clock(Saturday);
+        Assert.Equal((0, 1), (Line.GetSaveLevel(), Line.GetFailCount(1)));
+    }
+
     [Fact]
     public void A_level_of_the_map_counts_for_no_stage()
     {

@@ -141,6 +141,19 @@ public sealed class StarRushPopupTests
     }
 
     [Fact]
+    public void A_fetch_that_fails_while_the_board_comes_in_closes_the_board_and_then_tells_the_player()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        player.Win(41, 1);
+        RushPlayer.Backend.Faults.Add(Fault.Down("/app_v3/entry"));
+        PopupManager.Show(StarRushPopup.Name);
+        player.Driver.Until(() => PopupManager.CurrentPopup?.GetName() == nameof(Tilweave.Game.Menu.NotificationPopup) && !PopupManager.IsChanging,
+            "no notice is shown");
+        Assert.Equal([nameof(Tilweave.Game.Menu.NotificationPopup)], PopupManager.OpenPopups.Select(popup => popup.GetName()));
+        Assert.False(ScreenLock.IsLock);
+    }
+
+    [Fact]
     public void The_name_popup_greys_short_names_warns_on_bad_ones_and_a_stored_name_opens_the_board()
     {
         using var player = new RushPlayer(cleared: 40);

@@ -127,6 +127,29 @@ public sealed class PopupTests
         Assert.Equal((3, 0, "Home escape"), (world.Finish(follower), PopupManager.GetPopupStackCount(), world.Escape()));
     }
 
+    [Theory]
+    [InlineData("all", "")]
+    [InlineData("by name", "B")]
+    [InlineData("top", "A B")]
+    public void A_close_asked_during_an_entrance_is_made_once_the_entrance_ends_except_of_the_top(string close, string left)
+    {
+        using var world = new ScreenWorld();
+        PageManager.Change("Home");
+        world.Open("A", value => world.Calls.Add($"A closed {value}"));
+        PopupManager.Show("B");
+        Assert.True(PopupManager.IsChanging);
+        world.Calls.Clear();
+        // The top that a bare close means is not known until the entrance ends: that one is dropped.
+        if (close == "all") PopupManager.CloseAll(5);
+        else if (close == "by name") PopupManager.CloseByName("A", 5);
+        else PopupManager.Close(5);
+        world.Settle();
+        world.Settle();
+        Assert.Equal(left, string.Join(" ", PopupManager.OpenPopups.Select(popup => popup.GetName())));
+        Assert.Equal(close != "top", world.Calls.Contains("A closed 5"));
+        Assert.True(ScreenWorld.IsIdle);
+    }
+
     [Fact]
     public void CloseImmediate_discards_followers_without_their_callbacks_but_ends_their_waits()
     {

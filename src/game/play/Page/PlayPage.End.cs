@@ -180,11 +180,12 @@ public sealed partial class PlayPage
 
     /// <summary>
     /// Leaving a weekend stage in play, by minimising the window or quitting, loses it: the trip goes back to the start of its half. A stage
-    /// that is then won after all is put on record by its clear popup. One loss a stage, however often it is left.
+    /// that is then won after all is put on record by its clear popup. One loss a stage, however often it is left. Out of moves, while the
+    /// offer to play on waits, the loss is not yet on record either: once the player has given up, its own popups record it.
     /// </summary>
     private void InterruptWeekendStage()
     {
-        if (GameType != GameType.WEEKEND || IsEnd || isWeekendStageLost || !isResultOwed || win is not null || !Node.Active || playGameController is null)
+        if (GameType != GameType.WEEKEND || isWeekendStageLost || !isResultOwed || win is not null || !Node.Active || playGameController is null)
             return;
         isWeekendStageLost = true;
         var line = QuestBook.WeekendQuest;

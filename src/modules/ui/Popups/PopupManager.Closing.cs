@@ -8,16 +8,18 @@ public static partial class PopupManager
         if (!IsChanging && Top is { } top) CloseInternalAsync(top, param, destroy).Forget();
     }
 
-    /// <summary>Closes the lowest open popup of that name, if there is one. Those above it stay.</summary>
+    /// <summary>Closes the lowest open popup of that name, if there is one. Those above it stay. Asked during an entrance, once it ends.</summary>
     public static void CloseByName(string popupName, object? param = null, bool destroy = true)
     {
+        if (DeferredPastEntrance(() => CloseByName(popupName, param, destroy))) return;
         if (!IsChanging && popupStack.FirstOrDefault(open => open.popup.GetName() == popupName) is { } item)
             CloseInternalAsync(item, param, destroy).Forget();
     }
 
-    /// <summary>Closes from the top down, until no popup and no follower is left.</summary>
+    /// <summary>Closes from the top down, until no popup and no follower is left. Asked during an entrance, once it ends.</summary>
     public static void CloseAll(object? param = null, bool destroy = true)
     {
+        if (DeferredPastEntrance(() => CloseAll(param, destroy))) return;
         if (!IsChanging) CloseEach().Forget();
 
         async Task CloseEach()
@@ -64,9 +66,33 @@ public static partial class PopupManager
         }
         var items = popupStack.ToArray();
         popupStack.Clear();
+        // A close that waited for an entrance meant the popups forgotten here.
+        Current.AfterEntrance.Clear();
         IsChanging = false;
         foreach (var item in items) EscapeButtonHandler.Instance.RemoveListener(item.popup);
         foreach (var item in items) item.CallCloseCallback(null);
+    }
+
+    /// <summary>
+    /// A close that names what it closes, asked while a popup comes in (as when what the popup fetches on its way in fails), waits for
+    /// the entrance to end rather than being lost: the popup would otherwise stay open under whatever comes next. A bare close of the top
+    /// is still dropped, since the top that its caller meant is not the one coming in.
+    /// </summary>
+    private static bool DeferredPastEntrance(Action close)
+    {
+        var state = Current;
+        if (!IsChanging || state.Entrances == 0) return false;
+        state.AfterEntrance.Add(close);
+        return true;
+    }
+
+    private static void RunDeferredCloses()
+    {
+        var state = Current;
+        if (state.Entrances > 0 || state.AfterEntrance.Count == 0) return;
+        var closes = state.AfterEntrance.ToArray();
+        state.AfterEntrance.Clear();
+        foreach (var close in closes) Guard.Run(close);
     }
 
     private static async Task CloseInternalAsync(PopupItem item, object? value, bool destroy)

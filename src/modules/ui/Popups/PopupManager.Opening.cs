@@ -63,6 +63,21 @@ public static partial class PopupManager
 
     private static async Task ShowInternalAsync(PopupItem item)
     {
+        var state = Current;
+        state.Entrances++;
+        try
+        {
+            await EnterAsync(item);
+        }
+        finally
+        {
+            state.Entrances--;
+            RunDeferredCloses();
+        }
+    }
+
+    private static async Task EnterAsync(PopupItem item)
+    {
         using var change = Current.Change.Begin();
         var popup = item.popup;
         SetTopSortingOrder(popup);

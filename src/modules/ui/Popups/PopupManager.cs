@@ -2,7 +2,7 @@ namespace Tilweave.Modules.Ui;
 
 /// <summary>
 /// Opens, stacks, chains and closes popups by name. While one opens or closes, input and the back key are locked,
-/// a <c>Show</c> or a close is dropped, and a <c>Queue</c> is chained.
+/// a <c>Show</c> or a close of the top is dropped, a close by name or of all waits for an entrance to end, and a <c>Queue</c> is chained.
 /// </summary>
 public static partial class PopupManager
 {
@@ -51,5 +51,9 @@ public static partial class PopupManager
         public ScreenChange Change { get; } = new(() => ScreenMultiLock.Lock(), ScreenMultiLock.Unlock);
         public IGlobalPopupAnimation? GlobalAnimation { get; set; }
         public IPopupMemoryPolicy? MemoryPolicy { get; set; } = new PopupInstantiatePolicy();
+
+        /// <summary>Openings under way, and the closes asked meanwhile, made in order once the last has ended.</summary>
+        public int Entrances { get; set; }
+        public List<Action> AfterEntrance { get; } = [];
     }
 }
