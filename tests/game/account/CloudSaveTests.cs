@@ -112,8 +112,9 @@ public sealed class CloudSaveTests : IDisposable
         }
     }
 
+    /// <summary>The record is kept aside on the device and named in the choice; the rest of the cloud's copy is offered and taken.</summary>
     [Fact]
-    public void A_cloud_record_that_cannot_be_read_takes_nothing_of_the_cloud()
+    public void A_cloud_record_that_cannot_be_read_is_set_aside_and_the_rest_of_the_copy_is_offered()
     {
         var first = devices.FirstDeviceAtLevel57();
         devices.Server(backend => backend.Database.Write((db, tx) =>
@@ -124,12 +125,21 @@ public sealed class CloudSaveTests : IDisposable
             command.Parameters.AddWithValue("$user", first);
             return command.ExecuteNonQuery();
         }));
-        using var driver = devices.Start("B");
-        var stamp = MirrowenHelper.LastUpdatedAt;
-        Devices.Link(driver);
-        Assert.Equal("ERROR_INTERNET", Devices.Notice(driver));
-        Assert.Equal(0, Tilweave.Game.Menu.SyncChoicePopup.Entered);
-        Assert.Equal((0, 100, stamp), (PlayerDataManager.Instance.GetHighLevel(), ItemWalletHelper.GetCoinCount(), MirrowenHelper.LastUpdatedAt));
+        using (var driver = devices.Start("B"))
+        {
+            Devices.Link(driver);
+            driver.Until("serverBlock");
+            Assert.Contains("not in it: theme 1.", Scenes.Find("sync_missing")!.Require<Text>().Value);
+            Assert.Equal(("Lv : 57", "1200"), (Devices.BlockText("serverBlock", "lv"), Devices.BlockText("serverBlock", "coin")));
+            Devices.TakeTheCloud(driver);
+            Assert.Equal((first, 1200, true, false), (VelloranHelper.UserId, ItemWalletHelper.GetCoinCount(), PlayerDataManager.Instance.IsCleared(57),
+                PlayerDataManager.Instance.IsCleared(1)));
+        }
+        var kept = Directory.GetFiles(devices.SavePath("B"), "cloud-userpackageleveldata@0.json.damaged-*");
+        Assert.Equal("{\"stages\": 5", File.ReadAllText(Assert.Single(kept)));
+        // The device's own theme takes the unreadable one's place in the cloud at its next start, and nobody is asked.
+        using (var again = devices.Start("B")) Assert.Equal(0, SyncChoicePopup.Entered);
+        Assert.StartsWith("{", devices.Server(backend => backend.DataSync.CopyOf(first))!["userpackageleveldata@0"]);
     }
 
     [Fact]

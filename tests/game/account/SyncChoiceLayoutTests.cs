@@ -50,4 +50,19 @@ public sealed class SyncChoiceLayoutTests
             Assert.InRange(Units(press.Min.Y - paper.Min.Y), 0, 60);
         }
     }
+
+    [Fact]
+    public void The_note_of_unreadable_cloud_records_sits_below_the_clouds_button_inside_the_paper()
+    {
+        using var driver = Driver.AtHome(cleared: 12);
+        var client = new UserGameData { maxLevel = 12, coinCount = 340, lastSyncTime = "NONE" };
+        var server = new UserGameData { maxLevel = 57, coinCount = 1200, lastSyncTime = "2026-12-28 21:14:05" };
+        DataConflictResolver.ShowSyncChoicePopup(client, server, ["userpackageleveldata@1", "userwalletdata"]).Forget();
+        driver.UntilPopup(nameof(SyncChoicePopup));
+        driver.Wait(0.5);
+        var note = PopupsUnderTest.Find("sync_missing")!.Require<Text>();
+        Assert.Equal("Could not be read, so not in it: theme 2, coins and items. Keeping it leaves those as on this device.", note.Value);
+        var (press, paper) = (PopupsUnderTest.Find("sync_select_server")!.Require<Image>().WorldBounds, PopupsUnderTest.Find("innerBg")!.Require<Image>().WorldBounds);
+        Assert.True(note.WorldBounds.Max.Y <= press.Min.Y && note.WorldBounds.Min.Y >= paper.Min.Y, $"{note.WorldBounds} / {press} / {paper}");
+    }
 }

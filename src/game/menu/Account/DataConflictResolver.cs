@@ -17,8 +17,11 @@ public sealed class DataConflictResolver : IDataConflictResolver
     {
         Debugger.Verbose("-------- DataConflictResolver :: Execute !!");
         if (ScreenLock.IsLock) ScreenLock.Unlock();
-        if (serverData.GetValueOrDefault(UserGameDataConverter.GameKey) is not UserGameData serverGame ||
-            !serverData.ContainsKey(UserGameDataConverter.WalletKey) ||
+        // Records of the cloud that could not be read are left out of its side, which is still offered, and named there.
+        var missing = MirrowenHelper.SetAsideRecords;
+        var serverGame = serverData.GetValueOrDefault(UserGameDataConverter.GameKey) as UserGameData
+            ?? (missing.Contains(UserGameDataConverter.GameKey) ? new UserGameData { Key = UserGameDataConverter.GameKey, ConverterKey = UserGameDataConverter.GameKey, Index = -1 } : null);
+        if (serverGame is null || !serverData.ContainsKey(UserGameDataConverter.WalletKey) && !missing.Contains(UserGameDataConverter.WalletKey) ||
             clientData.GetValueOrDefault(UserGameDataConverter.GameKey) is not UserGameData clientGame)
         {
             Debugger.Verbose("----------- DataConflictResolver :: result : Error");
@@ -28,13 +31,13 @@ public sealed class DataConflictResolver : IDataConflictResolver
         serverGame.lastSyncTime = serverLastUpdatedAt;
         var (clientTaken, serverTaken) = (AsTaken(clientGame, clientData), AsTaken(serverGame, serverData));
         // Compared as the records make them: a summary that lags the records beside it is no other progress.
-        if (!clientTaken.IsSame(serverTaken)) return await ShowSyncChoicePopup(clientTaken, serverTaken);
+        if (!clientTaken.IsSame(serverTaken) || missing.Count > 0) return await ShowSyncChoicePopup(clientTaken, serverTaken, missing);
         var theme = clientGame.maxLevel == 0 ? 0 : (clientGame.maxLevel - 1) / PlayerDataManager.ThemeCount;
         var packageKey = DataObjectBase.MakeKey(UserGameDataConverter.PackageKey, theme);
         // A cloud without the reached theme cannot be the same progress.
         if (clientData.GetValueOrDefault(packageKey)?.ToJsonStr() != serverData.GetValueOrDefault(packageKey)?.ToJsonStr())
             return await ShowSyncChoicePopup(clientTaken, serverTaken);
-        if (clientData[UserGameDataConverter.WalletKey].ToJsonStr() != serverData[UserGameDataConverter.WalletKey].ToJsonStr())
+        if (clientData[UserGameDataConverter.WalletKey].ToJsonStr() != serverData.GetValueOrDefault(UserGameDataConverter.WalletKey)?.ToJsonStr())
             return await ShowSyncChoicePopup(clientTaken, serverTaken);
         return ResolveDataConflictResult.SelectClient;
     }
@@ -66,13 +69,15 @@ public sealed class DataConflictResolver : IDataConflictResolver
     }
 
     /// <summary>Waits until no popup is opening or closing, since the framework drops a request made meanwhile, and asks again if it was.</summary>
-    public static async Task<ResolveDataConflictResult> ShowSyncChoicePopup(UserGameData clientGameData, UserGameData serverGameData)
+    /// <param name="missing">The keys of the cloud's records that could not be read.</param>
+    public static async Task<ResolveDataConflictResult> ShowSyncChoicePopup(UserGameData clientGameData, UserGameData serverGameData,
+        IReadOnlyList<string>? missing = null)
     {
         while (true)
         {
             await Frame.Until(() => !PopupManager.IsChanging && !PageManager.IsChanging);
             var entered = SyncChoicePopup.Entered;
-            var answer = await PopupManager.ShowAsync(nameof(SyncChoicePopup), new SyncChoicePopup.Param(clientGameData, serverGameData));
+            var answer = await PopupManager.ShowAsync(nameof(SyncChoicePopup), new SyncChoicePopup.Param(clientGameData, serverGameData) { missing = missing ?? [] });
             if (answer is ResolveDataConflictResult chosen) return chosen;
             if (SyncChoicePopup.Entered != entered) return ResolveDataConflictResult.None;
         }

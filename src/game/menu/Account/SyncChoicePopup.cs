@@ -14,11 +14,36 @@ public sealed class SyncChoicePopup : PopupHandler
     // Each step's frame holds its own content: the choice two boxes with their buttons, the confirmation one box and its button.
     private static readonly float[] StepHeights = [760, 590];
 
+    /// <summary>The room that the note of the cloud's unreadable records takes below its box.</summary>
+    private const float NoteHeight = 72;
+
     private SyncBlock localBlock = null!, serverBlock = null!, selectBlock = null!;
     private RectNode[] steps = [];
     private RectNode frameRect = null!;
+    private Text missingNote = null!;
+    private bool hasNote;
 
-    public sealed record Param(UserGameData clientData, UserGameData serverData);
+    /// <param name="clientData">The device's side.</param>
+    /// <param name="serverData">The cloud's side.</param>
+    public sealed record Param(UserGameData clientData, UserGameData serverData)
+    {
+        /// <summary>The keys of the cloud's records that could not be read: taking the cloud leaves those as the device has them.</summary>
+        public IReadOnlyList<string> missing { get; init; } = [];
+    }
+
+    /// <summary>What the player calls the progress that a record holds.</summary>
+    public static string RecordName(string key) => key switch
+    {
+        GameConverter<UserGameData>.GameKey => "the summary",
+        GameConverter<UserGameData>.WalletKey => "coins and items",
+        GameConverter<UserGameData>.QuestKey => "daily spin and piggy bank",
+        _ when key.Split('@') is [GameConverter<UserGameData>.PackageKey, var index] && int.TryParse(index, out var theme) && theme >= 0 => $"theme {theme + 1}",
+        _ => key,
+    };
+
+    /// <summary>The note under the cloud's box, naming what of it could not be read.</summary>
+    public static string MissingNote(IReadOnlyList<string> missing) =>
+        $"Could not be read, so not in it: {string.Join(", ", missing.Select(RecordName))}. Keeping it leaves those as on this device.";
 
     public static SyncChoicePopup Layout()
     {
@@ -35,6 +60,7 @@ public sealed class SyncChoicePopup : PopupHandler
         popup.serverBlock = SyncBlock.Add(choose, "serverBlock", BlockWidth);
         popup.serverBlock.Well.Pin(Anchor.Top, 0, -456);
         choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.serverBlock), Hue.Blue, 200, 76).Named("sync_select_server").Pin(Anchor.Top, 0, -578);
+        popup.missingNote = choose.AddBodyText("", 22).Tinted(Color.Hex(0xc0392b)).Sized(BlockWidth, NoteHeight).Named("sync_missing").Pin(Anchor.Top, 0, -664);
 
         var confirm = frame.Content.AddRect("step_confirm").Stretch();
         frame.AddBody("You keep this progress. The other one will be replaced, and cannot be brought back.", 120, 26, confirm).Dock(Anchor.Top);
@@ -57,6 +83,10 @@ public sealed class SyncChoicePopup : PopupHandler
             localBlock.SetSyncBlock(SyncBlock.SYNCTYPE.LOCAL, client.maxLevel, client.coinCount, client.lastSyncTime);
             serverBlock.SetSyncBlock(SyncBlock.SYNCTYPE.SERVER, server.maxLevel, server.coinCount, server.lastSyncTime);
         }
+        var missing = (param as Param)?.missing ?? [];
+        hasNote = missing.Count > 0;
+        missingNote.Value = hasNote ? MissingNote(missing) : "";
+        missingNote.Node.Active = hasNote;
         ShowStep(0);
     }
 
@@ -104,6 +134,6 @@ public sealed class SyncChoicePopup : PopupHandler
     private void ShowStep(int step)
     {
         for (var i = 0; i < steps.Length; i++) steps[i].Active = i == step;
-        frameRect.Height = StepHeights[step];
+        frameRect.Height = StepHeights[step] + (step == 0 && hasNote ? NoteHeight : 0);
     }
 }

@@ -15,7 +15,7 @@ public sealed class SyncDataPopup : DismissiblePopup
     public const string Offer = "Sign in to keep your progress safe, and to play on with it on another computer.";
 
     /// <summary>Said once, when the credentials on this computer could not be read and a new account took their place.</summary>
-    public const string SignedOut = "This computer was signed out of its saved account: its sign-in could not be read. Sign in again to get your progress back.";
+    public const string SignedOut = "This computer was signed out of its saved account. Sign in to get your progress back.";
 
     private Node iosBtnObj = null!, fbBtnObj = null!;
     private Text offer = null!;

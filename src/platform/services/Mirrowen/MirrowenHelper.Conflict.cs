@@ -20,7 +20,7 @@ public static partial class MirrowenHelper
     private static async Task<(SyncResult, ResolveDataConflictResult)> Resolve(LoadDataIfNotEqualResult reply)
     {
         var resolveResult = ResolveDataConflictResult.None;
-        if (!TryDeserializeAll(reply.serverData, out var serverDatas))
+        if (!TryDeserializeAll(reply.serverData, out var serverDatas, out var setAside))
         {
             Debugger.Assert(false, "Mirrowen :: Sync :: serverDatas is null !!");
             return (SyncResult.Fail, resolveResult);
@@ -37,14 +37,31 @@ public static partial class MirrowenHelper
             return (SyncResult.Fail, resolveResult);
         }
         if (!await WaitUntilReadyToResolveConflict()) return (SyncResult.Fail, resolveResult);
-        resolveResult = await resolver.Execute(LastUpdatedAt, clientDatas, reply.lastUpdatedAt ?? NONE, serverDatas);
+        resolveResult = await AskResolver(resolver, clientDatas, reply.lastUpdatedAt ?? NONE, serverDatas, setAside);
         if (resolveResult is not (ResolveDataConflictResult.SelectClient or ResolveDataConflictResult.SelectServer)) return (SyncResult.Fail, resolveResult);
         // The device claims the account only once a side was chosen: closing the choice leaves the other device in charge.
         if (!await ClaimDevice()) return (SyncResult.Fail, resolveResult);
         if (resolveResult == ResolveDataConflictResult.SelectClient)
             return (await ReplaceDataIfNotEqual() ? SyncResult.Success : SyncResult.Fail, resolveResult);
-        WriteServerRecords(serverDatas, reply.lastUpdatedAt ?? NONE);
+        WriteServerRecords(serverDatas, reply.lastUpdatedAt ?? NONE, setAside);
         return (SyncResult.Success, resolveResult);
+    }
+
+    /// <summary>The records of the cloud's copy that could not be read, while the resolver decides on the rest.</summary>
+    public static IReadOnlyList<string> SetAsideRecords => Current.setAsideRecords;
+
+    private static async Task<ResolveDataConflictResult> AskResolver(IDataConflictResolver resolver, Dictionary<string, DataObjectBase> clientDatas,
+        string serverLastUpdatedAt, Dictionary<string, DataObjectBase> serverDatas, List<string> setAside)
+    {
+        Current.setAsideRecords = setAside;
+        try
+        {
+            return await resolver.Execute(LastUpdatedAt, clientDatas, serverLastUpdatedAt, serverDatas);
+        }
+        finally
+        {
+            Current.setAsideRecords = [];
+        }
     }
 
     private static async Task<bool> ClaimDevice()

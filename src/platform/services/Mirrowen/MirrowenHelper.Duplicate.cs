@@ -24,7 +24,7 @@ public static partial class MirrowenHelper
             Debugger.Verbose($"Mirrowen :: ResolveDuplicateLogin : fail LoadDataIfNotEqual : result {reply.result} / reason {reply.reason}");
             return ResolveDuplicateLoginResult.Error;
         }
-        if (!TryDeserializeAll(reply.serverData, out var serverDatas))
+        if (!TryDeserializeAll(reply.serverData, out var serverDatas, out var setAside))
         {
             Debugger.Assert(false, "MirrowenHelper.ResolveDuplicateLoginResult serverDatas is null");
             return ResolveDuplicateLoginResult.Error;
@@ -35,13 +35,13 @@ public static partial class MirrowenHelper
             Debugger.Assert(false, "MirrowenHelper.ResolveDuplicateLogin conflict resolver is not ready");
             return ResolveDuplicateLoginResult.Error;
         }
-        switch (await resolver.Execute(LastUpdatedAt, clientDatas, reply.lastUpdatedAt ?? NONE, serverDatas))
+        switch (await AskResolver(resolver, clientDatas, reply.lastUpdatedAt ?? NONE, serverDatas, setAside))
         {
             case ResolveDataConflictResult.SelectClient:
                 return ResolveDuplicateLoginResult.SelectClient;
             case ResolveDataConflictResult.SelectServer:
                 // Held with its stamp: neither reaches the game before the device has claimed the account.
-                (Current.tempServerDataObjects, Current.tempServerLastUpdatedAt) = (serverDatas, reply.lastUpdatedAt ?? NONE);
+                (Current.tempServerDataObjects, Current.tempServerLastUpdatedAt, Current.tempSetAside) = (serverDatas, reply.lastUpdatedAt ?? NONE, setAside);
                 return ResolveDuplicateLoginResult.SelectServer;
             default:
                 return ResolveDuplicateLoginResult.Error;
@@ -75,14 +75,14 @@ public static partial class MirrowenHelper
 
     public static void SaveTempServerDataToClient()
     {
-        var (held, stamp) = (Current.tempServerDataObjects, Current.tempServerLastUpdatedAt);
-        (Current.tempServerDataObjects, Current.tempServerLastUpdatedAt) = (null, null);
+        var (held, stamp, setAside) = (Current.tempServerDataObjects, Current.tempServerLastUpdatedAt, Current.tempSetAside);
+        (Current.tempServerDataObjects, Current.tempServerLastUpdatedAt, Current.tempSetAside) = (null, null, []);
         if (held is null || stamp is null)
         {
             SaveToClient(null);
             return;
         }
-        WriteServerRecords(held, stamp);
+        WriteServerRecords(held, stamp, setAside);
     }
 
     public static void OnCompleteResolveDuplicateLoginFromVelloran(bool isSuccess, ResolveDuplicateLoginResult result) =>

@@ -115,24 +115,48 @@ public static partial class MirrowenHelper
     }
 
     /// <summary>
-    /// What a sync may take into the game: every record that a converter knows must read, or none is taken. Keys that no converter knows
-    /// (a newer version's) are left out.
+    /// What a sync may offer of the cloud's copy: every record that a converter knows and can read. One that it cannot read is set aside
+    /// (its text kept in the data folder, and logged) and named in <paramref name="setAside"/>; the rest still counts. Keys that no converter
+    /// knows (a newer version's) are left out. False only without a map.
     /// </summary>
-    private static bool TryDeserializeAll(Dictionary<string, string>? jsonDatas, out Dictionary<string, DataObjectBase> records)
+    private static bool TryDeserializeAll(Dictionary<string, string>? jsonDatas, out Dictionary<string, DataObjectBase> records, out List<string> setAside)
     {
-        records = [];
+        (records, setAside) = ([], []);
         if (jsonDatas is null) return false;
         foreach (var (key, json) in jsonDatas)
         {
             var known = Current.dataConverters.ContainsKey(key) || key.Contains('@') && Current.dataConverters.ContainsKey(key.Split('@')[0]);
             if (!known) continue;
-            if (string.IsNullOrEmpty(json) || ConvertJsonDataToDataObject(key, json) is not { } record)
+            if (!string.IsNullOrEmpty(json) && ConvertJsonDataToDataObject(key, json) is { } record)
             {
-                Log.Error($"The cloud's record {key} cannot be read, so nothing of the cloud's copy is taken.");
-                return false;
+                records[record.Key] = record;
+                continue;
             }
-            records[record.Key] = record;
+            setAside.Add(key);
+            SetAsideCloudRecord(key, json);
         }
         return true;
+    }
+
+    private static void SetAsideCloudRecord(string key, string? json)
+    {
+        if (World.Current.Find<DataFolder>() is not { } folder)
+        {
+            Log.Error($"The cloud's record {key} cannot be read, and is left out.");
+            return;
+        }
+        // The key comes from the service: only its plain characters make the file's name.
+        var name = new string([.. key.Select(c => char.IsAsciiLetterOrDigit(c) || c is '@' or '_' or '-' ? c : '_')]);
+        try
+        {
+            var aside = DamagedFile.FreeName(folder[$"cloud-{name}.json"]);
+            File.WriteAllText(aside, json ?? "");
+            Log.Error($"The cloud's record {key} cannot be read, and is left out; its text was kept as {aside}.");
+        }
+        catch (Exception trouble) when (trouble is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The cloud's record {key} cannot be read, and is left out; its text cannot be kept: {trouble.Message}",
+                DiskTrouble.IsExpected(trouble) ? null : trouble);
+        }
     }
 }

@@ -226,8 +226,9 @@ public static partial class MirrowenHelper
 
     private static void Report((SyncResult sync, ResolveDataConflictResult conflict) reported)
     {
-        // Uploads start only once this device and the cloud agree, and never after an unsettled duplicate.
-        if (reported is (SyncResult.Success, not ResolveDataConflictResult.Error))
+        // Uploads start only once this device and the cloud agree: a sync that failed, or that the player left without a choice, keeps
+        // them marked for the next. A success with an error is a duplicate log-in whose data were settled and already reported.
+        if (reported.sync == SyncResult.Success)
         {
             IsSyncInitialized = true;
             UseAlwaysSync = true;
@@ -236,13 +237,17 @@ public static partial class MirrowenHelper
         Guard.Run(() => Current.onCompleteDataSync?.Invoke(reported.sync, reported.conflict));
     }
 
-    /// <summary>All the records in one flush, then the stamp: a stop between the two leaves the records whole, and the next sync asks again.</summary>
-    private static void WriteServerRecords(Dictionary<string, DataObjectBase> serverDatas, string stamp)
+    /// <summary>
+    /// All the records in one flush, then the stamp: a stop between the two leaves the records whole, and the next sync asks again. The
+    /// device's own records of those that the cloud held unreadable are marked, so that readable ones replace them there.
+    /// </summary>
+    private static void WriteServerRecords(Dictionary<string, DataObjectBase> serverDatas, string stamp, IReadOnlyList<string> setAside)
     {
         SaveToClient(serverDatas);
         Prefs.Store.Flush();
         ClearUnsent(null, int.MaxValue);
         LastUpdatedAt = stamp;
+        if (setAside.Count > 0) MarkUnsent(setAside);
     }
 
     private static void Store(Action write)
@@ -259,6 +264,8 @@ public static partial class MirrowenHelper
         public IDataConflictResolver? dataConflictResolver;
         public Dictionary<string, DataObjectBase>? tempServerDataObjects;
         public string? tempServerLastUpdatedAt;
+        public List<string> tempSetAside = [];
+        public IReadOnlyList<string> setAsideRecords = [];
         public ResolveDuplicateLoginResult tempResolveDuplicateLoginResult = ResolveDuplicateLoginResult.Error;
         public bool isSyncInitialized;
 
