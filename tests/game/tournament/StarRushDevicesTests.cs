@@ -66,11 +66,15 @@ public sealed class StarRushDevicesTests
             a.MoveClock(TimeSpan.FromHours(48));
             a.Driver.World.Finish(a.Rush.ResetState());
             id = RushPlayer.UserId;
+            Devices.Link(a.Driver);
+            Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(a.Driver));
         }
         var b = new RushPlayer(cleared: 40, schedule: false, start: () => devices.Start("B"));
         using (b.Driver.World.Enter())
         {
-            new UserGameDataConverter().SaveToClient(new UserGameData { firebaseUserId = id });
+            // The service knows the player by the session of the account, which the second device takes with the cloud's copy.
+            Devices.Link(b.Driver);
+            Devices.TakeTheCloud(b.Driver);
             b.MoveClock(TimeSpan.FromHours(48));
             b.Driver.Until(() => StarRushManager.Instance.CurrStarRush?.MyData?.UserId == id, "the second device did not find the player's table");
         }
