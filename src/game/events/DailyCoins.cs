@@ -14,6 +14,7 @@ internal static class DailyCoins
         if (shop is not null) pill.AddRoundButton("glyph_plus", shop, Hue.Green, 56).Named("coinShop").Pin(Anchor.Right, -24, -1);
         var count = pill.AddText("", 34, Lettering.Purple).Named("amount").Stretch(50, 4, shop is null ? 14 : 58, 6).With(text => text.Wrap = false);
         coin = pill.AddIcon("icon_coin", 74).Pin(Anchor.Left, 10, 0).Node;
+        count.Node.Add(new Widgets.CoinHolder { coinText = count, coinIcon = coin });
         return count;
     }
 

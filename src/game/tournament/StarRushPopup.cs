@@ -21,6 +21,7 @@ public sealed class StarRushPopup : PopupHandler
     public Node rewardHammerRoot = null!, rewardCoinRoot = null!;
     public TrackerHandler coinTracker = null!, hammerTracker = null!;
     public Text coinText = null!, myRankText = null!, description = null!, rewardCoinText = null!;
+    private CoinHolder coinHolder = null!;
     private bool clickLock, claimFailed, subscribed;
     private StarRushQuestController? starRushController;
 
@@ -37,6 +38,7 @@ public sealed class StarRushPopup : PopupHandler
         var coins = content.AddImage("card", 150, 56).With(card => card.DetailScale = 0.6f).Named("coins").Dock(Anchor.TopLeft, 4, 6);
         var wallet = coins.AddIcon("icon_coin", 52).Pin(Anchor.Left, 8, 3);
         popup.coinText = coins.AddBodyText("0", 28).Stretch(46, 2, 10, 10).With(label => label.Wrap = false);
+        popup.coinHolder = popup.coinText.Node.Add(new CoinHolder { coinText = popup.coinText, coinIcon = wallet.Node });
         var clock = content.AddImage("card", 220, 56).With(card => card.DetailScale = 0.6f).Named("countdown").Dock(Anchor.TopRight, -4, 6);
         clock.AddIcon("icon_clock", 44).Pin(Anchor.Left, 10, 3);
         clock.AddText("", 28, Lettering.Purple).Stretch(52, 4, 10, 10).With(label => label.Wrap = false).Node.Add(new StarRushTimer());
@@ -94,6 +96,7 @@ public sealed class StarRushPopup : PopupHandler
             subscribed = true;
         }
         (clickLock, claimFailed) = (false, false);
+        coinHolder.Held = false;
         SetActiveObjects();
         coinText.Value = ItemWalletHelper.GetCoinCount().ToString();
         starRushController ??= StarRushQuestController.Current;
@@ -211,10 +214,13 @@ public sealed class StarRushPopup : PopupHandler
         switch (reward?.type)
         {
             case RewardInfo.RewardType.Coin:
+                // The counter takes the reward as the coins land, not as the wallet is paid.
+                coinHolder.Held = true;
                 coinRoot.Active = coinTracker.Node.Active = true;
                 await Frame.Delay(1500);
                 SoundManager.GainCoin();
                 coinText.Value = ItemWalletHelper.GetCoinCount().ToString();
+                coinHolder.Held = false;
                 await Frame.Delay(1000);
                 coinRoot.Active = false;
                 break;

@@ -33,6 +33,24 @@ public sealed class NoticePopupTests : IDisposable
         Assert.Equal((before.Item1 + gift, before.Item2 + boosters), (ItemWalletHelper.GetCoinCount(), ItemWalletHelper.GetItemCount("score")));
     }
 
+    [Fact]
+    public void The_welcome_back_counter_follows_a_gift_paid_while_it_is_open_and_counts_its_own_coins_up_as_they_land()
+    {
+        Show(WelcomebackPopup.Name);
+        var popup = (WelcomebackPopup)PopupManager.CurrentPopup!;
+        ItemWalletHelper.GainCoin(500);
+        driver.Wait(0.1);
+        Assert.Equal(ItemWalletHelper.GetCoinCount().ToString(), popup.coinText.Value);
+
+        var before = ItemWalletHelper.GetCoinCount();
+        driver.Tap("welcome_claim");
+        driver.Wait(0.2);
+        // Paid at once, shown as the coins arrive.
+        Assert.Equal(before.ToString(), popup.coinText.Value);
+        driver.Until(() => Top is null && !Scene.IsLocked, "the welcome back stays");
+        Assert.Equal(ItemWalletHelper.GetCoinCount().ToString(), popup.coinText.Value);
+    }
+
     [Theory]
     [InlineData("reward_claim")]
     [InlineData(null)]

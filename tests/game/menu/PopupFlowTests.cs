@@ -213,6 +213,33 @@ public sealed class PopupFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_daily_quest_greets_at_the_first_start_of_a_day_and_not_at_a_second()
+    {
+        using var folder = new TempFolder();
+        driver.Dispose();
+        Driver.AtHome(25, new GameOptions(folder.Path)).Dispose();
+        var seen = new List<string>();
+        foreach (var time in new[] { "2027-06-15 10:00", "2027-06-15 10:30" })
+        {
+            opened.Clear();
+            // As a script does: the clock moves once the game has loaded.
+            driver = Watched(Driver.Start(new GameOptions(folder.Path)));
+            driver.FinishLoading();
+            driver.Clock(time);
+            for (var i = 0; i < 8 && !opened.Contains(nameof(Tilweave.Game.Quests.DailyQuestPopup)); i++)
+            {
+                driver.Wait(1.5);
+                PopupManager.CloseAll();
+            }
+            seen.Add(string.Join(" ", opened));
+            driver.Dispose();
+        }
+        driver = Watched(Driver.AtHome(25));
+        Assert.Contains(nameof(Tilweave.Game.Quests.DailyQuestPopup), seen[0]);
+        Assert.DoesNotContain(nameof(Tilweave.Game.Quests.DailyQuestPopup), seen[1]);
+    }
+
+    [Fact]
     public void A_restore_from_the_cloud_makes_the_next_entry_a_first_one()
     {
         Enter();

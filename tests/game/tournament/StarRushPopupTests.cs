@@ -97,6 +97,28 @@ public sealed class StarRushPopupTests
     }
 
     [Fact]
+    public void The_boards_coin_counter_follows_the_wallet_and_takes_its_own_reward_as_the_coins_land()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        player.Win(41, 3);
+        RushPlayer.RivalsAhead(0);
+        player.MoveClock(TimeSpan.FromHours(48));
+        player.Driver.World.Finish(player.Rush.ResetState());
+        Open(player, StarRushPopup.Name);
+        player.Driver.Wait(2);
+        ItemWalletHelper.GainCoin(35);
+        player.Driver.Wait(0.1);
+        Assert.Equal(ItemWalletHelper.GetCoinCount().ToString(), Board.coinText.Value);
+
+        var before = ItemWalletHelper.GetCoinCount();
+        player.Driver.Tap("Claim");
+        player.Driver.Wait(0.8);
+        Assert.Equal((before + 800, before.ToString()), (ItemWalletHelper.GetCoinCount(), Board.coinText.Value));
+        player.Driver.Wait(1.2);
+        Assert.Equal((before + 800).ToString(), Board.coinText.Value);
+    }
+
+    [Fact]
     public void The_back_key_during_a_claim_is_ignored_and_the_reward_is_paid_once()
     {
         using var player = new RushPlayer(cleared: 40);

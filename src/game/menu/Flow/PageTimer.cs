@@ -33,7 +33,7 @@ public sealed class PageTimer : Component
         IsChangeDay = true;
         await Frame.Until(() => NewMainPage.IsCurrent, Token);
         QuestBook.CheckNewDay();
-        ShowPopupHelper.ResetOpenKey(nameof(DailyQuestPopup));
+        ShowPopupHelper.ResetOpenKeyForNewDay(nameof(DailyQuestPopup));
         NewMainPage.RefreshPage();
         if (QuestBook.SeasonQuest.GetDataReader() is null || QuestBook.SeasonQuest.IsClaimAbleStepReward()) return;
         if (PopupExposureHelper.CanShowSeasonEndPopup()) PopupManager.Queue(nameof(NotificationPopup), NOTI_TYPE.SEASON_END);

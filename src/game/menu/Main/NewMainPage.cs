@@ -90,7 +90,7 @@ public sealed class NewMainPage : PageHandler
         {
             PopupFlowHelper.EnterCount = 0;
             Quests.QuestBook.CheckNewDay();
-            ShowPopupHelper.ResetOpenKey(nameof(Quests.DailyQuestPopup));
+            ShowPopupHelper.ResetOpenKeyForNewDay(nameof(Quests.DailyQuestPopup));
             PopupFlowHelper.RunPopupFlow(false, false);
             Refresh();
             PageTimer.IsChangeDay = false;

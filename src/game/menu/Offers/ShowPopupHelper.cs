@@ -51,6 +51,16 @@ public static class ShowPopupHelper
 
     public static void ResetOpenKey(string popupName) => Record(popupName, opened: 0, DateTime.MinValue);
 
+    /// <summary>
+    /// Opens a once-a-day gate for the day that has begun, unless it was passed on that day already: a clock set forward to a day that
+    /// has been greeted, as at a second start of the same day, must not greet it twice.
+    /// </summary>
+    public static void ResetOpenKeyForNewDay(string popupName)
+    {
+        if (TryGetLastShow(popupName, out var last) && last.Date == CustomTime.Today) return;
+        ResetOpenKey(popupName);
+    }
+
     public static void ResetOnlyOneKey(string popupName)
     {
         Prefs.DeleteKey(popupName + IsShowedTutorialKey);
