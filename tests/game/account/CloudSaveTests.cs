@@ -142,6 +142,37 @@ public sealed class CloudSaveTests : IDisposable
         Assert.StartsWith("{", devices.Server(backend => backend.DataSync.CopyOf(first))!["userpackageleveldata@0"]);
     }
 
+    /// <summary>At a start-up sync as well: the device keeps its own progress, and its records replace the whole copy.</summary>
+    [Fact]
+    public void A_start_that_finds_an_unreadable_cloud_record_still_asks_and_keeping_the_device_mends_the_copy()
+    {
+        var first = devices.FirstDeviceAtLevel57();
+        using (var second = devices.Start("B"))
+        {
+            Devices.Link(second);
+            Devices.TakeTheCloud(second);
+        }
+        devices.Server(backend => backend.Database.Write((db, tx) =>
+        {
+            using var command = db.CreateCommand();
+            command.Transaction = tx;
+            command.CommandText = "UPDATE clouds SET data = json_set(data, '$.\"userwalletdata\"', '') WHERE userId = $user";
+            command.Parameters.AddWithValue("$user", first);
+            return command.ExecuteNonQuery();
+        }));
+        using (var driver = devices.Start("A", settled: false))
+        {
+            driver.Until("serverBlock");
+            Assert.Contains("not in it: coins and items.", Scenes.Find("sync_missing")!.Require<Text>().Value);
+            driver.Tap("sync_select_local");
+            driver.Tap("sync_confirm");
+            driver.Until(() => Director.IsAccountStartUpOver, "the start-up never ends");
+        }
+        Assert.Contains("coin", devices.Server(backend => backend.DataSync.CopyOf(first))!["userwalletdata"]);
+        using var again = devices.Start("A");
+        Assert.Equal((57, 1200, 0), (PlayerDataManager.Instance.GetHighLevel(), ItemWalletHelper.GetCoinCount(), SyncChoicePopup.Entered));
+    }
+
     [Fact]
     public void A_second_device_that_keeps_its_own_progress_takes_the_link_and_leaves_the_first_account_alone()
     {

@@ -76,13 +76,14 @@ public sealed class ProtectedStore
         if (main is { } good)
         {
             // An install from before the second copy, or a copy that was set aside: it is made again at once.
-            if (copy is not { } same || !SameAs(same, good)) WriteFile(copyPath, good);
+            // A file that could not be opened at all is left alone.
+            if (copy is { } same ? !SameAs(same, good) : !File.Exists(copyPath)) WriteFile(copyPath, good);
             return good;
         }
         if (copy is { } kept)
         {
             Log.Error("The credentials were restored from their second copy.");
-            WriteFile(path, kept);
+            if (!File.Exists(path)) WriteFile(path, kept);
             return kept;
         }
         // Neither copy is readable, but a file was there: the account that it held is gone from this computer.
