@@ -56,6 +56,7 @@ public class ProofTests
         var text = $"level 23\nmoves 50  // too many\ngoals r 40\n{Field.Replace('/', '\n')}\n";
         var tuning = LevelTuning.Measure(SketchBook.Read("a.txt", text).Single(), 30);
         Assert.Null(tuning.Trouble);
+        Assert.False(WinBand.Of(tuning.Level).IsNearEdge(tuning.WinShare, LevelTuning.EdgeMargin), $"{tuning.WinShare} is near an edge");
 
         text = LevelTuning.Rewrite(text, [tuning]);
         Assert.StartsWith($"level 23\nmoves {tuning.Moves}  // too many\nstars {string.Join(' ', tuning.Stars)}\ngoals", text);

@@ -26,6 +26,12 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
 
     private const double LowMargin = 0.15, HighMargin = 0.14, MissPerDistance = 0.25;
 
+    /// <summary>
+    /// The tuning's own games favour the limit chosen on them, so a share this near an edge of the band is carried out of it by fresh
+    /// seeds far more often than the proof's spread alone says. Such a limit is taken only when no limit lies further inside.
+    /// </summary>
+    public const double EdgeMargin = 0.08;
+
     /// <summary>From here on, three stars ask for more than the <see cref="GreedyPlayer"/> does; up to the last level of the introduction.</summary>
     public const int FirstThoughtfulLevel = 5, LastThoughtfulLevel = 20;
 
@@ -53,8 +59,7 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
 
         // The fewest moves win among equals; of a sure level, those that win every game that can be won.
         var aim = band.IsSure ? band.Target : Math.Clamp(band.Target, band.Least + LowMargin, band.Most - HighMargin);
-        var needed = Enumerable.Range(1, OpenMoves)
-            .MinBy(limit => (band.IsSure ? 0 : 1 - ProofHolds(band, Share(limit))) + MissPerDistance * Math.Abs(Share(limit) - aim));
+        var needed = Enumerable.Range(1, OpenMoves).MinBy(limit => (band.IsSure ? 0 : Miss(limit)) + MissPerDistance * Math.Abs(Share(limit) - aim));
         var moves = given ?? Math.Clamp(needed + (band.IsSure ? SpareMoves : 0), FewestMoves, MostMoves);
 
         // Some levels play otherwise when their last moves draw near, so the open games only point the way: the limits around that
@@ -63,7 +68,7 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
         {
             var near = Enumerable.Range(moves - NearMoves, 2 * NearMoves + 1).Where(limit => limit is >= FewestMoves and <= MostMoves).ToList();
             foreach (var limit in near) played[limit] = [.. seeds.Select(seed => ProofGame.Play(level, record, seed, limit))];
-            moves = near.MinBy(limit => 1 - ProofHolds(band, Share(limit)) + MissPerDistance * Math.Abs(Share(limit) - aim));
+            moves = near.MinBy(limit => Miss(limit) + MissPerDistance * Math.Abs(Share(limit) - aim));
         }
         var scores = Wins(moves).Take(ScoredWins).Select(win => ProofGame.Play(level, record, win.Seed, moves, withBonusTime: true).Score);
         return new(level, moves, Share(moves), Thresholds([.. scores.Order()], GreedyScores()), Diagnose());
@@ -72,6 +77,8 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
             played.TryGetValue(limit, out var atLimit) ? atLimit.Where(game => game.IsWon) : games.Where(game => game.IsWon && game.MovesUsed <= limit);
 
         double Share(int limit) => (double)Wins(limit).Count() / gameCount;
+
+        double Miss(int limit) => 1 - ProofHolds(band, Share(limit)) + (band.IsNearEdge(Share(limit), EdgeMargin) ? 1 : 0);
 
         // What the greedy player scores in its wins, best last; none where it sets no bar.
         int[] GreedyScores() => !IsThoughtful(level) ? []

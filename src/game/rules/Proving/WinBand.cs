@@ -23,4 +23,7 @@ public readonly record struct WinBand(double Least, double Target, double Most)
     }
 
     public bool Holds(double share) => share >= Least && share <= Most;
+
+    /// <summary>Beyond an edge, or nearer to it than <paramref name="margin"/>. A sure level has only its lower edge: it cannot win too often.</summary>
+    public bool IsNearEdge(double share, double margin) => share < Least + margin || (!IsSure && share > Most - margin);
 }
