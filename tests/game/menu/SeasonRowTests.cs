@@ -48,8 +48,8 @@ public sealed class SeasonRowTests : IDisposable
         driver.Tap("sheet_positive");
         driver.Wait(2);
         Assert.Equal((1100, "3/3/3/3/3/3", true), (ItemWalletHelper.GetCoinCount(), ItemWalletHelper.GetItemCount(), SeasonBundlePopup.IsPurchased()));
-        // A payer now, who is offered the dearer bundles.
-        Assert.Equal("starter jelly coin130 coin900 coin1800", Listed(Store));
+        // A payer now, who is offered the dearer bundles; the free-coin row is the third coin row.
+        Assert.Equal("starter jelly coin130 coin900", Listed(Store));
         Assert.False(Scene.IsLocked);
 
         driver.Tap("StorePopup/header/close");
