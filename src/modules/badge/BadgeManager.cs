@@ -46,10 +46,12 @@ public sealed class BadgeManager : Singleton<BadgeManager>
         if (excuteSave) Save();
     }
 
+    public void RemoveBadge(BadgeType type, string path, bool excuteSave) => RemoveBadge((int)type, path, excuteSave);
+
     /// <summary>Takes the node's children, then the node and every parent that it leaves empty; never a root.</summary>
-    public void RemoveBadge(BadgeType type, string path, bool excuteSave)
+    public void RemoveBadge(int type, string path, bool excuteSave)
     {
-        if (Walk((int)type, path) is not { } node) return;
+        if (Walk(type, path) is not { } node) return;
         node.children.Clear();
         while (node is { children.Count: 0, parent: { } parent })
         {
@@ -68,7 +70,9 @@ public sealed class BadgeManager : Singleton<BadgeManager>
         if (excuteSave) Save();
     }
 
-    public bool HasBadge(BadgeType type, string path) => Walk((int)type, path) is not null;
+    public bool HasBadge(BadgeType type, string path) => HasBadge((int)type, path);
+
+    public bool HasBadge(int type, string path) => Walk(type, path) is not null;
 
     /// <summary>The leaves below the path; a node without children is a leaf itself.</summary>
     public int GetLastNodesCount(BadgeType type, string path) => Walk((int)type, path)?.CountLeaves() ?? 0;

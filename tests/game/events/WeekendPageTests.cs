@@ -25,6 +25,17 @@ public sealed class WeekendPageTests : IDisposable
     private static string? Top => PopupManager.CurrentPopup?.GetName();
 
     [Fact]
+    public void The_page_offers_the_weekend_bundle_also_to_a_player_without_the_starter_pack()
+    {
+        static bool Offered() => Scenes.AllNodes().Any(node => node.Name == "weekendIcon" && node.ActiveInHierarchy && node.Path.Contains(WeekendPage.Name, StringComparison.Ordinal));
+        Enter(WeekendPageParam.NONE);
+        Assert.True(Offered());
+        WeekendBundlePopup.MarkBought(WeekendBundlePopup.IsSaturday);
+        WeekendPage.Instance!.Refresh();
+        Assert.False(Offered());
+    }
+
+    [Fact]
     public void Home_invites_on_saturday_and_the_invitation_leads_to_the_first_stage()
     {
         PageManager.ChangeImmediate(PlayScene.HomePage);

@@ -62,6 +62,40 @@ public sealed class EventWidgetTests : IDisposable
     }
 
     [Fact]
+    public void Home_marks_the_events_button_while_a_card_of_the_list_is_new()
+    {
+        var mark = Scenes.Find("events_mark")!;
+        At("2026-03-03 10:00");
+        NewMainPage.RefreshPage();
+        Assert.True(mark.Active);
+        driver.Tap("events_button");
+        driver.UntilPopup(nameof(EventListPopup));
+        driver.Tap("DailyQuestEventWidget_open");
+        driver.UntilPopup(nameof(Tilweave.Game.Quests.DailyQuestPopup));
+        PopupManager.CloseAll();
+        driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "a popup stays");
+        NewMainPage.RefreshPage();
+        Assert.False(mark.Active);
+        At("2026-03-04 10:00");
+        NewMainPage.RefreshPage();
+        Assert.True(mark.Active);
+    }
+
+    [Fact]
+    public void Closing_the_play_buttons_popup_brings_the_icon_columns_up_to_date()
+    {
+        var freeCoins = Scenes.Find("freeCoinIcon")!;
+        Assert.True(freeCoins.Active);
+        Scenes.FindComponent<HomeInnerPage>()!.OnClickPlay();
+        driver.UntilPopup("PlayReadyPopup");
+        for (var ad = 0; ad < FreeCoinData.MAX_ITEM_COUNT; ad++) FreeCoinData.AddFreeCoinCount();
+        FreeCoinData.SetLastGainDay();
+        driver.Hit(Key.Escape);
+        driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the ready popup stays");
+        Assert.False(freeCoins.Active);
+    }
+
+    [Fact]
     public void Each_card_keeps_its_title_lines_bar_and_button_apart()
     {
         driver.Progress(65);

@@ -48,7 +48,7 @@ public sealed class SeasonRowTests : IDisposable
         driver.Tap("sheet_positive");
         driver.Wait(2);
         Assert.Equal((1100, "3/3/3/3/3/3", true), (ItemWalletHelper.GetCoinCount(), ItemWalletHelper.GetItemCount(), SeasonBundlePopup.IsPurchased()));
-        // A payer now, who is offered the dearer bundles; the free-coin row takes the place of the largest coin pack.
+        // A payer now, who is offered the dearer bundles; the free-coin row is the third coin row.
         Assert.Equal("starter jelly coin130 coin900", Listed(Store));
         Assert.False(Scene.IsLocked);
 

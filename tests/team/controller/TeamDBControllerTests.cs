@@ -304,6 +304,39 @@ public sealed class TeamDBControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_chat_raises_a_badge_for_each_request_to_answer_and_drops_them_when_they_go()
+    {
+        using var world = Device();
+        StartUp(world, host: Badged);
+        var me = UserIdManager.Instance.userId!;
+        var controller = TeamDBController.Instance;
+        var badges = Tilweave.Modules.Badge.BadgeManager.Instance;
+        bool Has(int type, string path) => badges.HasBadge(type, path);
+
+        var team = world.Finish(controller.CreateTeam("Owls", "", 0, 0, false, 30, me, 40)).data;
+        world.RunUntil(() => controller.Chats is { Count: 1 }, limit: 10);
+        Assert.True(Has(BadgeHost.RequestHeart, "team/req_heart"));
+
+        var tree = world.Backend.Realtime.Tree;
+        JObject Message(string id, ChatType type, string text) =>
+            new() { ["uid"] = id, ["send_time"] = 5, ["sender"] = "Cy", ["sender_id"] = "u9", ["msg"] = text, ["type"] = (int)type };
+        tree.Set($"chat_list/{team.ChatId}/h1", Message("h1", ChatType.HeartRequest, "u3|u4"));
+        tree.Set($"chat_list/{team.ChatId}/h2", Message("h2", ChatType.HeartRequest, $"u3|{me}"));
+        tree.Set($"chat_list/{team.ChatId}/j1", Message("j1", ChatType.JoinRequest, ""));
+        world.RunUntil(() => controller.Chats is { Count: 4 }, limit: 10);
+        Assert.Equal((true, false, true), (Has(BadgeHost.SendHeart, "team/send_heart/h1"), Has(BadgeHost.SendHeart, "team/send_heart/h2"),
+            Has(BadgeHost.JoinRequest, "team/join_req/j1")));
+
+        tree.Remove($"chat_list/{team.ChatId}/j1");
+        world.RunUntil(() => controller.Chats is { Count: 3 }, limit: 10);
+        Assert.False(Has(BadgeHost.JoinRequest, "team/join_req/j1"));
+
+        Assert.Equal(DBErrorCode.None, world.Finish(controller.LeaveTeam(team.UId, me)).error);
+        world.RunUntil(() => !controller.HasTeam(), limit: 10);
+        Assert.Equal((false, false), (Has(BadgeHost.SendHeart, "team/send_heart"), Has(BadgeHost.RequestHeart, "team/req_heart")));
+    }
+
+    [Fact]
     public void Timestamps_are_whole_milliseconds_since_1970()
     {
         foreach (var stamp in new[] { 0L, 1, 1700000000123, -5 })
@@ -313,6 +346,7 @@ public sealed class TeamDBControllerTests : IDisposable
     }
 
     private static readonly TeamHost Host = new();
+    private static readonly BadgeHost Badged = new();
 
     private static string Reply(string connectedPath)
     {
@@ -333,10 +367,11 @@ public sealed class TeamDBControllerTests : IDisposable
     }
 
     /// <summary>As the game starts the module: the id first, then the controller, which waits for its confirmation.</summary>
-    private static void StartUp(TestPlatform world, string? root = null, bool attached = true, World? sockets = null)
+    private static void StartUp(TestPlatform world, string? root = null, bool attached = true, World? sockets = null, TeamHost? host = null)
     {
         var controller = TeamDBController.Instance;
-        (controller.Delegate, controller.DataSource) = (Host, Host);
+        host ??= Host;
+        (controller.Delegate, controller.DataSource) = (host, host);
         controller.Initialize(DatabaseUrl, root);
         RealtimeDatabase.DefaultInstance.Url = new Uri(DatabaseUrl);
         var load = UserIdManager.Instance.LoadUserId();
@@ -369,7 +404,7 @@ public sealed class TeamDBControllerTests : IDisposable
         }
     }
 
-    private sealed class TeamHost : ITeamDelegate, ITeamDataSource
+    private class TeamHost : ITeamDelegate, ITeamDataSource
     {
         public string Name => "User42";
 
@@ -381,14 +416,28 @@ public sealed class TeamDBControllerTests : IDisposable
         {
         }
 
-        public bool IsAbleToRequestHeart() => false;
+        public virtual bool IsAbleToRequestHeart() => false;
 
         public TimerType? GetTeamRequestHeartCooltimeTimerType() => null;
 
-        public int? GetRequestHeartBadgeType() => null;
+        public virtual int? GetRequestHeartBadgeType() => null;
 
-        public int? GetJoinRequestBadgeType() => null;
+        public virtual int? GetJoinRequestBadgeType() => null;
 
-        public int? GetSendHeartBadgeType() => null;
+        public virtual int? GetSendHeartBadgeType() => null;
+    }
+
+    /// <summary>A host that shows the team's badges.</summary>
+    private sealed class BadgeHost : TeamHost
+    {
+        public const int RequestHeart = 1, JoinRequest = 2, SendHeart = 3;
+
+        public override bool IsAbleToRequestHeart() => true;
+
+        public override int? GetRequestHeartBadgeType() => RequestHeart;
+
+        public override int? GetJoinRequestBadgeType() => JoinRequest;
+
+        public override int? GetSendHeartBadgeType() => SendHeart;
     }
 }

@@ -30,12 +30,9 @@ public static class EventIcons
         var root = column.AddRect("eventsButton", Size, Entry);
         root.Add(new BoxCollider { Size = root.Size });
         var button = Plate(root, "events", "icon_gift", "Events");
-        button.AsButton(() =>
-        {
-            SoundManager.ButtonClick();
-            Modules.Ui.PopupManager.Show(nameof(EventListPopup));
-        }).Squashing();
-        button.AddBadge("!", Hue.Red, 34).Node.Named("events_mark").Hidden().Pin(Anchor.TopRight, -4, -4);
+        var mark = button.AddBadge("!", Hue.Red, 34).Node.Named("events_mark").Hidden().Pin(Anchor.TopRight, -4, -4);
+        var icon = root.Add(new EventListIcon { mark = mark });
+        button.AsButton(icon.OnClickEvent).Squashing();
     }
 
     private static T Add<T>(IHasNode column, string name, string picture, string label, T icon) where T : MainEventIcon
@@ -48,7 +45,8 @@ public static class EventIcons
         return icon;
     }
 
-    private static void AddWeekend(IHasNode column)
+    /// <param name="isWeek">Whether it shows also to players who have not bought the starter pack, as on the weekend page.</param>
+    internal static WeekendEventIcon AddWeekend(IHasNode column, bool isWeek = false)
     {
         var root = column.AddRect("weekendIcon", Size, Entry);
         root.Add(new BoxCollider { Size = root.Size });
@@ -57,8 +55,9 @@ public static class EventIcons
         var worth = button.AddText("", 30, Lettering.Red).Sized(120, 80).Scaled(0.45f).Pin(Anchor.TopRight, -10, -12).With(text => text.LineSpacing = 0.8f);
         var sub = button.AddText("", 30, Lettering.Red).Sized(120, 80).Scaled(0.45f).Pin(Anchor.TopLeft, 10, -12).With(text => text.LineSpacing = 0.8f).Hidden();
         var timer = button.Node.FindDescendant("label")!.Require<Text>();
-        var icon = root.Add(new WeekendEventIcon { icon = picture, weekendBundleText = worth, weekendBundleTextSub = sub, weekendTimer = timer });
+        var icon = root.Add(new WeekendEventIcon { icon = picture, weekendBundleText = worth, weekendBundleTextSub = sub, weekendTimer = timer, isWeek = isWeek });
         button.AsButton(icon.OnClickEvent).Squashing();
+        return icon;
     }
 
     private static Image Plate(RectNode root, string name, string picture, string label)

@@ -24,6 +24,7 @@ public sealed class WeekendPage : PageHandler
     public RewardBoxController rewardBoxController = null!, rewardBoxController2 = null!;
     public Node rewardClaimButton1 = null!, rewardClaimButton2 = null!;
     public Text coinText = null!;
+    public MainEventHolder iconHolder = null!;
     public WeekendPageParam weekendPageParam;
     public bool isMove, isLeave;
 
@@ -49,6 +50,8 @@ public sealed class WeekendPage : PageHandler
             if (weekendPageParam == WeekendPageParam.ChangePage) Line.ResetSave();
             SetBosses(reader.CollectCount);
         }
+        if (!iconHolder.IsInitialized) iconHolder.Initialize();
+        iconHolder.Refresh();
         // Its stages, bosses and buttons are drawn by workers side by side for the first frame, rather than by that frame one after another.
         SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>()).Forget();
     }
@@ -125,6 +128,7 @@ public sealed class WeekendPage : PageHandler
         if (Line.GetDataReader() is { } reader) SetLevelStates(reader.CollectCount, isSetUI: false);
         SetStage(!Line.IsClaimedForIndex(0));
         PlayAnimator(WeekendAnimState.IDLE).Forget();
+        iconHolder.Refresh();
         ItemWalletHelper.SetCoinText(coinText);
     }
 

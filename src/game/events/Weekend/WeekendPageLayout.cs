@@ -46,6 +46,11 @@ public static class WeekendPageLayout
         timer.AddIcon("icon_clock", 40).Untouchable().Dock(Anchor.Left, 4, 0);
         timer.AddText("", 26, Lettering.Mini).Named("time").Stretch(48, 2, 14, 4).With(text => text.Wrap = false).Node.Add(new WeekendTimer());
 
+        // The page's own event icons, on the right below the title, clear of the stages' buttons.
+        var icons = root.AddRect("iconHolder", 96, 122).Pin(Anchor.TopRight, -56, -(TopHeight + TitleDrop + 158 + 61));
+        EventIcons.AddWeekend(icons, isWeek: true);
+        var iconHolder = icons.Add(new MainEventHolder());
+
         var bottom = root.AddRect("BottomBar", 0, 120).Dock(Anchor.Bottom).StretchAcross();
         bottom.AddRoundButton("glyph_home", () => Page.OnClickLeavePage(), Hue.Purple, 92).Named("leave").Pin(Anchor.Left, 70, 0);
         var changer = bottom.AddRoundButton("glyph_next", () => Page.OnClickChangeStage(), Hue.Grey, 64).Named("stageChanger").Pin(Anchor.Right, -60, 0);
@@ -81,6 +86,7 @@ public static class WeekendPageLayout
             rewardClaimButton2 = claim2,
             pageLock = pageLock.Node,
             coinText = coinText,
+            iconHolder = iconHolder,
         });
     }
 

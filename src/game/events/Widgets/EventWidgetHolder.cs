@@ -117,6 +117,21 @@ public sealed class EventWidgetHolder : Component
         return queue;
     }
 
+    /// <summary>Whether the list, built now, would mark one of its cards as new, by the cards' own daily rule.</summary>
+    public static bool HasNewWidget()
+    {
+        var any = false;
+        foreach (var name in CreateWidgetQueue())
+        {
+            if (!Templates.TryGetValue(name, out var layout) || layout() is not { } widget) continue;
+            widget.Initialize();
+            widget.Refresh();
+            any |= widget.IsShowExclamationMark();
+            widget.Node.Destroy();
+        }
+        return any;
+    }
+
     /// <summary>While the seven days run, and on the day they end.</summary>
     public static bool IsDailyRewardChance()
     {

@@ -106,8 +106,6 @@ public sealed class StarRushEventWidget : Recycler
         else PopupManager.Show(StarRushPopup.Name, null, OnClosePopup);
     }
 
-    /// <summary>The list of live features redraws its marks when one of its popups closes; this card alone has nothing to redraw.</summary>
-    public void OnClosePopup(object? param)
-    {
-    }
+    /// <summary>As for every card of the list: the list redraws its marks and buttons when one of its popups closes.</summary>
+    public void OnClosePopup(object? param) => EventWidgetHolder.Instance?.SetUI();
 }

@@ -72,8 +72,13 @@ public sealed class HomeInnerPage : BaseInnerPage
     public void OnClickPlay()
     {
         SoundManager.ButtonClick();
-        if (Progress.IsLastLevel(currentLevel) && Progress.IsCleared(currentLevel)) PopupManager.Show(nameof(LevelPopup));
-        else PopupManager.Show("PlayReadyPopup", currentLevel);
+        // Whatever the popup changed (a booster bought, an offer taken) shows in the icon columns once it closes.
+        void RefreshIcons(object? _)
+        {
+            foreach (var holder in Holders) holder.Refresh();
+        }
+        if (Progress.IsLastLevel(currentLevel) && Progress.IsCleared(currentLevel)) PopupManager.Show(nameof(LevelPopup), null, RefreshIcons);
+        else PopupManager.Show("PlayReadyPopup", currentLevel, RefreshIcons);
     }
 
     protected override void OnEnabled() => Display.Resized += ScaleButtons;

@@ -45,7 +45,10 @@ public sealed partial class TeamDBController
         if (loadingTeamId != teamId) return;
         myTeamChatRef = GetChatListRef().Child(chatId);
         Chats = [.. chat.Children.Select(child => new ChatMessage(child))];
+        foreach (var message in Chats.Where(message => message.Type == ChatType.HeartRequest && message.SenderId != MyData.UId)) ApplySendHeartRule(message);
         Chats.Sort((a, b) => a.SendTime.CompareTo(b.SendTime));
+        if (DataSource?.GetTeamRequestHeartCooltimeTimerType() is not { } cooldown || !TimerManager.Instance.IsRunning(cooldown)) AddRequestHeartBadge();
+        Badges.UpdateAllBadges();
         myTeamChatRef.ChildAdded += OnTeamChatChanged;
         myTeamChatRef.ChildChanged += OnTeamChatChanged;
         myTeamChatRef.ChildRemoved += OnTeamChatRemoved;
@@ -66,6 +69,7 @@ public sealed partial class TeamDBController
             myTeamChatRef.ChildAdded -= OnTeamChatChanged;
             myTeamChatRef.ChildChanged -= OnTeamChatChanged;
             myTeamChatRef.ChildRemoved -= OnTeamChatRemoved;
+            RemoveChatBadges();
         }
         myTeamChatRef = null;
     }
@@ -88,8 +92,14 @@ public sealed partial class TeamDBController
         Chats ??= [];
         var index = Chats.FindIndex(known => known.UId == message.UId);
         if (index >= 0) Chats[index] = message;
-        else Chats.Add(message);
+        else
+        {
+            Chats.Add(message);
+            if (message.Type == ChatType.HeartRequest && message.SenderId != MyData.UId) ApplySendHeartRule(message);
+            else if (message.Type == ChatType.JoinRequest) ApplyJoinRequestRule(message);
+        }
         Chats.Sort((a, b) => a.SendTime.CompareTo(b.SendTime));
+        Badges.UpdateAllBadges();
         OnMyChatValueChanged.ThrottleInvoke(Chats);
     }
 
@@ -100,7 +110,9 @@ public sealed partial class TeamDBController
         if (!args.Snapshot.HasChild("uid") || args.Snapshot.Child("uid").Value is not string id || Chats is null) return;
         if (Chats.FindIndex(known => known.UId == id) is var index and >= 0)
         {
+            RemoveMessageBadge(Chats[index]);
             Chats.RemoveAt(index);
+            Badges.UpdateAllBadges();
             OnMyChatValueChanged.ThrottleInvoke(Chats);
         }
     }

@@ -235,9 +235,8 @@ public sealed partial class TeamDBController : Singleton<TeamDBController>
 
     private void OnHeartTimerEnd()
     {
-        // The badge tree of the host would be told here; this game's data source gives no badge kinds.
-        if (Delegate?.IsAbleToRequestHeart() == true && !NeedTutorial() && HasTeam() && DataSource?.GetRequestHeartBadgeType() is { })
-            Log.Debug("teamdb heart requests are open again");
+        if (HasTeam()) AddRequestHeartBadge();
+        Badges.UpdateAllBadges();
     }
 
     private async Task WatchHost()
