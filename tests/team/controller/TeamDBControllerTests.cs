@@ -53,11 +53,17 @@ public sealed class TeamDBControllerTests : IDisposable
         using var other = Device(folder["other"]);
         HttpTransport.Install(new LoopbackHandler(first.Set(new BackendServer(first.Backend)).Port));
         using (other.Enter()) HttpTransport.Install(new LoopbackHandler(first.Find<BackendServer>()!.Port));
-        // Both sign in to the one server that they now share.
-        foreach (var device in new[] { first, other })
+        // Both sign in to the one server that they now share, whose world must tick meanwhile.
+        foreach (var (device, peer) in new[] { (first, other), (other, first) })
         {
-            using (device.Enter()) ProtectedStore.Current.Delete(CloudClient.SessionKey);
-            device.SignIn();
+            Task signIn;
+            using (device.Enter())
+            {
+                ProtectedStore.Current.Delete(CloudClient.SessionKey);
+                signIn = device.Require<ICloudAuth>().SignInAnonymouslyAsync();
+            }
+            Until(device, peer, () => signIn.IsCompleted);
+            Assert.True(signIn.IsCompletedSuccessfully);
         }
         StartUp(first, sockets: other);
         var id = UserIdManager.Instance.userId!;
