@@ -540,13 +540,16 @@ internal sealed class PlayThrough : IInputEcho, IDisposable
     /// <summary>What the clock of each process decides, such as session lengths and the times of saves, is not compared.</summary>
     private static readonly Regex Timing = new("time|date|LASTUPDATE|^installed$|^lastPlayed$|^AEO_", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
 
+    /// <summary>The ids that each install draws for itself at its first start, from no seed: the window's and the twin's are two installs.</summary>
+    private static readonly Regex Identity = new("^(DSH_DEVICE_ID|DeviceUniqueId|KVNR_UserID|UUID)$", RegexOptions.CultureInvariant);
+
     /// <summary>Keys whose values differ between the two saves, or that only one of them holds.</summary>
     private static IEnumerable<string> CompareSaves(string window, string twin)
     {
         using var world = new World();
         using var ours = PreferenceStore.Open(window);
         using var theirs = PreferenceStore.Open(twin);
-        foreach (var key in ours.Keys.Union(theirs.Keys).Where(key => !Timing.IsMatch(key)).Order(StringComparer.Ordinal))
+        foreach (var key in ours.Keys.Union(theirs.Keys).Where(key => !Timing.IsMatch(key) && !Identity.IsMatch(key)).Order(StringComparer.Ordinal))
         {
             var (a, b) = ($"{ours[key]}", $"{theirs[key]}");
             if (a != b) yield return $"{key}: window {Shorten(a)}, twin {Shorten(b)}";

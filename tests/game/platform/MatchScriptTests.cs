@@ -1,5 +1,4 @@
 using Tilweave.App;
-using Tilweave.Standins.Backend;
 using Tilweave.Workshop;
 
 namespace Tilweave.Tests.Game;
@@ -66,40 +65,6 @@ public sealed class MatchScriptTests
         {
             Assert.True(Thread.Join(TimeSpan.FromMinutes(4)), "The game did not finish its script.");
             Assert.True(Exit == 0, $"{Errors}\n{Output}");
-        }
-    }
-
-    /// <summary>The backend's server, with its world ticking in real time on a thread of its own, as <c>./tool serve</c> runs it.</summary>
-    private sealed class ServedBackend : IDisposable
-    {
-        private readonly Thread thread;
-        private readonly ManualResetEventSlim started = new();
-        private readonly CancellationTokenSource stop = new();
-
-        public ServedBackend()
-        {
-            thread = new Thread(Serve);
-            thread.Start();
-            started.Wait();
-        }
-
-        public int Port { get; private set; }
-
-        public void Dispose()
-        {
-            stop.Cancel();
-            thread.Join();
-        }
-
-        private void Serve()
-        {
-            using var world = new World();
-            using (var server = new BackendServer(BackendStandin.Install()))
-            {
-                Port = server.Port;
-                started.Set();
-                while (!stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(World.TickSeconds))) world.Tick();
-            }
         }
     }
 }

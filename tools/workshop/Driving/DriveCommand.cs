@@ -74,6 +74,7 @@ public static class DriveCommand
         {
             var lines = readScript().Split('\n');
             using var driver = Driver.Start(options);
+            if (options.BackendPort is not null) driver.PaceForSockets();
             foreach (var (index, line) in lines.Index())
             {
                 if (line.Split('#')[0].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries) is not [var verb, .. var words]) continue;

@@ -34,6 +34,15 @@ public sealed partial class Driver : IDisposable
 
     public World World { get; }
 
+    /// <summary>How long each tick waits for the wall's clock while the game talks to a server over real sockets.</summary>
+    public const int SocketPaceMilliseconds = 2;
+
+    /// <summary>
+    /// Sockets take real time, which a world stepped at full speed would not leave them before its time-outs: each tick from now on waits
+    /// <see cref="SocketPaceMilliseconds"/>, so that every answer of a served backend comes in the game's time.
+    /// </summary>
+    public void PaceForSockets() => World.Subscribe(TickPhase.EndOfTick, () => Thread.Sleep(SocketPaceMilliseconds));
+
     /// <summary>Told of each input before the game takes it.</summary>
     public IInputEcho? Echo { get; set; }
 

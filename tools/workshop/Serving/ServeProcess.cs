@@ -16,8 +16,14 @@ public sealed class ServeProcess : IDisposable
     private bool disposed;
 
     public ServeProcess(string data, params string[] more)
+        : this(0, data, more)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(ServeProcess).Assembly.Location, "serve", "--port", "0", "--data", data, .. more])
+    }
+
+    /// <param name="port">The port to serve on, so that a server started again is found where the last one was; 0 takes any free one.</param>
+    public ServeProcess(int port, string data, params string[] more)
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(ServeProcess).Assembly.Location, "serve", "--port", $"{port}", "--data", data, .. more])
         {
             RedirectStandardOutput = true,
         };
