@@ -6,6 +6,9 @@ namespace Tilweave.Runtime.Storage;
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
+    /// <summary>Present from an opening that found the save or its log damaged until the player has been told that progress went back.</summary>
+    public const string ProgressWentBackKey = "progressWentBack";
+
     private const int RetryTicks = 2 * World.TicksPerSecond;
 
     private readonly World world = World.Current;
@@ -28,6 +31,8 @@ public sealed class PreferenceStore : IDisposable
         lastEndedFrame = world.Clock.FrameCount;
         world.Subscribe(TickPhase.EndOfTick, OnEndOfTick);
         world.Lifecycle.Suspended += FlushAndBackUp;
+        // Kept with the save, so that the player is told even when the game ends before telling.
+        if (file.ProgressWentBack) Set(ProgressWentBackKey, 1);
     }
 
     /// <summary>Raised when writing stops working. The changes stay in memory, and the store keeps trying.</summary>

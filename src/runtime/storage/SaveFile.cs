@@ -19,6 +19,9 @@ internal sealed partial class SaveFile(string folder) : IDisposable
     private FileStream? folderLock;
     private SqliteConnection? connection;
 
+    /// <summary>Whether the save, or its log, was damaged, so that some of what was saved last could not be had.</summary>
+    public bool ProgressWentBack { get; private set; }
+
     public static SaveFile Open(string folder, out Dictionary<string, object> values)
     {
         var file = new SaveFile(folder);
@@ -99,11 +102,17 @@ internal sealed partial class SaveFile(string folder) : IDisposable
         Directory.CreateDirectory(folder);
         folderLock = new FileStream(Path.Combine(folder, "save.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
 
-        KeepUnappliedLog(savePath);
-        var values = ReadOrSetAside(savePath);
+        var isLost = KeepUnappliedLog(savePath);
+        var values = ReadOrSetAside(savePath, out var isDamaged);
+        ProgressWentBack = isLost || isDamaged;
         var isNew = values is null;
-        if (values is null) Create(savePath, values = ReadOrSetAside(backupPath) ?? [], waitForDisk: false);
-        else TryBackUp(values);
+        if (values is null) Create(savePath, values = ReadOrSetAside(backupPath, out _) ?? [], waitForDisk: false);
+        else
+        {
+            // The copy is renewed from the save; a damaged one is kept aside first, not written over.
+            if (File.Exists(backupPath)) ReadOrSetAside(backupPath, out _);
+            TryBackUp(values);
+        }
 
         // With a write-ahead log, NORMAL never tears a transaction, and spares the frame a wait for the disk.
         // Setting the version is a write: a file that takes none is found out now, not after an hour of play.
@@ -117,20 +126,25 @@ internal sealed partial class SaveFile(string folder) : IDisposable
 
     /// <summary>
     /// A log that SQLite would apply only in part is copied aside before it is opened, since the opening drops the rest and the next
-    /// checkpoint writes over it. What it applied stands.
+    /// checkpoint writes over it; what it applied stands. One whose whole frames the file already holds would only take the file back,
+    /// and is moved aside instead. Answers whether committed progress was lost.
     /// </summary>
-    private static void KeepUnappliedLog(string path)
+    private static bool KeepUnappliedLog(string path)
     {
+        if (WriteAheadLog.Judge(path) is not { } verdict) return false;
         var log = path + "-wal";
-        if (WriteAheadLog.FindDamage(log) is not { } damage) return;
-        var copy = DamagedFile.FreeName(log);
-        File.Copy(log, copy);
-        Log.Error($"The log of {path} is damaged ({damage}), so the latest progress may be lost; the log was kept as {copy}.");
+        string kept;
+        if (verdict.IsWorseThanNone) kept = DamagedFile.SetAside(log);
+        else File.Copy(log, kept = DamagedFile.FreeName(log));
+        var loss = verdict.IsLost ? "so the latest progress is lost" : "though the file holds all that was committed";
+        Log.Error($"The log of {path} is damaged ({verdict.Damage}), {loss}; the log was kept as {kept}.");
+        return verdict.IsLost;
     }
 
     /// <summary>Null when the file is missing or damaged. Either way nothing of it is left under its name.</summary>
-    private static Dictionary<string, object>? ReadOrSetAside(string path)
+    private static Dictionary<string, object>? ReadOrSetAside(string path, out bool isDamaged)
     {
+        isDamaged = false;
         try
         {
             if (File.Exists(path)) return Read(path);
@@ -138,6 +152,7 @@ internal sealed partial class SaveFile(string folder) : IDisposable
         }
         catch (Exception error) when (error is InvalidDataException or SqliteException { SqliteErrorCode: SqlError or Corrupt or NotADatabase })
         {
+            isDamaged = true;
             Log.Error($"{path} is damaged, and was set aside as {DamagedFile.SetAsideDatabase(path)}.", error);
         }
         return null;

@@ -64,7 +64,9 @@ public sealed class StandinFile<T> where T : class, new()
             var text = File.ReadAllText(path);
             try
             {
-                return JsonConvert.DeserializeObject<T>(text, Settings);
+                // A file of noughts or of a bare null reads as no value at all, though it is no file that was written here.
+                return JsonConvert.DeserializeObject<T>(text, Settings) ?? (string.IsNullOrWhiteSpace(text) ? null
+                    : throw new JsonSerializationException("it holds no value"));
             }
             catch (JsonException trouble)
             {

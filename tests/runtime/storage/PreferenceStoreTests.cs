@@ -154,7 +154,8 @@ public sealed class PreferenceStoreTests : IDisposable
             File.WriteAllBytes(folder["save.db"], bytes);
 
             using var world = Start();
-            Assert.Equal(2000, Prefs.Store.Keys.Count(key => Prefs.GetInt(key) == time));
+            Assert.Equal(2000, Prefs.Store.Keys.Count(key => key.StartsWith("key", StringComparison.Ordinal) && Prefs.GetInt(key) == time));
+            Assert.True(Prefs.HasKey(PreferenceStore.ProgressWentBackKey));
             Assert.Equal(bytes, File.ReadAllBytes(folder[$"save.db.damaged-{time}"]));
             Assert.Contains(world.Entries, entry => entry.Level == LogLevel.Error);
         }
@@ -200,6 +201,69 @@ public sealed class PreferenceStoreTests : IDisposable
         if (!isKept) return;
         Assert.Equal(log, File.ReadAllBytes(copy));
         Assert.Contains(world.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains(copy, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("sound", false, 8, "none", false)]
+    [InlineData("random", false, 0, "copied", true)]
+    [InlineData("cut mid-way", false, 3, "copied", true)]
+    [InlineData("random", true, 8, "moved", false)]
+    [InlineData("cut mid-way", true, 8, "moved", false)]
+    public void A_killed_game_s_damaged_log_is_judged_by_its_index(string damage, bool checkpointed, int levelsKept, string kept, bool wentBack)
+    {
+        // The files as a kill leaves them, with the log's index: eight levels, each in a transaction of its own, and each one frame of the
+        // log. A checkpoint has copied them all into the file, where the log does not yet start over.
+        byte[] file, log, index;
+        using (Start())
+        {
+            Prefs.SetInt("coin", 0);
+            Prefs.Store.Flush();
+            Sql("PRAGMA wal_checkpoint(TRUNCATE)");
+            for (var level = 1; level <= 8; level++)
+            {
+                Prefs.SetInt($"level.{level}", 1);
+                Prefs.Store.Flush();
+            }
+            if (checkpointed) Sql("PRAGMA wal_checkpoint(PASSIVE)");
+            (file, log, index) = (File.ReadAllBytes(folder["save.db"]), File.ReadAllBytes(folder["save.db-wal"]), File.ReadAllBytes(folder["save.db-shm"]));
+        }
+        log = damage switch
+        {
+            "random" => Noise(log.Length),
+            "cut mid-way" => log[..(log.Length / 2)],
+            _ => log,
+        };
+        File.WriteAllBytes(folder["save.db"], file);
+        File.WriteAllBytes(folder["save.db-wal"], log);
+        File.WriteAllBytes(folder["save.db-shm"], index);
+
+        using var world = Start();
+        Assert.Equal(levelsKept, Enumerable.Range(1, 8).Count(level => Prefs.GetInt($"level.{level}") == 1));
+        var copy = folder["save.db-wal.damaged-1"];
+        Assert.Equal(kept != "none", File.Exists(copy));
+        Assert.Equal(wentBack, Prefs.HasKey(PreferenceStore.ProgressWentBackKey));
+        if (kept == "none") return;
+        Assert.Equal(log, File.ReadAllBytes(copy));
+        Assert.Contains(world.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains(copy, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_log_of_rubbish_without_its_index_is_kept_and_told()
+    {
+        using (Start())
+        {
+            Prefs.SetInt("coin", 1);
+            Prefs.Store.Flush();
+        }
+        File.WriteAllBytes(folder["save.db-wal"], Noise(32 + 3 * (24 + 4096)));
+        using (Start())
+        {
+            Assert.Equal(1, Prefs.GetInt("coin"));
+            Assert.True(File.Exists(folder["save.db-wal.damaged-1"]));
+            Assert.True(Prefs.HasKey(PreferenceStore.ProgressWentBackKey));
+        }
+        // The mark is kept with the save until the game has told the player.
+        using (Start()) Assert.True(Prefs.HasKey(PreferenceStore.ProgressWentBackKey));
     }
 
     [Fact]
@@ -279,6 +343,21 @@ public sealed class PreferenceStoreTests : IDisposable
 
         PreferenceStore.Read(folder.Path).Dispose();
         using (Start()) Assert.Equal("again", Prefs.GetString("kept"));
+    }
+
+    // The same noise each run.
+    private static byte[] Noise(int length)
+    {
+        var bytes = new byte[length];
+        var state = 0x9E3779B97F4A7C15UL;
+        for (var i = 0; i < length; i++)
+        {
+            state ^= state << 13;
+            state ^= state >> 7;
+            state ^= state << 17;
+            bytes[i] = (byte)state;
+        }
+        return bytes;
     }
 
     private TestWorld Start()

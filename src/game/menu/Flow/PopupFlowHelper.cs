@@ -1,6 +1,7 @@
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Core;
+using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.Menu;
 
@@ -175,6 +176,7 @@ public static class PopupFlowHelper
 
     private static async Task OpenFirstEnterPopup(bool isFirst)
     {
+        if (Prefs.HasKey(PreferenceStore.ProgressWentBackKey)) Queue(nameof(NotificationPopup), NOTI_TYPE.PROGRESS_RESTORED);
         if (PlatformContext.Instance?.isFirstRun != true) CheckUpdate();
         if (isFirst && IsInGame(WelcomebackPopup.Name) && PopupExposureHelper.CanShowWelComeBackPopup()) Queue(WelcomebackPopup.Name);
         if (IsInGame("Day7RewardPopup") && PopupExposureHelper.CanShowReward7Popup()) Queue("Day7RewardPopup");

@@ -13,4 +13,7 @@ public enum NOTI_TYPE
     EMPTY_ADS = 7,
     SEASON_END = 8,
     SEASON_COMPLETE = 9,
+
+    /// <summary>The save was found damaged at the start, and some of the latest progress could not be had.</summary>
+    PROGRESS_RESTORED = 10,
 }

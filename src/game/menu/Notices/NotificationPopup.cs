@@ -1,5 +1,6 @@
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services.Velloran;
+using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.Menu;
 
@@ -22,6 +23,7 @@ public sealed class NotificationPopup : PopupHandler
         (NOTI_TYPE.EMPTY_ADS, MascotPose.Sad, "No video right now", "Please try again in a little while."),
         (NOTI_TYPE.SEASON_END, MascotPose.Idle, "The season is over", "Thank you for playing. See you in the next one!"),
         (NOTI_TYPE.SEASON_COMPLETE, MascotPose.Happy, "Season complete!", "You have won every reward of this season."),
+        (NOTI_TYPE.PROGRESS_RESTORED, MascotPose.Sad, "Progress went back", "Your latest progress could not be read, so the game goes on from the last copy that it could read."),
     ];
 
     public static NotificationPopup Layout()
@@ -57,6 +59,8 @@ public sealed class NotificationPopup : PopupHandler
         okButton.Active = notiType is not (NOTI_TYPE.RETRY_FACEBOOK or NOTI_TYPE.WAIT_SIGNOUT);
         ShowSeason();
         if (notiType is NOTI_TYPE.SEASON_COMPLETE) NewMainPage.RefreshPage();
+        // Told once: the mark goes as the notice shows.
+        if (notiType is NOTI_TYPE.PROGRESS_RESTORED) Prefs.DeleteKey(PreferenceStore.ProgressWentBackKey);
         if (notiType is not null) return;
         EngineChecker.SendLog(EngineChecker.LOG_TYPE.WARNING, "param is wrong", "red");
         PopupLayout.CloseWhenSettled(nameof(NotificationPopup), Token).Forget();

@@ -26,7 +26,7 @@ public sealed class LogDatabase : IDisposable
         try
         {
             connection.Open();
-            if (Scalar("PRAGMA quick_check") is var verdict and not "ok") throw new InvalidDataException($"{verdict}");
+            CheckedDatabase.Check(connection, Schema);
             Generation = (long)Scalar("PRAGMA user_version")! + 1;
             using var create = Command($"{Schema} PRAGMA user_version = {Generation}");
             create.ExecuteNonQuery();

@@ -26,10 +26,19 @@ public sealed class RealtimeTree : IDisposable
     private RealtimeTree(string source)
     {
         connection = new(new SqliteConnectionStringBuilder { DataSource = source, Pooling = false, DefaultTimeout = 5 }.ToString());
-        connection.Open();
-        using var create = connection.CreateCommand();
-        create.CommandText = Schema;
-        create.ExecuteNonQuery();
+        try
+        {
+            connection.Open();
+            CheckedDatabase.Check(connection, Schema);
+            using var create = connection.CreateCommand();
+            create.CommandText = Schema;
+            create.ExecuteNonQuery();
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Raised after each committed change with the paths that it wrote, each of them "" for the root or "a/b".</summary>
@@ -44,11 +53,12 @@ public sealed class RealtimeTree : IDisposable
         }
     }
 
-    /// <summary>Without a path the tree lives in memory.</summary>
+    /// <summary>Without a path the tree lives in memory. A damaged file is set aside, and the tree begins empty.</summary>
     public static RealtimeTree Open(string? file)
     {
-        if (file is not null) Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        return new RealtimeTree(file ?? ":memory:");
+        if (file is null) return new RealtimeTree(":memory:");
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        return CheckedDatabase.Open(file, "The realtime database", source => new RealtimeTree(source));
     }
 
     /// <summary>Null where there is no value.</summary>

@@ -22,24 +22,46 @@ public sealed class ServerDatabase : IDisposable
             var name = $"services-{Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8))}";
             connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = name, Mode = SqliteOpenMode.Memory, Cache = SqliteCacheMode.Shared }.ToString());
             connection.Open();
+            Prepare(connection, check: false);
         }
         else
         {
             Directory.CreateDirectory(folder);
-            connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, FileName), Pooling = false }.ToString());
-            connection.Open();
-            // With the write-ahead log, NORMAL keeps every answered commit through a killed server, and waits for the disk only at
-            // checkpoints. Another process on the same folder waits its turn to write.
-            Run(connection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=5000;");
+            connection = CheckedDatabase.Open(Path.Combine(folder, FileName), "The services' database", OpenFile);
         }
-        Write((db, tx) =>
+    }
+
+    private static SqliteConnection OpenFile(string path)
+    {
+        var file = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
         {
-            db.Run(tx, Schema);
-            // Folders written before gifts kept the claim that took them gain the column; their received gifts have none.
-            if (db.Rows(tx, "SELECT 1 FROM pragma_table_info('gifts') WHERE name = 'claim'").Count == 0)
-                db.Run(tx, "ALTER TABLE gifts ADD COLUMN claim TEXT");
-            return 0;
-        });
+            file.Open();
+            // Another process on the same folder waits its turn to write.
+            Run(file, "PRAGMA busy_timeout=5000;");
+            Prepare(file, check: true);
+            // With the write-ahead log, NORMAL keeps every answered commit through a killed server, and waits for the disk only at
+            // checkpoints. Only a file that passed its check is changed over to it.
+            Run(file, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
+            return file;
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A file that fails its check is left as it was found.</summary>
+    private static void Prepare(SqliteConnection db, bool check)
+    {
+        using var tx = db.BeginTransaction(deferred: false);
+        db.Run(tx, Schema);
+        // Folders written before gifts kept the claim that took them gain the column; their received gifts have none.
+        if (db.Rows(tx, "SELECT 1 FROM pragma_table_info('gifts') WHERE name = 'claim'").Count == 0)
+            db.Run(tx, "ALTER TABLE gifts ADD COLUMN claim TEXT");
+        if (check) CheckedDatabase.Check(db, Schema, tx);
+        tx.Commit();
     }
 
     /// <summary>Runs <paramref name="work"/> in one transaction, which is committed only when it returns.</summary>

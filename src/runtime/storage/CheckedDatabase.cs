@@ -1,0 +1,69 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tilweave.Runtime.Storage;
+
+/// <summary>
+/// A SQLite file that the game or a stand-in keeps for itself, other than the save: one that SQLite cannot read, or whose tables lack
+/// what its schema makes, is set aside with its logs (<see cref="DamagedFile"/>) and begun afresh, and the log says so.
+/// </summary>
+public static class CheckedDatabase
+{
+    // SQLite's primary result codes that a file's content, not the disk or another process, gives at opening.
+    private const int SqlError = 1, Corrupt = 11, NotADatabase = 26;
+
+    /// <summary>Opens the file with <paramref name="open"/>, which checks it; a damaged one is set aside and opened again, empty.</summary>
+    /// <param name="what">What the file holds, as the log names it.</param>
+    public static T Open<T>(string path, string what, Func<string, T> open)
+    {
+        try
+        {
+            return open(path);
+        }
+        catch (Exception error) when (IsDamage(error))
+        {
+            Log.Error($"{what} {path} is damaged ({error.Message}), and was set aside as {DamagedFile.SetAsideDatabase(path)}; it begins afresh.");
+            return open(path);
+        }
+    }
+
+    /// <summary>Whether an error at opening says that the file's content is not what was written there.</summary>
+    public static bool IsDamage(Exception error) =>
+        error is InvalidDataException or SqliteException { SqliteErrorCode: SqlError or Corrupt or NotADatabase };
+
+    /// <summary>
+    /// Throws <see cref="InvalidDataException"/> when SQLite's quick check fails, or when the file holds a table that
+    /// <paramref name="schema"/> makes without one of its columns: a file of another shape would fail every request later, one by one.
+    /// Tables that the file does not have yet, and columns that the schema does not know, are left alone; so the check may come
+    /// before the schema is applied, and leave a damaged file as it was found.
+    /// </summary>
+    public static void Check(SqliteConnection database, string schema, SqliteTransaction? transaction = null)
+    {
+        if (Scalar(database, transaction, "PRAGMA quick_check") is var verdict and not "ok") throw new InvalidDataException($"{verdict}");
+        using var reference = new SqliteConnection("Data Source=:memory:");
+        reference.Open();
+        using (var create = new SqliteCommand(schema, reference)) create.ExecuteNonQuery();
+        foreach (var table in Column(reference, null, "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite%'"))
+        {
+            var columns = Column(database, transaction, "SELECT name FROM pragma_table_info($table)", table).ToHashSet();
+            var expected = Column(reference, null, "SELECT name FROM pragma_table_info($table)", table);
+            if (columns.Count > 0 && expected.FirstOrDefault(column => !columns.Contains(column)) is { } missing)
+                throw new InvalidDataException($"its table {table} has no column {missing}");
+        }
+    }
+
+    private static object? Scalar(SqliteConnection database, SqliteTransaction? transaction, string sql)
+    {
+        using var command = new SqliteCommand(sql, database, transaction);
+        return command.ExecuteScalar();
+    }
+
+    private static List<string> Column(SqliteConnection database, SqliteTransaction? transaction, string sql, string? table = null)
+    {
+        using var command = new SqliteCommand(sql, database, transaction);
+        if (table is not null) command.Parameters.AddWithValue("$table", table);
+        using var rows = command.ExecuteReader();
+        List<string> values = [];
+        while (rows.Read()) values.Add(rows.GetString(0));
+        return values;
+    }
+}
