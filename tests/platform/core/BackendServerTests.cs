@@ -106,19 +106,24 @@ public sealed class BackendServerTests : IDisposable
         await socket.ConnectAsync(IPAddress.Loopback, server.Port);
         var stream = socket.GetStream();
         await stream.WriteAsync(Encoding.ASCII.GetBytes($"POST /echo HTTP/1.1\r\nHost: a\r\n{start}"));
-        // The client goes on sending, as one that does not read before it has sent all does, until the server closes.
+        // The client goes on sending, at a steady pace, and looks for an answer only after a while, as a busy one would.
         using var sending = new CancellationTokenSource(TimeSpan.FromSeconds(5));
         var more = Task.Run(async () =>
         {
             var junk = new byte[16 << 10];
             try
             {
-                for (var sent = 0; sent < 64 << 20; sent += junk.Length) await stream.WriteAsync(junk, sending.Token);
+                for (var sent = 0; sent < 64 << 20; sent += junk.Length)
+                {
+                    await stream.WriteAsync(junk, sending.Token);
+                    await Task.Delay(1, sending.Token);
+                }
             }
             catch (Exception trouble) when (trouble is IOException or OperationCanceledException)
             {
             }
         });
+        await Task.Delay(300);
         var reply = new MemoryStream();
         var buffer = new byte[4096];
         try

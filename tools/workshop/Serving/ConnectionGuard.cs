@@ -16,7 +16,7 @@ internal sealed class ConnectionGuard(int perAddress, CancellationToken stopping
     /// <summary>How long, and how much, a closing connection reads of what its client still sends.</summary>
     private static readonly TimeSpan Linger = TimeSpan.FromSeconds(2);
 
-    private const long LingerBytes = 8 << 20;
+    private const long LingerBytes = 32 << 20;
 
     private static readonly byte[] Busy = Encoding.ASCII.GetBytes(
         "HTTP/1.1 503 Service Unavailable\r\nContent-Type: text/plain\r\nContent-Length: 40\r\nConnection: close\r\n\r\n" +
