@@ -24,6 +24,8 @@ public sealed class SheetServiceTests : IDisposable
         Assert.InRange(held, 4 << 20, SheetService.MaxHeldChars);
         Assert.InRange(sheets.Orders.Sum(order => order.Sum(field => field.Key.Length + field.Value.Length)), 1, 1 << 20);
         Assert.Equal("setValue", sheets.Orders[^1]["order"]);
+        // Nor does the backend's own account of the latest requests keep their bodies for long.
+        Assert.InRange(world.Backend.Requests.Sum(request => (long)request.Body.Length), big.Length, (16 << 20) + 2 * big.Length);
         // A sheet that goes gives its room back.
         Assert.Equal("success", Post("order=deleteSheetIfExist&sheetId=b&sheetName=s")["result"]);
         Post("order=createSheet&sheetId=b&sheetName=t");
