@@ -14,5 +14,6 @@ var workshop = args is ["bench", ..]
         SoakCommand.Create(),
         SoundsCommand.Create(),
         ServeCommand.Create(),
+        FuzzCommand.Create(),
     };
 return workshop.Parse(args).Invoke();

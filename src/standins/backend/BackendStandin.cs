@@ -12,7 +12,13 @@ public sealed class BackendStandin
 {
     private const int RememberedRequests = 1000;
 
-    private readonly Dictionary<string, Func<BackendRequest, BackendReply>> routes = [];
+    // The bodies of the requests remembered, together: past it the oldest are forgotten, so that large bodies are not kept for long.
+    private const long RememberedBytes = 16 << 20;
+
+    /// <summary>The largest body that any request carries, as it is sent or once it is inflated.</summary>
+    public const long MaxBodyBytes = CloudService.MaxObjectBytes;
+
+    private readonly Dictionary<string, Func<BackendRequest, Task<BackendReply>>> routes = [];
     private readonly HashSet<string> atReceipt = [];
 
     private BackendStandin()
@@ -58,7 +64,7 @@ public sealed class BackendStandin
     /// <summary>The first that fits a request applies.</summary>
     public List<Fault> Faults { get; } = [];
 
-    /// <summary>The latest requests, oldest first, those that met a fault included.</summary>
+    /// <summary>The latest requests, oldest first, those that met a fault included; at most a thousand, and 16 MB of bodies besides the last.</summary>
     public List<BackendRequest> Requests { get; } = [];
 
     /// <summary>Puts the backend behind the current world's HTTP client. The data folder, if any, must be installed already.</summary>
@@ -70,7 +76,13 @@ public sealed class BackendStandin
     }
 
     /// <summary>Answers that path; one that ends with a slash, everything under it too. The longest match wins.</summary>
-    public void Map(string path, Func<BackendRequest, BackendReply> handler) => routes[path] = handler;
+    public void Map(string path, Func<BackendRequest, BackendReply> handler) => routes[path] = request => Task.FromResult(handler(request));
+
+    /// <summary>
+    /// As <see cref="Map"/>, for a handler that keeps to state of its own, behind its own lock, and may work long: it runs on a worker, so
+    /// that the world's thread, which every other service shares, goes on answering meanwhile. It has no world: it may not log.
+    /// </summary>
+    public void MapOnWorker(string path, Func<BackendRequest, BackendReply> handler) => routes[path] = request => Worker.Run(() => handler(request));
 
     /// <summary>
     /// As <see cref="Map"/>, for a handler that works on nothing but the service's own store: it runs as soon as the request comes, as
@@ -86,8 +98,7 @@ public sealed class BackendStandin
     /// <summary>Null when the connection is to be dropped.</summary>
     public async Task<BackendReply?> Answer(BackendRequest request, CancellationToken token)
     {
-        if (Requests.Count == RememberedRequests) Requests.RemoveAt(0);
-        Requests.Add(request);
+        Remember(request);
         var fault = Faults.Find(candidate => candidate.Hits(request));
         if (fault is not null) fault.Times--;
         // Only a request that reaches the server is worked on; a held one, whatever its path, as it comes.
@@ -97,16 +108,26 @@ public sealed class BackendStandin
         if (fault?.Kind == FaultKind.Silent) await Frame.Until(() => false, token);
         if (fault?.Kind == FaultKind.Lost)
         {
-            if (early is null) Route(request);
+            await (early ?? Route(request));
             return null;
         }
         return fault?.Kind switch
         {
             FaultKind.Down => null,
             FaultKind.Wrong => BackendReply.Text(fault.Body, fault.Status),
-            FaultKind.Slow => (early ?? Route(request)) with { BytesPerSecond = fault.BytesPerSecond },
-            _ => early ?? Route(request),
+            FaultKind.Slow => await (early ?? Route(request)) with { BytesPerSecond = fault.BytesPerSecond },
+            _ => await (early ?? Route(request)),
         };
+    }
+
+    private void Remember(BackendRequest request)
+    {
+        Requests.Add(request);
+        var bytes = Requests.Sum(remembered => (long)remembered.Body.Length);
+        var forgotten = 0;
+        while (Requests.Count - forgotten > 1 && (Requests.Count - forgotten > RememberedRequests || bytes > RememberedBytes + request.Body.Length))
+            bytes -= Requests[forgotten++].Body.Length;
+        Requests.RemoveRange(0, forgotten);
     }
 
     /// <summary>Where the account, data-sync and gift services keep their state when it is not the data folder: two devices share it so.</summary>
@@ -116,7 +137,8 @@ public sealed class BackendStandin
         .Where(path => path == request.Path || path.EndsWith('/') && request.Path.StartsWith(path, StringComparison.Ordinal))
         .MaxBy(path => path.Length);
 
-    private BackendReply Route(BackendRequest request)
+    /// <summary>Ends at once for a handler of the world's thread, whose awaiter therefore goes on in the same tick.</summary>
+    private Task<BackendReply> Route(BackendRequest request)
     {
         var path = PathOf(request);
         // A benchmark that traces the tick learns which request the server's work was for.
@@ -124,16 +146,35 @@ public sealed class BackendStandin
         trace?.Enter(request.Path);
         try
         {
-            return path is null ? BackendReply.Text("not found", 404) : routes[path](request);
+            return path is null ? Task.FromResult(BackendReply.Text("not found", 404)) : Guard(path, routes[path](request));
         }
         catch (Exception error)
         {
-            Log.Failure($"The handler of {path} failed.", error);
-            return BackendReply.Text("internal error", 500);
+            return Task.FromResult(Failed(path, error));
         }
         finally
         {
             trace?.Leave();
         }
+    }
+
+    private static async Task<BackendReply> Guard(string path, Task<BackendReply> reply)
+    {
+        try
+        {
+            return await reply;
+        }
+        catch (Exception error)
+        {
+            return Failed(path, error);
+        }
+    }
+
+    /// <summary>A request that its handler found malformed is refused with the reason; any other failure is the server's own.</summary>
+    private static BackendReply Failed(string? path, Exception error)
+    {
+        if (error is RefusedRequest refused) return refused.Reply;
+        Log.Failure($"The handler of {path} failed.", error);
+        return BackendReply.Text("internal error", 500);
     }
 }

@@ -36,9 +36,24 @@ public sealed class BackendServerTests : IDisposable
         if (claimed) content.Headers.ContentLength = body.Length;
         using var reply = Send(new HttpRequestMessage(HttpMethod.Post, $"{server.Address}echo") { Content = content });
 
+        // This client reads no reply before it has sent its body, and the server closes before that.
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, reply?.StatusCode ?? HttpStatusCode.RequestEntityTooLarge);
         Assert.True(body.Position < 2 * BackendServer.MaxRequestBody, $"{body.Position >> 20} MB were sent");
         Assert.Empty(world.Backend.Requests);
+    }
+
+    [Fact]
+    public void A_client_that_waits_to_be_asked_for_a_body_over_the_cap_is_told_why()
+    {
+        var body = new EndlessStream(1536L << 20);
+        var content = new StreamContent(body, 64 << 10);
+        content.Headers.ContentLength = body.Length;
+        var request = new HttpRequestMessage(HttpMethod.Post, $"{server.Address}echo") { Content = content };
+        request.Headers.ExpectContinue = true;
+        using var reply = Send(request);
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, reply?.StatusCode);
+        Assert.Contains("too large", Outside(() => reply!.Content.ReadAsStringAsync()));
+        Assert.Equal(0, body.Position);
     }
 
     [Fact]
@@ -77,6 +92,50 @@ public sealed class BackendServerTests : IDisposable
             }
         }
         Assert.True(cut);
+        Assert.Empty(world.Backend.Requests);
+        return true;
+    });
+
+    [Theory]
+    [InlineData("Content-Length: 200000000\r\n\r\n", "413")]
+    [InlineData("Transfer-Encoding: chunked\r\n\r\nzz\r\n", "400")]
+    [InlineData("Transfer-Encoding: chunked\r\n\r\n10\r\n0123456789abcdefXY", "400")]
+    public void A_refused_body_gets_its_status_while_the_client_still_sends(string start, string status) => Outside(async () =>
+    {
+        using var socket = new TcpClient();
+        await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+        var stream = socket.GetStream();
+        await stream.WriteAsync(Encoding.ASCII.GetBytes($"POST /echo HTTP/1.1\r\nHost: a\r\n{start}"));
+        // The client goes on sending, at a steady pace, and looks for an answer only after a while, as a busy one would.
+        using var sending = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        var more = Task.Run(async () =>
+        {
+            var junk = new byte[16 << 10];
+            try
+            {
+                for (var sent = 0; sent < 64 << 20; sent += junk.Length)
+                {
+                    await stream.WriteAsync(junk, sending.Token);
+                    await Task.Delay(1, sending.Token);
+                }
+            }
+            catch (Exception trouble) when (trouble is IOException or OperationCanceledException)
+            {
+            }
+        });
+        await Task.Delay(300);
+        var reply = new MemoryStream();
+        var buffer = new byte[4096];
+        try
+        {
+            while (await stream.ReadAsync(buffer, sending.Token) is > 0 and var read) reply.Write(buffer, 0, read);
+        }
+        catch (Exception trouble) when (trouble is IOException or OperationCanceledException)
+        {
+        }
+        await sending.CancelAsync();
+        await more;
+        Assert.StartsWith($"HTTP/1.1 {status} ", Encoding.ASCII.GetString(reply.ToArray()));
         Assert.Empty(world.Backend.Requests);
         return true;
     });

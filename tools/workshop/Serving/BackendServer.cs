@@ -1,11 +1,11 @@
 using System.Net;
+using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Logging;
 using Tilweave.Standins.Backend;
-using Tilweave.Standins.Cloud;
 using BadHttpRequestException = Microsoft.AspNetCore.Http.BadHttpRequestException;
 
 namespace Tilweave.Workshop;
@@ -17,7 +17,10 @@ namespace Tilweave.Workshop;
 public sealed class BackendServer : IDisposable
 {
     /// <summary>The largest request body that any path takes, a file for the storage; a handler may take less.</summary>
-    public const long MaxRequestBody = CloudService.MaxObjectBytes;
+    public const long MaxRequestBody = BackendStandin.MaxBodyBytes;
+
+    /// <summary>The connections that one address may hold at once; the server holds four times as many.</summary>
+    public const int MaxConnectionsPerAddress = 64;
 
     // What a request that says how long it is gets before it has sent anything: a promise costs the server no more than this.
     private const int Piece = 64 << 10;
@@ -35,7 +38,8 @@ public sealed class BackendServer : IDisposable
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            kestrel.Listen(IPAddress.Loopback, port);
+            var guard = new ConnectionGuard(MaxConnectionsPerAddress, stop.Token);
+            kestrel.Listen(IPAddress.Loopback, port, listen => listen.Use(next => connection => guard.Run(next, connection)));
             kestrel.AddServerHeader = false;
             Limit(kestrel.Limits);
             tighten?.Invoke(kestrel.Limits);
@@ -137,10 +141,11 @@ public sealed class BackendServer : IDisposable
         limits.MaxRequestLineSize = 8 << 10;
         limits.MaxRequestBufferSize = 1 << 20;
         limits.MaxResponseBufferSize = 1 << 20;
-        limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
+        // A client sends its headers at once: one that trickles them holds a connection for no longer than this.
+        limits.RequestHeadersTimeout = TimeSpan.FromSeconds(4);
         limits.KeepAliveTimeout = TimeSpan.FromSeconds(60);
-        limits.MaxConcurrentConnections = 256;
-        limits.MaxConcurrentUpgradedConnections = 256;
+        limits.MaxConcurrentConnections = 4 * MaxConnectionsPerAddress;
+        limits.MaxConcurrentUpgradedConnections = 4 * MaxConnectionsPerAddress;
         limits.MinRequestBodyDataRate = new MinDataRate(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(5));
         limits.MinResponseDataRate = new MinDataRate(bytesPerSecond: 240, gracePeriod: TimeSpan.FromSeconds(5));
     }
@@ -150,25 +155,21 @@ public sealed class BackendServer : IDisposable
     private async Task Serve(HttpContext exchange)
     {
         using var token = CancellationTokenSource.CreateLinkedTokenSource(stop.Token, exchange.RequestAborted);
+        var incoming = exchange.Request;
+        // A tunnel's target is no path, and what follows its headers is no body: nothing here is one.
+        if (HttpMethods.IsConnect(incoming.Method))
+        {
+            await Refuse(exchange, StatusCodes.Status405MethodNotAllowed, "CONNECT is not served.");
+            return;
+        }
         byte[] body;
         try
         {
-            body = await ReadBody(exchange.Request, token.Token);
+            body = await ReadBody(incoming, token.Token);
         }
         catch (BadHttpRequestException refused)
         {
-            // Too large, too slow or malformed: the body is left unread, and the connection is cut once this reply is out, so that a
-            // client still sending it is not left writing into a connection that nobody reads.
-            exchange.Response.StatusCode = refused.StatusCode;
-            exchange.Response.Headers.Connection = "close";
-            try
-            {
-                await exchange.Response.CompleteAsync();
-            }
-            catch (Exception trouble) when (IsHangUp(trouble))
-            {
-            }
-            exchange.Abort();
+            await Refuse(exchange, refused.StatusCode, refused.Message);
             return;
         }
         catch (Exception trouble) when (IsHangUp(trouble))
@@ -176,9 +177,14 @@ public sealed class BackendServer : IDisposable
             exchange.Abort();
             return;
         }
-        var incoming = exchange.Request;
         var headers = incoming.Headers.ToDictionary(header => header.Key, header => header.Value.ToString(), StringComparer.OrdinalIgnoreCase);
-        var url = new Uri($"http://{incoming.Host.Value}{incoming.PathBase}{incoming.Path}{incoming.QueryString}");
+        // The host is the client's to name, and the stand-in routes by path alone.
+        var host = Uri.CheckHostName(incoming.Host.Host) is UriHostNameType.Unknown ? "127.0.0.1" : incoming.Host.Value;
+        if (!Uri.TryCreate($"http://{host}{incoming.PathBase}{incoming.Path}{incoming.QueryString}", UriKind.Absolute, out var url))
+        {
+            await Refuse(exchange, StatusCodes.Status400BadRequest, "The request's target is no path.");
+            return;
+        }
         var request = new BackendRequest(incoming.Method, url, headers, body);
         try
         {
@@ -189,6 +195,27 @@ public sealed class BackendServer : IDisposable
                 if (reply is null) exchange.Abort();
                 else await Write(reply, exchange.Response, withBody: request.Method != "HEAD", token.Token);
             });
+        }
+        catch (Exception trouble) when (IsHangUp(trouble))
+        {
+            exchange.Abort();
+        }
+    }
+
+    /// <summary>
+    /// Too large, too slow or malformed: the body is left unread, and the connection closes once this reply is out, so that a client
+    /// still sending it is not left writing into a connection that nobody reads. <see cref="ConnectionGuard"/> reads away what it still
+    /// sends meanwhile, or the close would reset the connection before the client read the reply.
+    /// </summary>
+    private static async Task Refuse(HttpContext exchange, int status, string reason)
+    {
+        var reply = Encoding.UTF8.GetBytes(reason + "\n");
+        (exchange.Response.StatusCode, exchange.Response.ContentType, exchange.Response.ContentLength) = (status, "text/plain; charset=utf-8", reply.Length);
+        exchange.Response.Headers.Connection = "close";
+        try
+        {
+            await exchange.Response.Body.WriteAsync(reply);
+            await exchange.Response.CompleteAsync();
         }
         catch (Exception trouble) when (IsHangUp(trouble))
         {

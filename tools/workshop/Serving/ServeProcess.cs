@@ -27,12 +27,19 @@ public sealed class ServeProcess : IDisposable
         {
             RedirectStandardOutput = true,
         };
+        // The nurseries that ./tool gives the games would keep a refused body in the server until one of them filled.
+        foreach (var name in start.Environment.Keys.Where(name => name.StartsWith("DOTNET_GC", StringComparison.OrdinalIgnoreCase)).ToList())
+            start.Environment.Remove(name);
         process = Process.Start(start)!;
         Port = ReadPort();
         reading = Task.Run(Drain);
     }
 
     public int Port { get; }
+
+    public int ProcessId => process.Id;
+
+    public bool HasExited => process.HasExited;
 
     /// <summary>Its last lines: the last requests and their statuses, for a report.</summary>
     public IReadOnlyList<string> Tail

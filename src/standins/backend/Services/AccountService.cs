@@ -65,7 +65,7 @@ public sealed class AccountService
 
     private static object Login(SqliteConnection c, SqliteTransaction t, JObject body)
     {
-        var (userId, password) = ((string?)body["userId"] ?? "", (string?)body["password"] ?? "");
+        var (userId, password) = (BackendPaths.Text(body, "userId") ?? "", BackendPaths.Text(body, "password") ?? "");
         var row = c.Rows(t, "SELECT passwordHash, deleted FROM accounts WHERE userId = $user", ("$user", userId)).SingleOrDefault();
         if (row is null) return Failure("unknown user");
         if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes((string)row[0]!), Encoding.ASCII.GetBytes(Hash(userId, password))))
@@ -93,7 +93,7 @@ public sealed class AccountService
     private static object LinkSocialId(SqliteConnection c, SqliteTransaction t, string user, JObject body)
     {
         if (!Proven(body, out var type, out var id)) return Failure("the social sign-in is not proven");
-        var previousId = (string?)body["previousId"] ?? "";
+        var previousId = BackendPaths.Text(body, "previousId") ?? "";
         var linked = c.Scalar(t, "SELECT userId FROM social WHERE socialType = $type AND socialId = $id", ("$type", type), ("$id", id)) as string;
         if (linked is not null && linked != user && linked != previousId) return Failure("the social id is linked to another account");
         if (linked is null && previousId != "") return Failure("the social id is not linked to previousId");
@@ -114,8 +114,8 @@ public sealed class AccountService
 
     private static bool Proven(JObject body, out string type, out string id)
     {
-        (type, id) = ((string?)body["socialType"] ?? "", (string?)body["socialId"] ?? "");
-        return SocialIdentities.Proves(type, id, (string?)body["socialToken"]);
+        (type, id) = (BackendPaths.Text(body, "socialType") ?? "", BackendPaths.Text(body, "socialId") ?? "");
+        return SocialIdentities.Proves(type, id, BackendPaths.Text(body, "socialToken"));
     }
 
     private static object Failure(string reason) => new { result = "failure", reason };
@@ -169,6 +169,28 @@ internal static class BackendPaths
         catch (Newtonsoft.Json.JsonException)
         {
             return [];
+        }
+    }
+
+    /// <summary>The field's text: a number or a truth value as it is written, null when it is missing or null.</summary>
+    /// <exception cref="RefusedRequest">It is an object or a list.</exception>
+    public static string? Text(JObject body, string name) => Text(body[name], name);
+
+    /// <exception cref="RefusedRequest">It is an object or a list.</exception>
+    public static string? Text(JToken? value, string name) =>
+        value is null or JValue ? (string?)value : throw new RefusedRequest($"{name} is not a text");
+
+    /// <summary>The body read as <typeparamref name="T"/>; null when it is empty or no JSON object.</summary>
+    /// <exception cref="RefusedRequest">A field has a type that <typeparamref name="T"/> cannot take.</exception>
+    public static T? Read<T>(BackendRequest request) where T : class
+    {
+        try
+        {
+            return Body(request).ToObject<T>();
+        }
+        catch (Exception wrong) when (wrong is Newtonsoft.Json.JsonException or ArgumentException or FormatException or OverflowException)
+        {
+            throw new RefusedRequest("Invalid input");
         }
     }
 }

@@ -24,8 +24,8 @@ public sealed class DataSyncService
     {
         this.db = db;
         var root = BackendPaths.DataSync;
-        backend.Map(root + "/LoadDataIfNotEqual", request => Keyed(request, (c, t, user) => Load(c, t, user, BackendPaths.Body(request).ToObject<LoadDataIfNotEqualParam>())));
-        backend.Map(root + "/UpdateDeviceId", request => Keyed(request, (c, t, user) => Claim(c, t, user, BackendPaths.Body(request).ToObject<UpdateDeviceIdParam>())));
+        backend.Map(root + "/LoadDataIfNotEqual", request => Keyed(request, (c, t, user) => Load(c, t, user, BackendPaths.Read<LoadDataIfNotEqualParam>(request))));
+        backend.Map(root + "/UpdateDeviceId", request => Keyed(request, (c, t, user) => Claim(c, t, user, BackendPaths.Read<UpdateDeviceIdParam>(request))));
         backend.Map(root + "/ReplaceDataIfNotEqual", request => Keyed(request, (c, t, user) => Replace(c, t, user, Form(request))));
         backend.Map(root + "/UpdateData", request => Keyed(request, (c, t, user) => Update(c, t, user, Form(request))));
     }
@@ -127,16 +127,31 @@ public sealed class DataSyncService
         .Where(entry => entry.Key.StartsWith(name + "[", StringComparison.Ordinal) && entry.Key.EndsWith(']'))
         .ToDictionary(entry => entry.Key[(name.Length + 1)..^1], entry => entry.Value);
 
+    /// <summary>A gzip body, inflated as far as the cap on a plain body, and refused past it.</summary>
+    private static byte[] Inflate(byte[] packed)
+    {
+        try
+        {
+            using var unzip = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
+            using var plain = new MemoryStream();
+            var piece = new byte[64 << 10];
+            while (unzip.Read(piece) is > 0 and var read)
+            {
+                if (plain.Length + read > BackendStandin.MaxBodyBytes)
+                    throw new RefusedRequest($"The body inflates past {BackendStandin.MaxBodyBytes >> 20} MB.", 413);
+                plain.Write(piece, 0, read);
+            }
+            return plain.ToArray();
+        }
+        catch (InvalidDataException)
+        {
+            throw new RefusedRequest("The body starts as gzip and is none.");
+        }
+    }
+
     private static Dictionary<string, string> Form(BackendRequest request)
     {
-        var body = request.Body;
-        if (body is [0x1f, 0x8b, ..])
-        {
-            using var unzip = new GZipStream(new MemoryStream(body), CompressionMode.Decompress);
-            using var plain = new MemoryStream();
-            unzip.CopyTo(plain);
-            body = plain.ToArray();
-        }
+        var body = request.Body is [0x1f, 0x8b, ..] packed ? Inflate(packed) : request.Body;
         var form = new Dictionary<string, string>();
         foreach (var entry in Encoding.UTF8.GetString(body).Split('&', StringSplitOptions.RemoveEmptyEntries))
         {

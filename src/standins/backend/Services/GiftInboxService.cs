@@ -19,10 +19,10 @@ public sealed class GiftInboxService
         var root = BackendPaths.Gifts;
         backend.Map(root + "/LoadItems", request => Keyed(request, (c, t, user) => Load(c, t, user)));
         backend.Map(root + "/ReceiveItems", request => Keyed(request, (c, t, user) =>
-            Receive(c, t, user, [(string?)BackendPaths.Body(request)["itemId"] ?? ""])));
+            Receive(c, t, user, [BackendPaths.Text(BackendPaths.Body(request), "itemId") ?? ""])));
         backend.Map(root + "/ReceiveMultipleItems", request => Keyed(request, (c, t, user) =>
-            Receive(c, t, user, [.. (BackendPaths.Body(request)["itemIds"] as JArray ?? []).Select(id => (string?)id ?? "")],
-                (string?)BackendPaths.Body(request)["claimId"])));
+            Receive(c, t, user, [.. (BackendPaths.Body(request)["itemIds"] as JArray ?? []).Select(id => BackendPaths.Text(id, "itemIds") ?? "")],
+                BackendPaths.Text(BackendPaths.Body(request), "claimId"))));
     }
 
     /// <summary>Puts a gift in the account's inbox, and answers its inbox id.</summary>

@@ -1,0 +1,216 @@
+using System.IO.Compression;
+using System.Net;
+using System.Text;
+using Newtonsoft.Json.Linq;
+
+namespace Tilweave.Tests.PlatformLayer;
+
+/// <summary>Requests that a hostile or broken client sends to the served backend, answered while its world ticks.</summary>
+public sealed class ServedRequestTests : IDisposable
+{
+    private readonly TestPlatform world = new();
+    private readonly BackendServer server;
+    private readonly HttpClient client = new();
+
+    public ServedRequestTests() => server = world.Set(new BackendServer(world.Backend));
+
+    public void Dispose()
+    {
+        client.Dispose();
+        world.Dispose();
+    }
+
+    [Theory]
+    [InlineData("POST", "/velloran/login/Login", """{"userId": {"a": 1}, "password": "p"}""")]
+    [InlineData("POST", "/velloran/login/Login", """{"userId": "u", "password": [1, 2]}""")]
+    [InlineData("POST", "/mirrowen/LoadDataIfNotEqual", """{"deviceId": "d", "keyCounts": "many", "lastUpdatedAt": "NONE"}""")]
+    [InlineData("POST", "/mirrowen/LoadDataIfNotEqual", """{"deviceId": {"x": []}, "keyCounts": 1}""")]
+    [InlineData("POST", "/mirrowen/UpdateDeviceId", """{"deviceId": [true]}""")]
+    [InlineData("POST", "/yarrowmere/ReceiveItems", """{"itemId": {"id": 1}}""")]
+    [InlineData("POST", "/yarrowmere/ReceiveMultipleItems", """{"itemIds": [{}, []], "claimId": "c"}""")]
+    [InlineData("POST", "/yarrowmere/ReceiveMultipleItems", """{"itemIds": ["a"], "claimId": {}}""")]
+    [InlineData("POST", "/velloran/social/LinkSocialId", """{"socialType": ["g"], "socialId": "1", "socialToken": "t"}""")]
+    [InlineData("POST", "/mirrowen/UpdateData", "\u001f\u008bnot gzip at all")]
+    [InlineData("POST", "/exec", "order=getRange&sheetId=b&sheetName=s&row=1&col=1&width=-5&height=2")]
+    [InlineData("POST", "/exec", "order=getCol&sheetId=b&sheetName=s&row=2147483647&col=1&height=5")]
+    [InlineData("POST", "/exec", "order=getRange&sheetId=b&sheetName=s&row=1&col=1&width=2000&height=2000")]
+    public void A_malformed_request_is_refused_with_a_reason(string method, string path, string body)
+    {
+        var session = SignIn();
+        Send("POST", "/exec", "order=createSheet&sheetId=b&sheetName=s");
+        var (status, text) = Send(method, path, body, session);
+        Assert.InRange(status, 400, 499);
+        Assert.NotEmpty(text.Trim());
+        Assert.DoesNotContain(world.Entries, entry => entry.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_connect_request_is_refused()
+    {
+        var (status, text) = Ticking(async () =>
+        {
+            using var socket = new System.Net.Sockets.TcpClient();
+            await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+            var stream = socket.GetStream();
+            await stream.WriteAsync("CONNECT example.com:443 HTTP/1.1\r\nHost: example.com:443\r\n\r\n"u8.ToArray());
+            var reply = await ReadAll(stream);
+            return (int.Parse(reply.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture), reply);
+        });
+        Assert.InRange(status, 400, 499);
+        Assert.DoesNotContain(world.Entries, entry => entry.Level >= LogLevel.Error);
+        Assert.Contains("\r\n\r\n", text);
+    }
+
+    [Fact]
+    public void A_gzip_body_that_inflates_past_the_cap_is_refused()
+    {
+        var session = SignIn();
+        using var packed = new MemoryStream();
+        using (var zip = new GZipStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            zip.Write("deviceId=d&maps[a]="u8);
+            var zeros = new byte[1 << 20];
+            for (var written = 0L; written <= BackendServer.MaxRequestBody; written += zeros.Length) zip.Write(zeros);
+        }
+        Assert.True(packed.Length < 1 << 20);
+        var (status, _) = Send("POST", "/mirrowen/UpdateData", packed.ToArray(), session);
+        Assert.Equal(413, status);
+    }
+
+    [Fact]
+    public void A_gzip_body_within_the_cap_is_read_as_a_plain_one()
+    {
+        var session = SignIn();
+        using var packed = new MemoryStream();
+        using (var zip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true)) zip.Write("deviceId=d&clientData[coins]=%7B%7D"u8);
+        var (status, text) = Send("POST", "/mirrowen/ReplaceDataIfNotEqual", packed.ToArray(), session);
+        Assert.Equal((200, "success"), (status, (string?)JObject.Parse(text)["result"]));
+    }
+
+    [Fact]
+    public void Idle_connections_from_one_address_leave_the_others_answered_and_are_soon_cut()
+    {
+        // One address opens many connections and sends a byte of its headers now and then; every other keeps being answered.
+        var idle = new List<System.Net.Sockets.TcpClient>();
+        try
+        {
+            var opened = Outside(async () =>
+            {
+                for (var i = 0; i < 300; i++)
+                {
+                    var socket = new System.Net.Sockets.TcpClient(new IPEndPoint(IPAddress.Parse("127.0.0.2"), 0));
+                    idle.Add(socket);
+                    try
+                    {
+                        await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+                        await socket.GetStream().WriteAsync("GET /api/time.php HTTP/1.1\r\nHo"u8.ToArray());
+                    }
+                    catch (Exception trouble) when (trouble is IOException or System.Net.Sockets.SocketException)
+                    {
+                        // Refused, as it should be past the address's share.
+                    }
+                }
+                return idle.Count;
+            });
+            Assert.Equal(300, opened);
+            client.Timeout = TimeSpan.FromSeconds(5);
+            var started = DateTime.UtcNow;
+            Assert.Equal(200, Send("GET", "/api/time.php", "").Status);
+            Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(2));
+
+            var open = Outside(async () =>
+            {
+                await Task.Delay(TimeSpan.FromSeconds(7));
+                var still = 0;
+                foreach (var socket in idle)
+                {
+                    try
+                    {
+                        if (!socket.Connected) continue;
+                        socket.Client.Blocking = false;
+                        var read = socket.Client.Receive(new byte[1024]);
+                        if (read == 0) continue;
+                    }
+                    catch (System.Net.Sockets.SocketException trouble) when (trouble.SocketErrorCode == System.Net.Sockets.SocketError.WouldBlock)
+                    {
+                        still++;
+                        continue;
+                    }
+                    catch (System.Net.Sockets.SocketException)
+                    {
+                        continue;
+                    }
+                }
+                return still;
+            });
+            Assert.Equal(0, open);
+        }
+        finally
+        {
+            foreach (var socket in idle) socket.Dispose();
+        }
+    }
+
+    private string SignIn()
+    {
+        var (status, text) = Send("POST", "/velloran/login/CreateId", "{}");
+        Assert.Equal(200, status);
+        return (string)JObject.Parse(text)["session"]!;
+    }
+
+    // A text that starts as gzip does is sent byte for byte.
+    private (int Status, string Text) Send(string method, string path, string body, string? session = null) =>
+        Send(method, path, (body.StartsWith('\u001f') ? Encoding.Latin1 : Encoding.UTF8).GetBytes(body), session);
+
+    private (int Status, string Text) Send(string method, string path, byte[] body, string? session = null)
+    {
+        var request = new HttpRequestMessage(new HttpMethod(method), server.Address.TrimEnd('/') + path) { Content = new ByteArrayContent(body) };
+        if (session is not null) request.Headers.Add("apiKey", session);
+        return Ticking(async () =>
+        {
+            using var reply = await client.SendAsync(request);
+            return ((int)reply.StatusCode, await reply.Content.ReadAsStringAsync());
+        });
+    }
+
+    /// <summary>Runs the exchange away from the world, which ticks meanwhile in real time as a served one does.</summary>
+    private T Ticking<T>(Func<Task<T>> exchange)
+    {
+        var task = Outside(() => Task.FromResult(Task.Run(exchange)));
+        world.RunUntil(() =>
+        {
+            Thread.Sleep(1);
+            return task.IsCompleted;
+        }, limit: 60);
+        return task.GetAwaiter().GetResult();
+    }
+
+    private static async Task<string> ReadAll(Stream stream)
+    {
+        using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        var reply = new MemoryStream();
+        var buffer = new byte[4096];
+        try
+        {
+            while (await stream.ReadAsync(buffer, wait.Token) is > 0 and var read) reply.Write(buffer, 0, read);
+        }
+        catch (Exception trouble) when (trouble is OperationCanceledException or IOException)
+        {
+        }
+        return Encoding.ASCII.GetString(reply.ToArray());
+    }
+
+    private static T Outside<T>(Func<Task<T>> work)
+    {
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            return work().GetAwaiter().GetResult();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using System.IO.Pipelines;
+using System.Net;
+using System.Text;
+using Microsoft.AspNetCore.Connections;
+
+namespace Tilweave.Workshop;
+
+/// <summary>
+/// Kestrel's connections pass through here. Each address holds a share of them, so that a client that opens many and sends nothing
+/// leaves the server to the others. And a connection that ends with data unread, as one whose body was refused while its client still
+/// sends, goes on reading for a moment before it closes: a close with unread data resets the connection, and the client loses the
+/// answer that it had not read yet.
+/// </summary>
+internal sealed class ConnectionGuard(int perAddress, CancellationToken stopping)
+{
+    /// <summary>How long, and how much, a closing connection reads of what its client still sends.</summary>
+    private static readonly TimeSpan Linger = TimeSpan.FromSeconds(2);
+
+    private const long LingerBytes = 32 << 20;
+
+    private static readonly byte[] Busy = Encoding.ASCII.GetBytes(
+        "HTTP/1.1 503 Service Unavailable\r\nContent-Type: text/plain\r\nContent-Length: 40\r\nConnection: close\r\n\r\n" +
+        "Too many connections from this address.\n");
+
+    private readonly Dictionary<IPAddress, int> open = [];
+
+    public async Task Run(ConnectionDelegate next, ConnectionContext connection)
+    {
+        var address = (connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
+        var transport = connection.Transport;
+        if (!Enter(address))
+        {
+            // No moment to read away what it sent: the address holds enough of the server already.
+            try
+            {
+                await transport.Output.WriteAsync(Busy, stopping);
+                await transport.Input.CompleteAsync();
+                await transport.Output.CompleteAsync();
+            }
+            catch (Exception trouble) when (IsGone(trouble))
+            {
+            }
+            return;
+        }
+        var held = new HeldPipe(transport);
+        connection.Transport = held;
+        try
+        {
+            await next(connection);
+            await Close(transport);
+        }
+        catch (Exception trouble) when (IsGone(trouble))
+        {
+        }
+        finally
+        {
+            Leave(address);
+        }
+    }
+
+    private static bool IsGone(Exception trouble) =>
+        trouble is IOException or OperationCanceledException or ConnectionAbortedException or ConnectionResetException or InvalidOperationException;
+
+    private bool Enter(IPAddress address)
+    {
+        lock (open)
+        {
+            var count = open.GetValueOrDefault(address);
+            if (count >= perAddress) return false;
+            open[address] = count + 1;
+            return true;
+        }
+    }
+
+    private void Leave(IPAddress address)
+    {
+        lock (open)
+        {
+            if (--open[address] == 0) open.Remove(address);
+        }
+    }
+
+    /// <summary>Sends what was written, reads away what the client still sends, for a moment, and then closes.</summary>
+    private async Task Close(IDuplexPipe transport)
+    {
+        await transport.Output.FlushAsync(stopping);
+        if (transport.Input.TryRead(out var pending))
+        {
+            var unread = pending.Buffer.Length > 0 && !pending.IsCompleted;
+            transport.Input.AdvanceTo(pending.Buffer.End);
+            if (unread) await Discard(transport.Input);
+        }
+        await transport.Input.CompleteAsync();
+        await transport.Output.CompleteAsync();
+    }
+
+    private async Task Discard(PipeReader input)
+    {
+        using var wait = CancellationTokenSource.CreateLinkedTokenSource(stopping);
+        wait.CancelAfter(Linger);
+        try
+        {
+            for (long discarded = 0; discarded < LingerBytes;)
+            {
+                var read = await input.ReadAsync(wait.Token);
+                discarded += read.Buffer.Length;
+                input.AdvanceTo(read.Buffer.End);
+                if (read.IsCompleted || read.IsCanceled) return;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The client has had its moment.
+        }
+    }
+
+    /// <summary>The connection's pipes, as the server sees them: its completing them leaves the connection open for <see cref="Close"/>.</summary>
+    private sealed class HeldPipe(IDuplexPipe inner) : IDuplexPipe
+    {
+        public PipeReader Input { get; } = new HeldReader(inner.Input);
+        public PipeWriter Output { get; } = new HeldWriter(inner.Output);
+    }
+
+    private sealed class HeldReader(PipeReader inner) : PipeReader
+    {
+        public override void AdvanceTo(SequencePosition consumed) => inner.AdvanceTo(consumed);
+        public override void AdvanceTo(SequencePosition consumed, SequencePosition examined) => inner.AdvanceTo(consumed, examined);
+        public override void CancelPendingRead() => inner.CancelPendingRead();
+        public override ValueTask<ReadResult> ReadAsync(CancellationToken token = default) => inner.ReadAsync(token);
+        public override bool TryRead(out ReadResult result) => inner.TryRead(out result);
+
+        public override void Complete(Exception? exception = null)
+        {
+        }
+    }
+
+    private sealed class HeldWriter(PipeWriter inner) : PipeWriter
+    {
+        public override bool CanGetUnflushedBytes => inner.CanGetUnflushedBytes;
+        public override long UnflushedBytes => inner.UnflushedBytes;
+        public override void Advance(int bytes) => inner.Advance(bytes);
+        public override void CancelPendingFlush() => inner.CancelPendingFlush();
+        public override ValueTask<FlushResult> FlushAsync(CancellationToken token = default) => inner.FlushAsync(token);
+        public override Memory<byte> GetMemory(int sizeHint = 0) => inner.GetMemory(sizeHint);
+        public override Span<byte> GetSpan(int sizeHint = 0) => inner.GetSpan(sizeHint);
+
+        public override void Complete(Exception? exception = null)
+        {
+        }
+    }
+}
