@@ -146,7 +146,7 @@ public sealed class RealtimeService : IDisposable
         }
     }
 
-    // Nobody's request lacks a session; a session's asks for what it does not hold.
+    // 401 where no session that the server issued came with the request, 403 where one came that may not do this.
     private static BackendReply Denied(Caller caller, string what, string path) =>
         caller.User is null && !caller.IsOperator ? Refuse($"A session is needed to {what} /{path}.", 401) : Refuse($"That session may not {what} /{path}.", 403);
 
