@@ -166,6 +166,8 @@ public sealed unsafe class DesktopHost : IDisposable
         if ((now.UtcDateTime - world.Clock.UtcNow).Duration() > TimeSpan.FromSeconds(2)) world.Clock.UtcNow = now.UtcDateTime;
     }
 
+    private readonly HashSet<SDL_FingerID> fingers = [];
+
     private void Handle(in SDL_Event e)
     {
         switch (e.Type)
@@ -193,6 +195,15 @@ public sealed unsafe class DesktopHost : IDisposable
                 break;
             case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_RIGHT:
                 input.SetSecondary(e.button.down);
+                break;
+            // A touch screen's fingers are counted, for gestures of several fingers; the first of them also moves the mouse.
+            case SDL_EVENT_FINGER_DOWN:
+                fingers.Add(e.tfinger.fingerID);
+                input.SetTouches(fingers.Count);
+                break;
+            case SDL_EVENT_FINGER_UP or SDL_EVENT_FINGER_CANCELED:
+                fingers.Remove(e.tfinger.fingerID);
+                input.SetTouches(fingers.Count);
                 break;
             case SDL_EVENT_MOUSE_WHEEL:
                 input.Scroll(e.wheel.y);

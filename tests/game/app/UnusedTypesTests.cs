@@ -60,6 +60,7 @@ public sealed class UnusedTypesTests
         "Tilweave.Game.Play.FireWorkSound",
         "Tilweave.Game.Play.TestController",
         "Tilweave.Game.Quests.CustomWeekendQuestView",
+        "Tilweave.Game.Tournament.StarRushTimeConverter",
         "Tilweave.Game.Views.HWExtention.HWTool",
         "Tilweave.Game.Views.LineHelper",
         "Tilweave.Game.Views.RainbowHitAbilityHandler",
@@ -123,6 +124,7 @@ public sealed class UnusedTypesTests
         "Tilweave.PlatformLayer.Core.TransformExt",
         "Tilweave.PlatformLayer.Devtools.CheatPadLabel",
         "Tilweave.PlatformLayer.Devtools.PreserveSceneObject",
+        "Tilweave.PlatformLayer.Services.Social.GoogleSignInMock",
     ];
 
     [Fact]

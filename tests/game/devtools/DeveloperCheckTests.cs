@@ -21,7 +21,8 @@ public sealed class DeveloperCheckTests : IDisposable
         new Node("outside").Add(new Button());
         Assert.Equal([deaf.Node], checker.SearchMissing());
         Assert.Empty(new Node("alone").Add(new SearchMissingButtons()).SearchMissing());
-        Assert.StartsWith("missing click", Assert.Single(world.Entries, entry => entry.Level == LogLevel.Warning).Message);
+        // What the check finds goes to the editor's log alone; a device logs nothing.
+        Assert.DoesNotContain(world.Entries, entry => entry.Message.Contains("missing click", StringComparison.Ordinal));
 
         Assert.True(SearchBoldText.IsBold("a <b>bold</b> word"));
         Assert.False(SearchBoldText.IsBold("plain"));

@@ -73,6 +73,21 @@ public sealed class DeveloperGateTests
         Assert.Equal(developer, Scenes.Find(CheatUIHandler.PanelName + "/root")?.ActiveInHierarchy == true);
     }
 
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void Fingers_held_on_a_touch_screen_open_the_pad_from_three_on(int fingers, bool opens)
+    {
+        using var driver = Driver.AtHome(cleared: 5);
+        driver.Developer();
+        var input = driver.World.Get<InputDevice>();
+        input.SetTouches(fingers);
+        driver.Wait(0.6);
+        input.SetTouches(0);
+        driver.Wait(0.1);
+        Assert.Equal(opens, CheatPadManager.Instance.IsActive());
+    }
+
     [Fact]
     public void The_gesture_fires_once_a_hold_and_the_pad_is_made_once()
     {

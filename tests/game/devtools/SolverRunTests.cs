@@ -72,6 +72,8 @@ public sealed class SolverRunTests
         Assert.Equal("TOTAL", uploads[^1]["EndResult"]);
         Assert.False(uploads[^1].ContainsKey("v1"));
         Assert.Equal(15, uploads[0].Keys.Count(key => key.StartsWith('v') && int.TryParse(key[1..], out _)));
+        // The eleventh column lists where each chain began, one "x:y" a move.
+        Assert.Matches(@"^\d+:\d+(,\d+:\d+)*$", uploads[0]["v11"]);
         // What the log received outlives the run, in the stand-in's database under the data folder.
         using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "standins", "services.db")};Pooling=False"))
         {

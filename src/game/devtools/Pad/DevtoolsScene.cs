@@ -1,4 +1,6 @@
 using Tilweave.Game.Ads;
+using Tilweave.Game.Menu;
+using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Storage;
 using Tilweave.PlatformLayer.Ads;
@@ -39,11 +41,23 @@ public static class DevtoolsScene
         tools.Add(new SolverKey());
         var panel = BuildPanel(driver);
         (panel.cheatHandler, panel.solverHandler, cheats.cheatUiHandler) = (cheats, driver, panel);
+        AddKeyChecks(tools, panel);
 
         SolverManager.Instance.SetSolverHandler(World.Current.Get<SolverRunHandler>());
         SolverManager.Instance.SheetHeader ??= new Match3SolverHeader();
         PoolRecordCommands.Register();
         if (EnvironmentArgumentHelper.HasArgument) StartUnattended().Forget();
+    }
+
+    /// <summary>
+    /// The keys of the small checks: 9 lists home's buttons that nothing listens to, B sends the panel on a test round trip, and A and B
+    /// move the play page's sprites to the back or the front layer.
+    /// </summary>
+    private static void AddKeyChecks(Node tools, CheatUIHandler panel)
+    {
+        tools.Add(new DebugHandler { page = Scenes.FindComponent<PlayPage>(includeInactive: true), test = panel.root });
+        Scenes.FindComponent<NewMainPage>(includeInactive: true)?.Node.Add(new SearchMissingButtons());
+        Scenes.FindComponent<PlayPage>(includeInactive: true)?.Node.Add(new TestComponentLayerChange());
     }
 
     /// <summary>A run from launch arguments starts once the first page is up, and only for a developer.</summary>

@@ -25,6 +25,9 @@ public sealed class SolverRunHandler : ISolverHandler
 
     private int level, moves, idle;
 
+    // Where each played chain began, in the order played: the sheet's record of the moves.
+    private readonly List<(int X, int Y)> coordinates = [];
+
     /// <summary>The spreadsheet that receives the rows, a setting of the build.</summary>
     public string GetGoogleSheetId() => Configuration.Get("SolverSheetId", "");
 
@@ -82,6 +85,7 @@ public sealed class SolverRunHandler : ISolverHandler
             solver.InitNewLevel(controller);
             controller.SetAllowedMove(AllowedMoves(level, controller.InitialAllowedMove, SolverManager.Instance.SolverSetting?.allowedMoveMultiplier ?? 1));
             (moves, idle) = (0, 0);
+            coordinates.Clear();
             while (!token.IsCancellationRequested && page.playGameController == controller)
             {
                 await Frame.Next(token);
@@ -96,9 +100,10 @@ public sealed class SolverRunHandler : ISolverHandler
                 controller.SetAllowedMove(left - 1);
                 solver.SolveOnce(controller);
                 // Only a chain that was played counts; a board without one is given up after a while.
-                if (solver.findResult.tiles is { Count: > 2 })
+                if (solver.findResult.tiles is { Count: > 2 } chain)
                 {
                     (moves, idle) = (moves + 1, 0);
+                    coordinates.Add((chain[0].X, chain[0].Y));
                 }
                 else
                 {
@@ -144,6 +149,7 @@ public sealed class SolverRunHandler : ISolverHandler
             LeftMissions = [.. controller.Missions.OfType<Mission>().Select(mission => (MissionName(mission), mission.GetRemainCount(controller)))],
             StarCount = PlayPage.CalculateGrade(controller.Score, controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE)),
         };
+        result.MoveCoordinates.AddRange(coordinates);
         SolverManager.Instance.OnLevelFinished(reason == Match3GameEndReason.WIN, result);
     }
 

@@ -95,6 +95,7 @@ public static class TileDebugger
         AddLine($"IsLocked : {tile.IsLocked()}");
         AddLine($"IsLockedDrop : {tile.IsLockedDrop()}");
         AddLine($"IsLockedFly: {tile.IsLockedFlyAway()}");
+        AddLine($"IsChanged: {tile.Changed}");
         AddLine($"visiable : {tile.Visible}");
         AddLine($"CanPassThroughPiece : {tile.CanPassThroughPiece}");
         AddLine($"CanMatch : {tile.CanMatch()}");

@@ -15,26 +15,25 @@ public sealed class SearchBoldText : Component
         foreach (var node in Roots.SelectMany(root => root.GetChildren() ?? []))
         {
             if (node.Get<Text>() is not { } label || !IsBold(label.Value)) continue;
-            // What a check finds is its whole point, so it is written on every device, not only in an editor.
-            LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, $"[{found++}] : Bold {label.Value} ", "magenta", onlyEditor: false, node);
+            LogOnlyEditor($"[{found++}] : Bold {label.Value} ", LOG_COLOR.MAGENTA, node);
         }
     }
 
     public static bool IsBold(string text) => text.Contains("<b>", StringComparison.OrdinalIgnoreCase);
 }
 
-/// <summary>With the 9 key, lists the buttons under it that nothing listens to.</summary>
+/// <summary>With the 9 key, lists in the editor's log the buttons under it that nothing listens to.</summary>
 public sealed class SearchMissingButtons : Component
 {
     protected override void OnUpdate()
     {
-        if (Input.KeyPressed(Key.Digit9)) SearchMissing();
+        if (IsEditorOrCheat() && Input.KeyPressed(Key.Digit9)) SearchMissing();
     }
 
     public IReadOnlyList<Node> SearchMissing()
     {
         var missing = (Node.GetChildren() ?? []).Where(node => node.Get<Button>() is { HasListeners: false }).ToList();
-        foreach (var node in missing) LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, "missing click", "magenta", onlyEditor: false, node);
+        foreach (var node in missing) LogOnlyEditor("missing click", LOG_COLOR.MAGENTA, node);
         return missing;
     }
 }
@@ -48,6 +47,7 @@ public sealed class DebugHandler : Component
 
     protected override void OnUpdate()
     {
+        if (!IsEditorOrCheat()) return;
         if (Input.KeyPressed(Key.B)) TestTween();
         if (state is not null) state.Value = $"state : {page?.GetGameStateIndex()}";
     }
@@ -72,6 +72,7 @@ public sealed class TestComponentLayerChange : Component
 
     protected override void OnUpdate()
     {
+        if (!IsEditorOrCheat()) return;
         var sprites = Node.SelfAndDescendants(includeInactive: true).Skip(1).SelectMany(node => node.Components.OfType<SpriteRenderer>()).ToList();
         if (Input.KeyPressed(Key.A)) Change(sprites, SortingLayers.Default);
         if (Input.KeyPressed(Key.B)) Change(sprites, SortingLayers.Front);

@@ -23,6 +23,7 @@ public sealed class DailyQuestPopup : PopupHandler
     public static DailyQuestPopup Layout()
     {
         var (root, body) = PopupLayout.New(nameof(DailyQuestPopup));
+        body.Add(new CustomPopupParent());
         DailyQuestPopup? popup = null;
         var frame = body.AddPopupFrame("", 480, 600, () => popup!.OnClose());
         var content = frame.Content;

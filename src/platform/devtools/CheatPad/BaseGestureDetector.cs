@@ -34,12 +34,12 @@ public abstract class BaseGestureDetector : Component
     }
 }
 
-/// <summary>More than <see cref="gestureTouchCount"/> fingers. A mouse is one finger, so on a desktop only the right button opens the pad.</summary>
+/// <summary>More than <see cref="gestureTouchCount"/> fingers on a touch screen. A mouse is one finger, so without one only the right button opens the pad.</summary>
 public sealed class MultiTouchGestureDetector : BaseGestureDetector
 {
     public int gestureTouchCount = 2;
 
-    public override bool HasGestureInput() => (Input.PointerHeld ? 1 : 0) > gestureTouchCount;
+    public override bool HasGestureInput() => Math.Max(Input.TouchCount, Input.PointerHeld ? 1 : 0) > gestureTouchCount;
 }
 
 public sealed class RightClickGestureDetector : BaseGestureDetector

@@ -18,6 +18,9 @@ public sealed class PlayRecordManager : Singleton<PlayRecordManager>
 
     public void SetPlayRecordHandler(IPlayRecordHandler? handler) => playRecordHandler = handler;
 
+    /// <summary>Whether a handler names the spreadsheet: without one a record writes nothing.</summary>
+    public bool HasHandler => playRecordHandler is not null;
+
     public void StartRecord(string sheetName)
     {
         (IsActive, recordRow) = (true, 2);

@@ -37,7 +37,13 @@ public sealed class PlayRecordView : Component
         var active = PlayRecordManager.Instance.IsActive;
         sheetName.Interactable = !active;
         (startButton.Interactable, stopButton.Interactable) = (!active, active);
-        status.Value = active ? "Recording each level that is played by hand." : "Not recording.";
+        // Only a game that reports its results fills the sheet; the tab says so rather than claim a record that is not made.
+        status.Value = (active, PlayRecordManager.Instance.HasHandler) switch
+        {
+            (false, _) => "Not recording.",
+            (true, true) => "Recording each level that is played by hand.",
+            (true, false) => "Recording on, but this game reports no results: nothing is written.",
+        };
     }
 
     public static void Register() => Templates.Register(TemplateName, 560, 700, root =>

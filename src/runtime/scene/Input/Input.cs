@@ -27,6 +27,9 @@ public static class Input
     /// <summary>While the right mouse button is down.</summary>
     public static bool SecondaryHeld => State.SecondaryHeld;
 
+    /// <summary>The fingers on a touch screen now.</summary>
+    public static int TouchCount => State.TouchCount;
+
     private static InputState State => World.Current.Get<InputDevice>().State;
 
     public static bool KeyHeld(Key key) => State.HeldKeys.Contains(key);

@@ -16,7 +16,7 @@ public sealed class InputDevice
         World.Current.Subscribe(TickPhase.Input, Apply);
     }
 
-    private enum Kind { Move, Press, Release, Scroll, KeyDown, KeyUp, Secondary }
+    private enum Kind { Move, Press, Release, Scroll, KeyDown, KeyUp, Secondary, Touches }
 
     /// <summary>Whether events wait for a later tick.</summary>
     public bool HasPending => queue.Count > 0;
@@ -36,6 +36,9 @@ public sealed class InputDevice
 
     /// <summary>The right mouse button, pressed or let go.</summary>
     public void SetSecondary(bool held) => queue.Enqueue(new Event(Kind.Secondary, new Vector2(held ? 1 : 0, 0)));
+
+    /// <summary>How many fingers a touch screen holds now.</summary>
+    public void SetTouches(int count) => queue.Enqueue(new Event(Kind.Touches, new Vector2(count, 0)));
 
     /// <summary>Positive is away from the user: towards the top of a list.</summary>
     public void Scroll(float notches) => queue.Enqueue(new Event(Kind.Scroll, new Vector2(0, notches)));
@@ -57,6 +60,7 @@ public sealed class InputDevice
         Kind.Press or Kind.Release => State.TrySetPointer(held: next.Kind == Kind.Press),
         Kind.Scroll => State.TryScroll(next.Value.Y),
         Kind.Secondary => State.TrySetSecondary(next.Value.X != 0),
+        Kind.Touches => State.TrySetTouches((int)next.Value.X),
         // A key after a press or release waits for the next tick: what the click does, such as focusing a text box, comes first.
         Kind.KeyDown or Kind.KeyUp when State.HasChanged => false,
         Kind.KeyDown when KeyCapture is not null => Capture(next.Key),

@@ -46,6 +46,15 @@ internal sealed class InputState
     }
 
     /// <summary>A press and a release of one tick would cancel out, so each gets a tick of its own.</summary>
+    /// <summary>The fingers on a touch screen, however many; the pointer follows none of them.</summary>
+    public int TouchCount { get; private set; }
+
+    public bool TrySetTouches(int count)
+    {
+        TouchCount = Math.Max(0, count);
+        return true;
+    }
+
     public bool TrySetSecondary(bool held)
     {
         if (held == SecondaryHeld) return true;
