@@ -1,3 +1,4 @@
+using System.Net.Http.Headers;
 using System.Security.Cryptography;
 using Newtonsoft.Json.Linq;
 using Tilweave.Modules.Util;
@@ -106,6 +107,9 @@ public sealed class CloudService
         if (GetObject(path) is not { } content) return BackendReply.Text("not found", 404);
         if (request.Query("contentType") is { } newType && request.Method == "PATCH")
         {
+            // It is sent back as a header: only a media type in plain ASCII may be kept.
+            if (newType.Any(c => c is < ' ' or > '~') || !MediaTypeHeaderValue.TryParse(newType, out _))
+                return BackendReply.Text("not a content type", 400);
             file.Value.ContentTypes[path] = newType;
             file.Save();
         }

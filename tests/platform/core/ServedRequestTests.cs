@@ -151,6 +151,18 @@ public sealed class ServedRequestTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_stored_file_keeps_only_a_content_type_that_can_be_sent_back()
+    {
+        var token = (string)JObject.Parse(Send("POST", "/v1/accounts:signUp", "{}").Text)["localId"]!;
+        var file = $"/v0/b/{Modules.Util.Configuration.Get("CloudBucket", "")}/o/a.bin";
+        Assert.Equal(200, Send("POST", file, "content", cloud: token).Status);
+        Assert.Equal(400, Send("PATCH", file + "?contentType=%C3%A9", "", cloud: token).Status);
+        Assert.Equal(400, Send("PATCH", file + "?contentType=text%2Fplain%0D%0AX-Evil%3A%201", "", cloud: token).Status);
+        Assert.Equal(200, Send("PATCH", file + "?contentType=text%2Fplain", "", cloud: token).Status);
+        Assert.Equal((200, "content"), Send("GET", file + "?alt=media", "", cloud: token));
+    }
+
     private string SignIn()
     {
         var (status, text) = Send("POST", "/velloran/login/CreateId", "{}");
@@ -159,13 +171,14 @@ public sealed class ServedRequestTests : IDisposable
     }
 
     // A text that starts as gzip does is sent byte for byte.
-    private (int Status, string Text) Send(string method, string path, string body, string? session = null) =>
-        Send(method, path, (body.StartsWith('\u001f') ? Encoding.Latin1 : Encoding.UTF8).GetBytes(body), session);
+    private (int Status, string Text) Send(string method, string path, string body, string? session = null, string? cloud = null) =>
+        Send(method, path, (body.StartsWith('\u001f') ? Encoding.Latin1 : Encoding.UTF8).GetBytes(body), session, cloud);
 
-    private (int Status, string Text) Send(string method, string path, byte[] body, string? session = null)
+    private (int Status, string Text) Send(string method, string path, byte[] body, string? session = null, string? cloud = null)
     {
         var request = new HttpRequestMessage(new HttpMethod(method), server.Address.TrimEnd('/') + path) { Content = new ByteArrayContent(body) };
         if (session is not null) request.Headers.Add("apiKey", session);
+        if (cloud is not null) request.Headers.TryAddWithoutValidation("Authorization", "Anonymous " + cloud);
         return Ticking(async () =>
         {
             using var reply = await client.SendAsync(request);

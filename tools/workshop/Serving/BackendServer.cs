@@ -200,6 +200,12 @@ public sealed class BackendServer : IDisposable
         {
             exchange.Abort();
         }
+        catch (Exception trouble)
+        {
+            // Kestrel answers 500 and logs nothing: the world's log hears of it.
+            World.Post(() => Log.Failure($"The server failed to answer {request.Method} {request.Path}.", trouble));
+            throw;
+        }
     }
 
     /// <summary>
