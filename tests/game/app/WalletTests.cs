@@ -99,8 +99,11 @@ public sealed class WalletTests : IDisposable
         label.Node.Add(new CoinHolder { coinText = label });
         driver.World.Tick();
         ItemWalletHelper.UseCoin(1);
+        driver.World.Tick();
+        Assert.Equal("99", label.Value);
         label.Node.Destroy();
         ItemWalletHelper.UseCoin(1);
+        driver.World.Tick();
         Assert.Equal("99", label.Value);
     }
 
