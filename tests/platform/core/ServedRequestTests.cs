@@ -154,13 +154,15 @@ public sealed class ServedRequestTests : IDisposable
     [Fact]
     public void A_stored_file_keeps_only_a_content_type_that_can_be_sent_back()
     {
-        var token = (string)JObject.Parse(Send("POST", "/v1/accounts:signUp", "{}").Text)["localId"]!;
+        // Only the operator stores objects; a signed-in player reads them.
+        var token = $"Bearer {world.Backend.OperatorKey}";
+        var player = "Anonymous " + (string)JObject.Parse(Send("POST", "/v1/accounts:signUp", "{}").Text)["localId"]!;
         var file = $"/v0/b/{Modules.Util.Configuration.Get("CloudBucket", "")}/o/a.bin";
         Assert.Equal(200, Send("POST", file, "content", cloud: token).Status);
         Assert.Equal(400, Send("PATCH", file + "?contentType=%C3%A9", "", cloud: token).Status);
         Assert.Equal(400, Send("PATCH", file + "?contentType=text%2Fplain%0D%0AX-Evil%3A%201", "", cloud: token).Status);
         Assert.Equal(200, Send("PATCH", file + "?contentType=text%2Fplain", "", cloud: token).Status);
-        Assert.Equal((200, "content"), Send("GET", file + "?alt=media", "", cloud: token));
+        Assert.Equal((200, "content"), Send("GET", file + "?alt=media", "", cloud: player));
     }
 
     private string SignIn()
@@ -178,7 +180,7 @@ public sealed class ServedRequestTests : IDisposable
     {
         var request = new HttpRequestMessage(new HttpMethod(method), server.Address.TrimEnd('/') + path) { Content = new ByteArrayContent(body) };
         if (session is not null) request.Headers.Add("apiKey", session);
-        if (cloud is not null) request.Headers.TryAddWithoutValidation("Authorization", "Anonymous " + cloud);
+        if (cloud is not null) request.Headers.TryAddWithoutValidation("Authorization", cloud);
         return Ticking(async () =>
         {
             using var reply = await client.SendAsync(request);
