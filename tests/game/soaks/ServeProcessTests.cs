@@ -54,9 +54,15 @@ public class ServeProcessTests
         using var asOperator = await client.GetAsync($"http://127.0.0.1:{server.Port}/db/.json?auth={key}");
         Assert.Contains("\"version\":7", await asOperator.Content.ReadAsStringAsync(), StringComparison.Ordinal);
 
-        // The next start keeps the key; a file that holds too short a one is refused.
+        // The next start keeps the key; a file that holds none is kept aside, and a new key is made.
         Assert.Equal(key, ServeCommand.OperatorKey(file));
-        await File.WriteAllTextAsync(Path.Combine(folder.Path, "short.key"), "abc");
-        Assert.Throws<InvalidDataException>(() => ServeCommand.OperatorKey(Path.Combine(folder.Path, "short.key")));
+        foreach (var (name, damaged) in new[] { ("short", "abc"u8.ToArray()), ("empty", []), ("zeroed", new byte[64]) })
+        {
+            var damagedFile = Path.Combine(folder.Path, $"{name}.key");
+            await File.WriteAllBytesAsync(damagedFile, damaged);
+            var made = ServeCommand.OperatorKey(damagedFile);
+            Assert.Equal((64, made), (made.Length, await File.ReadAllTextAsync(damagedFile)));
+            Assert.Equal(damaged, await File.ReadAllBytesAsync(damagedFile + ".damaged-1"));
+        }
     }
 }

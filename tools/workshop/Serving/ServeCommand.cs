@@ -90,15 +90,19 @@ public static class ServeCommand
         }
     }
 
-    /// <summary>The key in that file, or a new one written there first; it is printed nowhere.</summary>
-    /// <exception cref="InvalidDataException">The file holds too short a key.</exception>
+    /// <summary>
+    /// The key in that file, or a new one written there first; it is printed nowhere. A file that holds no key of 32 or more printable
+    /// characters (emptied, zeroed or cut by a failing disk) is set aside as damaged files are, and a new key takes its place.
+    /// </summary>
     public static string OperatorKey(string? file)
     {
         if (file is null) return RandomNumberGenerator.GetHexString(64, lowercase: true);
         if (File.Exists(file))
         {
             var kept = File.ReadAllText(file).Trim();
-            return kept.Length >= 32 ? kept : throw new InvalidDataException($"{file} holds no key of 32 characters or more.");
+            if (kept.Length >= 32 && kept.All(letter => letter is > ' ' and <= '~')) return kept;
+            var aside = DamagedFile.SetAside(file);
+            Console.Error.WriteLine($"The operator's key file held no key; it is kept as {aside}, and a new key is made.");
         }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
         var key = RandomNumberGenerator.GetHexString(64, lowercase: true);
