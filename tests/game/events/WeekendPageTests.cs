@@ -126,6 +126,25 @@ public sealed class WeekendPageTests : IDisposable
         Assert.Equal((PlayScene.HomePage, null), (driver.Page, Top));
     }
 
+    /// <summary>The stage's popup stands over the map, below the trip's title and countdown, which the player reads while choosing boosters.</summary>
+    [Theory]
+    [InlineData(450, 1000)]
+    [InlineData(640, 1136)]
+    [InlineData(1600, 900)]
+    public void The_ready_popup_leaves_the_title_and_the_countdown_in_sight(int width, int height)
+    {
+        Display.Resize(width, height);
+        Enter(WeekendPageParam.ChangePage, wait: 4);
+        driver.UntilPopup(WeekendReadyPopup.Name);
+        driver.Until(() => !PopupManager.IsChanging, "the popup never stands");
+
+        var popup = PopupsUnderTest.Find("sheet")!.GetAllInChildren<Renderer>().Where(part => part.Enabled && part.Node.ActiveInHierarchy)
+            .Select(part => part.WorldBounds).ToList();
+        // The title holds the ribbon and the countdown's pill.
+        var headings = WeekendPage.Instance!.Node.FindDescendant("title")!.GetAllInChildren<Renderer>().Where(part => part.Node.ActiveInHierarchy);
+        Assert.Empty(headings.Where(heading => popup.Any(part => part.Overlaps(heading.WorldBounds))).Select(heading => heading.Node.Path));
+    }
+
     [Fact]
     public void An_alert_without_a_notice_closes_itself_once_it_has_opened()
     {
