@@ -48,6 +48,25 @@ public sealed class WeekendPageTests : IDisposable
         Assert.Equal("1D 01:29:5", PageText("time")[..10]);
     }
 
+    /// <summary>The icon invites at every press; home's own invitation comes once a day, and not on a day that the page was visited.</summary>
+    [Fact]
+    public void The_icon_invites_at_every_press_while_home_invites_by_itself_only_before_the_page_was_seen_that_day()
+    {
+        PageManager.ChangeImmediate(PlayScene.HomePage);
+        driver.Wait(0.5);
+        driver.Tap("weekendTravelIcon_button");
+        driver.UntilPopup(WeekendAlertPopup.Name);
+        driver.Tap("close");
+        driver.UntilClosed();
+        driver.Tap("weekendTravelIcon_button");
+        driver.UntilPopup(WeekendAlertPopup.Name);
+        driver.Tap("Go!");
+        driver.UntilPopup(WeekendReadyPopup.Name);
+        Assert.False(PopupExposureHelper.CanShowWeekendQuestAlertPopup());
+        At("2026-12-27 09:00");
+        Assert.True(PopupExposureHelper.CanShowWeekendQuestAlertPopup());
+    }
+
     [Fact]
     public void The_timer_counts_to_the_end_of_sunday_and_then_says_it_is_over()
     {
