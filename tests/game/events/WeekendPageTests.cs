@@ -48,6 +48,25 @@ public sealed class WeekendPageTests : IDisposable
         Assert.Equal("1D 01:29:5", PageText("time")[..10]);
     }
 
+    /// <summary>The icon invites at every press; home's own invitation comes once a day, and not on a day that the page was visited.</summary>
+    [Fact]
+    public void The_icon_invites_at_every_press_while_home_invites_by_itself_only_before_the_page_was_seen_that_day()
+    {
+        PageManager.ChangeImmediate(PlayScene.HomePage);
+        driver.Wait(0.5);
+        driver.Tap("weekendTravelIcon_button");
+        driver.UntilPopup(WeekendAlertPopup.Name);
+        driver.Tap("close");
+        driver.UntilClosed();
+        driver.Tap("weekendTravelIcon_button");
+        driver.UntilPopup(WeekendAlertPopup.Name);
+        driver.Tap("Go!");
+        driver.UntilPopup(WeekendReadyPopup.Name);
+        Assert.False(PopupExposureHelper.CanShowWeekendQuestAlertPopup());
+        At("2026-12-27 09:00");
+        Assert.True(PopupExposureHelper.CanShowWeekendQuestAlertPopup());
+    }
+
     [Fact]
     public void The_timer_counts_to_the_end_of_sunday_and_then_says_it_is_over()
     {
@@ -124,6 +143,25 @@ public sealed class WeekendPageTests : IDisposable
         driver.Tap("Main");
         driver.Wait(1.5);
         Assert.Equal((PlayScene.HomePage, null), (driver.Page, Top));
+    }
+
+    /// <summary>The stage's popup stands over the map, below the trip's title and countdown, which the player reads while choosing boosters.</summary>
+    [Theory]
+    [InlineData(450, 1000)]
+    [InlineData(640, 1136)]
+    [InlineData(1600, 900)]
+    public void The_ready_popup_leaves_the_title_and_the_countdown_in_sight(int width, int height)
+    {
+        Display.Resize(width, height);
+        Enter(WeekendPageParam.ChangePage, wait: 4);
+        driver.UntilPopup(WeekendReadyPopup.Name);
+        driver.Until(() => !PopupManager.IsChanging, "the popup never stands");
+
+        var popup = PopupsUnderTest.Find("sheet")!.GetAllInChildren<Renderer>().Where(part => part.Enabled && part.Node.ActiveInHierarchy)
+            .Select(part => part.WorldBounds).ToList();
+        // The title holds the ribbon and the countdown's pill.
+        var headings = WeekendPage.Instance!.Node.FindDescendant("title")!.GetAllInChildren<Renderer>().Where(part => part.Node.ActiveInHierarchy);
+        Assert.Empty(headings.Where(heading => popup.Any(part => part.Overlaps(heading.WorldBounds))).Select(heading => heading.Node.Path));
     }
 
     [Fact]

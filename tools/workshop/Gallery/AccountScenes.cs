@@ -50,6 +50,10 @@ internal static class AccountScenes
         Take("sync_confirm");
         driver.Hit(Key.Escape);
         driver.Wait(1);
+        DataConflictResolver.ShowSyncChoicePopup(client, server, ["userwalletdata"]).Forget();
+        Take("sync_choice_unreadable");
+        driver.Hit(Key.Escape);
+        driver.Wait(1);
 
         foreach (var notice in new[] { NOTI_TYPE.SUCCESS_SIGNIN, NOTI_TYPE.WAIT_SIGNOUT, NOTI_TYPE.RETRY_FACEBOOK })
         {

@@ -35,6 +35,19 @@ public static class DailyScenes
         PlayerDataManagerStep(3);
         Open(driver, nameof(DailySpinPopup), null);
         shot("spin-coins");
+        // A coin spin that lands on the coins, whose count is the widest on the card.
+        ((DailySpinPopup)PopupManager.CurrentPopup!).coin_chances = [100, 0, 0, 0, 0, 0, 0, 0];
+        driver.Tap("buySpinBtn");
+        driver.Until("getBtn");
+        driver.Wait(0.5);
+        shot("spin-prize-coins");
+        Close(driver);
+        Open(driver, nameof(DailySpinPopup), null);
+        ((DailySpinPopup)PopupManager.CurrentPopup!).coin_chances = [0, 100, 0, 0, 0, 0, 0, 0];
+        driver.Tap("buySpinBtn");
+        driver.Until("getBtn");
+        driver.Wait(0.5);
+        shot("spin-prize-jackpot");
         Close(driver);
 
         foreach (var claimed in new[] { 0, 3, 6 })

@@ -60,17 +60,17 @@ public sealed partial class DailySpinPopup
         })];
         board.AddImage("wheel_pointer", 80, 100).Named("pointer").Untouchable().At(0, 222);
 
-        // The prize on show, over the wheel's hub.
-        // The prize on show, over the hub, leaving the segment under the pointer in sight.
-        rewardRoot = body.AddRect("rewardRoot", 420, 300).At(0, 50);
+        // The prize on show, centred on the hub, where the wheel turns while a prize shows: the card hides every segment's count (they
+        // reach 105 from the hub) and leaves each segment's picture half in sight around it, the one under the pointer among them.
+        rewardRoot = body.AddRect("rewardRoot", 420, 300);
         rewardRoot.AddIcon("fx_glow", 340).Tinted(Color.Hex(0xfff3b0, 0.9f)).Untouchable();
-        var card = rewardRoot.AddImage("card", 290, 220).Untouchable();
+        var card = rewardRoot.AddImage("card", 250, 232).Untouchable();
         rewardImage = card.AddImage("coinbox_crash").Named("rewardImage").Untouchable().At(0, 20);
-        rewardName = card.AddText("", 32, Lettering.Brown).Named("rewardName").Sized(270, 44).Pin(Anchor.Bottom, 0, 30);
-        rewardValue = card.AddText("", 32, Lettering.Purple).Named("rewardValue").Sized(90, 40).Pin(Anchor.BottomRight, -52, 80);
+        rewardName = card.AddText("", 32, Lettering.Brown).Named("rewardName").Sized(226, 44).Pin(Anchor.Bottom, 0, 30);
+        rewardValue = card.AddText("", 32, Lettering.Purple).Named("rewardValue").Sized(80, 40).Aligned(Anchor.Right).Dock(Anchor.BottomRight, -14, 60);
         coinStart = card.AddNode("coinStart").At(0, 20);
         jackpot = card.AddNode("jackpot");
-        jackpot.AddText("JACKPOT!", 40, Lettering.Pink).Sized(280, 54).At(0, 88);
+        jackpot.AddText("JACKPOT!", 40, Lettering.Pink).Sized(230, 54).At(0, 88);
         jackpotItems = [.. JackpotItems.Select(item => jackpot.AddIcon(SegmentSprites[item], 96).Untouchable().Node)];
         jackpotCounts = [.. jackpotItems.Select(item => item.AddText("x1", 28, Lettering.Brown).Sized(70, 34).At(24, -40))];
         particle = rewardRoot.AddParticles(new() { SpriteName = "fx_star", Burst = 20, Speed = (220, 480), Gravity = 500 }).Node;

@@ -12,7 +12,10 @@ public sealed class SyncChoicePopup : PopupHandler
     private const float Width = 480, BlockWidth = 400;
 
     // Each step's frame holds its own content: the choice two boxes with their buttons, the confirmation one box and its button.
-    private static readonly float[] StepHeights = [760, 590];
+    private static readonly float[] StepHeights = [776, 590];
+
+    /// <summary>The question takes four lines, whose first would stand on the paper's drips at the content's top edge.</summary>
+    private const float QuestionDrop = 16;
 
     /// <summary>The room that the note of the cloud's unreadable records takes below its box.</summary>
     private const float NoteHeight = 72;
@@ -53,14 +56,14 @@ public sealed class SyncChoicePopup : PopupHandler
         popup.frameRect = (RectNode)frame.Node;
         var choose = frame.Content.AddRect("step_choose").Stretch();
         frame.AddBody("Your progress on this device differs from the one saved with your account. Which one do you want to keep?", 120, 26, choose)
-            .Dock(Anchor.Top);
+            .Dock(Anchor.Top, 0, -QuestionDrop);
         popup.localBlock = SyncBlock.Add(choose, "localBlock", BlockWidth);
-        popup.localBlock.Well.Pin(Anchor.Top, 0, -205);
-        choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.localBlock), Hue.Orange, 200, 76).Named("sync_select_local").Pin(Anchor.Top, 0, -330);
+        popup.localBlock.Well.Pin(Anchor.Top, 0, -205 - QuestionDrop);
+        choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.localBlock), Hue.Orange, 200, 76).Named("sync_select_local").Pin(Anchor.Top, 0, -330 - QuestionDrop);
         popup.serverBlock = SyncBlock.Add(choose, "serverBlock", BlockWidth);
-        popup.serverBlock.Well.Pin(Anchor.Top, 0, -456);
-        choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.serverBlock), Hue.Blue, 200, 76).Named("sync_select_server").Pin(Anchor.Top, 0, -578);
-        popup.missingNote = choose.AddBodyText("", 22).Tinted(Color.Hex(0xc0392b)).Sized(BlockWidth, NoteHeight).Named("sync_missing").Pin(Anchor.Top, 0, -664);
+        popup.serverBlock.Well.Pin(Anchor.Top, 0, -456 - QuestionDrop);
+        choose.AddTextButton("Keep", () => popup.OnClickSelect(popup.serverBlock), Hue.Blue, 200, 76).Named("sync_select_server").Pin(Anchor.Top, 0, -578 - QuestionDrop);
+        popup.missingNote = choose.AddBodyText("", 22).Tinted(Color.Hex(0xc0392b)).Sized(BlockWidth, NoteHeight).Named("sync_missing").Pin(Anchor.Top, 0, -664 - QuestionDrop);
 
         var confirm = frame.Content.AddRect("step_confirm").Stretch();
         frame.AddBody("You keep this progress. The other one will be replaced, and cannot be brought back.", 120, 26, confirm).Dock(Anchor.Top);

@@ -15,10 +15,10 @@ public abstract class GoalsPopup : PopupHandler
     // at 258 when the frame is highest; and beside the mascot, even on the narrowest stage.
     private const float CoinsWidth = 156, CoinsHeight = 48, CoinsInset = 8, CoinsTop = 206;
 
-    private Mascot mascot = null!;
+    private Mascot? mascot;
 
     /// <summary>The mascot, for what it wears in a season.</summary>
-    protected Mascot Gumbrel => mascot;
+    protected Mascot Gumbrel => mascot ?? throw new InvalidOperationException("This popup's frame has no mascot.");
     private Image? coinPill;
 
     /// <summary>Holds the frame and the mascot, which both follow its height.</summary>
@@ -30,8 +30,11 @@ public abstract class GoalsPopup : PopupHandler
     /// <summary>Off while a lesson's own mascot speaks over the popup, so that one guide is seen.</summary>
     public bool ShowsMascot
     {
-        get => mascot.Node.Active;
-        set => mascot.Node.Active = value;
+        get => mascot?.Node.Active ?? false;
+        set
+        {
+            if (mascot is not null) mascot.Node.Active = value;
+        }
     }
 
     public override void OnDidLeave() => CustomViewFactory.ResetMissionsParent(missionParent);
@@ -39,14 +42,15 @@ public abstract class GoalsPopup : PopupHandler
     public virtual void SetHardUI(bool isHard)
     {
         frame.SetHard(isHard);
-        mascot.At(isHard ? MascotHardX : MascotX, MascotY);
+        mascot?.At(isHard ? MascotHardX : MascotX, MascotY);
         coinPill?.Dock(isHard ? Anchor.TopRight : Anchor.TopLeft, isHard ? -CoinsInset : CoinsInset, -CoinsTop);
     }
 
-    protected void AddFrame(RectNode body, float height, float y, MascotPose pose, Action onClose)
+    /// <param name="pose">The mascot on the frame's top, or none where the screen behind keeps its own heading there.</param>
+    protected void AddFrame(RectNode body, float height, float y, MascotPose? pose, Action onClose)
     {
         sheet = body.AddRect("sheet", Width, height).At(0, y);
-        mascot = sheet.AddRect("perch", 0, 0).Pin(Anchor.Top).AddMascot(pose).At(MascotX, MascotY).Scaled(0.54f);
+        if (pose is { } perched) mascot = sheet.AddRect("perch", 0, 0).Pin(Anchor.Top).AddMascot(perched).At(MascotX, MascotY).Scaled(0.54f);
         frame = sheet.AddPopupFrame("", Width, height, onClose).Stretch();
     }
 

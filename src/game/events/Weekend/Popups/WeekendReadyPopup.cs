@@ -213,7 +213,8 @@ public sealed class WeekendReadyPopup : GoalsPopup
 
     private void Build(RectNode body)
     {
-        AddFrame(body, FrameHeight, FrameY, MascotPose.Idle, OnClickClose);
+        // No mascot on the frame: it would stand over the trip's title and countdown, and the trip's own mascot rides its balloon on the map.
+        AddFrame(body, FrameHeight, FrameY, null, OnClickClose);
         frame.AddBody("Goal", 40).Dock(Anchor.Top, 0, 2);
         AddGoals().Dock(Anchor.Top, 0, -42);
         frame.AddBody("Select boosters:", 40).Dock(Anchor.Top, 0, -166);
