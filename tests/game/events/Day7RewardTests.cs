@@ -27,6 +27,9 @@ public sealed class Day7RewardTests
             var before = Wallet();
             Assert.Equal("<color=#EE40BD>TODAY</color>", Label(n));
             driver.Tap("Claim");
+            // Between the box's show and the close, the popup says what comes next: nothing after the seventh.
+            driver.Wait(4.8);
+            Assert.Equal(n < 6 ? "Come back tomorrow\nfor Next Reward" : Day7RewardPopup.CompleteText, TextOf("nextRewardTimer").Split(" <color")[0]);
             driver.UntilClosed();
             Assert.Equal((rewards[n], true), (Gained(before), IsInputFree));
             Assert.False(Day7RewardPopup.IsClaimDue());
@@ -37,6 +40,8 @@ public sealed class Day7RewardTests
         Assert.True(gameData.HammerUnlocked && gameData.BombUnlocked && gameData.MoveUnlocked && gameData.MagicWandUnlocked && gameData.HoneyBrushUnlocked);
         driver.Clock("2026-06-01 10:00");
         Assert.False(Day7RewardPopup.IsClaimDue());
+        driver.Open(nameof(Day7RewardPopup), Day7RewardPopup.TimerMode);
+        Assert.Equal(Day7RewardPopup.CompleteText, TextOf("nextRewardTimer"));
     }
 
     [Fact]

@@ -125,6 +125,31 @@ public sealed class WeekendPageTests : IDisposable
         Assert.Equal((WeekendPage.Name, "Event Level 4"), (driver.Page, PopupsUnderTest.TextOf("title")));
     }
 
+    /// <summary>The first box shows what it holds once its lid lifts; the claim flies the coins to the page's counter and the boosters home.</summary>
+    [Fact]
+    public void The_first_box_shows_its_rewards_and_the_claim_flies_them_to_the_counters()
+    {
+        Line.ImmediateAchieve(3);
+        var (coins, hammers) = (ItemWalletHelper.GetCoinCount(), ItemWalletHelper.GetItemCount("hammer"));
+        Enter(WeekendPageParam.ClearAndClose, wait: 1);
+        driver.Until("rewardBox1Claim");
+        var box = Scenes.Find("rewardBox1")!;
+        var shown = box.SelfAndDescendants(includeInactive: false).Where(node => node.Name == "count").Select(node => node.Require<Text>().Value);
+        Assert.Equal(["+100", "+1", "+1", "+1"], shown);
+        Assert.InRange(box.SelfAndDescendants(includeInactive: false).Single(node => node.Name == "contents").LocalScale.X, 0.95f, 1.05f);
+        var counter = Scenes.Find("amount")!.Require<Text>();
+        Assert.Equal(coins.ToString(), counter.Value);
+
+        driver.Tap("rewardBox1Claim");
+        driver.Wait(0.5);
+        var flying = box.SelfAndDescendants(includeInactive: false).Count(node => node.Get<TrackerHandler>() is not null);
+        Assert.Equal(4, flying);
+        Assert.Equal(hammers + 1, ItemWalletHelper.GetItemCount("hammer"));
+        driver.Wait(2.5);
+        Assert.Equal((coins + 100).ToString(), counter.Value);
+        Assert.Equal(WeekendPage.Name, driver.Page);
+    }
+
     [Fact]
     public void Leaving_after_the_weekend_opens_the_time_up_popup_whose_way_home_greets_once()
     {

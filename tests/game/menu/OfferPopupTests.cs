@@ -66,6 +66,39 @@ public sealed class OfferPopupTests : IDisposable
         Assert.Equal((wallet, false), (Wallet.ToJson(), IsLocked));
     }
 
+    /// <summary>What a purchase pays is seen: the coins fly to the popup's counter, which counts up, and each booster of the bundle flies after them.</summary>
+    [Theory]
+    [InlineData(nameof(StarterPackPopup), "2026-03-03", "starterbundle")]
+    [InlineData(nameof(SeasonBundlePopup), "2026-12-20", "summerbundle1")]
+    public void A_purchase_flies_its_coins_and_boosters_to_the_counter_before_the_popup_closes(string popup, string day, string key)
+    {
+        At($"{day} 10:00");
+        Tilweave.Game.Quests.QuestBook.CheckNewDay();
+        var before = ItemWalletHelper.GetCoinCount();
+        PopupManager.Show(popup);
+        driver.UntilPopup(popup);
+        var root = ((PopupHandler)PopupManager.CurrentPopup!).Node;
+        var counter = root.SelfAndDescendants(includeInactive: true).First(node => node.Name == "amount").Require<Text>();
+        driver.Tap($"buy_{popup}");
+        driver.Tap("sheet_positive");
+        driver.Wait(0.4);
+        Picture($"{popup}-bought");
+        var flying = root.SelfAndDescendants(includeInactive: false).Where(node => node.Get<TrackerHandler>() is not null).Select(node => node.Parent!.Name).ToList();
+        Assert.Contains(flying, name => name == "hammer");
+        Assert.Equal(before, int.Parse(counter.Value, CultureInfo.InvariantCulture));
+        driver.Wait(0.9);
+        Picture($"{popup}-landing");
+        var shown = int.Parse(counter.Value, CultureInfo.InvariantCulture);
+        Assert.InRange(shown, before + 1, before + Coins(key));
+        Assert.Equal(popup, Top);
+    }
+
+    private static void Picture(string name)
+    {
+        if (Environment.GetEnvironmentVariable("TILWEAVE_TEST_PICTURES") is { Length: > 0 } folder)
+            Tilweave.Runtime.Scene.SceneRenderer.SavePng(Path.Combine(folder, name + ".png"));
+    }
+
     [Fact]
     public void Buying_the_starter_pack_marks_it_at_once_and_opens_the_boosters()
     {
@@ -198,7 +231,8 @@ public sealed class OfferPopupTests : IDisposable
         At("2026-11-24 10:00");
         PopupManager.Show(nameof(BlackFridayPopup));
         driver.UntilPopup(nameof(BlackFridayPopup));
-        var flight = Scenes.FindComponent<BlackFridayPopup>()!.Node.GetAllInChildren<TrackerHandler>(includeInactive: true).Single().GetTotalDuration();
+        var flight = Scenes.FindComponent<BlackFridayPopup>()!.Node.GetAllInChildren<TrackerHandler>(includeInactive: true)
+            .Single(tracker => tracker.trackerName == Flights.Coin).GetTotalDuration();
         driver.Tap($"buy_{nameof(BlackFridayPopup)}");
         driver.Tap("sheet_positive");
         // The coins' flight, the half second after it, and most of the half second that follows the landing.

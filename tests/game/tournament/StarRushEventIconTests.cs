@@ -6,6 +6,7 @@ using Tilweave.Modules.Media;
 using Tilweave.Modules.Team;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
+using Tilweave.Standins.Backend.Team;
 
 namespace Tilweave.Tests.Game.Tournament;
 
@@ -41,6 +42,29 @@ public sealed class StarRushEventIconTests
         player.Driver.Tap(StarRushEventIcon.ButtonName);
         player.Driver.Wait(1.5);
         Assert.Equal(StarRushAlertPopup.Name, Top);
+    }
+
+    /// <summary>With days to go, the icon's clock counts them as the table's does, and shows all of it at the column's narrowest.</summary>
+    [Fact]
+    public void The_icons_countdown_reads_the_days_as_the_table_does()
+    {
+        using var player = new RushPlayer(cleared: 40);
+        var entry = RushPlayer.Backend.TeamEntry;
+        entry.SetStarRushSchedule(new RushSchedule(entry.Now - RushPlayer.Hour, 120 * RushPlayer.Hour, 24 * RushPlayer.Hour,
+            RushPlayer.Hour + (long)new TimeSpan(2, 5, 11, 30).TotalMilliseconds));
+        player.Driver.World.Finish(player.Rush.ResetState());
+        player.Win(41, 3);
+        NewMainPage.RefreshPage();
+        Display.Resize(470, 1136);
+        player.Driver.Wait(1);
+        var clock = Icon.Node.GetAllInChildren<StarRushTimer>().Single().Node.Require<Text>();
+        Assert.StartsWith("2D 05:11:2", clock.Value);
+        Assert.False(clock.Overflows);
+
+        PopupManager.Show(StarRushPopup.Name);
+        player.Driver.UntilPopup(StarRushPopup.Name);
+        var table = Scenes.FindComponent<StarRushPopup>()!.Node.GetAllInChildren<StarRushTimer>().Single().Node.Require<Text>();
+        Assert.Equal(table.Value, clock.Value);
     }
 
     [Fact]

@@ -66,7 +66,9 @@ public static class WeekendScenes
         driver.Wait(0.4);
         shot("page-box1");
         driver.Tap("rewardBox1Claim");
-        driver.Wait(2.2);
+        driver.Wait(0.6);
+        shot("page-box1-flight");
+        driver.Wait(1.6);
         shot("page-clouds");
         driver.UntilPopup(WeekendReadyPopup.Name);
         driver.Wait(0.5);

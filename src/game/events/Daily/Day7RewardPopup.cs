@@ -17,6 +17,9 @@ public sealed partial class Day7RewardPopup : PopupHandler
     private const string DayLabel = "<color=#854A23>Day {0}</color>", ClaimedLabel = "<color=#7E7E7E>Day {0}</color>";
     private const string TodayLabel = "<color=#EE40BD>TODAY</color>";
     private const string CountdownHead = "Come back tomorrow\nfor Next Reward <color=#FFFFFF>";
+
+    /// <summary>What the countdown's line says once the seventh box is open: there is no next reward to wait for.</summary>
+    public const string CompleteText = "All seven rewards collected!";
     private const float DisableAlpha = 0.32f;
 
     // Days 2 to 6 also open their booster, whatever the level.
@@ -114,6 +117,7 @@ public sealed partial class Day7RewardPopup : PopupHandler
         else if (isTimerMode) dayTexts[DayCount - 1].Value = TodayLabel;
         okButton.Active = !isTimerMode && first < DayCount;
         nextRewardTimer.Node.Active = isTimerMode;
+        if (first == DayCount) nextRewardTimer.Value = CompleteText;
     }
 
     /// <summary>The mark, the next claim's time and the reward reach the disk together.</summary>
@@ -157,7 +161,7 @@ public sealed partial class Day7RewardPopup : PopupHandler
 
     protected override void OnUpdate()
     {
-        if (nextRewardTimer.Node.ActiveInHierarchy) nextRewardTimer.Value = CountdownText(CustomTime.Today.AddDays(1) - CustomTime.Now);
+        if (nextRewardTimer.Node.ActiveInHierarchy && !IsComplete) nextRewardTimer.Value = CountdownText(CustomTime.Today.AddDays(1) - CustomTime.Now);
     }
 
     // Paid at the claim: what follows is only the show of it.
@@ -238,6 +242,11 @@ public sealed partial class Day7RewardPopup : PopupHandler
         getButton.Active = false;
         nextRewardTimer.Node.Active = true;
         CoClosePopup().Forget();
+        if (IsComplete)
+        {
+            nextRewardTimer.Value = CompleteText;
+            return;
+        }
         if (!DateTimeParser.TryParseToDateTime(Prefs.GetString(DateKey), out var next)) return;
         while (next > CustomTime.Now)
         {

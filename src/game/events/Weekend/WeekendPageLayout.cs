@@ -52,13 +52,16 @@ public static class WeekendPageLayout
         var iconHolder = icons.Add(new MainEventHolder());
 
         var bottom = root.AddRect("BottomBar", 0, 120).Dock(Anchor.Bottom).StretchAcross();
-        bottom.AddRoundButton("glyph_home", () => Page.OnClickLeavePage(), Hue.Purple, 92).Named("leave").Pin(Anchor.Left, 70, 0);
+        var leave = bottom.AddRoundButton("glyph_home", () => Page.OnClickLeavePage(), Hue.Purple, 92).Named("leave").Pin(Anchor.Left, 70, 0);
         var changer = bottom.AddRoundButton("glyph_next", () => Page.OnClickChangeStage(), Hue.Grey, 64).Named("stageChanger").Pin(Anchor.Right, -60, 0);
 
         UnLockMessage[] messages = [AddCatchMe(stage1, new(90, 180)), AddCatchMe(stage2, new(100, 245))];
         var (cloud, cloudMove) = AddClouds(root);
-        var (box1, claim1) = AddRewardBox(root, "rewardBox1", "yellow_giftbox", "First reward!", coinIcon, () => Page.OnClickClaim());
-        var (box2, claim2) = AddRewardBox(root, "rewardBox2", "red_giftbox", "Final reward!", coinIcon, () => Page.OnClickClaim2());
+        var counters = new RewardCounters(coinIcon, coinText, leave.Node);
+        var (box1, claim1) = AddRewardBox(root, "rewardBox1", "yellow_giftbox", "First reward!", WeekendQuest.StageRewards[0], counters,
+            () => Page.OnClickClaim());
+        var (box2, claim2) = AddRewardBox(root, "rewardBox2", "red_giftbox", "Final reward!", WeekendQuest.StageRewards[1], counters,
+            () => Page.OnClickClaim2());
         var pageLock = root.AddCurtain(0).Named("pageLock");
         pageLock.Node.Active = false;
 
@@ -152,9 +155,12 @@ public static class WeekendPageLayout
         return (cloud, animator);
     }
 
-    // The box's states last as long as its controller waits before it offers the claim.
-    private static (RewardBoxController Box, Node Claim) AddRewardBox(RectNode root, string name, string box, string titleText, Node coinIcon,
-        Action onClaim)
+    // Where a box's rewards fly to: the coins to the top bar's counter, which then shows the new count; the boosters home, where they are used.
+    private sealed record RewardCounters(Node CoinIcon, Text CoinText, Node Boosters);
+
+    // The box's states last as long as its controller waits before it offers the claim. What it holds rises out of it as the lid lifts.
+    private static (RewardBoxController Box, Node Claim) AddRewardBox(RectNode root, string name, string box, string titleText,
+        IReadOnlyList<Modules.Questbook.RewardData> rewards, RewardCounters counters, Action onClaim)
     {
         var node = root.AddRect(name, 520, 700);
         node.AddImage("curtain", 2000, 3000).Named("curtain").Tinted(new Color(0, 0, 0, 0.6f));
@@ -164,21 +170,45 @@ public static class WeekendPageLayout
         var top = node.AddImage($"{box}_top", 260, 100).Named("boxTop").Untouchable().At(0, 60);
         var buttonRoot = node.AddRect("buttonRoot", 300, 110).At(0, -260);
         buttonRoot.AddTextButton("Claim", onClaim, Hue.Green, 260, 96).Named($"{name}Claim");
-        var coinTracker = node.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon).At(0, 0);
-        (coinTracker.objCount, coinTracker.duration, coinTracker.createDelay) = (10, 0.75f, 0.06f);
-        coinTracker.FinishEachCallback += SoundManager.GainCoin;
+        var contents = node.AddRect("contents", 480, 120).At(0, 100);
+        const float slot = 116;
+        CustomCoinTrackerHandler? coinFlight = null;
+        var (trackers, icons) = (new List<TrackerHandler>(), new List<Node>());
+        foreach (var (i, reward) in rewards.Index())
+        {
+            var at = contents.AddRect($"reward{i}", slot, 120).At((i - (rewards.Count - 1) / 2f) * slot, 0);
+            var icon = at.AddIcon(reward.rewardSpriteName, 76).Untouchable().At(0, 18).Node;
+            at.AddText($"+{reward.rewardCount}", 30, Lettering.Mini).Named("count").Sized(slot, 40).At(0, -42).With(text => text.Wrap = false);
+            if (reward.rewardId == ItemWalletHelper.Coin)
+            {
+                var coins = at.AddTracker(Flights.Coin, "icon_coin", 60, counters.CoinIcon).At(0, 18);
+                (coins.objCount, coins.duration, coins.createDelay) = (10, 0.75f, 0.06f);
+                coins.FinishEachCallback += SoundManager.GainCoin;
+                coinFlight = node.Add(new CustomCoinTrackerHandler { tracker = coins, trail = node.AddNode("trail"), topCoin = counters.CoinText });
+                continue;
+            }
+            var flight = at.AddTracker(Flights.Item, reward.rewardSpriteName, 76, counters.Boosters).At(0, 18);
+            (flight.objCount, flight.duration) = (1, 0.8f);
+            trackers.Add(flight);
+            icons.Add(icon);
+        }
+        var landed = counters.Boosters.AddImage("fx_burst", 170, 170).Named($"{name}Landed").Untouchable().Node;
+        landed.Active = false;
+        var boosterFlights = node.Add(new CustomObjectsHandler { trackers = [.. trackers], startActiveOffObjects = [.. icons], endParticle = landed });
         var animator = node.Add(new Animator());
         animator.State("3rd").Then("3rdIdle").Eased(Ease.OutBack)
             .Stretch(bottom, (0, 0.2f, 0.2f), (0.5f, 1.1f, 0.9f), (0.8f, 1, 1), (1.3f, 1.08f, 0.94f), (1.5f, 1, 1))
             .Stretch(top, (0, 0.2f, 0.2f), (0.5f, 1.1f, 0.9f), (0.8f, 1, 1))
             .Y(top, (0, 60), (1.3f, 60), (1.8f, 190), (2.3f, 170))
-            .Rotation(top, (0, 0), (1.3f, 0), (1.8f, -12), (2.3f, -8));
+            .Rotation(top, (0, 0), (1.3f, 0), (1.8f, -12), (2.3f, -8))
+            .Scale(contents, (0, 0), (1.4f, 0), (1.9f, 1.1f), (2.3f, 1));
         animator.State("3rdIdle").Loop().Eased(Ease.InOutSine).Y(top, (0, 170), (0.8f, 182), (1.6f, 170)).Rotation(top, (0, -8), (0.8f, -5), (1.6f, -8));
         animator.State("open").Then("idle").Eased(Ease.OutBack)
             .Stretch(bottom, (0, 0.2f, 0.2f), (0.5f, 1.15f, 0.85f), (0.8f, 1, 1), (1.3f, 1.1f, 0.92f), (1.5f, 1, 1))
             .Stretch(top, (0, 0.2f, 0.2f), (0.5f, 1.15f, 0.85f), (0.8f, 1, 1))
             .Y(top, (0, 60), (1.3f, 60), (1.8f, 220), (2.3f, 190))
-            .Rotation(top, (0, 0), (1.3f, 0), (1.8f, 14), (2.3f, 9));
+            .Rotation(top, (0, 0), (1.3f, 0), (1.8f, 14), (2.3f, 9))
+            .Scale(contents, (0, 0), (1.4f, 0), (1.9f, 1.1f), (2.3f, 1));
         animator.State("idle").Loop().Eased(Ease.InOutSine).Y(top, (0, 190), (0.8f, 202), (1.6f, 190)).Rotation(top, (0, 9), (0.8f, 6), (1.6f, 9));
         var controller = node.Add(new RewardBoxController
         {
@@ -188,7 +218,8 @@ public static class WeekendPageLayout
             buttonRoot = buttonRoot,
             boxTop = top,
             boxBottom = bottom,
-            coinTracker = coinTracker,
+            coinTracker = coinFlight,
+            objectTracker = boosterFlights,
         });
         node.Active = false;
         return (controller, buttonRoot);

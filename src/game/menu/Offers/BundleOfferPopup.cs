@@ -22,6 +22,9 @@ public abstract class BundleOfferPopup : PopupHandler
     protected TrackerHandler coinTracker = null!;
     protected readonly List<Text> itemCountList = [];
 
+    // Each booster of the row flies from its cell to the coin counter as the coins do, so that the player sees it paid too.
+    private readonly List<(string Id, Node Icon, TrackerHandler Flight)> boosterFlights = [];
+
     private int prevCoin, increaseCoin;
     private bool isBuying, hasFixedCoins;
 
@@ -61,11 +64,13 @@ public abstract class BundleOfferPopup : PopupHandler
         coins.AddIcon("icon_coin", 56).At(-62, 0);
         popup.coinAmount = coins.AddText("", 44, Lettering.Brown).Named("coinCount").Sized(112, 60).At(32, 0);
         popup.itemRow = popup.box.AddRow("items", spacing: 18).Pin(Anchor.Bottom, 0, 50).Node;
+        var cells = new List<(string Id, string Sprite, RectNode Cell, Node Icon)>();
         foreach (var (id, sprite) in Boosters)
         {
             var cell = popup.itemRow.AddRect(id, 96, 80);
-            cell.AddIcon(sprite, 64).At(-10, 6);
+            var icon = cell.AddIcon(sprite, 64).At(-10, 6).Node;
             popup.itemCountList.Add(cell.AddText("x3", 28, Lettering.Mini).Sized(60, 34).At(24, -24));
+            cells.Add((id, sprite, cell, icon));
         }
         var corner = popup.box.AddRect("badge", 0, 0).Pin(Anchor.TopLeft, 40, -40).Rotated(12);
         corner.Add(new Animator()).State("beat").Loop().Eased(Ease.InOutSine).Scale(corner, (0, 1), (0.7f, 1.07f), (1.4f, 1));
@@ -80,6 +85,12 @@ public abstract class BundleOfferPopup : PopupHandler
         popup.coinTracker = root.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon).At(0, -60);
         (popup.coinTracker.objCount, popup.coinTracker.duration, popup.coinTracker.createDelay) = (FlyingCoins, 0.75f, 0.06f);
         popup.coinTracker.FinishEachCallback += popup.GetCoin;
+        foreach (var (id, sprite, cell, icon) in cells)
+        {
+            var flight = cell.AddTracker(Flights.Item, sprite, 64, coinIcon).At(-10, 6);
+            (flight.objCount, flight.duration, flight.createDelay) = (1, 0.8f, 0.25f);
+            popup.boosterFlights.Add((id, icon, flight));
+        }
         return popup;
     }
 
@@ -110,6 +121,7 @@ public abstract class BundleOfferPopup : PopupHandler
         if (!hasFixedCoins && TamberlinInstance.Instance?.GetShopItemByID(BundleKey) is { } item)
             coinAmount.Value = item.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count).ToString(CultureInfo.InvariantCulture);
         coinTracker.Node.Active = false;
+        foreach (var (_, icon, flight) in boosterFlights) (flight.Node.Active, icon.Active) = (false, true);
         ItemWalletHelper.SetCoinText(coinText);
     }
 
@@ -180,17 +192,23 @@ public abstract class BundleOfferPopup : PopupHandler
         PlayBoosterHolder.Instance?.UpdateBooster(false);
         NewMainPage.RefreshPage();
         SendChanceinfoLog(true, "success");
-        FlyAndClose(Node.Name, BoughtValue).Forget();
+        FlyAndClose(Node.Name, BoughtValue, item.rewards.Select(package => package.itemId).ToHashSet()).Forget();
     }
 
     /// <summary>A task of the world, not of the popup: whatever happens to the popup, the lock is given back.</summary>
-    private async Task FlyAndClose(string name, object? value)
+    private async Task FlyAndClose(string name, object? value, HashSet<string> paid)
     {
         try
         {
             coinTracker.Node.Active = true;
             if (LandedMilliseconds == 0) SoundManager.UseCoin();
             var seconds = coinTracker.StartTracking();
+            // Only the boosters that the row shows and the bundle holds; each leaves its cell empty as it goes.
+            foreach (var (id, icon, flight) in boosterFlights.Where(booster => paid.Contains(booster.Id) && booster.Icon.ActiveInHierarchy))
+            {
+                seconds = Math.Max(seconds, flight.StartTracking());
+                icon.Active = false;
+            }
             await Frame.Delay((int)(seconds * 1000) + AfterFlightMilliseconds);
             if (!Node.IsDestroyed)
             {

@@ -16,8 +16,8 @@ public sealed class RewardBoxController : Component
     public required Animator animator { get; init; }
     public Node? buttonRoot;
     public Node[] activeOnObjects = [];
-    public TrackerHandler? coinTracker;
-    public TrackerHandler? objectTracker;
+    public CustomCoinTrackerHandler? coinTracker;
+    public CustomObjectsHandler? objectTracker;
     public required Image boxTop { get; init; }
     public required Image boxBottom { get; init; }
     public bool isEnd;
@@ -81,24 +81,10 @@ public sealed class RewardBoxController : Component
     {
         using (Modules.Ui.Scene.Locked())
         {
-            await Task.WhenAll(Fly(coinTracker), Fly(objectTracker));
+            await Task.WhenAll(coinTracker?.ShowAnim() ?? Task.CompletedTask, objectTracker?.ShowAnims() ?? Task.CompletedTask);
             isEnd = true;
         }
         NewMainPage.RefreshPage();
-    }
-
-    private static Task Fly(TrackerHandler? tracker)
-    {
-        if (tracker is null) return Task.CompletedTask;
-        var done = new TaskCompletionSource();
-        void Finish()
-        {
-            tracker.FinishCallback -= Finish;
-            done.TrySetResult();
-        }
-        tracker.FinishCallback += Finish;
-        tracker.StartTracking();
-        return done.Task;
     }
 
     private static void SetSprite(Image image, string name)

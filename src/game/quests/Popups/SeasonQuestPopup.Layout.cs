@@ -36,7 +36,7 @@ public sealed partial class SeasonQuestPopup
         var coinReward = claim.AddCoinPrice("", 26, x: 162, y: 0);
         var ok = content.AddTextButton("OK", () => popup!.OnClickOK(), Hue.Green, 260, 96).Named("tutorialOk").Dock(Anchor.Bottom, 0, 6);
         var coins = QuestLayout.AddCoins(root, out var coinIcon);
-        var box = AddRewardBox(root, coinIcon);
+        var box = AddRewardBox(root, coinIcon, coins);
         popup = root.Add(new SeasonQuestPopup
         {
             questView = root.Add(new CustomSeasonQuestView
@@ -76,7 +76,7 @@ public sealed partial class SeasonQuestPopup
     }
 
     // The box's states last as long as its controller waits before it offers the claim.
-    private static RewardBoxController AddRewardBox(RectNode root, Node coinIcon)
+    private static RewardBoxController AddRewardBox(RectNode root, Node coinIcon, Text coinText)
     {
         var node = root.AddRect("rewardBox", 520, 700);
         node.AddImage("curtain", 2000, 3000).Named("curtain").Tinted(new Color(0, 0, 0, 0.6f));
@@ -91,6 +91,7 @@ public sealed partial class SeasonQuestPopup
         var coinTracker = node.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon).At(0, 0);
         (coinTracker.objCount, coinTracker.duration, coinTracker.createDelay) = (10, 0.75f, 0.06f);
         coinTracker.FinishEachCallback += SoundManager.GainCoin;
+        var coinFlight = node.Add(new CustomCoinTrackerHandler { tracker = coinTracker, trail = node.AddNode("trail"), topCoin = coinText });
         var animator = node.Add(new Animator());
         animator.State("closed").Y(top, (0, 60));
         foreach (var (play, idle, lift) in new[] { ("1st", "1stIdle", 90f), ("2nd", "2ndIdle", 110f), ("3rd", "3rdIdle", 130f) })
@@ -113,7 +114,7 @@ public sealed partial class SeasonQuestPopup
             buttonRoot = buttonRoot,
             boxTop = top,
             boxBottom = bottom,
-            coinTracker = coinTracker,
+            coinTracker = coinFlight,
         });
     }
 }

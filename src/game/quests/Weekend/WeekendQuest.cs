@@ -13,10 +13,13 @@ public sealed class WeekendQuest : CustomCollectQuest
 
     public static readonly string AchieveKey = "WeekendLevel_Achieved";
 
+    /// <summary>What the boxes after the third and the eighth stage hold; the page's boxes show the same.</summary>
+    public static readonly IReadOnlyList<RewardData>[] StageRewards = [Rewards(100, 1), Rewards(200, 3)];
+
     public WeekendQuest() : base(QuestIndex.CollectClear) => Data = new QuestData(StageCount,
     [
-        new(FirstStageEnd, "yellow_giftbox", Rewards(100, 1)),
-        new(StageCount, "red_giftbox", Rewards(200, 3)),
+        new(FirstStageEnd, "yellow_giftbox", [.. StageRewards[0]]),
+        new(StageCount, "red_giftbox", [.. StageRewards[1]]),
     ])
     {
         QuestSpriteName = "img_hotairballoon",
