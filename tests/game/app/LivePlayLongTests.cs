@@ -286,6 +286,8 @@ public class LivePlayLongTests(ITestOutputHelper output)
             if (PageManager.CurrentPage?.GetName() != "WeekendPage") break;
         }
         Note($"weekend: {line.GetDataReader()?.CollectCount ?? 0} stages won");
+        // The last box's rewards fly to their counters before the page goes home by itself, or waits for the player to leave.
+        twin.Wait(3);
         play.Shot("weekend-page");
         if (PageManager.CurrentPage?.GetName() == "WeekendPage") LiveFeatures.Press(twin, "leave");
         LiveFeatures.Greeted(twin, play.Shot);
