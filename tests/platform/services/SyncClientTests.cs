@@ -24,4 +24,19 @@ public class SyncClientTests
         Assert.Equal([(SyncResult.Success, ResolveDataConflictResult.Error)], completed);
         Assert.DoesNotContain(platform.Backend.Requests, request => request.Path.StartsWith("/mirrowen", StringComparison.Ordinal));
     }
+
+    /// <summary>Each of the four values that a duplicate log-in is resolved with is checked, and a missing one named.</summary>
+    [Fact]
+    public void A_duplicate_log_in_without_one_of_its_ids_or_keys_names_the_missing_one()
+    {
+        using var platform = new TestPlatform().Start();
+        var result = platform.Finish(MirrowenHelper.ResolveDuplicateLogin("", "client-key", "", "server-key"));
+
+        Assert.Equal(ResolveDuplicateLoginResult.Error, result);
+        var asserts = platform.Entries.Select(entry => entry.Message).Where(message => message.StartsWith("[ASSERT]", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, asserts.Count);
+        Assert.StartsWith("[ASSERT]_MirrowenHelper.ResolveDuplicateLogin_clientUserId_is_null_or_empty\n", asserts[0]);
+        Assert.StartsWith("[ASSERT]_MirrowenHelper.ResolveDuplicateLogin_serverUserId_is_null_or_empty\n", asserts[1]);
+        platform.Log.TakeFailures();
+    }
 }

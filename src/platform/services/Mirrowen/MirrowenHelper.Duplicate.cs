@@ -8,10 +8,10 @@ public static partial class MirrowenHelper
     public static async Task<ResolveDuplicateLoginResult> ResolveDuplicateLogin(
         string clientUserId, string clientSessionKey, string serverUserId, string serverSessionKey)
     {
-        Expect.Text(clientUserId, "MirrowenHelper.ResolveDuplicateLogin clientUserId");
-        Expect.Text(clientSessionKey, "MirrowenHelper.ResolveDuplicateLogin clientSessionKey");
-        Expect.Text(serverUserId, "MirrowenHelper.ResolveDuplicateLogin serverUserId");
-        Expect.Text(serverSessionKey, "MirrowenHelper.ResolveDuplicateLogin serverSessionKey");
+        Debugger.Assert(!string.IsNullOrEmpty(clientUserId), "MirrowenHelper.ResolveDuplicateLogin clientUserId is null or empty");
+        Debugger.Assert(!string.IsNullOrEmpty(clientSessionKey), "MirrowenHelper.ResolveDuplicateLogin clientSessionKey is null or empty");
+        Debugger.Assert(!string.IsNullOrEmpty(serverUserId), "MirrowenHelper.ResolveDuplicateLogin serverUserId is null or empty");
+        Debugger.Assert(!string.IsNullOrEmpty(serverSessionKey), "MirrowenHelper.ResolveDuplicateLogin serverSessionKey is null or empty");
         var reply = await LoadDataIfNotEqual(serverSessionKey, LastUpdatedAt);
         if (reply is null)
         {
