@@ -160,6 +160,22 @@ public sealed class EventWidgetTests : IDisposable
         driver.UntilPopup(nameof(EventListPopup));
         var season = Scenes.FindComponent<EventWidgetHolder>()!.widgets.OfType<SeasonQuestEventWidget>().Single();
         Assert.Equal(picture, season.view.missionIconImages.Single().Sprite?.Name);
+        Assert.Same(season.view.missionIconImages.Single(), season.topIcon);
+    }
+
+    /// <summary>A card's picture heads it, and a quest's card fills its bar: the card's images, which the list leaves as they were laid out.</summary>
+    [Fact]
+    public void Each_card_knows_its_picture_and_its_bar()
+    {
+        driver.Progress(65);
+        At("2026-10-24 10:00");
+        Tilweave.Game.Quests.QuestBook.CheckNewDay();
+        driver.Tap("events_button");
+        driver.UntilPopup(nameof(EventListPopup));
+        var widgets = Scenes.FindComponent<EventWidgetHolder>()!.widgets;
+        Assert.Equal(["block_pumpkin", "img_hotairballoon", "img_bear_daily", "icon_gift"], widgets.Select(widget => widget.topIcon?.Sprite?.Name));
+        foreach (var widget in widgets)
+            Assert.Equal(widget.gaugeRoot is { Active: true }, widget.fillImage is { Node.ActiveInHierarchy: true });
     }
 
     [Fact]

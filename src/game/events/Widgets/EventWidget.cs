@@ -10,6 +10,12 @@ public abstract class EventWidget : Component
 {
     public const string EVENT_KEY = "EVENT_KEY", OPENDED_KEY = "EVENT_OPENED_KEY", LASTDATE_KEY = "EVENT_LAST_DATE";
 
+    /// <summary>The card's pictures: its bar's fill, the bar's icon, the reward it shows and the picture that heads it. Laid out, never changed here.</summary>
+    public Image? fillImage { get; init; }
+    public Image? progressIcon { get; init; }
+    public Image? rewardImage { get; init; }
+    public Image? topIcon { get; init; }
+
     public Node? gaugeRoot { get; init; }
     public Node? timerRoot { get; init; }
     public Node? questBadge { get; init; }

@@ -20,19 +20,22 @@ public static class EventWidgetLayouts
     [
         new(nameof(DailyQuestEventWidget), "img_bear_daily", Hue.Blue, null, null,
             (parts, view) => new DailyQuestEventWidget { view = view!, openButton = parts.Open, noneButton = parts.None, titleText = parts.Title,
-                description = parts.Description, gaugeRoot = parts.Gauge, questBadge = parts.Badge, activeOffGaugeByUnlock = true }),
+                description = parts.Description, gaugeRoot = parts.Gauge, questBadge = parts.Badge, activeOffGaugeByUnlock = true,
+                fillImage = parts.Fill, topIcon = parts.Picture }),
         new(nameof(SeasonQuestEventWidget), "icebar", Hue.Orange, null, null,
             (parts, view) => new SeasonQuestEventWidget { view = view!, openButton = parts.Open, noneButton = parts.None, titleText = parts.Title,
-                description = parts.Description, gaugeRoot = parts.Gauge, questBadge = parts.Badge, activeOffGaugeByUnlock = true }),
+                description = parts.Description, gaugeRoot = parts.Gauge, questBadge = parts.Badge, activeOffGaugeByUnlock = true,
+                fillImage = parts.Fill, topIcon = parts.Picture }),
         new(nameof(WeekendEventWidget), "img_hotairballoon", Hue.Pink, null, null,
             (parts, view) => new WeekendEventWidget { questView = view!, openButton = parts.Open, noneButton = parts.None, titleText = parts.Title,
-                description = parts.Description, gaugeRoot = parts.Gauge, questBadge = parts.Badge, activeOffGaugeByUnlock = true }),
+                description = parts.Description, gaugeRoot = parts.Gauge, questBadge = parts.Badge, activeOffGaugeByUnlock = true,
+                fillImage = parts.Fill, topIcon = parts.Picture }),
         new(nameof(DailyRewardEventWidget), "icon_gift", Hue.Pink, "Daily Reward", "A gift for every day you play!",
             (parts, _) => new DailyRewardEventWidget { openButton = parts.Open, noneButton = parts.None, titleText = parts.Title,
-                description = parts.Description, questBadge = parts.Badge }),
+                description = parts.Description, questBadge = parts.Badge, topIcon = parts.Picture }),
         new(nameof(DailySpinEventWidget), "daily_wheel", Hue.Purple, "Lucky Spin", "Spin the wheel for a prize every day!",
             (parts, _) => new DailySpinEventWidget { openButton = parts.Open, noneButton = parts.None, titleText = parts.Title,
-                description = parts.Description, questBadge = parts.Badge, useBadge = false }),
+                description = parts.Description, questBadge = parts.Badge, useBadge = false, topIcon = parts.Picture }),
     ];
 
     // The popups without which a card has nothing to open.
@@ -72,7 +75,7 @@ public static class EventWidgetLayouts
         none.Tinted(Color.FromBytes(160, 160, 170));
         none.AddIcon("icon_lock", 42);
         var badge = card.AddBadge("!", Hue.Red, 40).Node.With(mark => mark.Pin(Anchor.TopLeft, 30, -24)).Named("questBadge");
-        var parts = new Parts(title, description, gauge, open.Node, none.Node, badge);
+        var parts = new Parts(title, description, gauge, fill, picture, open.Node, none.Node, badge);
         var view = look.HasQuest
             ? card.Add(new CustomQuestView
             {
@@ -90,5 +93,5 @@ public static class EventWidgetLayouts
         return widget;
     }
 
-    private sealed record Parts(Text Title, Text Description, Node Gauge, Node Open, Node None, Node Badge);
+    private sealed record Parts(Text Title, Text Description, Node Gauge, Image Fill, Image Picture, Node Open, Node None, Node Badge);
 }
