@@ -7,7 +7,7 @@ namespace Tilweave.Game.Widgets;
 public sealed class CoinHolder : Component
 {
     private TrackerHandler[]? flights;
-    private int shown = -1;
+    private bool isDue;
 
     public required Text coinText;
 
@@ -22,18 +22,24 @@ public sealed class CoinHolder : Component
     private TrackerHandler[] Flights => flights ??= coinIcon is null ? [] :
         [.. Root(Node).GetAllInChildren<TrackerHandler>(includeInactive: true).Where(flight => flight.endObject == coinIcon)];
 
-    protected override void OnEnabled() => shown = -1;
+    /// <summary>The wallet's word of a change. The label follows at the end of the tick: a popup that pays and sends its coins flying in one tick counts them up itself.</summary>
+    public void CoinChange(InventoryItem item, int count)
+    {
+        if (item.id == ItemWalletHelper.Coin) isDue = true;
+    }
+
+    protected override void OnStart()
+    {
+        Wallet.itemChangedCallback += CoinChange;
+        ItemWalletHelper.SetCoinText(coinText);
+    }
+
+    protected override void OnDestroyed() => Wallet.itemChangedCallback -= CoinChange;
 
     protected override void OnLateUpdate()
     {
-        if (IsCounting)
-        {
-            shown = -1;
-            return;
-        }
-        var coins = ItemWalletHelper.GetCoinCount();
-        if (coins == shown) return;
-        shown = coins;
+        if (!isDue || IsCounting) return;
+        isDue = false;
         ItemWalletHelper.SetCoinText(coinText);
     }
 
