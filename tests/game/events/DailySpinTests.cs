@@ -184,6 +184,32 @@ public sealed class DailySpinTests
         Assert.True(Vector3.Distance(wheel.getBtn.WorldPosition, wheel.rewardImage.Node.WorldPosition) < 1);
     }
 
+    /// <summary>The jackpot's four boosters and their counts stand on a card of their own, which hides the card of the prize before.</summary>
+    [Fact]
+    public void A_jackpot_shows_its_four_boosters_on_its_card_over_the_last_prizes_name()
+    {
+        using var driver = AtHome(Monday);
+        driver.Give("coin", 1000);
+        Prefs.SetInt("GUMBREL_DAILY_AD_SPIN", 1);
+        PlayerDataManager.Instance.SetDailyStep(3, false);
+        driver.Open(nameof(DailySpinPopup));
+        // Coins first, whose count the prize card then reads; then the jackpot, left on show.
+        Wheel.coin_chances = [100, 0, 0, 0, 0, 0, 0, 0];
+        Spin(driver, "buySpinBtn", 40);
+        Wheel.coin_chances = [0, 100, 0, 0, 0, 0, 0, 0];
+        driver.Until(() => Visible("buySpinBtn"), "no coin spin is offered");
+        driver.Tap("buySpinBtn");
+        driver.Until(() => Visible("getBtn"), "the wheel never stops");
+        Assert.True(Wheel.jackpot.ActiveInHierarchy);
+
+        var cards = Wheel.rewardRoot.GetAllInChildren<Image>().Where(image => image.Node.ActiveInHierarchy && image.Sprite?.Name == "card").ToList();
+        var front = cards[^1].WorldBounds;
+        static bool Within(Rect outer, Rect inner) => inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Bottom >= outer.Bottom && inner.Top <= outer.Top;
+        Assert.All(Wheel.jackpot.GetAllInChildren<Renderer>().Where(part => part.Node.ActiveInHierarchy && part.Enabled),
+            part => Assert.True(Within(front, part.WorldBounds), $"{part.Node.Path} stands out of its card"));
+        Assert.True(Within(front, Wheel.rewardName.RectNode.WorldRect), "the last prize's name shows beside the jackpot");
+    }
+
     // Spins, and checks that the prize is the segment under the pointer and that it was paid once.
     private static void Spin(Driver driver, string? button, int price)
     {

@@ -70,6 +70,8 @@ public sealed partial class DailySpinPopup
         rewardValue = card.AddText("", 32, Lettering.Purple).Named("rewardValue").Sized(80, 40).Aligned(Anchor.Right).Dock(Anchor.BottomRight, -14, 60);
         coinStart = card.AddNode("coinStart").At(0, 20);
         jackpot = card.AddNode("jackpot");
+        // The four boosters stand 140 apart, wider than the prize card: the jackpot has a card of its own, over the last prize's name.
+        jackpot.AddImage("card", 570, 240).Named("jackpotCard").Untouchable();
         jackpot.AddText("JACKPOT!", 40, Lettering.Pink).Sized(230, 54).At(0, 88);
         jackpotItems = [.. JackpotItems.Select(item => jackpot.AddIcon(SegmentSprites[item], 96).Untouchable().Node)];
         jackpotCounts = [.. jackpotItems.Select(item => item.AddText("x1", 28, Lettering.Brown).Sized(70, 34).At(24, -40))];
