@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Net;
 using System.Text;
 using Newtonsoft.Json.Linq;
+using static Tilweave.Tests.PlatformLayer.OutsideTheWorld;
 
 namespace Tilweave.Tests.PlatformLayer;
 
@@ -213,19 +214,5 @@ public sealed class ServedRequestTests : IDisposable
         {
         }
         return Encoding.ASCII.GetString(reply.ToArray());
-    }
-
-    private static T Outside<T>(Func<Task<T>> work)
-    {
-        var context = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(null);
-        try
-        {
-            return work().GetAwaiter().GetResult();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(context);
-        }
     }
 }
