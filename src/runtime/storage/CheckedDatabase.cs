@@ -38,11 +38,11 @@ public static class CheckedDatabase
         {
             if (WriteAheadLog.KeepAside(path, mayMove: false) is not var (verdict, kept)) return;
             var loss = verdict.IsLost ? "so its latest changes are lost" : "though the file holds all that was committed";
-            Log.Error($"The log of {what} {path} is damaged ({verdict.Damage}), {loss}; a copy of the log was kept as {kept}.");
+            Log.Error($"{what} {path} has a damaged log ({verdict.Damage}), {loss}; a copy of the log was kept as {kept}.");
         }
         catch (Exception trouble) when (trouble is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The log of {what} {path} cannot be checked: {trouble.Message}", DiskTrouble.IsExpected(trouble) ? null : trouble);
+            Log.Error($"{what} {path} has a log that cannot be checked: {trouble.Message}", DiskTrouble.IsExpected(trouble) ? null : trouble);
         }
     }
 
