@@ -166,6 +166,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("torn at its end", 7, false)]
     [InlineData("one bad byte", 0, true)]
     [InlineData("a bad header", 0, true)]
+    [InlineData("pages of another size", 0, true)]
     public void A_log_that_would_not_be_applied_whole_is_kept_and_named(string damage, int levelsKept, bool isKept)
     {
         // The eight levels are in the log and not yet in the file.
@@ -176,6 +177,7 @@ public sealed class PreferenceStoreTests : IDisposable
             "torn at its end" => log[..^(frame / 2)],
             "one bad byte" => [.. log[..(32 + frame / 2)], (byte)~log[32 + frame / 2], .. log[(33 + frame / 2)..]],
             "a bad header" => [.. log[..16], (byte)~log[16], .. log[17..]],
+            "pages of another size" => [.. log[..8], 0, 0, 4, 0, .. log[12..]],
             _ => log,
         };
         File.WriteAllBytes(folder["save.db"], file);
