@@ -60,7 +60,9 @@ public sealed class StandinDatabaseTests : IDisposable
     [InlineData("realtime.db", "none")]
     [InlineData("realtime.db", "half")]
     [InlineData("realtime.db", "zeroed")]
-    public void A_damaged_log_that_a_killed_store_left_is_kept_aside(string store, string damage)
+    [InlineData("services.db", "random index")]
+    [InlineData("realtime.db", "half an index")]
+    public void A_killed_store_s_damaged_log_is_kept_aside_and_a_damaged_index_changes_nothing(string store, string damage)
     {
         using var killed = new TempFolder();
         using (var world = new TestPlatform(data: folder.Path))
@@ -75,13 +77,24 @@ public sealed class StandinDatabaseTests : IDisposable
             }
         }
         var log = Path.Combine(killed["standins"], store + "-wal");
-        var bytes = File.ReadAllBytes(log);
-        if (damage != "none") File.WriteAllBytes(log, damage switch { "half" => bytes[..(bytes.Length / 2)], "random" => Noise.Bytes(bytes.Length), _ => new byte[bytes.Length] });
+        // SQLite makes its index of the log again from the log; a damaged one changes nothing.
+        var index = damage.Contains("index", StringComparison.Ordinal);
+        var damagedFile = index ? Path.Combine(killed["standins"], store + "-shm") : log;
+        var bytes = File.ReadAllBytes(damagedFile);
+        if (damage != "none")
+        {
+            File.WriteAllBytes(damagedFile, damage switch
+            {
+                "half" or "half an index" => bytes[..(bytes.Length / 2)],
+                "random" or "random index" => Noise.Bytes(bytes.Length),
+                _ => new byte[bytes.Length],
+            });
+        }
         var damaged = File.ReadAllBytes(log);
 
         using var again = new TestPlatform(data: killed.Path);
         var errors = again.Entries.Where(entry => entry.Level == LogLevel.Error).Select(entry => entry.Message).ToList();
-        if (damage == "none")
+        if (damage == "none" || index)
         {
             Assert.False(File.Exists(log + ".damaged-1"));
             Assert.Empty(errors);
