@@ -15,6 +15,7 @@ public static class CheckedDatabase
     /// <param name="what">What the file holds, as the log names it.</param>
     public static T Open<T>(string path, string what, Func<string, T> open)
     {
+        KeepDamagedLog(path, what);
         try
         {
             return open(path);
@@ -23,6 +24,25 @@ public static class CheckedDatabase
         {
             Log.Error($"{what} {path} is damaged ({error.Message}), and was set aside as {DamagedFile.SetAsideDatabase(path)}; it begins afresh.");
             return open(path);
+        }
+    }
+
+    /// <summary>
+    /// Keeps a copy of a log that a killed process left and that SQLite would apply only in part, and says so in the log. Other processes
+    /// may share the file, so the log itself stays where SQLite finds it.
+    /// </summary>
+    /// <param name="what">What the file holds, as the log names it.</param>
+    public static void KeepDamagedLog(string path, string what)
+    {
+        try
+        {
+            if (WriteAheadLog.KeepAside(path, mayMove: false) is not var (verdict, kept)) return;
+            var loss = verdict.IsLost ? "so its latest changes are lost" : "though the file holds all that was committed";
+            Log.Error($"{what} {path} has a damaged log ({verdict.Damage}), {loss}; a copy of the log was kept as {kept}.");
+        }
+        catch (Exception trouble) when (trouble is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{what} {path} has a log that cannot be checked: {trouble.Message}", DiskTrouble.IsExpected(trouble) ? null : trouble);
         }
     }
 

@@ -5,9 +5,6 @@ namespace Tilweave.Runtime.Storage;
 /// <summary>The save on disk: one SQLite file, its last good copy, and the lock that keeps a second game out of the folder.</summary>
 internal sealed partial class SaveFile(string folder) : IDisposable
 {
-    // SQLite's primary result codes.
-    private const int SqlError = 1, Corrupt = 11, NotADatabase = 26;
-
     // The level of "PRAGMA synchronous" from which a commit waits for the log to reach the disk.
     private const long FullSync = 2;
 
@@ -124,18 +121,10 @@ internal sealed partial class SaveFile(string folder) : IDisposable
         return values;
     }
 
-    /// <summary>
-    /// A log that SQLite would apply only in part is copied aside before it is opened, since the opening drops the rest and the next
-    /// checkpoint writes over it; what it applied stands. One whose whole frames the file already holds would only take the file back,
-    /// and is moved aside instead. Answers whether committed progress was lost.
-    /// </summary>
+    /// <summary>A log that SQLite would apply only in part is kept aside (<see cref="WriteAheadLog.KeepAside"/>). Answers whether committed progress was lost.</summary>
     private static bool KeepUnappliedLog(string path)
     {
-        if (WriteAheadLog.Judge(path) is not { } verdict) return false;
-        var log = path + "-wal";
-        string kept;
-        if (verdict.IsWorseThanNone) kept = DamagedFile.SetAside(log);
-        else File.Copy(log, kept = DamagedFile.FreeName(log));
+        if (WriteAheadLog.KeepAside(path, mayMove: true) is not var (verdict, kept)) return false;
         var loss = verdict.IsLost ? "so the latest progress is lost" : "though the file holds all that was committed";
         Log.Error($"The log of {path} is damaged ({verdict.Damage}), {loss}; the log was kept as {kept}.");
         return verdict.IsLost;
@@ -150,7 +139,7 @@ internal sealed partial class SaveFile(string folder) : IDisposable
             if (File.Exists(path)) return Read(path);
             DamagedFile.SetAsideDatabase(path);
         }
-        catch (Exception error) when (error is InvalidDataException or SqliteException { SqliteErrorCode: SqlError or Corrupt or NotADatabase })
+        catch (Exception error) when (CheckedDatabase.IsDamage(error))
         {
             isDamaged = true;
             Log.Error($"{path} is damaged, and was set aside as {DamagedFile.SetAsideDatabase(path)}.", error);

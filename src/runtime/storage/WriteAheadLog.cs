@@ -61,6 +61,22 @@ internal static class WriteAheadLog
         return damage is null ? null : new Verdict(damage, IsLost: true, IsWorseThanNone: false);
     }
 
+    /// <summary>
+    /// Keeps a log that SQLite would apply only in part beside itself, before its database is opened: the opening drops the rest, and the
+    /// next checkpoint writes over it. What SQLite applies of it stands. A log whose whole frames the file already holds would only take
+    /// the file back; when <paramref name="mayMove"/>, it is moved aside instead. A database that another process may have open keeps
+    /// its log where it is. Null for a sound log; otherwise what was wrong, and where the log was kept.
+    /// </summary>
+    public static (Verdict Verdict, string Kept)? KeepAside(string databasePath, bool mayMove)
+    {
+        if (Judge(databasePath) is not { } verdict) return null;
+        var log = databasePath + "-wal";
+        string kept;
+        if (verdict.IsWorseThanNone && mayMove) kept = DamagedFile.SetAside(log);
+        else File.Copy(log, kept = DamagedFile.FreeName(log));
+        return (verdict, kept);
+    }
+
     /// <summary>The number of the last frame that SQLite would apply, that of the last commit before the log ends or breaks.</summary>
     private static (long Committed, string? Damage) ReadFrames(FileStream file, byte[] salts, long frameBytes, bool bigEndian, (uint, uint) sum)
     {

@@ -136,7 +136,7 @@ public sealed class DamagedFolderTests(DamagedFolderTests.Played played, ITestOu
         switch (way)
         {
             case "random":
-                File.WriteAllBytes(path, Noise(bytes.Length));
+                File.WriteAllBytes(path, Noise.Bytes(bytes.Length));
                 return true;
             case "half":
                 File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
@@ -191,21 +191,6 @@ public sealed class DamagedFolderTests(DamagedFolderTests.Played played, ITestOu
         var database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         database.Open();
         return database;
-    }
-
-    // The same noise each run.
-    private static byte[] Noise(int length)
-    {
-        var bytes = new byte[length];
-        var state = 0x9E3779B97F4A7C15UL;
-        for (var i = 0; i < length; i++)
-        {
-            state ^= state << 13;
-            state ^= state >> 7;
-            state ^= state << 17;
-            bytes[i] = (byte)state;
-        }
-        return bytes;
     }
 
     /// <summary>A data folder that a game has played in, and a server's folder that the same play has filled.</summary>

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using static Tilweave.Tests.PlatformLayer.OutsideTheWorld;
 
 namespace Tilweave.Tests.PlatformLayer;
 
@@ -152,19 +153,4 @@ public sealed class BackendServerTests : IDisposable
             return null;
         }
     });
-
-    /// <summary>Waits for real time to pass, away from the world's context, which this thread would never let run.</summary>
-    private static T Outside<T>(Func<Task<T>> work)
-    {
-        var context = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(null);
-        try
-        {
-            return work().GetAwaiter().GetResult();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(context);
-        }
-    }
 }

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Net;
 using System.Text;
 using Newtonsoft.Json.Linq;
+using static Tilweave.Tests.PlatformLayer.OutsideTheWorld;
 
 namespace Tilweave.Tests.PlatformLayer;
 
@@ -152,6 +153,42 @@ public sealed class ServedRequestTests : IDisposable
     }
 
     [Fact]
+    public void Idle_connections_of_the_devices_own_address_give_way_to_a_new_one()
+    {
+        // Every process on this computer has the devices' address. One of them holds that address's whole share, half of it idle after
+        // an answer, as a kept-alive connection waits, and half trickling its headers; a device still gets in.
+        var idle = new List<System.Net.Sockets.TcpClient>();
+        try
+        {
+            var answered = Ticking(async () =>
+            {
+                var count = 0;
+                for (var i = 0; i < BackendServer.MaxConnectionsPerAddress; i++)
+                {
+                    var socket = new System.Net.Sockets.TcpClient();
+                    idle.Add(socket);
+                    await socket.ConnectAsync(IPAddress.Loopback, server.Port);
+                    var stream = socket.GetStream();
+                    if (i % 2 == 1) await stream.WriteAsync("GET /api/time.php HTTP/1.1\r\nHo"u8.ToArray());
+                    else
+                    {
+                        await stream.WriteAsync("GET /api/time.php HTTP/1.1\r\nHost: a\r\n\r\n"u8.ToArray());
+                        if (await stream.ReadAsync(new byte[4096]) > 0) count++;
+                    }
+                }
+                return count;
+            });
+            Assert.Equal(BackendServer.MaxConnectionsPerAddress / 2, answered);
+            client.Timeout = TimeSpan.FromSeconds(5);
+            Assert.Equal(200, Send("GET", "/api/time.php", "").Status);
+        }
+        finally
+        {
+            foreach (var socket in idle) socket.Dispose();
+        }
+    }
+
+    [Fact]
     public void A_stored_file_keeps_only_a_content_type_that_can_be_sent_back()
     {
         // Only the operator stores objects; a signed-in player reads them.
@@ -213,19 +250,5 @@ public sealed class ServedRequestTests : IDisposable
         {
         }
         return Encoding.ASCII.GetString(reply.ToArray());
-    }
-
-    private static T Outside<T>(Func<Task<T>> work)
-    {
-        var context = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(null);
-        try
-        {
-            return work().GetAwaiter().GetResult();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(context);
-        }
     }
 }

@@ -53,6 +53,62 @@ public sealed class StandinDatabaseTests : IDisposable
         Assert.Equal(store == "services.db" ? 0L : 200L, logged);
     }
 
+    [Theory]
+    [InlineData("services.db", "none")]
+    [InlineData("services.db", "half")]
+    [InlineData("services.db", "random")]
+    [InlineData("realtime.db", "none")]
+    [InlineData("realtime.db", "half")]
+    [InlineData("realtime.db", "zeroed")]
+    [InlineData("services.db", "random index")]
+    [InlineData("realtime.db", "half an index")]
+    public void A_killed_store_s_damaged_log_is_kept_aside_and_a_damaged_index_changes_nothing(string store, string damage)
+    {
+        using var killed = new TempFolder();
+        using (var world = new TestPlatform(data: folder.Path))
+        {
+            world.Backend.Database.Write((db, tx) => Enumerable.Range(0, 200).Sum(i => Run(db, tx, $"INSERT INTO solverlog (fields) VALUES ('{new string('x', 200)}')")));
+            for (var i = 0; i < 100; i++) world.Backend.Realtime.Tree.Set($"players/p{i}", new JValue(new string('y', 200)));
+            // A kill leaves the files as they are, with their logs and indexes.
+            foreach (var file in Directory.GetFiles(Path.GetDirectoryName(PathOf(store))!))
+            {
+                Directory.CreateDirectory(killed["standins"]);
+                File.Copy(file, Path.Combine(killed["standins"], Path.GetFileName(file)));
+            }
+        }
+        var log = Path.Combine(killed["standins"], store + "-wal");
+        // SQLite makes its index of the log again from the log; a damaged one changes nothing.
+        var index = damage.Contains("index", StringComparison.Ordinal);
+        var damagedFile = index ? Path.Combine(killed["standins"], store + "-shm") : log;
+        var bytes = File.ReadAllBytes(damagedFile);
+        if (damage != "none")
+        {
+            File.WriteAllBytes(damagedFile, damage switch
+            {
+                "half" or "half an index" => bytes[..(bytes.Length / 2)],
+                "random" or "random index" => Noise.Bytes(bytes.Length),
+                _ => new byte[bytes.Length],
+            });
+        }
+        var damaged = File.ReadAllBytes(log);
+
+        using var again = new TestPlatform(data: killed.Path);
+        var errors = again.Entries.Where(entry => entry.Level == LogLevel.Error).Select(entry => entry.Message).ToList();
+        if (damage == "none" || index)
+        {
+            Assert.False(File.Exists(log + ".damaged-1"));
+            Assert.Empty(errors);
+            Assert.Equal(200L, again.Backend.Database.Write((db, tx) => Scalar(db, tx, "SELECT count(*) FROM solverlog")));
+            Assert.Equal(new string('y', 200), (string?)again.Backend.Realtime.Tree.Get("players/p99"));
+            return;
+        }
+        Assert.Equal(damaged, File.ReadAllBytes(log + ".damaged-1"));
+        Assert.Contains(errors, message => message.Contains($"{store}-wal.damaged-1", StringComparison.Ordinal));
+        // What SQLite could make of the rest still opens, and takes changes.
+        again.Backend.Realtime.Tree.Set("players/new", new JValue(1));
+        Assert.Equal(1, (int?)again.Backend.Realtime.Tree.Get("players/new"));
+    }
+
     [Fact]
     public void A_services_store_from_before_gifts_kept_their_claim_opens_and_gains_the_column()
     {

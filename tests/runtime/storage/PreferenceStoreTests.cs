@@ -166,29 +166,18 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("torn at its end", 7, false)]
     [InlineData("one bad byte", 0, true)]
     [InlineData("a bad header", 0, true)]
+    [InlineData("pages of another size", 0, true)]
     public void A_log_that_would_not_be_applied_whole_is_kept_and_named(string damage, int levelsKept, bool isKept)
     {
-        // The files as a kill leaves them: eight levels, each in a transaction of its own, in the log and not yet in the file.
-        byte[] file, log;
-        using (Start())
-        {
-            Prefs.SetInt("coin", 0);
-            Prefs.Store.Flush();
-            Sql("PRAGMA wal_checkpoint(TRUNCATE)");
-            for (var level = 1; level <= 8; level++)
-            {
-                Prefs.SetInt($"level.{level}", 1);
-                Prefs.SetInt("coin", level * 100);
-                Prefs.Store.Flush();
-            }
-            (file, log) = (File.ReadAllBytes(folder["save.db"]), File.ReadAllBytes(folder["save.db-wal"]));
-        }
+        // The eight levels are in the log and not yet in the file.
+        var (file, log, _) = EightLevelsAsAKillLeavesThem(checkpointed: false);
         var frame = log.Length / 8;
         log = damage switch
         {
             "torn at its end" => log[..^(frame / 2)],
             "one bad byte" => [.. log[..(32 + frame / 2)], (byte)~log[32 + frame / 2], .. log[(33 + frame / 2)..]],
             "a bad header" => [.. log[..16], (byte)~log[16], .. log[17..]],
+            "pages of another size" => [.. log[..8], 0, 0, 4, 0, .. log[12..]],
             _ => log,
         };
         File.WriteAllBytes(folder["save.db"], file);
@@ -198,9 +187,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(levelsKept, Enumerable.Range(1, 8).Count(level => Prefs.GetInt($"level.{level}") == 1));
         var copy = folder["save.db-wal.damaged-1"];
         Assert.Equal(isKept, File.Exists(copy));
-        if (!isKept) return;
-        Assert.Equal(log, File.ReadAllBytes(copy));
-        Assert.Contains(world.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains(copy, StringComparison.Ordinal));
+        if (isKept) AssertKept(world, log);
     }
 
     [Theory]
@@ -211,25 +198,11 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("cut mid-way", true, 8, "moved", false)]
     public void A_killed_game_s_damaged_log_is_judged_by_its_index(string damage, bool checkpointed, int levelsKept, string kept, bool wentBack)
     {
-        // The files as a kill leaves them, with the log's index: eight levels, each in a transaction of its own, and each one frame of the
-        // log. A checkpoint has copied them all into the file, where the log does not yet start over.
-        byte[] file, log, index;
-        using (Start())
-        {
-            Prefs.SetInt("coin", 0);
-            Prefs.Store.Flush();
-            Sql("PRAGMA wal_checkpoint(TRUNCATE)");
-            for (var level = 1; level <= 8; level++)
-            {
-                Prefs.SetInt($"level.{level}", 1);
-                Prefs.Store.Flush();
-            }
-            if (checkpointed) Sql("PRAGMA wal_checkpoint(PASSIVE)");
-            (file, log, index) = (File.ReadAllBytes(folder["save.db"]), File.ReadAllBytes(folder["save.db-wal"]), File.ReadAllBytes(folder["save.db-shm"]));
-        }
+        // With the log's index. A checkpoint has copied them all into the file, where the log does not yet start over.
+        var (file, log, index) = EightLevelsAsAKillLeavesThem(checkpointed);
         log = damage switch
         {
-            "random" => Noise(log.Length),
+            "random" => Noise.Bytes(log.Length),
             "cut mid-way" => log[..(log.Length / 2)],
             _ => log,
         };
@@ -242,7 +215,32 @@ public sealed class PreferenceStoreTests : IDisposable
         var copy = folder["save.db-wal.damaged-1"];
         Assert.Equal(kept != "none", File.Exists(copy));
         Assert.Equal(wentBack, Prefs.HasKey(PreferenceStore.ProgressWentBackKey));
-        if (kept == "none") return;
+        if (kept != "none") AssertKept(world, log);
+    }
+
+    /// <summary>The files as a kill leaves them: eight levels, each in a transaction of its own, and each one frame of the log.</summary>
+    private (byte[] File, byte[] Log, byte[] Index) EightLevelsAsAKillLeavesThem(bool checkpointed)
+    {
+        using (Start())
+        {
+            Prefs.SetInt("coin", 0);
+            Prefs.Store.Flush();
+            Sql("PRAGMA wal_checkpoint(TRUNCATE)");
+            for (var level = 1; level <= 8; level++)
+            {
+                Prefs.SetInt($"level.{level}", 1);
+                Prefs.SetInt("coin", level * 100);
+                Prefs.Store.Flush();
+            }
+            if (checkpointed) Sql("PRAGMA wal_checkpoint(PASSIVE)");
+            return (File.ReadAllBytes(folder["save.db"]), File.ReadAllBytes(folder["save.db-wal"]), File.ReadAllBytes(folder["save.db-shm"]));
+        }
+    }
+
+    /// <summary>The log was kept aside as it was found, and the log of the game names where.</summary>
+    private void AssertKept(TestWorld world, byte[] log)
+    {
+        var copy = folder["save.db-wal.damaged-1"];
         Assert.Equal(log, File.ReadAllBytes(copy));
         Assert.Contains(world.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains(copy, StringComparison.Ordinal));
     }
@@ -255,7 +253,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Prefs.SetInt("coin", 1);
             Prefs.Store.Flush();
         }
-        File.WriteAllBytes(folder["save.db-wal"], Noise(32 + 3 * (24 + 4096)));
+        File.WriteAllBytes(folder["save.db-wal"], Noise.Bytes(32 + 3 * (24 + 4096)));
         using (Start())
         {
             Assert.Equal(1, Prefs.GetInt("coin"));
@@ -343,21 +341,6 @@ public sealed class PreferenceStoreTests : IDisposable
 
         PreferenceStore.Read(folder.Path).Dispose();
         using (Start()) Assert.Equal("again", Prefs.GetString("kept"));
-    }
-
-    // The same noise each run.
-    private static byte[] Noise(int length)
-    {
-        var bytes = new byte[length];
-        var state = 0x9E3779B97F4A7C15UL;
-        for (var i = 0; i < length; i++)
-        {
-            state ^= state << 13;
-            state ^= state >> 7;
-            state ^= state << 17;
-            bytes[i] = (byte)state;
-        }
-        return bytes;
     }
 
     private TestWorld Start()

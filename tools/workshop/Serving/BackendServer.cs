@@ -36,15 +36,19 @@ public sealed class BackendServer : IDisposable
         (Backend, World) = (backend, World.Current);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
+        var guard = new ConnectionGuard(MaxConnectionsPerAddress, stop.Token);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            var guard = new ConnectionGuard(MaxConnectionsPerAddress, stop.Token);
             kestrel.Listen(IPAddress.Loopback, port, listen => listen.Use(next => connection => guard.Run(next, connection)));
             kestrel.AddServerHeader = false;
             Limit(kestrel.Limits);
             tighten?.Invoke(kestrel.Limits);
         });
         app = builder.Build();
+        app.Use(async (exchange, next) =>
+        {
+            using (guard.Serving(exchange.Connection.Id)) await next(exchange);
+        });
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
         ServeEndpoints.Map(app, this);
         app.MapFallback("{**path}", Serve);

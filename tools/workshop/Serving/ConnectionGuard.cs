@@ -7,7 +7,9 @@ namespace Tilweave.Workshop;
 
 /// <summary>
 /// Kestrel's connections pass through here. Each address holds a share of them, so that a client that opens many and sends nothing
-/// leaves the server to the others. And a connection that ends with data unread, as one whose body was refused while its client still
+/// leaves the server to the others. Every process on this computer shares one address, so a new connection of an address whose share
+/// is full takes the place of its oldest idle one, one that is not in the middle of a request: a client that opens many and holds
+/// them idle cannot keep the devices beside it out. A client whose pooled connection was closed while idle opens another. A connection that ends with data unread, as one whose body was refused while its client still
 /// sends, goes on reading for a moment before it closes: a close with unread data resets the connection, and the client loses the
 /// answer that it had not read yet.
 /// </summary>
@@ -22,13 +24,16 @@ internal sealed class ConnectionGuard(int perAddress, CancellationToken stopping
         "HTTP/1.1 503 Service Unavailable\r\nContent-Type: text/plain\r\nContent-Length: 40\r\nConnection: close\r\n\r\n" +
         "Too many connections from this address.\n");
 
-    private readonly Dictionary<IPAddress, int> open = [];
+    /// <summary>Each address's connections, the oldest first.</summary>
+    private readonly Dictionary<IPAddress, List<Held>> open = [];
+
+    private readonly Dictionary<string, Held> byId = [];
 
     public async Task Run(ConnectionDelegate next, ConnectionContext connection)
     {
         var address = (connection.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
         var transport = connection.Transport;
-        if (!Enter(address))
+        if (Enter(address, connection) is not { } entry)
         {
             // No moment to read away what it sent: the address holds enough of the server already.
             try
@@ -54,29 +59,71 @@ internal sealed class ConnectionGuard(int perAddress, CancellationToken stopping
         }
         finally
         {
-            Leave(address);
+            Leave(address, entry);
+        }
+    }
+
+    /// <summary>Marks the connection as in the middle of a request until the answer is disposed, so that no newcomer takes its place.</summary>
+    public IDisposable Serving(string connectionId)
+    {
+        lock (open)
+        {
+            if (!byId.TryGetValue(connectionId, out var entry)) return new Request(null, this);
+            entry.Requests++;
+            return new Request(entry, this);
         }
     }
 
     private static bool IsGone(Exception trouble) =>
         trouble is IOException or OperationCanceledException or ConnectionAbortedException or ConnectionResetException or InvalidOperationException;
 
-    private bool Enter(IPAddress address)
+    /// <summary>Null when each connection of the address is in the middle of a request.</summary>
+    private Held? Enter(IPAddress address, ConnectionContext connection)
+    {
+        Held? idle;
+        var entry = new Held(connection);
+        lock (open)
+        {
+            if (!open.TryGetValue(address, out var held)) open[address] = held = [];
+            idle = held.Count < perAddress ? null : held.Find(candidate => candidate.Requests == 0);
+            if (held.Count >= perAddress && idle is null) return null;
+            if (idle is not null)
+            {
+                held.Remove(idle);
+                byId.Remove(idle.Connection.ConnectionId);
+            }
+            held.Add(entry);
+            byId[connection.ConnectionId] = entry;
+        }
+        idle?.Connection.Abort(new ConnectionAbortedException("A newer connection of its address took its place."));
+        return entry;
+    }
+
+    private void Leave(IPAddress address, Held entry)
     {
         lock (open)
         {
-            var count = open.GetValueOrDefault(address);
-            if (count >= perAddress) return false;
-            open[address] = count + 1;
-            return true;
+            // One that a newer connection took the place of has left already.
+            if (!open.TryGetValue(address, out var held) || !held.Remove(entry)) return;
+            byId.Remove(entry.Connection.ConnectionId);
+            if (held.Count == 0) open.Remove(address);
         }
     }
 
-    private void Leave(IPAddress address)
+    private sealed class Held(ConnectionContext connection)
     {
-        lock (open)
+        public ConnectionContext Connection { get; } = connection;
+
+        /// <summary>The requests that it is in the middle of.</summary>
+        public int Requests { get; set; }
+    }
+
+    private sealed class Request(Held? entry, ConnectionGuard guard) : IDisposable
+    {
+        public void Dispose()
         {
-            if (--open[address] == 0) open.Remove(address);
+            if (entry is null) return;
+            lock (guard.open) entry.Requests--;
         }
     }
 

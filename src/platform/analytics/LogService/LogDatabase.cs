@@ -76,6 +76,7 @@ public sealed class LogDatabase : IDisposable
         try
         {
             if (afresh) Log.Error($"The log queue {path} was set aside as {DamagedFile.SetAsideDatabase(path)}, and begins again.");
+            else CheckedDatabase.KeepDamagedLog(path, "The log queue");
             return new LogDatabase(path);
         }
         catch (Exception trouble) when (trouble is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
