@@ -52,7 +52,7 @@ public static class AccountDeletionScreens
     {
         var isLandscape = ConsentCanvas.IsLandscape(root);
         var (screen, frame) = isLandscape
-            ? Screen(root, "AccountDeletionConfirm", "Are you sure?", 1000, 480)
+            ? Screen(root, "AccountDeletionConfirm", "Are you sure?", 1000, 540)
             : Screen(root, "AccountDeletionConfirm", "Are you sure?", Width, 720);
         var popup = screen.Add(new AccountDeletionConfirmPopup());
         var (left, right) = isLandscape
@@ -63,7 +63,7 @@ public static class AccountDeletionScreens
         popup.confirmAnswer = left.AddText(ConfirmWord, 44, Lettering.Purple).Sized(300, 60).Pin(Anchor.Top, 0, -112).Named("deletion_answer");
         var field = frame.AddWell(360, 70, left).Pin(Anchor.Top, 0, -187).Named("deletion_input");
         popup.inputField = field.AddText("", 38, Lettering.Body).Tinted(Look.Normal.BodyColor).Sized(330, 56);
-        var pad = right.AddRect("keypad", 400, 190).Pin(Anchor.Top, 0, isLandscape ? -110 : -331);
+        var pad = right.AddRect("keypad", 400, 190).Pin(Anchor.Top, 0, isLandscape ? -125 : -331);
         var rows = Keys.Split('|');
         for (var row = 0; row < rows.Length; row++)
         {
