@@ -1,3 +1,7 @@
+using Tilweave.Game.Devtools;
+using Tilweave.Game.Play;
+using Tilweave.Game.Rules;
+using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.PlatformLayer.Devtools;
 
@@ -16,7 +20,8 @@ internal static class DevtoolsWiring
         EnvironmentArgumentHelper.Quit ??= world.Lifecycle.RequestQuit;
         // A run's folder is a plain name under the data folder, never a path of its own.
         if (options.Data is { } folder) EnvironmentArgumentHelper.BaseFolder = folder;
-        if (options.LevelSources is { } levels) world.Set(new Game.Devtools.EditorFolder(levels));
+        if (options.LevelSources is { } levels) world.Set(new EditorFolder(levels));
+        world.Set(new EngineChecker.EditorFlag(() => PageManager.CurrentPage is EditPage or PlayPage { GameType: GameType.EDITPLAY }));
         EnvironmentArgumentHelper.StartApplication(options.LaunchArguments);
     }
 }

@@ -1,3 +1,5 @@
+using Tilweave.PlatformLayer.Ads;
+using Tilweave.PlatformLayer.Core;
 using Tilweave.PlatformLayer.Devtools;
 using Tilweave.Modules.Util;
 using Tilweave.Modules.Ui;
@@ -111,9 +113,16 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
         ShowConsentPopup();
     }
 
+    /// <summary>The consent popup has a layout for each way of holding the device; the others have one for both.</summary>
     public void ShowConsentPopup()
     {
-        consentPopup = AccountDeletionScreens.Consent(Node);
+        var resource = AccountDeletionScreens.ConsentResource + ConvertOrientationToNoDirectionName(GetOrientation());
+        if (!AccountDeletionScreens.ConsentLayouts.TryGetValue(resource, out var layout))
+        {
+            Debugger.Assert(false, "AccountDeletionRootPopup.ShowConsentPopup resource is null");
+            return;
+        }
+        consentPopup = layout(Node);
         consentPopup.Initialize(ShowConfirmPopup, () =>
         {
             HidePopup(consentPopup);
@@ -156,10 +165,20 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
 
     public override void Cancel() => isAgreeCallback?.Invoke(false);
 
+    public static ScreenOrientation GetOrientation() => QFConsentBehaviour.GetOrientation();
+
+    public static string ConvertOrientationToNoDirectionName(ScreenOrientation orientation) =>
+        ConsentCanvas.ConvertOrientationToNoDirectionName(orientation, "AccountDeletionBehaviour");
+
+    /// <summary>Read when the root shows, and kept: the screens do not turn with the device while they are up.</summary>
+    public void UpdateUIWithOrientation(ScreenOrientation orientation) =>
+        ConsentCanvas.UpdateUIWithOrientation(Node, orientation, nameof(AccountDeletionRootPopup));
+
     // The keys are the flow's while it is shown: the back key cancels its top popup and reaches no page below.
     protected override void OnEnabled()
     {
         base.OnEnabled();
+        UpdateUIWithOrientation(GetOrientation());
         World.Current.Get<InputDevice>().KeyCapture = OnKey;
         CheatPadManager.Instance.AddCheatPadView(AccountDeletionCheatView.Creator, AccountDeletionCheatView.RemoveKey, false);
     }
@@ -179,110 +198,3 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
         else if (key is >= Key.A and <= Key.Z) Node.GetInChildren<AccountDeletionConfirmPopup>()?.Type((char)('a' + (key - Key.A)));
     }
 }
-
-/// <summary>Two acknowledgements, both needed before the agree button works.</summary>
-public sealed class AccountDeletionConsentPopup : AccountDeletionPopupBase
-{
-    public Toggle dataNoticeToggle = null!, subscribeNoticeToggle = null!;
-    public TextButton agreeBtn = null!;
-    public Button closeBtn = null!;
-
-    public event Action? OnDidClickAgree, OnDidClickClose;
-
-    public void Initialize(Action onAgree, Action onClose)
-    {
-        dataNoticeToggle.SetSilently(false);
-        subscribeNoticeToggle.SetSilently(false);
-        OnDidClickAgree += onAgree;
-        OnDidClickClose += onClose;
-        CheckToggleStatus();
-    }
-
-    public void Show() => Node.Active = true;
-    public void Hide() => Node.Active = false;
-
-    public void OnValueChangedDataNoticeToggle(bool _) => CheckToggleStatus();
-    public void OnValueChangedSubscribeNoticeToggle(bool _) => CheckToggleStatus();
-
-    public void OnClickAgreeButton()
-    {
-        if (dataNoticeToggle.IsOn && subscribeNoticeToggle.IsOn) OnDidClickAgree?.Invoke();
-    }
-
-    public void OnClickCloseButton() => OnDidClickClose?.Invoke();
-
-    public override void Cancel() => OnClickCloseButton();
-
-    private void CheckToggleStatus() => agreeBtn.Interactable = dataNoticeToggle.IsOn && subscribeNoticeToggle.IsOn;
-}
-
-/// <summary>The player types the word shown, letters only and case counting, before the deletion can go on.</summary>
-public sealed class AccountDeletionConfirmPopup : AccountDeletionPopupBase
-{
-    public Text inputField = null!, confirmAnswer = null!;
-    public TextButton agreeBtn = null!;
-    public Button closeBtn = null!;
-    public Toggle shift = null!;
-
-    public event Action? OnDidClickAgree, OnDidClickClose;
-
-    public string Input { get; private set; } = "";
-
-    public void Initialize(Action onAgree, Action onClose)
-    {
-        OnDidClickAgree += onAgree;
-        OnDidClickClose += onClose;
-    }
-
-    public void Show() => Node.Active = true;
-    public void Hide() => Node.Active = false;
-
-    /// <summary>Everything but the letters a to z, either case, is dropped.</summary>
-    public void OnInputValueChanged(string text)
-    {
-        Input = string.Concat(text.Where(char.IsAsciiLetter));
-        inputField.Value = Input;
-        agreeBtn.Interactable = string.Equals(Input, confirmAnswer.Value, StringComparison.Ordinal);
-    }
-
-    public void Type(char key) => OnInputValueChanged(Input + (shift.IsOn ? char.ToUpperInvariant(key) : char.ToLowerInvariant(key)));
-
-    public void Erase() => OnInputValueChanged(Input.Length > 0 ? Input[..^1] : "");
-
-    public void OnClickAgreeButton()
-    {
-        if (string.Equals(Input, confirmAnswer.Value, StringComparison.Ordinal)) OnDidClickAgree?.Invoke();
-    }
-
-    public void OnClickCloseButton() => OnDidClickClose?.Invoke();
-
-    public override void Cancel() => OnClickCloseButton();
-
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        agreeBtn.Interactable = false;
-    }
-}
-
-/// <summary>The failure or the completion: one message and its OK.</summary>
-public abstract class AccountDeletionOutcomePopup : AccountDeletionPopupBase
-{
-    public Button okBtn = null!;
-
-    public event Action? OnDidClickOk;
-
-    public void Initialize(Action onOk) => OnDidClickOk += onOk;
-
-    public void Show() => Node.Active = true;
-
-    public void OnClickOkButton() => OnDidClickOk?.Invoke();
-
-    public override void Cancel() => OnClickOkButton();
-}
-
-/// <summary>The deletion did not happen; its OK closes it.</summary>
-public sealed class AccountDeletionFailPopup : AccountDeletionOutcomePopup;
-
-/// <summary>The deletion happened; its OK quits the game, and it stays until then.</summary>
-public sealed class AccountDeletionCompletePopup : AccountDeletionOutcomePopup;

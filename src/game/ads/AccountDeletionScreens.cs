@@ -1,4 +1,5 @@
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Ads;
 
 namespace Tilweave.Game.Ads;
 
@@ -10,30 +11,59 @@ public static class AccountDeletionScreens
     private const float Width = 480;
     private const string Keys = "QWERTYUIOP|ASDFGHJKL|ZXCVBNM";
 
-    public static AccountDeletionConsentPopup Consent(Node root)
+    /// <summary>The consent popup's layouts by resource name, one for each way of holding the device.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<Node, AccountDeletionConsentPopup>> ConsentLayouts =
+        new Dictionary<string, Func<Node, AccountDeletionConsentPopup>>
+        {
+            [ConsentResource + "portrait"] = root => Consent(root, isLandscape: false),
+            [ConsentResource + "landscape"] = root => Consent(root, isLandscape: true),
+        };
+
+    public const string ConsentResource = "AccountDeletion/AccountDeletionConsent.";
+
+    private const string Warning = "Deleting your account removes it from our servers, with everything that it keeps.";
+    private const string DataNotice = "I understand that my progress, coins and items are deleted for good, on every device.";
+    private const string SubscribeNotice = "I understand that deleting the account ends no purchase or subscription of the store.";
+
+    /// <summary>In landscape the warning and the button stand on the left, the two acknowledgements beside them.</summary>
+    private static AccountDeletionConsentPopup Consent(Node root, bool isLandscape)
     {
-        var (screen, frame) = Screen(root, "AccountDeletionConsent", "Delete Account", 760);
+        var (screen, frame) = isLandscape
+            ? Screen(root, "AccountDeletionConsent", "Delete Account", 1000, 540)
+            : Screen(root, "AccountDeletionConsent", "Delete Account", Width, 760);
         var popup = screen.Add(new AccountDeletionConsentPopup());
-        frame.AddBody("Deleting your account removes it from our servers, with everything that it keeps.", 110, 25).Dock(Anchor.Top);
-        popup.dataNoticeToggle = AddAcknowledgement(frame, "ack_data", -195,
-            "I understand that my progress, coins and items are deleted for good, on every device.", popup.OnValueChangedDataNoticeToggle);
-        popup.subscribeNoticeToggle = AddAcknowledgement(frame, "ack_subscription", -359,
-            "I understand that deleting the account ends no purchase or subscription of the store.", popup.OnValueChangedSubscribeNoticeToggle);
-        popup.agreeBtn = frame.Content.AddTextButton("Continue", popup.OnClickAgreeButton, Hue.Red, 300, 90).Named("deletion_agree").Dock(Anchor.Bottom, 0, 10);
+        var (left, right) = isLandscape
+            ? (frame.Content.AddRect("warning", 380, frame.Content.Height).Dock(Anchor.Left),
+                frame.Content.AddRect("notices", 520, frame.Content.Height).Dock(Anchor.Right))
+            : (frame.Content, frame.Content);
+        frame.AddBody(Warning, isLandscape ? 180 : 110, 25, left).Dock(Anchor.Top);
+        // The title's ribbon hangs over the top of the paper, so the acknowledgements start below it.
+        var (rowWidth, firstY, nextY) = isLandscape ? (520f, -50f, -210f) : (400f, -195f, -359f);
+        popup.dataNoticeToggle = AddAcknowledgement(frame, right, "ack_data", rowWidth, firstY, DataNotice, popup.OnValueChangedDataNoticeToggle);
+        popup.subscribeNoticeToggle = AddAcknowledgement(frame, right, "ack_subscription", rowWidth, nextY, SubscribeNotice, popup.OnValueChangedSubscribeNoticeToggle);
+        popup.agreeBtn = left.AddTextButton("Continue", popup.OnClickAgreeButton, Hue.Red, 300, 90).Named("deletion_agree").Dock(Anchor.Bottom, 0, 10);
         popup.closeBtn = frame.CloseButton!;
         popup.closeBtn.Clicked += popup.OnClickCloseButton;
         return popup;
     }
 
+    /// <summary>One layout for both ways of holding the device: on a landscape canvas the keypad stands beside the word and the field.</summary>
     public static AccountDeletionConfirmPopup Confirm(Node root)
     {
-        var (screen, frame) = Screen(root, "AccountDeletionConfirm", "Are you sure?", 720);
+        var isLandscape = ConsentCanvas.IsLandscape(root);
+        var (screen, frame) = isLandscape
+            ? Screen(root, "AccountDeletionConfirm", "Are you sure?", 1000, 540)
+            : Screen(root, "AccountDeletionConfirm", "Are you sure?", Width, 720);
         var popup = screen.Add(new AccountDeletionConfirmPopup());
-        frame.AddBody("To delete your account, type this word:", 70, 25).Dock(Anchor.Top, 0, -12);
-        popup.confirmAnswer = frame.Content.AddText(ConfirmWord, 44, Lettering.Purple).Sized(300, 60).Pin(Anchor.Top, 0, -112).Named("deletion_answer");
-        var field = frame.AddWell(360, 70).Pin(Anchor.Top, 0, -187).Named("deletion_input");
+        var (left, right) = isLandscape
+            ? (frame.Content.AddRect("word", 420, frame.Content.Height).Dock(Anchor.Left),
+                frame.Content.AddRect("keys", 460, frame.Content.Height).Dock(Anchor.Right))
+            : (frame.Content, frame.Content);
+        frame.AddBody("To delete your account, type this word:", 70, 25, left).Dock(Anchor.Top, 0, -12);
+        popup.confirmAnswer = left.AddText(ConfirmWord, 44, Lettering.Purple).Sized(300, 60).Pin(Anchor.Top, 0, -112).Named("deletion_answer");
+        var field = frame.AddWell(360, 70, left).Pin(Anchor.Top, 0, -187).Named("deletion_input");
         popup.inputField = field.AddText("", 38, Lettering.Body).Tinted(Look.Normal.BodyColor).Sized(330, 56);
-        var pad = frame.Content.AddRect("keypad", 400, 190).Pin(Anchor.Top, 0, -331);
+        var pad = right.AddRect("keypad", 400, 190).Pin(Anchor.Top, 0, isLandscape ? -125 : -331);
         var rows = Keys.Split('|');
         for (var row = 0; row < rows.Length; row++)
         {
@@ -53,36 +83,47 @@ public static class AccountDeletionScreens
         popup.shift = pad.AddCheckBox("key_shift").Pin(Anchor.Top, -172, -154);
         pad.AddBodyText("ABC", 18).Sized(60, 24).Pin(Anchor.Top, -172, -196).Untouchable();
         popup.shift.SetSilently(true);
-        popup.agreeBtn = frame.Content.AddTextButton("Delete", popup.OnClickAgreeButton, Hue.Red, 300, 90).Named("deletion_confirm").Dock(Anchor.Bottom, 0, 10);
+        popup.agreeBtn = left.AddTextButton("Delete", popup.OnClickAgreeButton, Hue.Red, 300, 90).Named("deletion_confirm").Dock(Anchor.Bottom, 0, 10);
         popup.closeBtn = frame.CloseButton!;
         popup.closeBtn.Clicked += popup.OnClickCloseButton;
         return popup;
     }
 
+    /// <summary>One layout for both ways of holding the device: on a landscape canvas the mascot stands beside the message.</summary>
     public static T Outcome<T>(Node root, string name, string title, string message, string ok) where T : AccountDeletionOutcomePopup, new()
     {
-        var (screen, frame) = Screen(root, name, title, 520, closable: false);
+        var isLandscape = ConsentCanvas.IsLandscape(root);
+        var (screen, frame) = isLandscape ? Screen(root, name, title, 820, 440, closable: false) : Screen(root, name, title, Width, 520, closable: false);
         var popup = screen.Add(new T());
-        frame.Content.AddMascot(MascotPose.Idle).At(0, 70).Scaled(0.4f);
-        frame.AddBody(message, 110, 25).At(0, -25);
-        var button = frame.Content.AddTextButton(ok, popup.OnClickOkButton, Hue.Green, 280, 90).Named("deletion_ok").Dock(Anchor.Bottom, 0, 10);
+        if (isLandscape)
+        {
+            frame.Content.AddMascot(MascotPose.Idle).At(-250, -20).Scaled(0.4f);
+            var side = frame.Content.AddRect("message", 480, frame.Content.Height).Dock(Anchor.Right);
+            frame.AddBody(message, 160, 25, side).At(0, 40);
+        }
+        else
+        {
+            frame.Content.AddMascot(MascotPose.Idle).At(0, 70).Scaled(0.4f);
+            frame.AddBody(message, 110, 25).At(0, -25);
+        }
+        var button = frame.Content.AddTextButton(ok, popup.OnClickOkButton, Hue.Green, 280, 90).Named("deletion_ok").Dock(Anchor.Bottom, isLandscape ? 130 : 0, 10);
         popup.okBtn = button;
         return popup;
     }
 
-    private static (RectNode Screen, PopupFrame Frame) Screen(Node root, string name, string title, float height, bool closable = true)
+    private static (RectNode Screen, PopupFrame Frame) Screen(Node root, string name, string title, float width, float height, bool closable = true)
     {
         var screen = root.AddRect(name).Stretch().Hidden();
         screen.AddCurtain(0.7f);
-        var frame = screen.AddPopupFrame(title, Width, height, closable ? () => { } : null);
+        var frame = screen.AddPopupFrame(title, width, height, closable ? () => { } : null);
         return (screen, frame);
     }
 
-    private static Toggle AddAcknowledgement(PopupFrame frame, string name, float y, string text, Action<bool> changed)
+    private static Toggle AddAcknowledgement(PopupFrame frame, RectNode list, string name, float width, float y, string text, Action<bool> changed)
     {
-        var row = frame.AddWell(400, 150).Pin(Anchor.Top, 0, y).Named(name);
+        var row = frame.AddWell(width, 150, list).Pin(Anchor.Top, 0, y).Named(name);
         var box = row.AddCheckBox(name + "_box", changed).Dock(Anchor.Left, 16, 0);
-        frame.AddBody(text, 130, 23, row.AddRect("text", 290, 130).Dock(Anchor.Right, -14, 0));
+        frame.AddBody(text, 130, 23, row.AddRect("text", width - 110, 130).Dock(Anchor.Right, -14, 0));
         return box;
     }
 }

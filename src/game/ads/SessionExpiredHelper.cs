@@ -1,5 +1,6 @@
 using Tilweave.Modules.Util;
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Core;
 
 namespace Tilweave.Game.Ads;
@@ -34,8 +35,17 @@ public sealed class SessionExpiredRootPopup : Component
     public static SessionExpiredRootPopup Instantiate() =>
         CanvasScaler.NewCanvas("SessionExpired", Order, SortingLayers.Front).Node.Add(new SessionExpiredRootPopup());
 
-    /// <summary>No key reaches the game below, the back key included.</summary>
-    protected override void OnEnabled() => World.Current.Get<InputDevice>().KeyCapture = _ => { };
+    /// <summary>No key reaches the game below, the back key included. The canvas takes the way the device is held now, and keeps it.</summary>
+    protected override void OnEnabled()
+    {
+        World.Current.Get<InputDevice>().KeyCapture = _ => { };
+        ConsentCanvas.UpdateUIWithOrientation(Node, GetOrientation(), nameof(SessionExpiredRootPopup));
+    }
+
+    public static ScreenOrientation GetOrientation() => QFConsentBehaviour.GetOrientation();
+
+    public static string ConvertOrientationToNoDirectionName(ScreenOrientation orientation) =>
+        ConsentCanvas.ConvertOrientationToNoDirectionName(orientation, "SessionExpiredBehaviour");
 
     public void Show(Action quitCallback)
     {
@@ -43,15 +53,30 @@ public sealed class SessionExpiredRootPopup : Component
         ShowQuitPopup();
     }
 
+    /// <summary>On a landscape canvas the mascot stands beside the message instead of above it.</summary>
     public void ShowQuitPopup()
     {
         var screen = Node.AddRect("SessionExpiredQuit").Stretch().Hidden();
         screen.AddCurtain(0.75f);
-        var frame = screen.AddPopupFrame("Session Expired", 480, 560);
-        frame.Content.AddMascot(MascotPose.Sad).At(0, 80).Scaled(0.42f);
-        frame.AddBody("You were signed in somewhere else, or for too long. Please open the game again.", 110, 26).At(0, -20);
+        const string Title = "Session Expired", Message = "You were signed in somewhere else, or for too long. Please open the game again.";
+        Button ok;
+        if (ConsentCanvas.IsLandscape(Node))
+        {
+            var frame = screen.AddPopupFrame(Title, 820, 440);
+            frame.Content.AddMascot(MascotPose.Sad).At(-250, -20).Scaled(0.42f);
+            var side = frame.Content.AddRect("message", 480, frame.Content.Height).Dock(Anchor.Right);
+            frame.AddBody(Message, 160, 26, side).At(0, 40);
+            ok = frame.Content.AddTextButton("OK", null, Hue.Green, 260, 90).Named("session_ok").Dock(Anchor.Bottom, 130, 10);
+        }
+        else
+        {
+            var frame = screen.AddPopupFrame(Title, 480, 560);
+            frame.Content.AddMascot(MascotPose.Sad).At(0, 80).Scaled(0.42f);
+            frame.AddBody(Message, 110, 26).At(0, -20);
+            ok = frame.Content.AddTextButton("OK", null, Hue.Green, 260, 90).Named("session_ok").Dock(Anchor.Bottom, 0, 10);
+        }
         var popup = screen.Add(new SessionExpiredQuitPopup());
-        popup.okBtn = frame.Content.AddTextButton("OK", null, Hue.Green, 260, 90).Named("session_ok").Dock(Anchor.Bottom, 0, 10);
+        popup.okBtn = ok;
         popup.Initialize(quitCallback);
         popup.Show();
     }

@@ -9,6 +9,7 @@ public sealed class DeviceStandin : IDevice, IAndroidSystem
     private readonly IDesktop? desktop;
     private readonly StandinFile<Identity> identity = new("device");
     private string ownClipboard = "";
+    private ScreenOrientation? heldOrientation;
 
     private DeviceStandin(IDesktop? desktop, string? country)
     {
@@ -52,7 +53,14 @@ public sealed class DeviceStandin : IDevice, IAndroidSystem
     public float ScreenInches { get; set; } = 5.5f;
 
     public float ScreenDpi => Display.Size.Length() / ScreenInches;
-    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
+
+    /// <summary>As the window is shaped: wider than high is a phone turned to the left. A test may hold it one way whatever the window.</summary>
+    public ScreenOrientation Orientation
+    {
+        get => heldOrientation ?? (Display.Width > Display.Height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
+        set => heldOrientation = value;
+    }
+
     public Vector2 RootViewSize => Display.Size;
     public DisplayMetrics DisplayMetrics => new(Display.Width, Display.Height, ScreenDpi, ScreenDpi);
 

@@ -42,7 +42,6 @@ public sealed class UnusedTypesTests
         "Tilweave.Game.Devtools.CustomBonusMissionEditor",
         "Tilweave.Game.Devtools.CustomCupcakeMissionEditor",
         "Tilweave.Game.Devtools.CustomEliminateEntityMissionEditor",
-        "Tilweave.Game.Devtools.TileDebugger",
         "Tilweave.Game.Menu.BankItem",
         "Tilweave.Game.Menu.ClearPopupButton",
         "Tilweave.Game.Menu.EmptyScene",

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tilweave.App;
+using Tilweave.Game.Devtools;
 using Tilweave.PlatformLayer.Devtools;
 using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Backend;
@@ -32,6 +33,10 @@ public sealed class SolverRunTests
         Assert.Equal(["1", "2", "1", "2"], rows.Skip(1).Select(row => row[3]));
         Assert.Equal(["WIN", "WIN", "WIN", "WIN"], rows.Skip(1).Select(row => row[4]));
         Assert.All(rows.Skip(1), row => Assert.True(int.Parse(row[6]!) > 0));
+        // The set of levels with its version, the normal colour weights, and the cascades: none without a line set off.
+        Assert.All(rows.Skip(1), row => Assert.Matches("^master@[0-9]+$", row[0]));
+        Assert.All(rows.Skip(1), row => Assert.Equal("2", row[14]));
+        Assert.All(rows.Skip(1), row => Assert.True(int.Parse(row[12]!) >= Math.Min(1, int.Parse(row[11]!))));
         Assert.False(Tilweave.Game.Rules.NewSolver.IsSolverPlaying);
     }
 
@@ -98,5 +103,14 @@ public sealed class SolverRunTests
         (view.levels.Text, view.playCountText.Text) = (levels, playCount.ToString(CultureInfo.InvariantCulture));
         view.sheetNameHandler.Compose();
         return view;
+    }
+
+    [Fact]
+    public void A_play_reports_what_it_left_on_the_board_by_kind()
+    {
+        using var driver = Driver.AtHome(cleared: 10);
+        driver.OpenLevel(11, Driver.Sketch(11, "r 3", "M M g / b b b / r r r"));
+        driver.UntilPlayable();
+        Assert.Equal([("Sinker", 2)], SolverRunHandler.LeftEntities(driver.PlayPage.GetController()));
     }
 }

@@ -68,6 +68,11 @@ public class ChainResolutionTests
         Assert.Equal([level[0, 0], level[3, 0]], level.View.Named("OnPrepareAbility").Select(fired => fired.Tile));
         Assert.Equal("~ ~ ~ ~ / ~ ~ ~ ~ / y y y ~", level.Picture);
         Assert.Equal(2, level.View.Named("ShowCompliment").Max(shown => (int)shown.Subject!));
+        Assert.Equal((1, 2), (level.Controller.cascadeCount, level.Controller.maxCascadeCount));
+
+        // A chain that sets off no line is no cascade.
+        level.Chain("00 10 20");
+        Assert.Equal((1, 2), (level.Controller.cascadeCount, level.Controller.maxCascadeCount));
     }
 
     [Theory]

@@ -92,6 +92,45 @@ internal static class AccountScenes
 
         SessionExpiredHelper.Show().Forget();
         Take("session_expired");
+        ShowLandscape(shot);
+
+        void Take(string name)
+        {
+            driver.Wait(1);
+            shot(name);
+        }
+    }
+
+    /// <summary>Deletion and an expired session in a window wider than high, as on a phone turned on its side.</summary>
+    private static void ShowLandscape(Action<string> shot)
+    {
+        using var driver = Driver.AtHome(cleared: 12);
+        Display.Resize(1400, 900);
+        driver.Wait(1);
+        PopupManager.CloseAll();
+        driver.Wait(1);
+
+        AccountDeletionHelper.Show().Forget();
+        driver.Tap("ack_data_box");
+        Take("landscape-deletion_consent");
+        driver.Tap("ack_subscription_box");
+        driver.Tap("deletion_agree");
+        foreach (var key in "DELE") driver.Tap($"key_{key}");
+        Take("landscape-deletion_confirm");
+        driver.Hit(Key.Escape);
+        driver.Hit(Key.Escape);
+        driver.Wait(1);
+        AccountDeletionHelper.ShowFailPopup(new Modules.Util.ErrorReason(false, "")).Forget();
+        Take("landscape-deletion_fail");
+        driver.Tap("deletion_ok");
+        driver.Wait(1);
+        AccountDeletionHelper.ShowCompleteAndQuitPopup().Forget();
+        Take("landscape-deletion_complete");
+        Scenes.Find("AccountDeletion")?.Destroy();
+        ScreenLock.Unlock();
+        driver.Wait(1);
+        SessionExpiredHelper.Show().Forget();
+        Take("landscape-session_expired");
 
         void Take(string name)
         {

@@ -34,6 +34,31 @@ internal static class AdScenes
                 shot(name);
             }
         }
+        ShowLandscapeConsent(shot);
+    }
+
+    /// <summary>The windows on a screen that is wider than high, which lays them out for a phone turned on its side.</summary>
+    public static void ShowLandscapeConsent(Action<string> shot)
+    {
+        foreach (var (country, language) in new[] { ("KR", "ko"), ("DE", "en") })
+        {
+            using var driver = Driver.Start(new GameOptions(Country: country));
+            DeviceStandin.Instance.Language = language;
+            Display.Resize(1400, 900);
+            driver.Wait(0.5);
+            shot($"landscape-{language}");
+            if (language == "ko") continue;
+
+            QFConsentBehaviour.Instance.ShowWindow(WindowType.ConsentKR);
+            driver.Wait(0.5);
+            shot("landscape-korean-window-en");
+            QFConsentBehaviour.Instance.ShowWindow(WindowType.TargetingAds);
+            driver.Wait(0.5);
+            shot("landscape-targeting");
+            QFConsentBehaviour.Instance.ShowWindow(WindowType.ATT);
+            driver.Wait(0.5);
+            shot("landscape-tracking");
+        }
     }
 
     public static void ShowAds(Action<string> shot)

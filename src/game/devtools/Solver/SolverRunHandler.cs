@@ -148,13 +148,38 @@ public sealed class SolverRunHandler : ISolverHandler
             ShuffleCount = controller.ShuffleCount,
             LeftMissions = [.. controller.Missions.OfType<Mission>().Select(mission => (MissionName(mission), mission.GetRemainCount(controller)))],
             StarCount = PlayPage.CalculateGrade(controller.Score, controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE)),
+            RepoId = LevelsId(),
+            LeftEntities = LeftEntities(controller),
+            CascadeCount = controller.cascadeCount,
+            MaxCascadeCount = controller.maxCascadeCount,
+            DynamicDifficulty = (int)controller.CurrentNormalPieceGlobalSettingType,
         };
         result.MoveCoordinates.AddRange(coordinates);
         SolverManager.Instance.OnLevelFinished(reason == Match3GameEndReason.WIN, result);
     }
 
     /// <summary>The kind's name in the logs, from the catalogue of kinds; the engine's name for a kind that has none there.</summary>
-    private static string MissionName(Mission mission) => mission.MissionEntity is { } entity
-        ? KindCatalogue.ByIndex.GetValueOrDefault(entity.Index)?.LogName?.Name ?? entity.Index.ToString()
-        : mission.Index.ToString();
+    private static string MissionName(Mission mission) => mission.MissionEntity is { } entity ? KindName(entity) : mission.Index.ToString();
+
+    private static string KindName(Entity entity) => KindCatalogue.ByIndex.GetValueOrDefault(entity.Index)?.LogName?.Name ?? entity.Index.ToString();
+
+    /// <summary>The board itself, which no move takes away: creators, belts, roads, portals and walls.</summary>
+    private static readonly HashSet<Layer> Fixtures = [Layer.CREATOR, Layer.CONVEYOR, Layer.ROAD, Layer.PORTAL, Layer.TOP_WALL, Layer.RIGHT_WALL];
+
+    /// <summary>
+    /// What stands on the board at the end, by kind in the order of kinds: the goals, obstacles and specials left, without the plain
+    /// candies that fill it anyway or the board's fixtures.
+    /// </summary>
+    public static IReadOnlyList<(string Name, int Count)> LeftEntities(CustomPlayGameController controller) =>
+    [
+        .. controller.Tiles.SelectMany(tile => tile.Entities).Where(entity => entity is not CustomNormalPiece && !Fixtures.Contains(entity.Layer))
+            .GroupBy(entity => entity.Index).OrderBy(kind => kind.Key).Select(kind => (KindName(kind.First()), kind.Count())),
+    ];
+
+    /// <summary>The set of levels that the play came from, and its version: the bundle of the player's data set.</summary>
+    private static string LevelsId()
+    {
+        var bundle = LevelDownloadHelper.GetDatasetBundleName(DataContainer<Data.Root>.GetPostfix());
+        return $"{bundle}@{AssetBundleHelper.GetAssetBundleVersion(bundle)}";
+    }
 }

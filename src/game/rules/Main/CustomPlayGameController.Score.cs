@@ -11,10 +11,16 @@ public partial class CustomPlayGameController
     /// <summary>The lines fired in the running combo.</summary>
     public int specialCount { get; private set; }
 
+    /// <summary>The cascades of the play so far, each a run of one or more lines set off in a row, and the most lines of one of them.</summary>
+    public int cascadeCount { get; private set; }
+
+    public int maxCascadeCount { get; private set; }
+
     public void AddSpecialCount() => specialCount++;
 
     public void ResetSpecialCount()
     {
+        if (specialCount > 0) (cascadeCount, maxCascadeCount) = (cascadeCount + 1, Math.Max(maxCascadeCount, specialCount));
         GameView?.ShowCompliment(specialCount);
         Quests?.OnSpecialCount(specialCount);
         specialCount = 0;

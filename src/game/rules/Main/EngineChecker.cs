@@ -7,8 +7,11 @@ public static class EngineChecker
 
     public enum LOG_TYPE { LOG, WARNING, ERROR }
 
-    /// <summary>The game never runs inside an authoring editor.</summary>
-    public static bool IsEditor() => false;
+    /// <summary>
+    /// This game's editor is its level editor: the game counts as in the editor while that is in front, or a level of it is test played.
+    /// False in a world that has installed no <see cref="EditorFlag"/>.
+    /// </summary>
+    public static bool IsEditor() => World.Current.Find<EditorFlag>()?.IsOpen() == true;
 
     public static void RunOnlyEditor(Action action)
     {
@@ -45,4 +48,7 @@ public static class EngineChecker
 
     /// <summary>The way to the profile's developer flag, which the application's wiring sets in the world.</summary>
     public sealed record CheatFlag(Func<bool> IsEnabled);
+
+    /// <summary>The way to whether the level editor is in front, which the application's wiring sets in the world.</summary>
+    public sealed record EditorFlag(Func<bool> IsOpen);
 }

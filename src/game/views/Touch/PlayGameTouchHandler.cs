@@ -1,3 +1,5 @@
+using Tilweave.Game.Devtools;
+
 namespace Tilweave.Game.Views;
 
 /// <summary>Lets the player draw a chain, and makes a move of it on release. What may be drawn is for <see cref="TileChain"/> to say.</summary>
@@ -15,6 +17,7 @@ public class PlayGameTouchHandler(TOUCHTYPE touchType = TOUCHTYPE.GAME) : TouchH
 
     public override void Update(IPlayGameController controller, CustomPlayGameView view)
     {
+        if (EngineChecker.IsEditor() && Input.SecondaryPressed && !Input.KeyHeld(Key.V)) DumpTile(controller);
         // A move before a continue has added all its moves could end the level that was just paid for.
         var isOpen = AwaitsInput(controller) && controller.PlayedGame() is not { IsContinueLock: true };
 
@@ -93,6 +96,12 @@ public class PlayGameTouchHandler(TOUCHTYPE touchType = TOUCHTYPE.GAME) : TouchH
     {
         if (IsLinkSuccess()) LinkSuccess(controller);
         ResetTouch(controller);
+    }
+
+    /// <summary>In the editor, a right click writes what the tile under the pointer holds, and what its view shows, to the editor's log.</summary>
+    private void DumpTile(IPlayGameController controller)
+    {
+        if (CheckHit(controller, out var go, out var tile)) TileDebugger.TileDebug(tile, go.GetInParents<TileView>());
     }
 
     // A mouse can cross several tiles in one frame, so the whole way is walked and not only its end.

@@ -66,8 +66,15 @@ public sealed partial class QFConsentBehaviour : Component
         show();
     }
 
+    /// <summary>The canvas of the windows is laid out for the way the device is held when it shows, and keeps that until it is made anew.</summary>
+    public void UpdateUIWithOrientation(ScreenOrientation orientation) => ConsentCanvas.UpdateUIWithOrientation(Node, orientation, nameof(QFConsentBehaviour));
+
     // A tester can look at every window from the developer pad while the controller is up.
-    protected override void OnEnabled() => Devtools.CheatPadManager.Instance.AddCheatPadView(QFConsentCheatView.Creator, QFConsentCheatView.RemoveKey, false);
+    protected override void OnEnabled()
+    {
+        UpdateUIWithOrientation(GetOrientation());
+        Devtools.CheatPadManager.Instance.AddCheatPadView(QFConsentCheatView.Creator, QFConsentCheatView.RemoveKey, false);
+    }
 
     protected override void OnDisabled() => Devtools.CheatPadManager.Instance.RemoveCheatPadView(QFConsentCheatView.RemoveKey);
 

@@ -27,6 +27,9 @@ public static class Input
     /// <summary>While the right mouse button is down.</summary>
     public static bool SecondaryHeld => State.SecondaryHeld;
 
+    /// <summary>In the tick in which the right mouse button went down.</summary>
+    public static bool SecondaryPressed => State is { SecondaryChanged: true, SecondaryHeld: true };
+
     /// <summary>The fingers on a touch screen now.</summary>
     public static int TouchCount => State.TouchCount;
 

@@ -14,6 +14,9 @@ internal sealed class InputState
     /// <summary>The mouse's other button, which no finger has: only developer gestures read it.</summary>
     public bool SecondaryHeld { get; private set; }
 
+    /// <summary>Whether the right button went down or up in this tick.</summary>
+    public bool SecondaryChanged => secondaryChanged;
+
     private bool secondaryChanged, keyPressed;
 
     public HashSet<Key> HeldKeys { get; } = [];
