@@ -11,7 +11,7 @@ namespace Tilweave.Workshop;
 /// </summary>
 public static class SeasonScenes
 {
-    private static readonly (string Name, int Width, int Height)[] Windows = [("narrow", 470, 1136), ("wide", 790, 1136)];
+    private static readonly (string Name, int Width, int Height)[] Windows = [("narrow", 470, 1136), ("wide", 790, 1136), ("landscape", 1500, 900)];
 
     private static readonly (string Name, string Day)[] Seasons =
         [("plain", "2026-03-02 10:00"), ("summer", "2026-08-10 10:00"), ("halloween", "2026-10-20 10:00"), ("christmas", "2026-12-20 10:00")];

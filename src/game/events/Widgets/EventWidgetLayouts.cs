@@ -100,7 +100,8 @@ public static class EventWidgetLayouts
     /// <summary>A cobweb at Halloween, holly at Christmas, and the season's badge, words and bar.</summary>
     private static void DressSeason(RectNode card, Image band, Image holder, Image picture, Image fill, Text description)
     {
-        var web = card.AddImage("img_web", 84, 84).Named("web").Untouchable().Pin(Anchor.BottomLeft, 38, 38).Scaled(1, -1).Node;
+        // Darkened, to show on the card's paper.
+        var web = card.AddImage("img_web", 96, 96).Named("web").Untouchable().Pin(Anchor.BottomLeft, 44, 44).Scaled(1, -1).Tinted(Color.Hex(0x6f5c9e)).Node;
         Node[] holly =
         [
             card.AddImage("img_holly", 70, 54).Named("holly").Untouchable().Pin(Anchor.BottomRight, -26, 24).Rotated(-10).Node,
