@@ -89,7 +89,8 @@ public sealed class SeasonDressTests : IDisposable
 
         PopupManager.Show(nameof(SeasonQuestPopup));
         driver.UntilPopup(nameof(SeasonQuestPopup));
-        Assert.Equal(count, Scenes.Find("SeasonQuestPopup")!.FindDescendant("count")!.Get<Text>()!.Value);
+        var popup = Scenes.Find("SeasonQuestPopup")!.FindDescendant("progressRoot")!;
+        Assert.Equal((count, gift), (popup.FindDescendant("count")!.Get<Text>()!.Value, popup.FindDescendant("nextGift")!.Get<Image>()!.Sprite?.Name));
     }
 
     [Theory]
