@@ -166,7 +166,7 @@ public sealed class StartUpTests : IDisposable
     public void The_build_records_every_picture_that_the_first_frames_show()
     {
         var firstArt = ArtCatalog.Shared.Names.Where(LoadingScene.IsOwnArt).ToList();
-        Assert.Contains("logo", firstArt);
+        Assert.Contains("Logo_holiday", firstArt);
         Assert.Contains("popup_04", firstArt);
         Assert.All(firstArt, name => Assert.NotNull(BakedPictures.Read(ArtCatalog.Shared[name])));
     }

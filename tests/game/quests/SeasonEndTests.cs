@@ -16,7 +16,8 @@ public sealed class SeasonEndTests
         {
             At(before, "2026-10-31 20:00");
             QuestBook.SeasonQuest.ImmediateAchieve(100);
-            progress = QuestBook.SeasonQuest.GetDataReader()!.GetCurrentProgressText();
+            // Counted, as home counted it, to the next gift.
+            progress = QuestBook.SeasonQuest.GetDataReader()!.GetCurrentStepProgressText();
         }
 
         using var after = new PageUnderTest(cleared: 25, save.Path);

@@ -27,6 +27,7 @@ public static class GalleryScenes
         ("levels", LevelScenes.Show),
         ("play", PlayPageScenes.Show),
         ("quests", QuestScenes.Show),
+        ("seasons", SeasonScenes.Show),
         ("modules", ModuleScenes.Show),
         ("account", AccountScenes.Show),
         ("tournament", TournamentScenes.Show),

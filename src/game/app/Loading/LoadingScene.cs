@@ -6,7 +6,7 @@ public static class LoadingScene
     public const string Name = "LoadingScene";
 
     private const string CandyColors = "rygbo";
-    private const string Background = "bg_loading", Rays = "fx_rays", Logo = "logo", GaugeTrack = "gauge_track_dark";
+    private const string Background = "bg_loading", Rays = "fx_rays", Logo = "Logo", GaugeTrack = "gauge_track_dark";
     private const Hue GaugeHue = Hue.Yellow;
     private const float RaysSize = 760, CandySize = 42, LogoScale = 0.96f, LogoEntranceScale = 0.6f, MascotScale = 0.92f;
 
@@ -40,14 +40,14 @@ public static class LoadingScene
     public static Task PrepareOwnArt()
     {
         // The logo first: read from its SVG where the build has not recorded it, its lettering takes the longest of all.
-        var logo = Sprite.Preload(name => name == Logo);
-        var art = Sprite.Preload(name => name != Logo && IsOwnArt(name));
+        var logo = Sprite.Preload(name => name.StartsWith(Logo, StringComparison.Ordinal));
+        var art = Sprite.Preload(name => !name.StartsWith(Logo, StringComparison.Ordinal) && IsOwnArt(name));
         return Task.WhenAll(logo, art, Text.PreloadFonts());
     }
 
     /// <summary>The art that the first frames show: that of this scene, and that of a new install's consent.</summary>
     public static bool IsOwnArt(string name) =>
-        name is Logo or Background or Rays or GaugeTrack or "img_holly" or "check_box" or "btn_grey" or "btn_green"
+        name.StartsWith(Logo, StringComparison.Ordinal) || name is Background or Rays or GaugeTrack or "img_holly" or "check_box" or "btn_grey" or "btn_green"
         || name == GaugeHue.SpriteName("gauge") || PopupFrame.IsPlainArt(name)
         || name.StartsWith("mascot", StringComparison.Ordinal)
         || name.StartsWith("redhood_sad_", StringComparison.Ordinal) || CandyColors.Any(color => name == Candy(color));

@@ -37,7 +37,9 @@ public static class Tamberlin
     {
         if (item is null || !item.IsSellable) return false;
         Platform.SetRecoverPoint("tamberlin");
-        var result = await World.Current.Require<IStore>().PurchaseAsync(new Product(item.productId, item.name, item.GetPriceString()));
+        // The store's sheet names the season's bundle as the game does, by the season that runs.
+        var title = Menu.SeasonBundleUIHelper.StoreTitleFor(item.id) ?? item.name;
+        var result = await World.Current.Require<IStore>().PurchaseAsync(new Product(item.productId, title, item.GetPriceString()));
         Platform.ClearRecoverPoint();
         Debugger.Log($"Purchase of {item.id}: {result}");
         if (result != PurchaseResult.Success) return false;

@@ -15,7 +15,7 @@ public static class EventIcons
         StarRushEventIcon.AddTo((RectNode)column.Node, 0);
         Add(column, "starterIcon", "bundle_starter", "Starter", new StarterMainEventEventIcon());
         AddWeekend(column);
-        Add(column, "seasonBundleIcon", "bundle_summer", "Season", new SeasonBundleEventIcon());
+        AddSeasonBundle(column);
         Add(column, "blackFridayIcon", "bundle_blackfriday", "Sale", new BlackFridayIcon());
         Add(column, "starRushBundleIcon", "bundle_victorious", "Victory", new StarRushBundleIcon());
         Add(column, "dataSyncIcon", "glyph_user", "Save", new DataSyncMainEventIcon());
@@ -45,6 +45,21 @@ public static class EventIcons
         return icon;
     }
 
+    // The season's bundle in the season's badge, with the season's name on its plate.
+    private static void AddSeasonBundle(IHasNode column)
+    {
+        var icon = Add(column, "seasonBundleIcon", "bundle_summer", "Season", new SeasonBundleEventIcon());
+        var button = icon.Node.FindDescendant("seasonBundleIcon_button")!.Require<Image>();
+        var plate = button.Node.FindDescendant("plate")!.Require<Image>();
+        icon.Node.Add(new Quests.SeasonQuestUIHelper
+        {
+            uiType = Quests.SeasonQuestUIHelper.UI_TYPE.BUNDLE_ICON,
+            iconBg = button,
+            btn = plate,
+            buttonText = plate.Node.FindDescendant("label")!.Require<Text>(),
+        });
+    }
+
     /// <param name="isWeek">Whether it shows also to players who have not bought the starter pack, as on the weekend page.</param>
     internal static WeekendEventIcon AddWeekend(IHasNode column, bool isWeek = false)
     {
@@ -64,7 +79,7 @@ public static class EventIcons
     {
         var button = root.AddImage("btn_round_purple", Size, Size).Named($"{name}_button").Dock(Anchor.Top, 0, 0);
         button.AddImage(picture, 76, 64).Named("picture").Untouchable().At(0, 6).PreserveAspect = true;
-        var plate = button.AddImage("plate_navy", 92, 32).Untouchable().Pin(Anchor.Bottom, 0, -6);
+        var plate = button.AddImage("plate_navy", 92, 32).Named("plate").Untouchable().Pin(Anchor.Bottom, 0, -6);
         plate.AddText(label, 22, Lettering.Mini).Named("label").Stretch(6, 2, 6, 4).Wrap = false;
         return button;
     }

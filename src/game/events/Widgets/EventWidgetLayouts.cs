@@ -7,6 +7,9 @@ public static class EventWidgetLayouts
 {
     private const float Width = 460, Height = 230;
 
+    // The season's card: the width that its band is drawn for, the band's middle below the card's top, the next gift at its bar's end.
+    private const float SeasonCardWidth = 640, BandY = 101, NextGiftSize = 44;
+
     /// <summary>
     /// What tells one card from another: its picture and button colour; the fixed words of a card without a quest; and the widget, made
     /// from the parts and, for a quest's card, the quest view over them.
@@ -64,7 +67,12 @@ public static class EventWidgetLayouts
     {
         var card = new RectNode(look.Name).Sized(Width, Height);
         card.AddImage("card").Stretch().OutOfLayout();
-        var picture = card.AddImage("btn_round_purple", 130, 130).Untouchable().Pin(Anchor.Left, 82, 10).AddImage(look.Picture, 84, 84).Untouchable();
+        var isSeason = look.Name == nameof(SeasonQuestEventWidget);
+        // The season lays a band of its own behind the words, sized for a card as wide as the stage.
+        var band = isSeason ? card.AddRect("textBg", 0, 0).Pin(Anchor.Top, 0, -BandY).Scaled((Width - 14) / SeasonCardWidth).AddImage("popup_box", 620, 103.4f) : null;
+        band?.Untouchable();
+        var holder = card.AddImage("btn_round_purple", 130, 130).Named("pictureHolder").Untouchable().Pin(Anchor.Left, 82, 10);
+        var picture = holder.AddImage(look.Picture, 84, 84).Untouchable();
         var title = card.AddText(look.Title ?? "", 32, Lettering.Mini).Named("title").Aligned(Anchor.Left).Sized(280, 44).Pin(Anchor.TopLeft, 300, -36);
         var description = card.AddBodyText(look.Description ?? "", 22).Named("description").Aligned(Anchor.Left).Sized(280, 50).Pin(Anchor.TopLeft, 300, -86);
         var gauge = card.AddRect("gaugeRoot", 280, 26).Pin(Anchor.TopLeft, 300, -126);
@@ -76,21 +84,45 @@ public static class EventWidgetLayouts
         none.AddIcon("icon_lock", 42);
         var badge = card.AddBadge("!", Hue.Red, 40).Node.With(mark => mark.Pin(Anchor.TopLeft, 30, -24)).Named("questBadge");
         var parts = new Parts(title, description, gauge, fill, picture, open.Node, none.Node, badge);
-        var view = look.HasQuest
-            ? card.Add(new CustomQuestView
-            {
-                title = title,
-                description = description,
-                progressImage = fill,
-                progressText = count,
-                progressImageType = ProgressImageType.HOR,
-                // The season's card shows what its season collects: ice creams, pumpkins or bells.
-                missionIconImages = look.Name == nameof(SeasonQuestEventWidget) ? [picture] : [],
-            })
-            : null;
+        // The season's card counts, as home's icon and the season's popup do, to the next gift, which stands at the bar's end.
+        CustomQuestView? view = !look.HasQuest ? null : isSeason ? new CustomSeasonStepQuestView { rewardImage = QuestLayout.AddNextGift(fill.Node.Parent!, NextGiftSize) } : new CustomQuestView();
+        if (view is not null)
+        {
+            (view.title, view.description, view.progressImage, view.progressText, view.progressImageType) =
+                (title, description, fill, count, ProgressImageType.HOR);
+            // The season's card shows what its season collects: ice creams, pumpkins or bells.
+            view.missionIconImages = isSeason ? [picture] : [];
+            card.Add(view);
+        }
         var widget = card.Add(look.Make(parts, view));
+        if (isSeason) DressSeason(card, band!, holder, picture, fill, description);
         open.Clicked += widget.OnClickOpen;
         return widget;
+    }
+
+    /// <summary>A cobweb at Halloween, holly at Christmas, and the season's badge, words and bar.</summary>
+    private static void DressSeason(RectNode card, Image band, Image holder, Image picture, Image fill, Text description)
+    {
+        // Darkened, to show on the card's paper.
+        var web = card.AddImage("img_web", 96, 96).Named("web").Untouchable().Pin(Anchor.BottomLeft, 44, 44).Scaled(1, -1).Tinted(Color.Hex(0x6f5c9e)).Node;
+        Node[] holly =
+        [
+            card.AddImage("img_holly", 70, 54).Named("holly").Untouchable().Pin(Anchor.BottomRight, -26, 24).Rotated(-10).Node,
+            card.AddImage("img_holly", 70, 54).Named("holly").Untouchable().Pin(Anchor.BottomLeft, 36, 26).Rotated(170).Node,
+        ];
+        web.Active = false;
+        foreach (var sprig in holly) sprig.Active = false;
+        card.Add(new SeasonQuestUIHelper
+        {
+            uiType = SeasonQuestUIHelper.UI_TYPE.EVENT_WIDGET,
+            eventWidgetTextBg = band,
+            eventWidgetDescription = description,
+            topLeftIcon = holder,
+            icon = picture,
+            gauge = fill,
+            web = web,
+            holidayDeco = holly,
+        });
     }
 
     private sealed record Parts(Text Title, Text Description, Node Gauge, Image Fill, Image Picture, Node Open, Node None, Node Badge);

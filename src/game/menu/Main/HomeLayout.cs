@@ -50,7 +50,9 @@ internal static class HomeLayout
 
     private static void AddLogo(RectNode title)
     {
-        var logo = title.AddImage("logo", 312, 200).Untouchable();
+        var logo = title.AddImage("Logo", 312, 200).Named("logo").Untouchable();
+        // In the season's dress, again whenever a day begins or ends a season.
+        logo.Node.Add(new Quests.SeasonQuestUIHelper { uiType = Quests.SeasonQuestUIHelper.UI_TYPE.LOADING, logo = logo });
         title.Add(new Animator()).State("float").Loop().Eased(Ease.InOutSine).Y(logo, (0, 0), (2, -9), (4, 0));
     }
 

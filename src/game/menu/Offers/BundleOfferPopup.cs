@@ -15,12 +15,16 @@ public abstract class BundleOfferPopup : PopupHandler
 
     private static readonly (string Id, string Sprite)[] Boosters = [("hammer", "item_hammer"), ("magicwand", "item_magicwand"), ("honeybrush", "item_honeybrush")];
 
+    // Before a level's boosters, in the catalogue's order, for an offer that lists all it holds.
+    private static readonly (string Id, string Sprite)[] ReadyBoosters = [("score", "item_heart"), ("bomb", "item_bomb"), ("move", "item_extra3m")];
+
     protected PopupFrame frame = null!;
     protected Image box = null!, inner = null!, mainIcon = null!;
     protected Text coinAmount = null!, badgeText = null!, priceText = null!, coinText = null!;
     protected Node badge = null!, stripe = null!, itemRow = null!;
     protected TrackerHandler coinTracker = null!;
     protected readonly List<Text> itemCountList = [];
+    private readonly List<(string Id, Node Cell)> itemCells = [];
 
     // Each booster of the row flies from its cell to the coin counter as the coins do, so that the player sees it paid too.
     private readonly List<(string Id, Node Icon, TrackerHandler Flight)> boosterFlights = [];
@@ -49,6 +53,9 @@ public abstract class BundleOfferPopup : PopupHandler
     /// </summary>
     protected virtual int LandedMilliseconds => 0;
 
+    /// <summary>Whether the row shows every booster that the catalogue's bundle holds, each with its count, as the shop's card of it does.</summary>
+    protected virtual bool ListsEveryItem => false;
+
     protected static T Build<T>(string name, string title, T popup) where T : BundleOfferPopup
     {
         var (root, body) = PopupLayout.New(name);
@@ -63,13 +70,16 @@ public abstract class BundleOfferPopup : PopupHandler
         var coins = popup.inner.AddRect("coins", 170, 70).At(110, 50);
         coins.AddIcon("icon_coin", 56).At(-62, 0);
         popup.coinAmount = coins.AddText("", 44, Lettering.Brown).Named("coinCount").Sized(112, 60).At(32, 0);
-        popup.itemRow = popup.box.AddRow("items", spacing: 18).Pin(Anchor.Bottom, 0, 50).Node;
+        var every = popup.ListsEveryItem;
+        popup.itemRow = popup.box.AddRow("items", spacing: every ? 2 : 18).Pin(Anchor.Bottom, 0, 50).Node;
         var cells = new List<(string Id, string Sprite, RectNode Cell, Node Icon)>();
-        foreach (var (id, sprite) in Boosters)
+        var (cellWidth, iconSize, shift) = every ? (68f, 52f, 8f) : (96f, 64f, 10f);
+        foreach (var (id, sprite) in every ? [.. ReadyBoosters, .. Boosters] : Boosters)
         {
-            var cell = popup.itemRow.AddRect(id, 96, 80);
-            var icon = cell.AddIcon(sprite, 64).At(-10, 6).Node;
-            popup.itemCountList.Add(cell.AddText("x3", 28, Lettering.Mini).Sized(60, 34).At(24, -24));
+            var cell = popup.itemRow.AddRect(id, cellWidth, 80);
+            var icon = cell.AddIcon(sprite, iconSize).At(-shift, 6).Node;
+            popup.itemCountList.Add(cell.AddText("x3", 28, Lettering.Mini).Sized(60, 34).At(cellWidth / 2 - 24, -24));
+            popup.itemCells.Add((id, cell));
             cells.Add((id, sprite, cell, icon));
         }
         var corner = popup.box.AddRect("badge", 0, 0).Pin(Anchor.TopLeft, 40, -40).Rotated(12);
@@ -120,9 +130,21 @@ public abstract class BundleOfferPopup : PopupHandler
         PriceTextDisplayer.SetUpText(priceText, BundleKey);
         if (!hasFixedCoins && TamberlinInstance.Instance?.GetShopItemByID(BundleKey) is { } item)
             coinAmount.Value = item.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count).ToString(CultureInfo.InvariantCulture);
+        if (ListsEveryItem && TamberlinInstance.Instance?.GetShopItemByID(BundleKey) is { } bundle) ShowCatalogueItems(bundle);
         coinTracker.Node.Active = false;
         foreach (var (_, icon, flight) in boosterFlights) (flight.Node.Active, icon.Active) = (false, true);
         ItemWalletHelper.SetCoinText(coinText);
+    }
+
+    // Each cell with what the bundle holds of its booster; a booster that it does not hold leaves no empty cell.
+    private void ShowCatalogueItems(ShopItem bundle)
+    {
+        for (var i = 0; i < itemCells.Count; i++)
+        {
+            var count = bundle.rewards.Where(package => package.itemId == itemCells[i].Id).Sum(package => package.count);
+            itemCells[i].Cell.Active = count > 0;
+            itemCountList[i].Value = string.Format(CultureInfo.InvariantCulture, "x{0}", count);
+        }
     }
 
     public override void OnEscape() => OnClickClose();

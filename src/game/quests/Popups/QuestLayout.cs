@@ -41,20 +41,32 @@ internal static class QuestLayout
         return (root, button, icon, bar, count, kept);
     }
 
-    /// <summary>A quest's picture beside a bar of its progress, for a notice about it.</summary>
+    /// <summary>
+    /// A season quest's picture beside a bar of its progress, for a notice about it. As everywhere else, the bar counts to the next gift,
+    /// which stands at its end.
+    /// </summary>
     public static CustomQuestView AddQuestProgress(RectNode parent, string name, float width = 360)
     {
         var root = parent.AddRect(name, width, 72);
         var icon = root.AddImage("icebar", 64, 64).Named("icon").Untouchable().Pin(Anchor.Left, 32, 0);
         var (bar, count) = AddBar(root, width - 84);
-        bar.Node.Parent!.Pin(Anchor.Right, -(width - 84) / 2, 0);
-        return root.Add(new CustomQuestView
+        var track = bar.Node.Parent!.Pin(Anchor.Right, -(width - 84) / 2, 0);
+        return root.Add(new CustomSeasonStepQuestView
         {
             missionIconImages = [icon],
             progressImage = bar,
             progressText = count,
+            rewardImage = AddNextGift(track, 52),
             progressImageType = ProgressImageType.HOR,
         });
+    }
+
+    /// <summary>The gift that a bar counts to, over the bar's right end.</summary>
+    public static Image AddNextGift(Node track, float size)
+    {
+        var gift = track.AddImage("green_giftbox", size, size).Named("nextGift").Untouchable().Pin(Anchor.Right, size * 0.1f, size * 0.08f);
+        gift.PreserveAspect = true;
+        return gift;
     }
 
     /// <summary>Over the main page's own counter, as in the daily rewards, so that one count shows while the coins fly to it.</summary>

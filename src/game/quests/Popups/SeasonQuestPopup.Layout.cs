@@ -45,6 +45,8 @@ public sealed partial class SeasonQuestPopup
                 description = description,
                 progressText = count,
                 progressImage = fill,
+                // The gift that the bar counts to, as on home's icon.
+                rewardImage = QuestLayout.AddNextGift(fill.Node.Parent!, 48),
                 packageImages = boxes,
                 packageImagesBg = backs,
                 stepRewardCounts = counts,

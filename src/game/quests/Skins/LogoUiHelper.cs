@@ -18,18 +18,15 @@ public sealed class LogoUiHelper : Component
         })?.Active = true;
     }
 
-    /// <summary>The logo three times: plain, with a witch's hat on its first letter, and with a red cap and holly.</summary>
+    /// <summary>The logo three times: plain, with a witch's hat and a cobweb, and under snow with a red cap and holly.</summary>
     public static void AddLogos(Node logo)
     {
         var plain = logo.AddNode("defaultLogo");
-        plain.AddImage("logo").Untouchable();
+        plain.AddImage(SeasonQuestUIHelper.LogoFor(SEASON_QUEST_TYPE.NONE)).Untouchable();
         var halloween = logo.AddNode("halloweenLogo");
-        halloween.AddImage("logo").Untouchable();
-        halloween.AddImage("redhood_sad_halloween", 104, 86).Untouchable().At(-172, 88).Rotated(-14);
+        halloween.AddImage(SeasonQuestUIHelper.LogoFor(SEASON_QUEST_TYPE.HALLOWEEN)).Untouchable();
         var christmas = logo.AddNode("christmasLogo");
-        christmas.AddImage("logo").Untouchable();
-        christmas.AddImage("redhood_sad_holiyday", 104, 86).Untouchable().At(-172, 84).Rotated(-14);
-        christmas.AddImage("img_holly", 110, 86).Untouchable().At(206, -110);
+        christmas.AddImage(SeasonQuestUIHelper.LogoFor(SEASON_QUEST_TYPE.CHRISTMAS)).Untouchable();
         halloween.Active = christmas.Active = false;
         // The window shows its first picture before the first tick, which starts the helper: that picture has the season's logo too.
         logo.Add(new LogoUiHelper { defaultLogo = plain, halloweenLogo = halloween, christmasLogo = christmas }).SetLogo();

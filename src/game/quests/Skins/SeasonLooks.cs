@@ -4,11 +4,20 @@ namespace Tilweave.Game.Quests;
 public static class SeasonLooks
 {
     /// <summary>A hat for the season, on the mascot's trunk so that it moves with it.</summary>
-    public static SeasonQuestUIHelper Dress(Mascot mascot, SeasonQuestUIHelper.UI_TYPE uiType)
+    public static SeasonQuestUIHelper Dress(Mascot mascot, SeasonQuestUIHelper.UI_TYPE uiType) =>
+        mascot.Node.Add(new SeasonQuestUIHelper { uiType = uiType, target = AddHat(mascot, "redhood_sad_halloween") });
+
+    /// <summary>The lessons' mascot in a scholar's cap, which the season may change.</summary>
+    public static void DressForLesson(Mascot mascot)
+    {
+        var cap = AddHat(mascot, SeasonQuestUIHelper.TutorialPictureFor(SEASON_QUEST_TYPE.NONE)).Named("lessonCap");
+        mascot.Node.Add(new SeasonQuestUIHelper { uiType = SeasonQuestUIHelper.UI_TYPE.TUTORIAL, spriteRenderer = cap });
+    }
+
+    private static SpriteRenderer AddHat(Mascot mascot, string sprite)
     {
         var trunk = mascot.Node.FindDescendant("trunk") ?? mascot.Node;
-        var hat = trunk.AddSprite("redhood_sad_halloween", order: 5).Named("seasonHat").At(-4, 238).Rotated(8).Scaled(0.9f);
-        return mascot.Node.Add(new SeasonQuestUIHelper { uiType = uiType, target = hat });
+        return trunk.AddSprite(sprite, order: 5).Named("seasonHat").At(-4, 238).Rotated(8).Scaled(0.9f);
     }
 
     /// <summary>Snow over home at Christmas, and the background of the season.</summary>

@@ -1,23 +1,39 @@
 namespace Tilweave.Game.Quests;
 
 /// <summary>
-/// Dresses a part of a screen for the running season: the home background, the mascot of the fail and ready popups, the clear ribbon's
-/// effects, the notice popup's decorations. The kinds on screens that stay loaded dress again when the day changes.
+/// Dresses a part of a screen for the running season: home's quest and bundle icons, the season's card in the event list, home's background
+/// and logo, the mascot of the fail and ready popups and of the lessons, the clear ribbon's effects, the notice popup's decorations. The kinds
+/// on screens that stay loaded dress again when the day changes; the others when their screen is made again.
 /// </summary>
-public sealed class SeasonQuestUIHelper : Component
+public sealed partial class SeasonQuestUIHelper : Component
 {
     public UI_TYPE uiType;
 
     /// <summary>The fail popup's and the ready popup's mascot: what it wears for the season.</summary>
     public SpriteRenderer? target;
 
-    /// <summary>The main icon's badge picture, and its smaller copies.</summary>
+    /// <summary>The main icon's and the bundle icon's round background, bar and name plate, and the plate's label.</summary>
+    public Image? iconBg, progress, btn;
+    public Text? buttonText;
+
+    /// <summary>The main icon's and the event card's badge picture, and the main icon's smaller copies.</summary>
     public Image? icon;
     public List<Image> subIcons = [];
+
+    /// <summary>The event card: the well behind its words, the words, the round badge in its corner, its bar's fill, a cobweb.</summary>
+    public Image? eventWidgetTextBg, topLeftIcon, gauge;
+    public Text? eventWidgetDescription;
+    public Node? web;
 
     public Backdrop? mainBg;
     public Node[] mainChristmasDeco = [], holidayDeco = [];
     public Node? defaultAnim, halloweenAnim, christmasAnim;
+
+    /// <summary>Home's logo.</summary>
+    public Image? logo;
+
+    /// <summary>What the lessons' mascot wears.</summary>
+    public SpriteRenderer? spriteRenderer;
 
     public enum UI_TYPE
     {
@@ -37,18 +53,11 @@ public sealed class SeasonQuestUIHelper : Component
     {
         // NONE, SUMMER, HALLOWEEN, CHRISTMAS.
         [UI_TYPE.MAIN_BG] = ["bg_zqm", "bg_zqm", "bg_zqm_halloween", "zqm_main_Holiday"],
+        [UI_TYPE.LOADING] = ["Logo", "Logo", "Logo_halloween", "Logo_holiday"],
         [UI_TYPE.FAIL] = ["redhood_sad", "redhood_sad", "redhood_sad_halloween", "redhood_sad_holiyday"],
         [UI_TYPE.READY_RIBBON] = ["redhood_happy1", "redhood_happy1", "redhood_happy1_halloween", "redhood_happy1_holiyday"],
+        [UI_TYPE.TUTORIAL] = ["Tutorial_2", "Tutorial_2", "Tutorial_3", "Tutorial_2"],
     };
-
-    // Size and place of the main icon's picture, and its copies' size, by season.
-    private static readonly IReadOnlyDictionary<SEASON_QUEST_TYPE, (Vector2 Size, Vector3 At, Vector2 SubSize)> MainIcons =
-        new Dictionary<SEASON_QUEST_TYPE, (Vector2, Vector3, Vector2)>
-        {
-            [SEASON_QUEST_TYPE.SUMMER] = (new(64, 65), new(0, 5, 0), new(64, 65)),
-            [SEASON_QUEST_TYPE.HALLOWEEN] = (new(72, 64), new(0, 3, 0), new(72, 64)),
-            [SEASON_QUEST_TYPE.CHRISTMAS] = (new(90, 90), new(0, 2, 0), new(85, 85)),
-        };
 
     private static List<SeasonQuestUIHelper> refreshSeasonQuestUiHelpers => World.Current.Get<Registry>();
 
@@ -68,6 +77,12 @@ public sealed class SeasonQuestUIHelper : Component
     /// <summary>What home's layout puts in its background, before the season dresses it.</summary>
     public const string HomeLayoutBackdrop = "bg_home";
 
+    /// <summary>The logo of a season, as home and the loading screen show it.</summary>
+    public static string LogoFor(SEASON_QUEST_TYPE season) => Sprites[UI_TYPE.LOADING][(int)season];
+
+    /// <summary>What the lessons' mascot wears in a season.</summary>
+    public static string TutorialPictureFor(SEASON_QUEST_TYPE season) => Sprites[UI_TYPE.TUTORIAL][(int)season];
+
     /// <summary>After the quests have been reloaded for a new day; on the main page, its music starts again for the season.</summary>
     public static void RefreshSeasonUi()
     {
@@ -86,8 +101,17 @@ public sealed class SeasonQuestUIHelper : Component
             case UI_TYPE.MAIN_ICON:
                 ChangeMainIconUi(season);
                 break;
+            case UI_TYPE.BUNDLE_ICON:
+                ChangeBundleIconUi(season);
+                break;
+            case UI_TYPE.EVENT_WIDGET:
+                ChangeEventWidgetUi(season);
+                break;
             case UI_TYPE.MAIN_BG:
                 ChangeMainBg(season);
+                break;
+            case UI_TYPE.LOADING:
+                ChangeLogo(season);
                 break;
             case UI_TYPE.FAIL:
                 ChangeFailPopupUi(season);
@@ -98,17 +122,13 @@ public sealed class SeasonQuestUIHelper : Component
             case UI_TYPE.CLEAR_RIBBON:
                 ChangeClearRibbonUi(season);
                 break;
+            case UI_TYPE.TUTORIAL:
+                ChangeTutorialUi(season);
+                break;
             case UI_TYPE.NOTI_POPUP:
                 ChangeNotiPopupUi(season);
                 break;
         }
-    }
-
-    public void ChangeMainIconUi(SEASON_QUEST_TYPE season)
-    {
-        if (!MainIcons.TryGetValue(season, out var look)) return;
-        SetIconRect(look.Size, look.At);
-        SetSubIconRect(look.SubSize);
     }
 
     public void ChangeMainBg(SEASON_QUEST_TYPE season)
@@ -116,6 +136,8 @@ public sealed class SeasonQuestUIHelper : Component
         SetObjectsActive(mainChristmasDeco, season == SEASON_QUEST_TYPE.CHRISTMAS);
         if (mainBg is not null && Sprite.Find(SpriteFor(season)) is not null) mainBg.SetSprite(SpriteFor(season));
     }
+
+    public void ChangeLogo(SEASON_QUEST_TYPE season) => ChangeSprite(logo, SpriteFor(season));
 
     public void ChangeFailPopupUi(SEASON_QUEST_TYPE season) => Wear(season);
 
@@ -127,6 +149,8 @@ public sealed class SeasonQuestUIHelper : Component
         (season == SEASON_QUEST_TYPE.HALLOWEEN ? halloweenAnim : defaultAnim)?.Active = true;
     }
 
+    public void ChangeTutorialUi(SEASON_QUEST_TYPE season) => ChangeSprite(spriteRenderer, SpriteFor(season));
+
     public void ChangeNotiPopupUi(SEASON_QUEST_TYPE season) => SetObjectsActive(holidayDeco, season == SEASON_QUEST_TYPE.CHRISTMAS);
 
     public void AddRefreshListener()
@@ -134,21 +158,15 @@ public sealed class SeasonQuestUIHelper : Component
         if (uiType is >= UI_TYPE.MAIN_BG and <= UI_TYPE.CLEAR_RIBBON && !refreshSeasonQuestUiHelpers.Contains(this)) refreshSeasonQuestUiHelpers.Add(this);
     }
 
-    public void SetIconRect(Vector2 sizeDelta, Vector3 localPos)
-    {
-        if (icon is null) return;
-        icon.RectNode.Size = sizeDelta;
-        icon.At(localPos.X, localPos.Y);
-    }
-
-    public void SetSubIconRect(Vector2 sizeDelta)
-    {
-        foreach (var image in subIcons) image.RectNode.Size = sizeDelta;
-    }
-
     public static void SetObjectsActive(IEnumerable<Node?> objects, bool isActive)
     {
         foreach (var item in objects) item?.Active = isActive;
+    }
+
+    /// <summary>Gives an image or a sprite renderer the named picture, when both are there.</summary>
+    public static void ChangeSprite(SpriteRenderer? image, string spriteName)
+    {
+        if (image is not null && Sprite.Find(spriteName) is { } sprite) image.Sprite = sprite;
     }
 
     // Home's background changes before its first frame, and before the page has it drawn ahead, which would draw the plain one.

@@ -52,7 +52,7 @@ internal static class TutorialLayout
             var bubble = AddSliding(panel, "speech", DIRECTION.UP, 0.05f).AddSpeechBubble(PanelWidth, BubbleHeight, tailX: -70).Dock(Anchor.Top);
             var text = bubble.AddBodyText("", 28).Stretch(30, 18, 30, 28);
             panel.Add(new TutorialMessage { msgBox = bubble.Node });
-            AddSliding(panel, "speaker", DIRECTION.LEFT, 0).AddRect("stand", 0, 0).Pin(Anchor.BottomLeft, 72, 0).AddMascot(MascotPose.Happy).Scaled(0.42f);
+            AddSliding(panel, "speaker", DIRECTION.LEFT, 0).AddRect("stand", 0, 0).Pin(Anchor.BottomLeft, 72, 0).AddMascot(MascotPose.Happy).With(Quests.SeasonLooks.DressForLesson).Scaled(0.42f);
             var next = AddSliding(panel, "answers", DIRECTION.RIGHT, 0.05f).AddTextButton("Next", null, Hue.Green, 180, 78).Named("Next")
                 .Pin(Anchor.TopRight, -120, -BubbleHeight - 58);
             step.Add(new WeekendTutorialStep { msgText = text, nextButtons = [next] });
@@ -109,7 +109,7 @@ internal static class TutorialLayout
         panel.Add(new TutorialMessage { msgBox = bubble.Node });
 
         AddSliding(panel, "speaker", DIRECTION.LEFT, 0).AddRect("stand", 0, 0).Pin(Anchor.BottomLeft, 58, 0)
-            .AddMascot(words.Ending == StepEnding.Next ? MascotPose.Happy : MascotPose.Idle).Scaled(0.4f);
+            .AddMascot(words.Ending == StepEnding.Next ? MascotPose.Happy : MascotPose.Idle).With(Quests.SeasonLooks.DressForLesson).Scaled(0.4f);
 
         var answers = AddSliding(panel, "answers", DIRECTION.RIGHT, 0.05f);
         var buttonsY = TailRoom + ButtonsRoom / 2 - 4;
@@ -129,7 +129,7 @@ internal static class TutorialLayout
 
         // Fading would assemble the mascot limb by limb.
         AddSliding(panel, "speaker", DIRECTION.LEFT, 0).AddRect("stand", 0, 0).Pin(Anchor.BottomLeft, 72, 0)
-            .AddMascot(MascotPose.Idle).Scaled(0.42f);
+            .AddMascot(MascotPose.Idle).With(Quests.SeasonLooks.DressForLesson).Scaled(0.42f);
 
         var answers = AddSliding(panel, "answers", DIRECTION.RIGHT, 0.05f);
         var next = nextLabel is null ? null
