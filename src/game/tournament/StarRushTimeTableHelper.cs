@@ -109,15 +109,19 @@ public static class StarRushTimeTableHelper
                 {
                     (rearm, joinRaised) = (false, false);
                     // Waits follow the game's time scale.
+                    // A table may end before the join end (one kept from an earlier rush): its end is not kept waiting for that.
                     bool before;
                     do
                     {
-                        before = !IsNotPositive(joinEnd - Now);
+                        before = !IsNotPositive(joinEnd - Now) && !IsNotPositive(endtime - Now);
                         await Frame.Delay(StepMilliseconds);
                     }
                     while (before);
-                    joinRaised = true;
-                    Current.RaiseJoinEnd();
+                    if (IsNotPositive(joinEnd - Now))
+                    {
+                        joinRaised = true;
+                        Current.RaiseJoinEnd();
+                    }
                     var remain = endtime - Now;
                     while (!IsNotPositive(remain) && !rearm)
                     {

@@ -93,6 +93,34 @@ public sealed class OfferPopupTests : IDisposable
         Assert.Equal(popup, Top);
     }
 
+    /// <summary>Home's counter, under the offer, takes the coins when they have landed on the offer's counter, not as the wallet is paid.</summary>
+    [Theory]
+    [InlineData(nameof(StarterPackPopup), "2026-03-03", "starterbundle")]
+    [InlineData(nameof(SeasonBundlePopup), "2026-12-20", "summerbundle1")]
+    public void Homes_counter_under_an_offer_takes_the_coins_with_their_flight(string popup, string day, string key)
+    {
+        At($"{day} 10:00");
+        Tilweave.Game.Quests.QuestBook.CheckNewDay();
+        var (before, after) = (ItemWalletHelper.GetCoinCount(), ItemWalletHelper.GetCoinCount() + Coins(key));
+        var home = NewMainPage.Instance!.coinText;
+        PopupManager.Show(popup);
+        driver.UntilPopup(popup);
+        var counter = ((PopupHandler)PopupManager.CurrentPopup!).Node.SelfAndDescendants(includeInactive: true).First(node => node.Name == "amount").Require<Text>();
+        driver.Tap($"buy_{popup}");
+        driver.Tap("sheet_positive");
+        // Home refreshes meanwhile, for the offer's own icon and the rest; its count waits for the coins.
+        var seen = new HashSet<(string Offer, string Home)>();
+        driver.Until(() =>
+        {
+            seen.Add((counter.Value, home.Value));
+            return Top is null;
+        }, "the offer stays");
+        Assert.Contains(seen, shown => int.Parse(shown.Offer, CultureInfo.InvariantCulture) is var coins && coins > before && coins < after);
+        Assert.All(seen, shown => Assert.Equal(shown.Offer == $"{after}" ? shown.Home : $"{before}", shown.Home));
+        Assert.Contains(seen, shown => shown.Home == $"{after}");
+        Assert.Equal($"{after}", home.Value);
+    }
+
     private static void Picture(string name)
     {
         if (Environment.GetEnvironmentVariable("TILWEAVE_TEST_PICTURES") is { Length: > 0 } folder)

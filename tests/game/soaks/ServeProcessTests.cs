@@ -28,6 +28,21 @@ public class ServeProcessTests
         Assert.Equal(Requests, statuses.Count(status => status == HttpStatusCode.NotFound));
     }
 
+    /// <summary>The operator's short tournament is a valid schedule whose rush, on now, takes entries and ends at the given moments.</summary>
+    [Theory]
+    [InlineData(60, 120)]
+    [InlineData(0.5, 1)]
+    [InlineData(3600, 86400)]
+    public void A_star_rush_set_to_end_soon_is_on_now_and_ends_then(double join, double end)
+    {
+        const long now = 1_798_000_000_000;
+        var schedule = ServeCommand.RushEnding(now, join, end);
+        var rush = schedule.At(now);
+        Assert.True(schedule.IsValid);
+        Assert.Equal((true, now + (long)(join * 1000), now + (long)(end * 1000)), (rush.TakesEntries(now), rush.JoinEnd, rush.End));
+        Assert.False(schedule.At(rush.End).IsRunning(rush.End));
+    }
+
     [Fact]
     public async Task Only_the_key_in_the_servers_own_file_publishes_and_reads_the_whole_database()
     {

@@ -78,6 +78,21 @@ public sealed class StarRushTimeTableTests : IDisposable
         Assert.Equal((2, 1), (joins, ends));
     }
 
+    /// <summary>A table that ends before the rush's join end (one kept from an earlier rush, or ended early by the service) is heard to end.</summary>
+    [Fact]
+    public void A_table_that_ends_before_the_join_end_is_heard_to_end_at_its_end_once()
+    {
+        var (joins, ends) = (0, 0);
+        StarRushTimeTableHelper.joinEndCallback += () => joins++;
+        StarRushTimeTableHelper.startTimeCallback += () => ends++;
+        StarRushTimeTableHelper.SetTime(Now.AddDays(-1), Now.AddSeconds(3), Now.AddSeconds(8));
+        // Heard one to two seconds after the end, as a join end is.
+        driver.Wait(5.5);
+        Assert.Equal((0, 1), (joins, ends));
+        driver.Wait(6);
+        Assert.Equal((0, 1), (joins, ends));
+    }
+
     [Fact]
     public void The_last_second_of_a_table_is_still_play()
     {

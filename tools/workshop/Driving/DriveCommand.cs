@@ -14,6 +14,8 @@ public static class DriveCommand
     [
         ("wait SECONDS", (driver, words, _) => driver.Wait(double.Parse(words[0]))),
         ("until NODE", (driver, words, _) => driver.Until(string.Join(' ', words))),
+        ("gone NODE", (driver, words, _) => driver.Gone(string.Join(' ', words))),
+        ("see TEXT", (driver, words, _) => driver.See(string.Join(' ', words))),
         ("tap NODE", (driver, words, _) => driver.Tap(string.Join(' ', words))),
         ("drag X,Y X,Y …", (driver, words, _) => driver.Drag([.. words.Select(PicturePoint)])),
         ("chain X,Y X,Y …", (driver, words, _) => driver.Chain(words.Select(Pair).Select(tile => ((int)tile.X, (int)tile.Y)))),
@@ -57,6 +59,7 @@ public static class DriveCommand
                 "drag takes pixels as in a shot, from its upper left; chain takes tiles, from the lower left.",
         };
         var command = new Command("drive", "Play the game without a window.") { script };
+        script.Description += $" {ScriptedServer.Usage}: {ScriptedServer.Description}";
         var readOptions = GameOptions.AddTo(command, new GameOptions());
         command.SetAction(line =>
         {
@@ -73,19 +76,34 @@ public static class DriveCommand
         try
         {
             var lines = readScript().Split('\n');
-            using var driver = Driver.Start(options);
-            if (options.BackendPort is not null) driver.PaceForSockets();
-            foreach (var (index, line) in lines.Index())
+            using var server = new ScriptedServer(options);
+            Driver? driver = null;
+            try
             {
-                if (line.Split('#')[0].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries) is not [var verb, .. var words]) continue;
-                place = $"line {index + 1} ({line.Trim()})";
-                var (usage, run) = Steps.FirstOrDefault(step => step.Usage.Split(' ')[0] == verb);
-                if (run is null) throw new FormatException("No such step.");
-                if (words.Length == 0 && usage != verb) throw new FormatException($"Expected: {usage}");
-                run(driver, words, output);
-                driver.ThrowOnFailure();
+                foreach (var (index, line) in lines.Index())
+                {
+                    if (line.Split('#')[0].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries) is not [var verb, .. var words]) continue;
+                    place = $"line {index + 1} ({line.Trim()})";
+                    // The server's steps need no game: a script that begins with one serves before the game starts.
+                    if (verb == ScriptedServer.Verb)
+                    {
+                        server.Run(words, output);
+                        continue;
+                    }
+                    var (usage, run) = Steps.FirstOrDefault(step => step.Usage.Split(' ')[0] == verb);
+                    if (run is null) throw new FormatException("No such step.");
+                    if (words.Length == 0 && usage != verb) throw new FormatException($"Expected: {usage}");
+                    driver ??= Begin(options);
+                    run(driver, words, output);
+                    driver.ThrowOnFailure();
+                }
+                driver ??= Begin(options);
+                place = "quit";
             }
-            place = "quit";
+            finally
+            {
+                driver?.Dispose();
+            }
         }
         catch (Exception fault)
         {
@@ -93,6 +111,13 @@ public static class DriveCommand
             return 1;
         }
         return 0;
+    }
+
+    private static Driver Begin(GameOptions options)
+    {
+        var driver = Driver.Start(options);
+        if (options.BackendPort is not null) driver.PaceForSockets();
+        return driver;
     }
 
     private static Vector2 Pair(string text) =>

@@ -57,6 +57,12 @@ public sealed partial class Driver : IDisposable
     /// <summary>Waits until a node of that name, or at the end of that path, is shown.</summary>
     public Node Until(string name) => Until(() => Scenes.Find(name), $"'{name}' is not shown");
 
+    /// <summary>Waits until no node of that name, or at the end of that path, is shown.</summary>
+    public void Gone(string name) => Until(() => Scenes.Find(name) is null, $"'{name}' is still shown");
+
+    /// <summary>Waits until a text that is shown reads that, as a countdown's "00:00:37" or a notice's title.</summary>
+    public void See(string text) => Until(() => Scenes.FindComponents<Text>().Any(label => label.Value == text), $"no text reads '{text}'");
+
     public void Until(Func<bool> condition, string otherwise)
     {
         if (!World.TryRunUntil(condition, PatienceSeconds)) throw new TimeoutException($"After {PatienceSeconds} s, {otherwise}. State: {State()}");

@@ -1,8 +1,10 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 using System.Security.Cryptography;
 using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Backend;
+using Tilweave.Standins.Backend.Team;
 
 namespace Tilweave.Workshop;
 
@@ -29,9 +31,19 @@ public static class ServeCommand
                 + $"owner alone, where there is none. Default: {KeyFile} in the data folder, and without one a key that nobody is told.",
             HelpName = "FILE",
         };
-        var command = new Command("serve", "Serve the backend stand-in, for ./run --backend PORT.") { port, data, faults, operatorKey };
-        command.SetAction((line, interrupt) => Task.FromResult(
-            Serve(line.GetValue(port), line.GetValue(data), line.GetValue(faults) ?? [], line.GetValue(operatorKey), interrupt)));
+        var starRush = new Option<string?>("--star-rush")
+        {
+            Description = "Schedules, as the operator, a star tournament that takes entries for JOIN seconds from now and ends END seconds "
+                + "from now (it has run for two days by then, so that its rivals have their stars), and one every three days after it.",
+            HelpName = "JOIN:END",
+        };
+        starRush.Validators.Add(given =>
+        {
+            if (given.GetValueOrDefault<string?>() is { } text && ParseRush(text) is null) given.AddError("--star-rush takes JOIN:END in seconds, with 0 < JOIN < END.");
+        });
+        var command = new Command("serve", "Serve the backend stand-in, for ./run --backend PORT.") { port, data, faults, operatorKey, starRush };
+        command.SetAction((line, interrupt) => Task.FromResult(Serve(line.GetValue(port), line.GetValue(data), line.GetValue(faults) ?? [],
+            line.GetValue(operatorKey), line.GetValue(starRush) is { } rush ? ParseRush(rush) : null, interrupt)));
         return command;
     }
 
@@ -47,7 +59,26 @@ public static class ServeCommand
         _ => null,
     };
 
-    private static int Serve(int port, string? data, string[] faults, string? keyFile, CancellationToken interrupt)
+    /// <summary>JOIN:END, the seconds from now to the join end and to the end.</summary>
+    private static (double Join, double End)? ParseRush(string text) =>
+        text.Split(':') is [var join, var end] && double.TryParse(join, CultureInfo.InvariantCulture, out var joins)
+            && double.TryParse(end, CultureInfo.InvariantCulture, out var ends) && joins > 0 && ends > joins && ends <= MaxRushSeconds
+            ? (joins, ends) : null;
+
+    /// <summary>
+    /// The tournament that is on now ends <paramref name="end"/> seconds from now and takes entries until <paramref name="join"/> seconds
+    /// from now. A rush lasts two days, as the service's rules want a rush to last most of a day; the next begins three days after this one.
+    /// </summary>
+    public static RushSchedule RushEnding(long now, double join, double end)
+    {
+        var (joinEnd, ends) = (now + (long)(join * 1000), now + (long)(end * 1000));
+        return new RushSchedule(ends - RushLength, 3 * RushLength / 2, RushLength - (ends - joinEnd), RushLength);
+    }
+
+    private const long RushLength = 48 * 3_600_000L;
+    private const double MaxRushSeconds = 24 * 3600;
+
+    private static int Serve(int port, string? data, string[] faults, string? keyFile, (double Join, double End)? rush, CancellationToken interrupt)
     {
         string key;
         try
@@ -68,6 +99,9 @@ public static class ServeCommand
         var backend = BackendStandin.Install();
         backend.OperatorKey = key;
         backend.Faults.AddRange(faults.Select(text => ParseFault(text)!));
+        // The clock is the wall's from the start, so that a schedule set now is set on it.
+        world.Clock.UtcNow = DateTime.UtcNow;
+        if (rush is var (join, end)) backend.TeamEntry.SetStarRushSchedule(RushEnding(backend.TeamEntry.Now, join, end));
         try
         {
             using var server = new BackendServer(backend, port);

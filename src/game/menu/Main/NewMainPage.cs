@@ -98,6 +98,23 @@ public sealed class NewMainPage : PageHandler
         else PopupFlowHelper.RunPopupFlow(false, true);
     }
 
+    /// <summary>
+    /// While a popup's coins fly to its own counter, home's counter under it keeps what it showed, and takes the wallet's count when the
+    /// hold is given back: the coins arrive with their flight, not as the wallet is paid. Home refreshes everything else meanwhile.
+    /// </summary>
+    public static IDisposable HoldCoins()
+    {
+        var state = World.Current.Get<State>();
+        state.CoinHolds++;
+        var released = false;
+        return new Release(() =>
+        {
+            if (released) return;
+            released = true;
+            if (--state.CoinHolds == 0 && IsCurrent) Instance?.ShowCoins();
+        });
+    }
+
     public override void OnWillLeave() => Director.currentSceneName = "";
 
     // A day that turns while home is shown brings its quests at once.
@@ -111,7 +128,7 @@ public sealed class NewMainPage : PageHandler
     public void Refresh()
     {
         if (PageManager.CurrentPage is not null && !IsCurrent) return;
-        ItemWalletHelper.SetCoinText(coinText);
+        ShowCoins();
         holder.RefreshPages();
     }
 
@@ -140,9 +157,14 @@ public sealed class NewMainPage : PageHandler
         PopupManager.Show(popup);
     }
 
+    private void ShowCoins()
+    {
+        if (World.Current.Get<State>().CoinHolds == 0) ItemWalletHelper.SetCoinText(coinText);
+    }
+
     private void ShowLabels()
     {
-        ItemWalletHelper.SetCoinText(coinText);
+        ShowCoins();
         dataSelector.Node.Active = EngineChecker.IsEditor() || Profile.IsEnableCheat;
         ShowDataSet();
         versionText.Value = $"ver {NativeInterface.GetBundleVersion()}";
@@ -153,5 +175,11 @@ public sealed class NewMainPage : PageHandler
     private sealed class State
     {
         public NewMainPage? Page;
+        public int CoinHolds;
+    }
+
+    private sealed class Release(Action release) : IDisposable
+    {
+        public void Dispose() => release();
     }
 }

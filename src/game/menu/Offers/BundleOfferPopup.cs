@@ -30,6 +30,9 @@ public abstract class BundleOfferPopup : PopupHandler
     private readonly List<(string Id, Node Icon, TrackerHandler Flight)> boosterFlights = [];
 
     private int prevCoin, increaseCoin;
+
+    // Home's counter, under the popup, waits for the coins to land here.
+    private IDisposable? homeCoins;
     private bool isBuying, hasFixedCoins;
 
     /// <summary>How the popup was opened, for the offer's log.</summary>
@@ -172,6 +175,7 @@ public abstract class BundleOfferPopup : PopupHandler
         var total = ItemWalletHelper.GetCoinCount();
         prevCoin = increaseCoin != 0 && prevCoin + 2 * increaseCoin < total ? prevCoin + increaseCoin : total;
         coinText.Value = prevCoin.ToString(CultureInfo.InvariantCulture);
+        if (prevCoin == total) homeCoins?.Dispose();
     }
 
     private async Task Buy()
@@ -206,19 +210,28 @@ public abstract class BundleOfferPopup : PopupHandler
         Scene.Unlock();
         Scene.Lock();
         prevCoin = ItemWalletHelper.GetCoinCount();
-        foreach (var package in item!.rewards) Wallet.Gain(package.itemId, package.count, "iap");
-        Wallet.Save();
-        increaseCoin = Math.Max(1, (item.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count) + FlyingCoins - 1) / FlyingCoins);
-        OnBought(item);
-        AdManager.Instance.Stop();
-        PlayBoosterHolder.Instance?.UpdateBooster(false);
-        NewMainPage.RefreshPage();
-        SendChanceinfoLog(true, "success");
-        FlyAndClose(Node.Name, BoughtValue, item.rewards.Select(package => package.itemId).ToHashSet()).Forget();
+        var homeCoins = this.homeCoins = NewMainPage.HoldCoins();
+        try
+        {
+            foreach (var package in item!.rewards) Wallet.Gain(package.itemId, package.count, "iap");
+            Wallet.Save();
+            increaseCoin = Math.Max(1, (item.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count) + FlyingCoins - 1) / FlyingCoins);
+            OnBought(item);
+            AdManager.Instance.Stop();
+            PlayBoosterHolder.Instance?.UpdateBooster(false);
+            NewMainPage.RefreshPage();
+            SendChanceinfoLog(true, "success");
+        }
+        catch
+        {
+            homeCoins.Dispose();
+            throw;
+        }
+        FlyAndClose(Node.Name, BoughtValue, item.rewards.Select(package => package.itemId).ToHashSet(), homeCoins).Forget();
     }
 
-    /// <summary>A task of the world, not of the popup: whatever happens to the popup, the lock is given back.</summary>
-    private async Task FlyAndClose(string name, object? value, HashSet<string> paid)
+    /// <summary>A task of the world, not of the popup: whatever happens to the popup, the lock and home's counter are given back.</summary>
+    private async Task FlyAndClose(string name, object? value, HashSet<string> paid, IDisposable homeCoins)
     {
         try
         {
@@ -237,6 +250,7 @@ public abstract class BundleOfferPopup : PopupHandler
                 coinTracker.Node.Active = false;
                 ItemWalletHelper.SetCoinText(coinText);
             }
+            homeCoins.Dispose();
             if (LandedMilliseconds > 0)
             {
                 SoundManager.GainCoin();
@@ -245,6 +259,7 @@ public abstract class BundleOfferPopup : PopupHandler
         }
         finally
         {
+            homeCoins.Dispose();
             Scene.Unlock();
             isBuying = false;
             if (PopupManager.OpenPopups.Any(open => open.GetName() == name)) PopupManager.CloseByName(name, value);

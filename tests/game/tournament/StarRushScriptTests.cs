@@ -1,0 +1,57 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Tilweave.App;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game.Tournament;
+
+/// <summary>
+/// The workshop's Star Rush scripts, played as <c>./tool drive --backend PORT</c> plays them: each starts a <c>./tool serve</c> of its
+/// own on that port, enters the player into a table that ends soon, and stops the server at its moment.
+/// </summary>
+public sealed class StarRushScriptTests : IDisposable
+{
+    private readonly TempFolder shots = new();
+
+    public void Dispose() => shots.Dispose();
+
+    [Fact]
+    public void A_board_opened_from_home_with_its_server_gone_closes_and_leaves_the_notice_alone() => Play("star-rush-board-offline.txt");
+
+    [Fact]
+    public void A_board_whose_server_goes_before_the_end_closes_at_the_end_and_leaves_the_notice_alone() =>
+        // A shorter table, with the server gone 12 s before its end rather than 37.
+        Play("star-rush-board-server-gone.txt", ("--star-rush 90:150", "--star-rush 60:90"), ("see 00:00:37", "see 00:00:12"));
+
+    private void Play(string name, params (string From, string To)[] shorter)
+    {
+        var script = File.ReadAllText(Path.Combine(Root(), "tools", "workshop", "Driving", "Scripts", name));
+        foreach (var (from, to) in shorter)
+        {
+            Assert.Contains(from, script, StringComparison.Ordinal);
+            script = script.Replace(from, to, StringComparison.Ordinal);
+        }
+        script = Regex.Replace(script, @"^shot (\S+)", shot => $"shot {shots[shot.Groups[1].Value]}", RegexOptions.Multiline);
+        var (output, errors) = (new StringWriter(), new StringWriter());
+        var exit = DriveCommand.Run(() => script, new GameOptions { BackendPort = FreePort() }, output, errors);
+        Assert.True(exit == 0, $"{errors}\n{output}");
+        var state = JsonNode.Parse(output.ToString().Split('\n').Last(line => line.StartsWith('{')))!;
+        Assert.Equal(["NotificationPopup"], state["popups"]!.AsArray().Select(popup => (string?)popup));
+    }
+
+    private static string Root()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "Tilweave.slnx"))) return folder.FullName;
+        throw new DirectoryNotFoundException("No Tilweave.slnx above the test's folder.");
+    }
+
+    private static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+}
