@@ -163,6 +163,20 @@ public sealed class TeamDBControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_user_list_holds_one_entry_per_user_found_in_the_order_asked()
+    {
+        using var world = Device();
+        StartUp(world);
+        foreach (var (id, name) in new[] { ("a_zorvexuid", "Ana"), ("b_zorvexuid", "Ben") })
+            world.Backend.Realtime.Tree.Set($"user_list/{id}", JObject.Parse($$"""{"uid":"{{id}}","name":"{{name}}","team_id":""}"""));
+
+        var users = world.Finish(TeamDBController.Instance.GetUsers(["b_zorvexuid", "ghost_zorvexuid", "a_zorvexuid"]));
+        Assert.Equal(["Ben", "Ana"], users!.Select(user => user.Name));
+        world.Backend.Faults.Add(Fault.Wrong("/app_v3/entry", "busy", 503) with { Times = 1 });
+        Assert.Null(world.Finish(TeamDBController.Instance.GetUsers(["a_zorvexuid"])));
+    }
+
+    [Fact]
     public void Only_my_own_presence_is_removed_on_disconnect()
     {
         using var world = Device();
