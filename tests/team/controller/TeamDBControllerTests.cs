@@ -163,6 +163,35 @@ public sealed class TeamDBControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_user_list_holds_one_entry_per_user_found_in_the_order_asked()
+    {
+        using var world = Device();
+        StartUp(world);
+        foreach (var (id, name) in new[] { ("a_zorvexuid", "Ana"), ("b_zorvexuid", "Ben") })
+            world.Backend.Realtime.Tree.Set($"user_list/{id}", JObject.Parse($$"""{"uid":"{{id}}","name":"{{name}}","team_id":""}"""));
+
+        var users = world.Finish(TeamDBController.Instance.GetUsers(["b_zorvexuid", "ghost_zorvexuid", "a_zorvexuid"]));
+        Assert.Equal(["Ben", "Ana"], users!.Select(user => user.Name));
+        world.Backend.Faults.Add(Fault.Wrong("/app_v3/entry", "busy", 503) with { Times = 1 });
+        Assert.Null(world.Finish(TeamDBController.Instance.GetUsers(["a_zorvexuid"])));
+    }
+
+    [Fact]
+    public void A_refused_chat_message_still_makes_its_record_from_the_reply()
+    {
+        using var world = Device();
+        StartUp(world);
+        var builder = new FlatBufferBuilder(256);
+        var inner = TeamWorld.Request(b => SendChatMessageResp.CreateSendChatMessageResp(b, 42, b.CreateString("m1")));
+        var refused = EntryApis.Finish(builder, EntryResp.CreateEntryResp(builder, ErrorCode.ChatTypeMismatch, EntryResp.CreateDataVector(builder, inner)));
+        world.Backend.Faults.Add(Fault.Wrong("/app_v3/entry", Crypto.EncryptWithAES(refused)) with { Times = 1 });
+
+        var sent = world.Finish(TeamDBController.Instance.SendChatMessage("t1", "Ann", "u1", "hello"));
+        Assert.Equal((DBErrorCode.ChatTypeMismatch, 42L, "m1", "Ann", "u1", "hello"),
+            (sent.error, sent.data.SendTime, sent.data.UId, sent.data.Sender, sent.data.SenderId, sent.data.Message));
+    }
+
+    [Fact]
     public void Only_my_own_presence_is_removed_on_disconnect()
     {
         using var world = Device();

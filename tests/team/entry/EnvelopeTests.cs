@@ -18,8 +18,9 @@ public sealed class EnvelopeTests : IDisposable
     }
 
     [Fact]
-    public void A_call_is_the_base64_of_aes_over_the_base64_of_its_envelope()
+    public void A_call_is_the_base64_of_aes_over_the_base64_of_its_envelope_and_both_texts_are_logged_between_markers()
     {
+        Debugger.SetCurrentLogLevel(Tilweave.Modules.Util.Diagnostics.LogLevel.Verbose);
         var request = TeamWorld.Request(builder =>
             CreateUserReq.CreateCreateUserReq(builder, builder.CreateString("p1"), builder.CreateString("Ana")));
         world.Call(EntryApis.CreateUser, request);
@@ -29,7 +30,16 @@ public sealed class EnvelopeTests : IDisposable
         var envelope = Decrypt(sent.Text, "entry.fbs", "Tilweave.Modules.Team.EntryProtocol.EntryReq");
         Assert.Equal(("", "Team/createUser"), ((string?)envelope["DbRootRefPath"], (string?)envelope["Api"]));
         Assert.Equal(request, envelope["Data"]!.Select(item => (byte)item).ToArray());
-        Assert.DoesNotContain(world.Entries, entry => entry.Message.Contains(sent.Text));
+
+        var lines = world.Entries.Select(entry => entry.Message).ToList();
+        var send = lines.FindIndex(line => line.EndsWith("--- cloud functions Team/createUser send data ---", StringComparison.Ordinal));
+        var resp = lines.FindIndex(line => line.EndsWith("--- cloud functions Team/createUser resp data ---", StringComparison.Ordinal));
+        Assert.True(send >= 0 && resp > send, "the call's markers are logged in order");
+        Assert.EndsWith($"|{sent.Text}", lines[send + 1], StringComparison.Ordinal);
+        Assert.EndsWith("|---------------------------------", lines[send + 2], StringComparison.Ordinal);
+        var reply = lines[resp + 1][(lines[resp + 1].LastIndexOf('|') + 1)..];
+        Assert.Equal(ErrorCode.None, EntryResp.GetRootAsEntryResp(new Google.FlatBuffers.ByteBuffer(Convert.FromBase64String(Crypto.DecryptWithAES(reply)))).Error);
+        Assert.EndsWith("|---------------------------------", lines[resp + 2], StringComparison.Ordinal);
     }
 
     [Fact]

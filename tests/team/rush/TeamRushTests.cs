@@ -78,6 +78,31 @@ public sealed class TeamRushTests : IDisposable, ITeamRushDelegate
     }
 
     [Fact]
+    public void A_record_without_a_table_is_told_after_a_second_and_leaving_the_team_is_told_at_once_and_asks_for_the_state()
+    {
+        CloudFunctions.SetUrl($"{Endpoints.FunctionGateway}{CloudFunctions.EntryPath}");
+        world.Backend.Realtime.Tree.Set("team_rush_team_infos/s1/t1", JObject.Parse("""{"level_tier":2,"members":{"u1":{"star_count":1}}}"""));
+        var manager = TeamRushManager.Instance;
+        manager.SetState(State("s1"));
+        manager.OnMyTeamDataChanged(new User("Ann", "u1", "t1", "", false, 0), default);
+        Assert.True(manager.IsWaitForReceiveData);
+        world.Run(0.5);
+        Assert.Equal(["created", "s1:-:", "s1:-:"], heard);
+        world.Run(2);
+        Assert.False(manager.IsWaitForReceiveData);
+        Assert.Equal(["created", "s1:-:", "s1:-:", "s1:-:"], heard);
+        Assert.Equal(2, manager.RushInfo.TeamInfo.LevelTier);
+
+        var asked = world.Backend.Requests.Count(request => request.Path == CloudFunctions.EntryPath);
+        manager.OnMyTeamDataChanged(new User("Ann", "u1", "", "", false, 0), default);
+        Assert.Equal(5, heard.Count);
+        Assert.Null(manager.TeamInfoRef);
+        Assert.False(manager.RushInfo.TeamInfo.HasData());
+        world.Run(1);
+        Assert.Equal(asked + 1, world.Backend.Requests.Count(request => request.Path == CloudFunctions.EntryPath));
+    }
+
+    [Fact]
     public void Time_remains_until_the_end_on_the_servers_clock()
     {
         var manager = TeamRushManager.Instance;

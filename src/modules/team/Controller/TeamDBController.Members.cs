@@ -97,8 +97,7 @@ public sealed partial class TeamDBController
         (long SendTime, string? MsgId)? sent = null;
         var code = await Call(api, builder.SizedByteArray(), data => sent = read(new ByteBuffer(data)), readOnError: true);
         if (code == DBErrorCode.None && sent is null) code = DBErrorCode.NoInternetConnection;
-        return code == DBErrorCode.None && sent is { } reply
-            ? new(DBErrorCode.None, new ChatMessage(reply.SendTime, reply.MsgId!, sender, senderId, msg, ChatType.Normal))
-            : new(code, default);
+        // A reply that came with its message makes the record, whatever its code says.
+        return sent is { } reply ? new(code, new ChatMessage(reply.SendTime, reply.MsgId!, sender, senderId, msg, ChatType.Normal)) : new(code, default);
     }
 }

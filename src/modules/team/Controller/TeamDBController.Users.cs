@@ -21,20 +21,24 @@ public sealed partial class TeamDBController
         return new(code, code == DBErrorCode.None ? found!.Value : default);
     }
 
-    /// <summary>Null offline, or when any id is blank.</summary>
-    public async Task<UserSimpleInfo?[]?> GetUsers(string[]? userIds)
+    /// <summary>
+    /// One entry per user that the service found, in its order: users that do not exist are left out. Null offline, when any id is
+    /// blank, and when the call failed. The entries read the reply's buffer, which they keep.
+    /// </summary>
+    public async Task<UserSimpleInfo[]?> GetUsers(string[]? userIds)
     {
         if (IsOffline || userIds is not { Length: > 0 } || userIds.Any(string.IsNullOrEmpty)) return null;
         var builder = new FlatBufferBuilder(1);
         var ids = GetUsersReq.CreateUidsVector(builder, [.. userIds.Select(builder.CreateString)]);
         var request = EntryApis.Finish(builder, GetUsersReq.CreateGetUsersReq(builder, ids));
-        var users = new UserSimpleInfo?[userIds.Length];
-        await Call(EntryApis.GetUsers, request, data =>
+        UserSimpleInfo[]? users = null;
+        var code = await Call(EntryApis.GetUsers, request, data =>
         {
             var reply = GetUsersResp.GetRootAsGetUsersResp(new ByteBuffer(data));
-            for (var i = 0; i < Math.Min(reply.UsersLength, users.Length); i++) users[i] = reply.Users(i);
+            users = [.. Enumerable.Range(0, reply.UsersLength).Select(i => reply.Users(i)!.Value)];
         });
-        return users;
+        // A success without a list is an empty list.
+        return code != DBErrorCode.None ? null : users ?? [];
     }
 
     /// <summary>A name other than the default one counts, and the default one once it was chosen by a rename.</summary>

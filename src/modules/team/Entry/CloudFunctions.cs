@@ -95,9 +95,9 @@ public static class CloudFunctions
         var apiName = builder.CreateString(api);
         var inner = EntryReq.CreateDataVector(builder, data);
         var body = Crypto.EncryptWithAES(EntryApis.Finish(builder, EntryReq.CreateEntryReq(builder, root, apiName, inner)));
-        // The body is never logged: its key is shared by every player.
+        // The body is logged as it goes out: it carries ids and texts, never the session, which travels in a header of its own.
         Debugger.Log($"--- cloud functions {api} send data ---");
-        Debugger.Log($"{body.Length} characters");
+        Debugger.Log(body);
         Debugger.Log("---------------------------------");
         Exchange().Forget();
 
@@ -134,7 +134,7 @@ public static class CloudFunctions
     private static void Receive(string api, WebRequestError error, string? resp, Callback postCallback, Callback? preCallback)
     {
         Debugger.Log($"--- cloud functions {api} resp data ---");
-        Debugger.Log($"{resp?.Length ?? 0} characters");
+        Debugger.Log(resp);
         Debugger.Log("---------------------------------");
         var state = Current;
         if (!string.IsNullOrWhiteSpace(error.text) || string.IsNullOrWhiteSpace(resp))

@@ -21,13 +21,13 @@ public sealed class TeamRushManager : IDisposable
 
     public static ITeamRushDelegate? Delegate
     {
-        get => Shared.rushDelegate;
+        get => Shared.delegateInstance;
         set
         {
             var shared = Shared;
-            if (value == shared.rushDelegate) return;
-            if (shared.rushDelegate is { } old) OnTeamRushInfoChanged.RemoveListener(old.OnTeamRushInfoChanged);
-            shared.rushDelegate = value;
+            if (value == shared.delegateInstance) return;
+            if (shared.delegateInstance is { } old) OnTeamRushInfoChanged.RemoveListener(old.OnTeamRushInfoChanged);
+            shared.delegateInstance = value;
             if (value is not null) OnTeamRushInfoChanged.AddListener(value.OnTeamRushInfoChanged);
         }
     }
@@ -199,6 +199,6 @@ public sealed class TeamRushManager : IDisposable
     private sealed class SharedState
     {
         public readonly ThrottleAction<TeamRushState, TeamRushInfo> changed = new(1);
-        public ITeamRushDelegate? rushDelegate;
+        public ITeamRushDelegate? delegateInstance;
     }
 }
