@@ -65,6 +65,23 @@ public class BoardViewTests
     }
 
     [Fact]
+    public void A_candy_that_falls_where_a_pot_has_just_taken_a_marshmallow_from_lands()
+    {
+        // The pot takes the marshmallow off the tile at once, and shows it sinking in the next frame, after the views have moved,
+        // when it also destroys its view. The candy falls in in that frame, as a settle lets it.
+        using var board = new PlainBoard("r / M / F");
+        var (frames, fall) = (0, (Task?)null);
+        board.World.Subscribe(TickPhase.Update, () =>
+        {
+            if (++frames == 1) board[0, 0].GetEntity<CustomChocoFondue>()!.Validate(board[0, 0], board.Controller);
+            else if (frames == 2) fall = board.Move(board[0, 2], board[0, 1]);
+        });
+        board.World.RunUntil(() => fall is not null, 1);
+        board.World.Finish(fall!, 1);
+        Assert.Equal([board[0, 1].Piece], board.View[board[0, 1]].entityViews.Select(view => view.Entity));
+    }
+
+    [Fact]
     public void A_view_that_fails_in_its_update_is_reported_and_the_other_tiles_go_on()
     {
         using var board = new PlainBoard("r g / ~ ~", () => new FailsWhenRed());

@@ -56,6 +56,18 @@ public class LineClearTests
     }
 
     [Fact]
+    public void A_ready_line_with_no_candy_under_it_fires_once()
+    {
+        // Without a splash, so that only the line wears the waffles. It fires without a hit, and its own line must not hit it again.
+        using var level = TestLevel.Still("W2 r+*0 W2");
+        level.Hit(1, 0, HitType.NONE);
+        level.View.Events.Clear();
+        level.Drop();
+        Assert.Equal("W ~ W", level.Picture);
+        Assert.DoesNotContain(level.View.Named("OnHitEntity"), hit => hit.Subject is LineEntity);
+    }
+
+    [Fact]
     public void A_ready_line_fires_even_if_its_tile_was_bagged_meanwhile()
     {
         using var level = TestLevel.Still("r+*0 g g");

@@ -121,6 +121,20 @@ public class ChainResolutionTests
     }
 
     [Theory]
+    [InlineData("r+|1 r", "10 00", "~ ~")]
+    [InlineData("Kr1 ~ / r+|1 r", "10 01 00", "~ ~ / ~ ~")]
+    public void A_chain_candy_still_shaken_by_the_hit_next_door_is_cleared_once_it_is_still(string before, string path, string after)
+    {
+        // The first candy's hit wears the wall beside the last one, which takes no hit while that shows. With a basket, the last
+        // candy is one that the full basket leaves over.
+        using var level = TestLevel.Still(before, view: new RecordingView { HitTicks = 15 });
+        level.Controller.PushState(GameStateIndex.DROP_AND_MATCH, new TilweaveInfo([.. level.Path(path)], null));
+        level.Game.Finish();
+
+        Assert.Equal((after, 0), (level.Picture, level.Controller.ForcedUnlockCount));
+    }
+
+    [Theory]
     [InlineData("OnHitEntity")]
     [InlineData("OnDestroyEntity")]
     [InlineData("OnCreateEntity")]

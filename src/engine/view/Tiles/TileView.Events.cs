@@ -39,9 +39,15 @@ public partial class TileView
         return view.Node.TweenLocalMove(Vector3.Zero, MoveSeconds);
     });
 
-    public Task MoveAsync(PlayGameView view, Tile start, Tile end) => GetCanMoveEntityView() is [var only]
-        ? only.Move(view, start, end)
-        : Task.WhenAll(Array.ConvertAll([.. result], movable => movable.Move(view, start, end)));
+    /// <summary>
+    /// Moves in what the tile holds. A view whose entity has already left it, such as a marshmallow that a pot below has begun to
+    /// eat, stays out of the fall: it is about to be taken away, and a move that waited for it would never end.
+    /// </summary>
+    public Task MoveAsync(PlayGameView view, Tile start, Tile end)
+    {
+        var moving = GetCanMoveEntityView().FindAll(movable => end.GetEntity(movable.Entity.Layer) == movable.Entity);
+        return moving is [var only] ? only.Move(view, start, end) : Task.WhenAll(moving.ConvertAll(movable => movable.Move(view, start, end)));
+    }
 
     public void Conveyor(PlayGameView view, Tile start, Tile end, List<Task> tasks)
     {

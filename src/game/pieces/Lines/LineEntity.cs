@@ -50,9 +50,14 @@ public class LineEntity : EntityWithParameter<LineParameter>
         this.color = color ?? this.color;
     }
 
+    /// <summary>
+    /// A line that fires without a hit, as one with no candy under it does, meets its own line on its tile: that hit, or any
+    /// later one, must not fire it a second time.
+    /// </summary>
     public override HitResult Hit(IPlayGameController controller, Tile parentTile, HitType hitType, Ability? hitAbility)
     {
-        if (isDestroyed || State is LineState.CREATE or LineState.NONE) return HitResult.NONE;
+        if (isDestroyed || MatchState is MatchState.USE_ABILITY or MatchState.DESTROYED || State is LineState.CREATE or LineState.NONE)
+            return HitResult.NONE;
         isDestroyed = State == LineState.DESTROY;
         return new HitResult(true, isDestroyed, false);
     }

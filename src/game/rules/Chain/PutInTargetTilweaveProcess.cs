@@ -30,7 +30,8 @@ public class PutInTargetTilweaveProcess : TilweaveProcess
         foreach (var tile in others.Where(tile => tile.Piece is not null))
         {
             tile.OnBeforeDestroy(controller);
-            await Hit(controller, tile);
+            if (tile.IsLocked()) flights.Add(HitWhenFree(controller, tile, () => Hit(controller, tile)));
+            else await Hit(controller, tile);
         }
 
         await controller.WaitFor(Task.WhenAll(flights));
@@ -54,17 +55,10 @@ public class PutInTargetTilweaveProcess : TilweaveProcess
             if (!CanPutPiece(tile)) room++;
             else if (controller.GameView is { } view) flights.Add(view.OnSpreadPiece(tile, [basket], piece, Receive));
 
-            // A hit next door may still be showing on this tile, which takes no hit while it is locked. A candy that flies into
-            // the basket must not stay behind: it is hit as soon as the tile is free, unless something else has taken it by then.
-            if (tile.IsLocked() && piece is CustomNormalPiece { IsPut: true }) flights.Add(HitWhenFree(controller, tile, piece));
+            // A candy that flies into the basket must not stay behind.
+            if (tile.IsLocked() && piece is CustomNormalPiece { IsPut: true }) flights.Add(HitWhenFree(controller, tile, () => Hit(controller, tile)));
             else Hit(controller, tile).Forget();
             await Pause(controller, controller.Tuning.packageDestroyDelay);
         }
-    }
-
-    private static async Task HitWhenFree(IPlayGameController controller, Tile tile, Entity piece)
-    {
-        await Frame.Until(() => !tile.IsLocked(), controller.CancellationToken);
-        if (tile.Piece == piece) await Hit(controller, tile);
     }
 }
