@@ -130,7 +130,6 @@ public sealed class SyncDataPopup : DismissiblePopup
         {
             PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.ERROR_INTERNET);
             ScreenLock.Unlock();
-            SyncCallback(false);
             return;
         }
         var sync = await MirrowenHelper.SyncWithSocialLoginResult(login, type);
