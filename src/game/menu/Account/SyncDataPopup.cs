@@ -45,11 +45,7 @@ public sealed class SyncDataPopup : DismissiblePopup
         if (ProtectedStore.WasLost) ProtectedStore.ForgetLoss();
     }
 
-    public override void OnEscape()
-    {
-        NewMainPage.RefreshPage();
-        base.OnEscape();
-    }
+    public override void OnEscape() => OnClickClose();
 
     public new void OnClickClose()
     {
