@@ -261,6 +261,8 @@ public sealed class AccountTests : IDisposable
             driver.Tap("deletion_confirm");
             // The linked account must be proven again: the remembered sign-in is not taken for it.
             driver.Until(() => SystemSheet.Top?.Content.Title == "Sign in to Gumbrel Tilweave", "the sign-in is not asked again");
+            // The game waits for the deletion behind its curtain.
+            Assert.Equal((true, ScreenLock.DefaultMessage), (ScreenLock.IsLock, ScreenLock.Text));
             driver.Tap("sheet_positive");
             driver.Until("deletion_ok");
             Assert.Equal(1, Prefs.GetInt(AccountDeletionExtension.DeletedKey));

@@ -56,6 +56,22 @@ public sealed class SignInTests : IDisposable
         Assert.Equal((LoginState.DuplicateLogin, other), (VelloranHelper.CurrentState, Devices.Backend.Accounts.LinkedUser("FACEBOOK", "fb-10001")));
     }
 
+    /// <summary>Only a sync that ran greets the next entry of the main page as a session's first one.</summary>
+    [Fact]
+    public void A_sign_in_that_the_player_cancels_says_so_and_leaves_the_sessions_greetings_as_they_were()
+    {
+        using var driver = devices.Start("A");
+        driver.Progress(12);
+        Devices.CloseAllPopups(driver);
+        driver.Tap("settings");
+        driver.Tap("save_data");
+        PopupFlowHelper.EnterCount = 3;
+        driver.Tap("connect_facebook");
+        driver.Tap("sheet_negative");
+        Assert.Equal("ERROR_INTERNET", Devices.Notice(driver));
+        Assert.Equal((3, false), (PopupFlowHelper.EnterCount, VelloranHelper.IsSocialLoggedIn));
+    }
+
     [Fact]
     public void A_choice_at_the_start_that_the_player_closes_keeps_the_sign_in_and_asks_again_next_time()
     {

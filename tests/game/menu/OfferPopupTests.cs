@@ -121,6 +121,29 @@ public sealed class OfferPopupTests : IDisposable
         Assert.Equal($"{after}", home.Value);
     }
 
+    /// <summary>The victory bundle stays a moment with the coins that have landed, and its input with it.</summary>
+    [Fact]
+    public void The_victory_bundle_pays_without_a_curtain_and_shows_the_landed_coins_before_it_closes()
+    {
+        var closed = new List<object?>();
+        PopupManager.Show(nameof(StarRushBundlePopup), null, closed.Add);
+        driver.UntilPopup(nameof(StarRushBundlePopup));
+        var root = ((PopupHandler)PopupManager.CurrentPopup!).Node;
+        var coins = root.Children.Single(node => node.Get<TrackerHandler>() is not null);
+        driver.Tap($"buy_{nameof(StarRushBundlePopup)}");
+        // The store's sheet asks over a screen that is locked but not dimmed.
+        Assert.Equal((true, ""), (IsLocked, ScreenLock.Text));
+        driver.Tap("sheet_positive");
+        driver.Until(() => coins.Active, "no coins fly");
+        driver.Until(() => !coins.Active, "the coins do not land");
+        // Half a second after the flight, and half a second with the landed coins.
+        driver.Wait(0.7);
+        Assert.Equal((true, false, nameof(StarRushBundlePopup)), (IsLocked, PopupManager.IsChanging, Top));
+        Assert.Empty(closed);
+        driver.Until(() => Top is null && !IsLocked, "the popup stays, or the input");
+        Assert.Equal([true], closed);
+    }
+
     private static void Picture(string name)
     {
         if (Environment.GetEnvironmentVariable("TILWEAVE_TEST_PICTURES") is { Length: > 0 } folder)

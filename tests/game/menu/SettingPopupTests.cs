@@ -51,6 +51,21 @@ public sealed class SettingPopupTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_save_data_popup_as_its_close_button_does()
+    {
+        using var driver = Open();
+        driver.Tap("save_data");
+        driver.Until(() => PopupManager.CurrentPopup is SyncDataPopup && !PopupManager.IsChanging, "the save data popup is not shown");
+        driver.Wait(1);
+        List<string> heard = [];
+        driver.World.Get<Mixer>().Started += voice => heard.Add(voice.Clip!.Name);
+        driver.Hit(Key.Escape);
+        driver.Wait(1);
+        Assert.Equal(["button_click", "popdown"], heard);
+        Assert.IsNotType<SyncDataPopup>(PopupManager.CurrentPopup);
+    }
+
+    [Fact]
     public void Notifications_off_removes_those_that_are_scheduled()
     {
         using var driver = Open();

@@ -54,7 +54,7 @@ public sealed class StarRushFollowUpTests
     [Theory]
     [InlineData(20, false)]
     [InlineData(2, true)]
-    public void Closing_the_board_offers_the_bundle_to_a_leader_in_the_last_hours_once_an_hour(int hoursLeft, bool offered)
+    public void Closing_the_board_offers_the_bundle_to_a_leader_in_the_last_hours_at_every_close(int hoursLeft, bool offered)
     {
         using var player = new RushPlayer(cleared: 40);
         player.Win(41, 3);
@@ -69,9 +69,12 @@ public sealed class StarRushFollowUpTests
         PopupManager.CloseAll();
         player.Driver.Wait(1.5);
 
+        // Within the hour of the first offer: the show's record stands, and the offer comes again.
+        var shown = Tilweave.Runtime.Storage.Prefs.GetString(StarRushQuestController.BundlePopupName + "LastShowTime");
         player.Driver.World.Finish(Open<StarRushPopup>(player, StarRushPopup.Name).Close());
         player.Driver.Wait(1.5);
-        Assert.Null(Top);
+        Assert.Equal(offered ? StarRushQuestController.BundlePopupName : null, Top);
+        Assert.Equal(shown, Tilweave.Runtime.Storage.Prefs.GetString(StarRushQuestController.BundlePopupName + "LastShowTime"));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public static class AccountDeletionExtension
             if (!await AccountDeletionHelper.Show()) return;
             AdManager.Instance.SkipInterstitial(60);
             ErrorReason result;
-            using (Scene.Locked()) result = await ProcessDeleteAccount();
+            using (Scene.Locked(enableCurtain: true)) result = await ProcessDeleteAccount();
             if (!result.isOk)
             {
                 await AccountDeletionHelper.ShowFailPopup(result);

@@ -45,11 +45,7 @@ public sealed class SyncDataPopup : DismissiblePopup
         if (ProtectedStore.WasLost) ProtectedStore.ForgetLoss();
     }
 
-    public override void OnEscape()
-    {
-        NewMainPage.RefreshPage();
-        base.OnEscape();
-    }
+    public override void OnEscape() => OnClickClose();
 
     public new void OnClickClose()
     {
@@ -130,7 +126,6 @@ public sealed class SyncDataPopup : DismissiblePopup
         {
             PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.ERROR_INTERNET);
             ScreenLock.Unlock();
-            SyncCallback(false);
             return;
         }
         var sync = await MirrowenHelper.SyncWithSocialLoginResult(login, type);

@@ -145,7 +145,10 @@ public static class PopupExposureHelper
     public static bool CanShowClearWeekendBundlePopup() =>
         CustomTime.Today.DayOfWeek is DayOfWeek.Saturday or DayOfWeek.Sunday && !WeekendBundlePopup.IsPurchased;
 
-    /// <summary>In the last twelve hours of a tournament, for a player of the top ten who has not bought it. Records the show when true.</summary>
+    /// <summary>
+    /// In the last twelve hours of a tournament, for a player of the top ten who has not bought it: at every close of the board. The show
+    /// is recorded at most once an hour; that record does not hold the offer back.
+    /// </summary>
     public static bool CanShowStarRushBundlePopup()
     {
         var rush = QuestBook.StarRushQuest;
@@ -153,7 +156,8 @@ public static class PopupExposureHelper
         if (rush.IsClaimed() || Prefs.GetInt("BuyStarRush") == 1) return false;
         if (Tournament.StarRushTimeTableHelper.GetRemainTimeForEndTime() > TimeSpan.FromHours(StarRushBundleHours)) return false;
         if (rush.GetMyRanking() is > StarRushBundleTopRank or < 0 || !NewMainPage.IsCurrent) return false;
-        return CanOpenPopupOverTime("StarRushBundlePopup", TimeSpan.FromHours(1), true);
+        CanOpenPopupOverTime("StarRushBundlePopup", TimeSpan.FromHours(1), true);
+        return true;
     }
 
     /// <summary>

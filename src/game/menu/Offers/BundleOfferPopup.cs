@@ -59,6 +59,9 @@ public abstract class BundleOfferPopup : PopupHandler
     /// <summary>Whether the row shows every booster that the catalogue's bundle holds, each with its count, as the shop's card of it does.</summary>
     protected virtual bool ListsEveryItem => false;
 
+    /// <summary>The curtain's message while the store takes the payment; null locks the input without a curtain.</summary>
+    protected virtual string? PayingMessage => "Loading";
+
     protected static T Build<T>(string name, string title, T popup) where T : BundleOfferPopup
     {
         var (root, body) = PopupLayout.New(name);
@@ -187,7 +190,8 @@ public abstract class BundleOfferPopup : PopupHandler
         if (!StoreRow.CheckConnectedNetworkAndShowPopup()) return;
         var item = TamberlinInstance.Instance?.GetShopItemByID(BundleKey);
         isBuying = true;
-        Scene.Lock("Loading");
+        if (PayingMessage is { } message) Scene.Lock(message);
+        else Scene.Lock();
         var paid = false;
         try
         {

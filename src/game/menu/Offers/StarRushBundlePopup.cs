@@ -12,6 +12,10 @@ public sealed class StarRushBundlePopup : BundleOfferPopup
     protected override string LogWhere => "iap_victoriousbundle";
     protected override string LogDetail => "victoriousbundle";
 
+    protected override int LandedMilliseconds => 500;
+
+    protected override string? PayingMessage => null;
+
     public static StarRushBundlePopup Layout()
     {
         var popup = Build(nameof(StarRushBundlePopup), "Victory Bundle", new StarRushBundlePopup());
