@@ -241,6 +241,25 @@ public sealed class DirectorFlowTests : IDisposable
         Assert.Contains("shop enter sale", calls);
     }
 
+    [Fact]
+    public void A_loading_scene_comes_in_without_moving_the_bar_and_the_bar_then_only_fills()
+    {
+        Enter("title");
+        Scenes.Register("loading", () => { });
+        Scenes.Register("next", Build);
+        var shown = new List<float>();
+        Scene.SceneChangeTime = 1;
+        Scene.ChangeEngineScene("next", "shop", null, "loading");
+        while (shown.Count < 600 && (Scene.IsSceneChanging || shown.Count == 0))
+        {
+            world.Tick();
+            shown.Add(Scene.LoadingProgress);
+        }
+        Assert.Equal("shop", Scene.CurrentScene?.Name);
+        Assert.Equal(1, shown[^1]);
+        Assert.All(shown.Zip(shown.Skip(1)), step => Assert.True(step.Second >= step.First, $"the bar went back from {step.First} to {step.Second}"));
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual) => Assert.True(Vector2.Distance(expected, actual) < 1e-5f, $"{expected} {actual}");
 
     private void Change(string name)

@@ -116,6 +116,22 @@ public sealed class InputToolTests : IDisposable
         Assert.Equal(960, new Node("full").Add(new RenderTextureCamera { useFullScreen = true }).height);
     }
 
+    [Fact]
+    public void A_snapshot_into_a_larger_texture_fills_its_lower_left_corner_at_its_own_size_and_leaves_the_rest()
+    {
+        Camera.Main.Background = Color.Black;
+        world.Tick();
+        var marker = new SKColor(10, 20, 30, 40);
+        var texture = new SKBitmap(300, 300, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        texture.Erase(marker);
+        new Node("camera").Add(new RenderTextureCamera()).BuildTexture2D(ref texture);
+        Assert.Equal(SKColors.Black, texture.GetPixel(0, 299));
+        Assert.Equal(SKColors.Black, texture.GetPixel(255, 44));
+        Assert.Equal(marker, texture.GetPixel(256, 299));
+        Assert.Equal(marker, texture.GetPixel(0, 43));
+        texture.Dispose();
+    }
+
     private static Vector2 Half()
     {
         var camera = Camera.Main;

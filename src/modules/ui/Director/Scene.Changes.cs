@@ -68,16 +68,21 @@ public static partial class Scene
     /// </summary>
     public static async Task LoadAdditiveScene(string engineSceneName, float minimumSeconds)
     {
+        // Held back in any case: the new scene replaces the old one's nodes, so the director's scene must leave first.
         var load = Scenes.LoadAsync(engineSceneName, allowActivation: false);
-        var (elapsed, shown) = (0f, 0f);
-        while (shown < SceneLoad.ReadyProgress)
+        // Without a minimum there is no bar to fill: a loading scene comes in and leaves the progress as it was.
+        if (minimumSeconds > 0)
         {
-            LoadingProgress = Math.Clamp(shown * 1.11111f, 0, 1);
-            await Frame.Next();
-            elapsed += GameTime.DeltaTime;
-            shown = Math.Min(minimumSeconds > 0 ? elapsed / minimumSeconds : 1, load.Progress);
+            var (elapsed, shown) = (0f, 0f);
+            while (shown < SceneLoad.ReadyProgress)
+            {
+                LoadingProgress = Math.Clamp(shown * 1.11111f, 0, 1);
+                await Frame.Next();
+                elapsed += GameTime.DeltaTime;
+                shown = Math.Min(elapsed / minimumSeconds, load.Progress);
+            }
+            LoadingProgress = 1;
         }
-        LoadingProgress = 1;
         if (CurrentScene is not null)
         {
             await Current._transition.TranslateOut(SceneChangeTime * 0.5f, null);

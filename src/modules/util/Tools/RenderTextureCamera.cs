@@ -20,15 +20,19 @@ public sealed class RenderTextureCamera : Component
         return texture;
     }
 
-    /// <summary>Draws into the given texture, stretched to its size.</summary>
+    /// <summary>
+    /// Copies the snapshot, at its own size, into the lower left corner of the given texture; the texture's other pixels stay, and
+    /// what does not fit is left out.
+    /// </summary>
     public void BuildTexture2D(ref SKBitmap texture)
     {
         using var target = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         SceneRenderer.DrawInto(target);
         using var image = SKImage.FromBitmap(target);
         using var canvas = new SKCanvas(texture);
-        canvas.Clear();
-        canvas.DrawImage(image, new SKRect(0, 0, texture.Width, texture.Height), new SKSamplingOptions(SKFilterMode.Linear));
+        using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
+        // A bitmap's rows count down, the texture's y up from its bottom.
+        canvas.DrawImage(image, 0, texture.Height - height, SKSamplingOptions.Default, copy);
     }
 
     /// <summary>Draws the background alone once, as a camera that sees nothing would.</summary>
