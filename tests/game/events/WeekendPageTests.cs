@@ -295,6 +295,15 @@ public sealed class WeekendPageTests : IDisposable
             Pool.GetUsingItems(boss.Value).Any(figure => figure.Parent == WeekendPage.Instance!.levelWidgets[stage].bossRoot)).Key;
     }
 
+    [Fact]
+    public void The_bosses_on_the_page_are_drawn_in_the_marshmallow_material_on_the_default_layer()
+    {
+        Enter(WeekendPageParam.NONE);
+        var sprites = new[] { 2, 7 }.SelectMany(stage => WeekendPage.Instance!.levelWidgets[stage].bossRoot!.GetAllInChildren<SpriteRenderer>(includeInactive: true)).ToList();
+        Assert.NotEmpty(sprites);
+        Assert.All(sprites, sprite => Assert.Equal(("MarshmallowMat", SortingLayers.Default), (sprite.Material?.Name, sprite.SortingLayer)));
+    }
+
     /// <summary>The stage is set up behind the page before its ready popup opens, and Play starts that stage.</summary>
     [Fact]
     public void The_ready_popup_that_the_page_opens_plays_the_stage_that_it_names()

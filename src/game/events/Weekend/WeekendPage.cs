@@ -279,15 +279,8 @@ public sealed class WeekendPage : PageHandler
     // A boss stands on its stage's button until that stage is won.
     private void SetBosses(int c)
     {
-        levelWidgets[2].SetBoss(c < 3 ? CreateBoss(2) : null);
-        levelWidgets[7].SetBoss(c < 8 ? CreateBoss(7) : null);
-    }
-
-    private static Node? CreateBoss(int index)
-    {
-        if (WeekendFigures.CreateBoss(index) is not { } figure) return null;
-        foreach (var sprite in figure.GetAllInChildren<SpriteRenderer>(includeInactive: true)) sprite.SortingLayer = SortingLayers.Default;
-        return figure;
+        levelWidgets[2].SetBoss(c < 3 ? WeekendFigures.CreatePageBoss(2) : null);
+        levelWidgets[7].SetBoss(c < 8 ? WeekendFigures.CreatePageBoss(7) : null);
     }
 
     private sealed class State

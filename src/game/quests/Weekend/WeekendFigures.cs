@@ -45,6 +45,22 @@ public static class WeekendFigures
     }
 
     /// <summary>
+    /// The boss of that stage as the weekend page shows it: in the board's boss material, so that it looks as the boss does in play, and
+    /// on the default layer.
+    /// </summary>
+    public static Node? CreatePageBoss(int index)
+    {
+        if (CreateBoss(index) is not { } figure) return null;
+        var material = Engine.View.MaterialCacheManager.Instance.GetMaterial(CustomBossPieceView.MaterialName);
+        foreach (var sprite in figure.GetAllInChildren<SpriteRenderer>(includeInactive: true))
+        {
+            sprite.Material = material;
+            sprite.SortingLayer = SortingLayers.Default;
+        }
+        return figure;
+    }
+
+    /// <summary>
     /// The colour of the first boss in tile order of that stage's level. A boss stage plays one of the app's own levels, which stay as they
     /// are while it runs, so that each of their colours is read once: a read is a whole level's.
     /// </summary>
