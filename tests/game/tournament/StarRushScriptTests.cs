@@ -22,8 +22,8 @@ public sealed class StarRushScriptTests : IDisposable
 
     [Fact]
     public void A_board_whose_server_goes_before_the_end_closes_at_the_end_and_leaves_the_notice_alone() =>
-        // A shorter table, with the server gone 12 s before its end rather than 37.
-        Play("star-rush-board-server-gone.txt", ("--star-rush 90:150", "--star-rush 60:90"), ("see 00:00:37", "see 00:00:12"));
+        // A table that takes entries as long as the full script gives, with the server gone 12 s before its end rather than 37.
+        Play("star-rush-board-server-gone.txt", ("--star-rush 90:150", "--star-rush 150:180"), ("see 00:00:37", "see 00:00:12"));
 
     private void Play(string name, params (string From, string To)[] shorter)
     {
