@@ -41,7 +41,7 @@ public sealed class PaymentStepTests : IDisposable
     public static TheoryData<string, Step, bool> Cases()
     {
         var cases = new TheoryData<string, Step, bool>();
-        foreach (var flow in new[] { "coin900", "starterbundle", "gift", "prize" })
+        foreach (var flow in new[] { "coin900", "starterbundle", "gift", "prize", "coinspin", "videospin" })
         {
             foreach (var step in Enum.GetValues<Step>())
             {
@@ -59,6 +59,7 @@ public sealed class PaymentStepTests : IDisposable
         {
             "gift" => Gift(at, killed),
             "prize" => Prize(at, killed),
+            "coinspin" or "videospin" => Spin(flow == "videospin", at, killed),
             _ => Purchase(flow, at, killed),
         };
         Assert.True(paid is 0 || charged, $"paid {paid} with nothing charged or taken");
@@ -185,6 +186,72 @@ public sealed class PaymentStepTests : IDisposable
             RushPlayer.Backend.Faults.Add(Fault.Held("/app_v3/entry", 1.5) with { Times = 1 });
             return true;
         }
+    }
+
+    /// <summary>
+    /// Answers 1 when the wheel's prize and price are in the wallet as an untroubled spin of the same seed leaves them, and 0 when neither
+    /// is; and whether the spin was taken, which moves the day's step on.
+    /// </summary>
+    private (int Paid, bool Charged) Spin(bool video, Step at, bool killed)
+    {
+        string whole;
+        using (TempFolder other = new())
+        using (var untroubled = DailyStage.AtHome(SpinDay, other.Path))
+        {
+            var start = Prepare(untroubled, video);
+            SpinOnce(untroubled, video, _ => false);
+            Settle(untroubled);
+            whole = DailyStage.Gained(start);
+        }
+        Assert.NotEqual("", whole);
+        var driver = DailyStage.AtHome(SpinDay, save.Path);
+        try
+        {
+            var before = Prepare(driver, video);
+            SpinOnce(driver, video, At);
+            if (stopped) driver = DailyStage.AtHome(SpinDay, save.Path);
+            Settle(driver, () => DailyStage.Visible("getBtn") && driver.TryTap("getBtn", 0));
+            var (gained, step) = (DailyStage.Gained(before), PlayerDataManager.Instance.GetDailyStep());
+            Assert.True(gained == "" || gained == whole, $"the spin left {gained} where {whole} was its prize and price");
+            Assert.Equal(SpinStep(video) + (gained == "" ? 0 : 1), step);
+            return (gained == "" ? 0 : 1, step > SpinStep(video));
+        }
+        finally
+        {
+            driver.Dispose();
+        }
+
+        bool At(Step step) => Act(ref driver, step, at, killed);
+    }
+
+    private const string SpinDay = "2026-03-02 10:00";
+
+    /// <summary>The video's spin comes after the day's free one, the coin spins after the video's.</summary>
+    private static int SpinStep(bool video) => video ? 1 : 2;
+
+    private static Dictionary<string, int> Prepare(Driver driver, bool video)
+    {
+        driver.Give("coin", 200);
+        Runtime.Storage.Prefs.SetInt("GUMBREL_DAILY_AD_SPIN", video ? 0 : 1);
+        PlayerDataManager.Instance.SetDailyStep(SpinStep(video), false);
+        driver.World.Tick();
+        if (video) driver.Until(PlatformLayer.Ads.AdManager.Instance.IsPossibleToShowVideo, "no video is loaded");
+        return DailyStage.Wallet();
+    }
+
+    /// <summary>Opens the wheel and spins it once as the player does: the video or the price, the turning wheel, its prize taken.</summary>
+    private static void SpinOnce(Driver driver, bool video, Func<Step, bool> at)
+    {
+        var button = video ? "adSpinBtn" : "buySpinBtn";
+        PopupManager.Show(nameof(Tilweave.Game.Events.DailySpinPopup));
+        if (at(Step.Opening) || !driver.World.TryRunUntil(() => DailyStage.Visible(button) && !PopupManager.IsChanging, 3)) return;
+        driver.Tap(button);
+        // The video plays to its end by itself; its sheet's button would close it early.
+        if (video && (!driver.World.TryRunUntil(() => SystemSheet.Top is not null, 2) || at(Step.Pending))) return;
+        if (!video && (driver.World.TryRunUntil(() => false, 0.5) || at(Step.Pending))) return;
+        if (!driver.World.TryRunUntil(() => DailyStage.Visible("getBtn"), 10) || at(Step.Answered) || !driver.TryTap("getBtn", 1)) return;
+        driver.Wait(0.3);
+        at(Step.Flight);
     }
 
     /// <summary>At the chosen step, the back key, or a kill: the game stops at the end of this tick. True when it was killed.</summary>
