@@ -212,7 +212,7 @@ public static partial class DevicesSoak
             ("A", Aim.BuyFlight), ("B", Aim.BuyFlight), ("server", Aim.Gift)]);
 
     /// <summary>The server does the first gift claim that comes, keeps it, and dies before it answers.</summary>
-    private static readonly string[] GiftClaimKills = ["--fault", "kill:/ReceiveItems", "--fault", "kill:/ReceiveMultipleItems"];
+    private static readonly string[] GiftClaimKills = ["--fault", "kill:/yarrowmere/Receive"];
 
     /// <summary>
     /// A device's game in this sitting, started again after each kill for what is left of the sitting, and what it said at the end. Its
