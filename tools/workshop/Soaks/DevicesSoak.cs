@@ -2,14 +2,6 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Tilweave.App;
-using Tilweave.Game.App;
-using Tilweave.Game.Quests;
-using Tilweave.Modules.Team;
-using Tilweave.Modules.Ui;
-using Tilweave.PlatformLayer.Services.Mirrowen;
-using Tilweave.PlatformLayer.Services.Velloran;
-using Tilweave.PlatformLayer.Services.Yarrowmere;
-using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Backend;
 using Tilweave.Standins.Backend.Team;
@@ -20,21 +12,28 @@ namespace Tilweave.Workshop;
 /// One player on two computers against one <c>./tool serve</c>: the first links the account, the second links to it and takes the
 /// cloud's copy, and then both play at once, in sittings, racing in the same rush, and rename themselves there once. Before each sitting
 /// the server's inbox gets gifts and the player's table ends, so that both computers claim the same gifts and the same prize; each buys
-/// coins and spins the wheel. With <c>--kills</c>, either game or the server is killed at random moments of each sitting and started
-/// again. Every sitting must load and end cleanly, both devices must stay one player and keep the sign-in, what the server keeps of the
-/// player must be what they say, and every gift and prize that the server handed out must be paid on one computer, once.
+/// coins and spins the wheel. With <c>--kills</c>, the first kill of each sitting lands between a request that pays and its answer (a game
+/// dies with the answer to its gift or prize claim unread, or while the store's sheet asks, or as the bought coins fly; or the server dies
+/// having taken a gift claim and before it answers), and the others strike either game or the server at random moments; each is started
+/// again. Every sitting must load and end cleanly, with gifts, purchases and a prize claim in it; both devices must stay one player and
+/// keep the sign-in; what the server keeps of the player must be what they say; every gift and prize that the server handed out must be
+/// paid on one computer, once; every payment that the store took must have put its goods in the wallet, once; and no sync question may
+/// be asked where the two copies show the same progress.
 /// </summary>
-public static class DevicesSoak
+public static partial class DevicesSoak
 {
-    private const string Device = "device", Loaded = "loaded ", Done = "done ", Person = "identity_fb-10001";
+    private const string Device = "device", Loaded = "loaded ", Done = "done ", PlayedLine = "played ", Person = "identity_fb-10001";
     private const int SittingMinutes = 10, StartedLevels = 40, GiftsASitting = 2;
+
+    /// <summary>A sitting this long has room for the store and the prize besides the gifts; a shorter one may end before the player gets there.</summary>
+    private const double FullSitting = 3;
     private const long Hour = 3_600_000;
 
     /// <summary>Far more than play earns, so that a jump of the wallet by this much is a gift.</summary>
     public const int GiftCoins = 100_000;
 
     // What each device keeps in its own save, in the same flush as what it counts, so that a kill cannot part the two.
-    private const string GiftsPaidKey = "soak_gifts_paid", PrizesPaidKey = "soak_prizes_paid", BoughtKey = "soak_bought", AskedKey = "soak_asked";
+    private const string GiftsPaidKey = "soak_gifts_paid", PrizesPaidKey = "soak_prizes_paid", AskedKey = "soak_asked";
     private const string PrizeClaimKey = "StarRush_PendingClaim", PrizeQuestStamp = "StarRushQuest_LASTUPDATE_KEY";
 
     /// <summary>Only the first device renames: the second may not yet have heard of a rename that the first has made.</summary>
@@ -46,10 +45,11 @@ public static class DevicesSoak
         var kills = CommandOptions.WithDefault("--kills", 0, "How many kills in each sitting, of either game or the server.");
         var device = new Command(Device) { Hidden = true };
         var readOptions = GameOptions.AddTo(device, new GameOptions());
-        var (role, length) = (new Option<Role>("--role"), new Option<double>("--sitting"));
+        var (role, length, aim) = (new Option<Role>("--role"), new Option<double>("--sitting"), new Option<Aim>("--aim"));
         device.Options.Add(role);
         device.Options.Add(length);
-        device.SetAction(line => Sit(readOptions(line), line.GetValue(role), line.GetValue(length)));
+        device.Options.Add(aim);
+        device.SetAction(line => Sit(readOptions(line), line.GetValue(role), line.GetValue(length), line.GetValue(aim)));
         var command = new Command("devices", $"Two devices of one player against one server, in sittings of {SittingMinutes} minutes.") { minutes, seed, kills, device };
         command.SetAction(line => SoakCommand.Run(line.GetValue(seed), 1, given => Play(given, line.GetValue(minutes), Console.Out, line.GetValue(kills))));
         return command;
@@ -66,9 +66,9 @@ public static class DevicesSoak
         {
             var next = seed * 1000;
             JsonObject Sitting(string name, Role role, double length) =>
-                Finish(Launch(name, role, length), name);
-            Process Launch(string name, Role role, double length) => Start(["soak", "devices", Device, "--data", Path.Combine(root.FullName, name),
-                "--backend", $"{port}", "--seed", $"{next++}", "--role", $"{role}", "--sitting", $"{length}"]);
+                Finish(Launch(name, role, length, Aim.None), name) ?? throw new InvalidOperationException($"Device {name} died unaimed.");
+            Process Launch(string name, Role role, double length, Aim aim) => Start(["soak", "devices", Device, "--data", Path.Combine(root.FullName, name),
+                "--backend", $"{port}", "--seed", $"{next++}", "--role", $"{role}", "--sitting", $"{length}", "--aim", $"{aim}"]);
 
             var first = Sitting("A", Role.First, 1);
             var second = Sitting("B", Role.Second, 1);
@@ -78,32 +78,68 @@ public static class DevicesSoak
             for (var played = 0.0; played < minutes; played += SittingMinutes)
             {
                 var length = Math.Min(SittingMinutes, minutes - played);
+                var (aimed, aim) = kills > 0 ? AimPlan(random) : ("", Aim.None);
                 // Between sittings the server is down: its inbox fills, and the player's table ends.
                 server.Dispose();
+                var atStart = tally.Copy();
                 Prepare(serverData, account, player, tally);
-                server = new ServeProcess(port, serverData);
-                var plan = KillPlan(random, kills, length);
-                var (a, b) = (Launch("A", Role.PlayAndRename, length), Launch("B", Role.Play, length));
-                var began = DateTime.UtcNow;
-                foreach (var (at, victim) in plan)
+                server = new ServeProcess(port, serverData, aimed == "server" ? GiftClaimKills : []);
+                var serverAimed = aimed == "server";
+                var plan = KillPlan(random, Math.Max(0, kills - 1), length);
+                Sitter Sit(string device, Aim aimedAt) => new(device, length,
+                    (left, first) => Launch(device, device == "A" ? Role.PlayAndRename : Role.Play, left, first ? aimedAt : Aim.None));
+                var sitters = new Dictionary<string, Sitter>
                 {
-                    var wait = began + at - DateTime.UtcNow;
-                    if (wait > TimeSpan.Zero) Thread.Sleep(wait);
-                    var left = length - (DateTime.UtcNow - began).TotalMinutes;
-                    tally.Kills[victim] = tally.Kills.GetValueOrDefault(victim) + 1;
-                    if (victim == "server")
+                    ["A"] = Sit("A", aimed == "A" ? aim : Aim.None),
+                    ["B"] = Sit("B", aimed == "B" ? aim : Aim.None),
+                };
+                while (sitters.Values.Any(sitter => sitter.Said is null))
+                {
+                    if (serverAimed && server.HasExited)
                     {
+                        // It took a claim, kept it, and died before it answered.
+                        serverAimed = false;
+                        tally.Count("server@Gift");
                         server.Dispose();
-                        Thread.Sleep(random.Range(0, 5000));
                         server = new ServeProcess(port, serverData);
                     }
-                    else if (victim == "A") a = KillAndRelaunch(a, () => Launch("A", Role.PlayAndRename, Math.Max(1, left)));
-                    else b = KillAndRelaunch(b, () => Launch("B", Role.Play, Math.Max(1, left)));
+                    foreach (var (device, sitter) in sitters)
+                    {
+                        if (sitter.Said is not null || !sitter.HasExited) continue;
+                        if (sitter.Finish() is { } said) sitter.Said = said;
+                        else
+                        {
+                            tally.Count($"{device}@{aim}");
+                            sitter.Again();
+                        }
+                    }
+                    // A kill strikes at a moment of the sitting's game time: the victim's own, and for the server the first device's.
+                    if (plan.Count > 0 && sitters[plan[0].Victim == "B" ? "B" : "A"] is var clock && (clock.Said is not null || clock.Played >= plan[0].At))
+                    {
+                        var victim = plan[0].Victim;
+                        plan.RemoveAt(0);
+                        if (victim == "server")
+                        {
+                            tally.Count(victim);
+                            server.Dispose();
+                            Thread.Sleep(random.Range(0, 5000));
+                            server = new ServeProcess(port, serverData);
+                        }
+                        else if (sitters[victim].Said is null)
+                        {
+                            tally.Count(victim);
+                            sitters[victim].Kill();
+                            sitters[victim].Again();
+                        }
+                    }
+                    Thread.Sleep(100);
                 }
-                var (onA, onB) = (Finish(a, "A"), Finish(b, "B"));
+                var (onA, onB) = (sitters["A"].Said!, sitters["B"].Said!);
                 Agree(onA, onB, $"after {played + length} minutes");
                 CheckServer(serverData, onA, onB);
                 CheckPaidOnce(serverData, account, player, onA, onB, tally);
+                CheckBoughtAndAsked(onA, onB, tally);
+                if (length >= FullSitting) CheckSittingPaid(atStart, tally, $"{played + length} minutes");
                 foreach (var (device, said) in new[] { ("A", onA), ("B", onB) })
                 {
                     if (said["signedIn"]?.GetValue<bool>() != true)
@@ -134,24 +170,13 @@ public static class DevicesSoak
         root.Delete(recursive: true);
     }
 
-    /// <summary>When in the sitting, and whom, each kill strikes: a game, or the server, at any moment after the first half minute.</summary>
+    /// <summary>When in the sitting's game time, and whom, each kill strikes: a game, or the server, at any moment after the first half minute.</summary>
     private static List<(TimeSpan At, string Victim)> KillPlan(RandomStream random, int kills, double minutes)
     {
         var plan = Enumerable.Range(0, kills).Select(_ => (At: TimeSpan.FromSeconds(30 + random.NextDouble() * Math.Max(0, minutes * 60 - 60)),
             Victim: random.Pick<string>(["A", "B", "server"]))).ToList();
         plan.Sort((x, y) => x.At.CompareTo(y.At));
         return plan;
-    }
-
-    private static Process KillAndRelaunch(Process device, Func<Process> launch)
-    {
-        using (device)
-        {
-            if (!device.HasExited) device.Kill();
-            device.StandardOutput.ReadToEnd();
-            device.WaitForExit();
-        }
-        return launch();
     }
 
     private static int FreePort()
@@ -164,12 +189,124 @@ public static class DevicesSoak
     /// <summary>What the server has handed out and what the computers have paid and done, over the whole soak.</summary>
     private sealed class Tally
     {
-        public readonly SortedDictionary<string, int> Kills = [];
-        public int GiftsSent, GiftsHandedOut, GiftsPaid, PrizesTaken, PrizesPaid, Bought, Asked;
+        public SortedDictionary<string, int> Kills = [];
+        public int GiftsSent, GiftsHandedOut, GiftsPaid, PrizesTaken, PrizesPaid, Receipts, Bought, Asked;
+
+        public void Count(string kill) => Kills[kill] = Kills.GetValueOrDefault(kill) + 1;
+
+        public Tally Copy()
+        {
+            var copy = (Tally)MemberwiseClone();
+            copy.Kills = new(Kills);
+            return copy;
+        }
 
         public override string ToString() =>
             $"kills {string.Join(' ', Kills.Select(pair => $"{pair.Key}:{pair.Value}"))}, gifts sent {GiftsSent} handed out {GiftsHandedOut} paid {GiftsPaid}, " +
-            $"prizes taken {PrizesTaken} paid {PrizesPaid}, purchases {Bought}, sync questions {Asked}";
+            $"prizes taken {PrizesTaken} paid {PrizesPaid}, purchases {Receipts} paid {Bought}, sync questions {Asked}";
+    }
+
+    /// <summary>Whom the first kill of a sitting strikes, and where: between a request that pays and its answer.</summary>
+    private static (string Victim, Aim Aim) AimPlan(RandomStream random) => random.Pick<(string, Aim)>(
+        [("A", Aim.Gift), ("B", Aim.Gift), ("A", Aim.Prize), ("B", Aim.Prize), ("A", Aim.BuySheet), ("B", Aim.BuySheet),
+            ("A", Aim.BuyFlight), ("B", Aim.BuyFlight), ("server", Aim.Gift)]);
+
+    /// <summary>The server does the first gift claim that comes, keeps it, and dies before it answers.</summary>
+    private static readonly string[] GiftClaimKills = ["--fault", "kill:/yarrowmere/Receive"];
+
+    /// <summary>
+    /// A device's game in this sitting, started again after each kill for what is left of the sitting, and what it said at the end. Its
+    /// output is read as it comes, so that the parent knows how far into the sitting's game time it has played.
+    /// </summary>
+    private sealed class Sitter
+    {
+        private readonly string name;
+        private readonly double minutes;
+        private readonly Func<double, bool, Process> launch;
+        private readonly List<string> lines = [];
+        private Process process = null!;
+        private Thread reader = null!;
+        private double before, now;
+
+        public Sitter(string name, double minutes, Func<double, bool, Process> launch)
+        {
+            (this.name, this.minutes, this.launch) = (name, minutes, launch);
+            Begin(minutes, first: true);
+        }
+
+        public JsonObject? Said { get; set; }
+
+        public bool HasExited => process.HasExited && !reader.IsAlive;
+
+        /// <summary>Game time played in this sitting, over all its launches.</summary>
+        public TimeSpan Played => TimeSpan.FromSeconds(before + Volatile.Read(ref now));
+
+        public void Kill()
+        {
+            if (!process.HasExited) process.Kill();
+            process.WaitForExit();
+            reader.Join();
+            process.Dispose();
+        }
+
+        /// <summary>After a kill: the rest of the sitting, and a minute at least, so that the start-up that follows a kill is played too.</summary>
+        public void Again()
+        {
+            before += now;
+            Begin(Math.Max(1, minutes - before / 60), first: false);
+        }
+
+        /// <summary>What it said at the end, once it has exited; null when it was aimed at, and killed itself.</summary>
+        public JsonObject? Finish()
+        {
+            reader.Join();
+            using (process) return Said = DevicesSoak.Finish(name, [.. lines], process.ExitCode);
+        }
+
+        private void Begin(double length, bool first)
+        {
+            (now, process) = (0, launch(length, first));
+            lock (lines) lines.Clear();
+            var output = process.StandardOutput;
+            reader = new Thread(() =>
+            {
+                while (output.ReadLine() is { } line)
+                {
+                    if (line.StartsWith(PlayedLine, StringComparison.Ordinal) && double.TryParse(line[PlayedLine.Length..], out var seconds)) Volatile.Write(ref now, seconds);
+                    else lock (lines) lines.Add(line);
+                }
+            })
+            { IsBackground = true };
+            reader.Start();
+        }
+    }
+
+    /// <summary>Every payment that the store took put its goods in the wallet; no sync question was asked where both sides showed the same.</summary>
+    private static void CheckBoughtAndAsked(JsonObject a, JsonObject b, Tally tally)
+    {
+        foreach (var (device, said) in new[] { ("A", a), ("B", b) })
+        {
+            if ((string?)said["unpaid"] is { Length: > 0 } unpaid)
+                throw new InvalidOperationException($"Device {device} took payments whose goods did not come: {unpaid}");
+            if ((string?)said["falseQuestions"] is { Length: > 0 } same)
+                throw new InvalidOperationException($"Device {device} asked which copy to keep where both showed the same: {same}");
+        }
+        int Read(string key) => (a[key]?.GetValue<int>() ?? 0) + (b[key]?.GetValue<int>() ?? 0);
+        if (Read("receipts") != Read("bought"))
+            throw new InvalidOperationException($"The store took {Read("receipts")} payments, and {Read("bought")} were paid: A {a.ToJsonString()}, B {b.ToJsonString()}");
+        (tally.Receipts, tally.Bought, tally.Asked) = (Read("receipts"), Read("bought"), Read("asked"));
+    }
+
+    /// <summary>Each sitting hands out gifts, takes payments and a tournament claim, so that each has something to lose to its kills.</summary>
+    private static void CheckSittingPaid(Tally before, Tally after, string when)
+    {
+        var missing = new[]
+        {
+            ("no gift was handed out", after.GiftsHandedOut == before.GiftsHandedOut),
+            ("nothing was bought", after.Receipts == before.Receipts),
+            ("no prize claim was taken", after.PrizesTaken == before.PrizesTaken),
+        }.Where(check => check.Item2).Select(check => check.Item1).ToList();
+        if (missing.Count > 0) throw new InvalidOperationException($"In the sitting that ended after {when}, {string.Join(", ", missing)}: {after}");
     }
 
     /// <summary>
@@ -205,7 +342,6 @@ public static class DevicesSoak
         var owedGifts = new[] { a, b }.Sum(device => ((string?)device["pendingGifts"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).Count(id => !waiting.Contains(id)));
         var owedPrizes = new[] { a, b }.Count(device => ((string?)device["pendingPrize"] ?? "").Split('|') is [_, var claim] && claims?.ContainsKey(claim) == true);
         (tally.GiftsHandedOut, tally.GiftsPaid, tally.PrizesTaken, tally.PrizesPaid) = (handedOut, Read("gifts"), taken, Read("prizes"));
-        (tally.Bought, tally.Asked) = (Read("bought"), Read("asked"));
         if (tally.GiftsPaid + owedGifts != handedOut)
             throw new InvalidOperationException($"The server handed out {handedOut} gifts; the devices paid {tally.GiftsPaid} and owe {owedGifts}: A {a.ToJsonString()}, B {b.ToJsonString()}");
         if (tally.PrizesPaid + owedPrizes != taken)
@@ -219,18 +355,24 @@ public static class DevicesSoak
         return Process.Start(start)!;
     }
 
-    /// <summary>Waits for the sitting to end, and answers what it said of itself at the end.</summary>
-    private static JsonObject Finish(Process device, string name)
+    /// <summary>Waits for the sitting to end, and answers what it said of itself at the end; null when it was aimed at, and killed itself.</summary>
+    private static JsonObject? Finish(Process device, string name)
     {
         using (device)
         {
             var lines = new List<string>();
             while (device.StandardOutput.ReadLine() is { } line) lines.Add(line);
             device.WaitForExit();
-            if (device.ExitCode != 0 || !lines.Exists(line => line.StartsWith(Loaded, StringComparison.Ordinal)))
-                throw new InvalidOperationException($"Device {name} ended with {device.ExitCode}, having said: {string.Join(" / ", lines.TakeLast(5))}");
-            return JsonNode.Parse(lines.Last(line => line.StartsWith(Done, StringComparison.Ordinal))[Done.Length..])!.AsObject();
+            return Finish(name, lines, device.ExitCode);
         }
+    }
+
+    private static JsonObject? Finish(string name, List<string> lines, int exitCode)
+    {
+        if (lines.Exists(line => line.StartsWith(Killed, StringComparison.Ordinal))) return null;
+        if (exitCode != 0 || !lines.Exists(line => line.StartsWith(Loaded, StringComparison.Ordinal)))
+            throw new InvalidOperationException($"Device {name} ended with {exitCode}, having said: {string.Join(" / ", lines.TakeLast(5))}");
+        return JsonNode.Parse(lines.Last(line => line.StartsWith(Done, StringComparison.Ordinal))[Done.Length..])!.AsObject();
     }
 
     /// <summary>Both devices are one player: one account, and one player of the tournament.</summary>
@@ -269,150 +411,5 @@ public static class DevicesSoak
         using var world = new World();
         world.Set(new DataFolder(serverData));
         return look(BackendStandin.Install());
-    }
-
-    private static void Sit(GameOptions options, Role role, double minutes)
-    {
-        using var driver = Driver.Start(options);
-        driver.PaceForSockets();
-        driver.FinishLoading();
-        Count(driver);
-        var refused = new SortedDictionary<string, int>();
-        MirrowenHelper.OnFailUploadData += reason => refused[$"{reason}"] = refused.GetValueOrDefault($"{reason}") + 1;
-        // The other device has moved the cloud's copy on since this one last synced: the player keeps the cloud's.
-        var began = GameTime.RealSeconds;
-        while (!(Director.IsAccountStartUpOver && !ScreenLock.IsLock && !PopupManager.IsChanging))
-        {
-            if (!TakeCloud(driver) && !TakeGifts(driver)) driver.Wait(0.2);
-            if (GameTime.RealSeconds - began > 120) throw new TimeoutException($"The account's start-up has not ended. State: {driver.State()}");
-        }
-        Console.WriteLine(Loaded + VelloranHelper.UserId);
-        if (role == Role.First) driver.Progress(StartedLevels);
-        if (role is Role.First or Role.Second) Link(driver, takesCloud: role == Role.Second);
-        var (end, renamed, shopped) = (GameTime.RealSeconds + minutes * 60, false, role is Role.First or Role.Second);
-        while (GameTime.RealSeconds < end)
-        {
-            var isFree = driver.Page == PlayScene.HomePage && PopupManager.CurrentPopup is null && !ScreenLock.IsLock && !PopupManager.IsChanging;
-            if (role == Role.PlayAndRename && !renamed && CanRename(driver)) renamed = Rename(driver, options.Seed);
-            else if (isFree && !shopped) shopped = Shop(driver);
-            else if (isFree && QuestBook.StarRushQuest.Initialized && QuestBook.StarRushQuest.IsClaimAble())
-                driver.World.Finish(QuestBook.StarRushQuest.ClaimAsync(null));
-            else if (!TakeCloud(driver) && !TakeGifts(driver) && !driver.TakeReward()) driver.PlayOn();
-            driver.ThrowOnFailure();
-        }
-        driver.Until(() => UserIdManager.Instance.userId is not null, "the tournament's player is not known");
-        // The last changes go up before the player puts the device away; those of the device that does not hold the copy never do.
-        for (var settled = GameTime.RealSeconds + 20; MirrowenHelper.UnsentRecords.Count > 0 && GameTime.RealSeconds < settled;) driver.Wait(0.5);
-        var inRush = StarRushManager.Instance.CurrStarRush?.MyData;
-        Console.WriteLine(Done + new JsonObject
-        {
-            ["account"] = VelloranHelper.UserId,
-            ["device"] = MirrowenHelper.DeviceId,
-            ["player"] = inRush?.UserId ?? UserIdManager.Instance.userId,
-            // The name that the ranking shows; between rushes there is none.
-            ["name"] = inRush?.UserName,
-            ["rush"] = inRush is not null,
-            ["level"] = PlayerDataManager.Instance.GetHighLevel(),
-            ["coins"] = ItemWalletHelper.GetCoinCount(),
-            ["unsent"] = MirrowenHelper.UnsentRecords.Count,
-            ["unsentRecords"] = string.Join(' ', MirrowenHelper.UnsentRecords),
-            // Why uploads failed, and whether a sync has let this device write since it started.
-            ["refused"] = string.Join(' ', refused.Select(pair => $"{pair.Key}:{pair.Value}")),
-            ["synced"] = MirrowenHelper.IsSyncInitialized,
-            ["signedIn"] = VelloranHelper.IsSocialLoggedIn,
-            ["gifts"] = Prefs.GetInt(GiftsPaidKey),
-            ["prizes"] = Prefs.GetInt(PrizesPaidKey),
-            ["bought"] = Prefs.GetInt(BoughtKey),
-            ["asked"] = Prefs.GetInt(AskedKey),
-            ["pendingGifts"] = string.Join(',', PendingGifts()),
-            ["pendingPrize"] = Prefs.GetString(PrizeClaimKey),
-        }.ToJsonString());
-    }
-
-    /// <summary>
-    /// Counts in the save, in the tick that pays them, the gifts (the inbox's claim forgotten in the tick that the wallet grows by
-    /// <see cref="GiftCoins"/> for each gift that it named) and the prizes (the tournament's claim forgotten in the tick that its quest
-    /// starts over, which only a payment does; a place without a prize counts too), so that a kill keeps both or neither. A copy taken
-    /// from the cloud moves the wallet too, but no claim.
-    /// </summary>
-    private static void Count(Driver driver)
-    {
-        var (coins, gifts, claim, stamp) = (ItemWalletHelper.GetCoinCount(), PendingGifts().Count(), Prefs.GetString(PrizeClaimKey), Prefs.GetString(PrizeQuestStamp));
-        driver.World.Subscribe(TickPhase.LateUpdate, () =>
-        {
-            var (nowCoins, nowGifts, nowClaim, nowStamp) = (ItemWalletHelper.GetCoinCount(), PendingGifts().Count(), Prefs.GetString(PrizeClaimKey),
-                Prefs.GetString(PrizeQuestStamp));
-            if (gifts > 0 && nowGifts == 0 && nowCoins - coins >= gifts * GiftCoins) Prefs.SetInt(GiftsPaidKey, Prefs.GetInt(GiftsPaidKey) + gifts);
-            if (claim.Length > 0 && nowClaim.Length == 0 && nowStamp != stamp) Prefs.SetInt(PrizesPaidKey, Prefs.GetInt(PrizesPaidKey) + 1);
-            (coins, gifts, claim, stamp) = (nowCoins, nowGifts, nowClaim, nowStamp);
-        });
-    }
-
-    /// <summary>The gifts of a claim that is still unfinished in the save.</summary>
-    private static IEnumerable<string> PendingGifts() => Prefs.GetString(YarrowmereHelper.PendingClaimKey) is { Length: > 0 } json
-        && JsonNode.Parse(json)?["items"] is JsonArray items ? items.Select(item => (string?)item?["_id"] ?? "") : [];
-
-    /// <summary>Coins from the store's sheet, once a sitting.</summary>
-    private static bool Shop(Driver driver)
-    {
-        PopupManager.Show(nameof(Game.Menu.StorePopup));
-        driver.Tap("buy_coin900");
-        driver.Tap("sheet_positive");
-        Prefs.SetInt(BoughtKey, Prefs.GetInt(BoughtKey) + 1);
-        driver.Until(() =>
-        {
-            if (!PopupManager.IsChanging) PopupManager.CloseAll();
-            return PopupManager.CurrentPopup is null && !PopupManager.IsChanging;
-        }, "the store stays open");
-        return true;
-    }
-
-    /// <summary>On the main page, once the tournament's table has come.</summary>
-    private static bool CanRename(Driver driver) => driver.Page == PlayScene.HomePage && PopupManager.CurrentPopup is null
-        && QuestBook.StarRushQuest.Initialized && StarRushManager.Instance.CurrStarRush?.MyData is not null && QuestBook.StarRushQuest.IsChangeNameAble();
-
-    /// <summary>The inbox's alert: the player takes what it offers.</summary>
-    private static bool TakeGifts(Driver driver)
-    {
-        if (Standins.Device.SystemSheet.Top?.Content.Title != "Receive Items") return false;
-        driver.Tap("sheet_positive");
-        return true;
-    }
-
-    private static bool TakeCloud(Driver driver)
-    {
-        if (!UiPointer.PressableButtons().Exists(button => button.Node.Name == "sync_select_server")) return false;
-        Prefs.SetInt(AskedKey, Prefs.GetInt(AskedKey) + 1);
-        driver.Tap("sync_select_server");
-        driver.Tap("sync_confirm");
-        return true;
-    }
-
-    /// <summary>From the settings, as a player does; the second device is asked which copy to keep, and keeps the cloud's.</summary>
-    private static void Link(Driver driver, bool takesCloud)
-    {
-        driver.Progress(PlayerDataManager.Instance.GetHighLevel());
-        driver.Tap("settings");
-        driver.Tap("save_data");
-        driver.Tap("connect_facebook");
-        driver.Tap(Person);
-        driver.Tap("sheet_positive");
-        if (takesCloud)
-        {
-            driver.Tap("sync_select_server");
-            driver.Tap("sync_confirm");
-        }
-        driver.Until(() => PopupManager.CurrentPopup?.GetName() == "NotificationPopup" && !PopupManager.IsChanging && !ScreenLock.IsLock, "no notice is shown");
-        if (Scenes.Find("SUCCESS_SIGNIN") is not { ActiveInHierarchy: true }) throw new InvalidOperationException($"The link failed. State: {driver.State()}");
-        driver.Progress(PlayerDataManager.Instance.GetHighLevel());
-    }
-
-    /// <summary>The one rename that the tournament allows, as its popup sends it; the popup then shows the table, fetched again.</summary>
-    private static bool Rename(Driver driver, ulong seed)
-    {
-        if (!driver.World.Finish(QuestBook.StarRushQuest.ChangeName($"Wren{seed % 1000}")))
-            throw new InvalidOperationException($"The rename failed. State: {driver.State()}");
-        driver.World.Finish(QuestBook.StarRushQuest.ReadyAsync(true, true, true));
-        return true;
     }
 }

@@ -74,12 +74,16 @@ public sealed class SyncChoicePopup : PopupHandler
         return popup;
     }
 
+    /// <summary>The two sides that it shows now, so that a caller can tell what the player is asked to choose between.</summary>
+    public Param? Shown { get; private set; }
+
     /// <summary>How often it has opened, so that a caller can tell a dropped request from a plain close.</summary>
     public static int Entered { get => World.Current.Get<Count>().Value; private set => World.Current.Get<Count>().Value = value; }
 
     public override void OnWillEnter(object? param)
     {
         Entered++;
+        Shown = param as Param;
         SoundManager.OpenPopup();
         if (param is Param { clientData: var client, serverData: var server })
         {

@@ -1,0 +1,313 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Tilweave.App;
+using Tilweave.Game.App;
+using Tilweave.Game.Menu;
+using Tilweave.Game.Quests;
+using Tilweave.Modules.Team;
+using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Core;
+using Tilweave.PlatformLayer.Services.Mirrowen;
+using Tilweave.PlatformLayer.Services.Velloran;
+using Tilweave.PlatformLayer.Services.Yarrowmere;
+using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
+using Tilweave.Standins.Backend;
+
+namespace Tilweave.Workshop;
+
+/// <summary>One device's sitting: it plays, claims, buys and answers the sync question, and says at the end what it holds and has paid.</summary>
+public static partial class DevicesSoak
+{
+    // The store's receipts, and the purchases whose goods were in the wallet in the tick of the receipt; a false sync question, described.
+    private const string ReceiptsKey = "soak_receipts", PurchasesPaidKey = "soak_purchases_paid", UnpaidKey = "soak_unpaid";
+    private const string FalseQuestionsKey = "soak_false_questions";
+    private const string Killed = "killed ";
+
+    /// <summary>Where a device is killed, between a request and its answer: it kills itself there, once.</summary>
+    private enum Aim
+    {
+        None,
+
+        /// <summary>The server has taken the inbox's claim and answered; the answer is not read.</summary>
+        Gift,
+
+        /// <summary>The server has taken the tournament's claim and answered; the answer is not read.</summary>
+        Prize,
+
+        /// <summary>The store's sheet asks, and the purchase waits for its answer.</summary>
+        BuySheet,
+
+        /// <summary>The store has answered, and the coins fly to the counter.</summary>
+        BuyFlight,
+    }
+
+    private static void Sit(GameOptions options, Role role, double minutes, Aim aim)
+    {
+        using var driver = Driver.Start(options);
+        driver.PaceForSockets();
+        var dying = new DyingHandler(aim, options.BackendPort ?? throw new InvalidOperationException("The devices soak needs --backend."));
+        HttpTransport.Install(dying);
+        var receipts = ReceiptStore.Install(driver);
+        driver.FinishLoading();
+        Count(driver);
+        var refused = new SortedDictionary<string, int>();
+        MirrowenHelper.OnFailUploadData += reason => refused[$"{reason}"] = refused.GetValueOrDefault($"{reason}") + 1;
+        // The other device has moved the cloud's copy on since this one last synced: the player keeps the cloud's.
+        var began = GameTime.RealSeconds;
+        while (!(Director.IsAccountStartUpOver && !ScreenLock.IsLock && !PopupManager.IsChanging))
+        {
+            if (!TakeCloud(driver) && !TakeGifts(driver)) driver.Wait(0.2);
+            if (GameTime.RealSeconds - began > 120) throw new TimeoutException($"The account's start-up has not ended. State: {driver.State()}");
+        }
+        Console.WriteLine(Loaded + VelloranHelper.UserId);
+        if (role == Role.First) driver.Progress(StartedLevels);
+        if (role is Role.First or Role.Second) Link(driver, takesCloud: role == Role.Second);
+        var (start, renamed, shopped, told) = (GameTime.RealSeconds, false, role is Role.First or Role.Second, 0);
+        while (GameTime.RealSeconds - start < minutes * 60)
+        {
+            // How far into the sitting it is, every few seconds of game time, for the parent's kills.
+            if ((int)(GameTime.RealSeconds - start) / 5 is var step && step > told) Console.WriteLine($"{PlayedLine}{(told = step) * 5}");
+            var isFree = driver.Page == PlayScene.HomePage && PopupManager.CurrentPopup is null && !ScreenLock.IsLock && !PopupManager.IsChanging;
+            if (role == Role.PlayAndRename && !renamed && CanRename(driver)) renamed = Rename(driver, options.Seed);
+            else if (isFree && !shopped) shopped = Shop(driver, aim);
+            else if (isFree && QuestBook.StarRushQuest.Initialized && QuestBook.StarRushQuest.IsClaimAble())
+            {
+                dying.IsClaiming = true;
+                driver.World.Finish(QuestBook.StarRushQuest.ClaimAsync(null));
+                dying.IsClaiming = false;
+            }
+            else if (!TakeCloud(driver) && !TakeGifts(driver) && !TakePrize(driver, dying) && !driver.TakeReward()) driver.PlayOn();
+            driver.ThrowOnFailure();
+        }
+        driver.Until(() => UserIdManager.Instance.userId is not null, "the tournament's player is not known");
+        // The last changes go up before the player puts the device away; those of the device that does not hold the copy never do.
+        for (var settled = GameTime.RealSeconds + 20; MirrowenHelper.UnsentRecords.Count > 0 && GameTime.RealSeconds < settled;) driver.Wait(0.5);
+        receipts.Settle();
+        var inRush = StarRushManager.Instance.CurrStarRush?.MyData;
+        Console.WriteLine(Done + new JsonObject
+        {
+            ["account"] = VelloranHelper.UserId,
+            ["device"] = MirrowenHelper.DeviceId,
+            ["player"] = inRush?.UserId ?? UserIdManager.Instance.userId,
+            // The name that the ranking shows; between rushes there is none.
+            ["name"] = inRush?.UserName,
+            ["rush"] = inRush is not null,
+            ["level"] = PlayerDataManager.Instance.GetHighLevel(),
+            ["coins"] = ItemWalletHelper.GetCoinCount(),
+            ["unsent"] = MirrowenHelper.UnsentRecords.Count,
+            ["unsentRecords"] = string.Join(' ', MirrowenHelper.UnsentRecords),
+            // Why uploads failed, and whether a sync has let this device write since it started.
+            ["refused"] = string.Join(' ', refused.Select(pair => $"{pair.Key}:{pair.Value}")),
+            ["synced"] = MirrowenHelper.IsSyncInitialized,
+            ["signedIn"] = VelloranHelper.IsSocialLoggedIn,
+            ["gifts"] = Prefs.GetInt(GiftsPaidKey),
+            ["prizes"] = Prefs.GetInt(PrizesPaidKey),
+            ["receipts"] = Prefs.GetInt(ReceiptsKey),
+            ["bought"] = Prefs.GetInt(PurchasesPaidKey),
+            ["unpaid"] = Prefs.GetString(UnpaidKey),
+            ["asked"] = Prefs.GetInt(AskedKey),
+            ["falseQuestions"] = Prefs.GetString(FalseQuestionsKey),
+            ["pendingGifts"] = string.Join(',', PendingGifts()),
+            ["pendingPrize"] = Prefs.GetString(PrizeClaimKey),
+        }.ToJsonString());
+    }
+
+    /// <summary>Says where it dies, so that its parent starts it again, and dies as a kill does: nothing more is saved or sent.</summary>
+    private static void Die(string where)
+    {
+        Console.WriteLine(Killed + where);
+        Console.Out.Flush();
+        Process.GetCurrentProcess().Kill();
+    }
+
+    /// <summary>
+    /// Counts in the save, in the tick that pays them, the gifts (the inbox's claim forgotten in the tick that the wallet grows by
+    /// <see cref="GiftCoins"/> for each gift that it named) and the prizes (the tournament's claim forgotten in the tick that its quest
+    /// starts over, which only a payment does; a place without a prize counts too), so that a kill keeps both or neither. A copy taken
+    /// from the cloud moves the wallet too, but no claim.
+    /// </summary>
+    private static void Count(Driver driver)
+    {
+        var (coins, gifts, claim, stamp) = (ItemWalletHelper.GetCoinCount(), PendingGifts().Count(), Prefs.GetString(PrizeClaimKey), Prefs.GetString(PrizeQuestStamp));
+        driver.World.Subscribe(TickPhase.LateUpdate, () =>
+        {
+            var (nowCoins, nowGifts, nowClaim, nowStamp) = (ItemWalletHelper.GetCoinCount(), PendingGifts().Count(), Prefs.GetString(PrizeClaimKey),
+                Prefs.GetString(PrizeQuestStamp));
+            if (gifts > 0 && nowGifts == 0 && nowCoins - coins >= gifts * GiftCoins) Prefs.SetInt(GiftsPaidKey, Prefs.GetInt(GiftsPaidKey) + gifts);
+            if (claim.Length > 0 && nowClaim.Length == 0 && nowStamp != stamp) Prefs.SetInt(PrizesPaidKey, Prefs.GetInt(PrizesPaidKey) + 1);
+            (coins, gifts, claim, stamp) = (nowCoins, nowGifts, nowClaim, nowStamp);
+        });
+    }
+
+    /// <summary>The gifts of a claim that is still unfinished in the save.</summary>
+    private static IEnumerable<string> PendingGifts() => Prefs.GetString(YarrowmereHelper.PendingClaimKey) is { Length: > 0 } json
+        && JsonNode.Parse(json)?["items"] is JsonArray items ? items.Select(item => (string?)item?["_id"] ?? "") : [];
+
+    /// <summary>Coins from the store's sheet, once a sitting; a device aimed at the purchase dies while the sheet asks or as the coins fly.</summary>
+    private static bool Shop(Driver driver, Aim aim)
+    {
+        PopupManager.Show(nameof(StorePopup));
+        driver.Tap("buy_coin900");
+        if (aim == Aim.BuySheet)
+        {
+            driver.Until(() => Standins.Device.SystemSheet.Top?.Content.Source == "Store", "the store's sheet does not ask");
+            Die("while the store's sheet asks");
+        }
+        driver.Tap("sheet_positive");
+        if (aim == Aim.BuyFlight)
+        {
+            driver.Wait(0.3);
+            Die("as the bought coins fly");
+        }
+        driver.Until(() =>
+        {
+            if (!PopupManager.IsChanging) PopupManager.CloseAll();
+            return PopupManager.CurrentPopup is null && !PopupManager.IsChanging;
+        }, "the store stays open");
+        return true;
+    }
+
+    /// <summary>
+    /// The tournament's popup, which opens by itself on the main page once the player's table has ended: the player presses what it
+    /// offers, the claim or the way on, once, and closes it if it is still there: a claim that the other device took is refused, and the
+    /// popup offers it again as long as it is open.
+    /// </summary>
+    private static bool TakePrize(Driver driver, DyingHandler dying)
+    {
+        if (PopupManager.CurrentPopup?.GetName() != nameof(Game.Tournament.StarRushPopup) || PopupManager.IsChanging || ScreenLock.IsLock) return false;
+        var pressable = UiPointer.PressableButtons();
+        var button = new[] { "Claim", "Continue" }.FirstOrDefault(name => pressable.Exists(candidate => candidate.Node.Name == name));
+        dying.IsClaiming = button is not null;
+        if (button is null) driver.Hit(Key.Escape);
+        else driver.Tap(button);
+        driver.Wait(0.5);
+        driver.Until(() => !ScreenLock.IsLock, "the tournament's claim does not end");
+        dying.IsClaiming = false;
+        driver.Wait(1);
+        if (PopupManager.CurrentPopup?.GetName() == nameof(Game.Tournament.StarRushPopup) && !PopupManager.IsChanging && !ScreenLock.IsLock) driver.Hit(Key.Escape);
+        return true;
+    }
+
+    /// <summary>On the main page, once the tournament's table has come.</summary>
+    private static bool CanRename(Driver driver) => driver.Page == PlayScene.HomePage && PopupManager.CurrentPopup is null
+        && QuestBook.StarRushQuest.Initialized && StarRushManager.Instance.CurrStarRush?.MyData is not null && QuestBook.StarRushQuest.IsChangeNameAble();
+
+    /// <summary>The inbox's alert: the player takes what it offers.</summary>
+    private static bool TakeGifts(Driver driver)
+    {
+        if (Standins.Device.SystemSheet.Top?.Content.Title != "Receive Items") return false;
+        driver.Tap("sheet_positive");
+        return true;
+    }
+
+    /// <summary>
+    /// Keeps the cloud's copy, which the other device has moved on. A question whose two sides show the same level, coins and stars, with
+    /// nothing of the cloud's left unread, offers no choice: it is kept in the save, described, for the parent to fail the sitting.
+    /// </summary>
+    private static bool TakeCloud(Driver driver)
+    {
+        if (!UiPointer.PressableButtons().Exists(button => button.Node.Name == "sync_select_server")) return false;
+        Prefs.SetInt(AskedKey, Prefs.GetInt(AskedKey) + 1);
+        if (PopupManager.CurrentPopup is SyncChoicePopup { Shown: { clientData: var here, serverData: var there } shown } && shown.missing.Count == 0
+            && (here.maxLevel, here.coinCount, here.starCount) == (there.maxLevel, there.coinCount, there.starCount))
+        {
+            var said = $"level {here.maxLevel}, {here.coinCount} coins, {here.starCount} stars on both sides";
+            Prefs.SetString(FalseQuestionsKey, Prefs.GetString(FalseQuestionsKey) is { Length: > 0 } before ? $"{before}; {said}" : said);
+        }
+        driver.Tap("sync_select_server");
+        driver.Tap("sync_confirm");
+        return true;
+    }
+
+    /// <summary>From the settings, as a player does; the second device is asked which copy to keep, and keeps the cloud's.</summary>
+    private static void Link(Driver driver, bool takesCloud)
+    {
+        driver.Progress(PlayerDataManager.Instance.GetHighLevel());
+        driver.Tap("settings");
+        driver.Tap("save_data");
+        driver.Tap("connect_facebook");
+        driver.Tap(Person);
+        driver.Tap("sheet_positive");
+        if (takesCloud)
+        {
+            driver.Tap("sync_select_server");
+            driver.Tap("sync_confirm");
+        }
+        driver.Until(() => PopupManager.CurrentPopup?.GetName() == "NotificationPopup" && !PopupManager.IsChanging && !ScreenLock.IsLock, "no notice is shown");
+        if (Scenes.Find("SUCCESS_SIGNIN") is not { ActiveInHierarchy: true }) throw new InvalidOperationException($"The link failed. State: {driver.State()}");
+        driver.Progress(PlayerDataManager.Instance.GetHighLevel());
+    }
+
+    /// <summary>The one rename that the tournament allows, as its popup sends it; the popup then shows the table, fetched again.</summary>
+    private static bool Rename(Driver driver, ulong seed)
+    {
+        if (!driver.World.Finish(QuestBook.StarRushQuest.ChangeName($"Wren{seed % 1000}")))
+            throw new InvalidOperationException($"The rename failed. State: {driver.State()}");
+        driver.World.Finish(QuestBook.StarRushQuest.ReadyAsync(true, true, true));
+        return true;
+    }
+
+    /// <summary>The way to the server; aimed at a claim, it lets the server take the request and answer it, and dies before the game reads the answer.</summary>
+    private sealed class DyingHandler(Aim aim, int port) : DelegatingHandler(new LoopbackHandler(port))
+    {
+        /// <summary>While the soak's own tournament claim is under way: its request is the first of the team service's that it sends.</summary>
+        public volatile bool IsClaiming;
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
+        {
+            var path = request.RequestUri!.AbsolutePath;
+            var aimed = aim == Aim.Gift && (path.EndsWith("/ReceiveItems", StringComparison.Ordinal) || path.EndsWith("/ReceiveMultipleItems", StringComparison.Ordinal))
+                || aim == Aim.Prize && IsClaiming && path.EndsWith(CloudFunctions.EntryPath, StringComparison.Ordinal);
+            var response = await base.SendAsync(request, token);
+            if (aimed)
+            {
+                await response.Content.LoadIntoBufferAsync(token);
+                Die($"with the answer to {path} unread");
+            }
+            return response;
+        }
+    }
+
+    /// <summary>
+    /// The store as the player's card statement sees it: each payment that it takes is a receipt in the save, and the goods of the item
+    /// bought must be in the wallet by the end of that tick, so that a kill keeps the receipt and the goods together or neither.
+    /// </summary>
+    private sealed class ReceiptStore(IStore store) : IStore
+    {
+        private (string Product, List<(string Item, int Expected)> Goods)? awaited;
+
+        public static ReceiptStore Install(Driver driver)
+        {
+            var receipts = new ReceiptStore(driver.World.Require<IStore>());
+            driver.World.Set<IStore>(receipts);
+            driver.World.Subscribe(TickPhase.LateUpdate, receipts.Settle);
+            return receipts;
+        }
+
+        public async Task<PurchaseResult> PurchaseAsync(Product product)
+        {
+            var result = await store.PurchaseAsync(product);
+            if (result != PurchaseResult.Success) return result;
+            Settle();
+            Prefs.SetInt(ReceiptsKey, Prefs.GetInt(ReceiptsKey) + 1);
+            var item = TamberlinInstance.Instance?.GetShopItemByProductID(product.Id);
+            var goods = (item?.rewards ?? []).Where(package => !package.IsInfinite).GroupBy(package => package.itemId)
+                .Select(group => (group.Key, ItemWalletHelper.GetItemCount(group.Key) + group.Sum(package => package.count))).ToList();
+            awaited = (product.Id, goods);
+            return result;
+        }
+
+        /// <summary>At the end of the tick that took a payment: were its goods paid into the wallet, exactly?</summary>
+        public void Settle()
+        {
+            if (awaited is not { } due) return;
+            awaited = null;
+            var wrong = due.Goods.Where(good => ItemWalletHelper.GetItemCount(good.Item) != good.Expected)
+                .Select(good => $"{due.Product}: {good.Item} {ItemWalletHelper.GetItemCount(good.Item)} where {good.Expected} was due").ToList();
+            if (due.Goods.Count == 0) wrong.Add($"{due.Product}: nothing that the store knows of was bought");
+            if (wrong.Count == 0) Prefs.SetInt(PurchasesPaidKey, Prefs.GetInt(PurchasesPaidKey) + 1);
+            else Prefs.SetString(UnpaidKey, string.Join("; ", [.. Prefs.GetString(UnpaidKey) is { Length: > 0 } before ? [before] : Array.Empty<string>(), .. wrong]));
+        }
+    }
+}
