@@ -24,6 +24,8 @@ public sealed class AccountDeletionCheatView : Component
             localize.LocalizationManager?.ChangeLanguage(accountDeletionLanguages[index]);
         }
         CheatPadManager.Instance.CloseCheatPad();
+        if (Scenes.FindComponent<AccountDeletionRootPopup>() is not { } root) return;
+        Debugger.Assert(QFConsentCheatView.RebuildScrollViews(root.Node), "AccountDeletionCheatView.SelectAccountDeletionLanguage resource is null");
     }
 
     protected override void OnEnabled()

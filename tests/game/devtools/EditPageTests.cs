@@ -205,6 +205,17 @@ public sealed class EditPageTests : IDisposable
     }
 
     [Fact]
+    public async Task The_page_itself_asks_nothing_and_answers_no()
+    {
+        using var driver = Editor();
+        var answer = driver.EditPage.DisplayDialog("error", "question", "ok", "cancel");
+        driver.Wait(1);
+        Assert.True(answer.IsCompletedSuccessfully);
+        Assert.False(await answer);
+        Assert.Null(Scenes.Find(EditDialogPopup.Name));
+    }
+
+    [Fact]
     public async Task A_verifier_error_is_shown_in_a_dialog_and_only_the_designers_ok_saves()
     {
         using var driver = Editor();

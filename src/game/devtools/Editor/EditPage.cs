@@ -87,8 +87,9 @@ public sealed class EditPage : PageHandler, IEntityEventListener
 
     public void OnEntityChanged() { }
 
-    /// <summary>Puts a question to the designer; true for the ok button.</summary>
-    public Task<bool> DisplayDialog(string error, string s, string ok, string cancel) => Dialogs.Ask(new EditDialog(error, s, ok, cancel));
+    /// <summary>The page itself asks nothing: the inspector puts its questions through <see cref="Dialogs"/>.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The page has no dialog of its own.")]
+    public Task<bool> DisplayDialog(string error, string s, string ok, string cancel) => Task.FromResult(false);
 
     /// <summary>Fills every tile that can take a piece, and is no gap that pieces pass through, with a candy of a random colour.</summary>
     public void NormalSettingTiles()
@@ -136,14 +137,14 @@ public sealed class EditPage : PageHandler, IEntityEventListener
     {
         if (Editor is not { } editor || !editor.Inspector.Loaded)
         {
-            await DisplayDialog("error", "불러온 레벨이 없어 플레이할 수 없습니다.", "ok", "");
+            await Dialogs.Ask(new EditDialog("error", "불러온 레벨이 없어 플레이할 수 없습니다.", "ok", ""));
             return;
         }
 
         await editor.Inspector.CheckModifiedLevel(null);
         if (editor.Inspector.LoadCurrentLevelData() is not { } text)
         {
-            await DisplayDialog("error", "파일이 존재하지 않습니다. " + editor.Inspector.GetFilename(), "ok", "");
+            await Dialogs.Ask(new EditDialog("error", "파일이 존재하지 않습니다. " + editor.Inspector.GetFilename(), "ok", ""));
             return;
         }
 

@@ -32,12 +32,26 @@ public sealed class QFConsentCheatView : Component
     {
         Behaviour.ShowWindow((WindowType)index);
         CheatPadManager.Instance.CloseCheatPad();
+        Debugger.Assert(RebuildScrollViews(Behaviour.Node), "QFConsentCheatView.SelectWindow resource.any() is false");
     }
 
     public void SelectLanguage(int index)
     {
         if (index >= 0 && Scenes.FindComponent<FindAndLocalizeAllText>() is { } localize) localize.LocalizationManager.ChangeLanguage(languages[index]);
         CheatPadManager.Instance.CloseCheatPad();
+        Debugger.Assert(RebuildScrollViews(Behaviour.Node), "QFConsentCheatView.SelectLanguage resource.Any() is false");
+    }
+
+    /// <summary>Lays out now the content of every scroll view under <paramref name="root"/>, so that new windows or texts show at their sizes
+    /// in the frame in which they change. Tells whether there was any.</summary>
+    public static bool RebuildScrollViews(Node root)
+    {
+        var views = root.GetAllInChildren<ScrollView>(includeInactive: true);
+        foreach (var view in views)
+        {
+            foreach (var group in view.Content.GetAllInChildren<LayoutGroup>(includeInactive: true).AsEnumerable().Reverse()) group.Refresh();
+        }
+        return views.Count > 0;
     }
 
     protected override void OnEnabled()
