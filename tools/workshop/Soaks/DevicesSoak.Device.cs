@@ -148,6 +148,12 @@ public static partial class DevicesSoak
     private static bool Shop(Driver driver, Aim aim)
     {
         PopupManager.Show(nameof(StorePopup));
+        // A notice that a failed fetch in the background shows a moment later may come over the store: the player reads it and goes on.
+        driver.Until(() =>
+        {
+            if (!PopupManager.IsChanging && PopupManager.CurrentPopup?.GetName() == nameof(NotificationPopup)) PopupManager.Close();
+            return !PopupManager.IsChanging && PopupManager.CurrentPopup?.GetName() == nameof(StorePopup);
+        }, "the store does not come to the top");
         driver.Tap("buy_coin900");
         if (aim == Aim.BuySheet)
         {
