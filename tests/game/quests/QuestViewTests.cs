@@ -74,6 +74,24 @@ public sealed class QuestViewTests : IDisposable
     }
 
     [Fact]
+    public void A_claimable_package_pulses_around_its_own_size_however_often_the_view_is_redrawn()
+    {
+        Image[] boxes = [root.AddImage("green_giftbox", 10, 10), root.AddImage("green_giftbox", 10, 10), root.AddImage("green_giftbox", 10, 10)];
+        var view = root.Add(new CustomSeasonQuestView { packageImages = boxes });
+        var largest = 0f;
+        for (var redraw = 0; redraw < 12; redraw++)
+        {
+            view.UpdateView(Quest(30, 0, 0), null);
+            world.Tick();
+            world.Run(0.3);
+            largest = Math.Max(largest, boxes[1].Node.LocalScale.X);
+        }
+        Assert.InRange(largest, 1.01f, 1.1f + 1e-4f);
+        view.OnClickButtonForSeqKill();
+        Assert.Equal(1f, boxes[1].Node.LocalScale.X, 4);
+    }
+
+    [Fact]
     public void The_clear_popup_icon_fills_from_before_the_level_and_offers_the_claim_at_the_goal()
     {
         var (text, claim) = (root.AddText("", 20), root.AddNode("claim"));

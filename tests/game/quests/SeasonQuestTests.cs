@@ -90,6 +90,23 @@ public sealed class SeasonQuestTests : IDisposable
     }
 
     [Fact]
+    public void Summer_badges_coins_too_since_a_coin_is_a_candy()
+    {
+        At("2026-08-10 10:00");
+        game.Start(26, "o 3", 5, Rows);
+        var candies = game.Controller.Tiles.Select(tile => tile.Piece).OfType<CustomNormalPiece>().ToList();
+        var badged = 0;
+        for (var run = 0; run < 20; run++)
+        {
+            foreach (var candy in candies) (candy.Color, candy.HasBadge) = (CustomColorIndex.COIN, false);
+            Season.CreateBadgeOnBoard(game.Controller);
+            badged += candies.Count(candy => candy.HasBadge);
+            Assert.InRange(candies.Count(candy => candy.HasBadge), 0, (int)Math.Ceiling(0.15 * candies.Count));
+        }
+        Assert.NotEqual(0, badged);
+    }
+
+    [Fact]
     public void An_ended_season_keeps_its_quest_until_its_reward_is_claimed()
     {
         At("2026-10-31 20:00");

@@ -149,7 +149,7 @@ public sealed class DirectorWidgetTests : IDisposable
     }
 
     [Fact]
-    public void A_message_block_dims_the_view_behind_a_turning_circle_and_hides_once_the_dimming_has_faded()
+    public void A_message_block_dims_the_view_behind_a_turning_circle_and_goes_as_its_dimming_starts_to_fade()
     {
         Display.Resize(640, 1136);
         Camera.Main.Position = new Vector2(3, -2);
@@ -174,9 +174,8 @@ public sealed class DirectorWidgetTests : IDisposable
         Assert.Equal(360 * 7, block.circle.LocalRotation, 0);
 
         block.Hide();
-        world.Run(0.1);
-        Assert.True(root.Active);
-        world.Run(0.3);
+        Assert.False(root.Active);
+        world.Run(0.4);
         Assert.Equal((false, true, 0f), (root.Active, plane.Node.Active, plane.Color.A));
         Assert.Equal("Please wait", block.Text);
 

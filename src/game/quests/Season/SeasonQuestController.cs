@@ -88,7 +88,7 @@ public sealed class SeasonQuestController : QuestController
         if (GetSeasonTypeForCurrentQuest() == SEASON_QUEST_TYPE.SUMMER) CreateBadgeOnPiece(piece, controller);
     }
 
-    /// <summary>Puts badges on up to 15% of the board's candies, each candidate with a small chance, in board order.</summary>
+    /// <summary>Puts badges on up to 15% of the board's normal pieces, coins too, each candidate with a small chance, in board order.</summary>
     public void CreateBadgeOnBoard(CustomPlayGameController controller)
     {
         if (currentQuest is null || !isCollectAble) return;
@@ -137,7 +137,7 @@ public sealed class SeasonQuestController : QuestController
         var (pieces, badged, candidates) = (0, 0, new List<Tile>());
         foreach (var tile in controller.Tiles)
         {
-            if (tile.Piece is not CustomNormalPiece piece || piece.Color.IsCoin()) continue;
+            if (tile.Piece is not CustomNormalPiece piece) continue;
             pieces++;
             if (piece.HasBadge) badged++;
             else candidates.Add(tile);

@@ -48,6 +48,9 @@ public sealed class CustomSeasonQuestView : CustomStepQuestView
 
     public void CurrentRewardBoomAnim(Image image)
     {
+        // Every redraw starts the pulse again. The one before is stopped first, which puts its image back to its own size: a pulse started
+        // on an image that is still swollen would take that as its size, and the package would grow a little with each redraw.
+        seq?.Kill(complete: true);
         var node = image.Node;
         var scale = node.LocalScale;
         seq = node.TweenSequence().Append(node.TweenScale(scale * 1.1f, 0.5f)).Append(node.TweenScale(scale, 0.5f))

@@ -70,7 +70,7 @@ public static class WeekendFigures
         var level = WeekendLevelTable.GetLevel(stage, WeekendLevelTable.Instance.TableFor(CustomTime.Now));
         var known = WeekendLevelTable.IsBoss(stage) ? World.Current.Get<State>().BossColors : null;
         if (known?.TryGetValue(level, out var color) == true) return color;
-        if (Read(stage, WeekendLevelTable.LoadLevel(level, WeekendLevelTable.IsBoss(stage))) is not { } read) return null;
+        if (Read(stage, WeekendLevelTable.Instance.LoadWeekendLevelByTime(stage, CustomTime.Now)) is not { } read) return null;
         known?.TryAdd(level, read);
         return read;
     }

@@ -55,7 +55,8 @@ public sealed class WeekendQuestController : QuestController
 
     /// <summary>
     /// Puts a win on record that the quest missed (a stage won after a pause, for one). What the level itself added is already in the
-    /// progress, so the quest may achieve once more for the difference.
+    /// progress, so the quest may achieve once more for the difference. The kept count becomes that difference rather than growing by it: a
+    /// level whose own count is kept but not yet achieved would otherwise be counted twice, and the trip would run past the stage won.
     /// </summary>
     public void ForceAchieve(int forceAchieveCount, int keepCount)
     {

@@ -27,7 +27,12 @@ public sealed class MessageBlock : Component
         UpdateScale(camera);
     }
 
-    public void Hide() => plane.FadeOut(0.3f, onComplete: () => Node.Active = false);
+    /// <summary>Goes at once; the dimming plane still fades out behind it, so that it starts clear at the next show.</summary>
+    public void Hide()
+    {
+        plane.FadeOut(0.3f);
+        Node.Active = false;
+    }
 
     public void UpdateScale(Camera camera)
     {
