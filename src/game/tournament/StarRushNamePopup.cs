@@ -52,9 +52,10 @@ public sealed class StarRushNamePopup : PopupHandler
         var inputButtons = content.AddRect("inputButtons", 440, 100).Dock(Anchor.Bottom, 0, 6);
         popup.okButton = inputButtons.AddTextButton("OK", popup.OnClickContinue, Hue.Green, 240, 92).Node;
         popup.greyButton = inputButtons.AddTextButton("OK", popup.OnClickGeryButton, Hue.Grey, 240, 92).Node.Named("OK_grey");
-        var confirmButtons = content.AddRect("confirmButtons", 440, 100).Dock(Anchor.Bottom, 0, 6);
-        confirmButtons.AddTextButton("Back", popup.OnClickBack, Hue.Blue, 190, 92).Dock(Anchor.Left, 0, 0);
-        confirmButtons.AddTextButton("Confirm", popup.OnClickChangedName, Hue.Green, 220, 92).Dock(Anchor.Right, 0, 0);
+        // Narrower than the card's inside, so that both buttons keep a margin from its frame and a gap between them.
+        var confirmButtons = content.AddRect("confirmButtons", 392, 100).Dock(Anchor.Bottom, 0, 6);
+        confirmButtons.AddTextButton("Back", popup.OnClickBack, Hue.Blue, 176, 92).Dock(Anchor.Left, 0, 0);
+        confirmButtons.AddTextButton("Confirm", popup.OnClickChangedName, Hue.Green, 200, 92).Dock(Anchor.Right, 0, 0);
         popup.buttonRoots = [inputButtons, confirmButtons];
 
         popup.inputField.Changed += popup.OnNameValueChanged;

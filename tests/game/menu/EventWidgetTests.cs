@@ -62,6 +62,30 @@ public sealed class EventWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_card_is_never_marked_new()
+    {
+        driver.Progress(12);
+        bool Badged(string name)
+        {
+            var widget = EventWidgetHolder.Templates[name]()!;
+            widget.Initialize();
+            widget.Refresh();
+            var badged = widget.IsShowExclamationMark();
+            widget.Node.Destroy();
+            return badged;
+        }
+
+        // A new day marks the open cards, never the locked one, which the player cannot open to clear its mark.
+        At("2026-03-03 10:00");
+        Assert.False(Badged(nameof(DailyQuestEventWidget)));
+        At("2026-03-04 10:00");
+        Assert.False(Badged(nameof(DailyQuestEventWidget)));
+        driver.Progress(30);
+        At("2026-03-05 10:00");
+        Assert.True(Badged(nameof(DailyQuestEventWidget)));
+    }
+
+    [Fact]
     public void Home_marks_the_events_button_while_a_card_of_the_list_is_new()
     {
         var mark = Scenes.Find("events_mark")!;

@@ -94,7 +94,8 @@ public sealed partial class DailySpinPopup
         var again = body.AddImage("pill", 420, 112).Named("again").Untouchable().At(0, -362);
         againText = again.AddText("", 26, Lettering.Mini).Named("againText").Stretch(16, 8, 16, 8);
 
-        closeBtn = body.AddCloseButton(OnClickClose).At(212, 498).Node;
+        // Under the ribbon's end, clear of home's coin bar and settings above it.
+        closeBtn = body.AddCloseButton(OnClickClose).At(200, 392).Node;
         myCoin = DailyCoins.Add(root, out var coinIcon, OnClickShopPopup);
         myCoinRoot = myCoin.Node.Parent!;
 

@@ -85,7 +85,8 @@ public abstract class EventWidget : Component
         }
         if (last.Date != CustomTime.Today)
         {
-            questBadge.Active = true;
+            // A locked card cannot be opened, so a new day's mark on it could never be cleared.
+            questBadge.Active = IsActiveOpenButton();
             ResetKey();
             return;
         }

@@ -26,13 +26,14 @@ public sealed class SyncDataPopup : DismissiblePopup
     {
         var (root, body) = PopupLayout.New(nameof(SyncDataPopup));
         var popup = root.Add(new SyncDataPopup());
+        // The mascot, the offer and the button share the card evenly, each clear of the next.
         var frame = body.AddPopupFrame("Save Data", 480, 560, popup.OnClickClose);
-        frame.Content.AddMascot(MascotPose.Happy).At(0, 80).Scaled(0.42f);
-        popup.offer = frame.AddBody(Offer, 110, 27).At(0, -60).Named("sync_offer");
+        frame.Content.AddMascot(MascotPose.Happy).At(0, 84).Scaled(0.42f);
+        popup.offer = frame.AddBody(Offer, 110, 27).At(0, -6).Named("sync_offer");
         popup.fbBtnObj = frame.Content.AddTextButton("Facebook", popup.OnClickConnectFacebook, Hue.Blue, 320, 90).Named("connect_facebook")
-            .Dock(Anchor.Bottom, 0, 10).Node;
+            .Dock(Anchor.Bottom, 0, 34).Node;
         popup.iosBtnObj = frame.Content.AddTextButton("Apple", popup.OnClickConnectApple, Hue.Purple, 320, 90).Named("connect_apple")
-            .Dock(Anchor.Bottom, 0, 10).Node;
+            .Dock(Anchor.Bottom, 0, 34).Node;
         return popup;
     }
 

@@ -96,7 +96,9 @@ public sealed class SettingPlaySceneHandler : Component
     private RectNode AddRow(int place, string caption)
     {
         var row = buttonRoot.AddRect(caption, ButtonSize, ButtonSize).At(0, place * Stride);
-        row.AddText(caption, 32, Lettering.Purple).Sized(240, 50).Aligned(Anchor.Left).At(182, 2);
+        // Each caption on a plate of its own, to read over any board.
+        var plate = row.AddImage("pill", 230, 58).Untouchable().Pivoted(Anchor.Left).At(66, 2);
+        plate.AddText(caption, 30, Lettering.Purple).Stretch(20, 4, 16, 6).Aligned(Anchor.Left);
         return row;
     }
 

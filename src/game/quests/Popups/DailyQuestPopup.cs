@@ -8,12 +8,15 @@ public sealed class DailyQuestPopup : PopupHandler
 {
     private const int FlightMilliseconds = 1500, CountMilliseconds = 200, CloseMilliseconds = 700;
 
+    private const float RewardTop = 190, RewardDrop = 50;
+
     public required CustomDailyQuestView questView { get; init; }
     public required Node claimButton { get; init; }
     public required Node progressRoot { get; init; }
     public required Node timerRoot { get; init; }
     public required Node coinRoot { get; init; }
     public required Node tutorialButton { get; init; }
+    public required RectNode rewardRow { get; init; }
     public required Text coinText { get; init; }
     public required TrackerHandler coinTracker { get; init; }
     public bool isActiveClaimButton { get; private set; }
@@ -35,7 +38,7 @@ public sealed class DailyQuestPopup : PopupHandler
         var moves = well.AddText("Moves left!", 22, Lettering.Pink).Named("moves").Sized(130, 34).At(-150, -60);
         var firstTry = well.AddText("1st try!", 24, Lettering.Pink).Named("firstTry").Sized(120, 34).At(-150, -60);
         var description = well.AddBodyText("", 25).Named("description").Sized(318, 150).Pin(Anchor.Right, -167, 0);
-        var reward = content.AddRect("reward", 400, 80).Dock(Anchor.Top, 0, -190);
+        var reward = content.AddRect("reward", 400, 80).Dock(Anchor.Top, 0, -RewardTop);
         reward.AddImage("img_coin_dailyquest", 76, 76).Untouchable().At(-60, 0);
         var rewardCount = reward.AddText("+120", 44, Lettering.Brown).Named("rewardCount").Sized(160, 60).At(60, 0);
         // The bar and the timer give way to the claim button once the goal is met.
@@ -72,6 +75,7 @@ public sealed class DailyQuestPopup : PopupHandler
             timerRoot = timerRoot,
             coinRoot = coins.Node.Parent!.Parent!,
             tutorialButton = ok.Node,
+            rewardRow = reward,
             coinText = coins,
             coinTracker = tracker,
         });
@@ -93,9 +97,12 @@ public sealed class DailyQuestPopup : PopupHandler
             tutorialButton.Active = true;
             // The timer would lie under the button.
             progressRoot.Active = timerRoot.Active = false;
+            // Nor does the reward keep their place: it moves down, halfway to the button.
+            rewardRow.Dock(Anchor.Top, 0, -RewardTop - RewardDrop);
             questView.SetTitleText("Daily quest has opened!");
             return;
         }
+        rewardRow.Dock(Anchor.Top, 0, -RewardTop);
         claimButton.Active = isActiveClaimButton;
         timerRoot.Active = progressRoot.Active = !isActiveClaimButton;
         if (isActiveClaimButton) questView.SetDescriptionText("Great job!\n Claim your reward!");
