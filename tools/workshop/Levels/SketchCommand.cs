@@ -85,11 +85,11 @@ internal abstract class SketchCommand : Command
 
     protected static string Title(LevelSketch level) => level.Name + (level.IsHard ? " hard" : "");
 
-    protected bool IsWhole(ParseResult line) => line.GetValue(range) is null && !line.GetValue(boss);
+    protected bool IsWhole(ParseResult line) => line.GetValue(range) is null or [] && !line.GetValue(boss);
 
     /// <summary>Whether all is well.</summary>
     protected abstract bool Run(ParseResult line, List<LevelSketch> chosen, List<LevelSketch> all);
 
     private bool IsChosen(ParseResult line, LevelSketch level) => IsWhole(line)
-        || (level.IsBoss == line.GetValue(boss) && (line.GetValue(range) is not { } ranges || ranges.Any(span => level.Number >= span.First && level.Number <= span.Last)));
+        || (level.IsBoss == line.GetValue(boss) && (line.GetValue(range) is not [_, ..] ranges || ranges.Any(span => level.Number >= span.First && level.Number <= span.Last)));
 }
