@@ -67,6 +67,22 @@ public class ProofTests
         Assert.All(wins, win => Assert.True(win.Score >= tuning.Stars[0]));
     }
 
+    [Theory]
+    [InlineData(0.2, 0.5, 0.35, null, 0.02968)]
+    [InlineData(0.2, 0.5, 0.25, null, 0.18213)]
+    [InlineData(0.2, 0.5, 0.25, 100, 0.09953)]
+    [InlineData(0.5, 0.9, 0.6, null, 0.07436)]
+    [InlineData(0.5, 0.9, 0.72, null, 0.00233)]
+    [InlineData(0.9, 1, 0.95, null, 0.04803)]
+    [InlineData(0.9, 1, 1, null, 0)]
+    public void Tuning_judges_a_share_by_the_chance_that_a_proof_of_forty_games_leaves_the_band(
+        double least, double most, double share, int? games, double chance)
+    {
+        var band = new WinBand(least, (least + most) / 2, most);
+        var misses = games is { } count ? LevelTuning.ProofMisses(band, share, count) : LevelTuning.ProofMisses(band, share);
+        Assert.Equal(chance, misses, 5);
+    }
+
     [Fact]
     public void Tuning_plays_seeds_of_its_own_that_no_proof_starts_from()
     {

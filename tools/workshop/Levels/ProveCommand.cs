@@ -25,7 +25,7 @@ internal sealed class ProveCommand : SketchCommand
     {
         var (first, count) = (line.GetValue(firstSeed), line.GetValue(seeds));
         Func<RandomStream, IProofPlayer>? player = line.GetValue(greedy) ? stream => new GreedyPlayer(stream) : null;
-        var proofs = InParallel(chosen, level =>
+        var proofs = InParallel(line, chosen, level =>
         {
             var record = level.Compile();
             var games = Enumerable.Range(0, count).Select(i => ProofGame.Play(level, record, first + (ulong)i, withBonusTime: true, player: player));

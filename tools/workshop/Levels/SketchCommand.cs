@@ -8,25 +8,36 @@ namespace Tilweave.Workshop;
 /// <summary>A command over the sketches of content/levels, or those of them that its options choose.</summary>
 internal abstract class SketchCommand : Command
 {
-    private readonly Option<(int First, int Last)?> range = new("--levels")
+    private readonly Option<(int First, int Last)[]?> range = new("--levels")
     {
-        Description = "Only these normal levels, or with --boss these boss levels.",
-        HelpName = "A-B",
+        Description = "Only these normal levels, or with --boss these boss levels: numbers and ranges, parted by commas.",
+        HelpName = "A-B,C",
         CustomParser = result =>
         {
-            var ends = result.Tokens[0].Value.Split('-');
-            if (ends.Length <= 2 && int.TryParse(ends[0], out var first) && int.TryParse(ends[^1], out var last)) return (first, last);
-            result.AddError("--levels takes a number or a range, such as 21-40.");
-            return null;
+            var ranges = new List<(int, int)>();
+            foreach (var part in result.Tokens[0].Value.Split(','))
+            {
+                var ends = part.Split('-');
+                if (ends.Length > 2 || !int.TryParse(ends[0], out var first) || !int.TryParse(ends[^1], out var last))
+                {
+                    result.AddError("--levels takes numbers or ranges, such as 21-40 or 3,7,21-40.");
+                    return null;
+                }
+                ranges.Add((first, last));
+            }
+            return [.. ranges];
         },
     };
 
     private readonly Option<bool> boss = new("--boss") { Description = "Only the boss levels." };
 
+    private readonly Option<int> cores = Positive("--cores", Environment.ProcessorCount, "How many levels to play at once, one on each core.");
+
     protected SketchCommand(string name, string description) : base(name, description)
     {
         Add(range);
         Add(boss);
+        Add(cores);
         SetAction(line =>
         {
             try
@@ -43,16 +54,17 @@ internal abstract class SketchCommand : Command
         });
     }
 
-    /// <summary>Works on all cores, under a progress bar on a terminal. The answers keep the order of the levels.</summary>
-    protected static T[] InParallel<T>(List<LevelSketch> levels, Func<LevelSketch, T> work)
+    /// <summary>Works on the cores that the line allows, under a progress bar on a terminal. The answers keep the order of the levels.</summary>
+    protected T[] InParallel<T>(ParseResult line, List<LevelSketch> levels, Func<LevelSketch, T> work)
     {
+        var degree = Math.Min(line.GetValue(cores), Environment.ProcessorCount);
         if (Console.IsErrorRedirected) return Map(null);
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Error) });
         return console.Progress().AutoClear(true).Start(progress => Map(progress.AddTask("Playing", maxValue: levels.Count)));
 
         T[] Map(ProgressTask? bar) =>
         [
-            .. Partitioner.Create(levels, EnumerablePartitionerOptions.NoBuffering).AsParallel().AsOrdered().Select(level =>
+            .. Partitioner.Create(levels, EnumerablePartitionerOptions.NoBuffering).AsParallel().AsOrdered().WithDegreeOfParallelism(degree).Select(level =>
             {
                 var answer = work(level);
                 bar?.Increment(1);
@@ -73,11 +85,11 @@ internal abstract class SketchCommand : Command
 
     protected static string Title(LevelSketch level) => level.Name + (level.IsHard ? " hard" : "");
 
-    protected bool IsWhole(ParseResult line) => line.GetValue(range) is null && !line.GetValue(boss);
+    protected bool IsWhole(ParseResult line) => line.GetValue(range) is null or [] && !line.GetValue(boss);
 
     /// <summary>Whether all is well.</summary>
     protected abstract bool Run(ParseResult line, List<LevelSketch> chosen, List<LevelSketch> all);
 
     private bool IsChosen(ParseResult line, LevelSketch level) => IsWhole(line)
-        || (level.IsBoss == line.GetValue(boss) && (line.GetValue(range) is not var (first, last) || (level.Number >= first && level.Number <= last)));
+        || (level.IsBoss == line.GetValue(boss) && (line.GetValue(range) is not [_, ..] ranges || ranges.Any(span => level.Number >= span.First && level.Number <= span.Last)));
 }

@@ -18,13 +18,21 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
     private const int ScoredWins = 64, StarStep = 100;
 
     /// <summary>
-    /// A proof plays this many games, and their share strays from the level's by about a twentieth. So the moves are chosen for the chance
-    /// that a proof on fresh seeds keeps the band, and only then for the share's distance from the band's target, which is aimed at no
-    /// nearer than the margins to the band's lower and upper edge.
+    /// The proof that the moves are chosen for plays this many games, and a share of 40 strays from the level's by about a fourteenth:
+    /// on a hard level's narrow band, more than the level's distance from either edge allows to ignore. So the moves are chosen for the
+    /// chance that such a proof on fresh seeds keeps the band. The share's distance from the band's target, which is aimed at no nearer
+    /// than the margins to the band's lower and upper edge, only parts limits whose chances are about even: a tenth of distance weighs
+    /// as much as a fifth of a percent of chance, less than the measured share's own spread moves it.
     /// </summary>
-    private const int ProofGames = 100;
+    public const int ProofGames = 40;
 
-    private const double LowMargin = 0.15, HighMargin = 0.14, MissPerDistance = 0.25;
+    /// <summary>
+    /// The games a level is measured by, unless told otherwise: enough that the measured share strays from the level's own by no more
+    /// than a fiftieth or so, well below the proof's own spread, so that the chance a proof keeps the band is judged on a share that holds.
+    /// </summary>
+    public const int Games = 480;
+
+    private const double LowMargin = 0.15, HighMargin = 0.14, MissPerDistance = 0.02;
 
     /// <summary>
     /// The tuning's own games favour the limit chosen on them, so a share this near an edge of the band is carried out of it by fresh
@@ -78,7 +86,7 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
 
         double Share(int limit) => (double)Wins(limit).Count() / gameCount;
 
-        double Miss(int limit) => 1 - ProofHolds(band, Share(limit)) + (band.IsNearEdge(Share(limit), EdgeMargin) ? 1 : 0);
+        double Miss(int limit) => ProofMisses(band, Share(limit)) + (band.IsNearEdge(Share(limit), EdgeMargin) ? 1 : 0);
 
         // What the greedy player scores in its wins, best last; none where it sets no bar.
         int[] GreedyScores() => !IsThoughtful(level) ? []
@@ -98,14 +106,14 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
         }
     }
 
-    /// <summary>The chance that a proof's games keep the band, where each is won at this share.</summary>
-    private static double ProofHolds(WinBand band, double share)
+    /// <summary>The chance that a proof of this many games leaves the band, where each is won at this share.</summary>
+    public static double ProofMisses(WinBand band, double share, int games = ProofGames)
     {
         var (chance, ways) = (0.0, 1.0);
-        for (var wins = 0; wins <= ProofGames; wins++)
+        for (var wins = 0; wins <= games; wins++)
         {
-            if (band.Holds((double)wins / ProofGames)) chance += ways * Math.Pow(share, wins) * Math.Pow(1 - share, ProofGames - wins);
-            ways = ways * (ProofGames - wins) / (wins + 1);
+            if (!band.Holds((double)wins / games)) chance += ways * Math.Pow(share, wins) * Math.Pow(1 - share, games - wins);
+            ways = ways * (games - wins) / (wins + 1);
         }
         return chance;
     }
