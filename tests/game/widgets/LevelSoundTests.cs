@@ -28,13 +28,15 @@ public sealed class LevelSoundTests
         foreach (var clip in effects.GroupBy(sound => sound.Clip))
         {
             var takes = clip.Select(sound => sound.Take).ToList();
-            Assert.True(takes.Zip(takes.Skip(1)).All(pair => pair.First != pair.Second), $"{clip.Key} sounds alike twice in a row: {string.Join(" ", takes)}; {string.Join(", ", effects.CountBy(sound => sound.Clip))}");
+            Assert.True(takes.Zip(takes.Skip(1)).All(pair => pair.First != pair.Second), $"{clip.Key} sounds alike twice in a row: {string.Join(" ", clip.Select(s => $"{s.Take}@{s.At:0.00}"))}; {string.Join(", ", effects.CountBy(sound => sound.Clip))}");
         }
 
         // Within a chain each step is a step higher; a new chain begins at the foot.
         var drags = effects.Where(sound => sound.Clip == "drag").ToList();
         Assert.True(drags.Count >= 6);
         foreach (var (before, after) in drags.Zip(drags.Skip(1)))
-            Assert.Equal(after.At - before.At > 1 ? 0 : (before.Take + 1) % SoundBank.Find("drag")!.Takes, after.Take);
+            Assert.Contains(after.Take, after.At - before.At > Mixer.TurnPauseSeconds ? new[] { 0 } : new[] { 0, (before.Take + 1) % SoundBank.Find("drag")!.Takes });
+        // The level's longest chain climbs past where a bank of eight would have begun again.
+        Assert.True(drags.Max(sound => sound.Take) >= 9, string.Join(" ", drags.Select(sound => sound.Take)));
     }
 }

@@ -19,6 +19,9 @@ public sealed class AudioVoice(AudioClip clip)
     /// <summary>Which of the clip's takes the mixer chose for the latest sounding.</summary>
     public int Take { get; internal set; }
 
+    /// <summary>What the mixer took off the latest sounding for the starts of its clip just before it (1 for none).</summary>
+    public float RepeatGain { get; internal set; } = 1;
+
     /// <summary>Speed of playing: 2 is an octave up and half as long.</summary>
     public float Pitch
     {

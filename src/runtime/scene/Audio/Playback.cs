@@ -7,10 +7,14 @@ internal sealed class Playback(AudioVoice voice)
     private const float GainStep = 100f / AudioClip.SampleRate;
 
     private readonly int offset = voice.Take * voice.Clip.Frames * 2;
+    private readonly float repeatGain = voice.RepeatGain;
     private readonly SampleWindow window = new();
     private volatile bool stopped;
     private double frame;
     private float? gain;
+
+    public AudioClip Clip => voice.Clip;
+    public bool IsStopped => stopped;
 
     public void Stop() => stopped = true;
 
@@ -41,7 +45,7 @@ internal sealed class Playback(AudioVoice voice)
     private bool Mix(ClipSamples samples, Span<float> output, float masterVolume)
     {
         var (frames, pitch, loop, loopFrom) = (voice.Clip.Frames, voice.Pitch, voice.Loop, voice.Clip.LoopFrom);
-        var target = stopped ? 0 : voice.Volume * masterVolume;
+        var target = stopped ? 0 : voice.Volume * repeatGain * masterVolume;
         var level = gain ?? target;
         for (var i = 0; i < output.Length; i += 2, frame += pitch)
         {
