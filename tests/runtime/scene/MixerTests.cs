@@ -117,4 +117,44 @@ public class MixerTests
         }
         Assert.Equal([0, 1, 2, 3, 0, 1, 0], takes);
     }
+
+    [Fact]
+    public void A_clip_that_asks_for_variety_sounds_each_time_a_little_higher_or_lower_and_earlier_or_later()
+    {
+        using var world = new TestWorld();
+        Mixer.Instance.HasDevice = true;
+        var frames = AudioClip.SampleRate / 10;
+        var ramp = new AudioClip("ramp", frames, isMusic: false, () => [.. Enumerable.Range(0, frames * 2).Select(i => (short)(i / 2))]) { Detune = 30, Drift = 0.01f };
+        ramp.WaitForSamples();
+        var heard = new List<(float Detune, double Delay, int Silent, float Speed)>();
+        for (var i = 0; i < 30; i++)
+        {
+            var voice = new AudioVoice(ramp);
+            voice.Play();
+            var output = new float[frames];
+            Mixer.Instance.Render(output);
+            var silent = Array.FindIndex(output, sample => sample != 0) / 2;
+            // How far the ramp moves in a frame is how fast it is played.
+            var speed = (output[^2] - output[^4]) * 32768;
+            heard.Add((voice.Variation.Detune, voice.Variation.Delay, silent, speed));
+            voice.Stop();
+            world.Run(1);
+            Mixer.Instance.Render(new float[frames * 2]);
+        }
+        foreach (var (detune, delay, silent, speed) in heard)
+        {
+            Assert.InRange(detune, MathF.Pow(2, -30 / 1200f), MathF.Pow(2, 30 / 1200f));
+            Assert.InRange(delay, 0, 0.02);
+            Assert.InRange(silent, (int)(delay * AudioClip.SampleRate / detune) - 1, (int)(delay * AudioClip.SampleRate / detune) + 2);
+            Assert.Equal(detune, speed, 2);
+        }
+        Assert.True(heard.Select(sound => sound.Detune).Distinct().Count() > 25);
+        Assert.InRange(heard.Max(sound => sound.Detune) / heard.Min(sound => sound.Detune), MathF.Pow(2, 30 / 1200f), MathF.Pow(2, 60 / 1200f));
+        Assert.True(heard.Max(sound => sound.Delay) - heard.Min(sound => sound.Delay) > 0.01);
+
+        // Without a word of it, a clip sounds as written.
+        var plain = new AudioVoice(Steady("plain", 0.05));
+        plain.Play();
+        Assert.Equal((1f, 0.0), plain.Variation);
+    }
 }

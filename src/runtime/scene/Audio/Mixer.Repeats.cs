@@ -35,6 +35,15 @@ public sealed partial class Mixer
         return Math.Max(RepeatFloor, MathF.Pow(RepeatStep, earlier));
     }
 
+    /// <summary>A pitch factor and a delay in seconds for a clip that asks for variety: early or late is late by less or more than the middle of its drift.</summary>
+    private static (float Detune, double Delay) Vary(AudioClip clip)
+    {
+        if (clip.Detune <= 0 && clip.Drift <= 0) return (1, 0);
+        var random = World.Current.Random("Sound");
+        var cents = clip.Detune * (2 * random.Value - 1);
+        return (MathF.Pow(2, cents / 1200), clip.Drift * 2 * random.Value);
+    }
+
     /// <summary>Lets the oldest soundings of <paramref name="clip"/> fade out until one more fits under its limit. Called under the lock.</summary>
     private void KeepVoiceLimit(AudioClip clip)
     {

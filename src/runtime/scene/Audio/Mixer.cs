@@ -43,6 +43,7 @@ public sealed partial class Mixer
         var now = World.Current.Clock.RealSeconds;
         voice.Take = ChooseTake(voice.Clip, now);
         voice.RepeatGain = RepeatGain(voice.Clip, now);
+        voice.Variation = Vary(voice.Clip);
         var playback = new Playback(voice);
         if (HasDevice)
         {
