@@ -14,12 +14,19 @@ internal sealed class Limiter
 
     private float gain = 1;
 
+    /// <summary>The highest sample the bus summed before it was held down, since the last <see cref="ResetPeak"/>.</summary>
+    public float Peak { get; private set; }
+
+    public void ResetPeak() => Peak = 0;
+
     public void Apply(Span<float> output)
     {
         for (var i = 0; i + 1 < output.Length; i += 2)
         {
             gain += (1 - gain) * release;
-            var peak = Math.Max(Math.Abs(output[i]), Math.Abs(output[i + 1])) * gain;
+            var sum = Math.Max(Math.Abs(output[i]), Math.Abs(output[i + 1]));
+            Peak = Math.Max(Peak, sum);
+            var peak = sum * gain;
             if (peak > Ceiling) gain *= Ceiling / peak;
             output[i] *= gain;
             output[i + 1] *= gain;

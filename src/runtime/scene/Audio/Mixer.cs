@@ -20,6 +20,9 @@ public sealed partial class Mixer
     /// <summary>Silences everything and holds it where it is, as during a full-screen ad.</summary>
     public bool IsPaused { get; set; }
 
+    /// <summary>The highest sample of the summed voices before the bus held it under its ceiling, as a share of full scale.</summary>
+    public float BusPeak => limiter.Peak;
+
     /// <summary>Set by whoever calls <see cref="Render"/>.</summary>
     public bool HasDevice { get; set; }
 
