@@ -15,11 +15,18 @@ public sealed class LevelSoundTests
         using var driver = Driver.Start();
         var heard = new List<(string Clip, int Take, double At)>();
         Mixer.Instance.Started += voice => heard.Add((voice.Clip.Name, voice.Take, driver.World.Clock.RealSeconds));
+        var recorder = new MixRecorder(driver.World);
         driver.FinishLoading();
         var began = driver.World.Clock.RealSeconds;
         while (!PlayerDataManager.Instance.IsCleared(1) && driver.World.Clock.RealSeconds - began < 600) driver.PlayOn();
         driver.Until(() => PopupManager.CurrentPopup is ClearPopup, "the level is not cleared");
         driver.Wait(5);
+
+        // What a device would have heard stays under the bus's ceiling, however much sounds at once.
+        var mixed = recorder.Sides();
+        Assert.True(recorder.Starts.Count >= 60 && recorder.Seconds > 10, $"{recorder.Starts.Count} starts in {recorder.Seconds:0.0} s");
+        Assert.InRange(Loudness.Peak(mixed), -30, -0.99);
+        Assert.InRange(Loudness.Integrated(mixed), -30, -10);
 
         var effects = heard.Where(sound => !SoundBank.Find(sound.Clip)!.IsMusic).ToList();
         Assert.True(effects.Count(sound => sound.Clip == "destroy_normal") >= 10, string.Join(", ", effects.CountBy(sound => sound.Clip)));
