@@ -85,7 +85,7 @@ public class AudioTests
         Mixer.Instance.HasDevice = true;
         var voices = Enumerable.Range(0, 6).Select(_ => new AudioVoice(Steady(1))).ToList();
         voices.ForEach(voice => voice.Play());
-        Assert.InRange(Render(0.1).Max(), 0.9f, 1);
+        Assert.InRange(Render(0.1).Max(), 0.85f, Limiter.Ceiling);
 
         voices.ForEach(voice => voice.Stop());
         var tail = Render(0.1);
@@ -153,7 +153,7 @@ public class AudioTests
             Mixer.Instance.Render(output);
             world.Run(0.05);
             // Each take of the bank holds its own number.
-            Assert.Equal(voice.Take + 1, output[^1] * 32768 / 1000, 2);
+            Assert.Equal(voice.Take + 1, output[^1] * 32768 / 1000 / voice.RepeatGain, 2);
             voice.Stop();
             return voice.Take;
         }

@@ -10,10 +10,16 @@ public static class SoundsCommand
     public static Command Create()
     {
         var folder = new Argument<string>("DIR");
-        var command = new Command("sounds", "Write every effect and tune as WAV, and a table of their loudness.") { folder };
+        var mix = new Option<int>("--mix") { Description = "Instead, play levels 1 to N from a fresh start and write what was heard: mix.wav, its starts and its loudness over time." };
+        var command = new Command("sounds", "Write every effect and tune as WAV, and a table of their loudness.") { folder, mix };
         command.SetAction(line =>
         {
             var target = Directory.CreateDirectory(line.GetRequiredValue(folder)).FullName;
+            if (line.GetValue(mix) is > 0 and var levels)
+            {
+                MixCommand.Write(target, levels);
+                return;
+            }
             using var report = new StreamWriter(Path.Combine(target, "loudness.tsv"));
             report.WriteLine(SoundReport.Header);
             Console.WriteLine(SoundReport.Header);
@@ -44,7 +50,7 @@ public static class SoundsCommand
         return paths;
     }
 
-    private static void WriteWave(string path, ReadOnlySpan<byte> samples)
+    internal static void WriteWave(string path, ReadOnlySpan<byte> samples)
     {
         const short Pcm = 1, Channels = 2, BytesPerFrame = 4, BitsPerSample = 16;
         using var file = new BinaryWriter(File.Create(path));

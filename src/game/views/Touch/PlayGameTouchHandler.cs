@@ -63,6 +63,7 @@ public class PlayGameTouchHandler(TOUCHTYPE touchType = TOUCHTYPE.GAME) : TouchH
 
     public void AddTouchInfo(Node go, Tile tile)
     {
+        if (firstTile is null) SoundManager.BeginChain();
         SoundManager.PlayInputSound(SoundManager.INPUTTYPE.DRAG);
         touchData.AddTileAndShowEffect(tile, go);
     }

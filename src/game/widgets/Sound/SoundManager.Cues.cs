@@ -44,6 +44,12 @@ public static partial class SoundManager
         PopDown();
     }
 
+    /// <summary>A new chain's ticks climb from the foot of the scale, however soon after the last chain it begins.</summary>
+    public static void BeginChain()
+    {
+        if (SoundBank.Find("drag") is { } drag) Mixer.Instance.BeginTurn(drag);
+    }
+
     /// <summary>Only dragging has a sound.</summary>
     public static void PlayInputSound(INPUTTYPE inputtype)
     {

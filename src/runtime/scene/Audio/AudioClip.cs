@@ -37,6 +37,12 @@ public sealed class AudioClip
 
     public TakeOrder Order { get; init; }
 
+    /// <summary>How far in cents each sounding may lie above or below the written pitch, so that a burst of them is not one sound repeated.</summary>
+    public float Detune { get; init; }
+
+    /// <summary>How many seconds each sounding may come early or late, so that a burst does not fall on a grid.</summary>
+    public float Drift { get; init; }
+
     /// <summary>Where a loop comes back to, after its lead-in.</summary>
     public int LoopFrom { get; init; }
 

@@ -1,15 +1,14 @@
 namespace Tilweave.Runtime.Scene;
 
 /// <summary>Sums the sounding voices for the audio device. Until a device is attached, nothing is synthesised or mixed.</summary>
-public sealed class Mixer
+public sealed partial class Mixer
 {
-    private const float LimiterKnee = 0.8f;
-
     /// <summary>After this long unheard, a clip played in turn begins again with its first take.</summary>
-    private const double TurnPauseSeconds = 1;
+    public const double TurnPauseSeconds = 1;
 
     private readonly List<Playback> sounding = [];
     private readonly Dictionary<AudioClip, (int Take, double At)> lastTakes = [];
+    private readonly Limiter limiter = new();
 
     public static Mixer Instance => World.Current.Get<Mixer>();
 
@@ -20,6 +19,9 @@ public sealed class Mixer
 
     /// <summary>Silences everything and holds it where it is, as during a full-screen ad.</summary>
     public bool IsPaused { get; set; }
+
+    /// <summary>The highest sample of the summed voices before the bus held it under its ceiling, as a share of full scale.</summary>
+    public float BusPeak => limiter.Peak;
 
     /// <summary>Set by whoever calls <see cref="Render"/>.</summary>
     public bool HasDevice { get; set; }
@@ -36,28 +38,33 @@ public sealed class Mixer
                 if (!sounding[i].MixInto(output, MasterVolume)) sounding.RemoveAt(i);
             }
         }
-        foreach (ref var sample in output)
-        {
-            var excess = Math.Abs(sample) - LimiterKnee;
-            if (excess > 0) sample = MathF.CopySign(LimiterKnee + (1 - LimiterKnee) * MathF.Tanh(excess / (1 - LimiterKnee)), sample);
-        }
+        limiter.Apply(output);
     }
 
     internal Playback Start(AudioVoice voice)
     {
-        voice.Take = ChooseTake(voice.Clip);
+        var now = World.Current.Clock.RealSeconds;
+        voice.Take = ChooseTake(voice.Clip, now);
+        voice.RepeatGain = RepeatGain(voice.Clip, now);
+        voice.Variation = Vary(voice.Clip);
         var playback = new Playback(voice);
         if (HasDevice)
         {
-            lock (sounding) sounding.Add(playback);
+            lock (sounding)
+            {
+                KeepVoiceLimit(voice.Clip);
+                sounding.Add(playback);
+            }
         }
         Started?.Invoke(voice);
         return playback;
     }
 
-    private int ChooseTake(AudioClip clip)
+    /// <summary>The next sounding of <paramref name="clip"/> played in turn is its first take again, as when a new chain begins.</summary>
+    public void BeginTurn(AudioClip clip) => lastTakes.Remove(clip);
+
+    private int ChooseTake(AudioClip clip, double now)
     {
-        var now = World.Current.Clock.RealSeconds;
         var take = 0;
         if (lastTakes.TryGetValue(clip, out var last) && clip.Takes > 1)
         {

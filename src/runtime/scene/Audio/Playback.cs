@@ -7,10 +7,15 @@ internal sealed class Playback(AudioVoice voice)
     private const float GainStep = 100f / AudioClip.SampleRate;
 
     private readonly int offset = voice.Take * voice.Clip.Frames * 2;
+    private readonly float repeatGain = voice.RepeatGain;
     private readonly SampleWindow window = new();
     private volatile bool stopped;
-    private double frame;
+    private readonly float detune = voice.Variation.Detune;
+    private double frame = -voice.Variation.Delay * AudioClip.SampleRate;
     private float? gain;
+
+    public AudioClip Clip => voice.Clip;
+    public bool IsStopped => stopped;
 
     public void Stop() => stopped = true;
 
@@ -40,14 +45,16 @@ internal sealed class Playback(AudioVoice voice)
 
     private bool Mix(ClipSamples samples, Span<float> output, float masterVolume)
     {
-        var (frames, pitch, loop, loopFrom) = (voice.Clip.Frames, voice.Pitch, voice.Loop, voice.Clip.LoopFrom);
-        var target = stopped ? 0 : voice.Volume * masterVolume;
+        var (frames, pitch, loop, loopFrom) = (voice.Clip.Frames, voice.Pitch * detune, voice.Loop, voice.Clip.LoopFrom);
+        var target = stopped ? 0 : voice.Volume * repeatGain * masterVolume;
         var level = gain ?? target;
         for (var i = 0; i < output.Length; i += 2, frame += pitch)
         {
             if (frame >= frames && !loop) return false;
             if (frame >= frames) frame = loopFrom + (frame - frames) % (frames - loopFrom);
             level += Math.Clamp(target - level, -GainStep, GainStep);
+            // A sounding begun a little late stays silent until its time.
+            if (frame < 0) continue;
             var (here, between) = ((int)frame, (float)(frame - (int)frame));
             var next = here + 1 < frames ? here + 1 : loopFrom;
             for (var side = 0; side < 2; side++)

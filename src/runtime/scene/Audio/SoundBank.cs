@@ -38,6 +38,8 @@ public static class SoundBank
             {
                 Takes = score.Takes.Count,
                 Order = score.Order,
+                Detune = score.Detune,
+                Drift = score.Drift,
                 LoopFrom = score.LoopFrom,
                 Aim = score.Aim,
             });

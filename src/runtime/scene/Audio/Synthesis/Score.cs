@@ -15,6 +15,12 @@ internal sealed record Score(string Name, IReadOnlyList<IReadOnlyList<Note>> Tak
     public double IntroSeconds { get; init; }
     public TakeOrder Order { get; init; }
 
+    /// <summary>How far in cents each sounding may lie above or below the written pitch.</summary>
+    public float Detune { get; init; }
+
+    /// <summary>How many seconds each sounding may come early or late.</summary>
+    public float Drift { get; init; }
+
     public int Frames => (int)Math.Round(Seconds * AudioClip.SampleRate);
     public int LoopFrom => (int)Math.Round(IntroSeconds * AudioClip.SampleRate);
 }

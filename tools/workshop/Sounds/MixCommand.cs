@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Tilweave.Game.App;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Workshop;
+
+/// <summary><c>./tool sounds DIR --mix N</c>: the mix of levels 1 to N, played by the solver from a fresh start.</summary>
+public static class MixCommand
+{
+    public static void Write(string target, int levels)
+    {
+        using var driver = Driver.Start();
+        var recorder = new MixRecorder(driver.World);
+        driver.FinishLoading();
+        var began = driver.World.Clock.RealSeconds;
+        while (!PlayerDataManager.Instance.IsCleared(levels) && driver.World.Clock.RealSeconds - began < 600 * levels) driver.PlayOn();
+        driver.Wait(5);
+
+        var sides = recorder.Sides();
+        using (var starts = new StreamWriter(Path.Combine(target, "starts.tsv")))
+        {
+            starts.WriteLine("at\tclip\ttake\tvolume\tpitch");
+            foreach (var start in recorder.Starts) starts.WriteLine(Invariant($"{start.At:0.000}\t{start.Clip}\t{start.Take}\t{start.Volume:0.000}\t{start.Pitch:0.0000}"));
+        }
+        using (var overTime = new StreamWriter(Path.Combine(target, "mix.tsv")))
+        {
+            overTime.WriteLine("at\tmomentary");
+            foreach (var (at, lufs) in MixRecorder.OverTime(sides)) overTime.WriteLine(Invariant($"{at:0.0}\t{lufs:0.0}"));
+        }
+        var samples = new short[sides[0].Length * 2];
+        for (var i = 0; i < sides[0].Length; i++)
+            for (var side = 0; side < 2; side++) samples[2 * i + side] = (short)Math.Clamp(MathF.Round(sides[side][i] * 32767), -32768, 32767);
+        SoundsCommand.WriteWave(Path.Combine(target, "mix.wav"), MemoryMarshal.AsBytes(samples.AsSpan()));
+
+        Console.WriteLine(Invariant($"levels 1-{levels}: {recorder.Seconds:0.0} s, {recorder.Starts.Count} starts"));
+        Console.WriteLine(Invariant($"bus peak before the limiter {20 * Math.Log10(Math.Max(1e-9, Mixer.Instance.BusPeak)):0.0} dBFS, after {Loudness.Peak(sides):0.0} dBFS"));
+        Console.WriteLine(Invariant($"integrated {Loudness.Integrated(sides):0.0} LUFS, loudest 400 ms {Loudness.Momentary(sides):0.0} LUFS"));
+        foreach (var loudest in MixRecorder.OverTime(sides).OrderByDescending(row => row.Lufs).Take(10))
+        {
+            var near = recorder.Starts.Where(start => start.At <= loudest.At && start.At > loudest.At - 0.4).CountBy(start => start.Clip).Select(pair => $"{pair.Key}x{pair.Value}");
+            Console.WriteLine(Invariant($"  {loudest.At:0.0} s {loudest.Lufs:0.0} LUFS: {string.Join(" ", near)}"));
+        }
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,61 @@
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Workshop;
+
+/// <summary>
+/// Mixes what a driven game plays, as a device would hear it: after every tick, the mixer renders the time the clock moved on,
+/// and each start is written down with its clip, take, volume and time.
+/// </summary>
+public sealed class MixRecorder
+{
+    private readonly Clock clock;
+    private readonly double began;
+    private readonly List<float> mixed = [];
+
+    public MixRecorder(World world)
+    {
+        clock = world.Clock;
+        began = clock.RealSeconds;
+        var mixer = world.Get<Mixer>();
+        mixer.HasDevice = true;
+        mixer.Started += voice =>
+        {
+            // A device would have had them made in the background long before; driven, the clock runs faster than the worker.
+            voice.Clip.WaitForSamples();
+            Starts.Add(new MixStart(clock.RealSeconds - began, voice.Clip.Name, voice.Take, voice.Volume * voice.RepeatGain * mixer.MasterVolume, voice.Pitch * voice.Variation.Detune));
+        };
+        world.Subscribe(TickPhase.EndOfTick, () =>
+        {
+            var due = (long)Math.Round((clock.RealSeconds - began) * AudioClip.SampleRate) * 2 - mixed.Count;
+            if (due <= 0) return;
+            var output = new float[due];
+            mixer.Render(output);
+            mixed.AddRange(output);
+        });
+    }
+
+    public List<MixStart> Starts { get; } = [];
+
+    public double Seconds => mixed.Count / 2.0 / AudioClip.SampleRate;
+
+    /// <summary>Left and right apart.</summary>
+    public float[][] Sides()
+    {
+        var frames = mixed.Count / 2;
+        float[][] sides = [new float[frames], new float[frames]];
+        for (var i = 0; i < frames; i++) (sides[0][i], sides[1][i]) = (mixed[2 * i], mixed[2 * i + 1]);
+        return sides;
+    }
+
+    /// <summary>The loudness of each 400 ms, every 100 ms, in LUFS.</summary>
+    public static List<(double At, double Lufs)> OverTime(float[][] sides)
+    {
+        const int Window = AudioClip.SampleRate * 4 / 10, Step = AudioClip.SampleRate / 10;
+        var rows = new List<(double, double)>();
+        for (var start = 0; start + Window <= sides[0].Length; start += Step)
+            rows.Add(((start + Window) / (double)AudioClip.SampleRate, Loudness.Momentary([sides[0][start..(start + Window)], sides[1][start..(start + Window)]])));
+        return rows;
+    }
+}
+
+public readonly record struct MixStart(double At, string Clip, int Take, float Volume, float Pitch);
