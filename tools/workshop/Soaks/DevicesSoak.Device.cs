@@ -80,6 +80,7 @@ public static partial class DevicesSoak
             else if (!TakeCloud(driver) && !TakeGifts(driver) && !TakePrize(driver, dying) && !driver.TakeReward()) driver.PlayOn();
             driver.ThrowOnFailure();
         }
+        if (role == Role.PlayAndRename && !renamed) throw new InvalidOperationException($"The rename never went through. State: {driver.State()}");
         driver.Until(() => UserIdManager.Instance.userId is not null, "the tournament's player is not known");
         // The last changes go up before the player puts the device away; those of the device that does not hold the copy never do.
         for (var settled = GameTime.RealSeconds + 20; MirrowenHelper.UnsentRecords.Count > 0 && GameTime.RealSeconds < settled;) driver.Wait(0.5);
@@ -248,8 +249,12 @@ public static partial class DevicesSoak
     /// <summary>The one rename that the tournament allows, as its popup sends it; the popup then shows the table, fetched again.</summary>
     private static bool Rename(Driver driver, ulong seed)
     {
+        // A rename asked while the server is down fails; the player tries again a moment later.
         if (!driver.World.Finish(QuestBook.StarRushQuest.ChangeName($"Wren{seed % 1000}")))
-            throw new InvalidOperationException($"The rename failed. State: {driver.State()}");
+        {
+            driver.Wait(2);
+            return false;
+        }
         driver.World.Finish(QuestBook.StarRushQuest.ReadyAsync(true, true, true));
         return true;
     }
