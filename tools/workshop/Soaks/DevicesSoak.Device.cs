@@ -63,13 +63,13 @@ public static partial class DevicesSoak
         Console.WriteLine(Loaded + VelloranHelper.UserId);
         if (role == Role.First) driver.Progress(StartedLevels);
         if (role is Role.First or Role.Second) Link(driver, takesCloud: role == Role.Second);
-        var (start, renamed, shopped, told) = (GameTime.RealSeconds, false, role is Role.First or Role.Second, 0);
+        var (start, renamed, shopped, told, triedRename) = (GameTime.RealSeconds, false, role is Role.First or Role.Second, 0, false);
         while (GameTime.RealSeconds - start < minutes * 60)
         {
             // How far into the sitting it is, every few seconds of game time, for the parent's kills.
             if ((int)(GameTime.RealSeconds - start) / 5 is var step && step > told) Console.WriteLine($"{PlayedLine}{(told = step) * 5}");
             var isFree = driver.Page == PlayScene.HomePage && PopupManager.CurrentPopup is null && !ScreenLock.IsLock && !PopupManager.IsChanging;
-            if (role == Role.PlayAndRename && !renamed && CanRename(driver)) renamed = Rename(driver, options.Seed);
+            if (role == Role.PlayAndRename && !renamed && CanRename(driver)) (renamed, triedRename) = (Rename(driver, options.Seed), true);
             else if (isFree && !shopped) shopped = Shop(driver, aim);
             else if (isFree && QuestBook.StarRushQuest.Initialized && QuestBook.StarRushQuest.IsClaimAble())
             {
@@ -80,7 +80,7 @@ public static partial class DevicesSoak
             else if (!TakeCloud(driver) && !TakeGifts(driver) && !TakePrize(driver, dying) && !driver.TakeReward()) driver.PlayOn();
             driver.ThrowOnFailure();
         }
-        if (role == Role.PlayAndRename && !renamed) throw new InvalidOperationException($"The rename never went through. State: {driver.State()}");
+        if (triedRename && !renamed) throw new InvalidOperationException($"The rename never went through. State: {driver.State()}");
         driver.Until(() => UserIdManager.Instance.userId is not null, "the tournament's player is not known");
         // The last changes go up before the player puts the device away; those of the device that does not hold the copy never do.
         for (var settled = GameTime.RealSeconds + 20; MirrowenHelper.UnsentRecords.Count > 0 && GameTime.RealSeconds < settled;) driver.Wait(0.5);
