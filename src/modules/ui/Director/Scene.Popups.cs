@@ -238,7 +238,6 @@ public static partial class Scene
     /// <summary>One popup of the stack, and the popups queued to show in its place, in order.</summary>
     public sealed class PopupItem
     {
-        public readonly Queue<PopupItem> queue = [];
         public Node popup;
 
         /// <summary>Its entrance has been started; a queued popup waits with this off.</summary>
@@ -246,6 +245,7 @@ public static partial class Scene
 
         public object? param;
         public Action<object?>? callback;
+        public readonly Queue<PopupItem> queue = [];
 
         public PopupItem(Node popup, object? param, Action<object?>? callback) => (this.popup, this.param, this.callback) = (popup, param, callback);
 

@@ -10,8 +10,8 @@ public sealed class ButtonTween : Component, IPointerHandler
     public float tweenDuration = 1.3f;
     public Vector3 onUpScale;
     public Vector3 tweenTargetScale = Vector3.One;
-    public bool internalTweenInProgress;
     private bool useOnReleaseInsteadOfOnUp;
+    public bool internalTweenInProgress;
 
     /// <summary>Springs back on the click, after the release over the button, in place of on any release.</summary>
     public bool UseOnReleaseInsteadOfOnUp => useOnReleaseInsteadOfOnUp;
