@@ -13,11 +13,6 @@ public abstract class BundleOfferPopup : PopupHandler
 {
     private const int FlyingCoins = 10, AfterFlightMilliseconds = 500;
 
-    private static readonly (string Id, string Sprite)[] Boosters = [("hammer", "item_hammer"), ("magicwand", "item_magicwand"), ("honeybrush", "item_honeybrush")];
-
-    // Before a level's boosters, in the catalogue's order, for an offer that lists all it holds.
-    private static readonly (string Id, string Sprite)[] ReadyBoosters = [("score", "item_heart"), ("bomb", "item_bomb"), ("move", "item_extra3m")];
-
     protected PopupFrame frame = null!;
     protected Image box = null!, inner = null!, mainIcon = null!;
     protected Text coinAmount = null!, badgeText = null!, priceText = null!, coinText = null!;
@@ -56,8 +51,11 @@ public abstract class BundleOfferPopup : PopupHandler
     /// </summary>
     protected virtual int LandedMilliseconds => 0;
 
-    /// <summary>Whether the row shows every booster that the catalogue's bundle holds, each with its count, as the shop's card of it does.</summary>
-    protected virtual bool ListsEveryItem => false;
+    /// <summary>
+    /// Whether the row shows every booster that the catalogue's bundle holds, each with its count, as the shop's card of it does; else the
+    /// three in-level boosters, with the counts that the offer sets.
+    /// </summary>
+    protected virtual bool ListsEveryItem => true;
 
     /// <summary>The curtain's message while the store takes the payment; null locks the input without a curtain.</summary>
     protected virtual string? PayingMessage => "Loading";
@@ -80,7 +78,7 @@ public abstract class BundleOfferPopup : PopupHandler
         popup.itemRow = popup.box.AddRow("items", spacing: every ? 2 : 18).Pin(Anchor.Bottom, 0, 50).Node;
         var cells = new List<(string Id, string Sprite, RectNode Cell, Node Icon)>();
         var (cellWidth, iconSize, shift) = every ? (68f, 52f, 8f) : (96f, 64f, 10f);
-        foreach (var (id, sprite) in every ? [.. ReadyBoosters, .. Boosters] : Boosters)
+        foreach (var (id, sprite) in every ? StorePackageItem.Boosters : StorePackageItem.Boosters[^3..])
         {
             var cell = popup.itemRow.AddRect(id, cellWidth, 80);
             var icon = cell.AddIcon(sprite, iconSize).At(-shift, 6).Node;

@@ -36,6 +36,9 @@ public sealed class DontGiveUpBundlePopup : BundleOfferPopup
     protected override string LogWhere => $"iap_dontgiveup{CurrentBundleType}";
     protected override string LogDetail => $"dontgiveup{CurrentBundleType}";
 
+    // Its tiers name their own counts of the three in-level boosters, the only ones that they hold.
+    protected override bool ListsEveryItem => false;
+
     public static bool IsPassedPurchasedHour(double limitHour) => HoursSince(LastTimeKey) is { } hours && hours >= limitHour;
 
     public static bool IsPassedClosedMinutes(double limitMinute) => HoursSince(CloseTimeKey) is { } hours && hours * 60 >= limitMinute;

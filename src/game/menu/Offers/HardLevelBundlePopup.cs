@@ -23,9 +23,6 @@ public sealed class HardLevelBundlePopup : BundleOfferPopup
         ChanceinfoLogger.SetStartTime();
         SoundManager.OpenPopup();
         Open();
-        if (TamberlinInstance.Instance?.GetShopItemByID(BundleKey) is not { } item) return;
-        foreach (var label in itemCountList)
-            label.Value = $"x{item.rewards.Find(package => package.itemId == label.Node.Parent!.Name)?.count ?? 0}";
     }
 
     public override void OnWillLeave() => SoundManager.PopDown();

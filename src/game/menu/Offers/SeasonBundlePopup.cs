@@ -25,7 +25,6 @@ public sealed class SeasonBundlePopup : BundleOfferPopup
     protected override string LogWhere => $"iap_{currentBundleId}";
     protected override string LogDetail => currentBundleId;
     protected override object? BoughtValue => null;
-    protected override bool ListsEveryItem => true;
 
     /// <summary>Chosen at the first question, the larger one for a payer, and kept until <see cref="ResetBuy"/>.</summary>
     public static SEASONBUNDLETYPE GetSeasonBundleType()

@@ -9,6 +9,7 @@ namespace Tilweave.Game.Menu;
 public sealed class WeekendBundlePopup : BundleOfferPopup
 {
     private string dowPostfix = "sat";
+    private Text buyTimer = null!;
 
     public static bool IsSaturday => CustomTime.Today.DayOfWeek == DayOfWeek.Saturday;
     public static bool IsShowed => Prefs.GetInt(KeyOf(IsSaturday, "SHOWED")) == 1;
@@ -42,9 +43,12 @@ public sealed class WeekendBundlePopup : BundleOfferPopup
         // Laid out as the other timed offers' clocks are, between the box and the price.
         var timer = popup.frame.Content.AddRect("timer", 300, 40).Dock(Anchor.Bottom, 0, 98);
         timer.AddIcon("icon_clock", 36).Pin(Anchor.Left, 60, 0);
-        timer.AddText("", 28, Lettering.Brown).Named("buyTimer").Sized(200, 40).At(16, 0).Node.Add(new WeekendTimer());
+        popup.buyTimer = timer.AddText("", 28, Lettering.Brown).Named("buyTimer").Sized(200, 40).At(16, 0);
         return popup;
     }
+
+    // The day's bundle ends at midnight, as home's button for it counts.
+    protected override void OnUpdate() => buyTimer.Value = CustomTime.IsWeekend ? Events.WeekendEventIcon.Left(CustomTime.Now) : "Finished!";
 
     public override void OnWillEnter(object? param)
     {
@@ -66,13 +70,14 @@ public sealed class WeekendBundlePopup : BundleOfferPopup
             (frame.Title.Value, frame.Title.Style) = ("Sunday Bundle", Lettering.Orange);
             Dress("orange", "bundle_weekend2", "900", "270%\n<size=35>UP</size>", 3);
         }
-        else ShowItemCount(0);
         var tag = dowPostfix.ToUpperInvariant();
         if (!Prefs.HasKey($"WEEKEND_{tag}_END_TIME"))
             Prefs.SetString($"WEEKEND_{tag}_END_TIME", CustomTime.Today.AddDays(1).ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));
         Prefs.SetInt($"WEEKEND_{tag}_SHOWED", 1);
         Prefs.Save();
         Open();
+        // Past the weekend the offer is over: it shows no count.
+        if (!CustomTime.IsWeekend) ShowItemCount(0);
     }
 
     public override void OnWillLeave() => SoundManager.PopDown();

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Tilweave.Game.Data;
 using Tilweave.Game.Play;
 
@@ -7,6 +8,13 @@ namespace Tilweave.Game.Menu;
 public sealed partial class StorePackageItem : StoreRow
 {
     public const string Template = "PackageItem";
+
+    /// <summary>The boosters that a bundle may hold, in the catalogue's order: those before a level, then those in it.</summary>
+    public static ImmutableArray<(string Id, string Sprite)> Boosters { get; } =
+    [
+        ("score", "item_heart"), ("bomb", "item_bomb"), ("move", "item_extra3m"),
+        ("hammer", "item_hammer"), ("magicwand", "item_magicwand"), ("honeybrush", "item_honeybrush"),
+    ];
 
     private readonly List<Text> rewardItem = [];
     private static readonly Color StripeTint = Color.FromBytes(255, 255, 255, 50);
@@ -125,12 +133,7 @@ public sealed partial class StorePackageItem : StoreRow
 
     private void AddContents(RectNode box)
     {
-        (string Id, string Sprite)[] boosters =
-        [
-            ("score", "item_heart"), ("bomb", "item_bomb"), ("move", "item_extra3m"),
-            ("hammer", "item_hammer"), ("magicwand", "item_magicwand"), ("honeybrush", "item_honeybrush"),
-        ];
-        foreach (var (index, booster) in boosters.Index())
+        foreach (var (index, booster) in Boosters.Index())
         {
             var cell = box.AddRect("booster", 0, 0).Pin(new Vector2(0.54f + index % 3 * 0.172f, 0.5f), 0, index < 3 ? 44 : -37);
             cell.AddIcon(booster.Sprite, 68).At(-8, 2);
