@@ -32,7 +32,7 @@ public sealed class FreeCoinItem : Component
         picture.AddIcon("icon_video", 52).At(40, -30);
         row.coin = root.AddText("7", 46, Lettering.Brown).Aligned(Anchor.Left).Sized(162, 60).Dock(Anchor.Left, 156, 19);
         row.coin.Wrap = false;
-        root.AddText("Free coins", 21, Lettering.Body).Tinted(Color.Hex(0xdc2f84)).Aligned(Anchor.Left).Sized(170, 26).Dock(Anchor.Left, 158, -24);
+        root.AddText("Free Coins", 21, Lettering.Body).Tinted(Color.Hex(0xdc2f84)).Aligned(Anchor.Left).Sized(170, 26).Dock(Anchor.Left, 158, -24);
         // The button sits high in the row, so that the count of videos left fits under it, inside the card.
         var button = root.AddTextButton("Watch", row.OnClickButton, Hue.Blue, 184, 72).Pin(Anchor.Right, -110, 14);
         button.Node.Named("freeCoinRow");

@@ -36,7 +36,7 @@ public static class EventWidgetLayouts
         new(nameof(DailyRewardEventWidget), "icon_gift", Hue.Pink, "Daily Reward", "A gift for every day you play!",
             (parts, _) => new DailyRewardEventWidget { openButton = parts.Open, noneButton = parts.None, titleText = parts.Title,
                 description = parts.Description, questBadge = parts.Badge, topIcon = parts.Picture }),
-        new(nameof(DailySpinEventWidget), "daily_wheel", Hue.Purple, "Lucky Spin", "Spin the wheel for a prize every day!",
+        new(nameof(DailySpinEventWidget), "daily_wheel", Hue.Purple, "Daily Spin", "Spin the wheel for a prize every day!",
             (parts, _) => new DailySpinEventWidget { openButton = parts.Open, noneButton = parts.None, titleText = parts.Title,
                 description = parts.Description, questBadge = parts.Badge, useBadge = false, topIcon = parts.Picture }),
     ];

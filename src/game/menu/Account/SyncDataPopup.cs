@@ -12,7 +12,7 @@ namespace Tilweave.Game.Menu;
 /// <summary>Offers to keep the progress with a social account: signs in, syncs with the account that it belongs to, and tells how that went.</summary>
 public sealed class SyncDataPopup : DismissiblePopup
 {
-    public const string Offer = "Sign in to keep your progress safe, and to play on with it on another computer.";
+    public const string Offer = "Sign in to keep your progress safe and to take it to another computer.";
 
     /// <summary>Said once, when the credentials on this computer could not be read and a new account took their place.</summary>
     public const string SignedOut = "This computer was signed out of its saved account. Sign in to get your progress back.";

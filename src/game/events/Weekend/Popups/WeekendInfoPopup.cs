@@ -19,7 +19,7 @@ public sealed class WeekendInfoPopup : PopupHandler
     {
         var (root, body) = PopupLayout.New(Name);
         var popup = root.Add(new WeekendInfoPopup());
-        var frame = body.AddPopupFrame("How to play", 500, 790, popup.OnClickClose);
+        var frame = body.AddPopupFrame("How to Play", 500, 790, popup.OnClickClose);
         for (var i = 0; i < Rules.Length; i++)
         {
             var row = frame.AddWell(440, 116).Named($"rule{i + 1}").Dock(Anchor.Top, 0, -6 - 126 * i);
