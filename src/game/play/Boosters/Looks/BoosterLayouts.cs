@@ -33,7 +33,7 @@ public static class BoosterLayouts
             [
                 Add(new BoosterHandler(), BoosterType.HAMMER, new CandyHammerAction(), "hammer", "Gumbrel Hammer", "Tap a piece to smash it!"),
                 Add(new BoosterHandler(), BoosterType.WAND, new CandyWandAction(), "magicwand", "Rainbow Gumbrel", "Tap a candy to clear all of its color!"),
-                Add(brush, BoosterType.HONEY, new HoneyBrushAction(), "honeybrush", "Honey Brush", "Sweeps the candies together by color!"),
+                Add(brush, BoosterType.HONEY, new HoneyBrushAction(), "honeybrush", "Honey Brush", "Tap Use to sweep the candies together by color!"),
             ],
         });
 
