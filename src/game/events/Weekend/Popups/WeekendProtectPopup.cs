@@ -36,7 +36,7 @@ public sealed class WeekendProtectPopup : PopupHandler
     {
         var (root, body) = PopupLayout.New(Name);
         var popup = root.Add(new WeekendProtectPopup());
-        var frame = body.AddPopupFrame("Don't give up!", 500, 660, popup.OnClickClose);
+        var frame = body.AddPopupFrame("Don't Give Up!", 500, 660, popup.OnClickClose);
         frame.Content.AddImage("fx_burst", 220, 220).Untouchable().Tinted(Color.Hex(0xfff09a).WithAlpha(0.6f)).Pin(Anchor.Top, 0, -64);
         frame.Content.AddImage("icon_shield", 110, 110).Untouchable().Pin(Anchor.Top, 0, -64);
         popup.description = frame.AddBody("", 84, 26).Named("description").Dock(Anchor.Top, 0, -128);
