@@ -76,7 +76,8 @@ public sealed class WeekendBundleOfferTests : IDisposable
     [Fact]
     public void A_bundle_bought_over_a_boss_stage_is_not_offered_again_at_home()
     {
-        driver.Clock("2026-12-27 12:00");
+        // A Sunday outside the seasons: a season's bundle would come first in home's line of offers.
+        driver.Clock("2026-03-08 12:00");
         QuestBook.CheckNewDay();
         PopupManager.Show(WeekendReadyPopup.Name, new WeekendParam(3));
         driver.UntilPopup(nameof(WeekendBundlePopup));
@@ -92,13 +93,15 @@ public sealed class WeekendBundleOfferTests : IDisposable
             if (PopupManager.CurrentPopup?.GetName() is { } top && !opened.Contains(top)) opened.Add(top);
         });
         (PopupFlowHelper.IsSuspended, PopupFlowHelper.EnterCount) = (false, 2);
-        foreach (var _ in Enumerable.Range(0, 2))
+        foreach (var _ in Enumerable.Range(0, 3))
         {
             PageManager.ChangeImmediate(PlayScene.HomePage);
             driver.Wait(1.5);
             PopupManager.CloseAll();
             driver.Wait(1);
         }
+        // Home made its offer: the next one in line.
+        Assert.Contains(nameof(StarterPackPopup), opened);
         Assert.DoesNotContain(nameof(WeekendBundlePopup), opened);
     }
 }
