@@ -15,6 +15,8 @@ internal static class AdsWiring
         ConsentStandin.Install();
         TrackingStandin.Install();
         ConsentLayouts.Register();
+        AccountDeletionScreens.Register();
+        SessionExpiredScreens.Register();
         World.Current.Set<IDirectorAds>(new DirectorAds());
     }
 

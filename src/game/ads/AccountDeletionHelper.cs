@@ -20,11 +20,15 @@ public static class AccountDeletionHelper
 {
     public static Stack<ICancelablePopup> CancelablePopups => World.Current.Get<Stack<ICancelablePopup>>();
 
-    /// <summary>True when the player confirmed, false when the flow was closed.</summary>
+    /// <summary>True when the player confirmed, false when the flow was closed or could not be shown.</summary>
     public static Task<bool> Show()
     {
         var answer = new TaskCompletionSource<bool>();
-        var root = AccountDeletionRootPopup.Instantiate();
+        if (AccountDeletionRootPopup.Instantiate() is not { } root)
+        {
+            answer.TrySetResult(false);
+            return answer.Task;
+        }
         ScreenLock.Lock();
         root.Show(isAgreed =>
         {
@@ -42,10 +46,15 @@ public static class AccountDeletionHelper
     public static Task ShowFailPopup(ErrorReason error)
     {
         var done = new TaskCompletionSource();
-        var root = AccountDeletionRootPopup.Instantiate();
+        if (AccountDeletionRootPopup.Instantiate() is not { } root)
+        {
+            done.TrySetResult();
+            return done.Task;
+        }
         ScreenLock.Lock();
         root.ShowFailPopup(() =>
         {
+            Debugger.Assert(!root.Node.IsDestroyed, "AccountDeletionHelper.ShowFailPopup root is null");
             root.Node.Destroy();
             ScreenLock.Unlock();
             done.TrySetResult();
@@ -57,7 +66,11 @@ public static class AccountDeletionHelper
     public static Task ShowCompleteAndQuitPopup()
     {
         var done = new TaskCompletionSource();
-        var root = AccountDeletionRootPopup.Instantiate();
+        if (AccountDeletionRootPopup.Instantiate() is not { } root)
+        {
+            done.TrySetResult();
+            return done.Task;
+        }
         ScreenLock.Lock();
         root.ShowCompletePopup(() => done.TrySetResult());
         return done.Task;
@@ -94,17 +107,25 @@ public abstract class AccountDeletionPopupBase : Component, ICancelablePopup
 /// <summary>The canvas that holds the flow's popups; the back key cancels the top one.</summary>
 public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
 {
-    private const int Order = Overlays.LockOrder + 200;
+    public const string RootResource = "AccountDeletion/AccountDeletionConsentRoot";
+    public const string ConsentResource = "AccountDeletion/AccountDeletionConsent.";
+    public const string ConfirmResource = "AccountDeletion/AccountDeletionConfirm";
+    public const string FailResource = "AccountDeletion/AccountDeletionFail";
+    public const string CompleteResource = "AccountDeletion/AccountDeletionComplete";
 
     private AccountDeletionConsentPopup? consentPopup;
     private AccountDeletionConfirmPopup? confirmPopup;
     private Action<bool>? isAgreeCallback;
 
-    public static AccountDeletionRootPopup Instantiate()
+    /// <summary>Shown at once; null when its resource is missing.</summary>
+    public static AccountDeletionRootPopup? Instantiate()
     {
-        var root = CanvasScaler.NewCanvas("AccountDeletion", Order, SortingLayers.Front).Node;
-        root.KeepAcrossScenes();
-        return root.Add(new AccountDeletionRootPopup());
+        var root = PopupResources.Instantiate<AccountDeletionRootPopup>(RootResource);
+        Debugger.Assert(root is not null, "AccountDeletionRootPopup.Instantiate resource is null");
+        if (root is null) return null;
+        root.Node.KeepAcrossScenes();
+        root.Node.Active = true;
+        return root;
     }
 
     public void Show(Action<bool> isAgreeCallback)
@@ -116,32 +137,45 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
     /// <summary>The consent popup has a layout for each way of holding the device; the others have one for both.</summary>
     public void ShowConsentPopup()
     {
-        var resource = AccountDeletionScreens.ConsentResource + ConvertOrientationToNoDirectionName(GetOrientation());
-        if (!AccountDeletionScreens.ConsentLayouts.TryGetValue(resource, out var layout))
+        var resource = ConsentResource + ConvertOrientationToNoDirectionName(GetOrientation());
+        if (PopupResources.Instantiate<AccountDeletionConsentPopup>(resource, Node) is not { } popup)
         {
+            // Nothing can be agreed to, so the flow ends as if it were closed: no deletion, and the lock is not left behind.
             Debugger.Assert(false, "AccountDeletionRootPopup.ShowConsentPopup resource is null");
+            isAgreeCallback?.Invoke(false);
             return;
         }
-        consentPopup = layout(Node);
-        consentPopup.Initialize(ShowConfirmPopup, () =>
+        consentPopup = popup;
+        popup.Initialize(ShowConfirmPopup, () =>
         {
             HidePopup(consentPopup);
             isAgreeCallback?.Invoke(false);
         });
-        consentPopup.Show();
+        popup.Show();
     }
 
+    /// <summary>Without its resource the consent popup stays, and can still be closed.</summary>
     public void ShowConfirmPopup()
     {
-        confirmPopup = AccountDeletionScreens.Confirm(Node);
-        confirmPopup.Initialize(() => isAgreeCallback?.Invoke(true), () => HidePopup(confirmPopup));
-        confirmPopup.Show();
+        if (PopupResources.Instantiate<AccountDeletionConfirmPopup>(ConfirmResource, Node) is not { } popup)
+        {
+            Debugger.Assert(false, "AccountDeletionRootPopup.ShowConfirmPopup resource is null");
+            return;
+        }
+        confirmPopup = popup;
+        popup.Initialize(() => isAgreeCallback?.Invoke(true), () => HidePopup(confirmPopup));
+        popup.Show();
     }
 
+    /// <summary>Without its resource the outcome is taken as seen, so that the caller goes on.</summary>
     public void ShowFailPopup(Action onClick)
     {
-        var popup = AccountDeletionScreens.Outcome<AccountDeletionFailPopup>(Node, "AccountDeletionFail", "Not deleted",
-            "Your account could not be deleted. Please check your connection and try again later.", "OK");
+        if (PopupResources.Instantiate<AccountDeletionFailPopup>(FailResource, Node) is not { } popup)
+        {
+            Debugger.Assert(false, "AccountDeletionRootPopup.ShowFailPopup resource is null");
+            onClick();
+            return;
+        }
         popup.Initialize(() =>
         {
             HidePopup(popup);
@@ -150,10 +184,15 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
         popup.Show();
     }
 
+    /// <summary>Without its resource the outcome is taken as seen, so that the caller goes on.</summary>
     public void ShowCompletePopup(Action onClick)
     {
-        var popup = AccountDeletionScreens.Outcome<AccountDeletionCompletePopup>(Node, "AccountDeletionComplete", "Account deleted",
-            "Your account and its progress have been deleted. The game closes now; when you open it again, it starts anew.", "Quit Game");
+        if (PopupResources.Instantiate<AccountDeletionCompletePopup>(CompleteResource, Node) is not { } popup)
+        {
+            Debugger.Assert(false, "AccountDeletionRootPopup.ShowCompletePopup resource is null");
+            onClick();
+            return;
+        }
         popup.Initialize(onClick);
         popup.Show();
     }
@@ -168,11 +207,11 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
     public static ScreenOrientation GetOrientation() => QFConsentBehaviour.GetOrientation();
 
     public static string ConvertOrientationToNoDirectionName(ScreenOrientation orientation) =>
-        ConsentCanvas.ConvertOrientationToNoDirectionName(orientation, "AccountDeletionBehaviour");
+        ConsentCanvas.ConvertOrientationToNoDirectionName(orientation, "AccountDeletionBehaviour.ConvertOrientationToNoDirectionName invalid orientation: {0}");
 
     /// <summary>Read when the root shows, and kept: the screens do not turn with the device while they are up.</summary>
     public void UpdateUIWithOrientation(ScreenOrientation orientation) =>
-        ConsentCanvas.UpdateUIWithOrientation(Node, orientation, nameof(AccountDeletionRootPopup));
+        ConsentCanvas.UpdateUIWithOrientation(Node, orientation, "AccountDeletionRootPopup.UpdateUIWithOrientation scaler is null");
 
     // The keys are the flow's while it is shown: the back key cancels its top popup and reaches no page below.
     protected override void OnEnabled()

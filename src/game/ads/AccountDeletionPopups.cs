@@ -1,3 +1,5 @@
+using Tilweave.Modules.Util;
+
 namespace Tilweave.Game.Ads;
 
 /// <summary>Two acknowledgements, both needed before the agree button works.</summary>
@@ -5,14 +7,24 @@ public sealed class AccountDeletionConsentPopup : AccountDeletionPopupBase
 {
     public Toggle dataNoticeToggle = null!, subscribeNoticeToggle = null!;
     public TextButton agreeBtn = null!;
+    public Image agreeBtnImage = null!;
+
+    /// <summary>The agree button's faces: element 0 while it cannot be used, element 1 once it can.</summary>
+    public string[] btnSprites = [];
+
     public Button closeBtn = null!;
 
     public event Action? OnDidClickAgree, OnDidClickClose;
 
     public void Initialize(Action onAgree, Action onClose)
     {
-        dataNoticeToggle.SetSilently(false);
-        subscribeNoticeToggle.SetSilently(false);
+        Debugger.Assert(dataNoticeToggle is not null, "AccountDeletionConsentPopup.Initialize dataNoticeToggle is null");
+        Debugger.Assert(subscribeNoticeToggle is not null, "AccountDeletionConsentPopup.Initialize subscribeNoticeToggle is null");
+        Debugger.Assert(agreeBtnImage is not null, "AccountDeletionConsentPopup.Initialize agreeBtnImage is null");
+        Debugger.Assert(btnSprites is { Length: > 0 }, "AccountDeletionConsentPopup.Initialize btnSprites is null or btnSprites.Length > 0");
+        dataNoticeToggle?.SetSilently(false);
+        subscribeNoticeToggle?.SetSilently(false);
+        ShowAgreeSprite(0);
         OnDidClickAgree += onAgree;
         OnDidClickClose += onClose;
         CheckToggleStatus();
@@ -26,14 +38,25 @@ public sealed class AccountDeletionConsentPopup : AccountDeletionPopupBase
 
     public void OnClickAgreeButton()
     {
-        if (dataNoticeToggle.IsOn && subscribeNoticeToggle.IsOn) OnDidClickAgree?.Invoke();
+        if (IsAgreed) OnDidClickAgree?.Invoke();
     }
 
     public void OnClickCloseButton() => OnDidClickClose?.Invoke();
 
     public override void Cancel() => OnClickCloseButton();
 
-    private void CheckToggleStatus() => agreeBtn.Interactable = dataNoticeToggle.IsOn && subscribeNoticeToggle.IsOn;
+    private bool IsAgreed => dataNoticeToggle?.IsOn == true && subscribeNoticeToggle?.IsOn == true;
+
+    private void CheckToggleStatus()
+    {
+        ShowAgreeSprite(IsAgreed ? 1 : 0);
+        agreeBtn.Interactable = IsAgreed;
+    }
+
+    private void ShowAgreeSprite(int index)
+    {
+        if (index < btnSprites.Length) agreeBtnImage?.SetSprite(btnSprites[index]);
+    }
 }
 
 /// <summary>The player types the word shown, letters only and case counting, before the deletion can go on.</summary>
@@ -62,7 +85,13 @@ public sealed class AccountDeletionConfirmPopup : AccountDeletionPopupBase
     {
         Input = string.Concat(text.Where(char.IsAsciiLetter));
         inputField.Value = Input;
-        agreeBtn.Interactable = string.Equals(Input, confirmAnswer.Value, StringComparison.Ordinal);
+        CheckInputStatus();
+    }
+
+    private void CheckInputStatus()
+    {
+        Debugger.Assert(agreeBtn is not null, "AccountDeletionConfirmPopup.CheckInputStatus agreeBtn is null");
+        agreeBtn?.Interactable = string.Equals(Input, confirmAnswer.Value, StringComparison.Ordinal);
     }
 
     public void Type(char key) => OnInputValueChanged(Input + (shift.IsOn ? char.ToUpperInvariant(key) : char.ToLowerInvariant(key)));

@@ -1,5 +1,4 @@
 using Tilweave.Modules.Ui;
-using Tilweave.PlatformLayer.Ads;
 
 namespace Tilweave.Game.Ads;
 
@@ -8,29 +7,41 @@ public static class AccountDeletionScreens
 {
     public const string ConfirmWord = "DELETE";
 
+    /// <summary>The agree button's faces: element 0 while it cannot be used, element 1 once it can.</summary>
+    public static readonly string[] AgreeSprites = [Hue.Grey.SpriteName("btn"), Hue.Red.SpriteName("btn")];
+
+    private const int Order = Overlays.LockOrder + 200;
     private const float Width = 480;
     private const string Keys = "QWERTYUIOP|ASDFGHJKL|ZXCVBNM";
 
-    /// <summary>The consent popup's layouts by resource name, one for each way of holding the device.</summary>
-    public static readonly IReadOnlyDictionary<string, Func<Node, AccountDeletionConsentPopup>> ConsentLayouts =
-        new Dictionary<string, Func<Node, AccountDeletionConsentPopup>>
-        {
-            [ConsentResource + "portrait"] = root => Consent(root, isLandscape: false),
-            [ConsentResource + "landscape"] = root => Consent(root, isLandscape: true),
-        };
-
-    public const string ConsentResource = "AccountDeletion/AccountDeletionConsent.";
+    /// <summary>
+    /// The consent popup has a layout for each way of holding the device. The others have one, laid out for the way it is held when they
+    /// open, which is the way their root's canvas took.
+    /// </summary>
+    public static void Register()
+    {
+        Templates.Register(AccountDeletionRootPopup.RootResource, () =>
+            CanvasScaler.NewCanvas("AccountDeletionConsentRoot", Order, SortingLayers.Front).Node.Add(new AccountDeletionRootPopup()));
+        Templates.Register(AccountDeletionRootPopup.ConsentResource + "portrait", () => Consent(isLandscape: false));
+        Templates.Register(AccountDeletionRootPopup.ConsentResource + "landscape", () => Consent(isLandscape: true));
+        Templates.Register(AccountDeletionRootPopup.ConfirmResource, () => Confirm(PopupResources.IsLandscape));
+        Templates.Register(AccountDeletionRootPopup.FailResource, () => Outcome<AccountDeletionFailPopup>(PopupResources.IsLandscape,
+            "AccountDeletionFail", "Not deleted", "Your account could not be deleted. Please check your connection and try again later.", "OK"));
+        Templates.Register(AccountDeletionRootPopup.CompleteResource, () => Outcome<AccountDeletionCompletePopup>(PopupResources.IsLandscape,
+            "AccountDeletionComplete", "Account deleted",
+            "Your account and its progress have been deleted. The game closes now; when you open it again, it starts anew.", "Quit Game"));
+    }
 
     private const string Warning = "Deleting your account removes it from our servers, with everything that it keeps.";
     private const string DataNotice = "I understand that my progress, coins and items are deleted for good, on every device.";
     private const string SubscribeNotice = "I understand that deleting the account ends no purchase or subscription of the store.";
 
     /// <summary>In landscape the warning and the button stand on the left, the two acknowledgements beside them.</summary>
-    private static AccountDeletionConsentPopup Consent(Node root, bool isLandscape)
+    private static AccountDeletionConsentPopup Consent(bool isLandscape)
     {
         var (screen, frame) = isLandscape
-            ? Screen(root, "AccountDeletionConsent", "Delete Account", 1000, 540)
-            : Screen(root, "AccountDeletionConsent", "Delete Account", Width, 760);
+            ? Screen("AccountDeletionConsent", "Delete Account", 1000, 540)
+            : Screen("AccountDeletionConsent", "Delete Account", Width, 760);
         var popup = screen.Add(new AccountDeletionConsentPopup());
         var (left, right) = isLandscape
             ? (frame.Content.AddRect("warning", 380, frame.Content.Height).Dock(Anchor.Left),
@@ -42,18 +53,21 @@ public static class AccountDeletionScreens
         popup.dataNoticeToggle = AddAcknowledgement(frame, right, "ack_data", rowWidth, firstY, DataNotice, popup.OnValueChangedDataNoticeToggle);
         popup.subscribeNoticeToggle = AddAcknowledgement(frame, right, "ack_subscription", rowWidth, nextY, SubscribeNotice, popup.OnValueChangedSubscribeNoticeToggle);
         popup.agreeBtn = left.AddTextButton("Continue", popup.OnClickAgreeButton, Hue.Red, 300, 90).Named("deletion_agree").Dock(Anchor.Bottom, 0, 10);
+        // The popup shows the face of the button's state itself.
+        popup.agreeBtn.GreysWhenOff = false;
+        popup.agreeBtnImage = popup.agreeBtn.Face;
+        popup.btnSprites = AgreeSprites;
         popup.closeBtn = frame.CloseButton!;
         popup.closeBtn.Clicked += popup.OnClickCloseButton;
         return popup;
     }
 
-    /// <summary>One layout for both ways of holding the device: on a landscape canvas the keypad stands beside the word and the field.</summary>
-    public static AccountDeletionConfirmPopup Confirm(Node root)
+    /// <summary>In landscape the keypad stands beside the word and the field.</summary>
+    private static AccountDeletionConfirmPopup Confirm(bool isLandscape)
     {
-        var isLandscape = ConsentCanvas.IsLandscape(root);
         var (screen, frame) = isLandscape
-            ? Screen(root, "AccountDeletionConfirm", "Are you sure?", 1000, 540)
-            : Screen(root, "AccountDeletionConfirm", "Are you sure?", Width, 720);
+            ? Screen("AccountDeletionConfirm", "Are you sure?", 1000, 540)
+            : Screen("AccountDeletionConfirm", "Are you sure?", Width, 720);
         var popup = screen.Add(new AccountDeletionConfirmPopup());
         var (left, right) = isLandscape
             ? (frame.Content.AddRect("word", 420, frame.Content.Height).Dock(Anchor.Left),
@@ -89,11 +103,10 @@ public static class AccountDeletionScreens
         return popup;
     }
 
-    /// <summary>One layout for both ways of holding the device: on a landscape canvas the mascot stands beside the message.</summary>
-    public static T Outcome<T>(Node root, string name, string title, string message, string ok) where T : AccountDeletionOutcomePopup, new()
+    /// <summary>In landscape the mascot stands beside the message.</summary>
+    private static T Outcome<T>(bool isLandscape, string name, string title, string message, string ok) where T : AccountDeletionOutcomePopup, new()
     {
-        var isLandscape = ConsentCanvas.IsLandscape(root);
-        var (screen, frame) = isLandscape ? Screen(root, name, title, 820, 440, closable: false) : Screen(root, name, title, Width, 520, closable: false);
+        var (screen, frame) = isLandscape ? Screen(name, title, 820, 440, closable: false) : Screen(name, title, Width, 520, closable: false);
         var popup = screen.Add(new T());
         if (isLandscape)
         {
@@ -111,9 +124,9 @@ public static class AccountDeletionScreens
         return popup;
     }
 
-    private static (RectNode Screen, PopupFrame Frame) Screen(Node root, string name, string title, float width, float height, bool closable = true)
+    private static (RectNode Screen, PopupFrame Frame) Screen(string name, string title, float width, float height, bool closable = true)
     {
-        var screen = root.AddRect(name).Stretch().Hidden();
+        var screen = new RectNode(name).Stretch();
         screen.AddCurtain(0.7f);
         var frame = screen.AddPopupFrame(title, width, height, closable ? () => { } : null);
         return (screen, frame);

@@ -36,7 +36,7 @@ public class LandscapeScreenTests
 
         // Only the consent popup has a layout of each shape; the word and its keypad have one, which the canvas shapes.
         var deletion = AccountDeletionHelper.Show();
-        var root = Scenes.Find("AccountDeletion")!;
+        var root = Scenes.Find("AccountDeletionConsentRoot")!;
         Assert.Equal(resolution, Scaler(root).ReferenceResolution);
         Assert.Equal(isLandscape, Scenes.Find("notices") is not null);
         driver.Tap("ack_data_box");
@@ -49,7 +49,7 @@ public class LandscapeScreenTests
         Assert.True(await deletion);
 
         SessionExpiredHelper.Show().Forget();
-        var expired = Scaler(Scenes.Find("SessionExpired")!);
+        var expired = Scaler(Scenes.Find("SessionExpiredRoot")!);
         Assert.Equal(resolution, expired.ReferenceResolution);
         driver.Until("session_ok");
 

@@ -122,12 +122,7 @@ public sealed class EventWidgetTests : IDisposable
     [Fact]
     public void Each_card_keeps_its_title_lines_bar_and_button_apart()
     {
-        driver.Progress(65);
-        At("2026-10-24 10:00");
-        Tilweave.Game.Quests.QuestBook.CheckNewDay();
-        driver.Tap("events_button");
-        driver.UntilPopup(nameof(EventListPopup));
-        var widgets = Scenes.FindComponent<EventWidgetHolder>()!.widgets;
+        var widgets = OpenListAt("2026-10-24 10:00");
         Assert.Equal(["SeasonQuestEventWidget", "WeekendEventWidget", "DailyQuestEventWidget", "DailyRewardEventWidget"], widgets.Select(widget => widget.GetType().Name));
         foreach (var widget in widgets)
         {
@@ -177,12 +172,7 @@ public sealed class EventWidgetTests : IDisposable
     [InlineData("2026-12-21 10:00", "img_bell")]
     public void The_season_card_shows_what_its_season_collects(string time, string picture)
     {
-        driver.Progress(65);
-        At(time);
-        Tilweave.Game.Quests.QuestBook.CheckNewDay();
-        driver.Tap("events_button");
-        driver.UntilPopup(nameof(EventListPopup));
-        var season = Scenes.FindComponent<EventWidgetHolder>()!.widgets.OfType<SeasonQuestEventWidget>().Single();
+        var season = OpenListAt(time).OfType<SeasonQuestEventWidget>().Single();
         Assert.Equal(picture, season.view.missionIconImages.Single().Sprite?.Name);
         Assert.Same(season.view.missionIconImages.Single(), season.topIcon);
     }
@@ -191,12 +181,7 @@ public sealed class EventWidgetTests : IDisposable
     [Fact]
     public void Each_card_knows_its_picture_and_its_bar()
     {
-        driver.Progress(65);
-        At("2026-10-24 10:00");
-        Tilweave.Game.Quests.QuestBook.CheckNewDay();
-        driver.Tap("events_button");
-        driver.UntilPopup(nameof(EventListPopup));
-        var widgets = Scenes.FindComponent<EventWidgetHolder>()!.widgets;
+        var widgets = OpenListAt("2026-10-24 10:00");
         Assert.Equal(["block_pumpkin", "img_hotairballoon", "img_bear_daily", "icon_gift"], widgets.Select(widget => widget.topIcon?.Sprite?.Name));
         foreach (var widget in widgets)
             Assert.Equal(widget.gaugeRoot is { Active: true }, widget.fillImage is { Node.ActiveInHierarchy: true });
@@ -206,6 +191,17 @@ public sealed class EventWidgetTests : IDisposable
     public void The_weekend_icon_counts_down_to_midnight()
     {
         Assert.Equal("13:59:30", WeekendEventIcon.Left(DateTime.Parse("2026-03-07 10:00:30", CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>Opens the event list at that time, with the season's levels reached, and gives its cards.</summary>
+    private List<EventWidget> OpenListAt(string time)
+    {
+        driver.Progress(65);
+        At(time);
+        Tilweave.Game.Quests.QuestBook.CheckNewDay();
+        driver.Tap("events_button");
+        driver.UntilPopup(nameof(EventListPopup));
+        return Scenes.FindComponent<EventWidgetHolder>()!.widgets;
     }
 
     private void At(string time) => driver.World.Clock.LocalNow = DateTime.Parse(time, CultureInfo.InvariantCulture);

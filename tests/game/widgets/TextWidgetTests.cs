@@ -16,6 +16,9 @@ public class TextWidgetTests
         MeshTextEx.IncreaseNumberWithAnimation(label, 1000, 0.2f, text => $"x{text}");
         world.Run(1);
         Assert.Equal("x1,000", label.Value);
+        SpriteTextEx.IncreaseNumberWithAnimation(label, 1500, 0.2f);
+        world.Run(1);
+        Assert.Equal("1,500", label.Value);
     }
 
     [Theory]

@@ -86,7 +86,7 @@ internal static class AccountScenes
         AccountDeletionHelper.ShowCompleteAndQuitPopup().Forget();
         Take("deletion_complete");
         // The game would quit here: the screen and its lock stay until then.
-        Scenes.Find("AccountDeletion")?.Destroy();
+        Scenes.Find("AccountDeletionConsentRoot")?.Destroy();
         ScreenLock.Unlock();
         driver.Wait(1);
 
@@ -126,7 +126,7 @@ internal static class AccountScenes
         driver.Wait(1);
         AccountDeletionHelper.ShowCompleteAndQuitPopup().Forget();
         Take("landscape-deletion_complete");
-        Scenes.Find("AccountDeletion")?.Destroy();
+        Scenes.Find("AccountDeletionConsentRoot")?.Destroy();
         ScreenLock.Unlock();
         driver.Wait(1);
         SessionExpiredHelper.Show().Forget();

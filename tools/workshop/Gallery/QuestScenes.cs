@@ -9,23 +9,13 @@ public static class QuestScenes
 {
     private static readonly (string Name, int Width, int Height)[] Windows = [("narrow", 470, 1136), ("wide", 790, 1136)];
 
-    private static readonly (string Name, string Day)[] Seasons =
-        [("plain", "2026-03-02 10:00"), ("summer", "2026-08-10 10:00"), ("halloween", "2026-10-20 10:00"), ("christmas", "2026-12-20 10:00")];
-
     private const string Rows = "y y y g g g / r r r y y y / g g g r r r / o o o y y y / b b b o o o";
 
     public static void Show(Action<string> shot)
     {
-        foreach (var (season, day) in Seasons)
+        foreach (var (season, day) in SeasonDays.All)
         {
-            // The loading screen reads the device's date before anything else.
-            using (var loading = Driver.Start())
-            {
-                loading.Clock(day);
-                loading.AcceptConsent();
-                loading.Wait(2);
-                ShotAll(loading, $"{season}-loading");
-            }
+            SeasonDays.AtLoading(day, loading => ShotAll(loading, $"{season}-loading"));
 
             using var driver = Driver.AtHome(cleared: 40);
             driver.Clock(day);

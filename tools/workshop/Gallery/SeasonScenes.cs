@@ -13,20 +13,11 @@ public static class SeasonScenes
 {
     private static readonly (string Name, int Width, int Height)[] Windows = [("narrow", 470, 1136), ("wide", 790, 1136), ("landscape", 1500, 900)];
 
-    private static readonly (string Name, string Day)[] Seasons =
-        [("plain", "2026-03-02 10:00"), ("summer", "2026-08-10 10:00"), ("halloween", "2026-10-20 10:00"), ("christmas", "2026-12-20 10:00")];
-
     public static void Show(Action<string> shot)
     {
-        foreach (var (season, day) in Seasons)
+        foreach (var (season, day) in SeasonDays.All)
         {
-            using (var loading = Driver.Start())
-            {
-                loading.Clock(day);
-                loading.AcceptConsent();
-                loading.Wait(2);
-                ShotAll(loading, shot, $"{season}-loading");
-            }
+            SeasonDays.AtLoading(day, loading => ShotAll(loading, shot, $"{season}-loading"));
 
             using (var driver = Driver.AtHome(cleared: 40))
             {

@@ -8,15 +8,17 @@ public class Gauge : Component
     internal Gauge(Image track, Hue hue)
     {
         Track = track;
-        Bar = track.AddImage(hue.SpriteName("gauge")).Named("bar").Untouchable().Dock(Anchor.Left, Inset, 1);
-        Bar.RectNode.Height = track.RectNode.Height - 2 * Inset;
-        Bar.DetailScale = Bar.RectNode.Height / Bar.Sprite!.Size.Y;
+        gaugeMask = track.AddImage(hue.SpriteName("gauge")).Named("bar").Untouchable().Dock(Anchor.Left, Inset, 1);
+        gaugeMask.RectNode.Height = track.RectNode.Height - 2 * Inset;
+        gaugeMask.DetailScale = gaugeMask.RectNode.Height / gaugeMask.Sprite!.Size.Y;
         Label = track.AddText("", track.RectNode.Height * 0.62f, Lettering.Mini).Stretch(Inset, 0, Inset, 2);
         Value = 0;
     }
 
     public Image Track { get; }
-    public Image Bar { get; }
+
+    /// <summary>The bar that shows the value: it grows from the left and keeps its round ends, where a fill would cut them off.</summary>
+    public Image gaugeMask { get; }
 
     /// <summary>Over the bar; empty at first.</summary>
     public Text Label { get; }
@@ -28,8 +30,8 @@ public class Gauge : Component
         set
         {
             field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
-            Bar.Enabled = field > 0;
-            Bar.RectNode.Width = Math.Max(Bar.RectNode.Height, (Track.RectNode.Width - 2 * Inset) * field);
+            gaugeMask.Enabled = field > 0;
+            gaugeMask.RectNode.Width = Math.Max(gaugeMask.RectNode.Height, (Track.RectNode.Width - 2 * Inset) * field);
         }
     }
 

@@ -3,6 +3,9 @@ namespace Tilweave.Game.Widgets;
 /// <summary>A glossy button with a label, which turns grey while it is not interactable.</summary>
 public sealed class TextButton : Button
 {
+    /// <summary>The kit's button faces, by colour.</summary>
+    private static readonly string[] Faces = [.. Enum.GetValues<Hue>().Select(hue => hue.SpriteName("btn"))];
+
     private Hue shown;
 
     internal TextButton(Image face, string label, Hue hue)
@@ -18,6 +21,9 @@ public sealed class TextButton : Button
     public Text Label { get; }
     public Hue Hue { get; set; }
 
+    /// <summary>On by default. Off, the face stays as its owner sets it, usable or not, and the label is lettered for that face.</summary>
+    public bool GreysWhenOff { get; set; } = true;
+
     /// <summary>Puts a picture at the left end, and the label in the room that is left.</summary>
     public TextButton WithIcon(string sprite)
     {
@@ -30,10 +36,17 @@ public sealed class TextButton : Button
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
-        var wanted = Interactable ? Hue : Hue.Grey;
+        var wanted = !GreysWhenOff ? FaceHue() ?? shown : Interactable ? Hue : Hue.Grey;
         if (wanted == shown) return;
         shown = wanted;
-        Face.SetSprite(wanted.SpriteName("btn"));
+        if (GreysWhenOff) Face.SetSprite(wanted.SpriteName("btn"));
         Label.Style = Lettering.On(wanted);
+    }
+
+    /// <summary>The colour of the face that is shown, when it is one of the kit's buttons.</summary>
+    private Hue? FaceHue()
+    {
+        var index = Array.IndexOf(Faces, Face.Sprite?.Name);
+        return index < 0 ? null : (Hue)index;
     }
 }

@@ -67,7 +67,8 @@ public sealed partial class QFConsentBehaviour : Component
     }
 
     /// <summary>The canvas of the windows is laid out for the way the device is held when it shows, and keeps that until it is made anew.</summary>
-    public void UpdateUIWithOrientation(ScreenOrientation orientation) => ConsentCanvas.UpdateUIWithOrientation(Node, orientation, nameof(QFConsentBehaviour));
+    public void UpdateUIWithOrientation(ScreenOrientation orientation) =>
+        ConsentCanvas.UpdateUIWithOrientation(Node, orientation, "QFConsentBehaviour.UpdateUIWithOrientation scaler is null");
 
     // A tester can look at every window from the developer pad while the controller is up.
     protected override void OnEnabled()
