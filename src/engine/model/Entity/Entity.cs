@@ -34,7 +34,7 @@ public abstract class Entity(EntityIndex index) : IComparable
     public abstract Type? GetParameterType();
     public virtual ColorIndex GetColor() => ColorIndex.NONE;
 
-    /// <summary>The copy shares the <see cref="Ability"/>.</summary>
+    /// <summary>The copy shares the <see cref="Ability"/> (the pipeline fires a copy of it) and the lists of its record: replace them, never edit them.</summary>
     public virtual Entity Clone() => (Entity)MemberwiseClone();
 
     /// <summary>0 for the same kind and variant, which is what missions, creators and spawn settings call the same entity.</summary>

@@ -18,6 +18,7 @@ public sealed class ColorIndex(int value)
 
     public int Value { get; } = value;
 
+    /// <summary>False when either side is null, two nulls included: ask <c>is null</c> for that.</summary>
     public static bool operator ==(ColorIndex? a, ColorIndex? b) => a is not null && b is not null && a.Value == b.Value;
     public static bool operator !=(ColorIndex? a, ColorIndex? b) => !(a == b);
 

@@ -1,6 +1,9 @@
 namespace Tilweave.Engine.Turn;
 
-/// <summary>Runs the after-match steps in order, and lets the board settle after each.</summary>
+/// <summary>
+/// Runs the after-match steps in order, and lets the board settle after each. A step that throws is logged as a failure, the
+/// controller recovers its locks, and the pass goes on with the next step.
+/// </summary>
 public class AfterMatchGameState(List<AfterMatchStep> steps) : GameState<AfterMatchParam>(GameStateIndex.AFTER_MATCH)
 {
     /// <summary>The parameter of a settle that follows <see cref="StepResult.WAIT_UPDATE"/>.</summary>

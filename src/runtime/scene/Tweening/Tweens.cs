@@ -50,7 +50,10 @@ public static class Tweens
 
     public static bool IsTweening(object idOrTarget) => Runner.ForEach(idOrTarget, null, 0) > 0;
 
-    /// <summary>Stops the tweens with that id or target, and answers how many there were.</summary>
+    /// <summary>
+    /// Stops the tweens with that id or target, and answers how many there were. It does not look inside sequences: give a sequence
+    /// an id of its own, or make it with <c>node.TweenSequence()</c>.
+    /// </summary>
     public static int Kill(object idOrTarget, bool complete = false) => Runner.ForEach(idOrTarget, KillOne, complete);
 
     public static int KillAll(bool complete = false) => Runner.ForEach(null, KillOne, complete);
