@@ -47,7 +47,11 @@ public class NewKindTests
         Assert.IsType<LayeredObstacleView>(picture);
         Assert.Equal("waffle_3", SpriteOf(picture));
 
-        board.Play("00 10 20");
+        board.Draw("00 10 20");
+        board.Driver.Release();
+        board.World.RunUntil(() => toffee.GetEntity<Toffee>()!.Durability < 3, 5);
+        Assert.Equal(["ToffeeCrash2"], PlainBoard.InUse().Select(node => node.Name).Where(name => name.StartsWith("ToffeeCrash", StringComparison.Ordinal)));
+        board.Settle();
 
         Assert.Equal(2, toffee.GetEntity<Toffee>()!.Durability);
         Assert.Equal("waffle_2", SpriteOf(picture));
