@@ -80,11 +80,12 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
     public bool CanPlay() => currentStates.Count > 0;
     public GameStateIndex GetCurrentStateIndex() => currentStates.TryPeek(out var state) ? state.Index : GameStateIndex.NONE;
 
-    /// <summary>An index that the registry has no state for is ignored. Pushes go through <see cref="Turn"/>.</summary>
+    // The stack's untyped door, which only Turn's typed hand-overs open.
     void IPlayGameController.PushState(GameStateIndex nextStateIndex, object? param) => PushState(nextStateIndex, param);
 
     void IPlayGameController.PopState(object? param) => PopState(param);
 
+    /// <summary>An index that the registry has no state for is ignored.</summary>
     internal void PushState(GameStateIndex nextStateIndex, object? param = null)
     {
         if (IsDestroyed || !Initializer.States.TryGetValue(nextStateIndex, out var state)) return;
