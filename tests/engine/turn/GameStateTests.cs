@@ -56,7 +56,7 @@ public class GameStateTests
         var bomb = (TimeBombPiece)level[1, 0].Piece!;
         bomb.TimeCount = fuse;
         level.Controller.SetAllowedMove(moves);
-        level.Controller.PushState(GameStateIndex.FAIL);
+        level.Controller.Lose();
 
         level.Controller.ContinueGame(5);
 
@@ -64,32 +64,40 @@ public class GameStateTests
         Assert.Equal(GameStateIndex.READY, level.Controller.GetCurrentStateIndex());
     }
 
-    public static TheoryData<GameStateIndex, object?, bool> Ends => new()
-    {
-        { GameStateIndex.FAIL, true, true },
-        { GameStateIndex.FAIL, new GameEndParam(isForced: true), true },
-        { GameStateIndex.FAIL, null, false },
-        { GameStateIndex.SUCCESS, new GameEndParam(isForced: false), false },
-        { GameStateIndex.SUCCESS, "forced", false },
-        { GameStateIndex.SUCCESS, true, true },
-    };
-
     [Theory]
-    [MemberData(nameof(Ends))]
-    public void An_end_is_forced_by_its_record_or_by_a_bare_true(GameStateIndex end, object? param, bool forced)
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void An_end_reports_the_outcome_and_whether_it_was_forced(bool win, bool forced)
     {
         using var level = Playable();
         level.Start();
-        level.Controller.PushState(end, param);
-        Assert.Equal((end == GameStateIndex.SUCCESS, 0, forced), level.View.End);
+        if (win) level.Controller.Win(forced);
+        else level.Controller.Lose(forced);
+        Assert.Equal((win, 0, forced), level.View.End);
     }
+
+    public static TheoryData<object?, bool> EndRecords => new()
+    {
+        { true, true },
+        { new GameEndParam(isForced: true), true },
+        { null, false },
+        { new GameEndParam(isForced: false), false },
+        { "forced", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(EndRecords))]
+    public void An_end_is_forced_by_its_record_or_by_a_bare_true(object? param, bool forced) =>
+        Assert.Equal(forced, GameEndParam.Read(param).isForced);
 
     [Fact]
     public void A_combo_is_shown_before_the_next_turn()
     {
         using var level = Playable();
         level.Start();
-        level.Controller.PushState(GameStateIndex.SHOW_COMBO, 4);
+        level.Controller.ShowCombo(4);
         Assert.Equal(GameStateIndex.SHOW_COMBO, level.Controller.GetCurrentStateIndex());
         level.World.Tick(level.View.OtherTicks);
         Assert.Equal(GameStateIndex.READY, level.Controller.GetCurrentStateIndex());
@@ -100,7 +108,7 @@ public class GameStateTests
     {
         using var level = TestLevel.Of("r", level => level.AddMission("r", 1), view: new FailingView("OnShowCombo"));
         level.Start();
-        level.Controller.PushState(GameStateIndex.SHOW_COMBO, 4);
+        level.Controller.ShowCombo(4);
         level.World.Tick(1);
         Assert.Equal(GameStateIndex.READY, level.Controller.GetCurrentStateIndex());
         Assert.Single(level.World.Log.TakeFailures());

@@ -185,7 +185,7 @@ public class GameEndFlowTests
         game.Start();
         game.Driver.Hit(Key.Escape);
         Assert.True(PopupManager.IsChanging);
-        game.Controller.PushState(GameStateIndex.FAIL, true);
+        game.Controller.Lose(isForced: true);
 
         Assert.True(game.ResultIn("FailPopup").isForced);
         Assert.Equal(["FailPopup"], game.OpenedNames);

@@ -21,9 +21,11 @@ public class RulesSoakTests
     public void The_boards_hold_every_kind_of_the_palette()
     {
         using var world = new TestWorld();
-        var palette = new CustomGameInitializer().ForPlacementEntities.Where(entity => entity is not BaseModifier);
+        var registry = new CustomGameInitializer();
+        var palette = registry.ForPlacementEntities.Where(entity => entity is not BaseModifier);
         var placed = Seeds.SelectMany(seed => RandomLevel.Create(seed).Tiles).SelectMany(tile => tile.Entities);
-        Assert.Equal(32, palette.DistinctBy(entity => entity.Index).Count());
+        var kinds = KindCatalogue.All.Where(kind => kind.Palette?.Invoke(registry).Any(entity => entity is not BaseModifier) == true);
+        Assert.Equal(kinds.Select(kind => kind.Index), palette.Select(entity => entity.Index).Distinct());
         Assert.Empty(palette.Select(entity => entity.Index).Except(placed.Select(entity => entity.Index)));
     }
 }

@@ -109,7 +109,7 @@ public class ChainTouchTests
         board.Draw("00 10 20");
         if (cause == "screen lock") ScreenLock.Lock();
         else if (cause == "popup") PopupManager.Show("Note");
-        else board.Controller.PushState(GameStateIndex.DROP_AND_MATCH, new TilweaveInfo(board.Controller.GetTile(4, 2)!, HitType.MATCH));
+        else board.Controller.Resolve(new TilweaveInfo(board.Controller.GetTile(4, 2)!, HitType.MATCH));
         board.World.Tick(2);
         board.Driver.Release();
         board.Settle();

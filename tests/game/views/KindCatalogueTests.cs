@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tilweave.Engine.View;
 using Tilweave.Game.Views;
 
@@ -42,6 +43,35 @@ public sealed class KindCatalogueTests : IDisposable
         Assert.Equal(Enumerable.Range(0, NewSolverSetting.indexString.Count), KindCatalogue.All.Select(kind => kind.Solver?.Column).OfType<int>().Order());
         Assert.Equal(KindCatalogue.All.Sum(kind => kind.Sign?.Signs.Length ?? 0), KindCatalogue.BySign.Count);
         Assert.Equal(KindCatalogue.All.Count(kind => kind.EarlyPlace is not null), KindCatalogue.All.Select(kind => kind.EarlyPlace).OfType<int>().Distinct().Count());
+    }
+
+    [Fact]
+    public void The_makers_lists_hold_each_place_once_and_each_line_makes_its_own_kind()
+    {
+        foreach (var list in Enum.GetValues<CandidateList>())
+        {
+            var places = KindCatalogue.Candidates(list).Select(line => line.Place).ToList();
+            Assert.True(places.SequenceEqual(Enumerable.Range(0, places.Count)), $"{list} holds the places {string.Join(' ', places)}");
+        }
+        foreach (var kind in KindCatalogue.All)
+            Assert.All(kind.Candidates ?? [], line => Assert.Equal(kind.Index, line.Make().Index));
+        Assert.True(KindCatalogue.All.All(kind => kind.Booster is null || kind.LogName is not null), "a kind with booster advice has no log name");
+    }
+
+    /// <summary>The sketches' guide keeps a table of the signs; the catalogue is what it must agree with.</summary>
+    [Fact]
+    public void The_level_guide_lists_every_sign_of_the_catalogue_and_no_other()
+    {
+        var guide = File.ReadAllText(Path.Combine(SketchBook.FindFolder(), "README.md"));
+        var table = guide[guide.IndexOf("## Signs", StringComparison.Ordinal)..guide.IndexOf("## In tests", StringComparison.Ordinal)];
+        var listed = table.Split('\n').Where(row => row.StartsWith("| `", StringComparison.Ordinal))
+            .SelectMany(row => Regex.Matches(row[..row.IndexOf(" | ", StringComparison.Ordinal)], "`([^`]+)`"))
+            .Select(sign => sign.Groups[1].Value.Replace("\\|", "|")[0]).ToHashSet();
+        // Holes and gaps are no kind; a colour or a coin alone is a candy. The left wall is the mirror's, never written.
+        char[] notKinds = ['_', '#', 'r', 'y', 'g', 'b', 'o', '$'];
+        var signs = KindCatalogue.BySign.Keys.Where(sign => sign != SketchMark.LeftWall).ToHashSet();
+        Assert.Empty(signs.Except(listed));
+        Assert.Empty(listed.Except(signs).Except(notKinds));
     }
 
     [Fact]

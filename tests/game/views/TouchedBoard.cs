@@ -11,8 +11,10 @@ public sealed class TouchedBoard : IDisposable
 {
     private readonly BoardStage stage;
 
-    public TouchedBoard(string picture)
+    /// <param name="kinds">Runs in the board's world before its level is made: the place to add kinds that the game does not ship.</param>
+    public TouchedBoard(string picture, Action? kinds = null)
     {
+        kinds?.Invoke();
         // Resting specials are left unseen, so that every glow is a preview.
         EntityTemplates.Register<LineEntity>(_ => new EntityView());
         stage = BoardStage.Create().Play(controller => PlainBoard.Load(controller, picture, refill: true));

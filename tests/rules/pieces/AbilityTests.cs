@@ -90,7 +90,7 @@ public class AbilityTests
     {
         using var level = TestLevel.Still("r g");
         using var inFlight = TileLocks.HoldDrop(level[0, 0]);
-        level.Controller.PushState(GameStateIndex.DROP, true);
+        level.Controller.SettleAfterItem();
         level.World.Run(8);
         level[1, 0].Hit(level.Controller, HitType.ABILITY);
         level.World.Run(8);

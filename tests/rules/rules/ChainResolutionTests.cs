@@ -102,7 +102,7 @@ public class ChainResolutionTests
     public void The_basket_that_needs_fewest_is_served_first_and_a_caged_candy_takes_no_place()
     {
         using var level = TestLevel.Still("r Kr3 r+L Kr1 r r r r");
-        level.Controller.PushState(GameStateIndex.DROP_AND_MATCH, new TilweaveInfo([.. level.Row(0)], null));
+        level.Controller.Resolve(new TilweaveInfo([.. level.Row(0)], null));
         level.Game.Finish();
 
         Assert.Equal(level.Path("00 40 50 60"), level.View.Named("OnSpreadPiece").Select(flight => flight.Tile));
@@ -128,7 +128,7 @@ public class ChainResolutionTests
         // The first candy's hit wears the wall beside the last one, which takes no hit while that shows. With a basket, the last
         // candy is one that the full basket leaves over.
         using var level = TestLevel.Still(before, view: new RecordingView { HitTicks = 15 });
-        level.Controller.PushState(GameStateIndex.DROP_AND_MATCH, new TilweaveInfo([.. level.Path(path)], null));
+        level.Controller.Resolve(new TilweaveInfo([.. level.Path(path)], null));
         level.Game.Finish();
 
         Assert.Equal((after, 0), (level.Picture, level.Controller.ForcedUnlockCount));

@@ -60,7 +60,7 @@ public class DropTests
     {
         using var level = TestLevel.Still("r g b");
         var animation = TileLocks.Hold(level[0, 0], level[1, 0]);
-        level.Controller.PushState(GameStateIndex.DROP, true);
+        level.Controller.SettleAfterItem();
         level.World.Run(2);
         level.World.Clock.Skip(TimeSpan.FromSeconds(30));
         level.World.Run(2);

@@ -1,8 +1,9 @@
 namespace Tilweave.Engine.Turn;
 
 /// <summary>
-/// Every hand-over between the states of a turn, each with the record that the next state is entered with. States push and pop
-/// through here, so this is the one place that says which state follows which:
+/// Every hand-over between the states of a turn, each with the record that the next state is entered with. States, views, pages and
+/// tools push and pop through here alone (the controller keeps its untyped push internal), so this is the one place that says which
+/// state follows which:
 /// <code>
 /// READY           a move, an item    -> DROP_AND_MATCH  the chain record, or UseAbilityData
 /// DROP_AND_MATCH  done: pops, leaves -> DROP            DropInfo (no item)

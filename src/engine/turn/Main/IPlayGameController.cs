@@ -36,8 +36,10 @@ public interface IPlayGameController : IGameController, ICloneable
     void DestroySelf();
 
     GameStateIndex GetCurrentStateIndex();
-    void PushState(GameStateIndex stateIndex, object? param = null);
-    void PopState(object? param = null);
+    /// <summary>The untyped door of the state stack. Only <see cref="Turn"/> opens it, with the record that each state is entered with.</summary>
+    internal void PushState(GameStateIndex stateIndex, object? param = null);
+
+    internal void PopState(object? param = null);
     void ClearAllState();
 
     bool CanUseAbility(Ability ability, Tile[] tiles);

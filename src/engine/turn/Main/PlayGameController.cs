@@ -80,8 +80,13 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
     public bool CanPlay() => currentStates.Count > 0;
     public GameStateIndex GetCurrentStateIndex() => currentStates.TryPeek(out var state) ? state.Index : GameStateIndex.NONE;
 
+    // The stack's untyped door, which only Turn's typed hand-overs open.
+    void IPlayGameController.PushState(GameStateIndex nextStateIndex, object? param) => PushState(nextStateIndex, param);
+
+    void IPlayGameController.PopState(object? param) => PopState(param);
+
     /// <summary>An index that the registry has no state for is ignored.</summary>
-    public void PushState(GameStateIndex nextStateIndex, object? param = null)
+    internal void PushState(GameStateIndex nextStateIndex, object? param = null)
     {
         if (IsDestroyed || !Initializer.States.TryGetValue(nextStateIndex, out var state)) return;
         if (EditorLogger.EnableLog) EditorLogger.Log($"PushState: {nextStateIndex}");
@@ -89,7 +94,7 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
         state.OnEnterState(this, param);
     }
 
-    public void PopState(object? param = null)
+    internal void PopState(object? param = null)
     {
         if (EditorLogger.EnableLog) EditorLogger.Log($"PopState: {currentStates.Count}");
         if (IsDestroyed || !currentStates.TryPop(out var left)) return;
@@ -162,8 +167,8 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
     /// <summary>Play opens with a pass of the after-match steps that costs no turn.</summary>
     private void OpenPlay()
     {
-        PushState(GameStateIndex.READY);
-        PushState(GameStateIndex.AFTER_MATCH, new AfterMatchParam(timePaused: true));
+        this.Ready();
+        this.AfterMatch(new AfterMatchParam(timePaused: true));
     }
 
     private void AddTimeBombMove(int moveToAddCount)

@@ -136,7 +136,7 @@ public sealed partial class CheatHandler
     {
         if (Controller is not { } controller) return;
         foreach (var tile in controller.Tiles.ToList()) tile.Hit(controller, HitType.MATCH);
-        controller.PushState(GameStateIndex.DROP);
+        controller.Settle(new SettleParam(isItem: false));
     }
 
     public void ChangeDestroyTouchHandler(int n)

@@ -230,7 +230,7 @@ public sealed partial class NewSolverInspector : Component
                 addMoveCountByTimeBomb++;
                 game.AddTimeBombMove(TimeBombExtension);
                 game.ClearState();
-                game.PushState(GameStateIndex.READY);
+                game.Ready();
                 isWait = false;
                 return;
             }

@@ -1,15 +1,15 @@
 namespace Tilweave.Game.Play;
 
-/// <summary>Which booster helps with which goal.</summary>
+/// <summary>Which booster helps with which goal, as the goal's kind says in the catalogue.</summary>
 public static class RecommendBoster
 {
-    /// <param name="mission">As <see cref="MissionSummary.GetMissionString"/> names it.</param>
-    public static BoosterType GetRecommendBoster(string mission) => mission switch
-    {
-        "Cupcake" or "Cage" or "TimeBomb" or "Doughnut" or "CollectedObjectMaker" or "Climber" or "Waffle" or "Puzzle" or "Honey"
-            or "ImmovableObstacle" => BoosterType.HAMMER,
-        "GreenBlock" or "BonusCoin" or "YellowBlock" or "NormalBlock" or "OrangeBlock" or "RedBlock" or "BlueBlock" => BoosterType.WAND,
-        "Sinker" or "Package" => BoosterType.HONEY,
-        _ => BoosterType.NONE,
-    };
+    /// <param name="mission">As <see cref="MissionSummary.GetMissionString"/> names it; the names are compared exactly.</param>
+    public static BoosterType GetRecommendBoster(string mission) =>
+        KindCatalogue.All.FirstOrDefault(kind => MissionSummary.NamesOf(kind).Contains(mission))?.Booster switch
+        {
+            BoosterAdvice.HAMMER => BoosterType.HAMMER,
+            BoosterAdvice.WAND => BoosterType.WAND,
+            BoosterAdvice.HONEY => BoosterType.HONEY,
+            _ => BoosterType.NONE,
+        };
 }

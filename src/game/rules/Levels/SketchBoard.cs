@@ -3,9 +3,6 @@ namespace Tilweave.Game.Rules;
 /// <summary>Lays a picture out as tiles and entities, with one more row on top for the creators. It uses up the picture's marks.</summary>
 internal sealed partial class SketchBoard(IGameController board, SketchPicture picture)
 {
-    /// <summary>The signs that take a colour, and those that take a number.</summary>
-    private static readonly string ColoredSigns = Signs(sign => sign.TakesColor), NumberedSigns = Signs(sign => sign.TakesNumber);
-
     /// <param name="hasCreator">Whether a column, counted from 0, is refilled from above.</param>
     public void Lay(Func<int, bool> hasCreator)
     {
@@ -29,9 +26,6 @@ internal sealed partial class SketchBoard(IGameController board, SketchPicture p
     public static Entity Make(SketchMark mark, IGameController board) =>
         KindCatalogue.BySign.GetValueOrDefault(mark.Sign)?.Sign?.Make?.Invoke(mark, board) ?? throw mark.Line.Mistake($"\"{mark.Sign}\" is not a sign");
 
-    private static string Signs(Func<KindSign, bool> takes) =>
-        string.Concat(KindCatalogue.All.Select(kind => kind.Sign).Where(sign => sign is not null && takes(sign)).Select(sign => sign!.Signs));
-
     private static void Add(Tile tile, Entity entity, SketchMark mark)
     {
         if (tile.GetEntity(entity.Layer) is { } other && other is not CustomRightWall)
@@ -46,8 +40,9 @@ internal sealed partial class SketchBoard(IGameController board, SketchPicture p
         var marks = Marks(tile);
         foreach (var mark in marks)
         {
-            if (mark.Color is not null && !ColoredSigns.Contains(mark.Sign)) throw mark.Line.Mistake($"{mark.Sign} takes no colour");
-            if (mark.Number is not null && !NumberedSigns.Contains(mark.Sign)) throw mark.Line.Mistake($"{mark.Sign} takes no number");
+            var sign = KindCatalogue.BySign.GetValueOrDefault(mark.Sign)?.Sign;
+            if (mark.Color is not null && sign?.TakesColor != true) throw mark.Line.Mistake($"{mark.Sign} takes no colour");
+            if (mark.Number is not null && sign?.TakesNumber != true) throw mark.Line.Mistake($"{mark.Sign} takes no number");
             if (mark.Color == CustomColorIndex.PURPLE && mark.Sign != 'Z') throw mark.Line.Mistake("only a boss can be purple");
         }
         tile.CanPassThroughPiece = !marks.Exists(mark => mark.Sign == '#');

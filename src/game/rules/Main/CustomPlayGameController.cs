@@ -109,7 +109,7 @@ public partial class CustomPlayGameController(CustomGameInitializer initializer,
 
     public void StopBonusTime()
     {
-        PopState();
+        this.Leave();
         DestroySelf();
     }
 

@@ -11,7 +11,7 @@ public static class MissionSummary
 
     /// <summary>The first marker that an entity's text contains names it. No text contains two.</summary>
     private static readonly ImmutableArray<(string Marker, string Name)> Names =
-        [.. KindCatalogue.All.Where(kind => kind.LogName is not null).Select(kind => (kind.LogName!.Marker ?? kind.Index.ToString(), kind.LogName.Name))];
+        [.. KindCatalogue.Shipped.Where(kind => kind.LogName is not null).Select(kind => (kind.LogName!.Marker ?? kind.Index.ToString(), kind.LogName.Name))];
 
     private static readonly ImmutableArray<(ColorIndex Color, string Candy, string Boss)> ColorNames =
     [
@@ -37,6 +37,15 @@ public static class MissionSummary
             _ => name ?? text,
         };
     }
+
+    /// <summary>Every name that <see cref="GetMissionString"/> may give an entity of the kind.</summary>
+    public static IEnumerable<string> NamesOf(KindEntry kind) => kind.LogName?.Name switch
+    {
+        null => [],
+        Candy => [Candy, .. ColorNames.Select(entry => entry.Candy)],
+        Boss => ColorNames.Select(entry => entry.Boss),
+        var name => [name],
+    };
 
     private static int Count(CustomPlayGameController controller, Mission mission, bool isInit)
     {

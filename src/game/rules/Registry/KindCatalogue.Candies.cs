@@ -1,5 +1,6 @@
 using static Tilweave.Game.Pieces.CustomColorIndex;
 using static Tilweave.Engine.Model.EntityIndex;
+using static Tilweave.Game.Rules.CandidateList;
 
 namespace Tilweave.Game.Rules;
 
@@ -34,7 +35,9 @@ public static partial class KindCatalogue
             Palette = _ => [.. InColors(AnyColor, color => new CustomNormalPiece(color)), new CustomNormalPiece(COIN)],
             Sign = Sign(SketchMark.Candy, mark => new CustomNormalPiece(ColorOf(mark)), color: true),
             LogName = new(MissionSummary.Candy),
+            Booster = BoosterAdvice.WAND,
             Solver = new(0, "기본블록1", 10, 5, SolverRule.Plain),
+            Candidates = [Line(Spreaders, 0, "Normal Piece", () => new CustomNormalPiece(AnyColor)), Line(MysteryHats, 14, "노말블록 ", () => new CustomNormalPiece(AnyColor))],
             Worth = (worth, _, entity) => (worth.IsGoal(((NormalPiece)entity).Color) ? BoardWorth.GoalCandy : 1, 0),
         },
         Kind(FLY_AWAY_PIECE, () => new CustomFlyAwayPiece(AnyColor)) with
@@ -45,6 +48,11 @@ public static partial class KindCatalogue
             Solver = new(1, "로켓밤", 150, 150, SolverRule.Plain),
             Worth = (_, _, _) => (2 * BoardWorth.GoalObstacle, 0),
             FirstLevel = 261,
+            Candidates =
+            [
+                Line(Creators, 5, "로켓밤 ", () => new CustomFlyAwayPiece(AnyColor)) with { Priority = 3, Sprite = "firework" },
+                Line(MysteryHats, 12, "로켓밤 ", () => new CustomFlyAwayPiece(AnyColor)),
+            ],
         },
         Kind(TIME_BOMB_PIECE, () => new CustomTimeBombPiece(AnyColor, 15)) with
         {
@@ -52,9 +60,16 @@ public static partial class KindCatalogue
             Sign = Sign('T', mark => new CustomTimeBombPiece(ColorOf(mark), Counted(mark, DefaultBombCount)), color: true, number: true),
             Word = "bomb",
             LogName = new("TimeBomb"),
+            Booster = BoosterAdvice.HAMMER,
             Solver = new(4, "타임밤 ", 150, 60),
             Worth = (worth, _, entity) => (worth.ObstacleWorth(entity) + BoardWorth.Urgency((TimeBombPiece)entity), 0),
             FirstLevel = 161,
+            Candidates =
+            [
+                Line(Creators, 4, "타임밤 ", () => new CustomTimeBombPiece(AnyColor, 5)) with { Priority = 2, Sprite = "timebomb_yellow" },
+                Line(Spreaders, 11, "TimeBomb", () => new CustomTimeBombPiece(AnyColor, 10)),
+                Line(MysteryHats, 13, "타임밤 ", () => new CustomTimeBombPiece(AnyColor, 16)),
+            ],
         },
         Kind(MYSTERY_PIECE, () => new CustomMysteryPiece(AnyColor)) with
         {
@@ -63,6 +78,11 @@ public static partial class KindCatalogue
             Word = "hat",
             Solver = new(3, "미스테리햇 ", 5, 5, SolverRule.Plain),
             FirstLevel = 281,
+            Candidates =
+            [
+                Line(Creators, 3, "미스테리햇 ", () => new CustomMysteryPiece(AnyColor)) with { Priority = 2, Sprite = "random_yellow" },
+                Line(Spreaders, 10, "MysteryPiece", () => new MysteryPiece(AnyColor)),
+            ],
         },
         Kind(CLIMBER_PIECE, () => new CustomClimberPiece(AnyColor)) with
         {
@@ -70,9 +90,11 @@ public static partial class KindCatalogue
             Sign = Sign('B', mark => new CustomClimberPiece(ColorOf(mark)), color: true),
             Word = "butterfly",
             LogName = new("Climber"),
+            Booster = BoosterAdvice.HAMMER,
             Solver = new(5, "나비", 150, 10),
             Worth = (worth, _, entity) => (2 * worth.ObstacleWorth(entity), 0),
             FirstLevel = 141,
+            Candidates = [Line(Creators, 6, "나비", () => new CustomClimberPiece(AnyColor)) with { Priority = 2, Sprite = "butterfly_0" }],
         },
         Kind(CLIMBER_CHANGER, () => new ClimberChanger(Nowhere)) with
         {
@@ -87,6 +109,7 @@ public static partial class KindCatalogue
                 mark.Color ?? throw mark.Line.Mistake("a basket needs a colour: Kr10")), color: true, number: true),
             Word = "basket",
             LogName = new("Package"),
+            Booster = BoosterAdvice.HONEY,
             Solver = new(6, "바구니", 60, 10, SolverRule.Plain),
             Worth = (_, _, _) => (BoardWorth.GoalCandy, 0),
             EarlyPlace = 4,

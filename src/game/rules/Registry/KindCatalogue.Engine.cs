@@ -1,4 +1,5 @@
 using static Tilweave.Engine.Model.EntityIndex;
+using static Tilweave.Game.Rules.CandidateList;
 
 namespace Tilweave.Game.Rules;
 
@@ -7,10 +8,17 @@ public static partial class KindCatalogue
 {
     private static IEnumerable<KindEntry> OffThePalette() =>
     [
-        Kind(LINE_PIECE, () => new LineEntity(CustomLineDirection.VERTICAL, LineState.CREATE, false)),
+        Kind(LINE_PIECE, () => new LineEntity(CustomLineDirection.VERTICAL, LineState.CREATE, false)) with
+        {
+            Candidates = [Line(Spreaders, 1, "SpecialArrow", () => new LineEntity(CustomLineDirection.ALL, LineState.CREATE, false))],
+        },
         Kind(DROP_DIRECTION_MODIFIER, () => new DropDirectionModifier(Direction.DOWN)),
         Kind(MOVABLE_MATCH_LOCK, () => new MovableMatchLock(1)),
-        Kind(FIXED_COLOR_BLOCKER_PIECE, () => new CustomFixedColorBlockerPiece(AnyColor)) with { LogName = new("ImmovableObstacle") },
+        Kind(FIXED_COLOR_BLOCKER_PIECE, () => new CustomFixedColorBlockerPiece(AnyColor)) with
+        {
+            LogName = new("ImmovableObstacle"),
+            Booster = BoosterAdvice.HAMMER,
+        },
         Kind(FIXED_SPECIAL_BLOCKER_PIECE, () => new FixedSpecialBlockerPiece(1)),
         Kind(TURN_ON_PIECE, () => new CustomTurnOnPiece(1)),
         Kind(ADD_MOVE_PIECE, () => new AddMovePiece(1, 1)),

@@ -1,5 +1,6 @@
 using static Tilweave.Game.Pieces.CustomColorIndex;
 using static Tilweave.Engine.Model.EntityIndex;
+using static Tilweave.Game.Rules.CandidateList;
 
 namespace Tilweave.Game.Rules;
 
@@ -56,6 +57,7 @@ public static partial class KindCatalogue
             Palette = _ => [new CustomRainbowCandyJar()],
             Sign = Sign('Y', _ => new CustomRainbowCandyJar()),
             LogName = new("CollectedObjectMaker"),
+            Booster = BoosterAdvice.HAMMER,
             Solver = new(17, "캔디자", 40, 40),
             Worth = (_, _, _) => (0, BoardWorth.Obstacle),
         },
@@ -66,6 +68,7 @@ public static partial class KindCatalogue
             Solver = new(16, "비닐봉지", 30, 30, SolverRule.Plain),
             Worth = (worth, _, entity) => (worth.ObstacleWorth(entity), 0),
             EarlyPlace = 7,
+            Candidates = [Line(MysteryHats, 15, "비닐봉지 ", () => new CustomUnmovableMatchLock(1))],
         },
         Kind(FLY_AWAY_BLOCKER_PIECE, () => new CustomFlyAwayBlockerPiece(1, 1)) with
         {
@@ -88,6 +91,7 @@ public static partial class KindCatalogue
             Word = "boss",
             LogName = new(MissionSummary.Boss, nameof(CustomBossPiece)),
             Solver = new(20, "보스", 100, 20, SolverRule.Splash),
+            Candidates = [Line(Creators, 0, "BOSS ", () => new CustomBossPiece(AnyColor, 2, 2)) with { Priority = 2, Sprite = "img_goal_boss_middle" }],
             Worth = (_, _, entity) => (BoardWorth.GoalObstacle, ((BossPiece)entity).Color == PURPLE ? 0 : BoardWorth.GoalObstacle),
         },
     ];

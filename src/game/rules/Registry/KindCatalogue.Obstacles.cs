@@ -1,4 +1,5 @@
 using static Tilweave.Engine.Model.EntityIndex;
+using static Tilweave.Game.Rules.CandidateList;
 
 namespace Tilweave.Game.Rules;
 
@@ -13,9 +14,11 @@ public static partial class KindCatalogue
             Sign = Sign('W', mark => Waffle(mark.Grade(5)), number: true),
             Word = "waffle",
             LogName = new("Waffle"),
+            Booster = BoosterAdvice.HAMMER,
             Solver = new(19, "와플", 80, 20, SolverRule.Splash | SolverRule.Plain),
             Worth = (worth, _, entity) => (worth.ObstacleWorth(entity), worth.ObstacleWorth(entity)),
             EarlyPlace = 1,
+            Candidates = [.. Graded(Spreaders, 4, "FixedBlocker", 6, Waffle), .. Graded(BossAttacks, 6, "waffle", 5, Waffle), .. Graded(MysteryHats, 0, "와플", 5, Waffle)],
         },
         Kind(TOP_WALL, () => new CustomTopWall(4)) with
         {
@@ -45,9 +48,15 @@ public static partial class KindCatalogue
             Sign = Sign('D', mark => Doughnut(mark.Grade(4)), number: true),
             Word = "doughnut",
             LogName = new("Doughnut"),
+            Booster = BoosterAdvice.HAMMER,
             Solver = new(9, "도넛츠", 80, 20, SolverRule.Splash | SolverRule.Plain),
             Worth = (worth, _, entity) => (worth.ObstacleWorth(entity), worth.ObstacleWorth(entity)),
             EarlyPlace = 3,
+            Candidates =
+            [
+                Line(Creators, 2, "도너츠 ", () => Doughnut(1)) with { Priority = 2, Sprite = "spiralsnow" }, Line(Spreaders, 2, "Doughnut", () => Doughnut(1)),
+                .. Graded(BossAttacks, 0, "Doughnut", 4, Doughnut), .. Graded(MysteryHats, 6, "도넛", 4, Doughnut),
+            ],
         },
         Kind(PUZZLE, () => new CustomPuzzle(1, 1)) with
         {
@@ -59,6 +68,7 @@ public static partial class KindCatalogue
             Sign = Shape("A", number: true),
             Word = "bear",
             LogName = new("Puzzle", nameof(CustomPuzzle)),
+            Booster = BoosterAdvice.HAMMER,
             Solver = new(10, "곰돌이", 80, 80),
             EarlyPlace = 2,
         },
@@ -68,8 +78,10 @@ public static partial class KindCatalogue
             Sign = Sign('M', _ => new CustomMarshmallow()),
             Word = "marshmallow",
             LogName = new("Sinker"),
+            Booster = BoosterAdvice.HONEY,
             Solver = new(11, "마시멜로", 60, 0, SolverRule.Splash),
             EarlyPlace = 5,
+            Candidates = [Line(Creators, 1, "마시멜로 ", () => new CustomMarshmallow()) with { Priority = 1, Sprite = "mission_sinker_01" }],
         },
         Kind(TREASURE_GOAL, () => new CustomChocoFondue()) with
         {
@@ -82,9 +94,14 @@ public static partial class KindCatalogue
             Sign = Sign('L', mark => Cage(mark.Grade(2)), number: true),
             Word = "cage",
             LogName = new("Cage"),
+            Booster = BoosterAdvice.HAMMER,
             Solver = new(12, "케이지", 120, 30, SolverRule.Plain),
             Worth = (worth, _, entity) => (worth.ObstacleWorth(entity), 0),
             FirstLevel = 101,
+            Candidates =
+            [
+                Line(Spreaders, 3, "ChangeableLock(Cage)", () => Cage(1)), .. Graded(BossAttacks, 4, "Cage", 2, Cage), .. Graded(MysteryHats, 10, "케이지", 2, Cage),
+            ],
         },
         Kind(FIXED_MATCH_LOCK, () => Cage(1)),
         Kind(GROW_PIECE, () => new CustomGrowPiece(1)) with
@@ -93,9 +110,11 @@ public static partial class KindCatalogue
             Sign = Sign('H', _ => new CustomGrowPiece(1)),
             Word = "honey",
             LogName = new("Honey"),
+            Booster = BoosterAdvice.HAMMER,
             Solver = new(13, "허니", 100, 40, SolverRule.Splash),
             Worth = HoneyWorth,
             EarlyPlace = 11,
+            Candidates = [Line(BossAttacks, 11, "Honey", () => new CustomGrowPiece(1)), Line(MysteryHats, 5, "허니 브래드 ", () => new CustomGrowPiece(1))],
         },
         Kind(MAKE_GROW_PIECE, () => new CustomMakeGrowPiece(1)) with
         {
@@ -104,6 +123,7 @@ public static partial class KindCatalogue
             Solver = new(14, "허니브래드", 100, 60, SolverRule.Splash),
             Worth = HoneyWorth,
             FirstLevel = 381,
+            Candidates = [Line(Spreaders, 12, "Honey Bread", () => new MakeGrowPiece(1))],
         },
         Kind(CUPCAKE, () => new CustomCupcake(3)) with
         {
@@ -111,6 +131,7 @@ public static partial class KindCatalogue
             Sign = Sign('U', _ => new CustomCupcake(3)),
             Word = "cupcake",
             LogName = new("Cupcake"),
+            Booster = BoosterAdvice.HAMMER,
             Solver = new(15, "컵케이크", 80, 0, SolverRule.Splash),
             Worth = (worth, _, entity) => (worth.ObstacleWorth(entity), worth.ObstacleWorth(entity)),
             FirstLevel = 341,

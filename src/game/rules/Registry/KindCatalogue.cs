@@ -10,16 +10,32 @@ namespace Tilweave.Game.Rules;
 /// </summary>
 public static partial class KindCatalogue
 {
-    public static IReadOnlyList<KindEntry> All { get; } = [.. OnThePalette(), .. OffThePalette()];
+    private static readonly KindSet ShippedSet = new([.. OnThePalette()], [.. OffThePalette()]);
 
-    public static FrozenDictionary<EntityIndex, KindEntry> ByIndex { get; } = All.ToFrozenDictionary(kind => kind.Index);
+    /// <summary>The shipped kinds, and those that this world added.</summary>
+    private static KindSet Current => World.CurrentOrNull?.Find<KindSet>() ?? ShippedSet;
+
+    public static IReadOnlyList<KindEntry> All => Current.All;
+
+    /// <summary>The kinds that the game ships: the process-wide tables are made of these alone.</summary>
+    public static IReadOnlyList<KindEntry> Shipped => ShippedSet.All;
+
+    public static FrozenDictionary<EntityIndex, KindEntry> ByIndex => Current.ByIndex;
 
     /// <summary>By sketch sign: a kind may have several, such as a belt's four arrows.</summary>
-    public static FrozenDictionary<char, KindEntry> BySign { get; } =
-        All.Where(kind => kind.Sign is not null).SelectMany(kind => kind.Sign!.Signs.Select(sign => (sign, kind))).ToFrozenDictionary(entry => entry.sign, entry => entry.kind);
+    public static FrozenDictionary<char, KindEntry> BySign => Current.BySign;
 
-    public static FrozenDictionary<string, EntityIndex> ByWord { get; } =
-        All.Where(kind => kind.Word is not null).ToFrozenDictionary(kind => kind.Word!, kind => kind.Index);
+    public static FrozenDictionary<string, EntityIndex> ByWord => Current.ByWord;
+
+    /// <summary>
+    /// Puts kinds at the end of this world's palette, as a test does with a kind that the game does not ship. Add them before the registry
+    /// that is to have them is made.
+    /// </summary>
+    public static void Add(params KindEntry[] kinds) => World.Current.Set(Current.With(kinds));
+
+    /// <summary>What creators, spreaders, boss throws or mystery hats make, by place.</summary>
+    public static IEnumerable<KindCandidate> Candidates(CandidateList list) =>
+        All.SelectMany(kind => kind.Candidates ?? []).Where(line => line.List == list).OrderBy(line => line.Place);
 
     private const Direction Nowhere = Direction.NONE;
 
@@ -46,4 +62,36 @@ public static partial class KindCatalogue
 
     /// <summary>A sign of a kind that spans tiles, which the sketch board lays by its shape.</summary>
     private static KindSign Shape(string signs, bool color = false, bool number = false) => new(signs, color, number);
+
+    private static KindCandidate Line(CandidateList list, int place, string name, Func<Entity> make) => new(list, place, name, make);
+
+    /// <summary>The kind in each durability from 1 up, on places from <paramref name="first"/>, each named with its durability.</summary>
+    private static IEnumerable<KindCandidate> Graded(CandidateList list, int first, string name, int count, Func<int, Entity> make) =>
+        Enumerable.Range(1, count).Select(durability => Line(list, first + durability - 1, $"{name} hp{durability}", () => make(durability)));
+
+    /// <summary>
+    /// The kinds of one world. A key that a palette kind takes is no longer the engine's kind of that key, so that a new kind may take a
+    /// key that no level file uses without a change to the engine's list.
+    /// </summary>
+    private sealed class KindSet
+    {
+        private readonly KindEntry[] onThePalette, offThePalette;
+
+        public KindSet(KindEntry[] onThePalette, KindEntry[] offThePalette)
+        {
+            (this.onThePalette, this.offThePalette) = (onThePalette, offThePalette);
+            All = [.. onThePalette, .. offThePalette.Where(engine => !Array.Exists(onThePalette, kind => kind.Index == engine.Index))];
+            ByIndex = All.ToFrozenDictionary(kind => kind.Index);
+            BySign = All.Where(kind => kind.Sign is not null)
+                .SelectMany(kind => kind.Sign!.Signs.Select(sign => (sign, kind))).ToFrozenDictionary(entry => entry.sign, entry => entry.kind);
+            ByWord = All.Where(kind => kind.Word is not null).ToFrozenDictionary(kind => kind.Word!, kind => kind.Index);
+        }
+
+        public IReadOnlyList<KindEntry> All { get; }
+        public FrozenDictionary<EntityIndex, KindEntry> ByIndex { get; }
+        public FrozenDictionary<char, KindEntry> BySign { get; }
+        public FrozenDictionary<string, EntityIndex> ByWord { get; }
+
+        public KindSet With(KindEntry[] kinds) => new([.. onThePalette, .. kinds], offThePalette);
+    }
 }

@@ -32,6 +32,37 @@ public sealed record KindEntry(EntityIndex Index, Func<CustomGameInitializer, En
 
     /// <summary>The kind that a player takes it for, where the campaign counts kinds.</summary>
     public EntityIndex? SeenAs { get; init; }
+
+    /// <summary>The in-level booster that the play page suggests while it is a goal: the kind needs a log name for that.</summary>
+    public BoosterAdvice? Booster { get; init; }
+
+    /// <summary>Its lines in the lists of what creators, spreaders, boss throws and mystery hats make.</summary>
+    public IReadOnlyList<KindCandidate>? Candidates { get; init; }
+}
+
+/// <summary>The lists of what the board's makers make. Level files refer to their lines by place.</summary>
+public enum CandidateList
+{
+    Creators,
+    Spreaders,
+    BossAttacks,
+    MysteryHats,
+}
+
+/// <summary>One line of a <see cref="CandidateList"/>, at its place in it. A creator's line also has a priority and a picture.</summary>
+public sealed record KindCandidate(CandidateList List, int Place, string Name, Func<Entity> Make)
+{
+    public int Priority { get; init; } = 1;
+
+    public string Sprite { get; init; } = "";
+}
+
+/// <summary>The in-level boosters that the booster advice may name.</summary>
+public enum BoosterAdvice
+{
+    HAMMER,
+    WAND,
+    HONEY,
 }
 
 /// <summary>The signs of a kind in a level sketch, what they may carry, and how one tile's sign becomes the entity.</summary>

@@ -14,7 +14,7 @@ public class NewSolverSetting
     /// <summary>The catalogue's solver lines, in the column order of the develop log.</summary>
     private static readonly ImmutableArray<(EntityIndex Kind, SolverWeights Weights)> Table =
     [
-        .. KindCatalogue.All.Where(kind => kind.Solver is not null).Select(kind => (kind.Index, kind.Solver!)).OrderBy(row => row.Item2.Column),
+        .. KindCatalogue.Shipped.Where(kind => kind.Solver is not null).Select(kind => (kind.Index, kind.Solver!)).OrderBy(row => row.Item2.Column),
     ];
 
     public static readonly FrozenDictionary<EntityIndex, string> indexString = Table.ToFrozenDictionary(row => row.Kind, row => row.Weights.Name);
@@ -44,7 +44,7 @@ public class NewSolverSetting
     public readonly RandomDefaultSetting randSetting = new();
 
     private static ImmutableArray<EntityIndex> Scored(SolverRule rule) =>
-        [.. KindCatalogue.All.Where(kind => kind.Solver?.Rule.HasFlag(rule) == true).Select(kind => kind.Index)];
+        [.. KindCatalogue.Shipped.Where(kind => kind.Solver?.Rule.HasFlag(rule) == true).Select(kind => kind.Index)];
 
     public NewSolverSetting()
     {

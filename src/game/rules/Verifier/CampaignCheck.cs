@@ -12,11 +12,11 @@ public sealed class CampaignCheck
 
     /// <summary>In the order in which the first hundred levels bring them in.</summary>
     private static readonly ImmutableArray<EntityIndex> Basics =
-        [.. KindCatalogue.All.Where(kind => kind.EarlyPlace is not null).OrderBy(kind => kind.EarlyPlace).Select(kind => kind.Index)];
+        [.. KindCatalogue.Shipped.Where(kind => kind.EarlyPlace is not null).OrderBy(kind => kind.EarlyPlace).Select(kind => kind.Index)];
 
     /// <summary>The weekend's lessons rely on these levels.</summary>
     private static readonly ImmutableArray<(EntityIndex Kind, int Level)> Debuts =
-        [.. KindCatalogue.All.Where(kind => kind.FirstLevel is not null).Select(kind => (kind.Index, kind.FirstLevel!.Value)).OrderBy(debut => debut.Item2)];
+        [.. KindCatalogue.Shipped.Where(kind => kind.FirstLevel is not null).Select(kind => (kind.Index, kind.FirstLevel!.Value)).OrderBy(debut => debut.Item2)];
 
     private readonly Dictionary<string, LevelSketch> boards = [];
     private readonly Dictionary<EntityIndex, int> firstLevels = [];

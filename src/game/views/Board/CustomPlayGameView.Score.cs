@@ -13,7 +13,7 @@ public partial class CustomPlayGameView
     {
         if (!EngineChecker.IsEnableCheat() || Controller is not IPlayGameController controller || controller.GetCurrentStateIndex() != GameStateIndex.READY) return;
         controller.AddScore((ScoreSetting?.GetScore(n) ?? 0) - controller.Score);
-        controller.PushState(GameStateIndex.SUCCESS, false);
+        controller.Win();
     }
 
     /// <summary>Makes the star markers buttons for <see cref="OnPointerDownStar"/>; only the developer tools call it, with the flag on.</summary>

@@ -9,7 +9,7 @@ namespace Tilweave.Game.Views;
 /// </summary>
 public static class KindLooks
 {
-    public static IReadOnlyList<KindLook> All { get; } =
+    private static readonly LookSet ShippedSet = new(
     [
         KindLook.Of<CustomNormalPiece>(NORMAL_PIECE, PieceTemplates.Candy) with { HitSound = "destroy_normal" },
         KindLook.Of<CustomFlyAwayPiece>(FLY_AWAY_PIECE, SpecialTemplates.Rocket),
@@ -31,7 +31,11 @@ public static class KindLooks
         {
             HitSound = "destroy_waffle",
             SoundsWhenBroken = true,
-            Crumbs = ObstacleEffects.WaffleCrumbs,
+            Bursts =
+            [
+                new("WaffleCrash1", 16, "waffle"), new("WaffleCrash2", 11, "cream", "cream", "waffle"), new("WaffleCrash3", 11, "icing", "icing", "berry"),
+                new("WaffleCrash4", 11, "chocolate", "berry"),
+            ],
         },
         KindLook.Of<CustomTopWall>(TOP_WALL, ObstacleTemplates.TopWall) with { HitSound = "destroy_stick", Crumbs = ObstacleEffects.StickCrumbs },
         KindLook.Of<CustomRightWall>(RIGHT_WALL, ObstacleTemplates.RightWall) with { HitSound = "destroy_stick" },
@@ -40,7 +44,7 @@ public static class KindLooks
         {
             HitSound = "destroy_doughnut",
             SoundsWhenBroken = true,
-            Crumbs = ObstacleEffects.DoughnutCrumbs,
+            Bursts = [new("DoughnutCrash1", 16, "icing", "waffle"), new("DoughnutCrash2", 11, "mint", "mint", "waffle"), new("DoughnutCrash4", 11, "chocolate", "chocolate", "waffle")],
         },
         KindLook.Of<CustomPuzzle>(PUZZLE, GoalTemplates.Bear) with { GoalText = "Find Bears under Ice!" },
         KindLook.Of<CustomMarshmallow>(TREASURE_PIECE, GoalTemplates.Marshmallow) with
@@ -80,19 +84,26 @@ public static class KindLooks
         KindLook.Of<DefaultCreator>(DEFAULT_CREATOR, FloorTemplates.CreatorMark),
         KindLook.Of<LineEntity>(LINE_PIECE, SpecialTemplates.Line),
         KindLook.Of<CustomLinePiece>(LINE_PIECE, SpecialTemplates.LinePiece),
-    ];
+    ]);
+
+    /// <summary>The shipped looks, and those that this world added.</summary>
+    private static LookSet Current => World.CurrentOrNull?.Find<LookSet>() ?? ShippedSet;
+
+    public static IReadOnlyList<KindLook> All => Current.All;
 
     /// <summary>The first look of each kind, which holds its cues and its goal's line.</summary>
-    public static FrozenDictionary<EntityIndex, KindLook> ByIndex { get; } =
-        All.DistinctBy(look => look.Index).ToFrozenDictionary(look => look.Index);
+    public static FrozenDictionary<EntityIndex, KindLook> ByIndex => Current.ByIndex;
 
     public static void Register()
     {
-        foreach (var look in All)
-        {
-            EntityTemplates.Register(look.ClassName, look.Template);
-            look.Crumbs?.Invoke();
-        }
+        foreach (var look in All) look.Register();
+    }
+
+    /// <summary>Shows a kind that the game does not ship, in this world alone, as a test does with a kind that it adds to the catalogue.</summary>
+    public static void Add(KindLook look)
+    {
+        World.Current.Set(new LookSet([.. All, look]));
+        look.Register();
     }
 
     public static string? HitSound(Entity entity) => ByIndex.GetValueOrDefault(entity.Index)?.HitSoundOf(entity);
@@ -101,4 +112,11 @@ public static class KindLooks
 
     /// <summary>The ready ribbon's line for a level whose first goal is of this kind.</summary>
     public static string GoalText(Entity? goal) => (goal is null ? null : ByIndex.GetValueOrDefault(goal.Index)?.GoalText) ?? "Collect the sweets!";
+
+    private sealed class LookSet(IReadOnlyList<KindLook> all)
+    {
+        public IReadOnlyList<KindLook> All { get; } = all;
+
+        public FrozenDictionary<EntityIndex, KindLook> ByIndex { get; } = all.DistinctBy(look => look.Index).ToFrozenDictionary(look => look.Index);
+    }
 }

@@ -9,18 +9,6 @@ public static class ObstacleEffects
 
     private static readonly Color Cream = Color.Hex(0xffe9b8), Gold = Color.Hex(0xffd54a), Glass = Color.Hex(0xcfeaff);
 
-    /// <summary>Each in the colours of the layer that comes off. The first of a kind is the one that breaks it.</summary>
-    private static readonly (string Name, int Count, string[] Crumbs)[] Bakery =
-    [
-        ("WaffleCrash1", 16, ["waffle"]),
-        ("WaffleCrash2", 11, ["cream", "cream", "waffle"]),
-        ("WaffleCrash3", 11, ["icing", "icing", "berry"]),
-        ("WaffleCrash4", 11, ["chocolate", "berry"]),
-        ("DoughnutCrash1", 16, ["icing", "waffle"]),
-        ("DoughnutCrash2", 11, ["mint", "mint", "waffle"]),
-        ("DoughnutCrash4", 11, ["chocolate", "chocolate", "waffle"]),
-    ];
-
     private static readonly string[] StickCrumbSprites = ["crumb_stick", "crumb_mint", "crumb_gold"];
 
     /// <summary>What goals wear in flight; the crumbs go with their kinds' looks.</summary>
@@ -35,10 +23,6 @@ public static class ObstacleEffects
         });
         Templates.Register(MissionCollect, root => root.InBoardUnits().AddSprite("marshmallow_dipped").Scaled(0.6f).Sorted(SortingLayers.MissionEffect));
     }
-
-    internal static void WaffleCrumbs() => Bake("Waffle");
-
-    internal static void DoughnutCrumbs() => Bake("Doughnut");
 
     /// <summary>One burst for each stage of a wall, standing or lying.</summary>
     internal static void StickCrumbs()
@@ -58,9 +42,10 @@ public static class ObstacleEffects
     internal static void CandyJarCrumbs() => EffectBuilding.Register(CandyJarCrash, 0.8f, fx => fx.Flash(Color.White, 240).Ring(Color.White, 420)
         .Sparks(Gold, 18, 190).Crumbs(10, "crumb_ice").Crumbs(20, [.. CandyColors.All.SelectMany(BoardEffects.Fragments)]));
 
-    private static void Bake(string kind)
+    /// <summary>Each in the colours of the layer that comes off.</summary>
+    internal static void Bake(IEnumerable<CrumbBurst> bursts)
     {
-        foreach (var (name, count, crumbs) in Bakery.Where(entry => entry.Name.StartsWith(kind, StringComparison.Ordinal)))
+        foreach (var (name, count, crumbs) in bursts)
             EffectBuilding.Register(name, 0.75f, fx => fx.Dust(Cream).Crumbs(count, [.. crumbs.Select(crumb => $"crumb_{crumb}")]));
     }
 

@@ -28,6 +28,17 @@ public static class ObstacleTemplates
 
     internal static EntityView Wrap(RectNode root) => new CustomUnmovableMatchLockView(root.AddSprite("wrap"));
 
+    /// <summary>
+    /// An obstacle that shows "<paramref name="picture"/>_1" up to "_<paramref name="layers"/>" by its durability, crumbles when it is hit, and
+    /// plays the crash of the layer that came off: the first crash for the last layer, and the last one for all layers beyond the crashes.
+    /// </summary>
+    public static Func<RectNode, EntityView> Layered(string picture, int layers, IReadOnlyList<string> crashes)
+    {
+        var pictures = DrawTables.Numbered($"{picture}_", layers);
+        var byDurability = DrawTables.FromZero([.. crashes.Count == 0 ? [] : Enumerable.Range(0, layers).Select(left => crashes[Math.Min(left, crashes.Count - 1)])]);
+        return root => Flinching(root, $"{picture}_1", Crumbling, (sprite, animator) => new LayeredObstacleView(sprite, animator, pictures, byDurability));
+    }
+
     /// <summary>An obstacle of one picture, which flinches when it is hit.</summary>
     private static EntityView Flinching(RectNode root, string picture, Action<Clip, Node> flinch, Func<SpriteRenderer, Animator, EntityView> view)
     {
