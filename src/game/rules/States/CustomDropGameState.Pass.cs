@@ -28,7 +28,7 @@ public partial class CustomDropGameState
         tile.lastDropFromTile = source;
         var line = tile.GetEntity(Layer.SPECIAL_LINE) as LineEntity;
         line?.Record.index = tile.Index;
-        OnMoveAsync(tile, controller, source).Forget();
+        _ = OnMoveAsync(tile, controller, source);
 
         // A line that falls onto a tile where another is waiting fires with it.
         if (line is not null && moved.Contains(line)
@@ -42,10 +42,18 @@ public partial class CustomDropGameState
         return source;
     }
 
+    /// <summary>Runs detached and logs its own failure, as <see cref="DetachedTasks.Forget"/> would: a settle starts one for every fall.</summary>
     private static async Task OnMoveAsync(Tile tile, PlayGameController controller, Tile dropFromTile)
     {
-        using (TileLocks.Hold(tile)) await controller.OnMove(dropFromTile, tile);
-        tile.Changed = true;
+        try
+        {
+            using (TileLocks.Hold(tile)) await controller.OnMove(dropFromTile, tile);
+            tile.Changed = true;
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            World.Current.Log.Write(LogLevel.Failure, error.Message, error);
+        }
     }
 
     private static bool IsBusy(Tile tile) => tile.IsLocked() || tile.IsLockedDrop();
