@@ -10,6 +10,9 @@ public partial class CustomDropGameState
     private readonly Queue<Tile> straightDropList = new(200);
     private readonly SideDropQueue sideDropList = new();
 
+    /// <summary>What falls in this call of <see cref="DropFrom"/>: one list for all of them, since nothing keeps it.</summary>
+    private readonly List<Entity> moving = [];
+
     /// <summary>Which piece slid into which tile during this settle.</summary>
     private readonly HashSet<(Entity?, Tile)> slides = [];
 
@@ -22,13 +25,14 @@ public partial class CustomDropGameState
     protected virtual Tile? DropFrom(Tile tile, PlayGameController controller)
     {
         if (tile.SelectDropFromTile() is not { } source) return null;
-        var moved = source.GetOrCreateCanMoveEntities(controller, canSpawnByGlobalSetting: true);
+        moving.Clear();
+        var moved = source.GetOrCreateCanMoveEntities(controller, canSpawnByGlobalSetting: true, moving);
         source.RemoveEntities(moved);
         tile.AddOrUpdateEntities(moved);
         tile.lastDropFromTile = source;
         var line = tile.GetEntity(Layer.SPECIAL_LINE) as LineEntity;
         line?.Record.index = tile.Index;
-        _ = OnMoveAsync(tile, controller, source);
+        OnMoveAsync(tile, controller, source);
 
         // A line that falls onto a tile where another is waiting fires with it.
         if (line is not null && moved.Contains(line)
@@ -42,18 +46,35 @@ public partial class CustomDropGameState
         return source;
     }
 
-    /// <summary>Runs detached and logs its own failure, as <see cref="DetachedTasks.Forget"/> would: a settle starts one for every fall.</summary>
-    private static async Task OnMoveAsync(Tile tile, PlayGameController controller, Tile dropFromTile)
+    /// <summary>
+    /// Holds the tile while the fall is shown, then marks it changed. It runs detached and logs its own failure, as
+    /// <see cref="DetachedTasks.Forget"/> would; a settle starts one for every fall, so it resumes as an await would, without a state machine.
+    /// </summary>
+    private static void OnMoveAsync(Tile tile, PlayGameController controller, Tile dropFromTile)
     {
+        var locks = TileLocks.Hold(tile);
+        Task shown;
         try
         {
-            using (TileLocks.Hold(tile)) await controller.OnMove(dropFromTile, tile);
-            tile.Changed = true;
+            shown = controller.OnMove(dropFromTile, tile);
         }
-        catch (Exception error) when (error is not OperationCanceledException)
+        catch (Exception error)
         {
-            World.Current.Log.Write(LogLevel.Failure, error.Message, error);
+            locks.Dispose();
+            if (error is not OperationCanceledException) World.Current.Log.Write(LogLevel.Failure, error.Message, error);
+            return;
         }
+
+        if (shown.IsCompleted) EndMove(shown, tile, locks);
+        else shown.GetAwaiter().UnsafeOnCompleted(() => EndMove(shown, tile, locks));
+    }
+
+    private static void EndMove(Task shown, Tile tile, TileLocks locks)
+    {
+        locks.Dispose();
+        if (shown.IsCompletedSuccessfully) tile.Changed = true;
+        else if (shown.IsFaulted && shown.Exception.InnerExceptions[0] is var error and not OperationCanceledException)
+            World.Current.Log.Write(LogLevel.Failure, error.Message, error);
     }
 
     private static bool IsBusy(Tile tile) => tile.IsLocked() || tile.IsLockedDrop();
