@@ -46,37 +46,6 @@ public partial class CustomDropGameState
         return source;
     }
 
-    /// <summary>
-    /// Holds the tile while the fall is shown, then marks it changed. It runs detached and logs its own failure, as
-    /// <see cref="DetachedTasks.Forget"/> would; a settle starts one for every fall, so it resumes as an await would, without a state machine.
-    /// </summary>
-    private static void OnMoveAsync(Tile tile, PlayGameController controller, Tile dropFromTile)
-    {
-        var locks = TileLocks.Hold(tile);
-        Task shown;
-        try
-        {
-            shown = controller.OnMove(dropFromTile, tile);
-        }
-        catch (Exception error)
-        {
-            locks.Dispose();
-            if (error is not OperationCanceledException) World.Current.Log.Write(LogLevel.Failure, error.Message, error);
-            return;
-        }
-
-        if (shown.IsCompleted) EndMove(shown, tile, locks);
-        else shown.GetAwaiter().UnsafeOnCompleted(() => EndMove(shown, tile, locks));
-    }
-
-    private static void EndMove(Task shown, Tile tile, TileLocks locks)
-    {
-        locks.Dispose();
-        if (shown.IsCompletedSuccessfully) tile.Changed = true;
-        else if (shown.IsFaulted && shown.Exception.InnerExceptions[0] is var error and not OperationCanceledException)
-            World.Current.Log.Write(LogLevel.Failure, error.Message, error);
-    }
-
     private static bool IsBusy(Tile tile) => tile.IsLocked() || tile.IsLockedDrop();
 
     /// <summary>A portal can bring a piece back to where it slid from: straight away, or after further slides.</summary>
