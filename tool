@@ -10,4 +10,7 @@ if [ "${1:-}" = levels ]; then build levels tools/workshop src tools; else build
 # a heap of its own, with a nursery of 64 MB (in hexadecimal), above the programs' own cap of 8 MB.
 # The server plays no games: with those nurseries it would hold a body that it refused until one of them filled.
 if [ "${1:-}" != serve ]; then export DOTNET_gcServer=1 DOTNET_GCDynamicAdaptationMode=0 DOTNET_GCgen0size=4000000 DOTNET_GCgen0MaxBudget=4000000; fi
+# The workshop plays games for minutes on end: let the runtime compile its busiest methods again, tuned, as the game itself
+# does not (for its memory). The window's benchmark runs its child as the game runs.
+export DOTNET_TieredCompilation=1
 exec dotnet "$root/artifacts/bin/Tilweave.Workshop/release/Tilweave.Workshop.dll" "$@"

@@ -22,6 +22,9 @@ public static class Frame
     public static Task DelayReal(int milliseconds, CancellationToken token = default) =>
         World.Current.Waits.Add(1, milliseconds / 1000.0, true, null, token);
 
+    /// <summary>Whether <paramref name="task"/> is a wait of these that the token ends itself, in which case it needs no other watch on the token.</summary>
+    public static bool EndsWith(Task task, CancellationToken token) => WaitList.EndsWith(task, token);
+
     /// <summary>Asks once now, and does not yield if the condition holds; then once a tick.</summary>
     public static Task Until(Func<bool> condition, CancellationToken token = default) =>
         !token.IsCancellationRequested && condition() ? Task.CompletedTask : World.Current.Waits.Add(1, 0, false, condition, token);

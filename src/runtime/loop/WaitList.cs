@@ -8,10 +8,14 @@ internal sealed class WaitList(Clock clock)
 
     private readonly List<Wait> waits = [];
 
+    // Waits on one level share its token: they share its box too.
+    private Ending? lastEnding;
+
     public Task Add(int frames, double seconds, bool realTime, Func<bool>? condition, CancellationToken token)
     {
         if (token.IsCancellationRequested) return Task.FromCanceled(token);
-        var wait = new Wait(clock.FrameCount + frames, Now(realTime) + seconds - Tolerance, realTime, condition);
+        var ending = !token.CanBeCanceled ? null : lastEnding?.Token == token ? lastEnding : lastEnding = new Ending(token);
+        var wait = new Wait(clock.FrameCount + frames, Now(realTime) + seconds - Tolerance, realTime, condition, ending);
         wait.Cancellation = token.UnsafeRegister(static (state, cause) => ((Wait)state!).TrySetCanceled(cause), wait);
         waits.Add(wait);
         return wait.Task;
@@ -62,9 +66,18 @@ internal sealed class WaitList(Clock clock)
         return true;
     }
 
+    /// <summary>Whether the task is one of these waits, which a cancellation of that token ends at once.</summary>
+    public static bool EndsWith(Task task, CancellationToken token) => task.AsyncState is Ending ending && ending.Token == token;
+
     private double Now(bool realTime) => realTime ? clock.RealSeconds : clock.Seconds;
 
-    private sealed class Wait(int dueFrame, double dueTime, bool realTime, Func<bool>? condition) : TaskCompletionSource
+    /// <summary>The state of a wait's task, by which <see cref="EndsWith"/> knows it.</summary>
+    private sealed class Ending(CancellationToken token)
+    {
+        public CancellationToken Token => token;
+    }
+
+    private sealed class Wait(int dueFrame, double dueTime, bool realTime, Func<bool>? condition, Ending? ending) : TaskCompletionSource(ending)
     {
         public int DueFrame => dueFrame;
         public double DueTime => dueTime;

@@ -45,6 +45,58 @@ public class PlayControllerTests
         Assert.False(level.Controller.HasLockedTile());
     }
 
+    /// <summary>A wait on the level's own token is handed back as it is; any other animation is watched, so all end with the level.</summary>
+    [Theory]
+    [InlineData("level's token", true)]
+    [InlineData("level's token", false)]
+    [InlineData("other token", false)]
+    [InlineData("no token", true)]
+    [InlineData("no token", false)]
+    [InlineData("completion source", false)]
+    public void An_awaited_animation_ends_when_it_ends_or_cancelled_with_the_level(string animation, bool runsOut)
+    {
+        using var level = TestLevel.Of("r y");
+        using var other = new CancellationTokenSource();
+        var source = new TaskCompletionSource();
+        var waited = level.Controller.WaitFor(animation switch
+        {
+            "level's token" => Frame.Skip(3, level.Controller.CancellationToken),
+            "other token" => Frame.Skip(3, other.Token),
+            "no token" => Frame.Skip(3),
+            _ => source.Task,
+        });
+
+        if (runsOut)
+        {
+            for (var i = 0; i < 3; i++) level.World.Tick();
+            Assert.True(waited.IsCompletedSuccessfully);
+        }
+        else
+        {
+            level.World.Tick();
+            Assert.False(waited.IsCompleted);
+            level.Controller.DestroySelf();
+            Assert.True(waited.IsCanceled);
+        }
+    }
+
+    [Fact]
+    public void A_lock_on_one_tile_is_released_once_however_it_ends()
+    {
+        using var level = TestLevel.Of("r y");
+        using (var locks = TileLocks.Hold(level[0, 0]))
+        {
+            Assert.False(locks.Release(level[1, 0]));
+            Assert.True(locks.Release(level[0, 0]));
+            Assert.False(level[0, 0].IsLocked());
+            level[0, 0].Lock();
+            Assert.False(locks.Release(level[0, 0]));
+        }
+
+        Assert.True(level[0, 0].IsLocked());
+        level[0, 0].Unlock();
+    }
+
     [Fact]
     public void Falls_end_on_the_lowest_real_tile_of_each_column()
     {

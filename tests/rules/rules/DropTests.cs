@@ -24,6 +24,31 @@ public class DropTests
         Assert.All(level.Specials, line => Assert.True(level.Controller.Tiles[line.Record.index].HasEntity(line)));
     }
 
+    /// <summary>A broken animation of a fall is a fault that is logged; the piece has fallen, and its tile is free again.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fall_whose_animation_fails_is_logged_and_frees_its_tile(bool late)
+    {
+        using var level = TestLevel.Still("r / ~", view: late ? new LateFailingFallView() : new RecordingView { FailOnce = "OnMove" });
+        level.Drop();
+
+        Assert.Equal("~ / r", level.Picture);
+        Assert.False(level.Controller.HasLockedTile());
+        Assert.Equal(late ? "The fall broke" : "OnMove broke", Assert.Single(level.World.Log.TakeFailures()).Message);
+    }
+
+    private sealed class LateFailingFallView : RecordingView
+    {
+        public override Task OnMove(Tile start, Tile end) => Fail();
+
+        private static async Task Fail()
+        {
+            await Frame.Next();
+            throw new InvalidOperationException("The fall broke");
+        }
+    }
+
     [Fact]
     public void A_hole_under_a_waffle_fills_from_the_two_diagonals_in_turn()
     {

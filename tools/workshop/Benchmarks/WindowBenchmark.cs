@@ -64,15 +64,17 @@ public sealed partial class WindowBenchmark
     /// <summary>Only the start of a new install to its first frame, which takes seconds rather than minutes.</summary>
     public static IEnumerable<(string Figure, double Value)> MeasureStart() => MeasureInChild(StartOnlyOption);
 
+    private static bool IsWorkshopSetting(string name) =>
+        name.StartsWith("DOTNET_GC", StringComparison.OrdinalIgnoreCase) || name.Equals("DOTNET_TieredCompilation", StringComparison.OrdinalIgnoreCase);
+
     private static IEnumerable<(string Figure, double Value)> MeasureInChild(params string[] options)
     {
         string[] command = ["dotnet", typeof(WindowBenchmark).Assembly.Location, "bench", ChildCommand, .. options];
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             command = ["xvfb-run", "--auto-servernum", "--server-args=-screen 0 1920x1080x24", .. command];
         var start = new ProcessStartInfo(command[0], command[1..]) { RedirectStandardOutput = true };
-        // The game runs without the workshop's settings for the collector.
-        foreach (var name in start.Environment.Keys.Where(name => name.StartsWith("DOTNET_GC", StringComparison.OrdinalIgnoreCase)).ToList())
-            start.Environment.Remove(name);
+        // The game runs without the workshop's settings for the collector and for a second compilation of busy methods.
+        foreach (var name in start.Environment.Keys.Where(IsWorkshopSetting).ToList()) start.Environment.Remove(name);
         // As ./run starts it, with the C library's heaps shared by its threads.
         start.Environment["MALLOC_ARENA_MAX"] = "4";
         // A player hears the game: its tunes and their mixing count too, on a device that plays to nowhere where none is chosen.

@@ -61,7 +61,8 @@ public sealed class EntityListWithCache : IReadOnlyList<Entity>
     public bool Remove(Layer key)
     {
         if (Find(key) is not { } entity) return false;
-        added = added.Remove(entity);
+        // The last entity of a tile leaves the shared empty array, not a new one.
+        added = Count == 1 ? [] : added.Remove(entity);
         Sorted = Count <= 1 ? added : Sorted.Remove(entity);
         if (key == Layer.PIECE) piece = null;
         if (entity is IValidateEntity validator) Validators = Validators.Remove(validator);

@@ -45,10 +45,11 @@ public class CheckClimberStep : AfterMatchStep
     /// <summary>Walks each column from its top, so that a climber that has just risen is not met again.</summary>
     protected virtual void RiseClimbers(IPlayGameController controller, List<Task> tasks)
     {
+        // Portals can lead a column back into itself. One set serves every column: it is cleared, not made anew, for each.
+        HashSet<Tile> seen = [];
         foreach (var head in controller.Tiles.Where(tile => tile.RiseDirectionTiles.Count == 0 || tile.HasCreator()))
         {
-            // Portals can lead a column back into itself.
-            HashSet<Tile> seen = [];
+            seen.Clear();
             for (var tile = head; tile is not null && seen.Add(tile); tile = tile.DropDirectionTile) RiseClimber(controller, tasks, tile);
         }
     }

@@ -13,12 +13,13 @@ public class CascadingCalculator(IPlayGameController controller)
         Direction.DOWN, Direction.DOWN_RIGHT, Direction.RIGHT, Direction.UP_RIGHT,
     ];
 
-    // Only ever added to and cleared, so it enumerates in the order of insertion.
-    private readonly HashSet<Tile> result = [];
+    // Only ever added to and cleared, so it enumerates in the order of insertion. Made on first use: most draws need no path.
+    private HashSet<Tile>? result;
 
     /// <summary>The path along which a new piece would fall, in order. The next call reuses the set.</summary>
     public HashSet<Tile> GetDropDirectionTiles(Tile tile)
     {
+        result ??= [];
         result.Clear();
         for (var next = tile.DropDirectionTile; next is not null && result.Count < MaxPathLength; next = next.DropDirectionTile)
         {

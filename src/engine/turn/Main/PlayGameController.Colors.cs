@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tilweave.Engine.Turn;
 
 // The colours of new pieces, and what tunes them.
@@ -24,14 +26,23 @@ public partial class PlayGameController
     }
 
     /// <summary><see cref="ColorIndex.NONE"/> when no colour is left to draw.</summary>
+    /// <summary>Without exclusions the setting's weights are read as they stand, not copied.</summary>
     public ColorIndex CalculateRandomColor(List<ColorIndex>? excludeColors = null) =>
-        ColorOdds.Draw(Random, ColorOdds.Of(GetNormalPieceGlobalSetting(), excludeColors));
+        excludeColors is null
+            ? ColorOdds.Draw(Random, CollectionsMarshal.AsSpan(GetNormalPieceGlobalSetting().Parameter?.Probabilities))
+            : ColorOdds.Draw(Random, ColorOdds.Of(GetNormalPieceGlobalSetting(), excludeColors));
 
     /// <summary>The percentage weight of colours that would match where they land; negative when the level leaves that to chance.</summary>
     public virtual int GetCascadingRate()
     {
         var options = GetGlobalSetting<CascadingGlobalSetting>(GlobalSettingIndex.CASCADING)?.Parameter?.options;
-        return options?.Find(option => option.startMove <= UsedMove && UsedMove <= option.endMove)?.rate ?? NoCascadingRate;
+        if (options is null) return NoCascadingRate;
+        foreach (var option in options)
+        {
+            if (option.startMove <= UsedMove && UsedMove <= option.endMove) return option.rate;
+        }
+
+        return NoCascadingRate;
     }
 
     public virtual bool IsLockCascade() => lockCascade > 0;

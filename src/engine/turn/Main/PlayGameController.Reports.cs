@@ -3,7 +3,13 @@ namespace Tilweave.Engine.Turn;
 // Every change of the board passes through here on its way to the score, the missions, the states and the view.
 public partial class PlayGameController
 {
+    private (IReadOnlyDictionary<GameStateIndex, GameState>? From, GameState[] List) stateOrder = (null, []);
+
     public int Score { get; private set; }
+
+    /// <summary>The registry's states in their order, walked without an enumerator on every report.</summary>
+    private GameState[] StatesInOrder =>
+        ReferenceEquals(stateOrder.From, Initializer.States) ? stateOrder.List : (stateOrder = (Initializer.States, [.. Initializer.States.Values])).List;
 
     public override void SendCreateEntity(Tile tile, Entity createdEntity, bool isLoading, bool ignoreMission)
     {
@@ -13,7 +19,7 @@ public partial class PlayGameController
             AddScoreWithTile(createdEntity.CreateScore, tile, createdEntity);
             TellMissions(tile, createdEntity, static (mission, tile, entity) => mission.OnCreateEntity(tile, entity));
         }
-        foreach (var state in Initializer.States.Values) state.OnCreateEntity(createdEntity);
+        foreach (var state in StatesInOrder) state.OnCreateEntity(createdEntity);
         View?.OnCreateEntity(tile, createdEntity);
     }
 
@@ -22,7 +28,7 @@ public partial class PlayGameController
     {
         AddScoreWithTile(entity.HitScore, tile, entity);
         TellMissions(tile, entity, static (mission, tile, entity) => mission.OnHitEntity(tile, entity));
-        foreach (var state in Initializer.States.Values) state.OnHitEntity(entity);
+        foreach (var state in StatesInOrder) state.OnHitEntity(entity);
     }
 
     /// <summary>All is counted before the task is returned; the task is the destruction's animation.</summary>
@@ -92,7 +98,7 @@ public partial class PlayGameController
     /// <summary>Tells the states, then keeps pieces from falling into the tile while the view shows the destruction.</summary>
     protected async Task ShowDestruction(Tile tile, Entity destroyedEntity, bool ignoreEffect)
     {
-        foreach (var state in Initializer.States.Values) state.OnDestroyEntity(tile, destroyedEntity);
+        foreach (var state in StatesInOrder) state.OnDestroyEntity(tile, destroyedEntity);
         if (View is null) return;
         using (TileLocks.HoldDrop(tile)) await WaitFor(View.OnDestroyEntity(tile, destroyedEntity, ignoreEffect));
     }

@@ -21,8 +21,13 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
 
     private bool IsDestroyed => cancellationTokenSource.IsCancellationRequested;
 
+    /// <summary>The animation, ended early as cancelled when the level is destroyed.</summary>
     public Task WaitFor(Task? animation) =>
-        IsDestroyed ? Task.FromCanceled(CancellationToken) : animation?.WaitAsync(CancellationToken) ?? Task.CompletedTask;
+        IsDestroyed ? Task.FromCanceled(CancellationToken)
+        : animation is null ? Task.CompletedTask
+        // A wait on the level's own token ends with the level already: watching the token once more would only cost.
+        : Frame.EndsWith(animation, CancellationToken) ? animation
+        : animation.WaitAsync(CancellationToken);
 
     public virtual void StartGame()
     {

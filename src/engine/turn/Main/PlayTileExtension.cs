@@ -160,9 +160,13 @@ public static class PlayTileExtension
     }
 
     /// <summary>What falls out of the tile. A creator makes its piece in this call.</summary>
-    public static List<Entity> GetOrCreateCanMoveEntities(this Tile tile, IPlayGameController playGameController, bool canSpawnByGlobalSetting)
+    public static List<Entity> GetOrCreateCanMoveEntities(this Tile tile, IPlayGameController playGameController, bool canSpawnByGlobalSetting) =>
+        tile.GetOrCreateCanMoveEntities(playGameController, canSpawnByGlobalSetting, []);
+
+    /// <summary>As the other, into a list that the caller clears and reuses.</summary>
+    public static List<Entity> GetOrCreateCanMoveEntities(this Tile tile, IPlayGameController playGameController, bool canSpawnByGlobalSetting,
+        List<Entity> movable)
     {
-        List<Entity> movable = [];
         foreach (var entity in tile.Entities)
         {
             if (entity.GetOrCreateCanMoveEntity(playGameController, tile, canSpawnByGlobalSetting) is { } moving) movable.Add(moving);

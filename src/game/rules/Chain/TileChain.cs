@@ -42,7 +42,15 @@ public sealed class TileChain
 
     public bool HasTile(Tile tile) => steps.Contains(tile);
 
-    public bool IsAllEntity(EntityIndex entityIndex) => steps.TrueForAll(tile => tile.HasEntity(entityIndex));
+    public bool IsAllEntity(EntityIndex entityIndex)
+    {
+        foreach (var tile in steps)
+        {
+            if (!tile.HasEntity(entityIndex)) return false;
+        }
+
+        return true;
+    }
 
     /// <summary>Whether the loop is closed.</summary>
     public bool IsRound() => steps.Count >= SpecialLength && steps[0] == steps[^1];

@@ -10,6 +10,9 @@ public partial class CustomDropGameState
     private readonly Queue<Tile> straightDropList = new(200);
     private readonly SideDropQueue sideDropList = new();
 
+    /// <summary>What falls in this call of <see cref="DropFrom"/>: one list for all of them, since nothing keeps it.</summary>
+    private readonly List<Entity> moving = [];
+
     /// <summary>Which piece slid into which tile during this settle.</summary>
     private readonly HashSet<(Entity?, Tile)> slides = [];
 
@@ -22,13 +25,14 @@ public partial class CustomDropGameState
     protected virtual Tile? DropFrom(Tile tile, PlayGameController controller)
     {
         if (tile.SelectDropFromTile() is not { } source) return null;
-        var moved = source.GetOrCreateCanMoveEntities(controller, canSpawnByGlobalSetting: true);
+        moving.Clear();
+        var moved = source.GetOrCreateCanMoveEntities(controller, canSpawnByGlobalSetting: true, moving);
         source.RemoveEntities(moved);
         tile.AddOrUpdateEntities(moved);
         tile.lastDropFromTile = source;
         var line = tile.GetEntity(Layer.SPECIAL_LINE) as LineEntity;
         line?.Record.index = tile.Index;
-        OnMoveAsync(tile, controller, source).Forget();
+        OnMoveAsync(tile, controller, source);
 
         // A line that falls onto a tile where another is waiting fires with it.
         if (line is not null && moved.Contains(line)
@@ -40,12 +44,6 @@ public partial class CustomDropGameState
         }
 
         return source;
-    }
-
-    private static async Task OnMoveAsync(Tile tile, PlayGameController controller, Tile dropFromTile)
-    {
-        using (TileLocks.Hold(tile)) await controller.OnMove(dropFromTile, tile);
-        tile.Changed = true;
     }
 
     private static bool IsBusy(Tile tile) => tile.IsLocked() || tile.IsLockedDrop();
