@@ -11,6 +11,6 @@ if [ "${1:-}" = levels ]; then build levels tools/workshop src tools; else build
 # The server plays no games: with those nurseries it would hold a body that it refused until one of them filled.
 if [ "${1:-}" != serve ]; then export DOTNET_gcServer=1 DOTNET_GCDynamicAdaptationMode=0 DOTNET_GCgen0size=4000000 DOTNET_GCgen0MaxBudget=4000000; fi
 # The workshop plays games for minutes on end: let the runtime compile its busiest methods again, tuned, as the game itself
-# does not (for its memory). The window's benchmark runs its child as the game runs.
-export DOTNET_TieredCompilation=1
+# does not (for its memory). The benchmarks measure the code as the game runs it.
+if [ "${1:-}" != bench ]; then export DOTNET_TieredCompilation=1; fi
 exec dotnet "$root/artifacts/bin/Tilweave.Workshop/release/Tilweave.Workshop.dll" "$@"
