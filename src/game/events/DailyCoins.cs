@@ -17,10 +17,4 @@ internal static class DailyCoins
         count.Node.Add(new Widgets.CoinHolder { coinText = count, coinIcon = coin });
         return count;
     }
-
-    /// <summary>Moves the counter off the top bar, the layers under its glass with it, so that none is left behind as an empty pill.</summary>
-    public static void Lower(Text count, float x, float y)
-    {
-        foreach (var pill in count.Node.Parent!.Parent!.Children.OfType<RectNode>()) pill.Dock(Anchor.TopLeft, x, y);
-    }
 }

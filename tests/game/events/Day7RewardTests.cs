@@ -93,7 +93,7 @@ public sealed class Day7RewardTests
     }
 
     [Fact]
-    public void Every_box_and_prize_stands_clear_of_its_day_label_inside_its_card_before_and_after_its_claim()
+    public void Every_box_and_prize_stands_clear_of_its_day_label_inside_its_card_and_a_claimed_one_says_what_it_paid()
     {
         using var driver = AtHome(First);
         for (var n = 0; n < 6; n++) Prefs.SetInt(Day7RewardPopup.FlagKey(n), n < 3 ? 1 : 0);
@@ -103,6 +103,7 @@ public sealed class Day7RewardTests
         driver.Tap("Claim");
         driver.Wait(3);
         AssertClear("claimed");
+        Assert.Equal(["x100", "x1", "x1", "x1"], popup.reward.Take(4).Select(prize => prize.GetAllInChildren<Text>().Single().Value));
 
         void AssertClear(string when)
         {

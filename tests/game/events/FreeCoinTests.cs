@@ -29,9 +29,12 @@ public sealed class FreeCoinTests
             driver.Tap("watchAd");
             driver.Until(() => Visible("Claim"), "no reward screen");
             Assert.Equal(reward, Gained(before));
+            // The reward sheet stands alone: no button of the popup under it shows through.
+            Assert.False(Visible("watchAd"));
             driver.Tap("Claim");
             driver.Until(() => !Visible("Claim") && IsInputFree, "the claim never ends");
             Assert.Equal(reward, Gained(before));
+            if (PopupManager.CurrentPopup is FreeCoinPopup) Assert.True(Visible("watchAd"));
         }
         driver.Until(() => PopupManager.CurrentPopup is StorePopup && !PopupManager.IsChanging, "the free coins stay open");
         Assert.False(Visible("freeCoinRow"));

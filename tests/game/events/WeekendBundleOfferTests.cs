@@ -104,4 +104,16 @@ public sealed class WeekendBundleOfferTests : IDisposable
         Assert.Contains(nameof(StarterPackPopup), opened);
         Assert.DoesNotContain(nameof(WeekendBundlePopup), opened);
     }
+
+    [Fact]
+    public void The_offer_stands_alone_over_the_ready_popup_whose_frame_comes_back_when_it_closes()
+    {
+        PopupManager.Show(WeekendReadyPopup.Name, new WeekendParam(3));
+        driver.Until(() => PopupManager.CurrentPopup?.GetName() == nameof(WeekendBundlePopup) && !PopupManager.IsChanging, "no offer");
+        Assert.DoesNotContain(Scenes.FindComponents<Text>(), text => text.Value == "Event Level 3" && text.Node.ActiveInHierarchy);
+
+        PopupManager.Close();
+        driver.Until(() => PopupManager.CurrentPopup?.GetName() == WeekendReadyPopup.Name && !PopupManager.IsChanging, "the ready popup went");
+        Assert.Contains(Scenes.FindComponents<Text>(), text => text.Value == "Event Level 3" && text.Node.ActiveInHierarchy);
+    }
 }

@@ -144,6 +144,10 @@ public sealed class WeekendPageTests : IDisposable
         driver.Wait(0.5);
         var flying = box.SelfAndDescendants(includeInactive: false).Count(node => node.Get<TrackerHandler>() is not null);
         Assert.Equal(4, flying);
+        // Each booster takes its count along as it leaves; the coins' pile stays with its own.
+        var seen = box.SelfAndDescendants(includeInactive: true).Where(node => node.Name == "count");
+        driver.Until(() => seen.Where(node => node.ActiveInHierarchy).Select(node => node.Require<Text>().Value).SequenceEqual(["+100"]),
+            "a booster's count stays behind");
         Assert.Equal(hammers + 1, ItemWalletHelper.GetItemCount("hammer"));
         driver.Wait(2.5);
         Assert.Equal((coins + 100).ToString(), counter.Value);

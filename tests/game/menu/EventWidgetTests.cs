@@ -38,6 +38,8 @@ public sealed class EventWidgetTests : IDisposable
         var holder = Scenes.FindComponent<EventWidgetHolder>()!;
         var daily = holder.widgets.OfType<DailyQuestEventWidget>().Single();
         Assert.Equal((false, true, "Keep playing more levels to unlock it."), (daily.openButton.Active, daily.noneButton.Active, daily.description.Value));
+        // The lock says which level's clear opens the card.
+        Assert.Equal("Level 25", daily.noneButton.FindDescendant("openingLevel")!.Require<Text>().Value);
     }
 
     [Fact]
@@ -130,6 +132,9 @@ public sealed class EventWidgetTests : IDisposable
             RectNode[] parts = [widget.titleText.RectNode, widget.description.RectNode, .. widget.gaugeRoot is { Active: true } gauge ? [(RectNode)gauge] : Array.Empty<RectNode>(), (RectNode)widget.openButton];
             foreach (var (upper, lower) in parts.Zip(parts.Skip(1)))
                 Assert.True(upper.WorldRect.Bottom > lower.WorldRect.Top, $"{widget.GetType().Name}: {upper.Name} touches {lower.Name}");
+            // The season's gift, at its bar's end, stays on its card.
+            if (widget.Node.FindDescendant("nextGift") is RectNode gift)
+                Assert.True(gift.WorldRect.Right <= widget.RectNode.WorldRect.Right, $"{widget.GetType().Name}: the gift hangs over the card's edge");
         }
     }
 

@@ -111,6 +111,28 @@ public sealed class LevelMapTests
         Assert.Equal("PlayReadyPopup", Popup);
     }
 
+    [Fact]
+    public void The_player_pin_covers_no_star_of_the_levels_around_it()
+    {
+        using var driver = OpenMap(cleared: 21);
+        for (var cleared = 21; cleared < 40; cleared++)
+        {
+            driver.Progress(cleared);
+            driver.Tap("tab_map");
+            driver.Wait(0.5);
+            var levels = Map._currentWidget!.Levels;
+            var pin = levels.Single(level => level.isCurrent).currentEffect.FindDescendant("map_marker")!.Get<Image>()!;
+            var stars = levels.Where(level => level.startRoot.ActiveInHierarchy).SelectMany(level => level.stars).ToList();
+            Assert.NotEmpty(stars);
+            // The pin bobs: look at it over one swing.
+            for (var step = 0; step < 15; step++)
+            {
+                Assert.DoesNotContain(stars, star => star.WorldBounds.Overlaps(pin.WorldBounds));
+                driver.Wait(0.2);
+            }
+        }
+    }
+
     private static Driver OpenMap(int cleared)
     {
         var driver = Driver.AtHome(cleared);

@@ -85,6 +85,8 @@ public sealed class OfferPopupTests : IDisposable
         Picture($"{popup}-bought");
         var flying = root.SelfAndDescendants(includeInactive: false).Where(node => node.Get<TrackerHandler>() is not null).Select(node => node.Parent!.Name).ToList();
         Assert.Contains(flying, name => name == "hammer");
+        // A booster takes its count with it: no bare "x3" is left in its cell.
+        Assert.DoesNotContain(root.FindDescendant("hammer")!.SelfAndDescendants(includeInactive: false), node => node.Get<Text>() is not null);
         Assert.Equal(before, int.Parse(counter.Value, CultureInfo.InvariantCulture));
         driver.Wait(0.9);
         Picture($"{popup}-landing");
@@ -293,41 +295,8 @@ public sealed class OfferPopupTests : IDisposable
         Assert.Equal((null, false), (Top, IsLocked));
     }
 
-    [Theory]
-    [InlineData(nameof(WeekendBundlePopup))]
-    [InlineData(nameof(StarterPackPopup))]
-    [InlineData(WelcomebackPopup.Name)]
-    public void The_lowered_coin_counter_takes_the_layers_under_its_glass_along(string popup)
-    {
-        At("2026-03-07 10:00");
-        PopupManager.Show(popup);
-        driver.UntilPopup(popup);
-        var bar = (RectNode)((Component)PopupManager.CurrentPopup!).Node.FindDescendant("coinBar")!;
-        var counter = (RectNode)bar.FindDescendant("coins")!;
-        var pills = bar.Children.OfType<RectNode>().Where(pill => pill.ActiveInHierarchy).ToList();
-        Assert.Equal(3, pills.Count);
-        Assert.All(pills, pill => Assert.Equal(counter.WorldRect, pill.WorldRect));
-        Assert.True(counter.WorldRect.Max.Y < bar.WorldRect.Min.Y, "the counter stays on the top bar");
-    }
-
     private static int Coins(string key) =>
         TamberlinInstance.Instance!.GetShopItemByID(key)!.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count);
-
-    [Theory]
-    [InlineData(nameof(StarterPackPopup))]
-    [InlineData(WelcomebackPopup.Name)]
-    public void The_coin_counter_moves_below_the_top_with_the_layers_under_its_glass(string popup)
-    {
-        At("2026-03-03 10:00");
-        PopupManager.Show(popup);
-        driver.UntilPopup(popup);
-        driver.Wait(1);
-        var bar = Scenes.AllNodes().Single(node => node.Name == "coinBar" && node.Path.Contains(popup, StringComparison.Ordinal));
-        var layers = bar.Children.Select(layer => layer.WorldPosition).ToList();
-        Assert.Equal(3, layers.Count);
-        Assert.All(layers, at => Assert.Equal(layers[^1], at));
-        Assert.True(layers[^1].Y < bar.WorldPosition.Y, "the counter stays in the bar at the top");
-    }
 
     private void At(string time) => driver.World.Clock.LocalNow = DateTime.Parse(time, CultureInfo.InvariantCulture);
 

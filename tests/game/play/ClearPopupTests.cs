@@ -53,6 +53,9 @@ public class ClearPopupTests
         Assert.False(PopupManager.Contains(nameof(ClearPopup)));
         driver.Chain((0, 0), (1, 0), (2, 0));
         driver.UntilPopup(nameof(ClearRibbonPopup));
+        // The band names the level from its first word on.
+        var band = Scenes.FindComponent<ClearRibbonPopup>()!.Node;
+        Assert.Contains($"Level {level}", band.GetAllInChildren<Text>().Select(text => text.Value));
         driver.Until(() => PopupManager.Contains(nameof(ClearPopup)), "the clear popup is not built before it opens");
 
         Assert.DoesNotContain(nameof(ClearPopup), PopupManager.OpenPopups.Select(popup => popup.GetName()));

@@ -184,6 +184,30 @@ public sealed class QuestPopupTests
     }
 
     [Fact]
+    public void With_nothing_to_claim_the_seasons_popup_says_how_to_reach_a_gift_in_the_claims_place()
+    {
+        using var driver = AtHome("2026-12-20 10:00");
+        (bool Claim, bool Hint, bool Ok) Open(object? param)
+        {
+            PopupManager.Show(nameof(SeasonQuestPopup), param);
+            driver.UntilPopup(nameof(SeasonQuestPopup));
+            var popup = (SeasonQuestPopup)PopupManager.CurrentPopup!;
+            var hint = (RectNode)Scenes.Find("collectHint", includeInactive: true)!;
+            if (hint.ActiveInHierarchy)
+                Assert.True(hint.WorldRect.Max.Y < popup.questView.packageImagesBg.Min(back => back.WorldBounds.Min.Y), "The hint touches the boxes.");
+            var shown = (popup.claimButton.ActiveInHierarchy, hint.ActiveInHierarchy, popup.tutorialButton.ActiveInHierarchy);
+            PopupManager.CloseAll();
+            driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the popup stays open");
+            return shown;
+        }
+
+        Assert.Equal((false, true, false), Open(null));
+        Assert.Equal((false, false, true), Open("Tutorial"));
+        QuestBook.SeasonQuest.ImmediateAchieve(300);
+        Assert.Equal((true, false, false), Open(null));
+    }
+
+    [Fact]
     public void After_a_restart_the_reward_box_shows_the_package_that_it_pays()
     {
         using var driver = AtHome("2026-08-10 10:00");

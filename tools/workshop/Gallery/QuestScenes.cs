@@ -54,6 +54,14 @@ public static class QuestScenes
             Popup(weekday, nameof(DailyQuestPopup), null, $"weekday-{new DateTime(2026, 3, day):dddd}".ToLowerInvariant());
         }
 
+        // A season just begun, with nothing to claim yet: the frame's foot says how to get to the first gift.
+        using (var begun = Driver.AtHome(cleared: 40))
+        {
+            begun.Clock("2026-12-20 10:00");
+            QuestBook.CheckNewDay();
+            Popup(begun, nameof(SeasonQuestPopup), null, "christmas-season-begun");
+        }
+
         // A season left unfinished: the notice of its end shows what it came to.
         using (var ended = Driver.AtHome(cleared: 40))
         {

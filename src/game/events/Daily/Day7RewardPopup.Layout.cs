@@ -90,11 +90,17 @@ public sealed partial class Day7RewardPopup
         var reward = isLast ? cell.AddNode("reward").At(0, 18) : cell.AddIcon(RewardIcons[n], PrizeSize).Named("reward").At(0, 18).Node;
         if (isLast)
         {
-            foreach (var (i, icon) in new[] { "item_hammer", "item_magicwand", "item_honeybrush" }.Index()) reward.AddIcon(icon, PrizeSize).At(-110 + 110 * i, 0);
+            foreach (var (i, icon) in new[] { "item_hammer", "item_magicwand", "item_honeybrush" }.Index())
+                AddAmount(reward.AddIcon(icon, PrizeSize).At(-110 + 110 * i, 0), 1);
         }
+        else AddAmount(reward, Rewards[n].Count);
         var disable = cell.AddImage("card", cell.RectNode.Width, cell.RectNode.Height).Tinted(Color.Hex(0x2b2b2b, DisableAlpha)).Named("disable").Untouchable();
         var check = cell.AddIcon("icon_tick", 56).Named("check").Pin(Anchor.TopRight, -24, -24).Node;
         var day = cell.AddText("", 26, Lettering.Body).Named("day").Sized(isLast ? 300 : 124, 30).Dock(Anchor.Bottom, 0, 8);
         return (shine, reward, box, shadow, check, day, disable, animator);
     }
+
+    // At the prize's lower right, as on the shop's bundles: an open or claimed box still says what it paid, dimmed with its card.
+    private static void AddAmount(IHasNode prize, int count) =>
+        prize.AddText($"x{count}", 26, Lettering.Mini).Named("paid").Sized(80, 30).At(24, -30).With(text => text.Wrap = false);
 }

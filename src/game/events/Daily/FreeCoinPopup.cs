@@ -33,6 +33,9 @@ public sealed class FreeCoinPopup : PopupHandler
     public Text buttonText = null!;
     public float fillAnimTime = 1;
     public Node rewardBg = null!, rewardRoot = null!, particle = null!;
+
+    /// <summary>The popup's own frame, hidden while the reward sheet stands in its place.</summary>
+    public Node frame = null!;
     public TrackerHandler[] rewards = [];
     public Node[] items = [];
     public Text coinText = null!;
@@ -53,6 +56,7 @@ public sealed class FreeCoinPopup : PopupHandler
         var (root, body) = PopupLayout.New(nameof(FreeCoinPopup));
         var popup = root.Add(new FreeCoinPopup());
         var frame = body.AddPopupFrame("Free Coins", 480, 640, popup.OnClickClose);
+        popup.frame = frame.Node;
         var content = frame.Content;
         var well = frame.AddWell(400, 220).Dock(Anchor.Top, 0, -10);
         well.AddBodyText("Watch a video for\nfree coins and a booster!", 28).Sized(380, 80).Dock(Anchor.Top, 0, -8);
@@ -72,7 +76,7 @@ public sealed class FreeCoinPopup : PopupHandler
 
         popup.coinText = DailyCoins.Add(root, out var coinIcon);
 
-        // The reward screen lies over the frame until it is claimed.
+        // The reward screen stands in the frame's place until it is claimed.
         popup.rewardRoot = root.AddRect("rewardRoot", 0, 0).Stretch().Hidden();
         popup.rewardBg = popup.rewardRoot.AddCurtain(0.6f).Node;
         var card = popup.rewardRoot.AddImage("card", 440, 380).At(0, 20);
@@ -217,7 +221,7 @@ public sealed class FreeCoinPopup : PopupHandler
         for (var i = 0; i < itemIcons.Length; i++) SetIconOn(itemIcons[i], i < count);
         SoundManager.GetReward();
         await Frame.Delay(200, token);
-        rewardRoot.Active = rewardBg.Active = true;
+        ShowSheet(true);
         foreach (var item in items) item.Active = true;
         isButtonLock = false;
     }
@@ -260,12 +264,15 @@ public sealed class FreeCoinPopup : PopupHandler
         await Frame.Delay(ItemsMilliseconds);
         foreach (var item in items) item.Active = false;
         await Frame.Delay(rewards is [var first, ..] ? (int)(first.GetTotalDuration() * 1000) : 0);
-        rewardRoot.Active = false;
+        ShowSheet(false);
     }
+
+    private void ShowSheet(bool isShow) => (rewardRoot.Active, rewardBg.Active, frame.Active) = (isShow, isShow, !isShow);
 
     private void HideReward()
     {
-        rewardRoot.Active = rewardBg.Active = particle.Active = false;
+        ShowSheet(false);
+        particle.Active = false;
         foreach (var item in items) item.Active = false;
         foreach (var flight in rewards) flight.Node.Active = false;
     }

@@ -67,7 +67,8 @@ public static class EventIcons
         root.Add(new BoxCollider { Size = root.Size });
         var button = Plate(root, "weekendIcon", "icon_weekendsale1", "");
         var picture = button.Node.FindDescendant("picture")!.Require<Image>();
-        var worth = button.AddText("", 30, Lettering.Red).Sized(120, 80).Scaled(0.45f).Pin(Anchor.TopRight, -10, -12).With(text => text.LineSpacing = 0.8f);
+        // On the button's inner side: the column stands at the window's right edge, which would cut a badge on the outer one.
+        var worth = button.AddText("", 30, Lettering.Red).Sized(120, 80).Scaled(0.45f).Pin(Anchor.TopLeft, 10, -12).With(text => text.LineSpacing = 0.8f);
         var sub = button.AddText("", 30, Lettering.Red).Sized(120, 80).Scaled(0.45f).Pin(Anchor.TopLeft, 10, -12).With(text => text.LineSpacing = 0.8f).Hidden();
         var timer = button.Node.FindDescendant("label")!.Require<Text>();
         var icon = root.Add(new WeekendEventIcon { icon = picture, weekendBundleText = worth, weekendBundleTextSub = sub, weekendTimer = timer, isWeek = isWeek });

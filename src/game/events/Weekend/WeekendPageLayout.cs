@@ -178,7 +178,8 @@ public static class WeekendPageLayout
         {
             var at = contents.AddRect($"reward{i}", slot, 120).At((i - (rewards.Count - 1) / 2f) * slot, 0);
             var icon = at.AddIcon(reward.rewardSpriteName, 76).Untouchable().At(0, 18).Node;
-            at.AddText($"+{reward.rewardCount}", 30, Lettering.Mini).Named("count").Sized(slot, 40).At(0, -42).With(text => text.Wrap = false);
+            // On its icon, so that a booster's count goes with it when it flies; the coins' pile stays, and its count with it.
+            icon.AddText($"+{reward.rewardCount}", 30, Lettering.Mini).Named("count").Sized(slot, 40).At(0, -60).With(text => text.Wrap = false);
             if (reward.rewardId == ItemWalletHelper.Coin)
             {
                 var coins = at.AddTracker(Flights.Coin, "icon_coin", 60, counters.CoinIcon).At(0, 18);

@@ -73,6 +73,12 @@ public abstract class EventWidget : Component
 
     protected void Open(string popup, object? param = null) => PopupManager.Show(popup, param, OnClosePopup);
 
+    /// <summary>Beside the lock, the level whose clear opens the card; none on a card that is open, or shut only for being done.</summary>
+    protected void ShowOpeningLevel(int? level)
+    {
+        if (noneButton.FindDescendant("openingLevel")?.Get<Text>() is { } text) text.Value = level is { } opening ? $"Level {opening}" : "";
+    }
+
     private void SetBadge()
     {
         if (questBadge is null) return;

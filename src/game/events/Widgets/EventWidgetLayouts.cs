@@ -75,13 +75,16 @@ public static class EventWidgetLayouts
         var picture = holder.AddImage(look.Picture, 84, 84).Untouchable();
         var title = card.AddText(look.Title ?? "", 32, Lettering.Mini).Named("title").Aligned(Anchor.Left).Sized(280, 44).Pin(Anchor.TopLeft, 300, -36);
         var description = card.AddBodyText(look.Description ?? "", 22).Named("description").Aligned(Anchor.Left).Sized(280, 50).Pin(Anchor.TopLeft, 300, -86);
-        var gauge = card.AddRect("gaugeRoot", 280, 26).Pin(Anchor.TopLeft, 300, -126);
-        var (fill, count) = QuestLayout.AddBar(gauge, 280, 26);
+        // The season's bar is shorter by what its gift reaches past its end, which would otherwise hang over the card's edge.
+        var barWidth = isSeason ? 280 - NextGiftSize * 0.7f : 280;
+        var gauge = card.AddRect("gaugeRoot", barWidth, 26).Pin(Anchor.TopLeft, 300 - (280 - barWidth) / 2, -126);
+        var (fill, count) = QuestLayout.AddBar(gauge, barWidth, 26);
         gauge.Active = look.HasQuest;
         var open = card.AddTextButton("Go", null, look.Hue, 170, 66).Named($"{look.Name}_open").Pin(Anchor.BottomRight, -100, 46);
         var none = card.AddImage("btn_round_purple", 66, 66).Named($"{look.Name}_locked").Pin(Anchor.BottomRight, -100, 46);
         none.Tinted(Color.FromBytes(160, 160, 170));
         none.AddIcon("icon_lock", 42);
+        none.AddText("", 28, Lettering.Purple).Named("openingLevel").Sized(150, 44).At(-118, 0).Aligned(Anchor.Right).With(text => text.Wrap = false);
         var badge = card.AddBadge("!", Hue.Red, 40).Node.With(mark => mark.Pin(Anchor.TopLeft, 30, -24)).Named("questBadge");
         var parts = new Parts(title, description, gauge, fill, picture, open.Node, none.Node, badge);
         // The season's card counts, as home's icon and the season's popup do, to the next gift, which stands at the bar's end.

@@ -15,6 +15,7 @@ public sealed class DailyQuestEventWidget : EventWidget
     {
         var unlocked = Daily.IsUnLockQuest(null);
         (noneButton.Active, openButton.Active) = (!unlocked, unlocked);
+        ShowOpeningLevel(unlocked ? null : CustomDailyQuestInitializer.OpeningLevel);
         Daily.UpdateView(view, null);
         if (unlocked) return;
         description.Value = "Keep playing more levels to unlock it.";
@@ -41,6 +42,7 @@ public sealed class SeasonQuestEventWidget : EventWidget
     {
         var unlocked = Season.IsUnLockQuest(null);
         (noneButton.Active, openButton.Active) = (!unlocked, unlocked);
+        ShowOpeningLevel(unlocked ? null : SeasonQuestInitializer.OpeningLevel);
         Season.UpdateView(view, Season.GetSeasonTypeForCurrentQuest());
         if (unlocked) description.Value = description.Value.Replace("\n", " ", StringComparison.Ordinal);
         else description.Value = "Keep playing more levels to unlock it.";
@@ -92,6 +94,7 @@ public sealed class WeekendEventWidget : EventWidget
     {
         var unlocked = Weekend.IsUnLockQuest(null);
         (noneButton.Active, openButton.Active) = (!unlocked, unlocked);
+        ShowOpeningLevel(unlocked ? null : WeekendQuestInitializer.UnlockLevel);
         Weekend.UpdateView(questView, null);
         if (!unlocked) description.Value = "Keep playing more levels to unlock it.";
     }

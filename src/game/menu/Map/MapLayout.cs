@@ -84,12 +84,13 @@ public static class MapLayout
         var current = root.AddRect("current");
         var glow = current.AddIcon("fx_rays", 230).Tinted(Color.Hex(0xfff7b0));
         var ring = current.AddIcon("fx_ring", 180);
-        var marker = current.AddIcon("map_marker", 92);
+        // The pin stands on the button's top, below the stars that hang from the level above: rows are 136 apart.
+        var marker = current.AddIcon("map_marker", 76);
         var animator = current.Add(new Animator());
         animator.State("call").Loop()
             .Eased(Ease.Linear).Rotation(glow, (0, 0), (1.4f, -30), (2.8f, 0))
             .Scale(ring, (0, 0.6f), (1.39f, 1.1f), (1.4f, 0.6f), (2.8f, 1.1f)).Alpha(ring, (0, 1), (1.39f, 0), (1.4f, 1), (2.8f, 0))
-            .Eased(Ease.InOutSine).Y(marker, (0, 96), (0.7f, 110), (1.4f, 96), (2.1f, 110), (2.8f, 96));
+            .Eased(Ease.InOutSine).Y(marker, (0, 68), (0.7f, 72), (1.4f, 68), (2.1f, 72), (2.8f, 68));
 
         var face = root.AddImage("bg_level_s", 112, 112).Named("bg");
         var number = face.AddText("", 44, Lettering.Pink).Stretch(17, 14, 17, 26).With(text => text.Wrap = false);

@@ -56,8 +56,6 @@ public sealed class WelcomebackPopup : PopupHandler
         var sparkle = well.AddParticles(new ParticleSystem { SpriteName = "fx_star", Burst = 12, Speed = (120, 260), Gravity = 300 }).Node;
         frame.Content.AddTextButton("Claim", () => popup!.OnClickClaim(), Hue.Green, 260, 92).Named("welcome_claim").Dock(Anchor.Bottom, 0, 6);
         var coins = Quests.QuestLayout.AddCoins(root, out var coinIcon);
-        // Above the ribbon, which a narrow window brings to the left edge.
-        Events.DailyCoins.Lower(coins, 36, -150);
         var coinTracker = root.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon).At(0, -180);
         (coinTracker.objCount, coinTracker.duration, coinTracker.createDelay) = (FlyingCoins, 0.75f, 0.06f);
         var itemTracker = root.AddTracker(Flights.Item, "item_heart", 70).At(90, -180);

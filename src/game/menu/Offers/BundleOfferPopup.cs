@@ -22,7 +22,7 @@ public abstract class BundleOfferPopup : PopupHandler
     private readonly List<(string Id, Node Cell)> itemCells = [];
 
     // Each booster of the row flies from its cell to the coin counter as the coins do, so that the player sees it paid too.
-    private readonly List<(string Id, Node Icon, TrackerHandler Flight)> boosterFlights = [];
+    private readonly List<(string Id, Node Icon, Node Count, TrackerHandler Flight)> boosterFlights = [];
 
     private int prevCoin, increaseCoin;
 
@@ -76,15 +76,16 @@ public abstract class BundleOfferPopup : PopupHandler
         popup.coinAmount = coins.AddText("", 44, Lettering.Brown).Named("coinCount").Sized(112, 60).At(32, 0);
         var every = popup.ListsEveryItem;
         popup.itemRow = popup.box.AddRow("items", spacing: every ? 2 : 18).Pin(Anchor.Bottom, 0, 50).Node;
-        var cells = new List<(string Id, string Sprite, RectNode Cell, Node Icon)>();
+        var cells = new List<(string Id, string Sprite, RectNode Cell, Node Icon, Node Count)>();
         var (cellWidth, iconSize, shift) = every ? (68f, 52f, 8f) : (96f, 64f, 10f);
         foreach (var (id, sprite) in every ? StorePackageItem.Boosters : StorePackageItem.Boosters[^3..])
         {
             var cell = popup.itemRow.AddRect(id, cellWidth, 80);
             var icon = cell.AddIcon(sprite, iconSize).At(-shift, 6).Node;
-            popup.itemCountList.Add(cell.AddText("x3", 28, Lettering.Mini).Sized(60, 34).At(cellWidth / 2 - 24, -24));
+            var count = cell.AddText("x3", 28, Lettering.Mini).Sized(60, 34).At(cellWidth / 2 - 24, -24);
+            popup.itemCountList.Add(count);
             popup.itemCells.Add((id, cell));
-            cells.Add((id, sprite, cell, icon));
+            cells.Add((id, sprite, cell, icon, count.Node));
         }
         var corner = popup.box.AddRect("badge", 0, 0).Pin(Anchor.TopLeft, 40, -40).Rotated(12);
         corner.Add(new Animator()).State("beat").Loop().Eased(Ease.InOutSine).Scale(corner, (0, 1), (0.7f, 1.07f), (1.4f, 1));
@@ -94,16 +95,14 @@ public abstract class BundleOfferPopup : PopupHandler
         var buy = content.AddTextButton("", popup.OnClickBuy, Hue.Green, 280, 92).Named($"buy_{name}").Dock(Anchor.Bottom, 0, 8);
         popup.priceText = buy.Label;
         popup.coinText = Quests.QuestLayout.AddCoins(root, out var coinIcon);
-        // Above the ribbon, which a narrow window brings to the left edge.
-        Events.DailyCoins.Lower(popup.coinText, 36, -150);
         popup.coinTracker = root.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon).At(0, -60);
         (popup.coinTracker.objCount, popup.coinTracker.duration, popup.coinTracker.createDelay) = (FlyingCoins, 0.75f, 0.06f);
         popup.coinTracker.FinishEachCallback += popup.GetCoin;
-        foreach (var (id, sprite, cell, icon) in cells)
+        foreach (var (id, sprite, cell, icon, count) in cells)
         {
             var flight = cell.AddTracker(Flights.Item, sprite, 64, coinIcon).At(-10, 6);
             (flight.objCount, flight.duration, flight.createDelay) = (1, 0.8f, 0.25f);
-            popup.boosterFlights.Add((id, icon, flight));
+            popup.boosterFlights.Add((id, icon, count, flight));
         }
         return popup;
     }
@@ -136,7 +135,7 @@ public abstract class BundleOfferPopup : PopupHandler
             coinAmount.Value = item.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count).ToString(CultureInfo.InvariantCulture);
         if (ListsEveryItem && TamberlinInstance.Instance?.GetShopItemByID(BundleKey) is { } bundle) ShowCatalogueItems(bundle);
         coinTracker.Node.Active = false;
-        foreach (var (_, icon, flight) in boosterFlights) (flight.Node.Active, icon.Active) = (false, true);
+        foreach (var (_, icon, count, flight) in boosterFlights) (flight.Node.Active, icon.Active, count.Active) = (false, true, true);
         ItemWalletHelper.SetCoinText(coinText);
     }
 
@@ -240,11 +239,11 @@ public abstract class BundleOfferPopup : PopupHandler
             coinTracker.Node.Active = true;
             if (LandedMilliseconds == 0) SoundManager.UseCoin();
             var seconds = coinTracker.StartTracking();
-            // Only the boosters that the row shows and the bundle holds; each leaves its cell empty as it goes.
-            foreach (var (id, icon, flight) in boosterFlights.Where(booster => paid.Contains(booster.Id) && booster.Icon.ActiveInHierarchy))
+            // Only the boosters that the row shows and the bundle holds; each leaves its cell empty as it goes, its count with it.
+            foreach (var (id, icon, count, flight) in boosterFlights.Where(booster => paid.Contains(booster.Id) && booster.Icon.ActiveInHierarchy))
             {
                 seconds = Math.Max(seconds, flight.StartTracking());
-                icon.Active = false;
+                (icon.Active, count.Active) = (false, false);
             }
             await Frame.Delay((int)(seconds * 1000) + AfterFlightMilliseconds);
             if (!Node.IsDestroyed)

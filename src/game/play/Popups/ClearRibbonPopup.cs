@@ -23,6 +23,7 @@ public sealed class ClearRibbonPopup : PopupHandler
     public override void OnWillEnter(object? param)
     {
         Dress(PlayPage.Instance?.IsHard == true);
+        words[0].Value = Heading(PlayPage.Instance);
         SoundManager.StopBGM();
         SoundManager.ClearMission();
         SoundManager.StarProgress();
@@ -36,6 +37,14 @@ public sealed class ClearRibbonPopup : PopupHandler
         band.SetHard(isHard);
         foreach (var word in words) word.Style = Look.Of(isHard).TitleStyle;
     }
+
+    /// <summary>The level's name as its popups give it: the band names the level that was won.</summary>
+    public static string Heading(PlayPage? page) => page switch
+    {
+        { currentLevel: <= 0 } or null => "Level",
+        { GameType: GameType.WEEKEND } => $"Event Level {page.currentLevel}",
+        _ => $"Level {page.currentLevel}",
+    };
 
     public override void OnDidLeave()
     {

@@ -10,6 +10,9 @@ public sealed class CustomDailyQuestInitializer : IQuestInitializer, IMissionSel
 {
     private const int UnlockAbove = 24;
 
+    /// <summary>The level whose clear opens the quest.</summary>
+    public const int OpeningLevel = UnlockAbove + 1;
+
     private Dictionary<DayOfWeek, Quest> missions = [], allClearedUserMissions = [];
     private DateTime builtFor;
 

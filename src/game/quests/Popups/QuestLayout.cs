@@ -61,11 +61,12 @@ internal static class QuestLayout
         });
     }
 
-    /// <summary>The gift that a bar counts to, over the bar's right end.</summary>
+    /// <summary>The gift that a bar counts to, over the bar's right end. The bar's count keeps to the part of the bar left of it.</summary>
     public static Image AddNextGift(Node track, float size)
     {
         var gift = track.AddImage("green_giftbox", size, size).Named("nextGift").Untouchable().Pin(Anchor.Right, size * 0.1f, size * 0.08f);
         gift.PreserveAspect = true;
+        track.FindDescendant("count")?.Get<Text>()?.Stretch(4, 0, size * 0.4f + 2, 2);
         return gift;
     }
 

@@ -35,6 +35,10 @@ public sealed partial class SeasonQuestPopup
         // On the button, so that it goes with it: the coins of the package that it claims.
         var coinReward = claim.AddCoinPrice("", 26, x: 162, y: 0);
         var ok = content.AddTextButton("OK", () => popup!.OnClickOK(), Hue.Green, 260, 96).Named("tutorialOk").Dock(Anchor.Bottom, 0, 6);
+        // In the claim's place while there is nothing to claim, so that the frame's foot is not left bare.
+        var hint = content.AddImage("popup_box", 400, 96).Named("collectHint").Untouchable().Dock(Anchor.Bottom, 0, 6);
+        var hintIcon = hint.AddIcon("icebar", 64).Named("hintIcon").Pin(Anchor.Left, 50, 2);
+        hint.AddBodyText("Play levels to collect more\nand open the next gift!", 24).Sized(300, 76).Pin(Anchor.Left, 240, 0);
         var coins = QuestLayout.AddCoins(root, out var coinIcon);
         var box = AddRewardBox(root, coinIcon, coins);
         popup = root.Add(new SeasonQuestPopup
@@ -52,8 +56,9 @@ public sealed partial class SeasonQuestPopup
                 stepRewardCounts = counts,
                 ClaimedOnObject = ticks,
                 missionImages = [picture],
-                missionIconImages = [icon],
+                missionIconImages = [icon, hintIcon],
                 claimButton = claim.Node,
+                activeOffByClaimButton = hint.Node,
                 coinRewardText = coinReward,
                 progressImageType = ProgressImageType.HOR,
                 isMissionSetNative = false,

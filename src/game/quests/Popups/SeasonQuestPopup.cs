@@ -39,6 +39,7 @@ public sealed partial class SeasonQuestPopup : PopupHandler
         {
             claimButton.Active = false;
             tutorialButton.Active = true;
+            questView.activeOffByClaimButton?.Active = false;
             progressRoot.Active = false;
             questView.ResetPackageBg(false);
         }

@@ -10,6 +10,9 @@ public sealed class SeasonQuestInitializer : IQuestInitializer, IMissionSelector
 {
     private const int UnlockAbove = 9;
 
+    /// <summary>The level whose clear opens the quest.</summary>
+    public const int OpeningLevel = UnlockAbove + 1;
+
     private List<CollectSeasonBadgeQuest> seasonQuests = [];
     private (int Year, bool BeforeSummer) builtFor;
 

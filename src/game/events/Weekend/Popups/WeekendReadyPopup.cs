@@ -57,6 +57,7 @@ public sealed class WeekendReadyPopup : GoalsPopup
     public override void OnWillEnter(object? param)
     {
         SoundManager.OpenPopup();
+        sheet.Active = true;
         if (param is WeekendParam weekend)
         {
             weekendParam = weekend;
@@ -125,7 +126,13 @@ public sealed class WeekendReadyPopup : GoalsPopup
         await Frame.Delay(BundleDelayMilliseconds, Token);
         if (level is not (3 or 8) || !Menu.PopupExposureHelper.CanShowClearWeekendBundlePopup()) return;
         if (!Menu.ShowPopupHelper.CanOpenPopupOnceDay($"ClearWeekendBundle_{level}", true)) return;
-        PopupManager.Show(nameof(Menu.WeekendBundlePopup), _ => WeekendPage.Instance?.Refresh());
+        // The offer stands in this popup's place until it closes: its frame, lower than the offer's, would show beneath it.
+        sheet.Active = false;
+        PopupManager.Show(nameof(Menu.WeekendBundlePopup), _ =>
+        {
+            sheet.Active = true;
+            WeekendPage.Instance?.Refresh();
+        });
     }
 
     /// <summary>
