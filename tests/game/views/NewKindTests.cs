@@ -73,6 +73,7 @@ public class NewKindTests
         Assert.Equal(("toffee", Key), (registry.MysteryEntities[^1].Name, registry.MysteryEntities[^1].Entity.Index));
         Assert.Equal(shipped.MysteryEntities.Count + 1, registry.MysteryEntities.Count);
         Assert.Equal(Key, KindCatalogue.ByWord["toffee"]);
+        Assert.Equal("Toffee", MissionSummary.GetMissionString(new Toffee(3), 12));
         Assert.Equal(BoosterType.HAMMER, RecommendBoster.GetRecommendBoster("Toffee"));
         Assert.Equal("destroy_waffle", KindLooks.HitSound(new Toffee(0)));
         Assert.Null(KindLooks.HitSound(new Toffee(2)));

@@ -16,6 +16,25 @@ public class RegistryAndMissionTests
     }
 
     [Fact]
+    public void A_creators_line_brings_the_settings_of_its_kind_in_the_lines_order()
+    {
+        using var world = new TestWorld();
+        var registry = new CustomGameInitializer();
+        string Name(GlobalSetting setting) => setting is CustomSpawnPieceGlobalSetting spawn
+            ? $"spawn {registry.CreatorEntities.Single(line => spawn.Spawns(line.entity)).entity.Index}"
+            : setting.GetType().Name;
+
+        Assert.Equal(
+        [
+            "ScoreGlobalSetting", "DifficultyGlobalSetting", "CustomTreasureSpawnGlobalSetting",
+            "BossGlobalSetting", "spawn MOVABLE_BLOCKER_PIECE", "MysteryGlobalSetting", "spawn MYSTERY_PIECE",
+            "TimeBombGlobalSetting", "spawn TIME_BOMB_PIECE", "spawn FLY_AWAY_PIECE", "spawn CLIMBER_PIECE",
+            "CustomNormalPieceGlobalSetting", "CustomNormalPieceGlobalSetting", "CustomNormalPieceGlobalSetting",
+            "CameraGlobalSetting", "CascadingGlobalSetting", "SpreaderGlobalSetting",
+        ], registry.GlobalSettings.Select(Name));
+    }
+
+    [Fact]
     public void The_same_seed_and_chains_replay_a_level()
     {
         static string Play(ulong seed)

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using System.Runtime.CompilerServices;
 
 namespace Tilweave.Game.Rules;
 
@@ -9,9 +10,12 @@ public static class MissionSummary
     internal const string Candy = "NormalBlock";
     internal const string Boss = "Boss";
 
+    /// <summary>The names of each world's kinds, made once for each list of kinds: the shipped list is the same in every world.</summary>
+    private static readonly ConditionalWeakTable<IReadOnlyList<KindEntry>, (string Marker, string Name)[]> NamesOfKinds = [];
+
     /// <summary>The first marker that an entity's text contains names it. No text contains two.</summary>
-    private static readonly ImmutableArray<(string Marker, string Name)> Names =
-        [.. KindCatalogue.Shipped.Where(kind => kind.LogName is not null).Select(kind => (kind.LogName!.Marker ?? kind.Index.ToString(), kind.LogName.Name))];
+    private static (string Marker, string Name)[] Names => NamesOfKinds.GetValue(KindCatalogue.All, kinds =>
+        [.. kinds.Where(kind => kind.LogName is not null).Select(kind => (kind.LogName!.Marker ?? kind.Index.ToString(), kind.LogName.Name))]);
 
     private static readonly ImmutableArray<(ColorIndex Color, string Candy, string Boss)> ColorNames =
     [

@@ -88,12 +88,6 @@ public partial class CustomGameInitializer : IGameInitializer
         new SpreaderGlobalSetting(this),
     ];
 
-    private GlobalSetting[] CreateSettingsFor(Entity created) => created.Index switch
-    {
-        EntityIndex.TREASURE_PIECE => [],
-        EntityIndex.BOSS_PIECE => [new BossGlobalSetting(this)],
-        EntityIndex.TIME_BOMB_PIECE => [new TimeBombGlobalSetting(this), new CustomSpawnPieceGlobalSetting(this, created)],
-        EntityIndex.MYSTERY_PIECE => [new MysteryGlobalSetting(this), new CustomSpawnPieceGlobalSetting(this, created)],
-        _ => [new CustomSpawnPieceGlobalSetting(this, created)],
-    };
+    private GlobalSetting[] CreateSettingsFor(Entity created) =>
+        KindCatalogue.ByIndex.GetValueOrDefault(created.Index)?.CreatorSettings?.Invoke(this, created) ?? [new CustomSpawnPieceGlobalSetting(this, created)];
 }

@@ -56,6 +56,7 @@ public static partial class KindCatalogue
         },
         Kind(TIME_BOMB_PIECE, () => new CustomTimeBombPiece(AnyColor, 15)) with
         {
+            CreatorSettings = (registry, made) => [new TimeBombGlobalSetting(registry), new CustomSpawnPieceGlobalSetting(registry, made)],
             Palette = _ => [.. InColors(AnyColor, color => new CustomTimeBombPiece(color, 15)), .. Spacers(1)],
             Sign = Sign('T', mark => new CustomTimeBombPiece(ColorOf(mark), Counted(mark, DefaultBombCount)), color: true, number: true),
             Word = "bomb",
@@ -73,6 +74,7 @@ public static partial class KindCatalogue
         },
         Kind(MYSTERY_PIECE, () => new CustomMysteryPiece(AnyColor)) with
         {
+            CreatorSettings = (registry, made) => [new MysteryGlobalSetting(registry), new CustomSpawnPieceGlobalSetting(registry, made)],
             Palette = _ => [.. InColors(AnyColor, color => new CustomMysteryPiece(color)), .. Spacers(1)],
             Sign = Sign('?', mark => new CustomMysteryPiece(ColorOf(mark)), color: true),
             Word = "hat",

@@ -86,6 +86,7 @@ public static partial class KindCatalogue
         },
         Kind(BOSS_PIECE, () => new CustomBossPiece(RED, 2, 2)) with
         {
+            CreatorSettings = (registry, _) => [new BossGlobalSetting(registry)],
             Palette = _ => [.. new[] { RED, YELLOW, GREEN, BLUE, PURPLE, ORANGE }.Select(color => new CustomBossPiece(color, 2, 2)), .. Spacers(1)],
             Sign = Shape("Z", color: true),
             Word = "boss",

@@ -74,6 +74,8 @@ public static partial class KindCatalogue
         },
         Kind(TREASURE_PIECE, () => new CustomMarshmallow()) with
         {
+            // Its spawn setting stands among the defaults.
+            CreatorSettings = (_, _) => [],
             Palette = _ => [new CustomMarshmallow()],
             Sign = Sign('M', _ => new CustomMarshmallow()),
             Word = "marshmallow",

@@ -38,6 +38,9 @@ public sealed record KindEntry(EntityIndex Index, Func<CustomGameInitializer, En
 
     /// <summary>Its lines in the lists of what creators, spreaders, boss throws and mystery hats make.</summary>
     public IReadOnlyList<KindCandidate>? Candidates { get; init; }
+
+    /// <summary>The level settings that a creator's line of it brings, given the entity of that line; without it, one spawn setting.</summary>
+    internal Func<CustomGameInitializer, Entity, GlobalSetting[]>? CreatorSettings { get; init; }
 }
 
 /// <summary>The lists of what the board's makers make. Level files refer to their lines by place.</summary>
