@@ -53,6 +53,9 @@ public sealed partial class Day7RewardPopup : PopupHandler
 
     public static string FlagKey(int box) => string.Format(CultureInfo.InvariantCulture, "Day7Reward{0}", box);
 
+    /// <summary>The last box's flag: 1 once the seven days are done.</summary>
+    public static string LastFlagKey => FlagKey(DayCount - 1);
+
     public static bool IsClaimed(int box) => Prefs.GetInt(FlagKey(box)) == 1;
 
     /// <summary>The seventh box is open: the track is over for good.</summary>
