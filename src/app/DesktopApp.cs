@@ -19,6 +19,7 @@ public static class DesktopApp
         // The save is read while the window opens, which mostly waits for the display.
         var saveRead = options.Data is { } data ? Task.Run(() => PreferenceStore.Read(new DataFolder(data).Path)) : null;
         using var world = new World(options.Seed);
+        // The log's one way out of the game's window: standard error, from errors on.
         world.Log.Written += entry =>
         {
             if (entry.Level >= LogLevel.Error) Console.Error.WriteLine(entry);
@@ -43,6 +44,7 @@ public static class DesktopApp
             catch (StorageException trouble)
             {
                 // The window is closed again: an empty window behind the message would look like a game that hangs.
+                // The program's own word to whoever started it, as is the dialog.
                 Console.Error.WriteLine(trouble.Message);
                 LetWorkersFinish(warmUp, ownArt, saveRead);
                 DesktopShell.ShowError(GameApp.Title, $"{trouble.Message}\n\nThe game closes now. Please start it again when that is done.");

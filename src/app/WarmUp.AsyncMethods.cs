@@ -60,7 +60,7 @@ internal static partial class WarmUp
         catch (Exception trouble)
         {
             // Nothing depends on it: the game compiles whatever is left when it first needs it.
-            Console.Error.WriteLine($"The warm-up of the async methods failed: {trouble.Message}");
+            Log.Error($"The warm-up of the async methods failed: {trouble.Message}");
         }
     }
 

@@ -45,7 +45,7 @@ internal static partial class WarmUp
         catch (TypeInitializationException trouble)
         {
             // The wiring meets the same fault, and reports it.
-            Console.Error.WriteLine($"The warm-up failed: {trouble.InnerException?.Message}");
+            Log.Error($"The warm-up failed: {trouble.InnerException?.Message}");
         }
     }
 
@@ -87,7 +87,7 @@ internal static partial class WarmUp
         catch (Exception trouble)
         {
             // Nothing depends on it: the wiring loads the same code itself.
-            Console.Error.WriteLine($"The warm-up failed: {trouble.Message}");
+            Log.Error($"The warm-up failed: {trouble.Message}");
         }
     }
 

@@ -7,7 +7,6 @@ namespace Tilweave.Game.Tournament;
 public sealed partial class StarRushQuestController
 {
     public const string EnterHighLevelKey = "StarRush_Enter_HighLevel";
-    public const string BuyStarRushKey = "BuyStarRush";
     public const string BundlePopupName = "StarRushBundlePopup";
     public const string LogEventName = "StarRush";
 
@@ -76,7 +75,7 @@ public sealed partial class StarRushQuestController
     {
         Prefs.SetInt(EnterHighLevelKey, PlayerDataManager.Instance.GetPlayerHighLevel());
         Menu.ShowPopupHelper.ResetOpenKey(BundlePopupName);
-        Prefs.SetInt(BuyStarRushKey, 0);
+        Prefs.SetInt(Menu.StarRushBundlePopup.BuyKey, 0);
         EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.LOG, "OnChangeTableSuccess", "", true);
         SendLog("In");
     }

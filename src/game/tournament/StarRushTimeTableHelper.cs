@@ -1,4 +1,4 @@
-using System.Text;
+using Tilweave.Modules.Util;
 
 namespace Tilweave.Game.Tournament;
 
@@ -58,16 +58,14 @@ public static class StarRushTimeTableHelper
     public static string GetRemainTimeText(bool showFinished)
     {
         var remain = GetRemainTimeForEndTime();
-        var text = new StringBuilder();
-        if (remain.Days > 0) text.Append(remain.Days).Append("D ");
-        text.Append($"{remain.Hours:00}:{remain.Minutes:00}:{remain.Seconds:00}");
+        var text = remain.ToCountdownText(remain.Days > 0 ? CountdownDays.Shown : CountdownDays.Dropped);
         var state = Current;
         if (state.onceJoinEndInvoke && IsNotPositive(GetRemainTimeForJoinEndTime()))
         {
             state.onceJoinEndInvoke = false;
             state.RaiseJoinEnd();
         }
-        return showFinished && IsNotPositive(remain) ? "Finished!" : text.ToString();
+        return showFinished && IsNotPositive(remain) ? "Finished!" : text;
     }
 
     // The whole span counts: a table with half a second to go is not finished yet.

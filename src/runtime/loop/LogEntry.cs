@@ -1,14 +1,5 @@
 namespace Tilweave.Runtime.Loop;
 
-public enum LogLevel
-{
-    Debug,
-    Info,
-    Warning,
-    Error,
-    Failure,
-}
-
 public sealed record LogEntry(int Frame, LogLevel Level, string Message, Exception? Cause)
 {
     public override string ToString() => $"[{Frame}] {Level}: {Message}{(Cause is null ? "" : $"\n{Cause}")}";

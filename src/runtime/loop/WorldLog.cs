@@ -14,8 +14,14 @@ public sealed partial class WorldLog(Clock clock)
 
     public IReadOnlyList<LogEntry> Failures => failures;
 
+    /// <summary>The least level that is written; a line below it is dropped, and its text need not be built.</summary>
+    public LogLevel Level { get; set; } = LogLevel.Debug;
+
+    public bool IsEnabled(LogLevel level) => level >= Level;
+
     public void Write(LogLevel level, string message, Exception? cause = null)
     {
+        if (!IsEnabled(level)) return;
         var entry = new LogEntry(clock.FrameCount, level, Plain(message), cause);
         if (level == LogLevel.Failure && failures.Count < FailuresKept) failures.Add(entry);
 

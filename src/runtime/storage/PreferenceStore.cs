@@ -9,7 +9,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Present from an opening that found the save or its log damaged until the player has been told that progress went back.</summary>
     public const string ProgressWentBackKey = "progressWentBack";
 
-    private const int RetryTicks = 2 * World.TicksPerSecond;
+    /// <summary>After a write that failed: the end of a tick tries again once the wait is over, for as long as it takes.</summary>
+    private static readonly RetryPolicy FlushRetry = new(TimeSpan.FromSeconds(2));
 
     private readonly World world = World.Current;
     private readonly Dictionary<string, object> values;
@@ -111,7 +112,7 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (StorageException error)
         {
-            retryFrame = world.Clock.FrameCount + RetryTicks;
+            retryFrame = world.Clock.FrameCount + FlushRetry.Ticks;
             if (IsFailing) return false;
             IsFailing = true;
             world.Log.Write(LogLevel.Error, error.Message, error.InnerException);

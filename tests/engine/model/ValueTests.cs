@@ -45,7 +45,10 @@ public class ValueTests
         using var level = TestLevel.Of("r");
         level[0, 0].Lock();
         EditorLogger.LogWarning("odd");
-        EditorLogger.Filter = LogFilter.Log;
+        var built = 0;
+        EditorLogger.Log($"{++built} is not built");
+        Assert.Equal(0, built);
+        EditorLogger.Filter = LogLevel.Debug;
         level[0, 0].Unlock();
         Assert.Equal(["odd", $"Unlock: {level[0, 0]}"], level.World.Entries.Select(entry => entry.Message));
     }

@@ -5,7 +5,6 @@ using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Ads;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;
-using LogLevel = Tilweave.Modules.Util.Diagnostics.LogLevel;
 
 namespace Tilweave.Tests.Game;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tilweave.Game.Devtools;
+using Tilweave.Game.Events;
 using Tilweave.Game.Menu;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
@@ -23,7 +24,7 @@ public sealed class CheatPanelLayoutTests
         driver.Developer();
         // A Black Friday with the seven days done: home's right column at its longest.
         driver.World.Clock.LocalNow = DateTime.Parse("2026-11-24 10:00", CultureInfo.InvariantCulture);
-        Prefs.SetInt(PopupExposureHelper.Day7FinalKey, 1);
+        Prefs.SetInt(Day7RewardPopup.LastFlagKey, 1);
         NewMainPage.RefreshPage();
         driver.Wait(1);
         AssertUncovered("home");

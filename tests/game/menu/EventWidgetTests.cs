@@ -21,8 +21,8 @@ public sealed class EventWidgetTests : IDisposable
         static string Queue() => string.Join(' ', EventWidgetHolder.CreateWidgetQueue());
         At("2026-03-03 10:00");
         Assert.Equal("DailyQuestEventWidget DailyRewardEventWidget", Queue());
-        Prefs.SetInt(PopupExposureHelper.Day7FinalKey, 1);
-        Prefs.SetString(PopupExposureHelper.Day7FinishDateKey, DateTimeParser.ToInvariantString(DateTime.Parse("2026-03-03", CultureInfo.InvariantCulture)));
+        Prefs.SetInt(Day7RewardPopup.LastFlagKey, 1);
+        Prefs.SetString(Day7RewardPopup.FinishKey, DateTimeParser.ToInvariantString(DateTime.Parse("2026-03-03", CultureInfo.InvariantCulture)));
         Assert.Equal("DailyQuestEventWidget DailyRewardEventWidget", Queue());
         At("2026-03-04 10:00");
         Assert.Equal("DailyQuestEventWidget DailySpinEventWidget", Queue());
@@ -147,9 +147,9 @@ public sealed class EventWidgetTests : IDisposable
     public void The_wheel_stands_on_home_once_the_seven_days_are_done(int finished, string spin, string reward, bool shown)
     {
         At("2026-03-03 10:00");
-        Prefs.SetInt(PopupExposureHelper.Day7FinalKey, finished);
-        Prefs.SetString(PopupExposureHelper.DailySpinKey, spin);
-        Prefs.SetString(PopupExposureHelper.DailyRewardDateKey, DateTime.TryParse(reward, CultureInfo.InvariantCulture, out var due) ? DateTimeParser.ToInvariantString(due) : reward);
+        Prefs.SetInt(Day7RewardPopup.LastFlagKey, finished);
+        Prefs.SetString(DailySpinPopup.SPIN_KEY, spin);
+        Prefs.SetString(Day7RewardPopup.DateKey, DateTime.TryParse(reward, CultureInfo.InvariantCulture, out var due) ? DateTimeParser.ToInvariantString(due) : reward);
         NewMainPage.RefreshPage();
         driver.Wait(0.1);
         Assert.Equal(shown, Scenes.FindComponent<DailyEventIcon>(includeInactive: true)!.Node.Active);
@@ -163,7 +163,7 @@ public sealed class EventWidgetTests : IDisposable
         Assert.Equal(1, column.LocalScale.Y);
         // The sale, the wheel, free coins, the starter, the save and the piggy bank all at once.
         At("2026-11-24 10:00");
-        Prefs.SetInt(PopupExposureHelper.Day7FinalKey, 1);
+        Prefs.SetInt(Day7RewardPopup.LastFlagKey, 1);
         NewMainPage.RefreshPage();
         driver.Wait(0.2);
         Assert.True(Scenes.FindComponent<BlackFridayIcon>(includeInactive: true)!.Node.Active && Scenes.FindComponent<DailyEventIcon>(includeInactive: true)!.Node.Active);

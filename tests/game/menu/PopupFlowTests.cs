@@ -251,7 +251,7 @@ public sealed class PopupFlowTests : IDisposable
 
     /// <summary>The daily reward is not due before next year.</summary>
     private static void RewardTaken() =>
-        Prefs.SetString(PopupExposureHelper.DailyRewardDateKey, DateTimeParser.ToInvariantString(DateTime.Parse("2027-01-01", CultureInfo.InvariantCulture)));
+        Prefs.SetString(Day7RewardPopup.DateKey, DateTimeParser.ToInvariantString(DateTime.Parse("2027-01-01", CultureInfo.InvariantCulture)));
 
     /// <summary>The first entry of a session.</summary>
     private void Enter()

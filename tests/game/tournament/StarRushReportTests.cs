@@ -1,4 +1,5 @@
 using Tilweave.Game.App;
+using Tilweave.Game.Menu;
 using Tilweave.Game.Quests;
 using Tilweave.Runtime.Scene;
 using Tilweave.Game.Tournament;
@@ -97,7 +98,7 @@ public sealed class StarRushReportTests
         RushPlayer.Start(42);
         player.Driver.World.Finish(report);
         Assert.Equal([3], RushPlayer.Reports());
-        Assert.Equal(0, Prefs.GetInt(StarRushQuestController.BuyStarRushKey, -1));
+        Assert.Equal(0, Prefs.GetInt(StarRushBundlePopup.BuyKey, -1));
         Assert.Equal(41, Prefs.GetInt(StarRushQuestController.EnterHighLevelKey));
     }
 
@@ -172,7 +173,7 @@ public sealed class StarRushReportTests
     public void A_first_report_that_fails_does_not_count_as_entering_the_table()
     {
         using var player = new RushPlayer(cleared: 40);
-        Prefs.SetInt(StarRushQuestController.BuyStarRushKey, 1);
+        Prefs.SetInt(StarRushBundlePopup.BuyKey, 1);
         // The refetch before the report is answered; then the service cannot be reached.
         var armed = true;
         CloudFunctions.OnStarRushStateChanged += _ =>
@@ -184,6 +185,6 @@ public sealed class StarRushReportTests
         RushPlayer.Start(41);
         Assert.False(player.Driver.World.Finish(player.Won(41, 3)));
         Assert.Equal([3], RushPlayer.Reports());
-        Assert.Equal((1, -1), (Prefs.GetInt(StarRushQuestController.BuyStarRushKey, -1), Prefs.GetInt(StarRushQuestController.EnterHighLevelKey, -1)));
+        Assert.Equal((1, -1), (Prefs.GetInt(StarRushBundlePopup.BuyKey, -1), Prefs.GetInt(StarRushQuestController.EnterHighLevelKey, -1)));
     }
 }

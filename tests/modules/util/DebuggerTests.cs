@@ -1,11 +1,10 @@
 using Tilweave.Modules.Util;
-using Level = Tilweave.Modules.Util.Diagnostics.LogLevel;
 
 namespace Tilweave.Tests.Modules;
 
 public sealed class DebuggerTests : IDebuggerInitializer
 {
-    private readonly List<(Level, string)> heard = [];
+    private readonly List<(LogLevel, string)> heard = [];
     private bool isBlocked;
 
     bool IDebuggerInitializer.IsDebuggerBlocked() => isBlocked;
@@ -18,11 +17,11 @@ public sealed class DebuggerTests : IDebuggerInitializer
         world.Tick(119);
         Debugger.Verbose("x");
         Debugger.Warning("y");
-        Debugger.LogWithCategory("ads", Level.Error, "z");
+        Debugger.LogWithCategory("ads", LogLevel.Error, "z");
         Log.Error("plain");
 
         Assert.Equal(["M|120|y", "plain"], world.Entries.Select(entry => entry.Message));
-        Assert.Equal([(Level.Verbose, "M|120|x"), (Level.Warning, "M|120|y"), (Level.Error, "plain")], heard);
+        Assert.Equal([(LogLevel.Verbose, "M|120|x"), (LogLevel.Warning, "M|120|y"), (LogLevel.Error, "plain")], heard);
     }
 
     public static TheoryData<Action, LogLevel, string> Facades => new()
@@ -43,9 +42,9 @@ public sealed class DebuggerTests : IDebuggerInitializer
         Assert.Equal((level, text), (entry.Level, entry.Message));
 
         heard.Clear();
-        Debugger.SetCurrentLogLevel(Level.Silent);
+        Debugger.SetCurrentLogLevel(LogLevel.Silent);
         Debugger.Warning("<color=red>unwritten</color>");
-        Assert.Equal([(Level.Warning, "M|1|unwritten")], heard);
+        Assert.Equal([(LogLevel.Warning, "M|1|unwritten")], heard);
     }
 
     [Fact]
@@ -53,13 +52,37 @@ public sealed class DebuggerTests : IDebuggerInitializer
     {
         using var world = Start();
         isBlocked = true;
-        Debugger.SetCurrentLogLevel(Level.Error);
+        Debugger.SetCurrentLogLevel(LogLevel.Error);
         Debugger.Info("hidden");
         Debugger.EnableLocalLog = true;
         Debugger.Verbose("shown");
 
         Assert.Equal("M|1|shown", Assert.Single(world.Entries).Message);
         Assert.Empty(heard);
+    }
+
+    [Fact]
+    public void A_verbose_message_is_built_only_when_it_is_written_or_a_listener_may_hear_it()
+    {
+        using var world = Start();
+        var built = 0;
+        isBlocked = true;
+        Debugger.Verbose($"{Count()} unheard");
+        Debugger.Debug($"{Count()} unheard");
+        Debugger.Log($"{Count()} unheard");
+        Assert.Equal(0, built);
+
+        isBlocked = false;
+        Debugger.Verbose($"{Count()} heard");
+        Debugger.EnableLocalLog = true;
+        world.Log.Level = LogLevel.Warning;
+        isBlocked = true;
+        Debugger.Debug($"{Count()} below the world's level");
+        Assert.Equal(1, built);
+        Assert.Equal([(LogLevel.Verbose, "M|1|1 heard")], heard);
+        Assert.Empty(world.Entries);
+
+        int Count() => ++built;
     }
 
     [Fact]
@@ -73,10 +96,10 @@ public sealed class DebuggerTests : IDebuggerInitializer
         Assert.Matches(@"^\[ASSERT\]_bad_value_here\n.*DebuggerTests", entry.Message);
 
         heard.Clear();
-        Debugger.CurrentLogLevel = Level.Silent;
+        Debugger.CurrentLogLevel = LogLevel.Silent;
         Debugger.Assert(false, "quiet");
         Assert.Single(world.Entries);
-        Assert.Equal(Level.Assert, Assert.Single(heard).Item1);
+        Assert.Equal(LogLevel.Assert, Assert.Single(heard).Item1);
     }
 
     [Fact]

@@ -23,6 +23,18 @@ public sealed class ExtensionTests
     [InlineData(86401, "1 days")]
     public void Spans_over_a_day_show_as_days(int seconds, string text) => Assert.Equal(text, TimeSpan.FromSeconds(seconds).ToPrettyString());
 
+    [Theory]
+    [InlineData(3723, CountdownDays.Dropped, "01:02:03")]
+    [InlineData(3723, CountdownDays.InHours, "01:02:03")]
+    [InlineData(3723, CountdownDays.Shown, "0D 01:02:03")]
+    [InlineData(191486, CountdownDays.Dropped, "05:11:26")]
+    [InlineData(191486, CountdownDays.InHours, "53:11:26")]
+    [InlineData(191486, CountdownDays.Shown, "2D 05:11:26")]
+    [InlineData(-5, CountdownDays.Dropped, "00:00:-05")]
+    [InlineData(-90061, CountdownDays.InHours, "-25:-01:-01")]
+    public void A_countdown_writes_its_days_as_each_screen_shows_them(int seconds, CountdownDays days, string text) =>
+        Assert.Equal(text, TimeSpan.FromSeconds(seconds).ToCountdownText(days));
+
     [Fact]
     public void Steps_wrap_default_or_throw_at_the_ends()
     {

@@ -1,3 +1,4 @@
+using CsCheck;
 using Tilweave.Engine.Formats;
 
 namespace Tilweave.Tests.Rules;
@@ -30,6 +31,42 @@ public sealed class GameLevelTests : IDisposable
         JsonSerializationManager.Load(loaded, json);
         Assert.Equal(Describe(board), Describe(loaded));
         Assert.Empty(world.Entries);
+    }
+
+    [Fact]
+    public void Any_level_made_of_the_palette_reads_back_as_it_was_written_in_either_format()
+    {
+        var palette = registry.ForPlacementEntities.Where(entry => entry is not BlankModifier).ToList();
+        // Cells of three tiles by three, each empty or holding one entry of the palette, under some of the registry's goals.
+        var levels =
+            from columns in Gen.Int[1, 4]
+            from rows in Gen.Int[1, 3]
+            from cells in Gen.Int[-1, palette.Count - 1].Array[columns * rows]
+            from moves in Gen.Int[1, 99]
+            from goals in Gen.Int[0, registry.Missions.Count - 1].Array[1, 4]
+            select (columns, rows, cells, moves, goals);
+
+        levels.Sample((columns, rows, cells, moves, goals) =>
+        {
+            // The sampler may run this on a thread of its own.
+            using var scope = world.Enter();
+            const int Cell = 3;
+            var board = EmptyBoard(columns * Cell, rows * Cell);
+            board.AllowedMove = moves;
+            foreach (var (i, entry) in cells.Index().Where(cell => cell.Item >= 0))
+                palette[entry].Apply(board, board.GetTile(i % columns * Cell, i / columns * Cell));
+            board.Missions = [.. goals.Distinct().Select(goal => registry.Missions[goal].Mission)];
+
+            var json = ThroughBoards(JsonSerializationManager.Save(board));
+
+            Assert.Equal(json, ThroughBoards(json));
+            Assert.Equal(json, ((LevelFile)((LevelFile)json).ToBinary(registry)).ToJson(registry));
+            var loaded = new EditGameController(registry, null);
+            JsonSerializationManager.Load(loaded, json);
+            Assert.Equal(Describe(board), Describe(loaded));
+            Assert.Equal(moves, loaded.AllowedMove);
+            Assert.Empty(world.Entries);
+        }, iter: 60, threads: 1);
     }
 
     [Fact]

@@ -91,4 +91,24 @@ public class WorldTests
         Log.Debug("<Color=#00ff00>colour</Color> stays a word");
         Assert.Equal(["CANNOT FIND SPRITE: a<b>", "colour stays a word"], written);
     }
+
+    [Fact]
+    public void A_line_below_the_logs_level_is_neither_written_nor_built()
+    {
+        using var world = new TestWorld();
+        var built = 0;
+        world.Log.Level = LogLevel.Info;
+        Log.Verbose($"{Count()} verbose");
+        Log.Debug($"{Count()} debug");
+        Log.Info($"{Count()} info");
+        world.Log.Level = LogLevel.Silent;
+        Log.Error("hidden");
+        Log.Failure("still told");
+
+        Assert.Equal(1, built);
+        Assert.Equal([(LogLevel.Info, "1 info"), (LogLevel.Failure, "still told")], world.Entries.Select(entry => (entry.Level, entry.Message)));
+        Assert.Single(world.Log.TakeFailures());
+
+        int Count() => ++built;
+    }
 }

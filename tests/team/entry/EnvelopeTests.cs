@@ -20,7 +20,7 @@ public sealed class EnvelopeTests : IDisposable
     [Fact]
     public void A_call_is_the_base64_of_aes_over_the_base64_of_its_envelope_and_both_texts_are_logged_between_markers()
     {
-        Debugger.SetCurrentLogLevel(Tilweave.Modules.Util.Diagnostics.LogLevel.Verbose);
+        Debugger.SetCurrentLogLevel(LogLevel.Verbose);
         var request = TeamWorld.Request(builder =>
             CreateUserReq.CreateCreateUserReq(builder, builder.CreateString("p1"), builder.CreateString("Ana")));
         world.Call(EntryApis.CreateUser, request);

@@ -1,4 +1,5 @@
 using Tilweave.Game.App;
+using Tilweave.Game.Events;
 using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
@@ -32,7 +33,7 @@ public static class OfferScenes
             Popup(driver, shot, nameof(SeasonBundlePopup), null, date[5..7] == "10" ? "halloween" : "holidays");
         }
         // The seven days done: the wheel's icon on home, and its card in the list with the season's.
-        Runtime.Storage.Prefs.SetInt(PopupExposureHelper.Day7FinalKey, 1);
+        Runtime.Storage.Prefs.SetInt(Day7RewardPopup.LastFlagKey, 1);
         NewMainPage.RefreshPage();
         ShotAll(driver, shot, "home-wheel");
         Popup(driver, shot, nameof(Game.Events.EventListPopup), null, "season");

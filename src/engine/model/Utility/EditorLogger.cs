@@ -3,19 +3,26 @@ namespace Tilweave.Engine.Model;
 /// <summary>The engine's switchable way into the world's log. Test the switch first where a message is costly to build.</summary>
 public static class EditorLogger
 {
-    public static LogFilter Filter
+    /// <summary>The least level that the engine writes: <see cref="LogLevel.Silent"/> writes nothing, not even errors.</summary>
+    public static LogLevel Filter
     {
         get => World.Current.Get<State>().Filter;
         set => World.Current.Get<State>().Filter = value;
     }
 
-    public static bool EnableLog => Filter == LogFilter.Log;
-    public static bool EnableLogWarning => Filter is LogFilter.Warning or LogFilter.Log;
-    public static bool EnableLogError => Filter != LogFilter.Exception;
+    public static bool EnableLog => Filter <= LogLevel.Debug;
+    public static bool EnableLogWarning => Filter <= LogLevel.Warning;
+    public static bool EnableLogError => Filter <= LogLevel.Assert;
 
     public static void Log(string message)
     {
         if (EnableLog) Runtime.Loop.Log.Debug(message);
+    }
+
+    /// <summary>Builds the message only when the switch and the log let it through.</summary>
+    public static void Log(ref LogLine<LogSwitch> message)
+    {
+        if (message.IsOn) Runtime.Loop.Log.Debug(message.ToStringAndClear());
     }
 
     public static void LogWarning(string message)
@@ -28,8 +35,13 @@ public static class EditorLogger
         if (EnableLogError) Runtime.Loop.Log.Error(message);
     }
 
+    public readonly struct LogSwitch : ILogSwitch
+    {
+        public static bool IsOn => EnableLog && Runtime.Loop.Log.IsEnabled(LogLevel.Debug);
+    }
+
     private sealed class State
     {
-        public LogFilter Filter { get; set; } = LogFilter.Warning;
+        public LogLevel Filter { get; set; } = LogLevel.Warning;
     }
 }

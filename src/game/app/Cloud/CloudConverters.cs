@@ -104,7 +104,6 @@ public sealed class UserWalletDataConverter : GameConverter<UserWalletData>
 
 public sealed class UserQuestDataConverter : GameConverter<UserQuestData>
 {
-    private const string StarterKey = "STARTER_PACK_BUY";
 
     public override string Key => QuestKey;
     public override bool IsReadyToSync => true;
@@ -114,7 +113,7 @@ public sealed class UserQuestDataConverter : GameConverter<UserQuestData>
         dailySpinStep = PlayerDataManager.Instance.GetDailyStep(),
         lastSpinTime = PlayerDataManager.Instance.GetDailyTime(),
         piggybankCoin = Events.PiggyBankData.GetCoin(),
-        isStarterPackBought = Prefs.GetInt(StarterKey),
+        isStarterPackBought = Prefs.GetInt(StarterPackPopup.BuyKey),
     };
 
     protected override void Save(UserQuestData record)
@@ -123,7 +122,7 @@ public sealed class UserQuestDataConverter : GameConverter<UserQuestData>
         PlayerDataManager.Instance.SetDailyTime(record.lastSpinTime);
         Events.PiggyBankData.SetCoinByDataSync(record.piggybankCoin);
         if (record.piggybankCoin > 0) ShowPopupHelper.CanShowOnlyOne("PiggyBankPopup", setOpen: true);
-        Prefs.SetInt(StarterKey, record.isStarterPackBought);
+        Prefs.SetInt(StarterPackPopup.BuyKey, record.isStarterPackBought);
         NewMainPage.RefreshPage();
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class PlayerDataManager
 
     public bool HasChecked(object obj) => GetInt(CheckKey(obj)) != 0;
 
-    public bool CanShowStarterByClearPopup() => GetInt("STARTER_PACK_BUY") != 1 && TakeOnce(StarterOfferedKey);
+    public bool CanShowStarterByClearPopup() => GetInt(Menu.StarterPackPopup.BuyKey) != 1 && TakeOnce(StarterOfferedKey);
 
     public void SetWelcomeBonusMoveTime(DateTime now) => SetString(WelcomeBonusKey, now.ToGeneralString());
     public bool CanAddWelcomeBonusMove() => ReadTime(WelcomeBonusKey) is { } granted && CustomTime.Now - granted <= TimeSpan.FromMinutes(30);

@@ -14,8 +14,8 @@ namespace Tilweave.Game.App;
 /// </summary>
 public static class TeamStartUp
 {
-    /// <summary>Real seconds between tries to reserve a player id.</summary>
-    public const float RetrySeconds = 5;
+    /// <summary>Between tries to sign in or to reserve a player id, until one succeeds.</summary>
+    public static readonly RetryPolicy Retry = new(TimeSpan.FromSeconds(5));
 
     public const string DatabaseUrlKey = "TeamDatabaseUrl";
 
@@ -48,7 +48,7 @@ public static class TeamStartUp
             if (!FirebaseInitializer.CheckAndFixedFirebase) return;
             var signIn = Director.FirebaseSignInAnonymouslyIfNorSignedIn();
             if (await Frame.EndsWithin(signIn, SignInMilliseconds) && await signIn) OnSignedIn();
-            else await Frame.DelayReal((int)(RetrySeconds * 1000));
+            else await Retry.Pause();
         }
     }
 
@@ -65,8 +65,8 @@ public static class TeamStartUp
             }
             catch (DatabaseException trouble)
             {
-                Log.Warning($"No player id could be reserved ({trouble.Message}); trying again in {RetrySeconds} s.");
-                await Frame.DelayReal((int)(RetrySeconds * 1000));
+                Log.Warning($"No player id could be reserved ({trouble.Message}); trying again in {Retry.Seconds} s.");
+                await Retry.Pause();
             }
         }
         // The account's other devices may then take the id from its cloud copy.

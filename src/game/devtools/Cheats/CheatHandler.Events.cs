@@ -67,7 +67,7 @@ public sealed partial class CheatHandler
         weekend.OnFirstInitialize();
         NewMainPage.RefreshPage();
         WeekendTutorialHandler.ResetShowedKeys();
-        if (n == 0) Prefs.DeleteKey("WEEKEND_TUTORIAL_DATETIME");
+        if (n == 0) Prefs.DeleteKey(weekend.WEEKEND_TUTORIAL_DATETIME);
         else if (n is >= 1 and <= 53) WeekendLevelTable.Instance.SetTestNumber(n);
     }
 

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Tilweave.Modules.Util;
 using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Storage;
@@ -126,7 +126,7 @@ public sealed partial class DailySpinPopup
         while (next > CustomTime.Now)
         {
             var left = next - CustomTime.Now;
-            againText.Value = string.Format(CultureInfo.InvariantCulture, "Come back tomorrow\nfor another spin!\n{0:d2}:{1:d2}:{2:d2}", left.Hours, left.Minutes, left.Seconds);
+            againText.Value = "Come back tomorrow\nfor another spin!\n" + left.ToCountdownText(CountdownDays.Dropped);
             await Frame.Delay(1000, token);
         }
     }

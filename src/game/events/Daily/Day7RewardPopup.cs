@@ -53,6 +53,9 @@ public sealed partial class Day7RewardPopup : PopupHandler
 
     public static string FlagKey(int box) => string.Format(CultureInfo.InvariantCulture, "Day7Reward{0}", box);
 
+    /// <summary>The last box's flag: 1 once the seven days are done.</summary>
+    public static string LastFlagKey => FlagKey(DayCount - 1);
+
     public static bool IsClaimed(int box) => Prefs.GetInt(FlagKey(box)) == 1;
 
     /// <summary>The seventh box is open: the track is over for good.</summary>
@@ -157,7 +160,7 @@ public sealed partial class Day7RewardPopup : PopupHandler
     }
 
     public static string CountdownText(TimeSpan left) =>
-        CountdownHead + string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", left.Days * 24 + left.Hours, left.Minutes, left.Seconds) + "</color>";
+        CountdownHead + left.ToCountdownText(CountdownDays.InHours) + "</color>";
 
     protected override void OnUpdate()
     {
@@ -251,7 +254,7 @@ public sealed partial class Day7RewardPopup : PopupHandler
         while (next > CustomTime.Now)
         {
             var left = next - CustomTime.Now;
-            nextRewardTimer.Value = CountdownHead + string.Format(CultureInfo.InvariantCulture, "{0:d2}:{1:d2}:{2:d2}</color>", left.Hours, left.Minutes, left.Seconds);
+            nextRewardTimer.Value = CountdownHead + left.ToCountdownText(CountdownDays.Dropped) + "</color>";
             await Frame.Delay(1000, token);
         }
     }

@@ -10,10 +10,10 @@ public sealed class DailyEventIcon : OfferIcon
 
     public override bool IsActiveEvent()
     {
-        if (Prefs.GetInt(Menu.PopupExposureHelper.Day7FinalKey) != 1) return false;
+        if (Prefs.GetInt(Day7RewardPopup.LastFlagKey) != 1) return false;
         if (Prefs.GetString("receiveDay") == CustomTime.Today.ToString("yyyy/MM/dd", System.Globalization.CultureInfo.InvariantCulture)) return false;
-        return Prefs.GetString(Menu.PopupExposureHelper.DailySpinKey) != ""
-            || !DateTimeParser.TryParseToDateTime(Prefs.GetString(Menu.PopupExposureHelper.DailyRewardDateKey), out var due) || CustomTime.Now >= due;
+        return Prefs.GetString(DailySpinPopup.SPIN_KEY) != ""
+            || !DateTimeParser.TryParseToDateTime(Prefs.GetString(Day7RewardPopup.DateKey), out var due) || CustomTime.Now >= due;
     }
 
     public override void OnClosePopup(object? param)

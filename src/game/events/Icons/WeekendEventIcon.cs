@@ -1,4 +1,4 @@
-using System.Globalization;
+using Tilweave.Modules.Util;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Storage;
 
@@ -54,7 +54,7 @@ public sealed class WeekendEventIcon : OfferIcon
     public static string Left(DateTime now)
     {
         var left = now.Date.AddDays(1) - now;
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", left.Days * 24 + left.Hours, left.Minutes, left.Seconds);
+        return left.ToCountdownText(CountdownDays.InHours);
     }
 
     private async Task CountDown(CancellationToken token)

@@ -135,8 +135,8 @@ public sealed class EventWidgetHolder : Component
     /// <summary>While the seven days run, and on the day they end.</summary>
     public static bool IsDailyRewardChance()
     {
-        if (Prefs.GetInt(Menu.PopupExposureHelper.Day7FinalKey) != 1) return true;
-        return DateTime.TryParse(Prefs.GetString(Menu.PopupExposureHelper.Day7FinishDateKey), CultureInfo.InvariantCulture, out var finished)
+        if (Prefs.GetInt(Day7RewardPopup.LastFlagKey) != 1) return true;
+        return DateTime.TryParse(Prefs.GetString(Day7RewardPopup.FinishKey), CultureInfo.InvariantCulture, out var finished)
             && finished.Date == CustomTime.Today;
     }
 

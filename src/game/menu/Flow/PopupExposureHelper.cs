@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tilweave.Game.Events;
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Util;
 using Tilweave.Runtime.Storage;
@@ -12,16 +13,13 @@ namespace Tilweave.Game.Menu;
 /// </summary>
 public static class PopupExposureHelper
 {
-    public const string Day7FinishDateKey = "Day7ReawardFinishDate", DailyRewardDateKey = "dailyRewardDate", DailySpinKey = "GUMBREL_DAILY_SPIN";
     public const string HavingFunCountKey = "HAVINGFUN_SHOW_COUNT";
 
     private const int AwayDays = 4, StarterLevel = 13, HavingFunEvery = 20, HavingFunFrom = 30, HavingFunMost = 3;
     private const int StarRushBundleHours = 12, StarRushBundleTopRank = 10;
 
-    public static string Day7FinalKey => string.Format(CultureInfo.InvariantCulture, "Day7Reward{0}", 6);
-
     private static PlayerDataManager Progress => PlayerDataManager.Instance;
-    private static bool IsSeriesFinished => Prefs.GetInt(Day7FinalKey) == 1;
+    private static bool IsSeriesFinished => Prefs.GetInt(Day7RewardPopup.LastFlagKey) == 1;
 
     public static bool CanShowWelComeBackPopup()
     {
@@ -36,9 +34,9 @@ public static class PopupExposureHelper
     {
         if (IsSeriesFinished)
         {
-            if (!Prefs.HasKey(Day7FinishDateKey))
+            if (!Prefs.HasKey(Day7RewardPopup.FinishKey))
             {
-                Prefs.SetString(Day7FinishDateKey, DateTimeParser.ToInvariantString(CustomTime.Today));
+                Prefs.SetString(Day7RewardPopup.FinishKey, DateTimeParser.ToInvariantString(CustomTime.Today));
                 Prefs.Save();
             }
             return false;
@@ -49,8 +47,8 @@ public static class PopupExposureHelper
     public static bool CanShowDailySpinPopup()
     {
         if (!IsSeriesFinished) return false;
-        var due = DateTimeParser.TryParseToDateTime(Prefs.GetString(DailySpinKey), out var spin) ? spin
-            : DateTimeParser.TryParseToDateTime(Prefs.GetString(DailyRewardDateKey), out var reward) ? reward : DateTime.MinValue;
+        var due = DateTimeParser.TryParseToDateTime(Prefs.GetString(DailySpinPopup.SPIN_KEY), out var spin) ? spin
+            : DateTimeParser.TryParseToDateTime(Prefs.GetString(Day7RewardPopup.DateKey), out var reward) ? reward : DateTime.MinValue;
         return due < CustomTime.Now;
     }
 
@@ -117,7 +115,7 @@ public static class PopupExposureHelper
     public static bool CanShowSeasonQuestIcon()
     {
         var season = QuestBook.SeasonQuest;
-        return Prefs.GetInt("SEASON_BUY") == 0 && season.IsInPeriod() && season.IsUnLockQuest(null);
+        return Prefs.GetInt(SeasonBundlePopup.BuyKey) == 0 && season.IsInPeriod() && season.IsUnLockQuest(null);
     }
 
     /// <summary>After a won level above 30 whose number is a multiple of 20, three times at most.</summary>
@@ -153,7 +151,7 @@ public static class PopupExposureHelper
     {
         var rush = QuestBook.StarRushQuest;
         if (!NetworkHelper.IsNetworkOk || !rush.Initialized || rush.IsClaimAble() || !rush.IsJoinTable() || !rush.IsUnLockQuest(null)) return false;
-        if (rush.IsClaimed() || Prefs.GetInt("BuyStarRush") == 1) return false;
+        if (rush.IsClaimed() || Prefs.GetInt(StarRushBundlePopup.BuyKey) == 1) return false;
         if (Tournament.StarRushTimeTableHelper.GetRemainTimeForEndTime() > TimeSpan.FromHours(StarRushBundleHours)) return false;
         if (rush.GetMyRanking() is > StarRushBundleTopRank or < 0 || !NewMainPage.IsCurrent) return false;
         CanOpenPopupOverTime("StarRushBundlePopup", TimeSpan.FromHours(1), true);

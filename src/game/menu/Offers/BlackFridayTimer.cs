@@ -1,4 +1,4 @@
-using System.Globalization;
+using Tilweave.Modules.Util;
 
 namespace Tilweave.Game.Menu;
 
@@ -6,8 +6,7 @@ namespace Tilweave.Game.Menu;
 public sealed class BlackFridayTimer : Component
 {
     public static string Format(TimeSpan left) => left.TotalMinutes < 0 ? "Finished!"
-        : left.TotalDays > 1 ? string.Format(CultureInfo.InvariantCulture, "{0}D {1:00}:{2:00}:{3:00}", left.Days, left.Hours, left.Minutes, left.Seconds)
-        : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", left.Hours, left.Minutes, left.Seconds);
+        : left.ToCountdownText(left.TotalDays > 1 ? CountdownDays.Shown : CountdownDays.Dropped);
 
     protected override void OnUpdate() => Node.Require<Text>().Value = Format(BlackFridayInfo.Instance.GetRemainTime());
 }

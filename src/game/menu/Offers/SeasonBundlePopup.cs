@@ -14,7 +14,8 @@ public enum SEASONBUNDLETYPE
 /// <summary>"SeasonBundlePopup": the season's bundle, sold once a season, in the season's dress; and what is kept about it.</summary>
 public sealed class SeasonBundlePopup : BundleOfferPopup
 {
-    private const string BuyKey = "SEASON_BUY", TypeKey = "SEASON_PURCHACE";
+    public const string BuyKey = "SEASON_BUY";
+    private const string TypeKey = "SEASON_PURCHACE";
     private const int Unchosen = -1;
 
     private Node webs = null!, xmasDeco = null!;

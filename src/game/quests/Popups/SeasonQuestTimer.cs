@@ -1,3 +1,5 @@
+using Tilweave.Modules.Util;
+
 namespace Tilweave.Game.Quests;
 
 /// <summary>Counts down the season quest's remaining time.</summary>
@@ -7,8 +9,7 @@ public sealed class SeasonQuestTimer : Component
 
     /// <summary>"1D 02:03:04", "00:59:05", or "Finished!" once the time is past.</summary>
     public static string Format(TimeSpan left) => left < TimeSpan.Zero ? "Finished!"
-        : left.TotalDays >= 1 ? $"{left.Days}D {left.Hours:00}:{left.Minutes:00}:{left.Seconds:00}"
-        : $"{left.Hours:00}:{left.Minutes:00}:{left.Seconds:00}";
+        : left.ToCountdownText(left.TotalDays >= 1 ? CountdownDays.Shown : CountdownDays.Dropped);
 
     protected override void OnStart() => timeText ??= Node.Get<Text>();
 

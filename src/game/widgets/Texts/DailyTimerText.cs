@@ -1,3 +1,5 @@
+using Tilweave.Modules.Util;
+
 namespace Tilweave.Game.Widgets;
 
 /// <summary>Counts down to midnight in its node's label.</summary>
@@ -12,6 +14,6 @@ public sealed class DailyTimerText : Component
     protected override void OnUpdate()
     {
         var left = LeftToday;
-        timerText?.Value = $"{(int)left.TotalHours:D2}:{left.Minutes:D2}:{left.Seconds:D2}";
+        timerText?.Value = left.ToCountdownText(CountdownDays.InHours);
     }
 }

@@ -1,3 +1,5 @@
+using Tilweave.Modules.Util;
+
 namespace Tilweave.Game.Widgets;
 
 /// <summary>Counts down to the end of Sunday.</summary>
@@ -17,7 +19,7 @@ public sealed class WeekendTimer : Component
     {
         if (timerText is null) return;
         var left = DailyTimerText.LeftToday;
-        var clock = $"{(int)left.TotalHours:00}:{left.Minutes:00}:{left.Seconds:00}";
+        var clock = left.ToCountdownText(CountdownDays.InHours);
         timerText.Value = CustomTime.Today.DayOfWeek switch
         {
             DayOfWeek.Saturday => $"1D {clock}",

@@ -77,7 +77,7 @@ public sealed partial class TeamDBController
     {
         if (!DBUtility.ArgsCheck(args, "OnTeamInfoChanged", sourceLineNumber: 329)) return;
         Log.Debug($"teamdb debug OnTeamInfoChanged {args.Snapshot!.GetRawJsonValue()}");
-        TeamData = TeamData.Update(args.Snapshot);
+        TeamData = TeamData.Update(args.Snapshot!);
         ReplaceKnown(TeamData, add: false);
         OnMyDataValueChanged.ThrottleInvoke(MyData, TeamData);
     }
@@ -86,7 +86,7 @@ public sealed partial class TeamDBController
     {
         if (!DBUtility.ArgsCheck(args, "OnTeamChatChanged", sourceLineNumber: 349)) return;
         Log.Debug($"teamdb debug OnTeamChatChanged {args.Snapshot!.GetRawJsonValue()}");
-        var message = new ChatMessage(args.Snapshot);
+        var message = new ChatMessage(args.Snapshot!);
         if (string.IsNullOrWhiteSpace(message.UId)) return;
         Chats ??= [];
         var index = Chats.FindIndex(known => known.UId == message.UId);
@@ -106,7 +106,7 @@ public sealed partial class TeamDBController
     {
         if (!DBUtility.ArgsCheck(args, "OnTeamChatRemoved", sourceLineNumber: 380)) return;
         Log.Debug($"teamdb debug OnTeamChatRemoved {args.Snapshot!.GetRawJsonValue()}");
-        if (!args.Snapshot.HasChild("uid") || args.Snapshot.Child("uid").Value is not string id || Chats is null) return;
+        if (!args.Snapshot!.HasChild("uid") || args.Snapshot.Child("uid").Value is not string id || Chats is null) return;
         if (Chats.FindIndex(known => known.UId == id) is var index and >= 0)
         {
             RemoveMessageBadge(Chats[index]);

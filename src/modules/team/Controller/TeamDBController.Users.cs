@@ -162,7 +162,7 @@ public sealed partial class TeamDBController
     {
         if (!DBUtility.ArgsCheck(args, "OnMyDataChanged", sourceLineNumber: 305)) return;
         Log.Debug($"teamdb debug OnMyDataChanged {args.Snapshot!.GetRawJsonValue()}");
-        MyData = MyData.Update(args.Snapshot);
+        MyData = MyData.Update(args.Snapshot!);
         if (string.IsNullOrWhiteSpace(MyData.TeamId))
         {
             SetMyTeamRefNull();

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Tilweave.Modules.Util.Diagnostics;
-using LogLevel = Tilweave.Modules.Util.Diagnostics.LogLevel;
 
 namespace Tilweave.Modules.Util;
 
@@ -59,11 +58,14 @@ public static class Debugger
     public static void SetStackTraceLogType(LogLevel level, StackTraceLogType kind) => Current.debuggerWriter.SetStackTraceLogType(level, kind);
 
     public static void Verbose(string? message) => Log(LogLevel.Verbose, message);
+    public static void Verbose(ref LogLine<VerboseSwitch> message) => LogIfOn(LogLevel.Verbose, ref message);
     public static void Debug(string? message) => Log(LogLevel.Debug, message);
+    public static void Debug(ref LogLine<DebugSwitch> message) => LogIfOn(LogLevel.Debug, ref message);
     public static void Info(string? message) => Log(LogLevel.Info, message);
     public static void Warning(string? message) => Log(LogLevel.Warning, message);
     public static void Error(string? message) => Log(LogLevel.Error, message);
     public static void Log(string? message) => Verbose(message);
+    public static void Log(ref LogLine<VerboseSwitch> message) => LogIfOn(LogLevel.Verbose, ref message);
     public static void LogWarning(string? message) => Warning(message);
     public static void LogError(string? message) => Error(message);
 
@@ -76,6 +78,13 @@ public static class Debugger
         if (state is null) WriteWithoutWorld(level, text);
         else if (level < state.level) state.InvokeSendAllowedLog(level, text);
         else state.debuggerWriter.Log(level, text);
+    }
+
+    /// <summary>Whether a message of <paramref name="level"/> would be written or heard by a listener now.</summary>
+    public static bool IsEnabled(LogLevel level)
+    {
+        if (World.CurrentOrNull?.Get<State>() is not { } state) return Runtime.Loop.Log.IsEnabled(level);
+        return level >= state.level ? Runtime.Loop.Log.IsEnabled(level.ToLogType()) : state.IsHeard;
     }
 
     public static bool IsAllowedCategory(string category) => Current.allowedCategories.Contains(category);
@@ -108,9 +117,21 @@ public static class Debugger
 
     private static void InitializeLogLevel() => CurrentLogLevel = EnableLocalLog ? LogLevel.Verbose : LogLevel.Info;
 
-    private static void WriteWithoutWorld(LogLevel level, string text)
+    private static void WriteWithoutWorld(LogLevel level, string text) => Runtime.Loop.Log.Write(level.ToLogType(), text);
+
+    private static void LogIfOn<TSwitch>(LogLevel level, ref LogLine<TSwitch> message) where TSwitch : ILogSwitch
     {
-        if (level >= LogLevel.Info) Console.Error.WriteLine(WorldLog.Plain(text));
+        if (message.IsOn) Log(level, message.ToStringAndClear());
+    }
+
+    public readonly struct VerboseSwitch : ILogSwitch
+    {
+        public static bool IsOn => IsEnabled(LogLevel.Verbose);
+    }
+
+    public readonly struct DebugSwitch : ILogSwitch
+    {
+        public static bool IsOn => IsEnabled(LogLevel.Debug);
     }
 
     private sealed class State
@@ -123,10 +144,12 @@ public static class Debugger
         public bool enableLocalLog;
         public LogLevel level;
 
+        public bool IsHeard => listeners is not null && debuggerInitializer?.IsDebuggerBlocked() == false;
+
         /// <summary>The listeners keep logs of their own, which are plain text too.</summary>
         public void InvokeSendAllowedLog(LogLevel level, string text)
         {
-            if (listeners is not null && debuggerInitializer?.IsDebuggerBlocked() == false) listeners(level, WorldLog.Plain(text));
+            if (IsHeard) listeners!(level, WorldLog.Plain(text));
         }
 
         public void OnLogCallbackHandler(LogEntry entry) => InvokeSendAllowedLog(LogLevelMethods.FromLogType(entry.Level), entry.Message);

@@ -13,7 +13,7 @@ public sealed class Timer(DateTime destTime)
     public TimeSpan Span => DestTime - GameTime.LocalNow;
 
     /// <summary>Whole days are not shown.</summary>
-    public string Display => DisplayByFormat("{0:d2}:{1:d2}:{2:d2}");
+    public string Display => Span.ToCountdownText(CountdownDays.Dropped);
 
     public void Init(DateTime destTime) => DestTime = destTime;
 

@@ -51,7 +51,7 @@ public sealed class Configuration
         return config;
     }
 
-    public static bool GetVersionChanged() => Prefs.GetString("CurrentVersion", "1.0.0") != NativeInterface.GetBundleVersion();
+    public static bool GetVersionChanged() => Prefs.GetString(Profile.CurrentVersionKey, "1.0.0") != NativeInterface.GetBundleVersion();
 
     /// <summary>The shipped zones are read once for each version of the app; after that the stored copy counts.</summary>
     public void UpdateZoneList()

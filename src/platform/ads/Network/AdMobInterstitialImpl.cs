@@ -89,7 +89,7 @@ public sealed class AdMobInterstitialImpl : Interstitial
         Debugger.Log($"{Name}] OnAdFailedToLoad Interstitial.LResult : {reason}");
         Destroy();
         admanagerCallback.OnAdLoad?.Invoke(false);
-        if (!RestrictedShow.Applies) TaskManager.DoSecondsAfter(AdManager.Instance.RunInterstitialAds, FullScreenSlot.RetrySeconds);
+        if (!RestrictedShow.Applies) TaskManager.DoSecondsAfter(AdManager.Instance.RunInterstitialAds, FullScreenSlot.LoadRetry.Seconds);
     }
 
     private void OnTimedOut()

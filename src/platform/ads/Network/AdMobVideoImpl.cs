@@ -99,7 +99,7 @@ public sealed class AdMobVideoImpl : Video
         Destroy();
         admanagerCallback.OnAdLoad?.Invoke(false);
         status = Status.Init;
-        if (!RestrictedShow.Applies) TaskManager.DoSecondsAfter(AdManager.Instance.RunVideoAds, FullScreenSlot.RetrySeconds);
+        if (!RestrictedShow.Applies) TaskManager.DoSecondsAfter(AdManager.Instance.RunVideoAds, FullScreenSlot.LoadRetry.Seconds);
     }
 
     private void OnTimedOut()

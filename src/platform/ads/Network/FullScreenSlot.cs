@@ -8,7 +8,8 @@ namespace Tilweave.PlatformLayer.Ads;
 /// </summary>
 internal sealed class FullScreenSlot(string owner, AdManager.AdType kind, string networkInConfig)
 {
-    public const float RetrySeconds = 30;
+    /// <summary>Before a load that failed is tried again, in the game's time.</summary>
+    public static readonly RetryPolicy LoadRetry = new(TimeSpan.FromSeconds(30), Scaled: true);
 
     private readonly TaskRunner runner = TaskRunner.Instance;
     private IFullScreenAd? admob;

@@ -1,4 +1,3 @@
-using LogLevel = Tilweave.Modules.Util.Diagnostics.LogLevel;
 
 namespace Tilweave.PlatformLayer.Analytics;
 
@@ -42,7 +41,7 @@ public sealed class CrashlyticsInitializer : IDisposable
         }
         catch (Exception)
         {
-            Console.Error.WriteLine("CrashlyticsInitializer.OnUnresolvedExceptionHandler:: Failed to resolve exception");
+            Log.Error("CrashlyticsInitializer.OnUnresolvedExceptionHandler:: Failed to resolve exception");
         }
     }
 

@@ -15,16 +15,19 @@ public static partial class Profile
         remove => Current.onSetPrefix -= value;
     }
 
+    /// <summary>The preferences that hold the version of the first run and that of the last.</summary>
+    public const string InstallVersionKey = "InstallVersion", CurrentVersionKey = "CurrentVersion";
+
     public static string CurrentVersion => Application.Version;
 
     public static string InstallVersion
     {
-        get => Current.installVersion ??= ReadOrStore("InstallVersion", () => CurrentVersion);
-        set => SavedPrefs.Set("InstallVersion", Current.installVersion = value);
+        get => Current.installVersion ??= ReadOrStore(InstallVersionKey, () => CurrentVersion);
+        set => SavedPrefs.Set(InstallVersionKey, Current.installVersion = value);
     }
 
     /// <summary>The version of the previous run.</summary>
-    public static string OldVersion => Current.oldVersion ??= Prefs.GetString("CurrentVersion", InstallVersion);
+    public static string OldVersion => Current.oldVersion ??= Prefs.GetString(CurrentVersionKey, InstallVersion);
 
     public static bool IsVersionChanged => OldVersion != CurrentVersion;
 
@@ -73,7 +76,7 @@ public static partial class Profile
             Debugger.Verbose($"Profile.OnAppVersionChanged {OldVersion} => {CurrentVersion}");
             Platform.BroadcastMessage("OnAppVersionChanged", new[] { OldVersion, CurrentVersion });
         }
-        Prefs.SetString("CurrentVersion", CurrentVersion);
+        Prefs.SetString(CurrentVersionKey, CurrentVersion);
     }
 
     private static DateTime? ReadInstallTime()

@@ -18,7 +18,7 @@ public sealed class ServerTime : Singleton<ServerTime>
 {
     private const byte MaxTryCount = 5;
     private const float TryInterval = 1, ReachableInterval = 300;
-    private const int MaxRetries = 3, RetryMilliseconds = 1000;
+    private static readonly RetryPolicy Retry = new(TimeSpan.FromSeconds(1), MaxRetries: 3, Scaled: true);
 
     private DateTime serverDate;
     private double realSecondsAtServerDate;
@@ -106,12 +106,12 @@ public sealed class ServerTime : Singleton<ServerTime>
             return;
         }
         Debugger.Verbose($"Fail! >> {retryCount}");
-        if (retryCount >= MaxRetries)
+        if (!Retry.Allows(retryCount))
         {
             FallBackToDevice();
             return;
         }
-        await Frame.Delay(RetryMilliseconds);
+        await Retry.Pause();
         RunGetServerTime(retryCount + 1).Forget();
     }
 

@@ -5,8 +5,8 @@ namespace Tilweave.PlatformLayer.Services.Mirrowen;
 // the background.
 public static partial class MirrowenHelper
 {
-    /// <summary>Real seconds between tries of a start-up sync that had no answer.</summary>
-    public const int RetrySeconds = 30;
+    /// <summary>Between tries of a start-up sync or an upload that had no answer, until one is answered.</summary>
+    public static readonly RetryPolicy Unanswered = new(TimeSpan.FromSeconds(30));
 
     /// <summary>
     /// Tries again until a sync is answered, without the loading curtain of the first try: the player is playing meanwhile. A sync after a
@@ -19,7 +19,7 @@ public static partial class MirrowenHelper
         {
             while (Current.unanswered)
             {
-                await Frame.DelayReal(RetrySeconds * 1000);
+                await Unanswered.Pause();
                 if (!Current.unanswered) return;
                 Current.unanswered = false;
                 Debugger.Verbose("MirrowenHelper :: Sync : trying again a sync that had no answer");
@@ -43,7 +43,7 @@ public static partial class MirrowenHelper
         {
             while (true)
             {
-                await Frame.DelayReal(RetrySeconds * 1000);
+                await Unanswered.Pause();
                 if (ReadUnsent().Count == 0) return;
                 // Without a session the next sync sends them.
                 if (!IsSyncInitialized || !IsReadyToSync || !IsAllowedDataSync) return;

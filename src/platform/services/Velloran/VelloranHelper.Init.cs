@@ -183,7 +183,7 @@ public static partial class VelloranHelper
     private static async Task RetryInit()
     {
         Current.retryInitCount++;
-        await Frame.Delay(RetryDelayMs);
+        await InitRetry.Pause();
         await InitAsync();
     }
 }

@@ -13,7 +13,7 @@ public static partial class VelloranHelper
     public const string LOGIN_INFO_KEY = "VELLORAN_LOGIN_INFO", LOGGEDIN_TYPE_KEY = "LH_LOGGEDIN_TYPE";
     public const string ACCOUNT_DELETED_KEY = "ACCOUNT_DELETED_BY_VELLORAN";
 
-    private const int RetryDelayMs = 10_000;
+    private static readonly RetryPolicy InitRetry = new(TimeSpan.FromSeconds(10), Scaled: true);
 
     public static event Action? OnBeforeInit { add => Current.onBeforeInit += value; remove => Current.onBeforeInit -= value; }
 

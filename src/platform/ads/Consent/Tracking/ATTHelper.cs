@@ -6,7 +6,7 @@ namespace Tilweave.PlatformLayer.Ads;
 /// <param name="prepromts">The portrait screen, and then the landscape one if there is one.</param>
 public sealed class ATTHelper(params ATTPrePrompt[] prepromts) : Component
 {
-    public static bool isFirstRun() => Prefs.GetString("InstallVersion", Application.Version) == Application.Version;
+    public static bool isFirstRun() => Prefs.GetString(Profile.InstallVersionKey, Application.Version) == Application.Version;
 
     public static void ShowATTAlert()
     {
