@@ -7,7 +7,7 @@ using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;
-using LogLevel = Tilweave.Modules.Util.Diagnostics.LogLevel;
+using LogLevel = Tilweave.Runtime.Loop.LogLevel;
 
 namespace Tilweave.Tests.Game;
 
