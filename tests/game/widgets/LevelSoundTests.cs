@@ -26,6 +26,8 @@ public sealed class LevelSoundTests
         var mixed = recorder.Sides();
         Assert.True(recorder.Starts.Count >= 60 && recorder.Seconds > 10, $"{recorder.Starts.Count} starts in {recorder.Seconds:0.0} s");
         Assert.InRange(Loudness.Peak(mixed), -30, -0.99);
+        // And the bus has room for it before the limiter: between its samples too, the sum stays a decibel under full scale.
+        Assert.InRange(Loudness.TruePeak(recorder.Bus()), -30, -1);
         Assert.InRange(Loudness.Integrated(mixed), -30, -10);
 
         var effects = heard.Where(sound => !SoundBank.Find(sound.Clip)!.IsMusic).ToList();

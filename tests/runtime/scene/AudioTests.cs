@@ -32,7 +32,7 @@ public class AudioTests
         voice.Play();
         world.Run(seconds);
         Assert.Equal(playing, voice.IsPlaying);
-        Assert.Equal(playing ? 0.25f : 0, Render(seconds)[^1], 3);
+        Assert.Equal(playing ? 0.25f * Mixer.Headroom : 0, Render(seconds)[^1], 3);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public class AudioTests
             Mixer.Instance.Render(output);
             world.Run(0.05);
             // Each take of the bank holds its own number.
-            Assert.Equal(voice.Take + 1, output[^1] * 32768 / 1000 / voice.RepeatGain, 2);
+            Assert.Equal(voice.Take + 1, output[^1] * 32768 / 1000 / voice.RepeatGain / Mixer.Headroom, 2);
             voice.Stop();
             return voice.Take;
         }
@@ -188,7 +188,7 @@ public class AudioTests
         new AudioVoice(clip) { Loop = true }.Play();
         var output = new float[2 * 100];
         Mixer.Instance.Render(output);
-        var frames = Enumerable.Range(0, 100).Select(i => (int)Math.Round(output[2 * i] * 32768)).ToList();
+        var frames = Enumerable.Range(0, 100).Select(i => (int)Math.Round(output[2 * i] * 32768 / Mixer.Headroom)).ToList();
         Assert.Equal(Enumerable.Repeat(1000, 10), frames.Take(10));
         Assert.All(frames.Skip(10), frame => Assert.Equal(2000, frame));
     }

@@ -74,7 +74,7 @@ public class MixerTests
             world.Run(Mixer.RepeatWindowSeconds / 2 + 0.01);
             Level(Mixer.RepeatWindowSeconds / 2 + 0.01);
         }
-        Assert.Equal(heard * 1000f / 32768, Level(), 4);
+        Assert.Equal(heard * 1000f / 32768 * Mixer.Headroom, Level(), 4);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class MixerTests
         Mixer.Instance.HasDevice = true;
         var quiet = new AudioVoice(Steady("quiet", 3, 16000));
         quiet.Play();
-        Assert.Equal(16000f / 32768, Level(), 4);
+        Assert.Equal(16000f / 32768 * Mixer.Headroom, Level(), 4);
 
         var loud = Enumerable.Range(0, 4).Select(i => new AudioVoice(Steady($"loud {i}", 0.3))).ToList();
         loud.ForEach(voice => voice.Play());
@@ -98,7 +98,7 @@ public class MixerTests
         Level(0.02);
         world.Run(2);
         var after = Level(2);
-        Assert.Equal(16000f / 32768, after, 3);
+        Assert.Equal(16000f / 32768 * Mixer.Headroom, after, 3);
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public class MixerTests
             Mixer.Instance.Render(output);
             var silent = Array.FindIndex(output, sample => sample != 0) / 2;
             // How far the ramp moves in a frame is how fast it is played.
-            var speed = (output[^2] - output[^4]) * 32768;
+            var speed = (output[^2] - output[^4]) * 32768 / Mixer.Headroom;
             heard.Add((voice.Variation.Detune, voice.Variation.Delay, silent, speed));
             voice.Stop();
             world.Run(1);

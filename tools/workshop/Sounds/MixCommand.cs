@@ -34,14 +34,20 @@ public static class MixCommand
         SoundsCommand.WriteWave(Path.Combine(target, "mix.wav"), MemoryMarshal.AsBytes(samples.AsSpan()));
 
         Console.WriteLine(Invariant($"levels 1-{levels}: {recorder.Seconds:0.0} s, {recorder.Starts.Count} starts"));
-        Console.WriteLine(Invariant($"bus peak before the limiter {20 * Math.Log10(Math.Max(1e-9, Mixer.Instance.BusPeak)):0.0} dBFS, after {Loudness.Peak(sides):0.0} dBFS"));
+        var bus = recorder.Bus();
+        Console.WriteLine(Invariant($"bus before the limiter: peak {20 * Math.Log10(Math.Max(1e-9, Mixer.Instance.BusPeak)):0.0} dBFS, true peak {Loudness.TruePeak(bus):0.0} dBTP; after it {Loudness.Peak(sides):0.0} dBFS"));
+        var highest = Enumerable.Range(0, bus[0].Length).MaxBy(i => Math.Max(Math.Abs(bus[0][i]), Math.Abs(bus[1][i])));
+        Console.WriteLine(Invariant($"  highest at {highest / (double)AudioClip.SampleRate:0.00} s: {Near(recorder, highest / (double)AudioClip.SampleRate, 1)}"));
         Console.WriteLine(Invariant($"integrated {Loudness.Integrated(sides):0.0} LUFS, loudest 400 ms {Loudness.Momentary(sides):0.0} LUFS"));
         foreach (var loudest in MixRecorder.OverTime(sides).OrderByDescending(row => row.Lufs).Take(10))
         {
-            var near = recorder.Starts.Where(start => start.At <= loudest.At && start.At > loudest.At - 0.4).CountBy(start => start.Clip).Select(pair => $"{pair.Key}x{pair.Value}");
-            Console.WriteLine(Invariant($"  {loudest.At:0.0} s {loudest.Lufs:0.0} LUFS: {string.Join(" ", near)}"));
+            Console.WriteLine(Invariant($"  {loudest.At:0.0} s {loudest.Lufs:0.0} LUFS: {Near(recorder, loudest.At, 0.4)}"));
         }
     }
+
+    /// <summary>What started in the stretch before that time.</summary>
+    private static string Near(MixRecorder recorder, double at, double before) =>
+        string.Join(" ", recorder.Starts.Where(start => start.At <= at && start.At > at - before).CountBy(start => start.Clip).Select(pair => $"{pair.Key}x{pair.Value}"));
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

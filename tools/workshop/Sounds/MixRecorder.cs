@@ -10,7 +10,7 @@ public sealed class MixRecorder
 {
     private readonly Clock clock;
     private readonly double began;
-    private readonly List<float> mixed = [];
+    private readonly List<float> mixed = [], bus = [];
 
     public MixRecorder(World world)
     {
@@ -28,9 +28,10 @@ public sealed class MixRecorder
         {
             var due = (long)Math.Round((clock.RealSeconds - began) * AudioClip.SampleRate) * 2 - mixed.Count;
             if (due <= 0) return;
-            var output = new float[due];
-            mixer.Render(output);
+            var (output, summed) = (new float[due], new float[due]);
+            mixer.Render(output, summed);
             mixed.AddRange(output);
+            bus.AddRange(summed);
         });
     }
 
@@ -38,12 +39,17 @@ public sealed class MixRecorder
 
     public double Seconds => mixed.Count / 2.0 / AudioClip.SampleRate;
 
-    /// <summary>Left and right apart.</summary>
-    public float[][] Sides()
+    /// <summary>What was heard, left and right apart.</summary>
+    public float[][] Sides() => Apart(mixed);
+
+    /// <summary>The sum before the limiter held it under its ceiling, left and right apart.</summary>
+    public float[][] Bus() => Apart(bus);
+
+    private static float[][] Apart(List<float> interleaved)
     {
-        var frames = mixed.Count / 2;
+        var frames = interleaved.Count / 2;
         float[][] sides = [new float[frames], new float[frames]];
-        for (var i = 0; i < frames; i++) (sides[0][i], sides[1][i]) = (mixed[2 * i], mixed[2 * i + 1]);
+        for (var i = 0; i < frames; i++) (sides[0][i], sides[1][i]) = (interleaved[2 * i], interleaved[2 * i + 1]);
         return sides;
     }
 

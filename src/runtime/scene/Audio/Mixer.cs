@@ -15,6 +15,12 @@ public sealed partial class Mixer
     /// <summary>Raised whenever a voice starts, with or without a device.</summary>
     public event Action<AudioVoice>? Started;
 
+    /// <summary>
+    /// What the bus takes off every sounding before it sums them (-4 dB): a clip is made at its own loudness, and the biggest moments of a level,
+    /// where a blast, a chain's pops and the music meet, then stay under the limiter's ceiling instead of being held down by it.
+    /// </summary>
+    public const float Headroom = 0.631f;
+
     public float MasterVolume { get; set; } = 1;
 
     /// <summary>Silences everything and holds it where it is, as during a full-screen ad.</summary>
@@ -27,18 +33,24 @@ public sealed partial class Mixer
     public bool HasDevice { get; set; }
 
     /// <summary>Fills <paramref name="output"/> with the next samples, left and right in turn. Called on the audio thread.</summary>
-    public void Render(Span<float> output)
+    public void Render(Span<float> output) => Render(output, []);
+
+    /// <summary>As <see cref="Render(Span{float})"/>, and copies the sum as it stood before the limiter into <paramref name="bus"/>, if it is as long: for measuring.</summary>
+    public void Render(Span<float> output, Span<float> bus)
     {
         output.Clear();
-        if (IsPaused) return;
-        lock (sounding)
+        if (!IsPaused)
         {
-            for (var i = sounding.Count - 1; i >= 0; i--)
+            lock (sounding)
             {
-                if (!sounding[i].MixInto(output, MasterVolume)) sounding.RemoveAt(i);
+                for (var i = sounding.Count - 1; i >= 0; i--)
+                {
+                    if (!sounding[i].MixInto(output, MasterVolume * Headroom)) sounding.RemoveAt(i);
+                }
             }
         }
-        limiter.Apply(output);
+        if (bus.Length == output.Length) output.CopyTo(bus);
+        if (!IsPaused) limiter.Apply(output);
     }
 
     internal Playback Start(AudioVoice voice)
