@@ -12,16 +12,18 @@ public sealed class SoundLoudnessTests
 {
     private static readonly Dictionary<string, float> Targets = new()
     {
-        ["tick"] = -22,
-        ["clear"] = -20,
-        ["obstacle"] = -20,
+        ["tick"] = -25,
+        ["clear"] = -23,
+        ["obstacle"] = -21,
         ["interface"] = -20,
         ["reward"] = -16,
-        ["special"] = -15,
+        ["special"] = -13,
+        ["making"] = -17.8f,
         ["praise"] = -15,
         ["star"] = -15,
         ["mission"] = -15,
         ["jingle"] = -14,
+        ["fanfare"] = -8,
         ["music"] = -24,
     };
 
@@ -51,7 +53,7 @@ public sealed class SoundLoudnessTests
     [Fact]
     public void Specials_and_bombs_crack_through_a_small_speaker()
     {
-        var specials = Report.Value.Where(row => row.Group == "special").ToList();
+        var specials = Report.Value.Where(row => row.Group is "special" or "making").ToList();
         Assert.Superset(
             new HashSet<string> { "readybomb", "timebomb_explode", "item_hammer", "boss_down", "linebreaker", "rocketbomb_2", "clear_firerocket", "create_linebreaker" },
             specials.Select(row => row.Clip).ToHashSet());

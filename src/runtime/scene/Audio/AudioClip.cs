@@ -43,6 +43,9 @@ public sealed class AudioClip
     /// <summary>How many seconds each sounding may come early or late, so that a burst does not fall on a grid.</summary>
     public float Drift { get; init; }
 
+    /// <summary>How many cents each start in a run of close starts lies above the one before it, so that a cascade rises as it goes on.</summary>
+    public float Rise { get; init; }
+
     /// <summary>Where a loop comes back to, after its lead-in.</summary>
     public int LoopFrom { get; init; }
 

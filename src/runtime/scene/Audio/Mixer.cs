@@ -57,8 +57,9 @@ public sealed partial class Mixer
     {
         var now = World.Current.Clock.RealSeconds;
         voice.Take = ChooseTake(voice.Clip, now);
-        voice.RepeatGain = RepeatGain(voice.Clip, now);
-        voice.Variation = Vary(voice.Clip);
+        var depth = voice.Clip.IsMusic ? 0 : Depth(voice.Clip, now);
+        voice.RepeatGain = RepeatGain(voice.Clip, depth);
+        voice.Variation = Vary(voice.Clip, depth);
         var playback = new Playback(voice);
         if (HasDevice)
         {

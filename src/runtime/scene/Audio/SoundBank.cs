@@ -40,6 +40,7 @@ public static class SoundBank
                 Order = score.Order,
                 Detune = score.Detune,
                 Drift = score.Drift,
+                Rise = score.Rise,
                 LoopFrom = score.LoopFrom,
                 Aim = score.Aim,
             });

@@ -45,7 +45,7 @@ internal sealed class ScoreReader(IReadOnlyDictionary<string, Instrument> instru
             "turn" => TakeOrder.Turn,
             var other => throw head.Mistake($"'{other}' is not an order: random or turn"),
         };
-        return new Score(head.Words[1], takes, seconds, IsLoop: false, aim, room) { Order = order, Detune = head.Setting("detune"), Drift = head.Setting("drift") };
+        return new Score(head.Words[1], takes, seconds, IsLoop: false, aim, room) { Order = order, Detune = head.Setting("detune"), Drift = head.Setting("drift"), Rise = head.Setting("rise") };
     }
 
     private IEnumerable<Note> EffectNotes(RecipeLine line, int take)
