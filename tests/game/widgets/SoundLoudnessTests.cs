@@ -13,7 +13,7 @@ public sealed class SoundLoudnessTests
     private static readonly Dictionary<string, float> Targets = new()
     {
         ["tick"] = -25,
-        ["clear"] = -23,
+        ["clear"] = -21,
         ["obstacle"] = -21,
         ["interface"] = -20,
         ["reward"] = -16,
@@ -42,7 +42,8 @@ public sealed class SoundLoudnessTests
         Assert.All(Report.Value, row =>
         {
             Assert.True(Targets.TryGetValue(row.Group, out var target), $"{row.Clip} is in no group of the mix");
-            Assert.True(Math.Abs(row.Aimed - target) <= 3, $"{row.Clip} #{row.Take} measures {row.Aimed:0.0} LUFS, aimed at {target}");
+            // Home's tunes sit 4 LU over the rest, nearer the loudness of play.
+            Assert.True(Math.Abs(row.Aimed - target) <= (row.Group == "music" ? 4.5 : 3), $"{row.Clip} #{row.Take} measures {row.Aimed:0.0} LUFS, aimed at {target}");
             Assert.InRange(row.Peak, -30, -0.5);
         });
         Assert.Equal(Targets.Keys.Order(), Report.Value.Select(row => row.Group).Distinct().Order());

@@ -49,6 +49,12 @@ public sealed class AudioClip
     /// <summary>Where a loop comes back to, after its lead-in.</summary>
     public int LoopFrom { get; init; }
 
+    /// <summary>
+    /// The frames at which a tune may begin, in the order the mixer takes them: the first at its lead-in, the others where its sections begin, so
+    /// that a tune played again goes on elsewhere than it did the last time. One render serves them all.
+    /// </summary>
+    public IReadOnlyList<int> Sections { get; init; } = [0];
+
     public LoudnessAim Aim { get; init; } = new("", -20);
 
     /// <summary>Which making of the samples the clip keeps: none is 0, and each making has a number of its own.</summary>

@@ -8,6 +8,7 @@ public sealed partial class Mixer
 
     private readonly List<Playback> sounding = [];
     private readonly Dictionary<AudioClip, (int Take, double At)> lastTakes = [];
+    private readonly Dictionary<AudioClip, int> lastSections = [];
     private readonly Limiter limiter = new();
 
     public static Mixer Instance => World.Current.Get<Mixer>();
@@ -60,6 +61,7 @@ public sealed partial class Mixer
         var depth = voice.Clip.IsMusic ? 0 : Depth(voice.Clip, now);
         voice.RepeatGain = RepeatGain(voice.Clip, depth);
         voice.Variation = Vary(voice.Clip, depth);
+        voice.StartFrame = NextSection(voice.Clip);
         var playback = new Playback(voice);
         if (HasDevice)
         {
@@ -75,6 +77,15 @@ public sealed partial class Mixer
 
     /// <summary>The next sounding of <paramref name="clip"/> played in turn is its first take again, as when a new chain begins.</summary>
     public void BeginTurn(AudioClip clip) => lastTakes.Remove(clip);
+
+    /// <summary>Where a tune begins: at its lead-in the first time, and then each time at the section after the one it began at before.</summary>
+    private int NextSection(AudioClip clip)
+    {
+        if (clip.Sections.Count < 2) return 0;
+        var section = lastSections.TryGetValue(clip, out var last) ? (last + 1) % clip.Sections.Count : 0;
+        lastSections[clip] = section;
+        return clip.Sections[section];
+    }
 
     private int ChooseTake(AudioClip clip, double now)
     {

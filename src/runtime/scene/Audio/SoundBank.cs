@@ -42,6 +42,7 @@ public static class SoundBank
                 Drift = score.Drift,
                 Rise = score.Rise,
                 LoopFrom = score.LoopFrom,
+                Sections = score.Sections,
                 Aim = score.Aim,
             });
     }

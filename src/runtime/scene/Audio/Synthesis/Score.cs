@@ -26,4 +26,7 @@ internal sealed record Score(string Name, IReadOnlyList<IReadOnlyList<Note>> Tak
 
     public int Frames => (int)Math.Round(Seconds * AudioClip.SampleRate);
     public int LoopFrom => (int)Math.Round(IntroSeconds * AudioClip.SampleRate);
+
+    /// <summary>The frames at which a tune may begin: its lead-in, then where each of its sections begins.</summary>
+    public IReadOnlyList<int> Sections { get; init; } = [0];
 }
