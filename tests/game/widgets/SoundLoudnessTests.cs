@@ -12,7 +12,7 @@ public sealed class SoundLoudnessTests
 {
     private static readonly Dictionary<string, float> Targets = new()
     {
-        ["tick"] = -25,
+        ["tick"] = -24,
         ["clear"] = -21,
         ["obstacle"] = -21,
         ["interface"] = -20,

@@ -13,7 +13,7 @@ public enum MomentKind
 
 /// <summary>
 /// One moment of the mix: its kind, when it began, how loud its loudest 400 ms was, and how many candies popped in it; for a chain, also how
-/// loud its clear was, once the ticks of its drawing have passed (the loudest 400 ms that ends 300 ms or more after its first pop).
+/// loud its clear was, once the ticks of its drawing have passed (the loudest 400 ms that ends 200 ms or more after its first pop).
 /// </summary>
 public readonly record struct MixMoment(MomentKind Kind, double At, double Lufs, int Pops, double ClearLufs = double.NegativeInfinity);
 

@@ -142,6 +142,10 @@ public static class Loudness
     /// <summary>The share of the energy, unweighted, that lies above that frequency.</summary>
     public static double ShareAbove(float[][] sides, double hertz) => Energy(Filter(sides, hertz, highPass: true)) / Energy(sides);
 
+    /// <summary>The share of the energy, unweighted, that lies between those frequencies: the presence that a small speaker carries, between 2 and 6 kHz.</summary>
+    public static double ShareBetween(float[][] sides, double low, double high) =>
+        Energy(Filter(Filter(sides, low, highPass: true), high, highPass: false)) / Energy(sides);
+
     /// <summary>Interleaved 16-bit samples, left and right in turn, as two sides at full scale 1.</summary>
     public static float[][] Sides(ReadOnlySpan<short> samples)
     {

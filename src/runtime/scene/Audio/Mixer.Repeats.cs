@@ -6,11 +6,11 @@ public sealed partial class Mixer
     /// <summary>Starts of one clip closer together than this count as one burst; for a long clip, as long as half its length.</summary>
     internal const double RepeatWindowSeconds = 0.3;
 
-    /// <summary>Each earlier start of the run takes this much off the next one (about 1.9 dB).</summary>
-    internal const float RepeatStep = 0.8f;
+    /// <summary>Each earlier start of the run takes this much off the next one (about 2.2 dB).</summary>
+    internal const float RepeatStep = 0.78f;
 
-    /// <summary>However long the run, a start keeps at least this much of its level (about -9 dB): a cascade of thirteen is little louder than a clear of three.</summary>
-    internal const float RepeatFloor = 0.35f;
+    /// <summary>However long the run, a start keeps at least this much of its level (about -10 dB): a cascade of thirteen is little louder than a clear of three.</summary>
+    internal const float RepeatFloor = 0.3f;
 
     /// <summary>A run of close starts rises for this many starts, and then holds its pitch.</summary>
     internal const int RiseSteps = 12;
