@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Tilweave.Game.Widgets;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;
@@ -129,6 +130,30 @@ public sealed class SoundLoudnessTests
             Assert.Equal(rms, stats["RMS lev dB"], 0.05);
             Assert.Equal(clip.Seconds, stats["Length s"], 0.001);
         }
+    }
+
+    [Fact]
+    public void Every_special_stays_at_minus_18_LUFS_momentary_through_two_300_Hz_high_passes_in_ffmpeg()
+    {
+        using var folder = new TempFolder();
+        var files = SoundBank.Clips.Where(clip => clip.Aim.Group is "special" or "making").SelectMany(clip => SoundsCommand.WriteTakes(clip, folder.Path)).ToList();
+        Assert.True(files.Count >= 30, $"{files.Count} takes of specials");
+        Assert.All(files.AsParallel(), file =>
+        {
+            var loudest = LoudestThroughSmallSpeaker(file);
+            Assert.True(loudest >= -18, $"{Path.GetFileName(file)} measures {loudest:0.0} LUFS through the high-passes");
+        });
+    }
+
+    // The loudest 400 ms that ffmpeg's loudness meter logs, after two of its 300 Hz high-passes: four poles, as a phone's speaker.
+    private static double LoudestThroughSmallSpeaker(string file)
+    {
+        string[] arguments = ["-hide_banner", "-nostats", "-v", "verbose", "-i", file, "-af", "highpass=f=300,highpass=f=300,ebur128", "-f", "null", "-"];
+        using var ffmpeg = Process.Start(new ProcessStartInfo("ffmpeg", arguments) { RedirectStandardError = true })!;
+        var text = ffmpeg.StandardError.ReadToEnd();
+        ffmpeg.WaitForExit();
+        Assert.Equal(0, ffmpeg.ExitCode);
+        return Regex.Matches(text, @"\bM:\s*(-?[0-9.]+)").Max(match => double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
     // The whole file's figures, the first column of sox's statistics.
