@@ -46,6 +46,10 @@ public sealed class LevelSoundTests
             Assert.Contains(after.Take, after.At - before.At > Mixer.TurnPauseSeconds ? new[] { 0 } : new[] { 0, (before.Take + 1) % SoundBank.Find("drag")!.Takes });
         Assert.Equal(SoundBank.Find("drag")!.Takes - 1, drags.Max(sound => sound.Take));
 
+        // Each level's tune goes on elsewhere than the last one's did.
+        var tunes = recorder.Starts.Where(sound => sound.Clip == "play_bgm").Select(sound => sound.Frame).ToList();
+        Assert.True(tunes.Count >= 8 && tunes.Zip(tunes.Skip(1)).All(pair => pair.First != pair.Second), string.Join(" ", tunes));
+
         // The pops of a chain rise as it goes on.
         var pops = effects.Where(sound => sound.Clip == "destroy_normal").ToList();
         Assert.Contains(pops.Zip(pops.Skip(8)), pair => pair.Second.At - pair.First.At < 1 && pair.Second.Pitch > pair.First.Pitch * 1.04f);

@@ -16,8 +16,9 @@ public static class MixCommand
         var sides = recorder.Sides();
         using (var starts = new StreamWriter(Path.Combine(target, "starts.tsv")))
         {
-            starts.WriteLine("at\tclip\ttake\tvolume\tpitch");
-            foreach (var start in recorder.Starts) starts.WriteLine(Invariant($"{start.At:0.000}\t{start.Clip}\t{start.Take}\t{start.Volume:0.000}\t{start.Pitch:0.0000}"));
+            starts.WriteLine("at\tclip\ttake\tvolume\tpitch\tfrom");
+            foreach (var start in recorder.Starts)
+                starts.WriteLine(Invariant($"{start.At:0.000}\t{start.Clip}\t{start.Take}\t{start.Volume:0.000}\t{start.Pitch:0.0000}\t{start.Frame / (double)AudioClip.SampleRate:0.00}"));
         }
         using (var overTime = new StreamWriter(Path.Combine(target, "mix.tsv")))
         {

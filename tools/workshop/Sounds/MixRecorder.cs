@@ -22,7 +22,7 @@ public sealed class MixRecorder
         {
             // A device would have had them made in the background long before; driven, the clock runs faster than the worker.
             voice.Clip.WaitForSamples();
-            Starts.Add(new MixStart(clock.RealSeconds - began, voice.Clip.Name, voice.Take, voice.Volume * voice.RepeatGain * mixer.MasterVolume, voice.Pitch * voice.Variation.Detune));
+            Starts.Add(new MixStart(clock.RealSeconds - began, voice.Clip.Name, voice.Take, voice.Volume * voice.RepeatGain * mixer.MasterVolume, voice.Pitch * voice.Variation.Detune, voice.StartFrame));
         };
         world.Subscribe(TickPhase.EndOfTick, () =>
         {
@@ -64,4 +64,5 @@ public sealed class MixRecorder
     }
 }
 
-public readonly record struct MixStart(double At, string Clip, int Take, float Volume, float Pitch);
+/// <summary>A start as the mixer made it; <c>Frame</c> is where in its clip it began, for a tune begun at one of its sections.</summary>
+public readonly record struct MixStart(double At, string Clip, int Take, float Volume, float Pitch, int Frame = 0);
