@@ -1,6 +1,4 @@
 using Tilweave.Game.App;
-using Tilweave.Game.Play;
-using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;
 
@@ -9,41 +7,51 @@ namespace Tilweave.Tests.Game;
 public sealed class LevelSoundTests
 {
     [Fact]
-    public void Level_1_played_through_sounds_no_clip_twice_in_a_row_alike_and_a_chain_climbs()
+    public void The_first_eight_levels_played_through_keep_the_mix_in_its_order_and_no_clip_sounds_twice_in_a_row_alike()
     {
-        // From the first start, through the map, the lesson and the level, to the popups after it.
+        // From the first start, through the map, the lessons and the levels, to the popups after the eighth.
         using var driver = Driver.Start();
-        var heard = new List<(string Clip, int Take, double At)>();
-        Mixer.Instance.Started += voice => heard.Add((voice.Clip.Name, voice.Take, driver.World.Clock.RealSeconds));
-        var recorder = new MixRecorder(driver.World);
-        driver.FinishLoading();
-        var began = driver.World.Clock.RealSeconds;
-        while (!PlayerDataManager.Instance.IsCleared(1) && driver.World.Clock.RealSeconds - began < 600) driver.PlayOn();
-        driver.Until(() => PopupManager.CurrentPopup is ClearPopup, "the level is not cleared");
-        driver.Wait(5);
+        var recorder = MixCommand.Play(driver, 8);
+        Assert.True(PlayerDataManager.Instance.IsCleared(8), "the eighth level is not cleared");
 
-        // What a device would have heard stays under the bus's ceiling, however much sounds at once.
+        // What a device would have heard stays under the bus's ceiling; and the bus has room for it before the limiter, between its samples too.
         var mixed = recorder.Sides();
-        Assert.True(recorder.Starts.Count >= 60 && recorder.Seconds > 10, $"{recorder.Starts.Count} starts in {recorder.Seconds:0.0} s");
+        Assert.True(recorder.Starts.Count >= 600 && recorder.Seconds > 120, $"{recorder.Starts.Count} starts in {recorder.Seconds:0.0} s");
         Assert.InRange(Loudness.Peak(mixed), -30, -0.99);
-        Assert.InRange(Loudness.Integrated(mixed), -30, -10);
+        Assert.InRange(Loudness.TruePeak(recorder.Bus()), -30, -1);
+        Assert.InRange(Loudness.Integrated(mixed), -30, -14);
 
-        var effects = heard.Where(sound => !SoundBank.Find(sound.Clip)!.IsMusic).ToList();
-        Assert.True(effects.Count(sound => sound.Clip == "destroy_normal") >= 10, string.Join(", ", effects.CountBy(sound => sound.Clip)));
+        // The jingle of every clear and the biggest blast stand above every chain of pops and the bonus; a long chain is little louder than a short one.
+        var moments = MixMoments.Of(recorder.Starts, MixRecorder.OverTime(mixed));
+        var table = string.Join("; ", moments.Select(moment => $"{moment.Kind} {moment.At:0.0} s {moment.Lufs:0.0} ({moment.Pops})"));
+        Assert.Equal(8, moments.Count(moment => moment.Kind == MomentKind.Jingle));
+        var under = Math.Max(MixMoments.Loudest(moments, MomentKind.Chain), MixMoments.Loudest(moments, MomentKind.Bonus));
+        Assert.True(moments.Where(moment => moment.Kind == MomentKind.Jingle).All(jingle => jingle.Lufs >= under + 2), table);
+        Assert.True(MixMoments.Loudest(moments, MomentKind.Blast) >= MixMoments.Loudest(moments, MomentKind.Chain) + 2, table);
+        Assert.InRange(MixMoments.LongChainOverShort(moments, 13), -2, 2);
+
+        var effects = recorder.Starts.Where(sound => !SoundBank.Find(sound.Clip)!.IsMusic).ToList();
+        Assert.True(effects.Count(sound => sound.Clip == "destroy_normal") >= 100, string.Join(", ", effects.CountBy(sound => sound.Clip)));
         Assert.Contains(effects, sound => sound.Clip == "tutorial_popup");
-        Assert.Contains(effects, sound => sound.Clip == "game_clear");
+        // Heard alike: the same take at the same pitch and level, within a second of the last.
         foreach (var clip in effects.GroupBy(sound => sound.Clip))
         {
-            var takes = clip.Select(sound => sound.Take).ToList();
-            Assert.True(takes.Zip(takes.Skip(1)).All(pair => pair.First != pair.Second), $"{clip.Key} sounds alike twice in a row: {string.Join(" ", clip.Select(s => $"{s.Take}@{s.At:0.00}"))}; {string.Join(", ", effects.CountBy(sound => sound.Clip))}");
+            var alike = clip.Zip(clip.Skip(1)).Where(pair => pair.Second.At - pair.First.At < 1 && (pair.First.Take, pair.First.Pitch, pair.First.Volume) == (pair.Second.Take, pair.Second.Pitch, pair.Second.Volume));
+            Assert.True(!alike.Any(), $"{clip.Key} sounds alike twice in a row: {string.Join(" ", alike.Select(pair => $"{pair.First.Take}@{pair.First.At:0.00}"))}");
         }
 
-        // Within a chain each step is a step higher; a new chain begins at the foot.
+        // Within a chain each step is a step higher; a new chain begins at the foot; the longest chains climb the whole bank.
         var drags = effects.Where(sound => sound.Clip == "drag").ToList();
-        Assert.True(drags.Count >= 6);
         foreach (var (before, after) in drags.Zip(drags.Skip(1)))
             Assert.Contains(after.Take, after.At - before.At > Mixer.TurnPauseSeconds ? new[] { 0 } : new[] { 0, (before.Take + 1) % SoundBank.Find("drag")!.Takes });
-        // The level's longest chain climbs past where a bank of eight would have begun again.
-        Assert.True(drags.Max(sound => sound.Take) >= 9, string.Join(" ", drags.Select(sound => sound.Take)));
+        Assert.Equal(SoundBank.Find("drag")!.Takes - 1, drags.Max(sound => sound.Take));
+
+        // Each level's tune goes on elsewhere than the last one's did.
+        var tunes = recorder.Starts.Where(sound => sound.Clip == "play_bgm").Select(sound => sound.Frame).ToList();
+        Assert.True(tunes.Count >= 8 && tunes.Zip(tunes.Skip(1)).All(pair => pair.First != pair.Second), string.Join(" ", tunes));
+
+        // The pops of a chain rise as it goes on.
+        var pops = effects.Where(sound => sound.Clip == "destroy_normal").ToList();
+        Assert.Contains(pops.Zip(pops.Skip(8)), pair => pair.Second.At - pair.First.At < 1 && pair.Second.Pitch > pair.First.Pitch * 1.04f);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Tilweave.Game.Widgets;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;
@@ -12,16 +13,18 @@ public sealed class SoundLoudnessTests
 {
     private static readonly Dictionary<string, float> Targets = new()
     {
-        ["tick"] = -22,
-        ["clear"] = -20,
-        ["obstacle"] = -20,
+        ["tick"] = -24,
+        ["clear"] = -21,
+        ["obstacle"] = -21,
         ["interface"] = -20,
         ["reward"] = -16,
-        ["special"] = -15,
+        ["special"] = -13,
+        ["making"] = -17.8f,
         ["praise"] = -15,
         ["star"] = -15,
         ["mission"] = -15,
         ["jingle"] = -14,
+        ["fanfare"] = -8,
         ["music"] = -24,
     };
 
@@ -40,7 +43,8 @@ public sealed class SoundLoudnessTests
         Assert.All(Report.Value, row =>
         {
             Assert.True(Targets.TryGetValue(row.Group, out var target), $"{row.Clip} is in no group of the mix");
-            Assert.True(Math.Abs(row.Aimed - target) <= 3, $"{row.Clip} #{row.Take} measures {row.Aimed:0.0} LUFS, aimed at {target}");
+            // Home's tunes sit 4 LU over the rest, nearer the loudness of play.
+            Assert.True(Math.Abs(row.Aimed - target) <= (row.Group == "music" ? 4.5 : 3), $"{row.Clip} #{row.Take} measures {row.Aimed:0.0} LUFS, aimed at {target}");
             Assert.InRange(row.Peak, -30, -0.5);
         });
         Assert.Equal(Targets.Keys.Order(), Report.Value.Select(row => row.Group).Distinct().Order());
@@ -51,7 +55,7 @@ public sealed class SoundLoudnessTests
     [Fact]
     public void Specials_and_bombs_crack_through_a_small_speaker()
     {
-        var specials = Report.Value.Where(row => row.Group == "special").ToList();
+        var specials = Report.Value.Where(row => row.Group is "special" or "making").ToList();
         Assert.Superset(
             new HashSet<string> { "readybomb", "timebomb_explode", "item_hammer", "boss_down", "linebreaker", "rocketbomb_2", "clear_firerocket", "create_linebreaker" },
             specials.Select(row => row.Clip).ToHashSet());
@@ -126,6 +130,30 @@ public sealed class SoundLoudnessTests
             Assert.Equal(rms, stats["RMS lev dB"], 0.05);
             Assert.Equal(clip.Seconds, stats["Length s"], 0.001);
         }
+    }
+
+    [Fact]
+    public void Every_special_stays_at_minus_18_LUFS_momentary_through_two_300_Hz_high_passes_in_ffmpeg()
+    {
+        using var folder = new TempFolder();
+        var files = SoundBank.Clips.Where(clip => clip.Aim.Group is "special" or "making").SelectMany(clip => SoundsCommand.WriteTakes(clip, folder.Path)).ToList();
+        Assert.True(files.Count >= 30, $"{files.Count} takes of specials");
+        Assert.All(files.AsParallel(), file =>
+        {
+            var loudest = LoudestThroughSmallSpeaker(file);
+            Assert.True(loudest >= -18, $"{Path.GetFileName(file)} measures {loudest:0.0} LUFS through the high-passes");
+        });
+    }
+
+    // The loudest 400 ms that ffmpeg's loudness meter logs, after two of its 300 Hz high-passes: four poles, as a phone's speaker.
+    private static double LoudestThroughSmallSpeaker(string file)
+    {
+        string[] arguments = ["-hide_banner", "-nostats", "-v", "verbose", "-i", file, "-af", "highpass=f=300,highpass=f=300,ebur128", "-f", "null", "-"];
+        using var ffmpeg = Process.Start(new ProcessStartInfo("ffmpeg", arguments) { RedirectStandardError = true })!;
+        var text = ffmpeg.StandardError.ReadToEnd();
+        ffmpeg.WaitForExit();
+        Assert.Equal(0, ffmpeg.ExitCode);
+        return Regex.Matches(text, @"\bM:\s*(-?[0-9.]+)").Max(match => double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture));
     }
 
     // The whole file's figures, the first column of sox's statistics.

@@ -32,7 +32,7 @@ public class AudioTests
         voice.Play();
         world.Run(seconds);
         Assert.Equal(playing, voice.IsPlaying);
-        Assert.Equal(playing ? 0.25f : 0, Render(seconds)[^1], 3);
+        Assert.Equal(playing ? 0.25f * Mixer.Headroom : 0, Render(seconds)[^1], 3);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public class AudioTests
             Mixer.Instance.Render(output);
             world.Run(0.05);
             // Each take of the bank holds its own number.
-            Assert.Equal(voice.Take + 1, output[^1] * 32768 / 1000 / voice.RepeatGain, 2);
+            Assert.Equal(voice.Take + 1, output[^1] * 32768 / 1000 / voice.RepeatGain / Mixer.Headroom, 2);
             voice.Stop();
             return voice.Take;
         }
@@ -188,9 +188,60 @@ public class AudioTests
         new AudioVoice(clip) { Loop = true }.Play();
         var output = new float[2 * 100];
         Mixer.Instance.Render(output);
-        var frames = Enumerable.Range(0, 100).Select(i => (int)Math.Round(output[2 * i] * 32768)).ToList();
+        var frames = Enumerable.Range(0, 100).Select(i => (int)Math.Round(output[2 * i] * 32768 / Mixer.Headroom)).ToList();
         Assert.Equal(Enumerable.Repeat(1000, 10), frames.Take(10));
         Assert.All(frames.Skip(10), frame => Assert.Equal(2000, frame));
+    }
+
+    [Fact]
+    public void A_tune_played_again_begins_at_its_next_section_rising_from_silence_and_comes_round_to_its_lead_in()
+    {
+        using var world = new TestWorld();
+        Mixer.Instance.HasDevice = true;
+        // A lead-in of 10 frames at 1000, then a loop of 40: 20 at 2000, then a section of 20 at 3000.
+        var clip = new AudioClip("tune", 50, isMusic: true, () => [.. Enumerable.Range(0, 100).Select(i => (short)(i < 20 ? 1000 : i < 60 ? 2000 : 3000))])
+        {
+            LoopFrom = 10,
+            Sections = [0, 30],
+        };
+        clip.WaitForSamples();
+        var begun = new List<(int Frame, int First, int Second)>();
+        for (var i = 0; i < 3; i++)
+        {
+            var voice = new AudioVoice(clip) { Loop = true };
+            voice.Play();
+            var output = new float[2 * 20];
+            Mixer.Instance.Render(output);
+            begun.Add((voice.StartFrame, (int)Math.Round(output[0] * 32768 / Mixer.Headroom), (int)Math.Round(output[2] * 32768 / Mixer.Headroom)));
+            voice.Stop();
+            Mixer.Instance.Render(new float[2 * 1000]);
+        }
+        Assert.Equal([0, 30, 0], begun.Select(start => start.Frame));
+        // From its lead-in as it stands; from a section, up from silence over a few milliseconds, at that section's samples.
+        Assert.Equal((1000, 1000), (begun[0].First, begun[0].Second));
+        // The mixer's gain rises across the whole range in 10 ms: a frame's worth of that, over the mixer's headroom.
+        var step = 3000f * 100 / AudioClip.SampleRate / Mixer.Headroom;
+        Assert.InRange(begun[1].First, step - 1, step + 1);
+        Assert.InRange(begun[1].Second, 2 * step - 1, 2 * step + 1);
+    }
+
+    [Fact]
+    public void The_tunes_of_a_level_begin_at_bars_of_their_loop_and_their_drums_run_through_the_seam()
+    {
+        Assert.All(new[] { "play_bgm", "weekend_play" }.Select(SoundBank.Find), tune =>
+        {
+            Assert.True(tune!.Sections.Count >= 4, $"{tune.Name} begins at {tune.Sections.Count} places");
+            Assert.Equal(0, tune.Sections[0]);
+            Assert.All(tune.Sections.Skip(1), frame => Assert.InRange(frame, tune.LoopFrom, tune.Frames - 1));
+            Assert.Equal(tune.Sections.Count, tune.Sections.Distinct().Count());
+
+            // The hats and shakers are heard as much in the bars after the seam as in those before it.
+            var samples = tune.WaitForSamples();
+            var span = 8 * AudioClip.SampleRate;
+            var before = Loudness.ShareAbove(Loudness.Sides(samples.AsSpan((tune.Frames - span) * 2, span * 2)), 6000);
+            var after = Loudness.ShareAbove(Loudness.Sides(samples.AsSpan(tune.LoopFrom * 2, span * 2)), 6000);
+            Assert.True(after > before / 3, $"{tune.Name}: {after:P2} above 6 kHz after the seam, {before:P2} before it");
+        });
     }
 
     private static AudioClip Bank(TakeOrder order)

@@ -35,6 +35,24 @@ public class LoudnessTests
         Assert.Equal(20 * Math.Log10(amplitude), Loudness.Peak(sides), 0.01);
     }
 
+    [Theory]
+    // A quarter of the rate, half-way between its samples: every sample is 3 dB under the crest that a converter plays.
+    [InlineData(Rate / 4.0, 45, -3.01, 0)]
+    [InlineData(Rate / 4.0, 0, 0, 0)]
+    [InlineData(Rate / 6.0, 30, -1.25, 0)]
+    [InlineData(997, 10, 0, 0)]
+    public void The_true_peak_finds_the_crest_between_samples(double hertz, double degrees, double samplePeak, double truePeak)
+    {
+        // Faded in and out over 10 ms, since a sound that leaps out of silence rings past its samples where it leaps.
+        const int Frames = Rate / 10, Fade = Rate / 100;
+        var tone = Enumerable.Range(0, Frames)
+            .Select(i => (float)(0.5 * Math.Cos(2 * Math.PI * hertz * i / Rate + degrees * Math.PI / 180) * Math.Min(1, Math.Min(i, Frames - 1 - i) / (double)Fade)))
+            .ToArray();
+        float[][] sides = [tone, Silence(0.1)];
+        Assert.Equal(samplePeak - 6.02, Loudness.Peak(sides), 0.05);
+        Assert.Equal(truePeak - 6.02, Loudness.TruePeak(sides), 0.1);
+    }
+
     [Fact]
     public void Silence_and_what_is_far_quieter_than_the_rest_are_gated_out_of_the_integrated_loudness()
     {

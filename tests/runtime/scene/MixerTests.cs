@@ -55,6 +55,41 @@ public class MixerTests
         Assert.Equal(levels[0], Level(), 4);
     }
 
+    [Fact]
+    public void A_run_of_close_starts_rises_where_the_clip_asks_and_a_long_clip_steps_down_while_the_last_still_rings()
+    {
+        using var world = new TestWorld();
+        var frames = AudioClip.SampleRate / 20;
+        var rising = new AudioClip("rising", frames, isMusic: false, () => [.. Enumerable.Repeat((short)4000, frames * 2)]) { Rise = 10 };
+        rising.WaitForSamples();
+        var pitches = new List<float>();
+        foreach (var gap in Enumerable.Repeat(0.06, 14).Concat([Mixer.RepeatWindowSeconds + 0.01, 0.06, 0.06]))
+        {
+            var voice = new AudioVoice(rising);
+            voice.Play();
+            pitches.Add(voice.Variation.Detune);
+            world.Run(gap);
+        }
+        // Ten cents a start, for twelve starts; then it holds, and after a pause it begins at the written pitch again.
+        var cents = pitches.Select(pitch => (int)Math.Round(1200 * Math.Log2(pitch))).ToList();
+        Assert.Equal([0, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100, 110, 120, 120, 120, 0, 10], cents);
+
+        // Half a second apart: a short pop keeps its level, a second and a half of beam steps down with each one still ringing.
+        foreach (var (seconds, expected) in new[] { (0.05, new[] { 1f, 1, 1, 1 }), (1.5, [1, Mixer.RepeatStep, MathF.Round(Mixer.RepeatStep * Mixer.RepeatStep, 4), MathF.Round(MathF.Pow(Mixer.RepeatStep, 3), 4)]) })
+        {
+            var clip = Steady($"{seconds} s", seconds, 4000);
+            var gains = new List<float>();
+            for (var i = 0; i < 4; i++)
+            {
+                var voice = new AudioVoice(clip);
+                voice.Play();
+                gains.Add(voice.RepeatGain);
+                world.Run(0.5);
+            }
+            Assert.Equal(expected, gains.Select(gain => MathF.Round(gain, 4)));
+        }
+    }
+
     [Theory]
     [InlineData(0, Mixer.DefaultVoiceLimit)]
     [InlineData(1, 1)]
@@ -65,16 +100,18 @@ public class MixerTests
         Mixer.Instance.HasDevice = true;
         var clip = Steady("hum", 2, 1000);
         if (limit > 0) Mixer.Instance.SetVoiceLimit(clip, limit);
-        // Far apart enough to keep their whole level, close enough to overlap.
+        // Close enough to overlap, and so each a little quieter than the last.
+        var voices = new List<AudioVoice>();
         for (var i = 0; i < 7; i++)
         {
-            new AudioVoice(clip).Play();
+            voices.Add(new AudioVoice(clip));
+            voices[^1].Play();
             world.Run(Mixer.RepeatWindowSeconds / 2 + 0.01);
             Level(Mixer.RepeatWindowSeconds / 2 + 0.01);
             world.Run(Mixer.RepeatWindowSeconds / 2 + 0.01);
             Level(Mixer.RepeatWindowSeconds / 2 + 0.01);
         }
-        Assert.Equal(heard * 1000f / 32768, Level(), 4);
+        Assert.Equal(voices.TakeLast(heard).Sum(voice => voice.RepeatGain) * 1000f / 32768 * Mixer.Headroom, Level(), 4);
     }
 
     [Fact]
@@ -84,7 +121,7 @@ public class MixerTests
         Mixer.Instance.HasDevice = true;
         var quiet = new AudioVoice(Steady("quiet", 3, 16000));
         quiet.Play();
-        Assert.Equal(16000f / 32768, Level(), 4);
+        Assert.Equal(16000f / 32768 * Mixer.Headroom, Level(), 4);
 
         var loud = Enumerable.Range(0, 4).Select(i => new AudioVoice(Steady($"loud {i}", 0.3))).ToList();
         loud.ForEach(voice => voice.Play());
@@ -98,7 +135,7 @@ public class MixerTests
         Level(0.02);
         world.Run(2);
         var after = Level(2);
-        Assert.Equal(16000f / 32768, after, 3);
+        Assert.Equal(16000f / 32768 * Mixer.Headroom, after, 3);
     }
 
     [Fact]
@@ -135,7 +172,7 @@ public class MixerTests
             Mixer.Instance.Render(output);
             var silent = Array.FindIndex(output, sample => sample != 0) / 2;
             // How far the ramp moves in a frame is how fast it is played.
-            var speed = (output[^2] - output[^4]) * 32768;
+            var speed = (output[^2] - output[^4]) * 32768 / Mixer.Headroom;
             heard.Add((voice.Variation.Detune, voice.Variation.Delay, silent, speed));
             voice.Stop();
             world.Run(1);

@@ -10,7 +10,7 @@ public sealed class MixRecorder
 {
     private readonly Clock clock;
     private readonly double began;
-    private readonly List<float> mixed = [];
+    private readonly List<float> mixed = [], bus = [];
 
     public MixRecorder(World world)
     {
@@ -22,15 +22,16 @@ public sealed class MixRecorder
         {
             // A device would have had them made in the background long before; driven, the clock runs faster than the worker.
             voice.Clip.WaitForSamples();
-            Starts.Add(new MixStart(clock.RealSeconds - began, voice.Clip.Name, voice.Take, voice.Volume * voice.RepeatGain * mixer.MasterVolume, voice.Pitch * voice.Variation.Detune));
+            Starts.Add(new MixStart(clock.RealSeconds - began, voice.Clip.Name, voice.Take, voice.Volume * voice.RepeatGain * mixer.MasterVolume, voice.Pitch * voice.Variation.Detune, voice.StartFrame));
         };
         world.Subscribe(TickPhase.EndOfTick, () =>
         {
             var due = (long)Math.Round((clock.RealSeconds - began) * AudioClip.SampleRate) * 2 - mixed.Count;
             if (due <= 0) return;
-            var output = new float[due];
-            mixer.Render(output);
+            var (output, summed) = (new float[due], new float[due]);
+            mixer.Render(output, summed);
             mixed.AddRange(output);
+            bus.AddRange(summed);
         });
     }
 
@@ -38,12 +39,17 @@ public sealed class MixRecorder
 
     public double Seconds => mixed.Count / 2.0 / AudioClip.SampleRate;
 
-    /// <summary>Left and right apart.</summary>
-    public float[][] Sides()
+    /// <summary>What was heard, left and right apart.</summary>
+    public float[][] Sides() => Apart(mixed);
+
+    /// <summary>The sum before the limiter held it under its ceiling, left and right apart.</summary>
+    public float[][] Bus() => Apart(bus);
+
+    private static float[][] Apart(List<float> interleaved)
     {
-        var frames = mixed.Count / 2;
+        var frames = interleaved.Count / 2;
         float[][] sides = [new float[frames], new float[frames]];
-        for (var i = 0; i < frames; i++) (sides[0][i], sides[1][i]) = (mixed[2 * i], mixed[2 * i + 1]);
+        for (var i = 0; i < frames; i++) (sides[0][i], sides[1][i]) = (interleaved[2 * i], interleaved[2 * i + 1]);
         return sides;
     }
 
@@ -58,4 +64,5 @@ public sealed class MixRecorder
     }
 }
 
-public readonly record struct MixStart(double At, string Clip, int Take, float Volume, float Pitch);
+/// <summary>A start as the mixer made it; <c>Frame</c> is where in its clip it began, for a tune begun at one of its sections.</summary>
+public readonly record struct MixStart(double At, string Clip, int Take, float Volume, float Pitch, int Frame = 0);

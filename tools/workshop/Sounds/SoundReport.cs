@@ -18,14 +18,15 @@ public sealed record SoundReport(
     double Integrated,
     double SmallSpeaker,
     double ShareBelow150,
-    double ShareAbove6000)
+    double ShareAbove6000,
+    double SharePresence)
 {
     public const double SmallSpeakerHertz = 300;
 
     /// <summary>The figure that is aimed at the target: momentary loudness for an effect, integrated for a tune.</summary>
     public double Aimed => Group == "music" ? Integrated : Momentary;
 
-    public static string Header => "clip\ttake\tgroup\ttarget\tseconds\tpeak dBFS\tmomentary\tintegrated\t300 Hz high-pass\tbelow 150 Hz\tabove 6 kHz";
+    public static string Header => "clip\ttake\tgroup\ttarget\tseconds\tpeak dBFS\tmomentary\tintegrated\t300 Hz high-pass\tbelow 150 Hz\tabove 6 kHz\t2-6 kHz";
 
     public static IEnumerable<SoundReport> Measure(AudioClip clip)
     {
@@ -46,7 +47,8 @@ public sealed record SoundReport(
                 Loudness.Integrated(sides) + heard,
                 Loudness.Momentary(speaker) + heard,
                 Loudness.ShareBelow(sides, 150),
-                Loudness.ShareAbove(sides, 6000));
+                Loudness.ShareAbove(sides, 6000),
+                Loudness.ShareBetween(sides, 2000, 6000));
         }
     }
 
@@ -54,6 +56,7 @@ public sealed record SoundReport(
     {
         Clip, Take, Group, Target, Seconds.ToString("0.00", CultureInfo.InvariantCulture), Figure(Peak), Figure(Momentary), Figure(Integrated),
         Figure(SmallSpeaker), ShareBelow150.ToString("P0", CultureInfo.InvariantCulture), ShareAbove6000.ToString("P1", CultureInfo.InvariantCulture),
+        SharePresence.ToString("P1", CultureInfo.InvariantCulture),
     });
 
     private static string Figure(double value) => value.ToString("0.0", CultureInfo.InvariantCulture);

@@ -43,8 +43,17 @@ public sealed class AudioClip
     /// <summary>How many seconds each sounding may come early or late, so that a burst does not fall on a grid.</summary>
     public float Drift { get; init; }
 
+    /// <summary>How many cents each start in a run of close starts lies above the one before it, so that a cascade rises as it goes on.</summary>
+    public float Rise { get; init; }
+
     /// <summary>Where a loop comes back to, after its lead-in.</summary>
     public int LoopFrom { get; init; }
+
+    /// <summary>
+    /// The frames at which a tune may begin, in the order the mixer takes them: the first at its lead-in, the others where its sections begin, so
+    /// that a tune played again goes on elsewhere than it did the last time. One render serves them all.
+    /// </summary>
+    public IReadOnlyList<int> Sections { get; init; } = [0];
 
     public LoudnessAim Aim { get; init; } = new("", -20);
 

@@ -25,6 +25,9 @@ public sealed class AudioVoice(AudioClip clip)
     /// <summary>What the mixer turned the latest sounding's pitch by, and how late it began it, for the clip's own variety.</summary>
     public (float Detune, double Delay) Variation { get; internal set; } = (1, 0);
 
+    /// <summary>The frame at which the mixer began the latest sounding: a tune may begin at one of its sections.</summary>
+    public int StartFrame { get; internal set; }
+
     /// <summary>Speed of playing: 2 is an octave up and half as long.</summary>
     public float Pitch
     {
@@ -44,8 +47,8 @@ public sealed class AudioVoice(AudioClip clip)
     public void Play()
     {
         Stop();
-        (played, playedAt) = (0, clock.RealSeconds);
         playback = mixer.Start(this);
+        (played, playedAt) = ((double)StartFrame / AudioClip.SampleRate, clock.RealSeconds);
     }
 
     public void Stop()

@@ -28,8 +28,9 @@ internal sealed class Limiter
             Peak = Math.Max(Peak, sum);
             var peak = sum * gain;
             if (peak > Ceiling) gain *= Ceiling / peak;
-            output[i] *= gain;
-            output[i + 1] *= gain;
+            // The clamp only takes off what rounding the gain left above the ceiling.
+            output[i] = Math.Clamp(output[i] * gain, -Ceiling, Ceiling);
+            output[i + 1] = Math.Clamp(output[i + 1] * gain, -Ceiling, Ceiling);
         }
     }
 }

@@ -90,6 +90,46 @@ public static class Loudness
     /// <summary>The highest sample, in dB of full scale.</summary>
     public static double Peak(float[][] sides) => 20 * Math.Log10(sides.Max(side => side.Max(Math.Abs)));
 
+    /// <summary>
+    /// The highest point that the sound reaches between its samples as well, in dB of full scale: each side is read four times as often, through
+    /// a windowed sinc of 16 taps, as a converter or a resampler would.
+    /// </summary>
+    public static double TruePeak(float[][] sides)
+    {
+        const int Phases = 4, Reach = 8;
+        var taps = new double[Phases, 2 * Reach];
+        for (var phase = 0; phase < Phases; phase++)
+        {
+            for (var k = 0; k < 2 * Reach; k++)
+            {
+                var x = k - Reach + 1 - (double)phase / Phases;
+                var sinc = x == 0 ? 1 : Math.Sin(Math.PI * x) / (Math.PI * x);
+                taps[phase, k] = sinc * (0.5 + 0.5 * Math.Cos(Math.PI * x / Reach));
+            }
+        }
+        var peak = 0.0;
+        foreach (var side in sides)
+        {
+            for (var i = 0; i < side.Length; i++)
+            {
+                peak = Math.Max(peak, Math.Abs(side[i]));
+                // Between this sample and the next: only worth weighing near a peak, since it passes its neighbours by a few decibels at most.
+                if (Math.Max(Math.Abs(side[i]), Math.Abs(side[Math.Min(i + 1, side.Length - 1)])) < peak * 0.5) continue;
+                for (var phase = 1; phase < Phases; phase++)
+                {
+                    var sum = 0.0;
+                    for (var k = 0; k < 2 * Reach; k++)
+                    {
+                        var at = i + 1 + k - Reach;
+                        if (at >= 0 && at < side.Length) sum += side[at] * taps[phase, k];
+                    }
+                    peak = Math.Max(peak, Math.Abs(sum));
+                }
+            }
+        }
+        return 20 * Math.Log10(peak);
+    }
+
     /// <summary>Both sides through a Butterworth high-pass or low-pass of four poles, as a small speaker or a sub-woofer hears them.</summary>
     public static float[][] Filter(float[][] sides, double hertz, bool highPass) =>
     [
@@ -101,6 +141,10 @@ public static class Loudness
 
     /// <summary>The share of the energy, unweighted, that lies above that frequency.</summary>
     public static double ShareAbove(float[][] sides, double hertz) => Energy(Filter(sides, hertz, highPass: true)) / Energy(sides);
+
+    /// <summary>The share of the energy, unweighted, that lies between those frequencies: the presence that a small speaker carries, between 2 and 6 kHz.</summary>
+    public static double ShareBetween(float[][] sides, double low, double high) =>
+        Energy(Filter(Filter(sides, low, highPass: true), high, highPass: false)) / Energy(sides);
 
     /// <summary>Interleaved 16-bit samples, left and right in turn, as two sides at full scale 1.</summary>
     public static float[][] Sides(ReadOnlySpan<short> samples)

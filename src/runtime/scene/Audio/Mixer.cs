@@ -8,12 +8,19 @@ public sealed partial class Mixer
 
     private readonly List<Playback> sounding = [];
     private readonly Dictionary<AudioClip, (int Take, double At)> lastTakes = [];
+    private readonly Dictionary<AudioClip, int> lastSections = [];
     private readonly Limiter limiter = new();
 
     public static Mixer Instance => World.Current.Get<Mixer>();
 
     /// <summary>Raised whenever a voice starts, with or without a device.</summary>
     public event Action<AudioVoice>? Started;
+
+    /// <summary>
+    /// What the bus takes off every sounding before it sums them (-4 dB): a clip is made at its own loudness, and the biggest moments of a level,
+    /// where a blast, a chain's pops and the music meet, then stay under the limiter's ceiling instead of being held down by it.
+    /// </summary>
+    public const float Headroom = 0.631f;
 
     public float MasterVolume { get; set; } = 1;
 
@@ -27,26 +34,34 @@ public sealed partial class Mixer
     public bool HasDevice { get; set; }
 
     /// <summary>Fills <paramref name="output"/> with the next samples, left and right in turn. Called on the audio thread.</summary>
-    public void Render(Span<float> output)
+    public void Render(Span<float> output) => Render(output, []);
+
+    /// <summary>As <see cref="Render(Span{float})"/>, and copies the sum as it stood before the limiter into <paramref name="bus"/>, if it is as long: for measuring.</summary>
+    public void Render(Span<float> output, Span<float> bus)
     {
         output.Clear();
-        if (IsPaused) return;
-        lock (sounding)
+        if (!IsPaused)
         {
-            for (var i = sounding.Count - 1; i >= 0; i--)
+            lock (sounding)
             {
-                if (!sounding[i].MixInto(output, MasterVolume)) sounding.RemoveAt(i);
+                for (var i = sounding.Count - 1; i >= 0; i--)
+                {
+                    if (!sounding[i].MixInto(output, MasterVolume * Headroom)) sounding.RemoveAt(i);
+                }
             }
         }
-        limiter.Apply(output);
+        if (bus.Length == output.Length) output.CopyTo(bus);
+        if (!IsPaused) limiter.Apply(output);
     }
 
     internal Playback Start(AudioVoice voice)
     {
         var now = World.Current.Clock.RealSeconds;
         voice.Take = ChooseTake(voice.Clip, now);
-        voice.RepeatGain = RepeatGain(voice.Clip, now);
-        voice.Variation = Vary(voice.Clip);
+        var depth = voice.Clip.IsMusic ? 0 : Depth(voice.Clip, now);
+        voice.RepeatGain = RepeatGain(voice.Clip, depth);
+        voice.Variation = Vary(voice.Clip, depth);
+        voice.StartFrame = NextSection(voice.Clip);
         var playback = new Playback(voice);
         if (HasDevice)
         {
@@ -62,6 +77,15 @@ public sealed partial class Mixer
 
     /// <summary>The next sounding of <paramref name="clip"/> played in turn is its first take again, as when a new chain begins.</summary>
     public void BeginTurn(AudioClip clip) => lastTakes.Remove(clip);
+
+    /// <summary>Where a tune begins: at its lead-in the first time, and then each time at the section after the one it began at before.</summary>
+    private int NextSection(AudioClip clip)
+    {
+        if (clip.Sections.Count < 2) return 0;
+        var section = lastSections.TryGetValue(clip, out var last) ? (last + 1) % clip.Sections.Count : 0;
+        lastSections[clip] = section;
+        return clip.Sections[section];
+    }
 
     private int ChooseTake(AudioClip clip, double now)
     {

@@ -11,8 +11,9 @@ internal sealed class Playback(AudioVoice voice)
     private readonly SampleWindow window = new();
     private volatile bool stopped;
     private readonly float detune = voice.Variation.Detune;
-    private double frame = -voice.Variation.Delay * AudioClip.SampleRate;
-    private float? gain;
+    private double frame = voice.StartFrame - voice.Variation.Delay * AudioClip.SampleRate;
+    // A tune begun at one of its sections rises from silence over the first few milliseconds, as a stop falls to it.
+    private float? gain = voice.StartFrame > 0 ? 0 : null;
 
     public AudioClip Clip => voice.Clip;
     public bool IsStopped => stopped;

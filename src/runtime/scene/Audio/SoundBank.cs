@@ -40,7 +40,9 @@ public static class SoundBank
                 Order = score.Order,
                 Detune = score.Detune,
                 Drift = score.Drift,
+                Rise = score.Rise,
                 LoopFrom = score.LoopFrom,
+                Sections = score.Sections,
                 Aim = score.Aim,
             });
     }

@@ -21,6 +21,12 @@ internal sealed record Score(string Name, IReadOnlyList<IReadOnlyList<Note>> Tak
     /// <summary>How many seconds each sounding may come early or late.</summary>
     public float Drift { get; init; }
 
+    /// <summary>How many cents each start in a run of close starts lies above the one before it.</summary>
+    public float Rise { get; init; }
+
     public int Frames => (int)Math.Round(Seconds * AudioClip.SampleRate);
     public int LoopFrom => (int)Math.Round(IntroSeconds * AudioClip.SampleRate);
+
+    /// <summary>The frames at which a tune may begin: its lead-in, then where each of its sections begins.</summary>
+    public IReadOnlyList<int> Sections { get; init; } = [0];
 }

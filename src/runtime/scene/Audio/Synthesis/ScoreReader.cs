@@ -45,7 +45,7 @@ internal sealed class ScoreReader(IReadOnlyDictionary<string, Instrument> instru
             "turn" => TakeOrder.Turn,
             var other => throw head.Mistake($"'{other}' is not an order: random or turn"),
         };
-        return new Score(head.Words[1], takes, seconds, IsLoop: false, aim, room) { Order = order, Detune = head.Setting("detune"), Drift = head.Setting("drift") };
+        return new Score(head.Words[1], takes, seconds, IsLoop: false, aim, room) { Order = order, Detune = head.Setting("detune"), Drift = head.Setting("drift"), Rise = head.Setting("rise") };
     }
 
     private IEnumerable<Note> EffectNotes(RecipeLine line, int take)
@@ -77,7 +77,11 @@ internal sealed class ScoreReader(IReadOnlyDictionary<string, Instrument> instru
             .. loop.Where(note => note.Start >= seconds - intro - 1e-6).Select(note => note with { Start = note.Start - seconds + intro }),
             .. loop.Select(note => note with { Start = note.Start + intro }),
         ];
-        return new Score(head.Words[1], [notes], seconds + intro, IsLoop: true, aim, head.Setting("room", 0.2f)) { IntroSeconds = intro };
+        // Where else it may begin, as bars of the loop: the first section is the lead-in.
+        var starts = head.Settings.GetValueOrDefault("starts", "1").Split(',').Select(bar => (int)head.Number(bar)).ToList();
+        if (starts[0] != 1 || starts.Any(bar => bar < 1 || bar > chords.Count)) throw head.Mistake("starts= are bars of the tune, the first of them 1");
+        List<int> sections = [0, .. starts.Skip(1).Select(bar => (int)Math.Round((intro + metre.Seconds(bar - 1)) * AudioClip.SampleRate))];
+        return new Score(head.Words[1], [notes], seconds + intro, IsLoop: true, aim, head.Setting("room", 0.2f)) { IntroSeconds = intro, Sections = sections };
     }
 
     private static List<string[]> Bars(List<RecipeLine> lines) =>

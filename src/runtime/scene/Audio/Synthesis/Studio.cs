@@ -2,11 +2,15 @@ namespace Tilweave.Runtime.Scene;
 
 /// <summary>
 /// Plays a score into samples: mixes its notes, puts them in a room, and brings every take to the loudness that its group aims at, as the
-/// ear weighs it. Peaks that would pass the ceiling are held under it by a limiter that sees them coming.
+/// ear weighs it. Peaks that would pass the ceiling, or stand far over the loudness of an effect, are held down by a limiter that sees them coming.
 /// </summary>
 internal static class Studio
 {
     private const float Ceiling = 0.89f;
+
+    // An effect's peaks stand at most this far (dB) over its loudness: a crunch's first crack can be twenty over, and three such starting
+    // on one frame would add up to more than the bus holds, for a sound no louder to the ear.
+    private const float MostOverLoudness = 14;
     private const int LimiterFrames = AudioClip.SampleRate / 500, ReleaseFrames = AudioClip.SampleRate / 12;
 
     /// <summary>The takes one after another, each left and right in turn.</summary>
@@ -93,22 +97,23 @@ internal static class Studio
         var output = desk.Output;
         var ring = desk.Ring;
         var gain = Math.Pow(10, (target - Loudness.Momentary(sides, ring)) / 20);
+        var ceiling = Math.Min(Ceiling, MathF.Pow(10, (target + MostOverLoudness) / 20));
         for (var pass = 0; ; pass++)
         {
-            Limited(sides, (float)gain, least, output);
+            Limited(sides, (float)gain, ceiling, least, output);
             var missing = target - Loudness.Momentary(output, ring);
             if (pass == 4 || Math.Abs(missing) < 0.1) return output;
             gain *= Math.Pow(10, missing / 20);
         }
     }
 
-    private static void Limited(Stereo sides, float gain, Span<float> least, Stereo output)
+    private static void Limited(Stereo sides, float gain, float ceiling, Span<float> least, Stereo output)
     {
         var frames = sides.Frames;
         Span<float> left = sides[0], right = sides[1], leftOut = output[0], rightOut = output[1];
         // The gain each frame may have, then the least of it over the frames ahead, then smoothed over as many: never above what a frame
         // allows. The least is taken in place, front to back: a frame's window lies ahead of it, where nothing is overwritten yet.
-        for (var i = 0; i < frames; i++) least[i] = Math.Min(1, Ceiling / Math.Max(1e-9f, gain * Math.Max(Math.Abs(left[i]), Math.Abs(right[i]))));
+        for (var i = 0; i < frames; i++) least[i] = Math.Min(1, ceiling / Math.Max(1e-9f, gain * Math.Max(Math.Abs(left[i]), Math.Abs(right[i]))));
         for (var i = 0; i < frames; i++)
         {
             for (var j = i + 1; j < Math.Min(frames, i + 2 * LimiterFrames + 1); j++) least[i] = Math.Min(least[i], least[j]);
