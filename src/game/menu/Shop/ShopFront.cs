@@ -5,6 +5,9 @@ public sealed class ShopFront : Component
 {
     public const string CoinTemplate = "CoinItem";
 
+    /// <summary>The pictures that repeat across the page, of which a page shows only a part: it has them drawn at that part itself.</summary>
+    public static readonly string[] Walls = ["shop_wall", "shop_awning"];
+
     // The column is measured in row units, and drawn a little smaller so that the short list fits without scrolling.
     private const float Unit = 52, BundleUnits = 5.6f, CoinRowUnits = 2.4f, GapUnits = 0.2f, FooterUnits = 1.8f, ColumnScale = 0.92f;
 
@@ -26,10 +29,10 @@ public sealed class ShopFront : Component
     /// <param name="bottomInset">The height of what covers the lower end.</param>
     public ShopFront(RectNode root, float bottomInset = 0)
     {
-        var wall = AddAcross(root, "shop_wall", Anchor.Center);
+        var wall = AddAcross(root, Walls[0], Anchor.Center);
         scroll = root.AddScrollView("offers", 0, 0).Stretch(0, ListTop, 0, bottomInset);
         contents = scroll.Content.AddRect("contents", 0, 0).Pin(Anchor.Top, 0, -HeadRoom).Scaled(ColumnScale);
-        walls = [wall, AddAcross(root, "shop_awning", Anchor.Top)];
+        walls = [wall, AddAcross(root, Walls[1], Anchor.Top)];
         FitWalls(root.Width);
 
         header = root.AddRect("header", 0, 112).Dock(Anchor.Top).StretchAcross();
