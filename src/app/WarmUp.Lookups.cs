@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Reflection;
 using Newtonsoft.Json;
 using Tilweave.Engine.Model;
@@ -14,7 +15,8 @@ internal static partial class WarmUp
     /// new board gathers the layers in use and sorts them, and reads the colours of the ways that pieces fall, and a level's check
     /// notes which layers of which tiles it has seen, some milliseconds of compiling in the frame that shows the board. Its build
     /// makes curves of more points than the framework gathers without a pooled buffer, and the pool of their keys is compiled then.
-    /// This makes and reads lists and curves of its own, and reads that constant table.
+    /// Its palette, which shows a view of every kind, first builds the views' frozen tables by direction (the portals') and numbers
+    /// pairs of cells. This makes and reads lists, tables and curves of its own, and reads that constant table.
     /// </summary>
     private static void CompileEditorLookups()
     {
@@ -27,6 +29,10 @@ internal static partial class WarmUp
         foreach (var layer in listed) layers.Add(layer);
         HashSet<(string?, Layer)> covered = [(null, Layer.END)];
         _ = covered.Contains(("tile", Layer.END)) | covered.Contains((null, Layer.END));
+        // As many ways as a portal's table, so that the framework picks the same kind of frozen table for it.
+        var ways = new Dictionary<Direction, string> { [Direction.DOWN] = "", [Direction.LEFT] = "", [Direction.UP] = "", [Direction.RIGHT] = "" }.ToFrozenDictionary();
+        _ = ways.GetValueOrDefault(Direction.UP);
+        foreach (var (index, cell) in Enumerable.Repeat((0, 0), 2).Index()) _ = index + cell.Item1;
     }
 
     /// <summary>

@@ -291,6 +291,20 @@ public sealed class StoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_wall_and_the_awning_are_drawn_only_as_wide_as_the_page_shows_them()
+    {
+        OpenStore();
+        var page = Front.RectNode.Width;
+        foreach (var name in new[] { "shop_wall", "shop_awning" })
+        {
+            var wall = Assert.Single(Front.Node.GetAllInChildren<Image>(), image => image.Node.Name == name);
+            Assert.InRange(wall.RectNode.Width, page, page + 80);
+            // The picture's middle, at its own size: the same pixels, not the whole picture squeezed.
+            Assert.Equal(wall.RectNode.Width, wall.Sprite!.Size.X);
+        }
+    }
+
     private void OpenStore(string day = Tuesday)
     {
         driver.World.Clock.LocalNow = DateTime.Parse(day).AddHours(12);

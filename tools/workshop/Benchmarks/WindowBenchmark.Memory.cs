@@ -7,6 +7,7 @@ namespace Tilweave.Workshop;
 public sealed partial class WindowBenchmark
 {
     private const string Maps = "/proc/self/smaps";
+    private const int LargestRastersNamed = 16;
 
     /// <summary>Answers the resident bytes, read before the account, which reads a file of its own.</summary>
     private static long ShowMemory()
@@ -19,7 +20,30 @@ public sealed partial class WindowBenchmark
         var made = SoundBank.Clips.Where(clip => clip.Making != 0).ToList();
         Console.WriteLine($"sound samples {Megabytes(SoundBank.SampleBytes)} MB outside the collector's heap, of {Megabytes(made.Sum(clip => 4L * clip.Frames * clip.Takes))} MB " +
             $"in {made.Count} clips kept; tunes among them: {string.Join(", ", made.Where(clip => clip.IsMusic).Select(clip => clip.Name))}");
-        if (!File.Exists(Maps)) return working;
+        Console.WriteLine($"pictures outside the collector's heap: sprites' rasters {Megabytes(PictureMemory.RasterBytes)} MB kept " +
+            $"(budget {Megabytes(PictureMemory.RasterBudget)} MB), texts' pixels {Megabytes(PictureMemory.TextBytes)} MB, sprites' drawings {Megabytes(PictureMemory.DrawingBytes)} MB");
+        Console.WriteLine($"largest rasters kept: {string.Join(", ", PictureMemory.LargestRasters(LargestRastersNamed).Select(r => $"{r.Sprite} {r.Width}x{r.Height}"))}");
+        ShowCHeap("");
+        if (File.Exists(Maps)) ShowMappings();
+        // What of it was garbage that no pass had reached yet: pixels that the collector has not finalized, pages not yet handed back.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        CHeap.Trim();
+        Console.WriteLine($"after a full pass, the finalizers and a trim: resident {Megabytes(Environment.WorkingSet)} MB, " +
+            $"collector's heap {Megabytes(GC.GetGCMemoryInfo().HeapSizeBytes)} MB");
+        ShowCHeap(" after them");
+        return working;
+    }
+
+    private static void ShowCHeap(string when)
+    {
+        if (CHeap.Read() is { } heap)
+            Console.WriteLine($"the C library's allocator{when}: {Megabytes(heap.InUse)} MB in use in its heaps, {Megabytes(heap.Free)} MB free in them, {Megabytes(heap.Mapped)} MB in blocks of their own");
+    }
+
+    private static void ShowMappings()
+    {
         var resident = new Dictionary<string, long>();
         // Anonymous memory by the size of its mappings: the collector's, the allocator's heaps of 64 MB, its blocks of their own, stacks.
         var anonymous = new SortedDictionary<string, (int Count, long Kilobytes)>(StringComparer.Ordinal);
@@ -44,7 +68,6 @@ public sealed partial class WindowBenchmark
             Console.WriteLine($"resident {kilobytes / 1024.0,6:0.0} MB  {mapping}");
         foreach (var (bucket, (count, kilobytes)) in anonymous)
             Console.WriteLine($"resident {kilobytes / 1024.0,6:0.0} MB  in {count} anonymous mappings of {bucket}");
-        return working;
     }
 
     private static double Megabytes(long bytes) => Math.Round(bytes / (double)(1 << 20), 1);

@@ -77,7 +77,8 @@ public static class LoadingScene
         // waits for the quests, which say the season (PrepareHome): the others' would only push out those that are shown.
         var backdrops = ArtCatalog.Shared.Names.Where(name => ArtCatalog.Shared.FolderOf(name) == BackdropFolder).ToHashSet();
         _ = Backdrop.Prewarm(backdrops.Except(Quests.SeasonQuestUIHelper.HomeBackdrops));
-        var rest = ArtCatalog.Shared.Names.Where(name => !backdrops.Contains(name));
+        // The shop's walls show only in part, which the shop has drawn itself: whole, they would be the largest rasters of all.
+        var rest = ArtCatalog.Shared.Names.Where(name => !backdrops.Contains(name) && !Menu.ShopFront.Walls.Contains(name));
         _ = Sprite.Prewarm(rest.OrderByDescending(name => name.StartsWith("bg_", StringComparison.Ordinal)), whileRoom: true);
         SoundBank.PrepareEffects();
         SoundBank.Prepare("play_bgm", SoundManager.PlainTrack);

@@ -5,6 +5,9 @@ public sealed class ShopFront : Component
 {
     public const string CoinTemplate = "CoinItem";
 
+    /// <summary>The pictures that repeat across the page, of which a page shows only a part: it has them drawn at that part itself.</summary>
+    public static readonly string[] Walls = ["shop_wall", "shop_awning"];
+
     // The column is measured in row units, and drawn a little smaller so that the short list fits without scrolling.
     private const float Unit = 52, BundleUnits = 5.6f, CoinRowUnits = 2.4f, GapUnits = 0.2f, FooterUnits = 1.8f, ColumnScale = 0.92f;
 
@@ -12,20 +15,25 @@ public sealed class ShopFront : Component
     private const float SmallestColumnScale = 0.8f;
     private const float ListTop = 100, HeadRoom = 52, FootRoom = 16, SideMargin = 14, MaxRowWidth = 640;
     private const float Stride = 1598;
+
+    /// <summary>A wall wider than the page is rastered only as wide as it shows, rounded up to so many of its units.</summary>
+    private const float ShownStep = 40;
     private const int FlyingCoins = 4;
 
     private readonly List<StoreRow> poolItems = [];
     private readonly List<Events.FreeCoinItem> freeCoinRows = [];
     private readonly RectNode contents, header;
     private readonly Node myCoinRoot;
+    private readonly Image[][] walls;
 
     /// <param name="bottomInset">The height of what covers the lower end.</param>
     public ShopFront(RectNode root, float bottomInset = 0)
     {
-        AddAcross(root, "shop_wall", Anchor.Center);
+        var wall = AddAcross(root, Walls[0], Anchor.Center);
         scroll = root.AddScrollView("offers", 0, 0).Stretch(0, ListTop, 0, bottomInset);
         contents = scroll.Content.AddRect("contents", 0, 0).Pin(Anchor.Top, 0, -HeadRoom).Scaled(ColumnScale);
-        AddAcross(root, "shop_awning", Anchor.Top);
+        walls = [wall, AddAcross(root, Walls[1], Anchor.Top)];
+        FitWalls(root.Width);
 
         header = root.AddRect("header", 0, 112).Dock(Anchor.Top).StretchAcross();
         header.AddImage("plate_purple", 164, 88).With(sign => sign.DetailScale = 0.7f).AddText("Shop", 46, Lettering.Purple).Stretch(10, 0, 10, 14);
@@ -144,12 +152,33 @@ public sealed class ShopFront : Component
             .Append(myCoinRoot.TweenScale(1, 0.15f).SetEase(Ease.OutSine));
     }
 
-    protected override void OnLateUpdate() => FitRows();
-
-    // Three in a row reach across the widest window.
-    private static void AddAcross(RectNode parent, string sprite, Vector2 anchor)
+    protected override void OnLateUpdate()
     {
-        for (var place = -1; place <= 1; place++) parent.AddImage(sprite).Dock(anchor, place * Stride);
+        FitWalls(RectNode.Width);
+        FitRows();
+    }
+
+    // Three in a row reach across the widest window: the middle one first.
+    private static Image[] AddAcross(RectNode parent, string sprite, Vector2 anchor) =>
+        [.. new[] { 0, -1, 1 }.Select(place => parent.AddImage(sprite).Dock(anchor, place * Stride))];
+
+    /// <summary>
+    /// A page narrower than the picture shows only the middle one's middle, and none of its neighbours: only that is drawn, with a margin,
+    /// the same pixels in a raster a fraction of the size. A page wide enough to show the neighbours shows the pictures whole.
+    /// </summary>
+    private void FitWalls(float pageWidth)
+    {
+        foreach (var across in walls)
+        {
+            var (middle, whole) = (across[0], Sprite.Find(across[0].Node.Name));
+            if (whole is null) continue;
+            var alone = pageWidth <= 2 * Stride - whole.Size.X;
+            var width = alone ? MathF.Min(whole.Size.X, MathF.Ceiling(pageWidth / ShownStep + 1) * ShownStep) : whole.Size.X;
+            if (middle.RectNode.Width == width) continue;
+            middle.Sprite = whole.Middle(width);
+            middle.RectNode.Width = width;
+            foreach (var neighbour in across[1..]) neighbour.Node.Active = !alone;
+        }
     }
 
     private void FitRows()

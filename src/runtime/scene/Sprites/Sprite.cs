@@ -200,6 +200,7 @@ public sealed class Sprite
     private static Action<SKCanvas> Parse(ArtEntry art)
     {
         var picture = BakedPictures.Read(art) ?? BakedPictures.Parse(art);
+        PictureMemory.AddDrawing(picture.ApproximateBytesUsed);
         return canvas => canvas.DrawPicture(picture);
     }
 }

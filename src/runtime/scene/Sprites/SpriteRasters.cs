@@ -23,6 +23,8 @@ internal sealed class SpriteRasters(Sprite sprite)
     private readonly Lock gate = new();
     private volatile Raster[] rasters = [];
 
+    public string Name => sprite.Name;
+
     /// <param name="scale">Pixels per unit of the sprite's natural size.</param>
     /// <param name="settled">Whether it will stay at that size, and so deserves a raster of its own.</param>
     public Raster Get(Vector2 scale, bool settled)

@@ -38,6 +38,32 @@ internal sealed class SpriteStore
         : null;
 
     /// <summary>Whether rasters made ahead of their use still fit without pushing out others, which they would only replace.</summary>
+    /// <summary>The rasters kept, in bytes.</summary>
+    public long Bytes
+    {
+        get
+        {
+            lock (gate) return bytes;
+        }
+    }
+
+    public long Budget
+    {
+        get
+        {
+            lock (gate) return budget;
+        }
+    }
+
+    /// <summary>The largest rasters kept, by sprite and size, largest first.</summary>
+    public IReadOnlyList<(string Sprite, int Width, int Height)> Largest(int count)
+    {
+        lock (gate)
+        {
+            return [.. kept.OrderByDescending(entry => entry.Raster.Bytes).Take(count).Select(entry => (entry.Owner.Name, entry.Raster.Width, entry.Raster.Height))];
+        }
+    }
+
     public bool HasRoomAhead
     {
         get

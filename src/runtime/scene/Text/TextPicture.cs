@@ -33,6 +33,7 @@ internal sealed class TextPicture : IDisposable
         DrawLetters(canvas, fonts, font, style.Weight, 0, letter => letter.Color ?? face * style.Face);
         DrawSprites(canvas);
         Image = surface.Snapshot();
+        PictureMemory.AddText(Bytes);
     }
 
     public TextLayout Layout { get; }
@@ -56,7 +57,13 @@ internal sealed class TextPicture : IDisposable
         return layout.Bounds.Inflate(largest * (0.2f + style.Weight + style.OutlineWidth + Math.Abs(style.ShadowDrop)));
     }
 
-    public void Dispose() => Image.Dispose();
+    private long Bytes => 4L * Image.Width * Image.Height;
+
+    public void Dispose()
+    {
+        if (Image.Handle != 0) PictureMemory.AddText(-Bytes);
+        Image.Dispose();
+    }
 
     private void DrawLetters(SKCanvas canvas, Fonts fonts, SKFont font, float thickening, float drop, Func<Letter, Color> colorOf)
     {

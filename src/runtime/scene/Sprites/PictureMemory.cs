@@ -1,0 +1,28 @@
+namespace Tilweave.Runtime.Scene;
+
+/// <summary>
+/// What the pictures hold outside the collector's heap, in bytes, for a benchmark to tell apart from the rest of the process's memory:
+/// the recorded drawings of the sprites read so far, the rasters that the store keeps, and the pixels of the texts drawn and not yet let go.
+/// </summary>
+public static class PictureMemory
+{
+    private static long drawingBytes, textBytes;
+
+    /// <summary>The recorded drawings of every sprite read so far, which stay for the process.</summary>
+    public static long DrawingBytes => Interlocked.Read(ref drawingBytes);
+
+    /// <summary>The sprites' rasters within the store's budget; those let go of stay until the collector finalizes them.</summary>
+    public static long RasterBytes => SpriteStore.Shared.Bytes;
+
+    /// <summary>The budget that the store keeps its rasters within, which grows with the largest of them.</summary>
+    public static long RasterBudget => SpriteStore.Shared.Budget;
+
+    /// <summary>The largest rasters that the store keeps, by sprite and size in pixels, largest first.</summary>
+    public static IReadOnlyList<(string Sprite, int Width, int Height)> LargestRasters(int count) => SpriteStore.Shared.Largest(count);
+
+    public static long TextBytes => Interlocked.Read(ref textBytes);
+
+    internal static void AddDrawing(long bytes) => Interlocked.Add(ref drawingBytes, bytes);
+
+    internal static void AddText(long bytes) => Interlocked.Add(ref textBytes, bytes);
+}
