@@ -131,6 +131,22 @@ public class AccountScreenResourceTests
             heard);
     }
 
+    [Fact]
+    public void The_expired_session_popup_leaves_no_listener_on_its_ok_button_while_it_is_hidden()
+    {
+        using var driver = Driver.Blank(new GameOptions());
+        World.Current.Lifecycle.Start(() => { });
+        SessionExpiredHelper.Show().Forget();
+        var popup = Scenes.FindComponent<SessionExpiredQuitPopup>()!;
+        popup.okBtn.Clicked += () => { };
+
+        popup.Node.Active = false;
+        Assert.False(popup.okBtn.HasListeners);
+        popup.Node.Active = true;
+        popup.okBtn.Click();
+        Assert.True(driver.World.Lifecycle.IsQuitRequested);
+    }
+
     private static List<string> HeardAsserts()
     {
         var heard = new List<string>();
