@@ -7,7 +7,7 @@ namespace Tilweave.Game.Ads;
 /// <summary>The developer pad's account-deletion tab: shows the deletion screens in another language.</summary>
 public sealed class AccountDeletionCheatView : Component
 {
-    public const string TemplateName = "AccountDeletionCheatView", RemoveKey = "AccountDeletion";
+    public const string TemplateName = "AccountDeletionCheatView", RemoveKey = "AccountDeletionCheatView";
 
     public static readonly SystemLanguage[] accountDeletionLanguages = [SystemLanguage.English, SystemLanguage.Korean, SystemLanguage.Japanese];
 

@@ -107,10 +107,22 @@ public sealed class AccountDeletionConfirmPopup : AccountDeletionPopupBase
 
     public override void Cancel() => OnClickCloseButton();
 
+    /// <summary>The buttons answer only while the popup is shown.</summary>
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        agreeBtn.Interactable = false;
+        Debugger.Assert(agreeBtn is not null, "AccountDeletionConfirmPopup.OnEnable agreeBtn is null");
+        Debugger.Assert(closeBtn is not null, "AccountDeletionConfirmPopup.OnEnable closeBtn is null");
+        agreeBtn?.Interactable = false;
+        agreeBtn?.Clicked += OnClickAgreeButton;
+        closeBtn?.Clicked += OnClickCloseButton;
+    }
+
+    protected override void OnDisabled()
+    {
+        agreeBtn?.ClearListeners();
+        closeBtn?.ClearListeners();
+        base.OnDisabled();
     }
 }
 

@@ -97,9 +97,9 @@ public static class AccountDeletionScreens
         popup.shift = pad.AddCheckBox("key_shift").Pin(Anchor.Top, -172, -154);
         pad.AddBodyText("ABC", 18).Sized(60, 24).Pin(Anchor.Top, -172, -196).Untouchable();
         popup.shift.SetSilently(true);
-        popup.agreeBtn = left.AddTextButton("Delete", popup.OnClickAgreeButton, Hue.Red, 300, 90).Named("deletion_confirm").Dock(Anchor.Bottom, 0, 10);
+        // The popup listens to its two buttons itself while it is shown.
+        popup.agreeBtn = left.AddTextButton("Delete", null, Hue.Red, 300, 90).Named("deletion_confirm").Dock(Anchor.Bottom, 0, 10);
         popup.closeBtn = frame.CloseButton!;
-        popup.closeBtn.Clicked += popup.OnClickCloseButton;
         return popup;
     }
 

@@ -99,7 +99,7 @@ public sealed class SessionExpiredQuitPopup : Component
     protected override void OnDisabled()
     {
         Debugger.Assert(okBtn is not null, "SessionExpiredQuitPopup.OnDisable okBtn is null");
-        okBtn?.Clicked -= OnOk;
+        okBtn?.ClearListeners();
     }
 
     private void OnOk()

@@ -131,6 +131,50 @@ public class AccountScreenResourceTests
             heard);
     }
 
+    [Fact]
+    public void The_expired_session_popup_leaves_no_listener_on_its_ok_button_while_it_is_hidden()
+    {
+        using var driver = Driver.Blank(new GameOptions());
+        World.Current.Lifecycle.Start(() => { });
+        SessionExpiredHelper.Show().Forget();
+        var popup = Scenes.FindComponent<SessionExpiredQuitPopup>()!;
+        popup.okBtn.Clicked += () => { };
+
+        popup.Node.Active = false;
+        Assert.False(popup.okBtn.HasListeners);
+        popup.Node.Active = true;
+        popup.okBtn.Click();
+        Assert.True(driver.World.Lifecycle.IsQuitRequested);
+    }
+
+    [Fact]
+    public async Task The_confirmation_popup_answers_its_buttons_only_while_it_is_shown()
+    {
+        using var driver = Driver.Blank(new GameOptions());
+        World.Current.Lifecycle.Start(() => { });
+        var answer = AccountDeletionHelper.Show();
+        driver.Tap("ack_data_box");
+        driver.Tap("ack_subscription_box");
+        driver.Tap("deletion_agree");
+        var confirm = Scenes.FindComponent<AccountDeletionConfirmPopup>()!;
+        foreach (var letter in AccountDeletionScreens.ConfirmWord) confirm.Type(letter);
+
+        confirm.Hide();
+        Assert.False(confirm.agreeBtn.HasListeners);
+        Assert.False(confirm.closeBtn.HasListeners);
+        confirm.Show();
+        Assert.False(confirm.agreeBtn.Interactable);
+        confirm.closeBtn.Click();
+        Assert.True(confirm.Node.IsDestroyed);
+        Assert.False(answer.IsCompleted);
+
+        driver.Tap("deletion_agree");
+        foreach (var letter in AccountDeletionScreens.ConfirmWord) Scenes.FindComponent<AccountDeletionConfirmPopup>()!.Type(letter);
+        driver.Tap("deletion_confirm");
+        driver.World.Finish(answer, limit: 5);
+        Assert.True(await answer);
+    }
+
     private static List<string> HeardAsserts()
     {
         var heard = new List<string>();
