@@ -6,10 +6,11 @@ namespace Tilweave.Runtime.Scene;
 /// </summary>
 public static class PictureMemory
 {
-    private static long drawingBytes, textBytes;
+    // Shared by every world of the process, as the drawings and the sprite store are.
+    private static readonly Counts counts = new();
 
     /// <summary>The recorded drawings of every sprite read so far, which stay for the process.</summary>
-    public static long DrawingBytes => Interlocked.Read(ref drawingBytes);
+    public static long DrawingBytes => Interlocked.Read(ref counts.Drawing);
 
     /// <summary>The sprites' rasters within the store's budget; those let go of stay until the collector finalizes them.</summary>
     public static long RasterBytes => SpriteStore.Shared.Bytes;
@@ -20,9 +21,14 @@ public static class PictureMemory
     /// <summary>The largest rasters that the store keeps, by sprite and size in pixels, largest first.</summary>
     public static IReadOnlyList<(string Sprite, int Width, int Height)> LargestRasters(int count) => SpriteStore.Shared.Largest(count);
 
-    public static long TextBytes => Interlocked.Read(ref textBytes);
+    public static long TextBytes => Interlocked.Read(ref counts.Text);
 
-    internal static void AddDrawing(long bytes) => Interlocked.Add(ref drawingBytes, bytes);
+    internal static void AddDrawing(long bytes) => Interlocked.Add(ref counts.Drawing, bytes);
 
-    internal static void AddText(long bytes) => Interlocked.Add(ref textBytes, bytes);
+    internal static void AddText(long bytes) => Interlocked.Add(ref counts.Text, bytes);
+
+    private sealed class Counts
+    {
+        public long Drawing, Text;
+    }
 }
