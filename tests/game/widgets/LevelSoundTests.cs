@@ -13,6 +13,7 @@ public sealed class LevelSoundTests
         using var driver = Driver.Start();
         var recorder = MixCommand.Play(driver, 8);
         Assert.True(PlayerDataManager.Instance.IsCleared(8), "the eighth level is not cleared");
+        Assert.False(Mixer.Instance.InBonus, "the bonus after the eighth level still holds the effects down");
 
         // What a device would have heard stays under the bus's ceiling; and the bus has room for it before the limiter, between its samples too.
         var mixed = recorder.Sides();
@@ -27,7 +28,7 @@ public sealed class LevelSoundTests
         Assert.Equal(8, moments.Count(moment => moment.Kind == MomentKind.Jingle));
         var under = Math.Max(MixMoments.Loudest(moments, MomentKind.Chain), MixMoments.Loudest(moments, MomentKind.Bonus));
         Assert.True(moments.Where(moment => moment.Kind == MomentKind.Jingle).All(jingle => jingle.Lufs >= under + 2), table);
-        Assert.True(MixMoments.Loudest(moments, MomentKind.Blast) >= MixMoments.Loudest(moments, MomentKind.Chain) + 2, table);
+        Assert.True(MixMoments.Loudest(moments, MomentKind.Blast) >= under + 2, table);
         Assert.InRange(MixMoments.LongChainOverShort(moments, 13), -2, 2);
 
         var effects = recorder.Starts.Where(sound => !SoundBank.Find(sound.Clip)!.IsMusic).ToList();

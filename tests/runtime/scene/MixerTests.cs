@@ -115,6 +115,32 @@ public class MixerTests
     }
 
     [Fact]
+    public void Effects_begun_in_the_bonus_after_a_win_sound_lower_to_their_end_and_the_tune_and_what_follows_do_not()
+    {
+        using var world = new TestWorld();
+        Mixer.Instance.HasDevice = true;
+        var full = 4000f / 32768 * Mixer.Headroom;
+        Mixer.Instance.InBonus = true;
+        var beam = new AudioVoice(Steady("beam", 3, 4000));
+        beam.Play();
+        Assert.Equal(full * Mixer.BonusGain, Level(), 4);
+        var frames = AudioClip.SampleRate;
+        var tune = new AudioVoice(new AudioClip("tune", frames, isMusic: true, () => [.. Enumerable.Repeat((short)4000, frames * 2)]));
+        tune.Clip.WaitForSamples();
+        tune.Play();
+        Assert.Equal(full * (1 + Mixer.BonusGain), Level(), 4);
+        tune.Stop();
+        world.Run(0.1);
+        Level(0.1);
+
+        // The bonus ends while the beam still rings: it goes on as it began, and the jingle after it sounds at its own level.
+        Mixer.Instance.InBonus = false;
+        Assert.Equal(full * Mixer.BonusGain, Level(), 4);
+        new AudioVoice(Steady("jingle", 1, 4000)).Play();
+        Assert.Equal(full * (1 + Mixer.BonusGain), Level(), 4);
+    }
+
+    [Fact]
     public void The_bus_stays_under_its_ceiling_without_bending_what_is_under_it()
     {
         using var world = new TestWorld();

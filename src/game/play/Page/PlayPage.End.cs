@@ -78,6 +78,7 @@ public sealed partial class PlayPage
     {
         var controller = GetController();
         ScreenLock.Lock();
+        SoundManager.BonusTime(true);
         controller.StartBonusTime();
         gameView.BonusGameActive(GameType != GameType.EDITPLAY && CustomBonusTimeGameState.CanTapSkip(controller));
         try
@@ -87,6 +88,7 @@ public sealed partial class PlayPage
         finally
         {
             gameView.BonusGameActive(false);
+            SoundManager.BonusTime(false);
         }
     }
 
@@ -119,12 +121,21 @@ public sealed partial class PlayPage
         await Frame.Skip(1, token);
         using (Scene.Locked())
         {
-            PopupManager.Show("ClearRibbonPopup");
-            await Frame.Delay(RibbonMilliseconds, token);
-            drawClearPopupAhead().Forget();
-            // Building the popup and turning the moves left into their effects each take some milliseconds: not in one frame.
-            await Frame.Skip(1, token);
-            await WaitBonusTime();
+            // The ribbon's fanfare and the moves left that follow it sound under play's biggest blasts, and the jingle after them above them all.
+            SoundManager.BonusTime(true);
+            try
+            {
+                PopupManager.Show("ClearRibbonPopup");
+                await Frame.Delay(RibbonMilliseconds, token);
+                drawClearPopupAhead().Forget();
+                // Building the popup and turning the moves left into their effects each take some milliseconds: not in one frame.
+                await Frame.Skip(1, token);
+                await WaitBonusTime();
+            }
+            finally
+            {
+                SoundManager.BonusTime(false);
+            }
             await Frame.Delay(AfterBonusMilliseconds, token);
             if (!keepScore) result.score = controller.Score;
             win?.Save(controller, result.score);

@@ -172,6 +172,7 @@ public sealed partial class PlayPage : PageHandler, IGameListener
     {
         playGameController?.DestroySelf();
         levelLife.Cancel();
+        SoundManager.BonusTime(false);
         World.Current.Lifecycle.Quitting -= OnApplicationQuit;
         World.Current.Lifecycle.PauseChanged -= OnApplicationPause;
         if (Instance == this) World.Current.Get<Shared>().Page = null;

@@ -50,6 +50,9 @@ public static partial class SoundManager
         if (SoundBank.Find("drag") is { } drag) Mixer.Instance.BeginTurn(drag);
     }
 
+    /// <summary>The bonus after a win begins or ends: the effects begun in it are quieter than play's, and the jingle that follows stands above them.</summary>
+    public static void BonusTime(bool running) => Mixer.Instance.InBonus = running;
+
     /// <summary>Only dragging has a sound.</summary>
     public static void PlayInputSound(INPUTTYPE inputtype)
     {

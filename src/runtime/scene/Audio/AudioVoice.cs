@@ -19,7 +19,7 @@ public sealed class AudioVoice(AudioClip clip)
     /// <summary>Which of the clip's takes the mixer chose for the latest sounding.</summary>
     public int Take { get; internal set; }
 
-    /// <summary>What the mixer took off the latest sounding for the starts of its clip just before it (1 for none).</summary>
+    /// <summary>What the mixer took off the latest sounding for the starts of its clip just before it, and in the bonus after a win (1 for none).</summary>
     public float RepeatGain { get; internal set; } = 1;
 
     /// <summary>What the mixer turned the latest sounding's pitch by, and how late it began it, for the clip's own variety.</summary>

@@ -24,6 +24,15 @@ public sealed partial class Mixer
 
     public float MasterVolume { get; set; } = 1;
 
+    /// <summary>
+    /// What every effect begun in the bonus after a win keeps of its level (-3 dB). Its beams and blasts are play's own clips, fired one after another
+    /// over a quiet board: at their own level they would stand as loud as the biggest blast of the level, and crowd the jingle that follows.
+    /// </summary>
+    public const float BonusGain = 0.708f;
+
+    /// <summary>Whether the bonus after a win is running: effects begun meanwhile sound at <see cref="BonusGain"/>, and go on so when it ends.</summary>
+    public bool InBonus { get; set; }
+
     /// <summary>Silences everything and holds it where it is, as during a full-screen ad.</summary>
     public bool IsPaused { get; set; }
 
@@ -59,7 +68,7 @@ public sealed partial class Mixer
         var now = World.Current.Clock.RealSeconds;
         voice.Take = ChooseTake(voice.Clip, now);
         var depth = voice.Clip.IsMusic ? 0 : Depth(voice.Clip, now);
-        voice.RepeatGain = RepeatGain(voice.Clip, depth);
+        voice.RepeatGain = RepeatGain(voice.Clip, depth) * (InBonus && !voice.Clip.IsMusic ? BonusGain : 1);
         voice.Variation = Vary(voice.Clip, depth);
         voice.StartFrame = NextSection(voice.Clip);
         var playback = new Playback(voice);
