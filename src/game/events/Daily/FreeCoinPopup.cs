@@ -24,9 +24,10 @@ public sealed class FreeCoinPopup : PopupHandler
         [READYBOOSTER_TYPE.MOVE] = "item_extra3m",
     };
 
-    // By the videos watched earlier today.
+    // By the videos watched earlier today. The three pictures fill their squares alike, so each is shown at the same size: a larger
+    // heart would stand out beside the coin and reach the band's edge.
     private static readonly (READYBOOSTER_TYPE Type, float Scale)[] Boosters =
-        [(READYBOOSTER_TYPE.MOVE, 1), (READYBOOSTER_TYPE.LINE, 1.6f * 1.4f * 1), (READYBOOSTER_TYPE.BOMB, 1)];
+        [(READYBOOSTER_TYPE.MOVE, 1), (READYBOOSTER_TYPE.LINE, 1), (READYBOOSTER_TYPE.BOMB, 1)];
 
     public Image[] itemIcons = [];
     public Gauge gauge = null!;
