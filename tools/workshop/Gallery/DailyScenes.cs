@@ -65,7 +65,7 @@ public static class DailyScenes
         shot("day7-timer");
         Close(driver);
 
-        foreach (var count in new[] { 0, 2 })
+        foreach (var count in new[] { 0, 1, 2 })
         {
             FreeCoinData.ResetFreeCoin();
             for (var i = 0; i < count; i++) FreeCoinData.AddFreeCoinCount();

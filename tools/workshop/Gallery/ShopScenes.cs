@@ -1,5 +1,6 @@
 using Tilweave.App;
 using Tilweave.Game.App;
+using Tilweave.Game.Events;
 using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
@@ -47,6 +48,10 @@ public static class ShopScenes
 
         driver.Tap("tab_shop");
         Shot("page", 1);
+        Scenes.FindComponent<FreeCoinItem>()!.OnClickButton();
+        Shot("page-freecoins", 1);
+        driver.Hit(Key.Escape);
+        driver.Wait(0.6);
         Scenes.FindComponent<ShopInnerPage>()!.scrollRect!.NormalizedPosition = new(0, 0);
         Shot("page-end", 1);
         driver.Tap("tab_home");

@@ -45,7 +45,7 @@ public sealed class FreeCoinItem : Component
     public void OnClickButton()
     {
         SoundManager.ButtonClick();
-        PopupManager.Show(nameof(FreeCoinPopup), "icon_touch", _ =>
+        FreeCoinPopup.ShowOverShop(_ =>
         {
             if (PageManager.CurrentPage?.GetName().Contains("Main") == true) NewMainPage.RefreshPage();
             // Over the main page as well: the row must go once the day's videos are used up.

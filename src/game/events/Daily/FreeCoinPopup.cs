@@ -24,9 +24,12 @@ public sealed class FreeCoinPopup : PopupHandler
         [READYBOOSTER_TYPE.MOVE] = "item_extra3m",
     };
 
-    // By the videos watched earlier today.
+    // By the videos watched earlier today. The three pictures fill their squares alike, so each is shown at the same size: a larger
+    // heart would stand out beside the coin and reach the band's edge.
     private static readonly (READYBOOSTER_TYPE Type, float Scale)[] Boosters =
-        [(READYBOOSTER_TYPE.MOVE, 1), (READYBOOSTER_TYPE.LINE, 1.6f * 1.4f * 1), (READYBOOSTER_TYPE.BOMB, 1)];
+        [(READYBOOSTER_TYPE.MOVE, 1), (READYBOOSTER_TYPE.LINE, 1), (READYBOOSTER_TYPE.BOMB, 1)];
+
+    private static bool overShop;
 
     public Image[] itemIcons = [];
     public Gauge gauge = null!;
@@ -100,8 +103,17 @@ public sealed class FreeCoinPopup : PopupHandler
         return popup;
     }
 
+    /// <summary>Opens the popup from the shop's row: its coin counter then lies over the shop's, clear of the shop's title.</summary>
+    public static void ShowOverShop(Action<object?> closed)
+    {
+        overShop = true;
+        PopupManager.Show(nameof(FreeCoinPopup), "icon_touch", closed);
+    }
+
     public override void OnWillEnter(object? param)
     {
+        DailyCoins.LayOver(Node, overShop);
+        overShop = false;
         ItemWalletHelper.SetCoinText(coinText);
         how = param as string ?? "";
         particle.Active = false;

@@ -12,8 +12,9 @@ internal static class TutorialLayout
 
     private const float PanelWidth = 490, PanelHeight = 330, BubbleHeight = 176;
 
-    // The top panel keeps within the level's 210 high top bar: the mascot stands left of the bubble, and the buttons sit in it.
-    private const float TopPanelHeight = 196, TailRoom = 18, ButtonsRoom = 64, MascotRoom = 116, TopTailX = -120;
+    // The top panel keeps within the level's 210 high top bar: the mascot stands left of the bubble, and the buttons sit in it. The
+    // mascot's room takes in its umbrella as it sways, so that it stays clear of the bubble's edge.
+    private const float TopPanelHeight = 196, TailRoom = 18, ButtonsRoom = 64, MascotRoom = 138, TopTailX = -120, TopMascotX = 50;
 
     public static (Node Mask, Node Parent) Build(Node manager, IEnumerable<Lesson> lessons)
     {
@@ -108,7 +109,7 @@ internal static class TutorialLayout
         bubble.AddBodyText(words.Text, 30).Stretch(34, 14, 26, ButtonsRoom);
         panel.Add(new TutorialMessage { msgBox = bubble.Node });
 
-        AddSliding(panel, "speaker", DIRECTION.LEFT, 0).AddRect("stand", 0, 0).Pin(Anchor.BottomLeft, 58, 0)
+        AddSliding(panel, "speaker", DIRECTION.LEFT, 0).AddRect("stand", 0, 0).Pin(Anchor.BottomLeft, TopMascotX, 0)
             .AddMascot(words.Ending == StepEnding.Next ? MascotPose.Happy : MascotPose.Idle).With(Quests.SeasonLooks.DressForLesson).Scaled(0.4f);
 
         var answers = AddSliding(panel, "answers", DIRECTION.RIGHT, 0.05f);
