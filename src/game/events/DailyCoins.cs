@@ -38,4 +38,10 @@ internal static class DailyCoins
     {
         public Image[] pills = [];
     }
+
+    /// <summary>Whether the free-coin popup being opened comes from the shop's row, for its first layout; one for each world.</summary>
+    internal sealed class ShopOpening
+    {
+        public bool Pending;
+    }
 }

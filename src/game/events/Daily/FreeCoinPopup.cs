@@ -29,7 +29,6 @@ public sealed class FreeCoinPopup : PopupHandler
     private static readonly (READYBOOSTER_TYPE Type, float Scale)[] Boosters =
         [(READYBOOSTER_TYPE.MOVE, 1), (READYBOOSTER_TYPE.LINE, 1), (READYBOOSTER_TYPE.BOMB, 1)];
 
-    private static bool overShop;
 
     public Image[] itemIcons = [];
     public Gauge gauge = null!;
@@ -106,14 +105,15 @@ public sealed class FreeCoinPopup : PopupHandler
     /// <summary>Opens the popup from the shop's row: its coin counter then lies over the shop's, clear of the shop's title.</summary>
     public static void ShowOverShop(Action<object?> closed)
     {
-        overShop = true;
+        World.Current.Get<DailyCoins.ShopOpening>().Pending = true;
         PopupManager.Show(nameof(FreeCoinPopup), "icon_touch", closed);
     }
 
     public override void OnWillEnter(object? param)
     {
-        DailyCoins.LayOver(Node, overShop);
-        overShop = false;
+        var shop = World.Current.Get<DailyCoins.ShopOpening>();
+        DailyCoins.LayOver(Node, shop.Pending);
+        shop.Pending = false;
         ItemWalletHelper.SetCoinText(coinText);
         how = param as string ?? "";
         particle.Active = false;
