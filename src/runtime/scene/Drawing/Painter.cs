@@ -8,9 +8,6 @@ internal sealed class Painter : IDisposable
 {
     private const int MaxTintFilters = 512;
 
-    /// <summary>The steps in a pixel on which <see cref="DrawImage"/> puts the edges of a picture.</summary>
-    private const float EdgeSteps = 64;
-
     /// <summary>
     /// The largest step between neighbouring pixels for which taking the nearest pixel of a raster instead of blending four shows:
     /// it is off by half a step where the raster is drawn at its size or smaller, and by a whole step where it is blown up.
@@ -121,27 +118,6 @@ internal sealed class Painter : IDisposable
     {
         roundRect.SetRect(rect.ToSkia(), radius, radius);
         return roundRect;
-    }
-
-    /// <summary>
-    /// Draws an image over <paramref name="rect"/> of the current place. Where the place only scales and moves, the edges are first put
-    /// on a fine grid of pixels: two pictures that meet, such as neighbouring tiles, then share their edge to the bit. Summed apart, an
-    /// edge that falls halfway across a pixel can come out a hair to either side of it in each, and the pixel goes to neither.
-    /// </summary>
-    public void DrawImage(SKImage image, SKRect rect, SKSamplingOptions sampling, SKPaint paint)
-    {
-        var matrix = Canvas.TotalMatrix;
-        if (matrix.SkewX != 0 || matrix.SkewY != 0 || matrix.ScaleX <= 0 || matrix.ScaleY <= 0 || matrix.Persp0 != 0 || matrix.Persp1 != 0)
-        {
-            Canvas.DrawImage(image, rect, sampling, paint);
-            return;
-        }
-        var shown = matrix.MapRect(rect);
-        Canvas.ResetMatrix();
-        Canvas.DrawImage(image, new SKRect(OnGrid(shown.Left), OnGrid(shown.Top), OnGrid(shown.Right), OnGrid(shown.Bottom)), sampling, paint);
-        Canvas.SetMatrix(matrix);
-
-        static float OnGrid(float pixels) => MathF.Round(pixels * EdgeSteps) / EdgeSteps;
     }
 
     public void Dispose()

@@ -101,7 +101,7 @@ public class SpriteRenderer : Renderer
             var shade = tint.ToSkia().WithAlpha(255);
             var (image, paint) = shade == lastShade ? painter.Tinted(raster, tint) : (raster.Image, painter.ImagePaint(tint));
             lastShade = shade;
-            painter.DrawImage(image, bounds.ToSkia(), Fleeting ? Painter.Quick : painter.Sampling(raster, bounds.Size), paint);
+            painter.Canvas.DrawImage(image, bounds.ToSkia(), Fleeting ? Painter.Quick : painter.Sampling(raster, bounds.Size), paint);
         }
     }
 
