@@ -23,13 +23,7 @@ public sealed class GameLevelTests : IDisposable
         Assert.All(palette.Where(entry => entry is not TileModifier), entry => Assert.NotEqual(0, board.GetEntityCount(entry.Index)));
 
         // The first load completes the creators' lists and the bosses' health, and the binary record drops a flyer nest's durability.
-        var json = ThroughBoards(JsonSerializationManager.Save(board));
-
-        Assert.Equal(json, ThroughBoards(json));
-        Assert.Equal(json, ((LevelFile)((LevelFile)json).ToBinary(registry)).ToJson(registry));
-        var loaded = new EditGameController(registry, null);
-        JsonSerializationManager.Load(loaded, json);
-        Assert.Equal(Describe(board), Describe(loaded));
+        ReadsBackAsWritten(board);
         Assert.Empty(world.Entries);
     }
 
@@ -57,14 +51,7 @@ public sealed class GameLevelTests : IDisposable
                 palette[entry].Apply(board, board.GetTile(i % columns * Cell, i / columns * Cell));
             board.Missions = [.. goals.Distinct().Select(goal => registry.Missions[goal].Mission)];
 
-            var json = ThroughBoards(JsonSerializationManager.Save(board));
-
-            Assert.Equal(json, ThroughBoards(json));
-            Assert.Equal(json, ((LevelFile)((LevelFile)json).ToBinary(registry)).ToJson(registry));
-            var loaded = new EditGameController(registry, null);
-            JsonSerializationManager.Load(loaded, json);
-            Assert.Equal(Describe(board), Describe(loaded));
-            Assert.Equal(moves, loaded.AllowedMove);
+            Assert.Equal(moves, ReadsBackAsWritten(board).AllowedMove);
             Assert.Empty(world.Entries);
         }, iter: 60, threads: 1);
     }
@@ -276,4 +263,16 @@ public sealed class GameLevelTests : IDisposable
             entity is Creator or BossPiece or FlyAwayBlockerPiece
                 ? $"{entity.GetType()} {entity.GetColor()}"
                 : $"{entity.GetType()} {new Tilweave.Engine.Formats.Json.JsonSerializer(registry).Serialize(entity.GetParameter())}")));
+
+    /// <summary>The board's level reads back as it was written, through both formats; the board loaded from it.</summary>
+    private EditGameController ReadsBackAsWritten(EditGameController board)
+    {
+        var json = ThroughBoards(JsonSerializationManager.Save(board));
+        Assert.Equal(json, ThroughBoards(json));
+        Assert.Equal(json, ((LevelFile)((LevelFile)json).ToBinary(registry)).ToJson(registry));
+        var loaded = new EditGameController(registry, null);
+        JsonSerializationManager.Load(loaded, json);
+        Assert.Equal(Describe(board), Describe(loaded));
+        return loaded;
+    }
 }
