@@ -21,6 +21,12 @@ public static class PictureMemory
     /// <summary>The largest rasters that the store keeps, by sprite and size in pixels, largest first.</summary>
     public static IReadOnlyList<(string Sprite, int Width, int Height)> LargestRasters(int count) => SpriteStore.Shared.Largest(count);
 
+    /// <summary>
+    /// For a process that runs many worlds at once, as a test host does: the rasters that one world drew ahead of a frame would otherwise
+    /// be pushed out by the others' before that frame shows them, and drawn again in it.
+    /// </summary>
+    public static void ShareAmong(int worlds) => SpriteStore.Shared.ShareAmong(worlds);
+
     public static long TextBytes => Interlocked.Read(ref counts.Text);
 
     internal static void AddDrawing(long bytes) => Interlocked.Add(ref counts.Drawing, bytes);

@@ -72,6 +72,12 @@ internal sealed class SpriteStore
         }
     }
 
+    /// <summary>Keeps a budget for so many worlds' pictures at once, each as large as one world's would be alone.</summary>
+    public void ShareAmong(int worlds)
+    {
+        lock (gate) budget = Math.Max(budget, LeastBudget * worlds);
+    }
+
     public void Admit(SpriteRasters owner, Raster raster)
     {
         lock (gate)
