@@ -32,12 +32,27 @@ public partial class PlayGameController
     }
 
     /// <summary>All is counted before the task is returned; the task is the destruction's animation.</summary>
-    public override async Task SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
+    public override Task SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
     {
-        TellTilesOfDestruction(tile, destroyedEntity);
-        if (!ignoreMission) CountDestruction(tile, destroyedEntity, hitType);
-        await ShowDestruction(tile, destroyedEntity, ignoreEffect);
+        try
+        {
+            TellTilesOfDestruction(tile, destroyedEntity);
+            if (!ignoreMission) CountDestruction(tile, destroyedEntity, hitType);
+        }
+        catch (Exception error)
+        {
+            return Ended(error);
+        }
+        return ShowDestruction(tile, destroyedEntity, ignoreEffect);
     }
+
+    /// <summary>
+    /// The task of a report that threw before its animation began, as an async report would return it: a caller that only
+    /// forgets the task must not see the throw.
+    /// </summary>
+    protected static Task Ended(Exception error) => error is OperationCanceledException { CancellationToken.IsCancellationRequested: true } cancel
+        ? Task.FromCanceled(cancel.CancellationToken)
+        : Task.FromException(error);
 
     public void AddScore(int addedScore) => AddScoreWithList(addedScore, null, null);
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tilweave.Engine.Turn;
 
 /// <summary>
@@ -34,18 +36,29 @@ public static class PlayTileExtension
         var preventsSpread = tile.PreventSpread();
 
         validator.Validate(tile, controller, hitType, hitAbility);
-        // A copy: the reports below can set off hits that use the same validator.
-        var hits = validator.hitResults.ToArray();
+        // A copy: the reports below can set off hits that use the same validator. It is lent, as every hit makes one.
+        var count = validator.hitResults.Count;
+        var hits = ArrayPool<(HitResult Result, Entity Entity)>.Shared.Rent(count);
+        validator.hitResults.CopyTo(hits);
         if (tile.CanCreateSpread(hasSpread, validator.traverseAllEntities, preventsSpread)) LaySpread(tile, controller);
         if (hitType != HitType.NONE && sendsSplash) tile.SendSplashHit(controller, hitType, tile.Piece);
 
-        List<Task> reports = [];
-        foreach (var (result, entity) in hits)
+        List<Task>? reports = null;
+        try
         {
-            if (result.Changed) reports.Add(tile.SendHitEntity(controller, result, entity, hitType));
+            for (var i = 0; i < count; i++)
+            {
+                var (result, entity) = hits[i];
+                if (result.Changed) (reports ??= []).Add(tile.SendHitEntity(controller, result, entity, hitType));
+            }
+        }
+        finally
+        {
+            ArrayPool<(HitResult Result, Entity Entity)>.Shared.Return(hits, clearArray: true);
         }
 
-        using (TileLocks.HoldDrop(tile)) await Task.WhenAll(reports);
+        // Taken and released even when nothing changed, which marks the tile.
+        using (TileLocks.HoldDrop(tile)) await (reports is null ? Task.CompletedTask : Task.WhenAll(reports));
     }
 
     public static HitResult HitEntity(
