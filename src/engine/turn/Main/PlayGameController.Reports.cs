@@ -6,6 +6,7 @@ public partial class PlayGameController
     private (IReadOnlyDictionary<GameStateIndex, GameState>? From, GameState[] List) stateOrder = (null, []);
 
     public int Score { get; private set; }
+    private readonly List<Tile> scoreTiles = new(1);
 
     /// <summary>The registry's states in their order, walked without an enumerator on every report.</summary>
     private GameState[] StatesInOrder =>
@@ -58,7 +59,13 @@ public partial class PlayGameController
 
     public void AddScoreWithTile(int addedScore, Tile tile, Entity? entity)
     {
-        if (addedScore > 0) AddScoreWithList(addedScore, [tile], entity);
+        if (addedScore < 1) return;
+        // Lent to the view for the call, as every destruction scores: the views read it there and keep nothing.
+        var tiles = scoreTiles;
+        tiles.Clear();
+        tiles.Add(tile);
+        AddScoreWithList(addedScore, tiles, entity);
+        tiles.Clear();
     }
 
     public void AddScoreWithList(int addedScore, List<Tile>? tiles, Entity? entity)
@@ -115,7 +122,7 @@ public partial class PlayGameController
     {
         foreach (var state in StatesInOrder) state.OnDestroyEntity(tile, destroyedEntity);
         if (View is null) return;
-        using (TileLocks.HoldDrop(tile)) await WaitFor(View.OnDestroyEntity(tile, destroyedEntity, ignoreEffect));
+        using (TileLock.HoldDrop(tile)) await WaitFor(View.OnDestroyEntity(tile, destroyedEntity, ignoreEffect));
     }
 
     private void TellMissions(Tile tile, Entity entity, Func<Mission, Tile, Entity, MissionResult> tell)

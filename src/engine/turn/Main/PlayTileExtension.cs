@@ -43,13 +43,13 @@ public static class PlayTileExtension
         if (tile.CanCreateSpread(hasSpread, validator.traverseAllEntities, preventsSpread)) LaySpread(tile, controller);
         if (hitType != HitType.NONE && sendsSplash) tile.SendSplashHit(controller, hitType, tile.Piece);
 
-        List<Task>? reports = null;
+        var reports = new HitReports();
         try
         {
             for (var i = 0; i < count; i++)
             {
                 var (result, entity) = hits[i];
-                if (result.Changed) (reports ??= []).Add(tile.SendHitEntity(controller, result, entity, hitType));
+                if (result.Changed) reports.Add(tile.SendHitEntity(controller, result, entity, hitType));
             }
         }
         finally
@@ -58,7 +58,7 @@ public static class PlayTileExtension
         }
 
         // Taken and released even when nothing changed, which marks the tile.
-        using (TileLocks.HoldDrop(tile)) await (reports is null ? Task.CompletedTask : Task.WhenAll(reports));
+        using (TileLock.HoldDrop(tile)) await reports.All;
     }
 
     public static HitResult HitEntity(
@@ -85,17 +85,17 @@ public static class PlayTileExtension
         controller.CancellationToken.ThrowIfCancellationRequested();
         if (!CanSplashHit(controller, tile)) return;
 
-        List<Task>? reports = null;
+        var reports = new HitReports();
         foreach (var entity in tile.Entities.Sorted)
         {
             var result = tile.SplashHit(controller, caller, hitType, hitEntity, entity);
-            if (result.Changed) (reports ??= []).Add(tile.SendHitEntity(controller, result, entity, hitType));
+            if (result.Changed) reports.Add(tile.SendHitEntity(controller, result, entity, hitType));
             if (result.PreventHit) break;
         }
 
         // Most splashes change nothing. They still mark the tile, as taking and releasing its lock would.
-        if (reports is null) tile.Changed = true;
-        else using (TileLocks.Hold(tile)) await Task.WhenAll(reports);
+        if (reports.IsEmpty) tile.Changed = true;
+        else using (TileLock.Hold(tile)) await reports.All;
     }
 
     public static HitResult SplashHit(
@@ -107,7 +107,7 @@ public static class PlayTileExtension
     {
         controller.SendHitEntity(tile, entity, hitType);
         await controller.OnHitEntity(tile, entity, hitType);
-        if (result.Destroyed) await tile.DestroyEntityWithAbilityAsync(controller, entity, hitType);
+        if (result.Destroyed) await DestroyHit(tile, controller, entity, hitType);
         // Repeated hits are shown side by side: one that ends late must not revive what a later one destroyed.
         else if (entity.MatchState is not (MatchState.USE_ABILITY or MatchState.DESTROYED)) entity.SetMatchState(MatchState.READY);
     }
@@ -125,23 +125,56 @@ public static class PlayTileExtension
         entity.OnBeforeDestroy(controller);
         if (entity.Ability is { } ability && ability.CanUseAbility(controller, [tile]))
         {
-            entity.SetMatchState(MatchState.USE_ABILITY);
-
-            // Clones share their template's ability, which would carry its spread and the tiles' resistance from one firing to the next.
-            entity.Ability = (Ability)ability.Clone();
-            await controller.WaitFor(entity.Ability.Run(controller, [tile]));
+            return await FireAndDestroy(tile, controller, entity, ability, hitType, ignoreEffect);
         }
+        if (RemoveAndReport(tile, controller, entity, hitType, ignoreEffect) is not { } shown) return false;
+        await shown;
+        return true;
+    }
 
+    /// <summary>
+    /// As <see cref="DestroyEntityWithAbilityAsync"/>, for a hit that nobody asks the answer of: an entity without an ability to fire
+    /// leaves with the task of its report, without an async step between.
+    /// </summary>
+    private static Task DestroyHit(Tile tile, IPlayGameController controller, Entity entity, HitType hitType)
+    {
+        controller.CancellationToken.ThrowIfCancellationRequested();
+        if (!entity.CanDestroy()) return Task.CompletedTask;
+
+        entity.OnBeforeDestroy(controller);
+        if (entity.Ability is { } ability && ability.CanUseAbility(controller, [tile]))
+        {
+            return FireAndDestroy(tile, controller, entity, ability, hitType, false);
+        }
+        return RemoveAndReport(tile, controller, entity, hitType, false) ?? Task.CompletedTask;
+    }
+
+    private static async Task<bool> FireAndDestroy(
+        Tile tile, IPlayGameController controller, Entity entity, Ability ability, HitType hitType, bool ignoreEffect)
+    {
+        entity.SetMatchState(MatchState.USE_ABILITY);
+
+        // Clones share their template's ability, which would carry its spread and the tiles' resistance from one firing to the next.
+        entity.Ability = (Ability)ability.Clone();
+        await controller.WaitFor(entity.Ability.Run(controller, [tile]));
+
+        if (RemoveAndReport(tile, controller, entity, hitType, ignoreEffect) is not { } shown) return false;
+        await shown;
+        return true;
+    }
+
+    /// <summary>The report's task, or null when the entity was not on the tile or was destroyed already.</summary>
+    private static Task? RemoveAndReport(Tile tile, IPlayGameController controller, Entity entity, HitType hitType, bool ignoreEffect)
+    {
         if (!tile.RemoveEntity(entity))
         {
             EditorLogger.LogWarning($"Cannot Remove Entity: {tile}, {entity}");
-            return false;
+            return null;
         }
-        if (entity.MatchState == MatchState.DESTROYED) return false;
+        if (entity.MatchState == MatchState.DESTROYED) return null;
 
         entity.SetMatchState(MatchState.DESTROYED);
-        await controller.SendDestroyEntity(tile, entity, false, ignoreEffect, hitType);
-        return true;
+        return controller.SendDestroyEntity(tile, entity, false, ignoreEffect, hitType);
     }
 
     /// <summary>Replaces what stands on the entity's layer, which is not reported as destroyed.</summary>
