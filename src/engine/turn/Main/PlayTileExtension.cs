@@ -22,14 +22,18 @@ public static class PlayTileExtension
 
     public static Task HitAsync(
         this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility = null, bool hasSpread = false) =>
-        tile.HitAsyncWithValidator(controller, hitType, hitAbility, hasSpread, new DefaultHitValidator());
+        tile.HitAsyncWithValidator(controller, hitType, hitAbility, hasSpread, DefaultHitValidator.Lend());
 
     /// <summary>Ends when this tile's hits and destructions have been shown. Its splash hits run on by themselves.</summary>
     public static async Task HitAsyncWithValidator(
         this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility, bool hasSpread, IHitValidator validator)
     {
         controller.CancellationToken.ThrowIfCancellationRequested();
-        if (!tile.CanHit(hitAbility)) return;
+        if (!tile.CanHit(hitAbility))
+        {
+            DefaultHitValidator.GiveBack(validator);
+            return;
+        }
 
         // Asked first, because the hit changes what the entities answer.
         var sendsSplash = tile.CanSendSplashHit();
@@ -40,7 +44,9 @@ public static class PlayTileExtension
         var count = validator.hitResults.Count;
         var hits = ArrayPool<(HitResult Result, Entity Entity)>.Shared.Rent(count);
         validator.hitResults.CopyTo(hits);
-        if (tile.CanCreateSpread(hasSpread, validator.traverseAllEntities, preventsSpread)) LaySpread(tile, controller);
+        var traversedAll = validator.traverseAllEntities;
+        DefaultHitValidator.GiveBack(validator);
+        if (tile.CanCreateSpread(hasSpread, traversedAll, preventsSpread)) LaySpread(tile, controller);
         if (hitType != HitType.NONE && sendsSplash) tile.SendSplashHit(controller, hitType, tile.Piece);
 
         var reports = new HitReports();
