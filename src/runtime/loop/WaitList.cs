@@ -15,10 +15,11 @@ internal sealed class WaitList(Clock clock)
     {
         if (token.IsCancellationRequested) return Task.FromCanceled(token);
         var ending = !token.CanBeCanceled ? null : lastEnding?.Token == token ? lastEnding : lastEnding = new Ending(token);
-        var wait = new Wait(clock.FrameCount + frames, Now(realTime) + seconds - Tolerance, realTime, condition, ending);
-        wait.Cancellation = token.UnsafeRegister(static (state, cause) => ((Wait)state!).TrySetCanceled(cause), wait);
-        waits.Add(wait);
-        return wait.Task;
+        // The waiting task's own source is all that a wait adds to the heap; what it waits for is kept in the list.
+        var source = new TaskCompletionSource(ending);
+        var cancellation = token.UnsafeRegister(static (state, cause) => ((TaskCompletionSource)state!).TrySetCanceled(cause), source);
+        waits.Add(new Wait(clock.FrameCount + frames, Now(realTime) + seconds - Tolerance, realTime, condition, source, cancellation));
+        return source.Task;
     }
 
     public void Resume(ITickTrace? trace)
@@ -34,7 +35,7 @@ internal sealed class WaitList(Clock clock)
         waits.RemoveRange(kept, waits.Count - kept);
     }
 
-    private bool TryEnd(Wait wait, ITickTrace? trace)
+    private bool TryEnd(in Wait wait, ITickTrace? trace)
     {
         if (wait.Task.IsCompleted) return true;
         if (clock.FrameCount < wait.DueFrame || Now(wait.RealTime) < wait.DueTime) return false;
@@ -51,7 +52,7 @@ internal sealed class WaitList(Clock clock)
     }
 
     // Its condition is asked, and its waiter resumes, only once it is due.
-    private static bool TryEnd(Wait wait)
+    private static bool TryEnd(in Wait wait)
     {
         try
         {
@@ -59,10 +60,10 @@ internal sealed class WaitList(Clock clock)
         }
         catch (Exception error)
         {
-            wait.TrySetException(error);
+            wait.Source.TrySetException(error);
             return true;
         }
-        wait.TrySetResult();
+        wait.Source.TrySetResult();
         return true;
     }
 
@@ -77,12 +78,9 @@ internal sealed class WaitList(Clock clock)
         public CancellationToken Token => token;
     }
 
-    private sealed class Wait(int dueFrame, double dueTime, bool realTime, Func<bool>? condition, Ending? ending) : TaskCompletionSource(ending)
+    private readonly record struct Wait(
+        int DueFrame, double DueTime, bool RealTime, Func<bool>? Condition, TaskCompletionSource Source, CancellationTokenRegistration Cancellation)
     {
-        public int DueFrame => dueFrame;
-        public double DueTime => dueTime;
-        public bool RealTime => realTime;
-        public Func<bool>? Condition => condition;
-        public CancellationTokenRegistration Cancellation { get; set; }
+        public Task Task => Source.Task;
     }
 }

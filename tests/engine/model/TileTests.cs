@@ -24,6 +24,29 @@ public class TileTests
     }
 
     [Fact]
+    public void A_piece_alone_and_its_copy_alone_elsewhere_each_stand_on_their_own_tile()
+    {
+        using var board = new EditorBoard("r y");
+        var (piece, before) = (board[0, 0].Piece!, board[1, 0].Entities.Sorted);
+        var copy = piece.Clone();
+        board[1, 0].RemoveEntity(Layer.PIECE);
+        board[1, 0].AddOrUpdateEntity(copy);
+        Assert.Same(piece, Assert.Single(board[0, 0].Entities));
+        Assert.Same(copy, Assert.Single(board[1, 0].Entities));
+        Assert.Same(copy, Assert.Single(board[1, 0].Entities.Sorted));
+
+        // What a walk over the tile saw before stays as it was.
+        Assert.Equal(EntityIndex.NORMAL_PIECE, Assert.Single(before).Index);
+        Assert.NotSame(copy, before[0]);
+        board[0, 0].RemoveEntity(Layer.PIECE);
+        board[1, 0].RemoveEntity(Layer.PIECE);
+        board[0, 0].AddOrUpdateEntity(copy);
+        board[1, 0].AddOrUpdateEntity(piece);
+        Assert.Equal([copy, piece], [board[0, 0].Piece!, board[1, 0].Piece!]);
+        Assert.Same(copy, Assert.Single(board[0, 0].Entities));
+    }
+
+    [Fact]
     public void Setting_reports_the_old_entity_before_the_new_and_moving_in_reports_nothing()
     {
         using var board = new EditorBoard("r");

@@ -27,6 +27,13 @@ public abstract class Entity(EntityIndex index) : IComparable
     /// <summary>Fired when the entity is destroyed.</summary>
     public Ability? Ability { get; set; }
 
+    // A tile that holds only this entity holds this array, made once: a piece falls onto many such tiles in a level.
+    // A clone copies the field, which then names its original: it is asked by identity.
+    private System.Collections.Immutable.ImmutableArray<Entity> alone;
+
+    internal System.Collections.Immutable.ImmutableArray<Entity> Alone =>
+        !alone.IsDefault && ReferenceEquals(alone[0], this) ? alone : alone = [this];
+
     // Identity
 
     public abstract void SetParameter(Parameter? parameter);

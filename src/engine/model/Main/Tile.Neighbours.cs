@@ -78,7 +78,12 @@ public partial class Tile
         UpRight = Controller.GetTile(X, Y, Direction.UP_RIGHT);
         Right = Controller.GetTile(X, Y, Direction.RIGHT);
         DownRight = Controller.GetTile(X, Y, Direction.DOWN_RIGHT);
-        AdjacentTiles = [.. new[] { Up, Down, Left, Right }.OfType<Tile>()];
+        List<Tile> adjacent = new(4);
+        foreach (var tile in (ReadOnlySpan<Tile?>)[Up, Down, Left, Right])
+        {
+            if (tile is not null) adjacent.Add(tile);
+        }
+        AdjacentTiles = adjacent;
         ForgetSideTiles();
     }
 

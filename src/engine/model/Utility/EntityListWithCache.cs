@@ -52,7 +52,7 @@ public sealed class EntityListWithCache : IReadOnlyList<Entity>
         var depth = 0;
         while (depth < Sorted.Length && new LayerComparer().Compare(Sorted[depth].Layer, value.Layer) < 0) depth++;
 
-        added = added.Add(value);
+        added = Count == 0 ? value.Alone : added.Add(value);
         Sorted = Count == 1 ? added : Sorted.Insert(depth, value);
         if (value.Layer == Layer.PIECE) piece = value;
         if (value is IValidateEntity validator) Validators = Validators.Add(validator);

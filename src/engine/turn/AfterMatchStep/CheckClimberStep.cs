@@ -3,6 +3,8 @@ namespace Tilweave.Engine.Turn;
 /// <summary>Lets every climber swap with the piece above it, then lets climber changers turn normal pieces into new climbers.</summary>
 public class CheckClimberStep : AfterMatchStep
 {
+    private readonly HashSet<Tile> seen = [];
+
     public override async Task<StepResult> Activate(IPlayGameController controller, bool timePaused)
     {
         if (timePaused) return StepResult.FINISHED;
@@ -45,13 +47,13 @@ public class CheckClimberStep : AfterMatchStep
     /// <summary>Walks each column from its top, so that a climber that has just risen is not met again.</summary>
     protected virtual void RiseClimbers(IPlayGameController controller, List<Task> tasks)
     {
-        // Portals can lead a column back into itself. One set serves every column: it is cleared, not made anew, for each.
-        HashSet<Tile> seen = [];
+        // Portals can lead a column back into itself. One set serves every column and every move: it is cleared, not made anew.
         foreach (var head in controller.Tiles.Where(tile => tile.RiseDirectionTiles.Count == 0 || tile.HasCreator()))
         {
             seen.Clear();
             for (var tile = head; tile is not null && seen.Add(tile); tile = tile.DropDirectionTile) RiseClimber(controller, tasks, tile);
         }
+        seen.Clear();
     }
 
     protected virtual void RiseClimber(IPlayGameController controller, List<Task> tasks, Tile tile)

@@ -6,6 +6,7 @@ public partial class PlayGameController
     private (IReadOnlyDictionary<GameStateIndex, GameState>? From, GameState[] List) stateOrder = (null, []);
 
     public int Score { get; private set; }
+    private readonly List<Tile> scoreTiles = new(1);
 
     /// <summary>The registry's states in their order, walked without an enumerator on every report.</summary>
     private GameState[] StatesInOrder =>
@@ -32,18 +33,39 @@ public partial class PlayGameController
     }
 
     /// <summary>All is counted before the task is returned; the task is the destruction's animation.</summary>
-    public override async Task SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
+    public override Task SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
     {
-        TellTilesOfDestruction(tile, destroyedEntity);
-        if (!ignoreMission) CountDestruction(tile, destroyedEntity, hitType);
-        await ShowDestruction(tile, destroyedEntity, ignoreEffect);
+        try
+        {
+            TellTilesOfDestruction(tile, destroyedEntity);
+            if (!ignoreMission) CountDestruction(tile, destroyedEntity, hitType);
+        }
+        catch (Exception error)
+        {
+            return Ended(error);
+        }
+        return ShowDestruction(tile, destroyedEntity, ignoreEffect);
     }
+
+    /// <summary>
+    /// The task of a report that threw before its animation began, as an async report would return it: a caller that only
+    /// forgets the task must not see the throw.
+    /// </summary>
+    protected static Task Ended(Exception error) => error is OperationCanceledException { CancellationToken.IsCancellationRequested: true } cancel
+        ? Task.FromCanceled(cancel.CancellationToken)
+        : Task.FromException(error);
 
     public void AddScore(int addedScore) => AddScoreWithList(addedScore, null, null);
 
     public void AddScoreWithTile(int addedScore, Tile tile, Entity? entity)
     {
-        if (addedScore > 0) AddScoreWithList(addedScore, [tile], entity);
+        if (addedScore < 1) return;
+        // Lent to the view for the call, as every destruction scores: the views read it there and keep nothing.
+        var tiles = scoreTiles;
+        tiles.Clear();
+        tiles.Add(tile);
+        AddScoreWithList(addedScore, tiles, entity);
+        tiles.Clear();
     }
 
     public void AddScoreWithList(int addedScore, List<Tile>? tiles, Entity? entity)
@@ -100,7 +122,7 @@ public partial class PlayGameController
     {
         foreach (var state in StatesInOrder) state.OnDestroyEntity(tile, destroyedEntity);
         if (View is null) return;
-        using (TileLocks.HoldDrop(tile)) await WaitFor(View.OnDestroyEntity(tile, destroyedEntity, ignoreEffect));
+        using (TileLock.HoldDrop(tile)) await WaitFor(View.OnDestroyEntity(tile, destroyedEntity, ignoreEffect));
     }
 
     private void TellMissions(Tile tile, Entity entity, Func<Mission, Tile, Entity, MissionResult> tell)

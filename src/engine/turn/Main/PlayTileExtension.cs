@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tilweave.Engine.Turn;
 
 /// <summary>
@@ -20,32 +22,49 @@ public static class PlayTileExtension
 
     public static Task HitAsync(
         this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility = null, bool hasSpread = false) =>
-        tile.HitAsyncWithValidator(controller, hitType, hitAbility, hasSpread, new DefaultHitValidator());
+        tile.HitAsyncWithValidator(controller, hitType, hitAbility, hasSpread, DefaultHitValidator.Lend());
 
     /// <summary>Ends when this tile's hits and destructions have been shown. Its splash hits run on by themselves.</summary>
     public static async Task HitAsyncWithValidator(
         this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility, bool hasSpread, IHitValidator validator)
     {
         controller.CancellationToken.ThrowIfCancellationRequested();
-        if (!tile.CanHit(hitAbility)) return;
+        if (!tile.CanHit(hitAbility))
+        {
+            DefaultHitValidator.GiveBack(validator);
+            return;
+        }
 
         // Asked first, because the hit changes what the entities answer.
         var sendsSplash = tile.CanSendSplashHit();
         var preventsSpread = tile.PreventSpread();
 
         validator.Validate(tile, controller, hitType, hitAbility);
-        // A copy: the reports below can set off hits that use the same validator.
-        var hits = validator.hitResults.ToArray();
-        if (tile.CanCreateSpread(hasSpread, validator.traverseAllEntities, preventsSpread)) LaySpread(tile, controller);
+        // A copy: the reports below can set off hits that use the same validator. It is lent, as every hit makes one.
+        var count = validator.hitResults.Count;
+        var hits = ArrayPool<(HitResult Result, Entity Entity)>.Shared.Rent(count);
+        validator.hitResults.CopyTo(hits);
+        var traversedAll = validator.traverseAllEntities;
+        DefaultHitValidator.GiveBack(validator);
+        if (tile.CanCreateSpread(hasSpread, traversedAll, preventsSpread)) LaySpread(tile, controller);
         if (hitType != HitType.NONE && sendsSplash) tile.SendSplashHit(controller, hitType, tile.Piece);
 
-        List<Task> reports = [];
-        foreach (var (result, entity) in hits)
+        var reports = new HitReports();
+        try
         {
-            if (result.Changed) reports.Add(tile.SendHitEntity(controller, result, entity, hitType));
+            for (var i = 0; i < count; i++)
+            {
+                var (result, entity) = hits[i];
+                if (result.Changed) reports.Add(tile.SendHitEntity(controller, result, entity, hitType));
+            }
+        }
+        finally
+        {
+            ArrayPool<(HitResult Result, Entity Entity)>.Shared.Return(hits, clearArray: true);
         }
 
-        using (TileLocks.HoldDrop(tile)) await Task.WhenAll(reports);
+        // Taken and released even when nothing changed, which marks the tile.
+        using (TileLock.HoldDrop(tile)) await reports.All;
     }
 
     public static HitResult HitEntity(
@@ -72,17 +91,17 @@ public static class PlayTileExtension
         controller.CancellationToken.ThrowIfCancellationRequested();
         if (!CanSplashHit(controller, tile)) return;
 
-        List<Task>? reports = null;
+        var reports = new HitReports();
         foreach (var entity in tile.Entities.Sorted)
         {
             var result = tile.SplashHit(controller, caller, hitType, hitEntity, entity);
-            if (result.Changed) (reports ??= []).Add(tile.SendHitEntity(controller, result, entity, hitType));
+            if (result.Changed) reports.Add(tile.SendHitEntity(controller, result, entity, hitType));
             if (result.PreventHit) break;
         }
 
         // Most splashes change nothing. They still mark the tile, as taking and releasing its lock would.
-        if (reports is null) tile.Changed = true;
-        else using (TileLocks.Hold(tile)) await Task.WhenAll(reports);
+        if (reports.IsEmpty) tile.Changed = true;
+        else using (TileLock.Hold(tile)) await reports.All;
     }
 
     public static HitResult SplashHit(
@@ -94,7 +113,7 @@ public static class PlayTileExtension
     {
         controller.SendHitEntity(tile, entity, hitType);
         await controller.OnHitEntity(tile, entity, hitType);
-        if (result.Destroyed) await tile.DestroyEntityWithAbilityAsync(controller, entity, hitType);
+        if (result.Destroyed) await DestroyHit(tile, controller, entity, hitType);
         // Repeated hits are shown side by side: one that ends late must not revive what a later one destroyed.
         else if (entity.MatchState is not (MatchState.USE_ABILITY or MatchState.DESTROYED)) entity.SetMatchState(MatchState.READY);
     }
@@ -112,23 +131,56 @@ public static class PlayTileExtension
         entity.OnBeforeDestroy(controller);
         if (entity.Ability is { } ability && ability.CanUseAbility(controller, [tile]))
         {
-            entity.SetMatchState(MatchState.USE_ABILITY);
-
-            // Clones share their template's ability, which would carry its spread and the tiles' resistance from one firing to the next.
-            entity.Ability = (Ability)ability.Clone();
-            await controller.WaitFor(entity.Ability.Run(controller, [tile]));
+            return await FireAndDestroy(tile, controller, entity, ability, hitType, ignoreEffect);
         }
+        if (RemoveAndReport(tile, controller, entity, hitType, ignoreEffect) is not { } shown) return false;
+        await shown;
+        return true;
+    }
 
+    /// <summary>
+    /// As <see cref="DestroyEntityWithAbilityAsync"/>, for a hit that nobody asks the answer of: an entity without an ability to fire
+    /// leaves with the task of its report, without an async step between.
+    /// </summary>
+    private static Task DestroyHit(Tile tile, IPlayGameController controller, Entity entity, HitType hitType)
+    {
+        controller.CancellationToken.ThrowIfCancellationRequested();
+        if (!entity.CanDestroy()) return Task.CompletedTask;
+
+        entity.OnBeforeDestroy(controller);
+        if (entity.Ability is { } ability && ability.CanUseAbility(controller, [tile]))
+        {
+            return FireAndDestroy(tile, controller, entity, ability, hitType, false);
+        }
+        return RemoveAndReport(tile, controller, entity, hitType, false) ?? Task.CompletedTask;
+    }
+
+    private static async Task<bool> FireAndDestroy(
+        Tile tile, IPlayGameController controller, Entity entity, Ability ability, HitType hitType, bool ignoreEffect)
+    {
+        entity.SetMatchState(MatchState.USE_ABILITY);
+
+        // Clones share their template's ability, which would carry its spread and the tiles' resistance from one firing to the next.
+        entity.Ability = (Ability)ability.Clone();
+        await controller.WaitFor(entity.Ability.Run(controller, [tile]));
+
+        if (RemoveAndReport(tile, controller, entity, hitType, ignoreEffect) is not { } shown) return false;
+        await shown;
+        return true;
+    }
+
+    /// <summary>The report's task, or null when the entity was not on the tile or was destroyed already.</summary>
+    private static Task? RemoveAndReport(Tile tile, IPlayGameController controller, Entity entity, HitType hitType, bool ignoreEffect)
+    {
         if (!tile.RemoveEntity(entity))
         {
             EditorLogger.LogWarning($"Cannot Remove Entity: {tile}, {entity}");
-            return false;
+            return null;
         }
-        if (entity.MatchState == MatchState.DESTROYED) return false;
+        if (entity.MatchState == MatchState.DESTROYED) return null;
 
         entity.SetMatchState(MatchState.DESTROYED);
-        await controller.SendDestroyEntity(tile, entity, false, ignoreEffect, hitType);
-        return true;
+        return controller.SendDestroyEntity(tile, entity, false, ignoreEffect, hitType);
     }
 
     /// <summary>Replaces what stands on the entity's layer, which is not reported as destroyed.</summary>

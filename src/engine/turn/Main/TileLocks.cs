@@ -24,7 +24,7 @@ public sealed class TileLocks : IDisposable
         Lock(tile);
     }
 
-    private enum Kind
+    internal enum Kind
     {
         Full,
         Drop,
@@ -65,7 +65,11 @@ public sealed class TileLocks : IDisposable
         held.Clear();
     }
 
-    private void Lock(Tile tile)
+    private void Lock(Tile tile) => Lock(kind, tile);
+
+    private void Unlock(Tile tile) => Unlock(kind, tile);
+
+    internal static void Lock(Kind kind, Tile tile)
     {
         if (kind == Kind.Full) tile.Lock();
         else if (kind == Kind.Drop) tile.LockDrop();
@@ -73,7 +77,7 @@ public sealed class TileLocks : IDisposable
     }
 
     /// <summary>A lock that was held for too long may have been broken already.</summary>
-    private void Unlock(Tile tile)
+    internal static void Unlock(Kind kind, Tile tile)
     {
         if (kind == Kind.Full && tile.IsLocked()) tile.Unlock();
         else if (kind == Kind.Drop && tile.IsLockedDrop()) tile.UnlockDrop();

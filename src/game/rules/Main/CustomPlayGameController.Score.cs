@@ -62,15 +62,23 @@ public partial class CustomPlayGameController
         base.SendHitEntity(tile, entity, hitType);
     }
 
-    public override async Task SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
+    public override Task SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
     {
-        if (!ignoreMission)
+        try
         {
-            CountDestruction(tile, destroyedEntity, hitType);
-            Quests?.OnDestroyEntity(destroyedEntity);
+            if (!ignoreMission)
+            {
+                CountDestruction(tile, destroyedEntity, hitType);
+                Quests?.OnDestroyEntity(destroyedEntity);
+            }
+            TellTilesOfDestruction(tile, destroyedEntity);
         }
-        TellTilesOfDestruction(tile, destroyedEntity);
-        await ShowDestruction(tile, destroyedEntity, ignoreEffect);
+        catch (Exception error)
+        {
+            return Ended(error);
+        }
+        // The destruction's own task, which the caller awaits as it would have awaited this one, without a step between.
+        return ShowDestruction(tile, destroyedEntity, ignoreEffect);
     }
 
     protected override int CalculateScoreByHitType(Entity destroyedEntity, HitType hitType)

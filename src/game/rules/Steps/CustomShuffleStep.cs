@@ -17,7 +17,16 @@ public class CustomShuffleStep : AfterMatchStep
     public static bool HasTilweave(IGameController controller) =>
         controller.Tiles.Exists(tile => CanTilweave(tile) && FindHints(controller, tile) is { } chain && IsValidateLink(chain));
 
-    public static bool CanTilweave(Tile tile) => tile.Visible && !tile.IsLocked() && tile.Entities.Any(entity => entity.CanMatch());
+    public static bool CanTilweave(Tile tile)
+    {
+        if (!tile.Visible || tile.IsLocked()) return false;
+        // A walk over the tile's own array: the shuffle step asks this of every tile after every move.
+        foreach (var entity in tile.Entities)
+        {
+            if (entity.CanMatch()) return true;
+        }
+        return false;
+    }
 
     public override async Task<StepResult> Activate(IPlayGameController controller, bool timePaused)
     {
