@@ -10,8 +10,8 @@ internal sealed class SpriteStore
 {
     /// <summary>
     /// In bytes. Rasters are the largest part of the window's memory: past this, those longest unused are let go, and drawn again
-    /// when next wanted. A tour of every screen keeps as many rasters drawn on the game's thread within this as within half as much
-    /// again, which held some 10 MB more.
+    /// when next wanted. In a tour of every screen, those that the game's thread then drew again were small ones, icons and parts of
+    /// figures; at half as much again, it held some 10 MB more.
     /// </summary>
     private const long LeastBudget = 32L << 20;
 
