@@ -15,6 +15,13 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>How often the C library's heaps give back the pages that were freed in them.</summary>
     private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(5);
 
+    /// <summary>
+    /// In bytes, the outlines and masks of letters that the drawing library keeps for the whole process. A text is drawn once into
+    /// pixels of its own and kept, so letters are wanted again only for new texts; at the library's own 2 MB, with the outlines of
+    /// letters measured large, the tour of every screen held some 4 MB more.
+    /// </summary>
+    private const long GlyphCacheBytes = 1L << 20;
+
     private readonly World world = World.Current;
     private readonly InputDevice input = World.Current.Get<InputDevice>();
     private readonly TickPacer pacer = new();
@@ -35,6 +42,7 @@ public sealed unsafe class DesktopHost : IDisposable
     public DesktopHost(string title, Action? meanwhile = null)
     {
         NativeHeap.ReturnLargeBlocks();
+        SKGraphics.SetFontCacheLimit(GlyphCacheBytes);
         var alongside = WhileOpening.Start(world, meanwhile);
         try
         {

@@ -7,8 +7,11 @@ internal static partial class NativeHeap
 {
     private const int MmapThresholdOption = -3;
 
-    /// <summary>In bytes: the pixels of a picture of 180 by 180 and more.</summary>
-    private const int MmapThreshold = 128 << 10;
+    /// <summary>
+    /// In bytes: the pixels of a picture of 128 by 128 and more. Smaller blocks share pages in the heaps, where those freed between
+    /// live ones stay; at twice this, texts' and icons' pixels left some 3 MB more there after a tour of every screen.
+    /// </summary>
+    private const int MmapThreshold = 64 << 10;
 
     /// <summary>
     /// Gives each large block its own pages, which go back to the system when the block is freed. Without this, glibc raises the

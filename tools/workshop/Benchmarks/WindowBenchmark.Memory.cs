@@ -23,6 +23,8 @@ public sealed partial class WindowBenchmark
         Console.WriteLine($"pictures outside the collector's heap: sprites' rasters {Megabytes(PictureMemory.RasterBytes)} MB kept " +
             $"(budget {Megabytes(PictureMemory.RasterBudget)} MB), texts' pixels {Megabytes(PictureMemory.TextBytes)} MB, sprites' drawings {Megabytes(PictureMemory.DrawingBytes)} MB");
         Console.WriteLine($"largest rasters kept: {string.Join(", ", PictureMemory.LargestRasters(LargestRastersNamed).Select(r => $"{r.Sprite} {r.Width}x{r.Height}"))}");
+        Console.WriteLine($"Skia's caches: resources {Megabytes(SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed())} MB of {Megabytes(SkiaSharp.SKGraphics.GetResourceCacheTotalByteLimit())} MB, " +
+            $"glyphs {Megabytes(SkiaSharp.SKGraphics.GetFontCacheUsed())} MB of {Megabytes(SkiaSharp.SKGraphics.GetFontCacheLimit())} MB in {SkiaSharp.SKGraphics.GetFontCacheCountUsed()} entries");
         ShowCHeap("");
         if (File.Exists(Maps)) ShowMappings();
         // What of it was garbage that no pass had reached yet: pixels that the collector has not finalized, pages not yet handed back.

@@ -10,9 +10,10 @@ internal sealed class SpriteStore
 {
     /// <summary>
     /// In bytes. Rasters are the largest part of the window's memory: past this, those longest unused are let go, and drawn again
-    /// when next wanted.
+    /// when next wanted. In a tour of every screen, those that the game's thread then drew again were small ones, icons and parts of
+    /// figures; at half as much again, it held some 10 MB more.
     /// </summary>
-    private const long LeastBudget = 48L << 20;
+    private const long LeastBudget = 32L << 20;
 
     /// <summary>On a dense display single pictures are large, and several backgrounds must still fit.</summary>
     private const int LargestRastersKept = 12;
