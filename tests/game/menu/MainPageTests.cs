@@ -56,12 +56,15 @@ public sealed class MainPageTests
 
     /// <summary>
     /// A banner that came up during the level changed the stage while home was off: what home's build draws ahead, the shop's walls
-    /// among them, is already at the size of the entry that follows, whose frame would otherwise rasterise them itself.
+    /// among them, is already at the size of the entry that follows, and the logo in the season's dress, whose frame would otherwise
+    /// rasterise them itself.
     /// </summary>
     [Fact]
     public void Home_built_behind_the_first_level_is_drawn_ahead_at_the_size_that_its_entry_shows()
     {
         using var driver = Driver.Start();
+        // In the holiday season, whose logo home puts on.
+        driver.Clock("2026-12-26 10:00");
         driver.FinishLoading();
         var front = Page.holder.innerPages[(int)SHOP].Node.Require<ShopFront>();
         PageManager.Change(PlayScene.HomePage);
@@ -77,6 +80,7 @@ public sealed class MainPageTests
 
         string Walls() => string.Join(' ', front.Node.GetAllInChildren<Image>(includeInactive: true)
             .Where(image => ShopFront.Walls.Contains(image.Node.Name) && image.Node.Active)
+            .Append(Home.Node.FindDescendant("logo")!.Require<Image>())
             .Select(image => $"{image.Sprite?.Name}:{image.RectNode.Width}"));
     }
 
