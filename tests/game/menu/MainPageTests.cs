@@ -54,6 +54,36 @@ public sealed class MainPageTests
         Assert.True(PopupManager.Contains(nameof(Tilweave.Game.Events.Day7RewardPopup)));
     }
 
+    /// <summary>
+    /// A banner that came up during the level changed the stage while home was off: what home's build draws ahead, the shop's walls
+    /// among them, is already at the size of the entry that follows, and the logo in the season's dress, whose frame would otherwise
+    /// rasterise them itself.
+    /// </summary>
+    [Fact]
+    public void Home_built_behind_the_first_level_is_drawn_ahead_at_the_size_that_its_entry_shows()
+    {
+        using var driver = Driver.Start();
+        // In the holiday season, whose logo home puts on.
+        driver.Clock("2026-12-26 10:00");
+        driver.FinishLoading();
+        var front = Page.holder.innerPages[(int)SHOP].Node.Require<ShopFront>();
+        PageManager.Change(PlayScene.HomePage);
+        var (width, walls) = (0f, "");
+        for (var ticks = 0; driver.Page != PlayScene.HomePage && ticks < 120; ticks++)
+        {
+            (width, walls) = (front.RectNode.Width, Walls());
+            driver.World.Tick(1);
+        }
+        Assert.Equal(PlayScene.HomePage, driver.Page);
+        Assert.True(Display.BottomInset > 0, "no banner narrows the stage");
+        Assert.Equal((front.RectNode.Width, Walls()), (width, walls));
+
+        string Walls() => string.Join(' ', front.Node.GetAllInChildren<Image>(includeInactive: true)
+            .Where(image => ShopFront.Walls.Contains(image.Node.Name) && image.Node.Active)
+            .Append(Home.Node.FindDescendant("logo")!.Require<Image>())
+            .Select(image => $"{image.Sprite?.Name}:{image.RectNode.Width}"));
+    }
+
     [Fact]
     public void A_level_picked_from_the_list_is_played()
     {

@@ -48,6 +48,9 @@ public sealed class HomeInnerPage : BaseInnerPage
     {
         foreach (var icon in eventIcons) Guard.Run(icon.Initialize);
         foreach (var holder in Holders) holder.Initialize();
+        // The logo in the season's dress, which its first frame would otherwise put on.
+        foreach (var logo in Node.GetAllInChildren<Quests.SeasonQuestUIHelper>().Where(dress => dress.uiType == Quests.SeasonQuestUIHelper.UI_TYPE.LOADING))
+            Guard.Run(logo.Change);
         Refresh();
     }
 

@@ -88,6 +88,8 @@ public sealed class InnerPageHolder : Component
     /// <summary>As a frame would draw them now, with their rows and columns settled, shown or not.</summary>
     public static void DrawAhead(Node root)
     {
+        // The page may be off while the stage changes, as under a banner: its pixels are those of the size that its entry shows.
+        root.GetInParents<CanvasScaler>()?.FitNow();
         foreach (var layout in Enumerable.Reverse(root.GetAllInChildren<LayoutGroup>())) layout.Refresh();
         SceneRenderer.DrawAhead(root.GetAllInChildren<Renderer>()).Forget();
     }

@@ -34,6 +34,8 @@ public sealed class ShopFront : Component
         contents = scroll.Content.AddRect("contents", 0, 0).Pin(Anchor.Top, 0, -HeadRoom).Scaled(ColumnScale);
         walls = [wall, AddAcross(root, Walls[1], Anchor.Top)];
         FitWalls(root.Width);
+        // Also while the page is off, so that pixels drawn ahead for it are those of the width that it will show.
+        root.Resized += () => FitWalls(root.Width);
 
         header = root.AddRect("header", 0, 112).Dock(Anchor.Top).StretchAcross();
         header.AddImage("plate_purple", 164, 88).With(sign => sign.DetailScale = 0.7f).AddText("Shop", 46, Lettering.Purple).Stretch(10, 0, 10, 14);

@@ -169,10 +169,11 @@ public sealed partial class SeasonQuestUIHelper : Component
         if (image is not null && Sprite.Find(spriteName) is { } sprite) image.Sprite = sprite;
     }
 
-    // Home's background changes before its first frame, and before the page has it drawn ahead, which would draw the plain one.
+    // Home's background changes before its first frame, and before the page has it drawn ahead, which would draw the plain one; so
+    // does an event card, which its popup has drawn ahead before the card's first tick.
     protected override void OnCreated()
     {
-        if (uiType == UI_TYPE.MAIN_BG) Change();
+        if (uiType is UI_TYPE.MAIN_BG or UI_TYPE.EVENT_WIDGET) Change();
     }
 
     protected override void OnStart()
@@ -183,8 +184,8 @@ public sealed partial class SeasonQuestUIHelper : Component
 
     protected override void OnEnabled()
     {
-        // The popups that carry one are kept: dress again at each opening.
-        if (uiType is UI_TYPE.FAIL or UI_TYPE.READY_RIBBON or UI_TYPE.CLEAR_RIBBON or UI_TYPE.NOTI_POPUP) Change();
+        // The popups that carry one are kept, and so are the event list's cards: dress again at each opening.
+        if (uiType is UI_TYPE.FAIL or UI_TYPE.READY_RIBBON or UI_TYPE.CLEAR_RIBBON or UI_TYPE.NOTI_POPUP or UI_TYPE.EVENT_WIDGET) Change();
     }
 
     // The mascot's season wear; without a season there is nothing to wear.

@@ -40,6 +40,12 @@ public sealed class CanvasScaler : Component
         return node.Add(new Canvas { SortingLayer = layer, SortingOrder = order });
     }
 
+    /// <summary>
+    /// Fits the canvas to the stage as it is now, as its next enabling would: for a canvas that is off while the stage changes, as under
+    /// a banner, and whose pictures workers draw ahead at the size that it will show them.
+    /// </summary>
+    public void FitNow() => Fit();
+
     protected override void OnCreated() => Fit();
 
     protected override void OnEnabled()

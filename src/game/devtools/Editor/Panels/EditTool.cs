@@ -11,8 +11,11 @@ public sealed class EditTool : Component
     public const string CellPrefix = "palette_";
     private const float Spacing = 4, LabelHeight = 36, Padding = 6, SmallestCell = 76;
 
-    /// <summary>While the page opens, so many cells are built a frame: the whole palette at once held up the page's first frame for long.</summary>
-    private const int CellsPerFrame = 16;
+    /// <summary>
+    /// While the page opens, so many cells are built a frame: the whole palette at once held up the page's first frame for long, and
+    /// twice as many a frame still took most of one, leaving the collector no rest between frames to empty its nursery in.
+    /// </summary>
+    private const int CellsPerFrame = 8;
 
     private readonly List<Node> cells = [];
 
