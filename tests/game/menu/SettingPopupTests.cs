@@ -100,6 +100,22 @@ public sealed class SettingPopupTests
         driver.Until(() => PopupManager.CurrentPopup is null, "the settings stay open");
     }
 
+    /// <summary>Each name, shrunk as it must be, keeps clear of its switch by half its letters' size.</summary>
+    [Fact]
+    public void Every_switch_s_name_keeps_clear_of_the_switch()
+    {
+        using var driver = Open();
+        foreach (var name in Switches)
+        {
+            var toggle = (RectNode)driver.Until($"setting/{name}");
+            var row = toggle.Parent!;
+            var label = row.GetAllInChildren<Text>().Single(text => text.Value == name);
+            var (ink, start) = (row.InverseTransformPoint(label.Node.TransformPoint(new(label.Bounds.Max.X, 0, 0))).X, row.InverseTransformPoint(toggle.TransformPoint(new(toggle.Rect.Min.X, 0, 0))).X);
+            // The bounds take in a quarter of the letters' size beyond their ink.
+            Assert.True(start - ink >= label.FittedFontSize / 4, $"'{name}' ends {start - ink:0.#} before its switch");
+        }
+    }
+
     private static Driver Open(GameOptions? options = null)
     {
         var driver = Driver.AtHome(0, options);

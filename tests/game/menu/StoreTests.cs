@@ -265,16 +265,29 @@ public sealed class StoreTests : IDisposable
         var pixels = SKRectI.Round(new SKRect(from.X, Display.Height - to.Y, to.X, Display.Height - from.Y));
         for (var frame = 0; frame < 12; frame++)
         {
-            // The card's pictures drawn ahead by the workers, which a busy machine may finish between the two pictures taken here.
-            Worker.Settle(driver.World);
-            using var shown = SceneRenderer.Snapshot();
-            Scenes.Find("waitingCard")!.Active = false;
-            using var hidden = SceneRenderer.Snapshot();
-            Scenes.Find("waitingCard", includeInactive: true)!.Active = true;
-            Assert.True(Same(shown, hidden, pixels), $"The waiting card shows through the sheet in its frame {frame}.");
+            Assert.True(ShowsThrough() is false, $"The waiting card shows through the sheet in its frame {frame}.");
             driver.World.Tick();
         }
         Assert.Same(sheet, SystemSheet.Top);
+
+        // The frame without the card between two with it. Rasters are the process's, shared with the tests beside this one, which
+        // may add or let go of one of the sheet's pictures meanwhile: then the two with the card differ too, and the three are
+        // taken again. Null when they never hold still.
+        bool? ShowsThrough()
+        {
+            for (var attempt = 0; attempt < 5; attempt++)
+            {
+                // The card's pictures drawn ahead by the workers, which a busy machine may finish between the pictures taken here.
+                Worker.Settle(driver.World);
+                using var before = SceneRenderer.Snapshot();
+                Scenes.Find("waitingCard")!.Active = false;
+                using var hidden = SceneRenderer.Snapshot();
+                Scenes.Find("waitingCard", includeInactive: true)!.Active = true;
+                using var after = SceneRenderer.Snapshot();
+                if (Same(before, after, pixels)) return !Same(before, hidden, pixels);
+            }
+            return null;
+        }
 
         static bool Same(SKImage one, SKImage other, SKRectI area)
         {

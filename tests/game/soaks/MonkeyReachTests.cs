@@ -22,30 +22,41 @@ public class MonkeyReachTests
         Assert.Equal(isLive, MonkeyReach.Live.Contains(screen));
 
     /// <summary>
-    /// Sittings of two seeds. The first meets the greeting's rewards, the daily quest, the piggy bank, the settings and the shop; loses a
-    /// level and is offered the bundle for it; wins the trip's first stage, loses a later one and is offered to keep its place, and reads
-    /// the trip's rules; follows the tournament, which asks for a name; hears from the server; and is offered a gift. The second is a keen
-    /// player, who comes back near the top of the tournament in its last hours and is offered the victor's bundle; it spins the wheel, takes
-    /// free coins, meets the Black Friday sale, the starter pack, the season's quest and bundle and the offer for a hard level, is asked
-    /// whether it enjoys the game, and is offered to keep its progress in the cloud. The path of a seed follows the game: when a change to
-    /// the game moves it, the failure names the screens that it no longer reaches.
+    /// Sittings of three seeds, which between them reach every live screen that the monkey meets. The first meets the greeting's rewards,
+    /// the daily quest, the piggy bank, the settings and the shop; follows the tournament, which asks for a name; meets the season's quest
+    /// and bundle, the starter pack and the offer for a hard level; spins the wheel and takes free coins. The second is a keen player, who
+    /// comes back near the top of the tournament in its last hours and is offered the victor's bundle; it wins the trip's first stage and
+    /// reads the trip's rules, and is asked whether it enjoys the game. The third meets the Black Friday sale, loses a later stage of the
+    /// trip and is offered to keep its place, and hears from the server. The path of a seed follows the game: when a change to the game
+    /// moves it, the failure names the screens that it no longer reaches.
     /// </summary>
     public static TheoryData<ulong, string[]> Sittings { get; } = new()
     {
         {
-            88,
+            54,
             [
-                MonkeyReach.GiftAlert, "DailyQuestPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup", "NotificationPopup",
-                "PiggyBankPopup", "PushMessagePopup", "SettingPopup", "StarRushAlertPopup", "StarRushNamePopup", "StarRushPopup", "StorePopup",
-                "WeekendAlertPopup", "WeekendClearPopup", "WeekendInfoPopup", "WeekendPage", "WeekendProtectPopup", "WeekendReadyPopup",
-                "WelcomebackPopup",
+                MonkeyReach.GiftAlert, "DailyQuestPopup", "DailySpinPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup",
+                "FreeCoinPopup", "HardLevelBundlePopup", "HavingFunPopup", "NotificationPopup", "PiggyBankPopup", "PushMessagePopup",
+                "SeasonBundlePopup", "SeasonQuestPopup", "SettingPopup", "StarRushAlertPopup", "StarRushNamePopup", "StarRushPopup",
+                "StarterPackPopup", "StorePopup", "SyncDataPopup", "WeekendAlertPopup", "WelcomebackPopup",
             ]
         },
         {
-            96,
+            11,
             [
-                "BlackFridayPopup", "DailySpinPopup", "FreeCoinPopup", "GiveUsFeedbackPopup", "HardLevelBundlePopup", "HavingFunPopup",
-                "SeasonBundlePopup", "SeasonQuestPopup", "StarRushBundlePopup", "StarRushPopup", "StarterPackPopup", "SyncDataPopup", "WeekendPage",
+                MonkeyReach.GiftAlert, "DailyQuestPopup", "DailySpinPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "FreeCoinPopup",
+                "GiveUsFeedbackPopup", "HardLevelBundlePopup", "HavingFunPopup", "NotificationPopup", "PiggyBankPopup", "PushMessagePopup",
+                "SettingPopup", "StarRushBundlePopup", "StarRushPopup", "StorePopup", "SyncDataPopup", "WeekendAlertPopup", "WeekendClearPopup",
+                "WeekendInfoPopup", "WeekendPage", "WeekendReadyPopup", "WelcomebackPopup",
+            ]
+        },
+        {
+            67,
+            [
+                MonkeyReach.GiftAlert, "BlackFridayPopup", "DailyQuestPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup",
+                "FreeCoinPopup", "NotificationPopup", "PiggyBankPopup", "PushMessagePopup", "SeasonQuestPopup", "SettingPopup", "StarRushAlertPopup",
+                "StarRushPopup", "StorePopup", "SyncDataPopup", "WeekendAlertPopup", "WeekendClearPopup", "WeekendInfoPopup", "WeekendPage",
+                "WeekendProtectPopup", "WeekendReadyPopup", "WelcomebackPopup",
             ]
         },
     };

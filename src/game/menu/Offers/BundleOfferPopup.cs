@@ -137,6 +137,7 @@ public abstract class BundleOfferPopup : PopupHandler
         coinTracker.Node.Active = false;
         foreach (var (_, icon, count, flight) in boosterFlights) (flight.Node.Active, icon.Active, count.Active) = (false, true, true);
         ItemWalletHelper.SetCoinText(coinText);
+        Events.DailyCoins.LayOverPage(Node);
     }
 
     // Each cell with what the bundle holds of its booster; a booster that it does not hold leaves no empty cell.

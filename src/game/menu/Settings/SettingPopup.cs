@@ -9,6 +9,7 @@ namespace Tilweave.Game.Menu;
 /// <summary>The app's switches, its version, and the ways to support, the store's page and the privacy options.</summary>
 public sealed class SettingPopup : DismissiblePopup
 {
+    private const float SwitchWidth = 132, LabelGap = 22;
     private const float RowHeight = 84, FrameHeight = 664, LinkHeight = 56, AccountHeight = 250;
 
     private PopupFrame frame = null!;
@@ -133,7 +134,8 @@ public sealed class SettingPopup : DismissiblePopup
     {
         var row = rows.AddRect("setting", 376, RowHeight);
         row.AddIcon(hue.SpriteName("btn_round"), 62).Dock(Anchor.Left).AddIcon(glyph, 38).At(0, 3);
-        row.AddBodyText(name, 28).Aligned(Anchor.Left).Stretch(72, 0, 138, 0).With(label => label.Wrap = false);
+        // A long name shrinks rather than come near its switch.
+        row.AddBodyText(name, 28).Named("label").Aligned(Anchor.Left).Stretch(72, 0, SwitchWidth + LabelGap, 0).With(label => label.Wrap = false);
         return row.AddSwitch(name, isOn =>
         {
             if (!clicksLast) SoundManager.ButtonClick();

@@ -43,6 +43,8 @@ public sealed class PlayReadyPopup : GoalsPopup
     {
         openings++;
         SoundManager.OpenPopup();
+        // Over the level itself, whose top bar heads the screen with the same goals, the umbrella would stand over them.
+        ShowsMascot = PageManager.CurrentPage is not PlayPage;
         switch (param)
         {
             case int number:

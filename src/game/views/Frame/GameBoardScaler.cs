@@ -16,9 +16,24 @@ public class GameBoardScaler : Component
 
         // One row is left out, for the unseen row of creators along the top.
         var fit = room / (step * new Vector2(board.Width, Math.Max(1, board.Height - 1)));
-        var scale = MathF.Min(MathF.Min(fit.X, fit.Y), max);
+        var scale = OnPixels(MathF.Min(MathF.Min(fit.X, fit.Y), max), step.X);
         board.PlayedGame()?.Tuning.GameBoardScale = scale;
         Node.LocalScale = new Vector3(scale);
-        Node.WorldPosition = (leftTop + rightBottom) / 2;
+        var middle = (leftTop + rightBottom) / 2;
+        var screen = Camera.Main.WorldToScreen(middle);
+        var onPixel = new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y));
+        Node.WorldPosition = middle + ((onPixel - screen) / Camera.Main.PixelsPerUnit).WithZ();
+    }
+
+    /// <summary>
+    /// A scale a little smaller, at which a tile is an even number of pixels wide. Put on a whole pixel, the board then has every edge
+    /// between its tiles, and every middle of a tile where a shown area centres it, between two pixels. An edge that fell halfway
+    /// across a pixel could come out a hair to either side of it in each of the two tiles, each of which works out its own, and that
+    /// pixel would go to neither: a line of the page through the board.
+    /// </summary>
+    private static float OnPixels(float scale, float tileUnits)
+    {
+        var pixels = tileUnits * scale * Camera.Main.PixelsPerUnit;
+        return pixels < 2 ? scale : scale * (2 * MathF.Floor(pixels / 2 + 1e-3f)) / pixels;
     }
 }

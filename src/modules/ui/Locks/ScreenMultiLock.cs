@@ -33,6 +33,19 @@ public static class ScreenMultiLock
         return new LockScope(Unlock);
     }
 
+    /// <summary>
+    /// While the scope lasts, presses go past the overlay to what lies below, where the one lock taken is that of a screen that is not
+    /// shown yet: a press is the player's for what they see. Any lock taken meanwhile puts the overlay back.
+    /// </summary>
+    public static LockScope LetPressesThrough()
+    {
+        if (Current.lockCount == 1) Current.indicator.HideInternal();
+        return new LockScope(() =>
+        {
+            if (IsLock && !Current.indicator.Node.Active) Current.indicator.ShowInternal(false, ScreenLock.DefaultMessage);
+        });
+    }
+
     private sealed class State
     {
         public int lockCount;

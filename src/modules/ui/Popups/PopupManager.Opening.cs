@@ -10,6 +10,9 @@ public static partial class PopupManager
     /// </summary>
     public const int PixelPatience = 18;
 
+    /// <summary>The most ticks that an opening, out of sight, waits for a finger that is down to be lifted: a second.</summary>
+    private const int PressPatience = 60;
+
     public static void Show(string popupName, Action<object?>? closeCallback) => Show(popupName, null, closeCallback);
 
     /// <summary>Opens the popup over the others. The callback gets the value that it is closed with, and is not called for a dropped request.</summary>
@@ -127,8 +130,12 @@ public static partial class PopupManager
         (veil.Alpha, veil.BlocksInput) = (0, false);
         try
         {
+            using var unseen = ScreenMultiLock.LetPressesThrough();
             await Frame.Next(popup.Token);
             await UntilDrawn(drawn, popup.Token);
+            // A press made while it was out of sight is for what lay below: it comes once that press has ended.
+            var ticks = 0;
+            await Frame.Until(() => !Input.PointerHeld || ++ticks >= PressPatience, popup.Token);
         }
         finally
         {
