@@ -26,7 +26,11 @@ internal static partial class WarmUp
 {
     public static Thread[] Start()
     {
-        Thread[] threads = [new(Run) { IsBackground = true, Name = "Warm-up" }, new(BuildTables) { IsBackground = true, Name = "Warm-up of the tables" }];
+        Thread[] threads =
+        [
+            new(Run) { IsBackground = true, Name = "Warm-up" }, new(BuildTables) { IsBackground = true, Name = "Warm-up of the tables" },
+            new(PlayRules) { IsBackground = true, Name = "Warm-up of the rules" },
+        ];
         foreach (var thread in threads) thread.Start();
         return threads;
     }

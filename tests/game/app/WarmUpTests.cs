@@ -36,4 +36,17 @@ public sealed class WarmUpTests
         Assert.NotNull(tables);
         Assert.NotNull(tables.GetConstructor([typeof(List<Tilweave.Game.Events.LevelTable>), typeof(Tilweave.Game.Events.LevelTable)]));
     }
+
+    /// <summary>
+    /// The rules are compiled as they first run, and the warm-up runs them ahead: a game that plays on, and one that is won, so that a
+    /// first win's moves left, turned into specials, are compiled too. Rules that no longer let it win in its moves would leave that
+    /// to the first win's frames.
+    /// </summary>
+    [Fact]
+    public void The_rules_warm_up_plays_a_game_on_and_wins_another_without_a_fault()
+    {
+        var play = typeof(DesktopApp).Assembly.GetType("Tilweave.App.WarmUp")?.GetMethod("PlayRulesGames", BindingFlags.Static | BindingFlags.NonPublic);
+        Assert.NotNull(play);
+        Assert.Equal([false, true], (bool[])play.Invoke(null, null)!);
+    }
 }
