@@ -22,13 +22,13 @@ public class MonkeyReachTests
         Assert.Equal(isLive, MonkeyReach.Live.Contains(screen));
 
     /// <summary>
-    /// Sittings of two seeds. The first meets the greeting's rewards, the daily quest, the piggy bank, the settings and the shop; loses a
+    /// Sittings of three seeds. The first meets the greeting's rewards, the daily quest, the piggy bank, the settings and the shop; loses a
     /// level and is offered the bundle for it; wins the trip's first stage, loses a later one and is offered to keep its place, and reads
     /// the trip's rules; follows the tournament, which asks for a name; hears from the server; and is offered a gift. The second is a keen
-    /// player, who comes back near the top of the tournament in its last hours and is offered the victor's bundle; it spins the wheel, takes
-    /// free coins, meets the Black Friday sale, the starter pack, the season's quest and bundle and the offer for a hard level, is asked
-    /// whether it enjoys the game, and is offered to keep its progress in the cloud. The path of a seed follows the game: when a change to
-    /// the game moves it, the failure names the screens that it no longer reaches.
+    /// player, who comes back near the top of the tournament in its last hours and is offered the victor's bundle; it meets the starter
+    /// pack, the season's quest and bundle and the offer for a hard level, and is asked whether it enjoys the game. The third spins the
+    /// wheel, takes free coins, meets the Black Friday sale, is asked for its opinion, and is offered to keep its progress in the cloud.
+    /// The path of a seed follows the game: when a change to the game moves it, the failure names the screens that it no longer reaches.
     /// </summary>
     public static TheoryData<ulong, string[]> Sittings { get; } = new()
     {
@@ -44,10 +44,11 @@ public class MonkeyReachTests
         {
             96,
             [
-                "BlackFridayPopup", "DailySpinPopup", "FreeCoinPopup", "GiveUsFeedbackPopup", "HardLevelBundlePopup", "HavingFunPopup",
-                "SeasonBundlePopup", "SeasonQuestPopup", "StarRushBundlePopup", "StarRushPopup", "StarterPackPopup", "SyncDataPopup", "WeekendPage",
+                "HardLevelBundlePopup", "HavingFunPopup", "SeasonBundlePopup", "SeasonQuestPopup", "StarRushBundlePopup", "StarRushPopup",
+                "StarterPackPopup", "WeekendPage",
             ]
         },
+        { 201, ["BlackFridayPopup", "DailySpinPopup", "FreeCoinPopup", "GiveUsFeedbackPopup", "SyncDataPopup"] },
     };
 
     [Theory]
