@@ -22,13 +22,13 @@ public class MonkeyReachTests
         Assert.Equal(isLive, MonkeyReach.Live.Contains(screen));
 
     /// <summary>
-    /// Sittings of three seeds, which between them reach every live screen that the monkey meets. The first meets the greeting's rewards,
+    /// Sittings of four seeds, which between them reach every live screen that the monkey meets. The first meets the greeting's rewards,
     /// the daily quest, the piggy bank, the settings and the shop; follows the tournament, which asks for a name; meets the season's quest
     /// and bundle, the starter pack and the offer for a hard level; spins the wheel and takes free coins. The second is a keen player, who
     /// comes back near the top of the tournament in its last hours and is offered the victor's bundle; it wins the trip's first stage and
-    /// reads the trip's rules, and is asked whether it enjoys the game. The third meets the Black Friday sale, loses a later stage of the
-    /// trip and is offered to keep its place, and hears from the server. The path of a seed follows the game: when a change to the game
-    /// moves it, the failure names the screens that it no longer reaches.
+    /// reads the trip's rules. The third meets the Black Friday sale, loses a later stage of the trip and is offered to keep its place, and
+    /// hears from the server. The fourth is asked whether it enjoys the game and what it thinks of it, and keeps its progress in the cloud.
+    /// The path of a seed follows the game: when a change to the game moves it, the failure names the screens that it no longer reaches.
     /// </summary>
     public static TheoryData<ulong, string[]> Sittings { get; } = new()
     {
@@ -45,9 +45,9 @@ public class MonkeyReachTests
             11,
             [
                 MonkeyReach.GiftAlert, "DailyQuestPopup", "DailySpinPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "FreeCoinPopup",
-                "GiveUsFeedbackPopup", "HardLevelBundlePopup", "HavingFunPopup", "NotificationPopup", "PiggyBankPopup", "PushMessagePopup",
-                "SettingPopup", "StarRushBundlePopup", "StarRushPopup", "StorePopup", "SyncDataPopup", "WeekendAlertPopup", "WeekendClearPopup",
-                "WeekendInfoPopup", "WeekendPage", "WeekendReadyPopup", "WelcomebackPopup",
+                "HardLevelBundlePopup", "NotificationPopup", "PiggyBankPopup", "PushMessagePopup", "SettingPopup", "StarRushBundlePopup",
+                "StarRushPopup", "StorePopup", "WeekendAlertPopup", "WeekendClearPopup", "WeekendInfoPopup", "WeekendPage", "WeekendReadyPopup",
+                "WelcomebackPopup",
             ]
         },
         {
@@ -59,6 +59,7 @@ public class MonkeyReachTests
                 "WeekendProtectPopup", "WeekendReadyPopup", "WelcomebackPopup",
             ]
         },
+        { 12, ["BlackFridayPopup", "GiveUsFeedbackPopup", "HavingFunPopup", "StarterPackPopup", "SyncDataPopup"] },
     };
 
     [Theory]

@@ -84,6 +84,24 @@ public class ProofTests
     }
 
     [Fact]
+    public void Tuning_asks_for_more_of_a_goal_where_one_move_more_or_less_jumps_past_the_aim()
+    {
+        var text = $"level 27 hard\ngoals r 40, y 40  // the two colours\n{Field.Replace('/', '\n')}\n";
+        var tuning = LevelTuning.Measure(SketchBook.Read("a.txt", text).Single(), 40);
+        var (line, red) = (tuning.Finer!, tuning.Finer!.Count(2));
+        Assert.Equal(["goals", "r", $"{red}", "y", "40"], line.Words);
+        Assert.InRange(red, 41, 99);
+        Assert.InRange(tuning.WinShare, 0.3, 0.42);
+
+        text = LevelTuning.Rewrite(text, [tuning]);
+        Assert.Contains($"\ngoals r {red}, y 40  // the two colours\n", text);
+
+        // Tuned again, the level keeps what it was given.
+        var again = LevelTuning.Measure(SketchBook.Read("a.txt", text).Single(), 40);
+        Assert.Equal(text, LevelTuning.Rewrite(text, [again]));
+    }
+
+    [Fact]
     public void Tuning_plays_seeds_of_its_own_that_no_proof_starts_from()
     {
         var seeds = LevelTuning.Seeds(1000).ToList();

@@ -16,8 +16,14 @@ internal sealed class TuneCommand : SketchCommand
         var count = line.GetValue(games);
         var texts = chosen.Select(level => level.Header.File).Distinct().ToDictionary(path => path, File.ReadAllText);
         var tunings = InParallel(line, chosen, level => LevelTuning.Measure(level, count));
-        foreach (var (level, moves, share, stars, trouble) in tunings)
-            Console.WriteLine($"{Title(level),-14} moves {moves,2}  wins {share,4:0%}  misses {LevelTuning.ProofMisses(WinBand.Of(level), share),5:0.0%}  stars {string.Join(' ', stars)}{(trouble is null ? "" : $"  REDRAW: {trouble}")}");
+        foreach (var tuning in tunings)
+        {
+            var (level, moves, share, stars, trouble) = tuning;
+            var finer = tuning.Finer is { } moved ? $"  {string.Join(" ", moved.Words)}" : "";
+            Console.WriteLine($"{Title(level),-14} moves {moves,2}  wins {share,4:0%}  misses {LevelTuning.ProofMisses(WinBand.Of(level), share),5:0.0%}  stars {string.Join(' ', stars)}{finer}{(trouble is null ? "" : $"  REDRAW: {trouble}")}");
+        }
+        var misses = tunings.Sum(tuning => LevelTuning.ProofMisses(WinBand.Of(tuning.Level), tuning.WinShare));
+        Console.WriteLine($"A proof of {LevelTuning.ProofGames} games on fresh seeds is expected to put {misses:0.00} of these levels outside their bands.");
         foreach (var file in tunings.GroupBy(tuning => tuning.Level.Header.File))
         {
             if (File.ReadAllText(file.Key) != texts[file.Key]) throw new IOException($"{file.Key} was edited meanwhile, and is left as it is.");

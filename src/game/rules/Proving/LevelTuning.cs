@@ -2,7 +2,7 @@ namespace Tilweave.Game.Rules;
 
 /// <summary>The moves and star thresholds that put a level in its <see cref="WinBand"/>, found by playing it.</summary>
 /// <param name="Trouble">Why no number of moves will do, so that the level has to be redrawn.</param>
-public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, int[] Stars, string? Trouble)
+public sealed partial record LevelTuning(LevelSketch Level, int Moves, double WinShare, int[] Stars, string? Trouble)
 {
     private const int FewestMoves = 12, MostMoves = 40;
 
@@ -67,7 +67,7 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
 
         // The fewest moves win among equals; of a sure level, those that win every game that can be won.
         var aim = band.IsSure ? band.Target : Math.Clamp(band.Target, band.Least + LowMargin, band.Most - HighMargin);
-        var needed = Enumerable.Range(1, OpenMoves).MinBy(limit => (band.IsSure ? 0 : Miss(limit)) + MissPerDistance * Math.Abs(Share(limit) - aim));
+        var needed = Enumerable.Range(1, OpenMoves).MinBy(limit => band.IsSure ? MissPerDistance * Math.Abs(Share(limit) - aim) : Judge(Share(limit)));
         var moves = given ?? Math.Clamp(needed + (band.IsSure ? SpareMoves : 0), FewestMoves, MostMoves);
 
         // Some levels play otherwise when their last moves draw near, so the open games only point the way: the limits around that
@@ -76,29 +76,53 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
         {
             var near = Enumerable.Range(moves - NearMoves, 2 * NearMoves + 1).Where(limit => limit is >= FewestMoves and <= MostMoves).ToList();
             foreach (var limit in near) played[limit] = [.. seeds.Select(seed => ProofGame.Play(level, record, seed, limit))];
-            moves = near.MinBy(limit => Miss(limit) + MissPerDistance * Math.Abs(Share(limit) - aim));
+            moves = near.MinBy(limit => Judge(Share(limit)));
         }
-        var scores = Wins(moves).Take(ScoredWins).Select(win => ProofGame.Play(level, record, win.Seed, moves, withBonusTime: true).Score);
-        return new(level, moves, Share(moves), Thresholds([.. scores.Order()], GreedyScores()), Diagnose());
+
+        // Where one move more or less jumps past the aim, a finer number of the level is moved at the limit on either side of it.
+        var (tuned, tunedRecord, finer, share, wins) = (level, record, (SketchLine?)null, Share(moves), Wins(moves).ToList());
+        if (given is null && !band.IsSure && Judge(share) > Judge(aim) + FinerGain)
+        {
+            var upper = share >= aim ? moves : moves + 1;
+            var tries = 0;
+            foreach (var (harder, lines) in FinerNumbers(level))
+            {
+                var limit = harder ? upper : upper - 1;
+                if (limit is < FewestMoves or > MostMoves) continue;
+                foreach (var line in lines)
+                {
+                    var variant = With(level, line);
+                    if (tries++ == FinerTries || Compiled(variant) is not { } compiled) break;
+                    List<ProofGame> trial = [.. seeds.Select(seed => ProofGame.Play(variant, compiled, seed, limit))];
+                    var won = (double)trial.Count(game => game.IsWon) / gameCount;
+                    if (trial.Exists(game => game.Stall is not null)) break;
+                    if (Judge(won) < Judge(share)) (tuned, tunedRecord, finer, share, wins, moves) = (variant, compiled, line, won, [.. trial.Where(game => game.IsWon)], limit);
+                    if (harder ? won < aim : won > aim) break;
+                }
+            }
+        }
+        var scores = wins.Take(ScoredWins).Select(win => ProofGame.Play(tuned, tunedRecord, win.Seed, moves, withBonusTime: true).Score);
+        return new(tuned, moves, share, Thresholds([.. scores.Order()], GreedyScores()), Diagnose()) { Finer = finer };
 
         IEnumerable<ProofGame> Wins(int limit) =>
             played.TryGetValue(limit, out var atLimit) ? atLimit.Where(game => game.IsWon) : games.Where(game => game.IsWon && game.MovesUsed <= limit);
 
         double Share(int limit) => (double)Wins(limit).Count() / gameCount;
 
-        double Miss(int limit) => ProofMisses(band, Share(limit)) + (band.IsNearEdge(Share(limit), EdgeMargin) ? 1 : 0);
+        // Parts shares whose chances of a miss are about even by their distance from the aim.
+        double Judge(double at) => ProofMisses(band, at) + (band.IsNearEdge(at, EdgeMargin) ? 1 : 0) + MissPerDistance * Math.Abs(at - aim);
 
         // What the greedy player scores in its wins, best last; none where it sets no bar.
         int[] GreedyScores() => !IsThoughtful(level) ? []
-            : [.. seeds.Take(GreedyGames).Select(seed => ProofGame.Play(level, record, seed, moves, withBonusTime: true, stream => new GreedyPlayer(stream)))
+            : [.. seeds.Take(GreedyGames).Select(seed => ProofGame.Play(tuned, tunedRecord, seed, moves, withBonusTime: true, stream => new GreedyPlayer(stream)))
                 .Where(game => game.IsWon).Select(game => game.Score).Order()];
 
         string? Diagnose()
         {
             if (games.FindAll(game => game.Stall is not null && game.MovesUsed <= moves) is [var first, ..] stalls)
                 return $"{stalls.Count} stalls; seed {first.Seed} after {first.MovesUsed} moves: {first.Stall}";
-            if (band.Holds(Share(moves))) return null;
-            if (Share(moves) > band.Most) return $"too easy: {needed} moves would do";
+            if (band.Holds(share)) return null;
+            if (share > band.Most) return $"too easy: {needed} moves would do";
             if (games.Count(game => !game.IsWon && game.MovesUsed < (given ?? OpenMoves)) is > 0 and var blasts)
                 return $"too hard: bombs end {blasts} of {gameCount} games";
             if (given is not null) return "too hard for its fixed moves";
@@ -130,6 +154,10 @@ public sealed record LevelTuning(LevelSketch Level, int Moves, double WinShare, 
             var (level, moves) = (tuning.Level, tuning.Level.Find("moves"));
             if (!level.HasFixedMoves) Write(moves, level.Header, $"moves {tuning.Moves}");
             Write(level.Find("stars"), moves ?? level.Header, $"stars {string.Join(' ', tuning.Stars)}");
+            if (tuning.Finer is not { } finer) continue;
+            var at = finer.Number - 1;
+            if (SketchLine.Parse(finer.File, finer.Number, lines[at]).Words is [var keyword, ..] && keyword == finer.Keyword) lines[at] = Rewritten(lines[at], finer);
+            else lines[at] += $"\n{string.Join(' ', finer.Words)}";
         }
         return string.Join('\n', lines);
 
