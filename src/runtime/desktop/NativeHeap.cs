@@ -1,9 +1,10 @@
 using System.Runtime.InteropServices;
+using SkiaSharp;
 
 namespace Tilweave.Runtime.Desktop;
 
-/// <summary>Settings for the C library's allocator, which holds the pixels of sprites, text and textures.</summary>
-internal static partial class NativeHeap
+/// <summary>Settings for the C library's allocator, which holds the pixels of sprites, text and textures, and what goes back from it at quiet moments.</summary>
+public static partial class NativeHeap
 {
     private const int MmapThresholdOption = -3;
 
@@ -33,24 +34,29 @@ internal static partial class NativeHeap
     }
 
     /// <summary>
-    /// Hands the free pages inside the C library's heaps back to the system, on a worker. Each thread that draws, reads art or
-    /// queries a database gets a heap of its own, and what a closed screen freed in the middle of one stays with the process
-    /// otherwise; only blocks at a heap's top go back by themselves.
+    /// Hands back, on a worker, what the drawing library keeps for drawings already done, then the free pages inside the C
+    /// library's heaps. Each thread that draws, reads art or queries a database gets a heap of its own, and what a closed screen
+    /// freed in the middle of one stays with the process otherwise; only blocks at a heap's top go back by themselves.
     /// </summary>
-    public static void TrimSoon()
+    public static void TrimSoon() => ThreadPool.UnsafeQueueUserWorkItem(_ => Trim(), null);
+
+    /// <summary>As <see cref="TrimSoon"/>, on this thread.</summary>
+    public static void Trim()
     {
+        // The drawing library keeps every blur and shadow that it worked out while it drew a picture into pixels, for as long as the
+        // picture lives and up to 128 MB. The drawings stay for the process, and the sprite store keeps the pixels that came of them,
+        // so that nothing reads those again. The letters' outlines and masks go with them, and the fonts, which stay loaded, make
+        // any that a new text wants again.
+        SKGraphics.PurgeAllCaches();
         if (!OperatingSystem.IsLinux()) return;
-        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        try
         {
-            try
-            {
-                _ = malloc_trim(0);
-            }
-            catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
-            {
-                // Another C library: its heap keeps what it keeps.
-            }
-        }, null);
+            _ = malloc_trim(0);
+        }
+        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library: its heap keeps what it keeps.
+        }
     }
 
     [LibraryImport("libc")]

@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+using Tilweave.Runtime.Desktop;
+
+namespace Tilweave.Tests.Game;
+
+public sealed class NativeHeapTests
+{
+    private const int Side = 2048;
+
+    /// <summary>A drawing that stays, as the sprites' do, drawn once into pixels that are let go of: its blur is of no more use.</summary>
+    [Fact]
+    public void A_trim_hands_back_the_blurs_worked_out_for_a_drawing_that_stays()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var picture = BlurredDrawing();
+        NativeHeap.Trim();
+        using (var surface = SKSurface.Create(new SKImageInfo(Side, Side)))
+        {
+            surface.Canvas.DrawPicture(picture);
+            surface.Canvas.Flush();
+        }
+        var drawn = InUse();
+        NativeHeap.Trim();
+        var freed = drawn - InUse();
+        // The blur's result is as large as the drawing's pixels; half of it leaves room for what other tests allocate meanwhile.
+        Assert.True(freed > 2L * Side * Side, $"{freed >> 10} kB freed");
+    }
+
+    private static SKPicture BlurredDrawing()
+    {
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, Side, Side));
+        using var blur = SKImageFilter.CreateBlur(6, 6);
+        using var paint = new SKPaint { Color = SKColors.Teal, IsAntialias = true, ImageFilter = blur };
+        canvas.DrawCircle(Side / 2f, Side / 2f, Side / 2.5f, paint);
+        return recorder.EndRecording();
+    }
+
+    /// <summary>In bytes, the blocks that the C library's allocator has handed out, in its heaps and in pages of their own.</summary>
+    private static long InUse()
+    {
+        var info = mallinfo2();
+        return (long)(info.uordblks + info.hblkhd);
+    }
+
+#pragma warning disable IDE1006, SA1307 // The C library's own names.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallocInfo
+    {
+        public nuint arena, ordblks, smblks, hblks, hblkhd, usmblks, fsmblks, uordblks, fordblks, keepcost;
+    }
+#pragma warning restore IDE1006, SA1307
+
+    [DllImport("libc")]
+    private static extern MallocInfo mallinfo2();
+}
