@@ -9,10 +9,11 @@ public static partial class NativeHeap
     private const int MmapThresholdOption = -3;
 
     /// <summary>
-    /// In bytes: the pixels of a picture of 128 by 128 and more. Smaller blocks share pages in the heaps, where those freed between
-    /// live ones stay; at twice this, texts' and icons' pixels left some 3 MB more there after a tour of every screen.
+    /// In bytes: the pixels of a picture of 64 by 64 and more, such as a line of text. Smaller blocks share pages in the heaps, where
+    /// those freed between live ones stay; at four times this, texts' and icons' pixels left some 2 MB more there after a tour of
+    /// every screen, and at eight times some 3 MB more again. A frame asks for about one block of this size or more.
     /// </summary>
-    private const int MmapThreshold = 64 << 10;
+    private const int MmapThreshold = 16 << 10;
 
     /// <summary>
     /// Gives each large block its own pages, which go back to the system when the block is freed. Without this, glibc raises the
