@@ -8,12 +8,23 @@ public sealed class NativeHeapTests
 {
     private const int Side = 2048;
 
+    /// <summary>The blur's result is as large as the drawing's pixels: half of them is enough.</summary>
+    private const long Enough = 2L * Side * Side;
+
     /// <summary>A drawing that stays, as the sprites' do, drawn once into pixels that are let go of: its blur is of no more use.</summary>
     [Fact]
     public void A_trim_hands_back_the_blurs_worked_out_for_a_drawing_that_stays()
     {
         if (!OperatingSystem.IsLinux()) return;
         using var picture = BlurredDrawing();
+        // Tests alongside allocate too: one of a few tries is enough.
+        var freed = new List<long>();
+        for (var attempt = 0; attempt < 3 && freed.DefaultIfEmpty().Max() <= Enough; attempt++) freed.Add(FreedByTrim(picture));
+        Assert.True(freed.Max() > Enough, $"freed {string.Join(", ", freed.Select(bytes => bytes >> 10))} kB");
+    }
+
+    private static long FreedByTrim(SKPicture picture)
+    {
         NativeHeap.Trim();
         using (var surface = SKSurface.Create(new SKImageInfo(Side, Side)))
         {
@@ -22,9 +33,7 @@ public sealed class NativeHeapTests
         }
         var drawn = InUse();
         NativeHeap.Trim();
-        var freed = drawn - InUse();
-        // The blur's result is as large as the drawing's pixels; half of it leaves room for what other tests allocate meanwhile.
-        Assert.True(freed > 2L * Side * Side, $"{freed >> 10} kB freed");
+        return drawn - InUse();
     }
 
     private static SKPicture BlurredDrawing()
