@@ -35,7 +35,7 @@ public static partial class NativeHeap
     }
 
     /// <summary>
-    /// Hands back, on a worker, what the drawing library keeps for drawings already done, then the free pages inside the C
+    /// Hands back, on a worker, what the drawing library keeps of drawings already done, then the free pages inside the C
     /// library's heaps. Each thread that draws, reads art or queries a database gets a heap of its own, and what a closed screen
     /// freed in the middle of one stays with the process otherwise; only blocks at a heap's top go back by themselves.
     /// </summary>
@@ -46,9 +46,8 @@ public static partial class NativeHeap
     {
         // The drawing library keeps every blur and shadow that it worked out while it drew a picture into pixels, for as long as the
         // picture lives and up to 128 MB. The drawings stay for the process, and the sprite store keeps the pixels that came of them,
-        // so that nothing reads those again. The letters' outlines and masks go with them, and the fonts, which stay loaded, make
-        // any that a new text wants again.
-        SKGraphics.PurgeAllCaches();
+        // so that nothing reads those again. Its letters stay: without them, the next texts would wait while it loads the fonts again.
+        SKGraphics.PurgeResourceCache();
         if (!OperatingSystem.IsLinux()) return;
         try
         {
