@@ -34,6 +34,11 @@ public abstract class Entity(EntityIndex index) : IComparable
     internal System.Collections.Immutable.ImmutableArray<Entity> Alone =>
         !alone.IsDefault && ReferenceEquals(alone[0], this) ? alone : alone = [this];
 
+    // Those of the kind, looked up once; a clone copies them with the rest.
+    private EntityTraits traits;
+
+    public EntityTraits Traits => traits != 0 ? traits : traits = EntityTraitsOfKinds.Of(this);
+
     // Identity
 
     public abstract void SetParameter(Parameter? parameter);

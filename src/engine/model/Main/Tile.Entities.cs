@@ -91,7 +91,9 @@ public partial class Tile
     /// <summary>Tells this tile's entities of a destruction on <paramref name="tile"/>, and destroys those that ask for it.</summary>
     public void OnDestroyEntities(IPlayGameController playGameController, Tile tile, Entity destroyedEntity)
     {
-        OnDestroyEntities(destroyedEntity);
+        // Every tile of the board hears of every destruction: most hold neither the entity nor any that listens.
+        if (HasEntity(destroyedEntity)) OnDestroyEntities(destroyedEntity);
+        if (!Entities.HearsDestructions) return;
         foreach (var entity in Entities)
         {
             if (HasEntity(entity) && entity.OnDestroyEntity(playGameController, this, tile, destroyedEntity))

@@ -21,7 +21,7 @@ public partial class Tile
     public virtual bool CanGrow() =>
         Visible && !IsLocked() && !HasCreator() && !Any(static e => e.PreventGrow()) && Any(static e => e.CanGrow());
 
-    public bool PreventMove() => IsEmpty || Any(static e => e.PreventMove());
+    public bool PreventMove() => IsEmpty || Entities.PreventsMove;
     public bool PreventMatch() => IsLocked() || !Visible || IsEmpty || Any(static e => e.PreventMatch());
     public bool PreventMerge() => Any(static e => e.PreventMerge());
     public bool PreventSpread() => !Visible || HasCreator() || Any(static e => e.PreventSpread());
@@ -55,55 +55,35 @@ public partial class Tile
         return Visible;
     }
 
-    // The next four are asked of every tile on every tick while pieces fall, so they do without a delegate.
+    // The next four are asked of every tile on every tick while pieces fall: they do without a delegate, read what the tile folded
+    // from the kinds of its entities, and are not virtual, so that the drop's pass can take them inline.
 
-    public virtual bool CanMove()
+    public bool CanMove()
     {
-        var movable = false;
+        if (Entities.PreventsMove) return false;
         foreach (var entity in Entities)
         {
-            if (entity.PreventMove()) return false;
-            movable = movable || entity.CanMove();
+            if (entity.CanMove()) return true;
         }
 
-        return movable;
+        return false;
     }
 
     /// <summary>Hidden entities keep their place taken.</summary>
-    public virtual bool CanPlacePiece()
+    public bool CanPlacePiece()
     {
-        foreach (var entity in Entities)
+        if (Entities.BlocksPlacement) return false;
+        for (var i = 0; i < hideEntities.Count; i++)
         {
-            if (!entity.CanPlacePiece()) return false;
-        }
-
-        foreach (var entity in hideEntities)
-        {
-            if (!entity.CanPlacePiece()) return false;
+            if ((hideEntities[i].Traits & EntityTraits.BlocksPlacement) != 0) return false;
         }
 
         return Visible;
     }
 
-    public virtual bool CanPassThrough()
-    {
-        foreach (var entity in Entities)
-        {
-            if (entity.CanPassThrough()) return true;
-        }
+    public bool CanPassThrough() => Entities.PassesThrough || (!Visible && CanPassThroughPiece);
 
-        return !Visible && CanPassThroughPiece;
-    }
-
-    public virtual bool HasCreator()
-    {
-        foreach (var entity in Entities)
-        {
-            if (entity.IsCreator()) return true;
-        }
-
-        return false;
-    }
+    public bool HasCreator() => Entities.HasCreator;
 
     private bool Any(Func<Entity, bool> holds)
     {

@@ -38,7 +38,7 @@ public partial class Tile
     public bool Changed { get; set; }
 
     public EntityListWithCache Entities { get; set; } = [];
-    public Entity? Piece => Entities[Layer.PIECE];
+    public Entity? Piece => Entities.Piece;
     public EntrancePortal? EntrancePortal => GetEntity(Layer.PORTAL) as EntrancePortal;
     public ExitPortal? ExitPortal => GetEntity(Layer.PORTAL) as ExitPortal;
     public IConveyor? Conveyor => GetEntity(Layer.CONVEYOR) as IConveyor;

@@ -14,6 +14,9 @@ public sealed class EntityListWithCache : IReadOnlyList<Entity>
     private ImmutableArray<Entity> added = [];
     private Entity? piece;
 
+    // How many of the entities have each trait of their kind.
+    private int blockers, passers, creators, hearers, holders;
+
     public EntityListWithCache()
     {
     }
@@ -27,6 +30,23 @@ public sealed class EntityListWithCache : IReadOnlyList<Entity>
     public ImmutableArray<Entity> Sorted { get; private set; } = [];
     public ImmutableArray<IValidateEntity> Validators { get; private set; } = [];
     public int Count => added.Length;
+
+    /// <summary>What stands on the piece layer, if anything.</summary>
+    public Entity? Piece => piece;
+
+    /// <summary>Some entity's kind keeps pieces from dropping in.</summary>
+    public bool BlocksPlacement => blockers > 0;
+
+    /// <summary>Some entity's kind lets pieces fall through.</summary>
+    public bool PassesThrough => passers > 0;
+
+    public bool HasCreator => creators > 0;
+
+    /// <summary>Some entity's kind keeps the tile's content from moving.</summary>
+    public bool PreventsMove => holders > 0;
+
+    /// <summary>Some entity's kind hears of the board's destructions.</summary>
+    public bool HearsDestructions => hearers > 0;
 
     public Entity this[int index] => added[index];
 
@@ -56,6 +76,7 @@ public sealed class EntityListWithCache : IReadOnlyList<Entity>
         Sorted = Count == 1 ? added : Sorted.Insert(depth, value);
         if (value.Layer == Layer.PIECE) piece = value;
         if (value is IValidateEntity validator) Validators = Validators.Add(validator);
+        Tally(value.Traits, 1);
     }
 
     public bool Remove(Layer key)
@@ -66,13 +87,23 @@ public sealed class EntityListWithCache : IReadOnlyList<Entity>
         Sorted = Count <= 1 ? added : Sorted.Remove(entity);
         if (key == Layer.PIECE) piece = null;
         if (entity is IValidateEntity validator) Validators = Validators.Remove(validator);
+        Tally(entity.Traits, -1);
         return true;
     }
 
     /// <summary>Removes whatever is on the item's layer, which need not be the item.</summary>
     public bool Remove(Entity? item) => item is not null && Remove(item.Layer);
 
-    public void Clear() => (added, Sorted, Validators, piece) = ([], [], [], null);
+    public void Clear() => (added, Sorted, Validators, piece, blockers, passers, creators, hearers, holders) = ([], [], [], null, 0, 0, 0, 0, 0);
+
+    private void Tally(EntityTraits traits, int change)
+    {
+        if ((traits & EntityTraits.BlocksPlacement) != 0) blockers += change;
+        if ((traits & EntityTraits.PassesThrough) != 0) passers += change;
+        if ((traits & EntityTraits.Creator) != 0) creators += change;
+        if ((traits & EntityTraits.HearsDestructions) != 0) hearers += change;
+        if ((traits & EntityTraits.PreventsMove) != 0) holders += change;
+    }
 
     public ImmutableArray<Entity>.Enumerator GetEnumerator() => added.GetEnumerator();
     IEnumerator<Entity> IEnumerable<Entity>.GetEnumerator() => ((IEnumerable<Entity>)added).GetEnumerator();

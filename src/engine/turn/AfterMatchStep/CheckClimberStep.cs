@@ -24,6 +24,7 @@ public class CheckClimberStep : AfterMatchStep
             .Where(tile => !tile.IsLocked() && tile.HasEntity(EntityIndex.CLIMBER_CHANGER) && tile.HasEntity(EntityIndex.NORMAL_PIECE))
             .ToList();
         controller.Random.Shuffle(changers);
+        if (changers.Count == 0) return;
         if (controller.CreateEntity(EntityIndex.CLIMBER_PIECE) is not { } sample) return;
         if (controller.GetSpawnPieceGlobalSetting(sample) is not { } setting) return;
 
@@ -47,6 +48,9 @@ public class CheckClimberStep : AfterMatchStep
     /// <summary>Walks each column from its top, so that a climber that has just risen is not met again.</summary>
     protected virtual void RiseClimbers(IPlayGameController controller, List<Task> tasks)
     {
+        // Only a climber rises: a board without one has nothing to walk.
+        if (!controller.Tiles.Exists(static tile => tile.HasEntity(EntityIndex.CLIMBER_PIECE))) return;
+
         // Portals can lead a column back into itself. One set serves every column and every move: it is cleared, not made anew.
         foreach (var head in controller.Tiles.Where(tile => tile.RiseDirectionTiles.Count == 0 || tile.HasCreator()))
         {

@@ -7,7 +7,8 @@ public partial class CustomDropGameState
     /// <summary>From this pass of a settle on, portals stop feeding, in case pieces go round through them for ever.</summary>
     private const int LastPortalFrame = 3000;
 
-    private readonly Queue<Tile> straightDropList = new(200);
+    /// <summary>Of a struct: an array of tiles checks the type of every tile stored into it, since a tile's class may be derived.</summary>
+    private readonly Queue<Waiting> straightDropList = new(200);
     private readonly SideDropQueue sideDropList = new();
 
     /// <summary>What falls in this call of <see cref="DropFrom"/>: one list for all of them, since nothing keeps it.</summary>
@@ -71,13 +72,13 @@ public partial class CustomDropGameState
         straightDropList.Clear();
         sideDropList.Clear();
         foreach (var tile in controller.Tiles) tile.DropCount = 0;
-        foreach (var tile in straightTiles) straightDropList.Enqueue(tile);
+        foreach (var tile in straightTiles) straightDropList.Enqueue(new(tile));
 
         // Far more than a sound board takes. It ends the walk where portals close a column into a ring.
         for (var stepsLeft = 200 + 4 * controller.Tiles.Count * controller.Tiles.Count; stepsLeft > 0; stepsLeft--)
         {
-            if (straightDropList.TryDequeue(out var tile)) CheckStraightDrop(tile, controller);
-            else if (sideDropList.TryDequeue(out tile)) CheckSideDrop(tile, controller);
+            if (straightDropList.TryDequeue(out var waiting)) CheckStraightDrop(waiting.Tile, controller);
+            else if (sideDropList.TryDequeue(out var tile)) CheckSideDrop(tile, controller);
             else break;
         }
     }
@@ -85,13 +86,14 @@ public partial class CustomDropGameState
     /// <summary><see cref="Tile.DropCount"/> carries up the column how many tiles below are waiting: a gap takes a piece only for them.</summary>
     private void CheckStraightDrop(Tile tile, PlayGameController controller)
     {
-        foreach (var above in tile.RiseDirectionTiles) straightDropList.Enqueue(above);
+        var rise = tile.RiseDirectionTiles;
+        for (var i = 0; i < rise.Count; i++) straightDropList.Enqueue(new(rise[i]));
         var isGap = tile.CanPassThrough();
         // A gap whose piece is held fast (a cage thrown onto it) is full: a piece dropped in would take that one's place.
         var isOpen = isGap ? tile.DropCount > 0 && !tile.CanMove() && tile.Piece is null : tile.CanPlacePiece();
         if (isOpen && !IsBusy(tile) && FindDroppableTile(tile) && DropFrom(tile, controller) is { } source)
         {
-            straightDropList.Enqueue(source);
+            straightDropList.Enqueue(new(source));
         }
         else
         {
@@ -101,7 +103,7 @@ public partial class CustomDropGameState
         }
 
         if (isGap && tile.CanMove()) tile.DropCount--;
-        foreach (var above in tile.RiseDirectionTiles) above.DropCount = tile.DropCount;
+        for (var i = 0; i < rise.Count; i++) rise[i].DropCount = tile.DropCount;
     }
 
     /// <summary>Collects the tiles straight above that have something to give; false when a wall shuts them all out.</summary>
@@ -125,6 +127,8 @@ public partial class CustomDropGameState
         if (DropFrom(tile, controller) is not { } source) return;
         tile.sideDropFrame = dropFrame;
         slides.Add((tile.Piece, tile));
-        straightDropList.Enqueue(source);
+        straightDropList.Enqueue(new(source));
     }
+
+    private readonly record struct Waiting(Tile Tile);
 }

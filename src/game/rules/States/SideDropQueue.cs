@@ -13,7 +13,8 @@ internal sealed class SideDropQueue
     {
         var place = entries.Count;
         while (place > head && entries[place - 1].Frame > tile.sideDropFrame) place--;
-        entries.Insert(place, (tile.sideDropFrame, tile));
+        if (place == entries.Count) entries.Add((tile.sideDropFrame, tile));
+        else entries.Insert(place, (tile.sideDropFrame, tile));
     }
 
     public bool TryDequeue([NotNullWhen(true)] out Tile? tile)
