@@ -21,9 +21,9 @@ using Tilweave.Standins.Store;
 namespace Tilweave.App;
 
 /// <summary>
-/// Loads, on a thread of its own, the libraries that the wiring and the first requests reach first: the JSON reader and the records
-/// that the wiring reads first, the database, the HTTP client and the reader of the backend settings; and, on another, builds the
-/// board's constant tables.
+/// Loads, on threads of their own, the libraries that the wiring and the first requests reach first: on one the JSON reader, the
+/// records that the wiring reads first and the backend settings; on another the database, the HTTP client and the log-in's answers;
+/// and, on a third, builds the board's constant tables.
 /// Meanwhile the main thread opens the window, which mostly waits for the display; the wiring then finds their code loaded and the
 /// tables made. It touches no state of the game's, so it has no world, and nothing waits for it but a reader of a table that is
 /// still being built.
@@ -34,7 +34,8 @@ internal static partial class WarmUp
     {
         Thread[] threads =
         [
-            new(Run) { IsBackground = true, Name = "Warm-up" }, new(BuildTables) { IsBackground = true, Name = "Warm-up of the tables" },
+            new(Run) { IsBackground = true, Name = "Warm-up" }, new(LogIn) { IsBackground = true, Name = "Warm-up of the log-in" },
+            new(BuildTables) { IsBackground = true, Name = "Warm-up of the tables" },
         ];
         foreach (var thread in threads) thread.Start();
         return threads;
@@ -78,7 +79,28 @@ internal static partial class WarmUp
             _ = JsonConvert.DeserializeObject<Sample>(text);
             _ = JObject.Parse(text).ToString(Formatting.None);
             _ = ReadAsTheWiringDoes();
-            // The database, which the wiring reaches later.
+            // The log-in reads the account service's entry of the backend settings first: a copy of them, read here and dropped,
+            // leaves the world's own reading only the file to read.
+            if (AppResources.ReadText(ConfigManager.ResourceName) is { } settings && JsonConvert.DeserializeObject<Config>(settings) is { } config)
+                _ = config.GetConfig<VelloranConfig>(EnvironmentsString.ToEnv(config.TargetEnv), ConfigKey.Velloran);
+            // A new install's consent reads its own texts in the first tick.
+            if (AppResources.ReadText(CustomLocalizationManager.ResourceName) is { } texts) new LocalizationString().LoadStringInfosFromJson(texts);
+        }
+        catch (Exception trouble)
+        {
+            // Nothing depends on it: the wiring loads the same code itself.
+            Log.Error($"The warm-up failed: {trouble.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The database, which the save and the backend's stand-in open early in the wiring, and the log-in's request and answers, which
+    /// come last in it: on a thread of their own, beside the JSON reader's, they are ready before the wiring reaches them.
+    /// </summary>
+    private static void LogIn()
+    {
+        try
+        {
             using (var database = new SqliteConnection("Data Source=:memory:"))
             {
                 database.Open();
@@ -94,23 +116,17 @@ internal static partial class WarmUp
                 }
                 transaction.Commit();
             }
-            SendAsTheLogInDoes(text);
+            SendAsTheLogInDoes("""{ "Name": "a" }""");
             // The account's answers, whose readers the log-in builds first, and the stand-in's replies.
             _ = JsonConvert.DeserializeObject<CreateIdResponse>(JsonConvert.SerializeObject(new { result = "success", reason = "", userId = "a", password = "b", session = "c" }));
             _ = JsonConvert.DeserializeObject<LoginResponse>(JsonConvert.SerializeObject(new { result = "success", reason = "", session = "c" }));
             // The install time, which the first start stores as an escaped text.
             _ = HttpUtility.UrlEncode(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss 'GMT'", CultureInfo.InvariantCulture));
-            // A new install's consent reads its own texts in the first tick.
-            if (AppResources.ReadText(CustomLocalizationManager.ResourceName) is { } texts) new LocalizationString().LoadStringInfosFromJson(texts);
-            // The log-in reads the account service's entry of the backend settings first: a copy of them, read here and dropped,
-            // leaves the world's own reading only the file to read.
-            if (AppResources.ReadText(ConfigManager.ResourceName) is { } settings && JsonConvert.DeserializeObject<Config>(settings) is { } config)
-                _ = config.GetConfig<VelloranConfig>(EnvironmentsString.ToEnv(config.TargetEnv), ConfigKey.Velloran);
         }
         catch (Exception trouble)
         {
             // Nothing depends on it: the wiring loads the same code itself.
-            Log.Error($"The warm-up failed: {trouble.Message}");
+            Log.Error($"The warm-up of the log-in failed: {trouble.Message}");
         }
     }
 
