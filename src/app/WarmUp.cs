@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Security.Cryptography;
 using System.Text;
 using System.Web;
 using Microsoft.Data.Sqlite;
@@ -22,8 +23,8 @@ namespace Tilweave.App;
 
 /// <summary>
 /// Loads, on threads of their own, the libraries that the wiring and the first requests reach first: on one the JSON reader, the
-/// records that the wiring reads first and the backend settings; on another the database, the HTTP client and the log-in's answers;
-/// and, on a third, builds the board's constant tables.
+/// records that the wiring reads first and the backend settings; on another the random source, the database, the HTTP client and the
+/// log-in's answers; and, on a third, builds the board's constant tables.
 /// Meanwhile the main thread opens the window, which mostly waits for the display; the wiring then finds their code loaded and the
 /// tables made. It touches no state of the game's, so it has no world, and nothing waits for it but a reader of a table that is
 /// still being built.
@@ -94,13 +95,19 @@ internal static partial class WarmUp
     }
 
     /// <summary>
-    /// The database, which the save and the backend's stand-in open early in the wiring, and the log-in's request and answers, which
-    /// come last in it: on a thread of their own, beside the JSON reader's, they are ready before the wiring reaches them.
+    /// The random source and the database, which the device, the save and the backend's stand-in use early in the wiring, and the
+    /// log-in's request and answers, which come last in it: on a thread of their own, beside the JSON reader's, they are ready before
+    /// the wiring reaches them.
     /// </summary>
     private static void LogIn()
     {
         try
         {
+            // The system's cryptographic random source, from which the device's identity is drawn and written early in the wiring: the
+            // library behind it takes some milliseconds to start, for the log-in's digests and seals too.
+            Span<byte> drawn = stackalloc byte[16];
+            RandomNumberGenerator.Fill(drawn);
+            _ = new Guid(drawn).ToString();
             using (var database = new SqliteConnection("Data Source=:memory:"))
             {
                 database.Open();
