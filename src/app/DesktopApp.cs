@@ -112,6 +112,7 @@ public static class DesktopApp
     private static async Task Furnish(DesktopHost host)
     {
         await Frame.Skip(2);
+        WarmUp.StartRules();
         host.OpenAudio();
         WarmUp.StartAsyncMethods();
         LoadingScene.PrepareMedia();

@@ -7,9 +7,9 @@ namespace Tilweave.App;
 
 /// <summary>
 /// The rules are compiled when they first run, not ahead (see the build's settings): this plays some chains of a board of candies in a
-/// world of its own while the window opens, so that the first level finds their code compiled: a game that never ends, then one that
-/// is won in a few moves, whose moves left turn into specials and go off in its bonus time as a first win's do. The chains are chosen
-/// by chance. Its world is this thread's alone, and nothing of it outlives the warm-up.
+/// world of its own while the loading screen shows, so that the first level finds their code compiled: a game that never ends, then
+/// one that is won in a few moves, whose moves left turn into specials and go off in its bonus time as a first win's do. The chains
+/// are chosen by chance. Its world is this thread's alone, and nothing of it outlives the warm-up.
 /// </summary>
 internal static partial class WarmUp
 {

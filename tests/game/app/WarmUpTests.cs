@@ -37,6 +37,16 @@ public sealed class WarmUpTests
         Assert.NotNull(tables.GetConstructor([typeof(List<Tilweave.Game.Events.LevelTable>), typeof(Tilweave.Game.Events.LevelTable)]));
     }
 
+    /// <summary>The warm-up finds the wiring's first records by their names, and reads their files: one renamed or moved would be skipped as silently.</summary>
+    [Fact]
+    public void The_warm_up_reads_each_record_that_the_wiring_reads_first()
+    {
+        var read = typeof(DesktopApp).Assembly.GetType("Tilweave.App.WarmUp")?.GetMethod("ReadAsTheWiringDoes", BindingFlags.Static | BindingFlags.NonPublic);
+        Assert.NotNull(read);
+        Assert.Equal(["DeviceStandin+Identity", "GameServiceStandin+Console", "ConfigurationTable"],
+            ((List<Type>)read.Invoke(null, null)!).Select(type => type.FullName![(type.Namespace!.Length + 1)..]));
+    }
+
     /// <summary>
     /// The rules are compiled as they first run, and the warm-up runs them ahead: a game that plays on, and one that is won, so that a
     /// first win's moves left, turned into specials, are compiled too. Rules that no longer let it win in its moves would leave that
