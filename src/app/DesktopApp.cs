@@ -114,6 +114,7 @@ public static class DesktopApp
         await Frame.Skip(2);
         host.OpenAudio();
         WarmUp.StartAsyncMethods();
+        WarmUp.StartLibraries();
         LoadingScene.PrepareMedia();
         if (Sprite.Get("app_icon") is { } icon) host.SetIcon(icon);
     }
