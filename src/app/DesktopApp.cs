@@ -112,9 +112,10 @@ public static class DesktopApp
     private static async Task Furnish(DesktopHost host)
     {
         await Frame.Skip(2);
-        WarmUp.StartRules();
+        var rules = WarmUp.StartRules();
         host.OpenAudio();
         WarmUp.StartAsyncMethods();
+        WarmUp.StartLibraries(rules);
         LoadingScene.PrepareMedia();
         if (Sprite.Get("app_icon") is { } icon) host.SetIcon(icon);
     }

@@ -55,6 +55,7 @@ internal static partial class WarmUp
             // The editor's table of the colours of the ways that pieces fall, a frozen lookup over the game's directions.
             RuntimeHelpers.RunClassConstructor(typeof(DropDirectionModifierView).TypeHandle);
             CompileEditorLookups();
+            CompileSorts();
             CompileWeekendTable();
         }
         catch (Exception trouble)

@@ -36,6 +36,24 @@ internal static partial class WarmUp
     }
 
     /// <summary>
+    /// The framework's sorts over the entries of tables of texts and numbers, and over pairs (the realtime tree's order of its named
+    /// values among them), which no image compiled ahead holds: home and the first level sort such, whole or the first few, some
+    /// milliseconds of compiling in their frames; the first win gathers pairs from a filtered sequence into an array. This sorts and
+    /// gathers tables and pairs of its own.
+    /// </summary>
+    private static void CompileSorts()
+    {
+        IEnumerable<string> names = new HashSet<string> { "a", "b" };
+        _ = names.Where(name => name.Length > 0).Select(name => (name, name)).ToArray().Length;
+        var byName = new Dictionary<string, long> { ["b"] = 2, ["a"] = 1, ["c"] = 3 };
+        foreach (var (name, _) in byName.OrderBy(entry => entry.Value).Take(2)) _ = name.Length;
+        var byNumber = new Dictionary<long, string> { [2] = "b", [1] = "a" };
+        _ = byNumber.OrderBy(entry => entry.Key).ToList().Count + byNumber.OrderBy(entry => entry.Key).ToArray().Length;
+        (string, string)[] pairs = [("b", "2"), ("a", "1")];
+        _ = pairs.OrderBy(pair => pair.Item1, StringComparer.Ordinal).ToList().Count;
+    }
+
+    /// <summary>
     /// The weekend's table of levels, which its page reads when it first opens: the JSON reader makes the code that builds its
     /// record and each week's stages then. This reads a blank one of the same shape.
     /// </summary>

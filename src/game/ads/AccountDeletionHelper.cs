@@ -152,6 +152,7 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
             isAgreeCallback?.Invoke(false);
         });
         popup.Show();
+        DrawAhead(popup);
     }
 
     /// <summary>Without its resource the consent popup stays, and can still be closed.</summary>
@@ -165,6 +166,7 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
         confirmPopup = popup;
         popup.Initialize(() => isAgreeCallback?.Invoke(true), () => HidePopup(confirmPopup));
         popup.Show();
+        DrawAhead(popup);
     }
 
     /// <summary>Without its resource the outcome is taken as seen, so that the caller goes on.</summary>
@@ -182,6 +184,7 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
             onClick();
         });
         popup.Show();
+        DrawAhead(popup);
     }
 
     /// <summary>Without its resource the outcome is taken as seen, so that the caller goes on.</summary>
@@ -195,7 +198,14 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
         }
         popup.Initialize(onClick);
         popup.Show();
+        DrawAhead(popup);
     }
+
+    /// <summary>
+    /// Workers draw a popup's texts and pictures while the rest of the tick runs: the frame that first shows it, which would otherwise
+    /// rasterise each of them itself, finds them drawn.
+    /// </summary>
+    private static void DrawAhead(Component popup) => PopupManager.DrawAhead(popup.Node).Forget();
 
     public static void HidePopup(Component? popup)
     {

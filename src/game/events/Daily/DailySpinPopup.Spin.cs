@@ -18,7 +18,28 @@ public sealed partial class DailySpinPopup
         rewardIndex = PickReward();
         spinAngle = GetRandomAngle(rewardIndex) - INIT_ANGLE;
         Grant(rewardIndex);
+        DrawRewardAhead();
         CoSpin(spinAngle, onEnd).Forget();
+    }
+
+    /// <summary>
+    /// The prize is known as the wheel starts: workers draw its card and the get button while it turns, where the frame that ends the
+    /// spin would rasterise them itself.
+    /// </summary>
+    private void DrawRewardAhead()
+    {
+        DressReward();
+        SceneRenderer.DrawAhead([.. ShownWith(rewardRoot), .. ShownWith(getBtn)]).Forget();
+
+        // The renderers that show once the node itself does: those under a hidden part of it stay hidden.
+        static IEnumerable<Renderer> ShownWith(Node root) => root.GetAllInChildren<Renderer>(includeInactive: true).Where(renderer =>
+        {
+            for (var node = renderer.Node; node != root; node = node.Parent!)
+            {
+                if (!node.Active) return false;
+            }
+            return true;
+        });
     }
 
     // The prize, the step and the next free spin's time reach the disk in one flush.

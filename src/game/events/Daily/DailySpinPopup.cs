@@ -198,6 +198,14 @@ public sealed partial class DailySpinPopup : PopupHandler
         if (rewardIndex == -1) return;
         SoundManager.GetReward();
         board.LocalPosition = new Vector3(0, 0, 5);
+        DressReward();
+        rewardRoot.Active = true;
+        SetUI(BUTTON_TYPE.GET);
+    }
+
+    /// <summary>The prize's card as the spin's end shows it, which its node keeps hidden until then.</summary>
+    private void DressReward()
+    {
         var (item, count) = rewardList[rewardIndex];
         jackpot.Active = item == Jackpot;
         rewardValue.Node.Active = item != Jackpot;
@@ -215,8 +223,6 @@ public sealed partial class DailySpinPopup : PopupHandler
             rewardName.Value = item == "coin" ? $"{count}" : look.Name;
             rewardValue.Value = $"x{count}";
         }
-        rewardRoot.Active = true;
-        SetUI(BUTTON_TYPE.GET);
     }
 
     private void SetUI(BUTTON_TYPE type)

@@ -197,6 +197,8 @@ public sealed class PlayReadyPopup : GoalsPopup
         if (PlayPage.Instance is not { } page) return;
         page.GameType = gameType;
         if (!page.SettingGame(level, levelData, isWeekend: false)) (binary, _editParam) = (null, null);
+        // The board set up behind the popup shows in the same frame as its first: workers draw its pieces and frame while the tick runs.
+        SceneRenderer.DrawAhead(page.Node.GetAllInChildren<Renderer>()).Forget();
     }
 
     private void DrawMissionViews(CustomPlayGameController? controller) =>

@@ -1,7 +1,12 @@
+using Tilweave.Modules.Ui;
+
 namespace Tilweave.Game.Widgets;
 
-/// <summary>A glossy button with a label, which turns grey while it is not interactable.</summary>
-public sealed class TextButton : Button
+/// <summary>
+/// A glossy button with a label, which turns grey while it is not interactable. Drawn ahead, it takes the look of its state first, so
+/// that its label is drawn in the lettering that its frames show.
+/// </summary>
+public sealed class TextButton : Button, IFitsAhead
 {
     /// <summary>The kit's button faces, by colour.</summary>
     private static readonly string[] Faces = [.. Enum.GetValues<Hue>().Select(hue => hue.SpriteName("btn"))];
@@ -36,6 +41,11 @@ public sealed class TextButton : Button
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
+        Fit();
+    }
+
+    public void Fit()
+    {
         var wanted = !GreysWhenOff ? FaceHue() ?? shown : Interactable ? Hue : Hue.Grey;
         if (wanted == shown) return;
         shown = wanted;

@@ -154,9 +154,10 @@ public static partial class PopupManager
 
     /// <summary>
     /// Has workers draw the popup at the size that it comes to rest at, before its entrance shrinks it: while it grows it makes do with
-    /// those pixels, where it would otherwise draw each picture and text again at several of the sizes that it passes.
+    /// those pixels, where it would otherwise draw each picture and text again at several of the sizes that it passes. A screen that
+    /// opens without the manager has its pixels drawn so, laid out as its first frame shows it.
     /// </summary>
-    private static Task DrawAhead(Node popup, IEnumerable<Renderer>? renderers = null)
+    public static Task DrawAhead(Node popup, IEnumerable<Renderer>? renderers = null)
     {
         foreach (var part in popup.GetAllInChildren<IFitsAhead>()) part.Fit();
         foreach (var layout in Enumerable.Reverse(popup.GetAllInChildren<LayoutGroup>())) layout.Refresh();

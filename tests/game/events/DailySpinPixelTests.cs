@@ -1,0 +1,43 @@
+using SkiaSharp;
+using Tilweave.Game.Events;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+using static Tilweave.Tests.Game.DailyStage;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>Rasters are shared by the whole process, within one budget, and other tests' screens push them out: these run alone.</summary>
+[CollectionDefinition(nameof(DailySpinPixelTests), DisableParallelization = true)]
+[Collection(nameof(DailySpinPixelTests))]
+public sealed class DailySpinPixelTests
+{
+    /// <summary>The prize is known as the wheel starts: its card and the get button are drawn by workers while it turns, not by the frame that stops it.</summary>
+    [Fact]
+    public void The_frame_that_stops_the_wheel_finds_the_prize_drawn_ahead()
+    {
+        using var driver = AtHome("2026-03-02 10:00");
+        driver.Open(nameof(DailySpinPopup));
+        var wheel = (DailySpinPopup)PopupManager.CurrentPopup!;
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        Worker.Settle(driver.World);
+        SceneRenderer.Draw(surface.Canvas);
+        List<string> made = [];
+        driver.World.Get<WorldThreadPictures>().Made += made.Add;
+        driver.Tap("stopBtn");
+        for (var ticks = 0; !wheel.rewardRoot.ActiveInHierarchy && ticks < 1200; ticks++) driver.World.Tick(1);
+        Assert.True(Visible("getBtn"), "the wheel never stops");
+        for (var frames = 0; frames < 3; frames++)
+        {
+            // What the workers were given is done, as a frame on a quiet machine finds it: a picture made here is one they were not given.
+            Worker.Settle(driver.World);
+            SceneRenderer.Draw(surface.Canvas);
+            driver.World.Tick(1);
+        }
+
+        var prize = wheel.rewardRoot.GetAllInChildren<Renderer>().Concat(wheel.getBtn.GetAllInChildren<Renderer>())
+            .Select(renderer => renderer is Text text ? $"\"{text.Value}\" " : $"{(renderer as SpriteRenderer)?.Sprite?.Name} ").Where(name => name.Trim().Length > 2).ToList();
+        Assert.NotEmpty(prize);
+        var drawnHere = made.Where(picture => prize.Any(picture.StartsWith)).ToList();
+        Assert.Empty(drawnHere);
+    }
+}
