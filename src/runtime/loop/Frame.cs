@@ -11,6 +11,9 @@ public static class Frame
 
     public static Task Skip(int frames, CancellationToken token = default) => World.Current.Waits.Add(frames, 0, false, null, token);
 
+    /// <summary>As <see cref="Skip"/>, for one await: the wait costs the heap nothing, and is not to be awaited again.</summary>
+    public static FrameTask SkipOnce(int frames, CancellationToken token = default) => World.Current.Waits.AddOnce(frames, token);
+
     /// <summary>Resumes in the first later tick by which this much scaled time has passed.</summary>
     public static Task Delay(int milliseconds, CancellationToken token = default) =>
         World.Current.Waits.Add(1, milliseconds / 1000.0, false, null, token);

@@ -55,7 +55,7 @@ public interface IPlayGameController : IGameController, ICloneable
     Task OnMoveEntitiesAsync(Tile fromTile, Tile toTile, List<Entity> moveEntities);
 
     Task OnHitEntity(Tile tile, Entity entity, HitType hitType);
-    Task OnMove(Tile dropFromTile, Tile tile);
+    FrameTask OnMove(Tile dropFromTile, Tile tile);
     Task OnConvert(Tile tile, Entity entity, Entity? previousEntity);
     void OnChangeEntity(Tile start, Tile end, Entity entity);
     void SendHitEntity(Tile tile, Entity entity, HitType hitType);

@@ -7,7 +7,8 @@ namespace Tilweave.Engine.Turn;
 /// </summary>
 public interface IPlayGameView : IGameView
 {
-    Task OnMove(Tile start, Tile end);
+    /// <summary>Awaited once, by the fall that it shows.</summary>
+    FrameTask OnMove(Tile start, Tile end);
     Task OnSwap(Tile from, Tile to, SwapReason reason);
     Task OnConveyor(List<Tile[]> tileArrList);
     void OnCreateMission(Mission mission);

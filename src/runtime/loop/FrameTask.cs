@@ -1,0 +1,106 @@
+using System.Runtime.CompilerServices;
+
+namespace Tilweave.Runtime.Loop;
+
+/// <summary>
+/// What a report to a view returns: a task, or a wait of the world's frames that a single await resumes directly, in the very call
+/// that ends the wait, as an await of a task resumes on the world's thread. Such a wait is used again once it has been awaited, so
+/// await it once, or ask for <see cref="AsTask"/> to keep it, to await it twice or to hand it on. The default has already ended.
+/// </summary>
+public readonly struct FrameTask
+{
+    private readonly object? source;
+    private readonly int version;
+
+    public FrameTask(Task task) => source = task;
+
+    internal FrameTask(WaitCell cell)
+    {
+        source = cell;
+        version = cell.Version;
+    }
+
+    public bool IsCompleted => source switch
+    {
+        null => true,
+        Task task => task.IsCompleted,
+        _ => ((WaitCell)source).HasEnded(version),
+    };
+
+    public static implicit operator FrameTask(Task task) => new(task);
+
+    /// <summary>A task that ends as this does. Asked of a wait, it is the one way left to watch that wait.</summary>
+    public Task AsTask() => source switch
+    {
+        null => Task.CompletedTask,
+        Task task => task,
+        _ => ((WaitCell)source).AsTask(version),
+    };
+
+    /// <summary>Whether this is a wait that a cancellation of that token ends itself, at once.</summary>
+    public bool EndsWith(CancellationToken token) =>
+        source is WaitCell cell ? cell.EndsWith(version, token) : source is Task task && WaitList.EndsWith(task, token);
+
+    /// <summary>
+    /// For one that has ended: null when it ran to its end, otherwise what an await of it would throw. Like an await, it lets a
+    /// wait be used again.
+    /// </summary>
+    public Exception? TakeFailure()
+    {
+        switch (source)
+        {
+            case null:
+                return null;
+            case Task task:
+                return task.IsCompletedSuccessfully ? null
+                    : task.IsCanceled ? new TaskCanceledException(task)
+                    : task.Exception!.InnerExceptions[0];
+            default:
+                return ((WaitCell)source).TakeFailure(version);
+        }
+    }
+
+    public Awaiter GetAwaiter() => new(this);
+
+    public readonly struct Awaiter(FrameTask frameTask) : ICriticalNotifyCompletion
+    {
+        public bool IsCompleted => frameTask.IsCompleted;
+
+        public void OnCompleted(Action continuation)
+        {
+            if (frameTask.source is Task task) task.GetAwaiter().OnCompleted(continuation);
+            else UnsafeOnCompleted(continuation);
+        }
+
+        public void UnsafeOnCompleted(Action continuation)
+        {
+            switch (frameTask.source)
+            {
+                case null:
+                    continuation();
+                    break;
+                case Task task:
+                    task.GetAwaiter().UnsafeOnCompleted(continuation);
+                    break;
+                default:
+                    ((WaitCell)frameTask.source).ResumeWith(frameTask.version, continuation);
+                    break;
+            }
+        }
+
+        public void GetResult()
+        {
+            switch (frameTask.source)
+            {
+                case null:
+                    return;
+                case Task task:
+                    task.GetAwaiter().GetResult();
+                    return;
+                default:
+                    ((WaitCell)frameTask.source).GetResult(frameTask.version);
+                    return;
+            }
+        }
+    }
+}

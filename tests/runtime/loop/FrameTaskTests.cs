@@ -1,0 +1,114 @@
+namespace Tilweave.Tests.Runtime;
+
+public sealed class FrameTaskTests : IDisposable
+{
+    private readonly TestWorld world = new();
+    private readonly List<string> seen = [];
+
+    public void Dispose() => world.Dispose();
+
+    private async Task Note(FrameTask wait, string text)
+    {
+        try
+        {
+            await wait;
+            seen.Add(text);
+        }
+        catch (OperationCanceledException cancelled)
+        {
+            seen.Add($"{text} cancelled {cancelled.CancellationToken.IsCancellationRequested}");
+        }
+    }
+
+    [Fact]
+    public void A_wait_for_one_await_resumes_in_its_place_among_the_tasks_waits()
+    {
+        Note(Frame.Skip(2), "task before").Forget();
+        Note(Frame.SkipOnce(2), "once").Forget();
+        Note(Frame.Delay(30), "task after").Forget();
+        Note(Frame.SkipOnce(3), "once later").Forget();
+        Note(Frame.SkipOnce(0), "now").Forget();
+        world.Tick();
+        Assert.Equal(["now"], seen);
+        world.Tick();
+        Assert.Equal(["now", "task before", "once", "task after"], seen);
+        world.Tick();
+        Assert.Equal("once later", seen[^1]);
+    }
+
+    [Fact]
+    public void Awaited_again_and_again_it_costs_the_heap_nothing()
+    {
+        var ticks = 0;
+        Loop().Forget();
+        world.Tick(20);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Tick(200);
+        Assert.Equal((0L, 220), (GC.GetAllocatedBytesForCurrentThread() - before, ticks));
+
+        async Task Loop()
+        {
+            while (true)
+            {
+                await Frame.SkipOnce(1);
+                ticks++;
+            }
+        }
+    }
+
+    [Fact]
+    public void Cancelling_ends_it_inside_the_call_and_its_next_use_keeps_its_own_time()
+    {
+        using var level = new CancellationTokenSource();
+        Note(Frame.SkipOnce(1, level.Token), "first").Forget();
+        level.Cancel();
+        Assert.Equal(["first cancelled True"], seen);
+        // The same cell again, while the list still holds the cancelled use, which was due in the next tick.
+        Note(Frame.SkipOnce(3), "second").Forget();
+        world.Tick(2);
+        Assert.Single(seen);
+        world.Tick();
+        Assert.Equal("second", seen[^1]);
+        Note(Frame.SkipOnce(1, level.Token), "after").Forget();
+        Assert.Equal("after cancelled True", seen[^1]);
+    }
+
+    [Fact]
+    public void Cancelled_on_another_thread_it_resumes_in_the_worlds_next_tick()
+    {
+        using var level = new CancellationTokenSource();
+        Note(Frame.SkipOnce(100, level.Token), "wait").Forget();
+        var worker = new Thread(level.Cancel);
+        worker.Start();
+        worker.Join();
+        Assert.Empty(seen);
+        world.Tick();
+        Assert.Equal(["wait cancelled True"], seen);
+    }
+
+    [Fact]
+    public void As_a_task_it_can_be_kept_shared_and_awaited_twice_but_a_bare_wait_only_once()
+    {
+        using var level = new CancellationTokenSource();
+        var kept = Frame.SkipOnce(2, level.Token);
+        Assert.True(kept.EndsWith(level.Token));
+        Assert.False(kept.EndsWith(CancellationToken.None));
+        var task = kept.AsTask();
+        Assert.Same(task, kept.AsTask());
+        Assert.True(Frame.EndsWith(task, level.Token));
+        Note(task, "a").Forget();
+        Note(Task.WhenAll(task, Task.CompletedTask), "all").Forget();
+        world.Tick(2);
+        Assert.Equal(["a", "all"], seen.Order());
+
+        var bare = Frame.SkipOnce(1);
+        Note(bare, "bare").Forget();
+        Assert.Throws<InvalidOperationException>(() => bare.GetAwaiter().UnsafeOnCompleted(() => { }));
+        world.Tick();
+        Assert.Equal("bare", seen[^1]);
+        Assert.Throws<InvalidOperationException>(() => bare.GetAwaiter().GetResult());
+        Assert.Null(new FrameTask(Task.CompletedTask).TakeFailure());
+        level.Cancel();
+        Assert.IsType<TaskCanceledException>(new FrameTask(Task.FromCanceled(level.Token)).TakeFailure());
+    }
+}
