@@ -175,7 +175,7 @@ public class HitPipelineTests
         public TaskCompletionSource Animation { get; } = new();
         public Action<Tile>? Reached { get; private set; }
 
-        public override Task OnHitEntity(Tile tile, Entity entity, HitType hitType) => Animation.Task;
+        public override FrameTask OnHitEntity(Tile tile, Entity entity, HitType hitType) => Animation.Task;
 
         public override Task OnPrepareAbility(Ability ability, Tile[]? targetTiles, List<Tile> affectedTiles, Action<Tile>? onTileComplete)
         {

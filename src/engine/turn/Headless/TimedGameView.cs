@@ -54,8 +54,8 @@ public class TimedGameView : IPlayGameView
     public virtual void OnCombo(int combo) => Note();
     public virtual void OnChangeAllowedMove(int newAllowedMove) => Note();
 
-    public virtual Task OnHitEntity(Tile tile, Entity entity, HitType hitType) => Animate(HitTicks, tile, entity);
-    public virtual Task OnDestroyEntity(Tile tile, Entity entity, bool ignoreEffect) => Animate(DestroyTicks, tile, entity);
+    public virtual FrameTask OnHitEntity(Tile tile, Entity entity, HitType hitType) => AnimateOnce(HitTicks, tile, entity);
+    public virtual FrameTask OnDestroyEntity(Tile tile, Entity entity, bool ignoreEffect) => AnimateOnce(DestroyTicks, tile, entity);
     public virtual FrameTask OnMove(Tile start, Tile end) => AnimateOnce(MoveTicks, end);
     public virtual Task OnMoveEntities(Tile fromTile, Tile toTile, List<Entity> moveEntities) => Animate(MoveTicks, toTile);
     public virtual Task OnSwap(Tile from, Tile to, SwapReason reason) => Animate(OtherTicks, to, reason);

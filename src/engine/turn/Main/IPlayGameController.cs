@@ -54,7 +54,7 @@ public interface IPlayGameController : IGameController, ICloneable
     List<Entity> MoveEntities(Tile toTile, List<Entity> moveEntities);
     Task OnMoveEntitiesAsync(Tile fromTile, Tile toTile, List<Entity> moveEntities);
 
-    Task OnHitEntity(Tile tile, Entity entity, HitType hitType);
+    FrameTask OnHitEntity(Tile tile, Entity entity, HitType hitType);
     FrameTask OnMove(Tile dropFromTile, Tile tile);
     Task OnConvert(Tile tile, Entity entity, Entity? previousEntity);
     void OnChangeEntity(Tile start, Tile end, Entity entity);

@@ -88,13 +88,8 @@ public partial class PlayGameController
     public override void OnAddEntity(Tile tile, Tile tile1, Entity entity) => View?.OnAddEntity(tile, tile1, entity);
     public override void OnUpdateTile(Tile tile) => View?.OnUpdateTile(tile);
     public override void OnChangeAllowedMove(int newAllowedMove) => View?.OnChangeAllowedMove(newAllowedMove);
-    public Task OnHitEntity(Tile tile, Entity entity, HitType hitType) => WaitFor(View?.OnHitEntity(tile, entity, hitType));
-    /// <summary>As <see cref="WaitFor"/> does with the other reports.</summary>
-    public FrameTask OnMove(Tile dropFromTile, Tile tile)
-    {
-        var shown = View?.OnMove(dropFromTile, tile);
-        return !IsDestroyed && shown is { } fall && fall.EndsWith(CancellationToken) ? fall : WaitFor(shown?.AsTask());
-    }
+    public FrameTask OnHitEntity(Tile tile, Entity entity, HitType hitType) => WaitFor(View?.OnHitEntity(tile, entity, hitType));
+    public FrameTask OnMove(Tile dropFromTile, Tile tile) => WaitFor(View?.OnMove(dropFromTile, tile));
     public Task OnConvert(Tile tile, Entity entity, Entity? previousEntity) => WaitFor(View?.OnConvert(tile, entity, previousEntity));
 
     public Task OnCreateBooster(Tile tile, Entity entity, Entity? previousEntity, CreateBoosterReason reason) =>

@@ -15,7 +15,7 @@ public interface IPlayGameView : IGameView
     void OnAchieveMission(Mission mission, Tile tile, Entity removedEntity);
     void OnChangeMission(Mission mission, Tile tile, Entity entity);
     Task OnMakeEntity(Tile parentTile, Entity makedEntity, MakeEntityReason reason);
-    Task OnHitEntity(Tile tile, Entity entity, HitType hitType);
+    FrameTask OnHitEntity(Tile tile, Entity entity, HitType hitType);
     Task OnPrepareAbility(Ability ability, Tile[]? targetTiles, List<Tile> affectedTiles, Action<Tile>? onTileComplete);
     Task OnConvert(Tile tile, Entity entity, Entity? previousEntity);
     Task OnCreateBooster(Tile tile, Entity entity, Entity? previousEntity, CreateBoosterReason reason);
