@@ -6,7 +6,9 @@ namespace Tilweave.Runtime.Loop;
 /// What a report to a view returns: a task, or a wait of the world's frames that a single await resumes directly, in the very call
 /// that ends the wait, as an await of a task resumes on the world's thread. Such a wait is used again once it has been awaited, so
 /// await it once, or ask for <see cref="AsTask"/> to keep it, to await it twice or to hand it on. The default has already ended.
+/// An async method of this type keeps its state in a pooled box of the world's, and resumes its awaiter in the same way.
 /// </summary>
+[AsyncMethodBuilder(typeof(FrameTaskBuilder))]
 public readonly struct FrameTask
 {
     private readonly object? source;
@@ -14,7 +16,7 @@ public readonly struct FrameTask
 
     public FrameTask(Task task) => source = task;
 
-    internal FrameTask(WaitCell cell)
+    internal FrameTask(FrameSource cell)
     {
         source = cell;
         version = cell.Version;
@@ -24,7 +26,7 @@ public readonly struct FrameTask
     {
         null => true,
         Task task => task.IsCompleted,
-        _ => ((WaitCell)source).HasEnded(version),
+        _ => ((FrameSource)source).HasEnded(version),
     };
 
     public static implicit operator FrameTask(Task task) => new(task);
@@ -34,12 +36,12 @@ public readonly struct FrameTask
     {
         null => Task.CompletedTask,
         Task task => task,
-        _ => ((WaitCell)source).AsTask(version),
+        _ => ((FrameSource)source).AsTask(version),
     };
 
     /// <summary>Whether this is a wait that a cancellation of that token ends itself, at once.</summary>
     public bool EndsWith(CancellationToken token) =>
-        source is WaitCell cell ? cell.EndsWith(version, token) : source is Task task && WaitList.EndsWith(task, token);
+        source is FrameSource cell ? cell.EndsWith(version, token) : source is Task task && WaitList.EndsWith(task, token);
 
     /// <summary>
     /// For one that has ended: null when it ran to its end, otherwise what an await of it would throw. Like an await, it lets a
@@ -56,7 +58,7 @@ public readonly struct FrameTask
                     : task.IsCanceled ? new TaskCanceledException(task)
                     : task.Exception!.InnerExceptions[0];
             default:
-                return ((WaitCell)source).TakeFailure(version);
+                return ((FrameSource)source).TakeFailure(version);
         }
     }
 
@@ -83,7 +85,7 @@ public readonly struct FrameTask
                     task.GetAwaiter().UnsafeOnCompleted(continuation);
                     break;
                 default:
-                    ((WaitCell)frameTask.source).ResumeWith(frameTask.version, continuation);
+                    ((FrameSource)frameTask.source).ResumeWith(frameTask.version, continuation);
                     break;
             }
         }
@@ -98,7 +100,7 @@ public readonly struct FrameTask
                     task.GetAwaiter().GetResult();
                     return;
                 default:
-                    ((WaitCell)frameTask.source).GetResult(frameTask.version);
+                    ((FrameSource)frameTask.source).GetResult(frameTask.version);
                     return;
             }
         }

@@ -111,4 +111,76 @@ public sealed class FrameTaskTests : IDisposable
         level.Cancel();
         Assert.IsType<TaskCanceledException>(new FrameTask(Task.FromCanceled(level.Token)).TakeFailure());
     }
+
+    private async FrameTask Shown(int ticks, string text, Exception? failure = null)
+    {
+        if (ticks > 0) await Frame.SkipOnce(ticks);
+        seen.Add(text);
+        if (failure is not null) throw failure;
+    }
+
+    private async Task ShownAsTask(int ticks, string text)
+    {
+        if (ticks > 0) await Frame.Skip(ticks);
+        seen.Add(text);
+    }
+
+    [Fact]
+    public void An_async_method_of_it_resumes_its_awaiter_as_an_async_task_would()
+    {
+        Note(Shown(0, "at once"), "after at once").Forget();
+        Note(ShownAsTask(1, "task"), "after task").Forget();
+        Note(Shown(1, "method"), "after method").Forget();
+        Note(Shown(2, "later"), "after later").Forget();
+        Assert.Equal(["at once", "after at once"], seen);
+        world.Tick();
+        Assert.Equal(["at once", "after at once", "task", "after task", "method", "after method"], seen);
+        world.Tick();
+        Assert.Equal(["later", "after later"], seen[^2..]);
+    }
+
+    [Fact]
+    public void An_async_method_of_it_uses_its_box_again_and_costs_the_heap_nothing()
+    {
+        var rounds = 0;
+        Loop().Forget();
+        world.Tick(20);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Tick(200);
+        Assert.Equal((0L, 110), (GC.GetAllocatedBytesForCurrentThread() - before, rounds));
+
+        async Task Loop()
+        {
+            while (true)
+            {
+                await Inner();
+                rounds++;
+            }
+        }
+
+        static async FrameTask Inner()
+        {
+            await Frame.SkipOnce(1);
+            await Frame.SkipOnce(1);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    public void An_async_method_of_it_fails_or_is_cancelled_as_an_async_task_would(int ticks, bool cancelled)
+    {
+        using var level = new CancellationTokenSource();
+        level.Cancel();
+        Exception error = cancelled ? new OperationCanceledException(level.Token) : new InvalidOperationException("broke");
+        var awaited = Shown(ticks, "shown", error).AsTask();
+        var forgotten = Shown(ticks, "forgotten", error);
+        forgotten.Forget();
+        world.Tick(ticks);
+        Assert.Equal((true, cancelled), (awaited.IsCompleted, awaited.IsCanceled));
+        Assert.Same(error, Assert.ThrowsAny<Exception>(() => awaited.GetAwaiter().GetResult()));
+        Assert.Equal(cancelled ? [] : ["broke"], world.Log.TakeFailures().Select(failure => failure.Message));
+    }
 }

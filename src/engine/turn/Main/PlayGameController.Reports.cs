@@ -33,7 +33,7 @@ public partial class PlayGameController
     }
 
     /// <summary>All is counted before the task is returned; the task is the destruction's animation.</summary>
-    public override Task SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
+    public override FrameTask SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
     {
         try
         {
@@ -118,7 +118,7 @@ public partial class PlayGameController
     }
 
     /// <summary>Tells the states, then keeps pieces from falling into the tile while the view shows the destruction.</summary>
-    protected async Task ShowDestruction(Tile tile, Entity destroyedEntity, bool ignoreEffect)
+    protected async FrameTask ShowDestruction(Tile tile, Entity destroyedEntity, bool ignoreEffect)
     {
         foreach (var state in StatesInOrder) state.OnDestroyEntity(tile, destroyedEntity);
         if (View is null) return;
