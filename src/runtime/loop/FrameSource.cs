@@ -38,11 +38,14 @@ internal abstract class FrameSource(World world)
         failure = error;
         if (kept is not null)
         {
-            // Its task is all that watches it now: the source is not used again.
-            if (keptWait is not { } source) EndKept(error);
-            else if (error is null) source.TrySetResult();
-            else if (error is OperationCanceledException cancelled) source.TrySetCanceled(cancelled.CancellationToken);
-            else source.TrySetException(error);
+            // Its task is all that watches it now, and the source is free for its next use.
+            var wait = keptWait;
+            (kept, keptWait) = (null, null);
+            if (wait is null) EndKept(error);
+            else if (error is null) wait.TrySetResult();
+            else if (error is OperationCanceledException cancelled) wait.TrySetCanceled(cancelled.CancellationToken);
+            else wait.TrySetException(error);
+            ReuseNext();
             return true;
         }
         if (Interlocked.Exchange(ref continuation, null) is { } next) Resume(next);
@@ -68,11 +71,16 @@ internal abstract class FrameSource(World world)
         Check(version);
         if (Volatile.Read(ref state) != Ended) throw new InvalidOperationException("The wait has not ended.");
         var error = failure;
+        ReuseNext();
+        return error;
+    }
+
+    private void ReuseNext()
+    {
         (failure, continuation) = (null, null);
         Version++;
         Volatile.Write(ref state, Running);
         Reuse();
-        return error;
     }
 
     public Task AsTask(int version)
@@ -91,8 +99,10 @@ internal abstract class FrameSource(World world)
 
     private void EndKept(Exception? error)
     {
-        if (error is null) keptMethod.SetResult();
-        else keptMethod.SetException(error);
+        var method = keptMethod;
+        keptMethod = default;
+        if (error is null) method.SetResult();
+        else method.SetException(error);
     }
 
     /// <summary>The task of an async method that threw this: cancelled by a cancellation, which it throws again when awaited.</summary>

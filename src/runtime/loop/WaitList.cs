@@ -23,15 +23,15 @@ internal sealed class WaitList(Clock clock, World world)
         return source.Task;
     }
 
-    /// <summary>A wait of that many ticks for a single await, which resumes its waiter without a task of its own.</summary>
-    public FrameTask AddOnce(int frames, CancellationToken token)
+    /// <summary>As <see cref="Add"/>, for a single await, which resumes its waiter without a task of its own.</summary>
+    public FrameTask AddOnce(int frames, double seconds, CancellationToken token)
     {
         if (token.IsCancellationRequested) return Task.FromCanceled(token);
         var ending = !token.CanBeCanceled ? null : lastEnding?.Token == token ? lastEnding : lastEnding = new Ending(token);
         var cell = cells.TryPop(out var free) ? free : new WaitCell(this, world);
         cell.Start(ending);
         var cancellation = token.UnsafeRegister(static (state, cause) => ((WaitCell)state!).Cancel(cause), cell);
-        waits.Add(new Wait(clock.FrameCount + frames, Now(false) - Tolerance, false, null, cell, cell.Version, cancellation));
+        waits.Add(new Wait(clock.FrameCount + frames, Now(false) + seconds - Tolerance, false, null, cell, cell.Version, cancellation));
         return new FrameTask(cell);
     }
 

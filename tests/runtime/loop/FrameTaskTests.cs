@@ -183,4 +183,17 @@ public sealed class FrameTaskTests : IDisposable
         Assert.Same(error, Assert.ThrowsAny<Exception>(() => awaited.GetAwaiter().GetResult()));
         Assert.Equal(cancelled ? [] : ["broke"], world.Log.TakeFailures().Select(failure => failure.Message));
     }
+
+    [Fact]
+    public void Kept_as_a_task_it_ends_that_task_and_its_box_serves_the_next_call()
+    {
+        var first = Shown(1, "first").AsTask();
+        var waiting = Frame.SkipOnce(1).AsTask();
+        world.Tick();
+        Assert.Equal((true, true), (first.IsCompletedSuccessfully, waiting.IsCompletedSuccessfully));
+        Note(Shown(1, "second"), "after second").Forget();
+        Note(Frame.SkipOnce(1), "wait again").Forget();
+        world.Tick();
+        Assert.Equal(["first", "second", "after second", "wait again"], seen);
+    }
 }

@@ -20,12 +20,12 @@ public static class PlayTileExtension
         this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility, bool hasSpread, IHitValidator validator) =>
         tile.HitAsyncWithValidator(controller, hitType, hitAbility, hasSpread, validator).Forget();
 
-    public static Task HitAsync(
+    public static FrameTask HitAsync(
         this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility = null, bool hasSpread = false) =>
         tile.HitAsyncWithValidator(controller, hitType, hitAbility, hasSpread, DefaultHitValidator.Lend());
 
     /// <summary>Ends when this tile's hits and destructions have been shown. Its splash hits run on by themselves.</summary>
-    public static async Task HitAsyncWithValidator(
+    public static async FrameTask HitAsyncWithValidator(
         this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility, bool hasSpread, IHitValidator validator)
     {
         controller.CancellationToken.ThrowIfCancellationRequested();

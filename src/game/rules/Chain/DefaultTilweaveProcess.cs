@@ -11,7 +11,7 @@ public class DefaultTilweaveProcess : TilweaveProcess
         foreach (var tile in info.tiles ?? [])
         {
             tile.OnBeforeDestroy(controller);
-            hits.Add(HitWhenFree(controller, tile, () => tile.HitAsync(controller, info.hitType)));
+            hits.Add(HitWhenFree(controller, tile, () => tile.HitAsync(controller, info.hitType).AsTask()));
             var usual = info.hitType == HitType.MATCH ? controller.Tuning.destroyDelay : 0;
             await Pause(controller, info.onSetInterval ? info.destroyInterval : usual);
         }
