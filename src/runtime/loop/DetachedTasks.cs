@@ -2,9 +2,6 @@ namespace Tilweave.Runtime.Loop;
 
 public static class DetachedTasks
 {
-    /// <summary>As for a task: the wait is not awaited.</summary>
-    public static void Forget(this FrameTask task) => task.AsTask().Forget();
-
     /// <summary>Lets a task run on with nobody waiting for it. Its failure is logged; being cancelled is no failure.</summary>
     public static void Forget(this Task task)
     {

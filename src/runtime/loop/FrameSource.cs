@@ -12,6 +12,7 @@ internal abstract class FrameSource(World world)
     private const int Running = 0, Ended = 1;
 
     private int state;
+    private bool detached;
     private Action? continuation;
     private Exception? failure;
     // A task asked for before the end: a wait's carries its ending, a method's keeps a cancellation's own exception.
@@ -48,14 +49,30 @@ internal abstract class FrameSource(World world)
             ReuseNext();
             return true;
         }
+        if (detached)
+        {
+            // Nobody waits for it: a failure is logged, as one of a detached task is.
+            if (error is not null and not OperationCanceledException) world.Log.Write(LogLevel.Failure, error.Message, error);
+            ReuseNext();
+            return true;
+        }
         if (Interlocked.Exchange(ref continuation, null) is { } next) Resume(next);
         return true;
+    }
+
+    /// <summary>Lets this use run on with nobody waiting for it.</summary>
+    public void Detach(int version)
+    {
+        Check(version);
+        if (kept is not null || continuation is not null) throw new InvalidOperationException("A wait of the frames is awaited once.");
+        if (Volatile.Read(ref state) != Ended) detached = true;
+        else if (TakeFailure(version) is { } error and not OperationCanceledException) world.Log.Write(LogLevel.Failure, error.Message, error);
     }
 
     public void ResumeWith(int version, Action next)
     {
         Check(version);
-        if (kept is not null || Interlocked.CompareExchange(ref continuation, next, null) is not null)
+        if (kept is not null || detached || Interlocked.CompareExchange(ref continuation, next, null) is not null)
             throw new InvalidOperationException("A wait of the frames is awaited once.");
         // It may have ended on another thread meanwhile.
         if (Volatile.Read(ref state) == Ended && Interlocked.Exchange(ref continuation, null) is { } late) Resume(late);
@@ -77,7 +94,7 @@ internal abstract class FrameSource(World world)
 
     private void ReuseNext()
     {
-        (failure, continuation) = (null, null);
+        (failure, continuation, detached) = (null, null, false);
         Version++;
         Volatile.Write(ref state, Running);
         Reuse();
@@ -91,7 +108,7 @@ internal abstract class FrameSource(World world)
         {
             return TakeFailure(version) is { } error ? Failed(error) : Task.CompletedTask;
         }
-        if (continuation is not null) throw new InvalidOperationException("A wait of the frames is awaited once.");
+        if (continuation is not null || detached) throw new InvalidOperationException("A wait of the frames is awaited once.");
         if (Ending is null) return kept = keptMethod.Task;
         keptWait = new TaskCompletionSource(Ending);
         return kept = keptWait.Task;

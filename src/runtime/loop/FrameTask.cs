@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 
 namespace Tilweave.Runtime.Loop;
 
@@ -63,6 +64,38 @@ public readonly struct FrameTask
     }
 
     public Awaiter GetAwaiter() => new(this);
+
+    /// <summary>
+    /// Ends when all have ended, in the same call as the last, as <see cref="Task.WhenAll(IEnumerable{Task})"/> would: a failure of
+    /// one goes before a cancellation, and the first of each kind, in their order, is the one thrown.
+    /// </summary>
+    public static async FrameTask WhenAll(List<FrameTask> tasks)
+    {
+        ExceptionDispatchInfo? failed = null, cancelled = null;
+        foreach (var task in tasks)
+        {
+            try
+            {
+                await task;
+            }
+            catch (OperationCanceledException cancel)
+            {
+                cancelled ??= ExceptionDispatchInfo.Capture(cancel);
+            }
+            catch (Exception failure)
+            {
+                failed ??= ExceptionDispatchInfo.Capture(failure);
+            }
+        }
+        (failed ?? cancelled)?.Throw();
+    }
+
+    /// <summary>Lets it run on with nobody waiting for it, as <see cref="DetachedTasks.Forget(Task)"/> does a task.</summary>
+    public void Forget()
+    {
+        if (source is Task task) task.Forget();
+        else if (source is FrameSource cell) cell.Detach(version);
+    }
 
     public readonly struct Awaiter(FrameTask frameTask) : ICriticalNotifyCompletion
     {

@@ -196,4 +196,22 @@ public sealed class FrameTaskTests : IDisposable
         world.Tick();
         Assert.Equal(["first", "second", "after second", "wait again"], seen);
     }
+
+    [Fact]
+    public void All_of_them_end_with_the_last_and_a_failure_goes_before_a_cancellation()
+    {
+        using var level = new CancellationTokenSource();
+        level.Cancel();
+        var (cancel, failure) = (new OperationCanceledException(level.Token), new InvalidOperationException("broke"));
+        var all = FrameTask.WhenAll([Shown(1, "cancelled", cancel), Shown(2, "last"), Shown(1, "failed", failure)]);
+        Note(all, "all").Forget();
+        world.Tick();
+        Assert.Equal(["cancelled", "failed"], seen);
+        world.Tick();
+        Assert.Equal(["cancelled", "failed", "last"], seen);
+        Assert.Equal("broke", Assert.Single(world.Log.TakeFailures()).Message);
+        Assert.True(FrameTask.WhenAll([Shown(1, "cancelled", cancel), Shown(0, "done")]).AsTask() is { IsCompleted: false });
+        world.Tick();
+        Assert.True(FrameTask.WhenAll([Shown(0, "cancelled", cancel), Shown(0, "done")]).AsTask().IsCanceled);
+    }
 }

@@ -21,6 +21,10 @@ public abstract class TilweaveProcess
     protected static Task HitWhenFree(IPlayGameController controller, Tile tile, Func<Task> hit) =>
         tile.IsLocked() ? HitOnceFree(controller, tile, hit) : hit();
 
+    /// <summary>As the other, for the tile's own hit of that type.</summary>
+    protected static FrameTask HitWhenFree(IPlayGameController controller, Tile tile, HitType hitType) =>
+        tile.IsLocked() ? HitOnceFree(controller, tile, () => tile.HitAsync(controller, hitType).AsTask()) : tile.HitAsync(controller, hitType);
+
     private static async Task HitOnceFree(IPlayGameController controller, Tile tile, Func<Task> hit)
     {
         var (piece, giveUpAt) = (tile.Piece, GameTime.FrameCount + MostTicksLocked);
