@@ -165,11 +165,14 @@ internal static partial class WarmUp
             }
             if (!machine.IsValueType || machine.GetField("<>t__builder", Members)?.FieldType is not { } builder) return;
             var result = builder.IsGenericType ? builder.GetGenericArguments()[0] : voidResult;
-            var box = boxOfVoid.MakeGenericType(result, machine);
+            // A method of the world's frame tasks keeps its machine in a pooled box of the frames' own.
+            var box = builder == typeof(FrameTaskBuilder)
+                ? typeof(FrameTaskBuilder).Assembly.GetType("Tilweave.Runtime.Loop.FrameTaskBox`1")!.MakeGenericType(machine)
+                : boxOfVoid.MakeGenericType(result, machine);
             RuntimeHelpers.RunClassConstructor(box.TypeHandle);
-            foreach (var member in box.GetMethods(Members).Where(member => !member.IsVirtual && member.Name is "MoveNext" or "ExecutionContextCallback"))
+            foreach (var member in box.GetMethods(Members).Where(member => !member.IsVirtual && member.Name is "MoveNext" or "ExecutionContextCallback" or "Rent"))
                 Compile(member, box.GetGenericArguments());
-            box.GetProperty("MoveNextAction", Members)?.GetValue(RuntimeHelpers.GetUninitializedObject(box));
+            if (builder != typeof(FrameTaskBuilder)) box.GetProperty("MoveNextAction", Members)?.GetValue(RuntimeHelpers.GetUninitializedObject(box));
             // The builder's steps that box the machine at each kind of wait that the method has: the builder's own, and those of the
             // builder of a task's result, to which the others hand over.
             var awaiters = machine.GetFields(Members).Where(field => field.Name.StartsWith("<>u__", StringComparison.Ordinal))
@@ -180,7 +183,7 @@ internal static partial class WarmUp
                 foreach (var step in builderType.GetMethods(Members).Where(method => method.IsGenericMethodDefinition))
                 {
                     if (IsAStep(step)) foreach (var awaiter in awaiters) Compile(step, [.. classArguments, awaiter, .. step.GetGenericArguments().Length == 2 ? [machine] : Type.EmptyTypes]);
-                    else if (step.Name == "GetStateMachineBox") Compile(step, [.. classArguments, machine]);
+                    else if (step.Name is "GetStateMachineBox" or "BoxOf") Compile(step, [.. classArguments, machine]);
                 }
             }
         }

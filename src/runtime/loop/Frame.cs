@@ -11,9 +11,16 @@ public static class Frame
 
     public static Task Skip(int frames, CancellationToken token = default) => World.Current.Waits.Add(frames, 0, false, null, token);
 
+    /// <summary>As <see cref="Skip"/>, for one await: the wait costs the heap nothing, and is not to be awaited again.</summary>
+    public static FrameTask SkipOnce(int frames, CancellationToken token = default) => World.Current.Waits.AddOnce(frames, 0, token);
+
     /// <summary>Resumes in the first later tick by which this much scaled time has passed.</summary>
     public static Task Delay(int milliseconds, CancellationToken token = default) =>
         World.Current.Waits.Add(1, milliseconds / 1000.0, false, null, token);
+
+    /// <summary>As <see cref="Delay"/>, for one await, as <see cref="SkipOnce"/> is.</summary>
+    public static FrameTask DelayOnce(int milliseconds, CancellationToken token = default) =>
+        World.Current.Waits.AddOnce(1, milliseconds / 1000.0, token);
 
     /// <summary>As <see cref="Delay"/>, with the seconds cut to whole milliseconds.</summary>
     public static Task DelaySeconds(float seconds, CancellationToken token = default) => Delay((int)(seconds * 1000), token);

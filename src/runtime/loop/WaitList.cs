@@ -1,12 +1,13 @@
 namespace Tilweave.Runtime.Loop;
 
 /// <summary>The tasks that wait for a frame, a time or a condition, in the order in which they began.</summary>
-internal sealed class WaitList(Clock clock)
+internal sealed class WaitList(Clock clock, World world)
 {
     // Sums of 1/60 fall a hair short of round times; without this, 500 ms would be 30 ticks or 31 by chance.
     private const double Tolerance = 1e-6;
 
     private readonly List<Wait> waits = [];
+    private readonly Stack<WaitCell> cells = new();
 
     // Waits on one level share its token: they share its box too.
     private Ending? lastEnding;
@@ -18,9 +19,23 @@ internal sealed class WaitList(Clock clock)
         // The waiting task's own source is all that a wait adds to the heap; what it waits for is kept in the list.
         var source = new TaskCompletionSource(ending);
         var cancellation = token.UnsafeRegister(static (state, cause) => ((TaskCompletionSource)state!).TrySetCanceled(cause), source);
-        waits.Add(new Wait(clock.FrameCount + frames, Now(realTime) + seconds - Tolerance, realTime, condition, source, cancellation));
+        waits.Add(new Wait(clock.FrameCount + frames, Now(realTime) + seconds - Tolerance, realTime, condition, source, 0, cancellation));
         return source.Task;
     }
+
+    /// <summary>As <see cref="Add"/>, for a single await, which resumes its waiter without a task of its own.</summary>
+    public FrameTask AddOnce(int frames, double seconds, CancellationToken token)
+    {
+        if (token.IsCancellationRequested) return Task.FromCanceled(token);
+        var ending = !token.CanBeCanceled ? null : lastEnding?.Token == token ? lastEnding : lastEnding = new Ending(token);
+        var cell = cells.TryPop(out var free) ? free : new WaitCell(this, world);
+        cell.Start(ending);
+        var cancellation = token.UnsafeRegister(static (state, cause) => ((WaitCell)state!).Cancel(cause), cell);
+        waits.Add(new Wait(clock.FrameCount + frames, Now(false) + seconds - Tolerance, false, null, cell, cell.Version, cancellation));
+        return new FrameTask(cell);
+    }
+
+    public void GiveBack(WaitCell cell) => cells.Push(cell);
 
     public void Resume(ITickTrace? trace)
     {
@@ -37,10 +52,10 @@ internal sealed class WaitList(Clock clock)
 
     private bool TryEnd(in Wait wait, ITickTrace? trace)
     {
-        if (wait.Task.IsCompleted) return true;
+        if (wait.HasEnded) return true;
         if (clock.FrameCount < wait.DueFrame || Now(wait.RealTime) < wait.DueTime) return false;
         if (trace is null) return TryEnd(wait);
-        trace.Enter(wait.Task);
+        trace.Enter(wait.Subject);
         try
         {
             return TryEnd(wait);
@@ -54,21 +69,31 @@ internal sealed class WaitList(Clock clock)
     // Its condition is asked, and its waiter resumes, only once it is due.
     private static bool TryEnd(in Wait wait)
     {
+        if (wait.Source is WaitCell cell)
+        {
+            // Its waiter may use the cell again at once: nothing of this use may be left on the token by then.
+            wait.Cancellation.Unregister();
+            cell.End(null);
+            return true;
+        }
+        var source = (TaskCompletionSource)wait.Source;
         try
         {
             if (wait.Condition?.Invoke() == false) return false;
         }
         catch (Exception error)
         {
-            wait.Source.TrySetException(error);
+            source.TrySetException(error);
             return true;
         }
-        wait.Source.TrySetResult();
+        source.TrySetResult();
         return true;
     }
 
     /// <summary>Whether the task is one of these waits, which a cancellation of that token ends at once.</summary>
-    public static bool EndsWith(Task task, CancellationToken token) => task.AsyncState is Ending ending && ending.Token == token;
+    public static bool EndsWith(Task task, CancellationToken token) => EndsWith(task.AsyncState, token);
+
+    public static bool EndsWith(object? state, CancellationToken token) => state is Ending ending && ending.Token == token;
 
     private double Now(bool realTime) => realTime ? clock.RealSeconds : clock.Seconds;
 
@@ -78,9 +103,12 @@ internal sealed class WaitList(Clock clock)
         public CancellationToken Token => token;
     }
 
+    /// <summary>The source is the task's, or the cell of a wait for one await in the use of that version.</summary>
     private readonly record struct Wait(
-        int DueFrame, double DueTime, bool RealTime, Func<bool>? Condition, TaskCompletionSource Source, CancellationTokenRegistration Cancellation)
+        int DueFrame, double DueTime, bool RealTime, Func<bool>? Condition, object Source, int Version, CancellationTokenRegistration Cancellation)
     {
-        public Task Task => Source.Task;
+        public bool HasEnded => Source is WaitCell cell ? cell.HasEnded(Version) : ((TaskCompletionSource)Source).Task.IsCompleted;
+
+        public object Subject => Source is WaitCell cell ? cell.Subject : ((TaskCompletionSource)Source).Task;
     }
 }

@@ -24,7 +24,7 @@ public class World : IDisposable
     {
         Seed = seed;
         Log = new WorldLog(Clock);
-        Waits = new WaitList(Clock);
+        Waits = new WaitList(Clock, this);
         context = new WorldContext(this);
         outer = Enter();
     }

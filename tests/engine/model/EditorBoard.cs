@@ -29,7 +29,7 @@ public sealed class EditorBoard : IEditGameView, ILevelInitializer, IDisposable
     public void OnAddEntity(Tile origin, Tile extra, Entity entity) => Events.Add($"cover {extra.Index}");
     public void OnUpdateCamera(CameraGlobalSetting cameraGlobalSetting) => Events.Add("camera");
 
-    public Task OnDestroyEntity(Tile tile, Entity entity, bool ignoreEffect)
+    public FrameTask OnDestroyEntity(Tile tile, Entity entity, bool ignoreEffect)
     {
         Events.Add($"destroy {entity.Index}");
         return Task.CompletedTask;

@@ -73,7 +73,7 @@ public class AreaAbilityTests
         using var level = TestLevel.Of("*r0 y y");
         var clone = (PlayGameController)level.Controller.Clone();
 
-        Assert.True(clone.Tiles[0].HitAsync(clone, HitType.MATCH).IsCompletedSuccessfully);
+        Assert.True(clone.Tiles[0].HitAsync(clone, HitType.MATCH).AsTask().IsCompletedSuccessfully);
         Assert.Equal("~ ~ ~", BoardPicture.Draw(clone));
         Assert.False(clone.HasLockedTile());
         Assert.Equal("*r0 y y", level.Picture);

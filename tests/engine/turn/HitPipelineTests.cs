@@ -63,7 +63,7 @@ public class HitPipelineTests
     {
         using var level = TestLevel.Of("FIXED_MATCH_LOCK2+W3+S");
         var validator = (IHitValidator)Activator.CreateInstance(rule)!;
-        level.Finish(level[0, 0].HitAsyncWithValidator(level.Controller, HitType.ABILITY, null, false, validator));
+        level.Finish(level[0, 0].HitAsyncWithValidator(level.Controller, HitType.ABILITY, null, false, validator).AsTask());
         Assert.Equal(expected, level.Picture);
     }
 
@@ -72,7 +72,7 @@ public class HitPipelineTests
     {
         using var level = TestLevel.Of("W2");
         var blocker = level[0, 0].Piece!;
-        var hit = level[0, 0].HitAsync(level.Controller, HitType.ITEM);
+        var hit = level[0, 0].HitAsync(level.Controller, HitType.ITEM).AsTask();
         level[0, 0].DestroyEntity(Layer.PIECE);
         level.Finish(hit);
         Assert.Equal(MatchState.DESTROYED, blocker.MatchState);
@@ -126,7 +126,7 @@ public class HitPipelineTests
     {
         var view = new ManualView();
         using var level = TestLevel.Of("r y y", view: view);
-        var hit = level[0, 0].HitAsync(level.Controller, HitType.NONE);
+        var hit = level[0, 0].HitAsync(level.Controller, HitType.NONE).AsTask();
         new RemoveLineAbility(LineDirection.HORIZONTAL, false).Run(level.Controller, [level[0, 0]]).Forget();
 
         level.Controller.DestroySelf();
@@ -175,7 +175,7 @@ public class HitPipelineTests
         public TaskCompletionSource Animation { get; } = new();
         public Action<Tile>? Reached { get; private set; }
 
-        public override Task OnHitEntity(Tile tile, Entity entity, HitType hitType) => Animation.Task;
+        public override FrameTask OnHitEntity(Tile tile, Entity entity, HitType hitType) => Animation.Task;
 
         public override Task OnPrepareAbility(Ability ability, Tile[]? targetTiles, List<Tile> affectedTiles, Action<Tile>? onTileComplete)
         {

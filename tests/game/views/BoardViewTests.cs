@@ -96,7 +96,7 @@ public class BoardViewTests
         using var board = new PlainBoard("~ ~ / BOSS_PIECEr ~");
         var boss = board[0, 0].GetEntity<BossPiece>()!;
         Assert.All(board.View.TileViews, tile => Assert.NotNull(tile.GetEntityView(boss)));
-        board.World.Finish(board.View.OnDestroyEntity(board[1, 1], boss, false));
+        board.World.Finish(board.View.OnDestroyEntity(board[1, 1], boss, false).AsTask());
         Assert.All(board.View.TileViews, tile => Assert.Empty(tile.entityViews));
     }
 

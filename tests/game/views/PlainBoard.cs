@@ -57,7 +57,7 @@ public sealed class PlainBoard : IDisposable
     public Task Move(Tile from, Tile to)
     {
         to.AddOrUpdateEntities(from.DetachCanMoveEntities());
-        return View.OnMove(from, to);
+        return View.OnMove(from, to).AsTask();
     }
 
     public void Dispose()

@@ -40,7 +40,7 @@ public class DropTests
 
     private sealed class LateFailingFallView : RecordingView
     {
-        public override Task OnMove(Tile start, Tile end) => Fail();
+        public override FrameTask OnMove(Tile start, Tile end) => Fail();
 
         private static async Task Fail()
         {

@@ -67,7 +67,7 @@ public interface IGameController
     void SendCreateEntity(Tile tile, Entity entity, bool isLoading, bool ignoreMission);
 
     /// <summary>Reports an entity that was taken off the tile; the task ends with its animation.</summary>
-    Task SendDestroyEntity(Tile tile, Entity removedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType);
+    FrameTask SendDestroyEntity(Tile tile, Entity removedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType);
 
     /// <summary>The entity changed in place.</summary>
     void OnChangeEntity(Tile tile, Entity entity);

@@ -16,7 +16,7 @@ public class EditGameController(IGameInitializer initializer, IEditGameView? vie
     public override void SendCreateEntity(Tile tile, Entity createdEntity, bool isLoading, bool ignoreMission) =>
         View?.OnCreateEntity(tile, createdEntity);
 
-    public override async Task SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
+    public override async FrameTask SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
     {
         foreach (var other in Tiles)
         {

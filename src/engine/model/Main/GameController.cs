@@ -87,7 +87,7 @@ public abstract partial class GameController(IGameInitializer initializer) : IGa
     }
 
     public abstract void SendCreateEntity(Tile tile, Entity createdEntity, bool isLoading, bool ignoreMission);
-    public abstract Task SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType);
+    public abstract FrameTask SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType);
     public abstract void OnChangeEntity(Tile tile, Entity entity);
     public abstract void OnAddEntity(Tile tile, Tile tile1, Entity entity);
     public abstract void OnUpdateTile(Tile tile);

@@ -54,9 +54,9 @@ public class TimedGameView : IPlayGameView
     public virtual void OnCombo(int combo) => Note();
     public virtual void OnChangeAllowedMove(int newAllowedMove) => Note();
 
-    public virtual Task OnHitEntity(Tile tile, Entity entity, HitType hitType) => Animate(HitTicks, tile, entity);
-    public virtual Task OnDestroyEntity(Tile tile, Entity entity, bool ignoreEffect) => Animate(DestroyTicks, tile, entity);
-    public virtual Task OnMove(Tile start, Tile end) => Animate(MoveTicks, end);
+    public virtual FrameTask OnHitEntity(Tile tile, Entity entity, HitType hitType) => AnimateOnce(HitTicks, tile, entity);
+    public virtual FrameTask OnDestroyEntity(Tile tile, Entity entity, bool ignoreEffect) => AnimateOnce(DestroyTicks, tile, entity);
+    public virtual FrameTask OnMove(Tile start, Tile end) => AnimateOnce(MoveTicks, end);
     public virtual Task OnMoveEntities(Tile fromTile, Tile toTile, List<Entity> moveEntities) => Animate(MoveTicks, toTile);
     public virtual Task OnSwap(Tile from, Tile to, SwapReason reason) => Animate(OtherTicks, to, reason);
     public virtual Task OnConveyor(List<Tile[]> tileArrList) => Animate(OtherTicks, null, tileArrList);
@@ -88,6 +88,13 @@ public class TimedGameView : IPlayGameView
     {
         Note(tile, subject, name);
         return ticks > 0 ? Frame.Skip(ticks, Controller?.CancellationToken ?? default) : Task.CompletedTask;
+    }
+
+    /// <summary>As <see cref="Animate"/>, for an event that is awaited once.</summary>
+    public FrameTask AnimateOnce(int ticks, Tile? tile = null, object? subject = null, [CallerMemberName] string name = "")
+    {
+        Note(tile, subject, name);
+        return ticks > 0 ? Frame.SkipOnce(ticks, Controller?.CancellationToken ?? default) : default;
     }
 
     /// <summary>Called for every event as it begins, with the tile and the entity, ability or mission that it is about.</summary>

@@ -6,17 +6,19 @@ namespace Tilweave.Engine.Turn;
 /// </summary>
 internal struct HitReports
 {
-    private Task? first;
+    private FrameTask? first;
     private List<Task>? all;
 
     public readonly bool IsEmpty => first is null;
 
-    /// <summary>Ends when every report has ended; faulted or cancelled as the reports were, as one that joins them would be.</summary>
-    public readonly Task All => all is not null ? Task.WhenAll(all) : first ?? Task.CompletedTask;
+    /// <summary>
+    /// Ends when every report has ended; faulted or cancelled as the reports were, as one that joins them would be. Awaited once.
+    /// </summary>
+    public readonly FrameTask All => all is not null ? Task.WhenAll(all) : first ?? default;
 
-    public void Add(Task report)
+    public void Add(FrameTask report)
     {
-        if (first is null) first = report;
-        else (all ??= [first]).Add(report);
+        if (first is not { } single) first = report;
+        else (all ??= [single.AsTask()]).Add(report.AsTask());
     }
 }

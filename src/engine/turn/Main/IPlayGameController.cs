@@ -54,8 +54,8 @@ public interface IPlayGameController : IGameController, ICloneable
     List<Entity> MoveEntities(Tile toTile, List<Entity> moveEntities);
     Task OnMoveEntitiesAsync(Tile fromTile, Tile toTile, List<Entity> moveEntities);
 
-    Task OnHitEntity(Tile tile, Entity entity, HitType hitType);
-    Task OnMove(Tile dropFromTile, Tile tile);
+    FrameTask OnHitEntity(Tile tile, Entity entity, HitType hitType);
+    FrameTask OnMove(Tile dropFromTile, Tile tile);
     Task OnConvert(Tile tile, Entity entity, Entity? previousEntity);
     void OnChangeEntity(Tile start, Tile end, Entity entity);
     void SendHitEntity(Tile tile, Entity entity, HitType hitType);

@@ -33,7 +33,7 @@ public partial class PlayGameController
     }
 
     /// <summary>All is counted before the task is returned; the task is the destruction's animation.</summary>
-    public override Task SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
+    public override FrameTask SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
     {
         try
         {
@@ -88,8 +88,8 @@ public partial class PlayGameController
     public override void OnAddEntity(Tile tile, Tile tile1, Entity entity) => View?.OnAddEntity(tile, tile1, entity);
     public override void OnUpdateTile(Tile tile) => View?.OnUpdateTile(tile);
     public override void OnChangeAllowedMove(int newAllowedMove) => View?.OnChangeAllowedMove(newAllowedMove);
-    public Task OnHitEntity(Tile tile, Entity entity, HitType hitType) => WaitFor(View?.OnHitEntity(tile, entity, hitType));
-    public Task OnMove(Tile dropFromTile, Tile tile) => WaitFor(View?.OnMove(dropFromTile, tile));
+    public FrameTask OnHitEntity(Tile tile, Entity entity, HitType hitType) => WaitFor(View?.OnHitEntity(tile, entity, hitType));
+    public FrameTask OnMove(Tile dropFromTile, Tile tile) => WaitFor(View?.OnMove(dropFromTile, tile));
     public Task OnConvert(Tile tile, Entity entity, Entity? previousEntity) => WaitFor(View?.OnConvert(tile, entity, previousEntity));
 
     public Task OnCreateBooster(Tile tile, Entity entity, Entity? previousEntity, CreateBoosterReason reason) =>
@@ -118,7 +118,7 @@ public partial class PlayGameController
     }
 
     /// <summary>Tells the states, then keeps pieces from falling into the tile while the view shows the destruction.</summary>
-    protected async Task ShowDestruction(Tile tile, Entity destroyedEntity, bool ignoreEffect)
+    protected async FrameTask ShowDestruction(Tile tile, Entity destroyedEntity, bool ignoreEffect)
     {
         foreach (var state in StatesInOrder) state.OnDestroyEntity(tile, destroyedEntity);
         if (View is null) return;

@@ -29,6 +29,12 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
         : Frame.EndsWith(animation, CancellationToken) ? animation
         : animation.WaitAsync(CancellationToken);
 
+    /// <summary>As for a task, for an animation that is awaited once.</summary>
+    public FrameTask WaitFor(FrameTask? animation) =>
+        IsDestroyed || animation is not { } shown ? WaitFor((Task?)null)
+        : shown.EndsWith(CancellationToken) ? shown
+        : WaitFor(shown.AsTask());
+
     public virtual void StartGame()
     {
         if (EditorLogger.EnableLog) EditorLogger.Log("StartGame");

@@ -20,12 +20,12 @@ public static class PlayTileExtension
         this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility, bool hasSpread, IHitValidator validator) =>
         tile.HitAsyncWithValidator(controller, hitType, hitAbility, hasSpread, validator).Forget();
 
-    public static Task HitAsync(
+    public static FrameTask HitAsync(
         this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility = null, bool hasSpread = false) =>
         tile.HitAsyncWithValidator(controller, hitType, hitAbility, hasSpread, DefaultHitValidator.Lend());
 
     /// <summary>Ends when this tile's hits and destructions have been shown. Its splash hits run on by themselves.</summary>
-    public static async Task HitAsyncWithValidator(
+    public static async FrameTask HitAsyncWithValidator(
         this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility, bool hasSpread, IHitValidator validator)
     {
         controller.CancellationToken.ThrowIfCancellationRequested();
@@ -109,7 +109,7 @@ public static class PlayTileExtension
         MarkIfChanged(entity, entity.SplashHit(controller, caller, hitType, hitEntity, tile));
 
     /// <summary>Counts and shows a hit that changed the entity, then destroys it or makes it ready for the next.</summary>
-    public static async Task SendHitEntity(this Tile tile, IPlayGameController controller, HitResult result, Entity entity, HitType hitType)
+    public static async FrameTask SendHitEntity(this Tile tile, IPlayGameController controller, HitResult result, Entity entity, HitType hitType)
     {
         controller.SendHitEntity(tile, entity, hitType);
         await controller.OnHitEntity(tile, entity, hitType);
@@ -142,17 +142,17 @@ public static class PlayTileExtension
     /// As <see cref="DestroyEntityWithAbilityAsync"/>, for a hit that nobody asks the answer of: an entity without an ability to fire
     /// leaves with the task of its report, without an async step between.
     /// </summary>
-    private static Task DestroyHit(Tile tile, IPlayGameController controller, Entity entity, HitType hitType)
+    private static FrameTask DestroyHit(Tile tile, IPlayGameController controller, Entity entity, HitType hitType)
     {
         controller.CancellationToken.ThrowIfCancellationRequested();
-        if (!entity.CanDestroy()) return Task.CompletedTask;
+        if (!entity.CanDestroy()) return default;
 
         entity.OnBeforeDestroy(controller);
         if (entity.Ability is { } ability && ability.CanUseAbility(controller, [tile]))
         {
             return FireAndDestroy(tile, controller, entity, ability, hitType, false);
         }
-        return RemoveAndReport(tile, controller, entity, hitType, false) ?? Task.CompletedTask;
+        return RemoveAndReport(tile, controller, entity, hitType, false) ?? default;
     }
 
     private static async Task<bool> FireAndDestroy(
@@ -170,7 +170,7 @@ public static class PlayTileExtension
     }
 
     /// <summary>The report's task, or null when the entity was not on the tile or was destroyed already.</summary>
-    private static Task? RemoveAndReport(Tile tile, IPlayGameController controller, Entity entity, HitType hitType, bool ignoreEffect)
+    private static FrameTask? RemoveAndReport(Tile tile, IPlayGameController controller, Entity entity, HitType hitType, bool ignoreEffect)
     {
         if (!tile.RemoveEntity(entity))
         {

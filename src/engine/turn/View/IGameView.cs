@@ -11,7 +11,7 @@ public interface IGameView
     void OnUpdateEntity(Tile tile, Entity entity);
 
     /// <summary>Nothing falls into the tile until the task ends.</summary>
-    Task OnDestroyEntity(Tile tile, Entity entity, bool ignoreEffect);
+    FrameTask OnDestroyEntity(Tile tile, Entity entity, bool ignoreEffect);
 
     /// <summary>The entity anchored at <paramref name="origin"/> now covers <paramref name="extra"/> too.</summary>
     void OnAddEntity(Tile origin, Tile extra, Entity entity);

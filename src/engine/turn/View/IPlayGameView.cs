@@ -7,14 +7,15 @@ namespace Tilweave.Engine.Turn;
 /// </summary>
 public interface IPlayGameView : IGameView
 {
-    Task OnMove(Tile start, Tile end);
+    /// <summary>Awaited once, by the fall that it shows.</summary>
+    FrameTask OnMove(Tile start, Tile end);
     Task OnSwap(Tile from, Tile to, SwapReason reason);
     Task OnConveyor(List<Tile[]> tileArrList);
     void OnCreateMission(Mission mission);
     void OnAchieveMission(Mission mission, Tile tile, Entity removedEntity);
     void OnChangeMission(Mission mission, Tile tile, Entity entity);
     Task OnMakeEntity(Tile parentTile, Entity makedEntity, MakeEntityReason reason);
-    Task OnHitEntity(Tile tile, Entity entity, HitType hitType);
+    FrameTask OnHitEntity(Tile tile, Entity entity, HitType hitType);
     Task OnPrepareAbility(Ability ability, Tile[]? targetTiles, List<Tile> affectedTiles, Action<Tile>? onTileComplete);
     Task OnConvert(Tile tile, Entity entity, Entity? previousEntity);
     Task OnCreateBooster(Tile tile, Entity entity, Entity? previousEntity, CreateBoosterReason reason);

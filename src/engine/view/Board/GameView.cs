@@ -9,7 +9,7 @@ public abstract class GameView : Component, IGameView
     public abstract void OnUpdateTile(Tile tile);
     public abstract void OnCreateEntity(Tile tile, Entity entity);
     public abstract void OnUpdateEntity(Tile tile, Entity entity);
-    public abstract Task OnDestroyEntity(Tile tile, Entity entity, bool ignoreEffect);
+    public abstract FrameTask OnDestroyEntity(Tile tile, Entity entity, bool ignoreEffect);
     public abstract void OnAddEntity(Tile origin, Tile extra, Entity entity);
     public abstract void OnUpdateCamera(CameraGlobalSetting? cameraGlobalSetting);
 

@@ -6,10 +6,10 @@ public partial class PlayGameView
     private const int ShortestMatch = 3;
     private const float ColorChangeSeconds = 0.3f;
 
-    public override Task OnDestroyEntity(Tile tile, Entity entity, bool ignoreEffect) =>
+    public override FrameTask OnDestroyEntity(Tile tile, Entity entity, bool ignoreEffect) =>
         this[tile].DestroyEntityViewAsync(entity, this, ignoreEffect || !Controller.IsInsideCurrentCamera(tile));
 
-    public Task OnHitEntity(Tile tile, Entity entity, HitType hitType)
+    public FrameTask OnHitEntity(Tile tile, Entity entity, HitType hitType)
     {
         if (this[tile].GetEntityView(entity)?.IsRequireAdjacentUpdateOnHit() == true) SendUpdateToAdjacentEntityView(tile, entity.Layer);
         return this[tile].OnHitEntity(this, tile, entity, hitType);

@@ -5,7 +5,7 @@ public partial class PlayGameView
 {
     private const float MoveSeconds = 0.3f;
 
-    public virtual Task OnMove(Tile start, Tile end)
+    public virtual FrameTask OnMove(Tile start, Tile end)
     {
         var (from, to) = (this[start], this[end]);
         var moving = from.GetCanMoveEntityView();

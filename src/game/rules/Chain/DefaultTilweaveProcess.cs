@@ -7,15 +7,15 @@ public class DefaultTilweaveProcess : TilweaveProcess
 
     public override async Task RunProcess(CustomPlayGameController controller, TilweaveInfo info)
     {
-        List<Task> hits = [];
+        List<FrameTask> hits = [];
         foreach (var tile in info.tiles ?? [])
         {
             tile.OnBeforeDestroy(controller);
-            hits.Add(HitWhenFree(controller, tile, () => tile.HitAsync(controller, info.hitType)));
+            hits.Add(HitWhenFree(controller, tile, info.hitType));
             var usual = info.hitType == HitType.MATCH ? controller.Tuning.destroyDelay : 0;
             await Pause(controller, info.onSetInterval ? info.destroyInterval : usual);
         }
 
-        await Task.WhenAll(hits);
+        await FrameTask.WhenAll(hits);
     }
 }

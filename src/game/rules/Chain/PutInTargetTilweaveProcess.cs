@@ -44,7 +44,7 @@ public class PutInTargetTilweaveProcess : TilweaveProcess
 
     private static void Receive(Tile basket) => basket.GetEntity<CustomPackagePiece>()?.DecreaseCount();
 
-    private static Task Hit(IPlayGameController controller, Tile tile) => tile.HitAsync(controller, HitType.MATCH, tile.Piece?.Ability);
+    private static Task Hit(IPlayGameController controller, Tile tile) => tile.HitAsync(controller, HitType.MATCH, tile.Piece?.Ability).AsTask();
 
     private static async Task Fill(CustomPlayGameController controller, Tile basket, Queue<Tile> others, List<Task> flights)
     {

@@ -11,8 +11,8 @@ public abstract class TilweaveProcess
     public abstract bool CanUseProcess(CustomPlayGameController controller, TilweaveInfo info);
 
     /// <summary>A pause of 0 does not even wait for the next frame.</summary>
-    protected static Task Pause(IPlayGameController controller, int milliseconds) =>
-        milliseconds > 0 ? Frame.Delay(milliseconds, controller.CancellationToken) : Task.CompletedTask;
+    protected static FrameTask Pause(IPlayGameController controller, int milliseconds) =>
+        milliseconds > 0 ? Frame.DelayOnce(milliseconds, controller.CancellationToken) : default;
 
     /// <summary>
     /// A hit next door may still be showing on a tile of the chain, such as a wall that it wears, and a locked tile takes no hit.
@@ -20,6 +20,10 @@ public abstract class TilweaveProcess
     /// </summary>
     protected static Task HitWhenFree(IPlayGameController controller, Tile tile, Func<Task> hit) =>
         tile.IsLocked() ? HitOnceFree(controller, tile, hit) : hit();
+
+    /// <summary>As the other, for the tile's own hit of that type.</summary>
+    protected static FrameTask HitWhenFree(IPlayGameController controller, Tile tile, HitType hitType) =>
+        tile.IsLocked() ? HitOnceFree(controller, tile, () => tile.HitAsync(controller, hitType).AsTask()) : tile.HitAsync(controller, hitType);
 
     private static async Task HitOnceFree(IPlayGameController controller, Tile tile, Func<Task> hit)
     {

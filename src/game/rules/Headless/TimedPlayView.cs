@@ -56,8 +56,19 @@ public class TimedPlayView : TimedGameView, ICustomPlayGameView
     {
         Note(origin, line, nameof(OnPrepareAbility));
         if (line.needCreateAction) await Wait(line.createActionDelay);
-        await Task.WhenAll(tiles.Select(tile =>
-            Reach(Wait(tile.StepsTo(origin) * Pieces.Custom.RemoveLineAbility.StepMilliseconds), [tile], onTileComplete)));
+        List<FrameTask> reached = new(tiles.Count);
+        foreach (var tile in tiles)
+        {
+            var wait = Frame.DelayOnce(tile.StepsTo(origin) * Pieces.Custom.RemoveLineAbility.StepMilliseconds, Controller?.CancellationToken ?? default);
+            reached.Add(ReachOnce(wait, tile, onTileComplete));
+        }
+        await FrameTask.WhenAll(reached);
+    }
+
+    private static async FrameTask ReachOnce(FrameTask wait, Tile tile, Action<Tile>? onTileComplete)
+    {
+        await wait;
+        Guard.Run(onTileComplete, tile);
     }
 
     /// <summary>The jar stays for a while after its hit.</summary>

@@ -62,7 +62,7 @@ public partial class CustomPlayGameController
         base.SendHitEntity(tile, entity, hitType);
     }
 
-    public override Task SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
+    public override FrameTask SendDestroyEntity(Tile tile, Entity destroyedEntity, bool ignoreMission, bool ignoreEffect, HitType hitType)
     {
         try
         {

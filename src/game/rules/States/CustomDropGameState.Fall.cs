@@ -13,18 +13,18 @@ public partial class CustomDropGameState
     private void OnMoveAsync(Tile tile, PlayGameController controller, Tile dropFromTile)
     {
         tile.Lock();
-        Task shown;
+        FrameTask shown;
         try
         {
             shown = controller.OnMove(dropFromTile, tile);
         }
         catch (Exception error)
         {
-            Fall.End(tile, Task.FromException(error));
+            Fall.End(tile, error);
             return;
         }
 
-        if (shown.IsCompleted) Fall.End(tile, shown);
+        if (shown.IsCompleted) Fall.End(tile, shown.TakeFailure());
         else FallOn(tile).Await(shown);
     }
 
@@ -40,35 +40,36 @@ public partial class CustomDropGameState
     {
         private readonly Tile tile;
         private readonly Action ended;
-        private Task? shown;
+        private FrameTask shown;
+        private bool isShown = true;
 
         public Fall(Tile tile)
         {
             this.tile = tile;
             ended = () =>
             {
-                var task = shown!;
-                shown = null;
-                End(this.tile, task);
+                var task = shown;
+                (shown, isShown) = (default, true);
+                End(this.tile, task.TakeFailure());
             };
         }
 
-        public bool IsShown => shown is null;
+        public bool IsShown => isShown;
 
         /// <summary>Resumes on the world's context, as an await does.</summary>
-        public void Await(Task task)
+        public void Await(FrameTask task)
         {
-            shown = task;
+            (shown, isShown) = (task, false);
             task.GetAwaiter().UnsafeOnCompleted(ended);
         }
 
         /// <summary>A lock that was held for too long may have been broken already.</summary>
-        public static void End(Tile tile, Task shown)
+        /// <param name="failure">Null when the fall was shown to its end.</param>
+        public static void End(Tile tile, Exception? failure)
         {
             if (tile.IsLocked()) tile.Unlock();
-            if (shown.IsCompletedSuccessfully) tile.Changed = true;
-            else if (shown.IsFaulted && shown.Exception.InnerExceptions[0] is var error and not OperationCanceledException)
-                World.Current.Log.Write(LogLevel.Failure, error.Message, error);
+            if (failure is null) tile.Changed = true;
+            else if (failure is not OperationCanceledException) World.Current.Log.Write(LogLevel.Failure, failure.Message, failure);
         }
     }
 }

@@ -6,7 +6,7 @@ public class FlyAwayAbilityTests
     public void Flyers_of_one_frame_go_to_different_mission_targets()
     {
         using var level = TestLevel.Of("FLY_AWAY_PIECEr FLY_AWAY_PIECEy g b g b g", level => level.AddMission("b", 2));
-        level.Finish(Task.WhenAll(level.Row(0)[..2].Select(tile => tile.HitAsync(level.Controller, HitType.MATCH))));
+        level.Finish(Task.WhenAll(level.Row(0)[..2].Select(tile => tile.HitAsync(level.Controller, HitType.MATCH).AsTask())));
         Assert.Equal("~ ~ g ~ g ~ g", level.Picture);
     }
 

@@ -139,7 +139,7 @@ public partial class EditGameView : GameView, IEditGameView
         entityEventlistener?.OnEntityChanged();
     }
 
-    public override Task OnDestroyEntity(Tile tile, Entity entity, bool ignoreEffect)
+    public override FrameTask OnDestroyEntity(Tile tile, Entity entity, bool ignoreEffect)
     {
         if (GetTileView(tile) is { } tileView && tileView.GetEntityView(entity) is { } view)
         {

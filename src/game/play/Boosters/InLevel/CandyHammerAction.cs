@@ -32,7 +32,7 @@ public sealed class CandyHammerAction : BoosterAction
         }
 
         for (var hits = HitsFor(tile); hits > 0 && tile.Entities.Count > 0; hits--)
-            await tile.HitAsync(controller, HitType.ITEM, tile.Piece?.Ability).WaitAsync(token);
+            await tile.HitAsync(controller, HitType.ITEM, tile.Piece?.Ability).AsTask().WaitAsync(token);
         Pieces.Custom.RemoveLineAbility.SplashWalls(controller, tile);
         controller.TouchCount++;
         await Frame.Delay(RestMilliseconds, token);

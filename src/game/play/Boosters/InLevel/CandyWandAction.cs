@@ -24,7 +24,7 @@ public sealed class CandyWandAction : BoosterAction
         var targets = FindTargets(controller, tile);
         foreach (var target in targets) BoosterEffects.ThrowStar(go.WorldPosition, Page.gameView.GetViewPos(target.Index));
         await Frame.Delay(FlightMilliseconds, token);
-        await Task.WhenAll(targets.ConvertAll(target => target.HitAsync(controller, HitType.RAINBOW))).WaitAsync(token);
+        await Task.WhenAll(targets.ConvertAll(target => target.HitAsync(controller, HitType.RAINBOW).AsTask())).WaitAsync(token);
         await Frame.Delay(RestMilliseconds, token);
         Settle(controller);
     }

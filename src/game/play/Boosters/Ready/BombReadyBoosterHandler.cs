@@ -89,7 +89,7 @@ public sealed class BombReadyBoosterHandler : Component, IReadyBomb
         // Three hits in the centre, two beside it, and one elsewhere.
         Tile[] hits = [center, .. tiles.SelectMany(tile => Enumerable.Repeat(tile, tile.StepsTo(center) <= 1 ? 2 : 1))];
         ClearArea();
-        await Task.WhenAll(Array.ConvertAll(hits, tile => tile.HitAsync(controller, HitType.ITEM))).WaitAsync(token);
+        await Task.WhenAll(Array.ConvertAll(hits, tile => tile.HitAsync(controller, HitType.ITEM).AsTask())).WaitAsync(token);
         BoosterAction.Settle(controller);
         controller.TouchCount++;
 
