@@ -45,6 +45,7 @@ public static partial class DevicesSoak
     private static void Sit(GameOptions options, Role role, double minutes, Aim aim)
     {
         using var driver = Driver.Start(options);
+        using var log = KeepLog(driver, options, role, aim);
         driver.PaceForSockets();
         var dying = new DyingHandler(aim, options.BackendPort ?? throw new InvalidOperationException("The devices soak needs --backend."));
         HttpTransport.Install(dying);
@@ -112,6 +113,22 @@ public static partial class DevicesSoak
             ["pendingGifts"] = string.Join(',', PendingGifts()),
             ["pendingPrize"] = Prefs.GetString(PrizeClaimKey),
         }.ToJsonString());
+    }
+
+    /// <summary>
+    /// The game's log from warnings on, appended to "soak.log" in the device's data folder with a line for each start, so that a failed
+    /// sitting can be read afterwards in the folders that the soak keeps.
+    /// </summary>
+    private static StreamWriter? KeepLog(Driver driver, GameOptions options, Role role, Aim aim)
+    {
+        if (options.Data is not { } data) return null;
+        var log = new StreamWriter(Path.Combine(data, "soak.log"), append: true) { AutoFlush = true };
+        log.WriteLine($"--- started at {DateTimeOffset.UtcNow:HH:mm:ss.fff} as {role}, aimed at {aim}");
+        driver.World.Log.Written += entry =>
+        {
+            if (entry.Level >= LogLevel.Warning) log.WriteLine($"{DateTimeOffset.UtcNow:HH:mm:ss.fff} {entry}");
+        };
+        return log;
     }
 
     /// <summary>Says where it dies, so that its parent starts it again, and dies as a kill does: nothing more is saved or sent.</summary>
