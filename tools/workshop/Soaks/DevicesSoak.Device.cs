@@ -166,12 +166,14 @@ public static partial class DevicesSoak
     private static bool Shop(Driver driver, Aim aim)
     {
         PopupManager.Show(nameof(StorePopup));
-        // A notice that a failed fetch in the background shows a moment later may come over the store: the player reads it and goes on.
+        // A notice that a failed fetch in the background shows a moment later may come over the store, before or after it is on top: the
+        // player reads it and goes on.
         driver.Until(() =>
         {
             if (!PopupManager.IsChanging && PopupManager.CurrentPopup?.GetName() == nameof(NotificationPopup)) PopupManager.Close();
-            return !PopupManager.IsChanging && PopupManager.CurrentPopup?.GetName() == nameof(StorePopup);
-        }, "the store does not come to the top");
+            return !PopupManager.IsChanging && PopupManager.CurrentPopup?.GetName() == nameof(StorePopup)
+                && UiPointer.PressableButtons().Exists(button => button.Node.Name == "buy_coin900");
+        }, "the store's coins cannot be bought");
         driver.Tap("buy_coin900");
         if (aim == Aim.BuySheet)
         {
