@@ -37,8 +37,8 @@ public sealed partial class StarRushQuestController
 
     /// <summary>
     /// Sends the claim, or sends again the one whose answer never came, and pays only what the service says that this claim took, at the
-    /// service's place. A refusal means that another claim took the reward, or that there is none: nothing is paid, and the claim is
-    /// forgotten. A claim whose answer is lost again is kept for the next try.
+    /// service's place. A refusal means that another claim took the reward, or that there is none: nothing is paid, the claim is
+    /// forgotten, and the table is fetched afresh. A claim whose answer is lost again is kept for the next try.
     /// </summary>
     private async Task<bool> SendClaim(PendingClaim? pending, StarRushClaimParam? param)
     {
@@ -59,7 +59,11 @@ public sealed partial class StarRushQuestController
             return true;
         }
         Log.Warning($"The tournament's reward could not be claimed ({error}).");
-        if (error != ErrorCode.NetworkError) PendingClaim.Clear();
+        if (error == ErrorCode.NetworkError) return false;
+        PendingClaim.Clear();
+        // The service has refused it: the reward was taken, by another device of the player, or there is none to take. The table is
+        // fetched again, so that the device stops offering a claim that the service will only refuse, and the next rush opens to the player.
+        if (await Manager.RequestGetCurrentStarRush(CurrentUserId, withUsers: false, clearRushTable: true) == ErrorCode.None) SetTime();
         return false;
     }
 

@@ -82,6 +82,30 @@ public sealed class StarRushDevicesTests
     }
 
     [Fact]
+    public void A_claim_refused_because_the_other_device_took_it_is_no_longer_offered_and_the_next_rush_can_be_entered()
+    {
+        using var devices = new Devices();
+        var (a, b) = FinishedOnTwo(devices);
+        using (a)
+        using (b)
+        {
+            using (a.Driver.World.Enter()) Assert.True(a.Driver.World.Finish(a.Rush.ClaimAsync(null)));
+            using (b.Driver.World.Enter())
+            {
+                var coins = ItemWalletHelper.GetCoinCount();
+                Assert.False(b.Driver.World.Finish(b.Rush.ClaimAsync(null)));
+                // The service has said that the reward is taken: the device does not offer it again, and the player may enter the next rush.
+                Assert.False(b.Rush.IsClaimAble());
+                b.MoveClock(TimeSpan.FromHours(24));
+                b.Win(42, 3);
+                b.Driver.Wait(2);
+                Assert.True(b.Rush.IsJoinTable());
+                Assert.Equal(coins, ItemWalletHelper.GetCoinCount());
+            }
+        }
+    }
+
+    [Fact]
     public void A_claim_that_never_reached_the_service_pays_nothing_once_the_other_device_has_claimed()
     {
         using var devices = new Devices();

@@ -45,6 +45,7 @@ public static partial class DevicesSoak
     private static void Sit(GameOptions options, Role role, double minutes, Aim aim)
     {
         using var driver = Driver.Start(options);
+        using var log = KeepLog(driver, options, role, aim);
         driver.PaceForSockets();
         var dying = new DyingHandler(aim, options.BackendPort ?? throw new InvalidOperationException("The devices soak needs --backend."));
         HttpTransport.Install(dying);
@@ -114,6 +115,22 @@ public static partial class DevicesSoak
         }.ToJsonString());
     }
 
+    /// <summary>
+    /// The game's log from warnings on, appended to "soak.log" in the device's data folder with a line for each start, so that a failed
+    /// sitting can be read afterwards in the folders that the soak keeps.
+    /// </summary>
+    private static StreamWriter? KeepLog(Driver driver, GameOptions options, Role role, Aim aim)
+    {
+        if (options.Data is not { } data) return null;
+        var log = new StreamWriter(Path.Combine(data, "soak.log"), append: true) { AutoFlush = true };
+        log.WriteLine($"--- started at {DateTimeOffset.UtcNow:HH:mm:ss.fff} as {role}, aimed at {aim}");
+        driver.World.Log.Written += entry =>
+        {
+            if (entry.Level >= LogLevel.Warning) log.WriteLine($"{DateTimeOffset.UtcNow:HH:mm:ss.fff} {entry}");
+        };
+        return log;
+    }
+
     /// <summary>Says where it dies, so that its parent starts it again, and dies as a kill does: nothing more is saved or sent.</summary>
     private static void Die(string where)
     {
@@ -149,12 +166,14 @@ public static partial class DevicesSoak
     private static bool Shop(Driver driver, Aim aim)
     {
         PopupManager.Show(nameof(StorePopup));
-        // A notice that a failed fetch in the background shows a moment later may come over the store: the player reads it and goes on.
+        // A notice that a failed fetch in the background shows a moment later may come over the store, before or after it is on top: the
+        // player reads it and goes on.
         driver.Until(() =>
         {
             if (!PopupManager.IsChanging && PopupManager.CurrentPopup?.GetName() == nameof(NotificationPopup)) PopupManager.Close();
-            return !PopupManager.IsChanging && PopupManager.CurrentPopup?.GetName() == nameof(StorePopup);
-        }, "the store does not come to the top");
+            return !PopupManager.IsChanging && PopupManager.CurrentPopup?.GetName() == nameof(StorePopup)
+                && UiPointer.PressableButtons().Exists(button => button.Node.Name == "buy_coin900");
+        }, "the store's coins cannot be bought");
         driver.Tap("buy_coin900");
         if (aim == Aim.BuySheet)
         {

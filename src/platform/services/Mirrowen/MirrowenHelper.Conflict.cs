@@ -1,3 +1,4 @@
+using Tilweave.PlatformLayer.Services.Velloran;
 
 namespace Tilweave.PlatformLayer.Services.Mirrowen;
 
@@ -43,8 +44,24 @@ public static partial class MirrowenHelper
         if (!await ClaimDevice()) return (SyncResult.Fail, resolveResult);
         if (resolveResult == ResolveDataConflictResult.SelectClient)
             return (await ReplaceDataIfNotEqual() ? SyncResult.Success : SyncResult.Fail, resolveResult);
-        WriteServerRecords(serverDatas, reply.lastUpdatedAt ?? NONE, setAside);
+        var (records, stamp, aside) = await CopyAsClaimed(serverDatas, reply.lastUpdatedAt ?? NONE, setAside);
+        WriteServerRecords(records, stamp, aside);
         return (SyncResult.Success, resolveResult);
+    }
+
+    /// <summary>
+    /// The cloud's copy as it stands once this device holds the account. The other device may have written to it while the player chose,
+    /// and the copy read before that would leave those changes in the cloud and not on this device, whose later writes would then mix the
+    /// two; once the account is claimed nobody else writes. When the copy cannot be read again, the one that was chosen is kept.
+    /// </summary>
+    private static async Task<(Dictionary<string, DataObjectBase>, string, List<string>)> CopyAsClaimed(
+        Dictionary<string, DataObjectBase> chosen, string stamp, List<string> setAside)
+    {
+        var again = await LoadDataIfNotEqual(VelloranHelper.SessionKey, stamp);
+        if (again is not { result: "success", isEqual: false, lastUpdatedAt: { } now } || now == stamp
+            || !TryDeserializeAll(again.serverData, out var records, out var aside)) return (chosen, stamp, setAside);
+        Debugger.Verbose($"Mirrowen :: the cloud's copy moved on from {stamp} to {now} while the player chose: the copy as it stands is taken");
+        return (records, now, aside);
     }
 
     /// <summary>The records of the cloud's copy that could not be read, while the resolver decides on the rest.</summary>
