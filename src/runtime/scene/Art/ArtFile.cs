@@ -48,7 +48,7 @@ internal sealed partial class ArtFile(string path, string text, Values includes,
         return values;
     }
 
-    // Described once from its expanded text, which is then let go and made again when its picture is read.
+    // Described from its expanded text, which the picture's reader then takes: a later reader has it made again.
     private (string, Lazy<ArtEntry>) Sprite(string name, string template, Values values) =>
         (name, new Lazy<ArtEntry>(() => Describe(name, Expand(template, new ArtScope(values)), () => Expand(template, new ArtScope(values)))));
 
@@ -112,7 +112,7 @@ internal sealed partial class ArtFile(string path, string text, Values includes,
             : throw Fault("the root needs a width and a height");
         var pivot = Numbers(root, "data-pivot", 2) is [var x, var y] ? new Vector2(x, y) : new Vector2(0.5f);
         ArtSlice? slice = Numbers(root, "data-slice", 4) is [var left, var top, var right, var bottom] ? new(left, top, right, bottom) : null;
-        return new ArtEntry(name, Path.GetDirectoryName(path)!.Replace('\\', '/'), expand, size, pivot, slice);
+        return new ArtEntry(name, Path.GetDirectoryName(path)!.Replace('\\', '/'), svg, expand, size, pivot, slice);
     }
 
     private float[]? Numbers(List<KeyValuePair<string, string>> root, string attribute, int count)
