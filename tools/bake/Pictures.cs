@@ -1,12 +1,12 @@
-using Tilweave.Game.App;
 using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Bake;
 
 /// <summary>
 /// Records the pictures of the art, which the game then reads in place of their SVG: the start shows its first frames without loading
-/// the SVG reader, and the workers that draw a screen's pictures ahead of it read none. The reader costs a screen full of new pictures
-/// tens of megabytes, and leaves thousands of paints and paths to the finalizer, which the collector's passes in its first frames find.
+/// the SVG reader, and the workers that draw a screen's pictures ahead of it read none, so the game never loads it. The reader costs a
+/// screen full of new pictures tens of megabytes, and leaves thousands of paints and paths to the finalizer, which the collector's
+/// passes in its first frames find; its libraries alone held some 10 MB of the process's memory.
 /// </summary>
 internal static class Pictures
 {
@@ -19,14 +19,7 @@ internal static class Pictures
             Directory.EnumerateFiles(art, "*", SearchOption.AllDirectories).Select(path => Path.GetRelativePath(art, path).Replace('\\', '/')),
             path => File.ReadAllText(Path.Combine(art, path)));
         Directory.CreateDirectory(Path.Combine(output, BakedPictures.Folder));
-        Parallel.ForEach(catalog.Names.Where(name => IsRecorded(catalog, name)), name =>
+        Parallel.ForEach(catalog.Names, name =>
             File.WriteAllBytes(Path.Combine(output, BakedPictures.PathOf(name)), BakedPictures.Record(catalog[name])));
     }
-
-    /// <summary>
-    /// All but the backgrounds, whose recorded pictures shade a band of their ground a few levels apart from their SVG; the loading scene
-    /// has them drawn while the game starts, and its own is recorded with the rest of the first frames' art, which is drawn the same.
-    /// </summary>
-    public static bool IsRecorded(ArtCatalog catalog, string name) =>
-        LoadingScene.IsOwnArt(name) || catalog.FolderOf(name)?.StartsWith("backgrounds", StringComparison.Ordinal) != true;
 }

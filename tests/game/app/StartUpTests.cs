@@ -171,9 +171,12 @@ public sealed class StartUpTests : IDisposable
         Assert.All(firstArt, name => Assert.NotNull(BakedPictures.Read(ArtCatalog.Shared[name])));
     }
 
-    /// <summary>The workers that draw a screen ahead read no SVG either, whose reader leaves its paints and paths to the finalizer.</summary>
+    /// <summary>
+    /// The workers that draw a screen ahead read no SVG either, whose reader leaves its paints and paths to the finalizer, nor does any
+    /// screen later: the game never loads the SVG reader and the libraries beneath it.
+    /// </summary>
     [Fact]
-    public void The_build_records_every_picture_but_the_backgrounds()
+    public void The_build_records_every_picture()
     {
         var catalog = ArtCatalog.Shared;
         var unrecorded = new List<string>();
@@ -182,7 +185,6 @@ public sealed class StartUpTests : IDisposable
             using var picture = BakedPictures.Read(catalog[name]);
             if (picture is null) unrecorded.Add(name);
         }
-        Assert.All(unrecorded, name => Assert.StartsWith("backgrounds", catalog.FolderOf(name)));
-        Assert.DoesNotContain("daily_wheel", unrecorded);
+        Assert.Empty(unrecorded);
     }
 }

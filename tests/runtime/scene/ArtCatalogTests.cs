@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using SkiaSharp;
 using Svg.Skia;
@@ -32,12 +33,13 @@ public class ArtCatalogTests
     public void The_nearest_value_fills_a_placeholder()
     {
         var catalog = Catalog(
-            ("palettes.xml", """<palettes><palette name="red" a="red" b="red"/><palette name="blue" a="blue"/></palettes>"""),
+            ("palettes.xml", """<!-- a > b --><palettes> <palette name="red" a="red" b="red"/><!-- <palette name="grey"/> --><palette name="blue" a="blue"/></palettes>"""),
             ("shared/outer.inc.svg", """<svg><include href="inner"/></svg>"""),
             ("shared/inner.inc.svg", "<svg>[{a} {b}]</svg>"),
             ("board/sweets.svg", """
                 <svg width="{w}" height="8" data-pivot="0.5 0" data-slice="1 2 3 4">
-                <variants a="default" b="default" c="{b}" w="6"><variant name="sweet" palette="red" b="own"/></variants>
+                <variants a="default" b="default" c="{b}" w="6">
+                  <variant name="sweet" palette="red" b="own"/></variants>
                 ({a} {b} {c})<include href="outer" palette="blue"/>({a})</svg>
                 """));
 
@@ -51,14 +53,20 @@ public class ArtCatalogTests
     [InlineData("a='&lt;&#65;&#x42;&quot;&apos;&gt;'", "<AB\"'>")]
     [InlineData("a=\"one\ntwo\r\nthree\tfour\"", "one two three four")]
     [InlineData("\n  a = \"spaced\"\n", "spaced")]
-    public void An_include_reads_its_values_as_xml_does(string attributes, string expected)
+    public void Includes_and_variants_read_their_values_as_xml_does(string attributes, string expected)
     {
         var catalog = Catalog(("shared/show.inc.svg", "<svg>[{a}]</svg>"), ("plain.svg", $"<svg width=\"1\" height=\"1\"><include href=\"show\" {attributes}/></svg>"));
         Assert.Equal($"<svg width=\"1\" height=\"1\">[{expected}]</svg>", catalog["plain"].Svg);
+        var variants = Catalog(("plain.svg", $"<svg width=\"1\" height=\"1\"><variants><variant name=\"v\" {attributes}/></variants>[{{a}}]</svg>"));
+        Assert.Equal($"<svg width=\"1\" height=\"1\">[{expected}]</svg>", variants["v"].Svg);
     }
 
     [Theory]
     [InlineData("""<variants><variant name="twin"/><variant name="twin"/></variants>""")]
+    [InlineData("""<variants><variant name="open"></variants>""")]
+    [InlineData("""<variants>words<variant name="a"/></variants>""")]
+    [InlineData("""<variants><variant name="a" b="c" b="d"/></variants>""")]
+    [InlineData("""<variants><variant name="a"/><!-- unclosed </variants>""")]
     [InlineData("""<variants><variant name="a" loop="{loop}"/></variants>{loop}""")]
     [InlineData("""<include href="missing"/>""")]
     [InlineData("{missing}")]
@@ -71,6 +79,23 @@ public class ArtCatalogTests
         var error = Assert.Throws<InvalidDataException>(() => Catalog(("show.inc.svg", "<svg>shown</svg>"), ("bad.svg", $"<svg width=\"1\" height=\"1\">{content}</svg>")).All.ToList());
         Assert.StartsWith("bad.svg", error.Message);
     }
+
+    /// <summary>Every sprite is described as the game starts, but its text is read only with its picture: the catalog keeps none.</summary>
+    [Fact]
+    public void The_catalog_keeps_no_sprites_text()
+    {
+        var catalog = Catalog(("shared/show.inc.svg", "<svg>[{a}]</svg>"), ("plain.svg", "<svg width=\"2\" height=\"1\"><include href=\"show\" a=\"b\"/></svg>"));
+        var text = TextOf(catalog, "plain");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(text.IsAlive);
+        Assert.Equal("<svg width=\"2\" height=\"1\">[b]</svg>", catalog["plain"].Svg);
+        Assert.Equal(new Vector2(2, 1), catalog["plain"].Size);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference TextOf(ArtCatalog catalog, string name) => new(catalog[name].Svg);
 
     private static ArtCatalog Catalog(params (string Path, string Text)[] files) =>
         new(files.Select(file => file.Path), path => files.Single(file => file.Path == path).Text);

@@ -6,13 +6,25 @@ namespace Tilweave.Tests.Runtime;
 
 public class BakedPicturesTests
 {
-    /// <summary>The logo's lettering, its gradients and includes; a plain shape; a sliced one; the wheel and a box of the daily rewards.</summary>
+    /// <summary>
+    /// The logo's lettering, its gradients and includes; a plain shape; a sliced one; the wheel and a box of the daily rewards; every
+    /// background, whose grounds and glows are gradients padded to their ends.
+    /// </summary>
     [Theory]
     [InlineData("logo")]
     [InlineData("block_r")]
     [InlineData("popup_04")]
     [InlineData("daily_wheel")]
     [InlineData("red_giftbox_top")]
+    [InlineData("bg_play")]
+    [InlineData("bg_play_hard")]
+    [InlineData("bg_home")]
+    [InlineData("bg_zqm")]
+    [InlineData("bg_zqm_halloween")]
+    [InlineData("zqm_main_Holiday")]
+    [InlineData("bg_loading")]
+    [InlineData("bg_weekend_stage1")]
+    [InlineData("bg_weekend_stage2")]
     public void A_recorded_picture_draws_the_pixels_of_its_svg(string name)
     {
         var art = ArtCatalog.Shared[name];

@@ -2,8 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.RegularExpressions;
-using System.Xml;
-using System.Xml.Linq;
 using Values = System.Collections.Generic.Dictionary<string, string>;
 
 namespace Tilweave.Runtime.Scene;
@@ -13,21 +11,29 @@ internal sealed partial class ArtFile(string path, string text, Values includes,
 {
     private const int MaxNesting = 16;
 
-    public static Dictionary<string, Values> ReadPalettes(string xml) =>
-        XElement.Parse(xml).Elements().Select(palette => AttributesOf(palette)).ToDictionary(palette => palette["name"]);
+    /// <exception cref="InvalidDataException">The file is malformed.</exception>
+    public static Dictionary<string, Values> ReadPalettes(string xml)
+    {
+        try
+        {
+            return ArtTag.Element(xml).Children.Select(palette => new Values(palette)).ToDictionary(palette => palette["name"]);
+        }
+        catch (FormatException error)
+        {
+            throw new InvalidDataException($"The palettes: {error.Message}.");
+        }
+    }
 
     public IEnumerable<(string Name, Lazy<ArtEntry> Entry)> Sprites()
     {
         var block = VariantsBlock().Match(text);
         if (!block.Success) return [Sprite(Path.GetFileNameWithoutExtension(path), text, [])];
 
-        var variants = ParseXml(block.Value);
+        var (defaults, variants) = Element(block.Value);
         var template = text.Remove(block.Index, block.Length);
-        return variants.Elements().Select(variant => Merge(AttributesOf(variants), AttributesOf(variant)))
+        return variants.Select(variant => Merge(new Values(defaults), new Values(variant)))
             .Select(values => Sprite(values.GetValueOrDefault("name") ?? throw Fault("a variant has no name"), template, values));
     }
-
-    private static Values AttributesOf(XElement element) => element.Attributes().ToDictionary(a => a.Name.LocalName, a => a.Value);
 
     // Weakest first: the defaults, the palette, the element's own attributes.
     private Values Merge(Values defaults, Values own)
@@ -42,8 +48,9 @@ internal sealed partial class ArtFile(string path, string text, Values includes,
         return values;
     }
 
+    // Described from its expanded text, which the picture's reader then takes: a later reader has it made again.
     private (string, Lazy<ArtEntry>) Sprite(string name, string template, Values values) =>
-        (name, new Lazy<ArtEntry>(() => Describe(name, Expand(template, new ArtScope(values)))));
+        (name, new Lazy<ArtEntry>(() => Describe(name, Expand(template, new ArtScope(values)), () => Expand(template, new ArtScope(values)))));
 
     // One builder for the whole sprite: includes and values are pasted where they stand, not first made into strings of their own.
     private string Expand(string template, ArtScope scope)
@@ -97,7 +104,7 @@ internal sealed partial class ArtFile(string path, string text, Values includes,
         Expand(body, new ArtScope(arguments, palette, scope), depth, svg);
     }
 
-    private ArtEntry Describe(string name, string svg)
+    private ArtEntry Describe(string name, string svg, Func<string> expand)
     {
         var root = Attributes(RootTag().Match(svg).ValueSpan);
         var size = Numbers(root, "width", 1) is [var width] && Numbers(root, "height", 1) is [var height]
@@ -105,7 +112,7 @@ internal sealed partial class ArtFile(string path, string text, Values includes,
             : throw Fault("the root needs a width and a height");
         var pivot = Numbers(root, "data-pivot", 2) is [var x, var y] ? new Vector2(x, y) : new Vector2(0.5f);
         ArtSlice? slice = Numbers(root, "data-slice", 4) is [var left, var top, var right, var bottom] ? new(left, top, right, bottom) : null;
-        return new ArtEntry(name, Path.GetDirectoryName(path)!.Replace('\\', '/'), svg, size, pivot, slice);
+        return new ArtEntry(name, Path.GetDirectoryName(path)!.Replace('\\', '/'), svg, expand, size, pivot, slice);
     }
 
     private float[]? Numbers(List<KeyValuePair<string, string>> root, string attribute, int count)
@@ -128,13 +135,13 @@ internal sealed partial class ArtFile(string path, string text, Values includes,
         }
     }
 
-    private XElement ParseXml(string xml)
+    private (List<KeyValuePair<string, string>>, List<List<KeyValuePair<string, string>>>) Element(string xml)
     {
         try
         {
-            return XElement.Parse(xml);
+            return ArtTag.Element(xml);
         }
-        catch (XmlException error)
+        catch (FormatException error)
         {
             throw Fault(error.Message);
         }

@@ -44,6 +44,44 @@ internal static class ArtTag
         }
     }
 
+    /// <summary>
+    /// The attributes of an element and those of each of its children, for the art's small documents (a file's variants, the palettes),
+    /// whose children are empty elements. Comments may stand around them. No XML reader is loaded for so little.
+    /// </summary>
+    /// <exception cref="FormatException">The text is not such an element.</exception>
+    public static (List<KeyValuePair<string, string>> Own, List<List<KeyValuePair<string, string>>> Children) Element(ReadOnlySpan<char> text)
+    {
+        var at = SkipSpaceAndComments(text, 0);
+        if (at == text.Length || text[at] != '<') throw new FormatException("there is no element");
+        var end = TagEnd(text, at);
+        var root = text[at..end];
+        var own = Attributes(root);
+        var children = new List<List<KeyValuePair<string, string>>>();
+        var name = root[1..NameEnd(root, 1)];
+        at = end;
+        if (!root.EndsWith("/>"))
+        {
+            while (true)
+            {
+                at = SkipSpaceAndComments(text, at);
+                if (at == text.Length) throw new FormatException($"<{name.ToString()}> is not closed");
+                if (text[at] != '<') throw new FormatException($"<{name.ToString()}> holds text");
+                end = TagEnd(text, at);
+                var tag = text[at..end];
+                at = end;
+                if (tag.StartsWith("</"))
+                {
+                    if (!tag[2..^1].TrimEnd(" \t\n\r").SequenceEqual(name)) throw new FormatException($"<{name.ToString()}> is closed by {tag.ToString()}");
+                    break;
+                }
+                if (!tag.EndsWith("/>")) throw new FormatException($"an element within <{name.ToString()}> holds more than attributes");
+                children.Add(Attributes(tag));
+            }
+        }
+        if (SkipSpaceAndComments(text, at) != text.Length) throw new FormatException($"there is more after </{name.ToString()}>");
+        return (own, children);
+    }
+
     /// <summary>The value of an attribute of that name, if it has one.</summary>
     public static string? Find(List<KeyValuePair<string, string>> attributes, string name)
     {
@@ -99,6 +137,35 @@ internal static class ArtTag
         if (digits.IsEmpty || !int.TryParse(digits, style, CultureInfo.InvariantCulture, out var code) || code is 0 or > 0x10FFFF or (>= 0xD800 and <= 0xDFFF))
             throw new FormatException($"&{name.ToString()}; is not a reference");
         value.Append(char.ConvertFromUtf32(code));
+    }
+
+    private static int SkipSpaceAndComments(ReadOnlySpan<char> text, int at)
+    {
+        while (true)
+        {
+            at = SkipSpace(text, at);
+            var (open, close) = text[at..].StartsWith("<!--") ? ("<!--", "-->") : text[at..].StartsWith("<?") ? ("<?", "?>") : ("", "");
+            if (open.Length == 0) return at;
+            var length = text[(at + open.Length)..].IndexOf(close);
+            if (length < 0) throw new FormatException($"{open} is not closed");
+            at += open.Length + length + close.Length;
+        }
+    }
+
+    // Just past the tag's >, which may also stand within a quoted value.
+    private static int TagEnd(ReadOnlySpan<char> text, int at)
+    {
+        var quote = '\0';
+        for (var i = at + 1; i < text.Length; i++)
+        {
+            if (quote != '\0')
+            {
+                if (text[i] == quote) quote = '\0';
+            }
+            else if (text[i] is '"' or '\'') quote = text[i];
+            else if (text[i] == '>') return i + 1;
+        }
+        throw new FormatException("a tag is not closed");
     }
 
     private static int SkipSpace(ReadOnlySpan<char> text, int at)
