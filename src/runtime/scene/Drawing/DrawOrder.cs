@@ -47,15 +47,20 @@ public sealed class DrawOrder
         return CollectionsMarshal.AsSpan(sorted);
     }
 
-    private void Visit(Node node, Scope scope)
+    /// <summary>Whether the order reads this component: a renderer, or one that changes what the renderers below it inherit.</summary>
+    internal static bool Reads(Component component) => component is SortedComponent or CanvasGroup or RectClip;
+
+    private void Visit(Node node, in Scope outer)
     {
         if (!node.Active) return;
-        foreach (var component in node.ComponentArray)
+        var scope = outer;
+        var drawn = node.DrawnArray;
+        foreach (var component in drawn)
         {
             if (component is Canvas { Enabled: false }) return;
             if (component.Enabled) Enter(component, ref scope);
         }
-        foreach (var component in node.ComponentArray)
+        foreach (var component in drawn)
         {
             if (component is not Renderer { Enabled: true } renderer) continue;
             keys.Add(KeyOf(renderer, scope, found.Count));

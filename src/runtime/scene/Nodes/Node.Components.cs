@@ -8,12 +8,19 @@ public partial class Node
     /// <summary>Replaced on change, so that a loop over it survives callbacks that add or remove.</summary>
     internal Component[] ComponentArray { get; private set; } = [];
 
+    /// <summary>
+    /// Those of <see cref="ComponentArray"/> that the draw order reads, in the same order: the walk of every frame then touches
+    /// none of the behaviours that most nodes carry.
+    /// </summary>
+    internal Component[] DrawnArray { get; private set; } = [];
+
     /// <summary>Attaches a component. Its created callback runs now, active or not; then its enabled callback, if it is to run.</summary>
     public T Add<T>(T component) where T : Component
     {
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         if (component.IsAttached) throw new InvalidOperationException($"{component} is already attached.");
         ComponentArray = [.. ComponentArray, component];
+        if (DrawOrder.Reads(component)) DrawnArray = [.. DrawnArray, component];
         component.Attach(this);
         return component;
     }
@@ -53,7 +60,11 @@ public partial class Node
         return matches;
     }
 
-    internal void Remove(Component component) => ComponentArray = Array.FindAll(ComponentArray, other => other != component);
+    internal void Remove(Component component)
+    {
+        ComponentArray = Array.FindAll(ComponentArray, other => other != component);
+        if (DrawOrder.Reads(component)) DrawnArray = Array.FindAll(DrawnArray, other => other != component);
+    }
 
     private void Collect<T>(List<T> matches, bool includeInactive)
     {

@@ -21,11 +21,13 @@ public partial class Node
         }
     }
 
+    /// <summary>Setting the scale that it has already leaves the poses below it as they are.</summary>
     public Vector3 LocalScale
     {
         get;
         set
         {
+            if (field == value) return;
             field = value;
             InvalidatePose();
         }
@@ -37,6 +39,7 @@ public partial class Node
         get;
         set
         {
+            if (field == value) return;
             field = value;
             InvalidatePose();
         }
@@ -104,8 +107,13 @@ public partial class Node
     {
     }
 
+    /// <summary>
+    /// Moves the node. Layouts, animators and views put many nodes where they already are in every tick: those keep the poses worked
+    /// out below them, which the next frame would otherwise work out again, node by node.
+    /// </summary>
     private protected void Place(Vector3 position)
     {
+        if (position == localPosition) return;
         localPosition = position;
         InvalidatePose();
     }

@@ -69,7 +69,30 @@ public sealed class DrawOrderTests : IDisposable
         static string? HitAt(float x) => DrawOrder.HitTest(new Vector2(x, 0))?.Renderer.Node.Name;
     }
 
+    [Fact]
+    public void A_node_draws_what_it_holds_now_among_its_behaviours()
+    {
+        var node = new RectNode("node");
+        node.Add(new Idle());
+        var first = node.Add(new Image());
+        node.Add(new Idle());
+        var second = node.Add(new Image());
+        Assert.Equal([(first, 1f), (second, 1f)], Drawn());
+
+        first.Remove();
+        var group = node.Add(new CanvasGroup { Alpha = 0.5f });
+        Assert.Equal([(second, 0.5f)], Drawn());
+
+        group.Remove();
+        var third = node.Add(new Image());
+        Assert.Equal([(second, 1f), (third, 1f)], Drawn());
+
+        static (Renderer, float)[] Drawn() => [.. DrawOrder.Collect().ToArray().Select(item => (item.Renderer, item.Alpha))];
+    }
+
     private static Image Box(IHasNode parent, string name) => parent.AddRect(name, 100, 100).Add(new Image());
 
     private static string Order() => string.Join(' ', DrawOrder.Collect().ToArray().Select(item => item.Renderer.Node.Name));
+
+    private sealed class Idle : Component;
 }

@@ -84,6 +84,25 @@ public sealed class NodeTests : IDisposable
     }
 
     [Fact]
+    public void A_pose_set_again_unchanged_keeps_the_children_where_they_are_and_a_change_moves_them()
+    {
+        var parent = new Node().At(2, 0);
+        var child = parent.AddNode("child").At(1, 0);
+        var grandchild = child.AddNode("grandchild").At(1, 0);
+        Assert.Equal(new Vector3(4, 0, 0), grandchild.WorldPosition);
+
+        (parent.LocalPosition, parent.LocalScale, parent.LocalRotation) = (parent.LocalPosition, parent.LocalScale, parent.LocalRotation);
+        Assert.Equal(new Vector3(4, 0, 0), grandchild.WorldPosition);
+
+        parent.Scaled(3);
+        child.At(1, 0);
+        Assert.Equal(new Vector3(8, 0, 0), grandchild.WorldPosition);
+        parent.Rotated(90);
+        child.Scaled(1);
+        Assert.InRange(Vector3.Distance(new Vector3(2, 6, 0), grandchild.WorldPosition), 0, 1e-4f);
+    }
+
+    [Fact]
     public void A_parent_of_no_size_leaves_a_usable_pose_and_no_node_can_adopt_its_ancestor()
     {
         var parent = new Node().At(1, 1).Scaled(0);
