@@ -9,6 +9,7 @@ public partial class Node
     private Matrix3x2 localToWorld;
     private float worldZ;
     private float worldScaleZ;
+    private Vector3 worldScale;
     private bool isPoseStale = true;
 
     public Vector3 LocalPosition
@@ -51,10 +52,19 @@ public partial class Node
         set => LocalPosition = Parent?.InverseTransformPoint(value) ?? value;
     }
 
-    /// <summary>The product of the scales from the root down. Setting it leaves alone an axis that an ancestor has flattened.</summary>
+    /// <summary>
+    /// The product of the scales from the root down, kept with the pose. Setting it leaves alone an axis that an ancestor has flattened.
+    /// </summary>
     public Vector3 WorldScale
     {
-        get => Parent is null ? LocalScale : Parent.WorldScale * LocalScale;
+        get
+        {
+            // A destroyed node has left its tree without a new pose: its scale is worked out from what it still hangs under.
+            if (Parent is null) return LocalScale;
+            if (IsDestroyed) return Parent.WorldScale * LocalScale;
+            if (isPoseStale) ComputePose();
+            return worldScale;
+        }
         set
         {
             var outer = Parent?.WorldScale ?? Vector3.One;
@@ -143,12 +153,13 @@ public partial class Node
         var (sin, cos) = LocalRotation == 0 ? (0, 1) : float.SinCosPi(LocalRotation / 180);
         var scale = LocalScale;
         localToWorld = new Matrix3x2(cos * scale.X, sin * scale.X, -sin * scale.Y, cos * scale.Y, localPosition.X, localPosition.Y);
-        (worldZ, worldScaleZ) = (localPosition.Z, scale.Z);
+        (worldZ, worldScaleZ, worldScale) = (localPosition.Z, scale.Z, scale);
         if (Parent is { } parent)
         {
             localToWorld *= parent.LocalToWorld;
             worldZ = parent.worldZ + worldZ * parent.worldScaleZ;
             worldScaleZ *= parent.worldScaleZ;
+            worldScale = parent.worldScale * scale;
         }
         isPoseStale = false;
     }

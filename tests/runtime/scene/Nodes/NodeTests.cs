@@ -103,6 +103,34 @@ public sealed class NodeTests : IDisposable
     }
 
     [Fact]
+    public void The_world_scale_read_after_each_change_of_the_tree_is_the_product_of_the_scales_above()
+    {
+        var root = new Node().Scaled(2);
+        var middle = root.AddNode("middle").Scaled(3, 5);
+        var leaf = middle.AddNode("leaf").Scaled(0.5f);
+        var other = new Node().Scaled(7);
+        Vector3 Product(Node node) => node.Parent is null ? node.LocalScale : Product(node.Parent) * node.LocalScale;
+        Action[] changes =
+        [
+            () => root.Scaled(4),
+            () => middle.LocalRotation = 30,
+            () => middle.Scaled(-1, 2),
+            () => leaf.SetParent(other),
+            () => other.Scaled(0.25f),
+            () => leaf.SetParent(middle, keepWorldPose: true),
+            () => middle.SetParent(null),
+            () => middle.SetParent(root),
+            () => middle.Destroy(),
+        ];
+        foreach (var change in changes)
+        {
+            Assert.Equal(Product(leaf), leaf.WorldScale);
+            change();
+            Assert.Equal(Product(leaf), leaf.WorldScale);
+        }
+    }
+
+    [Fact]
     public void A_parent_of_no_size_leaves_a_usable_pose_and_no_node_can_adopt_its_ancestor()
     {
         var parent = new Node().At(1, 1).Scaled(0);
