@@ -76,8 +76,16 @@ public abstract class Creator : EntityWithParameter<CreatorParameter>
         return piece;
     }
 
-    private CreatorSelectionParameter? FindSelection(Entity entity) =>
-        Parameter?.creatorSelections?.Find(selection => selection.createdEntity?.CompareTo(entity) == 0);
+    private CreatorSelectionParameter? FindSelection(Entity entity)
+    {
+        if (Parameter?.creatorSelections is not { } selections) return null;
+        foreach (var selection in selections)
+        {
+            if (selection.createdEntity?.CompareTo(entity) == 0) return selection;
+        }
+
+        return null;
+    }
 
     private List<CreatorSelectionParameter> DefaultSelections() =>
         [.. creatorDetails.Where(detail => detail.priority > 0).Select(detail => new CreatorSelectionParameter(detail.entity, false))];
