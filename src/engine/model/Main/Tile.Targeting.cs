@@ -9,6 +9,11 @@ public partial class Tile
     // Made by the first ability that the tile resists; most tiles never need it.
     private HashSet<Ability>? resistanceFromAbility;
 
+    private Tile[]? alone;
+
+    /// <summary>This tile as the one target of a check; made once, and nobody may write into it.</summary>
+    public Tile[] AsOnlyTarget => alone ??= [this];
+
     /// <summary>Flyers go to the highest first.</summary>
     public int MissionPriority { get; private set; }
 
