@@ -9,6 +9,9 @@ public abstract class Creator : EntityWithParameter<CreatorParameter>
     /// <summary>Everything that the creator could make.</summary>
     private readonly IReadOnlyList<CreatorDetail> creatorDetails;
 
+    // Kept from one piece to the next of the same board: it holds nothing between two draws but a cleared path set.
+    private CascadingCalculator? cascading;
+
     /// <summary>What this level has switched on, in the order in which it is tried.</summary>
     private CreatorDetail[] availableCreatorDetails = [];
 
@@ -68,16 +71,25 @@ public abstract class Creator : EntityWithParameter<CreatorParameter>
         return null;
     }
 
-    private static NormalPiece MakeNormalPiece(IPlayGameController controller, Tile tile)
+    private NormalPiece MakeNormalPiece(IPlayGameController controller, Tile tile)
     {
         var piece = controller.CreateEntity<NormalPiece>(EntityIndex.NORMAL_PIECE)
             ?? throw new InvalidOperationException("The registry has no normal piece");
-        piece.Color = new CascadingCalculator(controller).CalculateRandomColorByPosition(tile);
+        if (cascading is null || cascading.Controller != controller) cascading = new CascadingCalculator(controller);
+        piece.Color = cascading.CalculateRandomColorByPosition(tile);
         return piece;
     }
 
-    private CreatorSelectionParameter? FindSelection(Entity entity) =>
-        Parameter?.creatorSelections?.Find(selection => selection.createdEntity?.CompareTo(entity) == 0);
+    private CreatorSelectionParameter? FindSelection(Entity entity)
+    {
+        if (Parameter?.creatorSelections is not { } selections) return null;
+        foreach (var selection in selections)
+        {
+            if (selection.createdEntity?.CompareTo(entity) == 0) return selection;
+        }
+
+        return null;
+    }
 
     private List<CreatorSelectionParameter> DefaultSelections() =>
         [.. creatorDetails.Where(detail => detail.priority > 0).Select(detail => new CreatorSelectionParameter(detail.entity, false))];

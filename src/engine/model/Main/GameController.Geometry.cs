@@ -55,9 +55,24 @@ public abstract partial class GameController
 
     public List<Tile> GetDropDirectionTiles(Tile tile)
     {
-        var chain = new List<Tile>();
-        for (var next = tile.DropDirectionTile; next is not null && !chain.Contains(next); next = next.DropDirectionTile) chain.Add(next);
+        // Walked twice, once to size the list: every tile keeps its chain for the whole game.
+        var length = 0;
+        for (var next = tile.DropDirectionTile; next is not null && !ChainHolds(tile, length, next); next = next.DropDirectionTile) length++;
+        var chain = new List<Tile>(length);
+        for (var next = tile.DropDirectionTile; chain.Count < length; next = next!.DropDirectionTile) chain.Add(next!);
         return chain;
+    }
+
+    // Whether the first steps of the chain below a tile already pass through another.
+    private static bool ChainHolds(Tile tile, int steps, Tile other)
+    {
+        var next = tile.DropDirectionTile;
+        for (var i = 0; i < steps; i++, next = next!.DropDirectionTile)
+        {
+            if (next == other) return true;
+        }
+
+        return false;
     }
 
     public List<Tile> GetDropDirectionTilesExceptPortal(Tile tile) =>
@@ -65,9 +80,28 @@ public abstract partial class GameController
 
     public List<Tile> GetRiseDirectionTiles(Tile tile) => tile.ExitPortal is { } exit
         ? [.. Tiles.Where(other => other.EntrancePortal?.CheckTarget(exit) == true).Take(1)]
-        : Tiles.FindAll(other => other.DropDirectionTile == tile);
+        : TilesFallingInto(tile, exceptPortal: false);
 
-    public List<Tile> GetRiseDirectionTilesExceptPortal(Tile tile) => Tiles.FindAll(other => other.DropDirectionTileExceptPortal == tile);
+    public List<Tile> GetRiseDirectionTilesExceptPortal(Tile tile) => TilesFallingInto(tile, exceptPortal: true);
+
+    // Sized to fit, in the board's order.
+    private List<Tile> TilesFallingInto(Tile tile, bool exceptPortal)
+    {
+        var count = 0;
+        foreach (var other in Tiles)
+        {
+            if ((exceptPortal ? other.DropDirectionTileExceptPortal : other.DropDirectionTile) == tile) count++;
+        }
+
+        var found = new List<Tile>(count);
+        for (var i = 0; found.Count < count; i++)
+        {
+            var other = Tiles[i];
+            if ((exceptPortal ? other.DropDirectionTileExceptPortal : other.DropDirectionTile) == tile) found.Add(other);
+        }
+
+        return found;
+    }
 
     /// <summary>A tile with an exit portal is fed by its entrance alone.</summary>
     private Tile? FallTarget(Tile tile, Direction direction) =>

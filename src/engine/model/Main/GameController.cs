@@ -118,9 +118,14 @@ public abstract partial class GameController(IGameInitializer initializer) : IGa
         Tiles.ForEach(tile => tile.CalculateDropDirection());
         Tiles.ForEach(tile => tile.CalculateRiseDirections());
         Tiles.ForEach(OnCreateTile);
-        foreach (var (tile, entity) in PlacedEntities()) entity.OnCreateAfterLoad(this, tile);
-        foreach (var (tile, entity) in PlacedEntities()) SendCreateEntity(tile, entity, isLoading: true, ignoreMission: true);
-    }
+        foreach (var tile in Tiles)
+        {
+            foreach (var entity in tile.Entities) entity.OnCreateAfterLoad(this, tile);
+        }
 
-    private IEnumerable<(Tile, Entity)> PlacedEntities() => Tiles.SelectMany(tile => tile.Entities, (tile, entity) => (tile, entity));
+        foreach (var tile in Tiles)
+        {
+            foreach (var entity in tile.Entities) SendCreateEntity(tile, entity, isLoading: true, ignoreMission: true);
+        }
+    }
 }

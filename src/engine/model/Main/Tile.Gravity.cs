@@ -29,12 +29,14 @@ public partial class Tile
     public Tile? DropDirectionTile { get; private set; }
     public Tile? DropDirectionTileExceptPortal { get; private set; }
 
+    // The load sets the links; a tile read before it gets an empty list of its own.
+
     /// <summary>The whole way down from here.</summary>
-    public List<Tile> DropDirectionTiles { get; private set; } = [];
+    public List<Tile> DropDirectionTiles { get => field ??= []; private set; }
 
     /// <summary>The tiles whose pieces fall into this one.</summary>
-    public List<Tile> RiseDirectionTiles { get; private set; } = [];
-    public List<Tile> RiseDirectionTilesExceptPortal { get; private set; } = [];
+    public List<Tile> RiseDirectionTiles { get => field ??= []; private set; }
+    public List<Tile> RiseDirectionTilesExceptPortal { get => field ??= []; private set; }
 
     // Kept by the game's drop state.
     public Tile? lastDropFromTile { get; set; }

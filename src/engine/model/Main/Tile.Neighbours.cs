@@ -18,7 +18,7 @@ public partial class Tile
     public Tile? DownRight { get; private set; }
 
     /// <summary>Up, down, left and right, as far as they exist.</summary>
-    public List<Tile> AdjacentTiles { get; private set; } = [];
+    public List<Tile> AdjacentTiles { get => field ??= []; private set; }
     public List<(Tile Tile, Tile Adjacent)> AdjacentTilesWithThis => AdjacentTiles.ConvertAll(adjacent => (this, adjacent));
 
     public Tile? PrevConveyorTile => Controller.GetConveyorTile(this, true);

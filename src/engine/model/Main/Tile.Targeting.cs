@@ -6,18 +6,24 @@ public partial class Tile
     /// <summary>The random part of a priority stays below this; entities and missions add multiples of it.</summary>
     private const int PriorityBand = 10_000;
 
-    private readonly HashSet<Ability> ResistanceFromAbility = [];
+    // Made by the first ability that the tile resists; most tiles never need it.
+    private HashSet<Ability>? resistanceFromAbility;
+
+    private Tile[]? alone;
+
+    /// <summary>This tile as the one target of a check; made once, and nobody may write into it.</summary>
+    public Tile[] AsOnlyTarget => alone ??= [this];
 
     /// <summary>Flyers go to the highest first.</summary>
     public int MissionPriority { get; private set; }
 
     public bool CanHit(Ability? hitAbility) =>
-        !IsLocked() && !HasCreator() && (hitAbility is null || !ResistanceFromAbility.Contains(hitAbility));
+        !IsLocked() && !HasCreator() && (hitAbility is null || resistanceFromAbility?.Contains(hitAbility) != true);
 
     /// <summary>That very ability object never hits this tile again.</summary>
     public void AddResistanceFromAbility(Ability? hitAbility)
     {
-        if (hitAbility is not null) ResistanceFromAbility.Add(hitAbility);
+        if (hitAbility is not null) (resistanceFromAbility ??= []).Add(hitAbility);
     }
 
     public void InitializeMissionPriority() => MissionPriority = IsLocked() ? -PriorityBand : Controller.Random.Range(0, PriorityBand);

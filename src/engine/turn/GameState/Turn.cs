@@ -31,11 +31,11 @@ public static class Turn
         controller.PushState(GameStateIndex.DROP, entry);
 
     /// <summary>An item's settle, and the game's after each after-match step.</summary>
-    public static void SettleAfterItem(this IPlayGameController controller) => controller.Settle(new SettleParam(isItem: true));
+    public static void SettleAfterItem(this IPlayGameController controller) => controller.Settle(SettleParam.Of(isItem: true));
 
     /// <summary>The board came to rest: lay and fire the lines that wait, with what the settle was entered with.</summary>
     public static void ShowLines(this IPlayGameController controller, bool isItem) =>
-        controller.PushState(GameStateIndex.SHOW_COMBO, new SettleParam(isItem));
+        controller.PushState(GameStateIndex.SHOW_COMBO, SettleParam.Of(isItem));
 
     public static void ShowCombo(this IPlayGameController controller, int combo) =>
         controller.PushState(GameStateIndex.SHOW_COMBO, new ComboParam(combo));

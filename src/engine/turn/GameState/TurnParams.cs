@@ -27,5 +27,10 @@ public sealed record ComboParam(int combo) : ITurnParam<ComboParam>
 /// </summary>
 public sealed record SettleParam(bool isItem) : ITurnParam<SettleParam>
 {
-    public static SettleParam? Read(object? param) => param as SettleParam ?? (param is bool isItem ? new SettleParam(isItem) : null);
+    private static readonly SettleParam AfterItem = new(true), AfterMove = new(false);
+
+    /// <summary>The one shared record of each kind: a record never changes, so every settle may hand on the same.</summary>
+    public static SettleParam Of(bool isItem) => isItem ? AfterItem : AfterMove;
+
+    public static SettleParam? Read(object? param) => param as SettleParam ?? (param is bool isItem ? Of(isItem) : null);
 }

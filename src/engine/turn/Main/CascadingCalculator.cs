@@ -13,6 +13,9 @@ public class CascadingCalculator(IPlayGameController controller)
         Direction.DOWN, Direction.DOWN_RIGHT, Direction.RIGHT, Direction.UP_RIGHT,
     ];
 
+    /// <summary>The board whose pieces it reads.</summary>
+    public IPlayGameController Controller => controller;
+
     // Only ever added to and cleared, so it enumerates in the order of insertion. Made on first use: most draws need no path.
     private HashSet<Tile>? result;
 

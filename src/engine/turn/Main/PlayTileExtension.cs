@@ -129,7 +129,7 @@ public static class PlayTileExtension
         if (entity is null || !entity.CanDestroy()) return false;
 
         entity.OnBeforeDestroy(controller);
-        if (entity.Ability is { } ability && ability.CanUseAbility(controller, [tile]))
+        if (entity.Ability is { } ability && ability.CanUseAbility(controller, tile.AsOnlyTarget))
         {
             return await FireAndDestroy(tile, controller, entity, ability, hitType, ignoreEffect);
         }
@@ -148,7 +148,7 @@ public static class PlayTileExtension
         if (!entity.CanDestroy()) return default;
 
         entity.OnBeforeDestroy(controller);
-        if (entity.Ability is { } ability && ability.CanUseAbility(controller, [tile]))
+        if (entity.Ability is { } ability && ability.CanUseAbility(controller, tile.AsOnlyTarget))
         {
             return FireAndDestroy(tile, controller, entity, ability, hitType, false);
         }

@@ -5,7 +5,7 @@ public class DefaultTilweaveProcess : TilweaveProcess
 {
     public override bool CanUseProcess(CustomPlayGameController controller, TilweaveInfo info) => true;
 
-    public override async Task RunProcess(CustomPlayGameController controller, TilweaveInfo info)
+    public override async FrameTask RunProcess(CustomPlayGameController controller, TilweaveInfo info)
     {
         List<FrameTask> hits = [];
         foreach (var tile in info.tiles ?? [])

@@ -21,7 +21,7 @@ public class PutInTargetTilweaveProcess : TilweaveProcess
     public override bool CanUseProcess(CustomPlayGameController controller, TilweaveInfo info) =>
         info is { hitType: HitType.MATCH, tiles: { } tiles } && tiles.Exists(IsBasket);
 
-    public override async Task RunProcess(CustomPlayGameController controller, TilweaveInfo info)
+    public override async FrameTask RunProcess(CustomPlayGameController controller, TilweaveInfo info)
     {
         DivideTile(info.tiles!, out var baskets, out var others);
         baskets = [.. baskets.OrderBy(Room)];

@@ -6,7 +6,7 @@ public abstract class TilweaveProcess
     /// <summary>Far longer than any hit is shown. A tile locked for longer has a lock that nobody releases.</summary>
     private const int MostTicksLocked = 10 * World.TicksPerSecond;
 
-    public abstract Task RunProcess(CustomPlayGameController controller, TilweaveInfo info);
+    public abstract FrameTask RunProcess(CustomPlayGameController controller, TilweaveInfo info);
 
     public abstract bool CanUseProcess(CustomPlayGameController controller, TilweaveInfo info);
 

@@ -18,11 +18,23 @@ public class TilweaveGameState() : GameState<TilweaveInfo>(GameStateIndex.DROP_A
 
     public override void OnLeaveState(PlayGameController controller) => controller.Settle(new DropInfo());
 
-    private static async Task RunLinkProcess(CustomPlayGameController controller, TilweaveInfo info)
+    private static async FrameTask RunLinkProcess(CustomPlayGameController controller, TilweaveInfo info)
     {
         controller.SettingScorePiece(info.tiles);
         if (await SetSpecialData(controller, info) || IsLineReadyBooster(info)) return;
-        await controller.Registry.TilweaveProcess.First(process => process.CanUseProcess(controller, info)).RunProcess(controller, info);
+        await ProcessFor(controller, info).RunProcess(controller, info);
+    }
+
+    /// <summary>The first of the registry's ways that takes the chain; the last one takes any.</summary>
+    private static TilweaveProcess ProcessFor(CustomPlayGameController controller, TilweaveInfo info)
+    {
+        var processes = controller.Registry.TilweaveProcess;
+        for (var i = 0; i < processes.Count; i++)
+        {
+            if (processes[i].CanUseProcess(controller, info)) return processes[i];
+        }
+
+        throw new InvalidOperationException("No way of clearing the chain takes it");
     }
 
     /// <summary>True when the record was a line with no candy under it, or a lock over it that would take its hit. It has then been fired.</summary>
@@ -75,7 +87,7 @@ public class TilweaveGameState() : GameState<TilweaveInfo>(GameStateIndex.DROP_A
         return tile.DestroyEntityWithAbilityAsync(controller, line, HitType.MATCH);
     }
 
-    private async Task WaitChangeState(PlayGameController controller, Task resolution)
+    private async FrameTask WaitChangeState(PlayGameController controller, FrameTask resolution)
     {
         try
         {
