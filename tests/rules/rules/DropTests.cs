@@ -49,6 +49,32 @@ public class DropTests
         }
     }
 
+    /// <summary>A full board settles without a walk; the hole that a later change opens is filled as on any other board.</summary>
+    [Theory]
+    [InlineData("r / g / b", 0, 0, false, "~ / r / g")]
+    [InlineData("r / _ / g", 0, 0, false, "~ / _ / r")]
+    [InlineData("r / g / b", 0, 0, true, "~ / r / g")]
+    [InlineData("r W g / W b W", 1, 0, false, "~ W g / W r W")]
+    public void A_hole_made_after_a_quiet_settle_fills_as_on_a_fresh_board(string picture, int x, int y, bool lockAbove, string after)
+    {
+        using var level = TestLevel.Still(picture);
+        level.Drop();
+        Assert.Equal(picture, level.Picture);
+
+        var above = level[x, y].RiseDirectionTiles.FirstOrDefault() ?? level[x, y];
+        if (lockAbove) above.LockDrop();
+        level[x, y].DestroyEntity(Layer.PIECE);
+        if (lockAbove)
+        {
+            level.World.Run(3);
+            Assert.NotEqual(after, level.Picture);
+            above.UnlockDrop();
+        }
+
+        level.Drop();
+        Assert.Equal(after, level.Picture);
+    }
+
     [Fact]
     public void A_hole_under_a_waffle_fills_from_the_two_diagonals_in_turn()
     {

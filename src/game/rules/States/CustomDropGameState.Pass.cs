@@ -69,6 +69,10 @@ public partial class CustomDropGameState
     private void FindDroppableTiles(PlayGameController controller)
     {
         dropFrame++;
+
+        // Only a tile that can take a piece starts a fall, straight or from the side: without one the walk would change nothing
+        // but the counts that the next walk sets afresh.
+        if (!controller.Tiles.Exists(static tile => tile.CanPlacePiece())) return;
         straightDropList.Clear();
         sideDropList.Clear();
         foreach (var tile in controller.Tiles) tile.DropCount = 0;
