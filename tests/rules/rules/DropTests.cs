@@ -51,24 +51,27 @@ public class DropTests
 
     /// <summary>A full board settles without a walk; the hole that a later change opens is filled as on any other board.</summary>
     [Theory]
-    [InlineData("r / g / b", 0, 0, false, "~ / r / g")]
-    [InlineData("r / _ / g", 0, 0, false, "~ / _ / r")]
-    [InlineData("r / g / b", 0, 0, true, "~ / r / g")]
-    [InlineData("r W g / W b W", 1, 0, false, "~ W g / W r W")]
-    public void A_hole_made_after_a_quiet_settle_fills_as_on_a_fresh_board(string picture, int x, int y, bool lockAbove, string after)
+    [InlineData("r / g / b", 0, 0, 0, "~ / r / g")]
+    [InlineData("r / _ / g", 0, 0, 0, "~ / _ / r")]
+    [InlineData("r / g / b", 0, 0, 1, "~ / r / g")]
+    [InlineData("r / g / b", 0, 0, -1, "~ / r / g")]
+    [InlineData("r / g / b", 0, 1, -1, "~ / r / b")]
+    [InlineData("r W g / W b W", 1, 0, 0, "~ W g / W r W")]
+    public void A_hole_made_after_a_quiet_settle_fills_as_on_a_fresh_board(string picture, int x, int y, int held, string after)
     {
         using var level = TestLevel.Still(picture);
         level.Drop();
         Assert.Equal(picture, level.Picture);
 
-        var above = level[x, y].RiseDirectionTiles.FirstOrDefault() ?? level[x, y];
-        if (lockAbove) above.LockDrop();
+        // Held: the tile above the hole (1) or the hole itself (-1) keeps pieces out for a while, as a destruction shown does.
+        var hold = held > 0 ? level[x, y].RiseDirectionTiles[0] : level[x, y];
+        if (held != 0) hold.LockDrop();
         level[x, y].DestroyEntity(Layer.PIECE);
-        if (lockAbove)
+        if (held != 0)
         {
             level.World.Run(3);
             Assert.NotEqual(after, level.Picture);
-            above.UnlockDrop();
+            hold.UnlockDrop();
         }
 
         level.Drop();

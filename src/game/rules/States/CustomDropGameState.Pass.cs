@@ -69,10 +69,7 @@ public partial class CustomDropGameState
     private void FindDroppableTiles(PlayGameController controller)
     {
         dropFrame++;
-
-        // Only a tile that can take a piece starts a fall, straight or from the side: without one the walk would change nothing
-        // but the counts that the next walk sets afresh.
-        if (!controller.Tiles.Exists(static tile => tile.CanPlacePiece())) return;
+        if (!CanAnyFall(controller.Tiles)) return;
         straightDropList.Clear();
         sideDropList.Clear();
         foreach (var tile in controller.Tiles) tile.DropCount = 0;
@@ -85,6 +82,32 @@ public partial class CustomDropGameState
             else if (sideDropList.TryDequeue(out var tile)) CheckSideDrop(tile, controller);
             else break;
         }
+    }
+
+    /// <summary>
+    /// Whether the walk could move anything. A piece falls only into a free tile that can take it, or into a free gap over a tile
+    /// that can take one; the board stays as it is until the first fall, so a walk that cannot start one changes nothing but the
+    /// counts that the next walk sets afresh.
+    /// </summary>
+    private static bool CanAnyFall(List<Tile> tiles)
+    {
+        var (takes, gaps) = (false, false);
+        foreach (var tile in tiles)
+        {
+            if (tile.CanPlacePiece())
+            {
+                if (!IsBusy(tile)) return true;
+                takes = true;
+            }
+            else if (tile.CanPassThrough() && !IsBusy(tile))
+            {
+                gaps = true;
+            }
+
+            if (takes && gaps) return true;
+        }
+
+        return false;
     }
 
     /// <summary><see cref="Tile.DropCount"/> carries up the column how many tiles below are waiting: a gap takes a piece only for them.</summary>
