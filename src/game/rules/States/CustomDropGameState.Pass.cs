@@ -86,25 +86,48 @@ public partial class CustomDropGameState
 
     /// <summary>
     /// Whether the walk could move anything. A piece falls only into a free tile that can take it, or into a free gap over a tile
-    /// that can take one; the board stays as it is until the first fall, so a walk that cannot start one changes nothing but the
-    /// counts that the next walk sets afresh.
+    /// that can take one, and only from a free tile above or beside that has one to give. The board stays as it is until the first
+    /// fall, so a walk that cannot start one changes nothing but the counts and candidates that the next walk sets afresh.
     /// </summary>
     private static bool CanAnyFall(List<Tile> tiles)
     {
-        var (takes, gaps) = (false, false);
+        var (takes, gapFed) = (false, false);
         foreach (var tile in tiles)
         {
             if (tile.CanPlacePiece())
             {
-                if (!IsBusy(tile)) return true;
                 takes = true;
+                if (!IsBusy(tile) && (IsFedFromAbove(tile) || IsFedFromSide(tile))) return true;
             }
-            else if (tile.CanPassThrough() && !IsBusy(tile))
+            else if (!gapFed && tile.CanPassThrough() && !IsBusy(tile))
             {
-                gaps = true;
+                gapFed = IsFedFromAbove(tile);
             }
 
-            if (takes && gaps) return true;
+            if (takes && gapFed) return true;
+        }
+
+        return false;
+    }
+
+    private static bool IsFedFromAbove(Tile tile)
+    {
+        foreach (var above in tile.RiseDirectionTiles)
+        {
+            if (!IsBusy(above) && (above.CanMove() || above.HasCreator())) return true;
+        }
+
+        return false;
+    }
+
+    private static bool IsFedFromSide(Tile tile)
+    {
+        foreach (var above in tile.RiseDirectionTilesExceptPortal)
+        {
+            foreach (var side in above.DropFromSideDirectionTiles)
+            {
+                if (side is not null && !IsBusy(side) && side.CanMove()) return true;
+            }
         }
 
         return false;
