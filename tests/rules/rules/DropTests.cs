@@ -49,6 +49,35 @@ public class DropTests
         }
     }
 
+    /// <summary>A full board settles without a walk; the hole that a later change opens is filled as on any other board.</summary>
+    [Theory]
+    [InlineData("r / g / b", 0, 0, 0, "~ / r / g")]
+    [InlineData("r / _ / g", 0, 0, 0, "~ / _ / r")]
+    [InlineData("r / g / b", 0, 0, 1, "~ / r / g")]
+    [InlineData("r / g / b", 0, 0, -1, "~ / r / g")]
+    [InlineData("r / g / b", 0, 1, -1, "~ / r / b")]
+    [InlineData("r W g / W b W", 1, 0, 0, "~ W g / W r W")]
+    public void A_hole_made_after_a_quiet_settle_fills_as_on_a_fresh_board(string picture, int x, int y, int held, string after)
+    {
+        using var level = TestLevel.Still(picture);
+        level.Drop();
+        Assert.Equal(picture, level.Picture);
+
+        // Held: the tile above the hole (1) or the hole itself (-1) keeps pieces out for a while, as a destruction shown does.
+        var hold = held > 0 ? level[x, y].RiseDirectionTiles[0] : level[x, y];
+        if (held != 0) hold.LockDrop();
+        level[x, y].DestroyEntity(Layer.PIECE);
+        if (held != 0)
+        {
+            level.World.Run(3);
+            Assert.NotEqual(after, level.Picture);
+            hold.UnlockDrop();
+        }
+
+        level.Drop();
+        Assert.Equal(after, level.Picture);
+    }
+
     [Fact]
     public void A_hole_under_a_waffle_fills_from_the_two_diagonals_in_turn()
     {

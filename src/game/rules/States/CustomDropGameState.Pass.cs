@@ -69,6 +69,7 @@ public partial class CustomDropGameState
     private void FindDroppableTiles(PlayGameController controller)
     {
         dropFrame++;
+        if (!CanAnyFall(controller.Tiles)) return;
         straightDropList.Clear();
         sideDropList.Clear();
         foreach (var tile in controller.Tiles) tile.DropCount = 0;
@@ -81,6 +82,55 @@ public partial class CustomDropGameState
             else if (sideDropList.TryDequeue(out var tile)) CheckSideDrop(tile, controller);
             else break;
         }
+    }
+
+    /// <summary>
+    /// Whether the walk could move anything. A piece falls only into a free tile that can take it, or into a free gap over a tile
+    /// that can take one, and only from a free tile above or beside that has one to give. The board stays as it is until the first
+    /// fall, so a walk that cannot start one changes nothing but the counts and candidates that the next walk sets afresh.
+    /// </summary>
+    private static bool CanAnyFall(List<Tile> tiles)
+    {
+        var (takes, gapFed) = (false, false);
+        foreach (var tile in tiles)
+        {
+            if (tile.CanPlacePiece())
+            {
+                takes = true;
+                if (!IsBusy(tile) && (IsFedFromAbove(tile) || IsFedFromSide(tile))) return true;
+            }
+            else if (!gapFed && tile.CanPassThrough() && !IsBusy(tile))
+            {
+                gapFed = IsFedFromAbove(tile);
+            }
+
+            if (takes && gapFed) return true;
+        }
+
+        return false;
+    }
+
+    private static bool IsFedFromAbove(Tile tile)
+    {
+        foreach (var above in tile.RiseDirectionTiles)
+        {
+            if (!IsBusy(above) && (above.CanMove() || above.HasCreator())) return true;
+        }
+
+        return false;
+    }
+
+    private static bool IsFedFromSide(Tile tile)
+    {
+        foreach (var above in tile.RiseDirectionTilesExceptPortal)
+        {
+            foreach (var side in above.DropFromSideDirectionTiles)
+            {
+                if (side is not null && !IsBusy(side) && side.CanMove()) return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary><see cref="Tile.DropCount"/> carries up the column how many tiles below are waiting: a gap takes a piece only for them.</summary>
