@@ -28,6 +28,8 @@ internal static partial class WarmUp
         var thread = new Thread(() =>
         {
             rules.Join();
+            // The goals' names, which a first win logs, are tables built by a static constructor that touches no world.
+            RuntimeHelpers.RunClassConstructor(typeof(MissionSummary).TypeHandle);
             CompileLibraries(LibrariesCompiledLate());
         })
         {

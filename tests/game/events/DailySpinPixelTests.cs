@@ -40,4 +40,38 @@ public sealed class DailySpinPixelTests
         var drawnHere = made.Where(picture => prize.Any(picture.StartsWith)).ToList();
         Assert.Empty(drawnHere);
     }
+    /// <summary>The next offer is known as the wheel starts too: the ribbon and the free spin's button that show once the prize is taken are drawn ahead with the prize.</summary>
+    [Fact]
+    public void The_ribbon_and_button_shown_after_the_prize_is_taken_are_drawn_ahead()
+    {
+        using var driver = AtHome("2026-03-02 10:00");
+        driver.Open(nameof(DailySpinPopup));
+        var wheel = (DailySpinPopup)PopupManager.CurrentPopup!;
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        Worker.Settle(driver.World);
+        SceneRenderer.Draw(surface.Canvas);
+        List<string> made = [];
+        driver.World.Get<WorldThreadPictures>().Made += made.Add;
+        driver.Tap("stopBtn");
+        for (var ticks = 0; !Visible("getBtn") && ticks < 1200; ticks++) Frame();
+        Assert.True(Visible("getBtn"), "the wheel never stops");
+        driver.Tap("getBtn");
+        for (var ticks = 0; wheel.title.Value == "Daily Spin" && ticks < 1200; ticks++) Frame();
+        for (var frames = 0; frames < 3; frames++) Frame();
+
+        Assert.Equal("Bonus Spin", wheel.title.Value);
+        Assert.True(wheel.title.Node.ActiveInHierarchy, "the ribbon's text is out of sight");
+        Assert.Equal("ribbon_bonusspin", wheel.titleImage.Sprite?.Name);
+        Assert.True(Visible("adSpinBtn"), "no free spin is offered");
+        string[] next = ["ribbon_bonusspin ", "\"Bonus Spin\" ", "\"Free Spin\" "];
+        Assert.DoesNotContain(made, picture => next.Any(name => picture.StartsWith(name, StringComparison.Ordinal)));
+
+        // What the workers were given is done, as a frame on a quiet machine finds it: a picture made here is one they were not given.
+        void Frame()
+        {
+            Worker.Settle(driver.World);
+            SceneRenderer.Draw(surface.Canvas);
+            driver.World.Tick(1);
+        }
+    }
 }

@@ -25,6 +25,8 @@ public sealed partial class DailySpinPopup
     public Node rewardRoot = null!, jackpot = null!;
     public Image rewardImage = null!, titleImage = null!;
     public Text rewardName = null!, rewardValue = null!, title = null!;
+    private Image ribbonAhead = null!;
+    private Text titleAhead = null!;
     public Node[] jackpotItems = [];
     public TrackerHandler[] jackpotTrackers = [];
     public Text[] jackpotCounts = [];
@@ -45,8 +47,10 @@ public sealed partial class DailySpinPopup
     {
         body.AddIcon("fx_rays", 900).Tinted(Color.Hex(0xfff0a0, 0.35f)).Untouchable().At(0, 120).Node
             .TweenRotateBy(-360, 40).SetEase(Ease.Linear).SetLoops(Tween.Forever);
-        titleImage = body.AddImage("ribbon_dailyspin", 460, 112).Named("titleImage").At(0, 440);
-        title = titleImage.AddText("Daily Spin", 44, Lettering.Purple).Named("title").Stretch(62, 10, 62, 36).With(text => text.Wrap = false);
+        (titleImage, title) = AddRibbon(body, "ribbon_dailyspin", "Daily Spin", Lettering.Purple);
+        // Its twin, out of sight, is dressed as the ribbon that the wheel will show next and drawn ahead while the wheel turns.
+        (ribbonAhead, titleAhead) = AddRibbon(body, "ribbon_dailyspin", "", Lettering.Purple);
+        (ribbonAhead.Node.Name, titleAhead.Node.Name, ribbonAhead.Node.Active) = ("ribbonAhead", "titleAhead", false);
 
         board = body.AddNode("board").At(0, 120);
         wheelRoot = board.AddNode("wheelRoot");
@@ -137,11 +141,41 @@ public sealed partial class DailySpinPopup
         foreach (var badge in coinspinBadges) badge.Active = isCoin;
     }
 
+    private static (Image Ribbon, Text Title) AddRibbon(RectNode body, string sprite, string value, TextStyle style)
+    {
+        var ribbon = body.AddImage(sprite, 460, 112).Named("titleImage").At(0, 440);
+        var text = ribbon.AddText(value, 44, style).Named("title").Stretch(62, 10, 62, 36).With(text => text.Wrap = false);
+        return (ribbon, text);
+    }
+
+    private static (string Value, TextStyle Style) TitleOf(string sprite) => sprite switch
+    {
+        "ribbon_bonusspin" => ("Bonus Spin", Lettering.Pink),
+        "ribbon_coinspin" => ("Coin Spin", Lettering.Orange),
+        _ => ("Daily Spin", Lettering.Purple),
+    };
+
     private void SetTitle(string sprite)
     {
+        var (value, style) = TitleOf(sprite);
+        // The twin dressed so ahead takes the ribbon's place, with its pixels drawn; the frame would otherwise draw the new ones itself.
+        if (ribbonAhead.Sprite?.Name == sprite && titleAhead.Value == value && titleAhead.Style == style && title.Value != value)
+        {
+            (titleImage, ribbonAhead, title, titleAhead) = (ribbonAhead, titleImage, titleAhead, title);
+            (titleImage.Node.Active, ribbonAhead.Node.Active) = (true, false);
+            (titleImage.Node.Name, ribbonAhead.Node.Name, title.Node.Name, titleAhead.Node.Name) = ("titleImage", "ribbonAhead", "title", "titleAhead");
+            return;
+        }
         titleImage.SetSprite(sprite);
-        title.Value = sprite switch { "ribbon_bonusspin" => "Bonus Spin", "ribbon_coinspin" => "Coin Spin", _ => "Daily Spin" };
-        title.Style = sprite switch { "ribbon_bonusspin" => Lettering.Pink, "ribbon_coinspin" => Lettering.Orange, _ => Lettering.Purple };
+        (title.Value, title.Style) = (value, style);
+    }
+
+    /// <summary>Dresses the twin of the ribbon as the one that shows once the prize is taken, and has workers draw it.</summary>
+    private void DrawRibbonAhead(string sprite)
+    {
+        ribbonAhead.SetSprite(sprite);
+        (titleAhead.Value, titleAhead.Style) = TitleOf(sprite);
+        SceneRenderer.DrawAhead([ribbonAhead, titleAhead]).Forget();
     }
 
     private void SetLight(int index, bool on) => lights[index].SetSprite(on ? "wheel_light_on" : "wheel_light_off");

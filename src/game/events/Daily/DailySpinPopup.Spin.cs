@@ -29,7 +29,10 @@ public sealed partial class DailySpinPopup
     private void DrawRewardAhead()
     {
         DressReward();
-        SceneRenderer.DrawAhead([.. ShownWith(rewardRoot), .. ShownWith(getBtn)]).Forget();
+        // So are the ribbon and the button that show once it is taken: the next offer is known too.
+        var isCoinNext = nextOffer == BUTTON_TYPE.COIN;
+        SceneRenderer.DrawAhead([.. ShownWith(rewardRoot), .. ShownWith(getBtn), .. ShownWith(isCoinNext ? buySpinBtn : adSpinBtn)]).Forget();
+        DrawRibbonAhead(isCoinNext ? "ribbon_coinspin" : "ribbon_bonusspin");
 
         // The renderers that show once the node itself does: those under a hidden part of it stay hidden.
         static IEnumerable<Renderer> ShownWith(Node root) => root.GetAllInChildren<Renderer>(includeInactive: true).Where(renderer =>

@@ -32,8 +32,22 @@ public static class MissionSummary
     public static string GetMissionString(Entity me, int level)
     {
         var text = me.ToString();
-        var name = Names.FirstOrDefault(entry => text.Contains(entry.Marker)).Name;
-        var byColor = ColorNames.FirstOrDefault(entry => entry.Color == (me as IColor)?.Color);
+        // Plain loops: the library's searches over these tuples would each be compiled for them in the frame that first asks.
+        string? name = null;
+        foreach (var entry in Names)
+        {
+            if (!text.Contains(entry.Marker)) continue;
+            name = entry.Name;
+            break;
+        }
+        (ColorIndex Color, string? Candy, string? Boss) byColor = default;
+        var color = (me as IColor)?.Color;
+        foreach (var entry in ColorNames)
+        {
+            if (entry.Color != color) continue;
+            byColor = entry;
+            break;
+        }
         return name switch
         {
             Candy => level % BonusLevelInterval == 0 ? "BonusCoin" : byColor.Candy ?? Candy,
