@@ -2,6 +2,7 @@ using SkiaSharp;
 using Tilweave.Game.Events;
 using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
 using static Tilweave.Tests.Game.DailyStage;
 
 namespace Tilweave.Tests.Game;
@@ -16,14 +17,8 @@ public sealed class DailySpinPixelTests
     public void The_frame_that_stops_the_wheel_finds_the_prize_drawn_ahead()
     {
         using var driver = AtHome("2026-03-02 10:00");
-        driver.Open(nameof(DailySpinPopup));
-        var wheel = (DailySpinPopup)PopupManager.CurrentPopup!;
         using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
-        Worker.Settle(driver.World);
-        SceneRenderer.Draw(surface.Canvas);
-        List<string> made = [];
-        driver.World.Get<WorldThreadPictures>().Made += made.Add;
-        driver.Tap("stopBtn");
+        var (wheel, made) = StopTheWheel(driver, surface);
         for (var ticks = 0; !wheel.rewardRoot.ActiveInHierarchy && ticks < 1200; ticks++) driver.World.Tick(1);
         Assert.True(Visible("getBtn"), "the wheel never stops");
         for (var frames = 0; frames < 3; frames++)
@@ -40,19 +35,14 @@ public sealed class DailySpinPixelTests
         var drawnHere = made.Where(picture => prize.Any(picture.StartsWith)).ToList();
         Assert.Empty(drawnHere);
     }
+
     /// <summary>The next offer is known as the wheel starts too: the ribbon and the free spin's button that show once the prize is taken are drawn ahead with the prize.</summary>
     [Fact]
     public void The_ribbon_and_button_shown_after_the_prize_is_taken_are_drawn_ahead()
     {
         using var driver = AtHome("2026-03-02 10:00");
-        driver.Open(nameof(DailySpinPopup));
-        var wheel = (DailySpinPopup)PopupManager.CurrentPopup!;
         using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
-        Worker.Settle(driver.World);
-        SceneRenderer.Draw(surface.Canvas);
-        List<string> made = [];
-        driver.World.Get<WorldThreadPictures>().Made += made.Add;
-        driver.Tap("stopBtn");
+        var (wheel, made) = StopTheWheel(driver, surface);
         for (var ticks = 0; !Visible("getBtn") && ticks < 1200; ticks++) Frame();
         Assert.True(Visible("getBtn"), "the wheel never stops");
         driver.Tap("getBtn");
@@ -73,5 +63,18 @@ public sealed class DailySpinPixelTests
             SceneRenderer.Draw(surface.Canvas);
             driver.World.Tick(1);
         }
+    }
+
+    /// <summary>Opens the wheel, draws its first frame, then stops it, listing each picture that the game's thread makes from then on.</summary>
+    private static (DailySpinPopup Wheel, List<string> Made) StopTheWheel(Driver driver, SKSurface surface)
+    {
+        driver.Open(nameof(DailySpinPopup));
+        var wheel = (DailySpinPopup)PopupManager.CurrentPopup!;
+        Worker.Settle(driver.World);
+        SceneRenderer.Draw(surface.Canvas);
+        List<string> made = [];
+        driver.World.Get<WorldThreadPictures>().Made += made.Add;
+        driver.Tap("stopBtn");
+        return (wheel, made);
     }
 }
