@@ -40,4 +40,26 @@ public sealed class CloudSaveRaceTests : IDisposable
         }
         Assert.Equal((int?)60, Workshop.KillSoak.CloudLevel(devices.Server(backend => backend.DataSync.CopyOf(account))!));
     }
+
+    [Fact]
+    public void A_device_that_links_and_takes_the_cloud_while_the_other_writes_to_it_takes_the_copy_as_it_stands_when_it_takes_it()
+    {
+        var account = devices.FirstDeviceAtLevel57();
+        // The second computer links to the account, and its player is asked; meanwhile the first plays two more levels.
+        using var b = devices.Start("B");
+        Devices.Link(b);
+        b.Until("serverBlock");
+        using (var a = devices.Start("A"))
+        {
+            for (var level = 58; level <= 59; level++) PlayerDataManager.Instance.SetClearInfo(level, 5000, 3);
+            a.Until(() => MirrowenHelper.UnsentRecords.Count == 0, "the levels never go up");
+        }
+        using (b.World.Enter())
+        {
+            Devices.TakeTheCloud(b);
+            Assert.Equal(59, PlayerDataManager.Instance.GetHighLevel());
+            Assert.Equal(MirrowenHelper.DeviceId, Devices.Backend.DataSync.ClaimedBy(account));
+        }
+        Assert.Equal((int?)59, Workshop.KillSoak.CloudLevel(devices.Server(backend => backend.DataSync.CopyOf(account))!));
+    }
 }

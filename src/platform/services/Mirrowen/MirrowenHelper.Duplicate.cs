@@ -64,6 +64,7 @@ public static partial class MirrowenHelper
                     Debugger.Verbose($"Mirrowen :: UpdateDeviceId fail !! : result : {claimed.result} / reason : {claimed.reason}");
                     return false;
                 }
+                await HoldTheCopyAsClaimed();
                 SaveTempServerDataToClient();
                 return true;
             case ResolveDuplicateLoginResult.SelectClient:
@@ -71,6 +72,13 @@ public static partial class MirrowenHelper
             default:
                 return false;
         }
+    }
+
+    /// <summary>The held copy, as the cloud holds it now that this device holds the account: the other device may have written to it while the player chose.</summary>
+    private static async Task HoldTheCopyAsClaimed()
+    {
+        if (Current.tempServerDataObjects is not { } held || Current.tempServerLastUpdatedAt is not { } stamp) return;
+        (Current.tempServerDataObjects, Current.tempServerLastUpdatedAt, Current.tempSetAside) = await CopyAsClaimed(held, stamp, Current.tempSetAside);
     }
 
     public static void SaveTempServerDataToClient()
