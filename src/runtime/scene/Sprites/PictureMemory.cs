@@ -36,12 +36,17 @@ public static class PictureMemory
 
     public static long TextBytes => Interlocked.Read(ref counts.Text);
 
+    /// <summary>The copies of rasters in the colour that they are drawn in, of every world.</summary>
+    public static long TintedBytes => Interlocked.Read(ref counts.Tinted);
+
     internal static void AddDrawing(long bytes) => Interlocked.Add(ref counts.Drawing, bytes);
 
     internal static void AddText(long bytes) => Interlocked.Add(ref counts.Text, bytes);
 
+    internal static void AddTinted(long bytes) => Interlocked.Add(ref counts.Tinted, bytes);
+
     private sealed class Counts
     {
-        public long Drawing, Text;
+        public long Drawing, Text, Tinted;
     }
 }
