@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
+using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Runtime.Desktop;
 
@@ -35,13 +36,18 @@ public static partial class NativeHeap
     }
 
     /// <summary>
-    /// Hands back, on a worker, what the drawing library keeps of drawings already done, then the free pages inside the C
+    /// Lets go, on a worker, of the sprites' drawings that nothing has rasterised for a while (<see cref="PictureMemory.LetGoIdle"/>),
+    /// then hands back what the drawing library keeps of drawings already done, then the free pages inside the C
     /// library's heaps. Each thread that draws, reads art or queries a database gets a heap of its own, and what a closed screen
     /// freed in the middle of one stays with the process otherwise; only blocks at a heap's top go back by themselves.
     /// </summary>
-    public static void TrimSoon() => ThreadPool.UnsafeQueueUserWorkItem(_ => Trim(), null);
+    public static void TrimSoon() => ThreadPool.UnsafeQueueUserWorkItem(_ =>
+    {
+        PictureMemory.LetGoIdle();
+        Trim();
+    }, null);
 
-    /// <summary>As <see cref="TrimSoon"/>, on this thread.</summary>
+    /// <summary>As <see cref="TrimSoon"/>, on this thread, keeping the drawings.</summary>
     public static void Trim()
     {
         // The drawing library keeps every blur and shadow that it worked out while it drew a picture into pixels, for as long as the

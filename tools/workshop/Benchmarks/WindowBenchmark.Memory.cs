@@ -21,7 +21,7 @@ public sealed partial class WindowBenchmark
         Console.WriteLine($"sound samples {Megabytes(SoundBank.SampleBytes)} MB outside the collector's heap, of {Megabytes(made.Sum(clip => 4L * clip.Frames * clip.Takes))} MB " +
             $"in {made.Count} clips kept; tunes among them: {string.Join(", ", made.Where(clip => clip.IsMusic).Select(clip => clip.Name))}");
         Console.WriteLine($"pictures outside the collector's heap: sprites' rasters {Megabytes(PictureMemory.RasterBytes)} MB kept " +
-            $"(budget {Megabytes(PictureMemory.RasterBudget)} MB), texts' pixels {Megabytes(PictureMemory.TextBytes)} MB, sprites' drawings {Megabytes(PictureMemory.DrawingBytes)} MB");
+            $"(budget {Megabytes(PictureMemory.RasterBudget)} MB), texts' pixels {Megabytes(PictureMemory.TextBytes)} MB, tinted copies {Megabytes(PictureMemory.TintedBytes)} MB, sprites' drawings {Megabytes(PictureMemory.DrawingBytes)} MB");
         Console.WriteLine($"largest rasters kept: {string.Join(", ", PictureMemory.LargestRasters(LargestRastersNamed).Select(r => $"{r.Sprite} {r.Width}x{r.Height}"))}");
         Console.WriteLine($"Skia's caches: resources {Megabytes(SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed())} MB of {Megabytes(SkiaSharp.SKGraphics.GetResourceCacheTotalByteLimit())} MB, " +
             $"glyphs {Megabytes(SkiaSharp.SKGraphics.GetFontCacheUsed())} MB of {Megabytes(SkiaSharp.SKGraphics.GetFontCacheLimit())} MB in {SkiaSharp.SKGraphics.GetFontCacheCountUsed()} entries");

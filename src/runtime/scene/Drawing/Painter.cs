@@ -52,7 +52,11 @@ internal sealed class Painter : IDisposable
 
     private SKBlendMode Blend => Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
 
-    public void Begin(SKCanvas target, Matrix3x2 view) => (canvas, View, Frame) = (target, view, GameTime.FrameCount);
+    public void Begin(SKCanvas target, Matrix3x2 view)
+    {
+        (canvas, View, Frame) = (target, view, GameTime.FrameCount);
+        tintedRasters.LetGoIdle(Frame);
+    }
 
     public void Place(in Matrix3x2 localToWorld) => SetMatrix(PlaceOf(localToWorld, View));
 

@@ -12,11 +12,18 @@ internal sealed class TintedRasters : IDisposable
 {
     private const long MostBytes = 3L << 20, MostMadeInAFrame = 1L << 20, LargestCopy = MostBytes / 6;
 
+    /// <summary>
+    /// A copy that no frame has drawn for this many frames, ten seconds at 60 a second, goes: its effect or screen has gone, and one
+    /// that comes back makes it again from the raster in a fraction of a millisecond. The copies are looked over every second.
+    /// </summary>
+    private const int IdleFrames = 600, FramesBetweenLooks = 60;
+
     private readonly Dictionary<(Raster Raster, SKColor Tint), Copy> copies = [];
     private readonly SKPaint tinting = new() { BlendMode = SKBlendMode.Src };
     private long bytes;
     private long madeInFrame;
     private int frame;
+    private int nextLook;
 
     /// <summary>The raster multiplied by <paramref name="tint"/>, whose alpha is ignored; null when no copy may be made now.</summary>
     public SKImage? Get(Raster raster, SKColor tint, int currentFrame)
@@ -33,6 +40,7 @@ internal sealed class TintedRasters : IDisposable
         var image = Multiply(raster, tint);
         copies[(raster, tint)] = new Copy(image) { LastUse = currentFrame };
         bytes += raster.Bytes;
+        PictureMemory.AddTinted(raster.Bytes);
         while (bytes > MostBytes) DropLeastUsed();
         return image;
     }
@@ -41,6 +49,8 @@ internal sealed class TintedRasters : IDisposable
     {
         foreach (var copy in copies.Values) copy.Image.Dispose();
         copies.Clear();
+        PictureMemory.AddTinted(-bytes);
+        bytes = 0;
         tinting.Dispose();
     }
 
@@ -54,13 +64,27 @@ internal sealed class TintedRasters : IDisposable
         return surface.Snapshot();
     }
 
-    // A picture that is being recorded holds its own reference to the pixels, so a copy may go while a frame still shows it.
-    private void DropLeastUsed()
+    private void DropLeastUsed() => Drop(copies.MinBy(pair => pair.Value.LastUse));
+
+    /// <summary>For the start of each frame: lets go, once a second, of the copies that no frame has drawn for a while.</summary>
+    public void LetGoIdle(int currentFrame)
     {
-        var least = copies.MinBy(pair => pair.Value.LastUse);
-        copies.Remove(least.Key);
-        bytes -= least.Key.Raster.Bytes;
-        least.Value.Image.Dispose();
+        if (currentFrame < nextLook && currentFrame >= nextLook - FramesBetweenLooks) return;
+        nextLook = currentFrame + FramesBetweenLooks;
+        // Taking an entry out does not end a walk over the dictionary.
+        foreach (var pair in copies)
+        {
+            if (pair.Value.LastUse < currentFrame - IdleFrames) Drop(pair);
+        }
+    }
+
+    // A picture that is being recorded holds its own reference to the pixels, so a copy may go while a frame still shows it.
+    private void Drop(KeyValuePair<(Raster Raster, SKColor Tint), Copy> copy)
+    {
+        copies.Remove(copy.Key);
+        bytes -= copy.Key.Raster.Bytes;
+        PictureMemory.AddTinted(-copy.Key.Raster.Bytes);
+        copy.Value.Image.Dispose();
     }
 
     private sealed class Copy(SKImage image)

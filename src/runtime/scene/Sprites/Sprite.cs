@@ -9,7 +9,7 @@ public sealed class Sprite
 {
     private const int PixelsPerBand = 256 * 256;
 
-    private readonly Lazy<Action<SKCanvas>> drawing;
+    private readonly SpriteDrawing drawing;
     private readonly Lazy<SKPath> outline;
     private readonly ConcurrentDictionary<float, Sprite> middles = [];
 
@@ -19,10 +19,10 @@ public sealed class Sprite
     /// <param name="load">Gives what draws the picture at its natural size, y down. It is called once, when first needed.</param>
     /// <param name="grid">The pixels of a picture that is made of pixels.</param>
     /// <param name="shape">The outline, if it is known: otherwise it is traced from the picture.</param>
-    private Sprite(string name, Vector2 size, Vector2 pivot, Func<Action<SKCanvas>> load, SKSizeI? grid, Func<SKPath>? shape = null)
+    private Sprite(string name, Vector2 size, Vector2 pivot, Func<SpriteDrawing.Read> load, SKSizeI? grid, Func<SKPath>? shape = null)
     {
         (Name, Size, Pivot) = (name, size, pivot);
-        drawing = new Lazy<Action<SKCanvas>>(load);
+        drawing = new SpriteDrawing(load);
         outline = new Lazy<SKPath>(shape ?? (() => SpriteOutline.Trace(this, grid)));
         Rasters = new SpriteRasters(this);
     }
@@ -57,7 +57,7 @@ public sealed class Sprite
         ArgumentOutOfRangeException.ThrowIfNotEqual(alpha.Length, width * height);
         var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Alpha8), alpha);
         var size = new Vector2(width, height) / pixelsPerUnit;
-        return new Sprite(name, size, Anchor.Center, () => Draw, new SKSizeI(width, height), Outline);
+        return new Sprite(name, size, Anchor.Center, () => new(Draw), new SKSizeI(width, height), Outline);
 
         SKPath Outline()
         {
@@ -77,7 +77,7 @@ public sealed class Sprite
     /// <param name="unitShape">In the unit square, y flipped, as <see cref="Outline"/> is.</param>
     internal static Sprite FromShape(string name, Vector2 size, Vector2 pivot, SKPath unitShape)
     {
-        return new Sprite(name, size, pivot, () => Draw, null, () => unitShape);
+        return new Sprite(name, size, pivot, () => new(Draw), null, () => unitShape);
 
         void Draw(SKCanvas canvas)
         {
@@ -143,7 +143,7 @@ public sealed class Sprite
 
     /// <summary>Reads the catalog and the wanted drawings on worker threads, for when the size to rasterise them at is not known yet.</summary>
     public static Task Preload(Func<string, bool> wanted) =>
-        Task.Run(() => Parallel.ForEach(ArtCatalog.Shared.Names.Where(wanted), name => _ = Find(name)!.drawing.Value));
+        Task.Run(() => Parallel.ForEach(ArtCatalog.Shared.Names.Where(wanted), name => _ = Find(name)!.drawing.Draw()));
 
     /// <summary>
     /// Traces the outline on a worker thread, for a sprite that is about to cut others as a <see cref="SpriteMask"/>: the first frame
@@ -160,13 +160,14 @@ public sealed class Sprite
         if (width >= Size.X) return this;
         var cut = (Size.X - width) / 2;
         return middles.GetOrAdd(width, _ => new Sprite($"{Name}@{width}", Size with { X = width },
-            Pivot with { X = (Pivot.X * Size.X - cut) / width }, () => DrawMiddle(drawing.Value, cut), null));
+            Pivot with { X = (Pivot.X * Size.X - cut) / width }, () => new(DrawMiddle(drawing, cut)), null));
 
-        static Action<SKCanvas> DrawMiddle(Action<SKCanvas> whole, float cut) => canvas =>
+        // The whole picture's drawing is asked for at each use, as it may have been let go meanwhile.
+        static Action<SKCanvas> DrawMiddle(SpriteDrawing whole, float cut) => canvas =>
         {
             canvas.Save();
             canvas.Translate(-cut, 0);
-            whole(canvas);
+            whole.Draw()(canvas);
             canvas.Restore();
         };
     }
@@ -180,7 +181,7 @@ public sealed class Sprite
         WorldThreadPictures.Note(Name, width, height);
         var bitmap = new SKBitmap(new SKImageInfo(width, height));
         var bands = Math.Clamp(width * height / PixelsPerBand, 1, Math.Min(Environment.ProcessorCount, height));
-        var draw = drawing.Value;
+        var draw = drawing.Draw();
         if (bands == 1) DrawBand(0, height);
         else Parallel.For(0, bands, band => DrawBand(height * band / bands, height * (band + 1) / bands));
         return bitmap;
@@ -197,10 +198,15 @@ public sealed class Sprite
         }
     }
 
-    private static Action<SKCanvas> Parse(ArtEntry art)
+    /// <summary>Lets go of the drawing if nothing has rasterised the sprite since that sweep, and it can be read again.</summary>
+    internal long LetGoDrawingIfUnusedSince(int sweep) => drawing.LetGoIfUnusedSince(sweep);
+
+    internal bool HoldsDrawing => drawing.IsKept;
+
+    private static SpriteDrawing.Read Parse(ArtEntry art)
     {
-        var picture = BakedPictures.Read(art) ?? BakedPictures.Parse(art);
-        PictureMemory.AddDrawing(picture.ApproximateBytesUsed);
-        return canvas => canvas.DrawPicture(picture);
+        var baked = BakedPictures.Read(art);
+        var picture = baked ?? BakedPictures.Parse(art);
+        return new(canvas => canvas.DrawPicture(picture), picture.ApproximateBytesUsed, CanReadAgain: baked is not null);
     }
 }

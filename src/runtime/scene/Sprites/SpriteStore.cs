@@ -21,17 +21,24 @@ internal sealed class SpriteStore
     /// <summary>So many of the largest rasters are never pushed out by others: a page's and a level's backgrounds, at both difficulties.</summary>
     private const int LargestRastersSpared = LargestRastersKept / 2;
 
+    /// <summary>How many sweeps a drawing that nothing rasterises stays for: ten seconds and more, at the window's pace.</summary>
+    private const int IdleSweeps = 2;
+
     private readonly ConcurrentDictionary<string, Sprite> sprites = [];
     private readonly List<(SpriteRasters Owner, Raster Raster)> kept = [];
     private readonly Lock gate = new();
     private long bytes;
     private long budget = LeastBudget;
     private int fullPassesAtLastTrim = -1;
+    private int sweeps;
 
     public static SpriteStore Shared { get; } = new();
 
     /// <summary>How many rasters have been made: the clock by which the longest unused are found.</summary>
     public int Age { get; private set; }
+
+    /// <summary>How many times <see cref="LetGoIdle"/> has run: the clock by which drawings left unused are found.</summary>
+    public int Sweeps => Volatile.Read(ref sweeps);
 
     public Sprite? Find(string name) =>
         sprites.TryGetValue(name, out var sprite) ? sprite
@@ -91,6 +98,22 @@ internal sealed class SpriteStore
         }
     }
 
+    /// <summary>
+    /// Lets go of the drawings that nothing has rasterised since the sweep before the last one and that can be read again: their
+    /// pixels are kept, or drawn again by whoever wants them, who reads the drawing again first.
+    /// </summary>
+    /// <returns>How many bytes were let go, as the drawings count them.</returns>
+    public long LetGoIdle()
+    {
+        var unusedSince = Interlocked.Increment(ref sweeps) - IdleSweeps;
+        var freed = sprites.Values.Sum(sprite => sprite.LetGoDrawingIfUnusedSince(unusedSince));
+        if (freed > 0)
+        {
+            lock (gate) CollectSoon();
+        }
+        return freed;
+    }
+
     private void Trim()
     {
         // The largest take longest to draw again: a window's worth of scenery holds up the frame that wants it back. Backdrops are
@@ -103,7 +126,11 @@ internal sealed class SpriteStore
             kept.Remove(entry);
             bytes -= entry.Raster.Bytes;
         }
+        CollectSoon();
+    }
 
+    private void CollectSoon()
+    {
         // The collector does not see native pixels, and a game that allocates little would not run it for a long time. A forced full pass
         // may stop every thread to compact the heap, for a frame and more, as a screen opens: it is only asked for when the collector has
         // not run one of its own since the rasters dropped before these, whose pixels it would have freed.
