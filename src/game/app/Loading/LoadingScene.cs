@@ -70,6 +70,17 @@ public static class LoadingScene
         PopupFrame.PrepareArt();
     }
 
+    /// <summary>
+    /// This scene as the first frame shows it, in a world of the caller's that knows nothing of the game: the window can show it while
+    /// the game is wired, before its own first frame, which is the same picture.
+    /// </summary>
+    public static void BuildStandIn()
+    {
+        Lettering.Register();
+        PrepareFirstFrame();
+        Build();
+    }
+
     /// <summary>Has worker threads draw the art and make the sounds while the scene is shown, so that no later frame waits for them.</summary>
     public static void PrepareMedia()
     {
