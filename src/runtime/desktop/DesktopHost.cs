@@ -185,8 +185,8 @@ public sealed unsafe class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Builds and shows the picture in a world that touches nothing of the game's, and answers what went wrong there: what the build
-    /// threw, and the errors that it logged.
+    /// Builds and shows the picture in a world that touches nothing of the game's, and answers what went wrong there: what the build or
+    /// the draw threw or logged as an error. A picture that went wrong is not shown.
     /// </summary>
     private string[] ShowStandIn(Action build)
     {
@@ -194,23 +194,28 @@ public sealed unsafe class DesktopHost : IDisposable
         try
         {
             using var standIn = new World();
+            // Workers that the build sets going may log here too.
             standIn.Log.Written += entry =>
             {
-                if (entry.Level >= LogLevel.Error) troubles.Add(entry.Message);
+                if (entry.Level < LogLevel.Error) return;
+                lock (troubles) troubles.Add(entry.Message);
             };
             ReadCalendar(standIn.Clock);
             window.ReportSize();
             build();
-            if (troubles.Count > 0) return [.. troubles];
             window.Draw();
+            lock (troubles)
+            {
+                if (troubles.Count > 0) return [.. troubles];
+            }
             window.Present();
             FirstPictureShown = Stopwatch.GetTimestamp();
         }
         catch (Exception trouble)
         {
-            troubles.Add(trouble.Message);
+            lock (troubles) troubles.Add(trouble.Message);
         }
-        return [.. troubles];
+        lock (troubles) return [.. troubles];
     }
 
     private readonly HashSet<SDL_FingerID> fingers = [];
