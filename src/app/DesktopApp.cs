@@ -39,7 +39,8 @@ public static class DesktopApp
             var gameOptions = options with { Desktop = new RealDesktop(), SaveRead = saveRead };
             try
             {
-                opened = new DesktopHost(GameApp.Title, () => GameApp.StartBeforeWindow(gameOptions));
+                // The window shows the loading scene while the game is wired, which the scene's own first frame waits for.
+                opened = new DesktopHost(GameApp.Title, () => GameApp.StartBeforeWindow(gameOptions), LoadingScene.BuildStandIn);
             }
             catch (StorageException trouble)
             {

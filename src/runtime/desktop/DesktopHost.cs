@@ -38,20 +38,28 @@ public sealed unsafe class DesktopHost : IDisposable
     /// Runs in this world on a thread of its own while the window opens, and has ended when the host is made. What it throws, the
     /// constructor throws, once the window is closed again.
     /// </param>
+    /// <param name="firstPicture">
+    /// Builds, on this thread and while <paramref name="meanwhile"/> still runs, what the window shows first, in a world of its own that
+    /// has the window's size and the calendar: the window shows it at once, and the world is thrown away. The world's own first frame,
+    /// built the same, then finds its code compiled and its pictures drawn. What goes wrong in it is logged, and the window waits.
+    /// </param>
     /// <exception cref="NoDisplayException">No window can be opened here.</exception>
-    public DesktopHost(string title, Action? meanwhile = null)
+    public DesktopHost(string title, Action? meanwhile = null, Action? firstPicture = null)
     {
         NativeHeap.ReturnLargeBlocks();
         SKGraphics.SetFontCacheLimit(GlyphCacheBytes);
         var alongside = WhileOpening.Start(world, meanwhile);
+        string[] standInTrouble = [];
         try
         {
             window = new GameWindow(title);
+            if (firstPicture is not null) standInTrouble = ShowStandIn(firstPicture);
         }
         finally
         {
             alongside?.Join();
         }
+        foreach (var trouble in standInTrouble) Log.Warning($"The first picture could not be shown ahead: {trouble}");
         try
         {
             alongside?.ThrowFault();
@@ -167,11 +175,47 @@ public sealed unsafe class DesktopHost : IDisposable
     }
 
     // The machine may sleep, or its clock or zone be changed, while the game is open.
-    private void ReadCalendar()
+    private void ReadCalendar() => ReadCalendar(world.Clock);
+
+    private static void ReadCalendar(Clock clock)
     {
         var now = DateTimeOffset.Now;
-        world.Clock.UtcOffset = now.Offset;
-        if ((now.UtcDateTime - world.Clock.UtcNow).Duration() > TimeSpan.FromSeconds(2)) world.Clock.UtcNow = now.UtcDateTime;
+        clock.UtcOffset = now.Offset;
+        if ((now.UtcDateTime - clock.UtcNow).Duration() > TimeSpan.FromSeconds(2)) clock.UtcNow = now.UtcDateTime;
+    }
+
+    /// <summary>
+    /// Builds and shows the picture in a world that touches nothing of the game's, and answers what went wrong there: what the build or
+    /// the draw threw or logged as an error. A picture that went wrong is not shown.
+    /// </summary>
+    private string[] ShowStandIn(Action build)
+    {
+        List<string> troubles = [];
+        try
+        {
+            using var standIn = new World();
+            // Workers that the build sets going may log here too.
+            standIn.Log.Written += entry =>
+            {
+                if (entry.Level < LogLevel.Error) return;
+                lock (troubles) troubles.Add(entry.Message);
+            };
+            ReadCalendar(standIn.Clock);
+            window.ReportSize();
+            build();
+            window.Draw();
+            lock (troubles)
+            {
+                if (troubles.Count > 0) return [.. troubles];
+            }
+            window.Present();
+            FirstPictureShown = Stopwatch.GetTimestamp();
+        }
+        catch (Exception trouble)
+        {
+            lock (troubles) troubles.Add(trouble.Message);
+        }
+        lock (troubles) return [.. troubles];
     }
 
     private readonly HashSet<SDL_FingerID> fingers = [];

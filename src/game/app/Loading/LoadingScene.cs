@@ -5,10 +5,12 @@ public static class LoadingScene
 {
     public const string Name = "LoadingScene";
 
-    private const string CandyColors = "rygbo";
     private const string Background = "bg_loading", Rays = "fx_rays", Logo = "Logo", GaugeTrack = "gauge_track_dark";
     private const Hue GaugeHue = Hue.Yellow;
     private const float RaysSize = 760, CandySize = 42, LogoScale = 0.96f, LogoEntranceScale = 0.6f, MascotScale = 0.92f;
+
+    /// <summary>The candies of the row under the mascot, in its order.</summary>
+    private static readonly string[] Candies = ["block_r", "block_y", "block_g", "block_b", "block_o"];
 
     /// <summary>The folder of the pictures that fill the window behind a page.</summary>
     private const string BackdropFolder = "backgrounds";
@@ -50,7 +52,7 @@ public static class LoadingScene
         name.StartsWith(Logo, StringComparison.Ordinal) || name is Background or Rays or GaugeTrack or "img_holly" or "check_box" or "btn_grey" or "btn_green"
         || name == GaugeHue.SpriteName("gauge") || PopupFrame.IsPlainArt(name)
         || name.StartsWith("mascot", StringComparison.Ordinal)
-        || name.StartsWith("redhood_sad_", StringComparison.Ordinal) || CandyColors.Any(color => name == Candy(color));
+        || name.StartsWith("redhood_sad_", StringComparison.Ordinal) || Array.IndexOf(Candies, name) >= 0;
 
     /// <summary>
     /// Has worker threads draw this scene's own art at the size that it shows it, once the window's size is known: meanwhile the game
@@ -60,7 +62,7 @@ public static class LoadingScene
     {
         _ = Backdrop.Prewarm([Background]);
         // At the width that the layout gives them, as a fraction of their own.
-        _ = Sprite.Prewarm([Rays, .. CandyColors.Select(Candy)],
+        _ = Sprite.Prewarm([Rays, .. Candies],
             sprite => (sprite, (sprite.Name == Rays ? RaysSize : CandySize) / MathF.Max(sprite.Size.X, sprite.Size.Y)));
         // The logo grows in from its entrance's size. Its first two frames find it at rest, and want a raster of their own size or a
         // step larger (rasters go in six steps to a doubling); one a step above the entrance serves both, and the growth after them.
@@ -68,6 +70,17 @@ public static class LoadingScene
         _ = Mascot.PrepareArt(MascotPose.Happy, MascotScale);
         // A new install's consent comes in the first tick.
         PopupFrame.PrepareArt();
+    }
+
+    /// <summary>
+    /// This scene as the first frame shows it, in a world of the caller's that knows nothing of the game: the window can show it while
+    /// the game is wired, before its own first frame, which is the same picture.
+    /// </summary>
+    public static void BuildStandIn()
+    {
+        Lettering.Register();
+        PrepareFirstFrame();
+        Build();
     }
 
     /// <summary>Has worker threads draw the art and make the sounds while the scene is shown, so that no later frame waits for them.</summary>
@@ -86,8 +99,6 @@ public static class LoadingScene
 
     /// <summary>Has workers draw home's background for the season that is running, once the quests are known.</summary>
     public static void PrepareHome() => _ = Backdrop.Prewarm([Quests.SeasonQuestUIHelper.HomeBackdrop]);
-
-    private static string Candy(char color) => $"block_{color}";
 
     private static void AddLogo(Node title)
     {
@@ -116,14 +127,15 @@ public static class LoadingScene
     private static void AddCandies(Node row)
     {
         const float Spacing = 50, Turn = 0.14f, Hop = 0.2f;
-        foreach (var (index, color) in CandyColors.Index())
+        // Loops over the names: the framework's enumerators over characters are compiled when first run, and this runs first of all.
+        for (var index = 0; index < Candies.Length; index++)
         {
-            var candy = row.AddIcon(Candy(color), CandySize).At((index - CandyColors.Length / 2) * Spacing, 0).Node;
+            var candy = row.AddIcon(Candies[index], CandySize).At((index - Candies.Length / 2) * Spacing, 0).Node;
             candy.TweenSequence()
                 .AppendInterval(index * Turn)
                 .Append(candy.TweenLocalMoveY(14, Hop).SetEase(Ease.OutQuad))
                 .Append(candy.TweenLocalMoveY(0, Hop).SetEase(Ease.InQuad))
-                .AppendInterval((CandyColors.Length + 1 - index) * Turn)
+                .AppendInterval((Candies.Length + 1 - index) * Turn)
                 .SetLoops(Tween.Forever);
         }
     }
