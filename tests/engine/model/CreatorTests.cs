@@ -16,6 +16,20 @@ public class CreatorTests
     }
 
     [Fact]
+    public void Only_a_choice_between_kinds_draws_from_the_levels_random()
+    {
+        var untouched = DrawAfterLoad();
+        Assert.Equal(untouched, DrawAfterLoad(("TREASURE_PIECE", 1)));
+        Assert.NotEqual(untouched, DrawAfterLoad(("TREASURE_PIECE", 1), ("GROW_PIECE", 1)));
+
+        static int DrawAfterLoad(params (string Word, int Priority)[] kinds)
+        {
+            using var level = Load(5, kinds);
+            return level.Controller.Random.Range(0, 1 << 30);
+        }
+    }
+
+    [Fact]
     public void Nothing_special_spawns_without_leave_or_without_a_setting()
     {
         using var level = Load(1, ("W", 1));

@@ -49,6 +49,22 @@ public class GravityTests
         Assert.Empty(level[1, 0].RiseDirectionTiles);
     }
 
+    [Fact]
+    public void Past_a_portal_the_tiles_that_feed_a_tile_are_not_those_that_would_without_it()
+    {
+        using var level = TestLevel.Of("r r r / r r r / r r r", l =>
+        {
+            l[0, 1].AddOrUpdateEntity(new EntrancePortal(Direction.DOWN, 4));
+            l[2, 0].AddOrUpdateEntity(new ExitPortal(Direction.UP, 4));
+        });
+        Assert.Empty(level[0, 0].RiseDirectionTiles);
+        Assert.Equal([level[0, 1]], level[0, 0].RiseDirectionTilesExceptPortal);
+        Assert.Equal([level[0, 1]], level[2, 0].RiseDirectionTiles);
+        Assert.Empty(level[2, 0].RiseDirectionTilesExceptPortal);
+        Assert.Equal([level[1, 1]], level[1, 0].RiseDirectionTilesExceptPortal);
+        Assert.Equal([level[2, 0]], level[0, 1].DropDirectionTiles);
+    }
+
     [Theory]
     [InlineData("r / r / r", true)]
     [InlineData("~ / ~ / ~", false)]

@@ -11,6 +11,30 @@ public class ValueTests
         Assert.False(absent == other);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(-2)]
+    public void A_colour_looked_up_by_value_is_that_colour(int value) => Assert.Equal(value, ColorIndex.Of(value).Value);
+
+    [Fact]
+    public void Each_outcome_of_a_hit_reads_back_as_it_was_asked_for()
+    {
+        bool[] both = [false, true];
+        foreach (var changed in both)
+        {
+            foreach (var destroyed in both)
+            {
+                foreach (var prevents in both)
+                {
+                    var result = HitResult.Of(changed, destroyed, prevents);
+                    Assert.Equal((changed, destroyed, prevents), (result.Changed, result.Destroyed, result.PreventHit));
+                }
+            }
+        }
+    }
+
     [Fact]
     public void Turns_wrap_round_and_refuse_what_they_cannot_turn()
     {

@@ -166,7 +166,7 @@ public class HitPipelineTests
     private sealed class EndlessPiece() : NormalPiece(new ColorIndex(0))
     {
         public override HitResult Hit(IPlayGameController controller, Tile parentTile, HitType hitType, Ability? hitAbility) =>
-            new(true, false, false);
+            HitResult.Of(true, false, false);
     }
 
     /// <summary>Ignores the level's end, and leaves it to the test when hits end and tiles are reached.</summary>

@@ -214,4 +214,20 @@ public sealed class FrameTaskTests : IDisposable
         world.Tick();
         Assert.True(FrameTask.WhenAll([Shown(0, "cancelled", cancel), Shown(0, "done")]).AsTask().IsCanceled);
     }
+
+    [Fact]
+    public void A_lent_list_of_waits_comes_back_empty_and_only_to_its_own_world()
+    {
+        var lent = FrameTaskLists.Rent();
+        lent.Add(default);
+        FrameTaskLists.GiveBack(lent);
+        using (new TestWorld())
+        {
+            Assert.NotSame(lent, FrameTaskLists.Rent());
+        }
+
+        var again = FrameTaskLists.Rent();
+        Assert.Same(lent, again);
+        Assert.Empty(again);
+    }
 }

@@ -44,13 +44,46 @@ public abstract class Creator : EntityWithParameter<CreatorParameter>
             return;
         }
 
-        Parameter.creatorSelections =
-            [.. creatorDetails.Where(detail => detail.priority >= 0).Select(detail => FindSelection(detail.entity) ?? new(detail.entity, false))];
-        availableCreatorDetails =
-        [
-            .. creatorDetails.Where(detail => IsCreationAvailable(detail.entity))
-                .OrderBy(detail => detail.priority * PriorityBand + controller.Random.Range(0, PriorityBand)),
-        ];
+        var selections = new List<CreatorSelectionParameter>(creatorDetails.Count);
+        foreach (var detail in creatorDetails)
+        {
+            if (detail.priority >= 0) selections.Add(FindSelection(detail.entity) ?? new(detail.entity, false));
+        }
+
+        Parameter.creatorSelections = selections;
+        availableCreatorDetails = TryOrder(controller.Random);
+    }
+
+    /// <summary>By priority; within one, in an order drawn now, with one draw for each available detail in the registry's order.</summary>
+    private CreatorDetail[] TryOrder(RandomStream random)
+    {
+        var count = 0;
+        foreach (var detail in creatorDetails)
+        {
+            if (IsCreationAvailable(detail.entity)) count++;
+        }
+
+        if (count == 0) return [];
+        var order = new CreatorDetail[count];
+        count = 0;
+        foreach (var detail in creatorDetails)
+        {
+            if (IsCreationAvailable(detail.entity)) order[count++] = detail;
+        }
+
+        // A single detail has no order to draw: none is drawn for it.
+        if (count == 1) return order;
+        var keys = new int[count];
+        for (var i = 0; i < count; i++) keys[i] = order[i].priority * PriorityBand + random.Range(0, PriorityBand);
+        // A few details: an insertion sort, which keeps equal keys in their order.
+        for (var i = 1; i < count; i++)
+        {
+            var (key, detail, j) = (keys[i], order[i], i - 1);
+            for (; j >= 0 && keys[j] > key; j--) (keys[j + 1], order[j + 1]) = (keys[j], order[j]);
+            (keys[j + 1], order[j + 1]) = (key, detail);
+        }
+
+        return order;
     }
 
     public override Entity GetOrCreateCanMoveEntity(IPlayGameController controller, Tile tile, bool canSpawnByGlobalSetting)

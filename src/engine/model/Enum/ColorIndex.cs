@@ -16,7 +16,13 @@ public sealed class ColorIndex(int value)
     /// <summary>A kind that could have a colour, left without one.</summary>
     public static readonly ColorIndex NO_COLOR = new(-1);
 
+    // The colours that boards use, made once: a drawn colour allocates nothing.
+    private static readonly ColorIndex[] Usual = [.. Enumerable.Range(0, 16).Select(index => new ColorIndex(index))];
+
     public int Value { get; } = value;
+
+    /// <summary>The colour of that value: for the usual ones, the same object every time.</summary>
+    public static ColorIndex Of(int value) => (uint)value < (uint)Usual.Length ? Usual[value] : new ColorIndex(value);
 
     /// <summary>False when either side is null, two nulls included: ask <c>is null</c> for that.</summary>
     public static bool operator ==(ColorIndex? a, ColorIndex? b) => a is not null && b is not null && a.Value == b.Value;

@@ -50,8 +50,11 @@ public abstract partial class GameController
     public Tile? GetDropDirectionTileExceptPortal(Tile tile) => FallTarget(tile, tile.DropDirection);
 
     public Tile? GetDropDirectionTile(Tile tile) => tile.EntrancePortal is { } entrance
-        ? Tiles.Find(other => other.ExitPortal is { } exit && entrance.CheckTarget(exit))
+        ? ExitOf(entrance)
         : GetDropDirectionTileExceptPortal(tile);
+
+    // Apart, so that a tile without a portal makes no closure.
+    private Tile? ExitOf(EntrancePortal entrance) => Tiles.Find(other => other.ExitPortal is { } exit && entrance.CheckTarget(exit));
 
     public List<Tile> GetDropDirectionTiles(Tile tile)
     {
@@ -79,8 +82,10 @@ public abstract partial class GameController
         tile.CanDrop() ? [.. tile.dropDirections.Select(direction => FallTarget(tile, direction)).OfType<Tile>()] : [];
 
     public List<Tile> GetRiseDirectionTiles(Tile tile) => tile.ExitPortal is { } exit
-        ? [.. Tiles.Where(other => other.EntrancePortal?.CheckTarget(exit) == true).Take(1)]
+        ? EntranceTo(exit)
         : TilesFallingInto(tile, exceptPortal: false);
+
+    private List<Tile> EntranceTo(ExitPortal exit) => [.. Tiles.Where(other => other.EntrancePortal?.CheckTarget(exit) == true).Take(1)];
 
     public List<Tile> GetRiseDirectionTilesExceptPortal(Tile tile) => TilesFallingInto(tile, exceptPortal: true);
 

@@ -6,6 +6,7 @@ namespace Tilweave.Engine.Model;
 public partial class Tile
 {
     private readonly List<Tile> dropFromTiles = [];
+    private List<Tile>? dropDirectionTiles;
 
     // Portals can close the fall links into a ring. A walk along them marks its tiles and ends at a marked one.
     private bool onStabilityWalk, onSupplyWalk;
@@ -31,8 +32,8 @@ public partial class Tile
 
     // The load sets the links; a tile read before it gets an empty list of its own.
 
-    /// <summary>The whole way down from here.</summary>
-    public List<Tile> DropDirectionTiles { get => field ??= []; private set; }
+    /// <summary>The whole way down from here, walked when first asked: the fall links do not change between loads.</summary>
+    public List<Tile> DropDirectionTiles => dropDirectionTiles ??= Controller.GetDropDirectionTiles(this);
 
     /// <summary>The tiles whose pieces fall into this one.</summary>
     public List<Tile> RiseDirectionTiles { get => field ??= []; private set; }
@@ -63,8 +64,26 @@ public partial class Tile
     public void CalculateRiseDirections()
     {
         RiseDirectionTiles = Controller.GetRiseDirectionTiles(this);
-        RiseDirectionTilesExceptPortal = Controller.GetRiseDirectionTilesExceptPortal(this);
-        DropDirectionTiles = Controller.GetDropDirectionTiles(this);
+        // Without a portal on the way the two are the same tiles: they share the list, which nobody changes.
+        RiseDirectionTilesExceptPortal = FedAlikeWithoutPortals(RiseDirectionTiles)
+            ? RiseDirectionTiles
+            : Controller.GetRiseDirectionTilesExceptPortal(this);
+        dropDirectionTiles = null;
+    }
+
+    // Whether the tiles that fall into this one past any portal are those of the list, in the board's order.
+    private bool FedAlikeWithoutPortals(List<Tile> rise)
+    {
+        if (ExitPortal is not null) return false;
+        var found = 0;
+        foreach (var other in Controller.Tiles)
+        {
+            if (other.DropDirectionTileExceptPortal != this) continue;
+            if (found == rise.Count || rise[found] != other) return false;
+            found++;
+        }
+
+        return found == rise.Count;
     }
 
     /// <summary>The links follow only after the next load.</summary>

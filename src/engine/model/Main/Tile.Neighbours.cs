@@ -7,6 +7,7 @@ public partial class Tile
 {
     // Made on first use, and again after the neighbours or the drop direction changed.
     private ImmutableArray<Tile?> sideDirectionTiles, dropFromSideDirectionTiles;
+    private List<Tile>? adjacentTiles;
 
     public Tile? Down { get; private set; }
     public Tile? DownLeft { get; private set; }
@@ -17,8 +18,8 @@ public partial class Tile
     public Tile? Right { get; private set; }
     public Tile? DownRight { get; private set; }
 
-    /// <summary>Up, down, left and right, as far as they exist.</summary>
-    public List<Tile> AdjacentTiles { get => field ??= []; private set; }
+    /// <summary>Up, down, left and right, as far as they exist. Listed when first asked: the neighbours change only with a new link.</summary>
+    public List<Tile> AdjacentTiles => adjacentTiles ??= ListAdjacent();
     public List<(Tile Tile, Tile Adjacent)> AdjacentTilesWithThis => AdjacentTiles.ConvertAll(adjacent => (this, adjacent));
 
     public Tile? PrevConveyorTile => Controller.GetConveyorTile(this, true);
@@ -78,13 +79,25 @@ public partial class Tile
         UpRight = Controller.GetTile(X, Y, Direction.UP_RIGHT);
         Right = Controller.GetTile(X, Y, Direction.RIGHT);
         DownRight = Controller.GetTile(X, Y, Direction.DOWN_RIGHT);
-        List<Tile> adjacent = new(4);
-        foreach (var tile in (ReadOnlySpan<Tile?>)[Up, Down, Left, Right])
+        adjacentTiles = null;
+        ForgetSideTiles();
+    }
+
+    private List<Tile> ListAdjacent()
+    {
+        ReadOnlySpan<Tile?> around = [Up, Down, Left, Right];
+        var count = 0;
+        foreach (var tile in around)
+        {
+            if (tile is not null) count++;
+        }
+
+        List<Tile> adjacent = new(count);
+        foreach (var tile in around)
         {
             if (tile is not null) adjacent.Add(tile);
         }
-        AdjacentTiles = adjacent;
-        ForgetSideTiles();
+        return adjacent;
     }
 
     private void ForgetSideTiles() => sideDirectionTiles = dropFromSideDirectionTiles = default;

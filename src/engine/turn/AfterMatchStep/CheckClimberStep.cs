@@ -20,11 +20,16 @@ public class CheckClimberStep : AfterMatchStep
 
     protected virtual void ChangeClimbers(IPlayGameController controller, List<Task> tasks)
     {
-        var changers = controller.PlayingTiles
-            .Where(tile => !tile.IsLocked() && tile.HasEntity(EntityIndex.CLIMBER_CHANGER) && tile.HasEntity(EntityIndex.NORMAL_PIECE))
-            .ToList();
+        // Most boards have no changer: their turns make no list, and an empty shuffle draws nothing.
+        List<Tile>? changers = null;
+        foreach (var tile in controller.PlayingTiles)
+        {
+            var changes = !tile.IsLocked() && tile.HasEntity(EntityIndex.CLIMBER_CHANGER) && tile.HasEntity(EntityIndex.NORMAL_PIECE);
+            if (changes) (changers ??= []).Add(tile);
+        }
+
+        if (changers is null) return;
         controller.Random.Shuffle(changers);
-        if (changers.Count == 0) return;
         if (controller.CreateEntity(EntityIndex.CLIMBER_PIECE) is not { } sample) return;
         if (controller.GetSpawnPieceGlobalSetting(sample) is not { } setting) return;
 

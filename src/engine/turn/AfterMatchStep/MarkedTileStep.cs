@@ -7,8 +7,17 @@ public abstract class MarkedTileStep(EntityIndex marker) : AfterMatchStep
     {
         if (timePaused) return StepResult.FINISHED;
 
-        var marked = ScannedTiles(controller).Where(tile => tile.HasEntity(marker)).ToList();
-        await Task.WhenAll(marked.ConvertAll(tile => ActOn(controller, tile)));
+        // Most moves find no marker: those allocate nothing. Every marked tile is found before the first is acted on.
+        List<Tile>? marked = null;
+        foreach (var tile in ScannedTiles(controller))
+        {
+            if (tile.HasEntity(marker)) (marked ??= []).Add(tile);
+        }
+
+        if (marked is null) return StepResult.FINISHED;
+        var acting = new List<Task>(marked.Count);
+        foreach (var tile in marked) acting.Add(ActOn(controller, tile));
+        await Task.WhenAll(acting);
         return StepResult.FINISHED;
     }
 

@@ -50,7 +50,7 @@ public class CascadingCalculator(IPlayGameController controller)
         for (var i = 0; i < weights.Length; i++)
         {
             if (weights[i] == 0) continue;
-            var color = new ColorIndex(i);
+            var color = ColorIndex.Of(i);
             var cascades = GetAdjacentSameColorCount(landing, color, path) > 1 || GetAdjacentSameColorSquareCount(landing, color, path) > 2;
             weights[i] = Math.Max(0, weights[i] * (cascades ? rate : 100 - rate));
         }

@@ -30,7 +30,7 @@ public static class ColorOdds
         for (var i = 0; i < weights.Length; i++)
         {
             left -= weights[i];
-            if (left < 0) return new ColorIndex(i);
+            if (left < 0) return ColorIndex.Of(i);
         }
 
         EditorLogger.LogError("Color Not FOUND");

@@ -22,8 +22,8 @@ public class CustomFlyAwayBlockerPiece(int durability, int flyCount) : FlyAwayBl
         if (MatchState != MatchState.READY) return HitResult.PREVENT;
         if (dur < 1) return HitResult.NONE;
         oldTouchCount = controller.CurrentTouch();
-        if (--dur > 0) return new HitResult(true, false, true);
+        if (--dur > 0) return HitResult.Of(true, false, true);
         Ability = new OriginFlyAwayAbility();
-        return new HitResult(true, true, false);
+        return HitResult.Of(true, true, false);
     }
 }

@@ -12,7 +12,7 @@ public class CustomFollowerBlockerPiece : FollowerBlockerPiece
     protected override HitResult CheckHit(Tile parentTile, HitType hitType, Ability? hitAbility, bool isSplash)
     {
         HitCount = Math.Min(MAX_HIT_COUNT, HitCount + Weight(hitType, hitAbility));
-        return new HitResult(true, false, true);
+        return HitResult.Of(true, false, true);
     }
 
     private static int Weight(HitType hitType, Ability? hitAbility) => (hitType, hitAbility) switch

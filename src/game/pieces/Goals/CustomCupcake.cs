@@ -29,6 +29,6 @@ public class CustomCupcake : Piece<CupcakeParameter>
     {
         if (MatchState != MatchState.READY) return HitResult.PREVENT;
         oldTouchCount = controller.CurrentTouch();
-        return new HitResult(true, false, true);
+        return HitResult.Of(true, false, true);
     }
 }

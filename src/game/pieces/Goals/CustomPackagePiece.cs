@@ -32,7 +32,7 @@ public class CustomPackagePiece : Piece<ColorAndDurabilityParameter>, IColor
     public override HitResult Hit(IPlayGameController controller, Tile parentTile, HitType hitType, Ability? hitAbility)
     {
         if (hitType != HitType.MATCH) DecreaseCount();
-        return new HitResult(true, GetCount() < 1, true);
+        return HitResult.Of(true, GetCount() < 1, true);
     }
 
     public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, ConsoleKey keyCode)

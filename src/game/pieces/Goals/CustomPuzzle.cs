@@ -9,5 +9,5 @@ public class CustomPuzzle(int width, int height) : Puzzle(width, height)
 
     /// <summary>One that an upper layer of the same hit has just collected stays destroyed.</summary>
     public override HitResult Hit(IPlayGameController controller, Tile parentTile, HitType hitType, Ability? hitAbility) =>
-        MatchState == MatchState.DESTROYED ? HitResult.NONE : new HitResult(true, false, false);
+        MatchState == MatchState.DESTROYED ? HitResult.NONE : HitResult.Of(true, false, false);
 }

@@ -29,6 +29,6 @@ public class CustomRainbowCandyJar : Piece<RainbowJarParameter>
         // The array is shared with the template and its other copies, so it is replaced rather than edited.
         Parameter = new RainbowJarParameter { collection = [.. Slots.Select(slot => slot == color.Value || IsCollected(slot))] };
         if (IsCrashJar()) Ability = new AllClearAbility();
-        return new HitResult(true, IsCrashJar(), true);
+        return HitResult.Of(true, IsCrashJar(), true);
     }
 }

@@ -19,7 +19,7 @@ public class Pancake(int width, int height) : RectObstacle<RectParameter>(Entity
         Resist(controller, hitAbility);
         SetMatchState(MatchState.HIT);
         if (controller.CreateEntity(EntityIndex.FIXED_BLOCKER_PIECE) is { } waffle) controller.SendHitEntity(parentTile, waffle, HitType.NONE);
-        return new HitResult(true, false, true);
+        return HitResult.Of(true, false, true);
     }
 
     public override HitResult SplashHit(IPlayGameController controller, Tile caller, HitType hitType, Entity? hitEntity, Tile parentTile) =>

@@ -59,7 +59,7 @@ public class LineEntity : EntityWithParameter<LineParameter>
         if (isDestroyed || MatchState is MatchState.USE_ABILITY or MatchState.DESTROYED || State is LineState.CREATE or LineState.NONE)
             return HitResult.NONE;
         isDestroyed = State == LineState.DESTROY;
-        return new HitResult(true, isDestroyed, false);
+        return HitResult.Of(true, isDestroyed, false);
     }
 
     public override void OnBeforeDestroy(IPlayGameController controller)

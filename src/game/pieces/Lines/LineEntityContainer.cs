@@ -8,12 +8,31 @@ public class LineEntityContainer
 
     public bool IsEmpty => createReadyLines.Count == 0 && hitReadyLines.Count == 0;
 
-    public bool IsContainHitIndex(int index) => hitReadyLines.Any(line => line.Index == index);
+    // Asked for every hit: walks without a closure or a boxed enumerator.
+    public bool IsContainHitIndex(int index) => HasIndex(hitReadyLines, index);
 
-    public bool IsContainCreateIndex(int index) => createReadyLines.Any(line => line.Index == index);
+    public bool IsContainCreateIndex(int index) => HasIndex(createReadyLines, index);
 
     /// <summary>Whether the line waits to fire.</summary>
-    public bool IsContainEntity(LineEntity entity) => hitReadyLines.Any(line => line.Entity == entity);
+    public bool IsContainEntity(LineEntity entity)
+    {
+        foreach (var line in hitReadyLines)
+        {
+            if (line.Entity == entity) return true;
+        }
+
+        return false;
+    }
+
+    private static bool HasIndex(Queue<(LineEntity Entity, int Index)> lines, int index)
+    {
+        foreach (var line in lines)
+        {
+            if (line.Index == index) return true;
+        }
+
+        return false;
+    }
 
     /// <summary>Call it after the two tiles have exchanged their content.</summary>
     public void SwapIndex(Tile a, Tile b)

@@ -5,7 +5,7 @@ public class CustomMakeGrowPiece(int durability) : MakeGrowPiece(durability)
 {
     public override HitResult Hit(IPlayGameController controller, Tile parentTile, HitType hitType, Ability? hitAbility) =>
         parentTile.Conveyor is not null && MatchState == MatchState.READY && Durability != 0
-            ? new HitResult(true, true, false)
+            ? HitResult.Of(true, true, false)
             : base.Hit(controller, parentTile, hitType, hitAbility);
 
     public override HitResult SplashHit(IPlayGameController controller, Tile caller, HitType hitType, Entity? hitEntity, Tile parentTile)

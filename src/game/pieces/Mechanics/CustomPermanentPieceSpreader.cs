@@ -21,6 +21,6 @@ public class CustomPermanentPieceSpreader : DurableRectObstacle<RectParameter>
         SetMatchState(MatchState.HIT);
         if (controller.GetTile(X, Y) is { } anchor)
             new CustomCoinSpreadPieceAbility(DURABILITY_MAX, new CustomNormalPiece(CustomColorIndex.COIN)).Run(controller, [anchor]).Forget();
-        return new HitResult(true, false, true);
+        return HitResult.Of(true, false, true);
     }
 }

@@ -8,7 +8,7 @@ public class BoosterAbillityEntity : Entity
     public override HitResult Hit(IPlayGameController controller, Tile parentTile, HitType hitType, Ability? hitAbility)
     {
         Log.Debug("Abillity Hit!");
-        return new HitResult(false, true, false);
+        return HitResult.Of(false, true, false);
     }
 
     public override void SetParameter(Parameter? parameter)

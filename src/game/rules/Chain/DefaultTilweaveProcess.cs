@@ -7,15 +7,22 @@ public class DefaultTilweaveProcess : TilweaveProcess
 
     public override async FrameTask RunProcess(CustomPlayGameController controller, TilweaveInfo info)
     {
-        List<FrameTask> hits = [];
-        foreach (var tile in info.tiles ?? [])
+        var hits = FrameTaskLists.Rent();
+        try
         {
-            tile.OnBeforeDestroy(controller);
-            hits.Add(HitWhenFree(controller, tile, info.hitType));
-            var usual = info.hitType == HitType.MATCH ? controller.Tuning.destroyDelay : 0;
-            await Pause(controller, info.onSetInterval ? info.destroyInterval : usual);
-        }
+            foreach (var tile in info.tiles ?? [])
+            {
+                tile.OnBeforeDestroy(controller);
+                hits.Add(HitWhenFree(controller, tile, info.hitType));
+                var usual = info.hitType == HitType.MATCH ? controller.Tuning.destroyDelay : 0;
+                await Pause(controller, info.onSetInterval ? info.destroyInterval : usual);
+            }
 
-        await FrameTask.WhenAll(hits);
+            await FrameTask.WhenAll(hits);
+        }
+        finally
+        {
+            FrameTaskLists.GiveBack(hits);
+        }
     }
 }

@@ -11,15 +11,24 @@ public sealed class TileChain
     /// <summary>The shortest chain that leaves a special, and the steps of the smallest loop.</summary>
     public const int SpecialLength = 5;
 
-    private readonly List<Tile> steps = [];
+    private readonly List<Tile> steps;
+
+    public TileChain() => steps = [];
+
+    private TileChain(int length) => steps = new(length);
 
     public IReadOnlyList<Tile> Steps => steps;
 
     /// <summary>The chain that a finger draws through these tiles; null unless every one of them adds a step.</summary>
     public static TileChain? Through(IEnumerable<Tile> tiles)
     {
-        var chain = new TileChain();
-        return tiles.All(tile => chain.Touch(tile) == ChainStep.Add) ? chain : null;
+        var chain = new TileChain(tiles.TryGetNonEnumeratedCount(out var count) ? count : 0);
+        foreach (var tile in tiles)
+        {
+            if (chain.Touch(tile) != ChainStep.Add) return null;
+        }
+
+        return chain;
     }
 
     /// <summary>Whether the tiles are neighbours, diagonal ones included.</summary>
@@ -103,7 +112,7 @@ public sealed class TileChain
         if (IsRound())
         {
             info.roundInfo = (true, count);
-            info.specials = GetSurroundTiles().ConvertAll(inside => new SpecialInfo(SpecialInfo.LINKTYPE.ROUND, inside, before, last, count));
+            info.specials = RoundSpecials(before, last, count);
         }
         else
         {
@@ -111,6 +120,10 @@ public sealed class TileChain
         }
         return info;
     }
+
+    // Apart, so that a chain that closes no ring makes no closure.
+    private List<SpecialInfo> RoundSpecials(Tile before, Tile last, int count) =>
+        GetSurroundTiles().ConvertAll(inside => new SpecialInfo(SpecialInfo.LINKTYPE.ROUND, inside, before, last, count));
 
     /// <summary>Lifts the finger: spends a move on the chain if it makes one, and empties it either way.</summary>
     public bool Release(CustomPlayGameController controller)

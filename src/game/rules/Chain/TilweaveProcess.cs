@@ -23,7 +23,11 @@ public abstract class TilweaveProcess
 
     /// <summary>As the other, for the tile's own hit of that type.</summary>
     protected static FrameTask HitWhenFree(IPlayGameController controller, Tile tile, HitType hitType) =>
-        tile.IsLocked() ? HitOnceFree(controller, tile, () => tile.HitAsync(controller, hitType).AsTask()) : tile.HitAsync(controller, hitType);
+        tile.IsLocked() ? HitOnceFree(controller, tile, hitType) : tile.HitAsync(controller, hitType);
+
+    // Apart, so that a free tile's hit makes no closure.
+    private static Task HitOnceFree(IPlayGameController controller, Tile tile, HitType hitType) =>
+        HitOnceFree(controller, tile, () => tile.HitAsync(controller, hitType).AsTask());
 
     private static async Task HitOnceFree(IPlayGameController controller, Tile tile, Func<Task> hit)
     {

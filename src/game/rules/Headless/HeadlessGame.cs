@@ -10,6 +10,9 @@ public sealed class HeadlessGame : IDisposable
 
     private readonly World world = World.Current;
 
+    // Asked after every tick of every move: made once.
+    private Func<bool>? settled;
+
     /// <summary>Loads and checks the bytes or the JSON text of a level. Then call <see cref="Start"/>.</summary>
     public HeadlessGame(LevelFile file, ulong seed, TimedPlayView? view = null) : this(controller => GameLevel.Load(controller, file), seed, view)
     {
@@ -58,7 +61,7 @@ public sealed class HeadlessGame : IDisposable
     public bool Release(IEnumerable<Tile> tiles) => TileChain.Through(tiles)?.Release(Controller) == true;
 
     /// <summary>Steps until nothing more happens by itself. Throws <see cref="TimeoutException"/> when the level hangs.</summary>
-    public void Finish() => world.RunUntil(() => IsReady || IsWon || IsLost || State == GameStateIndex.NONE, HangSeconds);
+    public void Finish() => world.RunUntil(settled ??= () => IsReady || IsWon || IsLost || State == GameStateIndex.NONE, HangSeconds);
 
     public void Dispose()
     {

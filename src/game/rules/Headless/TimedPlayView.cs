@@ -56,13 +56,20 @@ public class TimedPlayView : TimedGameView, ICustomPlayGameView
     {
         Note(origin, line, nameof(OnPrepareAbility));
         if (line.needCreateAction) await Wait(line.createActionDelay);
-        List<FrameTask> reached = new(tiles.Count);
-        foreach (var tile in tiles)
+        var reached = FrameTaskLists.Rent();
+        try
         {
-            var wait = Frame.DelayOnce(tile.StepsTo(origin) * Pieces.Custom.RemoveLineAbility.StepMilliseconds, Controller?.CancellationToken ?? default);
-            reached.Add(ReachOnce(wait, tile, onTileComplete));
+            foreach (var tile in tiles)
+            {
+                var wait = Frame.DelayOnce(tile.StepsTo(origin) * Pieces.Custom.RemoveLineAbility.StepMilliseconds, Controller?.CancellationToken ?? default);
+                reached.Add(ReachOnce(wait, tile, onTileComplete));
+            }
+            await FrameTask.WhenAll(reached);
         }
-        await FrameTask.WhenAll(reached);
+        finally
+        {
+            FrameTaskLists.GiveBack(reached);
+        }
     }
 
     private static async FrameTask ReachOnce(FrameTask wait, Tile tile, Action<Tile>? onTileComplete)

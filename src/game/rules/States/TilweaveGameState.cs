@@ -100,7 +100,12 @@ public class TilweaveGameState() : GameState<TilweaveInfo>(GameStateIndex.DROP_A
         }
 
         // Bonus time pushes on a timer, so another state may lie on top of this one for a while.
-        await Frame.Until(() => controller.GetCurrentStateIndex() == Index, controller.CancellationToken);
+        await UntilOnTop(controller);
         controller.Leave();
     }
+
+    private Task UntilOnTop(PlayGameController controller) =>
+        !controller.CancellationToken.IsCancellationRequested && controller.GetCurrentStateIndex() == Index
+            ? Task.CompletedTask
+            : Frame.Until(() => controller.GetCurrentStateIndex() == Index, controller.CancellationToken);
 }

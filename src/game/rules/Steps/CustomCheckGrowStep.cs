@@ -10,7 +10,14 @@ public class CustomCheckGrowStep : CheckGrowStep
 
     protected override async Task Advance(IPlayGameController controller)
     {
-        var sources = controller.PlayingTiles.FindAll(CanCreateGrowPiece);
+        // Most boards have no honey: their turns make no list.
+        List<Tile>? sources = null;
+        foreach (var candidate in controller.PlayingTiles)
+        {
+            if (CanCreateGrowPiece(candidate)) (sources ??= []).Add(candidate);
+        }
+
+        if (sources is null) return;
         if ((SearchGrow(controller, sources, ontoLine: false) ?? SearchGrow(controller, sources, ontoLine: true)) is not var (origin, tile)) return;
         using (TileLocks.Hold(tile))
         {

@@ -14,8 +14,20 @@ public class CustomShuffleStep : AfterMatchStep
     ];
 
     /// <summary>Tries one greedy path from each tile, so it can miss a chain that needs a step back.</summary>
-    public static bool HasTilweave(IGameController controller) =>
-        controller.Tiles.Exists(tile => CanTilweave(tile) && FindHints(controller, tile) is { } chain && IsValidateLink(chain));
+    // Asked after every move: it looks at three tiles at a time, without a list.
+    public static bool HasTilweave(IGameController controller)
+    {
+        foreach (var first in controller.Tiles)
+        {
+            if (CanTilweave(first) && Follow(controller, first, null) is { } second && Follow(controller, second, first) is { } third
+                && IsValidateLink([first, second, third]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public static bool CanTilweave(Tile tile)
     {
@@ -38,9 +50,6 @@ public class CustomShuffleStep : AfterMatchStep
 
     public override bool IsValidForStep(IPlayGameController controller) => true;
 
-    private static Tile[]? FindHints(IGameController controller, Tile first) =>
-        Follow(controller, first, null) is { } second && Follow(controller, second, first) is { } third ? [first, second, third] : null;
-
     private static Tile? Follow(IGameController controller, Tile tile, Tile? previous)
     {
         if (tile.GetColor() is not { } color || tile.HasEntity(EntityIndex.FIXED_CHANGEABLE_LOCK)) return null;
@@ -54,9 +63,17 @@ public class CustomShuffleStep : AfterMatchStep
     }
 
     /// <summary>Jars and baskets make a chain only with a candy among them.</summary>
-    private static bool IsValidateLink(Tile[] chain) =>
-        chain.Any(tile => tile.HasEntity(EntityIndex.NORMAL_PIECE))
-        || !chain.Any(tile => tile.HasEntity(EntityIndex.FILL_COLOR_PIECE) || tile.HasEntity(EntityIndex.PACKAGE_PIECE));
+    private static bool IsValidateLink(ReadOnlySpan<Tile> chain)
+    {
+        var (candy, jar) = (false, false);
+        foreach (var tile in chain)
+        {
+            candy |= tile.HasEntity(EntityIndex.NORMAL_PIECE);
+            jar |= tile.HasEntity(EntityIndex.FILL_COLOR_PIECE) || tile.HasEntity(EntityIndex.PACKAGE_PIECE);
+        }
+
+        return candy || !jar;
+    }
 
     private static async Task<bool> Shuffle(CustomPlayGameController controller)
     {

@@ -18,5 +18,5 @@ public class PermanentBlockerPiece() : Blocker<ZeroParameter>(EntityIndex.PERMAN
     public override HitResult SplashHit(IPlayGameController controller, Tile caller, HitType hitType, Entity? hitEntity, Tile parentTile) =>
         CanSplashHitByHitType(hitType) ? CheckHit() : HitResult.NONE;
 
-    private HitResult CheckHit() => MatchState == MatchState.READY ? new HitResult(true, false, true) : HitResult.PREVENT;
+    private HitResult CheckHit() => MatchState == MatchState.READY ? HitResult.Of(true, false, true) : HitResult.PREVENT;
 }

@@ -18,7 +18,7 @@ public class TurnOnPiece(int durability) : GroupedBlocker(EntityIndex.TURN_ON_PI
         if (!result.Destroyed) return result;
 
         var mates = controller.PlayingTiles.Where(tile => tile.IsSameGroup<TurnOnPiece>(this)).ToList();
-        if (mates.Any(tile => tile.GetEntity<TurnOnPiece>() is { Durability: > 0 })) return new HitResult(true, false, true);
+        if (mates.Any(tile => tile.GetEntity<TurnOnPiece>() is { Durability: > 0 })) return HitResult.Of(true, false, true);
         foreach (var tile in mates) tile.DestroyEntity(Layer);
         return result;
     }

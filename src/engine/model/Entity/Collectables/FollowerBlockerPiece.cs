@@ -18,6 +18,6 @@ public class FollowerBlockerPiece : FollowerPiece
         if (MatchState != MatchState.READY) return HitResult.PREVENT;
         if (hitAbility is DirectionClearAbility) return HitResult.NONE;
         HitCount++;
-        return new HitResult(true, false, true);
+        return HitResult.Of(true, false, true);
     }
 }

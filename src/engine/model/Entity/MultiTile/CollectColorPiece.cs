@@ -24,6 +24,6 @@ public class CollectColorPiece : RectObstacle<ColorListAndRectParameter>
 
         // The list is shared with the template and its other copies, so it is replaced rather than edited.
         Parameter.colors = new List<bool>(wanted) { [color] = false };
-        return new HitResult(true, !Parameter.colors.Contains(true), true);
+        return HitResult.Of(true, !Parameter.colors.Contains(true), true);
     }
 }

@@ -27,6 +27,6 @@ public class CollectMissionPiece(Mission missionPattern, int width, int height)
         if (MatchState != MatchState.READY || Mission?.MissionEntity is not { } counted) return HitResult.PREVENT;
         Resist(controller, hitAbility);
         controller.SendHitEntity(GetOriginTile(controller) ?? parentTile, counted, HitType.NONE);
-        return new HitResult(true, false, true);
+        return HitResult.Of(true, false, true);
     }
 }

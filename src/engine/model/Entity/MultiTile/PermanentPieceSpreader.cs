@@ -23,7 +23,7 @@ public class PermanentPieceSpreader : DurableRectObstacle<RectParameter>
             Spread(controller);
             Durability = DURABILITY_MAX;
         }
-        return new HitResult(true, false, true);
+        return HitResult.Of(true, false, true);
     }
 
     private async Task SpreadAsync(IPlayGameController controller)

@@ -102,6 +102,6 @@ public class RollUpPiece(PathType type, Direction input, Direction output)
         }
 
         if (Type == PathType.END) ChangeEndRollUpPieceTile(controller, parentTile, this);
-        return new HitResult(true, true, true);
+        return HitResult.Of(true, true, true);
     }
 }

@@ -5,7 +5,7 @@ public static class HitRules
 {
     /// <summary>One hit destroys the entity and goes on to the layers below.</summary>
     public static HitResult BreakIfReady(this Entity entity) =>
-        entity.MatchState == MatchState.READY ? new HitResult(true, true, false) : HitResult.NONE;
+        entity.MatchState == MatchState.READY ? HitResult.Of(true, true, false) : HitResult.NONE;
 
     /// <summary>Takes one point of durability unless it is spent or an earlier hit is still being shown.</summary>
     /// <param name="whileBusy">The answer of an entity that is not ready.</param>
@@ -19,6 +19,6 @@ public static class HitRules
     public static HitResult LosePoint(this IDurability entity, bool preventHit)
     {
         entity.Durability--;
-        return new HitResult(true, entity.Durability < 1, preventHit);
+        return HitResult.Of(true, entity.Durability < 1, preventHit);
     }
 }
