@@ -30,6 +30,9 @@ public partial class EntityView
 
     public void SetMovingState(MovingState state) => movingState = state;
 
+    /// <summary>Neither moving nor just arrived: its update before the rules' does nothing.</summary>
+    internal bool IsAtRest => movingState == MovingState.READY;
+
     public virtual void BeforeGameUpdate(IGameController controller, PlayGameView playGameView, TileView tileView)
     {
         // A view that moves on to a tile later in the list is met a second time in the same pass.

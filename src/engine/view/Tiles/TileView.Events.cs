@@ -10,6 +10,11 @@ public partial class TileView
     /// <summary>A view that fails ends this tile's work for the frame, and no other tile's.</summary>
     public virtual void BeforeGameUpdate(IGameController controller, PlayGameView playGameView)
     {
+        if (!HasViewInMotion())
+        {
+            BeforeGameUpdateAtRest(controller, playGameView);
+            return;
+        }
         // A view that arrives runs the rules that await it, and they may change the list.
         updating.Clear();
         updating.AddRange(entityViews);
@@ -20,6 +25,32 @@ public partial class TileView
                 if (entityViews.Contains(current = view)) view.BeforeGameUpdate(controller, playGameView, this);
             foreach (var view in updating)
                 if (entityViews.Contains(current = view)) view.BeforeGameUpdateLate(controller, playGameView, this);
+        }
+        catch (Exception error)
+        {
+            Log.Failure($"UpdateMove EXCEPTION: on {Tile} and {current}, exception: {error}");
+        }
+    }
+
+    private bool HasViewInMotion()
+    {
+        foreach (var view in entityViews)
+        {
+            if (!view.IsAtRest) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Most tiles of a board hold only views at rest, which have nothing to do before the rules' update: nothing arrives to resume
+    /// the rules, and so nothing changes the list while it is gone through.
+    /// </summary>
+    private void BeforeGameUpdateAtRest(IGameController controller, PlayGameView playGameView)
+    {
+        EntityView? current = null;
+        try
+        {
+            for (var i = 0; i < entityViews.Count; i++) (current = entityViews[i]).BeforeGameUpdateLate(controller, playGameView, this);
         }
         catch (Exception error)
         {

@@ -7,5 +7,14 @@ namespace Tilweave.Runtime.Scene;
 public sealed class Canvas : SortedComponent
 {
     /// <summary>When off, a nested canvas keeps its place in the canvas above.</summary>
-    public bool OverrideSorting { get; set; } = true;
+    public bool OverrideSorting
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            OrderChanged();
+        }
+    } = true;
 }

@@ -3,11 +3,38 @@ namespace Tilweave.Runtime.Scene;
 /// <summary>Fades everything drawn in its subtree, and decides how the subtree takes input.</summary>
 public sealed class CanvasGroup : Component
 {
-    public float Alpha { get; set; } = 1;
+    public float Alpha
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            OrderChanged();
+        }
+    } = 1;
 
     /// <summary>When off, the pointer passes through the subtree.</summary>
-    public bool BlocksInput { get; set; } = true;
+    public bool BlocksInput
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            OrderChanged();
+        }
+    } = true;
 
     /// <summary>When off, the controls in the subtree still stop the pointer, but do not react.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            OrderChanged();
+        }
+    } = true;
 }

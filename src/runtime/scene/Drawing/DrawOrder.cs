@@ -16,6 +16,10 @@ public sealed class DrawOrder
     private readonly List<Key> keys = [];
     private readonly List<int> groupStarts = [];
 
+    // The order of the last walk, and what it was taken from: a scene whose order has not changed since is not walked again.
+    private SceneGraph? sortedGraph;
+    private long sortedVersion;
+
     /// <summary>The current world's shown renderers, back to front. The span is good until the next call.</summary>
     public static ReadOnlySpan<DrawItem> Collect() => World.Current.Get<DrawOrder>().Sort();
 
@@ -31,15 +35,21 @@ public sealed class DrawOrder
         return null;
     }
 
+    /// <summary>The order worked out afresh, as a frame after a change would find it.</summary>
+    internal static DrawItem[] Fresh() => new DrawOrder().Sort().ToArray();
+
     private ReadOnlySpan<DrawItem> Sort()
     {
+        var graph = SceneGraph.Current;
+        if (graph == sortedGraph && graph.OrderVersion == sortedVersion) return CollectionsMarshal.AsSpan(sorted);
+        (sortedGraph, sortedVersion) = (graph, graph.OrderVersion);
         found.Clear();
         sorted.Clear();
         keys.Clear();
         groupStarts.Clear();
         groupStarts.Add(-1);
         var top = new Scope { Layer = DefaultLayer, Alpha = 1, BlocksInput = true, Interactable = true };
-        foreach (var root in SceneGraph.Current.Roots) Visit(root, top);
+        foreach (var root in graph.Roots) Visit(root, top);
 
         CollectionsMarshal.AsSpan(keys).Sort();
         for (var i = keys.Count - 1; i >= 0; i--) groupStarts[keys[i].Group] = i;

@@ -7,11 +7,25 @@ public abstract class SortedComponent : Component
     public string? SortingLayer
     {
         get;
-        set => (field, LayerIndex) = (value, value is null ? null : SortingLayers.IndexOf(value));
+        set
+        {
+            if (field == value) return;
+            (field, LayerIndex) = (value, value is null ? null : SortingLayers.IndexOf(value));
+            OrderChanged();
+        }
     }
 
     /// <summary>Higher is nearer. For a renderer or group without a layer of its own, it counts from its canvas's order.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            OrderChanged();
+        }
+    }
 
     internal int? LayerIndex { get; private set; }
 }

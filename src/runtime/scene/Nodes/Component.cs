@@ -23,6 +23,7 @@ public abstract class Component : IHasNode
         get;
         set
         {
+            if (field != value && DrawOrder.Reads(this)) OrderChanged();
             field = value;
             RefreshRunning();
         }
@@ -47,6 +48,9 @@ public abstract class Component : IHasNode
     }
 
     public override string ToString() => $"{GetType().Name} on {node?.Path ?? "no node"}";
+
+    /// <summary>For a component that the draw order reads: something it reads has changed.</summary>
+    private protected void OrderChanged() => node?.OrderChanged();
 
     /// <summary>Once, on being attached, whether or not the node is active.</summary>
     protected virtual void OnCreated()

@@ -20,7 +20,11 @@ public partial class Node
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         if (component.IsAttached) throw new InvalidOperationException($"{component} is already attached.");
         ComponentArray = [.. ComponentArray, component];
-        if (DrawOrder.Reads(component)) DrawnArray = [.. DrawnArray, component];
+        if (DrawOrder.Reads(component))
+        {
+            DrawnArray = [.. DrawnArray, component];
+            OrderChanged();
+        }
         component.Attach(this);
         return component;
     }
@@ -63,7 +67,9 @@ public partial class Node
     internal void Remove(Component component)
     {
         ComponentArray = Array.FindAll(ComponentArray, other => other != component);
-        if (DrawOrder.Reads(component)) DrawnArray = Array.FindAll(DrawnArray, other => other != component);
+        if (!DrawOrder.Reads(component)) return;
+        DrawnArray = Array.FindAll(DrawnArray, other => other != component);
+        OrderChanged();
     }
 
     private void Collect<T>(List<T> matches, bool includeInactive)

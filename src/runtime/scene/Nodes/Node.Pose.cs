@@ -29,6 +29,8 @@ public partial class Node
         set
         {
             if (field == value) return;
+            // Depth in the scale only moves the depths of what lies deeper below this node, and with them the draw order.
+            if (field.Z != value.Z && HasDepthBelow()) OrderChanged();
             field = value;
             InvalidatePose();
         }
@@ -124,6 +126,7 @@ public partial class Node
     private protected void Place(Vector3 position)
     {
         if (position == localPosition) return;
+        if (position.Z != localPosition.Z) OrderChanged();
         localPosition = position;
         InvalidatePose();
     }
@@ -138,6 +141,15 @@ public partial class Node
         if (!Matrix3x2.Invert(Parent?.LocalToWorld ?? Matrix3x2.Identity, out var toParent) || axis == Vector2.Zero) return;
         axis = Vector2.TransformNormal(axis, toParent) * MathF.CopySign(1, LocalScale.X);
         LocalRotation = float.RadiansToDegrees(MathF.Atan2(axis.Y, axis.X));
+    }
+
+    private bool HasDepthBelow()
+    {
+        foreach (var child in ChildList)
+        {
+            if (child.Active && (child.localPosition.Z != 0 || child.HasDepthBelow())) return true;
+        }
+        return false;
     }
 
     private void InvalidatePose()

@@ -176,12 +176,24 @@ public partial class Node : IHasNode
         var at = IndexAmongSiblings();
         if (at < 0) return false;
         Siblings.RemoveAt(at);
+        // A new node draws nothing until it holds something; one that leaves its place changes the order wherever it goes next.
+        OrderChanged();
         return true;
+    }
+
+    /// <summary>
+    /// Something that the draw order reads has changed on this node. Under a switch that is off it cannot matter yet: the switch
+    /// that shows it again tells of the change itself.
+    /// </summary>
+    internal void OrderChanged()
+    {
+        if (ActiveInHierarchy) Graph.OrderChanged();
     }
 
     // The whole subtree changes before any callback runs, so that a callback sees a consistent tree and may change it again.
     private void RefreshActive()
     {
+        if ((Active && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true)) != ActiveInHierarchy) Graph.OrderChanged();
         var pending = Graph.PendingSwitches;
         var first = pending.Count;
         Propagate(pending);

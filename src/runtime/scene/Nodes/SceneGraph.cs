@@ -20,6 +20,12 @@ internal sealed class SceneGraph
     /// <summary>Components whose node has just been switched; a stack, because their callbacks switch other nodes.</summary>
     public List<Component> PendingSwitches { get; } = [];
 
+    /// <summary>
+    /// Moves on with every change that can change the draw order: a node added, removed, moved among its siblings or to another
+    /// parent, switched, given another depth; a drawn component added, removed or switched, or its sorting or fading changed.
+    /// </summary>
+    public long OrderVersion { get; private set; }
+
     /// <summary>While set, the inactive parent of every new node that has none.</summary>
     public Node? Nursery { get; private set; }
 
@@ -41,6 +47,8 @@ internal sealed class SceneGraph
             nursery.Destroy();
         }
     }
+
+    public void OrderChanged() => OrderVersion++;
 
     private void Run(TickList list)
     {
