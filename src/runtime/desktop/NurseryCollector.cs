@@ -1,19 +1,22 @@
 namespace Tilweave.Runtime.Desktop;
 
 /// <summary>
-/// Empties the collector's nursery between frames, while the window waits for the next tick, once it is half full: the pass that it
-/// would otherwise make when full then seldom falls in a frame that opens a screen, which allocates the most and has the least time
-/// to spare. Its cost is the same either way, since it follows what survives, not the nursery's size.
+/// Empties the collector's nursery between frames, while the window waits for the next tick, once an eighth of it is taken: the pass
+/// that it would otherwise make when full then seldom falls in a frame that opens a screen, which allocates the most and has the least
+/// time to spare. Its cost is about the same either way, since it follows what survives, not the nursery's size; but what a nursery
+/// holds is mostly dead, and its pages stay resident: emptied at half its 8 MB, the window's tour ended with 2 to 4 MB more resident.
+/// The nursery keeps its greatest size for the frames that allocate the most: capped at 2 MB instead, it filled within many more of
+/// the screens' slowest frames, and the rules' benchmark, whose games allocate far more, played fewer moves a second.
 /// The collector may make a pass that it is asked for one of the whole heap, when the older generations are due: asked for without
 /// blocking, that one runs in the background where it can, as it would have had the nursery filled by itself.
 /// </summary>
 public sealed class NurseryCollector(Func<int> collections, Func<long> allocated, Action collect)
 {
-    /// <summary>In bytes: half the nursery's greatest size, which the programs' settings cap at 8 MB.</summary>
-    public const long AheadBytes = 4 << 20;
+    /// <summary>In bytes: an eighth of the nursery's greatest size, which the programs' settings cap at 8 MB.</summary>
+    public const long AheadBytes = 1 << 20;
 
     /// <summary>In bytes: what must have been allocated since the last pass for one that a screen asked for to be worth its time.</summary>
-    public const long AskedBytes = 1 << 20;
+    public const long AskedBytes = 256 << 10;
 
     /// <summary>A pass takes a few milliseconds: with less time than this before the next tick, it waits for another rest.</summary>
     public static readonly TimeSpan LeastRest = TimeSpan.FromMilliseconds(8);
@@ -27,7 +30,7 @@ public sealed class NurseryCollector(Func<int> collections, Func<long> allocated
     }
 
     /// <summary>Called while the window rests: answers whether it collected.</summary>
-    /// <param name="isAsked">A screen asked for a pass (<see cref="NurseryPass"/>): an eighth of the nursery is enough.</param>
+    /// <param name="isAsked">A screen asked for a pass (<see cref="NurseryPass"/>): a quarter of that is enough.</param>
     public bool Rest(TimeSpan untilNextTick, bool isAsked = false)
     {
         var (count, bytes) = (collections(), allocated());

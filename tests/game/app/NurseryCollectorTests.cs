@@ -9,14 +9,14 @@ public sealed class NurseryCollectorTests
 
     /// <summary>Each rest reads the collector's count and the bytes allocated so far; a pass of its own counts one more.</summary>
     [Theory]
-    [InlineData("the nursery is not half full", Half - 1, 0, 12, false, false)]
-    [InlineData("half full, with time before the tick", Half, 0, 12, false, true)]
-    [InlineData("half full, with too little time", Half, 0, 3, false, false)]
+    [InlineData("not enough in the nursery", Half - 1, 0, 12, false, false)]
+    [InlineData("enough, with time before the tick", Half, 0, 12, false, true)]
+    [InlineData("enough, with too little time", Half, 0, 3, false, false)]
     [InlineData("the collector passed meanwhile", Half * 3, 1, 12, false, false)]
-    [InlineData("asked for, an eighth full", NurseryCollector.AskedBytes, 0, 12, true, true)]
+    [InlineData("asked for, a quarter of that", NurseryCollector.AskedBytes, 0, 12, true, true)]
     [InlineData("asked for, nearly empty", NurseryCollector.AskedBytes - 1, 0, 12, true, false)]
     [InlineData("asked for, with too little time", Half, 0, 3, true, false)]
-    public void Collects_a_half_full_nursery_in_a_long_rest(
+    public void Collects_a_filling_nursery_in_a_long_rest(
         string situation, long allocatedSince, int passesSince, int restMilliseconds, bool isAsked, bool collects)
     {
         var (count, bytes, collected) = (5, 100L, 0);
