@@ -6,8 +6,7 @@ namespace Tilweave.App;
 /// <summary>
 /// The code that the images compiled ahead do not hold, whoever made it: the framework's generic code over the game's value types,
 /// or over pairs and tables of them (home's lists of numbered pages, the first win's pairs of cells, the tables of quest kinds), the
-/// iterators that the framework's sequences make inside themselves for such, and the few methods of the game's own that the ahead
-/// compile left out. Each compiled on the game's thread in the frame that first ran it, a millisecond or more apiece, tens at once when
+/// iterators that the framework's sequences make inside themselves for such. Each compiled on the game's thread in the frame that first ran it, a millisecond or more apiece, tens at once when
 /// a screen first opens. A thread of its own compiles them once the window shows its first picture, from a list of them by name
 /// (<see cref="MethodsListName"/>), in the order that a new player first meets them. It runs none of them.
 /// </summary>
@@ -60,7 +59,9 @@ internal static partial class WarmUp
             var at = 0;
             types[typeName] = type = ParseType(typeName, ref at) is { } parsed && at == typeName.Length ? parsed : null;
         }
-        if (type is null || type.ContainsGenericParameters) return [];
+        // The game's own code is left out: the compiler may run the static constructors of types whose fields a method reads, and
+        // the game's may want a world, which this thread has not. The rules' is compiled whole by a warm-up of its own.
+        if (type is null || type.ContainsGenericParameters || IsTheGames(type)) return [];
         var members = name is ".ctor" or ".cctor"
             ? type.GetConstructors(Members).Where(ctor => ctor.IsStatic == (name == ".cctor")).Cast<MethodBase>()
             : type.GetMethods(Members).Where(method => method.Name == name);
@@ -77,6 +78,8 @@ internal static partial class WarmUp
         }
         return closed;
     }
+
+    private static bool IsTheGames(Type type) => type.Assembly.GetName().Name?.StartsWith(typeof(WarmUp).Namespace!.Split('.')[0] + ".", StringComparison.Ordinal) == true;
 
     /// <summary>
     /// A type as the runtime names it, from <paramref name="at"/>: a full name, nested types after a <c>+</c>, then its arguments in

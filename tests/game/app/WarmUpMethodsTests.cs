@@ -23,6 +23,8 @@ public sealed class WarmUpMethodsTests
         { "System.Collections.Generic.Dictionary`2+Enumerator[System.Int32,System.__Canon]::MoveNext", Named(typeof(Dictionary<int, object>.Enumerator), "MoveNext") },
         // A generic method's own arguments are not named: it is taken as for reference types.
         { "System.Linq.Enumerable::Select", [.. Named(typeof(Enumerable), "Select").Cast<MethodInfo>().Select(select => select.MakeGenericMethod(typeof(object), typeof(object)))] },
+        // The game's own code may run static constructors that want a world, which the warm-up's thread has not.
+        { "Tilweave.Runtime.Scene.ParticleSystem::LayTrail", [] },
         { "System.Collections.Generic.List`1[System.Int32,System.Int32]::Add", [] },
         { "System.Collections.Generic.List`1[System.Int32::Add", [] },
         { "System.NoSuchType`1[System.Int32]::Add", [] },
