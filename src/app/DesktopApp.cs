@@ -116,6 +116,7 @@ public static class DesktopApp
         var rules = WarmUp.StartRules();
         host.OpenAudio();
         WarmUp.StartAsyncMethods();
+        WarmUp.StartMethods();
         WarmUp.StartLibraries(rules);
         LoadingScene.PrepareMedia();
         if (Sprite.Get("app_icon") is { } icon) host.SetIcon(icon);

@@ -42,7 +42,7 @@ internal static partial class WarmUp
             if (boxOfVoid is null || voidResult is null) return;
             CompileDirectionPairs();
             var assemblies = GameAssemblies();
-            foreach (var line in ReadList())
+            foreach (var line in ReadLines(ListName))
             {
                 var (typeName, methodName) = (line[..line.IndexOf("::", StringComparison.Ordinal)], line[(line.IndexOf("::", StringComparison.Ordinal) + 2)..]);
                 if (assemblies.Select(assembly => assembly.GetType(typeName)).OfType<Type>().FirstOrDefault() is not { } type) continue;
@@ -115,9 +115,10 @@ internal static partial class WarmUp
         }
     }
 
-    private static IEnumerable<string> ReadList()
+    /// <summary>The lines of one of the lists built into the program that name a method, as <c>Type::Method</c>.</summary>
+    internal static IEnumerable<string> ReadLines(string listName)
     {
-        using var stream = typeof(WarmUp).Assembly.GetManifestResourceStream(ListName);
+        using var stream = typeof(WarmUp).Assembly.GetManifestResourceStream(listName);
         if (stream is null) yield break;
         using var reader = new StreamReader(stream);
         while (reader.ReadLine() is { } line)

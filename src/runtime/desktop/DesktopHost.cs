@@ -155,8 +155,9 @@ public sealed unsafe class DesktopHost : IDisposable
         var start = Stopwatch.GetTimestamp();
         var asked = world.Find<NurseryPass>() is { IsAsked: true } request ? request : null;
         // One rest long enough for a pass answers the request, whether or not the nursery held enough to be worth one.
-        if (asked is not null && untilNextTick >= NurseryCollector.LeastRest) asked.IsAsked = false;
-        if (fullPasses.Rest(untilNextTick) || nursery.Rest(untilNextTick, asked is not null)) untilNextTick -= Stopwatch.GetElapsedTime(start);
+        var olderToo = asked?.OlderToo == true;
+        if (asked is not null && untilNextTick >= NurseryCollector.LeastRest) (asked.IsAsked, asked.OlderToo) = (false, false);
+        if (fullPasses.Rest(untilNextTick) || nursery.Rest(untilNextTick, asked is not null, olderToo)) untilNextTick -= Stopwatch.GetElapsedTime(start);
         if (untilNextTick > TimeSpan.Zero) SDL_DelayNS((ulong)untilNextTick.TotalNanoseconds);
     }
 

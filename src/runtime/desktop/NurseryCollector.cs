@@ -9,8 +9,10 @@ namespace Tilweave.Runtime.Desktop;
 /// the screens' slowest frames, and the rules' benchmark, whose games allocate far more, played fewer moves a second.
 /// The collector may make a pass that it is asked for one of the whole heap, when the older generations are due: asked for without
 /// blocking, that one runs in the background where it can, as it would have had the nursery filled by itself.
+/// A screen may ask for the middle generation to be emptied too, whatever the nursery holds: <c>collect</c> is given the oldest
+/// generation to pass.
 /// </summary>
-public sealed class NurseryCollector(Func<int> collections, Func<long> allocated, Action collect)
+public sealed class NurseryCollector(Func<int> collections, Func<long> allocated, Action<int> collect)
 {
     /// <summary>In bytes: an eighth of the nursery's greatest size, which the programs' settings cap at 8 MB.</summary>
     public const long AheadBytes = 1 << 20;
@@ -25,23 +27,23 @@ public sealed class NurseryCollector(Func<int> collections, Func<long> allocated
     private long allocatedSinceSeen;
 
     public NurseryCollector()
-        : this(() => GC.CollectionCount(0), () => GC.GetTotalAllocatedBytes(), () => GC.Collect(0, GCCollectionMode.Forced, blocking: false))
+        : this(() => GC.CollectionCount(0), () => GC.GetTotalAllocatedBytes(), generation => GC.Collect(generation, GCCollectionMode.Forced, blocking: false))
     {
     }
 
     /// <summary>Called while the window rests: answers whether it collected.</summary>
     /// <param name="isAsked">A screen asked for a pass (<see cref="NurseryPass"/>): a quarter of that is enough.</param>
-    public bool Rest(TimeSpan untilNextTick, bool isAsked = false)
+    /// <param name="olderToo">A screen asked for the middle generation too (<see cref="NurseryPass.OlderToo"/>): it is passed in the
+    /// first long rest, even just after a pass of the nursery.</param>
+    public bool Rest(TimeSpan untilNextTick, bool isAsked = false, bool olderToo = false)
     {
         var (count, bytes) = (collections(), allocated());
         // A pass since the last rest: what was allocated before it is gone, and what came after it is counted from here, a little short.
-        if (count != seenCollections)
-        {
-            (seenCollections, allocatedSinceSeen) = (count, bytes);
-            return false;
-        }
-        if (untilNextTick < LeastRest || bytes - allocatedSinceSeen < (isAsked ? AskedBytes : AheadBytes)) return false;
-        collect();
+        var passed = count != seenCollections;
+        if (passed) (seenCollections, allocatedSinceSeen) = (count, bytes);
+        if (untilNextTick < LeastRest) return false;
+        if (!olderToo && (passed || bytes - allocatedSinceSeen < (isAsked ? AskedBytes : AheadBytes))) return false;
+        collect(olderToo ? 1 : 0);
         (seenCollections, allocatedSinceSeen) = (collections(), allocated());
         return true;
     }

@@ -9,8 +9,17 @@ public sealed class NurseryPass
 {
     public bool IsAsked { get; set; }
 
-    public static void AskSoon()
+    /// <summary>The middle generation is to be emptied too, whatever the nursery holds: a pass that takes some milliseconds more.</summary>
+    public bool OlderToo { get; set; }
+
+    /// <param name="olderToo">
+    /// Empties the middle generation too, for a screen that is about to make the heaviest frames of a while, whose own passes would
+    /// otherwise move what survives them there and then.
+    /// </param>
+    public static void AskSoon(bool olderToo = false)
     {
-        if (World.CurrentOrNull is { } world) world.Get<NurseryPass>().IsAsked = true;
+        if (World.CurrentOrNull?.Get<NurseryPass>() is not { } pass) return;
+        pass.IsAsked = true;
+        pass.OlderToo |= olderToo;
     }
 }

@@ -47,15 +47,19 @@ public static class Worker
     }
 
     /// <summary>
-    /// The world, stepped, no longer waits for work run aside, as a window's does not: for benchmarks that time its ticks as a player
-    /// sees them, whose news of that work comes some ticks later on a busy machine.
+    /// The world, stepped, no longer waits for work run aside, nor for what it <see cref="Watch"/>es (the pictures that workers draw
+    /// ahead), as a window's does not: for benchmarks that time its ticks as a player sees them, whose news of that work comes some
+    /// ticks later on a busy machine, while a screen that waits for its pixels stays out of sight.
     /// </summary>
     public static void LeaveAside(World world) => world.Get<Aside>();
 
-    /// <summary>Counts work that was handed to worker threads some other way as this world's, for <see cref="Settle"/>.</summary>
+    /// <summary>
+    /// Counts work that was handed to worker threads some other way as this world's, for <see cref="Settle"/>, unless the world was
+    /// told to <see cref="LeaveAside"/>.
+    /// </summary>
     public static Task Watch(Task task)
     {
-        if (!task.IsCompleted) World.CurrentOrNull?.Get<Pending>().Add(task);
+        if (!task.IsCompleted && World.CurrentOrNull is { } world && world.Find<Aside>() is null) world.Get<Pending>().Add(task);
         return task;
     }
 

@@ -20,7 +20,7 @@ public sealed class NurseryCollectorTests
         string situation, long allocatedSince, int passesSince, int restMilliseconds, bool isAsked, bool collects)
     {
         var (count, bytes, collected) = (5, 100L, 0);
-        var nursery = new NurseryCollector(() => count, () => bytes, () => (count, collected) = (count + 1, collected + 1));
+        var nursery = new NurseryCollector(() => count, () => bytes, _ => (count, collected) = (count + 1, collected + 1));
         Assert.False(nursery.Rest(Long), "the first rest only looks");
 
         (count, bytes) = (count + passesSince, bytes + allocatedSince);
@@ -32,7 +32,7 @@ public sealed class NurseryCollectorTests
     public void Counts_again_from_its_own_pass_and_from_the_collector_s()
     {
         var (count, bytes, collected) = (0, 0L, 0);
-        var nursery = new NurseryCollector(() => count, () => bytes, () => (count, collected) = (count + 1, collected + 1));
+        var nursery = new NurseryCollector(() => count, () => bytes, _ => (count, collected) = (count + 1, collected + 1));
         nursery.Rest(Long);
         bytes += Half;
         Assert.True(nursery.Rest(Long));
@@ -45,5 +45,25 @@ public sealed class NurseryCollectorTests
         Assert.False(nursery.Rest(Short), "too little time");
         Assert.True(nursery.Rest(Long));
         Assert.Equal(2, collected);
+    }
+
+    /// <summary>A screen about to make its heaviest frames asks for the middle generation too: it is passed in the first long rest.</summary>
+    [Theory]
+    [InlineData("nearly empty", 0, 0, 12, 1)]
+    [InlineData("just after the collector's own pass", Half * 3, 1, 12, 1)]
+    [InlineData("with too little time", Half, 0, 3, null)]
+    public void Passes_the_middle_generation_when_asked_whatever_the_nursery_holds(
+        string situation, long allocatedSince, int passesSince, int restMilliseconds, int? passed)
+    {
+        var (count, bytes, generations) = (5, 100L, new List<int>());
+        var nursery = new NurseryCollector(() => count, () => bytes, generation =>
+        {
+            count++;
+            generations.Add(generation);
+        });
+        nursery.Rest(Long);
+        (count, bytes) = (count + passesSince, bytes + allocatedSince);
+        nursery.Rest(TimeSpan.FromMilliseconds(restMilliseconds), isAsked: true, olderToo: true);
+        Assert.True(passed is { } generation ? generations.SequenceEqual([generation]) : generations.Count == 0, situation);
     }
 }

@@ -149,14 +149,16 @@ public sealed class TaskTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_stepped_world_waits_for_its_workers_unless_told_to_leave_work_aside(bool leftAside)
+    public void A_stepped_world_waits_for_its_workers_unless_told_to_leave_work_and_pictures_aside(bool leftAside)
     {
         if (leftAside) Worker.LeaveAside(world);
         using var gate = new ManualResetEventSlim();
         var watched = Worker.Run(() => gate.Wait(TimeSpan.FromMilliseconds(50)));
         var aside = Worker.RunAside(() => gate.Wait(TimeSpan.FromSeconds(leftAside ? 30 : 0.05)));
+        // Pictures drawn ahead, which a window's screen waits for out of sight.
+        var drawn = Worker.Watch(Task.Run(() => gate.Wait(TimeSpan.FromSeconds(leftAside ? 5 : 0.05))));
         world.Tick(1);
-        Assert.Equal((true, !leftAside), (watched.IsCompleted, aside.IsCompleted));
+        Assert.Equal((true, !leftAside, !leftAside), (watched.IsCompleted, aside.IsCompleted, drawn.IsCompleted));
         gate.Set();
     }
 }

@@ -42,6 +42,8 @@ public sealed partial class WindowBenchmark
         return nested < 0 || name < nested ? null : $"{machine[..nested]}::{machine[(nested + 2)..name]}";
     }
 
+    private static bool IsNamedMethod(string compiled) => !compiled.StartsWith("dynamicClass::", StringComparison.Ordinal);
+
     private void ShowCompiles()
     {
         if (compilerEvents is null) return;
@@ -50,6 +52,9 @@ public sealed partial class WindowBenchmark
         var all = compilerEvents.Compiles.ToList();
         Console.WriteLine($"compiled on the game's thread: {all.Count} methods, {all.Sum(c => c.Milliseconds):0.0} ms");
         foreach (var method in all.Select(c => AsyncMethod(c.Method)).OfType<string>().Distinct()) Console.WriteLine($"async  {method}");
+        // Every one by its type, instantiation and name, in the order first met, as the warm-up's list of them takes them; not the
+        // runtime's own stubs and the JSON reader's emitted methods, which have none.
+        foreach (var method in all.Select(c => c.Method).Where(IsNamedMethod).Distinct()) Console.WriteLine($"method  {method}");
         foreach (var (screen, from, to) in watches)
         {
             var opening = all.Where(c => c.Start >= from && c.Start < to).ToList();

@@ -52,7 +52,8 @@ public sealed partial class WindowBenchmark
         driver.World.Subscribe(TickPhase.EndOfTick, ShowFrame);
         driver.World.Get<WorldThreadPictures>().Made += madeInFrame.Add;
         driver.World.Trace = trace;
-        // A window waits for no disk to hold the save: neither do its benchmark's ticks.
+        // A window waits for no disk to hold the save, nor for the workers that draw a screen's pictures ahead (the screen stays out
+        // of sight meanwhile): neither do its benchmark's ticks.
         Worker.LeaveAside(driver.World);
         StartFrame(frameStart);
     }

@@ -116,8 +116,8 @@ public sealed partial class PlayPage
         await Frame.Delay(PauseMilliseconds, token);
         await PopupsGone(token);
         // The ribbon over the moves left that turn into beams makes a win's heaviest frames. The collector's young generations are
-        // emptied now, in a frame with little to draw, so that their pass seldom falls among those.
-        GC.Collect(1, GCCollectionMode.Forced);
+        // emptied now, in the window's rest after a frame with little to draw, so that their pass seldom falls among those.
+        NurseryPass.AskSoon(olderToo: true);
         await Frame.Skip(1, token);
         using (Scene.Locked())
         {

@@ -35,7 +35,7 @@ public static class SceneRenderer
     public static Task DrawAhead(IEnumerable<Renderer> renderers)
     {
         var view = ViewOf(Camera.Main, Matrix3x2.Identity);
-        var wanted = new List<(Sprite, Vector2)>();
+        var (wanted, flying) = (new List<(Sprite, Vector2)>(), new List<(Sprite, Vector2)>());
         var texts = new List<Task>();
         foreach (var renderer in renderers)
         {
@@ -44,8 +44,10 @@ public static class SceneRenderer
             if (Math.Min(scale.X, scale.Y) < 1e-3f) continue;
             if (renderer is SpriteRenderer shown && shown.WantedRaster(scale) is { } raster) wanted.Add(raster);
             else if (renderer is Text text) texts.Add(text.DrawAhead(Math.Max(scale.X, scale.Y)));
+            // A burst's particles are drawn in motion, from rasters that serve a range of sizes.
+            else if (renderer is ParticleSystem particles) flying.AddRange(particles.LargestRasters(Math.Max(scale.X, scale.Y)));
         }
-        return Task.WhenAll([Sprite.Prewarm(wanted), .. texts]);
+        return Task.WhenAll([Sprite.Prewarm(wanted), Sprite.Prewarm(flying, inMotion: true), .. texts]);
     }
 
     /// <summary>

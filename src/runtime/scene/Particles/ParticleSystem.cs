@@ -39,6 +39,16 @@ public sealed partial class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>
+    /// Each of its sprites at the most pixels to one of its own that a particle is drawn at, at <paramref name="pixelsPerUnit"/>: a
+    /// raster of that size serves every particle in flight, from its start to its end size.
+    /// </summary>
+    internal IEnumerable<(Sprite Sprite, Vector2 Scale)> LargestRasters(float pixelsPerUnit)
+    {
+        var largest = StartSize.Max * Math.Max(1, EndScale) * pixelsPerUnit;
+        foreach (var sprite in Sprites.OfType<Sprite>().Distinct()) yield return (sprite, new Vector2(largest / Math.Max(sprite.Size.X, sprite.Size.Y)));
+    }
+
     /// <summary>Starts a cycle. Its first particles appear at the end of the tick, so the node may still be placed and coloured.</summary>
     public void Play()
     {

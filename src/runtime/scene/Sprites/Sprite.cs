@@ -134,11 +134,12 @@ public sealed class Sprite
     }
 
     /// <summary>Rasterises each sprite at its own scale, in pixels to one of its natural units, on worker threads.</summary>
-    internal static Task Prewarm(IReadOnlyCollection<(Sprite Sprite, Vector2 Scale)> wanted)
+    /// <param name="inMotion">As a frame draws a sprite whose size changes, such as a particle's: the raster that it would make then.</param>
+    internal static Task Prewarm(IReadOnlyCollection<(Sprite Sprite, Vector2 Scale)> wanted, bool inMotion = false)
     {
         if (wanted.Count == 0) return Task.CompletedTask;
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-        return Task.Run(() => Parallel.ForEach(wanted, options, raster => raster.Sprite.Rasters.Get(raster.Scale, settled: true)));
+        return Task.Run(() => Parallel.ForEach(wanted, options, raster => raster.Sprite.Rasters.Get(raster.Scale, settled: !inMotion)));
     }
 
     /// <summary>Reads the catalog and the wanted drawings on worker threads, for when the size to rasterise them at is not known yet.</summary>

@@ -338,6 +338,28 @@ public sealed class DrawingTests : IDisposable
         Assert.True(made.Count == rasterised, string.Join(", ", made));
     }
 
+    /// <summary>A hidden burst, drawn ahead with the screen that holds it: once it goes off, its particles grow in flight from rasters made ahead.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_burst_drawn_ahead_rasterises_nothing_in_its_flight(bool ahead)
+    {
+        var made = new List<string>();
+        world.Get<WorldThreadPictures>().Made += made.Add;
+        var burst = root.AddNode("burst").Hidden();
+        var particles = burst.AddParticles(new() { Sprites = [Picture(Glow), Picture(Quarters)], Burst = 6, Lifetime = 0.5f, StartSize = (6, 12), EndScale = 4 });
+        using var surface = SKSurface.Create(new SKImageInfo(80, 80));
+        world.Tick();
+        if (ahead) Finish(SceneRenderer.DrawAhead([particles]));
+        burst.Active = true;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            world.Tick();
+            SceneRenderer.Draw(surface.Canvas);
+        }
+        Assert.True(ahead ? made.Count == 0 : made.Count > 0, string.Join(", ", made));
+    }
+
     [Fact]
     public void A_picture_drawn_ahead_for_where_it_rests_serves_it_while_it_shrinks_and_grows_through_a_few_pixels()
     {
