@@ -143,16 +143,13 @@ public sealed class AudioClip
         }
     }
 
-    /// <summary>In bytes, the samples that the clip keeps, once made, as they are packed.</summary>
+    /// <summary>In bytes, the samples that the clip keeps, once made, as they are packed, and those its soundings keep made of a tune.</summary>
     internal long SampleBytes
     {
         get
         {
-            lock (gate)
-            {
-                var kept = Ready(samples) is { IsFreed: false } made ? made.Bytes : 0;
-                return kept + (plan is { IsCompletedSuccessfully: true } ? plan.Result.Bytes : 0) + StreamedBytes;
-            }
+            // A tune's plan is on the collector's heap.
+            lock (gate) return (Ready(samples) is { IsFreed: false } made ? made.Bytes : 0) + StreamedBytes;
         }
     }
 
