@@ -18,8 +18,11 @@ public sealed partial class WindowBenchmark
             $"{Megabytes(info.TotalCommittedBytes)} MB committed; large objects {Megabytes(info.GenerationInfo[3].SizeAfterBytes)} MB, " +
             $"{Megabytes(info.GenerationInfo[3].FragmentationAfterBytes)} MB of it free");
         var made = SoundBank.Clips.Where(clip => clip.Making != 0).ToList();
-        Console.WriteLine($"sound samples {Megabytes(SoundBank.SampleBytes)} MB outside the collector's heap, of {Megabytes(made.Sum(clip => 4L * clip.Frames * clip.Takes))} MB " +
-            $"in {made.Count} clips kept; tunes among them: {string.Join(", ", made.Where(clip => clip.IsMusic).Select(clip => clip.Name))}");
+        // A tune made a stretch at a time keeps a few seconds of itself, not all of it.
+        var whole = made.Where(clip => !clip.IsMadeInStretches).ToList();
+        Console.WriteLine($"sound samples {Megabytes(SoundBank.SampleBytes)} MB outside the collector's heap, of {Megabytes(whole.Sum(clip => 4L * clip.Frames * clip.Takes))} MB " +
+            $"in {whole.Count} clips kept whole; tunes among them: {string.Join(", ", whole.Where(clip => clip.IsMusic).Select(clip => clip.Name))}; " +
+            $"made a stretch at a time: {string.Join(", ", made.Where(clip => clip.IsMadeInStretches).Select(clip => clip.Name))}");
         Console.WriteLine($"pictures outside the collector's heap: sprites' rasters {Megabytes(PictureMemory.RasterBytes)} MB kept " +
             $"(budget {Megabytes(PictureMemory.RasterBudget)} MB), texts' pixels {Megabytes(PictureMemory.TextBytes)} MB, tinted copies {Megabytes(PictureMemory.TintedBytes)} MB, sprites' drawings {Megabytes(PictureMemory.DrawingBytes)} MB");
         Console.WriteLine($"largest rasters kept: {string.Join(", ", PictureMemory.LargestRasters(LargestRastersNamed).Select(r => $"{r.Sprite} {r.Width}x{r.Height}"))}");

@@ -18,10 +18,11 @@ public sealed class MixRecorder
         began = clock.RealSeconds;
         var mixer = world.Get<Mixer>();
         mixer.HasDevice = true;
+        // A device would have had them made in the background long before; driven, the clock runs faster than the worker.
+        mixer.WaitsForTunes = true;
         mixer.Started += voice =>
         {
-            // A device would have had them made in the background long before; driven, the clock runs faster than the worker.
-            voice.Clip.WaitForSamples();
+            if (!voice.Clip.IsMadeInStretches) voice.Clip.WaitForSamples();
             Starts.Add(new MixStart(clock.RealSeconds - began, voice.Clip.Name, voice.Take, voice.Volume * voice.RepeatGain * mixer.MasterVolume, voice.Pitch * voice.Variation.Detune, voice.StartFrame));
         };
         world.Subscribe(TickPhase.EndOfTick, () =>

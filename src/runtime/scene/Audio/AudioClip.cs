@@ -14,7 +14,9 @@ public sealed class AudioClip
     private readonly bool isMusic;
     private readonly Func<ClipSamples> synthesise;
     private Task<ClipSamples>? samples;
+    private Task<TunePlan>? plan;
     private int makings, making;
+    private long streamed;
 
     /// <summary>For samples made by whoever asks, left and right in turn, take after take.</summary>
     public AudioClip(string name, int frames, bool isMusic, Func<short[]> synthesise)
@@ -57,6 +59,15 @@ public sealed class AudioClip
 
     public LoudnessAim Aim { get; init; } = new("", -20);
 
+    /// <summary>
+    /// For a tune, how to make it a stretch at a time: a sounding is then made a few seconds ahead of where it is heard, and what has been heard
+    /// is let go of, so that only the tune's level and its room at each place it may begin at are kept between soundings. Null for a clip kept whole.
+    /// </summary>
+    internal TuneRender? InStretches { get; init; }
+
+    /// <summary>Whether the clip is a tune made a stretch at a time as it sounds, which is never kept whole.</summary>
+    public bool IsMadeInStretches => InStretches is not null;
+
     /// <summary>Which making of the samples the clip keeps: none is 0, and each making has a number of its own.</summary>
     public int Making
     {
@@ -77,6 +88,27 @@ public sealed class AudioClip
             lock (gate) return Ready(samples);
         }
     }
+
+    /// <summary>The tune played through once, which each of its soundings is made from: made when first wanted, and kept until let go of.</summary>
+    internal Task<TunePlan> Plan
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (plan is null) (plan, making) = (Task.Run(InStretches!.Plan), ++makings);
+                return plan;
+            }
+        }
+    }
+
+    /// <summary>A sounding of a tune made a stretch at a time, from <paramref name="start"/>; null for a clip kept whole.</summary>
+    internal TuneStream? OpenStream(int start, bool loop) => InStretches is { } render ? new TuneStream(this, render, Plan, start, loop) : null;
+
+    /// <summary>What the soundings of a tune made a stretch at a time keep made, in bytes.</summary>
+    internal void CountStreamed(long bytes) => Interlocked.Add(ref streamed, bytes);
+
+    internal long StreamedBytes => Interlocked.Read(ref streamed);
 
     private Task<ClipSamples> Samples
     {
@@ -111,23 +143,28 @@ public sealed class AudioClip
         }
     }
 
-    /// <summary>In bytes, the samples that the clip keeps, once made, as they are packed.</summary>
+    /// <summary>In bytes, the samples that the clip keeps, once made, as they are packed, and those its soundings keep made of a tune.</summary>
     internal long SampleBytes
     {
         get
         {
-            lock (gate) return Ready(samples) is { IsFreed: false } made ? made.Bytes : 0;
+            // A tune's plan is on the collector's heap.
+            lock (gate) return (Ready(samples) is { IsFreed: false } made ? made.Bytes : 0) + StreamedBytes;
         }
     }
 
-    /// <summary>Has the samples made ahead, and waits until they are: for a worker.</summary>
-    internal void Prepare() => _ = Samples.Result;
+    /// <summary>Has the samples made ahead, or a tune made a stretch at a time played through, and waits until they are: for a worker.</summary>
+    internal void Prepare()
+    {
+        if (InStretches is null) _ = Samples.Result;
+        else _ = Plan.Result;
+    }
 
     /// <summary>Lets go of the samples, which are made again when next wanted. A tune is megabytes, and one that has stopped may not come back soon.</summary>
     public void ReleaseSamples()
     {
         Task<ClipSamples>? held;
-        lock (gate) (held, samples, making) = (samples, null, 0);
+        lock (gate) (held, samples, plan, making) = (samples, null, null, 0);
         if (Ready(held) is { } made) made.LetGo();
         // Still being made: let go of them once they are.
         else held?.ContinueWith(making => making.Result.LetGo(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);

@@ -39,6 +39,12 @@ public sealed class AudioVoice(AudioClip clip)
         }
     } = 1;
 
+    /// <summary>Whether the mixer found nothing made yet to play of the latest sounding, the last time it mixed it.</summary>
+    internal bool IsWaiting => playback?.IsWaiting ?? false;
+
+    /// <summary>How many times the mixer found a tune made a stretch at a time not made in time, once it was heard.</summary>
+    internal int LateStretches => playback?.LateStretches ?? 0;
+
     public bool IsPlaying => playback is not null && (Loop || Position < clip.Seconds);
 
     private double Position => played + (clock.RealSeconds - playedAt) * Pitch;

@@ -11,7 +11,7 @@ namespace Tilweave.Runtime.Scene;
 /// The clip holds them, and so does each stretch of mixing that reads them, on the audio thread; they are freed when the last of these lets go,
 /// so a clip let go of while it still sounds is never read after it is freed.
 /// </remarks>
-internal sealed unsafe class ClipSamples
+internal sealed unsafe class ClipSamples : ISampleBlocks
 {
     public const int BlockLength = SamplePacking.BlockLength;
 

@@ -42,6 +42,15 @@ public sealed partial class Mixer
     /// <summary>Set by whoever calls <see cref="Render"/>.</summary>
     public bool HasDevice { get; set; }
 
+    /// <summary>
+    /// For a tool that mixes faster than a device plays: the mixer waits for a tune's next stretch to be made instead of going on without it.
+    /// Never for a device, whose thread must not wait.
+    /// </summary>
+    public bool WaitsForTunes { get; set; }
+
+    // Samples mixed at a time: 512 frames, as the device asks for them.
+    private const int Piece = 1024;
+
     /// <summary>Fills <paramref name="output"/> with the next samples, left and right in turn. Called on the audio thread.</summary>
     public void Render(Span<float> output) => Render(output, []);
 
@@ -53,9 +62,14 @@ public sealed partial class Mixer
         {
             lock (sounding)
             {
-                for (var i = sounding.Count - 1; i >= 0; i--)
+                // A piece at a time, as a device asks: a tune made a stretch at a time is made a few seconds ahead, not a minute.
+                for (var at = 0; at < output.Length; at += Piece)
                 {
-                    if (!sounding[i].MixInto(output, MasterVolume * Headroom)) sounding.RemoveAt(i);
+                    var piece = output[at..Math.Min(output.Length, at + Piece)];
+                    for (var i = sounding.Count - 1; i >= 0; i--)
+                    {
+                        if (!sounding[i].MixInto(piece, MasterVolume * Headroom, WaitsForTunes)) sounding.RemoveAt(i);
+                    }
                 }
             }
         }
@@ -77,6 +91,7 @@ public sealed partial class Mixer
             lock (sounding)
             {
                 KeepVoiceLimit(voice.Clip);
+                playback.Open();
                 sounding.Add(playback);
             }
         }

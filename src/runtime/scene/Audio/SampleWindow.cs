@@ -8,12 +8,12 @@ namespace Tilweave.Runtime.Scene;
 /// </summary>
 internal sealed class SampleWindow
 {
-    private ClipSamples? of;
+    private ISampleBlocks? of;
     private short[]? latest, before;
     private int latestBlock = -1, beforeBlock = -1;
 
-    /// <summary>The sample at <paramref name="index"/>, left and right in turn, of samples that the caller holds.</summary>
-    public short At(ClipSamples samples, int index)
+    /// <summary>The sample at <paramref name="index"/>, left and right in turn, of samples that the caller holds or has seen are made.</summary>
+    public short At(ISampleBlocks samples, int index)
     {
         if (!ReferenceEquals(samples, of)) (of, latestBlock, beforeBlock) = (samples, -1, -1);
         var block = index / ClipSamples.BlockLength;

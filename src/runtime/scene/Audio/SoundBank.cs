@@ -44,6 +44,7 @@ public static class SoundBank
                 LoopFrom = score.LoopFrom,
                 Sections = score.Sections,
                 Aim = score.Aim,
+                InStretches = TuneRender.Of(score),
             });
     }
 }

@@ -1,20 +1,20 @@
-using System.Buffers;
 using System.Runtime.InteropServices;
 
 namespace Tilweave.Runtime.Scene;
 
 /// <summary>
 /// What one recording works in. The sides and the limiter's buffers are a take long and serve every take of the clip, and every pass of the limiter; a tone's
-/// buffers are borrowed from the shared pool, since tones are short and come one after another, and are given back when the clip is done.
+/// buffers grow to the longest tone played there, and serve every tone of the clip.
 /// </summary>
 /// <remarks>
-/// The take-long buffers are outside the collector's heap, and freed as the clip is done: a tune's sides are tens of megabytes, which on the heap
-/// would be garbage at once, and would soon have the collector run a full pass for them, on every thread, as a screen opens.
+/// Every buffer is outside the collector's heap, and freed as the clip is done: a tune's sides are tens of megabytes, which on the heap
+/// would be garbage at once, and would soon have the collector run a full pass for them, on every thread, as a screen opens; and a tone's, given
+/// back to a shared pool, would stay in it on whichever worker made the clip, for each of the workers that make a tune's stretches in turn.
 /// </remarks>
 internal sealed unsafe class Desk(int frames) : IDisposable
 {
-    private float[] tone = [], hertz = [];
-    private float* sides, output, least;
+    private float* sides, output, least, tone, hertz;
+    private int toneLength;
     private double* ring;
 
     public int Frames => frames;
@@ -40,31 +40,34 @@ internal sealed unsafe class Desk(int frames) : IDisposable
     /// <summary>Where a tone of that many frames is played, silent, and where its pitch is worked out.</summary>
     public Span<float> Tone(int length, out Span<float> pitch)
     {
-        if (tone.Length < length) (tone, hertz) = (Swap(tone, length), Swap(hertz, length));
-        var samples = tone.AsSpan(0, length);
+        if (toneLength < length)
+        {
+            NativeMemory.Free(tone);
+            NativeMemory.Free(hertz);
+            tone = Allocate<float>(length);
+            hertz = Allocate<float>(length);
+            toneLength = length;
+        }
+        var samples = new Span<float>(tone, length);
         samples.Clear();
-        pitch = hertz.AsSpan(0, length);
+        pitch = new Span<float>(hertz, length);
         return samples;
     }
 
     public void Dispose()
     {
-        (tone, hertz) = (Swap(tone, 0), Swap(hertz, 0));
+        NativeMemory.Free(tone);
+        NativeMemory.Free(hertz);
         NativeMemory.Free(sides);
         NativeMemory.Free(output);
         NativeMemory.Free(least);
         NativeMemory.Free(ring);
-        sides = output = least = null;
+        sides = output = least = tone = hertz = null;
         ring = null;
+        toneLength = 0;
     }
 
     private Stereo Pair(float* buffer) => new(new Span<float>(buffer, frames), new Span<float>(buffer + frames, frames));
 
     private static T* Allocate<T>(int count) where T : unmanaged => (T*)NativeMemory.AllocZeroed((nuint)count, (nuint)sizeof(T));
-
-    private static float[] Swap(float[] held, int length)
-    {
-        if (held.Length > 0) ArrayPool<float>.Shared.Return(held);
-        return length > 0 ? ArrayPool<float>.Shared.Rent(length) : [];
-    }
 }

@@ -32,10 +32,16 @@ internal sealed class Instrument
         tremolo = line.Setting("tremolo"),
     };
 
-    /// <summary>The tone on the desk's tone buffer, which the next tone played there overwrites.</summary>
-    public Span<float> Play(Tone tone, Desk desk)
+    /// <summary>How many frames the tone sounds, its release too.</summary>
+    public int Length(Tone tone) => (int)((tone.Seconds + Release) * Rate);
+
+    /// <summary>
+    /// The tone on the desk's tone buffer, which the next tone played there overwrites: its first <paramref name="frames"/>, which are as they
+    /// are of the whole, or all of it.
+    /// </summary>
+    public Span<float> Play(Tone tone, Desk desk, int frames = int.MaxValue)
     {
-        var samples = desk.Tone((int)((tone.Seconds + Release) * Rate), out var hertz);
+        var samples = desk.Tone(Math.Min(frames, Length(tone)), out var hertz);
         for (var i = 0; i < hertz.Length; i++) hertz[i] = Frequency(tone, i / Rate);
         foreach (var partial in partials) AddPartial(samples, hertz, partial);
         if (noise > 0) AddNoise(samples, hertz, new RandomStream((ulong)tone.From + 7919UL * (ulong)tone.Take));

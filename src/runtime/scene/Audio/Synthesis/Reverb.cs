@@ -11,13 +11,44 @@ internal sealed class Reverb(int spread)
     private readonly float[] damped = new float[6];
     private int frame;
 
-    public static void Apply(Span<float> samples, float share, int spread, bool ringsFromEnd)
+    /// <summary>Puts the samples in a room; <paramref name="rooms"/> gets a copy of it as it rings at each frame of <paramref name="keepAt"/>, in their order.</summary>
+    public static void Apply(Span<float> samples, float share, int spread, bool ringsFromEnd, IReadOnlyList<int> keepAt, List<Reverb> rooms)
     {
         var room = new Reverb(spread);
         // A loop with no lead-in begins in a room that still rings with its end.
         if (ringsFromEnd) foreach (var sample in samples[Math.Max(0, samples.Length - 3 * AudioClip.SampleRate)..]) room.Next(sample);
-        foreach (ref var sample in samples) sample += share * room.Next(sample);
+        var done = 0;
+        foreach (var at in keepAt)
+        {
+            room.Process(samples[done..at], share);
+            rooms.Add(room.Copy());
+            done = at;
+        }
+        room.Process(samples[done..], share);
     }
+
+    /// <summary>Puts the next stretch in the room, which goes on ringing into the stretch after it.</summary>
+    public void Process(Span<float> samples, float share)
+    {
+        foreach (ref var sample in samples) sample += share * Next(sample);
+    }
+
+    /// <summary>The room as it rings now, to go on from later.</summary>
+    public Reverb Copy()
+    {
+        var copy = new Reverb(echoes, smears, frame);
+        damped.CopyTo(copy.damped, 0);
+        return copy;
+    }
+
+    private Reverb(float[][] echoes, float[][] smears, int frame)
+        : this(0)
+    {
+        (this.echoes, this.smears, this.frame) = ([.. echoes.Select(cells => (float[])cells.Clone())], [.. smears.Select(cells => (float[])cells.Clone())], frame);
+    }
+
+    /// <summary>In bytes, what the room holds.</summary>
+    public int Bytes => sizeof(float) * (echoes.Sum(cells => cells.Length) + smears.Sum(cells => cells.Length) + damped.Length);
 
     private float Next(float input)
     {

@@ -33,6 +33,25 @@ internal static class Studio
     /// <summary>One take, at its loudness, as two sides at full scale 1, on the desk's buffers.</summary>
     internal static Stereo Mix(Score score, IReadOnlyList<Note> notes, Desk desk)
     {
+        var sides = InRoom(score, notes, desk, [], [[], []]);
+        return score.IsLoop ? Level(sides, score.Aim.Made) : Limit(sides, score.Aim.Made, desk);
+    }
+
+    /// <summary>
+    /// What a tune made a stretch at a time needs of it whole (<see cref="TuneRender"/>): the gain that levels it, and how each side's room
+    /// rings at each of <paramref name="starts"/>, in their order. Made as <see cref="Record"/> makes the tune, and kept instead of its samples.
+    /// </summary>
+    public static TunePlan Plan(Score score, IReadOnlyList<int> starts)
+    {
+        using var desk = new Desk(score.Frames);
+        List<Reverb>[] rooms = [[], []];
+        var sides = InRoom(score, score.Takes[0], desk, starts, rooms);
+        return new TunePlan(LevelGain(sides, score.Aim.Made), starts.Index().ToDictionary(start => start.Item, start => (rooms[0][start.Index], rooms[1][start.Index])));
+    }
+
+    // The notes mixed, in the room and faded, before they are levelled; with the room of each side as it rang at those frames.
+    private static Stereo InRoom(Score score, IReadOnlyList<Note> notes, Desk desk, IReadOnlyList<int> keepRoomsAt, List<Reverb>[] rooms)
+    {
         var sides = desk.Sides;
         var wrapsBefore = score.Seconds - score.IntroSeconds - 1e-6;
         foreach (var alike in notes.GroupBy(note => note.Tone))
@@ -49,11 +68,11 @@ internal static class Studio
         for (var i = 0; i < 2; i++)
         {
             var side = sides[i];
-            Reverb.Apply(side, score.Room, spread: i * 31, ringsFromEnd: score.IsLoop && score.LoopFrom == 0);
+            Reverb.Apply(side, score.Room, spread: i * 31, ringsFromEnd: score.IsLoop && score.LoopFrom == 0, keepRoomsAt, rooms[i]);
             if (!score.IsLoop) FadeOut(side, Math.Min(side.Length / 4, AudioClip.SampleRate / 10));
             FadeIn(side, score.LoopFrom);
         }
-        return score.IsLoop ? Level(sides, score.Aim.Made) : Limit(sides, score.Aim.Made, desk);
+        return sides;
     }
 
     // What rings past the end of a loop goes on where the loop comes back to, so the join cannot be heard.
@@ -80,13 +99,19 @@ internal static class Studio
 
     private static Stereo Level(Stereo sides, float target)
     {
+        var gain = LevelGain(sides, target);
+        for (var side = 0; side < 2; side++) foreach (ref var sample in sides[side]) sample *= gain;
+        return sides;
+    }
+
+    private static float LevelGain(Stereo sides, float target)
+    {
         var gain = (float)Math.Pow(10, (target - Loudness.Integrated(sides)) / 20);
         var peak = 0f;
         for (var side = 0; side < 2; side++) foreach (var sample in sides[side]) peak = Math.Max(peak, Math.Abs(sample));
         peak *= gain;
         if (peak > Ceiling) gain *= Ceiling / peak;
-        for (var side = 0; side < 2; side++) foreach (ref var sample in sides[side]) sample *= gain;
-        return sides;
+        return gain;
     }
 
     // A short effect may be aimed louder than its peaks allow: the limiter lowers them, and the take is measured again. Each pass starts
