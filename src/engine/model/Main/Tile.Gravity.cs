@@ -67,6 +67,10 @@ public partial class Tile
         DropDirectionTiles = Controller.GetDropDirectionTiles(this);
     }
 
+    /// <summary>The board's walk over all tiles at once: the same lists as <see cref="CalculateRiseDirections"/>.</summary>
+    internal void SetRiseDirections(List<Tile> rise, List<Tile> riseExceptPortal, List<Tile> drop) =>
+        (RiseDirectionTiles, RiseDirectionTilesExceptPortal, DropDirectionTiles) = (rise, riseExceptPortal, drop);
+
     /// <summary>The links follow only after the next load.</summary>
     public void ChangeDropDirection(Direction dropDirection)
     {
