@@ -65,6 +65,30 @@ public class GravityTests
         Assert.Equal([level[2, 0]], level[0, 1].DropDirectionTiles);
     }
 
+    /// <summary>The load links all tiles in one walk; each tile's own walk finds the same tiles, in the same order.</summary>
+    [Theory]
+    [InlineData("r r r / r r r", true)]
+    [InlineData("r r r / r r r / r r r", true)]
+    [InlineData("r r r / _ _ C", false)]
+    [InlineData("r W r / _ ~ r / r r r", false)]
+    public void The_load_links_every_tile_as_its_own_walk_would(string picture, bool portals)
+    {
+        using var level = TestLevel.Of(picture, l =>
+        {
+            if (!portals) return;
+            l[0, 0].AddOrUpdateEntity(new EntrancePortal(Direction.DOWN, 3));
+            l[1, 0].AddOrUpdateEntity(new ExitPortal(Direction.UP, 2));
+            l[2, 0].AddOrUpdateEntity(new ExitPortal(Direction.UP, 3));
+            l[0, 1].AddOrUpdateEntity(new EntrancePortal(Direction.DOWN, 2));
+        });
+        var loaded = level.Controller.Tiles.ConvertAll(Links);
+        level.Controller.Tiles.ForEach(tile => tile.CalculateRiseDirections());
+        Assert.Equal(level.Controller.Tiles.ConvertAll(Links), loaded);
+
+        static string Links(Tile tile) => string.Join(" | ", new[] { tile.RiseDirectionTiles, tile.RiseDirectionTilesExceptPortal, tile.DropDirectionTiles }
+            .Select(tiles => string.Join(';', tiles.Select(other => other.Index))));
+    }
+
     [Theory]
     [InlineData("r / r / r", true)]
     [InlineData("~ / ~ / ~", false)]

@@ -78,6 +78,27 @@ public class DropTests
         Assert.Equal(after, level.Picture);
     }
 
+    /// <summary>
+    /// A hole under a wall slides a piece in from beside only while nothing can still come from above and the piece beside rests:
+    /// held tiles keep it empty, and it fills once they are let go.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hole_under_a_wall_fills_from_beside_once_the_tiles_that_held_it_are_let_go(bool holdAbove)
+    {
+        using var level = TestLevel.Still("r W g / W ~ W");
+        // The wall above the hole, as while its hit is shown; or the tiles under both pieces beside, so neither rests.
+        Tile[] held = holdAbove ? [level[1, 1]] : [level[0, 0], level[2, 0]];
+        foreach (var tile in held) tile.Lock();
+        level.World.Run(10);
+        Assert.Equal("r W g / W ~ W", level.Picture);
+
+        foreach (var tile in held) tile.Unlock();
+        level.Drop();
+        Assert.Equal("~ W g / W r W", level.Picture);
+    }
+
     [Fact]
     public void A_hole_under_a_waffle_fills_from_the_two_diagonals_in_turn()
     {

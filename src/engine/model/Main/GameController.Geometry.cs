@@ -89,6 +89,58 @@ public abstract partial class GameController
 
     public List<Tile> GetRiseDirectionTilesExceptPortal(Tile tile) => TilesFallingInto(tile, exceptPortal: true);
 
+    /// <summary>
+    /// What <see cref="Tile.CalculateRiseDirections"/> does on each tile, in one walk over the board for all the tiles that
+    /// fall into others, not one for each tile. A board whose tiles do not stand at their own index links them one by one.
+    /// </summary>
+    private void CalculateRiseDirections()
+    {
+        for (var i = 0; i < Tiles.Count; i++)
+        {
+            if (Tiles[i].Index != i)
+            {
+                Tiles.ForEach(tile => tile.CalculateRiseDirections());
+                return;
+            }
+        }
+
+        // How many fall into each tile: through portals in the first half, without them in the second.
+        var counts = new int[2 * Tiles.Count];
+        foreach (var other in Tiles)
+        {
+            if (PlaceOf(other.DropDirectionTile) is { } below) counts[below]++;
+            if (PlaceOf(other.DropDirectionTileExceptPortal) is { } belowExceptPortal) counts[Tiles.Count + belowExceptPortal]++;
+        }
+
+        // Without a portal on the way the two are the same tiles: they share the list, which nobody changes. A tile that some other
+        // tile falls into only past a portal, or only without one, is fed otherwise.
+        var fedOtherwise = new bool[Tiles.Count];
+        foreach (var other in Tiles)
+        {
+            if (other.DropDirectionTile == other.DropDirectionTileExceptPortal) continue;
+            if (PlaceOf(other.DropDirectionTile) is { } below) fedOtherwise[below] = true;
+            if (PlaceOf(other.DropDirectionTileExceptPortal) is { } belowExceptPortal) fedOtherwise[belowExceptPortal] = true;
+        }
+
+        foreach (var tile in Tiles)
+        {
+            var shared = tile.ExitPortal is null && !fedOtherwise[tile.Index];
+            var rise = tile.ExitPortal is null ? new List<Tile>(counts[tile.Index]) : GetRiseDirectionTiles(tile);
+            tile.SetRiseDirections(rise, shared ? rise : new List<Tile>(counts[Tiles.Count + tile.Index]));
+        }
+
+        // In the board's order, as each tile's own walk finds them.
+        foreach (var other in Tiles)
+        {
+            if (PlaceOf(other.DropDirectionTile) is { } below && Tiles[below].ExitPortal is null) Tiles[below].RiseDirectionTiles.Add(other);
+            if (PlaceOf(other.DropDirectionTileExceptPortal) is { } belowExceptPortal
+                && Tiles[belowExceptPortal] is var fed && fed.RiseDirectionTilesExceptPortal != fed.RiseDirectionTiles)
+                fed.RiseDirectionTilesExceptPortal.Add(other);
+        }
+    }
+
+    private int? PlaceOf(Tile? tile) => tile is not null && (uint)tile.Index < (uint)Tiles.Count && Tiles[tile.Index] == tile ? tile.Index : null;
+
     // Sized to fit, in the board's order.
     private List<Tile> TilesFallingInto(Tile tile, bool exceptPortal)
     {

@@ -116,7 +116,7 @@ public abstract partial class GameController(IGameInitializer initializer) : IGa
         levelState = [];
         Tiles.ForEach(tile => tile.CalculateAroundTiles());
         Tiles.ForEach(tile => tile.CalculateDropDirection());
-        Tiles.ForEach(tile => tile.CalculateRiseDirections());
+        CalculateRiseDirections();
         Tiles.ForEach(OnCreateTile);
         foreach (var tile in Tiles)
         {

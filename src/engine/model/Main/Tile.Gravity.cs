@@ -86,6 +86,10 @@ public partial class Tile
         return found == rise.Count;
     }
 
+    /// <summary>The board's walk over all tiles at once: the same lists as <see cref="CalculateRiseDirections"/>.</summary>
+    internal void SetRiseDirections(List<Tile> rise, List<Tile> riseExceptPortal) =>
+        (RiseDirectionTiles, RiseDirectionTilesExceptPortal, dropDirectionTiles) = (rise, riseExceptPortal, null);
+
     /// <summary>The links follow only after the next load.</summary>
     public void ChangeDropDirection(Direction dropDirection)
     {

@@ -120,13 +120,15 @@ public partial class CustomDropGameState
         return false;
     }
 
+    /// <summary>As <see cref="FindDroppableTileFromSide"/> would find a source, but for the slides that this settle has made.</summary>
     private static bool IsFedFromSide(Tile tile)
     {
+        if (tile.CanDropFromRiseDirection()) return false;
         foreach (var above in tile.RiseDirectionTilesExceptPortal)
         {
             foreach (var side in above.DropFromSideDirectionTiles)
             {
-                if (side is not null && !IsBusy(side) && side.CanMove()) return true;
+                if (side is not null && !IsBusy(side) && !side.HasCreator() && side.CanMove() && side.IsStable() && !WallChecker.HasWall(side, tile)) return true;
             }
         }
 

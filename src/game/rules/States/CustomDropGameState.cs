@@ -47,7 +47,17 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState<Settl
         ValidateEntities(controller);
         FindDroppableTiles(controller);
         CheckUnlockAllTiles(controller);
-        if (!controller.Tiles.Exists(tile => tile.IsLocked())) ResetTiles(controller);
+        if (!HasLockedTile(controller.Tiles)) ResetTiles(controller);
+    }
+
+    private static bool HasLockedTile(List<Tile> tiles)
+    {
+        foreach (var tile in tiles)
+        {
+            if (tile.IsLocked()) return true;
+        }
+
+        return false;
     }
 
     /// <summary>Rockets can set each other off for longer than the forced unlock waits. Their locks are not lost, so it waits anew.</summary>
