@@ -34,8 +34,7 @@ public static partial class KindCatalogue
     public static void Add(params KindEntry[] kinds) => World.Current.Set(Current.With(kinds));
 
     /// <summary>What creators, spreaders, boss throws or mystery hats make, by place.</summary>
-    public static IEnumerable<KindCandidate> Candidates(CandidateList list) =>
-        All.SelectMany(kind => kind.Candidates ?? []).Where(line => line.List == list).OrderBy(line => line.Place);
+    public static IReadOnlyList<KindCandidate> Candidates(CandidateList list) => Current.Candidates[(int)list];
 
     private const Direction Nowhere = Direction.NONE;
 
@@ -85,12 +84,17 @@ public static partial class KindCatalogue
             BySign = All.Where(kind => kind.Sign is not null)
                 .SelectMany(kind => kind.Sign!.Signs.Select(sign => (sign, kind))).ToFrozenDictionary(entry => entry.sign, entry => entry.kind);
             ByWord = All.Where(kind => kind.Word is not null).ToFrozenDictionary(kind => kind.Word!, kind => kind.Index);
+            Candidates = Array.ConvertAll(Enum.GetValues<CandidateList>(),
+                list => All.SelectMany(kind => kind.Candidates ?? []).Where(line => line.List == list).OrderBy(line => line.Place).ToArray());
         }
 
         public IReadOnlyList<KindEntry> All { get; }
         public FrozenDictionary<EntityIndex, KindEntry> ByIndex { get; }
         public FrozenDictionary<char, KindEntry> BySign { get; }
         public FrozenDictionary<string, EntityIndex> ByWord { get; }
+
+        /// <summary>Each list by place, at the index of its <see cref="CandidateList"/>: every registry reads them, so they are sorted once.</summary>
+        public KindCandidate[][] Candidates { get; }
 
         public KindSet With(KindEntry[] kinds) => new([.. onThePalette, .. kinds], offThePalette);
     }

@@ -1,16 +1,14 @@
 namespace Tilweave.Game.Rules;
 
-// The animation of each fall. A settle starts one for every piece that falls by one tile, so each tile keeps the little that a
-// fall needs and uses it again: the tile stays locked while its fall is shown, and no other fall can start on it meanwhile.
+// The animation of each fall. A settle starts one for every piece that falls by one tile, so the world keeps the little that a
+// fall needs and hands it to the next one once the fall is shown: a fall holds nothing of its game after its end.
 public partial class CustomDropGameState
 {
-    private Fall?[] falls = [];
-
     /// <summary>
     /// Holds the tile while the fall is shown, then marks it changed. It runs detached and logs its own failure, as
     /// <see cref="DetachedTasks.Forget"/> would, and resumes as an await would.
     /// </summary>
-    private void OnMoveAsync(Tile tile, PlayGameController controller, Tile dropFromTile)
+    private static void OnMoveAsync(Tile tile, PlayGameController controller, Tile dropFromTile)
     {
         tile.Lock();
         FrameTask shown;
@@ -25,41 +23,37 @@ public partial class CustomDropGameState
         }
 
         if (shown.IsCompleted) Fall.End(tile, shown.TakeFailure());
-        else FallOn(tile).Await(shown);
+        else World.Current.Get<FallPool>().Take().Await(tile, shown);
     }
 
-    /// <summary>The tile's own, unless a broken lock let a second fall start before the first one was shown.</summary>
-    private Fall FallOn(Tile tile)
+    /// <summary>The falls of this world that are not being shown.</summary>
+    private sealed class FallPool
     {
-        if (tile.Index >= falls.Length) Array.Resize(ref falls, Math.Max(tile.Index + 1, 2 * falls.Length));
-        var fall = falls[tile.Index] ??= new Fall(tile);
-        return fall.IsShown ? fall : new Fall(tile);
+        private readonly Stack<Fall> free = new();
+
+        public Fall Take() => free.TryPop(out var fall) ? fall : new Fall(this);
+
+        public void GiveBack(Fall fall) => free.Push(fall);
     }
 
     private sealed class Fall
     {
-        private readonly Tile tile;
         private readonly Action ended;
+        private Tile? tile;
         private FrameTask shown;
-        private bool isShown = true;
 
-        public Fall(Tile tile)
+        public Fall(FallPool pool) => ended = () =>
         {
-            this.tile = tile;
-            ended = () =>
-            {
-                var task = shown;
-                (shown, isShown) = (default, true);
-                End(this.tile, task.TakeFailure());
-            };
-        }
-
-        public bool IsShown => isShown;
+            var (endedOn, task) = (tile!, shown);
+            (tile, shown) = (null, default);
+            pool.GiveBack(this);
+            End(endedOn, task.TakeFailure());
+        };
 
         /// <summary>Resumes on the world's context, as an await does.</summary>
-        public void Await(FrameTask task)
+        public void Await(Tile on, FrameTask task)
         {
-            (shown, isShown) = (task, false);
+            (tile, shown) = (on, task);
             task.GetAwaiter().UnsafeOnCompleted(ended);
         }
 

@@ -8,8 +8,9 @@ public partial class CustomDropGameState
     private const int LastPortalFrame = 3000;
 
     /// <summary>Of a struct: an array of tiles checks the type of every tile stored into it, since a tile's class may be derived.</summary>
-    private readonly Queue<Waiting> straightDropList = new(200);
-    private readonly SideDropQueue sideDropList = new();
+    /// <remarks>The world's from the load on (<see cref="PassQueues"/>); these serve a state that was never loaded.</remarks>
+    private Queue<Waiting> straightDropList = new();
+    private SideDropQueue sideDropList = new();
 
     /// <summary>What falls in this call of <see cref="DropFrom"/>: one list for all of them, since nothing keeps it.</summary>
     private readonly List<Entity> moving = [];

@@ -17,6 +17,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState<Settl
 
     public override void InitializeAfterLoad(PlayGameController controller)
     {
+        (straightDropList, sideDropList) = World.Current.Get<PassQueues>();
         straightTiles = controller.Tiles.FindAll(tile => tile.DropDirectionTile is null);
         controller.Random.Shuffle(straightTiles);
     }
@@ -46,6 +47,9 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState<Settl
 
         ValidateEntities(controller);
         FindDroppableTiles(controller);
+        // The queues are the world's: they keep no tile of this board, nor the game that it holds, past the pass.
+        straightDropList.Clear();
+        sideDropList.Clear();
         CheckUnlockAllTiles(controller);
         if (!HasLockedTile(controller.Tiles)) ResetTiles(controller);
     }

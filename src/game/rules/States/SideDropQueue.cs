@@ -6,7 +6,7 @@ namespace Tilweave.Game.Rules;
 internal sealed class SideDropQueue
 {
     // Nearly all keys are equal, so inserting from the back costs next to nothing.
-    private readonly List<(int Frame, Tile Tile)> entries = new(100);
+    private readonly List<(int Frame, Tile Tile)> entries = [];
     private int head;
 
     public void Enqueue(Tile tile)
