@@ -21,8 +21,8 @@ public sealed partial class WindowBenchmark
         // A tune made a stretch at a time keeps a few seconds of itself, not all of it.
         var whole = made.Where(clip => !clip.IsMadeInStretches).ToList();
         Console.WriteLine($"sound samples {Megabytes(SoundBank.SampleBytes)} MB outside the collector's heap, of {Megabytes(whole.Sum(clip => 4L * clip.Frames * clip.Takes))} MB " +
-            $"in {whole.Count} clips kept whole; tunes among them: {string.Join(", ", whole.Where(clip => clip.IsMusic).Select(clip => clip.Name))}; " +
-            $"made a stretch at a time: {string.Join(", ", made.Where(clip => clip.IsMadeInStretches).Select(clip => clip.Name))}");
+            $"in {whole.Count} clips kept whole; tunes among them: {Names(whole.Where(clip => clip.IsMusic))}; " +
+            $"made a stretch at a time: {Names(made.Where(clip => clip.IsMadeInStretches))}");
         Console.WriteLine($"pictures outside the collector's heap: sprites' rasters {Megabytes(PictureMemory.RasterBytes)} MB kept " +
             $"(budget {Megabytes(PictureMemory.RasterBudget)} MB), texts' pixels {Megabytes(PictureMemory.TextBytes)} MB, tinted copies {Megabytes(PictureMemory.TintedBytes)} MB, sprites' drawings {Megabytes(PictureMemory.DrawingBytes)} MB");
         Console.WriteLine($"largest rasters kept: {string.Join(", ", PictureMemory.LargestRasters(LargestRastersNamed).Select(r => $"{r.Sprite} {r.Width}x{r.Height}"))}");
@@ -76,4 +76,6 @@ public sealed partial class WindowBenchmark
     }
 
     private static double Megabytes(long bytes) => Math.Round(bytes / (double)(1 << 20), 1);
+
+    private static string Names(IEnumerable<AudioClip> clips) => string.Join(", ", clips.Select(clip => clip.Name)) is { Length: > 0 } names ? names : "none";
 }
