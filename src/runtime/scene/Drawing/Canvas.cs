@@ -10,11 +10,6 @@ public sealed class Canvas : SortedComponent
     public bool OverrideSorting
     {
         get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            OrderChanged();
-        }
+        set => SetOrdered(ref field, value);
     } = true;
 }

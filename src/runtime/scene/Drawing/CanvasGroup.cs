@@ -6,35 +6,20 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            OrderChanged();
-        }
+        set => SetOrdered(ref field, value);
     } = 1;
 
     /// <summary>When off, the pointer passes through the subtree.</summary>
     public bool BlocksInput
     {
         get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            OrderChanged();
-        }
+        set => SetOrdered(ref field, value);
     } = true;
 
     /// <summary>When off, the controls in the subtree still stop the pointer, but do not react.</summary>
     public bool Interactable
     {
         get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            OrderChanged();
-        }
+        set => SetOrdered(ref field, value);
     } = true;
 }

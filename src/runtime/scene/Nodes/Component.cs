@@ -52,6 +52,14 @@ public abstract class Component : IHasNode
     /// <summary>For a component that the draw order reads: something it reads has changed.</summary>
     private protected void OrderChanged() => node?.OrderChanged();
 
+    /// <summary>Sets a setting that the draw order reads, and tells it only where the value is new.</summary>
+    private protected void SetOrdered<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value)) return;
+        setting = value;
+        OrderChanged();
+    }
+
     /// <summary>Once, on being attached, whether or not the node is active.</summary>
     protected virtual void OnCreated()
     {
