@@ -105,9 +105,10 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>When the window first showed a picture, as a timestamp of <see cref="Stopwatch"/>: for the benchmarks.</summary>
     public long? FirstPictureShown { get; private set; }
 
-    /// <summary>Draws the world as it is now.</summary>
+    /// <summary>Draws the world as it is now, unless the picture shown is held (<see cref="HeldPicture"/>) and there is one.</summary>
     public void Show()
     {
+        if (FirstPictureShown is not null && world.Find<HeldPicture>() is { IsHeld: true }) return;
         window.Draw();
         window.Present();
         FirstPictureShown ??= Stopwatch.GetTimestamp();

@@ -145,7 +145,7 @@ public class ClearPopupTests
         Coins = 500;
         game.EndCoinLevel(until: nameof(ClearPopup));
         game.Driver.Tap("close");
-        game.Driver.Until(() => Top is null && game.Driver.Page == "NewMainPage", "the coin level's clear popup does not lead home");
+        game.Driver.Until(() => Top is null && game.Driver.Page == "NewMainPage" && !PageManager.IsChanging, "the coin level's clear popup does not lead home");
         game.Win(21);
         game.Driver.Until("Next");
         game.Driver.Wait(5);

@@ -20,6 +20,26 @@ public sealed class PageTests
         Assert.Equal((true, null, "A escape"), (ScreenWorld.IsIdle, Scenes.Find("Home"), world.Escape()));
     }
 
+    /// <summary>
+    /// A page with pictures comes unseen and out of reach, while the window keeps showing its last picture, until workers have drawn
+    /// it; then it shows as it was dressed.
+    /// </summary>
+    [Fact]
+    public void A_page_with_pictures_comes_unseen_while_the_window_keeps_its_last_picture()
+    {
+        using var world = new ScreenWorld();
+        world.AddPicturedPage("Shop");
+        PageManager.Change("Home");
+        world.Calls.Clear();
+        PageManager.Change("Shop", "!");
+        var (held, shop) = (world.Get<HeldPicture>(), Scenes.Find("Shop")!);
+        Assert.Equal((true, 0f, false), (held.IsHeld, shop.Get<CanvasGroup>()!.Alpha, ScreenWorld.IsIdle));
+        Assert.Equal(["Shop prepares!", "Home will leave", "Home did leave", "Shop will enter!"], world.Calls);
+        world.Settle();
+        Assert.Equal((false, 1f, "Shop did enter!"), (held.IsHeld, shop.Get<CanvasGroup>()!.Alpha, world.Calls[^1]));
+        Assert.Equal("Shop escape", world.Escape());
+    }
+
     [Fact]
     public void The_screen_hub_hears_only_pages_and_the_popup_hub_only_popups()
     {

@@ -19,6 +19,18 @@ internal sealed class ScreenWorld : TestWorld
 
     public List<string> Calls { get; } = [];
 
+    /// <summary>A page that shows a text, whose pixels workers draw.</summary>
+    public void AddPicturedPage(string name)
+    {
+        ScreenTemplates.Register(name, () =>
+        {
+            var page = CanvasScaler.NewCanvas(name);
+            page.AddText("Level 27", 48).Sized(300, 70);
+            return page.Node.Add(new Page(this));
+        });
+        PageParent.Create(name);
+    }
+
     /// <summary>What a page has to do before a change shows it, by the page's name.</summary>
     public Dictionary<string, Task> Preparations { get; } = [];
 

@@ -1,8 +1,11 @@
+using Tilweave.Runtime.Scene;
+
 namespace Tilweave.Modules.Ui;
 
 /// <summary>
-/// Changes from one full-screen page to another by name. Without a <see cref="Transition"/>, a change is over within the call, unless the
-/// page has work to do first (<see cref="IPageHandler.Prepare"/>).
+/// Changes from one full-screen page to another by name. A page that comes stays out of sight until workers have drawn its pictures,
+/// a few ticks, while the window shows its last picture; then the <see cref="Transition"/>, if there is one. Without a transition, the
+/// change waits for nothing else, unless the page has work to do first (<see cref="IPageHandler.Prepare"/>).
 /// </summary>
 public static class PageManager
 {
@@ -16,6 +19,7 @@ public static class PageManager
     public static void Add(string name, IPageHandler page) => pages.Add(name, page);
     public static void Remove(string name) => pages.Remove(name);
     public static int GetPageCount() => pages.Count;
+    internal static IEnumerable<IPageHandler> Pages => pages.Values;
     public static bool Contains(string name) => pages.ContainsKey(name);
 
     /// <summary>Is ignored during another change. A change to the current page leaves it and enters it again.</summary>
@@ -42,18 +46,26 @@ public static class PageManager
             if (CurrentPage != shown) return;
         }
 
-        if (CurrentPage is { } old)
+        var left = CurrentPage;
+        if (left is not null)
         {
-            ScreenSteps.Announce(old.OnWillLeave, GameSceneEvent.PublishOnWillLeave);
-            if (enableTransition) await ScreenSteps.Attempt(() => Transition?.TransitionOut(old));
-            ScreenSteps.Announce(old.OnDidLeave, GameSceneEvent.PublishOnDidLeave);
-            Guard.Run(old.Hide);
-            EscapeButtonHandler.Instance.RemoveListener(old);
+            ScreenSteps.Announce(left.OnWillLeave, GameSceneEvent.PublishOnWillLeave);
+            if (enableTransition) await ScreenSteps.Attempt(() => Transition?.TransitionOut(left));
+            ScreenSteps.Announce(left.OnDidLeave, GameSceneEvent.PublishOnDidLeave);
+            Guard.Run(left.Hide);
+            EscapeButtonHandler.Instance.RemoveListener(left);
         }
 
         CurrentPage = page;
         Guard.Run(page.Show);
         ScreenSteps.Announce(() => page.OnWillEnter(param), GameSceneEvent.PublishOnWillEnter);
+        // Another page comes unseen, while the window shows the one that it replaces, until workers have drawn it.
+        if (left is Component { Node.IsDestroyed: false } hidden && left != page && page is Component coming)
+        {
+            ScreenPixels.Closed(hidden.Node);
+            await ScreenSteps.Attempt(() => ScreenPixels.AwaitPixels(coming.Node));
+            if (CurrentPage != page) return;
+        }
         if (enableTransition) await ScreenSteps.Attempt(() => Transition?.TransitionIn(page));
         if (CurrentPage != page) return;
         EscapeButtonHandler.Instance.Insert(0, page);

@@ -1,3 +1,5 @@
+using Tilweave.Runtime.Scene;
+
 namespace Tilweave.Modules.Ui;
 
 public static partial class PopupManager
@@ -122,6 +124,7 @@ public static partial class PopupManager
         item.popup.ResetSortingOrder();
         Guard.Run(item.popup.Hide);
         EscapeButtonHandler.Instance.RemoveListener(item.popup);
+        if (item.popup is Component { Node.IsDestroyed: false } closed) ScreenPixels.Closed(closed.Node);
     }
 
     // When the close callback has opened another popup, the follower waits behind that one.

@@ -24,6 +24,7 @@ public static partial class PopupManager
     public static bool Contains(string name) => popups.ContainsKey(name);
     public static IEnumerable<string> Names => popups.Keys;
     public static int GetPopupCount() => popups.Count;
+    internal static IEnumerable<IPopupHandler> KeptPopups => popups.Values;
     public static int GetPopupStackCount() => popupStack.Count;
 
     /// <summary>Empties the registry only.</summary>

@@ -118,6 +118,9 @@ internal sealed class Painter : IDisposable
         return shapePaint;
     }
 
+    /// <summary>For rasters that the store has let go of: their tinted copies go with them.</summary>
+    internal void LetGo(IReadOnlySet<Raster> gone) => tintedRasters.LetGo(gone);
+
     public SKRoundRect Rounded(Rect rect, float radius)
     {
         roundRect.SetRect(rect.ToSkia(), radius, radius);

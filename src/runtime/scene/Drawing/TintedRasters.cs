@@ -78,6 +78,16 @@ internal sealed class TintedRasters : IDisposable
         }
     }
 
+    /// <summary>Lets go of the copies of rasters that the store has let go of: no frame will be handed those rasters again.</summary>
+    public void LetGo(IReadOnlySet<Raster> gone)
+    {
+        if (gone.Count == 0 || copies.Count == 0) return;
+        foreach (var pair in copies)
+        {
+            if (gone.Contains(pair.Key.Raster)) Drop(pair);
+        }
+    }
+
     // A picture that is being recorded holds its own reference to the pixels, so a copy may go while a frame still shows it.
     private void Drop(KeyValuePair<(Raster Raster, SKColor Tint), Copy> copy)
     {

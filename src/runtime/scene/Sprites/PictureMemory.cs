@@ -25,7 +25,14 @@ public static class PictureMemory
     /// For a process that runs many worlds at once, as a test host does: the rasters that one world drew ahead of a frame would otherwise
     /// be pushed out by the others' before that frame shows them, and drawn again in it.
     /// </summary>
+    /// <remarks>While more than one world shares the process's pictures, none lets go of its closed screens' rasters.</remarks>
     public static void ShareAmong(int worlds) => SpriteStore.Shared.ShareAmong(worlds);
+
+    /// <summary>
+    /// For a process that runs many worlds, while one of them runs alone, as a test host's tests that run by themselves: it lets go of
+    /// its closed screens' rasters, as a window's world does, until the scope ends.
+    /// </summary>
+    public static IDisposable Alone() => SpriteStore.Shared.Alone();
 
     /// <summary>
     /// Lets go of the sprites' drawings that nothing has rasterised for two sweeps, which are read again from the built pictures when
@@ -33,6 +40,46 @@ public static class PictureMemory
     /// </summary>
     /// <returns>How many bytes the drawings let go held; the collector frees them.</returns>
     public static long LetGoIdle() => SpriteStore.Shared.LetGoIdle();
+
+    /// <summary>Tells of a screen that has closed, and answers the moment, for <see cref="LetGoOfClosed"/>.</summary>
+    public static int ScreenClosed() => SpriteStore.Shared.Closed();
+
+    /// <summary>Adds the sprites that this component draws or cuts with, whether it is shown or not, with their other widths.</summary>
+    public static void AddSpritesOf(Component component, ISet<Sprite> sprites)
+    {
+        switch (component)
+        {
+            case SpriteRenderer { Sprite: { } sprite }: Add(sprite); break;
+            case ParticleSystem particles:
+                foreach (var sprite in particles.Sprites) if (sprite is not null) Add(sprite);
+                break;
+            case LineRenderer { Sprite: { } sprite }: Add(sprite); break;
+            case MeshRenderer { Sprite: { } sprite }: Add(sprite); break;
+            case SpriteMask { Sprite: { } sprite }: Add(sprite); break;
+            case RectClip { Shape: { } sprite }: Add(sprite); break;
+        }
+
+        void Add(Sprite sprite)
+        {
+            foreach (var kin in sprite.Family) sprites.Add(kin);
+        }
+    }
+
+    /// <summary>
+    /// For screens that have closed: lets go of the rasters of these sprites that no frame or worker of any world has wanted since the
+    /// closing <paramref name="since"/>, but for the small ones of sprites that the current world still holds out of sight
+    /// (<paramref name="heldElsewhere"/>), and of their tinted copies; and of the pixels of these texts, out of sight, but for those drawn
+    /// ahead since. Whatever comes back is drawn again, by the workers that draw a screen ahead of its first frame.
+    /// </summary>
+    /// <returns>How many bytes of rasters were let go; the collector frees them.</returns>
+    public static long LetGoOfClosed(IReadOnlySet<Sprite> sprites, IReadOnlySet<Sprite> heldElsewhere, IEnumerable<Text> texts, int since)
+    {
+        foreach (var text in texts) text.LetGoOfPixels(since);
+        if (sprites.Count == 0) return 0;
+        var gone = SpriteStore.Shared.LetGo(sprites, heldElsewhere, since);
+        World.Current.Find<Painter>()?.LetGo(gone);
+        return gone.Sum(raster => raster.Bytes);
+    }
 
     public static long TextBytes => Interlocked.Read(ref counts.Text);
 

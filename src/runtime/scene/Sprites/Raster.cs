@@ -17,6 +17,9 @@ internal sealed class Raster(SKImage image, int stepX, int stepY)
     /// <summary>The store's <see cref="SpriteStore.Age"/> when this was last asked for.</summary>
     public int LastUse { get; set; }
 
+    /// <summary>The store's <see cref="SpriteStore.Closings"/> when this was last drawn or asked for.</summary>
+    public int LastSeen { get; set; }
+
     /// <summary>The largest steps between neighbouring pixels, read when first asked for, since that is a pass over all of them.</summary>
     public RasterSteps Steps => steps ??= RasterSteps.Of(image);
 

@@ -12,6 +12,7 @@ public sealed class Sprite
     private readonly SpriteDrawing drawing;
     private readonly Lazy<SKPath> outline;
     private readonly ConcurrentDictionary<float, Sprite> middles = [];
+    private Sprite? whole;
 
     /// <summary>A sprite that is not in the catalog; <see cref="Get"/> gives those that are.</summary>
     public Sprite(ArtEntry art) : this(art.Name, art.Size, art.Pivot, () => Parse(art), null) => Slice = art.Slice;
@@ -160,8 +161,13 @@ public sealed class Sprite
     {
         if (width >= Size.X) return this;
         var cut = (Size.X - width) / 2;
-        return middles.GetOrAdd(width, _ => new Sprite($"{Name}@{width}", Size with { X = width },
-            Pivot with { X = (Pivot.X * Size.X - cut) / width }, () => new(DrawMiddle(drawing, cut)), null));
+        return middles.GetOrAdd(width, _ =>
+        {
+            var middle = new Sprite($"{Name}@{width}", Size with { X = width }, Pivot with { X = (Pivot.X * Size.X - cut) / width },
+                () => new(DrawMiddle(drawing, cut)), null);
+            middle.whole = this;
+            return middle;
+        });
 
         // The whole picture's drawing is asked for at each use, as it may have been let go meanwhile.
         static Action<SKCanvas> DrawMiddle(SpriteDrawing whole, float cut) => canvas =>
@@ -172,6 +178,12 @@ public sealed class Sprite
             canvas.Restore();
         };
     }
+
+    /// <summary>
+    /// This picture, the whole that it is the middle of, and every middle made of that whole: a screen that shows one of them at another
+    /// width, as after its window was resized, has left rasters of the others.
+    /// </summary>
+    internal IEnumerable<Sprite> Family => (whole ?? this) is var root ? [root, .. root.middles.Values] : [];
 
     public override string ToString() => Name;
 

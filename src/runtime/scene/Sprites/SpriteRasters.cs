@@ -25,6 +25,8 @@ internal sealed class SpriteRasters(Sprite sprite)
 
     public string Name => sprite.Name;
 
+    public Sprite Sprite => sprite;
+
     /// <param name="scale">Pixels per unit of the sprite's natural size.</param>
     /// <param name="settled">Whether it will stay at that size, and so deserves a raster of its own.</param>
     public Raster Get(Vector2 scale, bool settled)
@@ -35,6 +37,7 @@ internal sealed class SpriteRasters(Sprite sprite)
             ? Nearest(x, y, 0, ExcessAtRest) ?? Make(x, y, (x, y, 0, ExcessAtRest))
             : Nearest(x, y, BlurAllowed, ExcessAllowed) ?? LargerIfTiny(x, y) ?? Make(Coarse(x), Coarse(y), (x, y, BlurAllowed, ExcessAllowed));
         raster.LastUse = SpriteStore.Shared.Age;
+        raster.LastSeen = SpriteStore.Shared.Closings;
         return raster;
     }
 

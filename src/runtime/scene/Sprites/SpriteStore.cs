@@ -24,13 +24,21 @@ internal sealed class SpriteStore
     /// <summary>How many sweeps a drawing that nothing rasterises stays for: ten seconds and more, at the window's pace.</summary>
     private const int IdleSweeps = 2;
 
+    /// <summary>
+    /// In bytes: a raster this large, of a sprite that a screen still holds out of sight, is let go of with the screen that showed it,
+    /// as a popup's glow: another screen shows it at a size of its own, and a frame draws one of 360 pixels a side in a millisecond or so.
+    /// </summary>
+    private const long LargestHeldOutOfSight = 512L << 10;
+
     private readonly ConcurrentDictionary<string, Sprite> sprites = [];
     private readonly List<(SpriteRasters Owner, Raster Raster)> kept = [];
     private readonly Lock gate = new();
     private long bytes;
     private long budget = LeastBudget;
+    private int sharers = 1;
     private int fullPassesAtLastTrim = -1;
     private int sweeps;
+    private int closings;
 
     public static SpriteStore Shared { get; } = new();
 
@@ -40,12 +48,14 @@ internal sealed class SpriteStore
     /// <summary>How many times <see cref="LetGoIdle"/> has run: the clock by which drawings left unused are found.</summary>
     public int Sweeps => Volatile.Read(ref sweeps);
 
+    /// <summary>How many times a screen has closed: the clock by which rasters that nothing has shown since are found.</summary>
+    public int Closings => Volatile.Read(ref closings);
+
     public Sprite? Find(string name) =>
         sprites.TryGetValue(name, out var sprite) ? sprite
         : ArtCatalog.Shared.Find(name) is { } art ? sprites.GetOrAdd(name, new Sprite(art))
         : null;
 
-    /// <summary>Whether rasters made ahead of their use still fit without pushing out others, which they would only replace.</summary>
     /// <summary>The rasters kept, in bytes.</summary>
     public long Bytes
     {
@@ -72,6 +82,7 @@ internal sealed class SpriteStore
         }
     }
 
+    /// <summary>Whether rasters made ahead of their use still fit without pushing out others, which they would only replace.</summary>
     public bool HasRoomAhead
     {
         get
@@ -80,10 +91,60 @@ internal sealed class SpriteStore
         }
     }
 
-    /// <summary>Keeps a budget for so many worlds' pictures at once, each as large as one world's would be alone.</summary>
+    /// <summary>
+    /// Keeps a budget for so many worlds' pictures at once, each as large as one world's would be alone. While more than one share the
+    /// store, none lets go of its closed screens' rasters (<see cref="LetGo"/>), which it cannot tell from those that another world has
+    /// drawn ahead and not shown yet.
+    /// </summary>
     public void ShareAmong(int worlds)
     {
-        lock (gate) budget = Math.Max(budget, LeastBudget * worlds);
+        lock (gate)
+        {
+            budget = Math.Max(budget, LeastBudget * worlds);
+            sharers = Math.Max(sharers, worlds);
+        }
+    }
+
+    /// <summary>For a while in which one world runs alone, as a test that runs by itself: it lets go of its closed screens' rasters.</summary>
+    public IDisposable Alone()
+    {
+        lock (gate)
+        {
+            var before = sharers;
+            sharers = 1;
+            return new Restore(() =>
+            {
+                lock (gate) sharers = before;
+            });
+        }
+    }
+
+    /// <summary>Tells of a screen that has closed; answers the moment, for <see cref="LetGo"/>.</summary>
+    public int Closed() => Interlocked.Increment(ref closings);
+
+    /// <summary>
+    /// Lets go of the rasters of these sprites that nothing has drawn or asked for since the closing <paramref name="since"/>, in any
+    /// world, but for the small ones of sprites that something still holds out of sight (<paramref name="heldElsewhere"/>), such as
+    /// a pooled effect: they are drawn again by whoever wants them next.
+    /// </summary>
+    /// <returns>The rasters let go.</returns>
+    public IReadOnlySet<Raster> LetGo(IReadOnlySet<Sprite> sprites, IReadOnlySet<Sprite> heldElsewhere, int since)
+    {
+        lock (gate)
+        {
+            if (sharers > 1) return new HashSet<Raster>();
+            var gone = kept.Where(entry => entry.Raster.LastSeen < since && sprites.Contains(entry.Owner.Sprite)
+                && (entry.Raster.Bytes > LargestHeldOutOfSight || !heldElsewhere.Contains(entry.Owner.Sprite))).ToList();
+            foreach (var entry in gone)
+            {
+                entry.Owner.Drop(entry.Raster);
+                bytes -= entry.Raster.Bytes;
+            }
+            var goneRasters = gone.Select(entry => entry.Raster).ToHashSet();
+            kept.RemoveAll(entry => goneRasters.Contains(entry.Raster));
+            if (gone.Count > 0) CollectSoon();
+            return goneRasters;
+        }
     }
 
     public void Admit(SpriteRasters owner, Raster raster)
@@ -91,6 +152,7 @@ internal sealed class SpriteStore
         lock (gate)
         {
             raster.LastUse = ++Age;
+            raster.LastSeen = Closings;
             kept.Add((owner, raster));
             bytes += raster.Bytes;
             budget = Math.Max(budget, raster.Bytes * LargestRastersKept);
@@ -137,5 +199,10 @@ internal sealed class SpriteStore
         var fullPasses = GC.CollectionCount(GC.MaxGeneration);
         if (fullPasses == fullPassesAtLastTrim) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         fullPassesAtLastTrim = GC.CollectionCount(GC.MaxGeneration);
+    }
+
+    private sealed class Restore(Action restore) : IDisposable
+    {
+        public void Dispose() => restore();
     }
 }

@@ -110,6 +110,25 @@ public class Text : Renderer
         return (ahead = new TextAhead(layout, style, face, scale, fonts)).Drawn;
     }
 
+    /// <summary>
+    /// For a text out of sight whose screen has closed: lets go of its pixels, and of those drawn ahead for it before the closing
+    /// <paramref name="since"/>. Those drawn ahead since are kept for the screen that asked for them.
+    /// </summary>
+    /// <returns>Whether any were let go.</returns>
+    internal bool LetGoOfPixels(int since)
+    {
+        if (Node.ActiveInHierarchy) return false;
+        var any = picture is not null;
+        picture?.Dispose();
+        picture = null;
+        if (ahead is { } drawn && drawn.Asked < since)
+        {
+            DropAhead();
+            any = true;
+        }
+        return any;
+    }
+
     private static TextLayout Refresh(ref TextLayout? kept, in TextLayout.Request request) =>
         kept is not null && kept.Source == request ? kept : kept = new TextLayout(request);
 

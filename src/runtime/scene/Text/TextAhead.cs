@@ -15,6 +15,9 @@ internal sealed class TextAhead
         Drawn = Task.Run(() => picture.Value);
     }
 
+    /// <summary>The sprite store's closings when it was asked for.</summary>
+    public int Asked { get; } = SpriteStore.Shared.Closings;
+
     public TextLayout Layout { get; }
     public TextStyle Style { get; }
     public Color Face { get; }

@@ -1,0 +1,121 @@
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Modules.Ui;
+
+/// <summary>
+/// The pixels of the screens as they come and go. A page that comes waits unseen for its pixels, as a popup does at its opening,
+/// while the window keeps showing what it showed before. Half a second after a screen closes, the rasters of what the closed screens
+/// drew are let go of, and their texts' pixels, but for what anything has wanted since the first of those closings and the small
+/// rasters of what a screen shown or kept still holds; a screen that comes back is drawn again by workers.
+/// </summary>
+internal static class ScreenPixels
+{
+    /// <summary>Ticks from a closing to the letting go: the screen that follows has opened and been drawn meanwhile.</summary>
+    private const int TicksToLetGo = 30;
+
+    private static State Current => World.Current.Get<State>();
+
+    /// <summary>
+    /// Has workers draw the page as it stands, once this tick has laid it out, and keeps it out of sight and out of reach until they
+    /// are done, or until <see cref="PopupManager.PixelPatience"/> ticks have passed; meanwhile the window shows its last picture.
+    /// </summary>
+    /// <returns>Done at once for a page that shows no pictures.</returns>
+    public static async Task AwaitPixels(Node page)
+    {
+        var renderers = page.GetAllInChildren<Renderer>();
+        if (renderers.Count == 0) return;
+        using var held = World.Current.Get<HeldPicture>().Hold();
+        var veil = page.GetOrAdd<CanvasGroup>();
+        var (alpha, blocksInput) = (veil.Alpha, veil.BlocksInput);
+        (veil.Alpha, veil.BlocksInput) = (0, false);
+        try
+        {
+            // Its rows and grids settle at the end of the tick that showed it.
+            await Frame.Next(page.Token);
+            renderers = page.GetAllInChildren<Renderer>();
+            var drawn = Worker.Watch(SceneRenderer.DrawAhead(renderers));
+            await Frame.Next(page.Token);
+            await PopupManager.UntilDrawn(drawn, page.Token);
+        }
+        finally
+        {
+            (veil.Alpha, veil.BlocksInput) = (alpha, blocksInput);
+            SceneRenderer.SeenAhead(renderers);
+        }
+    }
+
+    /// <summary>
+    /// For a screen that has just been hidden: what it draws is let go of soon, and at every letting go after, unless it is shown again
+    /// or something has wanted it since.
+    /// </summary>
+    public static void Closed(Node screen)
+    {
+        var state = Current;
+        var closing = PictureMemory.ScreenClosed();
+        if (!state.Pending) state.Since = closing;
+        HashSet<Sprite> sprites = [];
+        foreach (var node in screen.SelfAndDescendants(includeInactive: true))
+        {
+            foreach (var component in node.Components) PictureMemory.AddSpritesOf(component, sprites);
+        }
+        state.Closed[screen] = sprites;
+        if (state.Pending) return;
+        state.Pending = true;
+        LetGoLater(state).Forget();
+    }
+
+    private static async Task LetGoLater(State state)
+    {
+        await Frame.Skip(TicksToLetGo);
+        state.Pending = false;
+        HashSet<Sprite> sprites = [];
+        foreach (var (screen, drawn) in state.Closed.ToArray())
+        {
+            // One shown again draws its own; one destroyed is let go of once.
+            if (!screen.IsDestroyed && screen.ActiveInHierarchy) state.Closed.Remove(screen);
+            else sprites.UnionWith(drawn);
+            if (screen.IsDestroyed) state.Closed.Remove(screen);
+        }
+        var closed = ClosedScreens(state);
+        HashSet<Sprite> held = [];
+        foreach (var root in Scenes.Roots) HeldElsewhere(root, closed, sprites, held);
+        var texts = closed.SelectMany(screen => screen.GetAllInChildren<Text>(includeInactive: true));
+        PictureMemory.LetGoOfClosed(sprites, held, texts, state.Since);
+    }
+
+    /// <summary>The pages not shown and the popups not open, whose pixels none of the frames to come draws until they come again.</summary>
+    private static HashSet<Node> ClosedScreens(State state)
+    {
+        var open = PopupManager.OpenPopups.ToHashSet();
+        var pages = PageManager.Pages.Where(page => page != PageManager.CurrentPage);
+        var popups = PopupManager.KeptPopups.Where(popup => !open.Contains(popup));
+        HashSet<Node> closed = [.. pages.Concat<IHandler>(popups).OfType<Component>().Select(screen => screen.Node), .. state.Closed.Keys];
+        closed.RemoveWhere(screen => screen.IsDestroyed || screen.ActiveInHierarchy);
+        return closed;
+    }
+
+    /// <summary>Adds to <paramref name="held"/> those of <paramref name="sprites"/> that a node outside the closed screens draws or holds.</summary>
+    private static void HeldElsewhere(Node node, HashSet<Node> closed, HashSet<Sprite> sprites, HashSet<Sprite> held)
+    {
+        if (closed.Contains(node)) return;
+        var drawn = Current.Drawn;
+        foreach (var component in node.Components)
+        {
+            if (component is not (Renderer or SpriteMask or RectClip)) continue;
+            drawn.Clear();
+            PictureMemory.AddSpritesOf(component, drawn);
+            foreach (var sprite in drawn) if (sprites.Contains(sprite)) held.Add(sprite);
+        }
+        foreach (var child in node.Children) HeldElsewhere(child, closed, sprites, held);
+    }
+
+    private sealed class State
+    {
+        /// <summary>The screens closed and not shown since, with what they drew when they closed.</summary>
+        public Dictionary<Node, HashSet<Sprite>> Closed { get; } = [];
+
+        public HashSet<Sprite> Drawn { get; } = [];
+        public int Since { get; set; }
+        public bool Pending { get; set; }
+    }
+}

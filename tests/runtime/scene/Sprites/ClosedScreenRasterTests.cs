@@ -1,0 +1,41 @@
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Tests.Runtime;
+
+/// <summary>Rasters are the process's: these run alone, so that no other test draws the same sprites meanwhile.</summary>
+[CollectionDefinition(nameof(ClosedScreenRasterTests), DisableParallelization = true)]
+[Collection(nameof(ClosedScreenRasterTests))]
+public sealed class ClosedScreenRasterTests
+{
+    /// <summary>
+    /// Of a closed screen's sprites, those that nothing has wanted since it closed are let go of; one that a worker drew ahead since,
+    /// as for the screen that follows, stays; and one let go of is drawn again when next wanted.
+    /// </summary>
+    [Fact]
+    public void A_closed_screens_rasters_go_unless_something_has_wanted_them_since_it_closed()
+    {
+        using var world = new TestWorld();
+        var (left, wanted) = (Sprite.Find("tab_bar")!, Sprite.Find("glyph_levels")!);
+        Finish(Sprite.Prewarm([left.Name, wanted.Name], scale: 3));
+        Assert.Equal([true, true], Kept(left, wanted));
+
+        var since = PictureMemory.ScreenClosed();
+        Finish(Sprite.Prewarm([wanted.Name], scale: 3));
+        var bytes = PictureMemory.RasterBytes;
+        var freed = PictureMemory.LetGoOfClosed(new HashSet<Sprite> { left, wanted }, new HashSet<Sprite>(), [], since);
+        Assert.Equal([false, true], Kept(left, wanted));
+        Assert.True(freed > 0 && PictureMemory.RasterBytes == bytes - freed, $"{freed} of {bytes}");
+
+        Finish(Sprite.Prewarm([left.Name], scale: 3));
+        Assert.Equal([true, true], Kept(left, wanted));
+    }
+
+    // The world's own thread runs no continuation between its ticks.
+    private static void Finish(Task drawing) => drawing.GetAwaiter().GetResult();
+
+    private static bool[] Kept(params Sprite[] sprites)
+    {
+        var kept = PictureMemory.LargestRasters(int.MaxValue).Select(raster => raster.Sprite).ToHashSet();
+        return [.. sprites.Select(sprite => kept.Contains(sprite.Name))];
+    }
+}
