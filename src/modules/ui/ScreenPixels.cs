@@ -59,6 +59,7 @@ internal static class ScreenPixels
             foreach (var component in node.Components) PictureMemory.AddSpritesOf(component, sprites);
         }
         state.Closed[screen] = sprites;
+        state.JustClosed.Add(screen);
         if (state.Pending) return;
         state.Pending = true;
         LetGoLater(state).Forget();
@@ -78,8 +79,13 @@ internal static class ScreenPixels
         }
         var closed = ClosedScreens(state);
         HashSet<Sprite> held = [];
-        foreach (var root in Scenes.Roots) HeldElsewhere(root, closed, sprites, held);
-        var texts = closed.SelectMany(screen => screen.GetAllInChildren<Text>(includeInactive: true));
+        if (sprites.Count > 0)
+        {
+            foreach (var root in Scenes.Roots) HeldElsewhere(root, closed, sprites, held);
+        }
+        // Those of screens closed before were let go of then: what was drawn ahead for them since is for when they come again.
+        var texts = state.JustClosed.Where(closed.Contains).SelectMany(screen => screen.GetAllInChildren<Text>(includeInactive: true)).ToList();
+        state.JustClosed.Clear();
         PictureMemory.LetGoOfClosed(sprites, held, texts, state.Since);
     }
 
@@ -115,6 +121,9 @@ internal static class ScreenPixels
         public Dictionary<Node, HashSet<Sprite>> Closed { get; } = [];
 
         public HashSet<Sprite> Drawn { get; } = [];
+
+        /// <summary>The screens closed since the last letting go.</summary>
+        public HashSet<Node> JustClosed { get; } = [];
         public int Since { get; set; }
         public bool Pending { get; set; }
     }
