@@ -13,6 +13,12 @@ internal static class ScreenPixels
     /// <summary>Ticks from a closing to the letting go: the screen that follows has opened and been drawn meanwhile.</summary>
     private const int TicksToLetGo = 30;
 
+    /// <summary>
+    /// How many nodes of the scene a tick visits at most in the walk for a letting go, a few tenths of a millisecond; the rest waits for
+    /// the ticks that follow.
+    /// </summary>
+    private const int NodesPerTick = 400;
+
     private static State Current => World.Current.Get<State>();
 
     /// <summary>
@@ -68,6 +74,7 @@ internal static class ScreenPixels
     private static async Task LetGoLater(State state)
     {
         await Frame.Skip(TicksToLetGo);
+        var since = state.Since;
         state.Pending = false;
         HashSet<Sprite> sprites = [];
         foreach (var (screen, drawn) in state.Closed.ToArray())
@@ -77,16 +84,15 @@ internal static class ScreenPixels
             else sprites.UnionWith(drawn);
             if (screen.IsDestroyed) state.Closed.Remove(screen);
         }
+        var justClosed = state.JustClosed.ToList();
+        state.JustClosed.Clear();
         var closed = ClosedScreens(state);
         HashSet<Sprite> held = [];
-        if (sprites.Count > 0)
-        {
-            foreach (var root in Scenes.Roots) HeldElsewhere(root, closed, sprites, held);
-        }
+        if (sprites.Count > 0) await HeldElsewhere(closed, sprites, held, state.Drawn);
         // Those of screens closed before were let go of then: what was drawn ahead for them since is for when they come again.
-        var texts = state.JustClosed.Where(closed.Contains).SelectMany(screen => screen.GetAllInChildren<Text>(includeInactive: true)).ToList();
-        state.JustClosed.Clear();
-        PictureMemory.LetGoOfClosed(sprites, held, texts, state.Since);
+        closed.RemoveWhere(screen => screen.IsDestroyed || screen.ActiveInHierarchy);
+        var texts = justClosed.Where(closed.Contains).SelectMany(screen => screen.GetAllInChildren<Text>(includeInactive: true)).ToList();
+        PictureMemory.LetGoOfClosed(sprites, held, texts, since);
     }
 
     /// <summary>The pages not shown and the popups not open, whose pixels none of the frames to come draws until they come again.</summary>
@@ -100,19 +106,27 @@ internal static class ScreenPixels
         return closed;
     }
 
-    /// <summary>Adds to <paramref name="held"/> those of <paramref name="sprites"/> that a node outside the closed screens draws or holds.</summary>
-    private static void HeldElsewhere(Node node, HashSet<Node> closed, HashSet<Sprite> sprites, HashSet<Sprite> held)
+    /// <summary>
+    /// Adds to <paramref name="held"/> those of <paramref name="sprites"/> that a node outside the closed screens draws or holds. The
+    /// scene is walked a slice at a time, at most <see cref="NodesPerTick"/> nodes in each tick, so that no frame waits for the whole of it.
+    /// </summary>
+    private static async Task HeldElsewhere(HashSet<Node> closed, HashSet<Sprite> sprites, HashSet<Sprite> held, HashSet<Sprite> drawn)
     {
-        if (closed.Contains(node)) return;
-        var drawn = Current.Drawn;
-        foreach (var component in node.Components)
+        Stack<Node> toVisit = new(Scenes.Roots);
+        var visited = 0;
+        while (toVisit.TryPop(out var node))
         {
-            if (component is not (Renderer or SpriteMask or RectClip)) continue;
-            drawn.Clear();
-            PictureMemory.AddSpritesOf(component, drawn);
-            foreach (var sprite in drawn) if (sprites.Contains(sprite)) held.Add(sprite);
+            if (++visited % NodesPerTick == 0) await Frame.Next();
+            if (node.IsDestroyed || closed.Contains(node)) continue;
+            foreach (var component in node.Components)
+            {
+                if (component is not (Renderer or SpriteMask or RectClip)) continue;
+                drawn.Clear();
+                PictureMemory.AddSpritesOf(component, drawn);
+                foreach (var sprite in drawn) if (sprites.Contains(sprite)) held.Add(sprite);
+            }
+            foreach (var child in node.Children) toVisit.Push(child);
         }
-        foreach (var child in node.Children) HeldElsewhere(child, closed, sprites, held);
     }
 
     private sealed class State

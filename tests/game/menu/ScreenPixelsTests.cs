@@ -33,9 +33,9 @@ public sealed class ScreenPixelsTests
 
         driver.OpenLevel(5, LoadBinaryAsset.LoadLevel(5));
         FramesUntil(driver, surface, () => driver.Page == PlayPage.Name && !PageManager.IsChanging);
-        Frames(driver, surface, 60);
         var homeOnly = home.Except(SpritesShown(((Component)PageManager.CurrentPage!).Node)).ToHashSet();
-        Assert.DoesNotContain(LargestKept(), homeOnly.Contains);
+        // The letting go walks the scene a slice of each tick, after half a second.
+        FramesUntil(driver, surface, () => !LargestKept().Any(homeOnly.Contains));
 
         List<string> made = [];
         driver.World.Get<WorldThreadPictures>().Made += made.Add;
