@@ -11,7 +11,8 @@ public sealed class Sprite
 
     private readonly SpriteDrawing drawing;
     private readonly Lazy<SKPath> outline;
-    private readonly ConcurrentDictionary<float, Sprite> middles = [];
+    /// <summary>Made when first asked for: few sprites have middles, and an empty table for each held some hundreds of kilobytes in all.</summary>
+    private ConcurrentDictionary<float, Sprite>? middles;
 
     /// <summary>A sprite that is not in the catalog; <see cref="Get"/> gives those that are.</summary>
     public Sprite(ArtEntry art) : this(art.Name, art.Size, art.Pivot, () => Parse(art), null) => Slice = art.Slice;
@@ -160,7 +161,7 @@ public sealed class Sprite
     {
         if (width >= Size.X) return this;
         var cut = (Size.X - width) / 2;
-        return middles.GetOrAdd(width, _ => new Sprite($"{Name}@{width}", Size with { X = width },
+        return LazyInitializer.EnsureInitialized(ref middles).GetOrAdd(width, _ => new Sprite($"{Name}@{width}", Size with { X = width },
             Pivot with { X = (Pivot.X * Size.X - cut) / width }, () => new(DrawMiddle(drawing, cut)), null));
 
         // The whole picture's drawing is asked for at each use, as it may have been let go meanwhile.
