@@ -65,6 +65,9 @@ public sealed class AudioClip
     /// </summary>
     internal TuneRender? InStretches { get; init; }
 
+    /// <summary>What the clip is made from, where it is made from a score.</summary>
+    internal Score? Score { get; init; }
+
     /// <summary>Whether the clip is a tune made a stretch at a time as it sounds, which is never kept whole.</summary>
     public bool IsMadeInStretches => InStretches is not null;
 
