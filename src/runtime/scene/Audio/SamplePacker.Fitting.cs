@@ -6,7 +6,8 @@ namespace Tilweave.Runtime.Scene;
 // number of them, and those numbers that look worth trying.
 internal sealed partial class SamplePacker
 {
-    private const int OrdersTried = 2;
+    // The orders tried in full, of those that look best; and about what one of a lane's first samples takes in its code.
+    private const int OrdersTried = 2, FirstSampleBits = 8;
 
     // Fits predictions of every order to the lane, and lists the orders to try in full; false where nothing can be fitted (silence).
     private bool Fit(ReadOnlySpan<int> lane)
@@ -46,7 +47,7 @@ internal sealed partial class SamplePacker
         guesses.Fill(double.MaxValue);
         for (var order = 1; order <= reached; order++)
         {
-            var guess = (count - order) * Math.Max(0, 0.5 * Math.Log2(Math.Max(errors[order], 1e-30) / energy)) + order * (Precision + SamplePacking.SampleBits);
+            var guess = (count - order) * Math.Max(0, 0.5 * Math.Log2(Math.Max(errors[order], 1e-30) / energy)) + order * (Precision + FirstSampleBits);
             for (var place = 0; place < OrdersTried; place++)
             {
                 if (guess >= guesses[place]) continue;

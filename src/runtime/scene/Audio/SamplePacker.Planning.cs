@@ -50,10 +50,24 @@ internal sealed partial class SamplePacker
         var order = Math.Min(trial.Order, lane.Length);
         var missed = misses.AsSpan(0, lane.Length - order);
         if (!Misses(lane, trial, missed)) return;
-        var bits = SamplePacking.KindBits + header + (long)trial.Width * order + SplitForRice(missed, trial);
+        var bits = SamplePacking.KindBits + header + FirstBits(lane[..order], out trial.FirstLow) + SplitForRice(missed, trial);
         if (bits >= plan.Bits) return;
         trial.Bits = bits;
         plan.CopyFrom(trial);
+    }
+
+    // What a lane's first samples take, in the Rice's code whose low bits make them shortest; nothing for none.
+    private static long FirstBits(ReadOnlySpan<int> first, out int low)
+    {
+        (low, var best) = (0, first.IsEmpty ? 0 : long.MaxValue);
+        for (var bits = 0; bits <= MostLow && !first.IsEmpty; bits++)
+        {
+            var length = SamplePacking.RiceBits + (long)first.Length * (bits + 1);
+            for (var i = 0; i < first.Length; i++) length += SamplePacking.Fold(SamplePacking.FirstMiss(first, i)) >> bits;
+            if (length >= best) break;
+            (best, low) = (length, bits);
+        }
+        return best;
     }
 
     // The parts that the misses are best split into, each with the low bits of its code, and about what they take then.
@@ -109,7 +123,7 @@ internal sealed partial class SamplePacker
         _ = Misses(lane, plan, missed);
         var header = plan.Kind == LaneKind.Fixed ? SamplePacking.FixedOrderBits
             : SamplePacking.TapsBits + SamplePacking.PrecisionBits + SamplePacking.ShiftBits + plan.Order * plan.Precision;
-        var bits = SamplePacking.KindBits + header + (long)plan.Width * order + SamplePacking.PartsBits;
+        var bits = SamplePacking.KindBits + header + FirstBits(lane[..order], out plan.FirstLow) + SamplePacking.PartsBits;
         var parts = 1 << plan.PartsOrder;
         for (var part = 0; part < parts; part++)
         {

@@ -71,7 +71,8 @@ internal sealed partial class SamplePacker
             for (var j = 0; j < plan.Order; j++) writer.Write((uint)plan.Taps[j], plan.Precision);
         }
         var order = Math.Min(plan.Order, count);
-        for (var i = 0; i < order; i++) writer.Write((uint)lane[i], plan.Width);
+        if (order > 0) writer.Write((uint)plan.FirstLow, SamplePacking.RiceBits);
+        for (var i = 0; i < order; i++) writer.Rice(SamplePacking.Fold(SamplePacking.FirstMiss(lane, i)), plan.FirstLow);
         var missed = misses.AsSpan(0, count - order);
         _ = Misses(lane, plan, missed);
         var parts = 1 << plan.PartsOrder;
@@ -108,14 +109,15 @@ internal sealed partial class SamplePacker
     private sealed class LanePlan
     {
         public LaneKind Kind;
-        public int Width, Order, Precision, Shift, PartsOrder;
+        public int Width, Order, Precision, Shift, PartsOrder, FirstLow;
         public long Bits;
         public readonly int[] Taps = new int[SamplePacking.MostTaps];
         public readonly int[] Rice = new int[MostParts];
 
         public void CopyFrom(LanePlan other)
         {
-            (Kind, Width, Order, Precision, Shift, PartsOrder, Bits) = (other.Kind, other.Width, other.Order, other.Precision, other.Shift, other.PartsOrder, other.Bits);
+            (Kind, Width, Order, Precision, Shift, PartsOrder, FirstLow, Bits) =
+                (other.Kind, other.Width, other.Order, other.Precision, other.Shift, other.PartsOrder, other.FirstLow, other.Bits);
             other.Taps.CopyTo(Taps, 0);
             other.Rice.CopyTo(Rice, 0);
         }

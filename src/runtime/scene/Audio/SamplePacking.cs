@@ -6,7 +6,7 @@ namespace Tilweave.Runtime.Scene;
 /// <summary>
 /// Packs samples without loss, block by block, so that a reader can open any block alone. A block's two sides are kept as two lanes: left
 /// and right, or one of them and what the left stands over the right, or the two sides' mean and that; whichever packs smallest, since
-/// a clip's sides differ only by where a sound stands and by the room's echo. A lane is kept as its first samples, then as what a prediction
+/// a clip's sides differ only by where a sound stands and by the room's echo. A lane is kept as its first few samples, then as what a prediction
 /// from the samples before each one misses it by, in Rice's code: a line or curve through the last few, or a weighted sum of up to
 /// <see cref="MostTaps"/> of them that the packer fits to the block. Or as silence, or as it stands, where that is no smaller.
 /// </summary>
@@ -96,7 +96,11 @@ internal static class SamplePacking
             for (var j = 0; j < order; j++) taps[j] = reader.Signed(precision);
         }
         order = Math.Min(order, lane.Length);
-        for (var i = 0; i < order; i++) lane[i] = reader.Signed(width);
+        if (order > 0)
+        {
+            var low = (int)reader.Read(RiceBits);
+            for (var i = 0; i < order; i++) lane[i] = Unfold(reader.Rice(low)) + Predict(lane, i, Math.Min(i, 2));
+        }
         ReadMisses(ref reader, lane[order..]);
         if (kind == LaneKind.Fixed) Restore(lane, order);
         else Restore(lane, taps[..order], shift);
@@ -137,6 +141,12 @@ internal static class SamplePacking
     {
         for (var i = taps.Length; i < lane.Length; i++) lane[i] += Predict(lane, i, taps, shift);
     }
+
+    /// <summary>
+    /// What a line through the two samples before misses a lane's sample at <paramref name="i"/> by (fewer for the first two): so a lane keeps
+    /// its first samples, before its own prediction has all it weighs, in their own Rice's code.
+    /// </summary>
+    public static int FirstMiss(ReadOnlySpan<int> lane, int i) => lane[i] - Predict(lane, i, Math.Min(i, 2));
 
     /// <summary>The fixed prediction of the sample at <paramref name="i"/>, from the <paramref name="order"/> before it.</summary>
     public static int Predict(ReadOnlySpan<int> lane, int i, int order) => order switch
