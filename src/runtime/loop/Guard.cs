@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tilweave.Runtime.Loop;
 
 /// <summary>Calls code whose failure must not stop the caller: it is logged, and the game goes on.</summary>
@@ -5,6 +7,7 @@ public static class Guard
 {
     public static void Run(Action? callback) => Run(static c => c?.Invoke(), callback);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Run<T>(Action<T>? callback, T argument)
     {
         try
