@@ -35,8 +35,8 @@ public class World : IDisposable
     // rules are, not taken from the image compiled ahead, whose code calls the framework's lists and queues through stubs.
     public static World Current
     {
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        get => current ?? throw new InvalidOperationException("This thread has no world.");
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => current ?? NoWorld();
     }
 
     /// <summary>Null on a worker thread, which must hand its work to a world with <see cref="Post"/>.</summary>
@@ -55,12 +55,13 @@ public class World : IDisposable
     public ITickTrace? Trace { get; set; }
 
     /// <summary>This world's one <typeparamref name="T"/>, made on first use. It is how a static facade keeps state.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // Inlined, so that a caller of a known type reads its slot as a field, without a lookup of the type's slot at each call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Get<T>() where T : class, new() => Find<T>() ?? Set(new T());
 
     public T Get<T>(Func<T> create) where T : class => Find<T>() ?? Set(create());
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? Find<T>() where T : class => Slot<T>.Index < services.Length ? (T?)services[Slot<T>.Index] : null;
 
     /// <summary>A service that the application's wiring must have installed with <see cref="Set{T}"/>.</summary>
@@ -153,6 +154,8 @@ public class World : IDisposable
             SynchronizationContext.SetSynchronizationContext(context);
         }
     }
+
+    private static World NoWorld() => throw new InvalidOperationException("This thread has no world.");
 
     private static class Slot<T>
     {
