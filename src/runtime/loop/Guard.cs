@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Tilweave.Runtime.Loop;
 
 /// <summary>Calls code whose failure must not stop the caller: it is logged, and the game goes on.</summary>
@@ -7,7 +5,6 @@ public static class Guard
 {
     public static void Run(Action? callback) => Run(static c => c?.Invoke(), callback);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Run<T>(Action<T>? callback, T argument)
     {
         try

@@ -8,7 +8,6 @@ internal sealed class WorldContext(World world) : SynchronizationContext
 {
     private readonly ConcurrentQueue<Posted> queue = new();
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Post(SendOrPostCallback callback, object? state)
     {
         // The task library resumes one waiter of a task in place and posts the others. Running those here, too,
@@ -21,7 +20,6 @@ internal sealed class WorldContext(World world) : SynchronizationContext
 
     public void Enqueue(Action work) => queue.Enqueue(new Posted(null, null, work));
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RunQueued(ITickTrace? trace)
     {
         if (queue.IsEmpty) return;
