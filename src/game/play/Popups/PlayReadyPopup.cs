@@ -197,8 +197,8 @@ public sealed class PlayReadyPopup : GoalsPopup
         if (PlayPage.Instance is not { } page) return;
         page.GameType = gameType;
         if (!page.SettingGame(level, levelData, isWeekend: false)) (binary, _editParam) = (null, null);
-        // The board set up behind the popup shows in the same frame as its first: workers draw its pieces and frame while the tick runs.
-        SceneRenderer.DrawAhead(page.Node.GetAllInChildren<Renderer>()).Forget();
+        // The board set up behind the popup shows with it, or before it over the level just played: workers draw its pieces and frame.
+        page.DrawAhead();
     }
 
     private void DrawMissionViews(CustomPlayGameController? controller) =>
