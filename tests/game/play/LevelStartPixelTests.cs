@@ -15,44 +15,53 @@ public sealed class LevelStartPixelTests
     // Boards of sizes no other test shows, whose pieces are rasterised at sizes of their own: the rasters are the whole process's.
     private const string WideRows = "y y y g g g r / r r r y y y g / g g g r r r y";
     private const string SquareRows = "y y g o / r r y g / g g r y / o o y r";
+    private const string TallRows = "y g r / r y g / g r y / y g r / r y g / g g g";
 
-    public enum Start { WeekendStage, MapLevel }
+    public enum Start { WeekendStage, MapLevel, NextLevel }
 
     /// <summary>
-    /// A level set up as its page enters: workers draw its board and the ribbon that names its goals, and the frames up to the player's
-    /// first move rasterise none of the board's pieces, nor the ribbon's pictures, themselves, even when the workers come late, as on a
-    /// busy machine: the first frame is drawn while every worker is still taken.
+    /// A level set up as its page enters, or behind the ready popup after a win: workers draw its board and the ribbon or popup over it,
+    /// and the frames up to the player's first move rasterise none of the board's pieces, nor the ribbon's pictures, themselves, even
+    /// when the workers come late, as on a busy machine: each frame is drawn while every worker is still taken.
     /// </summary>
     [Theory]
     [InlineData(Start.WeekendStage)]
     [InlineData(Start.MapLevel)]
+    [InlineData(Start.NextLevel)]
     public void A_levels_first_frames_find_its_board_and_ribbon_drawn_ahead(Start start)
     {
         using var driver = Driver.AtHome(cleared: 40);
         driver.Wait(2);
         using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
-        Worker.Settle(driver.World);
-        SceneRenderer.Draw(surface.Canvas);
         List<string> made = [];
-        driver.World.Get<WorldThreadPictures>().Made += made.Add;
         driver.WithoutLessons();
-        if (start == Start.WeekendStage)
+        switch (start)
         {
-            driver.Clock("2026-03-07 10:00");
-            QuestBook.CheckNewDay();
-            QuestBook.WeekendQuest.ImmediateAchieve(4);
-        }
-        using (WorkersTaken())
-        {
-            if (start == Start.WeekendStage) PageManager.ChangeImmediate(PlayPage.Name, new WeekendParam(5, null, Driver.Sketch(5, "b 3", WideRows, moves: 1)));
-            else driver.OpenLevel(12, Driver.Sketch(12, "b 3", SquareRows, moves: 5));
-            SceneRenderer.Draw(surface.Canvas);
+            case Start.WeekendStage:
+                driver.Clock("2026-03-07 10:00");
+                QuestBook.CheckNewDay();
+                QuestBook.WeekendQuest.ImmediateAchieve(4);
+                Late(() => PageManager.ChangeImmediate(PlayPage.Name, new WeekendParam(5, null, Driver.Sketch(5, "b 3", WideRows, moves: 1))));
+                break;
+            case Start.MapLevel:
+                Late(() => driver.OpenLevel(12, Driver.Sketch(12, "b 3", SquareRows, moves: 5)));
+                break;
+            case Start.NextLevel:
+                // Won on a board of another size: the next one, the map's, is set up behind the ready popup.
+                driver.OpenLevel(12, Driver.Sketch(12, "g 3", TallRows, moves: 1));
+                driver.UntilPlayable();
+                driver.Chain((0, 0), (1, 0), (2, 0));
+                driver.UntilPopup(nameof(ClearPopup));
+                driver.Tap("Next");
+                for (var ticks = 0; ticks < 300 && PopupManager.CurrentPopup is not PlayReadyPopup; ticks++) Late(() => driver.World.Tick(1));
+                Assert.IsType<PlayReadyPopup>(PopupManager.CurrentPopup);
+                driver.Tap("Play");
+                break;
         }
         var ribbonSeen = false;
         for (var ticks = 0; ticks < 300 && !driver.CanChain; ticks++)
         {
-            driver.World.Tick(1);
-            SceneRenderer.Draw(surface.Canvas);
+            Late(() => driver.World.Tick(1));
             ribbonSeen |= PopupManager.CurrentPopup is ReadyRibbonPopup;
         }
         Assert.True(ribbonSeen && driver.CanChain, "the ribbon does not come and go");
@@ -62,6 +71,19 @@ public sealed class LevelStartPixelTests
         Assert.NotEmpty(board);
         var drawnHere = made.Where(picture => board.Any(picture.StartsWith) || picture.StartsWith("popup_box", StringComparison.Ordinal)).ToList();
         Assert.Empty(drawnHere);
+
+        // The step, and the frame drawn after it while no worker has begun what it was given there.
+        void Late(Action step)
+        {
+            Worker.Settle(driver.World);
+            using (WorkersTaken())
+            {
+                step();
+                driver.World.Get<WorldThreadPictures>().Made += made.Add;
+                SceneRenderer.Draw(surface.Canvas);
+                driver.World.Get<WorldThreadPictures>().Made -= made.Add;
+            }
+        }
     }
 
     /// <summary>Every thread of the pool waits until this ends, and work queued meanwhile starts only after it.</summary>
@@ -69,7 +91,7 @@ public sealed class LevelStartPixelTests
     {
         var release = new ManualResetEventSlim();
         ThreadPool.GetMinThreads(out var workers, out _);
-        var taken = Enumerable.Range(0, workers * 2).Select(_ => Task.Run(release.Wait)).ToArray();
+        var taken = Enumerable.Range(0, 2 * Math.Max(workers, ThreadPool.ThreadCount)).Select(_ => Task.Run(release.Wait)).ToArray();
         return new Releaser(release, taken);
     }
 
