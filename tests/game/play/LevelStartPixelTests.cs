@@ -21,7 +21,7 @@ public sealed class LevelStartPixelTests
 
     /// <summary>
     /// A level set up as its page enters, or behind the ready popup after a win: workers draw its board and the ribbon or popup over it,
-    /// and the frames up to the player's first move rasterise none of the board's pieces, nor the ribbon's pictures, themselves, even
+    /// and the frames up to the player's first move rasterise none of the board's pieces or goals, nor the ribbon's pictures, themselves, even
     /// when the workers come late, as on a busy machine: each frame is drawn while every worker is still taken.
     /// </summary>
     [Theory]
@@ -66,9 +66,12 @@ public sealed class LevelStartPixelTests
         }
         Assert.True(ribbonSeen && driver.CanChain, "the ribbon does not come and go");
 
-        var board = driver.PlayPage.Node.GetAllInChildren<SpriteRenderer>(includeInactive: true).Select(sprite => sprite.Sprite?.Name)
+        var page = driver.PlayPage;
+        var board = page.Node.GetAllInChildren<SpriteRenderer>(includeInactive: true).Select(sprite => sprite.Sprite?.Name)
             .OfType<string>().Where(name => name.StartsWith("board_", StringComparison.Ordinal)).Distinct().ToList();
         Assert.NotEmpty(board);
+        // And the goals that head the level.
+        board.AddRange(page.gameView.missionParent.GetAllInChildren<SpriteRenderer>().Select(sprite => $"{sprite.Sprite?.Name} "));
         var drawnHere = made.Where(picture => board.Any(picture.StartsWith) || picture.StartsWith("popup_box", StringComparison.Ordinal)).ToList();
         Assert.Empty(drawnHere);
 

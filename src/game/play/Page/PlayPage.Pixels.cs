@@ -2,20 +2,20 @@ using Tilweave.Modules.Ui;
 
 namespace Tilweave.Game.Play;
 
-/// <summary>The board's pixels, drawn ahead on workers, and the board kept out of sight until they are.</summary>
+/// <summary>The board's pixels, drawn ahead on workers, and the board and its goals kept out of sight until they are.</summary>
 public sealed partial class PlayPage
 {
     private Task boardDrawn = Task.CompletedTask, boardShown = Task.CompletedTask;
 
     /// <summary>
     /// Has workers draw the page's pictures and texts as they show now, the board's pieces side by side rather than one after another
-    /// by the first frame. A board whose pieces are not all drawn yet stays unseen and out of reach until they are, or until
+    /// by the first frame. A board whose pieces or goals are not all drawn yet stays unseen and out of reach until they are, or until
     /// <see cref="PopupManager.PixelPatience"/> ticks have passed on a machine too slow for them, as a popup does at its opening: the
     /// frame that first showed it would otherwise rasterise each piece that the workers had not begun.
     /// </summary>
     public void DrawAhead()
     {
-        var board = gameView.Node.GetAllInChildren<Renderer>();
+        var board = gameView.Node.GetAllInChildren<Renderer>().Concat(gameView.missionParent.GetAllInChildren<Renderer>()).ToList();
         SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>().Except(board)).Forget();
         // Counted as the world's work, so that a stepped world shows the board after as many ticks on any machine.
         boardDrawn = Worker.Watch(SceneRenderer.DrawAhead(board));
@@ -29,9 +29,9 @@ public sealed partial class PlayPage
     /// <summary>Waits for the latest drawing ahead: one asked for meanwhile, by a level set up again, holds the board too.</summary>
     private async Task ShowBoardWhenDrawn()
     {
-        var veil = gameView.Node.GetOrAdd<CanvasGroup>();
-        var (alpha, blocksInput) = (veil.Alpha, veil.BlocksInput);
-        (veil.Alpha, veil.BlocksInput) = (0, false);
+        var veils = new[] { gameView.Node, gameView.missionParent }.Select(part => part.GetOrAdd<CanvasGroup>()).ToList();
+        var shown = veils.Select(veil => (veil.Alpha, veil.BlocksInput)).ToList();
+        foreach (var veil in veils) (veil.Alpha, veil.BlocksInput) = (0, false);
         try
         {
             var ticks = 0;
@@ -39,7 +39,7 @@ public sealed partial class PlayPage
         }
         finally
         {
-            (veil.Alpha, veil.BlocksInput) = (alpha, blocksInput);
+            for (var i = 0; i < veils.Count; i++) (veils[i].Alpha, veils[i].BlocksInput) = shown[i];
         }
     }
 }
