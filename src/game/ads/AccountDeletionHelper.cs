@@ -203,9 +203,10 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
 
     /// <summary>
     /// Workers draw a popup's texts and pictures while the rest of the tick runs: the frame that first shows it, which would otherwise
-    /// rasterise each of them itself, finds them drawn.
+    /// rasterise each of them itself, finds them drawn. A world stepped faster than real time counts them as its own, so that its frames
+    /// find them drawn however busy the machine is.
     /// </summary>
-    private static void DrawAhead(Component popup) => PopupManager.DrawAhead(popup.Node).Forget();
+    private static void DrawAhead(Component popup) => Worker.Watch(PopupManager.DrawAhead(popup.Node)).Forget();
 
     public static void HidePopup(Component? popup)
     {
