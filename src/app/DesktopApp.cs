@@ -13,6 +13,7 @@ public static class DesktopApp
     /// <summary>Answers the exit code. <paramref name="play"/> stands in for the host's own loop, for benchmarks.</summary>
     public static int Run(GameOptions options, Action<DesktopHost>? play = null)
     {
+        NativeHeap.ShareHeaps();
         // The first frame waits longest for its own art, the logo's above all: that is read first of all.
         var ownArt = LoadingScene.PrepareOwnArt();
         var warmUp = WarmUp.Start();

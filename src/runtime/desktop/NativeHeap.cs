@@ -7,7 +7,14 @@ namespace Tilweave.Runtime.Desktop;
 /// <summary>Settings for the C library's allocator, which holds the pixels of sprites, text and textures, and what goes back from it at quiet moments.</summary>
 public static partial class NativeHeap
 {
-    private const int MmapThresholdOption = -3;
+    private const int MmapThresholdOption = -3, ArenaMaxOption = -8;
+
+    /// <summary>
+    /// How many heaps the threads share. The C library gives each thread that finds the others' heaps busy one of its own, up to eight
+    /// for each core: the workers that draw ahead would each fill one with pixels and glyphs, whose free pages between live blocks stay
+    /// with the process.
+    /// </summary>
+    private const int SharedHeaps = 2;
 
     /// <summary>
     /// In bytes: the pixels of a picture of 64 by 64 and more, such as a line of text. Smaller blocks share pages in the heaps, where
@@ -28,6 +35,24 @@ public static partial class NativeHeap
         {
             // It answers 0 for a setting that it does not take.
             if (mallopt(MmapThresholdOption, MmapThreshold) == 0) Log.Info("The C library refused the allocator setting.");
+        }
+        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Info("The C library takes no allocator settings.");
+        }
+    }
+
+    /// <summary>
+    /// Caps the heaps that the threads share at <see cref="SharedHeaps"/>, first of all, before the threads that read art and warm up
+    /// start. The C library holds a thread to the cap when it next needs a heap: those that the runtime's own threads made before the
+    /// game's code ran stay, so ./run also sets the cap (MALLOC_ARENA_MAX) as the process starts.
+    /// </summary>
+    public static void ShareHeaps()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            if (mallopt(ArenaMaxOption, SharedHeaps) == 0) Log.Info("The C library refused to share its heaps.");
         }
         catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
         {

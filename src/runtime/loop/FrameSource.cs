@@ -28,11 +28,13 @@ internal abstract class FrameSource(World world)
     /// <summary>The waiter that resumes when it ends, for a trace.</summary>
     public object Subject => (object?)continuation?.Target ?? this;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool HasEnded(int version) => version != Version || Volatile.Read(ref state) == Ended;
 
     public bool EndsWith(int version, CancellationToken token) => version == Version && WaitList.EndsWith(Ending, token);
 
     /// <summary>Ends this use: a null failure means it ran to its end. False when it had ended already.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool End(Exception? error)
     {
         if (Interlocked.Exchange(ref state, Ended) == Ended) return false;
@@ -69,6 +71,7 @@ internal abstract class FrameSource(World world)
         else if (TakeFailure(version) is { } error and not OperationCanceledException) world.Log.Write(LogLevel.Failure, error.Message, error);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ResumeWith(int version, Action next)
     {
         Check(version);
@@ -78,11 +81,13 @@ internal abstract class FrameSource(World world)
         if (Volatile.Read(ref state) == Ended && Interlocked.Exchange(ref continuation, null) is { } late) Resume(late);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void GetResult(int version)
     {
         if (TakeFailure(version) is { } error) ExceptionDispatchInfo.Throw(error);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Exception? TakeFailure(int version)
     {
         Check(version);
@@ -92,6 +97,7 @@ internal abstract class FrameSource(World world)
         return error;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ReuseNext()
     {
         (failure, continuation, detached) = (null, null, false);
@@ -130,12 +136,14 @@ internal abstract class FrameSource(World world)
     /// <summary>Clears what the ended use held and gives the source back to its pool.</summary>
     protected abstract void Reuse();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Check(int version)
     {
         if (version != Version) throw new InvalidOperationException("This wait of the frames has been awaited already.");
     }
 
     // As a task's continuation on the world's context: in place on its thread, while the stack allows, else in its next tick.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Resume(Action next)
     {
         if (World.CurrentOrNull == world && RuntimeHelpers.TryEnsureSufficientExecutionStack()) Guard.Run(next);

@@ -23,12 +23,16 @@ public readonly struct FrameTask
         version = cell.Version;
     }
 
-    public bool IsCompleted => source switch
+    public bool IsCompleted
     {
-        null => true,
-        Task task => task.IsCompleted,
-        _ => ((FrameSource)source).HasEnded(version),
-    };
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get => source switch
+        {
+            null => true,
+            Task task => task.IsCompleted,
+            _ => ((FrameSource)source).HasEnded(version),
+        };
+    }
 
     public static implicit operator FrameTask(Task task) => new(task);
 
@@ -48,6 +52,7 @@ public readonly struct FrameTask
     /// For one that has ended: null when it ran to its end, otherwise what an await of it would throw. Like an await, it lets a
     /// wait be used again.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Exception? TakeFailure()
     {
         switch (source)
@@ -91,6 +96,7 @@ public readonly struct FrameTask
     }
 
     /// <summary>Lets it run on with nobody waiting for it, as <see cref="DetachedTasks.Forget(Task)"/> does a task.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Forget()
     {
         if (source is Task task) task.Forget();
@@ -107,6 +113,7 @@ public readonly struct FrameTask
             else UnsafeOnCompleted(continuation);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void UnsafeOnCompleted(Action continuation)
         {
             switch (frameTask.source)
@@ -123,6 +130,7 @@ public readonly struct FrameTask
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void GetResult()
         {
             switch (frameTask.source)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tilweave.Runtime.Loop;
 
 /// <summary>The tasks that wait for a frame, a time or a condition, in the order in which they began.</summary>
@@ -24,6 +26,7 @@ internal sealed class WaitList(Clock clock, World world)
     }
 
     /// <summary>As <see cref="Add"/>, for a single await, which resumes its waiter without a task of its own.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public FrameTask AddOnce(int frames, double seconds, CancellationToken token)
     {
         if (token.IsCancellationRequested) return Task.FromCanceled(token);
@@ -35,8 +38,10 @@ internal sealed class WaitList(Clock clock, World world)
         return new FrameTask(cell);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void GiveBack(WaitCell cell) => cells.Push(cell);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Resume(ITickTrace? trace)
     {
         // Resumed tasks append new waits; those are not due yet, and are kept by the same loop.
@@ -50,6 +55,7 @@ internal sealed class WaitList(Clock clock, World world)
         waits.RemoveRange(kept, waits.Count - kept);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool TryEnd(in Wait wait, ITickTrace? trace)
     {
         if (wait.HasEnded) return true;
@@ -67,6 +73,7 @@ internal sealed class WaitList(Clock clock, World world)
     }
 
     // Its condition is asked, and its waiter resumes, only once it is due.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool TryEnd(in Wait wait)
     {
         if (wait.Source is WaitCell cell)
@@ -107,7 +114,11 @@ internal sealed class WaitList(Clock clock, World world)
     private readonly record struct Wait(
         int DueFrame, double DueTime, bool RealTime, Func<bool>? Condition, object Source, int Version, CancellationTokenRegistration Cancellation)
     {
-        public bool HasEnded => Source is WaitCell cell ? cell.HasEnded(Version) : ((TaskCompletionSource)Source).Task.IsCompleted;
+        public bool HasEnded
+        {
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+            get => Source is WaitCell cell ? cell.HasEnded(Version) : ((TaskCompletionSource)Source).Task.IsCompleted;
+        }
 
         public object Subject => Source is WaitCell cell ? cell.Subject : ((TaskCompletionSource)Source).Task;
     }

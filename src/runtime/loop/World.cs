@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tilweave.Runtime.Loop;
 
 /// <summary>
@@ -29,7 +31,13 @@ public class World : IDisposable
         outer = Enter();
     }
 
-    public static World Current => current ?? throw new InvalidOperationException("This thread has no world.");
+    // The members that every await, wait and tick of the rules pass through are compiled at run time (AggressiveOptimization), as the
+    // rules are, not taken from the image compiled ahead, whose code calls the framework's lists and queues through stubs.
+    public static World Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => current ?? NoWorld();
+    }
 
     /// <summary>Null on a worker thread, which must hand its work to a world with <see cref="Post"/>.</summary>
     public static World? CurrentOrNull => current;
@@ -47,10 +55,13 @@ public class World : IDisposable
     public ITickTrace? Trace { get; set; }
 
     /// <summary>This world's one <typeparamref name="T"/>, made on first use. It is how a static facade keeps state.</summary>
+    // Inlined, so that a caller of a known type reads its slot as a field, without a lookup of the type's slot at each call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Get<T>() where T : class, new() => Find<T>() ?? Set(new T());
 
     public T Get<T>(Func<T> create) where T : class => Find<T>() ?? Set(create());
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? Find<T>() where T : class => Slot<T>.Index < services.Length ? (T?)services[Slot<T>.Index] : null;
 
     /// <summary>A service that the application's wiring must have installed with <see cref="Set{T}"/>.</summary>
@@ -83,6 +94,7 @@ public class World : IDisposable
     public void Post(Action work) => context.Enqueue(work);
 
     /// <summary>Advances by one frame of 1/60 s.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Tick()
     {
         using var scope = Enter();
@@ -100,6 +112,7 @@ public class World : IDisposable
     }
 
     /// <summary>Makes this the current world until the scope ends, for a thread that holds more than one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Scope Enter()
     {
         var scope = new Scope(current, SynchronizationContext.Current);
@@ -121,6 +134,7 @@ public class World : IDisposable
         if (wasCurrent) outer.Dispose();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Run(TickPhase phase, ITickTrace? trace)
     {
         foreach (var callback in phases[(int)phase])
@@ -133,12 +147,15 @@ public class World : IDisposable
 
     public readonly struct Scope(World? world, SynchronizationContext? context) : IDisposable
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Dispose()
         {
             current = world is { disposed: true } ? null : world;
             SynchronizationContext.SetSynchronizationContext(context);
         }
     }
+
+    private static World NoWorld() => throw new InvalidOperationException("This thread has no world.");
 
     private static class Slot<T>
     {

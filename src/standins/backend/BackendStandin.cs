@@ -67,6 +67,9 @@ public sealed class BackendStandin
     /// <summary>The latest requests, oldest first, those that met a fault included; at most a thousand, and 16 MB of bodies besides the last.</summary>
     public List<BackendRequest> Requests { get; } = [];
 
+    /// <summary>How many requests have come in since the backend was installed, those forgotten since included.</summary>
+    public long RequestsReceived { get; private set; }
+
     /// <summary>Puts the backend behind the current world's HTTP client. The data folder, if any, must be installed already.</summary>
     public static BackendStandin Install()
     {
@@ -123,6 +126,7 @@ public sealed class BackendStandin
     private void Remember(BackendRequest request)
     {
         Requests.Add(request);
+        RequestsReceived++;
         var bytes = Requests.Sum(remembered => (long)remembered.Body.Length);
         var forgotten = 0;
         while (Requests.Count - forgotten > 1 && (Requests.Count - forgotten > RememberedRequests || bytes > RememberedBytes + request.Body.Length))

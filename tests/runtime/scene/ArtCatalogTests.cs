@@ -94,8 +94,34 @@ public class ArtCatalogTests
         Assert.Equal(new Vector2(2, 1), catalog["plain"].Size);
     }
 
+    /// <summary>
+    /// A sprite that a screen names but never shows keeps none of the text it was described by: its picture, when it is read, is
+    /// checked against the text's hash, and the text is made again only for a reader that asks for it.
+    /// </summary>
+    [Fact]
+    public void A_described_sprite_keeps_only_the_hash_of_its_text()
+    {
+        const string Expanded = "<svg width=\"2\" height=\"1\">[b]</svg>";
+        var (art, text) = Described(Expanded);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(text.IsAlive);
+        Assert.Equal(new ArtEntry("plain", "", Expanded, new Vector2(2, 1), new Vector2(0.5f), null).SvgHash, art.SvgHash);
+        Assert.NotEqual((art with { Svg = Expanded.Replace("[b]", "[c]", StringComparison.Ordinal) }).SvgHash, art.SvgHash);
+        Assert.Equal(Expanded, art.Svg);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference TextOf(ArtCatalog catalog, string name) => new(catalog[name].Svg);
+
+    /// <summary>An entry described by a text of its own, as the catalog describes one, and that text, held weakly.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (ArtEntry Art, WeakReference Text) Described(string expanded)
+    {
+        var text = new string(expanded.AsSpan());
+        return (new ArtEntry("plain", "", text, () => expanded, new Vector2(2, 1), new Vector2(0.5f), null), new WeakReference(text));
+    }
 
     private static ArtCatalog Catalog(params (string Path, string Text)[] files) =>
         new(files.Select(file => file.Path), path => files.Single(file => file.Path == path).Text);

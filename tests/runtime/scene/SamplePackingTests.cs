@@ -8,6 +8,7 @@ public class SamplePackingTests
     {
         { "silence", 0 }, { "silence", 1 }, { "tone", 3 }, { "tone", 2047 }, { "tone", 2048 }, { "tone", 2049 }, { "tone", 44100 * 2 },
         { "extremes", 4096 }, { "noise", 5000 }, { "steps", 6001 }, { "faint noise", 3000 },
+        { "opposite extremes", 4096 }, { "one side", 5000 }, { "alike noise", 44100 * 2 }, { "high tone", 44100 * 2 }, { "high tone", 2049 },
     };
 
     private static short[] Samples(string kind, int length)
@@ -20,6 +21,13 @@ public class SamplePackingTests
             "extremes" => (i / 2 % 2 == 0) ? short.MaxValue : short.MinValue,
             "noise" => (short)Scrambled(i),
             "steps" => (short)(i / 700 % 2 == 0 ? -32768 : 32767 - i % 3),
+            // Each side full scale the other way from the other: what one stands over the other is as large as it can be.
+            "opposite extremes" => (i / 2 % 2 == 0) == (i % 2 == 0) ? short.MaxValue : short.MinValue,
+            "one side" => (short)(i % 2 == 0 ? Math.Round(20000 * Math.Sin(i * 0.003)) : 0),
+            // Loud noise, a little apart on the two sides, as an effect in the middle is, with the room's echo unlike on each.
+            "alike noise" => (short)(Scrambled(i / 2) / 2 + (i % 2) * (Scrambled(i) % 3)),
+            // Five kilohertz: a line or curve through the samples before misses it by nearly as much as it swings.
+            "high tone" => (short)Math.Round(20000 * Math.Sin(2 * Math.PI * 5000 / 44100 * (i / 2) + (i % 2) * 0.5)),
             _ => (short)(Scrambled(i) % 4),
         })];
     }
@@ -39,6 +47,10 @@ public class SamplePackingTests
         Assert.InRange(packed.Bytes, 0, 2L * length + 5 * blocks + 4);
         if (kind is "tone" && length > 10000) Assert.InRange(packed.Bytes, 0, length);
         if (kind is "silence" or "faint noise") Assert.InRange(packed.Bytes, 0, length / 2 + 16);
+        // One side from the other: about what one side of noise takes as it stands, and a little.
+        if (kind is "alike noise") Assert.InRange(packed.Bytes, 0, 2L * length * 6 / 10);
+        // A prediction fitted to the block follows a tone, however high.
+        if (kind is "high tone" && length > 10000) Assert.InRange(packed.Bytes, 0, length / 2);
     }
 
     [Fact]

@@ -23,6 +23,9 @@ public sealed partial class WindowBenchmark
         Console.WriteLine($"sound samples {Megabytes(SoundBank.SampleBytes)} MB outside the collector's heap, of {Megabytes(whole.Sum(clip => 4L * clip.Frames * clip.Takes))} MB " +
             $"in {whole.Count} clips kept whole; tunes among them: {Names(whole.Where(clip => clip.IsMusic))}; " +
             $"made a stretch at a time: {Names(made.Where(clip => clip.IsMadeInStretches))}");
+        var unheard = whole.Where(clip => clip.Soundings == 0).ToList();
+        Console.WriteLine($"sound clips kept whole that the tour never played: {unheard.Count}, {Megabytes(unheard.Sum(clip => clip.SampleBytes))} MB packed: " +
+            string.Join(", ", unheard.OrderByDescending(clip => clip.SampleBytes).Select(clip => $"{clip.Name} {clip.SampleBytes / 1024} kB")));
         Console.WriteLine($"pictures outside the collector's heap: sprites' rasters {Megabytes(PictureMemory.RasterBytes)} MB kept " +
             $"(budget {Megabytes(PictureMemory.RasterBudget)} MB), texts' pixels {Megabytes(PictureMemory.TextBytes)} MB, tinted copies {Megabytes(PictureMemory.TintedBytes)} MB, sprites' drawings {Megabytes(PictureMemory.DrawingBytes)} MB");
         Console.WriteLine($"largest rasters kept: {string.Join(", ", PictureMemory.LargestRasters(LargestRastersNamed).Select(r => $"{r.Sprite} {r.Width}x{r.Height}"))}");

@@ -50,6 +50,7 @@ public static partial class DevicesSoak
         var dying = new DyingHandler(aim, options.BackendPort ?? throw new InvalidOperationException("The devices soak needs --backend."));
         HttpTransport.Install(dying);
         var receipts = ReceiptStore.Install(driver);
+        ComparedCopies.Install(driver);
         driver.FinishLoading();
         Count(driver);
         var refused = new SortedDictionary<string, int>();
@@ -229,21 +230,34 @@ public static partial class DevicesSoak
 
     /// <summary>
     /// Keeps the cloud's copy, which the other device has moved on. A question whose two sides show the same level, coins and stars, with
-    /// nothing of the cloud's left unread, offers no choice: it is kept in the save, described, for the parent to fail the sitting.
+    /// nothing of the cloud's left unread and no other record of the two copies differing, offers no choice: it is kept in the save,
+    /// described, for the parent to fail the sitting.
     /// </summary>
     private static bool TakeCloud(Driver driver)
     {
         if (!UiPointer.PressableButtons().Exists(button => button.Node.Name == "sync_select_server")) return false;
         Prefs.SetInt(AskedKey, Prefs.GetInt(AskedKey) + 1);
         if (PopupManager.CurrentPopup is SyncChoicePopup { Shown: { clientData: var here, serverData: var there } shown } && shown.missing.Count == 0
-            && (here.maxLevel, here.coinCount, here.starCount) == (there.maxLevel, there.coinCount, there.starCount))
+            && (here.maxLevel, here.coinCount, here.starCount) == (there.maxLevel, there.coinCount, there.starCount)
+            && driver.World.Find<ComparedCopies>()?.Differing is not { Count: > 0 })
         {
             var said = $"level {here.maxLevel}, {here.coinCount} coins, {here.starCount} stars on both sides";
             Prefs.SetString(FalseQuestionsKey, Prefs.GetString(FalseQuestionsKey) is { Length: > 0 } before ? $"{before}; {said}" : said);
         }
-        driver.Tap("sync_select_server");
-        driver.Tap("sync_confirm");
+        PressPastNotices(driver, "sync_select_server");
+        PressPastNotices(driver, "sync_confirm");
         return true;
+    }
+
+    /// <summary>A notice that a failed request shows meanwhile, the server being down, may come over the question: the player reads it and goes on.</summary>
+    private static void PressPastNotices(Driver driver, string button)
+    {
+        driver.Until(() =>
+        {
+            if (!PopupManager.IsChanging && PopupManager.CurrentPopup?.GetName() == nameof(NotificationPopup)) PopupManager.Close();
+            return UiPointer.PressableButtons().Exists(pressable => pressable.Node.Name == button);
+        }, $"'{button}' cannot be pressed");
+        driver.Tap(button);
     }
 
     /// <summary>From the settings, as a player does; the second device is asked which copy to keep, and keeps the cloud's.</summary>

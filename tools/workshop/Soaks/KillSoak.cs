@@ -212,7 +212,7 @@ public static class KillSoak
             (owned, isPending) = (now, true);
             Console.WriteLine(Changing + owned);
         });
-        var (doing, since, asked, coins, holdIn) = (Playing, 0, BackendStandin.Instance.Requests.Count, ItemWalletHelper.GetCoinCount(), -1);
+        var (doing, since, asked, coins, holdIn) = (Playing, 0, BackendStandin.Instance.RequestsReceived, ItemWalletHelper.GetCoinCount(), -1);
         driver.World.Subscribe(TickPhase.EndOfTick, () =>
         {
             if (holdIn == 0)
@@ -221,9 +221,9 @@ public static class KillSoak
                 Thread.Sleep(Timeout.Infinite);
             }
             if (holdIn > 0) holdIn--;
-            var now = Activity(BackendStandin.Instance.Requests, asked, coins);
+            var now = Activity(BackendStandin.Instance, asked, coins);
             if (now is not null && now == aim && holdIn < 0) holdIn = driver.World.Random(nameof(KillSoak)).Range(0, MostHeldTicks);
-            (asked, coins) = (BackendStandin.Instance.Requests.Count, ItemWalletHelper.GetCoinCount());
+            (asked, coins) = (BackendStandin.Instance.RequestsReceived, ItemWalletHelper.GetCoinCount());
             if (now is null && GameTime.FrameCount - since < DoingTicks) return;
             now ??= Playing;
             if (now != Playing) since = GameTime.FrameCount;
@@ -275,9 +275,12 @@ public static class KillSoak
         }
 
         // A request that this tick sent to the servers, a gift that it paid, a purchase on the store's sheet, or the wheel turning.
-        static string? Activity(List<BackendRequest> requests, int asked, int coins)
+        // The log keeps only the latest requests, so the new ones are counted from the end: the count of all that came in goes on past it.
+        static string? Activity(BackendStandin backend, long asked, int coins)
         {
-            var paths = requests.Skip(Math.Min(asked, requests.Count)).Select(request => request.Path).ToList();
+            var requests = backend.Requests;
+            var fresh = (int)Math.Min(backend.RequestsReceived - asked, requests.Count);
+            var paths = requests.Skip(requests.Count - fresh).Select(request => request.Path).ToList();
             if (ItemWalletHelper.GetCoinCount() - coins >= GiftCoins) return GiftGrant;
             if (paths.Exists(path => path.EndsWith("ReceiveItems", StringComparison.Ordinal) || path.EndsWith("ReceiveMultipleItems", StringComparison.Ordinal)))
                 return GiftClaim;

@@ -47,7 +47,12 @@ public abstract class Entity(EntityIndex index) : IComparable
     public virtual ColorIndex GetColor() => ColorIndex.NONE;
 
     /// <summary>The copy shares the <see cref="Ability"/> (the pipeline fires a copy of it) and the lists of its record: replace them, never edit them.</summary>
-    public virtual Entity Clone() => (Entity)MemberwiseClone();
+    /// <remarks>The kind's traits are folded for the original first, so that none of its copies looks them up again.</remarks>
+    public virtual Entity Clone()
+    {
+        _ = Traits;
+        return (Entity)MemberwiseClone();
+    }
 
     /// <summary>0 for the same kind and variant, which is what missions, creators and spawn settings call the same entity.</summary>
     public virtual int CompareTo(object? obj) => obj switch

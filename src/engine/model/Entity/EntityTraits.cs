@@ -26,6 +26,9 @@ public enum EntityTraits : byte
 
     /// <summary><see cref="Entity.PreventMove"/> is true.</summary>
     PreventsMove = 32,
+
+    /// <summary>The kind is an <see cref="IValidateEntity"/>.</summary>
+    Validates = 64,
 }
 
 internal static class EntityTraitsOfKinds
@@ -43,6 +46,7 @@ internal static class EntityTraitsOfKinds
         if (entity.CanPassThrough()) traits |= EntityTraits.PassesThrough;
         if (entity.IsCreator()) traits |= EntityTraits.Creator;
         if (entity.PreventMove()) traits |= EntityTraits.PreventsMove;
+        if (entity is IValidateEntity) traits |= EntityTraits.Validates;
         if (kind.GetMethod(nameof(Entity.OnDestroyEntity), HearingParameters)?.DeclaringType != typeof(Entity)) traits |= EntityTraits.HearsDestructions;
         return traits;
     }

@@ -9,6 +9,10 @@ public abstract partial class GameController(IGameInitializer initializer) : IGa
     private Dictionary<Type, object> levelState = [];
 
     public IGameInitializer Initializer { get; } = initializer;
+
+    /// <summary>The world's log switch, found once for the board: its tiles test it on every lock.</summary>
+    internal EditorLogger.State LogSwitch => field ??= EditorLogger.OfWorld;
+
     public int Width { get; set; }
     public int Height { get; set; }
     public string? Author { get; set; }

@@ -19,10 +19,13 @@ public partial class Tile
     public bool IsLockedFlyAway() => lockedFlyAway > 0;
     public int GetLockCount() => locked;
 
+    // Locks are taken and released on every fall: the board keeps the world's log switch for its tiles.
+    private bool LogsLocks => Controller is GameController board ? board.LogSwitch.EnableLog : EditorLogger.EnableLog;
+
     public void Lock()
     {
         locked++;
-        if (EditorLogger.EnableLog) EditorLogger.Log($"Lock: {this}");
+        if (LogsLocks) EditorLogger.Log($"Lock: {this}");
     }
 
     public void Unlock()
@@ -30,13 +33,13 @@ public partial class Tile
         if (locked <= 0) throw new InvalidConstraintException($"Locked must bigger than zero. {this}");
         locked--;
         Changed = true;
-        if (EditorLogger.EnableLog) EditorLogger.Log($"Unlock: {this}");
+        if (LogsLocks) EditorLogger.Log($"Unlock: {this}");
     }
 
     public void LockDrop()
     {
         lockedDrop++;
-        if (EditorLogger.EnableLog) EditorLogger.Log($"LockDrop: {this}");
+        if (LogsLocks) EditorLogger.Log($"LockDrop: {this}");
     }
 
     public void UnlockDrop()
@@ -44,7 +47,7 @@ public partial class Tile
         if (lockedDrop <= 0) throw new InvalidConstraintException($"LockedDrop must bigger than zero. {this}");
         lockedDrop--;
         Changed = true;
-        if (EditorLogger.EnableLog) EditorLogger.Log($"UnlockDrop: {this}");
+        if (LogsLocks) EditorLogger.Log($"UnlockDrop: {this}");
     }
 
     public void LockFlyAway() => lockedFlyAway++;

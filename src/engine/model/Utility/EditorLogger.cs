@@ -11,6 +11,9 @@ public static class EditorLogger
     }
 
     public static bool EnableLog => Filter <= LogLevel.Debug;
+
+    /// <summary>This world's switch, for code that tests it on every step: it follows <see cref="Filter"/> as that is set.</summary>
+    internal static State OfWorld => World.Current.Get<State>();
     public static bool EnableLogWarning => Filter <= LogLevel.Warning;
     public static bool EnableLogError => Filter <= LogLevel.Assert;
 
@@ -40,8 +43,10 @@ public static class EditorLogger
         public static bool IsOn => EnableLog && Runtime.Loop.Log.IsEnabled(LogLevel.Debug);
     }
 
-    private sealed class State
+    internal sealed class State
     {
         public LogLevel Filter { get; set; } = LogLevel.Warning;
+
+        public bool EnableLog => Filter <= LogLevel.Debug;
     }
 }

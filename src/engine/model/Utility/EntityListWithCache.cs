@@ -75,8 +75,9 @@ public sealed class EntityListWithCache : IReadOnlyList<Entity>
         added = Count == 0 ? value.Alone : added.Add(value);
         Sorted = Count == 1 ? added : Sorted.Insert(depth, value);
         if (value.Layer == Layer.PIECE) piece = value;
-        if (value is IValidateEntity validator) Validators = Validators.Add(validator);
-        Tally(value.Traits, 1);
+        var traits = value.Traits;
+        if ((traits & EntityTraits.Validates) != 0) Validators = Validators.Add((IValidateEntity)value);
+        Tally(traits, 1);
     }
 
     public bool Remove(Layer key)
@@ -86,8 +87,9 @@ public sealed class EntityListWithCache : IReadOnlyList<Entity>
         added = Count == 1 ? [] : added.Remove(entity);
         Sorted = Count <= 1 ? added : Sorted.Remove(entity);
         if (key == Layer.PIECE) piece = null;
-        if (entity is IValidateEntity validator) Validators = Validators.Remove(validator);
-        Tally(entity.Traits, -1);
+        var traits = entity.Traits;
+        if ((traits & EntityTraits.Validates) != 0) Validators = Validators.Remove((IValidateEntity)entity);
+        Tally(traits, -1);
         return true;
     }
 

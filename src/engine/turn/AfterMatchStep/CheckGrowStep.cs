@@ -9,8 +9,9 @@ public class CheckGrowStep : SpreadingStep
     public override void OnDestroyEntity(Tile tile, Entity entity) =>
         destroyed |= entity.Index == EntityIndex.GROW_PIECE || tile.HasEntity(EntityIndex.GROW_PIECE);
 
+    // The honey first: most tiles have none, and the look for a lock asks each entity.
     protected virtual bool CanCreateGrowPiece(Tile t) =>
-        !t.HasLock() && (t.HasEntity(EntityIndex.GROW_PIECE) || t.HasEntity(EntityIndex.GENERATE_GROW_PIECE));
+        (t.HasEntity(EntityIndex.GROW_PIECE) || t.HasEntity(EntityIndex.GENERATE_GROW_PIECE)) && !t.HasLock();
 
     protected virtual bool CanGrow(IPlayGameController controller, Tile origin, Tile? adjacent) =>
         adjacent is not null && controller.IsInsideCurrentCamera(adjacent) && adjacent.CanGrow() && !WallChecker.HasWall(origin, adjacent);

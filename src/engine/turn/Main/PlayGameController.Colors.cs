@@ -20,7 +20,9 @@ public partial class PlayGameController
     {
         foreach (var setting in GlobalSettings)
         {
-            if (setting is NormalPieceGlobalSetting normal && normal.Type == CurrentNormalPieceGlobalSettingType) return normal;
+            // Every colour setting is of that index: the index spares the type test of the many others before them.
+            if (setting.Index == GlobalSettingIndex.NORMAL_PIECE && setting is NormalPieceGlobalSetting normal
+                && normal.Type == CurrentNormalPieceGlobalSettingType) return normal;
         }
         return new NormalPieceGlobalSetting(Initializer, NormalPieceGlobalSettingType.NONE);
     }

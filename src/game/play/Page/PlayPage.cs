@@ -111,8 +111,7 @@ public sealed partial class PlayPage : PageHandler, IGameListener
         StartBGM();
         LogSetting();
         PreStartSetting();
-        // The board's pieces are drawn on workers side by side, while the ribbon is built, rather than one after another by the first frame.
-        SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>()).Forget();
+        DrawAhead();
         uiHandler.DrawOtherBackdropAhead().Forget();
         if (GameType == GameType.NORMAL) TutorialManager.Instance.DrawAhead(currentLevel).Forget();
         ShowRibbonPopup().Forget();

@@ -35,13 +35,16 @@ public sealed partial class ClearPopup : GoalsPopup
     });
 
     /// <summary>
-    /// The ready popup sets the next level up behind it as it opens, the heaviest tick between two levels: it opens two ticks after this
-    /// popup has gone, and the window empties the collector's nursery in the rest between, whose pass would otherwise tend to fall in it.
+    /// The ready popup opens two ticks after this popup has gone, and the window empties the collector's nursery in the rest between,
+    /// whose pass would otherwise tend to fall in the heaviest ticks between two levels: the next level's set-up behind the popup, and
+    /// the popup's own. Where nothing else is open by then, the level is set up in the tick before the popup's, rather than in it.
     /// </summary>
     private static async Task OpenReadyPopup(int level)
     {
         NurseryPass.AskSoon();
-        await Frame.Skip(2);
+        await Frame.Skip(1);
+        if (PopupManager.CurrentPopup is null && !PopupManager.IsChanging) PlayReadyPopup.Prepare(level);
+        await Frame.Next();
         PopupManager.Queue(nameof(PlayReadyPopup), level);
     }
 

@@ -10,7 +10,7 @@ namespace Tilweave.Game.Play;
 /// Shows a level's goals and the ready boosters, and meanwhile sets the level up on the play page.
 /// It is opened with a level's number or an <see cref="EditParam"/>.
 /// </summary>
-public sealed class PlayReadyPopup : GoalsPopup
+public sealed partial class PlayReadyPopup : GoalsPopup
 {
     private const int FirstOfferLevel = 10, FirstMoveOfferLevel = 21, HardOfferMilliseconds = 500;
 
@@ -49,8 +49,16 @@ public sealed class PlayReadyPopup : GoalsPopup
         {
             case int number:
                 (level, gameType) = (number, GameType.NORMAL);
-                var controller = GetLevelData(level);
-                SetUpPage(binary);
+                CustomPlayGameController? controller;
+                if (World.Current.Get<Prepared>().Take(number) is { } prepared)
+                {
+                    (controller, binary) = (prepared.Controller, prepared.Binary);
+                }
+                else
+                {
+                    controller = GetLevelData(level);
+                    SetUpPage(binary);
+                }
                 DrawMissionViews(controller);
 
                 // After the set-up, which kills every tween, and before the toggles are drawn, which must show the lesson's gift.
@@ -186,19 +194,32 @@ public sealed class PlayReadyPopup : GoalsPopup
 
     private CustomPlayGameController? GetLevelData(int levelIndex)
     {
-        binary = LevelDownloadHelper.LoadLevelTextAsset(DataSetLoader.MASTER_NAME, levelIndex)?.bytes;
-        if (binary is null) return null;
+        (binary, var controller) = ReadLevel(levelIndex);
+        return controller;
+    }
+
+    private static (byte[]? Binary, CustomPlayGameController? Controller) ReadLevel(int levelIndex)
+    {
+        var binary = LevelDownloadHelper.LoadLevelTextAsset(DataSetLoader.MASTER_NAME, levelIndex)?.bytes;
+        if (binary is null) return (null, null);
         Modules.Util.Debugger.Log("loadbinary success");
-        return TryRead(binary);
+        return (binary, TryRead(binary));
     }
 
     private void SetUpPage(object? levelData)
     {
-        if (PlayPage.Instance is not { } page) return;
+        if (!SetUpPage(level, gameType, levelData)) (binary, _editParam) = (null, null);
+    }
+
+    /// <returns>False when the page refused the level.</returns>
+    private static bool SetUpPage(int level, GameType gameType, object? levelData)
+    {
+        if (PlayPage.Instance is not { } page) return true;
         page.GameType = gameType;
-        if (!page.SettingGame(level, levelData, isWeekend: false)) (binary, _editParam) = (null, null);
-        // The board set up behind the popup shows in the same frame as its first: workers draw its pieces and frame while the tick runs.
-        SceneRenderer.DrawAhead(page.Node.GetAllInChildren<Renderer>()).Forget();
+        var playable = page.SettingGame(level, levelData, isWeekend: false);
+        // The board set up behind the popup shows with it, or before it over the level just played: workers draw its pieces and frame.
+        page.DrawAhead();
+        return playable;
     }
 
     private void DrawMissionViews(CustomPlayGameController? controller) =>

@@ -55,12 +55,14 @@ public sealed class ReadyRibbonPopup : PopupHandler, IPopupAnimation
 
     public void OnClickBackground() => GameTime.Scale = GameParametersManager.Instance.ReadyRibbonSkipSpped;
 
-    public Task AnimationIn()
+    /// <summary>Over a board still out of sight until its pieces are drawn, the band waits for it, folded.</summary>
+    public async Task AnimationIn()
     {
         curtain.Tinted(Color.Clear);
         popupBG.Scaled(1, 0);
         content.At(-Travel, 0).GetOrAdd<CanvasGroup>().Alpha = 0;
-        return Slide(isIn: true, Ease.OutBack);
+        if (PlayPage.Instance is { } page) await page.BoardShown(Token);
+        await Slide(isIn: true, Ease.OutBack);
     }
 
     public Task AnimationOut() => Slide(isIn: false, Ease.InBack);

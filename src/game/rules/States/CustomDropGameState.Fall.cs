@@ -8,7 +8,7 @@ public partial class CustomDropGameState
     /// Holds the tile while the fall is shown, then marks it changed. It runs detached and logs its own failure, as
     /// <see cref="DetachedTasks.Forget"/> would, and resumes as an await would.
     /// </summary>
-    private static void OnMoveAsync(Tile tile, PlayGameController controller, Tile dropFromTile)
+    private void OnMoveAsync(Tile tile, PlayGameController controller, Tile dropFromTile)
     {
         tile.Lock();
         FrameTask shown;
@@ -23,8 +23,11 @@ public partial class CustomDropGameState
         }
 
         if (shown.IsCompleted) Fall.End(tile, shown.TakeFailure());
-        else World.Current.Get<FallPool>().Take().Await(tile, shown);
+        else (falls ??= World.Current.Get<FallPool>()).Take().Await(tile, shown);
     }
+
+    /// <summary>The world's, found at the first fall: one is shown for nearly every piece that moves.</summary>
+    private FallPool? falls;
 
     /// <summary>The falls of this world that are not being shown.</summary>
     private sealed class FallPool

@@ -74,9 +74,13 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState<Settl
         slides.Clear();
     }
 
+    /// <summary>Few tiles hold an entity that validates itself: the others are passed over without a call.</summary>
     protected virtual void ValidateEntities(PlayGameController controller)
     {
-        foreach (var tile in controller.Tiles) tile.ValidateEntities(controller);
+        foreach (var tile in controller.Tiles)
+        {
+            if (!tile.Entities.Validators.IsEmpty) tile.ValidateEntities(controller);
+        }
     }
 
     private static bool IsBoardStable(PlayGameController controller)

@@ -6,8 +6,6 @@ namespace Tilweave.Runtime.Scene;
 public sealed record ArtEntry
 {
     private readonly Func<string> svg;
-    /// <summary>The text that the sprite was described by, handed to the first reader rather than made again.</summary>
-    private string? described;
 
     /// <param name="name">The name that the game asks for.</param>
     /// <param name="folder">Where its file lies under <c>content/art</c>, such as "board/candies".</param>
@@ -20,18 +18,23 @@ public sealed record ArtEntry
     {
     }
 
-    /// <param name="described">The document, which the first reader takes.</param>
-    /// <param name="expand">Makes the document again for each later reader: the game reads it once, with the sprite's picture, and the
-    /// catalog keeps none of them (all of the art's, expanded, held some 7 MB).</param>
+    /// <param name="described">The document, which is kept only as its hash: a sprite's picture is read from the one recorded when the
+    /// game was built, which needs no more, and many sprites that a screen names are never shown (those texts held 2 MB after the
+    /// window's tour).</param>
+    /// <param name="expand">Makes the document again for each reader: the catalog keeps none of them (all of the art's, expanded, held
+    /// some 7 MB).</param>
     internal ArtEntry(string name, string folder, string described, Func<string> expand, Vector2 size, Vector2 pivot, ArtSlice? slice) =>
-        (Name, Folder, this.described, svg, Size, Pivot, Slice) = (name, folder, described, expand, size, pivot, slice);
+        (Name, Folder, SvgHash, svg, Size, Pivot, Slice) = (name, folder, HashOf(described), expand, size, pivot, slice);
 
     public string Name { get; init; }
 
     public string Folder { get; init; }
 
-    /// <summary>A complete SVG document, with includes pasted and placeholders filled; made anew for each reader but the first.</summary>
-    public string Svg { get => Interlocked.Exchange(ref described, null) ?? svg(); init => (svg, described) = (() => value, null); }
+    /// <summary>A complete SVG document, with includes pasted and placeholders filled; made anew for each reader.</summary>
+    public string Svg { get => svg(); init => (svg, SvgHash) = (() => value, HashOf(value)); }
+
+    /// <summary>The hash of <see cref="Svg"/>, which tells a picture recorded from another text.</summary>
+    public ulong SvgHash { get; private init; }
 
     public Vector2 Size { get; init; }
 
@@ -40,9 +43,18 @@ public sealed record ArtEntry
     public ArtSlice? Slice { get; init; }
 
     public bool Equals(ArtEntry? other) =>
-        other is not null && (Name, Folder, Size, Pivot, Slice) == (other.Name, other.Folder, other.Size, other.Pivot, other.Slice) && Svg == other.Svg;
+        other is not null && (Name, Folder, Size, Pivot, Slice, SvgHash) == (other.Name, other.Folder, other.Size, other.Pivot, other.Slice, other.SvgHash) &&
+        Svg == other.Svg;
 
     public override int GetHashCode() => HashCode.Combine(Name, Folder, Size, Pivot, Slice);
+
+    // FNV-1a: enough to tell a changed file, and it loads no library at the start.
+    private static ulong HashOf(string text)
+    {
+        var hash = 14695981039346656037;
+        foreach (var letter in text) hash = (hash ^ letter) * 1099511628211;
+        return hash;
+    }
 }
 
 /// <summary>Nine-slice borders, in the units of the sprite's natural size.</summary>

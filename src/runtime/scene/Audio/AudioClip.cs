@@ -15,7 +15,7 @@ public sealed class AudioClip
     private readonly Func<ClipSamples> synthesise;
     private Task<ClipSamples>? samples;
     private Task<TunePlan>? plan;
-    private int makings, making;
+    private int makings, making, soundings;
     private long streamed;
 
     /// <summary>For samples made by whoever asks, left and right in turn, take after take.</summary>
@@ -64,6 +64,14 @@ public sealed class AudioClip
     /// is let go of, so that only the tune's level and its room at each place it may begin at are kept between soundings. Null for a clip kept whole.
     /// </summary>
     internal TuneRender? InStretches { get; init; }
+
+    /// <summary>How many times a voice has begun the clip, in any world.</summary>
+    public int Soundings => Volatile.Read(ref soundings);
+
+    internal void CountSounding() => Interlocked.Increment(ref soundings);
+
+    /// <summary>What the clip is made from, where it is made from a score.</summary>
+    internal Score? Score { get; init; }
 
     /// <summary>Whether the clip is a tune made a stretch at a time as it sounds, which is never kept whole.</summary>
     public bool IsMadeInStretches => InStretches is not null;
@@ -144,7 +152,7 @@ public sealed class AudioClip
     }
 
     /// <summary>In bytes, the samples that the clip keeps, once made, as they are packed, and those its soundings keep made of a tune.</summary>
-    internal long SampleBytes
+    public long SampleBytes
     {
         get
         {

@@ -5,7 +5,7 @@ namespace Tilweave.Runtime.Scene;
 /// <summary>
 /// A clip's samples, left and right in turn, take after take, packed without loss (<see cref="SamplePacking"/>) and outside the collector's heap:
 /// a tune is megabytes, and on the heap each one let go of and made again left a hole among the large objects, which the collector then closed
-/// in a full pass that every thread waited for. Packed, they take less than half of what they would as they stand.
+/// in a full pass that every thread waited for. Packed, the effects take about a quarter of what they would as they stand.
 /// </summary>
 /// <remarks>
 /// The clip holds them, and so does each stretch of mixing that reads them, on the audio thread; they are freed when the last of these lets go,
@@ -36,11 +36,12 @@ internal sealed unsafe class ClipSamples : ISampleBlocks
         var blocks = (samples.Length + BlockLength - 1) / BlockLength;
         var starts = new int[blocks + 1];
         var packed = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, blocks * SamplePacking.MostBytes(BlockLength)));
+        var packer = new SamplePacker();
         for (var block = 0; block < blocks; block++)
         {
             var samplesOf = samples[(block * BlockLength)..Math.Min(samples.Length, (block + 1) * BlockLength)];
             var into = new Span<byte>(packed + starts[block], SamplePacking.MostBytes(samplesOf.Length));
-            starts[block + 1] = starts[block] + SamplePacking.Pack(samplesOf, into);
+            starts[block + 1] = starts[block] + packer.Pack(samplesOf, into);
         }
         return new(samples.Length, (nint)NativeMemory.Realloc(packed, (nuint)Math.Max(1, starts[^1])), starts);
     }

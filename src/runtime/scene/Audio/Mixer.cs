@@ -80,6 +80,7 @@ public sealed partial class Mixer
     internal Playback Start(AudioVoice voice)
     {
         var now = World.Current.Clock.RealSeconds;
+        voice.Clip.CountSounding();
         voice.Take = ChooseTake(voice.Clip, now);
         var depth = voice.Clip.IsMusic ? 0 : Depth(voice.Clip, now);
         voice.RepeatGain = RepeatGain(voice.Clip, depth) * (InBonus && !voice.Clip.IsMusic ? BonusGain : 1);

@@ -45,6 +45,7 @@ public static class SoundBank
                 Sections = score.Sections,
                 Aim = score.Aim,
                 InStretches = TuneRender.Of(score),
+                Score = score,
             });
     }
 }

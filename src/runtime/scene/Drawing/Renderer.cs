@@ -22,6 +22,9 @@ public abstract class Renderer : SortedComponent
 
     public Rect WorldBounds => Bounds.Transform(Node.LocalToWorld);
 
+    /// <summary>Whether the draw order would still find it, as nothing above it has changed but switches turned off.</summary>
+    internal bool IsShown => Enabled && !IsDestroyed && Node.ActiveInHierarchy;
+
     public virtual bool ContainsWorldPoint(Vector2 point) =>
         Node.LocalToWorld.GetDeterminant() != 0 && Bounds.Contains(Node.InverseTransformPoint(point.WithZ()).XY());
 

@@ -23,7 +23,11 @@ public abstract class Component : IHasNode
         get;
         set
         {
-            if (field != value && DrawOrder.Reads(this)) OrderChanged();
+            if (field != value && DrawOrder.Reads(this))
+            {
+                if (this is Renderer && !value) node?.RendererLeft();
+                else OrderChanged();
+            }
             field = value;
             RefreshRunning();
         }
@@ -52,12 +56,16 @@ public abstract class Component : IHasNode
     /// <summary>For a component that the draw order reads: something it reads has changed.</summary>
     private protected void OrderChanged() => node?.OrderChanged();
 
-    /// <summary>Sets a setting that the draw order reads, and tells it only where the value is new.</summary>
-    private protected void SetOrdered<T>(ref T setting, T value)
+    /// <summary>
+    /// Sets a setting that the draw order reads, and tells it only where the value is new: as a fade, one that the items below
+    /// take on where they stand.
+    /// </summary>
+    private protected void SetOrdered<T>(ref T setting, T value, bool fadeOnly = false)
     {
         if (EqualityComparer<T>.Default.Equals(setting, value)) return;
         setting = value;
-        OrderChanged();
+        if (fadeOnly) node?.FadeChanged();
+        else OrderChanged();
     }
 
     /// <summary>Once, on being attached, whether or not the node is active.</summary>

@@ -69,7 +69,8 @@ public partial class Node
         ComponentArray = Array.FindAll(ComponentArray, other => other != component);
         if (!DrawOrder.Reads(component)) return;
         DrawnArray = Array.FindAll(DrawnArray, other => other != component);
-        OrderChanged();
+        if (component is Renderer) RendererLeft();
+        else OrderChanged();
     }
 
     private void Collect<T>(List<T> matches, bool includeInactive)

@@ -187,13 +187,31 @@ public partial class Node : IHasNode
     /// </summary>
     internal void OrderChanged()
     {
-        if (ActiveInHierarchy) Graph.OrderChanged();
+        if (ActiveInHierarchy) Graph.Replace(this);
+    }
+
+    /// <summary>A renderer on this node stops being drawn; the others keep their order.</summary>
+    internal void RendererLeft()
+    {
+        if (ActiveInHierarchy) Graph.ItemsLeft();
+    }
+
+    /// <summary>A canvas group on this node fades or lets the pointer through otherwise.</summary>
+    internal void FadeChanged()
+    {
+        if (ActiveInHierarchy) Graph.FadeChanged();
     }
 
     // The whole subtree changes before any callback runs, so that a callback sees a consistent tree and may change it again.
     private void RefreshActive()
     {
-        if ((Active && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true)) != ActiveInHierarchy) Graph.OrderChanged();
+        // A subtree that goes only takes its renderers out of the order; one that comes may go anywhere in it.
+        var active = Active && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+        if (active != ActiveInHierarchy)
+        {
+            if (active) Graph.Replace(this);
+            else Graph.ItemsLeft();
+        }
         var pending = Graph.PendingSwitches;
         var first = pending.Count;
         Propagate(pending);

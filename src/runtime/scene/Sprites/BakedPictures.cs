@@ -25,7 +25,7 @@ public static class BakedPictures
         using var picture = Parse(art);
         using var data = picture.Serialize();
         var bytes = new byte[HeaderBytes + data.Size];
-        BitConverter.TryWriteBytes(bytes, HashOf(art.Svg));
+        BitConverter.TryWriteBytes(bytes, art.SvgHash);
         data.AsSpan().CopyTo(bytes.AsSpan(HeaderBytes));
         return bytes;
     }
@@ -35,7 +35,7 @@ public static class BakedPictures
 
     public static SKPicture? Read(ArtEntry art, byte[] bytes)
     {
-        if (bytes.Length <= HeaderBytes || BitConverter.ToUInt64(bytes) != HashOf(art.Svg)) return null;
+        if (bytes.Length <= HeaderBytes || BitConverter.ToUInt64(bytes) != art.SvgHash) return null;
         return SKPicture.Deserialize(bytes.AsSpan(HeaderBytes));
     }
 
@@ -43,13 +43,5 @@ public static class BakedPictures
     {
         var svg = new SKSvg();
         return svg.FromSvg(art.Svg) ?? throw new InvalidDataException($"The sprite \"{art.Name}\" cannot be drawn.");
-    }
-
-    // FNV-1a: enough to tell a changed file, and it loads no library at the start.
-    private static ulong HashOf(string text)
-    {
-        var hash = 14695981039346656037;
-        foreach (var letter in text) hash = (hash ^ letter) * 1099511628211;
-        return hash;
     }
 }

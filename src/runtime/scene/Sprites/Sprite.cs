@@ -11,7 +11,8 @@ public sealed class Sprite
 
     private readonly SpriteDrawing drawing;
     private readonly Lazy<SKPath> outline;
-    private readonly ConcurrentDictionary<float, Sprite> middles = [];
+    /// <summary>Made when first asked for: few sprites have middles, and an empty table for each held some hundreds of kilobytes in all.</summary>
+    private ConcurrentDictionary<float, Sprite>? middles;
     private Sprite? whole;
 
     /// <summary>A sprite that is not in the catalog; <see cref="Get"/> gives those that are.</summary>
@@ -161,7 +162,7 @@ public sealed class Sprite
     {
         if (width >= Size.X) return this;
         var cut = (Size.X - width) / 2;
-        return middles.GetOrAdd(width, _ =>
+        return LazyInitializer.EnsureInitialized(ref middles).GetOrAdd(width, _ =>
         {
             var middle = new Sprite($"{Name}@{width}", Size with { X = width }, Pivot with { X = (Pivot.X * Size.X - cut) / width },
                 () => new(DrawMiddle(drawing, cut)), null);
@@ -183,7 +184,7 @@ public sealed class Sprite
     /// This picture, the whole that it is the middle of, and every middle made of that whole: a screen that shows one of them at another
     /// width, as after its window was resized, has left rasters of the others.
     /// </summary>
-    internal IEnumerable<Sprite> Family => (whole ?? this) is var root ? [root, .. root.middles.Values] : [];
+    internal IEnumerable<Sprite> Family => (whole ?? this) is var root ? [root, .. root.middles?.Values ?? []] : [];
 
     public override string ToString() => Name;
 

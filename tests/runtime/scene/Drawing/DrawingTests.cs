@@ -451,7 +451,7 @@ public sealed class DrawingTests : IDisposable
         Finish(Task.WhenAll(stale, fresh));
 
         // The frame puts the new words' pixels in place and draws none itself.
-        Assert.False(Frame(surface));
+        Assert.Empty(Frame(surface));
     }
 
     /// <summary>A node that a first frame, which sets up what every frame uses, shows at no size.</summary>
@@ -464,13 +464,22 @@ public sealed class DrawingTests : IDisposable
         return (card, surface);
     }
 
-    /// <summary>Whether the frame drew anything itself, rather than only put pixels in place.</summary>
-    private bool Frame(SKSurface surface)
+    /// <summary>What the frame drew itself, rather than only put pixels in place that workers had drawn.</summary>
+    private List<string> Frame(SKSurface surface)
     {
+        var made = new List<string>();
+        var pictures = world.Get<WorldThreadPictures>();
         world.Tick();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        SceneRenderer.Draw(surface.Canvas);
-        return GC.GetAllocatedBytesForCurrentThread() - before > 0;
+        pictures.Made += made.Add;
+        try
+        {
+            SceneRenderer.Draw(surface.Canvas);
+        }
+        finally
+        {
+            pictures.Made -= made.Add;
+        }
+        return made;
     }
 
     [Fact]

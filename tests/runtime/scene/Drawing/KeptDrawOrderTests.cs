@@ -50,6 +50,7 @@ public sealed class KeptDrawOrderTests : IDisposable
         scene.Hidden.Add(new CanvasGroup()).Alpha = 0.5f;
 
         Assert.Equal(version, SceneGraph.Current.OrderVersion);
+        Assert.Empty(SceneGraph.Current.Replaced);
     }
 
     private static Image Box(IHasNode parent, string name) => parent.AddRect(name, 100, 100).Add(new Image());

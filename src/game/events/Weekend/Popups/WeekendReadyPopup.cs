@@ -154,6 +154,8 @@ public sealed class WeekendReadyPopup : GoalsPopup
         {
             page.GameType = GameType.WEEKEND;
             if (playable && !page.SettingGame(weekend.level, weekend.binary, isWeekend: true)) playable = false;
+            // Its pieces are drawn while the popup is shown, so that the page's entrance finds them ready.
+            page.DrawAhead();
         }
         return (controller, playable);
     }

@@ -14,7 +14,10 @@ internal static class Studio
     private const int LimiterFrames = AudioClip.SampleRate / 500, ReleaseFrames = AudioClip.SampleRate / 12;
 
     /// <summary>The takes one after another, each left and right in turn.</summary>
-    public static ClipSamples Record(Score score) => ClipSamples.Made(score.Frames * 2 * score.Takes.Count, samples =>
+    public static ClipSamples Record(Score score) => ClipSamples.Made(score.Frames * 2 * score.Takes.Count, samples => Write(score, samples));
+
+    /// <summary>As <see cref="Record"/>, into silence of that length, as they stand.</summary>
+    public static void Write(Score score, Span<short> samples)
     {
         using var desk = new Desk(score.Frames);
         foreach (var (take, notes) in score.Takes.Index())
@@ -28,7 +31,7 @@ internal static class Studio
                 samples[offset + 2 * i + 1] = (short)Math.Round(right[i] * short.MaxValue);
             }
         }
-    });
+    }
 
     /// <summary>One take, at its loudness, as two sides at full scale 1, on the desk's buffers.</summary>
     internal static Stereo Mix(Score score, IReadOnlyList<Note> notes, Desk desk)

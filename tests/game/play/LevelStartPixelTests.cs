@@ -1,0 +1,110 @@
+using SkiaSharp;
+using Tilweave.Game.Play;
+using Tilweave.Game.Quests;
+using Tilweave.Modules.Ui;
+using Tilweave.Runtime.Scene;
+using Tilweave.Workshop;
+
+namespace Tilweave.Tests.Game;
+
+/// <summary>Rasters are shared by the whole process, within one budget, and other tests' screens push them out: these run alone.</summary>
+[CollectionDefinition(nameof(LevelStartPixelTests), DisableParallelization = true)]
+[Collection(nameof(LevelStartPixelTests))]
+public sealed class LevelStartPixelTests
+{
+    // Boards of sizes no other test shows, whose pieces are rasterised at sizes of their own: the rasters are the whole process's.
+    private const string WideRows = "y y y g g g r / r r r y y y g / g g g r r r y";
+    private const string SquareRows = "y y g o / r r y g / g g r y / o o y r";
+    private const string TallRows = "y g r / r y g / g r y / y g r / r y g / g g g";
+
+    public enum Start { WeekendStage, MapLevel, NextLevel }
+
+    /// <summary>
+    /// A level set up as its page enters, or behind the ready popup after a win: workers draw its board and the ribbon or popup over it,
+    /// and the frames up to the player's first move rasterise none of the board's pieces or goals, nor the ribbon's pictures, themselves, even
+    /// when the workers come late, as on a busy machine: each frame is drawn while every worker is still taken.
+    /// </summary>
+    [Theory]
+    [InlineData(Start.WeekendStage)]
+    [InlineData(Start.MapLevel)]
+    [InlineData(Start.NextLevel)]
+    public void A_levels_first_frames_find_its_board_and_ribbon_drawn_ahead(Start start)
+    {
+        using var driver = Driver.AtHome(cleared: 40);
+        driver.Wait(2);
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        List<string> made = [];
+        driver.WithoutLessons();
+        switch (start)
+        {
+            case Start.WeekendStage:
+                driver.Clock("2026-03-07 10:00");
+                QuestBook.CheckNewDay();
+                QuestBook.WeekendQuest.ImmediateAchieve(4);
+                Late(() => PageManager.ChangeImmediate(PlayPage.Name, new WeekendParam(5, null, Driver.Sketch(5, "b 3", WideRows, moves: 1))));
+                break;
+            case Start.MapLevel:
+                Late(() => driver.OpenLevel(12, Driver.Sketch(12, "b 3", SquareRows, moves: 5)));
+                break;
+            case Start.NextLevel:
+                // Won on a board of another size: the next one, the map's, is set up behind the ready popup.
+                driver.OpenLevel(12, Driver.Sketch(12, "g 3", TallRows, moves: 1));
+                driver.UntilPlayable();
+                driver.Chain((0, 0), (1, 0), (2, 0));
+                driver.UntilPopup(nameof(ClearPopup));
+                driver.Tap("Next");
+                for (var ticks = 0; ticks < 300 && PopupManager.CurrentPopup is not PlayReadyPopup; ticks++) Late(() => driver.World.Tick(1));
+                Assert.IsType<PlayReadyPopup>(PopupManager.CurrentPopup);
+                driver.Tap("Play");
+                break;
+        }
+        var ribbonSeen = false;
+        for (var ticks = 0; ticks < 300 && !driver.CanChain; ticks++)
+        {
+            Late(() => driver.World.Tick(1));
+            ribbonSeen |= PopupManager.CurrentPopup is ReadyRibbonPopup;
+        }
+        Assert.True(ribbonSeen && driver.CanChain, "the ribbon does not come and go");
+
+        var page = driver.PlayPage;
+        var board = page.Node.GetAllInChildren<SpriteRenderer>(includeInactive: true).Select(sprite => sprite.Sprite?.Name)
+            .OfType<string>().Where(name => name.StartsWith("board_", StringComparison.Ordinal)).Distinct().ToList();
+        Assert.NotEmpty(board);
+        // And the goals that head the level.
+        board.AddRange(page.gameView.missionParent.GetAllInChildren<SpriteRenderer>().Select(sprite => $"{sprite.Sprite?.Name} "));
+        var drawnHere = made.Where(picture => board.Any(picture.StartsWith) || picture.StartsWith("popup_box", StringComparison.Ordinal)).ToList();
+        Assert.Empty(drawnHere);
+
+        // The step, and the frame drawn after it while no worker has begun what it was given there.
+        void Late(Action step)
+        {
+            Worker.Settle(driver.World);
+            using (WorkersTaken())
+            {
+                step();
+                driver.World.Get<WorldThreadPictures>().Made += made.Add;
+                SceneRenderer.Draw(surface.Canvas);
+                driver.World.Get<WorldThreadPictures>().Made -= made.Add;
+            }
+        }
+    }
+
+    /// <summary>Every thread of the pool waits until this ends, and work queued meanwhile starts only after it.</summary>
+    private static Releaser WorkersTaken()
+    {
+        var release = new ManualResetEventSlim();
+        ThreadPool.GetMinThreads(out var workers, out _);
+        var taken = Enumerable.Range(0, 2 * Math.Max(workers, ThreadPool.ThreadCount)).Select(_ => Task.Run(release.Wait)).ToArray();
+        return new Releaser(release, taken);
+    }
+
+    private sealed class Releaser(ManualResetEventSlim release, Task[] taken) : IDisposable
+    {
+        public void Dispose()
+        {
+            release.Set();
+            Task.WaitAll(taken);
+            release.Dispose();
+        }
+    }
+}
