@@ -3,8 +3,8 @@ using Tilweave.Runtime.Scene;
 namespace Tilweave.Modules.Ui;
 
 /// <summary>
-/// The pixels of the screens as they come and go. A page that comes waits unseen for its pixels, as a popup does at its opening,
-/// while the window keeps showing what it showed before. Half a second after a screen closes, the rasters of what the closed screens
+/// The pixels of the screens as they come and go. The window shows a page that comes once its pixels are drawn, as a popup comes at
+/// its opening, and keeps showing what it showed before meanwhile. Half a second after a screen closes, the rasters of what the closed screens
 /// drew are let go of, and their texts' pixels, but for what anything has wanted since the first of those closings and the small
 /// rasters of what a screen shown or kept still holds; a screen that comes back is drawn again by workers.
 /// </summary>
@@ -22,32 +22,26 @@ internal static class ScreenPixels
     private static State Current => World.Current.Get<State>();
 
     /// <summary>
-    /// Has workers draw the page as it stands, once this tick has laid it out, and keeps it out of sight and out of reach until they
-    /// are done, or until <see cref="PopupManager.PixelPatience"/> ticks have passed; meanwhile the window shows its last picture.
+    /// Has workers draw the page as it stands, once this tick has laid it out, and holds the window's last picture until they are done,
+    /// until <see cref="PopupManager.PixelPatience"/> ticks have passed, or until another page is current. The page is current and in
+    /// reach meanwhile: only what the window shows waits.
     /// </summary>
     /// <returns>Done at once for a page that shows no pictures.</returns>
-    public static async Task AwaitPixels(Node page)
+    public static async Task ShowWhenDrawn(IPageHandler handler, Node page)
     {
-        var renderers = page.GetAllInChildren<Renderer>();
-        if (renderers.Count == 0) return;
+        if (page.GetAllInChildren<Renderer>().Count == 0) return;
+        // Taken within the change's tick, so that no frame shows the page before its pictures are drawn.
         using var held = World.Current.Get<HeldPicture>().Hold();
-        var veil = page.GetOrAdd<CanvasGroup>();
-        var (alpha, blocksInput) = (veil.Alpha, veil.BlocksInput);
-        (veil.Alpha, veil.BlocksInput) = (0, false);
-        try
-        {
-            // Its rows and grids settle at the end of the tick that showed it.
-            await Frame.Next(page.Token);
-            renderers = page.GetAllInChildren<Renderer>();
-            var drawn = Worker.Watch(SceneRenderer.DrawAhead(renderers));
-            await Frame.Next(page.Token);
-            await PopupManager.UntilDrawn(drawn, page.Token);
-        }
-        finally
-        {
-            (veil.Alpha, veil.BlocksInput) = (alpha, blocksInput);
-            SceneRenderer.SeenAhead(renderers);
-        }
+        var stillCurrent = () => PageManager.CurrentPage == handler && page.ActiveInHierarchy;
+        // Its rows and grids settle at the end of the tick that showed it.
+        await Frame.Next(page.Token);
+        if (!stillCurrent()) return;
+        var renderers = page.GetAllInChildren<Renderer>();
+        var drawn = Worker.Watch(SceneRenderer.DrawAhead(renderers));
+        await Frame.Next(page.Token);
+        var ticks = 0;
+        await Frame.Until(() => drawn.IsCompleted || !stillCurrent() || ++ticks >= PopupManager.PixelPatience, page.Token);
+        if (stillCurrent()) SceneRenderer.SeenAhead(renderers);
     }
 
     /// <summary>

@@ -21,23 +21,27 @@ public sealed class PageTests
     }
 
     /// <summary>
-    /// A page with pictures comes unseen and out of reach, while the window keeps showing its last picture, until workers have drawn
-    /// it; then it shows as it was dressed.
+    /// A change to a page with pictures is over within the call, as any other: hooks, back key and locks all in that tick. Only the
+    /// window waits, keeping its last picture until workers have drawn the page, a few ticks at most.
     /// </summary>
     [Fact]
-    public void A_page_with_pictures_comes_unseen_while_the_window_keeps_its_last_picture()
+    public void A_page_with_pictures_comes_within_the_call_while_the_window_keeps_its_last_picture_until_it_is_drawn()
     {
         using var world = new ScreenWorld();
         world.AddPicturedPage("Shop");
         PageManager.Change("Home");
         world.Calls.Clear();
+        var tick = world.Clock.FrameCount;
+        GameSceneEvent.OnDidEnter += () => world.Calls.Add($"entered in tick {world.Clock.FrameCount - tick}");
         PageManager.Change("Shop", "!");
         var (held, shop) = (world.Get<HeldPicture>(), Scenes.Find("Shop")!);
-        Assert.Equal((true, 0f, false), (held.IsHeld, shop.Get<CanvasGroup>()!.Alpha, ScreenWorld.IsIdle));
-        Assert.Equal(["Shop prepares!", "Home will leave", "Home did leave", "Shop will enter!"], world.Calls);
-        world.Settle();
-        Assert.Equal((false, 1f, "Shop did enter!"), (held.IsHeld, shop.Get<CanvasGroup>()!.Alpha, world.Calls[^1]));
+        Assert.Equal(["Shop prepares!", "Home will leave", "Home did leave", "Shop will enter!", "Shop did enter!", "entered in tick 0"], world.Calls);
+        Assert.Equal((true, true, 1f), (ScreenWorld.IsIdle, held.IsHeld, shop.GetOrAdd<CanvasGroup>().Alpha));
         Assert.Equal("Shop escape", world.Escape());
+        world.RunUntil(() => !held.IsHeld, limit: (PopupManager.PixelPatience + 3) * World.TickSeconds);
+        // Back home: a page without pictures is shown at once, and the change back holds nothing.
+        PageManager.Change("Home");
+        Assert.Equal((false, true), (held.IsHeld, ScreenWorld.IsIdle));
     }
 
     [Fact]

@@ -3,9 +3,9 @@ using Tilweave.Runtime.Scene;
 namespace Tilweave.Modules.Ui;
 
 /// <summary>
-/// Changes from one full-screen page to another by name. A page that comes stays out of sight until workers have drawn its pictures,
-/// a few ticks, while the window shows its last picture; then the <see cref="Transition"/>, if there is one. Without a transition, the
-/// change waits for nothing else, unless the page has work to do first (<see cref="IPageHandler.Prepare"/>).
+/// Changes from one full-screen page to another by name. Without a <see cref="Transition"/>, a change is over within the call, unless the
+/// page has work to do first (<see cref="IPageHandler.Prepare"/>). The window shows the page that came once workers have drawn its
+/// pictures, a few frames, and meanwhile the picture that it showed last.
 /// </summary>
 public static class PageManager
 {
@@ -59,17 +59,16 @@ public static class PageManager
         CurrentPage = page;
         Guard.Run(page.Show);
         ScreenSteps.Announce(() => page.OnWillEnter(param), GameSceneEvent.PublishOnWillEnter);
-        // Another page comes unseen, while the window shows the one that it replaces, until workers have drawn it.
-        if (left is Component { Node.IsDestroyed: false } hidden && left != page && page is Component coming)
-        {
-            ScreenPixels.Closed(hidden.Node);
-            await ScreenSteps.Attempt(() => ScreenPixels.AwaitPixels(coming.Node));
-            if (CurrentPage != page) return;
-        }
         if (enableTransition) await ScreenSteps.Attempt(() => Transition?.TransitionIn(page));
         if (CurrentPage != page) return;
         EscapeButtonHandler.Instance.Insert(0, page);
         ScreenSteps.Announce(() => page.OnDidEnter(param), GameSceneEvent.PublishOnDidEnter);
+        // The window keeps showing the page that left until workers have drawn the one that came; the change itself is over.
+        if (left is Component { Node.IsDestroyed: false } hidden && left != page && page is Component coming)
+        {
+            ScreenPixels.Closed(hidden.Node);
+            ScreenPixels.ShowWhenDrawn(page, coming.Node).Forget();
+        }
     }
 
     /// <summary>Leaves the current page without hiding it or showing another, before a scene switch.</summary>
