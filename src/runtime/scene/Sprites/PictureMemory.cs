@@ -12,7 +12,10 @@ public static class PictureMemory
     /// <summary>The recorded drawings of the sprites read and not let go of since.</summary>
     public static long DrawingBytes => Interlocked.Read(ref counts.Drawing);
 
-    /// <summary>The sprites' rasters within the store's budget; those let go of stay until the collector finalizes them.</summary>
+    /// <summary>
+    /// The sprites' rasters within the store's budget; those pushed out of it stay until the collector finalizes them, those let go of
+    /// with closed screens are freed then.
+    /// </summary>
     public static long RasterBytes => SpriteStore.Shared.Bytes;
 
     /// <summary>The budget that the store keeps its rasters within, which grows with the largest of them.</summary>
@@ -71,13 +74,14 @@ public static class PictureMemory
     /// (<paramref name="heldElsewhere"/>), and of their tinted copies; and of the pixels of these texts, out of sight, but for those drawn
     /// ahead since. Whatever comes back is drawn again, by the workers that draw a screen ahead of its first frame.
     /// </summary>
-    /// <returns>How many bytes of rasters were let go; the collector frees them.</returns>
+    /// <returns>How many bytes of rasters were let go and freed.</returns>
     public static long LetGoOfClosed(IReadOnlySet<Sprite> sprites, IReadOnlySet<Sprite> heldElsewhere, IEnumerable<Text> texts, int since)
     {
         foreach (var text in texts) text.LetGoOfPixels(since);
         if (sprites.Count == 0) return 0;
         var gone = SpriteStore.Shared.LetGo(sprites, heldElsewhere, since);
         World.Current.Find<Painter>()?.LetGo(gone);
+        foreach (var raster in gone) raster.Free();
         return gone.Sum(raster => raster.Bytes);
     }
 

@@ -2,10 +2,16 @@ using SkiaSharp;
 
 namespace Tilweave.Runtime.Scene;
 
-/// <summary>A sprite's pixels at one size. Never disposed, since another thread may be drawing it: the collector frees it.</summary>
+/// <summary>
+/// A sprite's pixels at one size. Those pushed out of the store's budget are left to the collector, since another thread may be
+/// drawing them; those let go of with closed screens are freed at once (<see cref="Free"/>).
+/// </summary>
 internal sealed class Raster(SKImage image, int stepX, int stepY)
 {
+    private readonly Lock use = new();
     private RasterSteps? steps;
+    private SKShader? repeating;
+    private bool freed;
 
     public SKImage Image => image;
     public int Width { get; } = image.Width;
@@ -24,5 +30,35 @@ internal sealed class Raster(SKImage image, int stepX, int stepY)
     public RasterSteps Steps => steps ??= RasterSteps.Of(image);
 
     /// <summary>The picture repeated without end, in its own pixels.</summary>
-    public SKShader Repeating => field ??= image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Painter.Smooth);
+    public SKShader Repeating => repeating ??= image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Painter.Smooth);
+
+    /// <summary>
+    /// For a worker that draws these pixels into pixels of its own, as a text's icons: draws them, unless they have been freed since the
+    /// store handed them out, and answers whether it did.
+    /// </summary>
+    public bool TryDraw(SKCanvas canvas, SKRect target, SKSamplingOptions sampling)
+    {
+        lock (use)
+        {
+            if (freed) return false;
+            canvas.DrawImage(image, target, sampling);
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Frees the pixels, for a raster that the store no longer hands out, on the game's thread between its frames: no frame will draw
+    /// it again, and a picture recorded earlier keeps the pixels that it draws until it is done with them. A worker that drew from it
+    /// meanwhile has done so through <see cref="TryDraw"/>.
+    /// </summary>
+    public void Free()
+    {
+        lock (use)
+        {
+            if (freed) return;
+            freed = true;
+            repeating?.Dispose();
+            image.Dispose();
+        }
+    }
 }

@@ -142,7 +142,6 @@ internal sealed class SpriteStore
             }
             var goneRasters = gone.Select(entry => entry.Raster).ToHashSet();
             kept.RemoveAll(entry => goneRasters.Contains(entry.Raster));
-            if (gone.Count > 0) CollectSoon();
             return goneRasters;
         }
     }

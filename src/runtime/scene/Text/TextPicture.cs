@@ -94,8 +94,9 @@ internal sealed class TextPicture : IDisposable
         {
             if (placed.Letter.Sprite is not { } sprite) continue;
             var stretch = Letter.SpriteHeight * placed.Size / sprite.Size.Y;
-            var raster = sprite.Rasters.Get(new Vector2(stretch * Scale), settled: true);
-            canvas.DrawImage(raster.Image, Rect.Around(placed.Cell.Center, sprite.Size * stretch).ToSkia(), Painter.Smooth);
+            var target = Rect.Around(placed.Cell.Center, sprite.Size * stretch).ToSkia();
+            // A worker's: the raster may be let go of, with a screen that closed, while it draws; one asked for again is drawn anew.
+            while (!sprite.Rasters.Get(new Vector2(stretch * Scale), settled: true).TryDraw(canvas, target, Painter.Smooth)) { }
         }
     }
 }

@@ -30,6 +30,30 @@ public sealed class ClosedScreenRasterTests
         Assert.Equal([true, true], Kept(left, wanted));
     }
 
+    /// <summary>
+    /// A raster let go of with a closed screen frees its pixels then, not when the collector finalizes it; a worker that was handed it
+    /// before, as one drawing a text's icons, draws nothing from it and asks the store again, which draws it anew.
+    /// </summary>
+    [Fact]
+    public void A_raster_let_go_of_is_freed_at_once_and_a_worker_that_held_it_draws_a_fresh_one()
+    {
+        using var world = new TestWorld();
+        var sprite = Sprite.Find("glyph_levels")!;
+        var scale = new System.Numerics.Vector2(3);
+        var handed = sprite.Rasters.Get(scale, settled: true);
+        var since = PictureMemory.ScreenClosed();
+        PictureMemory.LetGoOfClosed(new HashSet<Sprite> { sprite }, new HashSet<Sprite>(), [], since);
+
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(64, 64));
+        var target = SkiaSharp.SKRect.Create(64, 64);
+        Assert.Equal((IntPtr.Zero, false), (handed.Image.Handle, handed.TryDraw(surface.Canvas, target, default)));
+        var fresh = sprite.Rasters.Get(scale, settled: true);
+        Assert.True(fresh != handed && fresh.TryDraw(surface.Canvas, target, default));
+        using var drawn = surface.Snapshot();
+        using var pixels = SkiaSharp.SKBitmap.FromImage(drawn);
+        Assert.Contains(pixels.Pixels, pixel => pixel.Alpha > 0);
+    }
+
     // The world's own thread runs no continuation between its ticks.
     private static void Finish(Task drawing) => drawing.GetAwaiter().GetResult();
 
