@@ -83,6 +83,9 @@ internal static class ScreenPixels
         var closed = ClosedScreens(state);
         HashSet<Sprite> held = [];
         if (sprites.Count > 0) await HeldElsewhere(closed, sprites, held, state.Drawn);
+        // Those of a screen in place, as the page under a popup that covers it, are drawn again as soon as it shows, large as they may be.
+        sprites.ExceptWith(state.Shown);
+        state.Shown.Clear();
         // Those of screens closed before were let go of then: what was drawn ahead for them since is for when they come again.
         closed.RemoveWhere(screen => screen.IsDestroyed || screen.ActiveInHierarchy);
         var texts = justClosed.Where(closed.Contains).SelectMany(screen => screen.GetAllInChildren<Text>(includeInactive: true)).ToList();
@@ -101,11 +104,14 @@ internal static class ScreenPixels
     }
 
     /// <summary>
-    /// Adds to <paramref name="held"/> those of <paramref name="sprites"/> that a node outside the closed screens draws or holds. The
-    /// scene is walked a slice at a time, at most <see cref="NodesPerTick"/> nodes in each tick, so that no frame waits for the whole of it.
+    /// Adds to <paramref name="held"/> those of <paramref name="sprites"/> that a node outside the closed screens draws or holds, and to
+    /// the state's <see cref="State.Shown"/> those that one in place draws. The scene is walked a slice at a time, at most
+    /// <see cref="NodesPerTick"/> nodes in each tick, so that no frame waits for the whole of it.
     /// </summary>
     private static async Task HeldElsewhere(HashSet<Node> closed, HashSet<Sprite> sprites, HashSet<Sprite> held, HashSet<Sprite> drawn)
     {
+        var shown = Current.Shown;
+        shown.Clear();
         Stack<Node> toVisit = new(Scenes.Roots);
         var visited = 0;
         while (toVisit.TryPop(out var node))
@@ -117,7 +123,13 @@ internal static class ScreenPixels
                 if (component is not (Renderer or SpriteMask or RectClip)) continue;
                 drawn.Clear();
                 PictureMemory.AddSpritesOf(component, drawn);
-                foreach (var sprite in drawn) if (sprites.Contains(sprite)) held.Add(sprite);
+                var inPlace = node.ActiveInHierarchy;
+                foreach (var sprite in drawn)
+                {
+                    if (!sprites.Contains(sprite)) continue;
+                    held.Add(sprite);
+                    if (inPlace) shown.Add(sprite);
+                }
             }
             foreach (var child in node.Children) toVisit.Push(child);
         }
@@ -129,6 +141,9 @@ internal static class ScreenPixels
         public Dictionary<Node, HashSet<Sprite>> Closed { get; } = [];
 
         public HashSet<Sprite> Drawn { get; } = [];
+
+        /// <summary>Of the sprites to let go of, those that a node in place draws, found by the latest walk.</summary>
+        public HashSet<Sprite> Shown { get; } = [];
 
         /// <summary>The screens closed since the last letting go.</summary>
         public HashSet<Node> JustClosed { get; } = [];

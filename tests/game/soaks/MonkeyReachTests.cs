@@ -22,48 +22,44 @@ public class MonkeyReachTests
         Assert.Equal(isLive, MonkeyReach.Live.Contains(screen));
 
     /// <summary>
-    /// Sittings of four seeds, which between them reach every live screen that the monkey meets: the greeting's rewards, the daily quest,
-    /// the piggy bank, the settings and the shop, the tournament and its name, bundle and alert, the season's quest and bundle, the
-    /// starter pack and the hard level's offer, the wheel and free coins, the Black Friday sale, the trip's stages, rules, clear and
-    /// protection, the server's messages, the questions whether it enjoys the game and what it thinks of it, and the cloud's copy.
+    /// Sittings of four seeds, which between them reach every live screen that the monkey meets. The first meets the greeting's rewards,
+    /// the daily quest, the piggy bank, the settings and the shop; follows the tournament, which asks for a name; meets the season's quest
+    /// and bundle, the starter pack and the offer for a hard level; spins the wheel and takes free coins. The second is a keen player, who
+    /// comes back near the top of the tournament in its last hours and is offered the victor's bundle; it wins the trip's first stage and
+    /// reads the trip's rules. The third meets the Black Friday sale, loses a later stage of the trip and is offered to keep its place, and
+    /// hears from the server. The fourth is asked whether it enjoys the game and what it thinks of it, and keeps its progress in the cloud.
     /// The path of a seed follows the game: when a change to the game moves it, the failure names the screens that it no longer reaches.
     /// </summary>
     public static TheoryData<ulong, string[]> Sittings { get; } = new()
     {
         {
-            11,
+            54,
             [
                 MonkeyReach.GiftAlert, "DailyQuestPopup", "DailySpinPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup",
-                "FreeCoinPopup", "HardLevelBundlePopup", "NotificationPopup", "PiggyBankPopup", "PushMessagePopup", "SeasonQuestPopup",
-                "SettingPopup", "StarRushAlertPopup", "StarRushBundlePopup", "StarRushPopup", "StarterPackPopup", "StorePopup",
-                "WeekendAlertPopup", "WeekendClearPopup", "WeekendPage", "WeekendReadyPopup", "WelcomebackPopup",
+                "FreeCoinPopup", "HardLevelBundlePopup", "HavingFunPopup", "NotificationPopup", "PiggyBankPopup", "PushMessagePopup",
+                "SeasonBundlePopup", "SeasonQuestPopup", "SettingPopup", "StarRushAlertPopup", "StarRushNamePopup", "StarRushPopup",
+                "StarterPackPopup", "StorePopup", "SyncDataPopup", "WeekendAlertPopup", "WelcomebackPopup",
             ]
         },
         {
-            26,
+            11,
             [
-                MonkeyReach.GiftAlert, "BlackFridayPopup", "DailyQuestPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "FreeCoinPopup",
-                "NotificationPopup", "PiggyBankPopup", "SeasonQuestPopup", "StarRushPopup", "StorePopup", "SyncDataPopup",
-                "WeekendAlertPopup", "WeekendClearPopup", "WeekendPage", "WeekendProtectPopup", "WeekendReadyPopup", "WelcomebackPopup",
+                MonkeyReach.GiftAlert, "DailyQuestPopup", "DailySpinPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "FreeCoinPopup",
+                "HardLevelBundlePopup", "NotificationPopup", "PiggyBankPopup", "PushMessagePopup", "SettingPopup", "StarRushBundlePopup",
+                "StarRushPopup", "StorePopup", "WeekendAlertPopup", "WeekendClearPopup", "WeekendInfoPopup", "WeekendPage", "WeekendReadyPopup",
+                "WelcomebackPopup",
             ]
         },
         {
-            35,
+            67,
             [
-                MonkeyReach.GiftAlert, "DailyQuestPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "FreeCoinPopup", "PiggyBankPopup",
-                "PushMessagePopup", "SeasonBundlePopup", "SettingPopup", "StarRushAlertPopup", "StorePopup", "WeekendAlertPopup",
-                "WeekendInfoPopup", "WeekendPage", "WeekendReadyPopup", "WelcomebackPopup",
+                MonkeyReach.GiftAlert, "BlackFridayPopup", "DailyQuestPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup",
+                "FreeCoinPopup", "NotificationPopup", "PiggyBankPopup", "PushMessagePopup", "SeasonQuestPopup", "SettingPopup", "StarRushAlertPopup",
+                "StarRushPopup", "StorePopup", "SyncDataPopup", "WeekendAlertPopup", "WeekendClearPopup", "WeekendInfoPopup", "WeekendPage",
+                "WeekendProtectPopup", "WeekendReadyPopup", "WelcomebackPopup",
             ]
         },
-        {
-            53,
-            [
-                MonkeyReach.GiftAlert, "BlackFridayPopup", "DailyQuestPopup", "DailySpinPopup", "Day7RewardPopup", "DontGiveUpBundlePopup",
-                "EventListPopup", "FreeCoinPopup", "GiveUsFeedbackPopup", "HavingFunPopup", "NotificationPopup", "PiggyBankPopup",
-                "PushMessagePopup", "SeasonQuestPopup", "SettingPopup", "StarRushAlertPopup", "StarRushNamePopup", "StarRushPopup",
-                "StorePopup", "WelcomebackPopup",
-            ]
-        },
+        { 12, ["BlackFridayPopup", "GiveUsFeedbackPopup", "HavingFunPopup", "StarterPackPopup", "SyncDataPopup"] },
     };
 
     [Theory]

@@ -75,7 +75,7 @@ internal sealed class ScreenWorld : TestWorld
         if (Calls[^1] == Broken) throw new InvalidOperationException(Broken);
     }
 
-    private sealed class Popup(ScreenWorld world) : PopupHandler
+    internal sealed class Popup(ScreenWorld world) : PopupHandler
     {
         public override void OnWillEnter(object? param) => world.Note(this, $"will enter{param}");
         public override void OnDidEnter(object? param) => world.Note(this, $"did enter{param}");
@@ -84,7 +84,7 @@ internal sealed class ScreenWorld : TestWorld
         public override void OnEscape() => world.Note(this, "escape");
     }
 
-    private sealed class Page(ScreenWorld world) : PageHandler
+    internal sealed class Page(ScreenWorld world) : PageHandler
     {
         public override void OnWillEnter(object? param) => world.Note(this, $"will enter{param}");
         public override void OnDidEnter(object? param) => world.Note(this, $"did enter{param}");
