@@ -55,6 +55,35 @@ public sealed class TrackerBinaryTests
         Assert.Null(TrackerBinary.Read(withNull));
     }
 
+    /// <summary>Each class in place whose one member is another in place: a file of a megabyte nests them a hundred thousand deep.</summary>
+    [Fact]
+    public void Classes_nested_deeper_than_any_path_are_no_path()
+    {
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        writer.Write((byte)0);
+        foreach (var value in new[] { 1, -1, 1, 0 }) writer.Write(value);
+        writer.Write((byte)12);
+        writer.Write(2);
+        writer.Write("library");
+        writer.Write((byte)5);
+        writer.Write(1);
+        writer.Write("Nest");
+        writer.Write(1);
+        writer.Write("inner");
+        writer.Write((byte)4);
+        writer.Write("Nest");
+        writer.Write(2);
+        writer.Write(2);
+        for (var id = 2; id < 120_000; id++)
+        {
+            writer.Write((byte)1);
+            writer.Write(id + 1);
+            writer.Write(1);
+        }
+        Assert.Null(TrackerBinary.Read(stream.ToArray()));
+    }
+
     private static IEnumerable<int> Occurrences(byte[] bytes, byte[] name)
     {
         for (var at = bytes.AsSpan().IndexOf(name); at >= 0; at = bytes.AsSpan(at + 1).IndexOf(name) is >= 0 and var next ? at + 1 + next : -1) yield return at;

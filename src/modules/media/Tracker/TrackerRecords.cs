@@ -28,11 +28,12 @@ internal sealed class TrackerRecords
     // The kinds of members, and the primitives that a path's file holds.
     private const byte Primitive = 0, ClassMember = 4, PrimitiveArray = 7;
     private const byte Int32Code = 8, SingleCode = 11;
+    private const int MostDepth = 32;
 
     private readonly Dictionary<int, object> records = [];
     private readonly Dictionary<int, ClassShape> shapes = [];
     private readonly HashSet<int> libraries = [];
-    private int rootId;
+    private int rootId, depth;
 
     public static TrackerRecords Read(byte[] bytes)
     {
@@ -102,6 +103,8 @@ internal sealed class TrackerRecords
 
     private (int, object) ReadClass(BinaryReader reader, Kind kind, int most)
     {
+        // A class in place may hold another in place: a few bytes each, so a small file could nest them deeper than the stack goes.
+        if (++depth > MostDepth) throw new SerializationException($"Classes are nested more than {MostDepth} deep.");
         var id = reader.ReadInt32();
         ClassShape shape;
         if (kind == Kind.ClassWithId)
@@ -133,6 +136,7 @@ internal sealed class TrackerRecords
         {
             values[shape.Members[i]] = shape.Kinds[i] == Primitive ? ReadPrimitive(reader, shape.Primitives[i]) : ReadValue(reader, most, out _);
         }
+        depth--;
         return (id, new ClassRecord(shape.Name, values));
     }
 
