@@ -78,19 +78,20 @@ internal static partial class WarmUp
         _ = turns.ContainsKey((Direction.LEFT, Direction.DOWN));
     }
 
+    /// <summary>The records whose readers are made ahead, one full type name a line: <see cref="RecordsOfTheGame"/> lists them.</summary>
+    private const string RecordsListName = "WarmUp.Records.txt";
+
     /// <summary>
     /// The JSON reader makes, for each type, code that creates it and reads and writes each of its fields, the first time that it meets
     /// the type: some tens of small methods for the records of a sign-in and a sync, all compiled in the frame that their answers
-    /// arrive in. This writes and reads a blank one of each, which leaves that code made in the reader's own tables.
+    /// arrive in. This writes and reads a blank one of each, which leaves that code made in the reader's own tables. The records are
+    /// found by their names in a list: looking for them among the libraries' types would load every type of every library, thousands
+    /// that no screen uses, whose descriptions the runtime keeps for good.
     /// </summary>
     private static void CompileRecordReaders(List<Assembly> assemblies)
     {
-        var services = typeof(DataObjectBase).Namespace![..typeof(DataObjectBase).Namespace!.LastIndexOf('.')] + ".";
-        var records = typeof(DataObjectBase).Assembly.GetExportedTypes()
-            .Where(type => type.Namespace?.StartsWith(services, StringComparison.Ordinal) == true && (type.Name.EndsWith("Param", StringComparison.Ordinal) ||
-                type.Name.EndsWith("Result", StringComparison.Ordinal) || type.Name.EndsWith("Response", StringComparison.Ordinal)))
-            .Concat(assemblies.SelectMany(LoadableTypes).Where(type => type.IsSubclassOf(typeof(DataObjectBase))));
-        foreach (var record in records.Where(type => type.IsClass && !type.IsAbstract && !type.ContainsGenericParameters && type.GetConstructor(Type.EmptyTypes) is not null))
+        var records = ReadNames(RecordsListName).Select(name => assemblies.Select(assembly => assembly.GetType(name)).OfType<Type>().FirstOrDefault()).OfType<Type>();
+        foreach (var record in records.Where(IsBlankRecord))
         {
             try
             {
@@ -100,6 +101,35 @@ internal static partial class WarmUp
             {
                 // A record that its own blank cannot stand for is left to the game.
             }
+        }
+    }
+
+    private static bool IsBlankRecord(Type type) =>
+        type.IsClass && !type.IsAbstract && !type.ContainsGenericParameters && type.GetConstructor(Type.EmptyTypes) is not null;
+
+    /// <summary>
+    /// The records that the list should name, found by looking through every type of the libraries: the services' requests and
+    /// answers, and the synced records of the game's.
+    /// </summary>
+    internal static IEnumerable<Type> RecordsOfTheGame()
+    {
+        var services = typeof(DataObjectBase).Namespace![..typeof(DataObjectBase).Namespace!.LastIndexOf('.')] + ".";
+        return typeof(DataObjectBase).Assembly.GetExportedTypes()
+            .Where(type => type.Namespace?.StartsWith(services, StringComparison.Ordinal) == true && (type.Name.EndsWith("Param", StringComparison.Ordinal) ||
+                type.Name.EndsWith("Result", StringComparison.Ordinal) || type.Name.EndsWith("Response", StringComparison.Ordinal)))
+            .Concat(GameAssemblies().SelectMany(LoadableTypes).Where(type => type.IsSubclassOf(typeof(DataObjectBase))))
+            .Where(IsBlankRecord);
+    }
+
+    /// <summary>The lines of a list built into the program, but for its comments and blank lines.</summary>
+    internal static IEnumerable<string> ReadNames(string listName)
+    {
+        using var stream = typeof(WarmUp).Assembly.GetManifestResourceStream(listName);
+        if (stream is null) yield break;
+        using var reader = new StreamReader(stream);
+        while (reader.ReadLine()?.Trim() is { } line)
+        {
+            if (line.Length > 0 && !line.StartsWith('#')) yield return line;
         }
     }
 
@@ -128,7 +158,7 @@ internal static partial class WarmUp
     }
 
     /// <summary>The game's own libraries, those that this program's references reach.</summary>
-    private static List<Assembly> GameAssemblies()
+    internal static List<Assembly> GameAssemblies()
     {
         var prefix = typeof(WarmUp).Namespace!.Split('.')[0] + ".";
         var found = new List<Assembly>();

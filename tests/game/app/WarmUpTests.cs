@@ -28,6 +28,21 @@ public sealed class WarmUpTests
         Assert.Empty(missing);
     }
 
+    /// <summary>
+    /// The warm-up makes the JSON reader's code for the records of a sign-in and a sync from a list of their names, which it resolves
+    /// one by one: a record added, renamed or moved would otherwise be left to the frame that its answer arrives in.
+    /// </summary>
+    [Fact]
+    public void The_warm_ups_list_of_records_names_every_record_of_the_services_and_the_sync()
+    {
+        const BindingFlags Declared = BindingFlags.Static | BindingFlags.NonPublic;
+        var warmUp = typeof(DesktopApp).Assembly.GetType("Tilweave.App.WarmUp")!;
+        var listed = ((IEnumerable<string>)warmUp.GetMethod("ReadNames", Declared)!.Invoke(null, ["WarmUp.Records.txt"])!).ToList();
+        var records = ((IEnumerable<Type>)warmUp.GetMethod("RecordsOfTheGame", Declared)!.Invoke(null, null)!).Select(type => type.FullName!).ToList();
+        Assert.True(records.Count > 10, $"{records.Count} records");
+        Assert.True(listed.SequenceEqual(records), $"The list should read:\n{string.Join("\n", records)}");
+    }
+
     /// <summary>The warm-up finds the weekend's record by its name: one renamed or reshaped would be skipped as silently.</summary>
     [Fact]
     public void The_weekends_table_that_the_warm_up_reads_ahead_is_still_the_one_that_its_page_reads()

@@ -29,6 +29,7 @@ public sealed partial class WindowBenchmark
     /// <summary>Each screen's slowest frame, and how much of it went to drawing, to compiling methods and to the collector's pauses.</summary>
     private readonly Dictionary<string, FrameCost> worstFrames = [];
     private readonly DesktopHost host;
+    private readonly TypeEvents? typeEvents;
     private string? watched;
     private bool hurried;
     private long frameStart = Stopwatch.GetTimestamp();
@@ -45,10 +46,11 @@ public sealed partial class WindowBenchmark
     /// <summary>Only when asked for, in the environment: the runtime's samples cost the game's threads a little.</summary>
     private readonly AllocationTicks? allocationTicks = Environment.GetEnvironmentVariable("TILWEAVE_ALLOCATIONS") is "1" ? new() : null;
 
-    private WindowBenchmark(DesktopHost host, CompilerEvents? compilerEvents)
+    private WindowBenchmark(DesktopHost host, CompilerEvents? compilerEvents, TypeEvents? typeEvents)
     {
         this.host = host;
         this.compilerEvents = compilerEvents;
+        this.typeEvents = typeEvents;
         driver.World.Subscribe(TickPhase.EndOfTick, ShowFrame);
         driver.World.Get<WorldThreadPictures>().Made += madeInFrame.Add;
         driver.World.Trace = trace;
@@ -100,8 +102,9 @@ public sealed partial class WindowBenchmark
         {
             var data = Directory.CreateTempSubdirectory("tilweave-");
             var listed = line.GetValue(compiles) ? new CompilerEvents() : null;
+            using var types = TypeEvents.FromEnvironment();
             var benchmark = line.GetValue(startOnly) ? (Action<WindowBenchmark>)(b => b.RunStart()) : b => b.Run();
-            var exitCode = DesktopApp.Run(new GameOptions(data.FullName, Country: "US"), host => benchmark(new WindowBenchmark(host, listed)));
+            var exitCode = DesktopApp.Run(new GameOptions(data.FullName, Country: "US"), host => benchmark(new WindowBenchmark(host, listed, types)));
             listed?.Dispose();
             data.Delete(recursive: true);
             return exitCode;
@@ -169,6 +172,7 @@ public sealed partial class WindowBenchmark
         allocationTicks?.Print(Console.Out);
         foreach (var kind in collectorEvents.Result.FullPasses.Values.CountBy(kind => kind)) Console.WriteLine($"full passes, {kind.Key}: {kind.Value}");
         ShowCompiles();
+        typeEvents?.Print(Console.Out);
         var resident = ShowMemory();
         Console.WriteLine(JsonSerializer.Serialize(new
         {

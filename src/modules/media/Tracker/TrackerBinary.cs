@@ -1,9 +1,11 @@
-using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 
 namespace Tilweave.Modules.Media;
 
-/// <summary>A path's file, in the MS-NRBF format. Reading looks at the records only, and creates no type that a file names.</summary>
+/// <summary>
+/// A path's file, in the MS-NRBF format. Reading looks at the records only (<see cref="TrackerRecords"/>), and creates no type that a
+/// file names.
+/// </summary>
 public static class TrackerBinary
 {
     private const string Library = "com.zorvexmodule.objecttracker.Runtime, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
@@ -21,21 +23,19 @@ public static class TrackerBinary
     {
         try
         {
-            if (NrbfDecoder.Decode(new MemoryStream(bytes)) is not ClassRecord root || root.TypeName.FullName != InfoClass) return null;
-            var count = root.GetInt32(nameof(TrackerInfo.vertexCount));
-            var points = Elements<SerializationRecord>(nameof(TrackerInfo.saveObjectsPosition), root.GetInt32(nameof(TrackerInfo.rank)));
+            var records = TrackerRecords.Read(bytes);
+            if (records.Root is not { Name: InfoClass } root) return null;
+            var count = root.Int32(nameof(TrackerInfo.vertexCount));
+            var points = records.Array(root.Reference(nameof(TrackerInfo.saveObjectsPosition)), root.Int32(nameof(TrackerInfo.rank)), bytes.Length);
             return new TrackerInfo(
-                root.GetSingle(nameof(TrackerInfo.Length)),
-                [.. points.Select(ReadPoint)],
-                Elements<float>(nameof(TrackerInfo.up), count),
-                Elements<float>(nameof(TrackerInfo.right), count),
-                Elements<float>(nameof(TrackerInfo.scale), count));
+                root.Single(nameof(TrackerInfo.Length)),
+                [.. points.Select(element => ReadPoint(element is TrackerRecords.Reference reference ? records.Class(reference.Id) : element))],
+                Samples(nameof(TrackerInfo.up)),
+                Samples(nameof(TrackerInfo.right)),
+                Samples(nameof(TrackerInfo.scale)));
 
             // The length is checked first: a few bytes can claim an array of billions of nulls.
-            T?[] Elements<T>(string member, int length) =>
-                root.GetArrayRecord(member) is SZArrayRecord<T> array && array.Length == length && length <= bytes.Length
-                    ? array.GetArray(allowNulls: false)
-                    : throw new SerializationException($"{member} is not an array of {length}.");
+            float[] Samples(string member) => records.Samples(root.Reference(member), count, bytes.Length);
         }
         catch (Exception error) when (error is SerializationException or IOException or NotSupportedException or InvalidOperationException
             or KeyNotFoundException or ArgumentException or FormatException)
@@ -49,8 +49,8 @@ public static class TrackerBinary
         using var stream = new MemoryStream();
         using var writer = new BinaryWriter(stream);
 
-        Begin(SerializationRecordType.SerializedStreamHeader, RootId, -1, 1, 0);
-        Begin(SerializationRecordType.BinaryLibrary, LibraryId);
+        Begin(TrackerRecords.Kind.SerializedStreamHeader, RootId, -1, 1, 0);
+        Begin(TrackerRecords.Kind.BinaryLibrary, LibraryId);
         writer.Write(Library);
 
         BeginClass(RootId, InfoClass, "vertexCount", "rank", "Length", "saveObjectsPosition", "up", "right", "scale");
@@ -59,10 +59,10 @@ public static class TrackerBinary
         writer.Write([Single, Single, Single]);
         WriteInts(LibraryId, info.vertexCount, info.rank);
         writer.Write(info.Length);
-        for (var id = PointsId; id <= ScaleId; id++) Begin(SerializationRecordType.MemberReference, id);
+        for (var id = PointsId; id <= ScaleId; id++) Begin(TrackerRecords.Kind.MemberReference, id);
 
         // An array of one dimension, counted from 0. Its first element describes the class for the others.
-        Begin(SerializationRecordType.BinaryArray, PointsId);
+        Begin(TrackerRecords.Kind.BinaryArray, PointsId);
         writer.Write((byte)0);
         WriteInts(1, info.rank);
         writer.Write(Class);
@@ -75,20 +75,20 @@ public static class TrackerBinary
                 writer.Write([Primitive, Primitive, Primitive, Single, Single, Single]);
                 WriteInts(LibraryId);
             }
-            else Begin(SerializationRecordType.ClassWithId, FirstPointId - i, FirstPointId);
+            else Begin(TrackerRecords.Kind.ClassWithId, FirstPointId - i, FirstPointId);
             WriteFloats(point.x, point.y, point.s);
         }
 
         foreach (var (id, samples) in new[] { (UpId, info.up), (RightId, info.right), (ScaleId, info.scale) })
         {
-            Begin(SerializationRecordType.ArraySinglePrimitive, id, samples.Length);
+            Begin(TrackerRecords.Kind.ArraySinglePrimitive, id, samples.Length);
             writer.Write(Single);
             WriteFloats(samples);
         }
-        Begin(SerializationRecordType.MessageEnd);
+        Begin(TrackerRecords.Kind.MessageEnd);
         return stream.ToArray();
 
-        void Begin(SerializationRecordType record, params int[] values)
+        void Begin(TrackerRecords.Kind record, params int[] values)
         {
             writer.Write((byte)record);
             WriteInts(values);
@@ -96,7 +96,7 @@ public static class TrackerBinary
 
         void BeginClass(int id, string name, params string[] members)
         {
-            Begin(SerializationRecordType.ClassWithMembersAndTypes, id);
+            Begin(TrackerRecords.Kind.ClassWithMembersAndTypes, id);
             writer.Write(name);
             writer.Write(members.Length);
             Array.ForEach(members, writer.Write);
@@ -113,7 +113,7 @@ public static class TrackerBinary
         void WriteFloats(params float[] values) => Array.ForEach(values, writer.Write);
     }
 
-    private static Point3 ReadPoint(SerializationRecord? record) => record is ClassRecord { TypeName.FullName: PointClass } point
-        ? new Point3(point.GetSingle("x"), point.GetSingle("y"), point.GetSingle("s"))
+    private static Point3 ReadPoint(object? record) => record is TrackerRecords.ClassRecord { Name: PointClass } point
+        ? new Point3(point.Single("x"), point.Single("y"), point.Single("s"))
         : throw new SerializationException("A control point is of another class.");
 }
