@@ -23,6 +23,15 @@ public sealed class NativeHeapTests
         Assert.True(freed.Max() > Enough, $"freed {string.Join(", ", freed.Select(bytes => bytes >> 10))} kB");
     }
 
+    /// <summary>The settings read only as the process starts: ./run gives the game the ones that the game's code names.</summary>
+    [Fact]
+    public void The_launcher_starts_the_game_with_the_allocator_settings_that_it_names()
+    {
+        var launcher = File.ReadAllText(Path.Combine(TypeUse.Root, "run"));
+        Assert.Contains("export MALLOC_ARENA_MAX=2", launcher, StringComparison.Ordinal);
+        Assert.Contains($"export GLIBC_TUNABLES=\"${{GLIBC_TUNABLES:+$GLIBC_TUNABLES:}}{NativeHeap.StartSettings}\"", launcher, StringComparison.Ordinal);
+    }
+
     private static long FreedByTrim(SKPicture picture)
     {
         NativeHeap.Trim();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tilweave.Runtime.Desktop;
 using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Workshop;
@@ -42,6 +43,14 @@ public sealed partial class WindowBenchmark
             $"collector's heap {Megabytes(GC.GetGCMemoryInfo().HeapSizeBytes)} MB");
         ShowCHeap(" after them");
         return working;
+    }
+
+    /// <summary>The C library's settings that ./run gives the game as it starts: two shared heaps, and no blocks kept by each thread.</summary>
+    private static void SetHeapSettings(IDictionary<string, string?> environment)
+    {
+        environment["MALLOC_ARENA_MAX"] = "2";
+        environment["GLIBC_TUNABLES"] = environment.TryGetValue("GLIBC_TUNABLES", out var own) && !string.IsNullOrEmpty(own)
+            ? $"{own}:{NativeHeap.StartSettings}" : NativeHeap.StartSettings;
     }
 
     private static void ShowCHeap(string when)

@@ -79,7 +79,7 @@ public sealed partial class WindowBenchmark
         // The game runs without the workshop's settings for the collector and for a second compilation of busy methods.
         foreach (var name in start.Environment.Keys.Where(IsWorkshopSetting).ToList()) start.Environment.Remove(name);
         // As ./run starts it, with the C library's heaps shared by its threads.
-        start.Environment["MALLOC_ARENA_MAX"] = "2";
+        SetHeapSettings(start.Environment);
         // A player hears the game: its tunes and their mixing count too, on a device that plays to nowhere where none is chosen.
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_AUDIODRIVER"))) start.Environment["SDL_AUDIODRIVER"] = "dummy";
         using var child = Process.Start(start)!;
