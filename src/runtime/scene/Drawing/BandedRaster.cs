@@ -12,6 +12,8 @@ namespace Tilweave.Runtime.Scene;
 /// gather where the board is, and with one band for each core the few over the board would be drawn while the others wait.
 /// The cores but the calling one have threads of their own: on the shared pool they would wait behind the pictures that workers are
 /// rasterising ahead, and a frame that opens a screen would then be played on one core.
+/// The frame is done when its last band is: a thread that has not woken by then, as on a machine whose cores are all busy, is not
+/// waited for, and finds nothing left to draw when it does wake.
 /// </remarks>
 public sealed class BandedRaster : IDisposable
 {
@@ -19,10 +21,10 @@ public sealed class BandedRaster : IDisposable
 
     private readonly (SKSurface Surface, int Top)[] bands;
     private readonly SemaphoreSlim[] starts;
-    private readonly CountdownEvent finished;
+    private readonly ManualResetEventSlim drawn = new();
     private readonly Thread[] players;
     private SKPicture? frame;
-    private int nextBand;
+    private int nextBand = int.MaxValue / 2, bandsLeft;
     private volatile bool isDisposed;
     private Exception? failure;
 
@@ -40,7 +42,6 @@ public sealed class BandedRaster : IDisposable
         }
         var cores = Math.Min(mostCores, count);
         starts = [.. Enumerable.Range(1, cores - 1).Select(_ => new SemaphoreSlim(0))];
-        finished = new CountdownEvent(cores - 1);
         players = [.. Enumerable.Range(1, cores - 1).Select(index => new Thread(() => Play(index)) { IsBackground = true, Name = $"Band {index}" })];
         foreach (var player in players) player.Start();
     }
@@ -50,26 +51,22 @@ public sealed class BandedRaster : IDisposable
     /// <summary>How many threads draw a frame, the caller's among them.</summary>
     public int CoreCount => players.Length + 1;
 
+    /// <summary>What a band's thread does when it wakes for a frame, before it takes a band: for tests, that hold one back.</summary>
+    internal Action? Waking { get; set; }
+
     /// <summary>Plays the frame into every band, and returns when all of them are drawn.</summary>
     public void Draw(SKPicture picture)
     {
         ObjectDisposedException.ThrowIf(isDisposed, this);
         frame = picture;
-        nextBand = -1;
-        try
-        {
-            if (players.Length > 0)
-            {
-                finished.Reset();
-                foreach (var start in starts) start.Release();
-            }
-            DrawBands();
-        }
-        finally
-        {
-            if (players.Length > 0) finished.Wait();
-            frame = null;
-        }
+        bandsLeft = bands.Length;
+        drawn.Reset();
+        // Last, as it opens the bands to be taken: a thread still on an earlier frame's wake-up can take one only from here on.
+        Volatile.Write(ref nextBand, -1);
+        foreach (var start in starts) start.Release();
+        DrawBands();
+        drawn.Wait();
+        frame = null;
         // A band's failure is the frame's, as it would be on the thread that asked for it.
         if (Interlocked.Exchange(ref failure, null) is { } failed) ExceptionDispatchInfo.Throw(failed);
     }
@@ -81,7 +78,7 @@ public sealed class BandedRaster : IDisposable
         foreach (var start in starts) start.Release();
         foreach (var player in players) player.Join();
         foreach (var start in starts) start.Dispose();
-        finished.Dispose();
+        drawn.Dispose();
         foreach (var (surface, _) in bands) surface.Dispose();
     }
 
@@ -91,18 +88,8 @@ public sealed class BandedRaster : IDisposable
         {
             starts[index - 1].Wait();
             if (isDisposed) return;
-            try
-            {
-                DrawBands();
-            }
-            catch (Exception e)
-            {
-                failure = e;
-            }
-            finally
-            {
-                finished.Signal();
-            }
+            Waking?.Invoke();
+            DrawBands();
         }
     }
 
@@ -111,13 +98,24 @@ public sealed class BandedRaster : IDisposable
     {
         for (var index = Interlocked.Increment(ref nextBand); index < bands.Length; index = Interlocked.Increment(ref nextBand))
         {
-            var (surface, top) = bands[index];
-            var canvas = surface.Canvas;
-            canvas.Save();
-            canvas.Translate(0, -top);
-            canvas.DrawPicture(frame);
-            canvas.Restore();
-            canvas.Flush();
+            try
+            {
+                var (surface, top) = bands[index];
+                var canvas = surface.Canvas;
+                canvas.Save();
+                canvas.Translate(0, -top);
+                canvas.DrawPicture(frame);
+                canvas.Restore();
+                canvas.Flush();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+            finally
+            {
+                if (Interlocked.Decrement(ref bandsLeft) == 0) drawn.Set();
+            }
         }
     }
 }

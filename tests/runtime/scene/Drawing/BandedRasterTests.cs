@@ -44,6 +44,51 @@ public sealed class BandedRasterTests
         Assert.Contains(whole, channel => channel is > 0 and < 255);
     }
 
+    [Fact]
+    public async Task A_frame_is_done_without_the_band_threads_that_have_not_woken_yet()
+    {
+        using var frame = Frame();
+        var (whole, banded) = (new byte[Width * 4 * Height], new byte[Width * 4 * Height]);
+        var info = new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        using (var surface = SKSurface.Create(info, Marshal.UnsafeAddrOfPinnedArrayElement(Pin(whole), 0), Width * 4))
+        {
+            surface.Canvas.DrawPicture(frame);
+            surface.Canvas.Flush();
+        }
+        using var asleep = new ManualResetEventSlim();
+        using (var raster = new BandedRaster(info, Marshal.UnsafeAddrOfPinnedArrayElement(Pin(banded), 0), Width * 4, 4))
+        {
+            // As on a machine whose cores are all busy: no band thread runs until the frames are drawn.
+            raster.Waking = () => asleep.Wait();
+            try
+            {
+                for (var i = 0; i < 3; i++)
+                {
+                    Array.Clear(banded);
+                    var drawing = Task.Run(() => raster.Draw(frame));
+                    Assert.Same(drawing, await Task.WhenAny(drawing, Task.Delay(TimeSpan.FromSeconds(20))));
+                    AssertAlike(whole, banded);
+                }
+            }
+            finally
+            {
+                asleep.Set();
+            }
+            // Woken late, with three frames' wake-ups to take, they draw nothing of a frame that is done, and help with the next.
+            await Task.Delay(50);
+            Array.Clear(banded);
+            raster.Draw(frame);
+        }
+        AssertAlike(whole, banded);
+    }
+
+    private static void AssertAlike(byte[] whole, byte[] banded)
+    {
+        var differences = whole.Select((value, i) => Math.Abs(value - banded[i])).ToArray();
+        Assert.True(differences.Count(difference => difference > 32) <= 16, $"{differences.Count(difference => difference > 32)} bytes differ");
+        Assert.True(differences.Average() < 0.05, $"the bytes differ by {differences.Average()} on average");
+    }
+
     // What a frame holds that could show a seam between bands: blur, soft edges, a turned and scaled picture, and a layer.
     private static SKPicture Frame()
     {
