@@ -89,6 +89,50 @@ public sealed class LevelStartPixelTests
         }
     }
 
+    /// <summary>
+    /// The next level is set up on the play page itself after its window-sized backdrop was let go of with screens that closed, as while
+    /// a level of the other difficulty played: the window keeps its last picture until workers have drawn the scenery again, and no
+    /// frame that it shows rasterises it itself, however late the workers come.
+    /// </summary>
+    [Fact]
+    public void A_level_set_up_on_the_play_page_shows_no_frame_before_its_backdrop_is_drawn_again()
+    {
+        using var alone = PictureMemory.Alone();
+        using var driver = Driver.AtHome(cleared: 40);
+        driver.WithoutLessons();
+        driver.OpenLevel(12, Driver.Sketch(12, "b 3", SquareRows, moves: 5));
+        driver.UntilPlayable();
+        HashSet<Sprite> scenery = [];
+        foreach (var node in driver.PlayPage.uiHandler.backdrop.Node.SelfAndDescendants())
+        {
+            foreach (var component in node.Components) PictureMemory.AddSpritesOf(component, scenery);
+        }
+        Assert.NotEqual(0, PictureMemory.LetGoOfClosed(scenery, new HashSet<Sprite>(), [], PictureMemory.ScreenClosed()));
+        Assert.DoesNotContain(PictureMemory.LargestRasters(int.MaxValue), raster => scenery.Any(sprite => sprite.Name == raster.Sprite));
+
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        List<string> made = [];
+        Late(() => driver.OpenLevel(12, Driver.Sketch(12, "b 3", SquareRows, moves: 5)));
+        for (var ticks = 0; ticks < 300 && !driver.CanChain; ticks++) Late(() => driver.World.Tick(1));
+        Assert.True(driver.CanChain, "the level does not start");
+        Assert.DoesNotContain(made, picture => scenery.Any(sprite => picture.StartsWith($"{sprite.Name} ", StringComparison.Ordinal)));
+        Assert.Contains(PictureMemory.LargestRasters(int.MaxValue), raster => scenery.Any(sprite => sprite.Name == raster.Sprite));
+
+        // The step, and the frame that the window would show after it, drawn while no worker has begun what it was given there.
+        void Late(Action step)
+        {
+            Worker.Settle(driver.World);
+            using (WorkersTaken())
+            {
+                step();
+                if (driver.World.Get<HeldPicture>().IsHeld) return;
+                driver.World.Get<WorldThreadPictures>().Made += made.Add;
+                SceneRenderer.Draw(surface.Canvas);
+                driver.World.Get<WorldThreadPictures>().Made -= made.Add;
+            }
+        }
+    }
+
     /// <summary>Every thread of the pool waits until this ends, and work queued meanwhile starts only after it.</summary>
     private static Releaser WorkersTaken()
     {

@@ -16,10 +16,25 @@ public sealed partial class PlayPage
     public void DrawAhead()
     {
         var board = gameView.Node.GetAllInChildren<Renderer>().Concat(gameView.missionParent.GetAllInChildren<Renderer>()).ToList();
-        SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>().Except(board)).Forget();
+        var backdrop = uiHandler.backdrop.Node.GetAllInChildren<Renderer>();
+        SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>().Except(board).Except(backdrop)).Forget();
         // Counted as the world's work, so that a stepped world shows the board after as many ticks on any machine.
         boardDrawn = Worker.Watch(SceneRenderer.DrawAhead(board));
         if (!boardDrawn.IsCompleted && boardShown.IsCompleted) boardShown = ShowBoardWhenDrawn();
+        var backdropDrawn = Worker.Watch(SceneRenderer.DrawAhead(backdrop));
+        if (!backdropDrawn.IsCompleted) HoldPictureUntil(backdropDrawn).Forget();
+    }
+
+    /// <summary>
+    /// Keeps the window's last picture in sight while workers draw the backdrop, as a page that comes does, or until
+    /// <see cref="PopupManager.PixelPatience"/> ticks have passed: a level that follows one of the other difficulty may find its scenery
+    /// let go of with the screens closed meanwhile, and a frame that drew a window's worth of it itself would be late.
+    /// </summary>
+    private async Task HoldPictureUntil(Task drawn)
+    {
+        using var held = World.Current.Get<HeldPicture>().Hold();
+        var ticks = 0;
+        await Frame.Until(() => drawn.IsCompleted || ++ticks >= PopupManager.PixelPatience, Token);
     }
 
     /// <summary>Ends once the board shows, or in this tick, whose end shows it, where its pieces are drawn: for what comes in over it.</summary>
