@@ -36,16 +36,21 @@ public sealed class MainPageTests
         using var driver = Driver.Start();
         driver.FinishLoading();
         var map = ((EpisodeInnerPage)Page.holder.innerPages[(int)EPISODE]).levelPacakageHolder;
+        var shop = Page.holder.innerPages[(int)SHOP].Node.Require<ShopFront>();
         PageManager.Change(PlayScene.HomePage);
-        var episodes = new List<int>();
+        var (episodes, rows) = (new List<int>(), new List<int>());
         for (var ticks = 0; driver.Page != PlayScene.HomePage && ticks < 120; ticks++)
         {
             Assert.Equal(PlayScene.FirstLevelPage, driver.Page);
             episodes.Add(map.packageWidgets.Count);
+            rows.Add(shop.Rows.Count);
             driver.World.Tick(1);
         }
         Assert.Equal(PlayScene.HomePage, driver.Page);
         Assert.True(map.IsCreated);
+        // The shop's rows come a few a tick too, and are all there before the entry.
+        Assert.Equal([0, 3, 6, 9, 12, 14], rows.Distinct());
+        Assert.Equal(14, shop.Rows.Count);
         // A few episodes a tick, each count in a tick of its own.
         Assert.Equal([0, 5, 10, 15, 20], episodes.Distinct());
         Assert.Equal(episodes.Order(), episodes);

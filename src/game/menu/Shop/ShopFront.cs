@@ -21,6 +21,7 @@ public sealed class ShopFront : Component
     private const int FlyingCoins = 4;
 
     private readonly List<StoreRow> poolItems = [];
+    private int listings;
     private readonly List<Events.FreeCoinItem> freeCoinRows = [];
     private readonly RectNode contents, header;
     private readonly Node myCoinRoot;
@@ -72,6 +73,16 @@ public sealed class ShopFront : Component
     /// <param name="keepPlace">Whether the column stays scrolled as it was, as after a purchase; otherwise it starts from the top.</param>
     public void MakeStoreItems(IEnumerable<string> keys, IMoveToMyCoin owner, Node? footer = null, bool keepPlace = false)
     {
+        foreach (var _ in StoreItemSteps(keys, owner, footer, keepPlace, int.MaxValue)) { }
+    }
+
+    /// <summary>
+    /// As <see cref="MakeStoreItems"/>, a few rows a step, the column settled after the last. A listing begun meanwhile takes over, and
+    /// this one ends where it is.
+    /// </summary>
+    public IEnumerable<object?> StoreItemSteps(IEnumerable<string> keys, IMoveToMyCoin owner, Node? footer, bool keepPlace, int rowsInAStep)
+    {
+        var listing = ++listings;
         var scrolled = keepPlace ? scroll.DistanceFromTop : 0;
         ClearItems();
         var cursor = 0f;
@@ -92,6 +103,9 @@ public sealed class ShopFront : Component
             row.UpdateItem(key, owner);
             poolItems.Add(row);
             Place(row.Node, isBundle ? BundleUnits : CoinRowUnits);
+            if (poolItems.Count % rowsInAStep != 0) continue;
+            yield return null;
+            if (listing != listings) yield break;
         }
         var scale = ColumnScale;
         if (footer is { Active: true })

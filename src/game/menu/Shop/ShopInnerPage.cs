@@ -5,7 +5,7 @@ namespace Tilweave.Game.Menu;
 /// <summary>The pager's left page: everything that is on offer.</summary>
 public sealed class ShopInnerPage : BaseInnerPage, IMoveToMyCoin
 {
-    private const int RelistMilliseconds = 1500;
+    private const int RelistMilliseconds = 1500, RowsInAStep = 3;
 
     private readonly ShopVisit visit = new();
     private readonly ShopFront front;
@@ -25,9 +25,14 @@ public sealed class ShopInnerPage : BaseInnerPage, IMoveToMyCoin
         front.DrawAhead().Forget();
     }
 
+    /// <summary>The rows a few a tick: made for the first time all in one, they held up a frame.</summary>
     public override IEnumerable<object?> BuildSteps()
     {
-        Relist(keepPlace: false);
+        if (!Scene.IsLocked)
+        {
+            ItemWalletHelper.SetCoinText(front.coin);
+            foreach (var step in front.StoreItemSteps([.. ShopKeys.Long()], this, footer: null, keepPlace: false, RowsInAStep)) yield return step;
+        }
         yield return null;
     }
 
