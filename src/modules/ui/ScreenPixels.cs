@@ -8,7 +8,7 @@ namespace Tilweave.Modules.Ui;
 /// drew are let go of, and their texts' pixels, but for what anything has wanted since the first of those closings and the small
 /// rasters of what a screen shown or kept still holds; a screen that comes back is drawn again by workers.
 /// </summary>
-internal static class ScreenPixels
+public static class ScreenPixels
 {
     /// <summary>Ticks from a closing to the letting go: the screen that follows has opened and been drawn meanwhile.</summary>
     private const int TicksToLetGo = 30;

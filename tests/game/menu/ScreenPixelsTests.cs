@@ -47,6 +47,32 @@ public sealed class ScreenPixelsTests
         Assert.True(made.Count == 0, string.Join(", ", made));
     }
 
+    /// <summary>
+    /// The loading scene does not come again once the game's scene has taken its place: its window-sized backdrop, which no screen of
+    /// the game draws, is let go of, while home's stays.
+    /// </summary>
+    [Fact]
+    public void The_loading_scene_replaced_by_the_games_lets_go_of_its_backdrop()
+    {
+        using var alone = PictureMemory.Alone();
+        using var driver = Driver.Start();
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        driver.AcceptConsent();
+        Frames(driver, surface, 5);
+        var loading = SpritesShown(Scenes.FindComponent<LoadingHandler>()!.Node.Root);
+        Assert.Contains(LargestKept(), IsLoadingBackdrop);
+
+        driver.FinishLoading();
+        Frames(driver, surface, 5);
+        var home = SpritesShown(((Component)PageManager.CurrentPage!).Node);
+        FramesUntil(driver, surface, () => !LargestKept().Any(IsLoadingBackdrop));
+        Assert.Contains(LargestKept(), home.Contains);
+        Assert.DoesNotContain(LargestKept(), name => loading.Contains(name) && !home.Contains(name));
+    }
+
+    // Drawn as wide as the window shows it, under a name of its own.
+    private static bool IsLoadingBackdrop(string name) => name.Split('@')[0] == "bg_loading";
+
     private static HashSet<string> SpritesShown(Node screen) =>
         [.. screen.GetAllInChildren<SpriteRenderer>().Where(renderer => renderer.Sprite is not null).Select(renderer => renderer.Sprite!.Name)];
 

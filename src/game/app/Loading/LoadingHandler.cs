@@ -1,3 +1,4 @@
+using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Analytics;
 using Tilweave.PlatformLayer.Core;
@@ -40,7 +41,24 @@ public sealed class LoadingHandler : Component
         progressText.Value = progressMessage2;
         await cachedLevels;
         await CheckDownloadAssetBundleAsync();
+        LetGoOnceReplaced(Node.Root);
         load.AllowActivation = true;
+    }
+
+    /// <summary>
+    /// This scene does not come again once the game's has taken its place: what only it drew, its window-sized backdrop first, is let go
+    /// of as a closed screen's is. It is told in the tick of the load, after the last frame that drew it, or that frame would count as
+    /// wanting it since.
+    /// </summary>
+    private static void LetGoOnceReplaced(Node scene)
+    {
+        Scenes.Loaded += Replaced;
+
+        void Replaced(string _)
+        {
+            Scenes.Loaded -= Replaced;
+            ScreenPixels.Closed(scene);
+        }
     }
 
     /// <summary>Eases towards the load's progress in runs of at most a second, and to the end once the scene is ready.</summary>
