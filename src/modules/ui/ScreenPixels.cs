@@ -65,12 +65,27 @@ public static class ScreenPixels
         LetGoLater(state).Forget();
     }
 
+    /// <summary>
+    /// For a picture that a screen in place no longer draws, as a page's backdrop changed for another: it is let go of as a closed
+    /// screen's is, unless something in place draws it again or has wanted it since.
+    /// </summary>
+    public static void Replaced(Sprite sprite)
+    {
+        var state = Current;
+        var closing = PictureMemory.ScreenClosed();
+        if (!state.Pending) state.Since = closing;
+        PictureMemory.AddWithOtherWidths(sprite, state.Replaced);
+        if (state.Pending) return;
+        state.Pending = true;
+        LetGoLater(state).Forget();
+    }
+
     private static async Task LetGoLater(State state)
     {
         await Frame.Skip(TicksToLetGo);
         var since = state.Since;
         state.Pending = false;
-        HashSet<Sprite> sprites = [];
+        HashSet<Sprite> sprites = [.. state.Replaced];
         foreach (var (screen, drawn) in state.Closed.ToArray())
         {
             // One shown again draws its own; one destroyed is let go of once.
@@ -85,6 +100,8 @@ public static class ScreenPixels
         if (sprites.Count > 0) await HeldElsewhere(closed, sprites, held, state.Drawn);
         // Those of a screen in place, as the page under a popup that covers it, are drawn again as soon as it shows, large as they may be.
         sprites.ExceptWith(state.Shown);
+        // One drawn again is replaced anew, if ever.
+        state.Replaced.ExceptWith(state.Shown);
         state.Shown.Clear();
         // Those of screens closed before were let go of then: what was drawn ahead for them since is for when they come again.
         closed.RemoveWhere(screen => screen.IsDestroyed || screen.ActiveInHierarchy);
@@ -144,6 +161,9 @@ public static class ScreenPixels
 
         /// <summary>Of the sprites to let go of, those that a node in place draws, found by the latest walk.</summary>
         public HashSet<Sprite> Shown { get; } = [];
+
+        /// <summary>The pictures that screens in place no longer draw, with their other widths, until one draws them again.</summary>
+        public HashSet<Sprite> Replaced { get; } = [];
 
         /// <summary>The screens closed since the last letting go.</summary>
         public HashSet<Node> JustClosed { get; } = [];

@@ -133,6 +133,44 @@ public sealed class LevelStartPixelTests
         }
     }
 
+    /// <summary>
+    /// Levels of either difficulty set up on the play page one after another: the scenery that the page shows stays, the other's is let
+    /// go of soon after, and the level that wants it back shows no frame that rasterises it itself.
+    /// </summary>
+    [Fact]
+    public void The_play_page_keeps_only_the_scenery_of_the_difficulty_it_shows()
+    {
+        using var alone = PictureMemory.Alone();
+        using var driver = Driver.AtHome(cleared: 40);
+        driver.WithoutLessons();
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        List<string> made = [];
+        // Level 18 is a hard one, 12 is not.
+        foreach (var (level, shown, other) in new[] { (12, "bg_play", "bg_play_hard"), (18, "bg_play_hard", "bg_play"), (12, "bg_play", "bg_play_hard") })
+        {
+            Late(() => driver.OpenLevel(level, Driver.Sketch(level, "b 3", SquareRows, moves: 5)));
+            for (var ticks = 0; ticks < 300 && !(driver.CanChain && !Kept(other)); ticks++) Late(() => driver.World.Tick(1));
+            Assert.True(driver.CanChain, $"level {level} does not start");
+            Assert.Equal((true, false), (Kept(shown), Kept(other)));
+        }
+        Assert.DoesNotContain(made, picture => picture.StartsWith("bg_play", StringComparison.Ordinal));
+
+        static bool Kept(string backdrop) => PictureMemory.LargestRasters(int.MaxValue).Any(raster => raster.Sprite.Split('@')[0] == backdrop);
+
+        void Late(Action step)
+        {
+            Worker.Settle(driver.World);
+            using (WorkersTaken())
+            {
+                step();
+                if (driver.World.Get<HeldPicture>().IsHeld) return;
+                driver.World.Get<WorldThreadPictures>().Made += made.Add;
+                SceneRenderer.Draw(surface.Canvas);
+                driver.World.Get<WorldThreadPictures>().Made -= made.Add;
+            }
+        }
+    }
+
     /// <summary>Every thread of the pool waits until this ends, and work queued meanwhile starts only after it.</summary>
     private static Releaser WorkersTaken()
     {

@@ -112,7 +112,6 @@ public sealed partial class PlayPage : PageHandler, IGameListener
         LogSetting();
         PreStartSetting();
         DrawAhead();
-        uiHandler.DrawOtherBackdropAhead().Forget();
         if (GameType == GameType.NORMAL) TutorialManager.Instance.DrawAhead(currentLevel).Forget();
         ShowRibbonPopup().Forget();
     }

@@ -49,12 +49,6 @@ public sealed class PlayUIHandler : Component
         if (isWeekend) QuestBook.WeekendQuest.UpdateView(simpleProgress, null);
     }
 
-    /// <summary>
-    /// Has workers draw the scenery of the other difficulty, which a level of it soon wants: it is as large as a window, and a first frame
-    /// that drew it itself would be late. The raster store keeps both once they are drawn, unless others have been shown since.
-    /// </summary>
-    public Task DrawOtherBackdropAhead() => Backdrop.Prewarm([IsHard ? "bg_play" : "bg_play_hard"]);
-
     public void SetHardUi(bool isHard)
     {
         IsHard = isHard;

@@ -1,3 +1,5 @@
+using Tilweave.Modules.Ui;
+
 namespace Tilweave.Game.Widgets;
 
 /// <summary>
@@ -19,9 +21,15 @@ public sealed class Backdrop : Component
     private Sprite? sprite;
     private float shownWidth;
 
+    /// <summary>
+    /// Shows another picture. The one it showed before is let go of soon, unless a screen in place draws it too: a window's worth of
+    /// scenery that a level of the other difficulty shows is drawn again by workers when it comes back.
+    /// </summary>
     public void SetSprite(string name)
     {
+        var before = sprite;
         sprite = Sprite.Get(name);
+        if (before is not null && before != sprite) ScreenPixels.Replaced(before);
         shownWidth = 0;
         Fit();
     }

@@ -62,10 +62,13 @@ public static class PictureMemory
             case RectClip { Shape: { } sprite }: Add(sprite); break;
         }
 
-        void Add(Sprite sprite)
-        {
-            foreach (var kin in sprite.Family) sprites.Add(kin);
-        }
+        void Add(Sprite sprite) => AddWithOtherWidths(sprite, sprites);
+    }
+
+    /// <summary>Adds the sprite, the whole that it is the middle of, and every middle made of that whole.</summary>
+    public static void AddWithOtherWidths(Sprite sprite, ISet<Sprite> sprites)
+    {
+        foreach (var kin in sprite.Family) sprites.Add(kin);
     }
 
     /// <summary>
