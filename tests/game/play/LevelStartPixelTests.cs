@@ -145,8 +145,8 @@ public sealed class LevelStartPixelTests
         driver.WithoutLessons();
         using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
         List<string> made = [];
-        // Level 18 is a hard one, 12 is not.
-        foreach (var (level, shown, other) in new[] { (12, "bg_play", "bg_play_hard"), (18, "bg_play_hard", "bg_play"), (12, "bg_play", "bg_play_hard") })
+        // Level 18 is a hard one, 12 is not. Other tests of the process may have left either scenery kept before the first.
+        foreach (var (level, shown, other) in new[] { (12, "bg_play", ""), (18, "bg_play_hard", "bg_play"), (12, "bg_play", "bg_play_hard") })
         {
             Late(() => driver.OpenLevel(level, Driver.Sketch(level, "b 3", SquareRows, moves: 5)));
             for (var ticks = 0; ticks < 300 && !(driver.CanChain && !Kept(other)); ticks++) Late(() => driver.World.Tick(1));
