@@ -52,10 +52,11 @@ public sealed class InnerPageHolder : Component
     /// Home's tab and icons as the first entry will find them, out of sight, for workers to draw ahead: which icons show decides the
     /// size of their columns, and so that of their pixels.
     /// </summary>
-    public void SettleHome()
+    public IEnumerable<object?> SettleHomeSteps()
     {
         ShowHomeTab();
-        (innerPages[Home] as HomeInnerPage)?.Settle();
+        if (innerPages[Home] is not HomeInnerPage home) yield break;
+        foreach (var step in home.SettleSteps()) yield return step;
     }
 
     private void ShowHomeTab()

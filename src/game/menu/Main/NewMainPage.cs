@@ -75,7 +75,8 @@ public sealed class NewMainPage : PageHandler
         await Frame.Next(Token);
         await holder.BuildAhead(Token);
         // Then what the entry will show at home, and what its greeting will open, each in a tick of its own.
-        holder.SettleHome();
+        await Frame.Next(Token);
+        foreach (var _ in holder.SettleHomeSteps()) await Frame.Next(Token);
         InnerPageHolder.DrawAhead(Node);
         await Frame.Next(Token);
         await PopupFlowHelper.DrawFirstAhead();
