@@ -37,13 +37,17 @@ public sealed class MainPageTests
         driver.FinishLoading();
         var map = ((EpisodeInnerPage)Page.holder.innerPages[(int)EPISODE]).levelPacakageHolder;
         var shop = Page.holder.innerPages[(int)SHOP].Node.Require<ShopFront>();
+        var columns = Home.Node.GetAllInChildren<Tilweave.Game.Events.MainEventHolder>();
+        var labels = Home.levelText[0];
+        var before = labels.Value;
         PageManager.Change(PlayScene.HomePage);
-        var (episodes, rows) = (new List<int>(), new List<int>());
+        var (episodes, rows, settled) = (new List<int>(), new List<int>(), new List<string>());
         for (var ticks = 0; driver.Page != PlayScene.HomePage && ticks < 120; ticks++)
         {
             Assert.Equal(PlayScene.FirstLevelPage, driver.Page);
             episodes.Add(map.packageWidgets.Count);
             rows.Add(shop.Rows.Count);
+            settled.Add($"columns {columns.All(column => column.IsInitialized)}, label {labels.Value}");
             driver.World.Tick(1);
         }
         Assert.Equal(PlayScene.HomePage, driver.Page);
@@ -51,10 +55,15 @@ public sealed class MainPageTests
         // The shop's rows come a few a tick too, and are all there before the entry.
         Assert.Equal([0, 3, 6, 9, 12, 14], rows.Distinct());
         Assert.Equal(14, shop.Rows.Count);
-        // A few episodes a tick, each count in a tick of its own.
-        Assert.Equal([0, 5, 10, 15, 20], episodes.Distinct());
+        // A few episodes a tick, each count in a tick of its own, after the first, which comes alone.
+        Assert.Equal([0, 1, 5, 10, 15, 20], episodes.Distinct());
         Assert.Equal(episodes.Order(), episodes);
         Assert.Equal(20, map.packageWidgets.Count);
+        // After the map, home settles: its icons' columns in a tick, and the labels and what the icons show in the next, before the entry.
+        Assert.Equal("Level 1", labels.Value);
+        Assert.NotEqual(labels.Value, before);
+        Assert.Equal([$"columns False, label {before}", $"columns True, label {before}", "columns True, label Level 1"], settled.Distinct());
+        Assert.True(episodes.LastIndexOf(15) + 2 < settled.IndexOf($"columns True, label {before}"), "home settles in the map's last ticks");
         // So is the seven-day box that its greeting opens a tick after the entry.
         Assert.True(PopupManager.Contains(nameof(Tilweave.Game.Events.Day7RewardPopup)));
     }

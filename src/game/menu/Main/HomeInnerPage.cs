@@ -40,17 +40,23 @@ public sealed class HomeInnerPage : BaseInnerPage
     public override void OnEnterInnerPage()
     {
         base.OnEnterInnerPage();
-        Settle();
+        foreach (var _ in SettleSteps()) { }
     }
 
-    /// <summary>The icons and their columns as an entry finds them; also ahead of the first entry, out of sight, for workers to draw.</summary>
-    public void Settle()
+    /// <summary>
+    /// The icons and their columns as an entry finds them; also ahead of the first entry, out of sight, for workers to draw. The events'
+    /// icons are one step, their columns and the logo the next, and the labels and what every icon shows the last: ahead of the entry,
+    /// together they held up a frame.
+    /// </summary>
+    public IEnumerable<object?> SettleSteps()
     {
         foreach (var icon in eventIcons) Guard.Run(icon.Initialize);
+        yield return null;
         foreach (var holder in Holders) holder.Initialize();
         // The logo in the season's dress, which its first frame would otherwise put on.
         foreach (var logo in Node.GetAllInChildren<Quests.SeasonQuestUIHelper>().Where(dress => dress.uiType == Quests.SeasonQuestUIHelper.UI_TYPE.LOADING))
             Guard.Run(logo.Change);
+        yield return null;
         Refresh();
     }
 

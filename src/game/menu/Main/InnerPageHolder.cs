@@ -52,10 +52,11 @@ public sealed class InnerPageHolder : Component
     /// Home's tab and icons as the first entry will find them, out of sight, for workers to draw ahead: which icons show decides the
     /// size of their columns, and so that of their pixels.
     /// </summary>
-    public void SettleHome()
+    public IEnumerable<object?> SettleHomeSteps()
     {
         ShowHomeTab();
-        (innerPages[Home] as HomeInnerPage)?.Settle();
+        if (innerPages[Home] is not HomeInnerPage home) yield break;
+        foreach (var step in home.SettleSteps()) yield return step;
     }
 
     private void ShowHomeTab()
@@ -64,8 +65,9 @@ public sealed class InnerPageHolder : Component
     }
 
     /// <summary>
-    /// Builds what the pages build once, a part a tick, and has workers draw each page that it built. Nothing waits for them: the
-    /// pixels only spare the frame of the first entry, which comes after the build's ticks whether they are ready or not.
+    /// Builds what the pages build once, a part a tick, and has workers draw each page that it built. The next page's build waits for
+    /// them, at most <see cref="PopupManager.PixelPatience"/> ticks: a page's first part, with the workers drawing the last page on
+    /// the cores that the frame's bands draw on, held up that frame twice over. The pixels only spare the frame of the first entry.
     /// </summary>
     public async Task BuildAhead(CancellationToken token)
     {
@@ -79,19 +81,28 @@ public sealed class InnerPageHolder : Component
             }
             if (!built) continue;
             // The page's last part and the drawing that it sets off take a tick of their own, apart from the entry's.
-            DrawAhead(page.Node);
+            var drawn = DrawAhead(page.Node);
             await Frame.Next(token);
+            await AwaitDrawn(drawn, token);
         }
         LayOutPages();
     }
 
     /// <summary>As a frame would draw them now, with their rows and columns settled, shown or not.</summary>
-    public static void DrawAhead(Node root)
+    /// <returns>Done when the workers are, for a build that goes on once they are.</returns>
+    public static Task DrawAhead(Node root)
     {
         // The page may be off while the stage changes, as under a banner: its pixels are those of the size that its entry shows.
         root.GetInParents<CanvasScaler>()?.FitNow();
         foreach (var layout in Enumerable.Reverse(root.GetAllInChildren<LayoutGroup>())) layout.Refresh();
-        SceneRenderer.DrawAhead(root.GetAllInChildren<Renderer>()).Forget();
+        return Worker.Watch(SceneRenderer.DrawAhead(root.GetAllInChildren<Renderer>()));
+    }
+
+    /// <summary>Until the workers have drawn what was drawn ahead, or <see cref="PopupManager.PixelPatience"/> ticks on a machine too slow for them.</summary>
+    public static Task AwaitDrawn(Task drawn, CancellationToken token)
+    {
+        var ticks = 0;
+        return Frame.Until(() => drawn.IsCompleted || ++ticks >= PopupManager.PixelPatience, token);
     }
 
     public void EnterHome() => innerPages[Home].OnEnterInnerPage();

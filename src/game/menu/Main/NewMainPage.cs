@@ -71,13 +71,17 @@ public sealed class NewMainPage : PageHandler
         // Apart from the tick that asked for the change: home, the counter and the tabs, then the shop and the map as each is built.
         await Frame.Next(Token);
         ShowLabels();
-        InnerPageHolder.DrawAhead(Node);
+        var drawn = InnerPageHolder.DrawAhead(Node);
         await Frame.Next(Token);
+        // The shop's first rows come once the workers have drawn those, not on the cores that they draw on.
+        await InnerPageHolder.AwaitDrawn(drawn, Token);
         await holder.BuildAhead(Token);
         // Then what the entry will show at home, and what its greeting will open, each in a tick of its own.
-        holder.SettleHome();
-        InnerPageHolder.DrawAhead(Node);
         await Frame.Next(Token);
+        foreach (var _ in holder.SettleHomeSteps()) await Frame.Next(Token);
+        drawn = InnerPageHolder.DrawAhead(Node);
+        await Frame.Next(Token);
+        await InnerPageHolder.AwaitDrawn(drawn, Token);
         await PopupFlowHelper.DrawFirstAhead();
         await Frame.Next(Token);
     }

@@ -47,7 +47,8 @@ public sealed class LevelPackageHolder : Component
             var package = Take(PackagePrefabName).Named($"episode{packages.Count + 1}").Require<LevelPackageWidget>();
             package.Initialize(packages.Count, this);
             packages.Add(package);
-            if (packages.Count % PackagesInAStep == 0) yield return null;
+            // The first episode is a step of its own: it also pays for the first use of everything that an episode is made of.
+            if (packages.Count % PackagesInAStep == 0 || packages.Count == 1) yield return null;
         }
         // An unfolded episode's buttons are built now, with the page, rather than in the frame that first shows the map;
         // so are the flags of the episode that opens first, for which its levels' files are read.
