@@ -202,11 +202,19 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
     }
 
     /// <summary>
-    /// Workers draw a popup's texts and pictures while the rest of the tick runs: the frame that first shows it, which would otherwise
-    /// rasterise each of them itself, finds them drawn. A world stepped faster than real time counts them as its own, so that its frames
-    /// find them drawn however busy the machine is.
+    /// Workers draw a popup's texts and pictures, and the window keeps its last picture until they are done, or until
+    /// <see cref="PopupManager.PixelPatience"/> ticks have passed on a machine too slow for them: the frame that first shows it, which
+    /// would otherwise wait for them or rasterise each of its long texts itself, finds them drawn. The popup is in reach meanwhile. A
+    /// world stepped faster than real time counts them as its own, so that its frames find them drawn however busy the machine is.
     /// </summary>
-    private static void DrawAhead(Component popup) => Worker.Watch(PopupManager.DrawAhead(popup.Node)).Forget();
+    private static void DrawAhead(Component popup) => HoldPictureUntil(Worker.Watch(PopupManager.DrawAhead(popup.Node)), popup.Node.Token).Forget();
+
+    private static async Task HoldPictureUntil(Task drawn, CancellationToken token)
+    {
+        if (drawn.IsCompleted) return;
+        using var held = World.Current.Get<HeldPicture>().Hold();
+        await PopupManager.UntilDrawn(drawn, token);
+    }
 
     public static void HidePopup(Component? popup)
     {

@@ -66,4 +66,42 @@ public sealed class AccountDeletionPixelTests
             }
         }
     }
+
+    /// <summary>
+    /// The window keeps its last picture while workers draw a deletion screen: the frame that first shows it neither waits for them nor
+    /// draws its long texts itself, however far they are when it opens.
+    /// </summary>
+    [Theory]
+    [InlineData(Screen.Consent)]
+    [InlineData(Screen.Confirm)]
+    [InlineData(Screen.Fail)]
+    public void A_deletion_screens_first_frame_waits_for_no_worker(Screen screen)
+    {
+        using var driver = Driver.AtHome(cleared: 3);
+        driver.Wait(2);
+        if (screen == Screen.Fail)
+        {
+            AccountDeletionHelper.ShowFailPopup(new ErrorReason(false, "offline")).Forget();
+        }
+        else
+        {
+            AccountDeletionHelper.Show().Forget();
+        }
+        if (screen == Screen.Confirm)
+        {
+            driver.Wait(1);
+            driver.Tap("ack_data_box");
+            driver.Tap("ack_subscription_box");
+            driver.Tap("deletion_agree");
+        }
+        Component? root = screen == Screen.Confirm ? Scenes.FindComponent<AccountDeletionConfirmPopup>() : Scenes.FindComponent<AccountDeletionRootPopup>();
+        Assert.NotNull(root);
+
+        var drawnHere = WindowFrames.DrawnOnTheGamesThread(driver.World, root.Node, 3);
+
+        var own = root.Node.GetAllInChildren<Text>().Where(text => text.Value.Length > 4).Select(text => $"\"{text.Value}\" ").ToList();
+        Assert.NotEmpty(own);
+        var ownDrawnHere = drawnHere.Where(picture => own.Any(picture.StartsWith)).ToList();
+        Assert.Empty(ownDrawnHere);
+    }
 }

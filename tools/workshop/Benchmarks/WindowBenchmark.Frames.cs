@@ -9,6 +9,9 @@ public sealed partial class WindowBenchmark
 {
     private const int NamedParts = 5;
 
+    /// <summary>Before a text that the frame waited for a worker to draw, among those it rasterised itself.</summary>
+    private const string WaitedFor = "waited for ";
+
     private readonly ThreadClock threadClock = new();
     private (TimeSpan Compiling, TimeSpan Collecting, TimeSpan Settling) frameStartCosts;
     private (int All, int Older, int Full) frameStartPasses = Passes();
@@ -39,7 +42,7 @@ public sealed partial class WindowBenchmark
         foreach (var (screen, (frame, drawing, compiling, collecting, waiting, made, full, ticking)) in worstFrames.OrderByDescending(worst => worst.Value.Frame))
         {
             Console.WriteLine($"{frame,7:0.0} ms  {screen} (drawing {drawing:0.0} ms, compiling {compiling:0.0} ms, waiting for workers {waiting:0.0} ms, " +
-                $"collecting {collecting:0.0} ms{full}; {made.Length} rasterised on the game's thread)");
+                $"collecting {collecting:0.0} ms{full}; {made.Count(picture => !picture.StartsWith(WaitedFor, StringComparison.Ordinal))} rasterised on the game's thread)");
             if (made.Length > 0) Console.WriteLine($"           rasterised: {string.Join(", ", made)}");
             // Drawing comes after the tick, and waiting for workers before it; the driver's own steps come between ticks.
             var between = frame - drawing - waiting - ticking.Tick - ticking.RestOverran;

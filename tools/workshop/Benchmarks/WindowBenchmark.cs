@@ -53,6 +53,7 @@ public sealed partial class WindowBenchmark
         this.typeEvents = typeEvents;
         driver.World.Subscribe(TickPhase.EndOfTick, ShowFrame);
         driver.World.Get<WorldThreadPictures>().Made += madeInFrame.Add;
+        driver.World.Get<WorldThreadPictures>().Waited += text => madeInFrame.Add(WaitedFor + text);
         driver.World.Trace = trace;
         // A window waits for no disk to hold the save, nor for the workers that draw a screen's pictures ahead (the screen stays out
         // of sight meanwhile): neither do its benchmark's ticks.

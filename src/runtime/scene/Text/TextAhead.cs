@@ -7,11 +7,16 @@ namespace Tilweave.Runtime.Scene;
 internal sealed class TextAhead
 {
     private readonly Lazy<TextPicture> picture;
+    private volatile int drawnOn;
 
     public TextAhead(TextLayout layout, TextStyle style, Color face, float scale, Fonts fonts)
     {
         (Layout, Style, Face, Scale) = (layout, style, face, scale);
-        picture = new Lazy<TextPicture>(() => new TextPicture(layout, style, face, scale, fonts));
+        picture = new Lazy<TextPicture>(() =>
+        {
+            drawnOn = Environment.CurrentManagedThreadId;
+            return new TextPicture(layout, style, face, scale, fonts);
+        });
         Drawn = Task.Run(() => picture.Value);
     }
 
@@ -29,5 +34,11 @@ internal sealed class TextAhead
     public Task<TextPicture> Drawn { get; }
 
     /// <summary>The pixels, drawn on this thread if no worker has begun them; the caller owns them.</summary>
-    public TextPicture Take() => picture.Value;
+    public TextPicture Take()
+    {
+        if (picture.IsValueCreated) return picture.Value;
+        var taken = picture.Value;
+        if (drawnOn != Environment.CurrentManagedThreadId) WorldThreadPictures.NoteWaited(Layout.Source.Value, taken.Image.Width, taken.Image.Height);
+        return taken;
+    }
 }

@@ -11,13 +11,19 @@ public sealed class SystemSheet : Component
     private const int FrontOrder = 1_000_000;
     private const float OpeningSeconds = 0.18f, OpeningScale = 0.92f;
 
+    /// <summary>Ticks that the window may keep its last picture while workers draw the card, on a machine too slow for them.</summary>
+    private const int PixelPatience = 18;
+
     private readonly TaskCompletionSource<SheetAnswer> answer = new();
     private readonly Image dim;
     private readonly Color dimColour;
     private readonly Node card;
-    private readonly int shownFrame = GameTime.FrameCount;
+    private int shownFrame = GameTime.FrameCount;
     private float opened;
     private bool isDrawnAtRest;
+    private Task drawn = Task.CompletedTask;
+    private IDisposable? held;
+    private int heldTicks;
 
     private SystemSheet(SheetContent content, Node root)
     {
@@ -44,7 +50,10 @@ public sealed class SystemSheet : Component
         root.KeepAcrossScenes();
         var sheet = root.Add(new SystemSheet(content, root));
         sheet.Pose();
-        sheet.DrawAhead();
+        sheet.drawn = sheet.DrawAhead();
+        // The window keeps its last picture until the card is drawn: a frame that came sooner would wait for the workers, or draw
+        // each text itself. The sheet takes input and the back key meanwhile.
+        if (!sheet.drawn.IsCompleted) sheet.held = World.Current.Get<HeldPicture>().Hold();
         Open.Add(sheet);
         World.Current.Get<InputDevice>().KeyCapture = OnKey;
         return sheet;
@@ -62,6 +71,7 @@ public sealed class SystemSheet : Component
     public void Close(SheetAnswer given)
     {
         if (!Open.Remove(this)) return;
+        LetGoOfPicture();
         Node.Destroy();
         if (Top is null)
         {
@@ -76,16 +86,32 @@ public sealed class SystemSheet : Component
     protected override void OnUpdate()
     {
         if (opened >= 1) return;
+        if (held is not null)
+        {
+            if (!drawn.IsCompleted && ++heldTicks < PixelPatience) return;
+            // The opening starts with the frame that first shows the card.
+            LetGoOfPicture();
+            shownFrame = GameTime.FrameCount;
+            return;
+        }
         // The first frame shows the card as it was drawn ahead; the workers then draw it at rest while it grows.
         if (GameTime.FrameCount == shownFrame) return;
         if (!isDrawnAtRest)
         {
             isDrawnAtRest = true;
             card.Scaled(1);
-            DrawAhead();
+            DrawAhead().Forget();
         }
         opened = Math.Min(1, opened + GameTime.RealDeltaTime / OpeningSeconds);
         Pose();
+    }
+
+    protected override void OnDestroyed() => LetGoOfPicture();
+
+    private void LetGoOfPicture()
+    {
+        held?.Dispose();
+        held = null;
     }
 
     private static void OnKey(Key key)
@@ -97,7 +123,7 @@ public sealed class SystemSheet : Component
     /// Has workers draw the card's texts and pictures as it stands: at its opening size for its first frame, which then only puts them
     /// together, and at its resting size for the frame that it comes to rest in.
     /// </summary>
-    private void DrawAhead() => Worker.Watch(SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>()));
+    private Task DrawAhead() => Worker.Watch(SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>()));
 
     private void Pose()
     {
