@@ -176,7 +176,7 @@ public static class Backend
         }
         try
         {
-            return JsonConvert.DeserializeObject<T>(resultStr);
+            return await JsonAnswer.Read<T>(resultStr);
         }
         catch (JsonException trouble)
         {
