@@ -7,8 +7,7 @@ namespace Tilweave.Standins.Backend;
 /// <summary>
 /// The gift inbox: what the operators sent to each account, until it is received. A claim takes all that it names, or nothing. A claim that
 /// names itself (<c>claimId</c>) is answered again with success when it is sent again after it was taken, so that a device that missed the
-/// answer learns that the gifts are its own, and not another device's. Its handlers keep to the database, which guards itself, and run on
-/// a worker: the inbox's answer after a log-in comes while the first level opens.
+/// answer learns that the gifts are its own, and not another device's.
 /// </summary>
 public sealed class GiftInboxService
 {
@@ -18,10 +17,10 @@ public sealed class GiftInboxService
     {
         this.db = db;
         var root = BackendPaths.Gifts;
-        backend.MapOnWorker(root + "/LoadItems", request => Keyed(request, (c, t, user) => Load(c, t, user)));
-        backend.MapOnWorker(root + "/ReceiveItems", request => Keyed(request, (c, t, user) =>
+        backend.Map(root + "/LoadItems", request => Keyed(request, (c, t, user) => Load(c, t, user)));
+        backend.Map(root + "/ReceiveItems", request => Keyed(request, (c, t, user) =>
             Receive(c, t, user, [BackendPaths.Text(BackendPaths.Body(request), "itemId") ?? ""])));
-        backend.MapOnWorker(root + "/ReceiveMultipleItems", request => Keyed(request, (c, t, user) =>
+        backend.Map(root + "/ReceiveMultipleItems", request => Keyed(request, (c, t, user) =>
             Receive(c, t, user, [.. (BackendPaths.Body(request)["itemIds"] as JArray ?? []).Select(id => BackendPaths.Text(id, "itemIds") ?? "")],
                 BackendPaths.Text(BackendPaths.Body(request), "claimId"))));
     }
