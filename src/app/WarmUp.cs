@@ -129,11 +129,6 @@ internal static partial class WarmUp
             _ = JsonConvert.DeserializeObject<LoginResponse>(JsonConvert.SerializeObject(new { result = "success", reason = "", session = "c" }));
             // The install time, which the first start stores as an escaped text.
             _ = HttpUtility.UrlEncode(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss 'GMT'", CultureInfo.InvariantCulture));
-            // The first sync of an account sends the device's whole copy as a form of escaped texts, compressed, and the stand-in reads
-            // it back: the walk of the record's tree, the escaping and the compression are otherwise compiled in the tick of that sync.
-            var copy = new PlatformLayer.Services.Mirrowen.ReplaceDataIfNotEqualParam { deviceId = "d", lastUpdatedAt = "NONE", clientData = new() { ["a@0"] = """{"b":1}""" } };
-            var form = GZipCompressor.Decompress(GZipCompressor.Compress(PlatformLayer.Services.Mirrowen.ObjectExt.ToUriString(copy)));
-            _ = HttpUtility.UrlDecode(form[(form.IndexOf('=') + 1)..], Encoding.UTF8);
         }
         catch (Exception trouble)
         {

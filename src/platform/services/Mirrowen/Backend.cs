@@ -51,7 +51,7 @@ public static class Backend
         var headers = Current.headersForJson;
         if (!string.IsNullOrEmpty(apiKey)) headers["apiKey"] = apiKey;
         var (error, resultStr) = await WebRequestHelper.Post(url, json, Current.timeOutSec, new Dictionary<string, string>(headers));
-        return await Decide<T>(url, error, resultStr, assertUnreadable: false);
+        return Decide<T>(url, error, resultStr, assertUnreadable: false);
     }
 
     public static async Task<T?> CallRestApiForGzip<T>(string url, string apiKey, string form) where T : class
@@ -60,10 +60,10 @@ public static class Backend
         var headers = Current.headersForGzip;
         if (!string.IsNullOrEmpty(apiKey)) headers["apiKey"] = apiKey;
         var (error, resultStr) = await WebRequestHelper.PostForGzip(url, form, Current.timeOutSec, new Dictionary<string, string>(headers));
-        return await Decide<T>(url, error, resultStr, assertUnreadable: true);
+        return Decide<T>(url, error, resultStr, assertUnreadable: true);
     }
 
-    private static async Task<T?> Decide<T>(string url, WebRequestError error, string? resultStr, bool assertUnreadable) where T : class
+    private static T? Decide<T>(string url, WebRequestError error, string? resultStr, bool assertUnreadable) where T : class
     {
         Debugger.Verbose($"Mirrowen :: Backend :: apiUrl : {url}");
         Debugger.Verbose($"Mirrowen :: Backend :: error text : {error.text}");
@@ -86,7 +86,7 @@ public static class Backend
         }
         try
         {
-            return await JsonAnswer.Read<T>(resultStr);
+            return JsonConvert.DeserializeObject<T>(resultStr);
         }
         catch (JsonException trouble)
         {

@@ -176,7 +176,7 @@ public static class Backend
         }
         try
         {
-            return await JsonAnswer.Read<T>(resultStr);
+            return JsonConvert.DeserializeObject<T>(resultStr);
         }
         catch (JsonException trouble)
         {
