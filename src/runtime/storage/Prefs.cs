@@ -5,8 +5,8 @@ public static class Prefs
 {
     public static PreferenceStore Store => World.Current.Get<PreferenceStore>();
 
-    public static int GetInt(string key, int defaultValue = 0) => Store[key] as int? ?? defaultValue;
-    public static float GetFloat(string key, float defaultValue = 0) => Store[key] as float? ?? defaultValue;
+    public static int GetInt(string key, int defaultValue = 0) => Store[key] is int value ? value : defaultValue;
+    public static float GetFloat(string key, float defaultValue = 0) => Store[key] is float value ? value : defaultValue;
     public static string GetString(string key, string defaultValue = "") => Store[key] as string ?? defaultValue;
 
     public static void SetInt(string key, int value) => Store.Set(key, value);

@@ -42,7 +42,7 @@ public sealed partial class DailySpinPopup
             coin.LocalPosition = new Vector3(0, 0, 0.1f * i - 10);
             coin.LocalScale = Vector3.One;
             var from = coin.WorldPosition;
-            var bend = Vector3.Lerp(from, to, 0.3f);
+            var bend = Vectors.Lerp(from, to, 0.3f);
             _ = coin.TweenSequence().AppendInterval(0.1f * i)
                 .Append(coin.TweenPath([from, bend with { X = bend.X * 1.001f }, to], 1).SetEase(Ease.InSine))
                 .Join(coin.TweenScale(1.1f, 1).SetEase(Ease.InSine))

@@ -155,7 +155,7 @@ public sealed class ShopFront : Component
             var flyer = Pool.GetItem(CoinTemplate, header).Scaled(0.8f);
             flyer.WorldPosition = from;
             _ = flyer.TweenSequence().AppendInterval(0.1f * i)
-                .Append(flyer.TweenPath([from, Vector3.Lerp(from, to, 0.3f), to], 1).SetEase(Ease.InSine))
+                .Append(flyer.TweenPath([from, Vectors.Lerp(from, to, 0.3f), to], 1).SetEase(Ease.InSine))
                 .Join(flyer.TweenScale(0.88f, 1).SetEase(Ease.InSine))
                 .OnComplete(() => Pool.Abandon(flyer));
         }

@@ -7,7 +7,7 @@ public sealed class DestroyTouchHandler() : TouchHandler(TOUCHTYPE.DESTROY)
 
     private int index = -1;
 
-    public override void SetParameter(object? param) => index = param as int? ?? index;
+    public override void SetParameter(object? param) => index = param is int chosen ? chosen : index;
     public override void ResetTouch(IPlayGameController? controller) { }
 
     public override void Update(IPlayGameController controller, CustomPlayGameView view)

@@ -114,7 +114,7 @@ public class PlayGameTouchHandler(TOUCHTYPE touchType = TOUCHTYPE.GAME) : TouchH
         for (var i = 1; i < path.Count; i++)
         {
             var samples = MathF.Ceiling(Vector2.Distance(path[i - 1], path[i]) / stride);
-            for (var sample = 1; sample <= samples; sample++) TouchAt(Vector2.Lerp(path[i - 1], path[i], sample / samples));
+            for (var sample = 1; sample <= samples; sample++) TouchAt(Vectors.Lerp(path[i - 1], path[i], sample / samples));
         }
 
         void TouchAt(Vector2 point)

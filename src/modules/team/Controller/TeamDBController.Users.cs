@@ -67,7 +67,7 @@ public sealed partial class TeamDBController
         var result = await GetUserListRef().Child(userId).TryRunTransaction(data =>
         {
             data.Child("name").Value = userName;
-            var count = data.Child("name_change_count").Value as long? ?? throw new InvalidCastException("name_change_count is no integer.");
+            var count = data.Child("name_change_count").Value is long changes ? changes : throw new InvalidCastException("name_change_count is no integer.");
             data.Child("name_change_count").Value = count + 1;
             teamId = data.Child("team_id").Value as string;
             return TransactionResult.Success(data);

@@ -25,5 +25,5 @@ public class EnumAlt<T>(int val, string name) : IEquatable<EnumAlt<T>>, IEquatab
     public override int GetHashCode() => val;
     public override string ToString() => name;
 
-    private static int? NumberOf(object? other) => other is EnumAlt<T> value ? value.val : other as int?;
+    private static int? NumberOf(object? other) => other is EnumAlt<T> value ? value.val : other is int number ? number : null;
 }

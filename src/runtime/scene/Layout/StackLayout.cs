@@ -24,41 +24,39 @@ public sealed class StackLayout(Axis axis) : LayoutGroup
 
     private protected override Vector2 Measure(List<RectNode> items)
     {
-        var size = Vector2.Zero;
-        size[along] = Spacing * Math.Max(0, items.Count - 1);
+        var (length, breadth) = (Spacing * Math.Max(0, items.Count - 1), 0f);
         foreach (var item in items)
         {
-            size[along] += item.Size[along];
-            if (!IsStretched(item, across)) size[across] = Math.Max(size[across], item.Size[across]);
+            length += item.Size.On(along);
+            if (!IsStretched(item, across)) breadth = Math.Max(breadth, item.Size.On(across));
             // Left stretched along the stack, it would grow with the group that grows with it.
             if (IsStretched(item, along)) Unstretch(item);
         }
-        return size;
+        return Vector2.Zero.WithOn(along, length).WithOn(across, breadth);
     }
 
     private protected override void Arrange(List<RectNode> items, Rect area)
     {
-        var length = ShareLength ? area.Size[along] : Measure(items)[along];
-        var start = area.Min[along] + (area.Size[along] - length) * Alignment[along];
+        var length = ShareLength ? area.Size.On(along) : Measure(items).On(along);
+        var start = area.Min.On(along) + (area.Size.On(along) - length) * Alignment.On(along);
         var used = 0f;
         foreach (var item in items)
         {
             var size = item.Size;
-            if (ShareLength) size[along] = (length + Spacing) / items.Count - Spacing;
-            if (IsStretched(item, across)) size[across] = area.Size[across];
+            if (ShareLength) size = size.WithOn(along, (length + Spacing) / items.Count - Spacing);
+            if (IsStretched(item, across)) size = size.WithOn(across, area.Size.On(across));
             var min = area.Min + (area.Size - size) * Alignment;
-            min[along] = start + (axis == Axis.Horizontal ? used : length - used - size.Y);
+            min = min.WithOn(along, start + (axis == Axis.Horizontal ? used : length - used - size.Y));
             Put(item, new Rect(min, size));
-            used += size[along] + Spacing;
+            used += size.On(along) + Spacing;
         }
     }
 
-    private static bool IsStretched(RectNode item, int direction) => item.AnchorMin[direction] != item.AnchorMax[direction];
+    private static bool IsStretched(RectNode item, int direction) => item.AnchorMin.On(direction) != item.AnchorMax.On(direction);
 
     private void Unstretch(RectNode item)
     {
-        var (size, max) = (item.Size, item.AnchorMax);
-        max[along] = item.AnchorMin[along];
-        (item.AnchorMax, item.Size) = (max, size);
+        var size = item.Size;
+        (item.AnchorMax, item.Size) = (item.AnchorMax.WithOn(along, item.AnchorMin.On(along)), size);
     }
 }

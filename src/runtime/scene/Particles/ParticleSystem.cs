@@ -148,7 +148,7 @@ public sealed partial class ParticleSystem : Renderer
         var from = lastPlace ?? place;
         lastPlace = place;
         var steps = Math.Min(Node.InverseTransformPoint(from.WithZ()).XY().Length() / TrailSpacing, MaxParticles);
-        for (trailDebt += steps; trailDebt >= 1; trailDebt--) Spawn(Vector2.Lerp(place, from, (trailDebt - 1) / steps));
+        for (trailDebt += steps; trailDebt >= 1; trailDebt--) Spawn(Vectors.Lerp(place, from, (trailDebt - 1) / steps));
     }
 
     private void Spawn(Vector2? origin)

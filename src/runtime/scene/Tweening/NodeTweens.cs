@@ -62,7 +62,7 @@ public static class NodeTweens
             return t =>
             {
                 var hop = t * Math.Max(1, jumps) % 1;
-                node.MoveIn(local, Vector3.Lerp(from, to, t) + Vector3.UnitY * (4 * height * hop * (1 - hop)));
+                node.MoveIn(local, Vectors.Lerp(from, to, t) + Vector3.UnitY * (4 * height * hop * (1 - hop)));
             };
         }).SetEase(Ease.Linear);
 

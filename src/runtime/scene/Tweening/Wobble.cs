@@ -38,7 +38,7 @@ internal static class Wobble
                 var i = 1;
                 while (i < count && progress > EndOf(i)) i++;
                 var t = ease.Evaluate((progress - EndOf(i - 1)) / (EndOf(i) - EndOf(i - 1)));
-                write(rest + Vector3.Lerp(offsets[i - 1], offsets[i], t));
+                write(rest + Vectors.Lerp(offsets[i - 1], offsets[i], t));
             };
         }, seconds).SetEase(Ease.Linear);
 

@@ -139,7 +139,7 @@ public class ScrollView(RectNode content) : Component, IDragHandler, IWheelHandl
     protected override void OnLateUpdate()
     {
         LayoutGroup.RefreshSizeOf(content);
-        if (IsDragging) Velocity = Inertia ? Vector2.Lerp(Velocity, (Position - lastPosition) / Step, 0.4f) : Vector2.Zero;
+        if (IsDragging) Velocity = Inertia ? Vectors.Lerp(Velocity, (Position - lastPosition) / Step, 0.4f) : Vector2.Zero;
         else Coast();
         if (Position == lastPosition) return;
         lastPosition = Position;

@@ -107,8 +107,8 @@ public sealed class RealtimeTree : IDisposable
     {
         lock (gate)
         {
-            var oldest = Scalar("SELECT IFNULL(MIN(seq), 1) FROM change") as long? ?? 1;
-            var latest = Scalar("SELECT IFNULL(MAX(seq), 0) FROM change") as long? ?? 0;
+            var oldest = Scalar("SELECT IFNULL(MIN(seq), 1) FROM change") is long least ? least : 1;
+            var latest = Scalar("SELECT IFNULL(MAX(seq), 0) FROM change") is long most ? most : 0;
             if (after > latest || after < oldest - 1) return null;
             using var command = Command("SELECT seq, path FROM change WHERE seq > $0 ORDER BY seq", after);
             using var rows = command.ExecuteReader();
