@@ -11,7 +11,8 @@ namespace Tilweave.App;
 /// specials) compiled in that screen's frames, tens of milliseconds of them at once. Once the window shows its first picture, a thread
 /// of its own compiles every method of both libraries, at a low priority, in the order that they are declared. A generic one is
 /// compiled as for reference types, whose code all such instantiations share; one whose parameters must be values, or of some type
-/// that cannot stand for them all, is left to the game, as are methods that the runtime makes itself (a delegate's). It calls none of
+/// that cannot stand for them all, is compiled as the libraries' own types close it where they derive from it, and else left to the
+/// game, as are methods that the runtime makes itself (a delegate's). It calls none of
 /// their methods; the compiler may run the static constructors of types whose fields a method reads, which touch no world.
 /// </summary>
 internal static partial class WarmUp
@@ -45,45 +46,76 @@ internal static partial class WarmUp
     internal static (int Compiled, int Left) CompileLibraries(IEnumerable<Assembly> libraries)
     {
         var (compiled, left) = (0, 0);
-        foreach (var type in libraries.SelectMany(LoadableTypes))
+        var types = libraries.SelectMany(LoadableTypes).ToList();
+        foreach (var type in types)
         {
             if (type.IsInterface || AsReferences(type) is not { } closed)
             {
                 left += type.IsInterface ? 0 : type.GetMethods(Members).Length;
                 continue;
             }
-            var typeArguments = closed.IsGenericType ? closed.GetGenericArguments() : [];
-            foreach (var method in closed.GetMethods(Members).Cast<MethodBase>().Concat(closed.GetConstructors(Members).Where(ctor => !ctor.IsStatic)))
+            CompileMethodsOf(closed, ref compiled, ref left);
+        }
+        foreach (var closed in ClosedBases(types)) CompileMethodsOf(closed, ref compiled, ref left);
+        return (compiled, left);
+    }
+
+    /// <summary>
+    /// The generic bases that the libraries' own types derive from, as they close them, once for each code that they share: the
+    /// pieces', the paths' and the records' bases take their parameters, which must have a constructor, or values, which no reference
+    /// type stands for, so the first pass leaves them; the game compiled their members in a screen's first frames (the weekend's
+    /// bosses and paths, the records that a level is read from).
+    /// </summary>
+    internal static List<Type> ClosedBases(IEnumerable<Type> types)
+    {
+        var (bases, shared) = (new List<Type>(), new HashSet<string>(StringComparer.Ordinal));
+        var all = types.ToList();
+        var libraries = all.Select(type => type.Assembly).ToHashSet();
+        foreach (var type in all.Where(type => !type.ContainsGenericParameters))
+        {
+            for (var at = type.BaseType; at is { IsGenericType: true }; at = at.BaseType)
             {
-                if (method.IsAbstract || (method.GetMethodImplementationFlags() & MethodImplAttributes.CodeTypeMask) != MethodImplAttributes.IL ||
-                    (method.Attributes & MethodAttributes.PinvokeImpl) != 0)
-                {
-                    continue;
-                }
-                Type[]? methodArguments = method.IsGenericMethodDefinition ? AsReferences(method.GetGenericArguments()) : [];
-                if (methodArguments is null)
-                {
-                    left++;
-                    continue;
-                }
-                try
-                {
-                    var instance = methodArguments.Length > 0 ? ((MethodInfo)method).MakeGenericMethod(methodArguments) : method;
-                    // A virtual method's code compiled on its own is not the one that its calls through the type's table reach,
-                    // unless its lasting entry has been asked for first.
-                    if (instance.IsVirtual) _ = instance.MethodHandle.GetFunctionPointer();
-                    RuntimeHelpers.PrepareMethod(instance.MethodHandle, [.. typeArguments.Concat(methodArguments).Select(argument => argument.TypeHandle)]);
-                    compiled++;
-                }
-                catch (Exception trouble) when (trouble is ArgumentException or TypeLoadException or NotSupportedException or InvalidOperationException
-                    or BadImageFormatException or MissingMethodException or FileNotFoundException)
-                {
-                    // Left to the game, which compiles it when it first needs it.
-                    left++;
-                }
+                // The code of an instantiation is shared by all those that differ only in their reference types.
+                var definition = at.GetGenericTypeDefinition();
+                var key = string.Join(",", [definition.AssemblyQualifiedName, .. at.GetGenericArguments().Select(argument => argument.IsValueType ? argument.AssemblyQualifiedName : "")]);
+                if (AsReferences(definition) is null && libraries.Contains(definition.Assembly) && shared.Add(key)) bases.Add(at);
             }
         }
-        return (compiled, left);
+        return bases;
+    }
+
+    private static void CompileMethodsOf(Type closed, ref int compiled, ref int left)
+    {
+        var typeArguments = closed.IsGenericType ? closed.GetGenericArguments() : [];
+        foreach (var method in closed.GetMethods(Members).Cast<MethodBase>().Concat(closed.GetConstructors(Members).Where(ctor => !ctor.IsStatic)))
+        {
+            if (method.IsAbstract || (method.GetMethodImplementationFlags() & MethodImplAttributes.CodeTypeMask) != MethodImplAttributes.IL ||
+                (method.Attributes & MethodAttributes.PinvokeImpl) != 0)
+            {
+                continue;
+            }
+            Type[]? methodArguments = method.IsGenericMethodDefinition ? AsReferences(method.GetGenericArguments()) : [];
+            if (methodArguments is null)
+            {
+                left++;
+                continue;
+            }
+            try
+            {
+                var instance = methodArguments.Length > 0 ? ((MethodInfo)method).MakeGenericMethod(methodArguments) : method;
+                // A virtual method's code compiled on its own is not the one that its calls through the type's table reach,
+                // unless its lasting entry has been asked for first.
+                if (instance.IsVirtual) _ = instance.MethodHandle.GetFunctionPointer();
+                RuntimeHelpers.PrepareMethod(instance.MethodHandle, [.. typeArguments.Concat(methodArguments).Select(argument => argument.TypeHandle)]);
+                compiled++;
+            }
+            catch (Exception trouble) when (trouble is ArgumentException or TypeLoadException or NotSupportedException or InvalidOperationException
+                or BadImageFormatException or MissingMethodException or FileNotFoundException)
+            {
+                // Left to the game, which compiles it when it first needs it.
+                left++;
+            }
+        }
     }
 
     /// <summary>The type itself, or its generic definition over types that stand for every reference type; none if it has no such.</summary>

@@ -25,14 +25,20 @@ public sealed class WarmUpLibrariesTests
         Assert.True(compiled > 1000, $"{compiled} compiled");
         Assert.True(left < compiled / 10, $"{left} left to the game, {compiled} compiled");
 
-        var theirs = libraries.SelectMany(Types).Where(type => !type.ContainsGenericParameters)
-            .SelectMany(type => type.GetMethods(Declared).Where(method => !method.IsGenericMethodDefinition).Select(method => $"{type.FullName}::{method.Name}"))
+        // Their own types, and the generic bases that those close, as the runtime names them where it compiles them.
+        var closedBases = (List<Type>)WarmUp.GetMethod("ClosedBases", Declared)!.Invoke(null, [libraries.SelectMany(Types)])!;
+        Assert.Contains(closedBases, closed => closed.Name == "PathEntity`1");
+        var theirs = libraries.SelectMany(Types).Where(type => !type.ContainsGenericParameters).Concat(closedBases)
+            .SelectMany(type => type.GetMethods(Declared).Where(method => !method.IsGenericMethodDefinition).Select(method => $"{RuntimeName(type)}::{method.Name}"))
             .ToHashSet();
         using var compiles = new ThreadCompiles();
         _ = WarmUp.GetMethod("PlayRulesGames", Declared)!.Invoke(null, null);
         var compiledByTheGame = compiles.Stop().Where(theirs.Contains).ToList();
         Assert.True(compiledByTheGame.Count == 0, $"{compiledByTheGame.Count}: {string.Join("\n", compiledByTheGame)}");
     }
+
+    private static string RuntimeName(Type type) => !type.IsGenericType ? type.FullName! :
+        $"{type.GetGenericTypeDefinition().FullName}[{string.Join(",", type.GetGenericArguments().Select(argument => argument.IsValueType ? RuntimeName(argument) : "System.__Canon"))}]";
 
     private static Type[] Types(Assembly assembly)
     {
