@@ -9,6 +9,9 @@ internal sealed class BannerStandin(AdNetworkStandin network, BannerSize? size) 
 {
     private const float DesignHeight = 64, DesignWidth = 500;
 
+    /// <summary>Ticks that the strip may stay out of sight while workers draw its words, on a machine too slow for them.</summary>
+    private const int PixelPatience = 18;
+
     private Node? root;
     private bool isShown, hasPaid;
 
@@ -58,8 +61,20 @@ internal sealed class BannerStandin(AdNetworkStandin network, BannerSize? size) 
         strip.AddText("A banner would be here", 23).Tinted(SheetLayout.Ink).Sized(284, 44).At(-32, 0);
         strip.AddFill(Color.Hex(0xFFEDC2), 15).Sized(118, 30).Pin(Anchor.Right, -72, 0).AddText("STAND-IN", 16).Tinted(Color.Hex(0x8A5A00));
         strip.AsButton(Open);
-        // Its words are drawn by workers side by side for the frame that first shows them, rather than by that frame one after another.
-        SceneRenderer.DrawAhead(root.GetAllInChildren<Renderer>()).Forget();
+        // Its words are drawn by workers side by side, and the strip comes once they are: the frame that first showed it would
+        // otherwise wait for them, or draw each word itself.
+        var drawn = Worker.Watch(SceneRenderer.DrawAhead(root.GetAllInChildren<Renderer>()));
+        if (!drawn.IsCompleted) ShowWhenDrawn(root, drawn).Forget();
+    }
+
+    /// <summary>Keeps the strip unseen and out of reach until its words are drawn, or <see cref="PixelPatience"/> ticks have passed.</summary>
+    private static async Task ShowWhenDrawn(Node strip, Task drawn)
+    {
+        var veil = strip.GetOrAdd<CanvasGroup>();
+        (veil.Alpha, veil.BlocksInput) = (0, false);
+        var ticks = 0;
+        await Frame.Until(() => drawn.IsCompleted || ++ticks >= PixelPatience, strip.Token);
+        (veil.Alpha, veil.BlocksInput) = (1, true);
     }
 
     private void Open()
