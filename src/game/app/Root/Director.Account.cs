@@ -40,9 +40,6 @@ public sealed partial class Director
         Debugger.Verbose($"Velloran Type : {VelloranHelper.LoggedInType}");
         await MirrowenHelper.SyncWithInitLoginResult(result, type);
         await Frame.Until(() => isInitialized);
-        // The inbox's lock and first request come in a tick of their own: the sync often ends in the tick after the game's scene
-        // has loaded, where the answers and the ads' work that waited through the loading all resume.
-        await Frame.Next();
         var gifts = await YarrowmereHelper.ShowDefaultReceiveItemsPopup();
         Debugger.Verbose($"--------------- Yarrowmere result : {gifts}");
         Debugger.Verbose($"------------ Velloran UserId: {VelloranHelper.UserId}");
