@@ -80,6 +80,29 @@ public class AdOccasionTests
         Assert.NotNull(Scenes.Find("ad_banner"));
     }
 
+    /// <summary>
+    /// The strip stays unseen while workers draw its words, and the frame that first shows it finds them drawn: it neither waits for
+    /// the workers nor draws the words itself. It then takes the pointer.
+    /// </summary>
+    [Fact]
+    public void The_banner_comes_once_its_words_are_drawn()
+    {
+        using var world = new TestAds();
+        world.Ready();
+        world.Ads.Run(AdManagerMode.All);
+        Node? strip = null;
+        for (var ticks = 0; strip is null || UiPointer.PointToPress(strip) is null; ticks++)
+        {
+            Assert.True(ticks < 30, "no banner shows");
+            world.Tick(1);
+            if ((strip = Scenes.Find("ad_banner")) is null) continue;
+            // Asked for again, its pixels are those that the workers are drawing.
+            var drawing = SceneRenderer.DrawAhead(strip.GetAllInChildren<Renderer>());
+            Assert.True(drawing.IsCompleted || strip.Parent!.Get<CanvasGroup>()?.Alpha == 0, "the banner shows before its words are drawn");
+        }
+        Assert.Contains("A banner would be here", strip.GetAllInChildren<Text>().Select(text => text.Value));
+    }
+
     private static TestAds SmallDevice(float loadSeconds)
     {
         var world = new TestAds();

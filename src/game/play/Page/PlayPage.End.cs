@@ -110,10 +110,13 @@ public sealed partial class PlayPage
     private async Task Celebrate(GameEndResult result, bool keepScore, Action showClearPopup, Func<Task> drawClearPopupAhead)
     {
         var (controller, token) = (GetController(), LevelToken);
+        var pause = Frame.Delay(PauseMilliseconds, token);
+        // The tick that ends the level saves the win: the ribbon is built, and the clear logged, in a tick of their own.
+        await Frame.Next(token);
         if (GameType != GameType.WEEKEND) RequestLogHelper.SendClearLog(currentLevel, (int)ANALYTICS_TYPE.APPSFLYER);
         // The ribbon's first frames would otherwise draw its halo and band themselves, while the last chain's effects still play.
         PopupManager.DrawAhead(nameof(ClearRibbonPopup), popup => (popup as ClearRibbonPopup)?.Dress(IsHard)).Forget();
-        await Frame.Delay(PauseMilliseconds, token);
+        await pause;
         await PopupsGone(token);
         // The ribbon over the moves left that turn into beams makes a win's heaviest frames. The collector's young generations are
         // emptied now, in the window's rest after a frame with little to draw, so that their pass seldom falls among those.
