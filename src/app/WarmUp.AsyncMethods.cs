@@ -230,9 +230,10 @@ internal static partial class WarmUp
         method.Name is nameof(AsyncTaskMethodBuilder.AwaitUnsafeOnCompleted) or nameof(AsyncTaskMethodBuilder.AwaitOnCompleted) &&
         method.GetGenericArguments().Length is 1 or 2;
 
-    private static void Compile(MethodInfo method, Type[] instantiation)
-    {
-        if (method.IsGenericMethodDefinition) method = method.MakeGenericMethod(instantiation[^method.GetGenericArguments().Length..]);
+    /// <summary>
+    /// A generic method is compiled from its definition, with the type's arguments and its own: one closed by reflection would stay in
+    /// the runtime's table of generic methods for good, and with it every method that reflection has read of its type.
+    /// </summary>
+    private static void Compile(MethodInfo method, Type[] instantiation) =>
         RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. instantiation.Select(type => type.TypeHandle)]);
-    }
 }

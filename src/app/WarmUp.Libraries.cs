@@ -102,11 +102,16 @@ internal static partial class WarmUp
             }
             try
             {
-                var instance = methodArguments.Length > 0 ? ((MethodInfo)method).MakeGenericMethod(methodArguments) : method;
                 // A virtual method's code compiled on its own is not the one that its calls through the type's table reach,
-                // unless its lasting entry has been asked for first.
-                if (instance.IsVirtual) _ = instance.MethodHandle.GetFunctionPointer();
-                RuntimeHelpers.PrepareMethod(instance.MethodHandle, [.. typeArguments.Concat(methodArguments).Select(argument => argument.TypeHandle)]);
+                // unless its lasting entry has been asked for first; that takes a generic one closed by reflection, which the
+                // runtime keeps for good, with every method that reflection has read of its type. Others are compiled from their
+                // definitions, given the type's arguments and their own.
+                if (method.IsVirtual)
+                {
+                    var instance = methodArguments.Length > 0 ? ((MethodInfo)method).MakeGenericMethod(methodArguments) : method;
+                    _ = instance.MethodHandle.GetFunctionPointer();
+                }
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, [.. typeArguments.Concat(methodArguments).Select(argument => argument.TypeHandle)]);
                 compiled++;
             }
             catch (Exception trouble) when (trouble is ArgumentException or TypeLoadException or NotSupportedException or InvalidOperationException

@@ -155,7 +155,7 @@ public sealed class Clip
     private Func<float, float> Through((float Time, float Value)[] keys)
     {
         Lasting(keys[^1].Time);
-        if (ease is not { } between) return Curve.Smooth(keys).Evaluate;
+        if (ease is not { } between) return SmoothCurves.Through(keys);
         return time =>
         {
             var i = LastReached(keys, time);
