@@ -129,7 +129,7 @@ public static class ScreenPixels
         state.Resized.Clear();
         resized.ExceptWith(sprites);
         if (resized.Count > 0) PictureMemory.LetGoOfClosed(resized, new HashSet<Sprite>(), [], state.ResizedSince);
-        // Sizes of what nothing in place draws, as the effects in a pool, that nothing has shown since the letting go before this one.
+        // Sizes of what only a pool holds out of sight, as the effects, that nothing has shown since the letting go before this one.
         outOfSight.ExceptWith(inPlace);
         PictureMemory.LetGoOfSuperseded(outOfSight, state.SinceBefore);
         state.SinceBefore = since;
@@ -149,19 +149,25 @@ public static class ScreenPixels
     /// <summary>
     /// Adds to <paramref name="held"/> those of <paramref name="sprites"/> that a node outside the closed screens draws or holds, and to
     /// the state's <see cref="State.Shown"/> those that one in place draws; and to <paramref name="all"/> every sprite that a node
-    /// outside them draws in place or holds out of sight. The scene is walked a slice at a time, at most
+    /// outside them draws in place, or that one outside every screen holds out of sight. The scene is walked a slice at a time, at most
     /// <see cref="NodesPerTick"/> nodes in each tick, so that no frame waits for the whole of it.
     /// </summary>
     private static async Task HeldElsewhere(HashSet<Node> closed, HashSet<Sprite> sprites, HashSet<Sprite> held, (HashSet<Sprite> InPlace, HashSet<Sprite> OutOfSight) all, HashSet<Sprite> drawn)
     {
         var shown = Current.Shown;
         shown.Clear();
-        Stack<Node> toVisit = new(Scenes.Roots);
+        // What a screen holds out of sight may show as it stands, as a page's parts once their feature is on: only what lies outside
+        // every screen, as a pool's, counts as held out of sight.
+        HashSet<Node> screens =
+            [.. PageManager.Pages.Concat<IHandler>(PopupManager.KeptPopups).Concat(PopupManager.OpenPopups).OfType<Component>().Select(screen => screen.Node)];
+        Stack<(Node Node, bool InScreen)> toVisit = new(Scenes.Roots.Select(root => (root, false)));
         var visited = 0;
-        while (toVisit.TryPop(out var node))
+        while (toVisit.TryPop(out var visit))
         {
             if (++visited % NodesPerTick == 0) await Frame.Next();
+            var node = visit.Node;
             if (node.IsDestroyed || closed.Contains(node)) continue;
+            var inScreen = visit.InScreen || screens.Contains(node);
             foreach (var component in node.Components)
             {
                 if (component is not (Renderer or SpriteMask or RectClip)) continue;
@@ -170,13 +176,14 @@ public static class ScreenPixels
                 var inPlaceNode = node.ActiveInHierarchy;
                 foreach (var sprite in drawn)
                 {
-                    (inPlaceNode ? all.InPlace : all.OutOfSight).Add(sprite);
+                    if (inPlaceNode) all.InPlace.Add(sprite);
+                    else if (!inScreen) all.OutOfSight.Add(sprite);
                     if (!sprites.Contains(sprite)) continue;
                     held.Add(sprite);
                     if (inPlaceNode) shown.Add(sprite);
                 }
             }
-            foreach (var child in node.Children) toVisit.Push(child);
+            foreach (var child in node.Children) toVisit.Push((child, inScreen));
         }
     }
 
