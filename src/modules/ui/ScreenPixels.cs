@@ -80,6 +80,24 @@ public static class ScreenPixels
         LetGoLater(state).Forget();
     }
 
+    /// <summary>
+    /// For pictures that a screen in place now shows at sizes of their own, as a level's pieces on a board of another scale than the
+    /// level before: their rasters at other sizes are let go of as a closed screen's are, unless something has wanted them since,
+    /// small as they may be and held as they are.
+    /// </summary>
+    public static void Resized(IEnumerable<Sprite> sprites)
+    {
+        var state = Current;
+        var closing = PictureMemory.ScreenClosed();
+        if (!state.Pending) state.Since = closing;
+        // From the latest: the sizes that the screen showed until now are those to let go of.
+        state.ResizedSince = closing;
+        foreach (var sprite in sprites) PictureMemory.AddWithOtherWidths(sprite, state.Resized);
+        if (state.Pending) return;
+        state.Pending = true;
+        LetGoLater(state).Forget();
+    }
+
     private static async Task LetGoLater(State state)
     {
         await Frame.Skip(TicksToLetGo);
@@ -96,8 +114,8 @@ public static class ScreenPixels
         var justClosed = state.JustClosed.ToList();
         state.JustClosed.Clear();
         var closed = ClosedScreens(state);
-        HashSet<Sprite> held = [];
-        if (sprites.Count > 0) await HeldElsewhere(closed, sprites, held, state.Drawn);
+        HashSet<Sprite> held = [], inPlace = [], outOfSight = [];
+        await HeldElsewhere(closed, sprites, held, (inPlace, outOfSight), state.Drawn);
         // Those of a screen in place, as the page under a popup that covers it, are drawn again as soon as it shows, large as they may be.
         sprites.ExceptWith(state.Shown);
         // One drawn again is replaced anew, if ever.
@@ -107,6 +125,14 @@ public static class ScreenPixels
         closed.RemoveWhere(screen => screen.IsDestroyed || screen.ActiveInHierarchy);
         var texts = justClosed.Where(closed.Contains).SelectMany(screen => screen.GetAllInChildren<Text>(includeInactive: true)).ToList();
         PictureMemory.LetGoOfClosed(sprites, held, texts, since);
+        HashSet<Sprite> resized = [.. state.Resized];
+        state.Resized.Clear();
+        resized.ExceptWith(sprites);
+        if (resized.Count > 0) PictureMemory.LetGoOfClosed(resized, new HashSet<Sprite>(), [], state.ResizedSince);
+        // Sizes of what only a pool holds out of sight, as the effects, that nothing has shown since the letting go before this one.
+        outOfSight.ExceptWith(inPlace);
+        PictureMemory.LetGoOfSuperseded(outOfSight, state.SinceBefore);
+        state.SinceBefore = since;
     }
 
     /// <summary>The pages not shown and the popups not open, whose pixels none of the frames to come draws until they come again.</summary>
@@ -122,33 +148,42 @@ public static class ScreenPixels
 
     /// <summary>
     /// Adds to <paramref name="held"/> those of <paramref name="sprites"/> that a node outside the closed screens draws or holds, and to
-    /// the state's <see cref="State.Shown"/> those that one in place draws. The scene is walked a slice at a time, at most
+    /// the state's <see cref="State.Shown"/> those that one in place draws; and to <paramref name="all"/> every sprite that a node
+    /// outside them draws in place, or that one outside every screen holds out of sight. The scene is walked a slice at a time, at most
     /// <see cref="NodesPerTick"/> nodes in each tick, so that no frame waits for the whole of it.
     /// </summary>
-    private static async Task HeldElsewhere(HashSet<Node> closed, HashSet<Sprite> sprites, HashSet<Sprite> held, HashSet<Sprite> drawn)
+    private static async Task HeldElsewhere(HashSet<Node> closed, HashSet<Sprite> sprites, HashSet<Sprite> held, (HashSet<Sprite> InPlace, HashSet<Sprite> OutOfSight) all, HashSet<Sprite> drawn)
     {
         var shown = Current.Shown;
         shown.Clear();
-        Stack<Node> toVisit = new(Scenes.Roots);
+        // What a screen holds out of sight may show as it stands, as a page's parts once their feature is on: only what lies outside
+        // every screen, as a pool's, counts as held out of sight.
+        HashSet<Node> screens =
+            [.. PageManager.Pages.Concat<IHandler>(PopupManager.KeptPopups).Concat(PopupManager.OpenPopups).OfType<Component>().Select(screen => screen.Node)];
+        Stack<(Node Node, bool InScreen)> toVisit = new(Scenes.Roots.Select(root => (root, false)));
         var visited = 0;
-        while (toVisit.TryPop(out var node))
+        while (toVisit.TryPop(out var visit))
         {
             if (++visited % NodesPerTick == 0) await Frame.Next();
+            var node = visit.Node;
             if (node.IsDestroyed || closed.Contains(node)) continue;
+            var inScreen = visit.InScreen || screens.Contains(node);
             foreach (var component in node.Components)
             {
                 if (component is not (Renderer or SpriteMask or RectClip)) continue;
                 drawn.Clear();
                 PictureMemory.AddSpritesOf(component, drawn);
-                var inPlace = node.ActiveInHierarchy;
+                var inPlaceNode = node.ActiveInHierarchy;
                 foreach (var sprite in drawn)
                 {
+                    if (inPlaceNode) all.InPlace.Add(sprite);
+                    else if (!inScreen) all.OutOfSight.Add(sprite);
                     if (!sprites.Contains(sprite)) continue;
                     held.Add(sprite);
-                    if (inPlace) shown.Add(sprite);
+                    if (inPlaceNode) shown.Add(sprite);
                 }
             }
-            foreach (var child in node.Children) toVisit.Push(child);
+            foreach (var child in node.Children) toVisit.Push((child, inScreen));
         }
     }
 
@@ -165,9 +200,16 @@ public static class ScreenPixels
         /// <summary>The pictures that screens in place no longer draw, with their other widths, until one draws them again.</summary>
         public HashSet<Sprite> Replaced { get; } = [];
 
+        /// <summary>The pictures that screens in place show at sizes of their own, with their other widths, since the last letting go.</summary>
+        public HashSet<Sprite> Resized { get; } = [];
+
         /// <summary>The screens closed since the last letting go.</summary>
         public HashSet<Node> JustClosed { get; } = [];
         public int Since { get; set; }
+        public int ResizedSince { get; set; }
+
+        /// <summary>The closing from which the letting go before the latest counted.</summary>
+        public int SinceBefore { get; set; }
         public bool Pending { get; set; }
     }
 }

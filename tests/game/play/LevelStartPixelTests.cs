@@ -171,6 +171,38 @@ public sealed class LevelStartPixelTests
         }
     }
 
+    /// <summary>
+    /// A level set up on the play page with a board of another scale: once it has shown its pieces, the rasters of the sizes that the
+    /// level before showed them at are let go of, and some size of each stays.
+    /// </summary>
+    [Fact]
+    public void A_board_of_another_scale_lets_go_of_its_pieces_sizes_of_the_level_before()
+    {
+        using var alone = PictureMemory.Alone();
+        using var driver = Driver.AtHome(cleared: 40);
+        driver.WithoutLessons();
+        var before = ShownAfter(WideRows);
+        var after = ShownAfter(SquareRows);
+        var pieces = before.Keys.Intersect(after.Keys).ToList();
+        Assert.NotEmpty(pieces);
+        Assert.All(pieces, piece => Assert.NotEmpty(after[piece]));
+        Assert.True(pieces.Any(piece => before[piece].Except(after[piece]).Any()),
+            string.Join("; ", pieces.Select(piece => $"{piece}: {string.Join(" ", before[piece])} before, {string.Join(" ", after[piece])} after")));
+
+        // The sizes that the board's pieces are kept at, once the level has played a second.
+        Dictionary<string, HashSet<(int, int)>> ShownAfter(string rows)
+        {
+            driver.OpenLevel(12, Driver.Sketch(12, "b 3", rows, moves: 5));
+            driver.UntilPlayable();
+            driver.Wait(1);
+            return driver.PlayPage.gameView.Node.GetAllInChildren<SpriteRenderer>().Select(renderer => renderer.Sprite?.Name)
+                .OfType<string>().Where(name => name.StartsWith("block_", StringComparison.Ordinal)).Distinct().ToDictionary(name => name, Sizes);
+        }
+
+        static HashSet<(int, int)> Sizes(string sprite) =>
+            [.. PictureMemory.LargestRasters(int.MaxValue).Where(raster => raster.Sprite == sprite).Select(raster => (raster.Width, raster.Height))];
+    }
+
     /// <summary>Every thread of the pool waits until this ends, and work queued meanwhile starts only after it.</summary>
     private static Releaser WorkersTaken()
     {

@@ -16,6 +16,11 @@ public sealed partial class PlayPage
     public void DrawAhead()
     {
         var board = gameView.Node.GetAllInChildren<Renderer>().Concat(gameView.missionParent.GetAllInChildren<Renderer>()).ToList();
+        // The pieces' rasters at the sizes of the levels before go once this one has shown its own, unless it shows those too. Taken
+        // before the workers draw, so that what they draw counts as wanted since.
+        HashSet<Sprite> pieces = [];
+        foreach (var renderer in board) PictureMemory.AddSpritesOf(renderer, pieces);
+        ScreenPixels.Resized(pieces);
         var backdrop = uiHandler.backdrop.Node.GetAllInChildren<Renderer>();
         SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>().Except(board).Except(backdrop)).Forget();
         // Counted as the world's work, so that a stepped world shows the board after as many ticks on any machine.

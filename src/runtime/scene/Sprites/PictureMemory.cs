@@ -88,6 +88,20 @@ public static class PictureMemory
         return gone.Sum(raster => raster.Bytes);
     }
 
+    /// <summary>
+    /// Lets go of the rasters of these sprites, held out of sight and drawn nowhere in place, at sizes that nothing has wanted since
+    /// the closing <paramref name="since"/> while another size of theirs has been (<see cref="SpriteStore.LetGoSuperseded"/>).
+    /// </summary>
+    /// <returns>How many bytes of rasters were let go and freed.</returns>
+    public static long LetGoOfSuperseded(IReadOnlySet<Sprite> outOfSight, int since)
+    {
+        var gone = SpriteStore.Shared.LetGoSuperseded(outOfSight, since);
+        if (gone.Count == 0) return 0;
+        World.Current.Find<Painter>()?.LetGo(gone);
+        foreach (var raster in gone) raster.Free();
+        return gone.Sum(raster => raster.Bytes);
+    }
+
     public static long TextBytes => Interlocked.Read(ref counts.Text);
 
     /// <summary>The copies of rasters in the colour that they are drawn in, of every world.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Tilweave.Runtime.Scene;
@@ -23,6 +24,10 @@ internal sealed class SpriteRasters(Sprite sprite)
     private readonly Lock gate = new();
     private volatile Raster[] rasters = [];
 
+    // Whether every column of the sprite's pixels is the same (across) or every row (down), as a streak that is stretched along its
+    // length: told by its first raster of at least twice its natural size on that axis.
+    private volatile Sameness across, down;
+
     public string Name => sprite.Name;
 
     public Sprite Sprite => sprite;
@@ -31,7 +36,7 @@ internal sealed class SpriteRasters(Sprite sprite)
     /// <param name="settled">Whether it will stay at that size, and so deserves a raster of its own.</param>
     public Raster Get(Vector2 scale, bool settled)
     {
-        var (x, y) = (StepOf(scale.X, sprite.Size.X), StepOf(scale.Y, sprite.Size.Y));
+        var (x, y) = Narrowed(StepOf(scale.X, sprite.Size.X), StepOf(scale.Y, sprite.Size.Y));
         if (!settled) (x, y) = (Math.Min(x, LargestInMotion), Math.Min(y, LargestInMotion));
         var raster = settled
             ? Nearest(x, y, 0, ExcessAtRest) ?? Make(x, y, (x, y, 0, ExcessAtRest))
@@ -72,6 +77,45 @@ internal sealed class SpriteRasters(Sprite sprite)
         return nearest;
     }
 
+    /// <summary>The steps, but no more than the natural size on an axis along which the sprite's pixels are all the same.</summary>
+    private (int X, int Y) Narrowed(int x, int y) =>
+        (across == Sameness.Same ? Math.Min(x, 0) : x, down == Sameness.Same ? Math.Min(y, 0) : y);
+
+    /// <summary>Tells, from a raster of twice the natural size or more on an axis, whether the pixels are all the same along it.</summary>
+    /// <returns>Whether it has found them the same along an axis just now.</returns>
+    private bool TellSameness(SKBitmap bitmap, int x, int y)
+    {
+        var found = false;
+        if (across == Sameness.Unknown && x >= StepsPerDoubling) found |= (across = Tell(bitmap, SameAcross)) == Sameness.Same;
+        if (down == Sameness.Unknown && y >= StepsPerDoubling) found |= (down = Tell(bitmap, SameDown)) == Sameness.Same;
+        return found;
+
+        static Sameness Tell(SKBitmap bitmap, Func<ReadOnlySpan<uint>, int, int, bool> same) =>
+            bitmap.Info.BytesPerPixel == 4 && same(MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan()), bitmap.RowBytes / 4, bitmap.Width)
+                ? Sameness.Same : Sameness.Differs;
+    }
+
+    /// <summary>Whether each row is of one colour.</summary>
+    private static bool SameAcross(ReadOnlySpan<uint> pixels, int stride, int width)
+    {
+        for (var row = 0; row + width <= pixels.Length; row += stride)
+        {
+            if (pixels.Slice(row, width) is var line && line.IndexOfAnyExcept(line[0]) >= 0) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether every row is the first one.</summary>
+    private static bool SameDown(ReadOnlySpan<uint> pixels, int stride, int width)
+    {
+        var first = pixels[..width];
+        for (var row = stride; row + width <= pixels.Length; row += stride)
+        {
+            if (!pixels.Slice(row, width).SequenceEqual(first)) return false;
+        }
+        return true;
+    }
+
     private Raster? LargerIfTiny(int x, int y) =>
         Side(sprite.Size.X, x) * Side(sprite.Size.Y, y) <= TinyPixels ? Nearest(x, y, 0, int.MaxValue / 2) : null;
 
@@ -84,7 +128,17 @@ internal sealed class SpriteRasters(Sprite sprite)
         lock (gate)
         {
             if (Nearest(serves.X, serves.Y, serves.Below, serves.Above) is { } madeMeanwhile) return madeMeanwhile;
-            using var bitmap = sprite.Rasterise(Side(sprite.Size.X, x), Side(sprite.Size.Y, y));
+            var bitmap = sprite.Rasterise(Side(sprite.Size.X, x), Side(sprite.Size.Y, y));
+            if (TellSameness(bitmap, x, y) && Narrowed(x, y) is var (narrowX, narrowY) && (narrowX, narrowY) != (x, y))
+            {
+                // Its pixels, blown up from its natural size on that axis, are these same pixels.
+                bitmap.Dispose();
+                (x, y) = (narrowX, narrowY);
+                var (nearX, nearY) = Narrowed(serves.X, serves.Y);
+                if (Nearest(nearX, nearY, serves.Below, serves.Above) is { } narrow) return narrow;
+                bitmap = sprite.Rasterise(Side(sprite.Size.X, x), Side(sprite.Size.Y, y));
+            }
+            using var made = bitmap;
             bitmap.SetImmutable();
             raster = new Raster(SKImage.FromBitmap(bitmap), x, y);
             rasters = [.. rasters, raster];
@@ -92,4 +146,11 @@ internal sealed class SpriteRasters(Sprite sprite)
         SpriteStore.Shared.Admit(this, raster);
         return raster;
     }
+}
+
+internal enum Sameness
+{
+    Unknown,
+    Same,
+    Differs,
 }

@@ -146,6 +146,31 @@ internal sealed class SpriteStore
         }
     }
 
+    /// <summary>
+    /// Lets go of the rasters of these sprites, held out of sight and drawn nowhere in place, that nothing has drawn or asked for since
+    /// the closing <paramref name="since"/> while another of the same sprite has been: sizes that an effect in a pool showed once and
+    /// has not shown since, which another size serves while it moves. Large ones are left to the closings.
+    /// </summary>
+    /// <returns>The rasters let go.</returns>
+    public IReadOnlySet<Raster> LetGoSuperseded(IReadOnlySet<Sprite> outOfSight, int since)
+    {
+        lock (gate)
+        {
+            if (sharers > 1) return new HashSet<Raster>();
+            var fresh = kept.Where(entry => entry.Raster.LastSeen >= since).Select(entry => entry.Owner).ToHashSet();
+            var gone = kept.Where(entry => entry.Raster.LastSeen < since && entry.Raster.Bytes <= LargestHeldOutOfSight && fresh.Contains(entry.Owner)
+                && outOfSight.Contains(entry.Owner.Sprite)).ToList();
+            foreach (var entry in gone)
+            {
+                entry.Owner.Drop(entry.Raster);
+                bytes -= entry.Raster.Bytes;
+            }
+            var goneRasters = gone.Select(entry => entry.Raster).ToHashSet();
+            kept.RemoveAll(entry => goneRasters.Contains(entry.Raster));
+            return goneRasters;
+        }
+    }
+
     public void Admit(SpriteRasters owner, Raster raster)
     {
         lock (gate)

@@ -54,6 +54,28 @@ public sealed class ClosedScreenRasterTests
         Assert.Contains(pixels.Pixels, pixel => pixel.Alpha > 0);
     }
 
+    /// <summary>
+    /// Of a sprite held out of sight, a size that nothing has wanted since a closing goes while another size of it has been wanted;
+    /// one not held so, or one none of whose sizes has been wanted since, keeps all of them.
+    /// </summary>
+    [Fact]
+    public void A_size_of_a_sprite_held_out_of_sight_goes_when_unwanted_since_a_closing_while_another_is_wanted()
+    {
+        using var world = new TestWorld();
+        Sprite[] sprites = [Sprite.Find("fx_ring")!, Sprite.Find("fx_flash")!, Sprite.Find("fx_rays")!];
+        var (small, large) = (new System.Numerics.Vector2(0.37f), new System.Numerics.Vector2(2.3f));
+        var smallOnes = sprites.Select(sprite => sprite.Rasters.Get(small, settled: true)).ToList();
+        foreach (var sprite in sprites) sprite.Rasters.Get(large, settled: true);
+
+        var since = PictureMemory.ScreenClosed();
+        var wanted = sprites[..2].Select(sprite => sprite.Rasters.Get(large, settled: true)).ToList();
+        var freed = PictureMemory.LetGoOfSuperseded(new HashSet<Sprite> { sprites[0], sprites[2] }, since);
+
+        Assert.True(freed >= smallOnes[0].Bytes, $"{freed}");
+        Assert.Equal([false, true, true], sprites.Select((sprite, i) => sprite.Rasters.Get(small, settled: true) == smallOnes[i]));
+        Assert.Equal(wanted, sprites[..2].Select(sprite => sprite.Rasters.Get(large, settled: true)));
+    }
+
     // The world's own thread runs no continuation between its ticks.
     private static void Finish(Task drawing) => drawing.GetAwaiter().GetResult();
 
