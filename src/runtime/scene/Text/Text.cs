@@ -56,7 +56,17 @@ public class Text : Renderer
     public override Rect Bounds => Layout.Letters.Count == 0 ? default : Layout.Bounds.Inflate(Layout.FontSize / 4);
 
     private Rect Box => Node is RectNode rect ? rect.Rect : default;
-    private TextLayout Layout => Refresh(ref layout, Request);
+    private TextLayout Layout
+    {
+        get
+        {
+            var request = Request;
+            // A value that was drawn ahead is laid out as it was for its pixels.
+            if (layout is null || layout.Source != request) layout = ahead?.Layout.Source == request ? ahead.Layout : new TextLayout(request);
+            return layout;
+        }
+    }
+
     private TextLayout.Request Request =>
         new(Value, Font, FontSize, FontSize * MinScale, Box, Alignment, Wrap, LineSpacing, Style.Tracking, AllowTags);
 
@@ -108,6 +118,23 @@ public class Text : Renderer
         var (layout, style, face, fonts) = (Layout, Style, Color.WithAlpha(1), Fonts.Current);
         if (layout.Letters.Count == 0) return Task.CompletedTask;
         return (ahead = new TextAhead(layout, style, face, scale, fonts)).Drawn;
+    }
+
+    /// <summary>
+    /// Has a worker draw the pixels for the text as it will read once its value is <paramref name="value"/>, for a text that changes on
+    /// a beat, as a countdown does each second: the frame that shows the new value finds them drawn.
+    /// </summary>
+    /// <returns>False while the pixels drawn ahead for its present value are still to be shown, which this would let go of.</returns>
+    internal bool DrawAheadAs(string value, float scale)
+    {
+        var request = Request with { Value = value ?? "" };
+        if (ahead is { } drawing && drawing.Layout.Source == request) return true;
+        if (ahead is { } waiting && Shows(waiting.Layout, waiting.Style, waiting.Face)) return false;
+        DropAhead();
+        var next = new TextLayout(request);
+        if (next.Letters.Count == 0) return true;
+        Worker.Watch((ahead = new TextAhead(next, Style, Color.WithAlpha(1), scale, Fonts.Current)).Drawn);
+        return true;
     }
 
     /// <summary>
