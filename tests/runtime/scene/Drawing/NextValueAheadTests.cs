@@ -1,0 +1,100 @@
+using SkiaSharp;
+using Tilweave.Runtime.Scene;
+
+namespace Tilweave.Tests.Runtime;
+
+/// <summary>A text that changes on a beat, as a countdown, has its next value drawn by a worker while the present one shows.</summary>
+public sealed class NextValueAheadTests : IDisposable
+{
+    private readonly TestWorld world = new();
+    private readonly RectNode root;
+    private readonly SKSurface surface = SKSurface.Create(new SKImageInfo(80, 80));
+
+    public NextValueAheadTests()
+    {
+        Display.Resize(80, 80);
+        Camera.Main.OrthographicSize = 40;
+        root = new RectNode().Sized(80, 80);
+    }
+
+    public void Dispose()
+    {
+        surface.Dispose();
+        world.Dispose();
+    }
+
+    [Fact]
+    public void The_frame_that_shows_the_next_value_puts_the_workers_pixels_in_place()
+    {
+        var text = root.AddText("00:00:10", 14, TextStyle.Outlined(Color.Black)).Sized(70, 24);
+        Assert.Single(Frame());
+        Assert.True(SceneRenderer.DrawAheadAs(text, "00:00:09"));
+        // Asked again for the same value, it keeps what the worker draws.
+        Assert.True(SceneRenderer.DrawAheadAs(text, "00:00:09"));
+        WaitForWorkers();
+        Assert.Empty(Frame());
+        text.Value = "00:00:09";
+        Assert.Empty(Frame());
+        using var ahead = Pixels();
+
+        // The same text drawn by the frame itself looks the same.
+        text.Node.Active = false;
+        root.AddText("00:00:09", 14, TextStyle.Outlined(Color.Black)).Sized(70, 24);
+        Assert.Single(Frame());
+        using var drawn = Pixels();
+        Assert.Equal(drawn.Pixels, ahead.Pixels);
+    }
+
+    [Fact]
+    public void The_present_values_pixels_drawn_ahead_are_kept_until_shown_and_a_value_that_is_not_shown_next_is_drawn_by_its_frame()
+    {
+        var text = root.AddText("00:00:10", 14, TextStyle.Outlined(Color.Black)).Sized(70, 24);
+        Frame();
+        text.Value = "00:00:09";
+        WaitFor(SceneRenderer.DrawAhead([text]));
+        Assert.False(SceneRenderer.DrawAheadAs(text, "00:00:08"));
+        Assert.Empty(Frame());
+
+        Assert.True(SceneRenderer.DrawAheadAs(text, "00:00:08"));
+        WaitForWorkers();
+        // A value other than the one drawn ahead is drawn as usual.
+        text.Value = "00:00:07";
+        Assert.StartsWith("\"00:00:07\"", Assert.Single(Frame()), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_text_at_no_size_is_asked_again_later()
+    {
+        var text = root.AddNode("card").Scaled(0).AddText("00:00:10", 14, TextStyle.Outlined(Color.Black)).Sized(70, 24);
+        Assert.False(SceneRenderer.DrawAheadAs(text, "00:00:09"));
+    }
+
+    /// <summary>What the frame drew itself, rather than only put pixels in place that workers had drawn.</summary>
+    private List<string> Frame()
+    {
+        var made = new List<string>();
+        var pictures = world.Get<WorldThreadPictures>();
+        world.Tick();
+        pictures.Made += made.Add;
+        try
+        {
+            SceneRenderer.Draw(surface.Canvas);
+        }
+        finally
+        {
+            pictures.Made -= made.Add;
+        }
+        return made;
+    }
+
+    // The workers' pixels are ready before the frame, as after a second's wait.
+    private void WaitForWorkers() => Worker.Settle(world);
+
+    private static void WaitFor(Task drawing) => drawing.GetAwaiter().GetResult();
+
+    private static SKBitmap Pixels()
+    {
+        using var image = SceneRenderer.Snapshot();
+        return SKBitmap.FromImage(image);
+    }
+}
