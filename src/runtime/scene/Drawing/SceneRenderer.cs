@@ -54,7 +54,7 @@ public static class SceneRenderer
     /// Has a worker draw a text as it will read once its value is <paramref name="value"/>, at the size that a frame would draw it now,
     /// for a text that changes on a beat, as a countdown's next second.
     /// </summary>
-    /// <returns>False while it has no size yet, or the pixels drawn ahead for its present value are still to be shown: ask again a tick later.</returns>
+    /// <returns>False until its present value shows sharp where it rests, as it does once an entrance is over: ask again a tick later.</returns>
     public static bool DrawAheadAs(Text text, string value)
     {
         var scale = Painter.ScaleOf(Painter.PlaceOf(text.Node.LocalToWorld, ViewOf(Camera.Main, Matrix3x2.Identity)));

@@ -124,12 +124,15 @@ public class Text : Renderer
     /// Has a worker draw the pixels for the text as it will read once its value is <paramref name="value"/>, for a text that changes on
     /// a beat, as a countdown does each second: the frame that shows the new value finds them drawn.
     /// </summary>
-    /// <returns>False while the pixels drawn ahead for its present value are still to be shown, which this would let go of.</returns>
+    /// <returns>
+    /// False until its present value shows sharp at this size, drawn for it: an entrance that grows it, a bounce, or pixels drawn ahead
+    /// for its present value that are still to be shown would leave the next value's pixels drawn for another size, or let go of those.
+    /// </returns>
     internal bool DrawAheadAs(string value, float scale)
     {
+        if (picture is null || !Serves(picture, scale, isSettled: true)) return false;
         var request = Request with { Value = value ?? "" };
         if (ahead is { } drawing && drawing.Layout.Source == request) return true;
-        if (ahead is { } waiting && Shows(waiting.Layout, waiting.Style, waiting.Face)) return false;
         DropAhead();
         var next = new TextLayout(request);
         if (next.Letters.Count == 0) return true;

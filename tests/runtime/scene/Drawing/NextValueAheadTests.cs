@@ -62,11 +62,21 @@ public sealed class NextValueAheadTests : IDisposable
         Assert.StartsWith("\"00:00:07\"", Assert.Single(Frame()), StringComparison.Ordinal);
     }
 
+    /// <summary>Its next value's pixels would be drawn for a size that it only passes through.</summary>
     [Fact]
-    public void A_text_at_no_size_is_asked_again_later()
+    public void A_text_that_is_not_at_rest_is_asked_again_later()
     {
-        var text = root.AddNode("card").Scaled(0).AddText("00:00:10", 14, TextStyle.Outlined(Color.Black)).Sized(70, 24);
+        var card = root.AddNode("card").Scaled(0);
+        var text = card.AddText("00:00:10", 14, TextStyle.Outlined(Color.Black)).Sized(70, 24);
         Assert.False(SceneRenderer.DrawAheadAs(text, "00:00:09"));
+        card.LocalScale = System.Numerics.Vector3.One;
+        Frame();
+        card.LocalScale = new System.Numerics.Vector3(0.6f);
+        Frame();
+        Assert.False(SceneRenderer.DrawAheadAs(text, "00:00:09"));
+        card.LocalScale = System.Numerics.Vector3.One;
+        Frame();
+        Assert.True(SceneRenderer.DrawAheadAs(text, "00:00:09"));
     }
 
     /// <summary>What the frame drew itself, rather than only put pixels in place that workers had drawn.</summary>
