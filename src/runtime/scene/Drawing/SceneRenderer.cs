@@ -51,10 +51,11 @@ public static class SceneRenderer
     }
 
     /// <summary>
-    /// Has a worker draw a text as it will read once its value is <paramref name="value"/>, at the size that a frame would draw it now,
-    /// for a text that changes on a beat, as a countdown's next second.
+    /// Has a worker draw a text as it will read once its value is <paramref name="value"/>, at the size that its present value's pixels
+    /// were drawn for, for a text that changes on a beat, as a countdown's next second: the frame that shows it, in an entrance or at
+    /// rest, need not rasterise it.
     /// </summary>
-    /// <returns>False until its present value shows sharp where it rests, as it does once an entrance is over: ask again a tick later.</returns>
+    /// <returns>False until a frame has shown its present value at a size that its pixels serve: ask again a tick later.</returns>
     public static bool DrawAheadAs(Text text, string value)
     {
         var scale = Painter.ScaleOf(Painter.PlaceOf(text.Node.LocalToWorld, ViewOf(Camera.Main, Matrix3x2.Identity)));

@@ -122,21 +122,19 @@ public class Text : Renderer
 
     /// <summary>
     /// Has a worker draw the pixels for the text as it will read once its value is <paramref name="value"/>, for a text that changes on
-    /// a beat, as a countdown does each second: the frame that shows the new value finds them drawn.
+    /// a beat, as a countdown does each second: the frame that shows the new value finds them drawn. They are drawn for the size that
+    /// its present pixels were, which serve it where it rests, and while an entrance grows it towards that size.
     /// </summary>
-    /// <returns>
-    /// False until its present value shows sharp at this size, drawn for it: an entrance that grows it, a bounce, or pixels drawn ahead
-    /// for its present value that are still to be shown would leave the next value's pixels drawn for another size, or let go of those.
-    /// </returns>
+    /// <returns>False until its present value shows from pixels that serve it at this size: a frame has to show it first.</returns>
     internal bool DrawAheadAs(string value, float scale)
     {
-        if (picture is null || !Serves(picture, scale, isSettled: true)) return false;
+        if (picture is not { } shown || !Serves(shown, scale, isSettled: false)) return false;
         var request = Request with { Value = value ?? "" };
         if (ahead is { } drawing && drawing.Layout.Source == request) return true;
         DropAhead();
         var next = new TextLayout(request);
         if (next.Letters.Count == 0) return true;
-        Worker.Watch((ahead = new TextAhead(next, Style, Color.WithAlpha(1), scale, Fonts.Current)).Drawn);
+        Worker.Watch((ahead = new TextAhead(next, Style, Color.WithAlpha(1), shown.WantedScale, Fonts.Current)).Drawn);
         return true;
     }
 

@@ -62,21 +62,29 @@ public sealed class NextValueAheadTests : IDisposable
         Assert.StartsWith("\"00:00:07\"", Assert.Single(Frame()), StringComparison.Ordinal);
     }
 
-    /// <summary>Its next value's pixels would be drawn for a size that it only passes through.</summary>
+    /// <summary>As under an entrance that grows it towards where it rests, while the second changes.</summary>
     [Fact]
-    public void A_text_that_is_not_at_rest_is_asked_again_later()
+    public void A_text_in_motion_has_its_next_value_drawn_for_the_size_that_it_rests_at()
     {
         var card = root.AddNode("card").Scaled(0);
         var text = card.AddText("00:00:10", 14, TextStyle.Outlined(Color.Black)).Sized(70, 24);
+        // Nothing shows it yet.
         Assert.False(SceneRenderer.DrawAheadAs(text, "00:00:09"));
         card.LocalScale = System.Numerics.Vector3.One;
         Frame();
         card.LocalScale = new System.Numerics.Vector3(0.6f);
         Frame();
-        Assert.False(SceneRenderer.DrawAheadAs(text, "00:00:09"));
-        card.LocalScale = System.Numerics.Vector3.One;
-        Frame();
         Assert.True(SceneRenderer.DrawAheadAs(text, "00:00:09"));
+        WaitForWorkers();
+
+        text.Value = "00:00:09";
+        card.LocalScale = new System.Numerics.Vector3(0.8f);
+        Assert.Empty(Frame());
+        card.LocalScale = System.Numerics.Vector3.One;
+        Assert.Empty(Frame());
+        Assert.Empty(Frame());
+        card.LocalScale = System.Numerics.Vector3.Zero;
+        Assert.False(SceneRenderer.DrawAheadAs(text, "00:00:08"));
     }
 
     /// <summary>What the frame drew itself, rather than only put pixels in place that workers had drawn.</summary>
