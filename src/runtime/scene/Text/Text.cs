@@ -17,6 +17,7 @@ public class Text : Renderer
     private TextLayout? wrapped;
     private TextPicture? picture;
     private TextAhead? ahead;
+    private TextAhead? nextValue;
     private ScaleWatch watch;
 
     public string Value { get; set => field = value ?? ""; } = "";
@@ -61,9 +62,15 @@ public class Text : Renderer
         get
         {
             var request = Request;
+            if (layout is not null && layout.Source == request) return layout;
+            // The next value has come: its pixels drawn ahead are the ones to show now.
+            if (nextValue is { } coming && coming.Layout.Source == request)
+            {
+                DropAhead();
+                (ahead, nextValue) = (coming, null);
+            }
             // A value that was drawn ahead is laid out as it was for its pixels.
-            if (layout is null || layout.Source != request) layout = ahead?.Layout.Source == request ? ahead.Layout : new TextLayout(request);
-            return layout;
+            return layout = ahead?.Layout.Source == request ? ahead.Layout : new TextLayout(request);
         }
     }
 
@@ -123,18 +130,21 @@ public class Text : Renderer
     /// <summary>
     /// Has a worker draw the pixels for the text as it will read once its value is <paramref name="value"/>, for a text that changes on
     /// a beat, as a countdown does each second: the frame that shows the new value finds them drawn. They are drawn for the size that
-    /// its present pixels were, which serve it where it rests, and while an entrance grows it towards that size.
+    /// its present value's pixels were, shown or drawn ahead, which serve it where it rests and while an entrance grows it towards that.
     /// </summary>
-    /// <returns>False until its present value shows from pixels that serve it at this size: a frame has to show it first.</returns>
+    /// <returns>False while its present value has no pixels that serve it at this size: ask again once a frame has shown it.</returns>
     internal bool DrawAheadAs(string value, float scale)
     {
-        if (picture is not { } shown || !Serves(shown, scale, isSettled: false)) return false;
         var request = Request with { Value = value ?? "" };
-        if (ahead is { } drawing && drawing.Layout.Source == request) return true;
-        DropAhead();
-        var next = new TextLayout(request);
-        if (next.Letters.Count == 0) return true;
-        Worker.Watch((ahead = new TextAhead(next, Style, Color.WithAlpha(1), shown.WantedScale, Fonts.Current)).Drawn);
+        if (nextValue is { } drawing && drawing.Layout.Source == request) return true;
+        float size;
+        if (picture is { } shown && Serves(shown, scale, isSettled: false)) size = shown.WantedScale;
+        else if (ahead is { } coming && Serves(coming, scale, isSettled: false)) size = coming.Scale;
+        else return false;
+        DropNextValue();
+        var laidOut = new TextLayout(request);
+        if (laidOut.Letters.Count == 0) return true;
+        Worker.Watch((nextValue = new TextAhead(laidOut, Style, Color.WithAlpha(1), size, Fonts.Current)).Drawn);
         return true;
     }
 
@@ -152,6 +162,11 @@ public class Text : Renderer
         if (ahead is { } drawn && drawn.Asked < since)
         {
             DropAhead();
+            any = true;
+        }
+        if (nextValue is { } next && next.Asked < since)
+        {
+            DropNextValue();
             any = true;
         }
         return any;
@@ -213,8 +228,19 @@ public class Text : Renderer
     /// <summary>Lets go of pixels drawn ahead for an older text or size; those that a worker is still drawing go when it is done.</summary>
     private void DropAhead()
     {
-        if (ahead is not { } dropped) return;
+        Drop(ahead);
         ahead = null;
+    }
+
+    private void DropNextValue()
+    {
+        Drop(nextValue);
+        nextValue = null;
+    }
+
+    private static void Drop(TextAhead? dropped)
+    {
+        if (dropped is null) return;
         if (!dropped.Drawn.IsCompleted)
         {
             dropped.Drawn.ContinueWith(static drawn =>

@@ -45,21 +45,24 @@ public sealed class NextValueAheadTests : IDisposable
         Assert.Equal(drawn.Pixels, ahead.Pixels);
     }
 
+    /// <summary>As under a popup that waits for its pixels out of sight while the second changes.</summary>
     [Fact]
-    public void The_present_values_pixels_drawn_ahead_are_kept_until_shown_and_a_value_that_is_not_shown_next_is_drawn_by_its_frame()
+    public void The_next_value_is_drawn_beside_the_present_ones_pixels_drawn_ahead_and_another_value_is_drawn_by_its_frame()
     {
         var text = root.AddText("00:00:10", 14, TextStyle.Outlined(Color.Black)).Sized(70, 24);
         Frame();
         text.Value = "00:00:09";
         WaitFor(SceneRenderer.DrawAhead([text]));
-        Assert.False(SceneRenderer.DrawAheadAs(text, "00:00:08"));
-        Assert.Empty(Frame());
-
         Assert.True(SceneRenderer.DrawAheadAs(text, "00:00:08"));
         WaitForWorkers();
-        // A value other than the one drawn ahead is drawn as usual.
-        text.Value = "00:00:07";
-        Assert.StartsWith("\"00:00:07\"", Assert.Single(Frame()), StringComparison.Ordinal);
+        Assert.Empty(Frame());
+        text.Value = "00:00:08";
+        Assert.Empty(Frame());
+
+        Assert.True(SceneRenderer.DrawAheadAs(text, "00:00:07"));
+        WaitForWorkers();
+        text.Value = "00:00:06";
+        Assert.StartsWith("\"00:00:06\"", Assert.Single(Frame()), StringComparison.Ordinal);
     }
 
     /// <summary>As under an entrance that grows it towards where it rests, while the second changes.</summary>
