@@ -51,16 +51,17 @@ public static class SceneRenderer
     }
 
     /// <summary>
-    /// Has a worker draw a text as it will read once its value is <paramref name="value"/>, at the size that its present value's pixels
-    /// were drawn for, for a text that changes on a beat, as a countdown's next second: the frame that shows it, in an entrance or at
-    /// rest, need not rasterise it.
+    /// Has a worker draw a text as it will read once its value is <paramref name="value"/>, for a text that changes on a beat, as a
+    /// countdown's next second: the frame that shows it, in an entrance or at rest, need not rasterise it. It is drawn for the size that
+    /// its present value's pixels were drawn for, or for the size that a frame would draw it now.
     /// </summary>
-    /// <returns>False until a frame has shown its present value at a size that its pixels serve: ask again a tick later.</returns>
+    /// <returns>False while it has no size, under an entrance that starts from nothing: ask again a tick later.</returns>
     public static bool DrawAheadAs(Text text, string value)
     {
         var scale = Painter.ScaleOf(Painter.PlaceOf(text.Node.LocalToWorld, ViewOf(Camera.Main, Matrix3x2.Identity)));
-        // Under an entrance that starts from nothing there is no size to draw it at yet.
-        return Math.Min(scale.X, scale.Y) >= 1e-3f && text.DrawAheadAs(value, Math.Max(scale.X, scale.Y));
+        if (Math.Min(scale.X, scale.Y) < 1e-3f) return false;
+        text.DrawAheadAs(value, Math.Max(scale.X, scale.Y));
+        return true;
     }
 
     /// <summary>

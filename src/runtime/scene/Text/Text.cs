@@ -130,22 +130,20 @@ public class Text : Renderer
     /// <summary>
     /// Has a worker draw the pixels for the text as it will read once its value is <paramref name="value"/>, for a text that changes on
     /// a beat, as a countdown does each second: the frame that shows the new value finds them drawn. They are drawn for the size that
-    /// its present value's pixels were, shown or drawn ahead, which serve it where it rests and while an entrance grows it towards that.
+    /// its present value's pixels were, shown or drawn ahead, which serve it where it rests and while an entrance grows it towards that;
+    /// or, for one that has none yet, as a popup that has only just opened, for the size that it has now.
     /// </summary>
-    /// <returns>False while its present value has no pixels that serve it at this size: ask again once a frame has shown it.</returns>
-    internal bool DrawAheadAs(string value, float scale)
+    internal void DrawAheadAs(string value, float scale)
     {
         var request = Request with { Value = value ?? "" };
-        if (nextValue is { } drawing && drawing.Layout.Source == request) return true;
-        float size;
-        if (picture is { } shown && Serves(shown, scale, isSettled: false)) size = shown.WantedScale;
-        else if (ahead is { } coming && Serves(coming, scale, isSettled: false)) size = coming.Scale;
-        else return false;
+        if (nextValue is { } drawing && drawing.Layout.Source == request) return;
+        var size = picture is { } shown && Serves(shown, scale, isSettled: false) ? shown.WantedScale
+            : ahead is { } coming && Serves(coming, scale, isSettled: false) ? coming.Scale
+            : scale;
         DropNextValue();
         var laidOut = new TextLayout(request);
-        if (laidOut.Letters.Count == 0) return true;
+        if (laidOut.Letters.Count == 0) return;
         Worker.Watch((nextValue = new TextAhead(laidOut, Style, Color.WithAlpha(1), size, Fonts.Current)).Drawn);
-        return true;
     }
 
     /// <summary>

@@ -90,6 +90,17 @@ public sealed class NextValueAheadTests : IDisposable
         Assert.False(SceneRenderer.DrawAheadAs(text, "00:00:08"));
     }
 
+    /// <summary>As a popup that has only just opened when the second changes, before anything has drawn it.</summary>
+    [Fact]
+    public void A_text_that_nothing_has_drawn_yet_has_its_next_value_drawn_for_the_size_that_it_has()
+    {
+        var text = root.AddText("00:00:10", 14, TextStyle.Outlined(Color.Black)).Sized(70, 24);
+        Assert.True(SceneRenderer.DrawAheadAs(text, "00:00:09"));
+        WaitForWorkers();
+        text.Value = "00:00:09";
+        Assert.Empty(Frame());
+    }
+
     /// <summary>What the frame drew itself, rather than only put pixels in place that workers had drawn.</summary>
     private List<string> Frame()
     {
