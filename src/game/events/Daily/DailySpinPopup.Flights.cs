@@ -126,10 +126,14 @@ public sealed partial class DailySpinPopup
         while (next > CustomTime.Now)
         {
             var left = next - CustomTime.Now;
-            againText.Value = "Come back tomorrow\nfor another spin!\n" + left.ToCountdownText(CountdownDays.Dropped);
+            againText.Value = AgainText(left);
+            // The next second's text is drawn while this one shows.
+            SceneRenderer.DrawAheadAs(againText, AgainText(left - TimeSpan.FromSeconds(1)));
             await Frame.Delay(1000, token);
         }
     }
+
+    private static string AgainText(TimeSpan left) => "Come back tomorrow\nfor another spin!\n" + left.ToCountdownText(CountdownDays.Dropped);
 
     private async Task CoPlayLights()
     {

@@ -50,6 +50,7 @@ public sealed partial class Day7RewardPopup : PopupHandler
     public string paramStr = "";
     public int prevCoin, increaseCoin;
     private CancellationTokenSource? timerCoroutine;
+    private bool isNextDrawn;
 
     public static string FlagKey(int box) => string.Format(CultureInfo.InvariantCulture, "Day7Reward{0}", box);
 
@@ -164,7 +165,12 @@ public sealed partial class Day7RewardPopup : PopupHandler
 
     protected override void OnUpdate()
     {
-        if (nextRewardTimer.Node.ActiveInHierarchy && !IsComplete) nextRewardTimer.Value = CountdownText(CustomTime.Today.AddDays(1) - CustomTime.Now);
+        if (!nextRewardTimer.Node.ActiveInHierarchy || IsComplete) return;
+        var left = CustomTime.Today.AddDays(1) - CustomTime.Now;
+        var shown = CountdownText(left);
+        if (shown != nextRewardTimer.Value) (nextRewardTimer.Value, isNextDrawn) = (shown, false);
+        // The next second's text is drawn while this one shows, rather than by the frame that first shows it.
+        if (!isNextDrawn) isNextDrawn = SceneRenderer.DrawAheadAs(nextRewardTimer, CountdownText(left - TimeSpan.FromSeconds(1)));
     }
 
     // Paid at the claim: what follows is only the show of it.
@@ -255,6 +261,7 @@ public sealed partial class Day7RewardPopup : PopupHandler
         {
             var left = next - CustomTime.Now;
             nextRewardTimer.Value = CountdownHead + left.ToCountdownText(CountdownDays.Dropped) + "</color>";
+            SceneRenderer.DrawAheadAs(nextRewardTimer, CountdownHead + (left - TimeSpan.FromSeconds(1)).ToCountdownText(CountdownDays.Dropped) + "</color>");
             await Frame.Delay(1000, token);
         }
     }

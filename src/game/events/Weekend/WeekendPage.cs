@@ -223,7 +223,7 @@ public sealed class WeekendPage : PageHandler
             await Frame.Delay((catchmeMsgs.FirstOrDefault()?.GetWaitMillisecond() ?? 0) + 300, Token);
             if (isLeave) return;
             var stage = new WeekendParam(c + 1);
-            WeekendReadyPopup.Prepare(stage);
+            await WeekendReadyPopup.Prepare(stage, Token);
             await Frame.Next(Token);
             if (!isLeave) PopupManager.Show(WeekendReadyPopup.Name, stage);
         }

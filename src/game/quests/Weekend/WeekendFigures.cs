@@ -70,14 +70,15 @@ public static class WeekendFigures
         var level = WeekendLevelTable.GetLevel(stage, WeekendLevelTable.Instance.TableFor(CustomTime.Now));
         var known = WeekendLevelTable.IsBoss(stage) ? World.Current.Get<State>().BossColors : null;
         if (known?.TryGetValue(level, out var color) == true) return color;
-        if (Read(stage, WeekendLevelTable.Instance.LoadWeekendLevelByTime(stage, CustomTime.Now)) is not { } read) return null;
+        if (WeekendLevelTable.Instance.LoadWeekendLevelByTime(stage, CustomTime.Now) is not { } bytes) return null;
+        if (Told(stage, Read(bytes)) is not { } read) return null;
         known?.TryAdd(level, read);
         return read;
     }
 
     /// <summary>
-    /// Reads the colours of this week's bosses a tick apart, for a screen that leads to the weekend's page, whose entrance would otherwise
-    /// read both levels in the tick of the tap that opens it.
+    /// Reads the colours of this week's bosses on a worker, for a screen that leads to the weekend's page, whose entrance would otherwise
+    /// read both levels in the tick of the tap that opens it. The levels' files are taken a tick apart, and each is read on a worker.
     /// </summary>
     public static async Task ReadBossesAhead()
     {
@@ -85,14 +86,24 @@ public static class WeekendFigures
         foreach (var index in new[] { 2, 7 })
         {
             await Frame.Next();
-            _ = ReadBoss(index);
+            var stage = index + 1;
+            var level = WeekendLevelTable.GetLevel(stage, WeekendLevelTable.Instance.TableFor(CustomTime.Now));
+            var known = World.Current.Get<State>().BossColors;
+            if (!WeekendLevelTable.IsBoss(stage) || known.ContainsKey(level)) continue;
+            if (WeekendLevelTable.Instance.LoadWeekendLevelByTime(stage, CustomTime.Now) is not { } bytes) continue;
+            var read = await Worker.Run(() =>
+            {
+                // The reader's registries are a world's: the worker's own, which it drops once the level is read.
+                using var reading = new World();
+                return Read(bytes);
+            });
+            if (Told(stage, read) is { } color) known.TryAdd(level, color);
         }
     }
 
-    /// <summary>The first boss's colour, or null when the level is missing, cannot be read or has no boss.</summary>
-    private static ColorIndex? Read(int stage, byte[]? bytes)
+    /// <summary>The first boss's colour, or null when there is none; or why the level cannot be read. Needs a world, not the game's.</summary>
+    private static (ColorIndex? Color, string? Refusal) Read(byte[] bytes)
     {
-        if (bytes is null) return null;
         CustomPlayGameController controller;
         try
         {
@@ -100,14 +111,20 @@ public static class WeekendFigures
         }
         catch (LevelFormatException refusal)
         {
-            Log.Error($"Weekend stage {stage} cannot be read: {refusal.Message}");
-            return null;
+            return (null, refusal.Message);
         }
         foreach (var tile in controller.Tiles)
         {
-            if (tile.GetEntity(EntityIndex.BOSS_PIECE) is CustomBossPiece boss) return boss.Color;
+            if (tile.GetEntity(EntityIndex.BOSS_PIECE) is CustomBossPiece boss) return (boss.Color, null);
         }
-        return null;
+        return (null, null);
+    }
+
+    /// <summary>The colour read, after logging in the game's world why a level could not be read.</summary>
+    private static ColorIndex? Told(int stage, (ColorIndex? Color, string? Refusal) read)
+    {
+        if (read.Refusal is not null) Log.Error($"Weekend stage {stage} cannot be read: {read.Refusal}");
+        return read.Color;
     }
 
     // The mascot hangs under a striped balloon, which sways.

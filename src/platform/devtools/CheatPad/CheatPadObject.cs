@@ -1,4 +1,5 @@
 using Tilweave.Modules.Media;
+using Tilweave.Modules.Ui;
 using Tilweave.Runtime.Scene;
 
 namespace Tilweave.PlatformLayer.Devtools;
@@ -25,6 +26,30 @@ public sealed class CheatPadObject : Component
         if (!CheatPadManager.IsEnableCheat() || canvas.Active) return;
         if (!isInitialized) Initialize();
         canvas.Active = true;
+        ShowWhenDrawn().Forget();
+    }
+
+    /// <summary>
+    /// Keeps the pad out of sight and out of reach while workers draw it, from the next tick on, once its buttons have taken their looks
+    /// and its rows have been laid out, until they are done or <see cref="PopupManager.PixelPatience"/> ticks have passed on a machine too
+    /// slow for them: its first frame would otherwise rasterise each of its labels itself.
+    /// </summary>
+    private async Task ShowWhenDrawn()
+    {
+        var veil = canvas.GetOrAdd<CanvasGroup>();
+        (veil.Alpha, veil.BlocksInput) = (0, false);
+        try
+        {
+            await Frame.Next(Token);
+            // Counted as the world's work, so that a stepped world shows it after as many ticks on any machine.
+            var drawn = Worker.Watch(PopupManager.DrawAhead(canvas));
+            await Frame.Next(Token);
+            await PopupManager.UntilDrawn(drawn, Token);
+        }
+        finally
+        {
+            (veil.Alpha, veil.BlocksInput) = (1, true);
+        }
     }
 
     public void OnClickClose()

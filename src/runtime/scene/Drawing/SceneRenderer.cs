@@ -51,6 +51,20 @@ public static class SceneRenderer
     }
 
     /// <summary>
+    /// Has a worker draw a text as it will read once its value is <paramref name="value"/>, for a text that changes on a beat, as a
+    /// countdown's next second: the frame that shows it, in an entrance or at rest, need not rasterise it. It is drawn for the size that
+    /// its present value's pixels were drawn for, or for the size that a frame would draw it now.
+    /// </summary>
+    /// <returns>False while it has no size, under an entrance that starts from nothing: ask again a tick later.</returns>
+    public static bool DrawAheadAs(Text text, string value)
+    {
+        var scale = Painter.ScaleOf(Painter.PlaceOf(text.Node.LocalToWorld, ViewOf(Camera.Main, Matrix3x2.Identity)));
+        if (Math.Min(scale.X, scale.Y) < 1e-3f) return false;
+        text.DrawAheadAs(value, Math.Max(scale.X, scale.Y));
+        return true;
+    }
+
+    /// <summary>
     /// Has the sprites among these renderers count as drawn in this tick at the size that a frame would draw them now, unseen as
     /// they may be: a frame that next shows them at another size, as an entrance that grows them from nothing, then knows them to be
     /// moving and makes do with the pixels drawn ahead at that size, where it would take the first size that it meets for one at

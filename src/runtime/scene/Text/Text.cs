@@ -17,6 +17,7 @@ public class Text : Renderer
     private TextLayout? wrapped;
     private TextPicture? picture;
     private TextAhead? ahead;
+    private TextAhead? nextValue;
     private ScaleWatch watch;
 
     public string Value { get; set => field = value ?? ""; } = "";
@@ -56,7 +57,23 @@ public class Text : Renderer
     public override Rect Bounds => Layout.Letters.Count == 0 ? default : Layout.Bounds.Inflate(Layout.FontSize / 4);
 
     private Rect Box => Node is RectNode rect ? rect.Rect : default;
-    private TextLayout Layout => Refresh(ref layout, Request);
+    private TextLayout Layout
+    {
+        get
+        {
+            var request = Request;
+            if (layout is not null && layout.Source == request) return layout;
+            // The next value has come: its pixels drawn ahead are the ones to show now.
+            if (nextValue is { } coming && coming.Layout.Source == request)
+            {
+                DropAhead();
+                (ahead, nextValue) = (coming, null);
+            }
+            // A value that was drawn ahead is laid out as it was for its pixels.
+            return layout = ahead?.Layout.Source == request ? ahead.Layout : new TextLayout(request);
+        }
+    }
+
     private TextLayout.Request Request =>
         new(Value, Font, FontSize, FontSize * MinScale, Box, Alignment, Wrap, LineSpacing, Style.Tracking, AllowTags);
 
@@ -111,6 +128,25 @@ public class Text : Renderer
     }
 
     /// <summary>
+    /// Has a worker draw the pixels for the text as it will read once its value is <paramref name="value"/>, for a text that changes on
+    /// a beat, as a countdown does each second: the frame that shows the new value finds them drawn. They are drawn for the size that
+    /// its present value's pixels were, shown or drawn ahead, which serve it where it rests and while an entrance grows it towards that;
+    /// or, for one that has none yet, as a popup that has only just opened, for the size that it has now.
+    /// </summary>
+    internal void DrawAheadAs(string value, float scale)
+    {
+        var request = Request with { Value = value ?? "" };
+        if (nextValue is { } drawing && drawing.Layout.Source == request) return;
+        var size = picture is { } shown && Serves(shown, scale, isSettled: false) ? shown.WantedScale
+            : ahead is { } coming && Serves(coming, scale, isSettled: false) ? coming.Scale
+            : scale;
+        DropNextValue();
+        var laidOut = new TextLayout(request);
+        if (laidOut.Letters.Count == 0) return;
+        Worker.Watch((nextValue = new TextAhead(laidOut, Style, Color.WithAlpha(1), size, Fonts.Current)).Drawn);
+    }
+
+    /// <summary>
     /// For a text out of sight whose screen has closed: lets go of its pixels, and of those drawn ahead for it before the closing
     /// <paramref name="since"/>. Those drawn ahead since are kept for the screen that asked for them.
     /// </summary>
@@ -124,6 +160,11 @@ public class Text : Renderer
         if (ahead is { } drawn && drawn.Asked < since)
         {
             DropAhead();
+            any = true;
+        }
+        if (nextValue is { } next && next.Asked < since)
+        {
+            DropNextValue();
             any = true;
         }
         return any;
@@ -185,8 +226,19 @@ public class Text : Renderer
     /// <summary>Lets go of pixels drawn ahead for an older text or size; those that a worker is still drawing go when it is done.</summary>
     private void DropAhead()
     {
-        if (ahead is not { } dropped) return;
+        Drop(ahead);
         ahead = null;
+    }
+
+    private void DropNextValue()
+    {
+        Drop(nextValue);
+        nextValue = null;
+    }
+
+    private static void Drop(TextAhead? dropped)
+    {
+        if (dropped is null) return;
         if (!dropped.Drawn.IsCompleted)
         {
             dropped.Drawn.ContinueWith(static drawn =>

@@ -193,6 +193,22 @@ public sealed class EditInspectorPanel : Component
         {
             busy = false;
             Refresh();
+            ShowWhenDrawn().Forget();
         }
+    }
+
+    /// <summary>
+    /// Keeps the window's last picture while workers draw what the command changed, the buttons' looks and the status, from the next
+    /// tick on, once the buttons have taken their looks; until they are done, or for <see cref="PopupManager.PixelPatience"/> ticks on a
+    /// machine too slow for them. The frame that first showed the change would otherwise rasterise each of them itself.
+    /// </summary>
+    private async Task ShowWhenDrawn()
+    {
+        using var held = World.Current.Get<HeldPicture>().Hold();
+        await Frame.Next(Token);
+        // Counted as the world's work, so that a stepped world shows the change after as many ticks on any machine.
+        var drawn = Worker.Watch(SceneRenderer.DrawAhead(Node.GetAllInChildren<Renderer>()));
+        await Frame.Next(Token);
+        await PopupManager.UntilDrawn(drawn, Token);
     }
 }

@@ -136,28 +136,37 @@ public sealed class WeekendReadyPopup : GoalsPopup
     }
 
     /// <summary>
-    /// Reads the stage's level and sets it up behind the popup, a tick before the popup opens with <paramref name="weekend"/>: each is a
-    /// whole level's work, which would otherwise share the opening's tick with the popup's own.
+    /// Reads the stage's level, sets it up behind the popup and has its pieces drawn, a tick apart, before the popup opens with
+    /// <paramref name="weekend"/>: each is a whole level's work, which would otherwise share the opening's tick with the popup's own, or
+    /// with one another.
     /// </summary>
-    public static void Prepare(WeekendParam weekend)
+    public static async Task Prepare(WeekendParam weekend, CancellationToken token)
     {
+        var controller = LoadLevel(weekend);
+        await Frame.Next(token);
+        var playable = SetUpPage(weekend);
+        await Frame.Next(token);
+        PlayPage.Instance?.DrawAhead();
         var prepared = World.Current.Get<State>();
-        (prepared.Param, prepared.Stage) = (weekend, SetUpStage(weekend));
+        (prepared.Param, prepared.Stage) = (weekend, (controller, playable));
     }
 
     /// <summary>The stage's level, read, and set up on the play page; it cannot be played when it is missing or the set-up refused it.</summary>
     private static (CustomPlayGameController? Controller, bool Playable) SetUpStage(WeekendParam weekend)
     {
         var controller = LoadLevel(weekend);
-        var playable = weekend.binary is not null;
-        if (PlayPage.Instance is { } page)
-        {
-            page.GameType = GameType.WEEKEND;
-            if (playable && !page.SettingGame(weekend.level, weekend.binary, isWeekend: true)) playable = false;
-            // Its pieces are drawn while the popup is shown, so that the page's entrance finds them ready.
-            page.DrawAhead();
-        }
+        var playable = SetUpPage(weekend);
+        PlayPage.Instance?.DrawAhead();
         return (controller, playable);
+    }
+
+    /// <summary>Puts the stage's level, read, on the play page; its pieces are to be drawn while the popup is shown.</summary>
+    private static bool SetUpPage(WeekendParam weekend)
+    {
+        var playable = weekend.binary is not null;
+        if (PlayPage.Instance is not { } page) return playable;
+        page.GameType = GameType.WEEKEND;
+        return playable && page.SettingGame(weekend.level, weekend.binary, isWeekend: true);
     }
 
     private static CustomPlayGameController? LoadLevel(WeekendParam weekend)
