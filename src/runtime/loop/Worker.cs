@@ -37,6 +37,19 @@ public static class Worker
     }
 
     /// <summary>
+    /// As <see cref="Run{T}"/>, for work that must follow other work handed in before it: it starts once <paramref name="previous"/> has
+    /// ended, however that ended. A line of such work, each after the last, ends in the order that it was handed in, and its awaiters in
+    /// the world hear of it in that order.
+    /// </summary>
+    public static Task<T> RunAfter<T>(Task previous, Func<T> work) => previous.IsCompleted
+        ? Run(work)
+        : Run(() =>
+        {
+            previous.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+            return work();
+        });
+
+    /// <summary>
     /// As <see cref="Run{T}"/>, for work that nothing of the game waits on but its news, such as the disk's holding what was written. A
     /// stepped world waits for it too, unless it was told to <see cref="LeaveAside"/>: then its news comes as soon as the machine gives it.
     /// </summary>
