@@ -91,7 +91,7 @@ public sealed class BackendStandin
     /// As <see cref="MapOnWorker"/>, for the handlers of a service whose requests must be worked on in the order that they came: each
     /// starts once the one before it in <paramref name="line"/> has ended. It is handed the world's time at the request's coming.
     /// </summary>
-    public void MapInLine(string path, RequestLine line, Func<BackendRequest, DateTime, BackendReply> handler) => routes[path] = request =>
+    public void MapInLine(string path, WorkLine line, Func<BackendRequest, DateTime, BackendReply> handler) => routes[path] = request =>
     {
         var now = GameTime.UtcNow;
         return line.Run(() => handler(request, now));
@@ -142,19 +142,6 @@ public sealed class BackendStandin
         while (Requests.Count - forgotten > 1 && (Requests.Count - forgotten > RememberedRequests || bytes > RememberedBytes + request.Body.Length))
             bytes -= Requests[forgotten++].Body.Length;
         Requests.RemoveRange(0, forgotten);
-    }
-
-    /// <summary>The requests of one service, worked on by workers one after another (<see cref="MapInLine"/>); only the world's thread hands them in.</summary>
-    public sealed class RequestLine
-    {
-        private Task last = Task.CompletedTask;
-
-        internal Task<BackendReply> Run(Func<BackendReply> work)
-        {
-            var run = Worker.RunAfter(last, work);
-            last = run;
-            return run;
-        }
     }
 
     /// <summary>Where the account, data-sync and gift services keep their state when it is not the data folder: two devices share it so.</summary>

@@ -80,21 +80,18 @@ public static class Backend
     /// </summary>
     private static Task<(string Form, byte[]? Body)> Packed(Func<string> form)
     {
-        var state = Current;
-        var packing = Worker.RunAfter(state.packing, () =>
+        return Current.packing.Run(() =>
         {
             var text = form();
             return (text, string.IsNullOrEmpty(text) ? null : GZipCompressor.Compress(text));
         });
-        state.packing = packing;
-        return packing;
     }
 
     /// <summary>Ends once the forms handed in before have been written: at once when there are none.</summary>
     private static Task InTurn()
     {
-        var state = Current;
-        return state.packing.IsCompleted ? Task.CompletedTask : state.packing = Worker.RunAfter(state.packing, () => true);
+        var packing = Current.packing;
+        return packing.IsIdle ? Task.CompletedTask : packing.Run(() => true);
     }
 
     private static T? Decide<T>(string url, WebRequestError error, string? resultStr, bool assertUnreadable) where T : class
@@ -135,8 +132,8 @@ public static class Backend
         public readonly string apiRootUrl = MirrowenConfig.Config?.url ?? "";
         public readonly Dictionary<string, string> headersForJson = new() { ["Content-Type"] = "application/json" };
 
-        /// <summary>The form written last, or being written.</summary>
-        public Task packing = Task.CompletedTask;
+        /// <summary>The forms being written, and the calls made after them.</summary>
+        public readonly WorkLine packing = new();
 
         public readonly Dictionary<string, string> headersForGzip = new()
         {

@@ -25,7 +25,7 @@ public sealed class DataSyncService
     {
         this.db = db;
         var root = BackendPaths.DataSync;
-        var line = new BackendStandin.RequestLine();
+        var line = new WorkLine();
         backend.MapInLine(root + "/LoadDataIfNotEqual", line, (request, _) =>
             Keyed(request, (c, t, user) => Load(c, t, user, BackendPaths.Read<LoadDataIfNotEqualParam>(request))));
         backend.MapInLine(root + "/UpdateDeviceId", line, (request, _) =>
