@@ -11,18 +11,25 @@ public static class Worker
     /// <summary>How long the world, stepped, has waited in <see cref="Settle"/>, for benchmarks that time its ticks.</summary>
     public static TimeSpan Settling(World world) => world.Find<Pending>()?.Waited ?? TimeSpan.Zero;
 
-    public static Task<T> Run<T>(Func<T> work)
+    public static Task<T> Run<T>(Func<T> work) => Start(Task.CompletedTask, work).Result;
+
+    /// <summary>The work's result, and its run, which ends once the result's waiters have been told; it starts once <paramref name="after"/> has ended.</summary>
+    internal static (Task<T> Result, Task Run) Start<T>(Task after, Func<T> work)
     {
-        if (World.CurrentOrNull is not { } world) return Task.Run(work);
+        if (World.CurrentOrNull is not { } world)
+        {
+            var alone = after.IsCompleted ? Task.Run(work) : Task.Run(() => Await(after, work));
+            return (alone, alone);
+        }
         // The task handed back ends within the worker's run, which runs its waiters then and there: an awaiter in the world has posted
         // its continuation before the run ends and Settle stops waiting. A stepped world that waited for the task itself could go on in
         // the moment between its end and that post, and take the result a tick later.
         var result = new TaskCompletionSource<T>();
-        world.Get<Pending>().Add(Task.Run(() =>
+        var run = Task.Run(() =>
         {
             try
             {
-                result.SetResult(work());
+                result.SetResult(after.IsCompleted ? work() : Await(after, work));
             }
             catch (OperationCanceledException cancelled)
             {
@@ -32,8 +39,15 @@ public static class Worker
             {
                 result.SetException(failure);
             }
-        }));
-        return result.Task;
+        });
+        world.Get<Pending>().Add(run);
+        return (result.Task, run);
+    }
+
+    private static T Await<T>(Task after, Func<T> work)
+    {
+        after.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+        return work();
     }
 
     /// <summary>

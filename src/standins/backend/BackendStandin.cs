@@ -88,6 +88,16 @@ public sealed class BackendStandin
     public void MapOnWorker(string path, Func<BackendRequest, BackendReply> handler) => routes[path] = request => Worker.Run(() => handler(request));
 
     /// <summary>
+    /// As <see cref="MapOnWorker"/>, for the handlers of a service whose requests must be worked on in the order that they came: each
+    /// starts once the one before it in <paramref name="line"/> has ended. It is handed the world's time at the request's coming.
+    /// </summary>
+    public void MapInLine(string path, WorkLine line, Func<BackendRequest, DateTime, BackendReply> handler) => routes[path] = request =>
+    {
+        var now = GameTime.UtcNow;
+        return line.Run(() => handler(request, now));
+    };
+
+    /// <summary>
     /// As <see cref="Map"/>, for a handler that works on nothing but the service's own store: it runs as soon as the request comes, as
     /// a real server works while its answer travels, and the answer still comes in the next tick at the earliest. A request sent while
     /// the window opens is so worked on meanwhile, and not in the tick that shows the first frame.

@@ -47,6 +47,8 @@ public sealed class LoopbackTests : IDisposable
             Stop();
             server = Serve("--fault", "kill:/mirrowen/UpdateData");
             PlayerDataManager.Instance.SetClearInfo(4, Score, 2);
+            // The upload leaves in the next tick, once a worker has written its form.
+            driver.World.Tick(1);
             Assert.True(server.WaitForExit(30_000), "the server lives on");
             driver.Until(() => MirrowenHelper.UnsentRecords.Count > 0, "the upload is not marked as unsent");
             record = MirrowenHelper.UnsentRecords.Single();

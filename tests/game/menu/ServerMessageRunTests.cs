@@ -88,14 +88,17 @@ public sealed class ServerMessageRunTests : IDisposable
         return driver;
     }
 
-    /// <summary>Puts away whatever else greets the player, until the server's message comes up or the time is over.</summary>
+    /// <summary>
+    /// Puts away whatever else greets the player, until the server's message comes up or the time is over. It steps as the driver does,
+    /// waiting for the workers before each tick, so that the time counts as many ticks however busy the machine is.
+    /// </summary>
     private static bool UntilMessage(Driver driver, double seconds)
     {
         for (var tick = 0; tick < seconds * 60; tick++)
         {
             if (Top == nameof(PushMessagePopup) && !PopupManager.IsChanging) return true;
             if (Top is not null && !PopupManager.IsChanging && !ScreenLock.IsLock) PopupManager.Close();
-            driver.World.Tick();
+            driver.World.Tick(1);
         }
         return false;
     }

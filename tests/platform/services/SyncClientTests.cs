@@ -3,6 +3,8 @@ using Tilweave.PlatformLayer.Services.Velloran;
 
 namespace Tilweave.Tests.PlatformLayer;
 
+using MirrowenBackend = Tilweave.PlatformLayer.Services.Mirrowen.Backend;
+
 public class SyncClientTests
 {
     /// <summary>
@@ -23,6 +25,28 @@ public class SyncClientTests
         Assert.Equal((SyncResult.Success, true, true, 1), (result, MirrowenHelper.IsSyncInitialized, MirrowenHelper.UseAlwaysSync, succeeded));
         Assert.Equal([(SyncResult.Success, ResolveDataConflictResult.Error)], completed);
         Assert.DoesNotContain(platform.Backend.Requests, request => request.Path.StartsWith("/mirrowen", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// The forms are written on workers: a long one and a short one made right after it still leave in that order, and the service works
+    /// on them in the order they came, so that the later upload is the one that the cloud keeps.
+    /// </summary>
+    [Fact]
+    public void A_short_upload_made_after_a_long_copy_reaches_the_cloud_after_it()
+    {
+        using var platform = new TestPlatform().Start();
+        platform.Finish(VelloranHelper.InitAsync());
+        var copy = Enumerable.Range(0, 20_000).ToDictionary(i => $"record@{i}", i => $"{{\"n\":{i}}}");
+        var replaced = MirrowenBackend.ReplaceDataIfNotEqual(VelloranHelper.SessionKey,
+            new ReplaceDataIfNotEqualParam { deviceId = "d", lastUpdatedAt = MirrowenHelper.NONE, clientData = copy });
+        var updated = MirrowenBackend.UpdateData(VelloranHelper.SessionKey,
+            new UpdateDataParam { deviceId = "d", maps = new() { ["record@7"] = "{\"n\":-7}" } });
+
+        Assert.Equal(("success", "success"), (platform.Finish(replaced)?.result, platform.Finish(updated)?.result));
+        var sent = platform.Backend.Requests.Select(request => request.Path).Where(path => path.StartsWith("/mirrowen", StringComparison.Ordinal));
+        Assert.Equal(["/mirrowen/ReplaceDataIfNotEqual", "/mirrowen/UpdateData"], sent);
+        var cloud = platform.Backend.DataSync.CopyOf(VelloranHelper.UserId!)!;
+        Assert.Equal((20_000, "{\"n\":-7}", "{\"n\":8}"), (cloud.Count, cloud["record@7"], cloud["record@8"]));
     }
 
     /// <summary>Each of the four values that a duplicate log-in is resolved with is checked, and a missing one named.</summary>

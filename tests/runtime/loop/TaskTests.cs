@@ -146,6 +146,34 @@ public sealed class TaskTests : IDisposable
         }
     }
 
+    /// <summary>Work in a line ends, and is heard of, in the order that it was handed in, whatever each takes and however the one before ended.</summary>
+    [Fact]
+    public void Work_in_a_line_ends_and_is_heard_of_in_the_order_it_was_handed_in()
+    {
+        using var gate = new ManualResetEventSlim();
+        var ended = new List<int>();
+        var line = new WorkLine();
+        _ = line.Run<int>(() => throw new InvalidOperationException("the first fails"));
+        foreach (var asked in new[] { 1, 2, 3 })
+        {
+            var last = line.Run(() =>
+            {
+                // The first of the line waits, long after the others could have ended.
+                if (asked == 1) gate.Wait(TimeSpan.FromSeconds(5));
+                lock (ended) ended.Add(asked);
+                return asked;
+            });
+            Note(last, $"{asked}").Forget();
+        }
+        Thread.Sleep(50);
+        Assert.False(line.IsIdle);
+        Assert.Empty(ended);
+        gate.Set();
+        world.Tick(1);
+        Assert.Equal([1, 2, 3], ended);
+        Assert.Equal(["1", "2", "3"], seen);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

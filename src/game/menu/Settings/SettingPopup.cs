@@ -57,6 +57,8 @@ public sealed class SettingPopup : DismissiblePopup
         privacyNotice.Active = Platform.IsEU();
         frame.RectNode.Height = FrameHeight + AccountHeight + (privacyNotice.Active ? LinkHeight : 0);
         SetDataSyncUI();
+        // A sign-in or a sign-out that ends while the popup is open shows the account's other row: workers draw it now, out of sight.
+        foreach (var row in datasyncButtons.Where(row => !row.Active)) SceneRenderer.DrawAhead(row.GetAllInChildren<Renderer>(includeInactive: true)).Forget();
     }
 
     public override void OnEscape()

@@ -48,8 +48,9 @@ public sealed class IndicatorWithMessage : Component
         curtain.Color = Color.Black.WithAlpha(enableCurtain ? CurtainAlpha : 0);
         InternalText = enableCurtain ? message : "";
         indicator.Active = enableCurtain;
-        // A worker draws the message while the rest of the tick runs, rather than the frame after it.
-        if (enableCurtain) SceneRenderer.DrawAhead([this.message]).Forget();
+        // Workers draw the message and the card while the rest of the tick runs, rather than the frame after it: the card's pictures
+        // may have been let go of since it last showed.
+        if (enableCurtain) SceneRenderer.DrawAhead([this.message, .. indicator.GetAllInChildren<Renderer>()]).Forget();
     }
 
     public void HideInternal() => Node.Active = false;

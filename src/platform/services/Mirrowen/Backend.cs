@@ -25,17 +25,21 @@ public static class Backend
         return CallRestApiForJson<LoadDataIfNotEqualResult>(Current.apiRootUrl + "/LoadDataIfNotEqual", apiKey, JsonConvert.SerializeObject(param));
     }
 
-    public static Task<ReplaceDataIfNotEqualResult?> ReplaceDataIfNotEqual(string apiKey, ReplaceDataIfNotEqualParam param)
+    public static Task<ReplaceDataIfNotEqualResult?> ReplaceDataIfNotEqual(string apiKey, ReplaceDataIfNotEqualParam param) =>
+        ReplaceDataIfNotEqual(apiKey, () => param);
+
+    /// <param name="param">Made on a worker, where its form is written: it reads only what it was handed.</param>
+    public static Task<ReplaceDataIfNotEqualResult?> ReplaceDataIfNotEqual(string apiKey, Func<ReplaceDataIfNotEqualParam> param)
     {
         Expect.Text(apiKey, "Backend.ReplaceDataIfNotEqual apiKey");
-        return CallRestApiForGzip<ReplaceDataIfNotEqualResult>(Current.apiRootUrl + "/ReplaceDataIfNotEqual", apiKey, ObjectExt.ToUriString(param));
+        return CallRestApiForForm<ReplaceDataIfNotEqualResult>(Current.apiRootUrl + "/ReplaceDataIfNotEqual", apiKey, () => ObjectExt.ToUriString(param()));
     }
 
     public static Task<UpdateDataResult?> UpdateData(string apiKey, UpdateDataParam param)
     {
         Expect.Text(apiKey, "Backend.UpdateData apiKey");
         Debugger.Assert(param is not null, "Backend.UpdateData param instance is null");
-        return CallRestApiForGzip<UpdateDataResult>(Current.apiRootUrl + "/UpdateData", apiKey, ObjectExt.ToUriString(param));
+        return CallRestApiForForm<UpdateDataResult>(Current.apiRootUrl + "/UpdateData", apiKey, () => ObjectExt.ToUriString(param));
     }
 
     public static Task<UpdateDeviceIdResult?> UpdateDeviceId(string apiKey, UpdateDeviceIdParam param)
@@ -50,17 +54,44 @@ public static class Backend
         Debugger.Verbose(json);
         var headers = Current.headersForJson;
         if (!string.IsNullOrEmpty(apiKey)) headers["apiKey"] = apiKey;
-        var (error, resultStr) = await WebRequestHelper.Post(url, json, Current.timeOutSec, new Dictionary<string, string>(headers));
+        var sent = new Dictionary<string, string>(headers);
+        await InTurn();
+        var (error, resultStr) = await WebRequestHelper.Post(url, json, Current.timeOutSec, sent);
         return Decide<T>(url, error, resultStr, assertUnreadable: false);
     }
 
-    public static async Task<T?> CallRestApiForGzip<T>(string url, string apiKey, string form) where T : class
+    public static Task<T?> CallRestApiForGzip<T>(string url, string apiKey, string form) where T : class => CallRestApiForForm<T>(url, apiKey, () => form);
+
+    /// <param name="form">Written on a worker, and compressed there: the device's whole copy takes longer than a frame has.</param>
+    private static async Task<T?> CallRestApiForForm<T>(string url, string apiKey, Func<string> form) where T : class
     {
-        Debugger.Verbose(form);
         var headers = Current.headersForGzip;
         if (!string.IsNullOrEmpty(apiKey)) headers["apiKey"] = apiKey;
-        var (error, resultStr) = await WebRequestHelper.PostForGzip(url, form, Current.timeOutSec, new Dictionary<string, string>(headers));
+        var sent = new Dictionary<string, string>(headers);
+        var (text, body) = await Packed(form);
+        Debugger.Verbose(text);
+        var (error, resultStr) = await WebRequestHelper.Post(url, body, Current.timeOutSec, sent);
         return Decide<T>(url, error, resultStr, assertUnreadable: true);
+    }
+
+    /// <summary>
+    /// The form, written and compressed on a worker after those handed in before it: the requests leave in the order that they were
+    /// made, as when each was written where it was made.
+    /// </summary>
+    private static Task<(string Form, byte[]? Body)> Packed(Func<string> form)
+    {
+        return Current.packing.Run(() =>
+        {
+            var text = form();
+            return (text, string.IsNullOrEmpty(text) ? null : GZipCompressor.Compress(text));
+        });
+    }
+
+    /// <summary>Ends once the forms handed in before have been written: at once when there are none.</summary>
+    private static Task InTurn()
+    {
+        var packing = Current.packing;
+        return packing.IsIdle ? Task.CompletedTask : packing.Run(() => true);
     }
 
     private static T? Decide<T>(string url, WebRequestError error, string? resultStr, bool assertUnreadable) where T : class
@@ -100,6 +131,9 @@ public static class Backend
         public readonly float timeOutSec = MirrowenConfig.Config?.timeOutSec ?? 15;
         public readonly string apiRootUrl = MirrowenConfig.Config?.url ?? "";
         public readonly Dictionary<string, string> headersForJson = new() { ["Content-Type"] = "application/json" };
+
+        /// <summary>The forms being written, and the calls made after them.</summary>
+        public readonly WorkLine packing = new();
 
         public readonly Dictionary<string, string> headersForGzip = new()
         {

@@ -57,8 +57,11 @@ public static partial class MirrowenHelper
         return all;
     }
 
-    public static Dictionary<string, string> SerializeAllClientData() =>
-        GetAllClientDataObjects().ToDictionary(entry => entry.Key, entry => entry.Value.ToJsonStr());
+    public static Dictionary<string, string> SerializeAllClientData() => Texts(GetAllClientDataObjects());
+
+    /// <summary>The records' texts by key; the records are the game's copies, and any thread may write them.</summary>
+    private static Dictionary<string, string> Texts(Dictionary<string, DataObjectBase> records) =>
+        records.ToDictionary(entry => entry.Key, entry => entry.Value.ToJsonStr());
 
     public static int GetAllDataKeyCounts() => Converters.Sum(converter => converter.GetAllClientDataIndices().Count);
 

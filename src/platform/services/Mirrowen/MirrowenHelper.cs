@@ -127,9 +127,11 @@ public static partial class MirrowenHelper
             Debugger.Verbose("MirrowenHelper :: ReplaceDataIfNotEqual Fail. IsReady is false");
             return false;
         }
-        var param = new ReplaceDataIfNotEqualParam { deviceId = DeviceId, lastUpdatedAt = LastUpdatedAt, clientData = SerializeAllClientData() };
-        var serial = Current.markSerial;
-        var reply = await Backend.ReplaceDataIfNotEqual(VelloranHelper.SessionKey, param);
+        var records = GetAllClientDataObjects();
+        var (deviceId, matched, serial) = (DeviceId, LastUpdatedAt, Current.markSerial);
+        // The records are read here, and their texts written on a worker with the form of them all.
+        var reply = await Backend.ReplaceDataIfNotEqual(VelloranHelper.SessionKey,
+            () => new ReplaceDataIfNotEqualParam { deviceId = deviceId, lastUpdatedAt = matched, clientData = Texts(records) });
         if (reply is null)
         {
             Debugger.Assert(false, "MirrowenHelper.ReplaceDataIfNotEqual replaceDataResult is null");
@@ -138,12 +140,12 @@ public static partial class MirrowenHelper
         switch (reply.result)
         {
             case "success":
-                ClearUnsent(param.clientData.Keys, serial);
+                ClearUnsent(records.Keys, serial);
                 LastUpdatedAt = reply.lastUpdatedAt ?? NONE;
                 return true;
             case "No Need for Data Sync":
                 Debugger.Verbose("MirrowenHelper :: ReplaceDataIfNotEqual : No Need for Data Sync");
-                ClearUnsent(param.clientData.Keys, serial);
+                ClearUnsent(records.Keys, serial);
                 // The cloud already holds these records, as after a write whose answer was lost: its stamp is this device's too.
                 if (reply.lastUpdatedAt is { } stamp) LastUpdatedAt = stamp;
                 return true;

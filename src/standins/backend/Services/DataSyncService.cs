@@ -12,7 +12,8 @@ namespace Tilweave.Standins.Backend;
 /// The data-sync service: one cloud copy of each account's records, stamped with the time of its last change. A copy is equal to a device's
 /// when that device holds the account, has as many records and knows the stamp, or one that the copy had when the device claimed it or that
 /// its own writes gave the copy since: only the device that claimed the account may write to it, so a device that missed the answer to its
-/// own write holds all that the copy does.
+/// own write holds all that the copy does. Its handlers keep to the database, which guards itself, and work on a worker, one request after
+/// another: the device's whole copy takes longer to read than a frame has.
 /// </summary>
 public sealed class DataSyncService
 {
@@ -24,10 +25,13 @@ public sealed class DataSyncService
     {
         this.db = db;
         var root = BackendPaths.DataSync;
-        backend.Map(root + "/LoadDataIfNotEqual", request => Keyed(request, (c, t, user) => Load(c, t, user, BackendPaths.Read<LoadDataIfNotEqualParam>(request))));
-        backend.Map(root + "/UpdateDeviceId", request => Keyed(request, (c, t, user) => Claim(c, t, user, BackendPaths.Read<UpdateDeviceIdParam>(request))));
-        backend.Map(root + "/ReplaceDataIfNotEqual", request => Keyed(request, (c, t, user) => Replace(c, t, user, Form(request))));
-        backend.Map(root + "/UpdateData", request => Keyed(request, (c, t, user) => Update(c, t, user, Form(request))));
+        var line = new WorkLine();
+        backend.MapInLine(root + "/LoadDataIfNotEqual", line, (request, _) =>
+            Keyed(request, (c, t, user) => Load(c, t, user, BackendPaths.Read<LoadDataIfNotEqualParam>(request))));
+        backend.MapInLine(root + "/UpdateDeviceId", line, (request, _) =>
+            Keyed(request, (c, t, user) => Claim(c, t, user, BackendPaths.Read<UpdateDeviceIdParam>(request))));
+        backend.MapInLine(root + "/ReplaceDataIfNotEqual", line, (request, now) => Keyed(request, (c, t, user) => Replace(c, t, user, now, Form(request))));
+        backend.MapInLine(root + "/UpdateData", line, (request, now) => Keyed(request, (c, t, user) => Update(c, t, user, now, Form(request))));
     }
 
     /// <summary>The account's cloud copy, record key to record JSON; null when it has none.</summary>
@@ -62,7 +66,7 @@ public sealed class DataSyncService
         return new { result = "success", reason = "" };
     }
 
-    private static object Replace(SqliteConnection c, SqliteTransaction t, string user, Dictionary<string, string> form)
+    private static object Replace(SqliteConnection c, SqliteTransaction t, string user, DateTime now, Dictionary<string, string> form)
     {
         var deviceId = form.GetValueOrDefault("deviceId", "");
         var records = Map(form, "clientData");
@@ -75,23 +79,23 @@ public sealed class DataSyncService
             if (data.Count == records.Count && records.All(entry => data.GetValueOrDefault(entry.Key) == entry.Value))
                 return new { result = "No Need for Data Sync", reason = "", lastUpdatedAt = held.Stamp };
         }
-        return new { result = "success", reason = "", lastUpdatedAt = Write(c, t, user, deviceId, records) };
+        return new { result = "success", reason = "", lastUpdatedAt = Write(c, t, user, now, deviceId, records) };
     }
 
-    private static object Update(SqliteConnection c, SqliteTransaction t, string user, Dictionary<string, string> form)
+    private static object Update(SqliteConnection c, SqliteTransaction t, string user, DateTime now, Dictionary<string, string> form)
     {
         var deviceId = form.GetValueOrDefault("deviceId", "");
         var records = Map(form, "maps");
         if (deviceId == "" || records.Count == 0) return new { result = "failure", reason = "Invalid input" };
         if (Stored(c, t, user) is not { Data: { } data } copy || copy.DeviceId != deviceId) return new { result = "failure", reason = Unauthorized };
         foreach (var (key, json) in records) data[key] = json;
-        return new { result = "success", reason = "", lastUpdatedAt = Write(c, t, user, deviceId, data) };
+        return new { result = "success", reason = "", lastUpdatedAt = Write(c, t, user, now, deviceId, data) };
     }
 
-    private static string Write(SqliteConnection c, SqliteTransaction t, string user, string deviceId, Dictionary<string, string> records)
+    private static string Write(SqliteConnection c, SqliteTransaction t, string user, DateTime now, string deviceId, Dictionary<string, string> records)
     {
         var previous = Stored(c, t, user);
-        var stamp = NextStamp(previous?.Stamp);
+        var stamp = NextStamp(now, previous?.Stamp);
         if (previous?.DeviceId != deviceId) ForgetOwnStamps(c, t, user);
         c.Run(t, "INSERT OR IGNORE INTO claimStamps (userId, stamp) VALUES ($user, $stamp)", ("$user", user), ("$stamp", stamp));
         c.Run(t, """
@@ -102,9 +106,9 @@ public sealed class DataSyncService
     }
 
     /// <summary>The time of the change, as the choice popup shows it; never the same twice for one copy.</summary>
-    private static string NextStamp(string? previous)
+    private static string NextStamp(DateTime now, string? previous)
     {
-        var stamp = GameTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        var stamp = now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
         if (previous is null || !previous.StartsWith(stamp, StringComparison.Ordinal)) return stamp;
         var count = previous.Length > stamp.Length && int.TryParse(previous.AsSpan(stamp.Length + 2).TrimEnd(')'), out var n) ? n + 1 : 2;
         return $"{stamp} ({count})";
