@@ -86,7 +86,9 @@ internal sealed class BannerStandin(AdNetworkStandin network, BannerSize? size) 
         var veil = canvas.GetOrAdd<CanvasGroup>();
         (veil.Alpha, veil.BlocksInput) = (0, false);
         var ticks = 0;
-        await Frame.Until(() => drawn.IsCompleted || ++ticks >= PixelPatience, canvas.Token);
+        // Asked for again each tick: should the strip's words or size change in the meantime, the pixels that it waits for are theirs.
+        await Frame.Until(() => (drawn = Worker.Watch(SceneRenderer.DrawAhead(canvas.GetAllInChildren<Renderer>()))).IsCompleted
+            || ++ticks >= PixelPatience, canvas.Token);
         (veil.Alpha, veil.BlocksInput) = (1, true);
     }
 
