@@ -135,14 +135,7 @@ internal sealed class SpriteStore
             if (sharers > 1) return new HashSet<Raster>();
             var gone = kept.Where(entry => entry.Raster.LastSeen < since && sprites.Contains(entry.Owner.Sprite)
                 && (entry.Raster.Bytes > LargestHeldOutOfSight || !heldElsewhere.Contains(entry.Owner.Sprite))).ToList();
-            foreach (var entry in gone)
-            {
-                entry.Owner.Drop(entry.Raster);
-                bytes -= entry.Raster.Bytes;
-            }
-            var goneRasters = gone.Select(entry => entry.Raster).ToHashSet();
-            kept.RemoveAll(entry => goneRasters.Contains(entry.Raster));
-            return goneRasters;
+            return Drop(gone);
         }
     }
 
@@ -160,15 +153,21 @@ internal sealed class SpriteStore
             var fresh = kept.Where(entry => entry.Raster.LastSeen >= since).Select(entry => entry.Owner).ToHashSet();
             var gone = kept.Where(entry => entry.Raster.LastSeen < since && entry.Raster.Bytes <= LargestHeldOutOfSight && fresh.Contains(entry.Owner)
                 && outOfSight.Contains(entry.Owner.Sprite)).ToList();
-            foreach (var entry in gone)
-            {
-                entry.Owner.Drop(entry.Raster);
-                bytes -= entry.Raster.Bytes;
-            }
-            var goneRasters = gone.Select(entry => entry.Raster).ToHashSet();
-            kept.RemoveAll(entry => goneRasters.Contains(entry.Raster));
-            return goneRasters;
+            return Drop(gone);
         }
+    }
+
+    /// <summary>Takes these out of the store and from their sprites; called under the gate.</summary>
+    private HashSet<Raster> Drop(List<(SpriteRasters Owner, Raster Raster)> gone)
+    {
+        foreach (var entry in gone)
+        {
+            entry.Owner.Drop(entry.Raster);
+            bytes -= entry.Raster.Bytes;
+        }
+        var goneRasters = gone.Select(entry => entry.Raster).ToHashSet();
+        kept.RemoveAll(entry => goneRasters.Contains(entry.Raster));
+        return goneRasters;
     }
 
     public void Admit(SpriteRasters owner, Raster raster)

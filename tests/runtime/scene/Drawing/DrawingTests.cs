@@ -465,22 +465,7 @@ public sealed class DrawingTests : IDisposable
     }
 
     /// <summary>What the frame drew itself, rather than only put pixels in place that workers had drawn.</summary>
-    private List<string> Frame(SKSurface surface)
-    {
-        var made = new List<string>();
-        var pictures = world.Get<WorldThreadPictures>();
-        world.Tick();
-        pictures.Made += made.Add;
-        try
-        {
-            SceneRenderer.Draw(surface.Canvas);
-        }
-        finally
-        {
-            pictures.Made -= made.Add;
-        }
-        return made;
-    }
+    private List<string> Frame(SKSurface surface) => FramePictures.DrawnHere(world, surface);
 
     [Fact]
     public void A_missing_sprite_is_a_failure()

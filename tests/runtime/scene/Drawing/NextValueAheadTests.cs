@@ -102,22 +102,7 @@ public sealed class NextValueAheadTests : IDisposable
     }
 
     /// <summary>What the frame drew itself, rather than only put pixels in place that workers had drawn.</summary>
-    private List<string> Frame()
-    {
-        var made = new List<string>();
-        var pictures = world.Get<WorldThreadPictures>();
-        world.Tick();
-        pictures.Made += made.Add;
-        try
-        {
-            SceneRenderer.Draw(surface.Canvas);
-        }
-        finally
-        {
-            pictures.Made -= made.Add;
-        }
-        return made;
-    }
+    private List<string> Frame() => FramePictures.DrawnHere(world, surface);
 
     // The workers' pixels are ready before the frame, as after a second's wait.
     private void WaitForWorkers() => Worker.Settle(world);
