@@ -26,7 +26,7 @@ public sealed class StarRushPopupTests
         Open(player, StarRushPopup.Name);
         var holder = Board.infoHolder;
         var mine = Assert.Single(holder.infos, row => row.IsMine);
-        Assert.Equal(31, holder.infos.Count);
+        Assert.Equal(50, holder.infos.Count);
         Assert.Equal(StarRushManager.Instance.State!.CurrRanking, holder.infos.IndexOf(mine) + 1);
         Assert.True(holder.myStarInfo.Node.Active);
 
@@ -39,7 +39,7 @@ public sealed class StarRushPopupTests
         holder.Refresh();
         player.Driver.Wait(1);
         Assert.True(rows.SetEquals(holder.infos));
-        Assert.Equal(31, holder.rect.Children.Count(row => row.Active));
+        Assert.Equal(50, holder.rect.Children.Count(row => row.Active));
     }
 
     [Theory]

@@ -64,14 +64,22 @@ public sealed class StarRushServiceTests : IDisposable
     [Fact]
     public void Tables_hold_fifty_by_tier_with_rivals_who_earn_over_the_hours_and_ten_who_can_outrank_a_player()
     {
-        for (var i = 0; i < 21; i++) Clear($"p{i}", level: 50, stars: 1);
+        // The first player finds the other 49 seats taken by rivals; each later one takes a weak rival's seat, until only the ten strong
+        // ones are left and the next player opens a table of their own.
+        Clear("p0", level: 50, stars: 1);
+        var alone = Fetch("p0", withUsers: true)!.Value;
+        Assert.Equal((50, 0), (alone.UsersLength, alone.Tier));
+        Assert.Equal(49, Users(alone).Count(user => user.UserId!.Contains("_rival")));
+        for (var i = 1; i <= 40; i++) Clear($"p{i}", level: 50, stars: 1);
         Clear("veteran", level: 700, stars: 1);
         var first = Fetch("p0", withUsers: true)!.Value;
-        Assert.Equal((50, 0), (first.UsersLength, first.Tier));
-        Assert.NotEqual(first.UId, Fetch("p20")!.Value.UId);
+        Assert.Equal(50, first.UsersLength);
+        Assert.Equal(50, Users(first).Select(user => user.JoinIndex).Distinct().Count());
+        Assert.NotEqual(first.UId, Fetch("p40")!.Value.UId);
+        Assert.Equal(50, Fetch("p40", withUsers: true)!.Value.UsersLength);
         Assert.Equal(3, Fetch("veteran")!.Value.Tier);
         var rivals = Users(first).Where(user => user.UserId!.Contains("_rival")).ToList();
-        Assert.Equal(30, rivals.Count);
+        Assert.Equal(10, rivals.Count);
         Assert.All(rivals, rival => Assert.False(string.IsNullOrEmpty(rival.UserName)));
         var levels = world.Backend.Realtime.Tree.Get($"user_list/{rivals[0].UserId}/level");
         Assert.Equal(36L, (long?)levels);

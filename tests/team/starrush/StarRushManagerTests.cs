@@ -103,7 +103,7 @@ public sealed class StarRushManagerTests : IDisposable
         world.Finish(CreateUser("me", "Ana"));
         world.Finish(CommonAPI.RequestClearStage("me", 40, 12, 3));
         Assert.Equal(ErrorCode.None, world.Finish(Manager.RequestGetCurrentStarRush("me", withUsers: true, clearRushTable: true)));
-        Assert.Equal(("Ana", 3, 31), (Manager.CurrStarRush!.MyData!.UserName, Manager.CurrStarRush.MyData.StarCount, Manager.CurrStarRush.Users.Count));
+        Assert.Equal(("Ana", 3, 50), (Manager.CurrStarRush!.MyData!.UserName, Manager.CurrStarRush.MyData.StarCount, Manager.CurrStarRush.Users.Count));
         // Rivals who reached three stars did so before the player.
         Assert.Equal(Manager.CurrStarRush.Users.Count(user => user.StarCount >= 3), Manager.State!.CurrRanking);
         Assert.Equal((ErrorCode.EventStillRunning, -1), world.Finish(Manager.RequestGetReward("me")));

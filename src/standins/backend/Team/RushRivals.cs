@@ -3,13 +3,14 @@ using Newtonsoft.Json.Linq;
 namespace Tilweave.Standins.Backend.Team;
 
 /// <summary>
-/// The players whom the service seats in every new table, so that a table is never empty. Each rival has a planned total for the rush
-/// and earns it evenly over the rush's hours; ten of them plan more than a keen player can reach, so that the top places are contested.
-/// Rivals are users of their own ("user_list/ID"), with names from our lists and the level of their tier.
+/// The players whom the service seats in every new table, so that a table is full from its first player on: they take every seat but
+/// that player's, and each later player takes the seat of a weak rival. Each rival has a planned total for the rush and earns it evenly
+/// over the rush's hours; ten of them plan more than a keen player can reach, so that the top places are contested. Rivals are users of
+/// their own ("user_list/ID"), with names from our lists and the level of their tier.
 /// </summary>
 internal static class RushRivals
 {
-    public const int PerTable = 30;
+    public const int PerTable = StarRushRules.TableSize - 1;
     public const int Strong = 10;
 
     /// <summary>The level that a generated player of each tier reports.</summary>
@@ -55,6 +56,15 @@ internal static class RushRivals
                 ["plan"] = plan,
             });
         }
+    }
+
+    /// <summary>Takes a weak rival out of the table, to make room for a player; false when only the strong ones are left.</summary>
+    public static bool GiveWay(EntryCall call, string table)
+    {
+        var weak = call.Children($"{table}/users").LastOrDefault(entry => IsRival(entry.Node) && ((int?)entry.Node["join_index"] ?? 0) >= Strong);
+        if (weak.Key is null) return false;
+        call.Set($"{table}/users/{weak.Key}", null);
+        return true;
     }
 
     /// <summary>Brings each rival of the table to the stars that it has earned by now; its update time is the moment it reached them.</summary>

@@ -124,9 +124,10 @@ internal static class StarRushRules
     private static string Seat(EntryCall call, string userId, Rush rush, int tier)
     {
         var tables = $"star_rush_tables/{rush.Id}";
-        var open = call.Children(tables)
-            .Where(table => (long?)table.Node["tier"] == tier && (table.Node["users"] as JObject)?.Count < TableSize)
-            .Select(table => table.Key).LastOrDefault();
+        // The newest table of the tier in which a rival still gives way; a table stays at its size.
+        var open = call.Children(tables).Where(table => (long?)table.Node["tier"] == tier).Select(table => table.Key).LastOrDefault();
+        if (open is not null && (call.Get($"{tables}/{open}/users") as JObject)?.Count >= TableSize && !RushRivals.GiveWay(call, $"{tables}/{open}"))
+            open = null;
         if (open is null)
         {
             open = call.NextId("table");
@@ -139,7 +140,8 @@ internal static class StarRushRules
             });
             RushRivals.Seat(call, $"{tables}/{open}", open, tier, rush.Start);
         }
-        var joined = (call.Get($"{tables}/{open}/users") as JObject)?.Count ?? 0;
+        // After the seats that rivals gave up, the count of entries is no longer the next index.
+        var joined = call.Children($"{tables}/{open}/users").Select(entry => ((int?)entry.Node["join_index"] ?? 0) + 1).DefaultIfEmpty(0).Max();
         call.Set($"{tables}/{open}/users/{userId}", new JObject
         {
             ["join_index"] = joined,
