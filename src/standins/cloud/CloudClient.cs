@@ -34,6 +34,26 @@ public sealed class CloudClient : ICloudAuth, ICloudDatabase, ICloudStorage
         memory.Save();
     }
 
+    public async Task CheckSignInAsync(CancellationToken token)
+    {
+        if (IdToken is not { } session) return;
+        try
+        {
+            await Send("POST", CloudService.LookupPath, token, System.Text.Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(new { idToken = session })));
+        }
+        catch (CloudException refused) when (refused.Code == CloudError.NotAuthenticated)
+        {
+            // The service gave neither this user nor its session: a save played against other servers keeps them.
+            ProtectedStore.Current.Delete(SessionKey);
+            memory.Value.UserId = null;
+            memory.Save();
+        }
+        catch (CloudException trouble)
+        {
+            Log.Warning($"The kept sign-in could not be checked, and is kept: {trouble.Message}");
+        }
+    }
+
     public async Task<string?> GetRawJsonAsync(string path, CancellationToken token)
     {
         var escaped = string.Join('/', path.Split('/').Select(Uri.EscapeDataString));

@@ -18,6 +18,9 @@ public sealed class CloudService
     /// <summary>The beginnings of each service's paths, for a <see cref="Fault"/>.</summary>
     public const string SignInPath = "/v1/accounts:signUp", DatabasePath = "/db/", StoragePath = "/v0/b/";
 
+    /// <summary>Where a client asks whether the user that it kept is still one that this sign-in gave, and its session still valid.</summary>
+    public const string LookupPath = "/v1/accounts:lookup";
+
     private const string TokenScheme = "Anonymous ", OperatorScheme = "Bearer ";
 
     private readonly StandinFile<Contents> file = new("cloud");
@@ -38,6 +41,7 @@ public sealed class CloudService
             file.Save();
         }
         backend.Map(SignInPath, _ => SignIn());
+        backend.Map(LookupPath, LookUp);
         backend.Map(StoragePath, AnswerStorage);
     }
 
@@ -83,6 +87,27 @@ public sealed class CloudService
         file.Value.Users.Add(user);
         file.Save();
         return BackendReply.Json(new { localId = user, idToken = backend.Realtime.Sessions.Issue(user) });
+    }
+
+    // The session is sent in the body, as a token is, never in the address.
+    private BackendReply LookUp(BackendRequest request)
+    {
+        var token = request.Method == "POST" && Try(() => JObject.Parse(request.Text)) is { } body ? (string?)body["idToken"] : null;
+        return backend.Realtime.Sessions.Identify(token).User is { } user && file.Value.Users.Contains(user)
+            ? BackendReply.Json(new { users = new[] { new { localId = user } } })
+            : BackendReply.Json(new { error = new { code = 401, message = "INVALID_ID_TOKEN" } }, 401);
+    }
+
+    private static JObject? Try(Func<JObject> parse)
+    {
+        try
+        {
+            return parse();
+        }
+        catch (Newtonsoft.Json.JsonException)
+        {
+            return null;
+        }
     }
 
     private bool IsOperator(BackendRequest request) =>

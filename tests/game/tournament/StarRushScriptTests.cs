@@ -25,7 +25,25 @@ public sealed class StarRushScriptTests : IDisposable
         // A table that takes entries as long as the full script gives, with the server gone 12 s before its end rather than 37.
         Play("star-rush-board-server-gone.txt", ("--star-rush 90:150", "--star-rush 150:180"), ("see 00:00:37", "see 00:00:12"));
 
+    [Fact]
+    public void A_save_first_played_without_the_server_enters_a_table_at_its_first_win_against_it()
+    {
+        using var save = new TempFolder();
+        // Played as a plain start plays: the services answer in the game's own process, and keep their state in the save's folder.
+        var (output, errors) = (new StringWriter(), new StringWriter());
+        Assert.True(DriveCommand.Run(() => "progress 40\nwait 1\nstate\n", new GameOptions(save.Path), output, errors) == 0, $"{errors}\n{output}");
+        var state = Play("star-rush-online-later.txt", new GameOptions(save.Path) { BackendPort = FreePort() });
+        Assert.Equal(["StarRushAlertPopup"], state["popups"]!.AsArray().Select(popup => (string?)popup));
+    }
+
     private void Play(string name, params (string From, string To)[] shorter)
+    {
+        var state = Play(name, new GameOptions { BackendPort = FreePort() }, shorter);
+        Assert.Equal(["NotificationPopup"], state["popups"]!.AsArray().Select(popup => (string?)popup));
+    }
+
+    /// <summary>Plays the script, and answers the game's state at its end.</summary>
+    private JsonNode Play(string name, GameOptions options, params (string From, string To)[] shorter)
     {
         var script = File.ReadAllText(Path.Combine(Root(), "tools", "workshop", "Driving", "Scripts", name));
         foreach (var (from, to) in shorter)
@@ -35,10 +53,9 @@ public sealed class StarRushScriptTests : IDisposable
         }
         script = Regex.Replace(script, @"^shot (\S+)", shot => $"shot {shots[shot.Groups[1].Value]}", RegexOptions.Multiline);
         var (output, errors) = (new StringWriter(), new StringWriter());
-        var exit = DriveCommand.Run(() => script, new GameOptions { BackendPort = FreePort() }, output, errors);
+        var exit = DriveCommand.Run(() => script, options, output, errors);
         Assert.True(exit == 0, $"{errors}\n{output}");
-        var state = JsonNode.Parse(output.ToString().Split('\n').Last(line => line.StartsWith('{')))!;
-        Assert.Equal(["NotificationPopup"], state["popups"]!.AsArray().Select(popup => (string?)popup));
+        return JsonNode.Parse(output.ToString().Split('\n').Last(line => line.StartsWith('{')))!;
     }
 
     private static string Root()

@@ -22,6 +22,8 @@ public sealed partial class Director
         var auth = World.Current.Require<ICloudAuth>();
         try
         {
+            // A kept user may come from other servers than these, which would refuse every request that it makes.
+            if (auth.CurrentUserId is not null) await auth.CheckSignInAsync();
             if (auth.CurrentUserId is null) await auth.SignInAnonymouslyAsync();
             return true;
         }

@@ -12,6 +12,12 @@ public interface ICloudAuth
     /// </summary>
     string? IdToken { get; }
 
+    /// <summary>
+    /// Asks the cloud whether it still knows the kept user and its session. One that it refuses is forgotten, so that the next sign-in
+    /// makes a new one; when the cloud cannot be reached, the user is kept.
+    /// </summary>
+    Task CheckSignInAsync(CancellationToken token = default);
+
     /// <exception cref="CloudException">It was refused, or the cloud cannot be reached.</exception>
     Task SignInAnonymouslyAsync(CancellationToken token = default);
 }
