@@ -82,6 +82,39 @@ public sealed class StarRushDevicesTests
     }
 
     [Fact]
+    public void The_second_device_knows_the_name_chosen_on_the_first_and_leads_a_finished_table_to_its_result()
+    {
+        using var devices = new Devices();
+        var a = new RushPlayer(cleared: 40, start: () => devices.Start("A"));
+        using (a)
+        using (a.Driver.World.Enter())
+        {
+            a.Win(41, 3);
+            Assert.True(a.Driver.World.Finish(a.Rush.ChangeName("Wren7")));
+            a.MoveClock(TimeSpan.FromHours(48));
+            a.Driver.World.Finish(a.Rush.ResetState());
+            Devices.Link(a.Driver);
+            Assert.Equal("SUCCESS_SIGNIN", Devices.Notice(a.Driver));
+        }
+        using var b = new RushPlayer(cleared: 40, schedule: false, start: () => devices.Start("B"));
+        using (b.Driver.World.Enter())
+        {
+            Devices.Link(b.Driver);
+            Devices.TakeTheCloud(b.Driver);
+            b.MoveClock(TimeSpan.FromHours(48));
+            b.Driver.Until(() => b.Rush.IsClaimAble(), "the second device did not find the finished table");
+            Assert.Equal(("Wren7", 1), (TeamDBController.Instance.MyData.Name, TeamDBController.Instance.MyData.NameChangeCount));
+            Assert.False(b.Rush.IsChangeNameAble());
+            Devices.CloseAllPopups(b.Driver);
+            b.Driver.Progress(40);
+            b.Driver.Tap(Tilweave.Game.Events.StarRushEventIcon.ButtonName);
+            b.Driver.Until(() => Tilweave.Modules.Ui.PopupManager.CurrentPopup is { } popup && !Tilweave.Modules.Ui.PopupManager.IsChanging,
+                "no popup opened");
+            Assert.IsType<Tilweave.Game.Tournament.StarRushPopup>(Tilweave.Modules.Ui.PopupManager.CurrentPopup);
+        }
+    }
+
+    [Fact]
     public void A_claim_refused_because_the_other_device_took_it_is_no_longer_offered_and_the_next_rush_can_be_entered()
     {
         using var devices = new Devices();

@@ -64,6 +64,8 @@ public sealed class UserGameDataConverter : GameConverter<UserGameData>
         await idLoaded;
         // The id is the account's: this device holds it once its account's session says so.
         await UserIdManager.Instance.ClaimForAccount(VelloranHelper.SessionKey);
+        // The player's name and its renames are the restored player's, not the record that this device made for its own id.
+        if (UserIdManager.Instance.userId is { } restored) await TeamDBController.Instance.ReplaceMyUserRef(restored);
         var rush = Quests.QuestBook.StarRushQuest;
         await rush.ResetState();
         await rush.GetMyData();

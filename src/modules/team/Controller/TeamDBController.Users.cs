@@ -8,6 +8,21 @@ public sealed partial class TeamDBController
 {
     public Task SetMyUserRef(string userId) => SetMyUserRef(userId, 0);
 
+    /// <summary>
+    /// Follows the record of <paramref name="userId"/> in place of the one attached: the player id became another, as when a cloud copy
+    /// brings the account's. The name and renames are that player's from then on; nothing of the old record is written.
+    /// </summary>
+    public async Task ReplaceMyUserRef(string userId)
+    {
+        if (myUserRef is null || MyData.UId == userId) return;
+        myUserRef.ChildChanged -= OnMyDataChanged;
+        myUserRef.ChildAdded -= OnMyDataChanged;
+        SetMyTeamRefNull();
+        (myUserRef, MyData) = (null, default);
+        await SetMyUserRef(userId);
+        OnMyDataValueChanged.ThrottleInvoke(MyData, TeamData);
+    }
+
     public async Task<DBResult<User>> GetUser(string userId)
     {
         if (IsOffline) return new(DBErrorCode.NoInternetConnection, default);
