@@ -92,7 +92,9 @@ public sealed class CloudService
     // The session is sent in the body, as a token is, never in the address.
     private BackendReply LookUp(BackendRequest request)
     {
-        var token = request.Method == "POST" && Try(() => JObject.Parse(request.Text)) is { } body ? (string?)body["idToken"] : null;
+        var token = request.Method == "POST" && Try(() => JObject.Parse(request.Text))?["idToken"] is JValue { Type: JTokenType.String } given
+            ? (string?)given
+            : null;
         return backend.Realtime.Sessions.Identify(token).User is { } user && file.Value.Users.Contains(user)
             ? BackendReply.Json(new { users = new[] { new { localId = user } } })
             : BackendReply.Json(new { error = new { code = 401, message = "INVALID_ID_TOKEN" } }, 401);

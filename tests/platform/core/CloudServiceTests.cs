@@ -31,6 +31,22 @@ public sealed class CloudServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{"idToken":"SESSION"}""", 200)]
+    [InlineData("""{"idToken":"0123456789abcdef"}""", 401)]
+    [InlineData("""{"idToken":{"nested":"SESSION"}}""", 401)]
+    [InlineData("""{"idToken":"OPERATOR"}""", 401)]
+    [InlineData("not json", 401)]
+    [InlineData("[]", 401)]
+    public void A_kept_sign_in_is_known_only_by_the_session_that_this_cloud_gave(string body, int status)
+    {
+        var session = Send("POST", CloudService.SignInPath).Text.Split('"')[7];
+        var lookup = Send("POST", CloudService.LookupPath,
+            System.Text.Encoding.UTF8.GetBytes(body.Replace("SESSION", session).Replace("OPERATOR", world.Backend.OperatorKey)));
+        Assert.Equal(status, lookup.StatusCode);
+        Assert.DoesNotContain(world.Entries, entry => entry.Level >= LogLevel.Error);
+    }
+
+    [Theory]
     [InlineData("/db/")]
     [InlineData("/db/a")]
     [InlineData("/db/.jso")]

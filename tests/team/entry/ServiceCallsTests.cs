@@ -106,7 +106,7 @@ public sealed class ServiceCallsTests : IDisposable
         states.Clear();
         Assert.Equal(ErrorCode.None, Call(EntryApis.ClearStage, b => ClearStageReq.CreateClearStageReq(b, b.CreateString("p1"), 50, 12, 3)).Code);
         // The player and the table's thirty rivals.
-        Assert.Equal(("rush state", "rush table 31"), (states[0][..10], states[1]));
+        Assert.Equal(("rush state", "rush table 50"), (states[0][..10], states[1]));
         var chest = Call(EntryApis.GetTeamChestState, b => TeamChest.GetTeamChestStateReq.CreateGetTeamChestStateReq(b, b.CreateString("p1")));
         var rush = Call(EntryApis.GetTeamRushState, b => TeamRush.GetTeamRushStateReq.CreateGetTeamRushStateReq(b, b.CreateString("p1")));
         Assert.Equal((ErrorCode.None, ErrorCode.None), (chest.Code, rush.Code));

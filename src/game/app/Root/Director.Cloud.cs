@@ -3,6 +3,7 @@ using Tilweave.Modules.Util;
 using Tilweave.PlatformLayer.Analytics;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.PlatformLayer.Services;
+using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.App;
@@ -22,8 +23,10 @@ public sealed partial class Director
         var auth = World.Current.Require<ICloudAuth>();
         try
         {
-            // A kept user may come from other servers than these, which would refuse every request that it makes.
-            if (auth.CurrentUserId is not null) await auth.CheckSignInAsync();
+            // An account that these servers refused hints at a save kept by other servers, whose cloud user would be refused as well: the
+            // cloud is asked then, and only then, so that an ordinary start sends nothing more.
+            if (auth.CurrentUserId is not null && VelloranHelper.IsInitFinished && VelloranHelper.CurrentState == LoginState.Disconnected)
+                await auth.CheckSignInAsync();
             if (auth.CurrentUserId is null) await auth.SignInAnonymouslyAsync();
             return true;
         }
