@@ -1,5 +1,4 @@
 using System.Net;
-using static Tilweave.Tests.PlatformLayer.OutsideTheWorld;
 
 namespace Tilweave.Tests.PlatformLayer;
 
@@ -25,17 +24,17 @@ public sealed class EventStreamTests : IDisposable
     {
         var hog = world.Backend.Realtime.Sessions.Issue("hog");
         var device = world.Backend.Realtime.Sessions.Issue("device");
-        Ticking(async () =>
+        world.Ticking(async () =>
         {
             for (var i = 0; i < BackendServer.MaxConnectionsPerAddress; i++) held.Add(await Open(hog));
             return true;
         });
         Assert.All(held, stream => Assert.Equal(HttpStatusCode.OK, stream.StatusCode));
         // A device of the same address is served.
-        Assert.Equal(HttpStatusCode.OK, Ticking(async () => (await client.GetAsync(server.Address + "api/time.php")).StatusCode));
+        Assert.Equal(HttpStatusCode.OK, world.Ticking(async () => (await client.GetAsync(server.Address + "api/time.php")).StatusCode));
 
         // Of one session's streams only its newest stay open; the rest end.
-        var ended = Ticking(async () =>
+        var ended = world.Ticking(async () =>
         {
             using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(3));
             var reads = held.Select(async stream =>
@@ -58,28 +57,16 @@ public sealed class EventStreamTests : IDisposable
         Assert.Equal(BackendServer.MaxConnectionsPerAddress - 2, ended);
 
         // It follows the database itself; one that proves no session does not.
-        var own = Ticking(() => Open(device));
+        var own = world.Ticking(() => Open(device));
         held.Add(own);
         Assert.Equal(HttpStatusCode.OK, own.StatusCode);
-        Assert.Equal(HttpStatusCode.Unauthorized, Ticking(() => Open(null)).StatusCode);
-        Assert.Equal(HttpStatusCode.Unauthorized, Ticking(() => Open("forged")).StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, world.Ticking(() => Open(null)).StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, world.Ticking(() => Open("forged")).StatusCode);
     }
 
     private async Task<HttpResponseMessage> Open(string? session)
     {
         var auth = session is null ? "" : $"&auth={Uri.EscapeDataString(session)}";
         return await client.GetAsync($"{server.Address}db/.events.json?session=s{auth}", HttpCompletionOption.ResponseHeadersRead);
-    }
-
-    /// <summary>Runs the exchange away from the world, which ticks meanwhile in real time as a served one does.</summary>
-    private T Ticking<T>(Func<Task<T>> exchange)
-    {
-        var task = Outside(() => Task.FromResult(Task.Run(exchange)));
-        world.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return task.IsCompleted;
-        }, limit: 60);
-        return task.GetAwaiter().GetResult();
     }
 }

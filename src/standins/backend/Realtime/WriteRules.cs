@@ -33,7 +33,8 @@ public static class WriteRules
         var root = keys is ["test_dbs", _, ..] ? $"test_dbs/{keys[1]}/" : "";
         var rest = root.Length > 0 ? keys[2..] : keys;
         bool Takes(string player) => !IsServiceMade(tree, root, player) && PlayerSessions.Owns(tree, caller, player, claim: true);
-        bool Holds(string player) => PlayerSessions.Holds(tree, caller, player);
+        // A rival taken before the service marked its rivals is the service's all the same.
+        bool Holds(string player) => !IsServiceMade(tree, root, player) && PlayerSessions.Holds(tree, caller, player);
         bool Leads(string team) => tree.Get($"{root}team_list/{team}/members") is JObject members
             && members.Properties().Any(member => (bool?)member.Value["is_leader"] == true && (string?)member.Value["user_id"] is { } id && Holds(id));
         bool Absent(string path) => !tree.Exists($"{root}{path}");
