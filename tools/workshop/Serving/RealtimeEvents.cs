@@ -74,6 +74,8 @@ public static class RealtimeEvents
         {
             context.Response.ContentType = "text/event-stream";
             context.Response.Headers.CacheControl = "no-cache";
+            // The connection left its address's share for the stream's sake: it serves nothing after it.
+            context.Response.Headers.Connection = "close";
             using var ending = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, server.Stopping, displaced);
             await context.Response.WriteAsync(": open\n\n", ending.Token);
             await context.Response.Body.FlushAsync(ending.Token);

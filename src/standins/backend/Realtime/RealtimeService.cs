@@ -82,7 +82,7 @@ public sealed class RealtimeService : IDisposable
             // first try, made before its client knows the value, names none.
             if (request.Method == "PUT" && request.Query("if") is { } expected
                 && Tree.Transact(tree => TagOf(tree.Get(path)) != expected && WriteRules.AllowsReading(tree, keys, caller)))
-                return WriteIf(path, expected, value);
+                return Conflict(Tree.Get(path));
             if (request.Method is "PUT" or "DELETE" && !Tree.Transact(tree => WriteRules.Allows(tree, keys, caller, value))) return Denied(caller, "write", path);
             if (request.Method == "PUT" && !Tree.Transact(tree => PlayerNames.Allows(tree, keys, value)))
                 return Refuse($"That name cannot be written to /{path}.", 403);
@@ -116,11 +116,13 @@ public sealed class RealtimeService : IDisposable
     private BackendReply WriteIf(string path, string tag, JToken? value) => Tree.Transact(tree =>
     {
         var present = tree.Get(path);
-        if (TagOf(present) != tag) return Json(new JObject { ["etag"] = TagOf(present), ["value"] = present }, 412);
+        if (TagOf(present) != tag) return Conflict(present);
         tree.Set(path, value);
         var written = tree.Get(path);
         return Json(new JObject { ["etag"] = TagOf(written), ["value"] = written });
     });
+
+    private static BackendReply Conflict(JToken? present) => Json(new JObject { ["etag"] = TagOf(present), ["value"] = present }, 412);
 
     private BackendReply AnswerChanges(BackendRequest request)
     {
