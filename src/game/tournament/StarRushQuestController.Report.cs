@@ -42,23 +42,36 @@ public sealed partial class StarRushQuestController
         return true;
     }
 
+    /// <summary>How long a report that could not reach the service waits before it looks again.</summary>
+    public static readonly RetryPolicy ReportRetry = new(TimeSpan.FromSeconds(15));
+
     /// <summary>
     /// The service adds the stars each time it is asked, so a report is sent again only when a refetch shows that the failed one was not
-    /// applied, and only after a failed transport: the service's own refusals stand. True once the report is applied and the table is fresh.
+    /// applied, and only after a failed transport: the service's own refusals stand. While the service cannot be reached, by the report
+    /// or by its refetch, the report waits and looks again, until the tournament ends. True once the report is applied and the table is fresh.
     /// </summary>
     private async Task<bool> Report(int level, int kept, bool entering)
     {
         var before = entering ? 0 : Table?.MyData?.StarCount ?? 0;
+        var ends = State?.CurrRushEndTime ?? 0;
         var highLevel = PlayerDataManager.Instance.GetPlayerHighLevel();
         var code = await CommonAPI.RequestClearStage(CurrentUserId, highLevel, level, kept);
-        if (code == ErrorCode.None) return await ReadyAsync(true, false, false) == ErrorCode.None;
-        Log.Warning($"The tournament did not take the {kept} stars of level {level} ({code}).");
-        if (code != ErrorCode.NetworkError || await ReadyAsync(true, true, false) != ErrorCode.None) return false;
-        var now = Table?.MyData?.StarCount ?? 0;
-        if (now == before + kept) return true;
-        if (now != before) return false;
-        code = await CommonAPI.RequestClearStage(CurrentUserId, highLevel, level, kept);
-        if (code != ErrorCode.None) Log.Warning($"The tournament did not take the {kept} stars of level {level} again ({code}).");
+        if (code == ErrorCode.NetworkError) Log.Warning($"The tournament did not take the {kept} stars of level {level} ({code}); it is asked again.");
+        while (code == ErrorCode.NetworkError)
+        {
+            await ReportRetry.Pause();
+            if (TeamDBController.DateTimeToFirebaseTimestamp(CustomTime.ServerTime) >= ends)
+            {
+                Log.Warning($"The tournament ended before it took the {kept} stars of level {level}.");
+                return false;
+            }
+            if (await ReadyAsync(true, true, false) != ErrorCode.None) continue;
+            var now = Table?.MyData?.StarCount ?? 0;
+            if (now == before + kept) return true;
+            if (now != before) return false;
+            code = await CommonAPI.RequestClearStage(CurrentUserId, highLevel, level, kept);
+        }
+        if (code != ErrorCode.None) Log.Warning($"The tournament did not take the {kept} stars of level {level} ({code}).");
         return code == ErrorCode.None && await ReadyAsync(true, false, false) == ErrorCode.None;
     }
 

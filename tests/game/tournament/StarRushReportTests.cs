@@ -149,11 +149,14 @@ public sealed class StarRushReportTests
         Assert.Equal(4, StarRushManager.Instance.CurrStarRush!.MyData!.StarCount);
     }
 
-    [Fact]
-    public void A_report_that_cannot_be_confirmed_is_neither_applied_nor_sent_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_report_that_cannot_reach_the_service_looks_again_until_it_is_taken_or_the_tournament_ends(bool ends)
     {
         using var player = new RushPlayer(cleared: 40);
         player.Win(41, 1);
+        // The refetch before the report is answered; then the service cannot be reached, for longer than several looks.
         var armed = true;
         CloudFunctions.OnStarRushStateChanged += _ =>
         {
@@ -162,11 +165,19 @@ public sealed class StarRushReportTests
             RushPlayer.Backend.Faults.Add(Fault.Down("/app_v3/entry"));
         };
         RushPlayer.Start(42);
-        Assert.False(player.Driver.World.Finish(player.Won(42, 3)));
+        var report = player.Won(42, 3);
+        player.Driver.World.Run(4 * StarRushQuestController.ReportRetry.Seconds);
+        // Nothing is sent again while the table cannot show whether the first one was applied.
+        Assert.False(report.IsCompleted);
         Assert.Equal([1, 3], RushPlayer.Reports());
+
+        if (ends) player.MoveClock(TimeSpan.FromHours(48));
+        else RushPlayer.Backend.Faults.Clear();
+        Assert.Equal(!ends, player.Driver.World.Finish(report));
+        Assert.Equal(ends ? [1, 3] : [1, 3, 3], RushPlayer.Reports());
         RushPlayer.Backend.Faults.Clear();
         player.Driver.World.Finish(player.Rush.CheckCurrentTable());
-        Assert.Equal(1, StarRushManager.Instance.CurrStarRush!.MyData!.StarCount);
+        Assert.Equal(ends ? 1 : 4, StarRushManager.Instance.CurrStarRush!.MyData!.StarCount);
     }
 
     [Fact]
@@ -183,7 +194,10 @@ public sealed class StarRushReportTests
             RushPlayer.Backend.Faults.Add(Fault.Down("/app_v3/entry"));
         };
         RushPlayer.Start(41);
-        Assert.False(player.Driver.World.Finish(player.Won(41, 3)));
+        var report = player.Won(41, 3);
+        player.Driver.World.Run(2 * StarRushQuestController.ReportRetry.Seconds);
+        player.MoveClock(TimeSpan.FromHours(48));
+        Assert.False(player.Driver.World.Finish(report));
         Assert.Equal([3], RushPlayer.Reports());
         Assert.Equal((1, -1), (Prefs.GetInt(StarRushBundlePopup.BuyKey, -1), Prefs.GetInt(StarRushQuestController.EnterHighLevelKey, -1)));
     }

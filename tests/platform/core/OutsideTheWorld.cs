@@ -17,4 +17,16 @@ internal static class OutsideTheWorld
             SynchronizationContext.SetSynchronizationContext(context);
         }
     }
+
+    /// <summary>Runs the exchange away from the world, which ticks meanwhile in real time as a served one does.</summary>
+    public static T Ticking<T>(this World world, Func<Task<T>> exchange)
+    {
+        var task = Outside(() => Task.FromResult(Task.Run(exchange)));
+        world.RunUntil(() =>
+        {
+            Thread.Sleep(1);
+            return task.IsCompleted;
+        }, limit: 60);
+        return task.GetAwaiter().GetResult();
+    }
 }

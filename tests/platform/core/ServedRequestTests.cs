@@ -48,7 +48,7 @@ public sealed class ServedRequestTests : IDisposable
     [Fact]
     public void A_connect_request_is_refused()
     {
-        var (status, text) = Ticking(async () =>
+        var (status, text) = world.Ticking(async () =>
         {
             using var socket = new System.Net.Sockets.TcpClient();
             await socket.ConnectAsync(IPAddress.Loopback, server.Port);
@@ -160,7 +160,7 @@ public sealed class ServedRequestTests : IDisposable
         var idle = new List<System.Net.Sockets.TcpClient>();
         try
         {
-            var answered = Ticking(async () =>
+            var answered = world.Ticking(async () =>
             {
                 var count = 0;
                 for (var i = 0; i < BackendServer.MaxConnectionsPerAddress; i++)
@@ -218,23 +218,11 @@ public sealed class ServedRequestTests : IDisposable
         var request = new HttpRequestMessage(new HttpMethod(method), server.Address.TrimEnd('/') + path) { Content = new ByteArrayContent(body) };
         if (session is not null) request.Headers.Add("apiKey", session);
         if (cloud is not null) request.Headers.TryAddWithoutValidation("Authorization", cloud);
-        return Ticking(async () =>
+        return world.Ticking(async () =>
         {
             using var reply = await client.SendAsync(request);
             return ((int)reply.StatusCode, await reply.Content.ReadAsStringAsync());
         });
-    }
-
-    /// <summary>Runs the exchange away from the world, which ticks meanwhile in real time as a served one does.</summary>
-    private T Ticking<T>(Func<Task<T>> exchange)
-    {
-        var task = Outside(() => Task.FromResult(Task.Run(exchange)));
-        world.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return task.IsCompleted;
-        }, limit: 60);
-        return task.GetAwaiter().GetResult();
     }
 
     private static async Task<string> ReadAll(Stream stream)

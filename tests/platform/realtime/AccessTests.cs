@@ -100,6 +100,21 @@ public sealed class AccessTests : IDisposable
         Assert.Equal(200, Send("GET", "/db/user_list/p_zorvexuid.json", first).StatusCode);
     }
 
+    [Fact]
+    public void An_account_id_names_only_a_player_that_its_writer_holds_and_stays_theirs()
+    {
+        var (first, second) = (SignUp().Session, SignUp().Session);
+        Assert.Equal(200, Send("PUT", "/db/occupied_uid/p_zorvexuid.json", first, "true").StatusCode);
+        Assert.Equal(200, Send("PUT", "/db/occupied_uid/q_zorvexuid.json", second, "true").StatusCode);
+
+        Assert.Equal(403, Send("PUT", "/db/map_id/fb1.json", first, "\"q_zorvexuid\"").StatusCode);
+        Assert.Equal(200, Send("PUT", "/db/map_id/fb1.json", first, "\"p_zorvexuid\"").StatusCode);
+        Assert.Equal(403, Send("PUT", "/db/map_id/fb1.json", second, "\"q_zorvexuid\"").StatusCode);
+        Assert.Equal(401, Send("DELETE", "/db/map_id/fb1.json", null).StatusCode);
+        // Any device reads it, as a second device signing in with that account does.
+        Assert.Equal("\"p_zorvexuid\"", Send("GET", "/db/map_id/fb1.json", second).Text);
+    }
+
     private HttpCall Claim(string session, string player, string account) =>
         Send("POST", $"/db/{RealtimeDatabaseKeys.Claim}.json", session, $"\"{player}\"", ("apiKey", account));
 

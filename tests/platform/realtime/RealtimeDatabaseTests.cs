@@ -45,16 +45,16 @@ public sealed class RealtimeDatabaseTests : IDisposable
         world.RunUntil(() => heard == 3, limit: 5);
         user.ValueChanged -= listener;
 
-        world.Finish(user.Child("connected").OnDisconnect().RemoveValue());
+        world.Finish(database.GetReference("team_list/t1/members/u1/connected").OnDisconnect().RemoveValue());
         Assert.InRange(Asked(2), 4, 12);
     }
 
     [Fact]
     public void Child_listeners_replay_what_exists_and_then_hear_each_change()
     {
-        // Not a player's record: the service holds those to its name rules.
-        world.Backend.Realtime.Tree.Set("notes/u1", JObject.Parse("""{"name":"Ann","uid":"u1"}"""));
-        var user = database.GetReference("notes/u1");
+        // A member entry, which its player writes as it likes: a player's record keeps the service's name rules.
+        world.Backend.Realtime.Tree.Set("team_list/t1/members/u1", JObject.Parse("""{"name":"Ann","uid":"u1"}"""));
+        var user = database.GetReference("team_list/t1/members/u1");
         List<string> heard = [];
         user.ChildAdded += (_, args) => heard.Add($"added {args.Snapshot!.Key}={args.Snapshot.GetRawJsonValue()}");
         user.ChildChanged += (_, args) => heard.Add($"changed {args.Snapshot!.Key}={args.Snapshot.GetRawJsonValue()}");
@@ -63,7 +63,7 @@ public sealed class RealtimeDatabaseTests : IDisposable
         Assert.Equal(["added name=\"Ann\"", "added uid=\"u1\""], heard);
 
         world.Finish(user.Child("name").SetValueAsync("Bo"));
-        world.Backend.Realtime.Tree.Set("notes/u1/team_id", "");
+        world.Backend.Realtime.Tree.Set("team_list/t1/members/u1/team_id", "");
         world.Finish(user.Child("uid").RemoveValueAsync());
         world.Run(1);
         Assert.Equal(["changed name=\"Bo\"", "added team_id=\"\"", "removed uid"], heard[2..]);
@@ -141,20 +141,23 @@ public sealed class RealtimeDatabaseTests : IDisposable
         using var other = TestPlatform.Started();
         HttpTransport.Install(new LoopbackHandler(world.Set(new BackendServer(world.Backend)).Port));
         using (other.Enter()) HttpTransport.Install(new LoopbackHandler(world.Find<BackendServer>()!.Port));
-        world.Backend.Realtime.Tree.Set("notes/u1", JObject.Parse("""{"name":"Ann","name_change_count":0}"""));
+        world.Backend.Realtime.Tree.Set("team_list/t1/members/u1", JObject.Parse("""{"name":"Ann","name_change_count":0}"""));
 
         List<(string Change, double At)> heard = [];
         var read = false;
+        // The server follows a stream for a session that it issued.
+        var session = world.Backend.Realtime.Sessions.Issue("remote");
         RealtimeDatabase remote;
         using (other.Enter())
         {
             remote = RealtimeDatabase.DefaultInstance;
             remote.Url = new Uri("https://team-db.example/");
+            remote.AuthToken = session;
             // Looks so rare that only the stream can tell the client in time.
             remote.StreamingPollSeconds = 60;
-            remote.GetReference("notes/u1").ChildChanged +=
+            remote.GetReference("team_list/t1/members/u1").ChildChanged +=
                 (_, args) => heard.Add(($"{args.Snapshot!.Key}={args.Snapshot.GetRawJsonValue()}", other.Clock.RealSeconds));
-            remote.GetReference("notes/u1").ValueChanged += (_, _) => read = true;
+            remote.GetReference("team_list/t1/members/u1").ValueChanged += (_, _) => read = true;
         }
         // The stream is opened on the server's own threads, while the first read waits for the server's world: on a busy machine that
         // read could reach the server after the rename, and a first read that holds the new name tells of no change.
@@ -162,7 +165,7 @@ public sealed class RealtimeDatabaseTests : IDisposable
         Assert.True(remote.IsStreaming && read);
         Step(other, () => false, seconds: 1);
 
-        var rename = database.GetReference("notes/u1/name").SetValueAsync("Bo");
+        var rename = database.GetReference("team_list/t1/members/u1/name").SetValueAsync("Bo");
         Step(other, () => rename.IsCompleted, seconds: 10);
         var written = other.Clock.RealSeconds;
         Step(other, () => heard.Count > 0, seconds: 10);

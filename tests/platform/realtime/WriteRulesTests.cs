@@ -15,7 +15,7 @@ public sealed class WriteRulesTests : IDisposable
             world.Backend.Realtime.Tree.Set($"{root}team_list/t1", JObject.Parse("""
                 {"uid":"t1","chat_id":"c1","members":{"lead":{"user_id":"lead","is_leader":true,"level":30},"member":{"user_id":"member","is_leader":false,"user_name":"Bo"}}}
                 """));
-            world.Backend.Realtime.Tree.Set($"{root}user_list/member", JObject.Parse("""{"uid":"member","team_id":"t1","name":"Bo"}"""));
+            world.Backend.Realtime.Tree.Set($"{root}user_list/member", JObject.Parse("""{"uid":"member","team_id":"t1","name":"Bo","rush_table_id":"r/t","rewards":{"r1":{"type":1}}}"""));
             world.Backend.Realtime.Tree.Set($"{root}user_list/lead", JObject.Parse("""{"uid":"lead","team_id":"t1","name":"Ann"}"""));
             world.Backend.Realtime.Tree.Set($"{root}chat_list/c1/m1", JObject.Parse("""{"uid":"m1"}"""));
             world.Backend.Realtime.Tree.Set($"{root}team_search_list/t1/name", "t1");
@@ -32,7 +32,13 @@ public sealed class WriteRulesTests : IDisposable
     [Theory]
     [InlineData(null, "user_list/member/name", false)]
     [InlineData("member", "user_list/member/name", true)]
+    [InlineData("member", "user_list/member/uid", false)]
+    [InlineData("member", "user_list/member", false)]
     [InlineData("member", "user_list/lead/name", false)]
+    [InlineData("member", "user_list/member/rewards", true)]
+    [InlineData("member", "user_list/member/rewards/r1", true)]
+    [InlineData("member", "user_list/member/rush_table_id", true)]
+    [InlineData("lead", "user_list/member/rush_table_id", false)]
     [InlineData("member", "user_list/lead/team_id", false)]
     [InlineData("lead", "user_list/member/team_id", true)]
     [InlineData("lead", "user_list/member/name", false)]

@@ -36,7 +36,7 @@ public sealed class BackendServer : IDisposable
         (Backend, World) = (backend, World.Current);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
-        var guard = new ConnectionGuard(MaxConnectionsPerAddress, stop.Token);
+        var guard = Guard = new ConnectionGuard(MaxConnectionsPerAddress, stop.Token);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, port, listen => listen.Use(next => connection => guard.Run(next, connection)));
@@ -68,6 +68,12 @@ public sealed class BackendServer : IDisposable
     public event Action<BackendRequest, int?>? Answered;
 
     public BackendStandin Backend { get; }
+
+    /// <summary>The connections' shares by address.</summary>
+    internal ConnectionGuard Guard { get; }
+
+    /// <summary>The event streams' shares by session.</summary>
+    internal EventStreamShares Streams { get; } = new();
 
     /// <summary>The world whose ticks drive the backend.</summary>
     public World World { get; }

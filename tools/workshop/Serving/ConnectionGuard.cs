@@ -74,6 +74,20 @@ internal sealed class ConnectionGuard(int perAddress, CancellationToken stopping
         }
     }
 
+    /// <summary>
+    /// Takes a connection out of its address's share for good, as an event stream that its session's own share holds instead: one
+    /// process that holds many streams then keeps no device of the same address out.
+    /// </summary>
+    public void Exempt(string connectionId)
+    {
+        lock (open)
+        {
+            if (!byId.Remove(connectionId, out var entry) || !open.TryGetValue(entry.Address, out var held)) return;
+            held.Remove(entry);
+            if (held.Count == 0) open.Remove(entry.Address);
+        }
+    }
+
     private static bool IsGone(Exception trouble) =>
         trouble is IOException or OperationCanceledException or ConnectionAbortedException or ConnectionResetException or InvalidOperationException;
 
@@ -81,7 +95,7 @@ internal sealed class ConnectionGuard(int perAddress, CancellationToken stopping
     private Held? Enter(IPAddress address, ConnectionContext connection)
     {
         Held? idle;
-        var entry = new Held(connection);
+        var entry = new Held(connection, address);
         lock (open)
         {
             if (!open.TryGetValue(address, out var held)) open[address] = held = [];
@@ -110,9 +124,11 @@ internal sealed class ConnectionGuard(int perAddress, CancellationToken stopping
         }
     }
 
-    private sealed class Held(ConnectionContext connection)
+    private sealed class Held(ConnectionContext connection, IPAddress address)
     {
         public ConnectionContext Connection { get; } = connection;
+
+        public IPAddress Address { get; } = address;
 
         /// <summary>The requests that it is in the middle of.</summary>
         public int Requests { get; set; }

@@ -25,6 +25,11 @@ public sealed class FuzzReport
 
     public int ServerErrors { get; set; }
 
+    /// <summary>Requests of the access fuzz (<see cref="AccessFuzz"/>), and those that it answered as it must not have.</summary>
+    public int AccessRequests { get; set; }
+
+    public int AccessBreaches { get; set; }
+
     /// <summary>Requests sent whole that got no answer at all.</summary>
     public int Unanswered { get; set; }
 
@@ -37,13 +42,14 @@ public sealed class FuzzReport
     /// <summary>The first few requests that failed, each with its case and its request line.</summary>
     public List<string> Faults { get; } = [];
 
-    public bool Passed => ServerErrors == 0 && Unanswered == 0 && !Crashed && PeakServerBytes is null or < MaxServerBytes;
+    public bool Passed => ServerErrors == 0 && Unanswered == 0 && AccessBreaches == 0 && !Crashed && PeakServerBytes is null or < MaxServerBytes;
 
     public override string ToString()
     {
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"{Requests} requests to 127.0.0.1:{Port} in {Seconds:0.0} s");
         text.AppendLine("answers: " + string.Join(", ", Answers.Select(answer => $"{answer.Key} x{answer.Value}")));
+        text.AppendLine(CultureInfo.InvariantCulture, $"access: {AccessRequests} requests with and without sessions, {AccessBreaches} answered that must not have been");
         text.AppendLine(CultureInfo.InvariantCulture, $"500s: {ServerErrors}, unanswered: {Unanswered}, crashes: {(Crashed ? 1 : 0)}, resets: {Answers.GetValueOrDefault("reset")}");
         text.AppendLine(PeakServerBytes is { } peak ? FormattableString.Invariant($"server's peak memory: {peak >> 20} MB") : "server's memory: not watched");
         foreach (var fault in Faults) text.AppendLine("  " + fault);
@@ -54,7 +60,8 @@ public sealed class FuzzReport
 
 /// <summary>
 /// <c>./tool fuzz serve</c>: every endpoint of the served backend, sent broken in every way that <see cref="FuzzCases"/> knows, on
-/// 127.0.0.1 only, bounded in count and in time. It watches the server process's memory as it goes.
+/// 127.0.0.1 only, bounded in count and in time, after the realtime database's and the team service's rules of access are tried with
+/// and without sessions (<see cref="AccessFuzz"/>). It watches the server process's memory as it goes.
 /// </summary>
 public static class ServeFuzz
 {
@@ -66,10 +73,14 @@ public static class ServeFuzz
 
     private const int KeptFaults = 12;
 
+    /// <summary>The most requests of the access fuzz, which sends a fifth as many as the rest, within this, in a quarter of the time.</summary>
+    private const int AccessRequests = 600;
+
     public static FuzzReport Run(FuzzOptions options)
     {
         using var folder = options.Port is null ? new FuzzFolder() : null;
-        using var server = folder is null ? null : new ServeProcess(folder.Path);
+        // A rush that takes entries now, so that the access fuzz meets a table and its rivals.
+        using var server = folder is null ? null : new ServeProcess(folder.Path, "--star-rush", "3600:7200");
         var port = options.Port ?? server!.Port;
         var report = new FuzzReport { Port = port };
         using var watching = new CancellationTokenSource();
@@ -78,9 +89,14 @@ public static class ServeFuzz
         try
         {
             var keys = Keys(port).GetAwaiter().GetResult();
+            using (var accessTime = new CancellationTokenSource(TimeSpan.FromSeconds(options.Seconds / 4)))
+            {
+                var access = new AccessFuzz(port, new Random((int)(options.Seed % int.MaxValue) ^ 0x5a5a));
+                access.Run(report, Math.Min(AccessRequests, Math.Max(1, options.Requests / 5)), accessTime.Token).GetAwaiter().GetResult();
+            }
             var cases = new FuzzCases(new Random((int)(options.Seed % int.MaxValue)), keys);
             using var large = new SemaphoreSlim(LargeAtOnce);
-            using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(options.Seconds));
+            using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(0, options.Seconds - clock.Elapsed.TotalSeconds)));
             var sent = 0;
             async Task Client()
             {

@@ -36,8 +36,8 @@ public sealed partial class RealtimeDatabase
             {
                 var reading = Stream(world, token);
                 await Frame.Until(() => reading.IsCompleted, token);
-                if (!await reading) break;
-                await Frame.DelayReal(1000, token);
+                if (await reading is not { } wait) break;
+                await Frame.DelayReal(wait, token);
             }
         }
         finally
@@ -47,20 +47,24 @@ public sealed partial class RealtimeDatabase
     }
 
     /// <summary>
-    /// Reads the stream until it ends, and wakes the looks at each change. False when the server answers that it has none; true
-    /// when the stream ended, or could not be opened, and is to be tried again. Only the opening is on the world's thread: the
-    /// reading touches nothing of the world but <see cref="World.Post"/>.
+    /// Reads the stream until it ends, and wakes the looks at each change. Null when the server answers that it has none; else the
+    /// milliseconds to wait before the stream is opened again: it ended, could not be opened, or was refused for want of a session or
+    /// of room, which a later sign-in or another client's leaving may mend. Only the opening is on the world's thread: the reading
+    /// touches nothing of the world but <see cref="World.Post"/>.
     /// </summary>
-    private async Task<bool> Stream(World world, CancellationToken token)
+    private async Task<int?> Stream(World world, CancellationToken token)
     {
-        if (Url is null) return false;
+        if (Url is null) return null;
         var client = world.Require<HttpTransport>();
+        // The server counts streams by the session that opens them.
+        var auth = Session is { } proof ? $"&auth={Uri.EscapeDataString(proof)}" : "";
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(Url, $"db/{RealtimeDatabaseKeys.Events}.json?session={session}"));
+            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(Url, $"db/{RealtimeDatabaseKeys.Events}.json?session={session}{auth}"));
             request.Headers.Accept.ParseAdd("text/event-stream");
             using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode) return false;
+            if ((int)response.StatusCode is 401 or 403 or 429 or 503) return RefusedStreamWait;
+            if (!response.IsSuccessStatusCode) return null;
             // What changed while no stream was open was told to nobody: it is asked for at once.
             world.Post(() => (streaming, pollSoon) = (true, true));
             using var reader = new StreamReader(await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false));
@@ -77,8 +81,11 @@ public sealed partial class RealtimeDatabase
         {
             world.Post(() => streaming = false);
         }
-        return !token.IsCancellationRequested;
+        return token.IsCancellationRequested ? null : 1000;
     }
+
+    /// <summary>How long a stream that the server refused waits before it is asked for again, in milliseconds.</summary>
+    private const int RefusedStreamWait = 10_000;
 
     private async Task Poll(CancellationToken token)
     {

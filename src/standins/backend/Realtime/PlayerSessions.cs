@@ -54,6 +54,9 @@ public sealed class PlayerSessions(RealtimeTree tree, Func<string> operatorKey)
     /// <summary>Adds <paramref name="user"/> to the holders of <paramref name="player"/>, as a second device of one account becomes.</summary>
     public static void Share(RealtimeTree.Writer writer, string player, string user) => writer.Set($"{OwnersPath}/{player}/{user}", true);
 
+    /// <summary>Leaves <paramref name="player"/> to nobody, as an id that the service makes for itself.</summary>
+    public static void Disown(RealtimeTree.Writer writer, string player) => writer.Remove($"{OwnersPath}/{player}");
+
     private static string Digest(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 }
 

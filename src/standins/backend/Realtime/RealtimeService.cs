@@ -77,15 +77,21 @@ public sealed class RealtimeService : IDisposable
         try
         {
             if (request.Method == "GET" && !Tree.Transact(tree => WriteRules.AllowsReading(tree, keys, caller))) return Denied(caller, "read", path);
-            if (request.Method is "PUT" or "DELETE" && !Tree.Transact(tree => WriteRules.Allows(tree, keys, caller))) return Denied(caller, "write", path);
-            if (request.Method == "PUT" && !Tree.Transact(tree => PlayerNames.Allows(tree, keys, Parse(request))))
+            var value = request.Method == "PUT" ? Parse(request) : null;
+            // A conditional write that finds another value is answered with it first, to a caller who may read it: a transaction's
+            // first try, made before its client knows the value, names none.
+            if (request.Method == "PUT" && request.Query("if") is { } expected
+                && Tree.Transact(tree => TagOf(tree.Get(path)) != expected && WriteRules.AllowsReading(tree, keys, caller)))
+                return Conflict(Tree.Get(path));
+            if (request.Method is "PUT" or "DELETE" && !Tree.Transact(tree => WriteRules.Allows(tree, keys, caller, value))) return Denied(caller, "write", path);
+            if (request.Method == "PUT" && !Tree.Transact(tree => PlayerNames.Allows(tree, keys, value)))
                 return Refuse($"That name cannot be written to /{path}.", 403);
             return request.Method switch
             {
                 "GET" when request.Query("etag") is not null => Tagged(Tree.Get(path)),
                 "GET" => Json(Tree.Get(path)),
-                "PUT" when request.Query("if") is { } tag => WriteIf(path, tag, Parse(request)),
-                "PUT" => Write(path, Parse(request)),
+                "PUT" when request.Query("if") is { } tag => WriteIf(path, tag, value),
+                "PUT" => Write(path, value),
                 "DELETE" => Write(path, null),
                 _ => Refuse("That method is not served.", 405),
             };
@@ -110,11 +116,13 @@ public sealed class RealtimeService : IDisposable
     private BackendReply WriteIf(string path, string tag, JToken? value) => Tree.Transact(tree =>
     {
         var present = tree.Get(path);
-        if (TagOf(present) != tag) return Json(new JObject { ["etag"] = TagOf(present), ["value"] = present }, 412);
+        if (TagOf(present) != tag) return Conflict(present);
         tree.Set(path, value);
         var written = tree.Get(path);
         return Json(new JObject { ["etag"] = TagOf(written), ["value"] = written });
     });
+
+    private static BackendReply Conflict(JToken? present) => Json(new JObject { ["etag"] = TagOf(present), ["value"] = present }, 412);
 
     private BackendReply AnswerChanges(BackendRequest request)
     {
@@ -136,7 +144,7 @@ public sealed class RealtimeService : IDisposable
             if (JToken.Parse(request.Text) is not JValue { Type: JTokenType.String } path) return Refuse("The body is the path, as JSON text.");
             var keys = RealtimeTree.KeysOf((string)path!);
             var caller = Sessions.Identify(request.Query("auth"));
-            if (!Tree.Transact(tree => WriteRules.Allows(tree, keys, caller))) return Denied(caller, "remove", (string)path!);
+            if (!Tree.Transact(tree => WriteRules.Allows(tree, keys, caller, null))) return Denied(caller, "remove", (string)path!);
             Touch(id).Removals.Add((string)path!);
             return Json(true);
         }

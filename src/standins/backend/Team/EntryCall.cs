@@ -37,10 +37,13 @@ internal sealed class EntryCall(TeamEntryService service, string api, long now, 
 
     public void Begin(RealtimeTree.Writer tree, string root, ByteBuffer request) => (writer, Root, Request) = (tree, root, request);
 
-    /// <summary>Whether the session may act for <paramref name="player"/>, which it takes if nobody holds it yet; it becomes the call's player.</summary>
+    /// <summary>
+    /// Whether the session may act for <paramref name="player"/>, which it takes if nobody holds it yet, unless the service made it;
+    /// it becomes the call's player.
+    /// </summary>
     public bool ActsFor(string player)
     {
-        if (!PlayerSessions.Owns(Tree, Caller, player, claim: true)) return false;
+        if (!Caller.IsOperator && WriteRules.IsServiceMade(Tree, Root, player) || !PlayerSessions.Owns(Tree, Caller, player, claim: true)) return false;
         Player = player;
         return true;
     }
@@ -74,6 +77,9 @@ internal sealed class EntryCall(TeamEntryService service, string api, long now, 
         Set(path, next);
         return $"{prefix}{next}";
     }
+
+    /// <summary>Makes <paramref name="player"/> the service's: whoever took the id before it was made holds it no more.</summary>
+    public void Disown(string player) => PlayerSessions.Disown(Tree, player);
 
     public void Data<T>(FlatBufferBuilder builder, Offset<T> root) where T : struct => data = EntryApis.Finish(builder, root);
 

@@ -6,7 +6,8 @@ namespace Tilweave.Standins.Backend.Team;
 /// The players whom the service seats in every new table, so that a table is full from its first player on: they take every seat but
 /// that player's, and each later player takes the seat of a weak rival. Each rival has a planned total for the rush and earns it evenly
 /// over the rush's hours; ten of them plan more than a keen player can reach, so that the top places are contested. Rivals are users of
-/// their own ("user_list/ID"), with names from our lists and the level of their tier.
+/// their own ("user_list/ID"), with names from our lists and the level of their tier, marked "is_rival", which keeps them from every
+/// session.
 /// </summary>
 internal static class RushRivals
 {
@@ -35,6 +36,8 @@ internal static class RushRivals
         {
             var id = $"{tableId}_rival{n}";
             var name = Given[random.Next(Given.Length)] + Endings[random.Next(Endings.Length)];
+            // A rival is the service's, even where a session named its id before the table was made.
+            call.Disown(id);
             call.Set($"user_list/{id}", new JObject
             {
                 ["uid"] = id,
