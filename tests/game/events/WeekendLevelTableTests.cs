@@ -1,5 +1,6 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Events;
+using Tilweave.Game.Menu;
 using Tilweave.Game.Quests;
 using Tilweave.Workshop;
 
@@ -29,7 +30,8 @@ public sealed class WeekendLevelTableTests
 
     /// <summary>
     /// The tables themselves: every week its own, no bonus or hard level, two bosses of two colours, and no boss two weeks running; and a
-    /// first weekend of levels that a player who has just reached the trip has met, or soon meets, on the map.
+    /// first weekend of levels that a player who has just reached the trip has met, or soon meets, on the map, but for the fourth stage,
+    /// whose level is that of the juice jar's own lesson.
     /// </summary>
     [Fact]
     public void Every_week_plays_six_levels_of_the_map_and_two_bosses_that_the_week_before_did_not()
@@ -37,7 +39,8 @@ public sealed class WeekendLevelTableTests
         using var driver = Driver.AtHome();
         var table = WeekendLevelTable.Instance;
         Assert.Equal(WeekendLevelTable.WeekCount, table.levelTables.Count);
-        var firstWeekend = new[] { 1, 2, 4, 5, 6, 7 }.Select(stage => WeekendLevelTable.GetLevel(stage, table.tutorialTable));
+        Assert.Equal(TutorialManager.WeekendLessonLevel, WeekendLevelTable.GetLevel(TutorialManager.WeekendLessonStage, table.tutorialTable));
+        var firstWeekend = new[] { 1, 2, 5, 6, 7 }.Select(stage => WeekendLevelTable.GetLevel(stage, table.tutorialTable));
         Assert.All(firstWeekend, level => Assert.InRange(level, 41, WeekendQuestInitializer.UnlockLevel + 5));
         var colours = new Dictionary<int, ColorIndex>();
         ColorIndex ColourOf(int boss) => colours.TryGetValue(boss, out var known) ? known : colours[boss] =
