@@ -44,7 +44,7 @@ public sealed class LevelSoundTests
         // Within a chain each step is a step higher; a new chain begins at the foot; the longest chains climb the whole bank.
         var drags = effects.Where(sound => sound.Clip == "drag").ToList();
         foreach (var (before, after) in drags.Zip(drags.Skip(1)))
-            Assert.Contains(after.Take, after.At - before.At > Mixer.TurnPauseSeconds ? new[] { 0 } : new[] { 0, (before.Take + 1) % SoundBank.Find("drag")!.Takes });
+            Assert.Contains(after.Take, after.At - before.At > Mixer.TurnPauseSeconds ? new[] { 0 } : new[] { 0, Math.Min(before.Take + 1, SoundBank.Find("drag")!.Takes - 1) });
         Assert.Equal(SoundBank.Find("drag")!.Takes - 1, drags.Max(sound => sound.Take));
 
         // Each level's tune goes on elsewhere than the last one's did.

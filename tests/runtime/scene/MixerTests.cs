@@ -179,6 +179,18 @@ public class MixerTests
             world.Run(gap);
         }
         Assert.Equal([0, 1, 2, 3, 0, 1, 0], takes);
+
+        // A chain longer than the bank holds its top take to its end; the next chain begins at the foot.
+        takes.Clear();
+        for (var i = 0; i < 20; i++)
+        {
+            if (i is 0 or 18) Mixer.Instance.BeginTurn(climb);
+            var tick = new AudioVoice(climb);
+            tick.Play();
+            takes.Add(tick.Take);
+            world.Run(i == 8 ? 0.3 : 0.1);
+        }
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 14, 14, 14, 0, 1], takes);
     }
 
     [Fact]

@@ -3,7 +3,10 @@ namespace Tilweave.Runtime.Scene;
 /// <summary>Sums the sounding voices for the audio device. Until a device is attached, nothing is synthesised or mixed.</summary>
 public sealed partial class Mixer
 {
-    /// <summary>After this long unheard, a clip played in turn begins again with its first take.</summary>
+    /// <summary>
+    /// A clip played in turn begins again at its first take with each new chain (<see cref="BeginTurn"/>) or once it has not started for this
+    /// long: a drag that rests for less and goes on climbs on. At its last take it stays there until then, so a long chain never drops to its foot.
+    /// </summary>
     public const double TurnPauseSeconds = 1;
 
     private readonly List<Playback> sounding = [];
@@ -118,7 +121,7 @@ public sealed partial class Mixer
         if (lastTakes.TryGetValue(clip, out var last) && clip.Takes > 1)
         {
             take = clip.Order == TakeOrder.Turn
-                ? now - last.At > TurnPauseSeconds ? 0 : (last.Take + 1) % clip.Takes
+                ? now - last.At > TurnPauseSeconds ? 0 : Math.Min(last.Take + 1, clip.Takes - 1)
                 : (last.Take + World.Current.Random("Sound").Range(1, clip.Takes)) % clip.Takes;
         }
         else if (clip is { Takes: > 1, Order: TakeOrder.Random }) take = World.Current.Random("Sound").Range(0, clip.Takes);
