@@ -1,6 +1,7 @@
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Analytics;
+using Tilweave.PlatformLayer.Services.Mirrowen;
 using WinInfo = Tilweave.PlatformLayer.Analytics.CommonLog.WinInfo;
 
 namespace Tilweave.Game.Play;
@@ -47,7 +48,6 @@ public sealed partial class PlayPage
             (GameType == GameType.WEEKEND ? ShowWeekendGameEndPopup(result)
                 : GameType == GameType.EDITPLAY ? ShowEditEndPopup(result)
                 : OffersBonusReward() ? OfferBonusReward(result)
-                : Devtools.SolverHandler.IsSolverActive ? HandToSolver(result)
                 : ShowGameEndPopup(result)).Forget();
         }
 
@@ -61,9 +61,14 @@ public sealed partial class PlayPage
         return Task.CompletedTask;
     }
 
-    public Task ShowGameEndPopup(GameEndResult result) => result.endReason == GameEndReason.WIN
-        ? Celebrate(result, keepScore: result.isForced, () => ClearPopup.ShowClearPopup(result), () => ClearPopup.DrawAhead(currentLevel, IsHard))
-        : Lose(result, result);
+    /// <summary>Also after a declined bonus reward: a solver that plays takes the result there too.</summary>
+    public Task ShowGameEndPopup(GameEndResult result)
+    {
+        if (Devtools.SolverHandler.IsSolverActive || NewSolver.IsSolverPlaying) return HandToSolver(result);
+        return result.endReason == GameEndReason.WIN
+            ? Celebrate(result, keepScore: result.isForced, () => ClearPopup.ShowClearPopup(result), () => ClearPopup.DrawAhead(currentLevel, IsHard))
+            : Lose(result, result);
+    }
 
     public Task ShowWeekendGameEndPopup(GameEndResult result)
     {
@@ -148,7 +153,12 @@ public sealed partial class PlayPage
             await PopupsGone(token);
             showClearPopup();
         }
+        if (GameType != GameType.WEEKEND) UploadWin();
     }
+
+    /// <summary>The summary goes up with the theme, so that the cloud's summary of the player keeps up with its records.</summary>
+    private void UploadWin() => MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserGameData>.GameKey),
+        new UploadClientDataParam(GameConverter<UserGameData>.PackageKey, PlayerDataManager.Instance.ConvertlevelToIndexPair(currentLevel).Theme));
 
     private async Task Lose(GameEndResult result, object param)
     {
@@ -170,8 +180,8 @@ public sealed partial class PlayPage
             }
         }
 
+        // A weekend stage given up reports its result too, as every other loss does: left owed, a pause at the fail popup would cancel it.
         LogResult(WinInfo.FAIL, result);
-        if (result.isForced) LogNarrowness(WinInfo.CANCEL, result);
         if (GameType == GameType.WEEKEND) QuestBook.WeekendQuest.ResetCurrentStep();
         await PopupsGone(token);
         PopupManager.Show("FailPopup", param);
