@@ -176,7 +176,7 @@ public sealed partial class PlayPage
                     return;
                 }
                 // A player who gives up may be offered a bundle; buying it leads back to the offer to play on.
-                if (Menu.PopupFlowHelper.IsSuspended || !Menu.DontGiveUpBundlePopup.CanOffer() || await OfferNotToGiveUp(token) is not true) break;
+                if (Menu.PopupFlowHelper.IsSuspended || !Menu.DontGiveUpBundlePopup.CanOffer() || await OfferNotToGiveUp(result, token) is not true) break;
             }
         }
 
@@ -187,12 +187,32 @@ public sealed partial class PlayPage
         PopupManager.Show("FailPopup", param);
     }
 
-    private static async Task<object?> OfferNotToGiveUp(CancellationToken token)
+    /// <summary>Null when the offer did not open after all.</summary>
+    private async Task<object?> OfferNotToGiveUp(GameEndResult result, CancellationToken token)
     {
         await PopupsGone(token);
         var closed = new TaskCompletionSource<object?>();
-        Menu.DontGiveUpBundlePopup.Show(value => closed.TrySetResult(value));
-        return await closed.Task.WaitAsync(token);
+        return CheckDGUPopupPriority(result, value => closed.TrySetResult(value)) ? await closed.Task.WaitAsync(token) : null;
+    }
+
+    /// <summary>
+    /// Opens the give-up offer when its times and the player's level allow it, and answers whether it opened. What follows its close (the
+    /// offer to play on again, or the fail popup) is the lost level's own path: <paramref name="closed"/> hears the close value.
+    /// </summary>
+    public bool CheckAdditionalPopupPriority(GameEndResult result, Action<object?>? closed = null) =>
+        Menu.DontGiveUpBundlePopup.IsDue && CheckDGUPopupPriority(result, closed);
+
+    /// <inheritdoc cref="CheckAdditionalPopupPriority"/>
+    public bool ShowDontGiveupPopup(GameEndResult result, Action<object?>? closed = null) => CheckAdditionalPopupPriority(result, closed);
+
+    /// <summary>Opens the give-up offer, whatever its times, when the player's level allows it; the tier is the popup's to choose.</summary>
+    /// <param name="result">The lost level's, which the fail popup shows once the offer is declined.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The lost level's path shows it after the close.")]
+    public bool CheckDGUPopupPriority(GameEndResult result, Action<object?>? closed = null)
+    {
+        if (!Menu.DontGiveUpBundlePopup.IsClearDGUBundleStage) return false;
+        Menu.DontGiveUpBundlePopup.Show(closed ?? (_ => { }));
+        return true;
     }
 
     // Not left to the popup's close: the level runs again from now on, and could end again before that.
