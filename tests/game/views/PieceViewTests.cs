@@ -23,6 +23,23 @@ public class PieceViewTests
     }
 
     [Fact]
+    public void A_candy_that_changes_colour_pops_back_to_its_own_size_once_even_when_changed_twice()
+    {
+        using var level = Around("r");
+        var (candy, other) = (level.ViewOn<CustomNormalPieceView>(1, 0), level.ViewOn<CustomNormalPieceView>(0, 0));
+        candy.Node.LocalScale = new Vector3(0.8f);
+        candy.OnChangeColor(level[0, 0], level[0, 0].Piece!);
+        Assert.Equal(0.8f, candy.Node.LocalScale.X);
+
+        candy.OnChangeColor(level[1, 0], level[1, 0].Piece!);
+        Assert.Equal(0.008f, candy.Node.LocalScale.X, 5);
+        level.Driver.Wait(0.1);
+        candy.OnChangeColor(level[1, 0], level[1, 0].Piece!);
+        level.Driver.Wait(0.5);
+        Assert.Equal((0.8f, 1f), (candy.Node.LocalScale.X, other.Node.LocalScale.X));
+    }
+
+    [Fact]
     public void A_reused_line_pops_in_again_and_follows_its_own_state()
     {
         using var level = Around("r");
