@@ -99,11 +99,17 @@ public class LineBreakerEffect : QFRecycler
     public void AnimateRotate2x(float delay) => Spin(3).SetDelay(delay);
     public void ScaleOut() => Own(Node.TweenScale(0, PopSeconds).SetEase(Ease.OutSine));
 
-    /// <summary>Stops everything, and hides the marks.</summary>
-    public new void Remove()
+    /// <summary>Stops its motion where it stands, the marks still lit.</summary>
+    public void Hold()
     {
         Tweens.Kill(this);
         isPlayingEffect = false;
+    }
+
+    /// <summary>Stops everything, and hides the marks.</summary>
+    public new void Remove()
+    {
+        Hold();
         Node.Rotated(0).Scaled(1);
         foreach (var part in glow) part.Hidden().At(0, part == glow[Ring] ? 0 : Rest);
     }
