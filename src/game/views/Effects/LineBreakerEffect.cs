@@ -3,6 +3,7 @@ namespace Tilweave.Game.Views;
 /// <summary>The glow that shows which way a special fires: a pair of marks for each line, or a ring for all ways.</summary>
 public class LineBreakerEffect : QFRecycler
 {
+    /// <summary>One pool serves the chain's preview, a line's warning and the blast alike.</summary>
     public const string PoolName = "LineBreaker";
 
     private const int Ring = 8;
@@ -103,6 +104,7 @@ public class LineBreakerEffect : QFRecycler
     public void Hold()
     {
         Tweens.Kill(this);
+        // A pop-in that is stopped is over: were it still counted as playing, every later Init would be ignored.
         isPlayingEffect = false;
     }
 
@@ -114,6 +116,7 @@ public class LineBreakerEffect : QFRecycler
         foreach (var part in glow) part.Hidden().At(0, part == glow[Ring] ? 0 : Rest);
     }
 
+    /// <summary>On the lit parts only: a part is lit through <see cref="ActiveGlow"/>, which gives it the material again.</summary>
     public void SetMaterialByName(string name, string sortingName)
     {
         foreach (var part in Lit) (part.Material, part.SortingLayer) = (MaterialCacheManager.Instance.GetMaterial(name), sortingName);
