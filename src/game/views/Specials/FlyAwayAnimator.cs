@@ -49,8 +49,8 @@ public class FlyAwayAnimator
 
     private CustomFlyAwayPieceView? CreateEntityView(PlayGameView view, Tile start, Tile end, ColorIndex color, Ability ability)
     {
-        if (view.Controller.CreateEntity<FlyAwayPiece>(EntityIndex.FLY_AWAY_PIECE) is not { } piece) return null;
-        (piece.Color, piece.Ability) = (color, ability);
+        if (view.Controller.CreateEntity<CustomFlyAwayPiece>(EntityIndex.FLY_AWAY_PIECE) is not { } piece) return null;
+        (piece.Color, piece.OnReceiveAbility) = (color, ability);
         var made = ViewFactory.CreateEntityView(null, piece, DrawMode.GAME, Layer.END);
         if (made is not CustomFlyAwayPieceView flyer)
         {
