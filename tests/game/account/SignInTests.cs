@@ -113,17 +113,27 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void A_computer_whose_credentials_are_lost_says_so_once_in_the_save_data_popup()
+    public void A_computer_whose_credentials_are_lost_says_so_once_on_the_main_page()
     {
         var first = devices.FirstDeviceAtLevel57();
         foreach (var name in new[] { ProtectedStore.FileName, "credentials.copy.json" })
             File.WriteAllText(Path.Combine(devices.SavePath("A"), name), "[1,2]");
-        using var driver = devices.Start("A");
-        Assert.NotEqual(first, VelloranHelper.UserId);
-        Assert.Equal(LoginBridge.TYPE.NONE, VelloranHelper.LoggedInType);
-        Assert.Contains("signed out of its saved account", OfferText(driver));
-        Assert.DoesNotContain("signed out", OfferText(driver));
+        using (var driver = devices.Start("A"))
+        {
+            Assert.NotEqual(first, VelloranHelper.UserId);
+            Assert.Equal(LoginBridge.TYPE.NONE, VelloranHelper.LoggedInType);
+            driver.Until(nameof(NOTI_TYPE.SIGNED_OUT_LOST));
+            Assert.Equal(PlayScene.HomePage, driver.Page);
+            Assert.Contains("signed out of its saved account", AllText(Scenes.Find(nameof(NOTI_TYPE.SIGNED_OUT_LOST))!));
+            driver.Tap("OK");
+            driver.Until(() => Scenes.Find(nameof(NOTI_TYPE.SIGNED_OUT_LOST)) is null, "the notice stays");
+            Assert.DoesNotContain("signed out", OfferText(driver));
+        }
+        using var again = devices.Start("A");
+        Assert.False(again.World.TryRunUntil(() => Scenes.Find(nameof(NOTI_TYPE.SIGNED_OUT_LOST)) is not null, 10), "the notice is shown again");
     }
+
+    private static string AllText(Node node) => string.Join(" ", node.GetAllInChildren<Text>().Select(text => text.Value));
 
     private static string OfferText(Workshop.Driver driver)
     {

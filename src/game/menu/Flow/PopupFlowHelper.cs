@@ -1,5 +1,6 @@
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Storage;
 
@@ -177,6 +178,8 @@ public static class PopupFlowHelper
     private static async Task OpenFirstEnterPopup(bool isFirst)
     {
         if (Prefs.HasKey(PreferenceStore.ProgressWentBackKey)) Queue(nameof(NotificationPopup), NOTI_TYPE.PROGRESS_RESTORED);
+        // A computer that lost its account plays on a new one: the player is told at once, not only in the save data popup.
+        if (ProtectedStore.WasLost) Queue(nameof(NotificationPopup), NOTI_TYPE.SIGNED_OUT_LOST);
         if (PlatformContext.Instance?.isFirstRun != true) CheckUpdate();
         if (isFirst && IsInGame(WelcomebackPopup.Name) && PopupExposureHelper.CanShowWelComeBackPopup()) Queue(WelcomebackPopup.Name);
         if (IsInGame("Day7RewardPopup") && PopupExposureHelper.CanShowReward7Popup()) Queue("Day7RewardPopup");

@@ -16,4 +16,7 @@ public enum NOTI_TYPE
 
     /// <summary>The save was found damaged at the start, and some of the latest progress could not be had.</summary>
     PROGRESS_RESTORED = 10,
+
+    /// <summary>The saved account could not be had at the start (its credentials were lost, or its server no longer knows it), so this computer plays on a new one.</summary>
+    SIGNED_OUT_LOST = 11,
 }

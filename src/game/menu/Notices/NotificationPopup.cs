@@ -1,4 +1,5 @@
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services;
 using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Storage;
 
@@ -24,6 +25,7 @@ public sealed class NotificationPopup : PopupHandler
         (NOTI_TYPE.SEASON_END, MascotPose.Idle, "The season is over", "Thank you for playing. See you in the next one!"),
         (NOTI_TYPE.SEASON_COMPLETE, MascotPose.Happy, "Season complete!", "You have won every reward of this season."),
         (NOTI_TYPE.PROGRESS_RESTORED, MascotPose.Sad, "Progress went back", "Your latest progress could not be read, so the game goes on from the last copy that it could read."),
+        (NOTI_TYPE.SIGNED_OUT_LOST, MascotPose.Sad, "Signed out", SyncDataPopup.SignedOut),
     ];
 
     public static NotificationPopup Layout()
@@ -61,6 +63,7 @@ public sealed class NotificationPopup : PopupHandler
         if (notiType is NOTI_TYPE.SEASON_COMPLETE) NewMainPage.RefreshPage();
         // Told once: the mark goes as the notice shows.
         if (notiType is NOTI_TYPE.PROGRESS_RESTORED) Prefs.DeleteKey(PreferenceStore.ProgressWentBackKey);
+        if (notiType is NOTI_TYPE.SIGNED_OUT_LOST) ProtectedStore.ForgetLoss();
         if (notiType is not null) return;
         EngineChecker.SendLog(EngineChecker.LOG_TYPE.WARNING, "param is wrong", "red");
         PopupLayout.CloseWhenSettled(nameof(NotificationPopup), Token).Forget();
