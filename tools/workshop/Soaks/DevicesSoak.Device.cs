@@ -83,6 +83,13 @@ public static partial class DevicesSoak
             driver.ThrowOnFailure();
         }
         if (triedRename && !renamed) throw new InvalidOperationException($"The rename never went through. State: {driver.State()}");
+        // The player who links takes a seat in the rush by playing on until a level's stars reach the table.
+        for (var until = GameTime.RealSeconds + 300; role == Role.First && !(QuestBook.StarRushQuest.Initialized && QuestBook.StarRushQuest.IsJoinTable());)
+        {
+            if (GameTime.RealSeconds > until) throw new InvalidOperationException($"The player never took a seat in the rush. State: {driver.State()}");
+            if (!TakeCloud(driver) && !TakeGifts(driver) && !driver.TakeReward()) driver.PlayOn();
+            driver.ThrowOnFailure();
+        }
         driver.Until(() => UserIdManager.Instance.userId is not null, "the tournament's player is not known");
         // The last changes go up before the player puts the device away; those of the device that does not hold the copy never do.
         for (var settled = GameTime.RealSeconds + 20; MirrowenHelper.UnsentRecords.Count > 0 && GameTime.RealSeconds < settled;) driver.Wait(0.5);
@@ -113,6 +120,7 @@ public static partial class DevicesSoak
             ["falseQuestions"] = Prefs.GetString(FalseQuestionsKey),
             ["pendingGifts"] = string.Join(',', PendingGifts()),
             ["pendingPrize"] = Prefs.GetString(PrizeClaimKey),
+            ["payments"] = string.Join(' ', Payments.Kept.Select(payment => payment.id)),
         }.ToJsonString());
     }
 

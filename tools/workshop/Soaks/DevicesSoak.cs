@@ -29,6 +29,9 @@ public static partial class DevicesSoak
     private const double FullSitting = 3;
     private const long Hour = 3_600_000;
 
+    /// <summary>Long enough for the start-up's question, the inbox and the uploads that follow them.</summary>
+    private const double SettleMinutes = 0.25;
+
     /// <summary>Far more than play earns, so that a jump of the wallet by this much is a gift.</summary>
     public const int GiftCoins = 100_000;
 
@@ -43,6 +46,7 @@ public static partial class DevicesSoak
     {
         var (minutes, seed) = (CommandOptions.WithDefault("--minutes", 60, "Of game time on each device."), CommandOptions.Seed());
         var kills = CommandOptions.WithDefault("--kills", 0, "How many kills in each sitting, of either game or the server.");
+        var port = CommandOptions.WithDefault("--port", 0, "Of the server on 127.0.0.1; 0 for any free one.");
         var device = new Command(Device) { Hidden = true };
         var readOptions = GameOptions.AddTo(device, new GameOptions());
         var (role, length, aim) = (new Option<Role>("--role"), new Option<double>("--sitting"), new Option<Aim>("--aim"));
@@ -50,16 +54,20 @@ public static partial class DevicesSoak
         device.Options.Add(length);
         device.Options.Add(aim);
         device.SetAction(line => Sit(readOptions(line), line.GetValue(role), line.GetValue(length), line.GetValue(aim)));
-        var command = new Command("devices", $"Two devices of one player against one server, in sittings of {SittingMinutes} minutes.") { minutes, seed, kills, device };
-        command.SetAction(line => SoakCommand.Run(line.GetValue(seed), 1, given => Play(given, line.GetValue(minutes), Console.Out, line.GetValue(kills))));
+        var command = new Command("devices", $"Two devices of one player against one server, in sittings of {SittingMinutes} minutes.") { minutes, seed, kills, port, device };
+        command.SetAction(line => SoakCommand.Run(line.GetValue(seed), 1,
+            given => Play(given, line.GetValue(minutes), Console.Out, line.GetValue(kills), line.GetValue(port))));
         return command;
     }
 
-    public static void Play(ulong seed, double minutes, TextWriter output, int kills = 0)
+    public static void Play(ulong seed, double minutes, TextWriter output, int kills = 0, int port = 0)
     {
         var root = Directory.CreateTempSubdirectory("tilweave-devices-");
         var serverData = Path.Combine(root.FullName, "server");
-        var (random, port) = (new RandomStream(seed, nameof(DevicesSoak)), FreePort());
+        var random = new RandomStream(seed, nameof(DevicesSoak));
+        if (port == 0) port = FreePort();
+        // A rush runs from the first sitting on, so that the player who links takes a seat in it, whose table the first sitting ends.
+        Look(serverData, backend => Schedule(backend));
         var server = new ServeProcess(port, serverData);
         var tally = new Tally();
         try
@@ -138,6 +146,7 @@ public static partial class DevicesSoak
                 Agree(onA, onB, $"after {played + length} minutes");
                 CheckServer(serverData, onA, onB);
                 CheckPaidOnce(serverData, account, player, onA, onB, tally);
+                CheckGiftsKept(serverData, account, tally, $"after {played + length} minutes");
                 CheckBoughtAndAsked(onA, onB, tally);
                 if (length >= FullSitting) CheckSittingPaid(atStart, tally, $"{played + length} minutes");
                 foreach (var (device, said) in new[] { ("A", onA), ("B", onB) })
@@ -156,6 +165,18 @@ public static partial class DevicesSoak
                 output.WriteLine($"{played + length} minutes: A {onA.ToJsonString()}, B {onB.ToJsonString()}");
                 output.WriteLine($"{played + length} minutes: {tally}");
             }
+            // Last, each computer sits once more, alone, and takes the cloud's copy, the one that does not hold it first, so that what it
+            // was paid meanwhile reaches the other: both end with the account's wallet, which must hold every payment that either took.
+            var holdsIt = Look(serverData, backend => backend.DataSync.ClaimedBy(account));
+            var order = (string?)first["device"] == holdsIt ? new[] { "B", "A" } : ["A", "B"];
+            var last = order.ToDictionary(device => device, device => Sitting(device, Role.Play, SettleMinutes));
+            var (lastA, lastB) = (last["A"], last["B"]);
+            Agree(lastA, lastB, "at the end");
+            CheckServer(serverData, lastA, lastB);
+            CheckPaidOnce(serverData, account, player, lastA, lastB, tally);
+            CheckBoughtAndAsked(lastA, lastB, tally);
+            CheckEndedWith(serverData, account, lastA, lastB, tally);
+            output.WriteLine($"At the end: A {lastA.ToJsonString()}, B {lastB.ToJsonString()}");
             output.WriteLine($"In all: {tally}");
         }
         catch (Exception fault)
@@ -192,6 +213,9 @@ public static partial class DevicesSoak
         public SortedDictionary<string, int> Kills = [];
         public int GiftsSent, GiftsHandedOut, GiftsPaid, PrizesTaken, PrizesPaid, Receipts, Bought, Asked;
 
+        /// <summary>The gifts that the account's copy holds, at the end of the last sitting: a gift once there never leaves it.</summary>
+        public int GiftsInCloud;
+
         public void Count(string kill) => Kills[kill] = Kills.GetValueOrDefault(kill) + 1;
 
         public Tally Copy()
@@ -203,7 +227,7 @@ public static partial class DevicesSoak
 
         public override string ToString() =>
             $"kills {string.Join(' ', Kills.Select(pair => $"{pair.Key}:{pair.Value}"))}, gifts sent {GiftsSent} handed out {GiftsHandedOut} paid {GiftsPaid}, " +
-            $"prizes taken {PrizesTaken} paid {PrizesPaid}, purchases {Receipts} paid {Bought}, sync questions {Asked}";
+            $"in the account's copy {GiftsInCloud}, prizes taken {PrizesTaken} paid {PrizesPaid}, purchases {Receipts} paid {Bought}, sync questions {Asked}";
     }
 
     /// <summary>Whom the first kill of a sitting strikes, and where: between a request that pays and its answer.</summary>
@@ -317,13 +341,66 @@ public static partial class DevicesSoak
     {
         for (var i = 0; i < GiftsASitting; i++) backend.Gifts.Send(account, "inventory", "coin", "Coins", GiftCoins);
         tally.GiftsSent += GiftsASitting;
-        // The served backend's clock is the wall's.
+        var tree = backend.Realtime.Tree;
+        var now = Schedule(backend);
+        if ((string?)tree.Get($"user_list/{player}/rush_table_id") is not { } seat || tree.Get($"star_rush_tables/{seat}") is null)
+            throw new InvalidOperationException($"The player {player} holds no seat in the rush, and no prize can be due.");
+        if ((long?)tree.Get($"star_rush_tables/{seat}/end_time") > now) tree.Set($"star_rush_tables/{seat}/end_time", now - 1000);
+        return 0;
+    });
+
+    /// <summary>A new rush, which has begun an hour ago and takes entries; the time now on the served backend's clock, which is the wall's.</summary>
+    private static long Schedule(BackendStandin backend)
+    {
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         backend.TeamEntry.SetStarRushSchedule(new RushSchedule(now - Hour, 20 * Hour, 10 * Hour, 19 * Hour));
-        var tree = backend.Realtime.Tree;
-        if ((string?)tree.Get($"user_list/{player}/rush_table_id") is { } seat && tree.Get($"star_rush_tables/{seat}") is not null
-            && (long?)tree.Get($"star_rush_tables/{seat}/end_time") > now)
-            tree.Set($"star_rush_tables/{seat}/end_time", now - 1000);
+        return now;
+    }
+
+    /// <summary>The gifts in a wallet of the account: play neither earns nor spends a gift's worth in a soak, so its coins count them.</summary>
+    private static int GiftsIn(int? coins) => (int)Math.Round((coins ?? 0) / (double)GiftCoins);
+
+    private static int? CoinsOf(Dictionary<string, string> copy) => copy.GetValueOrDefault("userwalletdata") is { } wallet
+        && JsonNode.Parse(wallet) is JsonArray items ? items.Chunk(2).Where(pair => (string?)pair[0] == "coin").Select(pair => (int?)pair[1]).LastOrDefault() : null;
+
+    /// <summary>The names of the payments that the account's copy says its wallet holds.</summary>
+    private static HashSet<string> PaymentsOf(Dictionary<string, string> copy) => copy.GetValueOrDefault("usergamedata") is { } game
+        && JsonNode.Parse(game)?["payments"] is JsonArray payments ? [.. payments.Select(payment => (string?)payment?["id"] ?? "")] : [];
+
+    /// <summary>
+    /// After a sitting, the account's copy holds at least the gifts that it held after the one before, and none that the server did not
+    /// hand out: a gift that reached the account's copy is never taken from it by the copy that a later question keeps.
+    /// </summary>
+    private static void CheckGiftsKept(string serverData, string account, Tally tally, string when) => Look(serverData, backend =>
+    {
+        var copy = backend.DataSync.CopyOf(account) ?? throw new InvalidOperationException($"The server keeps no copy for the account {account}.");
+        var held = GiftsIn(CoinsOf(copy));
+        if (held < tally.GiftsInCloud || held > tally.GiftsHandedOut)
+            throw new InvalidOperationException($"The account's copy holds {held} gifts {when}; it held {tally.GiftsInCloud}, and {tally.GiftsHandedOut} were handed out: {tally}");
+        tally.GiftsInCloud = held;
+        return 0;
+    });
+
+    /// <summary>
+    /// Both computers end with every gift that the server handed out, each once, in their wallets and the account's copy, and the copy
+    /// names every purchase and prize that either was paid (a payment is added to a copy's wallet wherever its name is missing).
+    /// </summary>
+    private static void CheckEndedWith(string serverData, string account, JsonObject a, JsonObject b, Tally tally) => Look(serverData, backend =>
+    {
+        var copy = backend.DataSync.CopyOf(account)!;
+        tally.GiftsInCloud = GiftsIn(CoinsOf(copy));
+        foreach (var (where, gifts) in new[] { ("A", GiftsIn((int?)a["coins"])), ("B", GiftsIn((int?)b["coins"])), ("the account's copy", tally.GiftsInCloud) })
+        {
+            if (gifts != tally.GiftsHandedOut)
+                throw new InvalidOperationException($"{where} ends with {gifts} gifts of the {tally.GiftsHandedOut} handed out: A {a.ToJsonString()}, B {b.ToJsonString()}");
+        }
+        var named = PaymentsOf(copy);
+        var paid = new[] { a, b }.SelectMany(device => ((string?)device["payments"] ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToHashSet();
+        if (paid.Except(named).ToList() is { Count: > 0 } lost)
+            throw new InvalidOperationException($"The account's copy lacks the payments {string.Join(", ", lost)}: A {a.ToJsonString()}, B {b.ToJsonString()}");
+        var purchases = named.Count(name => name.StartsWith("purchase:", StringComparison.Ordinal));
+        if (purchases != tally.Bought)
+            throw new InvalidOperationException($"The account's copy names {purchases} purchases, and {tally.Bought} were paid: {string.Join(' ', named)}");
         return 0;
     });
 
