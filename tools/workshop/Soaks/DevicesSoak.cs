@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Newtonsoft.Json.Linq;
 using Tilweave.App;
 using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Backend;
@@ -17,8 +18,10 @@ namespace Tilweave.Workshop;
 /// having taken a gift claim and before it answers), and the others strike either game or the server at random moments; each is started
 /// again. Every sitting must load and end cleanly, with gifts, purchases and a prize claim in it; both devices must stay one player and
 /// keep the sign-in; what the server keeps of the player must be what they say; every gift and prize that the server handed out must be
-/// paid on one computer, once; every payment that the store took must have put its goods in the wallet, once; and no sync question may
-/// be asked where the two copies show the same progress.
+/// paid on one computer, once; every payment that the store took must have put its goods in the wallet, once; a gift that reached the
+/// account's copy must stay in it, whichever copy the questions keep; after a last sitting of each, both computers' wallets must hold
+/// every gift handed out, and the account's copy every payment that either took; and no sync question may be asked where the two copies
+/// show the same progress.
 /// </summary>
 public static partial class DevicesSoak
 {
@@ -343,8 +346,24 @@ public static partial class DevicesSoak
         tally.GiftsSent += GiftsASitting;
         var tree = backend.Realtime.Tree;
         var now = Schedule(backend);
-        if ((string?)tree.Get($"user_list/{player}/rush_table_id") is not { } seat || tree.Get($"star_rush_tables/{seat}") is null)
+        if ((string?)tree.Get($"user_list/{player}/rush_table_id") is not { } seat || tree.Get($"star_rush_tables/{seat}") is not JObject table)
             throw new InvalidOperationException($"The player {player} holds no seat in the rush, and no prize can be due.");
+        if (tree.Get($"star_rush_tables/{seat}/users/{player}/is_rewarded")?.ToString() is "True" or "true" or "1")
+        {
+            // The player's table was claimed and no later one seats them yet: they are seated in a table of the new rush as the service
+            // seats a newcomer, its rivals those of the claimed table, so that a prize is due all the same.
+            var next = ((long?)tree.Get("service/next_id/table") ?? 0) + 1;
+            tree.Set("service/next_id/table", next);
+            var (rush, id) = (backend.TeamEntry.GetStarRushSchedule().At(now).Id, $"table{next}");
+            table["uid"] = id;
+            table["users"]![player]!["is_rewarded"] = false;
+            seat = $"{rush}/{id}";
+            tree.Set($"star_rush_tables/{seat}", table);
+            tree.Set($"user_list/{player}/rush_table_id", seat);
+        }
+        // First place, so that the prize pays, and the table over.
+        var best = (tree.Get($"star_rush_tables/{seat}/users") as JObject)?.Properties().Max(entry => (long?)entry.Value["star_count"] ?? 0) ?? 0;
+        tree.Set($"star_rush_tables/{seat}/users/{player}/star_count", best + 1);
         if ((long?)tree.Get($"star_rush_tables/{seat}/end_time") > now) tree.Set($"star_rush_tables/{seat}/end_time", now - 1000);
         return 0;
     });
@@ -412,7 +431,7 @@ public static partial class DevicesSoak
     {
         var waiting = backend.Gifts.Waiting(account).ToHashSet();
         var handedOut = tally.GiftsSent - waiting.Count;
-        var claims = backend.Realtime.Tree.Get($"star_rush_claims/{player}") as Newtonsoft.Json.Linq.JObject;
+        var claims = backend.Realtime.Tree.Get($"star_rush_claims/{player}") as JObject;
         var taken = claims?.Count ?? 0;
         int Read(string key) => (a[key]?.GetValue<int>() ?? 0) + (b[key]?.GetValue<int>() ?? 0);
         // A claim whose answer a kill cut off: the gifts that it named and that are gone, the prize that the server took under its name.
