@@ -337,8 +337,8 @@ public static partial class DevicesSoak
     }
 
     /// <summary>
-    /// With the server down: gifts go into the account's inbox, a new rush begins, and the player's table ends now, so that its prize is
-    /// due in the coming sitting; its rivals' stars stay as they were.
+    /// With the server down: gifts go into the account's inbox, a new rush begins, and the player's table ends now, with the player first,
+    /// so that its prize is due, and pays, in the coming sitting.
     /// </summary>
     private static void Prepare(string serverData, string account, string player, Tally tally) => Look(serverData, backend =>
     {
@@ -361,9 +361,14 @@ public static partial class DevicesSoak
             tree.Set($"star_rush_tables/{seat}", table);
             tree.Set($"user_list/{player}/rush_table_id", seat);
         }
-        // First place, so that the prize pays, and the table over.
-        var best = (tree.Get($"star_rush_tables/{seat}/users") as JObject)?.Properties().Max(entry => (long?)entry.Value["star_count"] ?? 0) ?? 0;
-        tree.Set($"star_rush_tables/{seat}/users/{player}/star_count", best + 1);
+        // The player's rivals, which the service moves on by their plan, end without stars, so that the player, who took the seat with
+        // some, has the first place and its prize; the player's own entry stays as they left it. The table is over.
+        var users = tree.Get($"star_rush_tables/{seat}/users") as JObject;
+        foreach (var rival in users?.Properties().Where(entry => entry.Name != player && entry.Value["plan"] is not null).Select(entry => entry.Name).ToList() ?? [])
+        {
+            tree.Set($"star_rush_tables/{seat}/users/{rival}/plan", 0);
+            tree.Set($"star_rush_tables/{seat}/users/{rival}/star_count", 0);
+        }
         if ((long?)tree.Get($"star_rush_tables/{seat}/end_time") > now) tree.Set($"star_rush_tables/{seat}/end_time", now - 1000);
         return 0;
     });
@@ -417,9 +422,9 @@ public static partial class DevicesSoak
         var paid = new[] { a, b }.SelectMany(device => ((string?)device["payments"] ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToHashSet();
         if (paid.Except(named).ToList() is { Count: > 0 } lost)
             throw new InvalidOperationException($"The account's copy lacks the payments {string.Join(", ", lost)}: A {a.ToJsonString()}, B {b.ToJsonString()}");
-        var purchases = named.Count(name => name.StartsWith("purchase:", StringComparison.Ordinal));
-        if (purchases != tally.Bought)
-            throw new InvalidOperationException($"The account's copy names {purchases} purchases, and {tally.Bought} were paid: {string.Join(' ', named)}");
+        var (purchases, prizes) = (named.Count(name => name.StartsWith("purchase:", StringComparison.Ordinal)), named.Count(name => name.StartsWith("prize:", StringComparison.Ordinal)));
+        if (purchases != tally.Bought || prizes != tally.PrizesPaid)
+            throw new InvalidOperationException($"The account's copy names {purchases} purchases and {prizes} prizes, and {tally.Bought} and {tally.PrizesPaid} were paid: {string.Join(' ', named)}");
         return 0;
     });
 
