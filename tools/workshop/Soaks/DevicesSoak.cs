@@ -217,7 +217,10 @@ public static partial class DevicesSoak
         public int GiftsSent, GiftsHandedOut, GiftsPaid, PrizesTaken, PrizesPaid, Receipts, Bought, Asked;
 
         /// <summary>The gifts that the account's copy holds, at the end of the last sitting: a gift once there never leaves it.</summary>
-        public int GiftsInCloud;
+        public int GiftsInCloud, CoinsInCloud;
+
+        /// <summary>The prizes that paid something, as the account's copy names them at the end.</summary>
+        public int PrizesNamed;
 
         public void Count(string kill) => Kills[kill] = Kills.GetValueOrDefault(kill) + 1;
 
@@ -230,7 +233,7 @@ public static partial class DevicesSoak
 
         public override string ToString() =>
             $"kills {string.Join(' ', Kills.Select(pair => $"{pair.Key}:{pair.Value}"))}, gifts sent {GiftsSent} handed out {GiftsHandedOut} paid {GiftsPaid}, " +
-            $"in the account's copy {GiftsInCloud}, prizes taken {PrizesTaken} paid {PrizesPaid}, purchases {Receipts} paid {Bought}, sync questions {Asked}";
+            $"in the account's copy {GiftsInCloud}, prizes taken {PrizesTaken} paid {PrizesPaid} named {PrizesNamed}, purchases {Receipts} paid {Bought}, sync questions {Asked}";
     }
 
     /// <summary>Whom the first kill of a sitting strikes, and where: between a request that pays and its answer.</summary>
@@ -315,6 +318,8 @@ public static partial class DevicesSoak
         {
             if ((string?)said["unpaid"] is { Length: > 0 } unpaid)
                 throw new InvalidOperationException($"Device {device} took payments whose goods did not come: {unpaid}");
+            if ((string?)said["lostAtQuestion"] is { Length: > 0 } lost)
+                throw new InvalidOperationException($"Device {device} lost a gift's worth of coins to a question: {lost}");
             if ((string?)said["falseQuestions"] is { Length: > 0 } same)
                 throw new InvalidOperationException($"Device {device} asked which copy to keep where both showed the same: {same}");
         }
@@ -381,9 +386,6 @@ public static partial class DevicesSoak
         return now;
     }
 
-    /// <summary>The gifts in a wallet of the account: play neither earns nor spends a gift's worth in a soak, so its coins count them.</summary>
-    private static int GiftsIn(int? coins) => (int)Math.Round((coins ?? 0) / (double)GiftCoins);
-
     private static int? CoinsOf(Dictionary<string, string> copy) => copy.GetValueOrDefault("userwalletdata") is { } wallet
         && JsonNode.Parse(wallet) is JsonArray items ? items.Chunk(2).Where(pair => (string?)pair[0] == "coin").Select(pair => (int?)pair[1]).LastOrDefault() : null;
 
@@ -392,18 +394,23 @@ public static partial class DevicesSoak
         && JsonNode.Parse(game)?["payments"] is JsonArray payments ? [.. payments.Select(payment => (string?)payment?["id"] ?? "")] : [];
 
     /// <summary>
-    /// After a sitting, the account's copy holds at least the gifts that it held after the one before, and none that the server did not
-    /// hand out: a gift that reached the account's copy is never taken from it by the copy that a later question keeps.
+    /// After a sitting, the account's copy names at least the gifts that it named after the one before, and none that the server did not
+    /// hand out; its coins have not fallen by a gift's worth, which a sitting's play never spends: a gift that reached the account's copy is
+    /// never taken from it by the copy that a later question keeps.
     /// </summary>
     private static void CheckGiftsKept(string serverData, string account, Tally tally, string when) => Look(serverData, backend =>
     {
         var copy = backend.DataSync.CopyOf(account) ?? throw new InvalidOperationException($"The server keeps no copy for the account {account}.");
-        var held = GiftsIn(CoinsOf(copy));
-        if (held < tally.GiftsInCloud || held > tally.GiftsHandedOut)
-            throw new InvalidOperationException($"The account's copy holds {held} gifts {when}; it held {tally.GiftsInCloud}, and {tally.GiftsHandedOut} were handed out: {tally}");
-        tally.GiftsInCloud = held;
+        var (held, coins) = (GiftsNamed(copy), CoinsOf(copy) ?? 0);
+        if (held < tally.GiftsInCloud || held > tally.GiftsHandedOut || coins <= tally.CoinsInCloud - GiftCoins / 2)
+            throw new InvalidOperationException($"The account's copy names {held} gifts {when} with {coins} coins; it named {tally.GiftsInCloud} with {tally.CoinsInCloud}, and {tally.GiftsHandedOut} were handed out: {tally}");
+        (tally.GiftsInCloud, tally.CoinsInCloud) = (held, coins);
         return 0;
     });
+
+    /// <summary>The gifts of the inbox whose payments the copy names.</summary>
+    private static int GiftsNamed(Dictionary<string, string> copy) => PaymentsOf(copy)
+        .Where(name => name.StartsWith("gift:", StringComparison.Ordinal)).Sum(name => name["gift:".Length..].Split(',').Length);
 
     /// <summary>
     /// Both computers end with every gift that the server handed out, each once, in their wallets and the account's copy, and the copy
@@ -412,19 +419,24 @@ public static partial class DevicesSoak
     private static void CheckEndedWith(string serverData, string account, JsonObject a, JsonObject b, Tally tally) => Look(serverData, backend =>
     {
         var copy = backend.DataSync.CopyOf(account)!;
-        tally.GiftsInCloud = GiftsIn(CoinsOf(copy));
-        foreach (var (where, gifts) in new[] { ("A", GiftsIn((int?)a["coins"])), ("B", GiftsIn((int?)b["coins"])), ("the account's copy", tally.GiftsInCloud) })
+        (tally.GiftsInCloud, tally.CoinsInCloud) = (GiftsNamed(copy), CoinsOf(copy) ?? 0);
+        if (tally.GiftsInCloud != tally.GiftsHandedOut || tally.CoinsInCloud < tally.GiftsHandedOut * GiftCoins / 2)
+            throw new InvalidOperationException($"The account's copy names {tally.GiftsInCloud} gifts of the {tally.GiftsHandedOut} handed out, with {tally.CoinsInCloud} coins");
+        // The one that sat last holds the copy; the other took it just before, and played a little since.
+        foreach (var (where, said) in new[] { ("A", a), ("B", b) })
         {
-            if (gifts != tally.GiftsHandedOut)
-                throw new InvalidOperationException($"{where} ends with {gifts} gifts of the {tally.GiftsHandedOut} handed out: A {a.ToJsonString()}, B {b.ToJsonString()}");
+            if (Math.Abs(((int?)said["coins"] ?? 0) - tally.CoinsInCloud) >= GiftCoins / 2)
+                throw new InvalidOperationException($"{where} ends with {(int?)said["coins"]} coins, the account's copy with {tally.CoinsInCloud}: A {a.ToJsonString()}, B {b.ToJsonString()}");
         }
         var named = PaymentsOf(copy);
         var paid = new[] { a, b }.SelectMany(device => ((string?)device["payments"] ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToHashSet();
         if (paid.Except(named).ToList() is { Count: > 0 } lost)
             throw new InvalidOperationException($"The account's copy lacks the payments {string.Join(", ", lost)}: A {a.ToJsonString()}, B {b.ToJsonString()}");
-        var (purchases, prizes) = (named.Count(name => name.StartsWith("purchase:", StringComparison.Ordinal)), named.Count(name => name.StartsWith("prize:", StringComparison.Ordinal)));
-        if (purchases != tally.Bought || prizes != tally.PrizesPaid)
-            throw new InvalidOperationException($"The account's copy names {purchases} purchases and {prizes} prizes, and {tally.Bought} and {tally.PrizesPaid} were paid: {string.Join(' ', named)}");
+        // A table's claims after its first are paid nothing, and name no payment: only the purchases are counted whole.
+        var purchases = named.Count(name => name.StartsWith("purchase:", StringComparison.Ordinal));
+        if (purchases != tally.Bought)
+            throw new InvalidOperationException($"The account's copy names {purchases} purchases, and {tally.Bought} were paid: {string.Join(' ', named)}");
+        tally.PrizesNamed = named.Count(name => name.StartsWith("prize:", StringComparison.Ordinal));
         return 0;
     });
 
@@ -440,7 +452,9 @@ public static partial class DevicesSoak
         var taken = claims?.Count ?? 0;
         int Read(string key) => (a[key]?.GetValue<int>() ?? 0) + (b[key]?.GetValue<int>() ?? 0);
         // A claim whose answer a kill cut off: the gifts that it named and that are gone, the prize that the server took under its name.
-        var owedGifts = new[] { a, b }.Sum(device => ((string?)device["pendingGifts"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).Count(id => !waiting.Contains(id)));
+        // Both computers' unfinished claims may name one gift, which only one of them can be paid.
+        var owedGifts = new[] { a, b }.SelectMany(device => ((string?)device["pendingGifts"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+            .Where(id => !waiting.Contains(id)).Distinct().Count();
         var owedPrizes = new[] { a, b }.Count(device => ((string?)device["pendingPrize"] ?? "").Split('|') is [_, var claim] && claims?.ContainsKey(claim) == true);
         (tally.GiftsHandedOut, tally.GiftsPaid, tally.PrizesTaken, tally.PrizesPaid) = (handedOut, Read("gifts"), taken, Read("prizes"));
         if (tally.GiftsPaid + owedGifts != handedOut)
