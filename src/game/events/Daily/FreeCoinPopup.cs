@@ -164,7 +164,8 @@ public sealed class FreeCoinPopup : PopupHandler
             PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.ERROR_INTERNET);
             return;
         }
-        if (!AdRemoveManager.IsAbleToShowAdVideo())
+        // Its own limit is three videos a day: it asks the ad manager alone, and its videos still count towards the day's cap.
+        if (!AdManager.Instance.IsPossibleToShowVideo())
         {
             PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.EMPTY_ADS);
             return;
