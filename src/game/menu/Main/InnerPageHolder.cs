@@ -1,4 +1,5 @@
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Velloran;
 
 namespace Tilweave.Game.Menu;
 
@@ -136,6 +137,8 @@ public sealed class InnerPageHolder : Component
 
     protected override void OnUpdate()
     {
+        // The screen of an expired session has taken over.
+        if (VelloranHelper.CurrentState == LoginState.SessionExpired) return;
         var point = Camera.Main.ScreenToWorld(Input.PointerPosition);
         if (Input.PointerPressed) Press(point);
         else if (isDrag && Input.PointerHeld) Follow(point);
