@@ -156,6 +156,7 @@ public sealed class FreeCoinPopup : PopupHandler
         if (FreeCoinData.GetFreeCoinCount() >= MAX_ITEM_COUNT)
         {
             PopupManager.Close();
+            // Home's free-coin icon goes with the day's last video, whichever way the popup was opened.
             NewMainPage.RefreshPage();
             return;
         }
@@ -266,6 +267,7 @@ public sealed class FreeCoinPopup : PopupHandler
         if (FreeCoinData.GetFreeCoinCount() >= MAX_ITEM_COUNT)
         {
             PopupManager.Close();
+            // Home's free-coin icon goes with the day's last video, whichever way the popup was opened.
             NewMainPage.RefreshPage();
         }
     }
