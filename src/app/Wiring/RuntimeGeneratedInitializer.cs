@@ -6,7 +6,8 @@ namespace Tilweave.App;
 
 /// <summary>
 /// What is installed at each start phase, and in which order. It holds no logic: each area has a <c>…Wiring</c> file beside this one,
-/// and a line here for each phase in which it takes part.
+/// and a line here for each phase in which it takes part. Providers and receivers are named here by hand, rather than marked with
+/// attributes for a generator to find: the code says in one place what each phase installs.
 /// </summary>
 internal static class RuntimeGeneratedInitializer
 {

@@ -5,6 +5,7 @@ namespace Tilweave.Game.Ads;
 /// <summary>Plays an interstitial in place of a popup's own entrance or exit, when one is due in the zone of that popup's name.</summary>
 public sealed class AdAnimation : IGlobalPopupAnimation
 {
+    // The animation's own, not shared by every instance: the game installs one, and nothing mutable outlives the world it belongs to.
     private string lastPopupName = "";
     private bool showTestAd;
 

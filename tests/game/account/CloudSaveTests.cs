@@ -87,8 +87,8 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     /// <summary>
-    /// Levels won after the link send their themes and the wallet, not the summary, which stays at the link's level: a second computer that
-    /// takes that copy holds the same progress as the first, and neither is asked when it starts next.
+    /// Levels recorded after the link by themselves, not through a clear popup, send their themes and not the summary, which stays at the
+    /// link's level: a second computer that takes that copy holds the same progress as the first, and neither is asked when it starts next.
     /// </summary>
     [Fact]
     public void Two_computers_with_the_same_progress_are_not_asked_however_far_the_clouds_summary_lags()

@@ -43,6 +43,25 @@ public sealed class LoggingTests : IDisposable
         Assert.StartsWith("000_NORMAL/000_NORMAL/2@", row[2]);
     }
 
+    [Theory]
+    [InlineData(true, new[] { "FIREBASE level_end", "KESTRUNE Clearinfo" })]
+    [InlineData(false, new[] { "KESTRUNE Clearinfo", "FIREBASE level_end" })]
+    public void A_win_ends_the_stage_before_it_sends_its_result_and_a_loss_sends_its_result_first(bool isWin, string[] order)
+    {
+        var firebase = new Listener(ANALYTICS_TYPE.FIREBASE, logService.Journal);
+        Assert.True(AnalyticsHelper.RemoveSender(firebase) && AnalyticsHelper.AddSender(firebase));
+        play.Start(goals: isWin ? "r 3" : "r 12", moves: isWin ? 5 : 1);
+        play.PlayToTheEnd();
+        if (!isWin)
+        {
+            play.Driver.UntilPopup("ContinuePopup");
+            PopupManager.Close(new ContinueParam(CONTINUE_RESULT.CLOSE));
+        }
+        play.ResultIn(isWin ? "ClearPopup" : "FailPopup");
+
+        Assert.Equal(order, logService.Journal.Where(sent => sent is "FIREBASE level_end" or "KESTRUNE Clearinfo"));
+    }
+
     [Fact]
     public void A_loss_is_reported_when_the_continue_is_declined()
     {
@@ -216,15 +235,23 @@ public sealed class LoggingTests : IDisposable
         Assert.Equal(warning is null ? [] : [$"ANRLoggingTimeTracker_Step{warning}"], logService.Of("custom_assert").Select(line => line.Split(',')[0]));
     }
 
-    internal sealed class Listener(ANALYTICS_TYPE type) : IAnalyticsSender, CommonLog.IAnalyticsTemplate
+    /// <param name="journal">The events in the order sent, as type and name, which listeners may share.</param>
+    internal sealed class Listener(ANALYTICS_TYPE type, List<string>? journal = null) : IAnalyticsSender, CommonLog.IAnalyticsTemplate
     {
         private readonly List<(string Name, string Values)> events = [];
+
+        public List<string> Journal { get; } = journal ?? [];
 
         public ANALYTICS_TYPE AnalyticsType => type;
         public IEnumerable<string> Names => events.Select(sent => sent.Name);
 
         public IEnumerable<string> Of(string name) => events.Where(sent => sent.Name == name).Select(sent => sent.Values);
-        public void LogEvent(string logName, string[] parameters) => events.Add((logName, string.Join(',', parameters)));
+        public void LogEvent(string logName, string[] parameters)
+        {
+            events.Add((logName, string.Join(',', parameters)));
+            Journal.Add($"{type} {logName}");
+        }
+
         public void SendLog(string eventName, EventParameters parameters) => LogEvent(eventName, [.. parameters.ToStringDictionary().Values]);
         public EventParameters MakeParamsFromValues(object?[] paramValues) => EventParameters.CreateDictFromValues(paramValues);
         public string GetUserProperty(string key) => "";

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tilweave.Game.App;
 using Tilweave.Game.Events;
 using Tilweave.Modules.Ui;
@@ -118,6 +119,30 @@ public sealed class Day7RewardTests
                 Assert.True(label.WorldBounds.Min.Y >= card.Min.Y && top <= card.Max.Y, $"Day {n + 1}, {when}: the label hangs out of its card.");
             }
         }
+    }
+
+    /// <summary>The counter, the popup's and home's under it, counts up as the coins land, and only then.</summary>
+    [Fact]
+    public void The_first_boxs_coins_are_counted_as_they_land()
+    {
+        using var driver = AtHome(First);
+        driver.Open(nameof(Day7RewardPopup));
+        var popup = (Day7RewardPopup)PopupManager.CurrentPopup!;
+        var shown = popup.Node.FindDescendant("amount")!.Require<Text>();
+        var home = Scenes.Find("coinText")!.Require<Text>();
+        var (seen, landed) = (new List<(int Popup, int Home)>(), 0);
+        popup.coinTracker.FinishEachCallback += () => landed++;
+        driver.World.Subscribe(TickPhase.EndOfTick, () =>
+        {
+            var counts = (int.Parse(shown.Value, CultureInfo.InvariantCulture), int.Parse(home.Value, CultureInfo.InvariantCulture));
+            if (seen.Count == 0 || seen[^1] != counts) seen.Add(counts);
+            Assert.True(landed > 0 || counts == (100, 100), $"{counts} before a coin has landed");
+        });
+        driver.Tap("Claim");
+        driver.UntilClosed();
+        Assert.Equal((200, 200), seen[^1]);
+        Assert.Equal(seen.OrderBy(count => count.Popup), seen);
+        Assert.True(seen.Select(count => count.Popup).Distinct().Count() > 3, $"The count jumps: {string.Join(" ", seen)}");
     }
 
     private static string Label(int box) => ((Day7RewardPopup)PopupManager.CurrentPopup!).dayTexts[box].Value;

@@ -1,5 +1,6 @@
 using Tilweave.Game.App;
 using Tilweave.Game.Events;
+using Tilweave.Game.Menu;
 using Tilweave.Game.Quests;
 using Tilweave.Workshop;
 
@@ -27,14 +28,20 @@ public sealed class WeekendLevelTableTests
         Assert.Equal((level, stage is 3 or 8), (WeekendLevelTable.GetLevel(stage, table), WeekendLevelTable.IsBoss(stage)));
     }
 
-    /// <summary>The tables themselves: every week its own, no bonus level, two bosses of two colours, and no boss two weeks running.</summary>
+    /// <summary>
+    /// The tables themselves: every week its own, no bonus or hard level, two bosses of two colours, and no boss two weeks running; and a
+    /// first weekend of levels that a player who has just reached the trip has met, or soon meets, on the map, but for the fourth stage,
+    /// whose level is that of the juice jar's own lesson.
+    /// </summary>
     [Fact]
     public void Every_week_plays_six_levels_of_the_map_and_two_bosses_that_the_week_before_did_not()
     {
         using var driver = Driver.AtHome();
         var table = WeekendLevelTable.Instance;
         Assert.Equal(WeekendLevelTable.WeekCount, table.levelTables.Count);
-        Assert.Equal(321, WeekendLevelTable.GetLevel(4, table.tutorialTable));
+        Assert.Equal(TutorialManager.WeekendLessonLevel, WeekendLevelTable.GetLevel(TutorialManager.WeekendLessonStage, table.tutorialTable));
+        var firstWeekend = new[] { 1, 2, 5, 6, 7 }.Select(stage => WeekendLevelTable.GetLevel(stage, table.tutorialTable));
+        Assert.All(firstWeekend, level => Assert.InRange(level, 41, WeekendQuestInitializer.UnlockLevel + 5));
         var colours = new Dictionary<int, ColorIndex>();
         ColorIndex ColourOf(int boss) => colours.TryGetValue(boss, out var known) ? known : colours[boss] =
             GameLevel.Read(WeekendLevelTable.LoadBossLevelByIndex(boss)!).Tiles.Select(tile => tile.GetEntity(EntityIndex.BOSS_PIECE))
@@ -45,6 +52,7 @@ public sealed class WeekendLevelTableTests
             var normals = new[] { 1, 2, 4, 5, 6, 7 }.Select(stage => WeekendLevelTable.GetLevel(stage, week)).ToArray();
             Assert.All(normals, level => Assert.True(level is > 8 and <= CampaignCheck.LevelCount && level % CampaignCheck.EpisodeLength != 0, $"week {index}: {level}"));
             Assert.All(normals, level => Assert.NotNull(WeekendLevelTable.LoadLevel(level, isBoss: false)));
+            Assert.All(normals, level => Assert.False(PlayerDataManager.Instance.IsHardLevel(level), $"week {index}: {level} is a hard level"));
             Assert.NotEqual(ColourOf(week.stage1_boss), ColourOf(week.stage2_boss));
             if (index >= WeekendLevelTable.WeekCount) continue;
             var next = table.levelTables[(index + 1) % WeekendLevelTable.WeekCount];

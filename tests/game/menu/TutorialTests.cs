@@ -58,6 +58,22 @@ public sealed class TutorialTests
         Assert.All(lesson.Steps, step => Assert.True(step.Gift is not var (type, count) || Count(type) == count));
     }
 
+    /// <summary>The first move of the first lessons, at the narrowest, the usual and the widest stage.</summary>
+    [Theory]
+    [InlineData(1, 510)]
+    [InlineData(1, 790)]
+    [InlineData(2, 510)]
+    [InlineData(2, 640)]
+    [InlineData(3, 510)]
+    [InlineData(3, 790)]
+    public void The_first_lessons_leave_the_moves_the_goals_and_the_taught_chain_in_view(int level, int width)
+    {
+        using var driver = Open(level, out _);
+        Display.Resize(width, Display.ReferenceHeight);
+        driver.Wait(0.5);
+        AssertClearOfTheBoard(driver);
+    }
+
     [Fact]
     public void Only_the_taught_chain_is_a_move()
     {
@@ -171,15 +187,19 @@ public sealed class TutorialTests
     }
 
     /// <summary>The mascot and Skip of a step at the top keep within the level's top bar, so that the board's top row stays in view.</summary>
+    /// <summary>The mascot and its bubble leave the moves, the goals and the lit tiles in view.</summary>
     private static void AssertClearOfTheBoard(Driver driver)
     {
-        var step = Tutorials.CurrentStep!.Node;
-        var bar = (RectNode)driver.PlayPage.Node.FindDescendant("TopBar")!;
-        var skip = (RectNode)step.FindDescendant("Skip")!;
-        var (barBottom, skipBottom, feet) = (ScreenY(bar, bar.Rect.Min.Y), ScreenY(skip, skip.Rect.Min.Y), ScreenY(step.FindDescendant("stand")!, 0));
-        Assert.True(skipBottom >= barBottom && feet >= barBottom, $"Skip ends at {skipBottom} and the mascot at {feet}, below the top bar at {barBottom}");
-
-        static float ScreenY(Node node, float y) => Camera.Main.WorldToScreen(node.TransformPoint(new(0, y, 0))).Y;
+        var step = Tutorials.CurrentStep!;
+        var panel = step.Node.FindDescendant("panel")!;
+        var covers = panel.GetAllInChildren<Renderer>().Where(shown => shown.Node.ActiveInHierarchy).Select(shown => shown.WorldBounds)
+            .Aggregate((all, one) => all.Union(one));
+        var page = driver.PlayPage;
+        var kept = new[] { ("the moves", (RectNode)page.Node.FindDescendant("TopBar")!.FindDescendant("Moves")!), ("the goals", (RectNode)page.Node.FindDescendant("Missions")!) }
+            .Select(part => (part.Item1, part.Item2.WorldRect))
+            .Concat(step.tileIndices.Select(index => ($"tile {index}", page.TileNode(index)!.GetAllInChildren<Renderer>().First().WorldBounds)))
+            .Concat(step.handTarget is { } target ? [("its button", target.GetAllInChildren<Renderer>().First().WorldBounds)] : []);
+        foreach (var (name, rect) in kept) Assert.False(covers.Overlaps(rect), $"The lesson covers {name}: {covers} over {rect}");
     }
 
     private static int Count(BUY_ITEM_TYPE type) => ItemWalletHelper.GetItemCount(ItemWalletHelper.IdOf(type));

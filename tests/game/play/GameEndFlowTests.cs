@@ -2,6 +2,7 @@ using Tilweave.Game.App;
 using Tilweave.Game.Play;
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;
 
@@ -21,9 +22,13 @@ public class GameEndFlowTests
         game.PlayToTheEnd();
         var scoreOfTheMove = game.Controller.Score;
 
+        Assert.DoesNotContain("usergamedata", MirrowenHelper.UnsentRecords);
         var result = game.ResultIn("ClearPopup");
+        game.Driver.Wait(0.1);
 
         Assert.Equal(["ClearRibbonPopup", "ClearPopup"], game.OpenedNames);
+        // Without a cloud account both wait to be sent: the summary of the player goes up with the theme of the level.
+        Assert.Superset(new HashSet<string> { "usergamedata", "userpackageleveldata@0" }, MirrowenHelper.UnsentRecords.ToHashSet());
         Assert.True(result.score > scoreOfTheMove);
         Assert.Equal((2, 4, 0), (result.level, result.remainMove, game.Controller.GetAllowedMove()));
         Assert.Equal((result.score, 2), (Progress.GetScore(2), Progress.GetGrade(2)));

@@ -54,9 +54,8 @@ public class MonkeyReachTests
             67,
             [
                 MonkeyReach.GiftAlert, "BlackFridayPopup", "DailyQuestPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup",
-                "FreeCoinPopup", "NotificationPopup", "PiggyBankPopup", "PushMessagePopup", "SeasonQuestPopup", "SettingPopup", "StarRushAlertPopup",
-                "StarRushPopup", "StorePopup", "SyncDataPopup", "WeekendAlertPopup", "WeekendClearPopup", "WeekendInfoPopup", "WeekendPage",
-                "WeekendProtectPopup", "WeekendReadyPopup", "WelcomebackPopup",
+                "FreeCoinPopup", "PiggyBankPopup", "PushMessagePopup", "SettingPopup", "StarRushAlertPopup", "StarRushPopup", "StorePopup",
+                "SyncDataPopup", "WeekendAlertPopup", "WeekendClearPopup", "WeekendPage", "WeekendProtectPopup", "WeekendReadyPopup",
             ]
         },
         { 12, ["BlackFridayPopup", "GiveUsFeedbackPopup", "HavingFunPopup", "StarterPackPopup", "SyncDataPopup"] },

@@ -13,20 +13,23 @@ public sealed class SoundLoudnessTests
 {
     private static readonly Dictionary<string, float> Targets = new()
     {
-        ["tick"] = -24,
-        ["clear"] = -21,
-        ["obstacle"] = -21,
+        ["tick"] = -27.5f,
+        ["clear"] = -24,
+        ["obstacle"] = -22,
         ["interface"] = -20,
         ["reward"] = -16,
-        ["special"] = -13,
-        ["making"] = -17.8f,
+        ["special"] = -11.5f,
+        ["making"] = -22,
         ["praise"] = -15,
         ["star"] = -15,
         ["mission"] = -15,
         ["jingle"] = -14,
-        ["fanfare"] = -8,
+        ["fanfare"] = -10,
         ["music"] = -24,
     };
+
+    // How loud a blast, and the making of one under the chain, stays through a phone's speaker, which plays nothing under 300 Hz.
+    private static readonly Dictionary<string, float> SmallSpeakerFloor = new() { ["special"] = -18, ["making"] = -23 };
 
     private static readonly Lazy<List<SoundReport>> Report = new(() => [.. SoundBank.Clips.AsParallel().SelectMany(Measured)]);
 
@@ -45,7 +48,7 @@ public sealed class SoundLoudnessTests
             Assert.True(Targets.TryGetValue(row.Group, out var target), $"{row.Clip} is in no group of the mix");
             // Home's tunes sit 4 LU over the rest, nearer the loudness of play.
             Assert.True(Math.Abs(row.Aimed - target) <= (row.Group == "music" ? 4.5 : 3), $"{row.Clip} #{row.Take} measures {row.Aimed:0.0} LUFS, aimed at {target}");
-            Assert.InRange(row.Peak, -30, -0.5);
+            Assert.InRange(row.TruePeak, -30, -1);
         });
         Assert.Equal(Targets.Keys.Order(), Report.Value.Select(row => row.Group).Distinct().Order());
         Assert.Equal(["destroy_normal"], Report.Value.Where(row => row.Group == "clear").Select(row => row.Clip).Distinct());
@@ -61,7 +64,7 @@ public sealed class SoundLoudnessTests
             specials.Select(row => row.Clip).ToHashSet());
         Assert.All(specials, row =>
         {
-            Assert.True(row.SmallSpeaker >= -18, $"{row.Clip} #{row.Take} measures {row.SmallSpeaker:0.0} LUFS through a small speaker");
+            Assert.True(row.SmallSpeaker >= SmallSpeakerFloor[row.Group], $"{row.Clip} #{row.Take} measures {row.SmallSpeaker:0.0} LUFS through a small speaker");
             Assert.True(row.ShareBelow150 < 0.4, $"{row.Clip} #{row.Take} has {row.ShareBelow150:P0} of its energy below 150 Hz");
         });
         // Louder than any candy, even through the small speaker.
@@ -124,8 +127,8 @@ public sealed class SoundLoudnessTests
         foreach (var (take, row) in SoundReport.Measure(clip).Index())
         {
             var stats = Sox(files[take]);
-            Assert.Equal(row.Peak, stats["Pk lev dB"], 0.05);
             var sides = Loudness.Sides(clip.WaitForSamples().AsSpan(take * clip.Frames * 2, clip.Frames * 2));
+            Assert.Equal(Loudness.Peak(sides), stats["Pk lev dB"], 0.05);
             var rms = 10 * Math.Log10(sides.Average(side => side.Average(sample => (double)sample * sample)));
             Assert.Equal(rms, stats["RMS lev dB"], 0.05);
             Assert.Equal(clip.Seconds, stats["Length s"], 0.001);
@@ -133,27 +136,47 @@ public sealed class SoundLoudnessTests
     }
 
     [Fact]
-    public void Every_special_stays_at_minus_18_LUFS_momentary_through_two_300_Hz_high_passes_in_ffmpeg()
+    public void Every_effect_file_peaks_under_minus_1_dBTP_and_reads_in_ffmpeg_as_in_the_report_and_every_special_cracks_through_a_small_speaker()
     {
         using var folder = new TempFolder();
-        var files = SoundBank.Clips.Where(clip => clip.Aim.Group is "special" or "making").SelectMany(clip => SoundsCommand.WriteTakes(clip, folder.Path)).ToList();
-        Assert.True(files.Count >= 30, $"{files.Count} takes of specials");
+        var rows = Report.Value.Where(row => row.Group != "music").ToDictionary(row => (row.Clip, row.Take));
+        var files = SoundBank.Clips.Where(clip => !clip.IsMusic)
+            .SelectMany(clip => SoundsCommand.WriteTakes(clip, folder.Path).Select((file, take) => (File: file, Row: rows[(clip.Name, take)])))
+            .ToList();
+        Assert.True(files.Count(file => file.Row.Group is "special" or "making") >= 30, $"{files.Count} takes");
         Assert.All(files.AsParallel(), file =>
         {
-            var loudest = LoudestThroughSmallSpeaker(file);
-            Assert.True(loudest >= -18, $"{Path.GetFileName(file)} measures {loudest:0.0} LUFS through the high-passes");
+            var name = Path.GetFileName(file.File);
+            var truePeak = TruePeakInFfmpeg(file.File);
+            Assert.True(truePeak <= -1, $"{name} peaks at {truePeak:0.00} dBTP in ffmpeg");
+            Assert.Equal(truePeak, file.Row.TruePeak, 0.25);
+            // The report weighs the clip as its cue plays it; ffmpeg weighs a 400 ms window every 100 ms, the report every frame, so that the
+            // report's loudest is as loud or a little louder.
+            var speaker = LoudestThroughSmallSpeaker(file.File) + 20 * Math.Log10(SoundBank.Find(file.Row.Clip)!.Aim.Volume);
+            Assert.True(file.Row.SmallSpeaker - speaker is > -0.05 and < 0.5, $"{name}: {file.Row.SmallSpeaker:0.00} LUFS through the report's small speaker, {speaker:0.00} through ffmpeg's");
+            if (SmallSpeakerFloor.TryGetValue(file.Row.Group, out var floor)) Assert.True(speaker >= floor, $"{name} measures {speaker:0.0} LUFS through the high-passes");
         });
     }
 
-    // The loudest 400 ms that ffmpeg's loudness meter logs, after two of its 300 Hz high-passes: four poles, as a phone's speaker.
-    private static double LoudestThroughSmallSpeaker(string file)
+    // The loudest 400 ms that ffmpeg's loudness meter logs, after two of its 300 Hz high-passes: four poles, as a phone's speaker. A clip
+    // shorter than 400 ms is heard followed by silence.
+    private static double LoudestThroughSmallSpeaker(string file) =>
+        Regex.Matches(Ffmpeg(file, "apad=pad_dur=0.5,highpass=f=300,highpass=f=300,ebur128"), @"\bM:\s*(-?[0-9.]+)")
+            .Max(match => double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture));
+
+    // The highest true peak that ffmpeg's loudness meter finds, in dBTP, to more places than its summary prints.
+    private static double TruePeakInFfmpeg(string file) =>
+        20 * Math.Log10(Regex.Matches(Ffmpeg(file, "ebur128=peak=true:metadata=1,ametadata=print:key=lavfi.r128.true_peak:file=/dev/stderr"), @"true_peak=([0-9.]+)")
+            .Max(match => double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture)));
+
+    private static string Ffmpeg(string file, string filters)
     {
-        string[] arguments = ["-hide_banner", "-nostats", "-v", "verbose", "-i", file, "-af", "highpass=f=300,highpass=f=300,ebur128", "-f", "null", "-"];
+        string[] arguments = ["-hide_banner", "-nostats", "-v", "verbose", "-i", file, "-af", filters, "-f", "null", "-"];
         using var ffmpeg = Process.Start(new ProcessStartInfo("ffmpeg", arguments) { RedirectStandardError = true })!;
         var text = ffmpeg.StandardError.ReadToEnd();
         ffmpeg.WaitForExit();
         Assert.Equal(0, ffmpeg.ExitCode);
-        return Regex.Matches(text, @"\bM:\s*(-?[0-9.]+)").Max(match => double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture));
+        return text;
     }
 
     // The whole file's figures, the first column of sox's statistics.

@@ -26,6 +26,34 @@ public class LocalizationTests
         Assert.Throws<LocalizationHelperInitializedException>(() => LocalizationHelper.SetManager(new BaseLocalizationManager()));
     }
 
+    [Theory]
+    [InlineData("Korean", SystemLanguage.Korean)]
+    [InlineData("23", SystemLanguage.Korean)]
+    [InlineData("99", SystemLanguage.Unknown)]
+    [InlineData(" English", SystemLanguage.Unknown)]
+    [InlineData("korean", SystemLanguage.Unknown)]
+    [InlineData("Korean, Japanese", SystemLanguage.Unknown)]
+    [InlineData("+23", SystemLanguage.Unknown)]
+    public void A_column_is_a_language_only_by_its_exact_name_or_number(string header, SystemLanguage expected)
+    {
+        using var world = new TestWorld();
+        var table = new LocalizationString();
+        table.LoadStringInfos([new("Language", [header]), new("hello", ["text"])]);
+        Assert.True(table.TryGetString(expected, "hello", out _));
+    }
+
+    [Fact]
+    public void A_second_text_for_one_language_and_key_keeps_the_first_and_logs_why()
+    {
+        using var world = new TestWorld();
+        var table = new LocalizationString();
+        table.LoadStringInfos([new("Language", ["Thai"]), new("a", ["first"]), new("a", ["second"])]);
+
+        Assert.Equal("first", table.GetString(SystemLanguage.Thai, "a"));
+        var logged = Assert.Single(world.Entries, entry => entry.Message.Contains("exception", StringComparison.Ordinal)).Message;
+        Assert.Matches(@"\|exception: stringKey: '\[Thai, a\]', An item with the same key has already been added\. .*, $", logged);
+    }
+
     private sealed class TableManager : LoadAllLocalizationManager
     {
         public TableManager(string table) => localizationString.LoadStringInfosFromJson(table);

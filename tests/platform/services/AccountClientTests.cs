@@ -82,6 +82,23 @@ public class AccountClientTests
         }
     }
 
+    /// <summary>A keyed call given no key goes out without one, not under the key of the call before it; a call without a key keeps the last.</summary>
+    [Fact]
+    public void A_keyed_call_carries_the_key_it_was_given_even_an_empty_one()
+    {
+        using var platform = new TestPlatform().Start();
+        var param = new UnlinkSocialIdParam { socialType = "GOOGLE", socialId = "g-1" };
+        platform.Finish(VelloranBackend.UnlinkSocialId("first-key", param));
+        platform.Finish(VelloranBackend.UnlinkSocialId("", param));
+        platform.Finish(VelloranBackend.UnlinkSocialId("first-key", param));
+        platform.Finish(VelloranBackend.Login(new LoginParam { userId = "u", password = "p" }));
+
+        var sent = platform.Backend.Requests.Where(request => request.Path.StartsWith("/velloran", StringComparison.Ordinal))
+            .Select(request => request.Headers.GetValueOrDefault("apiKey") ?? "");
+        Assert.Equal(["first-key", "", "first-key", "first-key"], sent);
+        platform.Log.TakeFailures();
+    }
+
     [Theory]
     [InlineData(401)]
     [InlineData(200)]

@@ -49,6 +49,22 @@ public class SyncClientTests
         Assert.Equal((20_000, "{\"n\":-7}", "{\"n\":8}"), (cloud.Count, cloud["record@7"], cloud["record@8"]));
     }
 
+    /// <summary>A call made without a session, as after a sign-out, does not go out under the session of the call before it.</summary>
+    [Fact]
+    public void Each_call_carries_its_own_session_key_even_an_empty_one()
+    {
+        using var platform = new TestPlatform().Start();
+        platform.Finish(MirrowenBackend.UpdateDeviceId("first-key", new UpdateDeviceIdParam { deviceId = "d" }));
+        platform.Finish(MirrowenBackend.UpdateDeviceId("", new UpdateDeviceIdParam { deviceId = "d" }));
+        platform.Finish(MirrowenBackend.UpdateData("first-key", new UpdateDataParam { deviceId = "d" }));
+        platform.Finish(MirrowenBackend.UpdateData("", new UpdateDataParam { deviceId = "d" }));
+
+        var sent = platform.Backend.Requests.Where(request => request.Url.AbsolutePath.StartsWith("/mirrowen", StringComparison.Ordinal))
+            .Select(request => request.Headers.GetValueOrDefault("apiKey") ?? "");
+        Assert.Equal(["first-key", "", "first-key", ""], sent);
+        platform.Log.TakeFailures();
+    }
+
     /// <summary>Each of the four values that a duplicate log-in is resolved with is checked, and a missing one named.</summary>
     [Fact]
     public void A_duplicate_log_in_without_one_of_its_ids_or_keys_names_the_missing_one()

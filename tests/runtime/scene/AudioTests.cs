@@ -114,7 +114,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_tune_rises_from_silence_in_its_first_bar_and_those_in_a_level_run_two_minutes_before_they_repeat()
+    public void A_tune_rises_from_silence_in_its_first_bar_and_those_in_a_level_run_two_minutes_and_those_of_home_a_minute_and_a_half_before_they_repeat()
     {
         Assert.All(SoundBank.Clips.Where(clip => clip.IsMusic), clip =>
         {
@@ -126,10 +126,13 @@ public class AudioTests
         });
         Assert.All(new[] { "play_bgm", "weekend_play" }.Select(SoundBank.Find), level =>
             Assert.InRange((level!.Frames - level.LoopFrom) / (double)AudioClip.SampleRate, 120, 150));
+        // A player waits on the map for minutes on end.
+        Assert.All(new[] { "intro_bgm", "halloween_bgm", "JingleBells-PizzicatoAndGlockenspiel_bpm80", "CottonCandy" }.Select(SoundBank.Find), home =>
+            Assert.InRange((home!.Frames - home.LoopFrom) / (double)AudioClip.SampleRate, 90, 150));
     }
 
     [Fact]
-    public void The_mixer_never_plays_a_take_twice_in_a_row_and_plays_in_turn_from_the_first_after_a_pause()
+    public void The_mixer_never_plays_a_take_twice_in_a_row_and_plays_in_turn_up_to_the_last_and_from_the_first_after_a_pause()
     {
         using var world = new TestWorld();
         Mixer.Instance.HasDevice = true;
@@ -141,7 +144,8 @@ public class AudioTests
         var turn = Bank(TakeOrder.Turn);
         List<int> climb = [Sound(turn), Sound(turn), Sound(turn), Sound(turn)];
         world.Run(1.5);
-        Assert.Equal([0, 1, 2, 0, 0], [.. climb, Sound(turn)]);
+        // The climb holds its top take, and begins at the first again after a pause.
+        Assert.Equal([0, 1, 2, 2, 0], [.. climb, Sound(turn)]);
 
         int Sound(AudioClip clip)
         {

@@ -9,7 +9,7 @@ public class EffectSamplesTests
 {
     // What the scripted play below mixed to when the effects were first packed as they are now, and before: a new packing must not change it.
     // A change to an effect's recipe, to the synthesis or to the mixer changes it too; then, and only then, take the new one.
-    private const string ScriptedPlay = "91B6A22F6C093074567FD5D6058CB67DE5C89810D7493FD15ED562D11CA169A0";
+    private const string ScriptedPlay = "55AC0CDAE111B9100DF44E1EF10230E0688321FD2A154C4D58856D817B2241DC";
 
     public static TheoryData<string> Effects => [.. SoundBank.Clips.Where(clip => !clip.IsMusic).Select(clip => clip.Name)];
 

@@ -141,6 +141,28 @@ public class MixerTests
     }
 
     [Fact]
+    public void Effects_begun_just_after_a_blast_sound_lower_and_the_tune_and_what_follows_do_not()
+    {
+        using var world = new TestWorld();
+        var frames = AudioClip.SampleRate / 2;
+        var blast = new AudioClip("blast", frames, isMusic: false, () => [.. Enumerable.Repeat((short)4000, frames * 2)]) { Ducks = true };
+        var tune = new AudioClip("tune", frames, isMusic: true, () => [.. Enumerable.Repeat((short)4000, frames * 2)]);
+        var (pop, hit) = (Steady("pop", 0.05), Steady("hit", 0.05));
+        var gains = new List<float>();
+        // A pop alone; a blast, with a pop and a hit and the tune begun under it; two blasts more, which step down as a run does but are
+        // not ducked; then a pop after the last blast has passed.
+        foreach (var (clip, wait) in new[] { (pop, 0.5), (blast, 0.1), (pop, 0.05), (hit, 0), (tune, 0.1), (blast, 0), (blast, Mixer.DuckSeconds + 0.05), (pop, 0) })
+        {
+            var voice = new AudioVoice(clip);
+            voice.Play();
+            gains.Add(MathF.Round(voice.RepeatGain, 3));
+            world.Run(wait);
+        }
+        var ducked = MathF.Round(Mixer.DuckGain, 3);
+        Assert.Equal([1, 1, ducked, ducked, 1, MathF.Round(Mixer.RepeatStep, 3), MathF.Round(Mixer.RepeatStep * Mixer.RepeatStep, 3), 1], gains);
+    }
+
+    [Fact]
     public void The_bus_stays_under_its_ceiling_without_bending_what_is_under_it()
     {
         using var world = new TestWorld();
@@ -179,6 +201,18 @@ public class MixerTests
             world.Run(gap);
         }
         Assert.Equal([0, 1, 2, 3, 0, 1, 0], takes);
+
+        // A chain longer than the bank holds its top take to its end; the next chain begins at the foot.
+        takes.Clear();
+        for (var i = 0; i < 20; i++)
+        {
+            if (i is 0 or 18) Mixer.Instance.BeginTurn(climb);
+            var tick = new AudioVoice(climb);
+            tick.Play();
+            takes.Add(tick.Take);
+            world.Run(i == 8 ? 0.3 : 0.1);
+        }
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 14, 14, 14, 0, 1], takes);
     }
 
     [Fact]

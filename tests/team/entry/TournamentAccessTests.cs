@@ -86,6 +86,22 @@ public sealed class TournamentAccessTests : IDisposable
     }
 
     [Fact]
+    public void A_seat_outlives_the_removal_of_the_records_child_that_each_computers_first_start_makes()
+    {
+        Assert.Equal(ErrorCode.None, Clear("p", stars: 3));
+        var seat = (string)world.Backend.Realtime.Tree.Get("user_list/p/rush_table_id")!;
+        // A second computer's first start on this root removes the child, as the player may.
+        Assert.Equal(200, Send("DELETE", "/db/user_list/p/rush_table_id.json", own).StatusCode);
+
+        Assert.Equal(ErrorCode.None, Clear("p", stars: 2));
+        Assert.Equal(5, Entry(Fetch("p")!.Value, "p").StarCount);
+        Assert.Equal(seat, (string?)world.Backend.Realtime.Tree.Get($"star_rush_seats/p"));
+        Assert.Equal(403, Send("PUT", $"/db/star_rush_seats/p.json", own, "\"r/t\"").StatusCode);
+        world.Backend.Time.Offset += TimeSpan.FromHours(49);
+        Assert.Equal(ErrorCode.None, Claim("p").Code);
+    }
+
+    [Fact]
     public void A_rival_that_the_service_made_is_nobodys_to_take()
     {
         Assert.Equal(ErrorCode.None, Clear("p", stars: 3));

@@ -1,3 +1,6 @@
+using Tilweave.Engine.Model;
+using Tilweave.Game.Pieces;
+using Tilweave.Game.Play;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Scene;
 
@@ -10,6 +13,22 @@ public sealed partial class Driver
     public void Developer(bool on = true)
     {
         using (World.Enter()) Profile.SetUserLv(on ? Profile.UserLv | Profile.ENABLE_CHEAT : Profile.UserLv & ~Profile.ENABLE_CHEAT);
+    }
+
+    /// <summary>
+    /// Lays a line piece on the candy of that tile as the line booster lays its own, and waits until the board takes a chain again: for a
+    /// special that no sketch can draw.
+    /// </summary>
+    public void PlaceLine(int x, int y, CustomLineDirection direction)
+    {
+        var controller = PlayPage.GetController();
+        var tile = controller.GetTile(x, y) ?? throw new InvalidOperationException($"There is no tile {x},{y}.");
+        var line = new LineEntity(direction, LineState.CREATE, isDestroyed: false) { TileIndex = tile.Index };
+        // Setting it shows it and queues it; the settle lays it for good.
+        tile.SetEntity(line);
+        tile.RemoveEntity(line.Layer);
+        BoosterAction.Settle(controller);
+        UntilPlayable();
     }
 
     /// <summary>The key with the left Shift held.</summary>

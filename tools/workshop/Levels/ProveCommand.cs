@@ -6,12 +6,17 @@ using Tilweave.Game.Rules;
 namespace Tilweave.Workshop;
 
 /// <summary><c>./tool levels prove</c>.</summary>
-internal sealed class ProveCommand : SketchCommand
+internal sealed partial class ProveCommand : SketchCommand
 {
     private readonly Option<ulong> firstSeed = CommandOptions.WithDefault("--first-seed", 1UL, "The seed of each level's first game.");
     private readonly Option<int> seeds = Positive("--seeds", 100, "How many games to play on each level.");
     private readonly Option<bool> greedy = new("--greedy") { Description = "Let the greedy player play, who always takes the longest chain." };
     private readonly Option<bool> json = CommandOptions.Json();
+
+    private readonly Option<bool> weekend = new("--weekend")
+    {
+        Description = "Play the stages of the weekend's tables as the trip plays them, beside their levels' bands on the map.",
+    };
 
     public ProveCommand() : base("prove", "Play the levels by the player's rules; exit 1 when one has no win or any stall.")
     {
@@ -19,18 +24,22 @@ internal sealed class ProveCommand : SketchCommand
         Add(seeds);
         Add(greedy);
         Add(json);
+        Add(weekend);
     }
 
     protected override bool Run(ParseResult line, List<LevelSketch> chosen, List<LevelSketch> all)
     {
         var (first, count) = (line.GetValue(firstSeed), line.GetValue(seeds));
         Func<RandomStream, IProofPlayer>? player = line.GetValue(greedy) ? stream => new GreedyPlayer(stream) : null;
-        var proofs = InParallel(line, chosen, level =>
+        Proof Prove(LevelSketch level, int? stage)
         {
             var record = level.Compile();
-            var games = Enumerable.Range(0, count).Select(i => ProofGame.Play(level, record, first + (ulong)i, withBonusTime: true, player: player));
+            var games = Enumerable.Range(0, count).Select(i => ProofGame.Play(level, record, first + (ulong)i, withBonusTime: true, player: player, weekendStage: stage));
             return new Proof(level, [.. games]);
-        });
+        }
+
+        if (line.GetValue(weekend)) return ProveWeekend(line, all, Prove);
+        var proofs = InParallel(line, chosen, level => Prove(level, null));
         if (line.GetValue(json)) Array.ForEach(proofs, PrintJson);
         else PrintTable(proofs);
         return proofs.All(proof => proof is { Wins: > 0, Stalls: 0 });
@@ -65,7 +74,7 @@ internal sealed class ProveCommand : SketchCommand
         }
     }
 
-    private sealed record Proof(LevelSketch Level, List<ProofGame> Games)
+    internal sealed record Proof(LevelSketch Level, List<ProofGame> Games)
     {
         public int Wins => Games.Count(game => game.IsWon);
 

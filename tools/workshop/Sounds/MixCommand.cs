@@ -5,13 +5,17 @@ using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Workshop;
 
-/// <summary><c>./tool sounds DIR --mix N</c>: the mix of levels 1 to N, played by the solver from a fresh start.</summary>
+/// <summary>
+/// <c>./tool sounds DIR --mix N</c>: the mix of levels 1 to N, played by the solver from a fresh start; with <c>--specials</c>, then a level
+/// that fires every kind of blast (<see cref="SpecialsStage"/>).
+/// </summary>
 public static class MixCommand
 {
-    public static void Write(string target, int levels)
+    public static void Write(string target, int levels, bool specials = false)
     {
         using var driver = Driver.Start();
         var recorder = Play(driver, levels);
+        if (specials) SpecialsStage.Play(driver, recorder, levels + 1);
 
         var sides = recorder.Sides();
         using (var starts = new StreamWriter(Path.Combine(target, "starts.tsv")))
@@ -25,10 +29,7 @@ public static class MixCommand
             overTime.WriteLine("at\tmomentary");
             foreach (var (at, lufs) in MixRecorder.OverTime(sides)) overTime.WriteLine(Invariant($"{at:0.0}\t{lufs:0.0}"));
         }
-        var samples = new short[sides[0].Length * 2];
-        for (var i = 0; i < sides[0].Length; i++)
-            for (var side = 0; side < 2; side++) samples[2 * i + side] = (short)Math.Clamp(MathF.Round(sides[side][i] * 32767), -32768, 32767);
-        SoundsCommand.WriteWave(Path.Combine(target, "mix.wav"), MemoryMarshal.AsBytes(samples.AsSpan()));
+        WriteMix(Path.Combine(target, "mix.wav"), sides);
 
         Console.WriteLine(Invariant($"levels 1-{levels}: {recorder.Seconds:0.0} s, {recorder.Starts.Count} starts"));
         var bus = recorder.Bus();
@@ -36,11 +37,18 @@ public static class MixCommand
         var highest = Enumerable.Range(0, bus[0].Length).MaxBy(i => Math.Max(Math.Abs(bus[0][i]), Math.Abs(bus[1][i])));
         Console.WriteLine(Invariant($"  highest at {highest / (double)AudioClip.SampleRate:0.00} s: {Near(recorder, highest / (double)AudioClip.SampleRate, 1)}"));
         Console.WriteLine(Invariant($"integrated {Loudness.Integrated(sides):0.0} LUFS, loudest 400 ms {Loudness.Momentary(sides):0.0} LUFS"));
-        var moments = MixMoments.Of(recorder.Starts, MixRecorder.OverTime(sides));
+        var moments = MixMoments.Of(recorder.Starts, MixRecorder.OverTime(sides), recorder.Marks);
         using (var table = new StreamWriter(Path.Combine(target, "moments.tsv")))
         {
-            table.WriteLine("at\tkind\tloudest 400 ms\tpops\tits clear");
-            foreach (var moment in moments) table.WriteLine(Invariant($"{moment.At:0.000}\t{moment.Kind}\t{moment.Lufs:0.0}\t{moment.Pops}\t{moment.ClearLufs:0.0}"));
+            table.WriteLine("at\tto\tkind\twhat\tloudest 400 ms\tpops\tits clear");
+            foreach (var moment in moments)
+                table.WriteLine(Invariant($"{moment.At:0.000}\t{moment.To:0.000}\t{moment.Kind}\t{moment.What}\t{moment.Lufs:0.0}\t{moment.Pops}\t{moment.ClearLufs:0.0}"));
+        }
+        foreach (var line in new MixFigures(moments).Lines()) Console.WriteLine(line);
+        if (MixFigures.InFfmpeg(Path.Combine(target, "mix.wav")) is { } heard)
+        {
+            Console.WriteLine("as ffmpeg weighs them:");
+            foreach (var line in new MixFigures(MixMoments.Of(recorder.Starts, heard, recorder.Marks)).Lines()) Console.WriteLine(line);
         }
         Console.WriteLine(string.Join(", ", Enum.GetValues<MomentKind>().Where(kind => moments.Any(moment => moment.Kind == kind))
             .Select(kind => Invariant($"{moments.Count(moment => moment.Kind == kind)} {kind.ToString().ToLowerInvariant()} moments up to {MixMoments.Loudest(moments, kind):0.0} LUFS"))));
@@ -57,6 +65,15 @@ public static class MixCommand
         {
             Console.WriteLine(Invariant($"  {loudest.At:0.0} s {loudest.Lufs:0.0} LUFS: {Near(recorder, loudest.At, 0.4)}"));
         }
+    }
+
+    /// <summary>Writes what was heard as a 16-bit WAV file.</summary>
+    public static void WriteMix(string path, float[][] sides)
+    {
+        var samples = new short[sides[0].Length * 2];
+        for (var i = 0; i < sides[0].Length; i++)
+            for (var side = 0; side < 2; side++) samples[2 * i + side] = (short)Math.Clamp(MathF.Round(sides[side][i] * 32767), -32768, 32767);
+        SoundsCommand.WriteWave(path, MemoryMarshal.AsBytes(samples.AsSpan()));
     }
 
     /// <summary>Plays levels 1 to <paramref name="levels"/> from the first start, as the solver would, and answers what a device would have heard.</summary>

@@ -38,6 +38,11 @@ public sealed class MixRecorder
 
     public List<MixStart> Starts { get; } = [];
 
+    /// <summary>What a driver said it set off, and when: the starts alone do not tell a star from a line, whose blast sounds alike.</summary>
+    public List<(double At, string What)> Marks { get; } = [];
+
+    public void Mark(string what) => Marks.Add((clock.RealSeconds - began, what));
+
     public double Seconds => mixed.Count / 2.0 / AudioClip.SampleRate;
 
     /// <summary>What was heard, left and right apart.</summary>

@@ -11,13 +11,14 @@ public static class SoundsCommand
     {
         var folder = new Argument<string>("DIR");
         var mix = new Option<int>("--mix") { Description = "Instead, play levels 1 to N from a fresh start and write what was heard: mix.wav, its starts and its loudness over time." };
-        var command = new Command("sounds", "Write every effect and tune as WAV, and a table of their loudness.") { folder, mix };
+        var specials = new Option<bool>("--specials") { Description = "With --mix, then play a level that fires a bomb, a star, a cross, a line and a colour clear." };
+        var command = new Command("sounds", "Write every effect and tune as WAV, and a table of their loudness.") { folder, mix, specials };
         command.SetAction(line =>
         {
             var target = Directory.CreateDirectory(line.GetRequiredValue(folder)).FullName;
             if (line.GetValue(mix) is > 0 and var levels)
             {
-                MixCommand.Write(target, levels);
+                MixCommand.Write(target, levels, line.GetValue(specials));
                 return;
             }
             using var report = new StreamWriter(Path.Combine(target, "loudness.tsv"));

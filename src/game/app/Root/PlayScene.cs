@@ -10,6 +10,9 @@ public static class PlayScene
 
     public static void Build()
     {
+        // Popups are kept rather than built anew at each show: a layout and its art take milliseconds to build and rasterise, and the
+        // win draws its clear popup ahead, while the moves left play, so that it opens in a light frame. Each popup therefore sets up
+        // all that it shows in its OnWillEnter.
         PopupManager.MemoryPolicy = new PopupKeepPolicy();
         var root = new Node("Director");
         root.Add(new AssetBundleManager());

@@ -19,7 +19,21 @@ public sealed partial class Day7RewardPopup
     public void GetCoinFinish()
     {
         coinTracker.Node.Active = false;
+        ReleaseCoins();
         ItemWalletHelper.SetCoinText(myCoin);
+    }
+
+    private void HoldCoins()
+    {
+        myCoin.Node.Require<Widgets.CoinHolder>().Held = true;
+        homeCoins ??= Menu.NewMainPage.HoldCoins();
+    }
+
+    private void ReleaseCoins()
+    {
+        myCoin.Node.Require<Widgets.CoinHolder>().Held = false;
+        homeCoins?.Dispose();
+        homeCoins = null;
     }
 
     public void GetItemFinish() => itemTracker.Node.Active = false;

@@ -50,6 +50,9 @@ public sealed partial class Day7RewardPopup : PopupHandler
     public string paramStr = "";
     public int prevCoin, increaseCoin;
     private CancellationTokenSource? timerCoroutine;
+
+    /// <summary>Held from the payment until the last coin lands: the counters count the coins as they arrive, not as the wallet is paid.</summary>
+    private IDisposable? homeCoins;
     private bool isNextDrawn;
 
     public static string FlagKey(int box) => string.Format(CultureInfo.InvariantCulture, "Day7Reward{0}", box);
@@ -84,7 +87,11 @@ public sealed partial class Day7RewardPopup : PopupHandler
         Reset(IsTimerMode);
     }
 
-    public override void OnWillLeave() => StopTimer();
+    public override void OnWillLeave()
+    {
+        StopTimer();
+        ReleaseCoins();
+    }
 
     public override void OnEscape() => OnClickClose();
 
@@ -178,6 +185,7 @@ public sealed partial class Day7RewardPopup : PopupHandler
     {
         var (item, count, unlock) = Rewards[rewardDay];
         prevCoin = ItemWalletHelper.GetCoinCount();
+        if (item == "coin") HoldCoins();
         if (rewardDay == DayCount - 1)
         {
             var transaction = "";

@@ -87,14 +87,21 @@ public sealed class WeekendLevelTable : SceneSingleton<WeekendLevelTable>
         if (AppResources.ReadText(ResourceName) is not { } text) return;
         try
         {
-            var tables = JsonConvert.DeserializeObject<Tables>(text);
-            (levelTables, tutorialTable) = (tables?.levelTables ?? [], tables?.tutorialTable ?? new());
+            (levelTables, tutorialTable) = Read(text);
         }
         catch (JsonException broken)
         {
             Log.Error($"{ResourceName} cannot be read: {broken.Message}");
         }
         if (levelTables.Count != WeekCount) Log.Warning(string.Create(CultureInfo.InvariantCulture, $"{ResourceName} has {levelTables.Count} weeks"));
+    }
+
+    /// <summary>The weeks' tables and the first weekend's, from the text of the table file.</summary>
+    /// <exception cref="JsonException">The text is not such a file.</exception>
+    public static (List<LevelTable> Weeks, LevelTable Tutorial) Read(string text)
+    {
+        var tables = JsonConvert.DeserializeObject<Tables>(text);
+        return (tables?.levelTables ?? [], tables?.tutorialTable ?? new());
     }
 
     private sealed record Tables(List<LevelTable>? levelTables, LevelTable? tutorialTable);

@@ -44,8 +44,11 @@ public sealed class DontGiveUpBundlePopup : BundleOfferPopup
     public static bool IsPassedClosedMinutes(double limitMinute) => HoursSince(CloseTimeKey) is { } hours && hours * 60 >= limitMinute;
 
     /// <summary>The play page's rule, as the player declines to continue a lost level.</summary>
-    public static bool CanOffer() => IsClearDGUBundleStage
-        && (IsFirstShow || (IsPassedPurchasedHour(6) && IsPassedClosedMinutes(15)) || (IsPassedClosedMinutes(15) && ItemWalletHelper.GetCoinCount() < 250));
+    public static bool CanOffer() => IsClearDGUBundleStage && IsDue;
+
+    /// <summary>The times and coins of the play page's rule, without its level.</summary>
+    public static bool IsDue =>
+        IsFirstShow || (IsPassedPurchasedHour(6) && IsPassedClosedMinutes(15)) || (IsPassedClosedMinutes(15) && ItemWalletHelper.GetCoinCount() < 250);
 
     /// <summary>Chooses the tier and opens the offer.</summary>
     public static void Show(Action<object?> closed)

@@ -1,6 +1,7 @@
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Analytics;
+using Tilweave.PlatformLayer.Services.Mirrowen;
 using WinInfo = Tilweave.PlatformLayer.Analytics.CommonLog.WinInfo;
 
 namespace Tilweave.Game.Play;
@@ -47,7 +48,6 @@ public sealed partial class PlayPage
             (GameType == GameType.WEEKEND ? ShowWeekendGameEndPopup(result)
                 : GameType == GameType.EDITPLAY ? ShowEditEndPopup(result)
                 : OffersBonusReward() ? OfferBonusReward(result)
-                : Devtools.SolverHandler.IsSolverActive ? HandToSolver(result)
                 : ShowGameEndPopup(result)).Forget();
         }
 
@@ -61,9 +61,14 @@ public sealed partial class PlayPage
         return Task.CompletedTask;
     }
 
-    public Task ShowGameEndPopup(GameEndResult result) => result.endReason == GameEndReason.WIN
-        ? Celebrate(result, keepScore: result.isForced, () => ClearPopup.ShowClearPopup(result), () => ClearPopup.DrawAhead(currentLevel, IsHard))
-        : Lose(result, result);
+    /// <summary>Also after a declined bonus reward: a solver that plays takes the result there too.</summary>
+    public Task ShowGameEndPopup(GameEndResult result)
+    {
+        if (Devtools.SolverHandler.IsSolverActive || NewSolver.IsSolverPlaying) return HandToSolver(result);
+        return result.endReason == GameEndReason.WIN
+            ? Celebrate(result, keepScore: result.isForced, () => ClearPopup.ShowClearPopup(result), () => ClearPopup.DrawAhead(currentLevel, IsHard))
+            : Lose(result, result);
+    }
 
     public Task ShowWeekendGameEndPopup(GameEndResult result)
     {
@@ -148,7 +153,12 @@ public sealed partial class PlayPage
             await PopupsGone(token);
             showClearPopup();
         }
+        if (GameType != GameType.WEEKEND) UploadWin();
     }
+
+    /// <summary>The summary goes up with the theme, so that the cloud's summary of the player keeps up with its records.</summary>
+    private void UploadWin() => MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserGameData>.GameKey),
+        new UploadClientDataParam(GameConverter<UserGameData>.PackageKey, PlayerDataManager.Instance.ConvertlevelToIndexPair(currentLevel).Theme));
 
     private async Task Lose(GameEndResult result, object param)
     {
@@ -166,23 +176,43 @@ public sealed partial class PlayPage
                     return;
                 }
                 // A player who gives up may be offered a bundle; buying it leads back to the offer to play on.
-                if (Menu.PopupFlowHelper.IsSuspended || !Menu.DontGiveUpBundlePopup.CanOffer() || await OfferNotToGiveUp(token) is not true) break;
+                if (Menu.PopupFlowHelper.IsSuspended || !Menu.DontGiveUpBundlePopup.CanOffer() || await OfferNotToGiveUp(result, token) is not true) break;
             }
         }
 
+        // A weekend stage given up reports its result too, as every other loss does: left owed, a pause at the fail popup would cancel it.
         LogResult(WinInfo.FAIL, result);
-        if (result.isForced) LogNarrowness(WinInfo.CANCEL, result);
         if (GameType == GameType.WEEKEND) QuestBook.WeekendQuest.ResetCurrentStep();
         await PopupsGone(token);
         PopupManager.Show("FailPopup", param);
     }
 
-    private static async Task<object?> OfferNotToGiveUp(CancellationToken token)
+    /// <summary>Null when the offer did not open after all.</summary>
+    private async Task<object?> OfferNotToGiveUp(GameEndResult result, CancellationToken token)
     {
         await PopupsGone(token);
         var closed = new TaskCompletionSource<object?>();
-        Menu.DontGiveUpBundlePopup.Show(value => closed.TrySetResult(value));
-        return await closed.Task.WaitAsync(token);
+        return CheckDGUPopupPriority(result, value => closed.TrySetResult(value)) ? await closed.Task.WaitAsync(token) : null;
+    }
+
+    /// <summary>
+    /// Opens the give-up offer when its times and the player's level allow it, and answers whether it opened. What follows its close (the
+    /// offer to play on again, or the fail popup) is the lost level's own path: <paramref name="closed"/> hears the close value.
+    /// </summary>
+    public bool CheckAdditionalPopupPriority(GameEndResult result, Action<object?>? closed = null) =>
+        Menu.DontGiveUpBundlePopup.IsDue && CheckDGUPopupPriority(result, closed);
+
+    /// <inheritdoc cref="CheckAdditionalPopupPriority"/>
+    public bool ShowDontGiveupPopup(GameEndResult result, Action<object?>? closed = null) => CheckAdditionalPopupPriority(result, closed);
+
+    /// <summary>Opens the give-up offer, whatever its times, when the player's level allows it; the tier is the popup's to choose.</summary>
+    /// <param name="result">The lost level's, which the fail popup shows once the offer is declined.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The lost level's path shows it after the close.")]
+    public bool CheckDGUPopupPriority(GameEndResult result, Action<object?>? closed = null)
+    {
+        if (!Menu.DontGiveUpBundlePopup.IsClearDGUBundleStage) return false;
+        Menu.DontGiveUpBundlePopup.Show(closed ?? (_ => { }));
+        return true;
     }
 
     // Not left to the popup's close: the level runs again from now on, and could end again before that.

@@ -26,12 +26,19 @@ public sealed partial class PlayPage
         AnalyticsHelper.StartStageEvent(TamberlinLogger.stageName, NoLevel);
     }
 
+    /// <summary>A win ends the stage before its result is sent; a loss or a quit sends its result first, and a forced loss its narrowness after it.</summary>
     public void LogResult(WinInfo outcome, GameEndResult result)
     {
         isResultOwed = false;
-        var isWin = outcome == WinInfo.WIN;
+        if (outcome == WinInfo.WIN)
+        {
+            AnalyticsHelper.EndStageEvent(true, ClearinfoLogger.GetStarGrade((int)outcome, result), 0, NoLevel);
+            ClearinfoLogger.SendLog((int)outcome, result, GetController());
+            return;
+        }
         ClearinfoLogger.SendLog((int)outcome, result, GetController());
-        AnalyticsHelper.EndStageEvent(isWin, isWin ? ClearinfoLogger.GetStarGrade((int)outcome, result) : NoStars, 0, NoLevel);
+        if (outcome == WinInfo.FAIL && result.isForced) LogNarrowness(WinInfo.CANCEL, result);
+        AnalyticsHelper.EndStageEvent(false, NoStars, 0, NoLevel);
     }
 
     private void LogNarrowness(WinInfo outcome, GameEndResult result)

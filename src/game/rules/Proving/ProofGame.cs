@@ -9,14 +9,15 @@ public sealed record ProofGame(ulong Seed, bool IsWon, int MovesUsed, int Score,
     /// <param name="withBonusTime">Plays bonus time after a win, for the final score.</param>
     /// <param name="player">Who plays, given its own stream of the seed: the <see cref="ProvingPlayer"/> unless said.</param>
     /// <param name="quests">Hears what the game reports to the quests.</param>
+    /// <param name="weekendStage">Plays the level as that stage of the weekend trip, as the weekend's page sets it up.</param>
     public static ProofGame Play(
         LevelSketch level, byte[] record, ulong seed, int? moves = null, bool withBonusTime = false, Func<RandomStream, IProofPlayer>? player = null,
-        IQuestReporter? quests = null)
+        IQuestReporter? quests = null, int? weekendStage = null)
     {
         using var world = new World(seed);
         using var game = new HeadlessGame(record, seed);
         var board = game.Controller;
-        board.Initialize(level.Number, level.IsBoss ? GameType.WEEKEND : GameType.NORMAL);
+        board.Initialize(weekendStage ?? level.Number, level.IsBoss || weekendStage is not null ? GameType.WEEKEND : GameType.NORMAL);
         board.Quests = quests;
         if (moves is { } limit) board.SetAllowedMove(board.InitialAllowedMove = limit);
         try

@@ -1,3 +1,4 @@
+using Tilweave.Modules.Util;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Modules.Media;
@@ -40,7 +41,12 @@ public class BaseLocalizationManager : ILocalizationManager
     {
         if (oldLanguage == newLanguage) return;
         foreach (var listener in listeners.ToArray()) listener.OnChangeLanguage(oldLanguage, newLanguage);
+        // Nothing is asked to let go of the old language's fonts and pictures: the caches hold them, and the raster store drops the
+        // rasters that no longer draw by itself.
     }
 
-    protected virtual void LogChangeLanguage() => Log.Debug($"<color=lime>ChangeLocale to {currentLanguage}</color>");
+    protected virtual void LogChangeLanguage()
+    {
+        if (Define.IS_EDITOR) Log.Info($"<color=lime>ChangeLocale to {currentLanguage}</color>");
+    }
 }

@@ -29,16 +29,32 @@ public sealed class LocalizationString
         {
             if (key == HeaderKey)
             {
-                columns.AddRange(values.Select(name => Enum.TryParse(name, out SystemLanguage language) ? language : SystemLanguage.Unknown));
+                columns.AddRange(values.Select(ColumnLanguage));
                 continue;
             }
             if (values.Count > columns.Count) Log.Failure($"The text \"{key}\" has more values than its table has languages.");
             foreach (var (language, text) in columns.Zip(values))
             {
                 var pair = new LocalizationStringKey(language, key);
-                if (!strings.TryAdd(pair, text)) Debugger.Error($"exception: stringKey: '{pair}', it has already been added, ");
+                try
+                {
+                    strings.Add(pair, text);
+                }
+                catch (ArgumentException trouble)
+                {
+                    Debugger.Error($"exception: stringKey: '{pair}', {trouble.Message}, ");
+                }
             }
         }
+    }
+
+    /// <summary>A language's exact name, or its number; anything else, even a name with spaces or two names, is no language.</summary>
+    private static SystemLanguage ColumnLanguage(string? name)
+    {
+        if (name is null) return SystemLanguage.Unknown;
+        if (Enum.GetNames<SystemLanguage>().Contains(name, StringComparer.Ordinal)) return Enum.Parse<SystemLanguage>(name);
+        return int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
+            && Enum.IsDefined((SystemLanguage)number) ? (SystemLanguage)number : SystemLanguage.Unknown;
     }
 
     public void ClearStringInfos() => strings.Clear();

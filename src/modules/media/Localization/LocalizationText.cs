@@ -15,7 +15,7 @@ public class LocalizationText : LocalizedComponent
 
     private Text text => Node.Require<Text>();
 
-    /// <summary>Takes all three keys from what the label shows now.</summary>
+    /// <summary>Takes all three keys from what the label shows now. A style's name is the shared one: no copy carries a suffix to cut.</summary>
     public void Initialize() => (textKey, fontKey, fontMaterialKey) = (text.Value, text.Font.Name, text.Style.Name);
 
     public void CheckDefaultValue()

@@ -16,7 +16,10 @@ public sealed class SlideAnimation : Component, IPopupAnimation
 
     public enum DIRECTION { RANDOM, LEFT, RIGHT, UP, DOWN }
 
-    /// <summary>The window's pixels; for a small window its canvas units, since a slide by fewer would end in view.</summary>
+    /// <summary>
+    /// The window's pixels; for a small window its canvas units, since a slide by fewer would end in view. Measured at each slide rather
+    /// than once when the animation is made, since the window resizes freely.
+    /// </summary>
     public static Vector2 GetPixelSize() => Vector2.Max(Display.Size, Overlays.WindowSize);
 
     /// <summary>One screen away. A random direction is drawn anew at every call.</summary>

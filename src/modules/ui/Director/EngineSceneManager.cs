@@ -32,6 +32,7 @@ public static class EngineSceneManager
         }
         if (Scenes.ActiveName != sceneName) throw new InvalidOperationException($"The scene {sceneName} did not load.");
 
+        // Activation builds the new scene in place of the old one's roots, so that there is no scene left to make active or to unload.
         Log.Info($"CleanUp: {old}");
         await Frame.Next();
         listener.OnChangeSceneComplete();

@@ -6,6 +6,8 @@ namespace Tilweave.Modules.Ui;
 /// <summary>A black veil over everything, which lets the pointer through. It starts at an alpha of 0.3.</summary>
 public sealed class GUISceneFader : SceneSingleton<GUISceneFader>
 {
+    // The veil is an image on a canvas of its own in front of everything, which the scene draws: there is no immediate-mode pass to
+    // draw a black-styled label in.
     private Image? veil;
 
     public Color fadeColor

@@ -46,7 +46,7 @@ public sealed class GUISceneSpotlight : SceneSingleton<GUISceneSpotlight>
         State._plane!.LocalScale = new Vector3(width, height, 0.1f);
     }
 
-    /// <summary>The view of the overlay's camera, in world units.</summary>
+    /// <summary>The view of the overlay's camera, in world units: the world's one camera, which its "cam" shares as every screen's does.</summary>
     public static Vector2 GetScreenSize()
     {
         Debugger.Assert(State._cam?.Get<ScreenCamera>() is not null, "");

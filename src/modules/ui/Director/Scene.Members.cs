@@ -31,6 +31,7 @@ public static partial class Scene
         SetCurtain(sceneMember, false);
     }
 
+    /// <summary>Of the world's one camera, which every screen's "cam" shares: so no camera is asked for.</summary>
     public static Vector2 GetCameraSizeInWorldSpace() => Camera.Main.Viewport.Size;
 
     /// <summary>Lays a collider over the band at the bottom of the view that a banner takes.</summary>
@@ -64,6 +65,7 @@ public static partial class Scene
 
     public static bool SupportsFastBlur(string graphicsDeviceName) => !graphicsDeviceName.Contains("adreno", StringComparison.OrdinalIgnoreCase);
 
+    // One look-up finds the child and its collider, so that a missing collider is reported as a missing curtain.
     private static BoxCollider CurtainOf(Node member) => PartOf<BoxCollider>(member, "curtain", "curtain is null");
 
     private static ScreenCamera? CameraOfCurrent(Node? member)

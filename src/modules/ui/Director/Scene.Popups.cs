@@ -184,7 +184,7 @@ public static partial class Scene
             SetCurtain(popup, true);
             Send<IPopupWnd>(popup, handler => handler.OnWillLeavePopup());
             if (!skipAnimation && popup.Get<IAnimationHandler>() is { } animation) await RunRoutine(animation.CoHideAnimation());
-            Require<IPopupWnd>(popup, "OnLeavePopup", handler => handler.OnLeavePopup());
+            Send<IPopupWnd>(popup, handler => handler.OnLeavePopup());
             PopupEvent.PublishOnDidLeave();
             popup.Active = false;
             if (Current._popupStack.TryPeek(out var top)) SetCurtain(top.popup, false);

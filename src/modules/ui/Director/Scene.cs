@@ -104,6 +104,7 @@ public static partial class Scene
     public static void OnAndroidEscape()
     {
         Current.passTime += GameTime.DeltaTime;
+        // Escape is the back key on every platform here, and like the pages' back key it waits while the screen lock is held.
         if (IsLocked || ScreenLock.IsLock || !Input.KeyReleased(Key.Escape) || Current.passTime < ESCAPE_TIME_INTERVAL) return;
         Current.passTime = 0;
         Escape();
@@ -115,7 +116,10 @@ public static partial class Scene
         else Debugger.Warning("Escape : Does not response any scene or popup.");
     }
 
-    /// <summary>Calls the current scene, the shown popups from the top down, and the shown overlays; answers whether any had a receiver.</summary>
+    /// <summary>
+    /// Calls the current scene, the shown popups from the top down, and the shown overlays; answers whether any had a receiver. A message
+    /// is a call on an interface that the receivers implement, not a name looked up on each component.
+    /// </summary>
     public static bool SendMessage<T>(Action<T> message) where T : class
     {
         var members = Current._popupStack.Select(item => item.popup).Where(popup => popup.ActiveInHierarchy).Concat(ActiveOverlays).Prepend(CurrentScene);

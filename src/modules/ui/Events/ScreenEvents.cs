@@ -2,7 +2,8 @@ namespace Tilweave.Modules.Ui;
 
 /// <summary>
 /// A hub that tells whoever listens that a screen comes or goes. Each hub keeps its listeners in the current world.
-/// A listener that throws stops the publish.
+/// A listener that throws stops the publish. Listeners are added and removed as plain events: a world is used by its one thread
+/// only, so no atomic swap of the list is needed.
 /// </summary>
 public abstract class ScreenEvents<THub> where THub : ScreenEvents<THub>
 {

@@ -53,6 +53,7 @@ public static class PageManager
             if (enableTransition) await ScreenSteps.Attempt(() => Transition?.TransitionOut(left));
             ScreenSteps.Announce(left.OnDidLeave, GameSceneEvent.PublishOnDidLeave);
             Guard.Run(left.Hide);
+            // Its own entry, which is the bottom one unless a scene switch has already taken it.
             EscapeButtonHandler.Instance.RemoveListener(left);
         }
 
@@ -78,6 +79,7 @@ public static class PageManager
         {
             ScreenSteps.Announce(page.OnWillLeave, GameSceneEvent.PublishOnWillLeave);
             ScreenSteps.Announce(page.OnDidLeave, GameSceneEvent.PublishOnDidLeave);
+            // The next change has no page to leave, and so would never take this one's back-key entry: a page left behind would hear the key.
             EscapeButtonHandler.Instance.RemoveListener(page);
             CurrentPage = null;
         }

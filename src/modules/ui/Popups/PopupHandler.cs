@@ -26,19 +26,23 @@ public class PopupHandler : ScreenHandler, IPopupHandler
     public virtual bool IsActivePopup() => IsActiveAndEnabled;
     public IPopupAnimation? GetAnimation() => Animation;
     public int GetSortingOrder() => SortingObjects.Aggregate(0, (highest, layer) => Math.Max(highest, layer.GetSortingOrder()));
-    public void ResetSortingOrder() => AddSortingOrder(0);
+    public void ResetSortingOrder()
+    {
+        foreach (var layer in SortingObjects) layer.ResetSortingOrder();
+    }
 
     public void AddSortingOrder(int order)
     {
         foreach (var layer in SortingObjects) layer.AddSortingOrder(order);
     }
 
-    /// <summary>One layer of a popup, and the order that its layout gave it.</summary>
+    /// <summary>One layer of a popup, and the order that its layout gave it. Canvases and sorting groups share one base, which it holds.</summary>
     public sealed class SortingObject(SortedComponent layer)
     {
         private readonly int initialValue = layer.SortingOrder;
 
         public int GetSortingOrder() => layer.SortingOrder;
         public void AddSortingOrder(int order) => layer.SortingOrder = initialValue + order;
+        public void ResetSortingOrder() => layer.SortingOrder = initialValue;
     }
 }

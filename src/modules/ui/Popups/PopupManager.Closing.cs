@@ -66,11 +66,13 @@ public static partial class PopupManager
             ScreenSteps.Announce(top.OnWillLeave, PopupEvent.PublishOnWillLeave);
             ScreenSteps.Announce(top.OnDidLeave, PopupEvent.PublishOnDidLeave);
         }
+        // The stack is emptied before any callback runs, so that a popup that a callback opens stands alone, not over the forgotten ones.
         var items = popupStack.ToArray();
         popupStack.Clear();
         // A close that waited for an entrance meant the popups forgotten here.
         Current.AfterEntrance.Clear();
         IsChanging = false;
+        // Forgotten popups no longer hear the back key: left on the list, a hidden popup would answer it.
         foreach (var item in items) EscapeButtonHandler.Instance.RemoveListener(item.popup);
         foreach (var item in items) item.CallCloseCallback(null);
     }
@@ -123,6 +125,7 @@ public static partial class PopupManager
         ScreenSteps.Announce(item.popup.OnDidLeave, PopupEvent.PublishOnDidLeave);
         item.popup.ResetSortingOrder();
         Guard.Run(item.popup.Hide);
+        // The closed popup's own listener, not the last one: a popup closed by name from under another leaves the top one listening.
         EscapeButtonHandler.Instance.RemoveListener(item.popup);
         if (item.popup is Component { Node.IsDestroyed: false } closed) ScreenPixels.Closed(closed.Node);
     }
@@ -131,6 +134,7 @@ public static partial class PopupManager
     private static Task CheckNextPopup(PopupItem item) =>
         item.nextPopupItem is not { } next ? Task.CompletedTask : IsChanging ? QueueInternal(next) : ShowInternal(next);
 
+    /// <summary>A popup that an open chain has queued again, as a follower of the one just opened, is kept for that opening.</summary>
     private static void DestroyUnlessWanted(IPopupHandler popup)
     {
         if (!popupStack.SelectMany(open => open.Chain).Any(item => item.popup == popup)) DestroyPopup(popup.GetName());

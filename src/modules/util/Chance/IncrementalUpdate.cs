@@ -12,6 +12,7 @@ public static class IncrementalUpdate
         {
             var isExisting = DateTimeExtension.ParseInvariant(Prefs.GetString("installed")) is { } installed && installed.Date != today;
             start = GameTime.LocalNow.AddDays(isExisting ? GetSeedIdx(days) : 0);
+            // Written and read in the invariant culture, not the player's: a change of culture would otherwise misread the day, or fail to.
             Prefs.SetString(id, start.ToGeneralString());
         }
         return (start - today).Days < 1;

@@ -26,6 +26,7 @@ public static class ProbabilityCalculator
             Debugger.Assert(false, "확률 합계가 0이어서 첫 번째 아이템을 반환합니다. 체크하고 수정해주세요!");
             return pairs[0].item;
         }
+        // Without a stream of the caller's, the world's stream for services draws, not one from the clock: seed and input decide a run.
         var left = (random ?? Rng.Services).Range(0, total);
         return pairs.Find(pair => (left -= pair.weight) < 0).item;
     }

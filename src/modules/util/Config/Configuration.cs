@@ -86,7 +86,7 @@ public static class Configuration
         }
         catch (InvalidCastException)
         {
-            Log.Warning($"{typeof(T).Name}로 캐스팅에 실패했습니다 >> key : {key}, value : {value}");
+            Log.Info($"{typeof(T).Name}로 캐스팅에 실패했습니다 >> key : {key}, value : {value}");
             return defaultValue;
         }
     }

@@ -17,5 +17,6 @@ public static class SimpleJsonConverter
 
     public static T? Deserialize<T>(string json) => Serializer.Deserialize<T>(json);
 
+    /// <summary>The one implementation, named here rather than searched for among the loaded types: there is always one, so a use never finds none.</summary>
     public static ISimpleJsonSerializer FindSerializer() => new DefaultSimpleJsonSerializer();
 }

@@ -44,10 +44,14 @@ public class PrefsRecorder : IRecorder
     /// <summary>Removes every preference of the game, not only this recorder's.</summary>
     public virtual void DeleteAll() => Prefs.DeleteAll();
 
-    // A text is taken for JSON only if it is an object, an array or null: "007" and "true" may well be plain texts.
     /// <summary>What a stored text of another shape, or a value that has no stored form, throws. Anything else is a bug, and goes on.</summary>
     private static bool IsBadData(Exception error) => error is JsonException or FormatException or InvalidCastException or OverflowException;
 
+    /// <summary>
+    /// An untyped read, as a document's serialisation makes, answers what is stored rather than taking every text for JSON: that would
+    /// lose each integer, float and plain text of a preferences document. A text is taken for JSON only if it is an object, an array or
+    /// null: "007" and "true" may well be plain texts.
+    /// </summary>
     private static object? ReadUntyped(string key)
     {
         var stored = Prefs.Store[key];

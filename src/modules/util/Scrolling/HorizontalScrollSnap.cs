@@ -116,6 +116,7 @@ public sealed class HorizontalScrollSnap : Component, IDragHandler
         }
         if (_items.Count > 0)
         {
+            // The view is this rectangle: a scroll view here clips to its own, and has no viewport apart from it.
             var view = RT.Width;
             var left = (int)((view - _items[0].Width) * 0.5f);
             if (UseScreenSpacing) HLG.Spacing = left;

@@ -63,6 +63,7 @@ public sealed class ScrollLevel : Component
         Snap.Refresh();
     }
 
+    /// <summary>Switches every pooled page off for reuse. The grid is only ever built in play, so no page is destroyed here.</summary>
     public void Invalidate()
     {
         foreach (var page in _pagePool) page.Active = false;

@@ -6,6 +6,7 @@ namespace Tilweave.Modules.Util.Timers;
 public sealed class Timer(DateTime destTime)
 {
     public DateTime DestTime { get; private set; } = destTime;
+    /// <summary>In the invariant culture, which is the game's throughout, not the device's: it then reads back on any machine.</summary>
     public string DestTimeString => DestTime.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
     public bool IsDone => DestTime <= GameTime.LocalNow;
 

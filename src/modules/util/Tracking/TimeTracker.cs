@@ -9,6 +9,7 @@ public class TimeTracker(string name) : IDisposable
     private const int LapsPerEvent = 15;
 
     public string Name { get; set; } = name;
+    /// <summary>On the world's clock, not the machine's stopwatch, so that tests and tools that step the world measure their own time.</summary>
     public GameStopwatch Stopwatch { get; } = new();
     public List<TimeTrace> TimeTraces { get; } = new(LapsPerEvent) { new TimeTrace(0, 0, "Start") };
 

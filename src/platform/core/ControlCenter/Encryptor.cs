@@ -30,6 +30,7 @@ public static class Encryptor
     {
         using var aes = Aes.Create();
         aes.Key = key;
+        // Read whole, not through one shared buffer of 1024 characters: the text is the same, and no state is shared between calls.
         using var reader = new StreamReader(new MemoryStream(aes.DecryptCbc(Convert.FromBase64String(s), IV, PaddingMode.None)));
         return PKCS7_UnPad(reader.ReadToEnd());
     }

@@ -53,7 +53,7 @@ public static class Backend
     {
         Debugger.Verbose(json);
         var headers = Current.headersForJson;
-        if (!string.IsNullOrEmpty(apiKey)) headers["apiKey"] = apiKey;
+        headers["apiKey"] = apiKey ?? "";
         var sent = new Dictionary<string, string>(headers);
         await InTurn();
         var (error, resultStr) = await WebRequestHelper.Post(url, json, Current.timeOutSec, sent);
@@ -66,7 +66,7 @@ public static class Backend
     private static async Task<T?> CallRestApiForForm<T>(string url, string apiKey, Func<string> form) where T : class
     {
         var headers = Current.headersForGzip;
-        if (!string.IsNullOrEmpty(apiKey)) headers["apiKey"] = apiKey;
+        headers["apiKey"] = apiKey ?? "";
         var sent = new Dictionary<string, string>(headers);
         var (text, body) = await Packed(form);
         Debugger.Verbose(text);

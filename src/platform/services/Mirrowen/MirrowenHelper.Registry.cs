@@ -67,8 +67,8 @@ public static partial class MirrowenHelper
 
     public static DataObjectBase? ConvertJsonDataToDataObject(string dataKey, string jsonStr)
     {
-        Expect.Text(dataKey, "MirrowenHelper.ConvertJsonDataToDataObject dataKey");
-        Expect.Text(jsonStr, "MirrowenHelper.ConvertJsonDataToDataObject jsonStr");
+        Debugger.Assert(!string.IsNullOrEmpty(dataKey), "MirrowenHelper.ConvertJsonDataToDataObject dataKey is null or empty");
+        Debugger.Assert(!string.IsNullOrEmpty(jsonStr), "MirrowenHelper.ConvertJsonDataToDataObject jsonStr is null or empty");
         try
         {
             if (Current.dataConverters.TryGetValue(dataKey, out var whole)) return whole.LoadFromJsonStrWithSetAdditionalInfo(jsonStr, -1);

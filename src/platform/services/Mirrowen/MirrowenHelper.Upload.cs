@@ -8,7 +8,7 @@ public static partial class MirrowenHelper
 {
     public static void UploadClientData(string dataConverterKey, int index = -1)
     {
-        Expect.Text(dataConverterKey, "MirrowenHelper.UploadClientData dataConverterKey");
+        Debugger.Assert(!string.IsNullOrEmpty(dataConverterKey), "MirrowenHelper.UploadClientData dataConverterKey is null or empty");
         if (!string.IsNullOrEmpty(dataConverterKey)) UploadClientDatasInternal([new UploadClientDataParam(dataConverterKey, index)], single: true).Forget();
     }
 

@@ -141,6 +141,7 @@ public static partial class Boaster
         {
             Debugger.Verbose($"FB.Login2 result:{Redacted(answer.RawResult)}");
             var result = parseResult(answer.RawResult);
+            // This answer says itself whether the second log-in failed or was declined: no outside handler is there to say it.
             if (answer.Error is not null || result.GetValueOrDefault("is_logged_in") is false || result.GetValueOrDefault("cancelled") is true) fbCancel = true;
             answered = true;
         });

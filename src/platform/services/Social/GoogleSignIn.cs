@@ -11,6 +11,10 @@ public sealed class GoogleSignIn
     {
     }
 
+    /// <summary>
+    /// Made on first use and kept by the world for the rest of the run, which is what a scene object kept across scenes would give: the
+    /// plugin's answers are calls on this facade, so no object has to be found by its name, and nothing is left to finalise.
+    /// </summary>
     public static GoogleSignIn Instance
     {
         get

@@ -88,7 +88,7 @@ public static class Backend
     private static void Keyed(string apiKey, string message)
     {
         Debugger.Assert(!string.IsNullOrEmpty(apiKey), message);
-        if (!string.IsNullOrEmpty(apiKey)) Current.headers["apiKey"] = apiKey;
+        Current.headers["apiKey"] = apiKey ?? "";
     }
 
     private sealed class State

@@ -212,6 +212,7 @@ public static partial class VelloranHelper
         ServerSessionKey = serverLogin.session;
         CurrentState = LoginState.DuplicateLogin;
         var resolved = await ResolveDuplicateLogin(type, UserId ?? "", SessionKey, found.userId, ServerSessionKey);
+        // Back to connected, unless the session expired meanwhile: that verdict stands until the next start.
         if (CurrentState == LoginState.DuplicateLogin) CurrentState = LoginState.Connected;
         if (!resolved) return LoginResult.ZorvexLoginFail;
         LoggedInType = type;

@@ -19,7 +19,7 @@ public static class YarrowmereHelper
 
     public static async Task<bool> ReceiveItem(string itemId)
     {
-        Expect.Text(itemId, "YarrowmereHelper :: ReceiveItem :: itemId");
+        Debugger.Assert(!string.IsNullOrEmpty(itemId), "YarrowmereHelper :: ReceiveItem :: itemId is null or empty");
         if (!VelloranHelper.IsReady) return false;
         return await Backend.ReceiveItems(VelloranHelper.SessionKey, new ReceiveItemsParam { itemId = itemId }) is { } answer && answer.result != "failure";
     }

@@ -48,6 +48,9 @@ public sealed class AudioClip
     /// <summary>How many cents each start in a run of close starts lies above the one before it, so that a cascade rises as it goes on.</summary>
     public float Rise { get; init; }
 
+    /// <summary>Whether the clip is a blast, under which the effects begun just after it sound lower (<see cref="Mixer.DuckGain"/>).</summary>
+    public bool Ducks { get; init; }
+
     /// <summary>Where a loop comes back to, after its lead-in.</summary>
     public int LoopFrom { get; init; }
 

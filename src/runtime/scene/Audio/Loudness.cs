@@ -94,41 +94,61 @@ public static class Loudness
     /// The highest point that the sound reaches between its samples as well, in dB of full scale: each side is read four times as often, through
     /// a windowed sinc of 16 taps, as a converter or a resampler would.
     /// </summary>
-    public static double TruePeak(float[][] sides)
+    public static double TruePeak(float[][] sides) => 20 * Math.Log10(TruePeak(Stereo.Of(sides)));
+
+    private const int PeakPhases = 4, PeakReach = 8;
+    private static readonly double[,] PeakTaps = MakePeakTaps();
+
+    /// <summary>As <see cref="TruePeak(float[][])"/>, of a take wherever it is held, as a share of full scale.</summary>
+    internal static double TruePeak(Stereo sides)
     {
-        const int Phases = 4, Reach = 8;
-        var taps = new double[Phases, 2 * Reach];
-        for (var phase = 0; phase < Phases; phase++)
-        {
-            for (var k = 0; k < 2 * Reach; k++)
-            {
-                var x = k - Reach + 1 - (double)phase / Phases;
-                var sinc = x == 0 ? 1 : Math.Sin(Math.PI * x) / (Math.PI * x);
-                taps[phase, k] = sinc * (0.5 + 0.5 * Math.Cos(Math.PI * x / Reach));
-            }
-        }
         var peak = 0.0;
-        foreach (var side in sides)
+        for (var s = 0; s < 2; s++)
         {
+            ReadOnlySpan<float> side = sides[s];
             for (var i = 0; i < side.Length; i++)
             {
                 peak = Math.Max(peak, Math.Abs(side[i]));
                 // Between this sample and the next: only worth weighing near a peak, since it passes its neighbours by a few decibels at most.
                 if (Math.Max(Math.Abs(side[i]), Math.Abs(side[Math.Min(i + 1, side.Length - 1)])) < peak * 0.5) continue;
-                for (var phase = 1; phase < Phases; phase++)
+                for (var phase = 1; phase < PeakPhases; phase++)
                 {
                     var sum = 0.0;
-                    for (var k = 0; k < 2 * Reach; k++)
+                    for (var k = 0; k < 2 * PeakReach; k++)
                     {
-                        var at = i + 1 + k - Reach;
-                        if (at >= 0 && at < side.Length) sum += side[at] * taps[phase, k];
+                        var at = i + 1 + k - PeakReach;
+                        if (at >= 0 && at < side.Length) sum += side[at] * PeakTaps[phase, k];
                     }
                     peak = Math.Max(peak, Math.Abs(sum));
                 }
             }
         }
-        return 20 * Math.Log10(peak);
+        return peak;
     }
+
+    private static double[,] MakePeakTaps()
+    {
+        var taps = new double[PeakPhases, 2 * PeakReach];
+        for (var phase = 0; phase < PeakPhases; phase++)
+        {
+            for (var k = 0; k < 2 * PeakReach; k++)
+            {
+                var x = k - PeakReach + 1 - (double)phase / PeakPhases;
+                var sinc = x == 0 ? 1 : Math.Sin(Math.PI * x) / (Math.PI * x);
+                taps[phase, k] = sinc * (0.5 + 0.5 * Math.Cos(Math.PI * x / PeakReach));
+            }
+        }
+        return taps;
+    }
+
+    /// <summary>
+    /// Both sides through the small speaker of a phone, which plays nothing under 300 Hz: two like high-passes of two poles each, their Q
+    /// that of a plain biquad (0.707), so that the figure is the one that a meter reads after two such filters.
+    /// </summary>
+    public static float[][] SmallSpeaker(float[][] sides) =>
+        [.. sides.Select(side => Biquad(Biquad(side, HighPass(SmallSpeakerHertz, 0.707)), HighPass(SmallSpeakerHertz, 0.707)))];
+
+    public const double SmallSpeakerHertz = 300;
 
     /// <summary>Both sides through a Butterworth high-pass or low-pass of four poles, as a small speaker or a sub-woofer hears them.</summary>
     public static float[][] Filter(float[][] sides, double hertz, bool highPass) =>
@@ -193,13 +213,18 @@ public static class Loudness
         }
     }
 
-    private static float[] Butterworth(float[] side, double hertz, double q, bool highPass)
+    private static float[] Butterworth(float[] side, double hertz, double q, bool highPass) => Biquad(side, Pass(hertz, q, highPass));
+
+    private static double[] HighPass(double hertz, double q) => Pass(hertz, q, highPass: true);
+
+    // A high-pass or low-pass of two poles, as b0 b1 b2 a1 a2.
+    private static double[] Pass(double hertz, double q, bool highPass)
     {
         var w = 2 * Math.PI * hertz / AudioClip.SampleRate;
         var alpha = Math.Sin(w) / (2 * q);
         var (cos, a0) = (Math.Cos(w), 1 + alpha);
         var (b0, b1) = highPass ? ((1 + cos) / 2, -(1 + cos)) : ((1 - cos) / 2, 1 - cos);
-        return Biquad(side, [b0 / a0, b1 / a0, b0 / a0, -2 * cos / a0, (1 - alpha) / a0]);
+        return [b0 / a0, b1 / a0, b0 / a0, -2 * cos / a0, (1 - alpha) / a0];
     }
 
     private static float[] Biquad(float[] input, double[] c)

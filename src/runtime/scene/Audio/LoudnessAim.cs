@@ -16,6 +16,6 @@ public enum TakeOrder
     /// <summary>Any but the one just heard.</summary>
     Random,
 
-    /// <summary>One after another, from the first again after a pause: a rising run for the steps of a chain.</summary>
+    /// <summary>One after another, holding the last, from the first again after a pause: a rising run for the steps of a chain.</summary>
     Turn,
 }

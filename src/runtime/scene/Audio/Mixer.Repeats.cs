@@ -7,10 +7,14 @@ public sealed partial class Mixer
     internal const double RepeatWindowSeconds = 0.3;
 
     /// <summary>Each earlier start of the run takes this much off the next one (about 2.2 dB).</summary>
-    internal const float RepeatStep = 0.78f;
+    internal const float RepeatStep = 0.72f;
 
-    /// <summary>However long the run, a start keeps at least this much of its level (about -10 dB): a cascade of thirteen is little louder than a clear of three.</summary>
-    internal const float RepeatFloor = 0.3f;
+    /// <summary>
+    /// However long the run, a start keeps at least this much of its level (about -15 dB), which the seventh reaches: the first five step down
+    /// as before, and those after them lie further under, so that a cascade of thirteen is no louder than a clear of three, and every blast
+    /// stands well over the longest chain.
+    /// </summary>
+    internal const float RepeatFloor = 0.18f;
 
     /// <summary>A run of close starts rises for this many starts, and then holds its pitch.</summary>
     internal const int RiseSteps = 12;

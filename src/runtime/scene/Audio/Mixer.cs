@@ -3,7 +3,10 @@ namespace Tilweave.Runtime.Scene;
 /// <summary>Sums the sounding voices for the audio device. Until a device is attached, nothing is synthesised or mixed.</summary>
 public sealed partial class Mixer
 {
-    /// <summary>After this long unheard, a clip played in turn begins again with its first take.</summary>
+    /// <summary>
+    /// A clip played in turn begins again at its first take with each new chain (<see cref="BeginTurn"/>) or once it has not started for this
+    /// long: a drag that rests for less and goes on climbs on. At its last take it stays there until then, so a long chain never drops to its foot.
+    /// </summary>
     public const double TurnPauseSeconds = 1;
 
     private readonly List<Playback> sounding = [];
@@ -25,10 +28,20 @@ public sealed partial class Mixer
     public float MasterVolume { get; set; } = 1;
 
     /// <summary>
-    /// What every effect begun in the bonus after a win keeps of its level (-3 dB). Its beams and blasts are play's own clips, fired one after another
+    /// What every effect begun in the bonus after a win keeps of its level (-4 dB). Its beams and blasts are play's own clips, fired one after another
     /// over a quiet board: at their own level they would stand as loud as the biggest blast of the level, and crowd the jingle that follows.
     /// </summary>
-    public const float BonusGain = 0.708f;
+    public const float BonusGain = 0.63f;
+
+    /// <summary>
+    /// What an effect begun within <see cref="DuckSeconds"/> of the start of a blast keeps of its level (-3 dB): the candies that a line or a bomb
+    /// clears pop under it, so that the blast stands over them.
+    /// </summary>
+    public const float DuckGain = 0.708f;
+
+    public const double DuckSeconds = 0.3;
+
+    private double duckedUntil = double.NegativeInfinity;
 
     /// <summary>Whether the bonus after a win is running: effects begun meanwhile sound at <see cref="BonusGain"/>, and go on so when it ends.</summary>
     public bool InBonus { get; set; }
@@ -83,7 +96,9 @@ public sealed partial class Mixer
         voice.Clip.CountSounding();
         voice.Take = ChooseTake(voice.Clip, now);
         var depth = voice.Clip.IsMusic ? 0 : Depth(voice.Clip, now);
-        voice.RepeatGain = RepeatGain(voice.Clip, depth) * (InBonus && !voice.Clip.IsMusic ? BonusGain : 1);
+        var ducked = !voice.Clip.IsMusic && !voice.Clip.Ducks && now < duckedUntil;
+        if (voice.Clip.Ducks) duckedUntil = now + DuckSeconds;
+        voice.RepeatGain = RepeatGain(voice.Clip, depth) * (InBonus && !voice.Clip.IsMusic ? BonusGain : 1) * (ducked ? DuckGain : 1);
         voice.Variation = Vary(voice.Clip, depth);
         voice.StartFrame = NextSection(voice.Clip);
         var playback = new Playback(voice);
@@ -118,7 +133,7 @@ public sealed partial class Mixer
         if (lastTakes.TryGetValue(clip, out var last) && clip.Takes > 1)
         {
             take = clip.Order == TakeOrder.Turn
-                ? now - last.At > TurnPauseSeconds ? 0 : (last.Take + 1) % clip.Takes
+                ? now - last.At > TurnPauseSeconds ? 0 : Math.Min(last.Take + 1, clip.Takes - 1)
                 : (last.Take + World.Current.Random("Sound").Range(1, clip.Takes)) % clip.Takes;
         }
         else if (clip is { Takes: > 1, Order: TakeOrder.Random }) take = World.Current.Random("Sound").Range(0, clip.Takes);

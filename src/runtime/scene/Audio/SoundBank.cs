@@ -8,6 +8,9 @@ public static class SoundBank
 {
     private const string Instruments = "sound/instruments.txt";
 
+    // The group of the blasts, which stand over what they clear.
+    private const string Blasts = "special";
+
     private static readonly Lazy<FrozenDictionary<string, AudioClip>> ByName = new(Load);
 
     public static IEnumerable<AudioClip> Clips => ByName.Value.Values.OrderBy(clip => clip.Name, StringComparer.OrdinalIgnoreCase);
@@ -41,6 +44,7 @@ public static class SoundBank
                 Detune = score.Detune,
                 Drift = score.Drift,
                 Rise = score.Rise,
+                Ducks = !score.IsLoop && score.Aim.Group == Blasts,
                 LoopFrom = score.LoopFrom,
                 Sections = score.Sections,
                 Aim = score.Aim,

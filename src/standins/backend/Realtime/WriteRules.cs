@@ -8,7 +8,7 @@ namespace Tilweave.Standins.Backend.Realtime;
 /// join's mark, the team that they leave) and the removal of its rewards and its seat, their reserved id, their own member entry, the
 /// account id that names them; a team's leader writes the team, its chat, its search entry, and the team of its members. A player reads
 /// only their own record. The player is whoever the caller's session holds (<see cref="PlayerSessions"/>), and an id that the service
-/// made, as a table's rivals, no session takes. Everything else is the service's own: the tournaments' tables and claims, their scores,
+/// made, as a table's rivals, no session takes. Everything else is the service's own: the tournaments' tables, seats and claims, their scores,
 /// the whole tree, a whole sandbox, the lists of every player and team, the service's state and the catalogue of published versions.
 /// </summary>
 public static class WriteRules
@@ -17,7 +17,7 @@ public static class WriteRules
     private static readonly string[] Lists = ["user_list", "team_list", "chat_list", "team_search_list", "occupied_uid", "map_id"];
 
     /// <summary>What the star tournament keeps, which the client reads through the team service alone.</summary>
-    private static readonly string[] Tournament = ["star_rush_tables", "star_rush_claims"];
+    private static readonly string[] Tournament = ["star_rush_tables", "star_rush_claims", "star_rush_seats"];
 
     /// <summary>The fields of a player's own record that the client sets; the rest are the service's.</summary>
     private static readonly string[] OwnFields = ["name", "name_change_count", "join_rewarded"];

@@ -15,12 +15,15 @@ namespace Tilweave.Standins.Backend.Team;
 /// in the newest table of their tier that has room; a member goes on scoring until the end. Each new table gets its rivals. Places go by
 /// stars, then by the earlier update; every place is paid once the table has ended, by index (place − 1), and places after the tenth find
 /// nothing in the reward table. A finished table is the player's until it is claimed, and only then may they enter the next rush. A table is
-/// "star_rush_tables/RUSH/TABLE", and the player's seat "user_list/ID/rush_table_id"; a claim that names itself is kept as
+/// "star_rush_tables/RUSH/TABLE", and the player's seat "star_rush_seats/ID", copied to "user_list/ID/rush_table_id" for the client; a claim that names itself is kept as
 /// "star_rush_claims/ID/CLAIM", so that it is answered again as it was. When the rushes run is <see cref="RushSchedule"/>.
 /// </summary>
 internal static class StarRushRules
 {
     public const int TableSize = 50;
+
+    /// <summary>Each player's seat, "RUSH/TABLE", which only the service writes.</summary>
+    public const string Seats = "star_rush_seats";
     public const int PaidPlaces = 10;
 
     /// <summary>The most stars that one level can earn; the production tree takes no more in one report.</summary>
@@ -109,12 +112,21 @@ internal static class StarRushRules
     private static string? NoneIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
 
     /// <summary>
-    /// "RUSH/TABLE", or none when the player has no seat. The player may write their own record, so the seat is taken only as two keys
-    /// naming a table that holds them.
+    /// "RUSH/TABLE", or none when the player has no seat. The seat is read from the service's own "star_rush_seats/ID", not from the
+    /// record's "rush_table_id": the client removes that child once on each computer's first start, and a second computer would
+    /// otherwise take the player out of a running table and its prize. A tree stored before the service kept its own seats still has the
+    /// record's child; either is taken only as two keys naming a table that holds the player.
     /// </summary>
-    private static string? SeatOf(EntryCall call, string userId) =>
-        call.Text($"user_list/{userId}/rush_table_id") is { } seat && seat.Split('/') is [var rush, var table]
-            && EntryCall.IsKey(rush) && EntryCall.IsKey(table) && call.Exists($"star_rush_tables/{seat}/users/{userId}") ? seat : null;
+    private static string? SeatOf(EntryCall call, string userId)
+    {
+        foreach (var path in (ReadOnlySpan<string>)[$"{Seats}/{userId}", $"user_list/{userId}/rush_table_id"])
+        {
+            if (call.Text(path) is { } seat && seat.Split('/') is [var rush, var table] && EntryCall.IsKey(rush) && EntryCall.IsKey(table)
+                && call.Exists($"star_rush_tables/{seat}/users/{userId}"))
+                return seat;
+        }
+        return null;
+    }
 
     /// <summary>The seat, unless its table has ended and been claimed: then the player is free for the next rush.</summary>
     private static string? LiveSeatOf(EntryCall call, string userId) =>
@@ -151,6 +163,7 @@ internal static class StarRushRules
             ["is_rewarded"] = false,
         });
         var seat = $"{rush.Id}/{open}";
+        call.Set($"{Seats}/{userId}", seat);
         call.Set($"user_list/{userId}/rush_table_id", seat);
         return seat;
     }

@@ -12,8 +12,9 @@ internal static class TutorialLayout
 
     private const float PanelWidth = 490, PanelHeight = 330, BubbleHeight = 176;
 
-    // The top panel keeps within the level's 210 high top bar: the mascot stands left of the bubble, and the buttons sit in it. The
-    // mascot's room takes in its umbrella as it sways, so that it stays clear of the bubble's edge.
+    // The board's panel is as high as the level's top bar, and lies under it or at the foot of the screen (PanelPlacement): the mascot
+    // stands left of the bubble, and the buttons sit in it. The mascot's room takes in its umbrella as it sways, so that it stays clear
+    // of the bubble's edge.
     private const float TopPanelHeight = 196, TailRoom = 18, ButtonsRoom = 64, MascotRoom = 138, TopTailX = -120, TopMascotX = 50;
 
     public static (Node Mask, Node Parent) Build(Node manager, IEnumerable<Lesson> lessons)
@@ -70,7 +71,7 @@ internal static class TutorialLayout
         var root = parent.AddRect("step").Hidden();
         root.Add(new Canvas { SortingOrder = TutorialStep.LiftedOrder + 1 });
         var isLast = step == lesson.Steps[^1];
-        var (next, skip) = AddPanel(root, step, step.Ending != StepEnding.Next ? null : isLast ? "Got it!" : "Next");
+        var (next, skip, panel) = AddPanel(root, step, step.Ending != StepEnding.Next ? null : isLast ? "Got it!" : "Next");
         if (step.Free != BoosterType.NONE) AddBanner(root, step.Free);
 
         // The gift redraws the booster bar, which would undo the lift that a free booster gets.
@@ -79,6 +80,7 @@ internal static class TutorialLayout
             step.Gift is var (type, count) ? root.Add(new BoosterEarnStepAction { type = type, earnCount = count }) : null,
             step.Free != BoosterType.NONE ? root.Add(new BoosterStepAction { boosterHolder = page.boosterHolder, boosterType = step.Free }) : null,
             step.IsBright ? root.Add(new TutorialActiveOff { tutorialMask = mask }) : null,
+            step.IsLow || lesson.Where != TUTORIAL_WHERE.PLAY ? null : root.Add(new PanelPlacement { panel = panel, tileIndices = [.. step.Chain, .. step.Lit], target = target }),
         ];
         root.Add(new TutorialStep
         {
@@ -96,11 +98,11 @@ internal static class TutorialLayout
     }
 
     /// <param name="nextLabel">Without it, the step has no button that leads on.</param>
-    private static (Button? Next, Button Skip) AddPanel(RectNode step, LessonStep words, string? nextLabel) =>
+    private static (Button? Next, Button Skip, RectNode Panel) AddPanel(RectNode step, LessonStep words, string? nextLabel) =>
         words.IsLow ? AddLowPanel(step, words, nextLabel) : AddTopPanel(step, words, nextLabel);
 
-    /// <summary>Mascot, bubble and buttons within the level's top bar, so that the board's top row stays in view.</summary>
-    private static (Button? Next, Button Skip) AddTopPanel(RectNode step, LessonStep words, string? nextLabel)
+    /// <summary>Mascot, bubble and buttons in a band as wide as the screen, for steps on the board.</summary>
+    private static (Button? Next, Button Skip, RectNode Panel) AddTopPanel(RectNode step, LessonStep words, string? nextLabel)
     {
         var panel = step.AddRect("panel", 0, TopPanelHeight).Dock(Anchor.Top, 0, -10).StretchAcross(6);
 
@@ -116,11 +118,11 @@ internal static class TutorialLayout
         var buttonsY = TailRoom + ButtonsRoom / 2 - 4;
         var next = nextLabel is null ? null
             : answers.AddTextButton(nextLabel, null, Hue.Green, 160, 60).Named("Next").Pin(Anchor.BottomRight, -216, buttonsY);
-        return (next, answers.AddTextButton("Skip", null, Hue.Purple, 104, 50).Pin(Anchor.BottomRight, -72, buttonsY));
+        return (next, answers.AddTextButton("Skip", null, Hue.Purple, 104, 50).Pin(Anchor.BottomRight, -72, buttonsY), panel);
     }
 
     /// <summary>Over the booster bar, for steps that show something in the top bar.</summary>
-    private static (Button? Next, Button Skip) AddLowPanel(RectNode step, LessonStep words, string? nextLabel)
+    private static (Button? Next, Button Skip, RectNode Panel) AddLowPanel(RectNode step, LessonStep words, string? nextLabel)
     {
         var panel = step.AddRect("panel", PanelWidth, PanelHeight).Dock(Anchor.Bottom, 0, 90);
 
@@ -135,7 +137,7 @@ internal static class TutorialLayout
         var answers = AddSliding(panel, "answers", DIRECTION.RIGHT, 0.05f);
         var next = nextLabel is null ? null
             : answers.AddTextButton(nextLabel, null, Hue.Green, 180, 78).Named("Next").Pin(Anchor.TopRight, -212, -BubbleHeight - 58);
-        return (next, answers.AddTextButton("Skip", null, Hue.Purple, 112, 54).Pin(Anchor.TopRight, -58, -BubbleHeight - 58));
+        return (next, answers.AddTextButton("Skip", null, Hue.Purple, 112, 54).Pin(Anchor.TopRight, -58, -BubbleHeight - 58), panel);
     }
 
     private static void AddBanner(RectNode step, BoosterType booster)

@@ -8,6 +8,10 @@ internal static class Studio
 {
     private const float Ceiling = 0.89f;
 
+    // How high a take may reach between its samples too, as a converter plays it (-1.1 dBTP): a tenth of a decibel under the bus's ceiling,
+    // since what lies between samples, read at four times the rate, reads a few hundredths under a meter that reads finer.
+    private const float TrueCeiling = 0.881f;
+
     // An effect's peaks stand at most this far (dB) over its loudness: a crunch's first crack can be twenty over, and three such starting
     // on one frame would add up to more than the bus holds, for a sound no louder to the ear.
     private const float MostOverLoudness = 14;
@@ -110,15 +114,14 @@ internal static class Studio
     private static float LevelGain(Stereo sides, float target)
     {
         var gain = (float)Math.Pow(10, (target - Loudness.Integrated(sides)) / 20);
-        var peak = 0f;
-        for (var side = 0; side < 2; side++) foreach (var sample in sides[side]) peak = Math.Max(peak, Math.Abs(sample));
-        peak *= gain;
-        if (peak > Ceiling) gain *= Ceiling / peak;
+        var peak = (float)Loudness.TruePeak(sides) * gain;
+        if (peak > TrueCeiling) gain *= TrueCeiling / peak;
         return gain;
     }
 
-    // A short effect may be aimed louder than its peaks allow: the limiter lowers them, and the take is measured again. Each pass starts
-    // again from the sides, so the passes share the desk's buffers, and the last pass's output is the take.
+    // A short effect may be aimed louder than its peaks allow: the limiter lowers them, and the take is measured again; where it still passes the
+    // true ceiling between its samples, the limiter's ceiling comes down by as much. Each pass starts again from the sides, so the passes share
+    // the desk's buffers, and the last pass's output is the take.
     private static Stereo Limit(Stereo sides, float target, Desk desk)
     {
         var least = desk.Least;
@@ -130,7 +133,14 @@ internal static class Studio
         {
             Limited(sides, (float)gain, ceiling, least, output);
             var missing = target - Loudness.Momentary(output, ring);
-            if (pass == 4 || Math.Abs(missing) < 0.1) return output;
+            var over = (float)Loudness.TruePeak(output) / TrueCeiling;
+            if (over <= 1 && (pass >= 4 || Math.Abs(missing) < 0.1)) return output;
+            if (pass == 8)
+            {
+                for (var side = 0; side < 2; side++) foreach (ref var sample in output[side]) sample /= over;
+                return output;
+            }
+            if (over > 1) ceiling /= over;
             gain *= Math.Pow(10, missing / 20);
         }
     }
