@@ -55,7 +55,7 @@ public sealed partial class StarRushQuestController
         var (error, index) = answer;
         if (error == ErrorCode.None)
         {
-            Pay(index, param);
+            Pay(index, param, pending?.Table ?? Table?.UId);
             return true;
         }
         Log.Warning($"The tournament's reward could not be claimed ({error}).");
@@ -68,9 +68,11 @@ public sealed partial class StarRushQuestController
     }
 
     /// <summary>Grants the reward of that index, forgets the claim under way and starts the quest over, in one tick.</summary>
-    private void Pay(int index, StarRushClaimParam? param)
+    private void Pay(int index, StarRushClaimParam? param, string? table)
     {
         PendingClaim.Clear();
+        // A table pays its player once: it names the prize wherever the account's copy goes.
+        Payments.Begin($"prize:{table ?? CurrentUserId}");
         var reward = Manager.GetRewardInfo(index);
         switch (reward?.type)
         {
@@ -83,6 +85,7 @@ public sealed partial class StarRushQuestController
                 TamberlinLogger.SendLog(TAMBERLIN_PARAMS.EARN, WalletWhere, "coin", reward.count);
                 break;
         }
+        Payments.Close();
         Guard.Run(param?.callback, reward);
         Reset();
     }

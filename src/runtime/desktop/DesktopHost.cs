@@ -48,6 +48,8 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         NativeHeap.ReturnLargeBlocks();
         SKGraphics.SetFontCacheLimit(GlyphCacheBytes);
+        // Before the start runs: an install's first start stamps its install time from the world's clock.
+        ReadCalendar();
         var alongside = WhileOpening.Start(world, meanwhile);
         string[] standInTrouble = [];
         try

@@ -51,12 +51,15 @@ public static class CheckedDatabase
         error is InvalidDataException or SqliteException { SqliteErrorCode: SqlError or Corrupt or NotADatabase };
 
     /// <summary>
-    /// Throws <see cref="InvalidDataException"/> when SQLite's quick check fails, or when the file holds a table that
-    /// <paramref name="schema"/> makes without one of its columns: a file of another shape would fail every request later, one by one.
-    /// Tables that the file does not have yet, and columns that the schema does not know, are left alone; so the check may come
-    /// before the schema is applied, and leave a damaged file as it was found.
+    /// Throws <see cref="InvalidDataException"/> when SQLite's quick check fails, when the file holds a table that
+    /// <paramref name="schema"/> makes without one of its columns, or a value of another type than its column's in the schema (a
+    /// column of no type takes any), or a row that one of <paramref name="rules"/> finds: a file of another shape, or of the right
+    /// shape with the wrong types in it, would fail every request later, one by one. Tables that the file does not have yet, and
+    /// columns that the schema does not know, are left alone; so the check may come before the schema is applied, and leave a
+    /// damaged file as it was found.
     /// </summary>
-    public static void Check(SqliteConnection database, string schema, SqliteTransaction? transaction = null)
+    /// <param name="rules">For a table of the schema, what each of its rows meets as its owner writes them: an SQL condition.</param>
+    public static void Check(SqliteConnection database, string schema, SqliteTransaction? transaction = null, params (string Table, string Holds)[] rules)
     {
         if (Scalar(database, transaction, "PRAGMA quick_check") is var verdict and not "ok") throw new InvalidDataException($"{verdict}");
         using var reference = new SqliteConnection("Data Source=:memory:");
@@ -66,10 +69,41 @@ public static class CheckedDatabase
         {
             var columns = Column(database, transaction, "SELECT name FROM pragma_table_info($table)", table).ToHashSet();
             var expected = Column(reference, null, "SELECT name FROM pragma_table_info($table)", table);
-            if (columns.Count > 0 && expected.FirstOrDefault(column => !columns.Contains(column)) is { } missing)
+            if (columns.Count == 0) continue;
+            if (expected.FirstOrDefault(column => !columns.Contains(column)) is { } missing)
                 throw new InvalidDataException($"its table {table} has no column {missing}");
+            CheckTypes(database, transaction, reference, table);
+            foreach (var (_, holds) in rules.Where(rule => rule.Table == table))
+            {
+                if (Scalar(database, transaction, $"SELECT EXISTS (SELECT 1 FROM \"{table}\" WHERE NOT ({holds}))") is not 0L)
+                    throw new InvalidDataException($"its table {table} holds a row where not {holds}");
+            }
         }
     }
+
+    /// <summary>SQLite keeps whatever it is given in a column that cannot take it as its type: text in one of integers.</summary>
+    private static void CheckTypes(SqliteConnection database, SqliteTransaction? transaction, SqliteConnection reference, string table)
+    {
+        using var declared = new SqliteCommand("SELECT name, upper(type) FROM pragma_table_info($table)", reference);
+        declared.Parameters.AddWithValue("$table", table);
+        using var rows = declared.ExecuteReader();
+        while (rows.Read())
+        {
+            var (column, type) = (rows.GetString(0), rows.GetString(1));
+            if (!StoredTypes.TryGetValue(type, out var stored)) continue;
+            var quoted = $"\"{column.Replace("\"", "\"\"")}\"";
+            var sql = $"SELECT typeof({quoted}) FROM \"{table.Replace("\"", "\"\"")}\" WHERE typeof({quoted}) NOT IN ('null', {stored}) LIMIT 1";
+            if (Scalar(database, transaction, sql) is string wrong) throw new InvalidDataException($"its table {table} holds a value of type {wrong} in its column {column}");
+        }
+    }
+
+    /// <summary>What SQLite stores in a column of each declared type that this code uses, for the values that it is given.</summary>
+    private static readonly Dictionary<string, string> StoredTypes = new()
+    {
+        ["TEXT"] = "'text'",
+        ["INTEGER"] = "'integer'",
+        ["REAL"] = "'real', 'integer'",
+    };
 
     private static object? Scalar(SqliteConnection database, SqliteTransaction? transaction, string sql)
     {

@@ -27,6 +27,9 @@ public sealed class DamagedFolderTests(DamagedFolderTests.Played played, ITestOu
 
     public static TheoryData<string> Ways_ => [.. Ways];
 
+    /// <summary>A server's files take one more: a database of the right tables and columns, whose values are of other types.</summary>
+    public static TheoryData<string> ServerWays => [.. Ways, "wrong types"];
+
     [Theory]
     [MemberData(nameof(Ways_))]
     public void The_game_opens_over_any_damaged_file_of_its_folder(string way)
@@ -54,7 +57,7 @@ public sealed class DamagedFolderTests(DamagedFolderTests.Played played, ITestOu
     }
 
     [Theory]
-    [MemberData(nameof(Ways_))]
+    [MemberData(nameof(ServerWays))]
     public void The_server_starts_over_any_damaged_file_of_its_folder(string way)
     {
         var failures = new List<string>();
@@ -147,6 +150,8 @@ public sealed class DamagedFolderTests(DamagedFolderTests.Played played, ITestOu
             case "empty":
                 File.WriteAllBytes(path, []);
                 return true;
+            case "wrong types":
+                return WrongTypes(path);
             default:
                 return WrongShape(path);
         }
@@ -184,6 +189,35 @@ public sealed class DamagedFolderTests(DamagedFolderTests.Played played, ITestOu
             return true;
         }
         return false;
+    }
+
+    /// <summary>Each value of each table of a database turned into another type: a text into a number, a number into a text.</summary>
+    private static bool WrongTypes(string path)
+    {
+        if (!path.EndsWith(".db", StringComparison.Ordinal)) return false;
+        using var database = Connect(path);
+        var columns = new List<(string Table, string Column)>();
+        using (var list = new SqliteCommand(
+            "SELECT m.name, c.name FROM sqlite_master m, pragma_table_info(m.name) c WHERE m.type = 'table' AND m.name NOT LIKE 'sqlite%'", database))
+        using (var rows = list.ExecuteReader())
+        {
+            while (rows.Read()) columns.Add((rows.GetString(0), rows.GetString(1)));
+        }
+        var changed = 0;
+        foreach (var (table, column) in columns)
+        {
+            using var swap = new SqliteCommand($"UPDATE \"{table}\" SET \"{column}\" = CASE typeof(\"{column}\") WHEN 'text' THEN abs(random()) " +
+                $"WHEN 'integer' THEN 'wrong ' || \"{column}\" WHEN 'real' THEN 'wrong' ELSE \"{column}\" END", database);
+            try
+            {
+                changed += swap.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+                // A row id takes integers only.
+            }
+        }
+        return changed > 0;
     }
 
     private static SqliteConnection Connect(string path)

@@ -29,6 +29,26 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_new_install_stamps_its_install_time_from_the_machine_s_date()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var data = new TempFolder();
+        using var screen = new VirtualScreen(withOpenGl: false);
+        var game = screen.StartGame(new Dictionary<string, string?>
+        {
+            ["LD_PRELOAD"] = PlayThrough.FakeTimeLibrary,
+            ["FAKETIME"] = "@2027-01-02 10:00:00",
+            ["FAKETIME_DONT_FAKE_MONOTONIC"] = "1",
+            ["TZ"] = "UTC",
+        }, "--data", data.Path, "--seed", "1");
+        Assert.Equal(0, screen.Close(game));
+        using var save = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={data["save.db"]};Pooling=False");
+        save.Open();
+        using var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT value FROM preferences WHERE key = 'InstallTime'", save);
+        Assert.StartsWith("2027-01-02+10", read.ExecuteScalar() as string);
+    }
+
+    [Fact]
     public void Minimised_the_game_rests_and_restored_it_plays_on_until_the_window_manager_closes_it()
     {
         if (!OperatingSystem.IsLinux()) return;

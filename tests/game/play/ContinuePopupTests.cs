@@ -197,6 +197,19 @@ public class ContinuePopupTests
         Assert.Equal((false, null), (level.Page.IsEnd, Top));
     }
 
+    [Fact]
+    public void A_continue_redraws_the_booster_buttons_for_what_the_wallet_holds_now()
+    {
+        using var level = new BoosterLevel("g g g y y / b b b y y / g g g y y / r r r b Tb1");
+        var driver = level.Driver;
+        driver.Chain((0, 0), (1, 0), (2, 0));
+        driver.UntilPopup(nameof(ContinuePopup));
+        ItemWalletHelper.SetItemCount(BoosterType.HAMMER, 0);
+        driver.Tap("continueCoin");
+        driver.Until(() => level.Page.GetGameStateIndex() == GameStateIndex.READY, "the level does not go on");
+        Assert.Equal(ITEM_UISTATE.EMPTY, level.Button(BoosterType.HAMMER).GetItemState());
+    }
+
     private static int PayAndCountNewLines(PopupsUnderTest game, bool hasBomb = false)
     {
         var seen = Lines().ToHashSet();

@@ -30,10 +30,13 @@ public class WholeGameSoakTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Random_input_neither_locks_nor_breaks_the_game(ulong seed) => MonkeySoak.Play(seed, minutes: 4);
+    [InlineData(1, 4)]
+    [InlineData(2, 4)]
+    [InlineData(3, 4)]
+    // A wheel pressed while the shop opens out of sight over it, and a bomb's button covered by a popup that opened out of sight.
+    [InlineData(61544067, 1)]
+    [InlineData(57652915, 10)]
+    public void Random_input_neither_locks_nor_breaks_the_game(ulong seed, double minutes) => MonkeySoak.Play(seed, minutes);
 
     [Fact]
     public void A_killed_game_keeps_what_the_player_owned_and_every_gift_that_the_server_handed_out() =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilweave.Engine.View;
 using Tilweave.Game.Views;
 using Tilweave.Modules.Media;
+using Tilweave.Modules.Util;
 using Tilweave.Runtime.Scene;
 using static Tilweave.Tests.Game.ObstacleViewTests;
 
@@ -20,6 +21,39 @@ public class PieceViewTests
         Strike(level);
         level.Driver.Until(() => PlainBoard.InUse(effect).Count == 1, "no effect");
         if (shown is not null) Assert.Contains(shown, Pictures(level.Stage.View[level[1, 0]]));
+    }
+
+    [Theory]
+    [InlineData(DrawMode.GAME)]
+    [InlineData(DrawMode.EDITOR)]
+    public void A_time_bomb_on_a_hidden_tile_is_hidden_in_play_and_in_the_editor(DrawMode mode)
+    {
+        using var level = Around("Tr9");
+        var (tile, bomb) = (level[1, 0], level[1, 0].Piece!);
+        var view = ViewFactory.CreateEntityView(tile, bomb, mode, Layer.END)!;
+        tile.Visible = false;
+        view.OnUpdate(tile, bomb, Layer.END);
+        Assert.False(view.Node.Active);
+        tile.Visible = true;
+        view.OnUpdate(tile, bomb, Layer.END);
+        Assert.True(view.Node.Active);
+    }
+
+    [Fact]
+    public void A_candy_that_changes_colour_pops_back_to_its_own_size_once_even_when_changed_twice()
+    {
+        using var level = Around("r");
+        var (candy, other) = (level.ViewOn<CustomNormalPieceView>(1, 0), level.ViewOn<CustomNormalPieceView>(0, 0));
+        candy.Node.LocalScale = new Vector3(0.8f);
+        candy.OnChangeColor(level[0, 0], level[0, 0].Piece!);
+        Assert.Equal(0.8f, candy.Node.LocalScale.X);
+
+        candy.OnChangeColor(level[1, 0], level[1, 0].Piece!);
+        Assert.Equal(0.008f, candy.Node.LocalScale.X, 5);
+        level.Driver.Wait(0.1);
+        candy.OnChangeColor(level[1, 0], level[1, 0].Piece!);
+        level.Driver.Wait(0.5);
+        Assert.Equal((0.8f, 1f), (candy.Node.LocalScale.X, other.Node.LocalScale.X));
     }
 
     [Fact]
@@ -45,6 +79,26 @@ public class PieceViewTests
             level.Driver.World.Tick(1);
             return level.ViewOn<LineEntityView>(1, 0);
         }
+    }
+
+    [Theory]
+    [InlineData(CustomLineDirection.CROSS, LineState.DESTROY)]
+    [InlineData(CustomLineDirection.CROSS, LineState.NONE)]
+    [InlineData(CustomLineDirection.ALL, LineState.DESTROY)]
+    public void A_line_stops_rocking_once_it_is_no_longer_ready_to_fire(CustomLineDirection direction, LineState next)
+    {
+        using var level = Around("r");
+        var line = new LineEntity(direction, LineState.HIT_READY, false) { TileIndex = level[1, 0].Index };
+        level[1, 0].SetEntity(line);
+        level.Driver.World.Tick(1);
+        var glow = level.ViewOn<LineEntityView>(1, 0).Node.GetInChildren<LineBreakerEffect>()!;
+        level.Driver.Until(() => glow.Node.LocalRotation != 0, "the line does not rock");
+
+        line.ChangeState(next);
+        level.Driver.World.Tick(1);
+        var held = glow.Node.LocalRotation;
+        level.Driver.Wait(0.15);
+        Assert.Equal(held, glow.Node.LocalRotation);
     }
 
     [Theory]
@@ -122,6 +176,24 @@ public class PieceViewTests
         Assert.False(level[1, 0].IsLockedDrop());
         Assert.Equal(view.GetTilePosition(level[x, y]), PlainBoard.InUse(nameof(CustomFlyAwayPiece)).Single().LocalPosition);
         level.Driver.Wait(0.6);
+        Assert.Empty(PlainBoard.InUse(nameof(CustomFlyAwayPiece)));
+    }
+
+    [Fact]
+    public void A_rocket_whose_level_ends_in_flight_is_given_back_by_its_trail_wait()
+    {
+        using var level = Around("r");
+        var (view, heard) = (level.Stage.View, new List<string>());
+        Debugger.CurrentLogLevel = LogLevel.Verbose;
+        level.Driver.World.Log.Written += entry => heard.Add(entry.Message);
+        var flight = new FlyAwayAnimator().Animate(view, level[1, 0], level[2, 2], CustomColorIndex.RED, new OriginFlyAwayAbility());
+        level.Driver.Wait(0.45);
+        Assert.Single(PlainBoard.InUse(nameof(CustomFlyAwayPiece)));
+
+        level.Stage.Controller.DestroySelf();
+        level.Driver.World.Finish(flight, limit: 1);
+        Assert.Contains(heard, line => line.Contains("WaitTrailAndDestroy: OperationCanceledException", StringComparison.Ordinal));
+        Assert.DoesNotContain(heard, line => line.Contains("Animate: OperationCanceledException", StringComparison.Ordinal));
         Assert.Empty(PlainBoard.InUse(nameof(CustomFlyAwayPiece)));
     }
 

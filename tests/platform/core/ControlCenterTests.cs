@@ -172,6 +172,10 @@ public sealed class ControlCenterTests : IDisposable
         public GiftItem? GetShopItemByID(string id) => id == "coin" ? new(id, "Coins", [("coin", 100), ("hammer", 1)]) : null;
         public void Gain(string inventoryItemId, int count, string where) => Gains.Add($"{count} {inventoryItemId} {where}");
 
+        public void Paying(string paymentId)
+        {
+        }
+
         public void Save()
         {
         }

@@ -78,6 +78,28 @@ public sealed class ServedRequestTests : IDisposable
         Assert.Equal(413, status);
     }
 
+    /// <summary>A real save is 13 records, the longest under a kilobyte: a small gzip may still hold millions of fields or one huge record.</summary>
+    [Theory]
+    [InlineData(300_000, 1)]
+    [InlineData(1, 70_000)]
+    [InlineData(20, 60_000)]
+    public void A_form_far_past_any_real_save_is_refused_and_the_account_s_copy_stays_as_it_was(int fields, int length)
+    {
+        var session = SignIn();
+        Assert.Equal(200, Send("POST", "/mirrowen/ReplaceDataIfNotEqual", "deviceId=d&clientData[coins]=%7B%7D", session).Status);
+        using var packed = new MemoryStream();
+        using (var zip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            zip.Write("deviceId=d"u8);
+            var value = new string('x', length);
+            for (var field = 0; field < fields; field++) zip.Write(Encoding.ASCII.GetBytes($"&maps[r{field}]={value}"));
+        }
+        var (status, text) = Send("POST", "/mirrowen/UpdateData", packed.ToArray(), session);
+        Assert.Equal((413, "failure"), (status, (string?)JObject.Parse(text)["result"]));
+        var (_, copy) = Send("POST", "/mirrowen/LoadDataIfNotEqual", """{"deviceId": "d", "keyCounts": 0, "lastUpdatedAt": "NONE"}""", session);
+        Assert.Equal(["coins"], ((JObject)JObject.Parse(copy)["serverData"]!).Properties().Select(record => record.Name));
+    }
+
     [Fact]
     public void A_gzip_body_within_the_cap_is_read_as_a_plain_one()
     {

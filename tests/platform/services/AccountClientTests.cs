@@ -31,6 +31,32 @@ public class AccountClientTests
         Assert.Contains(again.Backend.Requests, request => request.Path == LoginPath);
     }
 
+    /// <summary>The server's database was emptied, or set aside as damaged: the account that this computer holds is unknown to it.</summary>
+    [Fact]
+    public void An_account_that_the_server_no_longer_knows_gives_way_to_a_new_one_and_the_player_is_to_be_told()
+    {
+        using var data = new TempFolder();
+        string user;
+        using (var platform = new TestPlatform(data: data.Path).Start())
+        {
+            platform.Finish(VelloranHelper.InitAsync());
+            user = VelloranHelper.UserId!;
+        }
+        File.WriteAllBytes(Path.Combine(data.Path, "standins", "services.db"), []);
+        foreach (var log in new[] { "-wal", "-shm" }) File.Delete(Path.Combine(data.Path, "standins", "services.db" + log));
+        using (var again = new TestPlatform(data: data.Path).Start())
+        {
+            again.Finish(VelloranHelper.InitAsync());
+            Assert.True(VelloranHelper.IsReady);
+            Assert.NotEqual(user, VelloranHelper.UserId);
+            Assert.True(ProtectedStore.WasLost);
+            Assert.Contains(user, ProtectedStore.Current.Get(VelloranHelper.UnknownLoginInfoKey));
+        }
+        using var third = new TestPlatform(data: data.Path).Start();
+        third.Finish(VelloranHelper.InitAsync());
+        Assert.Equal(0, third.Backend.Requests.Count(request => request.Path.EndsWith("/CreateId")));
+    }
+
     [Theory]
     [InlineData(null, 1, "success")]
     [InlineData(FaultKind.Lost, 1, null)]

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Tilweave.PlatformLayer.Services;
 using Tilweave.PlatformLayer.Services.Velloran;
 
@@ -13,6 +14,7 @@ public class ProtectedStoreTests
     [InlineData("half")]
     [InlineData("empty")]
     [InlineData("array")]
+    [InlineData("wrong types")]
     public void A_damaged_credentials_file_is_set_aside_and_its_copy_keeps_the_account_until_both_are_damaged(string damage)
     {
         using var data = new TempFolder();
@@ -66,6 +68,10 @@ public class ProtectedStoreTests
             "random" => [.. Enumerable.Range(0, 64).Select(i => (byte)(i * 73 % 251))],
             "half" => whole[..(whole.Length / 2)],
             "empty" => [],
+            // Valid JSON of the right names, whose values are not texts.
+            "wrong types" => System.Text.Encoding.UTF8.GetBytes(
+                new JObject(JObject.Parse(File.ReadAllText(file)).Properties().Select((member, i) =>
+                    new JProperty(member.Name, i % 2 == 0 ? (JToken)12345 : new JObject()))).ToString()),
             _ => "[1,2]"u8.ToArray(),
         };
         File.WriteAllBytes(file, damaged);

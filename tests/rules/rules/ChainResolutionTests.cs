@@ -35,6 +35,21 @@ public class ChainResolutionTests
     }
 
     [Theory]
+    [InlineData("00 10 20 30 31")]
+    [InlineData("00 10 20 30 40 41 31")]
+    [InlineData("00 10 20 30 40 41 31 21 11")]
+    public void A_chains_special_comes_to_rest_on_the_candy_that_settles_into_its_tile_in_that_candys_colour(string path)
+    {
+        using var level = TestLevel.Of("g g g g g / g g g g g / g g g g g / g g g g g / b b b b b / b b b b b");
+        var last = level.Path(path)[^1];
+        level.Chain(path);
+
+        var line = Assert.Single(level.Specials);
+        Assert.Equal((last.Index, LineState.IDLE), (line.Record.index, line.Record.state));
+        Assert.Equal((last.GetColor(), CustomColorIndex.GREEN), (line.color, line.color));
+    }
+
+    [Theory]
     [InlineData("10 21 12 01 10", CustomLineDirection.DIAGONAL_LEFTUP)]
     [InlineData("10 21 12 01 00 10", CustomLineDirection.CROSS)]
     [InlineData("10 20 21 12 01 10", CustomLineDirection.X)]

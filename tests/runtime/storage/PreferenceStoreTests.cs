@@ -196,6 +196,10 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("cut mid-way", false, 3, "copied", true)]
     [InlineData("random", true, 8, "moved", false)]
     [InlineData("cut mid-way", true, 8, "moved", false)]
+    [InlineData("emptied", false, 0, "copied", true)]
+    [InlineData("emptied", true, 8, "moved", false)]
+    [InlineData("zeroed", false, 0, "copied", true)]
+    [InlineData("zeroed", true, 8, "moved", false)]
     public void A_killed_game_s_damaged_log_is_judged_by_its_index(string damage, bool checkpointed, int levelsKept, string kept, bool wentBack)
     {
         // With the log's index. A checkpoint has copied them all into the file, where the log does not yet start over.
@@ -204,6 +208,8 @@ public sealed class PreferenceStoreTests : IDisposable
         {
             "random" => Noise.Bytes(log.Length),
             "cut mid-way" => log[..(log.Length / 2)],
+            "emptied" => [],
+            "zeroed" => new byte[log.Length],
             _ => log,
         };
         File.WriteAllBytes(folder["save.db"], file);

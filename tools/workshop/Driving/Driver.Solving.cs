@@ -53,8 +53,15 @@ public sealed partial class Driver
     private void PressOnward(Node button)
     {
         // The bomb needs a place before it can be used.
-        if (button.Name == "UseBomb") Tap(PointOf(Board!.Controller.Width / 2, Board.Controller.Height / 2));
-        Tap(button.Name);
+        if (button.Name != "UseBomb")
+        {
+            Tap(button.Name);
+            return;
+        }
+        Tap(PointOf(Board!.Controller.Width / 2, Board.Controller.Height / 2));
+        // A screen that was opening out of sight, such as the level's end or the question whether to quit, may cover the button now:
+        // the player goes on from what it shows.
+        if (PointOn(button.Name) is { } point) Tap(point);
     }
 
     private static Button? OnwardButton() =>

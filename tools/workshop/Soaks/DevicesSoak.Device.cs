@@ -22,6 +22,9 @@ public static partial class DevicesSoak
     // The store's receipts, and the purchases whose goods were in the wallet in the tick of the receipt; a false sync question, described.
     private const string ReceiptsKey = "soak_receipts", PurchasesPaidKey = "soak_purchases_paid", UnpaidKey = "soak_unpaid";
     private const string FalseQuestionsKey = "soak_false_questions";
+
+    // The coins when the player took the cloud's copy, until the sync that the choice ends has ended; the questions that took a gift's worth.
+    private const string CoinsAtQuestionKey = "soak_coins_at_question", LostAtQuestionKey = "soak_lost_at_question";
     private const string Killed = "killed ";
 
     /// <summary>Where a device is killed, between a request and its answer: it kills itself there, once.</summary>
@@ -55,6 +58,7 @@ public static partial class DevicesSoak
         Count(driver);
         var refused = new SortedDictionary<string, int>();
         MirrowenHelper.OnFailUploadData += reason => refused[$"{reason}"] = refused.GetValueOrDefault($"{reason}") + 1;
+        MirrowenHelper.OnCompleteDataSync += (_, _) => CheckQuestionKept();
         // The other device has moved the cloud's copy on since this one last synced: the player keeps the cloud's.
         var began = GameTime.RealSeconds;
         while (!(Director.IsAccountStartUpOver && !ScreenLock.IsLock && !PopupManager.IsChanging))
@@ -83,6 +87,13 @@ public static partial class DevicesSoak
             driver.ThrowOnFailure();
         }
         if (triedRename && !renamed) throw new InvalidOperationException($"The rename never went through. State: {driver.State()}");
+        // The player who links takes a seat in the rush by playing on until a level's stars reach the table.
+        for (var until = GameTime.RealSeconds + 300; role == Role.First && !(QuestBook.StarRushQuest.Initialized && QuestBook.StarRushQuest.IsJoinTable());)
+        {
+            if (GameTime.RealSeconds > until) throw new InvalidOperationException($"The player never took a seat in the rush. State: {driver.State()}");
+            if (!TakeCloud(driver) && !TakeGifts(driver) && !driver.TakeReward()) driver.PlayOn();
+            driver.ThrowOnFailure();
+        }
         driver.Until(() => UserIdManager.Instance.userId is not null, "the tournament's player is not known");
         // The last changes go up before the player puts the device away; those of the device that does not hold the copy never do.
         for (var settled = GameTime.RealSeconds + 20; MirrowenHelper.UnsentRecords.Count > 0 && GameTime.RealSeconds < settled;) driver.Wait(0.5);
@@ -111,8 +122,10 @@ public static partial class DevicesSoak
             ["unpaid"] = Prefs.GetString(UnpaidKey),
             ["asked"] = Prefs.GetInt(AskedKey),
             ["falseQuestions"] = Prefs.GetString(FalseQuestionsKey),
+            ["lostAtQuestion"] = Prefs.GetString(LostAtQuestionKey),
             ["pendingGifts"] = string.Join(',', PendingGifts()),
             ["pendingPrize"] = Prefs.GetString(PrizeClaimKey),
+            ["payments"] = string.Join(' ', Payments.Kept.Select(payment => payment.id)),
         }.ToJsonString());
     }
 
@@ -245,8 +258,23 @@ public static partial class DevicesSoak
             Prefs.SetString(FalseQuestionsKey, Prefs.GetString(FalseQuestionsKey) is { Length: > 0 } before ? $"{before}; {said}" : said);
         }
         PressPastNotices(driver, "sync_select_server");
+        Prefs.SetInt(CoinsAtQuestionKey, ItemWalletHelper.GetCoinCount());
         PressPastNotices(driver, "sync_confirm");
         return true;
+    }
+
+    /// <summary>
+    /// Once the sync that took the cloud's copy has ended: the copy may lack what this computer earned in play since, but never a gift's
+    /// worth of coins, which neither play earns nor a sitting spends; what it took is kept in the save, for the parent to fail the sitting.
+    /// </summary>
+    private static void CheckQuestionKept()
+    {
+        if (!Prefs.HasKey(CoinsAtQuestionKey)) return;
+        var (before, now) = (Prefs.GetInt(CoinsAtQuestionKey), ItemWalletHelper.GetCoinCount());
+        Prefs.DeleteKey(CoinsAtQuestionKey);
+        if (before - now < GiftCoins / 2) return;
+        var said = $"{before} coins before the cloud's copy was taken, {now} after";
+        Prefs.SetString(LostAtQuestionKey, Prefs.GetString(LostAtQuestionKey) is { Length: > 0 } earlier ? $"{earlier}; {said}" : said);
     }
 
     /// <summary>A notice that a failed request shows meanwhile, the server being down, may come over the question: the player reads it and goes on.</summary>

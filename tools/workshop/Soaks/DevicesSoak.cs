@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Newtonsoft.Json.Linq;
 using Tilweave.App;
 using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Backend;
@@ -17,8 +18,10 @@ namespace Tilweave.Workshop;
 /// having taken a gift claim and before it answers), and the others strike either game or the server at random moments; each is started
 /// again. Every sitting must load and end cleanly, with gifts, purchases and a prize claim in it; both devices must stay one player and
 /// keep the sign-in; what the server keeps of the player must be what they say; every gift and prize that the server handed out must be
-/// paid on one computer, once; every payment that the store took must have put its goods in the wallet, once; and no sync question may
-/// be asked where the two copies show the same progress.
+/// paid on one computer, once; every payment that the store took must have put its goods in the wallet, once; a gift that reached the
+/// account's copy must stay in it, whichever copy the questions keep; after a last sitting of each, both computers' wallets must hold
+/// every gift handed out, and the account's copy every payment that either took; and no sync question may be asked where the two copies
+/// show the same progress.
 /// </summary>
 public static partial class DevicesSoak
 {
@@ -28,6 +31,9 @@ public static partial class DevicesSoak
     /// <summary>A sitting this long has room for the store and the prize besides the gifts; a shorter one may end before the player gets there.</summary>
     private const double FullSitting = 3;
     private const long Hour = 3_600_000;
+
+    /// <summary>Long enough for the start-up's question, the inbox and the uploads that follow them.</summary>
+    private const double SettleMinutes = 0.25;
 
     /// <summary>Far more than play earns, so that a jump of the wallet by this much is a gift.</summary>
     public const int GiftCoins = 100_000;
@@ -43,6 +49,7 @@ public static partial class DevicesSoak
     {
         var (minutes, seed) = (CommandOptions.WithDefault("--minutes", 60, "Of game time on each device."), CommandOptions.Seed());
         var kills = CommandOptions.WithDefault("--kills", 0, "How many kills in each sitting, of either game or the server.");
+        var port = CommandOptions.WithDefault("--port", 0, "Of the server on 127.0.0.1; 0 for any free one.");
         var device = new Command(Device) { Hidden = true };
         var readOptions = GameOptions.AddTo(device, new GameOptions());
         var (role, length, aim) = (new Option<Role>("--role"), new Option<double>("--sitting"), new Option<Aim>("--aim"));
@@ -50,16 +57,20 @@ public static partial class DevicesSoak
         device.Options.Add(length);
         device.Options.Add(aim);
         device.SetAction(line => Sit(readOptions(line), line.GetValue(role), line.GetValue(length), line.GetValue(aim)));
-        var command = new Command("devices", $"Two devices of one player against one server, in sittings of {SittingMinutes} minutes.") { minutes, seed, kills, device };
-        command.SetAction(line => SoakCommand.Run(line.GetValue(seed), 1, given => Play(given, line.GetValue(minutes), Console.Out, line.GetValue(kills))));
+        var command = new Command("devices", $"Two devices of one player against one server, in sittings of {SittingMinutes} minutes.") { minutes, seed, kills, port, device };
+        command.SetAction(line => SoakCommand.Run(line.GetValue(seed), 1,
+            given => Play(given, line.GetValue(minutes), Console.Out, line.GetValue(kills), line.GetValue(port))));
         return command;
     }
 
-    public static void Play(ulong seed, double minutes, TextWriter output, int kills = 0)
+    public static void Play(ulong seed, double minutes, TextWriter output, int kills = 0, int port = 0)
     {
         var root = Directory.CreateTempSubdirectory("tilweave-devices-");
         var serverData = Path.Combine(root.FullName, "server");
-        var (random, port) = (new RandomStream(seed, nameof(DevicesSoak)), FreePort());
+        var random = new RandomStream(seed, nameof(DevicesSoak));
+        if (port == 0) port = FreePort();
+        // A rush runs from the first sitting on, so that the player who links takes a seat in it, whose table the first sitting ends.
+        Look(serverData, backend => Schedule(backend));
         var server = new ServeProcess(port, serverData);
         var tally = new Tally();
         try
@@ -138,6 +149,7 @@ public static partial class DevicesSoak
                 Agree(onA, onB, $"after {played + length} minutes");
                 CheckServer(serverData, onA, onB);
                 CheckPaidOnce(serverData, account, player, onA, onB, tally);
+                CheckGiftsKept(serverData, account, tally, $"after {played + length} minutes");
                 CheckBoughtAndAsked(onA, onB, tally);
                 if (length >= FullSitting) CheckSittingPaid(atStart, tally, $"{played + length} minutes");
                 foreach (var (device, said) in new[] { ("A", onA), ("B", onB) })
@@ -156,6 +168,18 @@ public static partial class DevicesSoak
                 output.WriteLine($"{played + length} minutes: A {onA.ToJsonString()}, B {onB.ToJsonString()}");
                 output.WriteLine($"{played + length} minutes: {tally}");
             }
+            // Last, each computer sits once more, alone, and takes the cloud's copy, the one that does not hold it first, so that what it
+            // was paid meanwhile reaches the other: both end with the account's wallet, which must hold every payment that either took.
+            var holdsIt = Look(serverData, backend => backend.DataSync.ClaimedBy(account));
+            var order = (string?)first["device"] == holdsIt ? new[] { "B", "A" } : ["A", "B"];
+            var last = order.ToDictionary(device => device, device => Sitting(device, Role.Play, SettleMinutes));
+            var (lastA, lastB) = (last["A"], last["B"]);
+            Agree(lastA, lastB, "at the end");
+            CheckServer(serverData, lastA, lastB);
+            CheckPaidOnce(serverData, account, player, lastA, lastB, tally);
+            CheckBoughtAndAsked(lastA, lastB, tally);
+            CheckEndedWith(serverData, account, lastA, lastB, tally);
+            output.WriteLine($"At the end: A {lastA.ToJsonString()}, B {lastB.ToJsonString()}");
             output.WriteLine($"In all: {tally}");
         }
         catch (Exception fault)
@@ -192,6 +216,12 @@ public static partial class DevicesSoak
         public SortedDictionary<string, int> Kills = [];
         public int GiftsSent, GiftsHandedOut, GiftsPaid, PrizesTaken, PrizesPaid, Receipts, Bought, Asked;
 
+        /// <summary>The gifts that the account's copy holds, at the end of the last sitting: a gift once there never leaves it.</summary>
+        public int GiftsInCloud, CoinsInCloud;
+
+        /// <summary>The prizes that paid something, as the account's copy names them at the end.</summary>
+        public int PrizesNamed;
+
         public void Count(string kill) => Kills[kill] = Kills.GetValueOrDefault(kill) + 1;
 
         public Tally Copy()
@@ -203,7 +233,7 @@ public static partial class DevicesSoak
 
         public override string ToString() =>
             $"kills {string.Join(' ', Kills.Select(pair => $"{pair.Key}:{pair.Value}"))}, gifts sent {GiftsSent} handed out {GiftsHandedOut} paid {GiftsPaid}, " +
-            $"prizes taken {PrizesTaken} paid {PrizesPaid}, purchases {Receipts} paid {Bought}, sync questions {Asked}";
+            $"in the account's copy {GiftsInCloud}, prizes taken {PrizesTaken} paid {PrizesPaid} named {PrizesNamed}, purchases {Receipts} paid {Bought}, sync questions {Asked}";
     }
 
     /// <summary>Whom the first kill of a sitting strikes, and where: between a request that pays and its answer.</summary>
@@ -288,6 +318,8 @@ public static partial class DevicesSoak
         {
             if ((string?)said["unpaid"] is { Length: > 0 } unpaid)
                 throw new InvalidOperationException($"Device {device} took payments whose goods did not come: {unpaid}");
+            if ((string?)said["lostAtQuestion"] is { Length: > 0 } lost)
+                throw new InvalidOperationException($"Device {device} lost a gift's worth of coins to a question: {lost}");
             if ((string?)said["falseQuestions"] is { Length: > 0 } same)
                 throw new InvalidOperationException($"Device {device} asked which copy to keep where both showed the same: {same}");
         }
@@ -310,20 +342,101 @@ public static partial class DevicesSoak
     }
 
     /// <summary>
-    /// With the server down: gifts go into the account's inbox, a new rush begins, and the player's table ends now, so that its prize is
-    /// due in the coming sitting; its rivals' stars stay as they were.
+    /// With the server down: gifts go into the account's inbox, a new rush begins, and the player's table ends now, with the player first,
+    /// so that its prize is due, and pays, in the coming sitting.
     /// </summary>
     private static void Prepare(string serverData, string account, string player, Tally tally) => Look(serverData, backend =>
     {
         for (var i = 0; i < GiftsASitting; i++) backend.Gifts.Send(account, "inventory", "coin", "Coins", GiftCoins);
         tally.GiftsSent += GiftsASitting;
-        // The served backend's clock is the wall's.
+        var tree = backend.Realtime.Tree;
+        var now = Schedule(backend);
+        if ((string?)tree.Get($"user_list/{player}/rush_table_id") is not { } seat || tree.Get($"star_rush_tables/{seat}") is not JObject table)
+            throw new InvalidOperationException($"The player {player} holds no seat in the rush, and no prize can be due.");
+        if (tree.Get($"star_rush_tables/{seat}/users/{player}/is_rewarded")?.ToString() is "True" or "true" or "1")
+        {
+            // The player's table was claimed and no later one seats them yet: they are seated in a table of the new rush as the service
+            // seats a newcomer, its rivals those of the claimed table, so that a prize is due all the same.
+            var next = ((long?)tree.Get("service/next_id/table") ?? 0) + 1;
+            tree.Set("service/next_id/table", next);
+            var (rush, id) = (backend.TeamEntry.GetStarRushSchedule().At(now).Id, $"table{next}");
+            table["uid"] = id;
+            table["users"]![player]!["is_rewarded"] = false;
+            seat = $"{rush}/{id}";
+            tree.Set($"star_rush_tables/{seat}", table);
+            tree.Set($"user_list/{player}/rush_table_id", seat);
+        }
+        // The player's rivals, which the service moves on by their plan, end without stars, so that the player, who took the seat with
+        // some, has the first place and its prize; the player's own entry stays as they left it. The table is over.
+        var users = tree.Get($"star_rush_tables/{seat}/users") as JObject;
+        foreach (var rival in users?.Properties().Where(entry => entry.Name != player && entry.Value["plan"] is not null).Select(entry => entry.Name).ToList() ?? [])
+        {
+            tree.Set($"star_rush_tables/{seat}/users/{rival}/plan", 0);
+            tree.Set($"star_rush_tables/{seat}/users/{rival}/star_count", 0);
+        }
+        if ((long?)tree.Get($"star_rush_tables/{seat}/end_time") > now) tree.Set($"star_rush_tables/{seat}/end_time", now - 1000);
+        return 0;
+    });
+
+    /// <summary>A new rush, which has begun an hour ago and takes entries; the time now on the served backend's clock, which is the wall's.</summary>
+    private static long Schedule(BackendStandin backend)
+    {
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         backend.TeamEntry.SetStarRushSchedule(new RushSchedule(now - Hour, 20 * Hour, 10 * Hour, 19 * Hour));
-        var tree = backend.Realtime.Tree;
-        if ((string?)tree.Get($"user_list/{player}/rush_table_id") is { } seat && tree.Get($"star_rush_tables/{seat}") is not null
-            && (long?)tree.Get($"star_rush_tables/{seat}/end_time") > now)
-            tree.Set($"star_rush_tables/{seat}/end_time", now - 1000);
+        return now;
+    }
+
+    private static int? CoinsOf(Dictionary<string, string> copy) => copy.GetValueOrDefault("userwalletdata") is { } wallet
+        && JsonNode.Parse(wallet) is JsonArray items ? items.Chunk(2).Where(pair => (string?)pair[0] == "coin").Select(pair => (int?)pair[1]).LastOrDefault() : null;
+
+    /// <summary>The names of the payments that the account's copy says its wallet holds.</summary>
+    private static HashSet<string> PaymentsOf(Dictionary<string, string> copy) => copy.GetValueOrDefault("usergamedata") is { } game
+        && JsonNode.Parse(game)?["payments"] is JsonArray payments ? [.. payments.Select(payment => (string?)payment?["id"] ?? "")] : [];
+
+    /// <summary>
+    /// After a sitting, the account's copy names at least the gifts that it named after the one before, and none that the server did not
+    /// hand out; its coins have not fallen by a gift's worth, which a sitting's play never spends: a gift that reached the account's copy is
+    /// never taken from it by the copy that a later question keeps.
+    /// </summary>
+    private static void CheckGiftsKept(string serverData, string account, Tally tally, string when) => Look(serverData, backend =>
+    {
+        var copy = backend.DataSync.CopyOf(account) ?? throw new InvalidOperationException($"The server keeps no copy for the account {account}.");
+        var (held, coins) = (GiftsNamed(copy), CoinsOf(copy) ?? 0);
+        if (held < tally.GiftsInCloud || held > tally.GiftsHandedOut || coins <= tally.CoinsInCloud - GiftCoins / 2)
+            throw new InvalidOperationException($"The account's copy names {held} gifts {when} with {coins} coins; it named {tally.GiftsInCloud} with {tally.CoinsInCloud}, and {tally.GiftsHandedOut} were handed out: {tally}");
+        (tally.GiftsInCloud, tally.CoinsInCloud) = (held, coins);
+        return 0;
+    });
+
+    /// <summary>The gifts of the inbox whose payments the copy names.</summary>
+    private static int GiftsNamed(Dictionary<string, string> copy) => PaymentsOf(copy)
+        .Where(name => name.StartsWith("gift:", StringComparison.Ordinal)).Sum(name => name["gift:".Length..].Split(',').Length);
+
+    /// <summary>
+    /// Both computers end with every gift that the server handed out, each once, in their wallets and the account's copy, and the copy
+    /// names every purchase and prize that either was paid (a payment is added to a copy's wallet wherever its name is missing).
+    /// </summary>
+    private static void CheckEndedWith(string serverData, string account, JsonObject a, JsonObject b, Tally tally) => Look(serverData, backend =>
+    {
+        var copy = backend.DataSync.CopyOf(account)!;
+        (tally.GiftsInCloud, tally.CoinsInCloud) = (GiftsNamed(copy), CoinsOf(copy) ?? 0);
+        if (tally.GiftsInCloud != tally.GiftsHandedOut || tally.CoinsInCloud < tally.GiftsHandedOut * GiftCoins / 2)
+            throw new InvalidOperationException($"The account's copy names {tally.GiftsInCloud} gifts of the {tally.GiftsHandedOut} handed out, with {tally.CoinsInCloud} coins");
+        // The one that sat last holds the copy; the other took it just before, and played a little since.
+        foreach (var (where, said) in new[] { ("A", a), ("B", b) })
+        {
+            if (Math.Abs(((int?)said["coins"] ?? 0) - tally.CoinsInCloud) >= GiftCoins / 2)
+                throw new InvalidOperationException($"{where} ends with {(int?)said["coins"]} coins, the account's copy with {tally.CoinsInCloud}: A {a.ToJsonString()}, B {b.ToJsonString()}");
+        }
+        var named = PaymentsOf(copy);
+        var paid = new[] { a, b }.SelectMany(device => ((string?)device["payments"] ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToHashSet();
+        if (paid.Except(named).ToList() is { Count: > 0 } lost)
+            throw new InvalidOperationException($"The account's copy lacks the payments {string.Join(", ", lost)}: A {a.ToJsonString()}, B {b.ToJsonString()}");
+        // A table's claims after its first are paid nothing, and name no payment: only the purchases are counted whole.
+        var purchases = named.Count(name => name.StartsWith("purchase:", StringComparison.Ordinal));
+        if (purchases != tally.Bought)
+            throw new InvalidOperationException($"The account's copy names {purchases} purchases, and {tally.Bought} were paid: {string.Join(' ', named)}");
+        tally.PrizesNamed = named.Count(name => name.StartsWith("prize:", StringComparison.Ordinal));
         return 0;
     });
 
@@ -335,11 +448,13 @@ public static partial class DevicesSoak
     {
         var waiting = backend.Gifts.Waiting(account).ToHashSet();
         var handedOut = tally.GiftsSent - waiting.Count;
-        var claims = backend.Realtime.Tree.Get($"star_rush_claims/{player}") as Newtonsoft.Json.Linq.JObject;
+        var claims = backend.Realtime.Tree.Get($"star_rush_claims/{player}") as JObject;
         var taken = claims?.Count ?? 0;
         int Read(string key) => (a[key]?.GetValue<int>() ?? 0) + (b[key]?.GetValue<int>() ?? 0);
         // A claim whose answer a kill cut off: the gifts that it named and that are gone, the prize that the server took under its name.
-        var owedGifts = new[] { a, b }.Sum(device => ((string?)device["pendingGifts"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).Count(id => !waiting.Contains(id)));
+        // Both computers' unfinished claims may name one gift, which only one of them can be paid.
+        var owedGifts = new[] { a, b }.SelectMany(device => ((string?)device["pendingGifts"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+            .Where(id => !waiting.Contains(id)).Distinct().Count();
         var owedPrizes = new[] { a, b }.Count(device => ((string?)device["pendingPrize"] ?? "").Split('|') is [_, var claim] && claims?.ContainsKey(claim) == true);
         (tally.GiftsHandedOut, tally.GiftsPaid, tally.PrizesTaken, tally.PrizesPaid) = (handedOut, Read("gifts"), taken, Read("prizes"));
         if (tally.GiftsPaid + owedGifts != handedOut)

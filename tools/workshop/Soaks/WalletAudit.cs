@@ -5,11 +5,12 @@ using Tilweave.Game.Play;
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Core;
+using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Workshop;
 
 /// <summary>Looks at the wallet after every tick, and logs a failure for a count that is negative or has risen without a cause.</summary>
-internal sealed class WalletAudit
+public sealed class WalletAudit
 {
     private Dictionary<string, int>? counts;
     private int purchases;
@@ -55,8 +56,15 @@ internal sealed class WalletAudit
                 && !IsGift(id, count - counts.GetValueOrDefault(id)))
                 Log.Failure($"\"{id}\" rose from {counts.GetValueOrDefault(id)} to {count} without a cause, under {popup?.GetName() ?? "no popup"}.");
         }
-        (counts, purchases, popup, weekendBoxes) = (now, Platform.TotalPurchaseCount, PopupManager.CurrentPopup, boxes);
+        (counts, purchases, popup, weekendBoxes) = (now, Platform.TotalPurchaseCount, Reached(), boxes);
     }
+
+    /// <summary>
+    /// The popup that the next tick's press reaches: the frontmost in sight. One that opens waits out of sight, and lets presses through
+    /// to the one below, until its pixels are drawn; a wheel pressed meanwhile pays under a shop that nobody has seen yet.
+    /// </summary>
+    private static IPopupHandler? Reached() =>
+        PopupManager.OpenPopups.LastOrDefault(open => open is not Component { Node: var node } || node.Get<CanvasGroup>() is not { Alpha: 0, BlocksInput: false });
 
     /// <summary>The weekend's boxes that are claimed: each pays on the trip's own page, under no popup, as its button is pressed.</summary>
     private static int WeekendBoxesClaimed()

@@ -16,6 +16,7 @@ public class SpreadPieceAbility(int pieceCount, Entity createEntity) : Ability
             .Where(tile => accepts(tile) && tile.IsStable() && !tile.IsLocked() && !tile.IsLockedDrop())
             .OrderBy(tile => (tile.X - source.X) * (tile.X - source.X) + (tile.Y - source.Y) * (tile.Y - source.Y))
             .ToList();
+        // Shuffled from the level's own stream, not a generator made for the one shuffle: a seed then replays the same throws.
         if (candidates.Count >= count) controller.Random.Shuffle(candidates);
         return [.. candidates.Take(count)];
     }
@@ -46,6 +47,7 @@ public class SpreadPieceAbility(int pieceCount, Entity createEntity) : Ability
     {
         if (controller.View is not { } view)
         {
+            // A game without a board still fills them, so that it plays as a shown game would.
             tiles.ForEach(Activate);
             return;
         }

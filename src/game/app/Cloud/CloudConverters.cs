@@ -45,7 +45,11 @@ public sealed class UserGameDataConverter : GameConverter<UserGameData>
         coinCount = Wallet.GetItemCount(ItemWalletHelper.Coin),
         maxLevel = PlayerDataManager.Instance.GetHighLevel(),
         firebaseUserId = UserIdManager.Instance.userId ?? Prefs.GetString(PlayerIdKey),
+        payments = [.. Payments.Kept],
     };
+
+    /// <summary>Its payments name what the wallet holds: the two go up together (the daily spin's upload takes the wallet with it).</summary>
+    public override IReadOnlyList<string> Companions => [WalletKey];
 
     /// <summary>
     /// The restored player id becomes this process's at once: the next load takes the stored one as it comes. The tournament then forgets
@@ -77,6 +81,33 @@ public sealed class UserWalletDataConverter : GameConverter<UserWalletData>
     public override string Key => WalletKey;
     public override bool IsReadyToSync => Wallet.HasCurrent;
 
+    /// <summary>The payments of the copy being taken, read before its records are written; null outside a take.</summary>
+    private IReadOnlyList<Payment>? takenPayments;
+
+    /// <summary>The summary that names the wallet's payments goes up with it.</summary>
+    public override IReadOnlyList<string> Companions => [GameKey];
+
+    /// <summary>
+    /// Where the other converters of the game leave this step empty, the wallet's reads the payments that the copy being taken holds,
+    /// from its summary: the wallet's record is written before or after the summary, as the copy orders them.
+    /// </summary>
+    public override void ClearDataBeforeSaveToClient(IReadOnlyDictionary<string, DataObjectBase> serverDataObjects) =>
+        takenPayments = serverDataObjects.GetValueOrDefault(GameKey) is UserGameData game ? game.payments ?? [] : [];
+
+    /// <summary>
+    /// The device's records replace the cloud's copy: what the copy's payments brought that this wallet lacks is added to it, so that a
+    /// payment that the other computer received is kept whichever copy the player keeps.
+    /// </summary>
+    public override void KeepOverServer(IReadOnlyDictionary<string, DataObjectBase> serverDataObjects)
+    {
+        if (serverDataObjects.GetValueOrDefault(GameKey) is not UserGameData game || !Wallet.IsValid()) return;
+        var kept = Payments.Kept;
+        var missing = Payments.Missing(game.payments ?? [], kept);
+        if (missing.Count == 0) return;
+        Log.Info($"The cloud's copy was paid {string.Join(", ", missing.Select(payment => payment.id))}, which this device was not: they are kept with its progress.");
+        Take(Payments.AddedTo(JsonConvert.DeserializeObject<List<object>>(Wallet.ToJson() ?? "[]") ?? [], missing), Payments.Union(kept, missing));
+    }
+
     public override DataObjectBase LoadFromClient(int index) =>
         new UserWalletData { items = JsonConvert.DeserializeObject<List<object>>(Wallet.ToJson() ?? "[]") ?? [] };
 
@@ -96,9 +127,26 @@ public sealed class UserWalletDataConverter : GameConverter<UserWalletData>
         return coins;
     }
 
+    /// <summary>
+    /// The copy's wallet, with what this device's payments brought that the copy's list lacks: a payment received and paid here whose
+    /// upload never reached the cloud (the other computer held the account, or a stop cut it off) is kept whichever copy the player
+    /// keeps. Those go up again at once, with the list that now names them.
+    /// </summary>
     protected override void Save(UserWalletData record)
     {
-        Wallet.LoadFromJson(record.ToJsonStr(), ignoreChangedEvent: true);
+        var (theirs, kept) = (takenPayments ?? [], Payments.Kept);
+        takenPayments = null;
+        var missing = Payments.Missing(kept, theirs);
+        if (missing.Count > 0) Log.Info($"This device was paid {string.Join(", ", missing.Select(payment => payment.id))}, which the cloud's copy was not: they are added to it.");
+        Take(missing.Count == 0 ? record.items : Payments.AddedTo(record.items, missing), Payments.Union(theirs, kept));
+        if (missing.Count > 0) MirrowenHelper.UploadClientData(WalletKey);
+    }
+
+    /// <summary>The wallet and the payments that it holds, in one save.</summary>
+    private static void Take(List<object> items, List<Payment> payments)
+    {
+        Wallet.LoadFromJson(JsonConvert.SerializeObject(items), ignoreChangedEvent: true);
+        Payments.Write(payments);
         Wallet.Save();
         NewMainPage.RefreshPage();
     }

@@ -11,6 +11,12 @@ public sealed class UserGameData : DataObjectBase
     public int isStarterPackBought;
     public string firebaseUserId = "";
 
+    /// <summary>
+    /// The payments from outside that this copy's wallet holds (<see cref="Payments"/>). Readers that know nothing of it skip it; a copy
+    /// without it holds none that this list would name.
+    /// </summary>
+    public List<Payment> payments = [];
+
     /// <summary>Cleared themes, stars, coins and the player id; the highest level is not compared.</summary>
     public bool IsSame(UserGameData other) =>
         themeClearCount == other.themeClearCount && starCount == other.starCount && coinCount == other.coinCount && firebaseUserId == other.firebaseUserId;

@@ -43,6 +43,8 @@ public static class Tamberlin
         Platform.ClearRecoverPoint();
         Debugger.Log($"Purchase of {item.id}: {result}");
         if (result != PurchaseResult.Success) return false;
+        // The caller pays the goods before its next wait: what the wallet gains until the end of this tick is this purchase.
+        Payments.Begin($"purchase:{item.id}:{Rng.Ids.NextGuid():N}");
         CountPurchase(item);
         return true;
     }

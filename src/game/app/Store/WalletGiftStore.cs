@@ -13,5 +13,11 @@ public sealed class WalletGiftStore : IGiftStore
         : null;
 
     public void Gain(string inventoryItemId, int count, string where) => Wallet.Gain(inventoryItemId, count, where);
-    public void Save() => Wallet.Save();
+    public void Paying(string paymentId) => Payments.Begin(paymentId);
+
+    public void Save()
+    {
+        Wallet.Save();
+        Payments.Close();
+    }
 }

@@ -35,6 +35,7 @@ public sealed partial class WalletInstance(TamberlinInstance catalogue)
         Debugger.Log($"wallet.Gain : {inventoryItemId}  count:{count}");
         var item = GetOrAdd(inventoryItemId);
         item.Add(count);
+        Payments.Gained(item.id, count, unlimited: false);
         Wallet.FireItemChangedEvent(item, count);
         ReportGain(item, count, where, isPurchase: where == "iap");
     }
@@ -47,6 +48,7 @@ public sealed partial class WalletInstance(TamberlinInstance catalogue)
             var item = GetOrAdd(package.itemId);
             if (package.IsInfinite) item.count = package.count;
             else item.Add(package.count);
+            Payments.Gained(item.id, package.count, package.IsInfinite);
             Wallet.FireItemChangedEvent(item, package.count);
             ReportGain(item, package.count, where, isPurchase: where is "iap" or "recovery");
         }

@@ -12,6 +12,8 @@ internal static class RocketTargets
     public static List<Tile> Choose(IPlayGameController controller, Tile start)
     {
         List<Tile> tiles = [.. controller.Tiles];
+        // Shuffled from the level's own stream, here and below, not from a generator started from the clock: a seed then replays
+        // the same flights.
         controller.Random.Shuffle(tiles);
         var ranked = IsCoinLevel(controller)
             ? tiles.Where(tile => tile.HasEntity(EntityIndex.PERMANENT_PIECE_SPREADER))
@@ -19,6 +21,8 @@ internal static class RocketTargets
         return [.. ranked.Take(RocketCount)];
     }
 
+    // A board that was given no level number (the verifier's, a bare headless game's) is at level 0, which no player
+    // reaches: its rockets take the usual aim rather than a coin level's.
     private static bool IsCoinLevel(IPlayGameController controller) =>
         controller.PlayedGame() is { currentLevel: > 0 } game
         && game.GetGameType() == GameType.NORMAL

@@ -6,6 +6,9 @@ public class CustomFlyAwayPiece(ColorIndex color) : FlyAwayPiece(color)
     /// <summary>Keeps the engine's flyer in place of the game's rockets.</summary>
     public bool IsLockCreateAbility { get; set; }
 
+    /// <summary>The ability that a flying copy of the rocket carries and hands on; a rocket on the board carries none.</summary>
+    public Ability? OnReceiveAbility { get; set; }
+
     public override int DestroyScore => 100;
 
     public override int DestroyScoreBySpecial => 30;

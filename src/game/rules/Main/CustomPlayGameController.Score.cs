@@ -21,8 +21,11 @@ public partial class CustomPlayGameController
     public void ResetSpecialCount()
     {
         if (specialCount > 0) (cascadeCount, maxCascadeCount) = (cascadeCount + 1, Math.Max(maxCascadeCount, specialCount));
-        GameView?.ShowCompliment(specialCount);
-        Quests?.OnSpecialCount(specialCount);
+        if (GameView is { } view)
+        {
+            view.ShowCompliment(specialCount);
+            Quests?.OnSpecialCount(specialCount);
+        }
         specialCount = 0;
     }
 
@@ -66,19 +69,22 @@ public partial class CustomPlayGameController
     {
         try
         {
-            if (!ignoreMission)
-            {
-                CountDestruction(tile, destroyedEntity, hitType);
-                Quests?.OnDestroyEntity(destroyedEntity);
-            }
+            if (!ignoreMission) CountDestruction(tile, destroyedEntity, hitType);
             TellTilesOfDestruction(tile, destroyedEntity);
         }
         catch (Exception error)
         {
             return Ended(error);
         }
-        // The destruction's own task, which the caller awaits as it would have awaited this one, without a step between.
-        return ShowDestruction(tile, destroyedEntity, ignoreEffect);
+        // Without quests, the destruction's own task, which the caller awaits as it would have awaited this one, without a step between.
+        return Quests is null ? ShowDestruction(tile, destroyedEntity, ignoreEffect) : ShowAndCollect(tile, destroyedEntity, ignoreEffect);
+    }
+
+    /// <summary>Every destruction counts for the quests once it has been shown, those that count for no mission too.</summary>
+    private async FrameTask ShowAndCollect(Tile tile, Entity destroyedEntity, bool ignoreEffect)
+    {
+        await ShowDestruction(tile, destroyedEntity, ignoreEffect);
+        Quests?.OnDestroyEntity(destroyedEntity);
     }
 
     protected override int CalculateScoreByHitType(Entity destroyedEntity, HitType hitType)

@@ -1,6 +1,9 @@
 namespace Tilweave.Game.Views;
 
-/// <summary>Coins spin in a high arc, and hop once where they land.</summary>
+/// <summary>
+/// Coins spin in a high arc, and hop once where they land. As every spread, it reports each landing and the rules put the coin on
+/// the tile, taking away what stood there and holding the tile's drop meanwhile: a view never changes the board itself.
+/// </summary>
 public sealed class CoinSpreadAction : SpreadAction
 {
     // In world units.

@@ -34,12 +34,13 @@ public class SpreadAction
     }
 
     /// <summary>Swells, turns over and lands after 0.7 s.</summary>
-    internal static Sequence Throw(Node flyer, float heightPerUnit)
+    /// <param name="spinSeconds">How long the turn over takes, from 0.1 s on.</param>
+    internal static Sequence Throw(Node flyer, float heightPerUnit, float spinSeconds = 0.6f)
     {
         var scale = flyer.LocalScale;
         return Tweens.Sequence()
             .Insert(0, flyer.TweenScale(2 * scale, 0.55f).SetEase(Ease.Linear))
-            .Insert(0.1f, flyer.TweenRotateBy(Turn(flyer), 0.6f))
+            .Insert(0.1f, flyer.TweenRotateBy(Turn(flyer), spinSeconds))
             .Insert(0.1f, flyer.TweenJump(Vector3.Zero, heightPerUnit * flyer.LocalPosition.XY().Length(), 1, 0.6f, local: true).SetEase(Ease.Linear))
             .Insert(0.55f, flyer.TweenScale(scale, 0.15f).SetEase(Ease.Linear));
     }

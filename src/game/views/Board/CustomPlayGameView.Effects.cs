@@ -13,9 +13,12 @@ public partial class CustomPlayGameView
         Node.TweenShakePosition(strength, duration, vibrato);
     }
 
-    /// <summary>Punches the candies away from a tile, by <paramref name="disRatio"/> less with each step.</summary>
+    /// <summary>Punches the candies away from a tile, by <paramref name="disRatio"/> less with each step. It returns at once.</summary>
+    /// <param name="callback">Not called: nothing waits for the punches.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The callers' shape keeps a callback that the punches never need.")]
     public void DoShockWaveByCenter(
-        IPlayGameController controller, Tile center, int maxDistance, float duration, float _power, float disRatio, int vibrato, float elastic)
+        IPlayGameController controller, Tile center, int maxDistance, float duration, float _power, float disRatio, int vibrato, float elastic,
+        Action? callback = null)
     {
         foreach (var tile in controller.Tiles.Where(tile => tile.StepsTo(center) <= maxDistance))
         {
@@ -52,6 +55,7 @@ public partial class CustomPlayGameView
 
     public void ShotBeam(Tile target)
     {
+        // Heard as it leaves the moves: bonus time shoots one beam for each special that it makes.
         SoundManager.JamBeam();
         moveLeftText.ShotBeam(GetViewPos(target.Index));
     }

@@ -126,7 +126,9 @@ public partial class CustomPlayGameView
             var candy = Controller.CreateEntity(EntityIndex.NORMAL_PIECE)!;
             ((IColor)candy).Color = target.GetColor() ?? Controller.CalculateRandomColor(null);
             var flyer = SpreadAction.Launch(this, candy, startTransform.WorldPosition, target);
-            return SpreadAction.Throw(flyer.Node, heightPerUnit: 0.5f).AppendInterval(0.1f).AppendCallback(() =>
+            // The flyer hangs under its target from the start, so it needs no change of parent at 0.1 s, and its own scale, not a
+            // boss figure's, is the one that it grows from.
+            return SpreadAction.Throw(flyer.Node, heightPerUnit: 0.5f, spinSeconds: 0.65f).AppendInterval(0.1f).AppendCallback(() =>
             {
                 flyer.DestroySelf();
                 onTileComplete?.Invoke(target);

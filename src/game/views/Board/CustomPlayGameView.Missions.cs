@@ -32,6 +32,7 @@ public partial class CustomPlayGameView
         {
             await AnimateAchievedMission(mission, tile, removedEntity);
             if (removedEntity.IsCoin()) SoundManager.GainCoin();
+            // A flash on the goal's icon as the piece arrives, before the count changes.
             EffectHandler.CreateEffect(BoardEffects.GoalHit, view.EntityView.Node.WorldPosition);
             await Frame.Delay(Tuning.achieveMissionDelay, board);
             view.FinishMissionCounter(removedEntity);

@@ -47,6 +47,7 @@ public partial class CustomPlayGameView
         {
             if (starHolder.Children[i].Children is not [{ Active: false } lit, ..] || score < scoreSettings.GetScore(i + 1)) continue;
             lit.Active = true;
+            // Only an earned score rings: a star without a threshold lights silently as the level is set up.
             if (gameType == GameType.NORMAL && score > 0) SoundManager.StarProgress();
         }
     }

@@ -109,6 +109,8 @@ public partial class CustomPlayGameView : PlayGameView, ICustomPlayGameView
         }
         else
         {
+            // Without the animation every move is added at once, and the end is reported too: else the level would never let
+            // the continue go, and could not be lost again.
             for (var i = 0; i < moveCount; i++) addCallback();
             endCallback(true);
         }
@@ -116,6 +118,7 @@ public partial class CustomPlayGameView : PlayGameView, ICustomPlayGameView
         if (IsSkip) return;
         var hasBoss = Controller.Missions.Exists(mission => mission?.MissionEntity?.Index == EntityIndex.BOSS_PIECE);
         SoundManager.PlayBGM(hasBoss ? SoundManager.BGMTYPE.WEEKEND_PLAY : SoundManager.BGMTYPE.PLAYPAGE);
+        PlayBoosterHolder.Instance?.UpdateBooster(false);
     }
 
     public Vector3 GetViewPos(int index) => tileViewList[index].Node.WorldPosition;

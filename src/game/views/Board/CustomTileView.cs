@@ -92,6 +92,7 @@ public class CustomTileView : TileView
     /// <summary>Marks the tile as the target of a bomb or a rocket.</summary>
     public void ShowReadyBombEffect()
     {
+        // The mark is a sprite under the tile, in board units, so it follows the board's scale: it has no particles to size.
         readyBombEffect ??= QFPool.GetItem(ReadyBombPool, Node);
         readyBombEffect.ResetPose();
         readyBombEffect.Active = true;
@@ -101,6 +102,10 @@ public class CustomTileView : TileView
 
     public void SetCurtain(bool b) => tileCurtain.Node.Active = b;
 
+    /// <summary>
+    /// Each piece lifts every part that it draws, its texts and meshes with its sprites, and puts each back as it was; the jam jar
+    /// also redraws its cover. So no kind needs a case of its own here, and arrows, walls and portals stay as they are.
+    /// </summary>
     public void SetOnConveyor(string layerName, string materialName, bool isOn)
     {
         foreach (var child in displayParent.Children)

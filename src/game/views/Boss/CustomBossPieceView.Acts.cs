@@ -10,8 +10,8 @@ public partial class CustomBossPieceView
     private const double FlinchSeconds = 0.6;
     private const float RecoilSeconds = 0.5f, FlightSeconds = 0.8f;
 
-    /// <summary>When the last damage animation began, in real seconds.</summary>
-    private double? lastFlinch;
+    /// <summary>When the last damage animation began, in real seconds, as a stopwatch would count it; none before the first.</summary>
+    private double? hitTimer;
 
     public static bool JumpIsAttack(ColorIndex color) => color == CustomColorIndex.BLUE || color == CustomColorIndex.ORANGE;
 
@@ -24,13 +24,14 @@ public partial class CustomBossPieceView
             SetSortingGroup(SortingLayers.MissionEffect, DyingOrder);
             SoundManager.PlayBoss(SoundManager.BOSS.DEATH);
             animationHandler?.SetState(State.Die);
+            // A burst where it falls, so that the end of the fight is seen as well as heard.
             EffectHandler.CreateEffect(DefeatEffect, center.WorldPosition);
             return ShowDestroyMove(view, view.Controller.Missions.FirstOrDefault(goal => goal?.MissionEntity is BossPiece));
         }
 
         SoundManager.PlayBoss(SoundManager.BOSS.DAMAGE);
-        if (GameTime.RealSeconds - lastFlinch < FlinchSeconds) return Task.CompletedTask;
-        lastFlinch = GameTime.RealSeconds;
+        if (GameTime.RealSeconds - hitTimer < FlinchSeconds) return Task.CompletedTask;
+        hitTimer = GameTime.RealSeconds;
         animationHandler?.SetState(State.Damage);
         return Frame.Next(view.BoardToken);
     }

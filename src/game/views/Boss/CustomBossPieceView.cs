@@ -34,6 +34,14 @@ public partial class CustomBossPieceView(Node rectOffset, Node center, SpriteRen
         .ToFrozenDictionary(color => color, color => $"img_goal_boss_{BossFigure.ArtName(color) ?? "middle"}");
 
     private readonly Node hpRoot = hpBg.Node;
+
+    /// <summary>The height and time of a jump off the board at death; the death flight does not use them.</summary>
+    public float destroyJumpPower { get; set; } = 10;
+
+    public float destroyJumpDuration { get; set; } = 1;
+
+    /// <summary>A turn that a caller may note on the view; the view itself does not read it.</summary>
+    public int oldTurn { get; set; }
     private BossPiece bossPiece = null!;
     private BossAnimationHandler? animationHandler;
 
@@ -43,7 +51,7 @@ public partial class CustomBossPieceView(Node rectOffset, Node center, SpriteRen
     public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
     {
         base.OnCreate(tile, entity, mode, visibleMaxLayer);
-        (bossPiece, isAway, lastFlinch) = ((BossPiece)entity, false, null);
+        (bossPiece, isAway, hitTimer) = ((BossPiece)entity, false, null);
         ResetRenderers(SortingLayers.MissionEffect, MaterialName);
         HideAll();
         Redraw(entity, mode);

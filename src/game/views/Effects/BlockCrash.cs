@@ -23,6 +23,7 @@ public sealed class BlockCrash(ParticleSystem spark, ParticleSystem changeColor)
         Burst(spark, position, seconds: 1);
     }
 
+    /// <summary>The fragments of a colour are named after it in the art, so no sheet of every colour's sprites is kept to index into.</summary>
     public void SetColor(int index) => spark.Sprites = Array.ConvertAll(BoardEffects.Fragments(new ColorIndex(index)), Sprite.Get);
     public void ShowEffectChangeColor(Vector3 position) => Burst(changeColor, position, seconds: 2);
     public void Recycle() => QFPool.Abandon(this);

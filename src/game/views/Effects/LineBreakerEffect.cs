@@ -3,6 +3,7 @@ namespace Tilweave.Game.Views;
 /// <summary>The glow that shows which way a special fires: a pair of marks for each line, or a ring for all ways.</summary>
 public class LineBreakerEffect : QFRecycler
 {
+    /// <summary>One pool serves the chain's preview, a line's warning and the blast alike.</summary>
     public const string PoolName = "LineBreaker";
 
     private const int Ring = 8;
@@ -99,15 +100,23 @@ public class LineBreakerEffect : QFRecycler
     public void AnimateRotate2x(float delay) => Spin(3).SetDelay(delay);
     public void ScaleOut() => Own(Node.TweenScale(0, PopSeconds).SetEase(Ease.OutSine));
 
+    /// <summary>Stops its motion where it stands, the marks still lit.</summary>
+    public void Hold()
+    {
+        Tweens.Kill(this);
+        // A pop-in that is stopped is over: were it still counted as playing, every later Init would be ignored.
+        isPlayingEffect = false;
+    }
+
     /// <summary>Stops everything, and hides the marks.</summary>
     public new void Remove()
     {
-        Tweens.Kill(this);
-        isPlayingEffect = false;
+        Hold();
         Node.Rotated(0).Scaled(1);
         foreach (var part in glow) part.Hidden().At(0, part == glow[Ring] ? 0 : Rest);
     }
 
+    /// <summary>On the lit parts only: a part is lit through <see cref="ActiveGlow"/>, which gives it the material again.</summary>
     public void SetMaterialByName(string name, string sortingName)
     {
         foreach (var part in Lit) (part.Material, part.SortingLayer) = (MaterialCacheManager.Instance.GetMaterial(name), sortingName);

@@ -80,6 +80,7 @@ public class CustomCupcakeView(Animator animator, Node inSceneObject, Node missi
 
     private void Crumble()
     {
+        // The crash gives itself back a second after it plays, so the tin needs no timer of its own for it.
         var crash = QFPool.GetItem(BlockCrash.PoolName).Require<BlockCrash>();
         EffectLocker.KeepSceneObject(crash);
         crash.Play(Node.WorldPosition, "crumb_icing", "crumb_waffle", "crumb_cream");

@@ -38,6 +38,7 @@ public class CustomPackagePieceView(SpriteRenderer spriteRenderer, Text countTex
     public override Task OnHit(PlayGameView view, Tile tile, Entity entity, HitType hitType)
     {
         Redraw(entity);
+        // It jolts as a candy goes in, so that the hit is seen on the basket and not only in its count.
         animator.Play(ObstacleClips.Hit);
         return base.OnHit(view, tile, entity, hitType);
     }

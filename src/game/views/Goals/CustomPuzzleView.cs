@@ -9,6 +9,7 @@ public class CustomPuzzleView(SpriteRenderer spriteRenderer, SpriteRenderer den,
     public const int DEFAULT_LAYER_ORDER = -950, FlightOrder = 1000, FlightOrders = 30;
 
     private const string MissionKey = "mission";
+    // The picture's sizes are counted from its size on the board: a fifth as an icon, a half in flight.
     private const float HalfTile = 36, IconScale = 0.2f, FlightScale = 0.5f, CheersAfter = 0.35f, FliesAfter = 1;
 
     private static readonly FrozenDictionary<string, string> DRAW_INFOS = new[] { "11", "21", "12", "22", "23", "32", MissionKey }

@@ -88,6 +88,7 @@ public class CustomMissionView : MissionView
 
     public void ToggleSuccessIcons(bool success)
     {
+        // A coin goal shows no count on the board, so a change of its count does not bring one back.
         var isCoinGoal = Mission.MissionEntity.IsCoin();
         Show(count: !success && !isCoinGoal, tick: success, cross: failIcon.Active);
         if (success) Cheer().Forget();
@@ -95,13 +96,16 @@ public class CustomMissionView : MissionView
         async Task Cheer()
         {
             SoundManager.PlayMissionComplete();
+            // Given back meanwhile, the view may already show another goal: its tick does not play then.
             await Frame.Delay(TickMilliseconds, Node.Require<Recycler>().UseToken);
             successIcon.Require<Animator>().Play("play", 0);
         }
     }
 
+    /// <summary>The count's lettering: the hard levels' or the brown of the others.</summary>
     public void SetTextColor(bool isHard = false) => goalCount.Style = Look.Of(isHard).CountStyle;
     public void SetTextColor(int level) => SetTextColor(PlayerDataManager.Instance.IsHardLevel(level));
 
+    /// <summary>The engine's count is the one text that the results show and hide: the goal has no second count beside it.</summary>
     private void Show(bool count, bool tick, bool cross) => (goalCount.Node.Active, successIcon.Active, failIcon.Active) = (count, tick, cross);
 }

@@ -29,6 +29,7 @@ public class CustomFillColorPieceView : CustomEntityView
         base.OnCreate(tile, entity, mode, visibleMaxLayer);
         Play.ContinuePopup.CloseCallback += ClosePopupCallback;
         Menu.BuyPopup.CloseCallback += ClosePopupCallback;
+        // The popups are left when the view's use ends, whether its jar was destroyed or the board was put away.
         UseToken.Register(() =>
         {
             Play.ContinuePopup.CloseCallback -= ClosePopupCallback;
@@ -49,6 +50,7 @@ public class CustomFillColorPieceView : CustomEntityView
         cover.SetSprite(jam.spriteName);
     }
 
+    /// <summary>The jar's animator has one layer, so a stage is played on it without naming one.</summary>
     /// <param name="time">Where the stage's clip starts, from 0 to 1.</param>
     public void Fill(int _durability, float time)
     {

@@ -12,8 +12,6 @@ public partial class CustomEntityView
     /// <summary>Tiles fallen since the last bounce, or the longest such fall further down the column.</summary>
     private int moveDistance;
 
-    public MovingState CurrentMovingState => movingState;
-
     /// <summary>A part at scale 1 that flattens when the view lands.</summary>
     protected virtual Node? SoftPart => null;
 
@@ -22,6 +20,7 @@ public partial class CustomEntityView
     public override Task Move(PlayGameView view, Tile start, Tile end)
     {
         StopBounce();
+        // A push still under way would carry the piece back to its old place in mid-fall.
         StopShockWave();
         moveDistance += GetDistance(start, end);
         return base.Move(view, start, end);
@@ -30,6 +29,7 @@ public partial class CustomEntityView
     public override Task Conveyor(PlayGameView view, Tile start, Tile end)
     {
         StopBounce();
+        // As for a fall: the belt's move, not the push, decides where the piece goes.
         StopShockWave();
         return base.Conveyor(view, start, end);
     }

@@ -6,6 +6,9 @@ public partial class CustomEntityView : EntityView
     private List<(SortedComponent Item, string? Layer, Material? Material)>? offBelt;
     private Color curtain = Color.White;
 
+    /// <summary>The sorting layer that a kind may note before it lifts its parts; the base itself never reads it.</summary>
+    public string orgLayerName { get; set; } = "";
+
     /// <summary>Leaves out bounces, shock waves and goal flights.</summary>
     public static ref bool IsSkip => ref SkipFlag<CustomEntityView>.Value;
 
@@ -49,6 +52,7 @@ public partial class CustomEntityView : EntityView
         if (IsSkip) return Task.CompletedTask;
         (Node.WorldPosition, Node.LocalScale) = (view[tile].Node.WorldPosition, Vector3.Zero);
         var (scaleSeconds, moveSeconds) = (Tuning.missionScaleRandomDuration.Draw(), Tuning.missionMoveRandomDuration.Draw());
+        // A trail of sparks follows the piece, so that the eye finds the goal it flies to.
         var trail = EffectHandler.CreateEffect(BoardEffects.GoalTrail, Node.WorldPosition);
         return Node.TweenSequence()
             .Insert(0, Node.TweenScale(1, scaleSeconds))
@@ -101,6 +105,7 @@ public partial class CustomEntityView : EntityView
     public void CreateScoreEffect(IGameView view, bool ignoreEffect)
     {
         if (ignoreEffect || EffectHandler.CreateEffect(BoardEffects.Score, Node.WorldPosition)?.Node.GetInChildren<Text>() is not { } text) return;
+        // The score's colour, lightened by a third: the figure flies over candies of that same colour and must stand out from them.
         (text.Value, text.Color) = ($"{Entity.DestroyScore}", Color.Lerp(Entity.GetScoreColor().ToColor(), Color.White, 0.35f));
     }
 

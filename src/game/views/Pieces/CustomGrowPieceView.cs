@@ -8,6 +8,9 @@ public class CustomGrowPieceView(Animator animator) : CustomEntityView
     private const float ShrinkSeconds = 0.2f;
     private const int GrowMilliseconds = 130;
 
+    /// <summary>A renderer that a template may name; the view draws nothing through it.</summary>
+    public SpriteRenderer? sr { get; set; }
+
     public override async Task OnHit(PlayGameView view, Tile tile, Entity entity, HitType hitType)
     {
         await base.OnHit(view, tile, entity, hitType);

@@ -7,6 +7,7 @@ public class CustomNormalPieceView(SpriteRenderer spriteRenderer) : RedrawnEntit
 {
     private const int DestroyMilliseconds = 80;
     private const float PopSeconds = 0.3f;
+    private const float PopStart = 0.01f;
 
     public static readonly FrozenDictionary<ColorIndex, string> EFFECT_INFOS = new Dictionary<ColorIndex, string>
     {
@@ -18,6 +19,9 @@ public class CustomNormalPieceView(SpriteRenderer spriteRenderer) : RedrawnEntit
     }.ToFrozenDictionary();
 
     private bool isMission;
+
+    /// <summary>The size that a colour pop grows back to, while one runs.</summary>
+    private Vector3? popTo;
 
     public static Dictionary<ColorIndex, DrawInfo> DRAW_INFOS => World.Current.Get<Skins>();
 
@@ -45,13 +49,17 @@ public class CustomNormalPieceView(SpriteRenderer spriteRenderer) : RedrawnEntit
         if (Badge?.badge is not { } badge) return;
         var worn = !isMission && entity is CustomNormalPiece { HasBadge: true };
         badge.Node.Active = worn;
-        if (worn) Badge.SetSprite(((CustomNormalPiece)entity!).ChangeImageName ?? "icebar");
+        if (!worn) return;
+        // A badge that was set without a quest's icon shows the template's own picture, the ice bar.
+        Badge.SetSprite(((CustomNormalPiece)entity!).ChangeImageName ?? "icebar");
+        Quests.QuestBook.SeasonQuest.UpdateView(Badge, null);
     }
 
     public override async Task OnDestroyEntity(IGameView view, bool ignoreEffect)
     {
         if (IsSkip) return;
         spriteRenderer.Sprite = null;
+        // The badge goes with the candy: left over the crash for the wait, it would seem to stay behind on an empty tile.
         Badge?.badge?.Node.Active = false;
         CreateScoreEffect(view, ignoreEffect);
         CreateDestroyEffect(ignoreEffect, false);
@@ -69,11 +77,20 @@ public class CustomNormalPieceView(SpriteRenderer spriteRenderer) : RedrawnEntit
 
     public override void OnChangeColor(Tile tile, Entity changedEntity)
     {
-        if (ReferenceEquals(changedEntity, Entity)) Node.Scaled(0.01f).TweenScale(1, PopSeconds);
+        if (!ReferenceEquals(changedEntity, Entity)) return;
+        // A second change within a pop grows back to the size that the first was bound for, not to the size it had reached.
+        var scale = popTo ??= Node.LocalScale;
+        Node.LocalScale = scale * PopStart;
+        Node.TweenScale(scale, PopSeconds).OnComplete(() => popTo = null);
     }
 
     protected override void OnEnabled() => Redraw(Entity);
-    protected override void OnDisabled() => Node.KillTweens();
+
+    protected override void OnDisabled()
+    {
+        Node.KillTweens();
+        popTo = null;
+    }
 
     private sealed class Skins : Dictionary<ColorIndex, DrawInfo>
     {

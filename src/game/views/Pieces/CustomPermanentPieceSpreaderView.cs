@@ -11,6 +11,7 @@ public class CustomPermanentPieceSpreaderView(Node rectOffset, Node particlePos,
         return base.OnHit(view, tile, entity, hitType);
     }
 
+    /// <summary>Its drawing order is its layer's, as every piece's on the board, so a redraw does not set one.</summary>
     public override void Redraw(Entity? entity)
     {
         if (entity is not IRect rect) return;

@@ -38,7 +38,7 @@ public class CustomTimeBombPieceView(
     public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
     {
         base.OnUpdate(tile, entity, visibleMaxLayer);
-        if (DrawMode == DrawMode.GAME) Node.Active = tile?.Visible != false;
+        Node.Active = tile?.Visible != false;
         var bomb = (TimeBombPiece)entity;
         if (bomb.TimeCount == 0)
         {
@@ -115,6 +115,7 @@ public class CustomTimeBombPieceView(
         if (!enable) return;
         (isPlayWarning, countText.Color) = (true, textColors[1]);
         countText.TweenAlpha(0, Tuning.timeBombWanringDuration).SetEase(Ease.Linear).SetLoops(Tween.Forever, LoopType.Yoyo).SetId(countText);
+        // The bomb throbs and its fuse flares while the count blinks; the calm trigger settles it again.
         animator.SetTrigger(Warning);
     }
 

@@ -20,6 +20,7 @@ public class CustomFlyAwayPieceView(OriginFlyAwayAnimator launcher, SpriteRender
         Node.KillTweens();
         base.OnCreate(tile, entity, mode, visibleMaxLayer);
         hitted = false;
+        // The rockets, the launch point and the fuse are the launcher's: it puts them back at rest.
         launcher.Reset();
         DrawSprite(Color.White, "firework");
         Redraw(entity);
@@ -50,6 +51,10 @@ public class CustomFlyAwayPieceView(OriginFlyAwayAnimator launcher, SpriteRender
 
     public override Task OnDestroyEntity(IGameView view, bool ignoreEffect) =>
         hitted && !IsSkip ? this.Linger(DestroyMilliseconds) : Task.CompletedTask;
+
+    /// <summary>The rocket shows no idle effect of its own: its launcher's parts are at rest from <see cref="OnCreate"/> on.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "There is nothing to redraw on any tile.")]
+    public void RedrawIdleEffect(Tile? tile) { }
 
     public bool CanDisplayIdleEffect(Tile? tile) => DrawMode == DrawMode.GAME
         && (tile is null || !(tile.HasEntity(EntityIndex.BLOCKER_LOCK) || tile.HasEntity(EntityIndex.CAPTURE_LOCK)));

@@ -20,6 +20,7 @@ public class CustomLinePieceView(SpriteRenderer spriteRenderer) : RedrawnEntityV
     private HeldEffect lineeffect;
     private bool hitted;
 
+    /// <summary>Its drawing order is its layer's, as every piece's on the board, so none is set here.</summary>
     protected override void Prepare(Entity entity, DrawMode mode) => hitted = false;
 
     public override void Redraw(Entity entity)

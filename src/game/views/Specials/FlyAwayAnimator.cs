@@ -49,8 +49,8 @@ public class FlyAwayAnimator
 
     private CustomFlyAwayPieceView? CreateEntityView(PlayGameView view, Tile start, Tile end, ColorIndex color, Ability ability)
     {
-        if (view.Controller.CreateEntity<FlyAwayPiece>(EntityIndex.FLY_AWAY_PIECE) is not { } piece) return null;
-        (piece.Color, piece.Ability) = (color, ability);
+        if (view.Controller.CreateEntity<CustomFlyAwayPiece>(EntityIndex.FLY_AWAY_PIECE) is not { } piece) return null;
+        (piece.Color, piece.OnReceiveAbility) = (color, ability);
         var made = ViewFactory.CreateEntityView(null, piece, DrawMode.GAME, Layer.END);
         if (made is not CustomFlyAwayPieceView flyer)
         {
@@ -66,13 +66,20 @@ public class FlyAwayAnimator
         return customFlyAwayPieceView = flyer;
     }
 
+    /// <summary>
+    /// A cancellation within the departure's wait fails the flight. One that comes between two frames of a turn or the approach ends
+    /// the flight where the rocket is, and the trail's wait that follows fails at once and gives the rocket back.
+    /// </summary>
     private async Task WaitCancellation(Node flyer, Tile start, Tile end, CancellationToken flight)
     {
         Initialize(start, end);
         using (TileLocks.HoldDrop([start])) await MakeBounce(flyer, flight);
+        if (flight.IsCancellationRequested) return;
         flyer.Require<OriginFlyAwayAnimator>().Ignite(0);
         await RotateFirst(flyer, flight);
+        if (flight.IsCancellationRequested) return;
         await RotateAndFindTarget(flyer, flight);
+        if (flight.IsCancellationRequested) return;
         await MoveToTarget(flyer, flight);
     }
 
@@ -87,12 +94,16 @@ public class FlyAwayAnimator
 
     private async Task RotateFirst(Node flyer, CancellationToken flight)
     {
-        for (; CheckRotateFirst; await Frame.Next(flight)) Rotate(flyer);
+        for (; !flight.IsCancellationRequested && CheckRotateFirst; await Frame.Next(CancellationToken.None)) Rotate(flyer);
     }
 
     private async Task RotateAndFindTarget(Node flyer, CancellationToken flight)
     {
-        for (Rotate(flyer); MathF.Abs(angle) <= LongestTurn && !IsAimed(); Rotate(flyer)) await Frame.Next(flight);
+        for (Rotate(flyer); MathF.Abs(angle) <= LongestTurn && !IsAimed(); Rotate(flyer))
+        {
+            await Frame.Next(CancellationToken.None);
+            if (flight.IsCancellationRequested) return;
+        }
 
         bool IsAimed() => MathF.Abs(MathF.IEEERemainder(angle, 360) - Bearing(flyer)) < AimTolerance;
     }
@@ -105,10 +116,18 @@ public class FlyAwayAnimator
         {
             speed = MathF.Min(speed + GameTime.DeltaTime * Tuning.flyAwayLastAcceleration, Tuning.flyAwayLastMaxSpeed);
             flyer.LocalPosition += GameTime.DeltaTime * speed * direction;
+            // Past the target along the line of approach: on either axis, as the rocket flies straight at it.
             if (Vector3.Dot(flyer.LocalPosition - lastPosition, direction) > 0) break;
-            await Frame.Next(flight);
+            await Frame.Next(CancellationToken.None);
+            if (flight.IsCancellationRequested) return;
         }
         flyer.LocalPosition = lastPosition;
+    }
+
+    /// <summary>A flight leaves no crash of its own: what the rocket strikes shows it.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The rocket's landing makes the crash.")]
+    public void CreateCrashEffect(ColorIndex color, Node viewTransform)
+    {
     }
 
     private void Rotate(Node flyer)

@@ -7,6 +7,9 @@ public class LineEntityView(LineBreakerEffect lineEffect) : CustomEntityView
 
     private LineState oldState = LineState.NONE;
 
+    /// <summary>A count that the view keeps for its template; the view itself neither reads nor writes it.</summary>
+    public int countd { get; set; }
+
     private LineEntity Line => (LineEntity)Entity;
 
     public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
@@ -32,6 +35,10 @@ public class LineEntityView(LineBreakerEffect lineEffect) : CustomEntityView
 
     public void Redraw(TileView? tileView)
     {
+        // The effect, not a sequence of the view's own, rocks and spins the line: in every state, a redraw stops it first. It is not
+        // shown again here: a line that has fired hides it and stays on its tile until the tile lets go of it, still watched.
+        lineEffect.Hold();
+        // Marked drawn by whichever draws it: a line that its making has drawn is not drawn, and heard, again at the next frame.
         switch (oldState = Line.State)
         {
             case LineState.CREATE:

@@ -15,6 +15,12 @@ public class OriginFlyAwayAnimator(
 
     private static GameParametersManager Tuning => GameParametersManager.Instance;
 
+    /// <summary>Whether a gain is to be shown with the launch; the animation does not read it.</summary>
+    public bool isAnimateGain { get; set; }
+
+    /// <summary>Set to 0 by <see cref="Reset"/>; the animation does not read it.</summary>
+    public int animCount { get; private set; }
+
     private EntityView Piece => Node.Require<EntityView>();
 
     /// <summary>Targets beyond the number of rockets are never reported.</summary>
@@ -22,8 +28,10 @@ public class OriginFlyAwayAnimator(
     {
         SoundManager.Rocket(LaunchCue);
         Reset();
+        // The piece and its rockets go over the board, out of its mask, as they leave it.
         Piece.ResetRenderers(SortingLayers.Particle, MaterialCacheManager.Unmasked);
         animator.Play("shot");
+        // A rocket with no target is not left standing on a piece that goes as the others leave.
         for (var spare = Math.Max(1, targets.Count); spare < rockets.Length; spare++) rocketSprites[spare].Hidden();
         return Task.WhenAll(targets.Take(rockets.Length).Select(Launch).ToList());
 
@@ -33,6 +41,7 @@ public class OriginFlyAwayAnimator(
             return AnimateFireRocket(gameView, rockets[i], start, target, Tuning.flyAwayStartDelay + FlightStagger * i, () =>
             {
                 SoundManager.Rocket(LandCue);
+                // A burst where it lands, as the hits that the rules make there begin.
                 EffectHandler.CreateEffect(BlastEffect, gameView[target].Node.WorldPosition);
                 onTileComplete?.Invoke(target);
             });
@@ -71,6 +80,7 @@ public class OriginFlyAwayAnimator(
     /// <summary>Puts every rocket back on the piece, unlit.</summary>
     public void Reset()
     {
+        animCount = 0;
         fireworkString.Active = true;
         for (var i = 0; i < rockets.Length; i++)
         {

@@ -9,5 +9,9 @@ public interface IGiftStore
     GiftItem? GetInventoryItemByID(string id);
     GiftItem? GetShopItemByID(string id);
     void Gain(string inventoryItemId, int count, string where);
+
+    /// <summary>What the wallet gains from now until <see cref="Save"/> is one payment from outside, kept under that name.</summary>
+    void Paying(string paymentId);
+
     void Save();
 }

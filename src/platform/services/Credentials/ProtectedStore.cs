@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Tilweave.PlatformLayer.Services;
 
@@ -102,8 +103,13 @@ public sealed class ProtectedStore
         if (!File.Exists(file)) return null;
         try
         {
-            if (JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(file)) is { } read) return read;
-            throw new JsonSerializationException("The file holds no entries.");
+            // Only texts are written: a number or an object in their place is damage, which a lenient reader would turn into a
+            // text that no longer holds the account.
+            if (JsonConvert.DeserializeObject<Dictionary<string, JToken>>(File.ReadAllText(file)) is not { } read)
+                throw new JsonSerializationException("The file holds no entries.");
+            if (read.FirstOrDefault(entry => entry.Value.Type != JTokenType.String) is { Key: { } wrong, Value: var value })
+                throw new JsonSerializationException($"\"{wrong}\" holds a {value.Type}, not a text.");
+            return read.ToDictionary(entry => entry.Key, entry => (string)entry.Value!);
         }
         catch (Exception trouble) when (trouble is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -31,6 +31,17 @@ public abstract class DataConverterBase
 
     public virtual List<int> GetAllClientDataIndices() => [-1];
 
+    /// <summary>The keys of records that must reach the cloud in the same write as this one, so that the cloud never holds one without the other.</summary>
+    public virtual IReadOnlyList<string> Companions => [];
+
+    /// <summary>
+    /// The device's records are about to replace the cloud's copy, <paramref name="serverDataObjects"/>: what of the cloud's the device must
+    /// keep whichever copy is chosen is taken into the game's data here, before they are read.
+    /// </summary>
+    public virtual void KeepOverServer(IReadOnlyDictionary<string, DataObjectBase> serverDataObjects)
+    {
+    }
+
     public DataObjectBase LoadFromClientWithSetAdditionalInfo(int index) => WithInfo(LoadFromClient(index), index);
 
     public DataObjectBase LoadFromJsonStrWithSetAdditionalInfo(string jsonStr, int index)

@@ -42,10 +42,16 @@ public static partial class MirrowenHelper
         if (resolveResult is not (ResolveDataConflictResult.SelectClient or ResolveDataConflictResult.SelectServer)) return (SyncResult.Fail, resolveResult);
         // The device claims the account only once a side was chosen: closing the choice leaves the other device in charge.
         if (!await ClaimDevice()) return (SyncResult.Fail, resolveResult);
-        if (resolveResult == ResolveDataConflictResult.SelectClient)
-            return (await ReplaceDataIfNotEqual() ? SyncResult.Success : SyncResult.Fail, resolveResult);
         var (records, stamp, aside) = await CopyAsClaimed(serverDatas, reply.lastUpdatedAt ?? NONE, setAside);
+        if (resolveResult == ResolveDataConflictResult.SelectClient)
+        {
+            KeepClientOver(records);
+            return (await ReplaceDataIfNotEqual() ? SyncResult.Success : SyncResult.Fail, resolveResult);
+        }
         WriteServerRecords(records, stamp, aside);
+        // What taking the copy left different from it (the records that it held unreadable, what this device was paid that it lacks)
+        // goes up at once: this device holds the account now, and the other one takes the copy next.
+        if (ReadUnsent().Count > 0 && !await SendUnsent()) Current.unanswered = true;
         return (SyncResult.Success, resolveResult);
     }
 

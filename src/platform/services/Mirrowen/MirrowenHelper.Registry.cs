@@ -106,6 +106,12 @@ public static partial class MirrowenHelper
         foreach (var converter in Converters) converter.ClearDataBeforeSaveToClient(serverDataObjects);
     }
 
+    /// <summary>Each converter, in registration order, before the device's records replace the cloud's copy.</summary>
+    public static void KeepClientOver(IReadOnlyDictionary<string, DataObjectBase> serverDataObjects)
+    {
+        foreach (var converter in Converters) converter.KeepOverServer(serverDataObjects);
+    }
+
     public static void SaveToClient(Dictionary<string, DataObjectBase>? dataObjects)
     {
         if (dataObjects is null)

@@ -26,6 +26,7 @@ public static partial class MirrowenHelper
 
     private static async Task UploadClientDatasInternal(UploadClientDataParam[] paramArr, bool single)
     {
+        paramArr = WithCompanions(paramArr);
         var keys = paramArr.Select(param => DataObjectBase.MakeKey(param.dataConverterKey, param.index)).ToList();
         if (!IsSyncInitialized || !IsReadyToSync)
         {
@@ -50,6 +51,21 @@ public static partial class MirrowenHelper
             if (single) Debugger.Verbose($"MirrowenHelper :: data json str ? : {param.maps[record.Key]}");
         }
         if (!await SendRecords(param) && !Current.isResending) ResendUnanswered().Forget();
+    }
+
+    /// <summary>The records asked for, and those that must go in the same write as one of them.</summary>
+    private static UploadClientDataParam[] WithCompanions(UploadClientDataParam[] paramArr)
+    {
+        var all = paramArr.ToList();
+        foreach (var param in paramArr)
+        {
+            if (param is null || !Current.dataConverters.TryGetValue(param.dataConverterKey, out var converter)) continue;
+            foreach (var key in converter.Companions)
+            {
+                if (Current.dataConverters.ContainsKey(key) && !all.Exists(other => other?.dataConverterKey == key)) all.Add(new UploadClientDataParam(key, -1));
+            }
+        }
+        return [.. all];
     }
 
     /// <summary>False when the service did not answer. They are marked before they go, so that a game stopped meanwhile sends them again.</summary>

@@ -241,13 +241,14 @@ public static partial class MirrowenHelper
 
     /// <summary>
     /// All the records in one flush, then the stamp: a stop between the two leaves the records whole, and the next sync asks again. The
-    /// device's own records of those that the cloud held unreadable are marked, so that readable ones replace them there.
+    /// device's own records of those that the cloud held unreadable are marked, so that readable ones replace them there, and so are
+    /// those that a converter changed from the cloud's as it wrote them (it uploads them).
     /// </summary>
     private static void WriteServerRecords(Dictionary<string, DataObjectBase> serverDatas, string stamp, IReadOnlyList<string> setAside)
     {
+        ClearUnsent(null, int.MaxValue);
         SaveToClient(serverDatas);
         Prefs.Store.Flush();
-        ClearUnsent(null, int.MaxValue);
         LastUpdatedAt = stamp;
         if (setAside.Count > 0) MarkUnsent(setAside);
     }

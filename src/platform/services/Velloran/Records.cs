@@ -32,6 +32,9 @@ public static class ResponseMessages
 {
     /// <summary>A reply that holds this anywhere ends the session.</summary>
     public const string SessionExpired = "Invalid authentication credentials";
+
+    /// <summary>The reason of a failed log-in whose account the service does not hold: the credentials open nothing any more.</summary>
+    public const string UnknownAccount = "unknown user";
 }
 
 public sealed class LoginParam

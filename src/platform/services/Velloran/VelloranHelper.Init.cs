@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Tilweave.PlatformLayer.Analytics;
 
 namespace Tilweave.PlatformLayer.Services.Velloran;
@@ -12,28 +13,7 @@ public static partial class VelloranHelper
         CurrentState = LoginState.TryConnect;
         if (Info is not { } info)
         {
-            Debugger.Verbose("First Login. try CreateId");
-            var created = await Backend.CreateId();
-            if (created is null)
-            {
-                DealWithRequestError("CreateId fail. Backend.CreateId response is null", loggedInType);
-                return;
-            }
-            if (!created.IsSuccess)
-            {
-                DealWithRequestError("CreateId fail. " + created.reason, loggedInType);
-                return;
-            }
-            Info = new LoginInfo(created.userId, created.password);
-            SessionKey = created.session;
-            Debugger.Verbose($"Success CreateId : {created.userId}");
-            AnalyticsHelper.SetUserProperty("VelloranId", created.userId);
-            if (loggedInType != LoginBridge.TYPE.NONE)
-            {
-                Debugger.Verbose("you are old login-base user. will logout");
-                await SocialLogout();
-            }
-            Finish(LoginState.Connected, LoginResult.Success, loggedInType);
+            await CreateAccount(loggedInType);
             return;
         }
 
@@ -43,6 +23,12 @@ public static partial class VelloranHelper
         if (login is null)
         {
             DealWithRequestError("Login fail. Backend.Login response is null", loggedInType);
+            return;
+        }
+        if (login is { result: "failure", reason: ResponseMessages.UnknownAccount })
+        {
+            ForgetUnknownAccount(info);
+            await CreateAccount(loggedInType);
             return;
         }
         if (login.result == "deleted")
@@ -73,6 +59,50 @@ public static partial class VelloranHelper
             return;
         }
         await CheckSocialLinkAtStart(info, loggedInType);
+    }
+
+    /// <summary>
+    /// The service no longer holds the account (its records were lost with its database): the credentials would never open a session
+    /// again, and the device would stop syncing without a word. They are kept in the store under <see cref="UnknownLoginInfoKey"/>,
+    /// the device goes on under a new account with the progress that it holds, and the player is told as when the credentials themselves
+    /// were lost (<see cref="ProtectedStore.LostKey"/>).
+    /// </summary>
+    private static void ForgetUnknownAccount(LoginInfo info)
+    {
+        Log.Error($"The account service does not know the account {info.userId}: this computer goes on under a new account.");
+        var store = ProtectedStore.Current;
+        store.Set(UnknownLoginInfoKey, JsonConvert.SerializeObject(info));
+        store.Delete(LOGIN_INFO_KEY);
+        Info = null;
+        Prefs.SetInt(ProtectedStore.LostKey, 1);
+        Prefs.Store.Flush();
+    }
+
+    /// <summary>A new anonymous account, for a first start or in place of one that the service lost.</summary>
+    private static async Task CreateAccount(LoginBridge.TYPE loggedInType)
+    {
+        Debugger.Verbose("First Login. try CreateId");
+        var created = await Backend.CreateId();
+        if (created is null)
+        {
+            DealWithRequestError("CreateId fail. Backend.CreateId response is null", loggedInType);
+            return;
+        }
+        if (!created.IsSuccess)
+        {
+            DealWithRequestError("CreateId fail. " + created.reason, loggedInType);
+            return;
+        }
+        Info = new LoginInfo(created.userId, created.password);
+        SessionKey = created.session;
+        Debugger.Verbose($"Success CreateId : {created.userId}");
+        AnalyticsHelper.SetUserProperty("VelloranId", created.userId);
+        if (loggedInType != LoginBridge.TYPE.NONE)
+        {
+            Debugger.Verbose("you are old login-base user. will logout");
+            await SocialLogout();
+        }
+        Finish(LoginState.Connected, LoginResult.Success, loggedInType);
     }
 
     /// <summary>

@@ -11,6 +11,9 @@ namespace Tilweave.PlatformLayer.Services.Velloran;
 public static partial class VelloranHelper
 {
     public const string LOGIN_INFO_KEY = "VELLORAN_LOGIN_INFO", LOGGEDIN_TYPE_KEY = "LH_LOGGEDIN_TYPE";
+
+    /// <summary>The credentials of an account that the service no longer knew, kept in the store in case its records come back.</summary>
+    public const string UnknownLoginInfoKey = "VELLORAN_UNKNOWN_LOGIN_INFO";
     public const string ACCOUNT_DELETED_KEY = "ACCOUNT_DELETED_BY_VELLORAN";
 
     private static readonly RetryPolicy InitRetry = new(TimeSpan.FromSeconds(10), Scaled: true);

@@ -126,9 +126,12 @@ public static class YarrowmereHelper
     /// <summary>The gifts and the end of their claim's mark go in one save.</summary>
     private static void Pay(ItemInfo[] items)
     {
+        var store = World.Current.Find<IGiftStore>();
+        // The inbox's ids are its own and never given twice: they name the payment wherever the account's copy goes.
+        store?.Paying($"gift:{string.Join(',', items.Select(item => item._id))}");
         foreach (var item in items) item.Gain();
         Prefs.DeleteKey(PendingClaimKey);
-        if (World.Current.Find<IGiftStore>() is { } store) store.Save();
+        if (store is not null) store.Save();
         else Prefs.SaveDurably();
     }
 

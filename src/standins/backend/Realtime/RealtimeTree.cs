@@ -19,6 +19,10 @@ public sealed class RealtimeTree : IDisposable
         CREATE TABLE IF NOT EXISTS change (seq INTEGER PRIMARY KEY AUTOINCREMENT, path TEXT NOT NULL);
         """;
 
+    /// <summary>What a leaf's kind says of its value, as <see cref="Writer"/> stores them.</summary>
+    private static readonly (string, string) LeafKinds =
+        ("leaf", "kind = 0 AND typeof(value) = 'text' OR kind IN (1, 2) AND typeof(value) = 'integer' OR kind = 3 AND typeof(value) = 'real'");
+
     private readonly SqliteConnection connection;
     private readonly Lock gate = new();
     private SqliteTransaction? open;
@@ -29,7 +33,7 @@ public sealed class RealtimeTree : IDisposable
         try
         {
             connection.Open();
-            CheckedDatabase.Check(connection, Schema);
+            CheckedDatabase.Check(connection, Schema, null, LeafKinds);
             using var create = connection.CreateCommand();
             create.CommandText = Schema;
             create.ExecuteNonQuery();

@@ -67,7 +67,7 @@ public sealed class AccountService
     {
         var (userId, password) = (BackendPaths.Text(body, "userId") ?? "", BackendPaths.Text(body, "password") ?? "");
         var row = c.Rows(t, "SELECT passwordHash, deleted FROM accounts WHERE userId = $user", ("$user", userId)).SingleOrDefault();
-        if (row is null) return Failure("unknown user");
+        if (row is null) return Failure(ResponseMessages.UnknownAccount);
         if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes((string)row[0]!), Encoding.ASCII.GetBytes(Hash(userId, password))))
             return Failure("wrong password");
         if ((long)row[1]! != 0) return new { result = "deleted", reason = "the account was deleted", session = "" };

@@ -19,6 +19,13 @@ public sealed class DataSyncService
 {
     public const string Unauthorized = "Unauthorized device";
 
+    /// <summary>
+    /// The most that a form of records may hold, and that an account's copy may: far above what the game writes. A player at the last
+    /// level with every record that the game keeps has 13 records, the longest of them 741 characters and all of them 8 KB, sent as a
+    /// form of 11 KB.
+    /// </summary>
+    public const int MaxFormFields = 1 << 15, MaxRecordChars = 64 << 10, MaxCopyChars = 1 << 20, MaxFormBytes = 4 << 20;
+
     private readonly ServerDatabase db;
 
     internal DataSyncService(BackendStandin backend, ServerDatabase db)
@@ -94,6 +101,7 @@ public sealed class DataSyncService
 
     private static string Write(SqliteConnection c, SqliteTransaction t, string user, DateTime now, string deviceId, Dictionary<string, string> records)
     {
+        CheckCopySize(records);
         var previous = Stored(c, t, user);
         var stamp = NextStamp(now, previous?.Stamp);
         if (previous?.DeviceId != deviceId) ForgetOwnStamps(c, t, user);
@@ -131,7 +139,7 @@ public sealed class DataSyncService
         .Where(entry => entry.Key.StartsWith(name + "[", StringComparison.Ordinal) && entry.Key.EndsWith(']'))
         .ToDictionary(entry => entry.Key[(name.Length + 1)..^1], entry => entry.Value);
 
-    /// <summary>A gzip body, inflated as far as the cap on a plain body, and refused past it.</summary>
+    /// <summary>A gzip body, inflated as far as the cap on a form, and refused past it.</summary>
     private static byte[] Inflate(byte[] packed)
     {
         try
@@ -141,8 +149,7 @@ public sealed class DataSyncService
             var piece = new byte[64 << 10];
             while (unzip.Read(piece) is > 0 and var read)
             {
-                if (plain.Length + read > BackendStandin.MaxBodyBytes)
-                    throw new RefusedRequest($"The body inflates past {BackendStandin.MaxBodyBytes >> 20} MB.", 413);
+                if (plain.Length + read > MaxFormBytes) throw new RefusedRequest($"The body inflates past {MaxFormBytes >> 20} MB.", 413);
                 plain.Write(piece, 0, read);
             }
             return plain.ToArray();
@@ -153,15 +160,29 @@ public sealed class DataSyncService
         }
     }
 
+    /// <summary>A form of at most <see cref="MaxFormFields"/> fields, each value at most a record long; a larger one is refused unread.</summary>
     private static Dictionary<string, string> Form(BackendRequest request)
     {
         var body = request.Body is [0x1f, 0x8b, ..] packed ? Inflate(packed) : request.Body;
+        if (body.Length > MaxFormBytes) throw new RefusedRequest($"The body is longer than {MaxFormBytes >> 20} MB.", 413);
+        var text = Encoding.UTF8.GetString(body);
+        if (text.Count(letter => letter == '&') >= MaxFormFields) throw new RefusedRequest($"The form holds more than {MaxFormFields} fields.", 413);
         var form = new Dictionary<string, string>();
-        foreach (var entry in Encoding.UTF8.GetString(body).Split('&', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var entry in text.Split('&', StringSplitOptions.RemoveEmptyEntries))
         {
             var at = entry.IndexOf('=');
-            if (at > 0) form[entry[..at]] = HttpUtility.UrlDecode(entry[(at + 1)..], Encoding.UTF8);
+            if (at <= 0) continue;
+            var value = HttpUtility.UrlDecode(entry[(at + 1)..], Encoding.UTF8);
+            if (value.Length > MaxRecordChars) throw new RefusedRequest($"A field is longer than {MaxRecordChars >> 10} K characters.", 413);
+            form[entry[..at]] = value;
         }
         return form;
+    }
+
+    /// <summary>An account's copy that would grow past <see cref="MaxCopyChars"/> is refused, and stays as it was.</summary>
+    private static void CheckCopySize(Dictionary<string, string> records)
+    {
+        if (records.Count > MaxFormFields || records.Sum(entry => (long)entry.Key.Length + entry.Value.Length) > MaxCopyChars)
+            throw new RefusedRequest($"The account's copy would be larger than {MaxCopyChars >> 20} M characters.", 413);
     }
 }
