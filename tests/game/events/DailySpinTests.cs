@@ -210,6 +210,46 @@ public sealed class DailySpinTests
         Assert.True(Within(front, Wheel.rewardName.RectNode.WorldRect), "the last prize's name shows beside the jackpot");
     }
 
+    [Fact]
+    public void A_prize_shows_its_count_and_once_taken_the_wheel_and_its_lights_stand_still_under_the_next_offer()
+    {
+        using var driver = AtHome(Monday);
+        driver.Give("coin", 1000);
+        Prefs.SetInt("GUMBREL_DAILY_AD_SPIN", 1);
+        PlayerDataManager.Instance.SetDailyStep(3, false);
+        driver.Open(nameof(DailySpinPopup));
+        Wheel.coin_chances = [0, 0, 100, 0, 0, 0, 0, 0];
+        driver.Tap("buySpinBtn");
+        driver.Until(() => Visible("getBtn"), "the wheel never stops");
+        Assert.Equal(("Hammer", "2"), (Wheel.rewardName.Value, Wheel.rewardValue.Value));
+        driver.Tap("getBtn");
+        driver.Until(() => Visible("buySpinBtn") && IsInputFree, "no coin spin is offered");
+        var rotation = Wheel.wheelRoot.LocalRotation;
+        driver.Wait(1);
+        Assert.Equal((rotation, false), (Wheel.wheelRoot.LocalRotation, Wheel.isSpinReady));
+    }
+
+    [Fact]
+    public void The_bonus_video_plays_whenever_one_is_loaded_and_giving_it_up_sends_the_step_to_the_cloud()
+    {
+        using var driver = AtHome(Monday);
+        driver.Until(AdManager.Instance.IsPossibleToShowVideo, "no video is loaded");
+        PlayerDataManager.Instance.SetDailyStep(1, false);
+        // The day's cap decides whether the bonus spin is offered after the free prize; once offered, a loaded video plays.
+        Prefs.SetInt(Tilweave.Game.Ads.AdRemoveManager.CapKey, 0);
+        driver.Open(nameof(DailySpinPopup));
+        driver.Tap("adSpinBtn");
+        driver.Until(() => Visible("sheet_positive"), "the video never plays");
+        driver.Tap("sheet_positive");
+        driver.Until(() => Visible("adSpinBtn") && !Wheel.alreadySpinned, "the bonus spin is not offered again");
+
+        Assert.DoesNotContain("userquestdata", Tilweave.PlatformLayer.Services.Mirrowen.MirrowenHelper.UnsentRecords);
+        driver.Tap("close");
+        driver.UntilClosed();
+        Assert.Equal(2, PlayerDataManager.Instance.GetDailyStep());
+        Assert.Contains("userquestdata", Tilweave.PlatformLayer.Services.Mirrowen.MirrowenHelper.UnsentRecords);
+    }
+
     // Spins, and checks that the prize is the segment under the pointer and that it was paid once.
     private static void Spin(Driver driver, string? button, int price)
     {

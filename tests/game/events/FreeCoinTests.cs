@@ -48,6 +48,19 @@ public sealed class FreeCoinTests
     }
 
     [Fact]
+    public void The_free_coins_keep_their_own_three_a_day_and_play_a_loaded_video_past_the_days_cap()
+    {
+        using var driver = AtHome(Monday);
+        driver.Until(AdManager.Instance.IsPossibleToShowVideo, "no video is loaded");
+        Prefs.SetInt(Tilweave.Game.Ads.AdRemoveManager.CapKey, 0);
+        driver.Open(nameof(FreeCoinPopup), "icon_touch");
+        var before = Wallet();
+        driver.Tap("watchAd");
+        driver.Until(() => Visible("Claim"), "no reward screen");
+        Assert.Equal("coin+7 move+1", Gained(before));
+    }
+
+    [Fact]
     public void The_shop_rows_count_of_videos_left_lies_inside_its_card_and_clear_of_its_button()
     {
         using var driver = AtHome(Monday);

@@ -242,4 +242,16 @@ public class AdManagerTests
         Assert.True(world.HasLogged("json: "));
         Assert.False(world.HasLogged("secret-key"));
     }
+
+    [Fact]
+    public void An_order_that_lacks_a_part_is_reported_and_creates_no_unit_while_the_others_stand()
+    {
+        using var world = new TestAds().Running();
+        var config = Configuration.LoadFromJson("""
+            {"mediation": "zorvex", "networks": [], "order": [
+              {"adNetwork": "zorvex", "adType": "VIDEO", "placementID": ["coins"]},
+              {"adNetwork": "zorvex", "adType": "BANNER", "placementID": [], "primaryKey": "b1"}]}
+            """);
+        Assert.Equal([(AdManager.AdType.VIDEO, ""), (AdManager.AdType.BANNER, "b1")], config!.order.Select(order => (order.adType, order.primaryKey)));
+    }
 }

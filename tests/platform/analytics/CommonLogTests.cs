@@ -57,6 +57,17 @@ public sealed class CommonLogTests : IDisposable
         Assert.Equal((39, "s7"), (stage.Length, TamberlinStage.StageName));
     }
 
+    [Fact]
+    public void A_play_cut_short_before_its_stage_is_known_names_it_NULL()
+    {
+        TamberlinStage.SetStageName("");
+        var logger = new ClearInfoLogger();
+        logger.SendNarrowness(WinInfo.CANCEL, 0.5f);
+        logger.FinishProcessWith(WinInfo.CANCEL, 0, 0, null, 0);
+        Assert.Equal(["Clearinfo_Narrowness", "Clearinfo"], sink.Events.Select(line => line.Split(':')[0]));
+        Assert.All(sink.Events, line => Assert.Equal("NULL", line.Split(':', 2)[1].Split(',')[2]));
+    }
+
     [Theory]
     [InlineData(4, "-1")]
     [InlineData(0, "0")]

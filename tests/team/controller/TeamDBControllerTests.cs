@@ -163,7 +163,7 @@ public sealed class TeamDBControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_user_list_holds_one_entry_per_user_found_in_the_order_asked()
+    public void A_user_list_holds_one_slot_per_id_asked_filled_by_the_users_found_in_order()
     {
         using var world = Device();
         StartUp(world);
@@ -171,9 +171,9 @@ public sealed class TeamDBControllerTests : IDisposable
             world.Backend.Realtime.Tree.Set($"user_list/{id}", JObject.Parse($$"""{"uid":"{{id}}","name":"{{name}}","team_id":""}"""));
 
         var users = world.Finish(TeamDBController.Instance.GetUsers(["b_zorvexuid", "ghost_zorvexuid", "a_zorvexuid"]));
-        Assert.Equal(["Ben", "Ana"], users!.Select(user => user.Name));
+        Assert.Equal(["Ben", "Ana", null], users!.Select(user => user?.Name));
         world.Backend.Faults.Add(Fault.Wrong("/app_v3/entry", "busy", 503) with { Times = 1 });
-        Assert.Null(world.Finish(TeamDBController.Instance.GetUsers(["a_zorvexuid"])));
+        Assert.Equal([null], world.Finish(TeamDBController.Instance.GetUsers(["a_zorvexuid"]))!.Select(user => user?.Name));
     }
 
     [Fact]

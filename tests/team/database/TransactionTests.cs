@@ -50,6 +50,21 @@ public sealed class TransactionTests : IDisposable
     }
 
     [Fact]
+    public void The_limit_counts_the_handlers_calls_over_all_runs()
+    {
+        world.Backend.Realtime.Tree.Set("user_list/u1", JObject.Parse("""{"name":"Ann"}"""));
+        var calls = 0;
+        var result = world.Finish(User.TryRunTransaction(data =>
+        {
+            calls++;
+            throw new InvalidCastException("name_change_count is no integer.");
+        }));
+        // Each run calls the handler first without the stored value, then with it: the third run passes the limit of five calls.
+        Assert.False(result.isSuccess);
+        Assert.Equal(3, calls);
+    }
+
+    [Fact]
     public void A_commit_that_fails_is_no_success_and_the_runs_end()
     {
         world.Backend.Realtime.Tree.Set("user_list/u1", JObject.Parse("""{"name":"Ann","name_change_count":0}"""));

@@ -46,7 +46,12 @@ public sealed partial class PlayerDataManager
 
     public int GetDailyStep() => GetInt(DailyStepKey);
     public string GetDailyTime() => GetString(LastSpinKey, Yesterday.ToString(DayFormat));
-    public void IncreaseDailyStep() => SetInt(DailyStepKey, GetDailyStep() + 1);
+    /// <summary>Uploads the game record and, in the same request, the quest record that carries the step, so that the cloud learns the new step now.</summary>
+    public void IncreaseDailyStep()
+    {
+        SetInt(DailyStepKey, GetDailyStep() + 1);
+        MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserGameData>.GameKey), new UploadClientDataParam(GameConverter<UserGameData>.QuestKey));
+    }
     public void SetDailyTime(string? time) => SetString(LastSpinKey, (DateTimeExtension.ParseInvariant(time) ?? Yesterday).ToString(DayFormat));
 
     /// <summary>Also makes today the day of the last spin, whatever <paramref name="isSetTime"/> says.</summary>

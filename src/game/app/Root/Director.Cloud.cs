@@ -23,9 +23,10 @@ public sealed partial class Director
         var auth = World.Current.Require<ICloudAuth>();
         try
         {
-            // An account that these servers refused hints at a save kept by other servers, whose cloud user would be refused as well: the
-            // cloud is asked then, and only then, so that an ordinary start sends nothing more.
-            if (auth.CurrentUserId is not null && VelloranHelper.IsInitFinished && VelloranHelper.CurrentState == LoginState.Disconnected)
+            // An account that these servers refused, or did not know and replaced, hints at a save kept by other servers, whose cloud user
+            // would be refused as well: the cloud is asked then, and only then, so that an ordinary start sends nothing more.
+            if (auth.CurrentUserId is not null && VelloranHelper.IsInitFinished
+                && (VelloranHelper.CurrentState == LoginState.Disconnected || VelloranHelper.AccountReplaced))
                 await auth.CheckSignInAsync();
             if (auth.CurrentUserId is null) await auth.SignInAnonymouslyAsync();
             return true;

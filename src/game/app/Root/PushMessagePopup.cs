@@ -51,6 +51,11 @@ public sealed partial class PushMessagePopup : PopupHandler
     public int itemAmount { get; private set; }
     public string itemName { get; private set; } = "";
 
+    /// <summary>Kept for the layout's readers; the gift does not move, so nothing reads them.</summary>
+    public Vector3 itemDefaultPos { get; set; }
+
+    public Vector3 coinEffectPos { get; set; }
+
     private bool isClosing;
 
     public static PushMessagePopup Layout()

@@ -15,7 +15,7 @@ public sealed class AllClearRewardPopup : PopupHandler
 
     public Animator animator = null!;
     public Text txtGainCoin = null!, txtGainAllItem = null!, txtGetBtn = null!;
-    public List<Node> widgets = [];
+    public List<Menu.ItemPopupWidget> widgets = [];
     public Template? resItemWidgetObj;
     public Node btnGetBtn = null!;
     public Node? cam, curtain, formTr, boxTr, capTr, axisTr;
@@ -67,7 +67,7 @@ public sealed class AllClearRewardPopup : PopupHandler
         txtGainCoin.Value = $"{rewardCount[0]}";
         txtGainAllItem.Value = $"{rewardCount[1]}";
         animator.Play("idle");
-        foreach (var widget in widgets) widget.Destroy();
+        foreach (var widget in widgets) widget.Node.Destroy();
         widgets = [];
         btnGetBtn.Active = true;
         txtGetBtn.Value = GetLabel;

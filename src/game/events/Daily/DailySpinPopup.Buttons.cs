@@ -100,6 +100,7 @@ public sealed partial class DailySpinPopup
     {
         if (isSpinPlaying || alreadySpinned) return;
         var step = Step;
+        // A prize on show has moved the step on already: step 1 then means the bonus spin is still to be offered, not given up.
         if (step == 1 && rewardIndex == -1) GiveUpBonusSpin();
         if (rewardIndex != -1)
         {

@@ -116,8 +116,6 @@ public sealed partial class DailySpinPopup
             isRewardTime = true;
             SetTitle("ribbon_bonusspin");
         }
-        tweener = isSpinReady = true;
-        CoPlayLights().Forget();
     }
 
     private async Task CoTimer(CancellationToken token)

@@ -82,7 +82,6 @@ public sealed partial class DailySpinPopup
         if (Prefs.GetInt(SPIN_AD_KEY) != 0 || !AdRemoveManager.IsAbleToShowAdVideo())
         {
             Progress.IncreaseDailyStep();
-            MirrowenHelperUpload();
             nextOffer = BUTTON_TYPE.COIN;
         }
         else
@@ -91,10 +90,6 @@ public sealed partial class DailySpinPopup
             nextOffer = BUTTON_TYPE.AD;
         }
     }
-
-    private static void MirrowenHelperUpload() =>
-        PlatformLayer.Services.Mirrowen.MirrowenHelper.UploadClientDatas(
-            new PlatformLayer.Services.Mirrowen.UploadClientDataParam(GameConverter<UserGameData>.GameKey));
 
     public int PickReward()
     {

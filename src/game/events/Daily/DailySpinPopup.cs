@@ -1,6 +1,6 @@
-using Tilweave.Game.Ads;
 using Tilweave.Modules.Ui;
 using Tilweave.Modules.Util;
+using Tilweave.PlatformLayer.Ads;
 using Tilweave.PlatformLayer.Analytics;
 using Tilweave.Runtime.Storage;
 
@@ -86,7 +86,11 @@ public sealed partial class DailySpinPopup : PopupHandler
     /// <summary>The step of the day: 0 the free spin, 1 the bonus spin, then one more for each coin spin.</summary>
     public static int Step => PlayerDataManager.Instance.GetDailyStep();
 
-    public bool IsPossibleVideo => NetworkHelper.IsNetworkOk && AdRemoveManager.IsAbleToShowAdVideo();
+    /// <summary>
+    /// Whether a bonus video can play now. The day's video cap is asked when the bonus spin is offered, after the free prize is taken;
+    /// the game has no editor mode that skips the video.
+    /// </summary>
+    public bool IsPossibleVideo => NetworkHelper.IsNetworkOk && AdManager.Instance.IsPossibleToShowVideo();
 
     public BUTTON_TYPE Buttons { get; private set; }
 
@@ -221,7 +225,7 @@ public sealed partial class DailySpinPopup : PopupHandler
         {
             rewardImage.SetSprite(look.Sprite);
             rewardName.Value = item == "coin" ? $"{count}" : look.Name;
-            rewardValue.Value = $"x{count}";
+            rewardValue.Value = $"{count}";
         }
     }
 

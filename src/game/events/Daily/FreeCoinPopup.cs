@@ -156,6 +156,7 @@ public sealed class FreeCoinPopup : PopupHandler
         if (FreeCoinData.GetFreeCoinCount() >= MAX_ITEM_COUNT)
         {
             PopupManager.Close();
+            // Home's free-coin icon goes with the day's last video, whichever way the popup was opened.
             NewMainPage.RefreshPage();
             return;
         }
@@ -164,7 +165,8 @@ public sealed class FreeCoinPopup : PopupHandler
             PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.ERROR_INTERNET);
             return;
         }
-        if (!AdRemoveManager.IsAbleToShowAdVideo())
+        // Its own limit is three videos a day: it asks the ad manager alone, and its videos still count towards the day's cap.
+        if (!AdManager.Instance.IsPossibleToShowVideo())
         {
             PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.EMPTY_ADS);
             return;
@@ -265,6 +267,7 @@ public sealed class FreeCoinPopup : PopupHandler
         if (FreeCoinData.GetFreeCoinCount() >= MAX_ITEM_COUNT)
         {
             PopupManager.Close();
+            // Home's free-coin icon goes with the day's last video, whichever way the popup was opened.
             NewMainPage.RefreshPage();
         }
     }

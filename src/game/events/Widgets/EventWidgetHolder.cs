@@ -28,6 +28,9 @@ public sealed class EventWidgetHolder : Component
 
     public static EventWidgetHolder? Instance => World.Current.Get<Current>().holder;
 
+    /// <summary>The list starts at its top. Nothing waits on it, so it needs no frames of its own.</summary>
+    public void Initialize() => list.LocalPosition = Vector3.Zero;
+
     public void Refresh()
     {
         CreateWidgets();

@@ -21,6 +21,14 @@ public sealed class HomeInnerPage : BaseInnerPage
 
     public int currentLevel { get; private set; } = 1;
 
+    /// <summary>True until the first refresh.</summary>
+    public bool isFirst { get; private set; } = true;
+
+    /// <summary>Kept for the page's readers; nothing sets them.</summary>
+    public bool isOnceStarter { get; set; }
+
+    public bool isShowedFreeCoinPopup { get; set; }
+
     /// <summary>The live features' icons in the columns.</summary>
     public IReadOnlyList<Events.MainEventIcon> eventIcons { get; set; } = [];
 
@@ -33,6 +41,7 @@ public sealed class HomeInnerPage : BaseInnerPage
     public override void Initialize()
     {
         currentLevel = Progress.GetHighLevel();
+        // The icon columns initialise in the entry that follows, a step at a time (see SettleSteps), which every entry runs too.
         ScaleButtons();
         Prefs.SetInt("SHOW_STARTER_POPUP", 0);
     }
@@ -73,6 +82,7 @@ public sealed class HomeInnerPage : BaseInnerPage
         }
         foreach (var holder in Holders) holder.Refresh();
         foreach (var holder in Holders) holder.CheckEvent();
+        isFirst = false;
     }
 
     public override void OnChangePage(INNER_PAGE_NAME beforePage, BaseInnerPage? page) =>

@@ -1,4 +1,5 @@
 using Tilweave.Modules.Ui;
+using Tilweave.PlatformLayer.Services.Velloran;
 
 namespace Tilweave.Game.Menu;
 
@@ -16,6 +17,8 @@ public sealed class InnerPageHolder : Component
     private int oldPageIndex = Home;
     private bool isDrag;
     private bool isFixMotion;
+
+    // The time of the last press on the world's real clock, which stands in for a stopwatch restarted at each press.
     private double pressTime;
 
     /// <summary>The viewport, whose width spaces the pages.</summary>
@@ -35,6 +38,11 @@ public sealed class InnerPageHolder : Component
     /// <summary>Dims the landscape as home slides away.</summary>
     public required CanvasGroup veil { get; init; }
 
+    /// <summary>Bound to the slide target of the layout; a press on it does nothing.</summary>
+    public void OnClickSlideTarget()
+    {
+    }
+
     private BaseInnerPage CurrentPage => innerPages[oldPageIndex];
 
     private float X { get => Node.WorldPosition.X; set => Node.WorldPosition = Node.WorldPosition with { X = value }; }
@@ -42,7 +50,8 @@ public sealed class InnerPageHolder : Component
     public void Initialize()
     {
         foreach (var page in innerPages) page.Initialize();
-        (oldPageIndex, oldmousePos) = (Home, Vector3.Zero);
+        (oldPageIndex, oldmousePos, isDrag, isFixMotion) = (Home, Vector3.Zero, false, false);
+        // The pages are laid out again whenever the panel changes size, as the window does, not only the first time.
         LayOutPages();
         ShowHomeTab();
         CurrentPage.OnChangePage(INNER_PAGE_NAME.HOME, null);
@@ -136,6 +145,9 @@ public sealed class InnerPageHolder : Component
 
     protected override void OnUpdate()
     {
+        // The screen of an expired session has taken over.
+        if (VelloranHelper.CurrentState == LoginState.SessionExpired) return;
+        // The main camera is the page's camera: there is no other to convert touches with.
         var point = Camera.Main.ScreenToWorld(Input.PointerPosition);
         if (Input.PointerPressed) Press(point);
         else if (isDrag && Input.PointerHeld) Follow(point);

@@ -93,10 +93,11 @@ public sealed class NewMainPage : PageHandler
         else if (PageTimer.IsChangeDay)
         {
             PopupFlowHelper.EnterCount = 0;
+            // The quests have been renewed by the entry already, before this flow, so that its first popups show the new day's.
             Quests.QuestBook.CheckNewDay();
             ShowPopupHelper.ResetOpenKeyForNewDay(nameof(Quests.DailyQuestPopup));
             PopupFlowHelper.RunPopupFlow(false, false);
-            Refresh();
+            OnChangeDay();
             PageTimer.IsChangeDay = false;
         }
         else PopupFlowHelper.RunPopupFlow(false, true);
@@ -134,6 +135,17 @@ public sealed class NewMainPage : PageHandler
         if (PageManager.CurrentPage is not null && !IsCurrent) return;
         ShowCoins();
         holder.RefreshPages();
+    }
+
+    /// <summary>
+    /// The new day's quests and season looks, then the pages. The quest book renews itself once a day, on the first look after midnight,
+    /// which the entry has taken already: here it only finds the day handled.
+    /// </summary>
+    public void OnChangeDay()
+    {
+        Quests.QuestBook.CheckNewDay();
+        Quests.SeasonQuestUIHelper.RefreshSeasonUi();
+        RefreshPage();
     }
 
     public INNER_PAGE_NAME GetPage() => holder.GetPageName();

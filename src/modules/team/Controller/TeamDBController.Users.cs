@@ -37,23 +37,25 @@ public sealed partial class TeamDBController
     }
 
     /// <summary>
-    /// One entry per user that the service found, in its order: users that do not exist are left out. Null offline, when any id is
-    /// blank, and when the call failed. The entries read the reply's buffer, which they keep.
+    /// One slot per id asked for: the service's users fill the slots in its order, one per user found, so that a caller who asked for
+    /// a user that does not exist finds the users by their ids and the last slots empty. On an error every slot is empty. Null offline
+    /// and when any id is blank. The users read the reply's buffer, which they keep.
     /// </summary>
-    public async Task<UserSimpleInfo[]?> GetUsers(string[]? userIds)
+    public async Task<UserSimpleInfo?[]?> GetUsers(string[]? userIds)
     {
         if (IsOffline || userIds is not { Length: > 0 } || userIds.Any(string.IsNullOrEmpty)) return null;
+        var users = new UserSimpleInfo?[userIds.Length];
         var builder = new FlatBufferBuilder(1);
         var ids = GetUsersReq.CreateUidsVector(builder, [.. userIds.Select(builder.CreateString)]);
         var request = EntryApis.Finish(builder, GetUsersReq.CreateGetUsersReq(builder, ids));
-        UserSimpleInfo[]? users = null;
+        UserSimpleInfo?[] found = [];
         var code = await Call(EntryApis.GetUsers, request, data =>
         {
             var reply = GetUsersResp.GetRootAsGetUsersResp(new ByteBuffer(data));
-            users = [.. Enumerable.Range(0, reply.UsersLength).Select(i => reply.Users(i)!.Value)];
+            found = [.. Enumerable.Range(0, Math.Min(reply.UsersLength, users.Length)).Select(reply.Users)];
         });
-        // A success without a list is an empty list.
-        return code != DBErrorCode.None ? null : users ?? [];
+        if (code == DBErrorCode.None) found.CopyTo(users, 0);
+        return users;
     }
 
     /// <summary>A name other than the default one counts, and the default one once it was chosen by a rename.</summary>

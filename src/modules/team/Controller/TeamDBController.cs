@@ -28,6 +28,8 @@ public sealed partial class TeamDBController : Singleton<TeamDBController>
     private DatabaseReference? connectionInfoRef;
     private string loadingTeamId = "";
     private int networkCheckerKey = -1;
+    private bool isHostWatched;
+    private int watchGeneration;
     private int timerListenerKey = -1;
 
     public enum InitializeState
@@ -78,7 +80,11 @@ public sealed partial class TeamDBController : Singleton<TeamDBController>
         }
         RootRefPath = name;
         DatabaseUrl = databaseUrl;
-        WatchHost().Forget();
+        // The host is watched once until the controller is cleared: a second call while it starts, or after, takes the new address and
+        // root but arms no second checker, which would report the host twice and outlive the clear.
+        if (isHostWatched) return;
+        isHostWatched = true;
+        WatchHost(watchGeneration).Forget();
     }
 
     public async Task WaitForUserIdConfirmed() => await Frame.Until(() => UserIdManager.Instance.IsUserIdConfirmed);
@@ -179,6 +185,8 @@ public sealed partial class TeamDBController : Singleton<TeamDBController>
 
     public void Clear()
     {
+        isHostWatched = false;
+        watchGeneration++;
         if (networkCheckerKey != -1)
         {
             NetworkChecker.RemoveChecker(networkCheckerKey);
@@ -239,9 +247,11 @@ public sealed partial class TeamDBController : Singleton<TeamDBController>
         Badges.UpdateAllBadges();
     }
 
-    private async Task WatchHost()
+    private async Task WatchHost(int generation)
     {
         await WaitForUserIdConfirmed();
+        // Cleared while it waited for the player id.
+        if (generation != watchGeneration) return;
         var host = Uri.TryCreate(DatabaseUrl, UriKind.Absolute, out var address) ? address.Host : DatabaseUrl;
         networkCheckerKey = NetworkChecker.AddCheckerWithPing(host, 5, 2, 300, NetworkStateChanged);
     }
@@ -253,7 +263,7 @@ public sealed partial class TeamDBController : Singleton<TeamDBController>
         if (networkCheckerKey == -1 || InitState != InitializeState.NotInitialized) return;
         NetworkChecker.RemoveChecker(networkCheckerKey);
         networkCheckerKey = -1;
-        await WatchHost();
+        await WatchHost(watchGeneration);
     }
 
     private sealed class EventSet

@@ -20,7 +20,8 @@ public static class FirebaseDatabaseExtension
     public const int MaxRuns = 5;
 
     /// <summary>
-    /// Runs <paramref name="transaction"/> on the node, up to <see cref="MaxRuns"/> runs, until a run in which it returned is committed.
+    /// Runs <paramref name="transaction"/> on the node until a run in which it returned is committed, for at most <see cref="MaxRuns"/>
+    /// calls of the handler over all runs together (the database may call it several times in one run).
     /// A change function that throws aborts its run, so that nothing it half did is written; a run that fails before the function is
     /// called counts too.
     /// </summary>
@@ -29,9 +30,10 @@ public static class FirebaseDatabaseExtension
     {
         var result = new TransactionCheckResult();
         var calls = 0;
-        for (var run = 0; run < MaxRuns && !result.isSuccess; run++)
+        while (calls < MaxRuns && !result.isSuccess)
         {
             var returned = false;
+            var callsBefore = calls;
             try
             {
                 result.snapshot = await dbRef.RunTransaction(data =>
@@ -67,6 +69,8 @@ public static class FirebaseDatabaseExtension
             {
                 result.isAborted = true;
             }
+            // A run that never reached the handler, such as one that the database refused, counts as one call, so that the runs end.
+            if (calls == callsBefore) calls++;
         }
         return result;
     }

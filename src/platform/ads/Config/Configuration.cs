@@ -89,6 +89,7 @@ public sealed class Configuration
     public string Validate()
     {
         if (zoneList is null) return "Error: zoneList is null";
+        // The order list is made with the configuration and never taken away: there is no "Error: order is null" to give.
         return order.Find(each => each.adType != AdManager.AdType.NONE && each.adNetwork != mediation?.ToLowerInvariant()) is { } stray
             ? $"Error: Order AdType:{stray.adType}, Network:{stray.adNetwork}, Mediation:{mediation} order's network must be equal to mediation!"
             : "success";
@@ -119,10 +120,10 @@ public sealed class Configuration
         foreach (var entry in Required(root, "order").Children())
         {
             order.Add(new Order(
-                Required(entry, "adNetwork").ToString(),
-                Enum.Parse<AdManager.AdType>(Required(entry, "adType").ToString()),
-                Required(entry, "placementID").ToObject<string[]>() ?? [],
-                Required(entry, "primaryKey").ToString()));
+                (entry as JObject)?["adNetwork"]?.ToString(),
+                (entry as JObject)?["adType"]?.ToString(),
+                (entry as JObject)?["placementID"]?.ToObject<string[]>(),
+                (entry as JObject)?["primaryKey"]?.ToString()));
         }
         Debugger.Assert(root.ContainsKey("networks"), "AdManager.LoadFromJson adconfig should have 'networks' colume");
         mediation = (Required(root, "mediation") as JValue)?.Value as string;

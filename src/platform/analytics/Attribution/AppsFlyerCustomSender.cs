@@ -66,6 +66,8 @@ public static class AppsFlyerCustomSender
         var app = HasDigit(appId) ? $"id{appId}" : appId;
         var summary = string.Concat(values.Select(value => $" {value.Key}{colon}{value.Value}"));
         Debugger.Verbose($"AppsFlyerCustomSender.{operation}::send to appsflyer. {app}{summary}");
+        // Names and the app id are escaped as well as the values: they come from the caller too, and an ampersand or a question mark in
+        // one would add parameters of its own or move the path.
         var query = string.Concat(values.Select(value => $"&{Uri.EscapeDataString(value.Key)}={Uri.EscapeDataString(value.Value)}"));
         SendEventLog(url, $"{Uri.EscapeDataString(app)}?{query}").Forget();
     }

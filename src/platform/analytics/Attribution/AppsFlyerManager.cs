@@ -12,6 +12,8 @@ public sealed class AppsFlyerManager : IModuleContext
     private const string ObjectName = "AppsFlyerObject";
 
     private Node? appsFlyerObject;
+    /// <summary>The attribution object's component, once it is made.</summary>
+    public AppsFlyerObjectScript? appsflyerObjScript { get; private set; }
 
     public AppsFlyerManager()
     {
@@ -43,6 +45,7 @@ public sealed class AppsFlyerManager : IModuleContext
     /// <summary>Every start on such a day reports it.</summary>
     public static void LogAFRetentionEvent()
     {
+        // Whole days in UTC, in which the install time is kept: a new time zone or summer time does not move the player into another day.
         var days = ActionEventBase.SinceInstallTime().Days;
         Debugger.Verbose($"AnalyticsHelper dx sent{days}");
         if (days is not (1 or 2 or 3 or 7 or 14 or 28)) return;
@@ -94,7 +97,7 @@ public sealed class AppsFlyerManager : IModuleContext
         var table = PlatformContext.ConfigurationTable;
         appsFlyerObject = new Node(ObjectName);
         appsFlyerObject.KeepAcrossScenes();
-        appsFlyerObject.Add(new AppsFlyerObjectScript
+        appsflyerObjScript = appsFlyerObject.Add(new AppsFlyerObjectScript
         {
             devKey = table.appsflyer_appid,
             appID = GetAppId(table),

@@ -65,6 +65,8 @@ public sealed class EventParameters
     /// <summary>The sender's own copy, in which the positional values have the names that it gives them.</summary>
     public EventParameters Build(IAnalyticsSender sender, bool confidential = false)
     {
+        // A bag without positional values is copied too: senders add their user properties to the bag they are given, which the next
+        // sender and the caller must not find in theirs.
         var built = Clone();
         if (built.array is { } values) built.AddAll(sender.MakeParamsFromValues(values).dict).SetValues([]);
         Debugger.Verbose($"EventParameters Build. sender: {sender.AnalyticsType}, value:{(confidential ? "" : built.ToJson())}");
@@ -98,10 +100,13 @@ public sealed class EventParameters
 
     public OrderedDictionary<string, string> ToStringDictionary()
     {
+        // No entry can lack its key: the map refuses a null key when the value is added.
         var texts = new OrderedDictionary<string, string>(dict.Count);
         foreach (var (key, value) in dict)
         {
             Debugger.Assert(value is not null, "EventParameters.ToStringDictionary param.Value is null");
+            // Numbers are written as the invariant culture writes them, with a decimal point, whatever the device's locale: the
+            // game runs culture-free, and every sender reads them alike.
             texts.Add(key, AnalyticsUtils.ToText(value));
         }
         return texts;

@@ -74,6 +74,7 @@ public static partial class VelloranHelper
         store.Set(UnknownLoginInfoKey, JsonConvert.SerializeObject(info));
         store.Delete(LOGIN_INFO_KEY);
         Info = null;
+        AccountReplaced = true;
         Prefs.SetInt(ProtectedStore.LostKey, 1);
         Prefs.Store.Flush();
     }

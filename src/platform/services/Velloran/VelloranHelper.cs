@@ -55,6 +55,9 @@ public static partial class VelloranHelper
     public static string SessionKey { get => Current.sessionKey; private set => Current.sessionKey = value; }
     public static bool IsInitFinished { get => Current.isInitFinished; private set => Current.isInitFinished = value; }
     public static int RetryInitCount => Current.retryInitCount;
+
+    /// <summary>Whether this start gave up an account that the service no longer knew, for a new one.</summary>
+    public static bool AccountReplaced { get => Current.accountReplaced; private set => Current.accountReplaced = value; }
     public static LoginInfo? ServerInfo { get => Current.serverInfo; private set => Current.serverInfo = value; }
     public static string ServerSessionKey { get => Current.serverSessionKey; private set => Current.serverSessionKey = value; }
 
@@ -237,7 +240,7 @@ public static partial class VelloranHelper
         public Action<bool, ResolveDuplicateLoginResult>? onCompleteResolveDuplicateLogin;
         public LoginState currentState = LoginState.TryConnect;
         public string sessionKey = "", serverSessionKey = "";
-        public bool isInitFinished, infoRead;
+        public bool isInitFinished, infoRead, accountReplaced;
         public int retryInitCount;
         public LoginInfo? info, serverInfo;
         public IDuplicateLoginResolver? duplicateLoginResolver;

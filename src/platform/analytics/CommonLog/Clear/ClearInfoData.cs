@@ -11,6 +11,9 @@ public sealed class ClearInfoData
     public ClearInfoDataOnFinish? OnFinish { get; set; }
 
     public string StageName => Main.stageName ?? TamberlinStage.StageName;
+
+    /// <summary>The stage as the events carry it: "NULL" when there is none.</summary>
+    public string StageValue => string.IsNullOrEmpty(StageName) ? "NULL" : StageName;
     public string Narrowness => Main.narrowness ?? "";
     public float PlayTime => OnFinish?.playEnd - OnStart?.playStart ?? 0;
     public int ClearState => (int)(OnFinish?.winInfo ?? WinInfo.CANCEL);

@@ -58,7 +58,7 @@ public sealed class ClearInfoLogger : ICommonLogger
     {
         SetNarrowness(narrowness);
         LogHelper.Log(
-            Constants.ClearInfoNarrownessEventName, $"{(int)winInfo}", $"{Main.continueCount}", clearInfoData.StageName, clearInfoData.Narrowness);
+            Constants.ClearInfoNarrownessEventName, $"{(int)winInfo}", $"{Main.continueCount}", clearInfoData.StageValue, clearInfoData.Narrowness);
     }
 
     public void FinishProcessWith(WinInfo winInfo, int currentStar, int leftMove, ClearMissionInfo[]? finishMissionInfos, int endScore)
@@ -100,12 +100,12 @@ public sealed class ClearInfoLogger : ICommonLogger
         var held = string.Join('/', main.inventoryItems.Select(id => $"{id}_{World.Current.Require<IStoreLedger>().GetItemCount(id)}"));
         var isSplit = used.Length > MaxLength || held.Length > MaxLength;
         LogHelper.Log(
-            Constants.ClearInfoEventName, $"{data.ClearState}", $"{data.PlayTime:0.00}", data.StageName, data.StarInfo, data.Narrowness,
+            Constants.ClearInfoEventName, $"{data.ClearState}", $"{data.PlayTime:0.00}", data.StageValue, data.StarInfo, data.Narrowness,
             data.MoveInfo, missions[..Math.Min(missions.Length, MaxLength)], $"{main.continueCount}", main.failReason ?? "", $"{data.ScoreInfo}",
             main.assetBundleVersion ?? "", main.dynamicDifficulty ?? "", isSplit ? "next" : used, isSplit ? "next" : held, main.customData ?? "");
         if (!isSplit) return;
-        LogHelper.Log("Clearinfo_usedItems", [data.StageName, .. Pieces(used)]);
-        LogHelper.Log("Clearinfo_inventoryItems", [data.StageName, .. Pieces(held)]);
+        LogHelper.Log("Clearinfo_usedItems", [data.StageValue, .. Pieces(used)]);
+        LogHelper.Log("Clearinfo_inventoryItems", [data.StageValue, .. Pieces(held)]);
     }
 
     private static IEnumerable<string> Pieces(string list) => list.Chunk(MaxLength).Select(piece => new string(piece));
