@@ -6,7 +6,7 @@ namespace Tilweave.Bake;
 /// Records the pictures of the art, which the game then reads in place of their SVG: the start shows its first frames without loading
 /// the SVG reader, and the workers that draw a screen's pictures ahead of it read none, so the game never loads it. The reader costs a
 /// screen full of new pictures tens of megabytes, and leaves thousands of paints and paths to the finalizer, which the collector's
-/// passes in its first frames find; its libraries alone held some 10 MB of the process's memory.
+/// passes in its first frames find, and its libraries stay in the process's memory once loaded.
 /// </summary>
 internal static class Pictures
 {

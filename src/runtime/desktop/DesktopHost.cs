@@ -17,8 +17,8 @@ public sealed unsafe class DesktopHost : IDisposable
 
     /// <summary>
     /// In bytes, the outlines and masks of letters that the drawing library keeps for the whole process. A text is drawn once into
-    /// pixels of its own and kept, so letters are wanted again only for new texts; at the library's own 2 MB, with the outlines of
-    /// letters measured large, the tour of every screen held some 4 MB more.
+    /// pixels of its own and kept, so letters are wanted again only for new texts: the library's own, larger default would hold
+    /// outlines that no text asks for again, for as long as the process runs.
     /// </summary>
     private const long GlyphCacheBytes = 1L << 20;
 

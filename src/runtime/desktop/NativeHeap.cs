@@ -19,16 +19,16 @@ public static partial class NativeHeap
     /// <summary>
     /// The C library's settings that only hold when read as the process starts, for ./run and whatever starts the game to set in its
     /// environment (GLIBC_TUNABLES, after any settings of its own). Each thread keeps small blocks that it freed for its own next
-    /// ones, up to seven of each size: with some forty threads (the pool's workers, the bands, the runtime's own), those blocks sat
-    /// between live ones in the heaps, which after a tour of every screen held some 4.5 MB more of the process's pages. Without them,
+    /// ones, up to seven of each size: with the many threads of the pool's workers, the bands and the runtime, those blocks sit
+    /// between live ones in the heaps and keep whole pages of the process from going back. Without them,
     /// each block goes back to its heap when freed, where it can merge with its free neighbours and whole pages can go back.
     /// </summary>
     public const string StartSettings = "glibc.malloc.tcache_count=0";
 
     /// <summary>
     /// In bytes: the pixels of a picture of 64 by 64 and more, such as a line of text. Smaller blocks share pages in the heaps, where
-    /// those freed between live ones stay; at four times this, texts' and icons' pixels left some 2 MB more there after a tour of
-    /// every screen, and at eight times some 3 MB more again. A frame asks for about one block of this size or more.
+    /// those freed between live ones stay; a higher threshold would leave texts' and icons' pixels there, while blocks of their own go
+    /// back whole when freed. A frame asks for about one block of this size or more.
     /// </summary>
     private const int MmapThreshold = 16 << 10;
 

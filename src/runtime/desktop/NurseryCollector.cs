@@ -4,9 +4,9 @@ namespace Tilweave.Runtime.Desktop;
 /// Empties the collector's nursery between frames, while the window waits for the next tick, once an eighth of it is taken: the pass
 /// that it would otherwise make when full then seldom falls in a frame that opens a screen, which allocates the most and has the least
 /// time to spare. Its cost is about the same either way, since it follows what survives, not the nursery's size; but what a nursery
-/// holds is mostly dead, and its pages stay resident: emptied at half its 8 MB, the window's tour ended with 2 to 4 MB more resident.
-/// The nursery keeps its greatest size for the frames that allocate the most: capped at 2 MB instead, it filled within many more of
-/// the screens' slowest frames, and the rules' benchmark, whose games allocate far more, played fewer moves a second.
+/// holds is mostly dead, and its pages stay resident: emptied sooner, less of it is resident when the window rests.
+/// The nursery keeps its greatest size for the frames that allocate the most: a smaller cap would fill it within the screens' slowest
+/// frames, and slow the rules' games, which allocate far more.
 /// The collector may make a pass that it is asked for one of the whole heap, when the older generations are due: asked for without
 /// blocking, that one runs in the background where it can, as it would have had the nursery filled by itself.
 /// A screen may ask for the middle generation to be emptied too, whatever the nursery holds: <c>collect</c> is given the oldest

@@ -80,6 +80,15 @@ public class NewKindTests
     }
 
     [Fact]
+    public void The_every_kind_levels_draw_and_play_a_new_kind_without_a_line_of_their_own()
+    {
+        using var world = new TestWorld();
+        AddToffee();
+        Assert.Contains(Key, Tests.Rules.EveryKind.Drawn(Tests.Rules.EveryKind.Sketches().Select(sketch => sketch.Compile())));
+        Tests.Rules.EveryKind.AssertDrawnAndPlayed();
+    }
+
+    [Fact]
     public void A_kind_added_in_one_world_stays_out_of_the_others()
     {
         using (var world = new TestWorld()) AddToffee();

@@ -4,8 +4,7 @@ namespace Tilweave.Tests.Rules;
 
 public class SketchTests
 {
-    public static List<LevelSketch> EveryKind =>
-        SketchBook.Read("every-kind", File.ReadAllText(Path.Combine(SketchBook.FindFolder(), "../../tests/rules/levels/every-kind.sketch")));
+    private static List<LevelSketch> EveryKind => Rules.EveryKind.HandDrawn;
 
     /// <summary>Level 1, its lines parted by "/".</summary>
     public static LevelSketch Sketch(string lines, string header = "level 1") =>
@@ -15,17 +14,7 @@ public class SketchTests
     public void Every_kind_of_the_palette_can_be_drawn_and_played()
     {
         using var world = new TestWorld();
-        var files = EveryKind.ConvertAll(sketch => sketch.Compile());
-        var drawn = files.SelectMany(file => GameLevel.Read(file).Tiles).SelectMany(tile => tile.Entities).Select(entity => entity.Index);
-        var palette = new CustomGameInitializer().ForPlacementEntities.Where(entity => entity is not BaseModifier);
-        Assert.Empty(palette.Select(entity => entity.Index).Except(drawn));
-        foreach (var file in files)
-        {
-            using var game = new HeadlessGame(file, 1).Start();
-            var player = new RandomStream(1);
-            while (game.IsReady) Assert.True(game.Play(RandomChains.Find(game.Controller, player)!));
-            Assert.True(game.Controller.TouchCount > 0);
-        }
+        Rules.EveryKind.AssertDrawnAndPlayed();
     }
 
     [Fact]

@@ -8,7 +8,8 @@ public class RegistryAndMissionTests
         using var world = new TestWorld();
         var registry = new CustomGameInitializer();
 
-        Assert.Equal((77, 17, 113), (registry.EntityTemplates.Count, registry.GlobalSettings.Count, registry.ForPlacementEntities.Count));
+        var paletteSize = KindCatalogue.All.Sum(kind => kind.Palette?.Invoke(registry).Count() ?? 0);
+        Assert.Equal((KindCatalogue.All.Count, 17, paletteSize), (registry.EntityTemplates.Count, registry.GlobalSettings.Count, registry.ForPlacementEntities.Count));
         Assert.Equal(
             [EntityIndex.FIXED_MATCH_LOCK, EntityIndex.CROSS_PIECE, EntityIndex.ABSORB_PIECE],
             registry.EntityTemplates.Where(entry => entry.Key != entry.Value.Index).Select(entry => entry.Key));

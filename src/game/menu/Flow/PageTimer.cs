@@ -13,8 +13,8 @@ public sealed class PageTimer : Component
     public static bool IsChangeDay { get => World.Current.Get<State>().isChangeDay; set => World.Current.Get<State>().isChangeDay = value; }
 
     // The network as the page finds it is no change: its entry has just laid the page out, and a map just built unfolds by itself.
-    // Taken for one, it refreshed all three inner pages again in the tick after the entry, beside their drawing ahead and the greeting's
-    // first popup: some 4 to 9 ms.
+    // Taken for one, it would refresh all three inner pages again in the tick after the entry, beside their drawing ahead and the
+    // greeting's first popup.
     protected override void OnStart() => (oldTime, isNetwork) = (CustomTime.Today, NetworkHelper.IsNetworkOk);
 
     protected override void OnUpdate()

@@ -21,6 +21,10 @@ public static class PopupExposureHelper
     private static PlayerDataManager Progress => PlayerDataManager.Instance;
     private static bool IsSeriesFinished => Prefs.GetInt(Day7RewardPopup.LastFlagKey) == 1;
 
+    /// <summary>
+    /// After more than four days away, once for each close time. Writes the save when it answers true: it marks that close time as
+    /// greeted and starts the welcome bonus's half hour.
+    /// </summary>
     public static bool CanShowWelComeBackPopup()
     {
         if (!DateTimeParser.TryParseToDateTime(WelcomebackPopup.CloseTimeString, out var closed)) return false;
@@ -30,6 +34,7 @@ public static class PopupExposureHelper
         return true;
     }
 
+    /// <summary>Whether a box of the seven is due. Once the seventh is claimed, it answers false and writes the day the series finished.</summary>
     public static bool CanShowReward7Popup()
     {
         if (IsSeriesFinished)

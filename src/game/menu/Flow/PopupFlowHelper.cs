@@ -48,7 +48,7 @@ public static class PopupFlowHelper
 
     /// <summary>
     /// Builds the seven-day box that the session's first greeting will most likely open, and has workers draw it, for a main page that
-    /// builds ahead of its first entry: built in the greeting's own tick, it took that tick some 10 ms.
+    /// builds ahead of its first entry: built in the greeting's own tick, it would lengthen the tick that already lays out the page.
     /// </summary>
     public static Task DrawFirstAhead() =>
         IsSuspended || EnterCount > 0 || !IsInGame(nameof(Events.Day7RewardPopup)) || !Events.Day7RewardPopup.IsClaimDue() ? Task.CompletedTask

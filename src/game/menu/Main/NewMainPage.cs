@@ -61,7 +61,7 @@ public sealed class NewMainPage : PageHandler
 
     /// <summary>
     /// The first entry from another page, as after a new player's first level, builds the shop's rows and the map a part a tick, while
-    /// workers draw what the entry shows and that page stays: in the tick of the entry and its frame, that took some 100 ms.
+    /// workers draw what the entry shows and that page stays: all of it in the tick of the entry would stall that frame.
     /// </summary>
     public override Task? Prepare(object? param) => isBuilt ? null : BuildAhead();
 

@@ -20,7 +20,7 @@ public static class ShowPopupHelper
 
     private static HashSet<string> sectionOpenChecker => World.Current.Get<State>().Opened;
 
-    /// <summary>The first question of a day records the show, even without <paramref name="setOpenKey"/>.</summary>
+    /// <summary>The first question of a day writes the save, recording the show even without <paramref name="setOpenKey"/>.</summary>
     public static bool CanOpenPopupOnceDay(string popupName, bool setOpenKey)
     {
         if (!TryGetLastShow(popupName, out var last) || last.Date != CustomTime.Today) return Pass(popupName, record: true);

@@ -14,7 +14,9 @@ public sealed record LevelSketch(SketchLine Header, int Number, bool IsBoss, boo
     /// <exception cref="InvalidDataException">Names the file, the line and the mistake.</exception>
     public byte[] Compile()
     {
+        var caller = World.CurrentOrNull;
         using var world = new World();
+        KindCatalogue.Share(caller, world);
         var bytes = new SketchCompiler(this).Compile();
         try
         {

@@ -33,6 +33,12 @@ public static partial class KindCatalogue
     /// </summary>
     public static void Add(params KindEntry[] kinds) => World.Current.Set(Current.With(kinds));
 
+    /// <summary>A world made for one piece of work, such as compiling a sketch, knows the kinds that the world which made it added.</summary>
+    internal static void Share(World? from, World to)
+    {
+        if (from?.Find<KindSet>() is { } kinds) to.Set(kinds);
+    }
+
     /// <summary>What creators, spreaders, boss throws or mystery hats make, by place.</summary>
     public static IReadOnlyList<KindCandidate> Candidates(CandidateList list) => Current.Candidates[(int)list];
 

@@ -4,9 +4,9 @@ namespace Tilweave.Runtime.Scene;
 
 /// <summary>
 /// The smooth curves of the clips, one for each set of keys: every piece, widget and popup of a kind builds the same clips, and kept in
-/// pools and screens they held thousands of copies of the same few curves (some hundreds of kilobytes of the heap after a visit of
-/// every screen). A curve only reads its keys, so every world and thread may share one. Keys made from a layout's positions could be
-/// new without end: past <see cref="MostKept"/> sets, a clip gets a curve of its own, as before.
+/// pools and screens they would hold thousands of copies of the same few curves. A curve only reads its keys, so every world and
+/// thread may share one. Keys made from a layout's positions could be new without end: past <see cref="MostKept"/> sets, a clip gets a
+/// curve of its own.
 /// </summary>
 internal static class SmoothCurves
 {

@@ -19,10 +19,9 @@ public sealed record ArtEntry
     }
 
     /// <param name="described">The document, which is kept only as its hash: a sprite's picture is read from the one recorded when the
-    /// game was built, which needs no more, and many sprites that a screen names are never shown (those texts held 2 MB after the
-    /// window's tour).</param>
-    /// <param name="expand">Makes the document again for each reader: the catalog keeps none of them (all of the art's, expanded, held
-    /// some 7 MB).</param>
+    /// game was built, which needs no more, and many sprites that a screen names are never shown.</param>
+    /// <param name="expand">Makes the document again for each reader: the catalog keeps none of them, since all of the art's, expanded,
+    /// would stay in memory for the process.</param>
     internal ArtEntry(string name, string folder, string described, Func<string> expand, Vector2 size, Vector2 pivot, ArtSlice? slice) =>
         (Name, Folder, SvgHash, svg, Size, Pivot, Slice) = (name, folder, HashOf(described), expand, size, pivot, slice);
 

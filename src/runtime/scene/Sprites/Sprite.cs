@@ -11,7 +11,7 @@ public sealed class Sprite
 
     private readonly SpriteDrawing drawing;
     private readonly Lazy<SKPath> outline;
-    /// <summary>Made when first asked for: few sprites have middles, and an empty table for each held some hundreds of kilobytes in all.</summary>
+    /// <summary>Made when first asked for: few sprites have middles, and an empty table for each of thousands of sprites would be waste.</summary>
     private ConcurrentDictionary<float, Sprite>? middles;
     private Sprite? whole;
 

@@ -19,7 +19,7 @@ internal static class SpriteOutline
 
     /// <summary>
     /// The outline of a picture made of these alpha bytes, one a pixel from the top row down, as a sprite drawn from them shows them
-    /// (their first row at its bottom): read as they are, where rasterising the sprite first took some milliseconds for a board's mask.
+    /// (their first row at its bottom): read as they are, since rasterising the sprite first would cost a board's mask a frame's time.
     /// </summary>
     public static SKPath Trace(SKPixmap alpha) =>
         Trace(alpha.GetPixelSpan(), alpha.Width, alpha.Height, alpha.RowBytes, pixelBytes: 1, alphaAt: 0, upsideDown: true);

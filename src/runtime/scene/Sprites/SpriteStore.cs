@@ -10,8 +10,8 @@ internal sealed class SpriteStore
 {
     /// <summary>
     /// In bytes. Rasters are the largest part of the window's memory: past this, those longest unused are let go, and drawn again
-    /// when next wanted. In a tour of every screen, those that the game's thread then drew again were small ones, icons and parts of
-    /// figures; at half as much again, it held some 10 MB more.
+    /// when next wanted. At this budget, what a screen draws again is small, icons and parts of figures; more would keep rasters that
+    /// no screen in place shows.
     /// </summary>
     private const long LeastBudget = 32L << 20;
 
