@@ -24,7 +24,7 @@ public abstract class LayeredBlockerView(SpriteRenderer spriteRenderer, Animator
         var durability = ((IDurability)entity).Durability;
         if (durability != 0 || !view.FliesToGoal(tile, entity)) CreateEffect(durability);
         Redraw(entity, DrawMode.GAME);
-        // It flinches too, so that a hit that sheds no layer in crumbs is still seen.
+        // It flinches too, so that the hit is seen on the blocker and not only in its crumbs.
         animator.Play(ObstacleClips.Hit);
         return base.OnHit(view, tile, entity, hitType);
     }
