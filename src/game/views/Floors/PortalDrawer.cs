@@ -21,13 +21,16 @@ public static class PortalDrawer
             else portalSprite.Require<SpriteRenderer>().Color = isVisible ? Color.White : Color.Gray;
         }
         DrawTargetText(portal, targetText, drawMode);
-        DrawColor(portal, lightSprite);
+        DrawColor(portal, portalSprite.Require<SpriteRenderer>(), lightSprite);
     }
 
     public static void DrawTargetText(Portal entrancePortal, Text targetText, DrawMode drawMode) =>
         (targetText.Node.Active, targetText.Value) = (drawMode == DrawMode.EDITOR, $"{entrancePortal.TargetIndex}");
 
-    public static void DrawColor(Portal portal, SpriteRenderer lightSprite) =>
+    /// <summary>Only the light takes the pair's colour; the ring keeps the tint that shows whether the portal is seen in play.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The ring is handed over with the light, and keeps its own tint.")]
+    public static void DrawColor(Portal portal, SpriteRenderer portalSprite, SpriteRenderer lightSprite) =>
+        // A negative index from a damaged level file shines in a colour of the table rather than failing the board's drawing.
         lightSprite.Color = lightColors[Math.Abs(portal.TargetIndex % lightColors.Length)];
 
     private static Color Light(int r, int g, int b) => Color.FromBytes(r, g, b, 200);

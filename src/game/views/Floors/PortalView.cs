@@ -19,11 +19,18 @@ public abstract class PortalView(PortalView.Parts parts, Direction facing) : Red
         [Direction.RIGHT] = new(new(OFFSET, 0, 0), new(0, 0, 0)),
     }.ToFrozenDictionary();
 
+    public override void OnCreateInGame()
+    {
+        base.OnCreateInGame();
+        parts.center.LocalPosition = Vector3.Zero;
+    }
+
     protected override void Prepare(Entity entity, DrawMode mode)
     {
         var (portalSprite, targetText, lightSprite, center) = parts;
         center.LocalPosition = mode == DrawMode.EDITOR_FOR_PLACEMENT ? (GetOutDirection(facing) * RingDistance).WithZ() : Vector3.Zero;
         if (mode == DrawMode.GAME) ResetRenderers(SortingLayers.Game, MaterialCacheManager.Overhanging);
+        // Views are pooled: a portal of another display type or direction starts from a lit, untinted ring, not the last use's.
         (portalSprite.Node.Active, portalSprite.Color, lightSprite.Color, targetText.Node.Active) = (true, Color.White, Color.White, false);
         portalSprite.Node.Parent?.LocalRotation = facing == Direction.UP ? 0 : 180;
     }

@@ -7,11 +7,17 @@ public abstract class SpinnerView(string prefix, int[] quarters, float degrees) 
 {
     private const float TurnSeconds = 0.35f;
 
+    private RectNode? rt;
+
     private Node? target;
 
     public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
     {
         base.OnCreate(tile, entity, mode, visibleMaxLayer);
+        var initializer = CustomGameInitializer.Initializer;
+        rt = Node as RectNode;
+        rt?.Size = new(initializer.TileWidth, initializer.TileHeight);
+        // Views are pooled: a segment with no arrow has none to turn, not the arrow of the view's last use.
         target = null;
         Redraw(entity);
     }

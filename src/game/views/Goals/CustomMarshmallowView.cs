@@ -1,7 +1,8 @@
 namespace Tilweave.Game.Views;
 
 /// <summary>The marshmallow. As a goal's icon it is dipped in the pot, and then swings out to its counter.</summary>
-public class CustomMarshmallowView(SpriteRenderer spriteRenderer, Node mission) : CustomEntityView
+/// <param name="sr">A pooled renderer that a template may give the marshmallow besides its own; it goes back to its pool with the view.</param>
+public class CustomMarshmallowView(SpriteRenderer spriteRenderer, Node mission, SpriteRenderer? sr = null) : CustomEntityView
 {
     private const float FlightSeconds = 1;
 
@@ -16,6 +17,7 @@ public class CustomMarshmallowView(SpriteRenderer spriteRenderer, Node mission) 
 
     public override void OnUpdate(Tile? tile, Entity entity, Layer visibleMaxLayer)
     {
+        // Orders go by entity layer here: one being eaten goes 11 above the pot's layer, whose splash it would otherwise be under.
         if (Entity is CustomMarshmallow { IsEating: true }) spriteRenderer.SortingOrder = BoardOrder.Of(Layer.TREASURE_GOAL) + 11;
     }
 
@@ -24,9 +26,20 @@ public class CustomMarshmallowView(SpriteRenderer spriteRenderer, Node mission) 
         if (IsSkip) return;
         var (use, start, scale) = (UseToken, Node.WorldPosition, Node.LocalScale);
         Node.Active = false;
+        // Without a pot on its tile, or off the game's board, it flies at once, rather than failing its goal's flight.
         if ((view as CustomPlayGameView)?.GetEntityView<CustomChocoFondueView>(tile.Index) is { } pot) await pot.Dip().AsTask(use);
         Fly(start, goalPosition, scale);
         await Frame.DelaySeconds(FlightSeconds, use);
+    }
+
+    public override void DestroySelf()
+    {
+        if (sr is not null)
+        {
+            sr.Node.Active = false;
+            QFPool.Abandon(sr);
+        }
+        base.DestroySelf();
     }
 
     private static void Fly(Vector3 start, Vector3 goal, Vector3 scale)

@@ -8,7 +8,9 @@ public class CustomFixedChangeableLockView(SpriteRenderer spriteRenderer, Animat
     public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
     {
         base.OnCreate(tile, entity, mode, visibleMaxLayer);
+        // Orders go by entity layer here, so the cage's order 1 is counted from its layer's.
         spriteRenderer.Sorted(SortingLayers.GameEffect, BaseOrder + 1).UseMaterial(MaterialCacheManager.Unmasked);
+        // Views are pooled: a durability outside 1 to 3 shows the lightest cage, not what the last use left.
         Show(1);
         Redraw(entity);
     }
@@ -23,6 +25,7 @@ public class CustomFixedChangeableLockView(SpriteRenderer spriteRenderer, Animat
         if (Entity is IDurability { Durability: < 1 } && view.FliesToGoal(tile, entity)) return Task.CompletedTask;
         CreateEffect();
         Redraw(entity);
+        // The cage rattles as it is hit, so that the hit is seen on the cage and not only in its crash.
         animator.Play(ObstacleClips.Hit);
         return base.OnHit(view, tile, entity, hitType);
     }

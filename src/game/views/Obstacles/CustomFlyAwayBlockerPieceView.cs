@@ -15,6 +15,7 @@ public class CustomFlyAwayBlockerPieceView(Animator animator) : CustomEntityView
     public override Task OnHit(PlayGameView view, Tile tile, Entity entity, HitType hitType)
     {
         PlayStage(entity, from: 0);
+        // A puff of icing as the box opens further; the sound comes from the base below, in the same frame.
         EffectHandler.CreateEffect(ObstacleEffects.RocketBoxPuff, Node.WorldPosition);
         return base.OnHit(view, tile, entity, hitType);
     }

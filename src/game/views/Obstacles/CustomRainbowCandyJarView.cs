@@ -10,9 +10,12 @@ public class CustomRainbowCandyJarView(Node[] colorStones, Animator animator) : 
     public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
     {
         base.OnCreate(tile, entity, mode, visibleMaxLayer);
-        Redraw(entity);
+        Redraw(entity, mode);
         animator.Play(ObstacleClips.Idle);
     }
+
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The stones are the same in every mode.")]
+    public void Redraw(Entity entity, DrawMode mode) => Redraw(entity);
 
     public void Redraw(Entity entity)
     {

@@ -11,6 +11,7 @@ public abstract class LayeredBlockerView(SpriteRenderer spriteRenderer, Animator
     public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
     {
         base.OnCreate(tile, entity, mode, visibleMaxLayer);
+        // Views are pooled: a durability with no picture keeps the first layer's, not what the last use left.
         Pictures[1].Draw(spriteRenderer);
         Redraw(entity, mode);
     }
@@ -23,12 +24,14 @@ public abstract class LayeredBlockerView(SpriteRenderer spriteRenderer, Animator
         var durability = ((IDurability)entity).Durability;
         if (durability != 0 || !view.FliesToGoal(tile, entity)) CreateEffect(durability);
         Redraw(entity, DrawMode.GAME);
+        // It flinches too, so that the hit is seen on the blocker and not only in its crumbs.
         animator.Play(ObstacleClips.Hit);
         return base.OnHit(view, tile, entity, hitType);
     }
 
     public void CreateEffect(int durability)
     {
+        // A durability that the table has no crash for makes none, rather than failing the hit that the board has already dealt.
         if (Crashes.TryGetValue(durability, out var name)) EffectHandler.CreateEffect(name, Node.WorldPosition);
     }
 }

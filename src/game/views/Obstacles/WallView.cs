@@ -16,12 +16,14 @@ public abstract class WallView(SpriteRenderer spriteRenderer, Animator animator,
     {
         base.OnCreate(tile, entity, mode, visibleMaxLayer);
         var place = mode == DrawMode.EDITOR_FOR_PLACEMENT ? Vector2.Zero : wallPosition;
+        // One stick picture serves both edges, so the right wall's is turned upright as its crash is.
         spriteRenderer.At(place.X, place.Y).Rotated(angle);
         Redraw(entity);
     }
 
     public void Redraw(Entity entity)
     {
+        spriteRenderer.Color = Color.White;
         DRAW_INFOS.GetValueOrDefault(((IDurability)entity).Durability)?.Draw(spriteRenderer);
         spriteRenderer.UseMaterial(MaterialCacheManager.Unmasked);
         spriteRenderer.SortingLayer = SortingLayers.Tool;
@@ -34,6 +36,7 @@ public abstract class WallView(SpriteRenderer spriteRenderer, Animator animator,
         {
             var crash = string.Format(ObstacleEffects.CandyStickCrash, Math.Clamp(wall.Durability + 1, 1, CrashKinds));
             EffectHandler.CreateEffect(crash, spriteRenderer.Node.WorldPosition)?.Rotated(angle);
+            // The stick flinches too, so that the hit is seen on the wall and not only in its crumbs.
             animator.Play(ObstacleClips.Hit);
         }
         return base.OnHit(view, tile, entity, hitType);

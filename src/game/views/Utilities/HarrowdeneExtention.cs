@@ -3,9 +3,9 @@ namespace Tilweave.Game.Views.HWExtention;
 /// <summary>Collects, measures and removes what is under a node.</summary>
 public static class HarrowdeneExtention
 {
-    /// <summary>The first of each descendant, leaving out the node itself; null rather than empty.</summary>
+    /// <summary>The first of each descendant, in the order of <see cref="GetChildren"/>; null rather than empty.</summary>
     public static T[]? GetComponentsInChildren<T>(this Node go) where T : class =>
-        go.SelfAndDescendants().Skip(1).Select(node => node.Get<T>()).OfType<T>().ToArray() is [_, ..] found ? found : null;
+        go.GetChildren()?.Select(node => node.Get<T>()).OfType<T>().ToArray() is [_, ..] found ? found : null;
 
     public static void RemoveComponents<T>(this Node go) where T : Component
     {
