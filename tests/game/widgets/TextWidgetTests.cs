@@ -35,4 +35,18 @@ public class TextWidgetTests
         world.Tick(5);
         Assert.Equal((daily, weekend, endings), (day.Value, days.Value, ended));
     }
+
+    [Fact]
+    public void At_midnight_the_daily_count_shows_the_whole_day_and_the_weekend_count_only_the_clock_of_its_day()
+    {
+        using var world = new TestWorld();
+        // The clock moves on by a tick before the update reads it.
+        var seconds = world.Clock.RealSeconds;
+        world.Clock.LocalNow = new DateTime(2026, 1, 3) - (TimeSpan.FromSeconds(seconds + World.TickSeconds) - TimeSpan.FromSeconds(seconds));
+        var (day, days) = (new Node().AddText("", 30), new Node().AddText("", 30));
+        day.Node.Add(new DailyTimerText());
+        days.Node.Add(new WeekendTimer());
+        world.Tick();
+        Assert.Equal(("24:00:00", "1D 00:00:00"), (day.Value, days.Value));
+    }
 }

@@ -59,6 +59,14 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void A_warmed_up_object_is_named_as_its_item_and_one_made_on_demand_as_its_template()
+    {
+        Pool.WarmUpItem("coin", 1);
+        var (warmed, made) = (Pool.GetItem("COIN"), Pool.GetItem("COIN"));
+        Assert.Equal(("coin", "Coin"), (warmed.Name, made.Name));
+    }
+
+    [Fact]
     public void Warm_up_tops_up_but_a_record_adds_and_clearing_ends_objects_in_use()
     {
         Pool.WarmUpItem("Coin", 3);

@@ -66,6 +66,7 @@ public sealed class LevelItem : QFRecycler
             // A pair of its own has the plain look, not the look of whatever level the pooled button showed before.
             var paired = Pairs.FirstOrDefault(pair => words.Contains(pair.First) && words.Contains(pair.Second)).Background ?? "bg_level_s";
             Show(background, paired);
+            // A word of no known kind shows the plain icon, as it does for a single mission: no icon is named after it.
             for (var i = 0; i < 2; i++) Show(missions[i], $"icon_level_{(KnownWords.Contains(words[i]) ? words[i] : "candy")}");
         }
         else
@@ -97,7 +98,7 @@ public sealed class LevelItem : QFRecycler
         number.Style = opened ? Lettering.Pink : Lettering.Grey;
         ribbon.Node.Active = isCoin && record.Cleared;
         button.Interactable = opened || World.Current.Find<IPlayerProfile>()?.IsEnableCheat == true;
-        // A cleared coin level is played once.
+        // A cleared coin level is played once. The map's template puts the button on the background itself, not on its parent.
         if (ribbon.Node.Active && (background.Node.Get<Button>() ?? background.Node.Parent?.Get<Button>()) is { } entry) entry.Enabled = false;
     }
 

@@ -23,6 +23,7 @@ public sealed class DashBound : Component
 
     private MeshRenderer Renderer => Node.GetOrAdd<MeshRenderer>();
 
+    // A new outline simply takes the old one's place: a mesh here is plain memory that nothing else holds, with nothing to destroy.
     public void SetBlockPositions(Point[] blks)
     {
         mesh = QFTool.CreateBoundMeshFromBlocks(

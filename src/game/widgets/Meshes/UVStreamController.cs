@@ -95,6 +95,7 @@ public sealed class UVStreamController : Component
         await Frame.DelaySeconds(delayTime, token);
     }
 
+    // The image's own offset and turn of its picture stand for the material's texture offset and its "_UVRotation".
     private void Show(Image target, float rotation)
     {
         target.TextureOffset = new Vector2(xOffset, yOffset);

@@ -53,7 +53,8 @@ public static partial class SoundManager
     /// <summary>The bonus after a win begins or ends: the effects begun in it are quieter than play's, and the jingle that follows stands above them.</summary>
     public static void BonusTime(bool running) => Mixer.Instance.InBonus = running;
 
-    /// <summary>Only dragging has a sound.</summary>
+    /// <summary>Only dragging has a sound. The other kinds play nothing rather than asking for a clip without a name, which would log a
+    /// missing clip at every touch.</summary>
     public static void PlayInputSound(INPUTTYPE inputtype)
     {
         if (inputtype == INPUTTYPE.DRAG) PlaySound("drag", useFrame: false);

@@ -18,7 +18,10 @@ public static partial class SoundManager
         WEEKEND_PLAY = 3,
     }
 
-    /// <summary>Whether compliments are spoken.</summary>
+    /// <summary>
+    /// Whether compliments are spoken. Read from the stored setting each time rather than kept from the play screen's start, so that a
+    /// compliment before that start, or in a second world, follows what the player chose.
+    /// </summary>
     public static bool IsVoice
     {
         get => Prefs.GetInt(VoiceKey, 1) == 1;

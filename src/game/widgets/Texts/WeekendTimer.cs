@@ -19,7 +19,7 @@ public sealed class WeekendTimer : Component
     {
         if (timerText is null) return;
         var left = DailyTimerText.LeftToday;
-        var clock = left.ToCountdownText(CountdownDays.InHours);
+        var clock = left.ToCountdownText(CountdownDays.Dropped);
         timerText.Value = CustomTime.Today.DayOfWeek switch
         {
             DayOfWeek.Saturday => $"1D {clock}",

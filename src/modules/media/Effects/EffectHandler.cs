@@ -53,6 +53,8 @@ public class EffectHandler : Component
         if (second > 0)
         {
             effect.effectSecond = second;
+            // The handing out has already started a countdown on the old lifetime; this one replaces it, so the
+            // lifetime given applies to this use and not only from the next.
             effect.CountDown().Forget();
         }
         (effect.Node.LocalPosition, effect.Node.LocalScale) = (Vector3.Zero, Vector3.One);

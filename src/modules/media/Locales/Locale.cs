@@ -64,6 +64,10 @@ public static class Locale
     }
 
     /// <summary>A key without a text is its own text.</summary>
+    /// <remarks>
+    /// The table is made, empty, before anything is read into it, so there is never a lookup without one: "StringTable is null" and its
+    /// answer "&lt;StringTable not found&gt;" cannot arise.
+    /// </remarks>
     public static string GetString(string key)
     {
         return State.stringTable.GetValueOrDefault(key, key);

@@ -48,6 +48,7 @@ public sealed partial class PoolManager
     private void WarmUpPoolInfo(PoolInfo pool, string itemName)
     {
         var recycler = Instantiate(pool, itemName, InstantiateReason.WarmUp);
+        recycler.Node.Name = itemName;
         recycler.Node.SetParent(Node);
         recycler.Release();
     }

@@ -89,7 +89,10 @@ public sealed partial class PoolManager : SceneSingleton<PoolManager>
         foreach (var observer in Observers) observer.OnClearPool();
     }
 
-    /// <summary>As <see cref="ClearPool"/>, and forgets the pools themselves.</summary>
+    /// <summary>
+    /// As <see cref="ClearPool"/>, and forgets the pools themselves. There are no unreferenced assets to ask to be released: the raster
+    /// store drops the rasters that nothing draws by itself.
+    /// </summary>
     public void Clear()
     {
         ClearPool();
@@ -137,6 +140,7 @@ public sealed partial class PoolManager : SceneSingleton<PoolManager>
         while (prepareQueue.TryDequeue(out var recycler))
         {
             if (recycler.IsDestroyed) Debugger.Warning("There is a null in prepareQueue ! Please check the life cycle of Pool !");
+            // Only one still given back: one given back at once meanwhile may already be in use again, and must not be marked free.
             else if (recycler.State == RECYCLE_STATE.ABANDONED) Shelve(recycler);
         }
     }

@@ -9,6 +9,8 @@ public sealed record Template(string Name, Func<IHasNode> Layout)
     public Node Instantiate()
     {
         var root = Node.BuildInactive(Layout).Node.Named(Name);
+        // Every template here is registered for the pools, in code, so one whose root has no recycler is given the plain one rather than
+        // refused as "has not 'QFRecycler'": a layout's root cannot be looked at before the layout runs.
         if (root.Get<Recycler>() is null) root.Add(new QFRecycler());
         return root;
     }

@@ -3,7 +3,14 @@ using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Modules.Media;
 
-/// <summary>The clip table and its players. It knows nothing of the player's settings: the game goes through <see cref="QFSoundHelper"/>.</summary>
+/// <summary>
+/// The clip table and its players. It knows nothing of the player's settings: the game goes through <see cref="QFSoundHelper"/>.
+/// </summary>
+/// <remarks>
+/// The clips are the sound bank's, built from the game's sound recipes, so there is no settings asset to load by name ("QFSoundSettings"
+/// among the resources) and none to fall back from. A player is a voice of the mixer, made by <see cref="ClipInfo.GetPlayer"/>, not an
+/// audio source on a scene object of its own, so there is no sound root ("+QFSound") to keep across scenes and no source to name.
+/// </remarks>
 public sealed partial class QFSound : Singleton<QFSound>
 {
     public const float FadeSeconds = 0.5f;

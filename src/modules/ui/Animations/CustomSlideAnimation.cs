@@ -35,7 +35,10 @@ public sealed class CustomSlideAnimation : Component, IPopupAnimation
 
     public Task AnimationOut() => PlayFadeAnim(false);
 
-    /// <summary>Takes the place of a slide that is still running.</summary>
+    /// <summary>
+    /// Takes the place of a slide that is still running, whose waiter then goes on at once: the slide on enabling and the popup's own
+    /// entrance start together, and an exit may start before an entrance ends, and two sequences moving one body would fight over it.
+    /// </summary>
     public Task PlayFadeAnim(bool inAnim)
     {
         running?.Kill();
@@ -49,6 +52,7 @@ public sealed class CustomSlideAnimation : Component, IPopupAnimation
             else slide.Insert(_outBeforeCurtainDelay, _curtain.TweenColor(Color.Clear, _outCurtainDuration));
         }
         if (seconds == 0) _root?.Active = inAnim;
+        // Two screens away, the screen measured now and not once when the component is made: the window resizes freely.
         if (_root is not null) Move(_root, 2 * SlideAnimation.GetTargetPosition(direction));
         if (_topSlideRoot is not null) Move(_topSlideRoot, new Vector2(0, _topSlideRoot.SizeDelta.Y));
         if (_bottomSlideRoot is not null) Move(_bottomSlideRoot, new Vector2(0, -_bottomSlideRoot.SizeDelta.Y));

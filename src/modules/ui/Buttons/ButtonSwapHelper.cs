@@ -52,6 +52,7 @@ public sealed class ButtonSwapHelper : Component
 
     private void ShowFace(bool isOn)
     {
+        // A change of face stops the icons' motion toward the other state, which would otherwise undo an immediate setting.
         motion?.Kill();
         (OnButton.Active, OffButton.Active, isSet) = (isOn, !isOn, true);
     }

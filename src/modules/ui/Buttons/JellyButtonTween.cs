@@ -9,6 +9,8 @@ public sealed class JellyButtonTween : TargetedPressFeel
 
     public void ButtonUp() => Spring(up: true);
 
+    // The button hears the pointer itself rather than a sprite toolkit's item: its "up" is a release or a slide off the button, its
+    // "release" only the lifting of the finger, which the press's own pointer-up already gives.
     public override void OnPointerExit(PointerEvent pointer)
     {
         if (!UseOnReleaseInsteadOfOnUp) ButtonUp();

@@ -14,6 +14,9 @@ public abstract class PressFeel : Component, IPointerHandler
 
     public bool UseOnReleaseInsteadOfOnUp { get; private set; }
 
+    /// <summary>Whether a squash or a spring is still moving the target.</summary>
+    public bool internalTweenInProgress => tween is { IsActive: true };
+
     protected abstract Node Target { get; }
     protected abstract string TweenId { get; }
     protected abstract Vector3 UpScale { get; }
@@ -21,7 +24,7 @@ public abstract class PressFeel : Component, IPointerHandler
 
     public void InternalSetUseOnReleaseInsteadOfOnUp(bool state) => UseOnReleaseInsteadOfOnUp = state;
 
-    public void OnPointerDown(PointerEvent pointer) => Spring(up: false);
+    public virtual void OnPointerDown(PointerEvent pointer) => Spring(up: false);
 
     public void OnPointerUp(PointerEvent pointer) => Spring(up: true);
 
@@ -29,6 +32,10 @@ public abstract class PressFeel : Component, IPointerHandler
     {
     }
 
+    /// <summary>
+    /// Also at a time of 0, so that an instant press too is done once and a release after it always counts: the instant scales keep the
+    /// direction as the tweens do.
+    /// </summary>
     protected void Spring(bool up)
     {
         if (up == isTweeningUp) return;

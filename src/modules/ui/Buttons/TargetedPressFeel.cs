@@ -16,7 +16,7 @@ public abstract class TargetedPressFeel : PressFeel
 
     public enum TWEEN_MODE
     {
-        /// <summary>Scales the component's own node.</summary>
+        /// <summary>Scales the component's own node, the node of its sprite: a sprite here has no scale apart from its node's.</summary>
         FENCY,
 
         /// <summary>Scales <see cref="target"/>.</summary>

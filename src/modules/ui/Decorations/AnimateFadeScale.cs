@@ -23,6 +23,7 @@ public sealed class AnimateFadeScale : LoopingDecoration
 
     protected override Tween StartLoop()
     {
+        // The alpha is restored with the scale: a loop that was ended part-way leaves both where it stopped, and a pulse from there would not fade.
         (Node.LocalScale, Picture.Alpha) = (orgScale, orgAlpha);
         return Tweens.Together(Node.TweenScale(scale, duration), Picture.TweenAlpha(color, duration)).SetLoops(Tween.Forever, loopType);
     }

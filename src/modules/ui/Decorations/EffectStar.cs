@@ -24,11 +24,13 @@ public sealed class EffectStar : Component
 
         void Pose(float seconds)
         {
+            // It fades out over its last 0.02 s as it faded in over its first, rather than rising again just before it is gone.
             var alpha = Math.Min(1, Math.Min(seconds, TARGET_TICK - seconds) / FadeSeconds);
             foreach (var (i, ray) in lines.Index())
             {
                 ray.Node.LocalPosition = new Vector3(0, 0, -RayStep * i - 1);
                 ray.Node.LocalRotation = myAngle - angleSpeed * seconds - RayStep * i;
+                // The material's tint: a material here has this one colour, not colours looked up by a name such as "_Color".
                 ray.MaterialColor = Color.White.WithAlpha(alpha);
             }
         }

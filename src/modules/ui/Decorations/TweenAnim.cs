@@ -20,6 +20,7 @@ public sealed class TweenAnim : Component
         var tween = tweenType switch
         {
             TweenType.Position => Node.TweenLocalMove(targetValue, duration),
+            // A node here turns only about the view axis, so only the target's z is an angle.
             TweenType.Rotation => Node.TweenSpin(targetValue.Z, duration),
             _ => Node.TweenScale(targetValue, duration),
         };

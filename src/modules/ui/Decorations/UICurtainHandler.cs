@@ -21,6 +21,7 @@ public sealed class UICurtainHandler : Component
         missionGroup?.SortingLayer = isOn ? SortingLayers.Default : orgMissionGroupName;
         foreach (var canvas in sortingCanvas)
         {
+            // A canvas already lifted keeps the layer it came from: a second "on" would otherwise remember the curtain's layer as its own.
             if (isOn && orgLayerName.TryAdd(canvas, canvas.SortingLayer)) canvas.SortingLayer = SortingLayers.Default;
             else if (!isOn && orgLayerName.Remove(canvas, out var layer)) canvas.SortingLayer = layer;
         }

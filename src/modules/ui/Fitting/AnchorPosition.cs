@@ -9,6 +9,7 @@ public sealed class AnchorPosition : Component
     /// <summary>One of the places of <see cref="Anchor"/>.</summary>
     public Vector2 anchor = Anchor.Center;
 
+    // The world's one camera is the sprites' camera too; the anchor is one of the places of Anchor, whose upper row is at y 1.
     protected override void OnCreated()
     {
         var view = Camera.Main.Viewport;

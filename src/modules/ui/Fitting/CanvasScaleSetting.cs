@@ -10,6 +10,9 @@ public sealed class CanvasScaleSetting : ScreenFitter
 
     private Vector3? ownScale;
 
+    // No scaler's match mode to choose: within the aspect range that the stage keeps, the canvas scales with the stage's height, and beyond
+    // it the stage stays centred in the window. The background's own scale stands for "left alone", restored when a resize brings the
+    // window back into the middle range, since the window resizes freely.
     public override void SetSize()
     {
         ownScale ??= bgObject.LocalScale;

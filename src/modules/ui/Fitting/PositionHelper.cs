@@ -9,6 +9,7 @@ public sealed class PositionHelper : Component
 
     protected override void OnEnabled() => Follow();
 
+    // After the update, so that it follows where the target has gone in this tick rather than where it was.
     protected override void OnLateUpdate() => Follow();
 
     private void Follow()

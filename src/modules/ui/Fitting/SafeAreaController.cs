@@ -12,6 +12,7 @@ public sealed class SafeAreaController : Component
     public enum Anchor { TOP, BOTTOM }
 
     /// <param name="sa">In pixels from the stage's lower left.</param>
+    /// <remarks>Measured on the world's one camera, which every screen shares, so the node needs no camera or transform of its own.</remarks>
     public void ApplySafeArea(Rect sa)
     {
         var before = Node.LocalPosition;

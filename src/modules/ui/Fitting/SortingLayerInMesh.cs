@@ -13,6 +13,7 @@ public sealed class SortingLayerInMesh : Component
 
     public void SortMeshLayer()
     {
+        // A node without a renderer of its own keeps the one it was given rather than losing it.
         if (meshRenderer is not null) meshRenderer = (Node.Get<Renderer>() ?? meshRenderer).Sorted(layerName, sortOrder);
     }
 
