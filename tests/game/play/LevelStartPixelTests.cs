@@ -181,6 +181,15 @@ public sealed class LevelStartPixelTests
         using var alone = PictureMemory.Alone();
         using var driver = Driver.AtHome(cleared: 40);
         driver.WithoutLessons();
+        // A raster that another test of the process left kept of the later board's size is a step above the earlier board's, and
+        // serves that board too, so that no size of the earlier board's own would be made: the pieces start with none.
+        HashSet<Sprite> kept = [];
+        foreach (var raster in PictureMemory.LargestRasters(int.MaxValue).Where(raster => raster.Sprite.StartsWith("block_", StringComparison.Ordinal)))
+        {
+            if (Sprite.Find(raster.Sprite.Split('@')[0]) is { } sprite) PictureMemory.AddWithOtherWidths(sprite, kept);
+        }
+        PictureMemory.LetGoOfClosed(kept, new HashSet<Sprite>(), [], PictureMemory.ScreenClosed());
+        Assert.DoesNotContain(PictureMemory.LargestRasters(int.MaxValue), raster => raster.Sprite.StartsWith("block_", StringComparison.Ordinal));
         var before = ShownAfter(WideRows);
         var after = ShownAfter(SquareRows);
         var pieces = before.Keys.Intersect(after.Keys).ToList();
