@@ -26,8 +26,8 @@ public class MonkeyReachTests
     /// the daily quest, the piggy bank, the settings and the shop; follows the tournament, which asks for a name; meets the season's quest
     /// and bundle, the starter pack and the offer for a hard level; spins the wheel and takes free coins. The second is a keen player, who
     /// comes back near the top of the tournament in its last hours and is offered the victor's bundle; it wins the trip's first stage and
-    /// reads the trip's rules. The third meets the Black Friday sale, loses a later stage of the trip and is offered to keep its place, and
-    /// hears from the server. The fourth is asked whether it enjoys the game and what it thinks of it, and keeps its progress in the cloud.
+    /// reads the trip's rules. The third loses a later stage of the trip and is offered to keep its place, and hears from the server. The
+    /// fourth meets the Black Friday sale, is asked whether it enjoys the game and what it thinks of it, and keeps its progress in the cloud.
     /// The path of a seed follows the game: when a change to the game moves it, the failure names the screens that it no longer reaches.
     /// </summary>
     public static TheoryData<ulong, string[]> Sittings { get; } = new()
@@ -36,7 +36,7 @@ public class MonkeyReachTests
             54,
             [
                 MonkeyReach.GiftAlert, "DailyQuestPopup", "DailySpinPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup",
-                "FreeCoinPopup", "HardLevelBundlePopup", "HavingFunPopup", "NotificationPopup", "PiggyBankPopup", "PushMessagePopup",
+                "FreeCoinPopup", "HardLevelBundlePopup", "NotificationPopup", "PiggyBankPopup", "PushMessagePopup",
                 "SeasonBundlePopup", "SeasonQuestPopup", "SettingPopup", "StarRushAlertPopup", "StarRushNamePopup", "StarRushPopup",
                 "StarterPackPopup", "StorePopup", "SyncDataPopup", "WeekendAlertPopup", "WelcomebackPopup",
             ]
@@ -53,9 +53,9 @@ public class MonkeyReachTests
         {
             67,
             [
-                MonkeyReach.GiftAlert, "BlackFridayPopup", "DailyQuestPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup",
-                "FreeCoinPopup", "PiggyBankPopup", "PushMessagePopup", "SettingPopup", "StarRushAlertPopup", "StarRushPopup", "StorePopup",
-                "SyncDataPopup", "WeekendAlertPopup", "WeekendClearPopup", "WeekendPage", "WeekendProtectPopup", "WeekendReadyPopup",
+                MonkeyReach.GiftAlert, "DailyQuestPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup", "PiggyBankPopup",
+                "PushMessagePopup", "SettingPopup", "StorePopup", "WeekendAlertPopup", "WeekendClearPopup", "WeekendPage", "WeekendProtectPopup",
+                "WeekendReadyPopup",
             ]
         },
         { 12, ["BlackFridayPopup", "GiveUsFeedbackPopup", "HavingFunPopup", "StarterPackPopup", "SyncDataPopup"] },
