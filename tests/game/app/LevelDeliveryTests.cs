@@ -226,6 +226,28 @@ public sealed class LevelDeliveryTests : IDisposable
         public override void Move(string from, string to) => throw new UnauthorizedAccessException($"Access to the path '{from}' is denied.");
     }
 
+    [Fact]
+    public void The_awaitable_load_takes_the_same_copy_and_fails_for_a_bundle_that_cannot_be_loaded()
+    {
+        using (var driver = Start(() => Publish(2))) AssertPlays(driver, 2);
+        using var offline = Start(offline: true);
+        offline.FinishLoading();
+        List<string> heard = [];
+        offline.World.Log.Written += entry => heard.Add(entry.Message);
+
+        var level = offline.World.Finish(AssetBundleHelper.LoadAssetAsync<TextAsset>("master", LevelDownloadHelper.GetLevelPath("MASTER", 1)));
+        Assert.Equal(LoadBinaryAsset.LoadLevel(2), level?.bytes);
+        Assert.Equal(2, AssetBundleHelper.GetAssetBundleVersion("master"));
+
+        // A bundle that could not be loaded stays unloaded: the second request fails at once, without looking for the file again.
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            var missing = AssetBundleHelper.LoadAssetAsync<TextAsset>("nothing", "a.bytes");
+            Assert.Equal("로드된 에셋 번들이 null임!!: nothing", Assert.IsType<NullReferenceException>(missing.Exception?.InnerException).Message);
+        }
+        Assert.Single(heard, message => message.StartsWith("LoadLocalAssetBundleAsync(", StringComparison.Ordinal) && message.Contains("nothing"));
+    }
+
     [Theory]
     [InlineData("../save.db")]
     [InlineData("a/../../AssetBundleCaches2/b")]

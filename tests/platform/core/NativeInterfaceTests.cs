@@ -65,6 +65,20 @@ public class NativeInterfaceTests
     }
 
     [Theory]
+    [InlineData("OpenStore", "appid")]
+    [InlineData("ShowWebPage", "url")]
+    public void An_empty_store_id_or_link_is_reported_by_the_facade_and_again_by_the_android_layer(string operation, string argument)
+    {
+        using var platform = TestPlatform.Started();
+        if (operation == "OpenStore") NativeInterface.OpenStore("");
+        else NativeInterface.ShowWebPage("");
+        var asserts = platform.Entries.Select(entry => entry.Message).Where(message => message.StartsWith("[ASSERT]", StringComparison.Ordinal));
+        Assert.Equal(
+            [$"[ASSERT]_NativeInterface.{operation}_{argument}_instance_is_null_or_empty", $"[ASSERT]_AndroidExt.{operation}_{argument}_instance_is_null_or_empty"],
+            asserts.Select(message => message.Split('\n')[0]));
+    }
+
+    [Theory]
     [InlineData("https://quillfern.example/terms?a=1", true)]
     [InlineData("http://quillfern.example", true)]
     [InlineData("file:///usr/bin/xterm", false)]

@@ -28,6 +28,8 @@ public static partial class AssetBundleHelper
             foreach (var name in builtIn.GetBundleNames())
             {
                 var version = published.GetHighestAvailableVersion(name, isTest);
+                // A recorded version counts only while its file is in the cache: a download that failed after the old file went
+                // leaves the record behind, and the bundle is then fetched again rather than loaded from nothing.
                 if (version <= builtIn.GetHighestAvailableVersion(name, includeTestVersion: true) || IsCached(name, version)) continue;
                 if (await DownloadAssetBundleAsync(storageHelper, name, version, timeout, progressHandler))
                 {
@@ -120,6 +122,8 @@ public static partial class AssetBundleHelper
         }
         catch (CloudException trouble)
         {
+            // A database that answers with an error is treated as one that does not answer: the game starts on what it has,
+            // rather than failing its start-up.
             Log.Error($"The published versions cannot be read: {trouble.Message}");
         }
         return null;

@@ -32,7 +32,9 @@ public static partial class AssetBundleHelper
         ? $"{AppResources.BuiltFolder}/AssetBundle/{folder}/{bundleName}"
         : throw new ArgumentOutOfRangeException(nameof(platformString), $"platformString={platformString}");
 
+    /// <summary>The cache folder in the data folder, then the name as it stands: a "/" in it makes a subfolder.</summary>
     /// <exception cref="ArgumentException">The name would lead out of the cache folder.</exception>
+    /// <remarks>Names come from a catalogue file, so a name that climbs out of the folder ("..", a rooted path) is refused.</remarks>
     public static string GetCachePath(string bundleName)
     {
         var folder = CacheFolder ?? throw new DirectoryNotFoundException("Without a data folder there is no cache.");
@@ -46,26 +48,13 @@ public static partial class AssetBundleHelper
 
     /// <summary>A bundle that failed to load stays null until it is unloaded.</summary>
     public static AssetBundle? GetOrLoadAssetBundle(string bundleName) =>
-        Current.AssetBundles.TryGetValue(bundleName, out var bundle) ? bundle : Current.AssetBundles[bundleName] = LoadNewestCopy(bundleName);
+        Current.AssetBundles.TryGetValue(bundleName, out var bundle) ? bundle : Current.AssetBundles[bundleName] = LoadNewestCopy(bundleName, isAsync: false);
 
-    public static AssetBundle? LoadCachedAssetBundle(string bundleName) => CacheFolder is null ? null : LoadAssetBundleFromFile(GetCachePath(bundleName));
+    public static AssetBundle? LoadCachedAssetBundle(string bundleName) => LoadCached(bundleName, isAsync: false);
+    public static AssetBundle? LoadLocalAssetBundle(string bundleName) => LoadLocal(bundleName, isAsync: false);
 
-    public static AssetBundle? LoadLocalAssetBundle(string bundleName) =>
-        LoadAssetBundleFromFile(GetLocalPath(GetCurrentRuntimePlatformString(), bundleName), verify: false);
-
-    public static AssetBundle? LoadAssetBundleFromFile(string path, bool verify = true)
-    {
-        Debugger.Log($"Load asset bundle from file: {path}");
-        try
-        {
-            return AssetBundle.LoadFromFile(path, verify);
-        }
-        catch (Exception trouble)
-        {
-            Log.Error($"Asset bundle load error: {path}, {trouble.Message}");
-            return null;
-        }
-    }
+    /// <param name="verify">Checks each file's checksum as it is read; the built-in copies come with the game and are not checked.</param>
+    public static AssetBundle? LoadAssetBundleFromFile(string path, bool verify = true) => LoadFile(path, verify, isAsync: false);
 
     public static T? LoadAsset<T>(string bundleName, string path, bool autoUnload = false) where T : class
     {
@@ -75,7 +64,7 @@ public static partial class AssetBundleHelper
         {
             asset = (bundle ?? throw new InvalidDataException("The bundle is not loaded.")).LoadAsset<T>(path);
         }
-        catch (InvalidDataException trouble)
+        catch (Exception trouble) when (trouble is InvalidDataException or IOException)
         {
             Log.Error($"AssetBundle.LoadAsset<{typeof(T).Name}> exception!! 에셋번들 이름: {bundleName}, 경로: {path}, e.Message={trouble.Message}");
         }
@@ -84,21 +73,25 @@ public static partial class AssetBundleHelper
         return asset;
     }
 
-    // Bundles are small, so the awaitable loads end at once.
-    public static Task<AssetBundle?> LoadAssetBundleAsync(string bundleName) => Task.FromResult(LoadNewestCopy(bundleName));
-    public static Task<AssetBundle?> LoadCachedAssetBundleAsync(string bundleName) => Task.FromResult(LoadCachedAssetBundle(bundleName));
-    public static Task<AssetBundle?> LoadLocalAssetBundleAsync(string bundleName) => Task.FromResult(LoadLocalAssetBundle(bundleName));
-    public static Task<AssetBundle?> LoadAssetBundleFromFileAsync(string path) => Task.FromResult(LoadAssetBundleFromFile(path));
+    // Bundles are small, so the awaitable loads end at once. Like the copy's choice, they neither read nor fill the loaded bundles.
+    public static Task<AssetBundle?> LoadAssetBundleAsync(string bundleName) => Task.FromResult(LoadNewestCopy(bundleName, isAsync: true));
+    public static Task<AssetBundle?> LoadCachedAssetBundleAsync(string bundleName) => Task.FromResult(LoadCached(bundleName, isAsync: true));
+    public static Task<AssetBundle?> LoadLocalAssetBundleAsync(string bundleName) => Task.FromResult(LoadLocal(bundleName, isAsync: true));
+    public static Task<AssetBundle?> LoadAssetBundleFromFileAsync(string path) => Task.FromResult(LoadFile(path, verify: true, isAsync: true));
 
-    public static Task<T?> LoadAssetAsync<T>(string bundleName, string path, bool autoUnload = false) where T : class =>
-        GetOrLoadAssetBundle(bundleName) is null
-            ? Task.FromException<T?>(new NullReferenceException($"로드된 에셋 번들이 null임!!: {bundleName}"))
-            : Task.FromResult(LoadAsset<T>(bundleName, path, autoUnload));
+    /// <exception cref="NullReferenceException">The bundle could not be loaded.</exception>
+    public static async Task<T?> LoadAssetAsync<T>(string bundleName, string path, bool autoUnload = false) where T : class
+    {
+        if (!Current.AssetBundles.ContainsKey(bundleName)) Current.AssetBundles[bundleName] = await LoadAssetBundleAsync(bundleName);
+        if (Current.AssetBundles[bundleName] is null) throw new NullReferenceException($"로드된 에셋 번들이 null임!!: {bundleName}");
+        return LoadAsset<T>(bundleName, path, autoUnload);
+    }
 
     /// <param name="unloadAllLoadedObjets">Makes no difference: an asset is a copy, which lives as long as it is used.</param>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Bundles hold no loaded objects here, so there is nothing more to unload.")]
     public static void UnloadAssetBundleIfLoaded(string bundleName, bool unloadAllLoadedObjets = false) => Current.AssetBundles.Remove(bundleName);
 
+    /// <remarks>The whole cache folder goes, which is what deleting each bundle's own folder comes to once every record is 0.</remarks>
     public static void RemoveCache()
     {
         if (Directory.Exists(CacheFolder)) Directory.Delete(CacheFolder, recursive: true);
@@ -146,19 +139,38 @@ public static partial class AssetBundleHelper
     /// <summary>That bundle's cached copy has passed the check. A copy loaded before stays in use until the bundle is unloaded.</summary>
     private static void MarkChecked(string bundleName) => Current.CheckedCopies.Add(bundleName);
 
-    private static AssetBundle? LoadNewestCopy(string bundleName)
+    private static AssetBundle? LoadCached(string bundleName, bool isAsync) => CacheFolder is null ? null : LoadFile(GetCachePath(bundleName), verify: true, isAsync);
+
+    private static AssetBundle? LoadLocal(string bundleName, bool isAsync) =>
+        LoadFile(GetLocalPath(GetCurrentRuntimePlatformString(), bundleName), verify: false, isAsync);
+
+    private static AssetBundle? LoadFile(string path, bool verify, bool isAsync)
+    {
+        Debugger.Log(isAsync ? $"Load asset bundle from file async: {path}" : $"Load asset bundle from file: {path}");
+        try
+        {
+            return AssetBundle.LoadFromFile(path, verify);
+        }
+        catch (Exception trouble)
+        {
+            Log.Error(isAsync ? $"LoadLocalAssetBundleAsync({path}) error: {trouble.Message}" : $"Asset bundle load error: {path}, {trouble.Message}");
+            return null;
+        }
+    }
+
+    private static AssetBundle? LoadNewestCopy(string bundleName, bool isAsync)
     {
         // The root scene's own check may still be waiting for the cloud when the first level is wanted.
         var builtIn = HoldLocalCatalog().GetHighestAvailableVersion(bundleName, includeTestVersion: true);
         if (AssetBundleVersionHelper.GetUserVersion(bundleName) is var cached && cached > builtIn && Current.CheckedCopies.Contains(bundleName))
         {
             Current.AssetBundleVersions[bundleName] = cached;
-            if (LoadCachedAssetBundle(bundleName) is { } bundle) return bundle;
+            if (LoadCached(bundleName, isAsync) is { } bundle) return bundle;
             // Forgetting the lost copy lets the next check fetch it again.
             AssetBundleVersionHelper.SetUserVersion(bundleName, 0);
         }
         Current.AssetBundleVersions[bundleName] = builtIn;
-        return LoadLocalAssetBundle(bundleName);
+        return LoadLocal(bundleName, isAsync);
     }
 
     private sealed class State

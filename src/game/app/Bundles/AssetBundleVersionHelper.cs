@@ -47,8 +47,20 @@ public static class AssetBundleVersionHelper
     public static AssetBundleVersionCatalog LoadLocalVersionData(string platformString)
     {
         var path = GetResourcePath(platformString);
-        if (AppResources.ReadText(path) is { } text) return SerializeHelper.Deserialize<AssetBundleVersionCatalog>(text) ?? new();
-        Debugger.Info($"리소스폴더에 버전 데이터 파일이 없음: {path}");
-        return new();
+        if (AppResources.ReadText(path) is not { } text)
+        {
+            Debugger.Info($"리소스폴더에 버전 데이터 파일이 없음: {path}");
+            return new();
+        }
+        try
+        {
+            return SerializeHelper.Deserialize<AssetBundleVersionCatalog>(text) ?? new();
+        }
+        catch (Exception error)
+        {
+            // The reader reports malformed JSON itself; this is for anything else that the text could make it throw.
+            Log.Error($"리소스폴더에 있는 버전 데이터 파일 Deserialize 오류 발생 ({path}): {error}");
+            return new();
+        }
     }
 }

@@ -19,7 +19,8 @@ public static class DatabaseUtility
         }
         if (await World.Current.Require<ICloudDatabase>().GetRawJsonAsync(RootPath + key, cancellationToken) is { } json)
             return SerializeHelper.Deserialize<T>(json);
-        // Until a first update is published, this is the case at every start.
+        // A warning rather than an error: until a first update is published this is the case at every start, and an error here
+        // would count as a fault of the game.
         Log.Warning("snapshot.Exists == false");
         return null;
     }

@@ -5,28 +5,37 @@ using Tilweave.PlatformLayer.Services;
 namespace Tilweave.Game.App;
 
 /// <summary>Bundles in the cloud's file storage.</summary>
-public sealed class FirebaseStorageHelper : IStorageHelper
+/// <remarks>
+/// The cloud's app, sign-in and storage root are the cloud layer's (<see cref="ICloudStorage"/>, started by
+/// <see cref="FirebaseInitializer"/>), so this holds no references of its own to them.
+/// </remarks>
+public sealed class FirebaseStorageHelper : StorageHelperBase
 {
-    /// <summary>A download that does not even report its lack of progress is given up after this long.</summary>
+    /// <summary>
+    /// A download that does not even report its lack of progress is given up after this long (or the stall time-out, if longer):
+    /// a stall counted only from reports would wait for ever on a connection that has gone quiet.
+    /// </summary>
     private const float SilenceSeconds = 5;
 
-    public bool Initialized => FirebaseInitializer.FinishedCheckFirebase;
+    public override bool Initialized => FirebaseInitializer.FinishedCheckFirebase;
 
     private static ICloudStorage Storage => World.Current.Require<ICloudStorage>();
 
-    public async Task<bool> InitializeAsync(CancellationToken cancellationToken)
+    /// <remarks>The cloud layer's start-up runs the dependency check and makes the default instances; this waits for it and reads its verdict.</remarks>
+    public override async Task<bool> InitializeAsync(CancellationToken cancellationToken)
     {
         await Frame.Until(() => Initialized, cancellationToken);
         if (!FirebaseInitializer.CheckAndFixedFirebase) Log.Error("Could not resolve all Firebase dependencies: Unavailable");
         return FirebaseInitializer.CheckAndFixedFirebase;
     }
 
-    public async Task<bool> DownloadFileAsync(string path, string savePath, float timeout, Action<DownloadInfo>? progressHandler = null)
+    public override async Task<bool> DownloadFileAsync(string path, string savePath, float timeout, Action<DownloadInfo>? progressHandler = null)
     {
         ThrowExceptionIfNotInitialized();
         Directory.CreateDirectory(Path.GetDirectoryName(savePath)!);
         Debugger.Log($"Try download from: {path}");
         File.Delete(savePath);
+        // The storage writes to a plain path on every desktop, so no "file://" prefix is needed for any of them.
 
         using var abort = new CancellationTokenSource();
         var info = new DownloadInfo();
@@ -60,7 +69,7 @@ public sealed class FirebaseStorageHelper : IStorageHelper
         }
     }
 
-    public async Task UploadFile(string remoteFilePath, string localFilePath, string? contentType = null)
+    public override async Task UploadFile(string remoteFilePath, string localFilePath, string? contentType = null)
     {
         ThrowExceptionIfNotInitialized();
         Debugger.Log($"Upload file: {localFilePath} -> {GetStorageBucketName()}/{remoteFilePath}");
@@ -75,9 +84,9 @@ public sealed class FirebaseStorageHelper : IStorageHelper
         }
     }
 
-    public string GetStorageBucketName() => Storage.Bucket;
+    public override string GetStorageBucketName() => Storage.Bucket;
 
-    public void ThrowExceptionIfNotInitialized()
+    public override void ThrowExceptionIfNotInitialized()
     {
         if (!Initialized) throw new NullReferenceException("FirebaseStorageHelper is not initialized!!");
     }

@@ -7,6 +7,7 @@ public static class LoadBinaryAsset
 {
     private const string TextFolder = "Assets/Data/text/MASTER/000_NORMAL/000_NORMAL";
 
+    // The app's resources are files, so each name carries its file's extension where an engine's resource name would not.
     /// <exception cref="FileNotFoundException">There is no such level.</exception>
     public static byte[] LoadLevel(int levelIdx) => Read($"binary/master/binary/{levelIdx}.bytes");
 

@@ -6,12 +6,13 @@ namespace Tilweave.Game.App;
 /// <summary>The JSON of content delivery. A failure is logged, and gives nothing.</summary>
 public static class SerializeHelper
 {
+    /// <summary>The same settings every time, though a new object: one shared object would be mutable state that every world shares.</summary>
     public static JsonSerializerSettings SerializerSettings => new()
     {
         Formatting = Formatting.Indented,
         NullValueHandling = NullValueHandling.Ignore,
         ReferenceLoopHandling = ReferenceLoopHandling.Ignore,
-        // The text comes from the network, and must not choose which types are made.
+        // No type names are written or honoured: the text comes from the network, and must not choose which types are made.
         TypeNameHandling = TypeNameHandling.None,
     };
 

@@ -147,6 +147,7 @@ public sealed class UserWalletDataConverter : GameConverter<UserWalletData>
     {
         Wallet.LoadFromJson(JsonConvert.SerializeObject(items), ignoreChangedEvent: true);
         Payments.Write(payments);
+        // The wallet's save writes the preferences to disk with it, so no flush of its own is needed first.
         Wallet.Save();
         NewMainPage.RefreshPage();
     }
@@ -228,6 +229,10 @@ public sealed class UserPackageLevelDataConverter : GameConverter<UserPackageLev
     }
 
     /// <summary>A shorter list of stages leaves the theme's later levels as they are.</summary>
+    /// <remarks>
+    /// A record of a theme that this build lacks is left alone, an entry that is not three fields leaves its level as it is, and a
+    /// number that does not read counts as 0: a damaged copy restores what it can instead of stopping the whole sync.
+    /// </remarks>
     protected override void Save(UserPackageLevelData record)
     {
         if (record.Index < 0 || record.Index >= Tree.themes.Length) return;

@@ -18,6 +18,10 @@ public sealed class UserGameData : DataObjectBase
     public List<Payment> payments = [];
 
     /// <summary>Cleared themes, stars, coins and the player id; the highest level is not compared.</summary>
+    /// <remarks>
+    /// A named comparison rather than value equality: the records are filled in place and kept in lists. The conflict rule compares
+    /// the wallet and the themes' records by their JSON texts, which is the equality that they need.
+    /// </remarks>
     public bool IsSame(UserGameData other) =>
         themeClearCount == other.themeClearCount && starCount == other.starCount && coinCount == other.coinCount && firebaseUserId == other.firebaseUserId;
 

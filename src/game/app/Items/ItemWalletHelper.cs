@@ -14,6 +14,10 @@ public static class ItemWalletHelper
     private static readonly ImmutableArray<string> buyId = ["bomb", "move", "score", "hammer", "magicwand", "honeybrush"];
     private static readonly ImmutableArray<string> gainTypeId = ["iap", "restore", "recovery", "free"];
 
+    // The buy popup's item for each booster's key; no other key has one.
+    private static readonly ImmutableDictionary<string, BUY_ITEM_TYPE> playPurchaseParam =
+        buyId.Select((id, type) => KeyValuePair.Create(id, (BUY_ITEM_TYPE)type)).ToImmutableDictionary();
+
     /// <summary>The wallet's key.</summary>
     public static string IdOf(BoosterType type) => playBoosterId[(int)type];
 
@@ -48,6 +52,7 @@ public static class ItemWalletHelper
     public static int GetItemCount(BoosterType type) => GetItemCount(IdOf(type));
     public static int GetItemCount(READYBOOSTER_TYPE type) => GetItemCount(IdOf(type));
     public static int GetItemCount(string id) => Wallet.GetItemCount(id);
+    // Summed wide and capped, so that counts near the limit cannot wrap round to a negative total.
     public static int GetTotalItemCount() => (int)Math.Min(int.MaxValue, buyId.Sum(id => (long)GetItemCount(id)));
 
     /// <summary>For the logs: "line/bomb/move/hammer/wand/brush".</summary>
@@ -82,7 +87,7 @@ public static class ItemWalletHelper
     /// <summary>Does nothing for a key that is not a booster's.</summary>
     public static void ShowPurchasePopup(string id, Action<object?>? callback = null)
     {
-        if (buyId.IndexOf(id) is >= 0 and var type) PopupManager.Show("BuyPopup", (BUY_ITEM_TYPE)type, callback);
+        if (playPurchaseParam.TryGetValue(id, out var type)) PopupManager.Show("BuyPopup", type, callback);
     }
 
     public static void ItemDataSetting(DataSet_Item data)

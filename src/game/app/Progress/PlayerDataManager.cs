@@ -18,6 +18,7 @@ public sealed partial class PlayerDataManager
     private static readonly ImmutableArray<int> readyBoosterUnlockTable = [14, 25, 36];
 
     /// <summary>A level was marked as cleared.</summary>
+    /// <remarks>The subscribers belong to the current world, whose one thread alone adds and removes them, so no swap loop is needed.</remarks>
     public static event Action<int>? DataChangeCallback
     {
         add => World.Current.Get<Listeners>().Cleared += value;
@@ -66,6 +67,7 @@ public sealed partial class PlayerDataManager
     public bool IsCleared(int lv) => Find(lv) is { } pair && IsCleared(pair);
     public int GetGrade(int lv) => Find(lv) is { } pair ? GetGreade(pair) : 0;
     public int GetScore(int lv) => Find(lv) is { } pair ? GetScore(pair) : 0;
+    // The number is checked before the record is read, so there is no failure to catch and report here.
     public int GetStraightFailCount(int lv) => Find(lv) is { } pair ? GetStraightFailCount(pair) : 0;
     public int GetAllowedMove(int level) => Find(level) is { } pair ? GetAllowedMove(pair) : 0;
     public string? GetRecommendReadyItem(int lv) => Find(lv) is { } pair ? GetRecommendReadyItem(pair) : null;
@@ -124,6 +126,8 @@ public sealed partial class PlayerDataManager
         SetStraightFailCount(level, 0);
         SetPlayerHighLevel(level);
         SetCleared(level, true);
+        // Each setter above has saved the level's record already, so it is not saved once more; instead the win is written to
+        // disk now, whole, rather than at the end of the tick: a game killed on the clear popup keeps it.
         Prefs.SaveDurably();
         if (level == 1) return;
         if (Find(level) is { } pair) MirrowenHelper.UploadClientData(GameConverter<UserGameData>.PackageKey, pair.Theme);

@@ -154,6 +154,7 @@ public sealed class SyncDataPopup : DismissiblePopup
     public static void SyncCallback(bool isSync)
     {
         if (ScreenLock.IsLock) ScreenLock.Unlock();
+        // The settings and clear popups are found as they are loaded, rather than kept in fields of this popup: either may not be yet.
         SettingPopup.Instance?.SetDataSyncUI();
         Play.ClearPopup.Instance?.SetDataSyncUI();
         // What was restored may bring other rewards and notices: the next entry greets as the first of a session.

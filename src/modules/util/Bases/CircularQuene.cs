@@ -1,14 +1,14 @@
 namespace Tilweave.Modules.Util;
 
 /// <summary>A list, oldest item first, that keeps only its newest items.</summary>
-public class CircularQuene<T>(int count) : List<T>
+public class CircularQuene<T>(int maxCount) : List<T>
 {
-    public int MaxCount { get; set; } = count;
+    public int MaxCount { get; set; } = maxCount;
 
     /// <summary>Drops at most one item, so a lowered <see cref="MaxCount"/> only stops the list from growing.</summary>
-    public new void Add(T item)
+    public new void Add(T variable)
     {
-        base.Add(item);
+        base.Add(variable);
         if (Count > MaxCount) RemoveAt(0);
     }
 

@@ -77,7 +77,7 @@ public sealed partial class AndroidExt : NativeInterfaceBase
 
     public override void OpenStore(string appid)
     {
-        Expect.Text(appid, "AndroidExt.OpenStore appid");
+        Debugger.Assert(!string.IsNullOrEmpty(appid), "AndroidExt.OpenStore appid instance is null or empty");
         if (ApplicationUtil.IsRuntimeGoogleStore) Helper.OpenStore(appid);
         else if (ApplicationUtil.IsRuntimeAmazonStore) Application.OpenURL($"amzn://apps/android?p={Uri.EscapeDataString(appid)}");
     }
@@ -90,7 +90,7 @@ public sealed partial class AndroidExt : NativeInterfaceBase
 
     public override void ShowWebPage(string url)
     {
-        Expect.Text(url, "AndroidExt.ShowWebPage url");
+        Debugger.Assert(!string.IsNullOrEmpty(url), "AndroidExt.ShowWebPage url instance is null or empty");
         Log.Error("AndroidExt.ShowWebPage needs an add-on module that is not installed.");
     }
 

@@ -15,7 +15,8 @@ public enum AppUpdateErrorCode
 
 public sealed record AppUpdateInfo(int AvailableVersionCode);
 
-public sealed record AppUpdateOptions(AppUpdateType AppUpdateType);
+/// <param name="AllowAssetPackDeletion">Whether the store may delete downloaded asset packs to find room for the update.</param>
+public sealed record AppUpdateOptions(AppUpdateType AppUpdateType, bool AllowAssetPackDeletion = false);
 
 /// <summary>The information, or else the reason why there is none.</summary>
 public sealed record AppUpdateResult(AppUpdateInfo? Info, AppUpdateErrorCode Error = AppUpdateErrorCode.NoError);

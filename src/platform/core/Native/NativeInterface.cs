@@ -69,14 +69,14 @@ public static class NativeInterface
 
     public static void OpenStore(string appid)
     {
-        Expect.Text(appid, "NativeInterface.OpenStore appid");
+        Debugger.Assert(!string.IsNullOrEmpty(appid), "NativeInterface.OpenStore appid instance is null or empty");
         impl.OpenStore(appid);
     }
 
     public static void ShowWebPage(string url)
     {
         Platform.SetRecoverPoint("webpage");
-        Expect.Text(url, "NativeInterface.ShowWebPage url");
+        Debugger.Assert(!string.IsNullOrEmpty(url), "NativeInterface.ShowWebPage url instance is null or empty");
         impl.ShowWebPage(url);
     }
 

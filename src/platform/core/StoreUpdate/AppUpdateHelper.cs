@@ -18,6 +18,7 @@ public static class AppUpdateHelper
         Debugger.Verbose("AppUpdateHelper.InitializeAsync");
         try
         {
+            // The device hands out its one update service; asking it anew is what making a new manager does on a phone.
             Current.manager = Application.Updates;
             var (info, errorCode) = await Current.manager.GetAppUpdateInfo(token);
             if (info is null)

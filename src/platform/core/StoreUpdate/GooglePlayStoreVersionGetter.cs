@@ -29,6 +29,7 @@ public sealed class GooglePlayStoreVersionGetter : IStoreVersionGetter
         Debugger.Verbose("GooglePlayStoreVersionGetter: Start AppUpdateManager");
         try
         {
+            // A second question to the store, apart from the helper's: the first successful read asks twice.
             var (info, errorCode) = await Application.Updates.GetAppUpdateInfo(token);
             if (info is not null)
             {

@@ -22,7 +22,7 @@ public sealed class GoogleSystemUpdatePopupHandler : ISystemUpdatePopupHandler
         try
         {
             var type = priority == UpdatePriority.MustImmediately ? AppUpdateType.Immediate : AppUpdateType.Flexible;
-            await AppUpdateHelper.StartUpdate(new AppUpdateOptions(type));
+            await AppUpdateHelper.StartUpdate(new AppUpdateOptions(type, AllowAssetPackDeletion: false));
         }
         catch (Exception error)
         {

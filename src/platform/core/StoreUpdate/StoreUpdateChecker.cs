@@ -9,6 +9,7 @@ public static class StoreUpdateChecker
     private const string LastVersionKey = "storeupdate_lastversion";
     private const float StoreUpdatedPatienceSeconds = 5;
 
+    /// <remarks>The callbacks belong to the current world, whose one thread alone adds and removes them, so no swap loop is needed.</remarks>
     public static event Action<VersionSuggestion?>? OnCheckCompleted
     {
         add => Current.onCheckCompleted += value;
@@ -16,6 +17,7 @@ public static class StoreUpdateChecker
     }
 
     /// <summary>An analytics event: its name, and its values in order.</summary>
+    /// <remarks>The platform's core sits below analytics, which is built on it: the app's wiring hands these events to the analytics.</remarks>
     public static event Action<string, object[]>? OnLogEvent
     {
         add => Current.onLogEvent += value;

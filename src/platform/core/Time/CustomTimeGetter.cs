@@ -15,6 +15,8 @@ public sealed class CustomTimeGetter(string url) : BaseTimeGetter
             var jumpSec = (float)(((long?)reply["diff"] ?? 0) * 0.001);
             return ((long?)reply["now"])?.ToDateTime() is { } date && CanRunFrom(date) ? (true, date, jumpSec) : (false, default, jumpSec);
         }
+        // A body that is no JSON object, or a "now" or "diff" that is no integer, is a failed attempt like any other and is retried:
+        // left to escape, it would end the fetch with no retry and hold the clock at receiving until the network next came back.
         catch (Exception malformed) when (malformed is JsonException or FormatException or ArgumentException or OverflowException)
         {
             return default;

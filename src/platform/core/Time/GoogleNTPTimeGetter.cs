@@ -18,6 +18,8 @@ public sealed class GoogleNTPTimeGetter : BaseTimeGetter
         packet[0] = Version3Client;
         try
         {
+            // The name is resolved without blocking the frame, and the send and the timed receive run on the socket's own
+            // asynchronous calls instead of a worker thread; the exchange resumes on the game's thread either way.
             var addresses = await Application.Network.ResolveHost(Endpoints.NtpHost);
             using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
             socket.Connect(addresses[0], Endpoints.NtpPort);
@@ -33,9 +35,10 @@ public sealed class GoogleNTPTimeGetter : BaseTimeGetter
         return date == Epoch ? (false, GameTime.UtcNow, 0) : (true, date, 0);
     }
 
-    /// <summary>How long the answer may take: half a second, unless the configuration says otherwise.</summary>
+    /// <summary>How long the answer may take: half a second, unless the configuration says otherwise (a slow test machine).</summary>
     private static int ReceiveTimeoutMilliseconds => Configuration.Get("NtpTimeoutMilliseconds", 500);
 
+    /// <summary>The transmit timestamp; reading it big-endian does the byte swap that a little-endian reader would need.</summary>
     private static DateTime ParseNetworkTime(ReadOnlySpan<byte> packet)
     {
         ulong seconds = BinaryPrimitives.ReadUInt32BigEndian(packet[TransmitTimestampOffset..]);

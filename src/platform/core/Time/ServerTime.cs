@@ -21,6 +21,7 @@ public sealed class ServerTime : Singleton<ServerTime>
     private static readonly RetryPolicy Retry = new(TimeSpan.FromSeconds(1), MaxRetries: 3, Scaled: true);
 
     private DateTime serverDate;
+    // Where a stopwatch would run from the base, the world's real clock is read at the base: it is monotonic, and a test steps it.
     private double realSecondsAtServerDate;
     private int prevCheckerKey = -1;
     private BaseTimeGetter? timeGetter;
@@ -32,6 +33,7 @@ public sealed class ServerTime : Singleton<ServerTime>
     }
 
     /// <summary>Raised by every assignment of <see cref="State"/>, also of the same value.</summary>
+    /// <remarks>The handlers belong to the current world, whose one thread alone adds and removes them, so no swap loop is needed.</remarks>
     public static event ServerTimeChanged? onServerTimeStateChangedHandler
     {
         add => World.Current.Get<Listeners>().changed += value;

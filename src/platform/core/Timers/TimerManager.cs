@@ -40,6 +40,8 @@ public sealed class TimerManager : Singleton<TimerManager>
     /// <summary>A stored timer that is not running is deleted by the question.</summary>
     public bool IsRunning(TimerType type)
     {
+        // Before Initialize there is no storage and so no timer: the team module asks about its cool-down in a game that never
+        // initialises timers, and is answered "not running" rather than failing.
         if (dataSource is null || !dataSource.GetTimer((int)type, out var start, out var end)) return false;
         if (Runs(start, end, Now)) return true;
         RemoveTimer(type);

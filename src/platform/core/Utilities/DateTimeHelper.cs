@@ -36,6 +36,8 @@ public static class DateTimeHelper
     /// <summary>A negative span lies in the future.</summary>
     public static string ToRelativeDate(this TimeSpan oSpan)
     {
+        // The distance is read in double precision for past and future alike: single precision for a future date would only move
+        // a threshold by a rounding error, and the texts would differ by direction alone.
         var span = oSpan.Duration();
         var text = span.TotalMinutes switch
         {

@@ -193,6 +193,7 @@ public abstract class MatchImplBase
                 Drop("FIN from the side that is not the master");
                 break;
             case PACKET.FIN when State != STATE.PLAY:
+                // A game ends once: a repeated or late FIN would raise a second end with a second result.
                 Drop($"FIN in {State}");
                 break;
             case PACKET.FIN:

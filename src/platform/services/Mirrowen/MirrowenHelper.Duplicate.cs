@@ -40,7 +40,9 @@ public static partial class MirrowenHelper
             case ResolveDataConflictResult.SelectClient:
                 return ResolveDuplicateLoginResult.SelectClient;
             case ResolveDataConflictResult.SelectServer:
-                // Held with its stamp: neither reaches the game before the device has claimed the account.
+                // Held with its stamp: neither reaches the game before the device has claimed the account. The stamp is not stored
+                // at the decision: a claim that then failed would leave this device's own records under the other copy's stamp, and
+                // the next sync would take them for that copy and overwrite it.
                 (Current.tempServerDataObjects, Current.tempServerLastUpdatedAt, Current.tempSetAside) = (serverDatas, reply.lastUpdatedAt ?? NONE, setAside);
                 return ResolveDuplicateLoginResult.SelectServer;
             default:
