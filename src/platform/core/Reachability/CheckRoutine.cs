@@ -34,6 +34,7 @@ public abstract class CheckRoutine
     public Status status { get; private set; }
     public bool isStopped => cancelTokenSrc.IsCancellationRequested;
 
+    // The cancelled source is kept rather than released, as isStopped reads it; it holds nothing once cancelled.
     public void StopUpdateLoop() => cancelTokenSrc.Cancel();
 
     protected abstract Task<bool> Check(CancellationToken token);
