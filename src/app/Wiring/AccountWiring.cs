@@ -23,6 +23,11 @@ internal static class AccountWiring
         YarrowmereConfig.AfterAssembliesLoaded();
         MirrowenHelper.Init();
         Director.SetVelloranCallback();
+    }
+
+    /// <summary>The resolvers, the four converters and the log-in bridges, right after the game-service helper.</summary>
+    public static void InstallResolvers()
+    {
         MirrowenHelper.SetDataConflictResolver(new DataConflictResolver());
         MirrowenHelper.AddDataConverter(new UserPackageLevelDataConverter());
         MirrowenHelper.AddDataConverter(new UserGameDataConverter());

@@ -29,6 +29,7 @@ internal static class RuntimeGeneratedInitializer
     private static void AfterAssembliesLoaded()
     {
         SocialWiring.InstallHelper();
+        AccountWiring.InstallResolvers();
         AdsWiring.StartConsentPlatform();
         AnalyticsHooks.AfterAssembliesLoaded();
         World.Current.Set<IStoreLedger>(new StoreLedger());
@@ -38,15 +39,17 @@ internal static class RuntimeGeneratedInitializer
     private static void BeforeSplashScreen() => BootTimeLogger.RegisterEvent();
 
     // Modules are initialised in the order of their contexts: attribution, platform, store, support, ads, social.
+    // The senders follow the contexts, and come before the hooks whose events they carry.
     private static void BeforeSceneLoad()
     {
-        AnalyticsHooks.BeforeSceneLoad();
         AnalyticsWiring.AddAttributionContext();
         PlatformWiring.AddContext();
         StartUpWiring.AddStoreContext();
         AnalyticsWiring.AddSupportContext();
         AdsWiring.AddContext();
         SocialWiring.AddContext();
+        AnalyticsHooks.AddSenders();
+        AnalyticsHooks.BeforeSceneLoad();
         AccountWiring.BeforeSceneLoad();
     }
 

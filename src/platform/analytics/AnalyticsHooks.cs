@@ -18,11 +18,16 @@ public static class AnalyticsHooks
         ActionEventManager.SetActionEventConfigHelper(new FirebaseActionEventConfigHelper());
     }
 
-    public static void BeforeSceneLoad()
+    /// <summary>The three senders, which the app adds after the module contexts.</summary>
+    public static void AddSenders()
     {
         AnalyticsHelper.AddSender(new AnalyticsAppsflyerSender());
         AnalyticsHelper.AddSender(new AnalyticsFirebaseSender());
         AnalyticsHelper.AddSender(new AnalyticsKestruneSender());
+    }
+
+    public static void BeforeSceneLoad()
+    {
         FirebaseInitializer.BeforeSceneLoad();
         CrashlyticsInitializer.InitCrashlytics();
         FacebookInitializer.BeforeSceneLoad().Forget();

@@ -13,6 +13,7 @@ public class TestAnalytics : TestPlatform
         Cloud = CloudStandin.Install();
         Device.Helper.Allow(Permission.PostNotifications);
         Lifecycle.OnStart(StartPhase.AfterAssembliesLoaded, AnalyticsHooks.AfterAssembliesLoaded);
+        Lifecycle.OnStart(StartPhase.BeforeSceneLoad, AnalyticsHooks.AddSenders);
         Lifecycle.OnStart(StartPhase.BeforeSceneLoad, AnalyticsHooks.BeforeSceneLoad);
         Lifecycle.OnStart(StartPhase.AfterSceneLoad, AnalyticsHooks.AfterSceneLoad);
         Module.AddModuleContext(new AppsFlyerManager());

@@ -7,11 +7,13 @@ namespace Tilweave.Modules.Util;
 /// The levelled logger and assert. A message at or above <see cref="CurrentLogLevel"/> goes to the world's log; the listeners
 /// hear the rest directly, and everything that the world logs.
 /// </summary>
+// One facade: code that called the older one under another namespace calls this one, which has all of its operations.
 public static class Debugger
 {
     public const string debuggerAllowedCategories = "DEBUGGER_ALLOWED_CATEGORIES";
     public const string AssertPrefix = "[ASSERT]_";
 
+    // Listeners are added on the world's own thread, so the chain needs no atomic swap; an offer reads it once.
     public static event Action<LogLevel, string>? OnSendAllowedLog
     {
         add => Current.listeners += value;
@@ -49,9 +51,20 @@ public static class Debugger
     public static void Initialize()
     {
         InitializeLogLevel();
-        World.Current.Log.Written -= Current.OnLogCallbackHandler;
-        World.Current.Log.Written += Current.OnLogCallbackHandler;
+        RegisterLogCallback(Current.OnLogCallbackHandler);
         Current.allowedCategories.Clear();
+    }
+
+    /// <summary>Hears every line of the world's log, once however often start-up runs.</summary>
+    private static void RegisterLogCallback(Action<LogEntry>? handler)
+    {
+        if (handler is null)
+        {
+            Runtime.Loop.Log.Error("Quillfern.Diagnostics.Debugger.Application::RegisterLogCallback - invalid handle");
+            return;
+        }
+        World.Current.Log.Written -= handler;
+        World.Current.Log.Written += handler;
     }
 
     public static void SetCurrentLogLevel(LogLevel level) => CurrentLogLevel = level;
@@ -99,6 +112,7 @@ public static class Debugger
     public static void Assert(bool condition, string? message = "")
     {
         if (condition) return;
+        // The trace starts at the caller: the assert's own frame is left out, as the first lines of the engine's would be.
         var report = $"{AssertPrefix}{message?.Replace(' ', '_')}\n{new System.Diagnostics.StackTrace(skipFrames: 1)}";
         if (World.CurrentOrNull?.Get<State>() is not { } state)
         {
@@ -140,6 +154,7 @@ public static class Debugger
         public readonly HashSet<string> allowedCategories = [];
         public IDebuggerInitializer? debuggerInitializer;
         public Action<LogLevel, string>? listeners;
+        // The thread that made the world runs its ticks, so its lines read "M|" from the first, before the window sets it again.
         public int mainThreadId = Environment.CurrentManagedThreadId;
         public bool enableLocalLog;
         public LogLevel level;

@@ -20,16 +20,13 @@ internal sealed class RoutineStack(IEnumerator routine, bool waitsForDownloads =
         var nested = top.Current switch
         {
             var self when self == top => null,
+            // A download's wait shows the request that it waits for, which is no new wait.
+            _ when top is SingleTask.DownloadEnumerator => null,
             IEnumerable source => source.GetEnumerator(),
             IEnumerator inner => inner,
-            Task download when waitsForDownloads => DownloadEnumerator(download),
+            Task download when waitsForDownloads => new SingleTask.DownloadEnumerator(download),
             _ => null,
         };
         if (nested is not null) stack.Push(nested);
-    }
-
-    private static IEnumerator DownloadEnumerator(Task download)
-    {
-        while (!download.IsCompleted) yield return null;
     }
 }

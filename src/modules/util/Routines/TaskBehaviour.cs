@@ -34,6 +34,7 @@ public sealed class TaskBehaviour : Component
     /// <summary>Runs the action now on the world's thread; from any other, in the next frame, in the order posted.</summary>
     public void ExecuteOnMainThread(Action? action)
     {
+        // The world's own thread is the one whose world is current: two worlds may tick side by side in one process.
         if (World.CurrentOrNull == world)
         {
             action?.Invoke();
@@ -43,10 +44,12 @@ public sealed class TaskBehaviour : Component
         {
             executeOnMainThreadQueue.Enqueue(action);
             var message = $"TaskBehaviour.ExecuteOnMainThread Registered: {executeOnMainThreadQueue.Count}";
+            // The poster has no world, so the line is written on the world's thread, where the levels and listeners are.
             world.Post(() => Debugger.Verbose(message));
         }
     }
 
+    // The world's tick is its fixed step, and like a fixed step none runs while time stands still.
     protected override void OnUpdate()
     {
         if (!paused && GameTime.DeltaTime > 0) StepManaged();
@@ -81,6 +84,7 @@ public sealed class TaskBehaviour : Component
             }
             catch (Exception error)
             {
+                // A failing routine ends, and is logged; the others go on.
                 Log.Failure(error);
             }
             _enumerators.RemoveAt(i--);

@@ -67,6 +67,7 @@ public sealed class TaskRunner
 
     private static TaskRunner InitInstance()
     {
+        // No scene is saved, so the node needs no flags that keep it out of one.
         var node = Scenes.Find(NodeName) ?? new Node(NodeName);
         node.KeepAcrossScenes();
         return new TaskRunner(node.Add(new TaskBehaviour()));

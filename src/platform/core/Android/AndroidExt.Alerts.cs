@@ -28,6 +28,8 @@ public sealed partial class AndroidExt
     private void Enqueue(Alert alert)
     {
         if (!ApplicationUtil.IsRuntimeAndroid) return;
+        // A second alert waits behind the first rather than being dropped: a caller that awaits its answer, as the gift inbox
+        // does under the screen lock, would otherwise wait for ever.
         alerts.Enqueue(alert);
         if (alerts.Count == 1) Show(alert);
         else Log.Info("alertCallBack is not null!! 2nd call is queued..");

@@ -104,6 +104,7 @@ public sealed partial class AndroidExt
         Debugger.Verbose($"AndroidExt.HasImageSharePermission : permissionKey - {permissionKey}");
         Expect.Text(permissionKey, "AndroidExt.HasImageSharePermission permissionKey");
         var state = HasPermission(permissionKey);
+        // Nothing waits for the answer: a grant counts from the next share on.
         if (state == Permission.Askable) GrantPermission(permissionKey, null);
         return state == Permission.Granted;
     }

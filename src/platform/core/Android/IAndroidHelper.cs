@@ -17,6 +17,7 @@ public interface IAndroidHelper
     void showShare(string title, string message);
     void takePhoto(int width, int height, string fileName);
     void selectAlbum(int width, int height, string fileName);
+    /// <summary>The helper asks from the app's current activity, which it finds itself.</summary>
     void grantPermission(string permission);
 
     /// <summary>One of <see cref="Permission"/>'s results.</summary>

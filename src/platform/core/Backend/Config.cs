@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Tilweave.PlatformLayer.Core.Backend;
@@ -39,7 +38,7 @@ public sealed class Config
         {
             return Services(env)?.Properties().Select(service => service.Name).ToArray();
         }
-        catch (JsonException)
+        catch (Exception)
         {
             Debugger.Error($"fail load config // env : {EnvironmentsString.From(env)}");
             return null;

@@ -17,6 +17,7 @@ public static partial class ControlCenter
         var text = WebUtility.UrlDecode(msg.desc) ?? "";
         if (msg.HasGift)
         {
+            // A negative amount is shown nowhere, as it is granted nowhere (see Grant).
             if (ReadAmount(msg, "ControlCenter.ShowMessage") is not (>= 0 and var amount) || GiftName(msg) is not { } name) return;
             text += $"{(text == "" ? "" : "\n")}{name} x {amount}";
         }
@@ -78,6 +79,7 @@ public static partial class ControlCenter
 
     private static bool Grant(Msg msg)
     {
+        // Only a positive amount is granted: a gift from outside never takes from what the player holds.
         if (ReadAmount(msg, "ControlCenter.UseMessage") is not (> 0 and var count)) return false;
         try
         {

@@ -10,6 +10,9 @@ public static partial class ControlCenter
 {
     public const string protocolVersion = "2.1";
 
+    /// <summary>Stays empty: each request makes its parameters afresh, with <see cref="CreateRequestParam"/>.</summary>
+    public const string requestParam = "";
+
     /// <summary>Shows a message and ends with <see cref="UseMessage"/>. Without one, messages are native alerts.</summary>
     public static Action<Msg>? OnMessageArrived { get => Current.onMessageArrived; set => Current.onMessageArrived = value; }
 
@@ -25,6 +28,7 @@ public static partial class ControlCenter
         DeepLinkReceiver.CallIfActivated(OnDeepLink);
         Platform.OnCompleteInitialize += OnCompleteInitialize;
         Platform.OnEnterFromApplicationPause += OnEnterFromApplicationPause;
+        // The push messages' event belongs to analytics, a layer above this one: the app hands them to OnFIRMessageReceived.
     }
 
     public static Task OnCompleteInitialize(IProgress<float>? progress)
@@ -85,6 +89,7 @@ public static partial class ControlCenter
     }
 
     /// <summary>Keeps the messages that have an id and some content, and are not used yet.</summary>
+    // A message that the reply repeats is kept once: its alert would otherwise show twice.
     public static void ValidateMessage(Data data) => data.message = [.. (data.message ?? []).Where(IsUsable).DistinctBy(msg => msg.idx)];
 
     public static void InvokeMessageCallback(Msg msg)
@@ -111,6 +116,7 @@ public static partial class ControlCenter
                 amount = fields.GetValueOrDefault("amount"),
                 url = fields.GetValueOrDefault("url"),
             };
+        // A push that repeats a message used already is dropped as a reply's would be: its gift has been granted.
         if (!string.IsNullOrEmpty(msg.title) && !string.IsNullOrEmpty(msg.desc) && IsUsable(msg)) InvokeMessageCallback(msg);
     }
 

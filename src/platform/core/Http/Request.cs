@@ -91,9 +91,9 @@ public static class Request
             Send(www);
             var deadline = GameTime.RealSeconds + timeout;
             await Frame.Until(() => www.IsDone || GameTime.RealSeconds >= deadline);
+            Log.Info("<color=red>sended</color>");
             if (!www.IsDone) throw new HttpRequestException("Request timeout");
             if (www.Outcome is HttpOutcome.ConnectionError or HttpOutcome.ProtocolError) throw new HttpRequestException(www.Error);
-            Log.Info("<color=red>sended</color>");
             if (www.Outcome == HttpOutcome.Success) return www.Text;
             Debugger.Error(www.Error);
             return "";

@@ -51,6 +51,8 @@ public static partial class WebRequestHelper
 
     private static DownloadedBundle? ToBundle(HttpCall www) => www.Outcome == HttpOutcome.Success ? new DownloadedBundle(www.Data) : null;
 
+    // One wait and one delivery serve every kind of payload: the request, the callback and the progress callback travel as the
+    // arguments of this call rather than in a record, and the payload is read by the function that each form passes.
     private static int Start<T>(
         HttpCall www, float timeout, Func<HttpCall, T> payload, Action<WebRequestError, T?> callback, ProgressCallback? progressCallback)
     {

@@ -27,6 +27,7 @@ public static partial class WebRequestHelper
 
     private static State Current => World.Current.Get<State>();
 
+    // The token lets the owner of a routine end it with the routine: the wait then fails as cancelled, and the request is released.
     public static Task<(WebRequestError error, Dictionary<string, string>? headers)> Head(string url, float timeout, CancellationToken token = default) =>
         Await(new HttpCall("HEAD", url), timeout, www => www.ResponseHeaders, token);
 

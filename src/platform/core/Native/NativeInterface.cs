@@ -11,6 +11,7 @@ public static class NativeInterface
     private const float TabletInches = 6;
 
     /// <summary>As first read: a later change of the screen is not noticed.</summary>
+    // The device's system reads them from the activity's window manager's default display (getWindowManager, getDefaultDisplay, getMetrics).
     public static DisplayMetrics DisplayMetrics => Cached.displayMetrics ??= AndroidExt.Android.DisplayMetrics;
 
     public static float ScreenDPI => Cached._screenDPI != 0 ? Cached._screenDPI : Cached._screenDPI = GetScreenDPI();

@@ -24,7 +24,8 @@ public static class Alarm
         bool isSoundEnabled = true, bool bigText = false, string pictureName = "", string background = "")
     {
         ExpectTexts(key, title, message);
-        if (alarmTime > GameTime.LocalNow) RegisterInternal(key, title, message, alarmTime, isSoundEnabled, bigText, pictureName, background);
+        var now = GameTime.LocalNow;
+        if (alarmTime > now) Register(key, title, message, (alarmTime - now).TotalHours, isSoundEnabled, bigText, pictureName, background);
     }
 
     public static void Register(
@@ -90,6 +91,7 @@ public static class Alarm
     {
         try
         {
+            // Only a damaged stored list can hold a missing entry, so it is checked as it is read rather than at each cancel.
             var stored = PrefsUtil.GetObject<List<Entry?>>(ListKey, []);
             Debugger.Assert(stored is not null, "Alarm.GetUnregisterEntrys : entrys is null");
             Debugger.Assert(stored?.Contains(null) != true, "Alarm.GetUnregisterEntrys : entry is null");

@@ -1,6 +1,6 @@
 namespace Tilweave.PlatformLayer.Core;
 
-/// <summary>The device's notification service. It knows a notification by its slot, and answers whether it did as asked.</summary>
+/// <summary>The device's notification service, on a phone the helper class "com.quillfern.LocalNotification". It knows a notification by its slot, and answers whether it did as asked.</summary>
 public interface ILocalNotification
 {
     const string DateFormat = "MM/dd/yyyy HH:mm:ss";

@@ -34,6 +34,7 @@ public abstract class CheckRoutine
     public Status status { get; private set; }
     public bool isStopped => cancelTokenSrc.IsCancellationRequested;
 
+    // The cancelled source is kept rather than released, as isStopped reads it; it holds nothing once cancelled.
     public void StopUpdateLoop() => cancelTokenSrc.Cancel();
 
     protected abstract Task<bool> Check(CancellationToken token);
@@ -86,6 +87,7 @@ public abstract class CheckRoutine
 public sealed class PingCheckRoutine(int key, string hostName, byte maxTryCount, float tryInterval, float reachableInterval, Action<bool> callback)
     : CheckRoutine(key, maxTryCount, tryInterval, reachableInterval, callback)
 {
+    // An echo cannot be called back: a stopped routine lets it end, within its time-out, and then ends without a verdict.
     protected override async Task<bool> Check(CancellationToken token) => await WebRequestHelper.CheckPing(hostName, TestTimeoutSeconds) != -1;
 }
 

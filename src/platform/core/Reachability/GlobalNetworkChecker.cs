@@ -6,6 +6,7 @@ public static class GlobalNetworkChecker
     private const int Key = -1;
 
     /// <summary>A handler that is added after the first verdict is called at once.</summary>
+    // Handlers are added on the world's own thread, so the list needs no atomic swap; a verdict reads it once.
     public static event Action<bool>? OnNetworkStateChanged
     {
         add

@@ -66,7 +66,11 @@ public static partial class Platform
     public static bool IsShownTargetingAdsAgreed => Prefs.HasKey(nameof(CONSENT.Targeting_Ads_Agreed));
 
     /// <summary>Whether targeted ads need consent in that country; without one, in the device's.</summary>
-    public static bool IsNeedTargetingAdsAgree(string? cc = null) => ConsentCountries.Contains(cc ?? NativeInterface.GetCurrentLocaleID());
+    public static bool IsNeedTargetingAdsAgree(string? cc = null)
+    {
+        var device = NativeInterface.GetCurrentLocaleID();
+        return ConsentCountries.Contains(cc ?? device);
+    }
 
     /// <inheritdoc cref="IsNeedTargetingAdsAgree"/>
     public static bool IsEU(string? cc = null) => IsNeedTargetingAdsAgree(cc);

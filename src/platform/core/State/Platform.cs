@@ -39,6 +39,7 @@ public static partial class Platform
     /// <summary>For an outside screen that has closed without the app having been in the background.</summary>
     public static void ClearRecoverPoint() => PlatformContext.Instance?.recoverPoint = null;
 
+    // Every listener hears the return, also those after one that throws: the failure is logged and the game goes on.
     public static void InvokeOnEnterFromApplicationPause() => Guard.Raise(Current.onEnterFromApplicationPause);
 
     public static void ShowPushPermission() => Current.onShowPushPermission?.Invoke();
@@ -50,6 +51,8 @@ public static partial class Platform
         NativeInterface.SystemAlert(title, message, positiveButton, negativeButton, callback);
     }
 
+    /// <summary>Hands the message to every receiver in the loaded scenes.</summary>
+    // Receivers implement one interface and pick out the names that they know, in place of a lookup of handlers by name.
     public static void BroadcastMessage(string msg, object? param)
     {
         foreach (var receiver in Scenes.FindComponents<IMessageReceiver>().ToList()) receiver.OnMessage(msg, param);
@@ -61,6 +64,7 @@ public static partial class Platform
 
     private static string NameOf(Delegate handler) => $"{handler.Method.DeclaringType}.{handler.Method.Name}";
 
+    // Handlers are added and removed on the world's own thread alone, so the events need no atomic swap of their chains.
     private sealed class State
     {
         public readonly List<Action<CONSENT, bool>?> onChangeConsentAgreeEvents = [];

@@ -7,6 +7,7 @@ namespace Tilweave.PlatformLayer.Core;
 /// <summary>The platform's own module: the app's configuration, the first run, and what a trip to the background means.</summary>
 public sealed class PlatformContext : IModuleContext, IApplicationEventListener
 {
+    /// <summary>The "zorvexplatform.configuration" resource, kept with the other configuration as a JSON file.</summary>
     public const string ResourceName = "config/zorvexplatform.configuration.json";
 
     private const string LastPlayedKey = "lastPlayed", InstalledKey = "installed", MigratedKey = "PC_DATETIME_COMPLETED_MIGRATION";
@@ -58,6 +59,7 @@ public sealed class PlatformContext : IModuleContext, IApplicationEventListener
         {
             Debugger.Verbose($"MigrationDateTime::{key} not found");
         }
+        // The game's culture is the invariant one, and so is the general form that earlier versions wrote.
         else if (DateTimeExtension.ParseInvariant(Prefs.GetString(key)) is { } date)
         {
             StoreDate(key, date);
@@ -161,8 +163,16 @@ public sealed class PlatformContext : IModuleContext, IApplicationEventListener
             MigrationDateTime(InstalledKey);
             IsCompletedMigration = true;
         }
-        (lastPlayed, installed) = (ReadUtc(LastPlayedKey), ReadUtc(InstalledKey));
-        StoreDate(InstalledKey, installed);
+        lastPlayed = ReadUtc(LastPlayedKey);
+        if (Prefs.HasKey(InstalledKey) && SafeConvertUtil.TryStringToDateTime(Prefs.GetString(InstalledKey), out var first))
+        {
+            installed = DateTime.SpecifyKind(first, DateTimeKind.Utc);
+        }
+        else
+        {
+            installed = GameTime.UtcNow;
+            StoreDate(InstalledKey, installed);
+        }
         // Now as well as at pause and quit, or the start after a crash would be a first run again.
         StoreDate(LastPlayedKey, GameTime.UtcNow);
     }

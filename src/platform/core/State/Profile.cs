@@ -15,6 +15,7 @@ public static partial class Profile
     private const int AdFrequencyShift = 8;
     private const string UserLvKey = "Profile.userLv";
 
+    // Subscribed to on the world's own thread alone, so a plain += needs no atomic swap of the chain.
     public static event Action? OnCompleteSetUserLv
     {
         add => Current.onCompleteSetUserLv += value;

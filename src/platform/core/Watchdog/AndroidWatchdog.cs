@@ -21,6 +21,7 @@ public sealed class AndroidWatchdog : IWatchdog
     {
         _timeout = timeout;
         _watchdog = World.Current.Require<INativeWatchdog>();
+        // The device's watchdog belongs to the app that it watches, so it is given no activity to learn it from (no setContext).
         _watchdog.startWatchdog(Milliseconds(timeout));
     }
 

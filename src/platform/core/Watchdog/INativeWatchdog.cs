@@ -1,6 +1,6 @@
 namespace Tilweave.PlatformLayer.Core;
 
-/// <summary>The device's side of <see cref="AndroidWatchdog"/>, which watches from a thread of its own.</summary>
+/// <summary>The device's side of <see cref="AndroidWatchdog"/> (on a phone "com.vantle.anrwatchdog.Watchdog"), which watches from a thread of its own.</summary>
 public interface INativeWatchdog
 {
     void startWatchdog(long milliseconds);
