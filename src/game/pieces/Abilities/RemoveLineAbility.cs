@@ -95,6 +95,8 @@ public class RemoveLineAbility(CustomLineDirection lineDirection, ColorIndex col
         var isCenter = target.Index == centerIndex;
         if (isCenter && needCreateAction) await target.HitAsync(controller, HitType, this, tileGroup.hasSpread);
         if (isCenter || tileGroup.direction == CustomLineDirection.X) SplashWalls(controller, target);
+        // Each tile's own hit carries its ray's spread: a ray that meets spread spreads it over the tiles beyond, which a hit
+        // without it would never do.
         target.Hit(controller, HitType, this, tileGroup.hasSpread);
     }
 }
