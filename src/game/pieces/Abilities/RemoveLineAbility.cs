@@ -1,3 +1,5 @@
+// A namespace of its own keeps it apart from the engine's line clear of the same name; the rest of its family, whose names clash
+// with nothing, stay with the other pieces.
 namespace Tilweave.Game.Pieces.Custom;
 
 /// <summary>The line clear: rays from a special to the edge of the board or to a cage, hit tile by tile as the beam gets there.</summary>
