@@ -79,9 +79,15 @@ public class RemoveLineAbility(CustomLineDirection lineDirection, ColorIndex col
     /// <summary>The walls on a tile's left and bottom edges belong to its neighbours, so its own hit never reaches them.</summary>
     public static void SplashWalls(IPlayGameController controller, Tile tile)
     {
-        SendSplashToWall(controller, tile.Left, Layer.RIGHT_WALL);
-        SendSplashToWall(controller, tile.Down, Layer.TOP_WALL);
+        SendSplashToRightWall(controller, tile);
+        SendSplashToTopWall(controller, tile);
     }
+
+    /// <summary>The wall on the tile's left edge: the right wall of the tile to its left.</summary>
+    public static void SendSplashToRightWall(IPlayGameController controller, Tile tile) => SendSplashToWall(controller, tile.Left, Layer.RIGHT_WALL);
+
+    /// <summary>The wall on the tile's bottom edge: the top wall of the tile below.</summary>
+    public static void SendSplashToTopWall(IPlayGameController controller, Tile tile) => SendSplashToWall(controller, tile.Down, Layer.TOP_WALL);
 
     private static void SendSplashToWall(IPlayGameController controller, Tile? neighbour, Layer layer)
     {
