@@ -68,7 +68,9 @@ public sealed class GameParametersManager
     public int testInt = 300;
 
     /// <summary>Made ready at once: what a scene object would do in its set-up, the constructor does.</summary>
-    public GameParametersManager() => ResetEntitySpeed();
+    public GameParametersManager() => Init();
+
+    public void Init() => ResetEntitySpeed();
 
     /// <summary>What falling pieces go by: the three drop values as they were at the last <see cref="ResetEntitySpeed"/>.</summary>
     public (float End, float Start, float Acceleration) EntitySpeed { get; private set; }

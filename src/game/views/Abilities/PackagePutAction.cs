@@ -9,6 +9,7 @@ public sealed class PackagePutAction : SpreadAction
     /// <summary>
     /// Counts the candies put, so that those in the air at once draw in turn rather than at the same order. It is the board view's,
     /// which keeps this action as long as it lives, rather than one for the process: only its offset, cycling through 20, matters.
+    /// The order alone lifts the candy above the board, so its depth is left as it is during the flight.
     /// </summary>
     private int sortFrame;
 
