@@ -1,3 +1,5 @@
+// A namespace of its own keeps it apart from the engine's line clear of the same name; the rest of its family, whose names clash
+// with nothing, stay with the other pieces.
 namespace Tilweave.Game.Pieces.Custom;
 
 /// <summary>The line clear: rays from a special to the edge of the board or to a cage, hit tile by tile as the beam gets there.</summary>
@@ -77,9 +79,15 @@ public class RemoveLineAbility(CustomLineDirection lineDirection, ColorIndex col
     /// <summary>The walls on a tile's left and bottom edges belong to its neighbours, so its own hit never reaches them.</summary>
     public static void SplashWalls(IPlayGameController controller, Tile tile)
     {
-        SendSplashToWall(controller, tile.Left, Layer.RIGHT_WALL);
-        SendSplashToWall(controller, tile.Down, Layer.TOP_WALL);
+        SendSplashToRightWall(controller, tile);
+        SendSplashToTopWall(controller, tile);
     }
+
+    /// <summary>The wall on the tile's left edge: the right wall of the tile to its left.</summary>
+    public static void SendSplashToRightWall(IPlayGameController controller, Tile tile) => SendSplashToWall(controller, tile.Left, Layer.RIGHT_WALL);
+
+    /// <summary>The wall on the tile's bottom edge: the top wall of the tile below.</summary>
+    public static void SendSplashToTopWall(IPlayGameController controller, Tile tile) => SendSplashToWall(controller, tile.Down, Layer.TOP_WALL);
 
     private static void SendSplashToWall(IPlayGameController controller, Tile? neighbour, Layer layer)
     {
@@ -95,6 +103,8 @@ public class RemoveLineAbility(CustomLineDirection lineDirection, ColorIndex col
         var isCenter = target.Index == centerIndex;
         if (isCenter && needCreateAction) await target.HitAsync(controller, HitType, this, tileGroup.hasSpread);
         if (isCenter || tileGroup.direction == CustomLineDirection.X) SplashWalls(controller, target);
+        // Each tile's own hit carries its ray's spread: a ray that meets spread spreads it over the tiles beyond, which a hit
+        // without it would never do.
         target.Hit(controller, HitType, this, tileGroup.hasSpread);
     }
 }

@@ -30,10 +30,15 @@ public class CustomNormalPiece(ColorIndex color) : NormalPiece(color), IScore
 
     public override void OnCreateAfterLoad(IGameController controller, Tile tile) => this.DrawColorOnLoad(controller);
 
+    // A candy made in play goes to the season quest, which may badge it, through its controller, which knows the quests; the
+    // piece itself knows none.
+
     public override bool IsValidMission(Tile? tile, Entity missionEntity) => !isPut && base.IsValidMission(tile, missionEntity);
 
-    /// <summary>Colours play no part.</summary>
-    public override int CompareTo(object? obj) => obj is NormalPiece other ? DisplayType - other.DisplayType : -1;
+    /// <summary>By kind, then by display type: colours play no part.</summary>
+    public override int CompareTo(object? obj) => obj is NormalPiece other
+        ? Index != other.Index ? Index - other.Index : DisplayType - other.DisplayType
+        : -1;
 
     /// <summary>The wheel deletes the piece.</summary>
     public override bool OnWheelScrollCombination(IEditGameController controller, Tile tile, int scrollAmount, ConsoleKey keyCode)

@@ -45,6 +45,8 @@ public class CustomChocoFondue : EntityWithParameter<ChocoFondueParameter>, IVal
             controller.OnChangeEntity(above, entity);
         }
 
+        // Only the pot's own tile is held, and so only that one is freed: the tile above holds no lock of this eat, and freeing
+        // one there would free another's.
         using var closed = TileLocks.Hold(tile);
         // Off the board and not yet counted: the eat stands in for the marshmallow until its goal has counted it.
         EatingCount++;

@@ -3,6 +3,8 @@ namespace Tilweave.Game.Pieces;
 /// <summary>A level's <see cref="LineEntityContainer"/>, and the board events that queue a line in it.</summary>
 public static class LineContainerExtention
 {
+    // Kept with the controller's own level state rather than in a table of controllers: it goes when its level goes, and a
+    // world's games never see each other's lines.
     public static LineEntityContainer GetLineContainer(this IPlayGameController controller) => controller.GetLevelState<LineEntityContainer>();
 
     public static bool IsContainHitLineIndex(this IPlayGameController controller, int index) =>

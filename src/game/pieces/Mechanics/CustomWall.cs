@@ -49,6 +49,7 @@ public abstract class CustomWall : TileFeature<DurabilityParameter>, IDurability
 
     private HitResult CheckHit(IGameController controller, HitType hitType, bool preventHit)
     {
+        // A wall already worn through is not worn again, by a splash or by a direct hit, so it never reports a second destruction.
         if (!CanSplashHitByDurabilty() || Durability < 1) return HitResult.NONE;
         if (hitType is HitType.MATCH or HitType.ITEM && !CheckTouchCount(controller)) return HitResult.NONE;
         oldTouchCount = controller.CurrentTouch();

@@ -9,6 +9,7 @@ public class CustomRainbowPiece : RainbowPiece
 
     public override HitResult Hit(IPlayGameController controller, Tile parentTile, HitType hitType, Ability? hitAbility)
     {
+        // Only a ready rainbow breaks: one that is already firing or gone is not destroyed a second time.
         var result = this.BreakIfReady();
         if (result.Changed) SetMatchState(MatchState.HIT);
         return result;

@@ -53,6 +53,7 @@ public class PutInTargetTilweaveProcess : TilweaveProcess
             tile.OnBeforeDestroy(controller);
             if (tile.Piece is not { } piece) continue;
             if (!CanPutPiece(tile)) room++;
+            // The basket counts the candy in the landing's callback, which the rules hand the view: a view never changes the board.
             else if (controller.GameView is { } view) flights.Add(view.OnSpreadPiece(tile, [basket], piece, Receive));
 
             // A candy that flies into the basket must not stay behind.

@@ -22,13 +22,17 @@ public class SpecialInfo(SpecialInfo.LINKTYPE type, Tile target, CustomLineDirec
         ROUND = 1,
     }
 
-    /// <summary>The lengths from which a chain or a loop earns each shape.</summary>
-    public static (int Line, int Cross, int All) LvTable(LINKTYPE type) => type == LINKTYPE.ROUND ? (5, 6, 9) : (5, 7, 10);
+    /// <summary>The lengths from which a chain or a loop earns a line, a cross and an all-ways special, after an unused first entry.</summary>
+    public static readonly IReadOnlyDictionary<LINKTYPE, IReadOnlyList<int>> LvTable = new Dictionary<LINKTYPE, IReadOnlyList<int>>
+    {
+        [LINKTYPE.LINK] = [0, 5, 7, 10],
+        [LINKTYPE.ROUND] = [0, 5, 6, 9],
+    };
 
     /// <summary>HORIZONTAL for a chain that is too short to earn anything.</summary>
     public static CustomLineDirection GetSpecialType(Tile before, Tile last, int count, LINKTYPE linktype)
     {
-        var (line, cross, all) = LvTable(linktype);
+        var (line, cross, all) = (LvTable[linktype][1], LvTable[linktype][2], LvTable[linktype][3]);
         if (count >= all) return CustomLineDirection.ALL;
         if (count >= cross) return before.X == last.X || before.Y == last.Y ? CustomLineDirection.CROSS : CustomLineDirection.X;
         return count >= line ? GetDirection(before, last) : CustomLineDirection.HORIZONTAL;
@@ -45,7 +49,7 @@ public class SpecialInfo(SpecialInfo.LINKTYPE type, Tile target, CustomLineDirec
 
     public void SetLinkSpecialByTiles(Tile before, Tile last, int count)
     {
-        if (count >= LvTable(linktype).Line) lineDirection = GetSpecialType(before, last, count, linktype);
+        if (count >= LvTable[linktype][1]) lineDirection = GetSpecialType(before, last, count, linktype);
     }
 
     public LineEntity GetEntityByType() => new(lineDirection, LineState.CREATE, false);

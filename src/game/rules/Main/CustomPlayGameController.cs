@@ -138,5 +138,5 @@ public partial class CustomPlayGameController(CustomGameInitializer initializer,
     }
 
     private IEnumerable<Tile> Connected(Tile tile) => Enum.GetValues<Direction>().Select(tile.GetNeighbour).OfType<Tile>()
-        .Where(next => next.GetColor() == tile.GetColor() && CheckWallHelper.CheckWall(this, tile, next));
+        .Where(next => next.GetColor() is { } color && color == tile.GetColor() && CheckWallHelper.CheckWall(this, tile, next));
 }

@@ -4,6 +4,8 @@ namespace Tilweave.Game.Rules;
 /// The tuning values of a level, read at the moment of use. Unless they say otherwise, times are seconds when they are floats and
 /// milliseconds when they are ints.
 /// </summary>
+// One for each level's controller rather than one for the scene, so that games side by side keep their own values; a game reads it
+// at the moment of use all the same. The eases and bounces are the views' (TuningEases), since the rules know no curves.
 public sealed class GameParametersManager
 {
     // Rules
@@ -25,6 +27,7 @@ public sealed class GameParametersManager
     public int solverLinkFrameDelay = 10;
 
     // Piece motion
+    // A piece leaves at a speed of its own rather than from rest, which looks better on this board.
     public float endDropSpeed = 1000, startDropSpeed = 420, dropAcceleration = 2000;
     public float swapSpeed = 0.15f, entityMoveDuration = 0.3f, rotate = 47.86241f;
     public float shockWaveStrength = 0.25f, shockWaveDuration = 0.3f, shockWaveTransmissionTiming = 0.4f, shockWaveComebackTiming = 0.4f;
@@ -45,6 +48,7 @@ public sealed class GameParametersManager
     public float PackJumpPower = 152, PackMiddleScale = 1.2f, PackEndScale = 0.8f, PackBounceY = -1;
 
     // The level screen and the boosters
+    // The board's scale belongs to its level like the rest, not to every tuning object at once.
     public float gameBoardScaleRatio = 0.85f, gameBoardMaxScale = 1.5f, GameBoardScale = 1;
     public float alertMoveY = 6, ReadyRibbonSkipSpped = 3;
     public float clearPopupStartScale = 0.8f, clearPopupStarDelay = 0.5f, clearPopupStarDuration = 0.3f;
@@ -61,7 +65,12 @@ public sealed class GameParametersManager
     public ScoreColor jamJarRed = Rgb(253, 47, 82), jamJarYellow = Rgb(255, 216, 0), jamJarGreen = Rgb(83, 247, 0);
     public ScoreColor jamJarBlue = Rgb(48, 141, 255), jamJarOrange = Rgb(255, 126, 0);
 
-    public GameParametersManager() => ResetEntitySpeed();
+    public int testInt = 300;
+
+    /// <summary>Made ready at once: what a scene object would do in its set-up, the constructor does.</summary>
+    public GameParametersManager() => Init();
+
+    public void Init() => ResetEntitySpeed();
 
     /// <summary>What falling pieces go by: the three drop values as they were at the last <see cref="ResetEntitySpeed"/>.</summary>
     public (float End, float Start, float Acceleration) EntitySpeed { get; private set; }

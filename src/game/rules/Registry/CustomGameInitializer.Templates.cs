@@ -11,5 +11,7 @@ public partial class CustomGameInitializer
 
     private static CustomFixedChangeableLock Cage(int durability) => KindCatalogue.Cage(durability);
 
+    // In the catalogue's order, which is the palette's, rather than a list of its own: the map is read by key, and the one walk over
+    // all of it, which readies each kind for a level, does not depend on the order.
     private Dictionary<EntityIndex, Entity> CreateEntityTemplates() => KindCatalogue.All.ToDictionary(kind => kind.Index, kind => kind.Template(this));
 }

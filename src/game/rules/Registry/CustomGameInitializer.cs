@@ -13,6 +13,7 @@ public partial class CustomGameInitializer : IGameInitializer
     }
 
     /// <summary>A registry to look things up in, never to play on.</summary>
+    // One for each world rather than one for the process, so that worlds side by side, and the kinds that a world adds, stay apart.
     public static CustomGameInitializer Initializer => World.Current.Get(() => new CustomGameInitializer());
 
     public float TileWidth => 72;
@@ -73,6 +74,9 @@ public partial class CustomGameInitializer : IGameInitializer
     public Tile CreateTile(IGameController controller, Tile tile) => new CustomTile(controller, tile);
 
     public void DestroyTile(Tile tile) { }
+
+    /// <summary>Ready boosters are taken by the constructor; one added later changes nothing.</summary>
+    public void AddStartBooster(BoosterIndex _) { }
 
     private IEnumerable<GlobalSetting> CreateGlobalSettings() =>
     [

@@ -7,5 +7,6 @@ public class CustomSpawnPieceGlobalSetting(IGameInitializer initializer, Entity?
     internal static int CountAlike(IGameController controller, Entity sample) =>
         controller.Tiles.Count(tile => tile.GetEntity(sample.Index)?.CompareTo(sample) == 0);
 
+    // The engine's CanSpawn is this rule but for the count on the board, so only the count is overridden.
     protected override int CountOnBoard(IGameController controller, Entity entity) => CountAlike(controller, entity);
 }

@@ -1,6 +1,8 @@
 namespace Tilweave.Game.Rules;
 
 /// <summary>AFTER_MATCH, with a DROP after every step.</summary>
+// The engine's pass is this state's pass: entering resets the step and takes the paused flag from the parameter, every step of the pass
+// gets that flag, and a step that ends the game fails it at once. Only the settle after a step differs, so only that is overridden.
 public class CustomAfterMatchGameState(List<AfterMatchStep> steps) : AfterMatchGameState(steps)
 {
     /// <summary>Starts a pass at the shuffle step.</summary>

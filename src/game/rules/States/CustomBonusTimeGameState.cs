@@ -14,6 +14,12 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
     /// <summary>The player skipped the show.</summary>
     private bool isTab;
 
+    /// <summary>The moves left when bonus time began.</summary>
+    private int boosterCreationCount;
+
+    /// <summary>In seconds, from the tuning values when the shots begin.</summary>
+    private float waitHitTime;
+
     public static bool CanTapSkip(CustomPlayGameController controller) =>
         controller.gameType != GameType.NORMAL || (controller.currentLevel != 1 && controller.currentLevel % LevelsPerEpisode != 0);
 
@@ -33,7 +39,7 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
     public override void OnEnterState(PlayGameController controller, SettleParam? param)
     {
         Initialize(controller, param);
-        started = false;
+        (started, boosterCreationCount) = (false, 0);
         StartBonusTime(controller.Game()).Forget();
     }
 
@@ -45,7 +51,11 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
         else controller.Leave();
     }
 
-    /// <summary>Pays first: whoever waits for bonus time reads the score as soon as this state is gone.</summary>
+    /// <summary>
+    /// Pays first: whoever waits for bonus time reads the score as soon as this state is gone. So the moves not yet spent are paid
+    /// here, on the tap, rather than by the shots at their next step, which then only stop. The play page hands the tap on only
+    /// while this state is on top.
+    /// </summary>
     internal void Tap(CustomPlayGameController controller)
     {
         if (!CanTapSkip(controller)) return;
@@ -66,7 +76,8 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
     {
         try
         {
-            await CreateSpecial(controller, controller.GetAllowedMove());
+            boosterCreationCount = controller.GetAllowedMove();
+            await CreateSpecial(controller);
         }
         finally
         {
@@ -74,17 +85,18 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
         }
     }
 
-    private async Task CreateSpecial(CustomPlayGameController controller, int boosterCreationCount)
+    private async Task CreateSpecial(CustomPlayGameController controller)
     {
         var candidates = Candidates(controller);
         if (candidates.Count == 0) return;
         controller.Random.Shuffle(candidates);
-        var waitHitTime = controller.Tuning.bonusTimeWaitHitTime;
+        waitHitTime = controller.Tuning.bonusTimeWaitHitTime;
         for (var shot = 1; shot <= boosterCreationCount && candidates.Count > 0 && !isTab; shot++)
         {
             var direction = (CustomLineDirection)controller.Random.Range(0, (int)CustomLineDirection.ALL);
             var target = controller.Random.Pick(candidates);
             var beamDelay = (int)(controller.Tuning.bonusTimeBeamDuration * 500);
+            // The board view plays the beam's sound with the beam: the rules make no sound.
             controller.GameView?.ShotBeam(target);
             await Frame.Delay(beamDelay, controller.CancellationToken);
             if (isTab) return;

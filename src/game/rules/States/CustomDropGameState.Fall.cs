@@ -60,7 +60,10 @@ public partial class CustomDropGameState
             task.GetAwaiter().UnsafeOnCompleted(ended);
         }
 
-        /// <summary>A lock that was held for too long may have been broken already.</summary>
+        /// <summary>
+        /// A lock that was held for too long may have been broken already. A fall whose showing failed frees its tile at once, and
+        /// logs the failure, rather than leave the tile to the forced unlock ten seconds on; only a fall shown to its end marks it changed.
+        /// </summary>
         /// <param name="failure">Null when the fall was shown to its end.</param>
         public static void End(Tile tile, Exception? failure)
         {

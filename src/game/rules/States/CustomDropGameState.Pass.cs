@@ -150,13 +150,26 @@ public partial class CustomDropGameState
         }
         else
         {
-            if (!isGap && isOpen) tile.DropCount++;
-            else if (!isGap && tile.DropCount != 0 && !tile.CanMove()) tile.DropCount = 0;
+            IncreaseDropCount(tile, isGap);
             sideDropList.Enqueue(tile);
         }
 
-        if (isGap && tile.CanMove()) tile.DropCount--;
+        DecreaseDropCount(tile, isGap);
         for (var i = 0; i < rise.Count; i++) rise[i].DropCount = tile.DropCount;
+    }
+
+    /// <summary>A tile that found no piece asks the column above for one more; one that holds nothing that falls asks for none.</summary>
+    private static void IncreaseDropCount(Tile tile, bool isGap)
+    {
+        if (isGap) return;
+        if (tile.CanPlacePiece()) tile.DropCount++;
+        else if (tile.DropCount != 0 && !tile.CanMove()) tile.DropCount = 0;
+    }
+
+    /// <summary>A gap that holds a falling piece passes it on to one of the tiles below that wait.</summary>
+    private static void DecreaseDropCount(Tile tile, bool isGap)
+    {
+        if (isGap && tile.CanMove()) tile.DropCount--;
     }
 
     /// <summary>Collects the tiles straight above that have something to give; false when a wall shuts them all out.</summary>

@@ -19,6 +19,7 @@ public partial class CustomDropGameState(GameStateIndex index) : GameState<Settl
     {
         (straightDropList, sideDropList) = World.Current.Get<PassQueues>();
         straightTiles = controller.Tiles.FindAll(tile => tile.DropDirectionTile is null);
+        // Shuffled in place: the same uniform order as a sort by a fresh key for each tile, without the keys.
         controller.Random.Shuffle(straightTiles);
     }
 

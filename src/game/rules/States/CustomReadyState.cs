@@ -19,6 +19,9 @@ public class CustomReadyState : ReadyGameState
         else if (!game.IsContinueLock) game.Lose();
     }
 
+    /// <summary>Whether no present mission has anything left: the same test as the controller's own, which the decision uses.</summary>
+    public static bool IsMissionCompleted(PlayGameController controller) => !controller.Missions.Any(mission => mission?.GetRemainCount(controller) > 0);
+
     /// <summary>A bonus level is won by playing all its moves, whatever its missions say.</summary>
     internal static bool IsWon(CustomPlayGameController game) => game.IsBonusGame() ? game.GetAllowedMove() < 1 : game.IsMissionCompleted();
 }

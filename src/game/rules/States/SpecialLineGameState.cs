@@ -22,6 +22,7 @@ public class SpecialLineGameState(GameStateIndex index) : GameState<SettleParam>
 
     public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, SettleParam? settled)
     {
+        // A guard only: it pops with no flag, which the settle below takes, as it takes anything but a flag, as no end of its own.
         if (previousStateIndex != GameStateIndex.DROP) controller.Leave();
     }
 

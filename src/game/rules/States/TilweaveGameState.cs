@@ -28,6 +28,7 @@ public class TilweaveGameState() : GameState<TilweaveInfo>(GameStateIndex.DROP_A
     /// <summary>The first of the registry's ways that takes the chain; the last one takes any.</summary>
     private static TilweaveProcess ProcessFor(CustomPlayGameController controller, TilweaveInfo info)
     {
+        // The level's own registry lists the same stateless ways as the shared one, so the level asks its own and needs no other.
         var processes = controller.Registry.TilweaveProcess;
         for (var i = 0; i < processes.Count; i++)
         {

@@ -3,6 +3,8 @@ using System.Diagnostics.CodeAnalysis;
 namespace Tilweave.Game.Rules;
 
 /// <summary>Lifts each butterfly one tile, turns those at the top back into candies, and then lets the changers make new ones.</summary>
+// Its pauses, climbDelay and changeDelay, are the level's tuning values rather than fields of the step, so that games side by side
+// stay apart; the solver's fast mode sets them to 0. The step itself waits only for the animations.
 public class CustomCheckClimberStep : CheckClimberStep
 {
     public override async Task<StepResult> Activate(IPlayGameController controller, bool timePaused)

@@ -31,6 +31,8 @@ public class CustomCheckGrowStep : CheckGrowStep
     private static Tile?[] Neighbours(Tile tile) => [tile.Up, tile.Right, tile.Left, tile.Down];
 
     /// <summary>A random source that can grow, and its first free neighbour from a random side on.</summary>
+    // One pick among the sources that can grow is the first of them in a shuffled list of all, drawn with fewer numbers. The second
+    // search, onto lines, runs only when no source has a free neighbour without one, so it finds only the sources that have lines beside them.
     private (Tile Origin, Tile Target)? SearchGrow(IPlayGameController controller, List<Tile> sources, bool ontoLine)
     {
         var growable = sources.FindAll(source => Neighbours(source).Any(tile => IsFree(source, tile)));

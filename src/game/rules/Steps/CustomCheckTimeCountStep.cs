@@ -9,6 +9,7 @@ public class CustomCheckTimeCountStep : CheckTimeCountStep
 
     protected override void OnTimeOver(IPlayGameController controller)
     {
+        // The solver's mode is its controller's flag, not one for every game of the process.
         if (controller.PlayedGame() is { isSolverMode: true }) controller.OnGameEnd(isWin: false, isForced: true);
         else base.OnTimeOver(controller);
     }

@@ -89,6 +89,7 @@ public class CustomShuffleStep : AfterMatchStep
             if (clone.ShufflePosition(changeColor: false) is not { } tried || !HasTilweave(clone)) continue;
             var history = ShuffleAbility.CopyEntitiesFromCloned(tried, controller);
             controller.SettingLineIndex();
+            // Counted on the level's controller, which the play page reads: the rules cannot reach the page.
             controller.IncreaseShuffleCount();
             await controller.WaitFor(controller.View?.OnShuffle(history));
             EditorLogger.LogError($"Shuffle tryCount is {tryCount}");

@@ -39,6 +39,7 @@ public sealed class RemoveColorAbilityHandler : AbilityHandler
             await Wait(1000);
             onTileComplete(origin);
             jar.CloseCover();
+            // The blobs have landed and splashed by now: they are hidden as the candies go, and given back once the jar has shrunk.
             foreach (var beam in beams) beam.Node.Active = false;
             await Wait(1000);
             _ = jar.Node.TweenScale(0, 0.3f).SetEase(Ease.OutSine);

@@ -11,6 +11,7 @@ public class SpreadAction
     public virtual Task Run(IPlayGameController controller, Tile start, Tile[] end, Entity createdEntity, Action<Tile>? onTileComplete)
     {
         var view = (CustomPlayGameView)controller.View!;
+        // A boss's view is in the list of each tile of its rectangle, so its anchor finds it as the tile its view stands on would.
         var from = view.GetEntityView<IThrowerView>(start.Index)?.GetThrowStartTransform().WorldPosition ?? view.GetViewPos(start.Index);
         return view.WaitFor(Tweens.Together(Array.ConvertAll(end, Tween (target) =>
         {
@@ -49,8 +50,7 @@ public class SpreadAction
     protected static float Turn(Node flyer) => flyer.LocalPosition.X < 0 ? -360 : 360;
 
     protected virtual Sequence Fly(CustomPlayGameView view, Node flyer, Tile target, Action land) =>
-        Throw(flyer, ThrowHeight * BoardUnits.Size)
+        Throw(flyer, ThrowHeight * BoardUnits.Size, spinSeconds: 0.65f)
             .InsertCallback(FlightSeconds, land)
-            .InsertCallback(FlightSeconds, () => view.MakeTileEffect(target, BoardEffects.Thud))
-            .AppendInterval(0.05f);
+            .InsertCallback(FlightSeconds, () => view.MakeTileEffect(target, BoardEffects.Thud));
 }

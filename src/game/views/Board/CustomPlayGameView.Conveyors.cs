@@ -13,6 +13,7 @@ public partial class CustomPlayGameView
             .Select(tile => (Tile: tile, Belt: (CustomNormalConveyorView)tile.GetEntityView(Layer.CONVEYOR)!)).ToList();
 
         SetMasks(true, SortingLayers.Tool, MaterialCacheManager.Overhanging);
+        // The belts run while the pieces ride them, not after: both are awaited together.
         await Task.WhenAll([base.OnConveyor(tileArrList), .. belts.Select(segment => segment.Belt.MoveConveyor())]).WaitAsync(level);
         SetMasks(false, SortingLayers.Game, MaterialCacheManager.Masked);
         await turns.WaitAsync(level);

@@ -94,8 +94,7 @@ public sealed class TileAndEffectData
 
     private void ShowAppearTargetPiece(Node go)
     {
-        var (line, cross, all) = SpecialInfo.LvTable(SpecialInfo.LINKTYPE.LINK);
-        if (data.Count == line || data.Count == cross || data.Count == all) LineEffectCreator.CreateAppearEffect(go);
+        if (SpecialInfo.LvTable[SpecialInfo.LINKTYPE.LINK].Skip(1).Contains(data.Count)) LineEffectCreator.CreateAppearEffect(go);
     }
 
     private void ShowTargetEffect(Node go) => TargetEffect = data.Count >= TileChain.SpecialLength && !Chain.IsRound()

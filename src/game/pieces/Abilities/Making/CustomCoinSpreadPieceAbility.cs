@@ -3,6 +3,8 @@ namespace Tilweave.Game.Pieces;
 /// <summary>The coin machine's throw. Each coin replaces a candy when the view reports its landing; without a view none is thrown.</summary>
 public class CustomCoinSpreadPieceAbility(int pieceCount, Entity createEntity) : SpreadPieceAbility(pieceCount, createEntity)
 {
+    // The coin is put on each tile by the landing's callback, which the throw hands the view, rather than by the view's animation:
+    // a view never changes the board itself.
     public override Task Run(IPlayGameController controller, Tile[] targets) =>
         controller.View is null ? Task.CompletedTask : base.Run(controller, targets);
 

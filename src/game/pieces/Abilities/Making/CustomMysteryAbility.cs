@@ -3,6 +3,9 @@ namespace Tilweave.Game.Pieces;
 /// <summary>Turns a mystery hat into something that no goal asks for. The level's own weights play no part.</summary>
 public class CustomMysteryAbility : MysteryAbility
 {
+    // The tables are read-only and only cloned from, so every hat shares the same two. The three equal doughnut lines of weight 5,
+    // 10 and 10 are one line of 25: in the same place, they draw the same outcome from the same number.
+
     /// <summary>For a tile with a conveyor or a colour panel: only what can move on.</summary>
     private static readonly IReadOnlyList<(Entity Template, int Weight)> probabilityTableOnSpecial =
     [

@@ -28,6 +28,7 @@ public class CustomSpreadPieceAbility(int pieceCount, Entity createEntity) : Abi
         }
         finally
         {
+            // A throw cut short, as by leaving the level, still gives each tile that no piece reached its candy back.
             foreach (var tile in destinations) PutBack(tile);
         }
 
