@@ -138,6 +138,7 @@ public sealed class SyncDataPopup : DismissiblePopup
     {
         if (result == SyncResult.Success)
         {
+            Debugger.Verbose("------------ ProcessConnect :: Sync Success");
             if (ScreenLock.IsLock) ScreenLock.Unlock();
             PopupManager.CloseByName(nameof(SyncDataPopup), false);
             await ShowWhenSettled(NOTI_TYPE.SUCCESS_SIGNIN);
