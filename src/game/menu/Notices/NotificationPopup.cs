@@ -117,19 +117,7 @@ public sealed class NotificationPopup : PopupHandler
     }
 
     /// <summary>No notice carries this button: the sign-in with Apple is offered by the data-sync popup alone.</summary>
-    public void OnClickConnectApple()
-    {
-        SoundManager.ButtonClick();
-        if (PopupManager.OpenPopups.Any(open => open is SyncDataPopup)) PopupManager.CloseByName(nameof(SyncDataPopup), false);
-        if (VelloranHelper.IsReadyToSocialLogin)
-        {
-            Connect(LoginBridge.TYPE.APPLE);
-            return;
-        }
-        if (ScreenLock.IsLock) ScreenLock.Unlock();
-        NewMainPage.RefreshPage();
-        SettingPopup.Instance?.SetDataSyncUI();
-    }
+    public void OnClickConnectApple() => SyncDataPopup.ConnectApple();
 
     // The sign-in and the sync are the data-sync popup's, which both ways of connecting share.
     public static void Connect(LoginBridge.TYPE type) => SyncDataPopup.Connect(type);
