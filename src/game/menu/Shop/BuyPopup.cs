@@ -43,7 +43,7 @@ public sealed class BuyPopup : DismissiblePopup
     private Offer Shown => new(ITEM_SPRITE_NAME[(int)type], TITLE[(int)type], DESCRIPTION[(int)type], ITEM_PRICE[(int)type]);
 
     /// <summary>Whether a purchase waits to be shown; nothing sets it.</summary>
-    public static bool IsSceduled { get; set; }
+    public static bool IsSceduled { get => World.Current.Get<State>().IsSceduled; set => World.Current.Get<State>().IsSceduled = value; }
 
     protected override object? DismissResult => BUY_RESULT.CANCLE;
 
@@ -141,5 +141,6 @@ public sealed class BuyPopup : DismissiblePopup
     private sealed class State
     {
         public Action? Closed;
+        public bool IsSceduled;
     }
 }
