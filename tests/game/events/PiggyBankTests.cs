@@ -204,4 +204,18 @@ public sealed class PiggyBankTests
         icon.OnClickEvent();
         low.UntilPopup(nameof(PiggyBankPopup));
     }
+
+    [Fact]
+    public void The_sold_bank_s_coins_land_with_one_coin_cue()
+    {
+        using var driver = AtHome(Monday);
+        PiggyBankData.SetCoinByDataSync(1234);
+        driver.Open(nameof(PiggyBankPopup), "icon_touch");
+        var heard = 0;
+        Mixer.Instance.Started += voice => heard += voice.Clip.Name == "coin_get" ? 1 : 0;
+        driver.Tap("buyPiggy");
+        driver.Tap("sheet_positive");
+        driver.UntilClosed();
+        Assert.Equal(1, heard);
+    }
 }

@@ -326,6 +326,20 @@ public sealed class StoreTests : IDisposable
         driver.Wait(0.6);
     }
 
+    [Fact]
+    public void Coins_bought_on_the_shop_page_land_and_then_the_popups_left_waiting_open()
+    {
+        driver.Tap("tab_shop");
+        driver.Wait(1);
+        driver.Move(Display.Size / 2);
+        driver.Wheel(-100);
+        driver.Wait(2);
+        PopupFlowHelper.PushFrontForcedQueue("SettingPopup", null);
+        Pay("coin900");
+        driver.Wait(3);
+        Assert.Equal(["SettingPopup"], Popups);
+    }
+
     private void Pay(string key)
     {
         driver.Tap($"buy_{key}");

@@ -266,4 +266,18 @@ public sealed class QuestPopupTests
         foreach (var file in Directory.GetFiles(from.Path, "save.db*").Where(file => !file.EndsWith("-shm")))
             File.Copy(file, to[Path.GetFileName(file)], overwrite: true);
     }
+
+    [Fact]
+    public void A_claim_s_coins_land_with_one_coin_cue()
+    {
+        using var driver = AtHome(Monday);
+        Daily.ImmediateAchieve(150);
+        PopupManager.Show(nameof(DailyQuestPopup));
+        driver.UntilPopup(nameof(DailyQuestPopup));
+        var heard = 0;
+        Mixer.Instance.Started += voice => heard += voice.Clip.Name == "coin_get" ? 1 : 0;
+        driver.Tap("Claim");
+        driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the popup stays open");
+        Assert.Equal(1, heard);
+    }
 }

@@ -161,7 +161,8 @@ public sealed partial class PushMessagePopup : PopupHandler
         return amount >= 0 || message.item is PiggyBankItem or PiggyBankResetItem ? amount : null;
     }
 
-    private static ControlCenter.Msg CopyMessage(Message message) => new()
+    /// <summary>The record for the control centre, with the source, by which it looks the gift up.</summary>
+    public static ControlCenter.Msg CopyMessage(Message message) => new()
     {
         idx = message.idx,
         title = message.title,
@@ -216,13 +217,13 @@ public sealed partial class PushMessagePopup : PopupHandler
     }
 
     /// <summary>Levels 1 to the amount, as far as the game has levels, cleared with three stars.</summary>
-    private void RestoreLevel()
+    public void RestoreLevel()
     {
         var progress = PlayerDataManager.Instance;
         for (var level = 1; level <= Math.Min(itemAmount, progress.GetLastLevel()); level++) progress.SetClearInfo(level, RestoredScore, RestoredGrade);
     }
 
-    private async Task ClosePopup(bool isClose, float dur)
+    public async Task ClosePopup(bool isClose, float dur)
     {
         await Frame.Delay((int)(dur * 1000), Token);
         // Into the world's tasks: the popup's own token ends as it closes.

@@ -5,6 +5,7 @@ namespace Tilweave.Game.App;
 /// <summary>The way to the current <see cref="WalletInstance"/>. Game code mostly goes through <see cref="ItemWalletHelper"/>, which also saves.</summary>
 public static class Wallet
 {
+    // The lists of listeners are the world's, and a world runs on one thread, so adding and removing need no compare-and-swap.
     /// <summary>The item, and the change that was asked for: negative for a use. A load raises it with each loaded count.</summary>
     public static event Action<InventoryItem, int>? itemChangedCallback
     {

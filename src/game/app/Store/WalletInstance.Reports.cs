@@ -10,6 +10,7 @@ public sealed partial class WalletInstance
 
     private static float UnitPrice(InventoryItem item) => MathF.Round(item.unitPrice * 10000) / 10000;
 
+    // Only a real amount of coins: a gain of a negative count, which lowers the count, is not money that the player got.
     private static bool IsCoinAmount(InventoryItem item, int count) => item.id == ActionEventManager.CoinInventoryId && count > 0;
 
     private void ReportGain(InventoryItem item, int count, string? where, bool isPurchase)
@@ -23,6 +24,6 @@ public sealed partial class WalletInstance
     private void ReportUse(InventoryItem item, int count, string? where)
     {
         AnalyticsHelper.LogItemUse(item.id, count, item.count, where ?? "", UnitPrice(item));
-        if (where != "restore_expired" && IsCoinAmount(item, count)) SendUseActionEvent(UnitPrice(item) * count);
+        if (IsCoinAmount(item, count)) SendUseActionEvent(UnitPrice(item) * count);
     }
 }

@@ -125,6 +125,7 @@ public sealed partial class Day7RewardPopup : PopupHandler
             }
             else if (first > 0) dayTexts[first - 1].Value = TodayLabel;
         }
+        // The list shows the finished track only on the day of its last claim, whose box is today's as any last claimed box is.
         else if (isTimerMode) dayTexts[DayCount - 1].Value = TodayLabel;
         okButton.Active = !isTimerMode && first < DayCount;
         nextRewardTimer.Node.Active = isTimerMode;
@@ -134,6 +135,7 @@ public sealed partial class Day7RewardPopup : PopupHandler
     /// <summary>The mark, the next claim's time and the reward reach the disk together.</summary>
     public void OnClickGet()
     {
+        // One claim a showing, none in the look-only mode, and never a box already open: a finished track has none to give.
         if (isGained || IsTimerMode || IsClaimed(rewardDay)) return;
         Scene.Lock();
         Prefs.SetString(DateKey, CustomTime.Now.AddDays(1).ToString("yyyy/MM/dd 00:00:00", CultureInfo.InvariantCulture));
@@ -152,6 +154,7 @@ public sealed partial class Day7RewardPopup : PopupHandler
 
     public void OnClickClose()
     {
+        // A finished track has no box to claim in its place, so it only closes.
         if (!isGained && !IsTimerMode && !IsComplete)
         {
             OnClickGet();

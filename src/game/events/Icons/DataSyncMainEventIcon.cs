@@ -24,6 +24,7 @@ public sealed class DataSyncMainEventIcon : MainEventIcon
     public override void OnClickEvent()
     {
         SoundManager.ButtonClick();
+        // Checked again when the popup closes, so that the icon goes as soon as the player has signed in.
         PopupManager.Show(nameof(Menu.SyncDataPopup), null, OnClosePopup);
     }
 }

@@ -6,6 +6,7 @@ public sealed class MainEventHolder : Component
     public List<MainEventIcon> eventIcons { get; private set; } = [];
     public bool IsInitialized { get; private set; }
 
+    // Each icon's call is guarded: a failing icon is logged, and the rest of the column still draws.
     public void Initialize()
     {
         eventIcons = [];

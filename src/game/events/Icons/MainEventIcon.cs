@@ -6,6 +6,8 @@ public abstract class MainEventIcon : Component
     /// <summary>On every entry of home.</summary>
     public abstract void Initialize();
 
+    // Every icon but the tournament's shows itself exactly while its feature runs, and most do nothing when their popup closes: those are
+    // the defaults, which the others override.
     public virtual void CheckActiveEvent() => Node.Active = IsActiveEvent();
 
     public abstract bool IsActiveEvent();

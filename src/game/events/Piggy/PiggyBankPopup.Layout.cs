@@ -57,7 +57,7 @@ public sealed partial class PiggyBankPopup
         popup.trail = root.AddParticles(new() { SpriteName = "fx_spark", Burst = 12, Speed = (60, 180) }).Tinted(Color.Hex(0xffd23f)).Node;
         popup.coinTracker = stage.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon);
         (popup.coinTracker.objCount, popup.coinTracker.duration, popup.coinTracker.createDelay) = (12, 0.9f, 0.06f);
-        popup.coinTracker.FinishEachCallback += SoundManager.GainCoin;
+        popup.coinTracker.FinishEachCallback += popup.GetCoin;
         popup.coinTracker.FinishCallback += popup.GetCoinFinish;
         return popup;
     }

@@ -80,6 +80,7 @@ public sealed partial class PiggyBankPopup : PopupHandler
     public void OnClickPiggyBank()
     {
         SoundManager.ButtonClick();
+        // One sale at a time: the bank is paid out once.
         if (isBuying) return;
         if (isFrist)
         {
@@ -99,6 +100,7 @@ public sealed partial class PiggyBankPopup : PopupHandler
 
     public void OnClose()
     {
+        // It stays while a sale is paid or its coins fly: the flight's end closes it.
         if (isBuying) return;
         SoundManager.ClickAndPopDown();
         if (PiggyBankData.GetCoin() >= PiggyBankData.middleCoin) SendChanceinfoLog(false, "cancel");
@@ -106,6 +108,7 @@ public sealed partial class PiggyBankPopup : PopupHandler
         PopupManager.Close(true);
     }
 
+    /// <summary>Silent: the one coin cue sounds when the whole flight has landed.</summary>
     public void GetCoin()
     {
     }
@@ -117,6 +120,7 @@ public sealed partial class PiggyBankPopup : PopupHandler
         coinTracker.Node.Active = false;
         ItemWalletHelper.SetCoinText(topCoinText);
         isBuying = false;
+        // Only itself: a notice that opened over it meanwhile stays.
         if (PopupManager.CurrentPopup == this) PopupManager.Close();
         SetUI();
     }

@@ -233,6 +233,7 @@ public sealed class WeekendPage : PageHandler
         }
     }
 
+    // The button hides as it is pressed, and a press without it does nothing: a second tap or the back key in the same tick claims once.
     private async Task Claim1()
     {
         if (!rewardClaimButton1.Active) return;
@@ -245,6 +246,7 @@ public sealed class WeekendPage : PageHandler
         ShowReadyPopup(WeekendPageParam.ChangePage).Forget();
     }
 
+    // As Claim1: one claim a shown button.
     private async Task Claim2()
     {
         if (!rewardClaimButton2.Active) return;

@@ -17,6 +17,7 @@ public sealed class WeekendTravelIcon : MainEventIcon
         Line.UpdateView(weekendView, null);
     }
 
+    // A weekend that has no quest yet (before its first start) has nothing to invite to.
     public override bool IsActiveEvent() => Line.IsInPeriod() && Line.HasQuest() && !Line.IsAllClaimed() && Line.IsUnLockQuest(null);
 
     public override void OnClosePopup(object? param) => CheckActiveEvent();

@@ -6,7 +6,9 @@ namespace Tilweave.Game.Events;
 /// <summary>
 /// A card of the event list: a feature's progress, its button, and a badge that marks it as new each day until it is opened or done.
 /// </summary>
-public abstract class EventWidget : Component
+// The list builds each card afresh from its layout at every refresh and destroys it at the next, rather than taking it from the pool: a
+// list of a few cards costs nothing to build, and no state of a card outlives its refresh either way.
+public abstract class EventWidget : Recycler
 {
     public const string EVENT_KEY = "EVENT_KEY", OPENDED_KEY = "EVENT_OPENED_KEY", LASTDATE_KEY = "EVENT_LAST_DATE";
 

@@ -11,13 +11,12 @@ public sealed class EventWidgetHolder : Component
 
     private const int SeasonLevel = 10, WeekendLevel = 65, DailyLevel = 25;
 
+    // The cards stack by their layout functions in the list, which stands in for a layout group; a title's spacing is the layout's own.
     public required RectNode list { get; init; }
     public Node[] exclamationMarks { get; set; } = [];
 
     public List<EventWidget> widgets { get; } = [];
 
-    // Cards of their own kind, such as the tournament's.
-    private readonly List<Node> others = [];
     public Node? endWidget { get; private set; }
 
     /// <summary>How tall the list is meant to be; a list that hugs its cards takes its own.</summary>
@@ -54,7 +53,7 @@ public sealed class EventWidgetHolder : Component
         ResetWidgest();
         foreach (var name in CreateWidgetQueue()) CreateWidget(name);
         endWidget = EventWidgetLayouts.End(list);
-        var count = widgets.Count + others.Count;
+        var count = widgets.Count;
         Height = comingSoonSize + widgetSize * (count + 1) + (count < 2 ? 300 : 0);
     }
 
@@ -63,14 +62,14 @@ public sealed class EventWidgetHolder : Component
         if (name == StarRushEventWidget.Name)
         {
             var card = new RectNode(name).Sized(StarRushEventWidget.Width, StarRushEventWidget.Height);
-            var rush = StarRushEventWidget.Layout(card);
-            card.SetParent(list);
-            rush.Initialize();
-            rush.OnRefresh();
-            others.Add(card);
+            Add(StarRushEventWidget.Layout(card));
             return;
         }
-        if (!Templates.TryGetValue(name, out var layout) || layout() is not { } widget) return;
+        if (Templates.TryGetValue(name, out var layout) && layout() is { } widget) Add(widget);
+    }
+
+    private void Add(EventWidget widget)
+    {
         widget.Node.SetParent(list);
         widget.Node.LocalScale = Vector3.One;
         widget.Initialize();
@@ -82,11 +81,10 @@ public sealed class EventWidgetHolder : Component
     {
         endWidget?.Destroy();
         foreach (var widget in widgets) widget.Node.Destroy();
-        foreach (var card in others) card.Destroy();
         widgets.Clear();
-        others.Clear();
     }
 
+    // The list is a scroll view's content, whose place zero shows its top: the half-height offset of a centred list is the view's own.
     public void SetScrollPosition() => list.At(0, 0);
 
     /// <summary>Names of the cards in order.</summary>

@@ -77,7 +77,10 @@ public sealed class SyncDataPopup : DismissiblePopup
         Connect(LoginBridge.TYPE.FACEBOOK);
     }
 
-    public void OnClickConnectApple()
+    public void OnClickConnectApple() => ConnectApple();
+
+    /// <summary>The Apple button's answer, wherever it is pressed: this popup goes, and the sign-in begins when it can.</summary>
+    public static void ConnectApple()
     {
         SoundManager.ButtonClick();
         PopupManager.CloseByName(nameof(SyncDataPopup), false);
@@ -138,6 +141,7 @@ public sealed class SyncDataPopup : DismissiblePopup
     {
         if (result == SyncResult.Success)
         {
+            Debugger.Verbose("------------ ProcessConnect :: Sync Success");
             if (ScreenLock.IsLock) ScreenLock.Unlock();
             PopupManager.CloseByName(nameof(SyncDataPopup), false);
             await ShowWhenSettled(NOTI_TYPE.SUCCESS_SIGNIN);

@@ -45,7 +45,7 @@ public sealed class LevelPackageHolder : Component
         while (packages.Count < count)
         {
             var package = Take(PackagePrefabName).Named($"episode{packages.Count + 1}").Require<LevelPackageWidget>();
-            package.Initialize(packages.Count, this);
+            package.Initialize(packages.Count, null, this);
             packages.Add(package);
             // The first episode is a step of its own: it also pays for the first use of everything that an episode is made of.
             if (packages.Count % PackagesInAStep == 0 || packages.Count == 1) yield return null;
@@ -85,6 +85,7 @@ public sealed class LevelPackageHolder : Component
             .Where(level => !PlayerDataManager.Instance.KnowsIfHard(level))
         : [];
 
+    // Once is enough: the list's layout is refreshed within the call, so a second pass would find it where the first left it.
     public void Refresh()
     {
         foreach (var package in packages) package.Refresh();
@@ -135,6 +136,8 @@ public sealed class LevelPackageHolder : Component
         RectNode.TweenAnchoredMoveY(OffsetShowing(packages[index]), expandDuration * 2).SetEase(Ease.OutQuart);
     }
 
+    // The list's layout group lays it out at the end of every frame, so it follows an unfolding without a clock of its own. A finger or
+    // the wheel takes the list over from a running scroll.
     protected override void OnUpdate()
     {
         if (scroll.IsDragging || Input.ScrollDelta != 0) Node.KillTweens();
@@ -160,6 +163,8 @@ public sealed class LevelPackageHolder : Component
         scroll.StopMovement();
     }
 
+    // The list hangs from its top, so the episode's top is its place below the list's; the scroll stops where the list ends, rather than
+    // past it, for an episode near the bottom.
     private float OffsetShowing(LevelPackageWidget package)
     {
         layoutGroup.Refresh();

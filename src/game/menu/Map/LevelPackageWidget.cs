@@ -27,13 +27,18 @@ public sealed class LevelPackageWidget : Component
     public float expandHeight { get; init; } = 600;
 
     public bool IsExpand { get; private set; }
+
+    /// <summary>Whether its level buttons exist.</summary>
+    public bool isCreate => levels.Count > 0;
     public bool isOpenPack { get; private set; }
     public IReadOnlyList<LevelWidget> Levels => levels;
 
     public int GetPackageIndex() => packageIndex;
 
     /// <param name="episode">From 0.</param>
-    public void Initialize(int episode, LevelPackageHolder parent)
+    /// <param name="titleName">Not read: the title is the episode's number, and its name the theme's.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The title is made from the episode's number.")]
+    public void Initialize(int episode, string? titleName, LevelPackageHolder parent)
     {
         (packageIndex, holder) = (episode, parent);
         titleText.Value = $"Episode {episode + 1}";

@@ -24,6 +24,25 @@ public sealed class LevelWidget : Component
     public bool isCurrent { get; private set; }
     public bool isHard { get; private set; }
 
+    public static readonly IReadOnlyDictionary<bool, string> StarSpriteKeys = new Dictionary<bool, string>
+    {
+        [false] = "star_level_d",
+        [true] = "star_level_n",
+    };
+
+    public static readonly IReadOnlyDictionary<LevelWidgetType, string> backGroundSpriteKeys = new Dictionary<LevelWidgetType, string>
+    {
+        [NORMAL_OPEN] = "bg_level_s",
+        [NORMAL_CLOSE] = "bg_level_d",
+        [BONUS_OPEN] = "bg_level_y",
+        [BONUS_CLOSE] = "bg_level_d",
+        [NORMAL_CURRENT] = "bg_level_s",
+        [BONUS_CURRENT] = "bg_level_y",
+        [HARD_OPEN] = "btn_level_hard",
+        [HARD_CLOSE] = "bg_level_d",
+        [HARD_CURRENT] = "btn_level_hard",
+    };
+
     private bool IsBonus => currentLevel % LevelPackageWidget.MaxLevel == 0;
 
     /// <param name="level">From 0.</param>
@@ -47,14 +66,15 @@ public sealed class LevelWidget : Component
 
     public void SetUi()
     {
-        var (sprite, style) = type switch
+        // The number's outline follows the button's colour.
+        var style = type switch
         {
-            NORMAL_OPEN or NORMAL_CURRENT => ("bg_level_s", Lettering.Pink),
-            BONUS_OPEN or BONUS_CURRENT => ("bg_level_y", Lettering.Brown),
-            HARD_OPEN or HARD_CURRENT => ("btn_level_hard", Lettering.Hard),
-            _ => ("bg_level_d", Lettering.Grey),
+            NORMAL_OPEN or NORMAL_CURRENT => Lettering.Pink,
+            BONUS_OPEN or BONUS_CURRENT => Lettering.Brown,
+            HARD_OPEN or HARD_CURRENT => Lettering.Hard,
+            _ => Lettering.Grey,
         };
-        bg.SetSprite(sprite);
+        bg.SetSprite(backGroundSpriteKeys[type]);
         (number.Value, number.Style) = ($"{currentLevel}", style);
         (skull.Active, currentEffect.Active, bonusIcon.Node.Active) = (isHard, isCurrent, IsBonus);
         bonusIcon.SetSprite(isOpen ? "icon_level_coin" : "icon_level_coin_d");
@@ -64,9 +84,10 @@ public sealed class LevelWidget : Component
         if (doneRibbon.Active) isOpen = false;
         startRoot.Active = isOpen && !isCurrent;
         var grade = PlayerDataManager.Instance.GetGrade(currentLevel);
-        foreach (var (i, star) in stars.Index()) star.SetSprite(i < grade ? "star_level_n" : "star_level_d");
+        foreach (var (i, star) in stars.Index()) star.SetSprite(StarSpriteKeys[i < grade]);
     }
 
+    // Every build keeps the map's rule; there is no build in which the map opens any level.
     public void OnClick()
     {
         SoundManager.ButtonClick();

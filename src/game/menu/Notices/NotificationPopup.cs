@@ -1,5 +1,6 @@
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Services;
+using Tilweave.PlatformLayer.Services.Mirrowen;
 using Tilweave.PlatformLayer.Services.Velloran;
 using Tilweave.Runtime.Storage;
 
@@ -115,6 +116,17 @@ public sealed class NotificationPopup : PopupHandler
         SettingPopup.Instance?.SetDataSyncUI();
     }
 
+    /// <summary>No notice carries this button: the sign-in with Apple is offered by the data-sync popup alone.</summary>
+    public void OnClickConnectApple() => SyncDataPopup.ConnectApple();
+
+    // The sign-in and the sync are the data-sync popup's, which both ways of connecting share.
+    public static void Connect(LoginBridge.TYPE type) => SyncDataPopup.Connect(type);
+
+    public static Task ProcessLoginAndSync(LoginBridge.TYPE type) => SyncDataPopup.ProcessLoginAndSync(type);
+
+    public static Task OnCompleteSyncWhenSocialLogin(SyncResult result) => SyncDataPopup.OnCompleteSyncWhenSocialLogin(result);
+
+    /// <summary>As connecting: the outcome is a notice of its own.</summary>
     public void OnClickLogOut()
     {
         SoundManager.ButtonClick();

@@ -40,6 +40,8 @@ public sealed class BlackFridayPopup : BundleOfferPopup
         PopupManager.Close();
     }
 
+    // The end of the purchase, once the wallet holds the bundle: the base locks, grants, stops the ads, refreshes home and flies the coins
+    // before it closes with true, as every offer does, so that only the sale's own marks are here.
     protected override void OnBought(ShopItem item)
     {
         TamberlinLogger.SendLog(TAMBERLIN_PARAMS.BUY, LogWhere, item.id, 1);

@@ -8,5 +8,10 @@ public sealed class BlackFridayTimer : Component
     public static string Format(TimeSpan left) => left.TotalMinutes < 0 ? "Finished!"
         : left.ToCountdownText(left.TotalDays > 1 ? CountdownDays.Shown : CountdownDays.Dropped);
 
-    protected override void OnUpdate() => Node.Require<Text>().Value = Format(BlackFridayInfo.Instance.GetRemainTime());
+    /// <summary>The label of its own node, taken when it is created; without one it writes nothing.</summary>
+    public Text? timerText { get; private set; }
+
+    protected override void OnCreated() => timerText = Node.Get<Text>();
+
+    protected override void OnUpdate() => timerText?.Value = Format(BlackFridayInfo.Instance.GetRemainTime());
 }

@@ -107,7 +107,10 @@ public abstract class BundleOfferPopup : PopupHandler
         return popup;
     }
 
-    /// <summary>The shown amounts and pictures of one bundle.</summary>
+    /// <summary>
+    /// The shown amounts and pictures of one bundle: the box, its inner panel and the main icon. The badge is one outlined label, which
+    /// stands for the bundle's worth and its shadow copy at once, and the price is the buy button's label.
+    /// </summary>
     protected void Dress(string colour, string icon, string coins, string worth, int items, string? innerSprite = null)
     {
         box.SetSprite($"img_bundlebg_{colour}");
@@ -215,6 +218,7 @@ public abstract class BundleOfferPopup : PopupHandler
         var homeCoins = this.homeCoins = NewMainPage.HoldCoins();
         try
         {
+            // Every package, then one save: the bundle is kept whole or not at all.
             foreach (var package in item!.rewards) Wallet.Gain(package.itemId, package.count, "iap");
             Wallet.Save();
             increaseCoin = Math.Max(1, (item.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count) + FlyingCoins - 1) / FlyingCoins);

@@ -31,6 +31,7 @@ public sealed class HardLevelBundlePopup : BundleOfferPopup
 
     public override void OnClickClose() => Decline();
 
+    // Home is refreshed after this purchase as after every offer's; during a level it is not the current page and nothing redraws.
     protected override void OnBought(ShopItem item)
     {
         TamberlinLogger.SendLog(TAMBERLIN_PARAMS.BUY, LogWhere, item.id, 1);

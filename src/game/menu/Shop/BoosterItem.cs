@@ -45,14 +45,14 @@ public sealed class BoosterItem : Component
 
     protected override void OnDisabled() => button.Changed -= OnToggleBooster;
 
-    private void OnToggleBooster(bool isOn)
+    public void OnToggleBooster(bool isOn)
     {
         SoundManager.ButtonClick();
         if (Count == 0) OnClickButton();
         else Choose(isOn);
     }
 
-    private void OnClickButton()
+    public void OnClickButton()
     {
         Choose(false);
         PopupManager.Show(nameof(BuyPopup), Booster.Item, result =>

@@ -10,16 +10,24 @@ public sealed class BuyPopup : DismissiblePopup
 {
     private const int PackSize = 3;
 
-    // In the order of BUY_ITEM_TYPE.
-    private static readonly ImmutableArray<Offer> Offers =
+    // Each in the order of BUY_ITEM_TYPE.
+    public static readonly ImmutableArray<string> ITEM_SPRITE_NAME = ["buy_bomb", "buy_3moves", "buy_special", "buy_hammer", "buy_magic", "buy_honey"];
+
+    public static readonly ImmutableArray<string> TITLE =
+        ["Bomb", "Extra 3 Moves", "Special Arrows", "Gumbrel Hammer", "Rainbow Gumbrel", "Honey Brush"];
+
+    public static readonly ImmutableArray<string> DESCRIPTION =
     [
-        new("buy_bomb", "Bomb", "Start level with Bomb", 90),
-        new("buy_3moves", "Extra 3 Moves", "Start level with 3 Moves", 90),
-        new("buy_special", "Special Arrows", "Start level with 2 Special Arrows", 90),
-        new("buy_hammer", "Gumbrel Hammer", "Tap any item to remove it!", 120),
-        new("buy_magic", "Rainbow Gumbrel", "Tap any candy to remove \nall of same color candies!", 190),
-        new("buy_honey", "Honey Brush", "Tap use button \nto arrange candies to easily!", 290),
+        "Start level with Bomb",
+        "Start level with 3 Moves",
+        "Start level with 2 Special Arrows",
+        "Tap any item to remove it!",
+        "Tap any candy to remove \nall of same color candies!",
+        "Tap use button \nto arrange candies to easily!",
     ];
+
+    /// <summary>In coins.</summary>
+    public static readonly ImmutableArray<int> ITEM_PRICE = [90, 90, 90, 120, 190, 290];
 
     private Text title = null!, description = null!, price = null!, coinText = null!;
     private Image itemBanner = null!;
@@ -32,7 +40,10 @@ public sealed class BuyPopup : DismissiblePopup
         remove => World.Current.Get<State>().Closed -= value;
     }
 
-    private Offer Shown => Offers[(int)type];
+    private Offer Shown => new(ITEM_SPRITE_NAME[(int)type], TITLE[(int)type], DESCRIPTION[(int)type], ITEM_PRICE[(int)type]);
+
+    /// <summary>Whether a purchase waits to be shown; nothing sets it.</summary>
+    public static bool IsSceduled { get => World.Current.Get<State>().IsSceduled; set => World.Current.Get<State>().IsSceduled = value; }
 
     protected override object? DismissResult => BUY_RESULT.CANCLE;
 
@@ -62,6 +73,7 @@ public sealed class BuyPopup : DismissiblePopup
         SoundManager.OpenPopup();
         type = param as BUY_ITEM_TYPE? ?? type;
         (title.Value, description.Value, price.Value) = (Shown.Title, Shown.Description, Shown.Price.ToString());
+        // Every picture is centred in the showcase, the arrows' too: ours have no handle that reaches out to one side.
         itemBanner.SetSprite(Shown.Sprite);
         UpdateCoin();
     }
@@ -86,6 +98,7 @@ public sealed class BuyPopup : DismissiblePopup
         SoundManager.UseCoin();
         LogTrade(itemCount, price);
         UpdateCoin();
+        // The level screen's booster bar, when there is one: the popup is opened from it.
         PlayBoosterHolder.Instance?.UpdateBooster(false);
         PopupManager.Close(BUY_RESULT.BUY);
     }
@@ -128,5 +141,6 @@ public sealed class BuyPopup : DismissiblePopup
     private sealed class State
     {
         public Action? Closed;
+        public bool IsSceduled;
     }
 }

@@ -85,6 +85,9 @@ public sealed class ShopFront : Component
         var listing = ++listings;
         var scrolled = keepPlace ? scroll.DistanceFromTop : 0;
         ClearItems();
+        // Each row is placed by its middle, at the cursor plus half its own height, in units of 52: the cursor steps 5.6 for a bundle
+        // and 2.4 for a coin row, with a small gap between the bundles and the first row after them. The column's height is what it holds,
+        // and it starts below the awning, whatever the stage's width.
         var cursor = 0f;
         foreach (var key in keys)
         {
@@ -147,7 +150,8 @@ public sealed class ShopFront : Component
 
     /// <summary>Flies coins from a row into the counter. They hang in the header, since the list would cut them off at its edge.</summary>
     /// <param name="onArrival">When the counter should show them.</param>
-    public async Task FlyCoins(Node coinRoot, Action onArrival)
+    /// <param name="onLanded">When the counter has taken them, with the coin cue.</param>
+    public async Task FlyCoins(Node coinRoot, Action onArrival, Action? onLanded = null)
     {
         var (from, to) = (coinRoot.WorldPosition, myCoinRoot.WorldPosition);
         for (var i = 0; i < FlyingCoins; i++)
@@ -163,6 +167,7 @@ public sealed class ShopFront : Component
         onArrival();
         await Frame.Delay(200, Token);
         SoundManager.GainCoin();
+        onLanded?.Invoke();
         await myCoinRoot.TweenSequence()
             .Append(myCoinRoot.TweenScale(1.3f, 0.15f).SetEase(Ease.OutSine))
             .Append(myCoinRoot.TweenScale(1, 0.15f).SetEase(Ease.OutSine));

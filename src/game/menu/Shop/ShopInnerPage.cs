@@ -7,6 +7,8 @@ public sealed class ShopInnerPage : BaseInnerPage, IMoveToMyCoin
 {
     private const int RelistMilliseconds = 1500, RowsInAStep = 3;
 
+    // The visit keeps the offer log's how and whether one was sent; the front keeps the rows, the counter and the scroll view. No mark of
+    // raised rows or of the last purchase's name is kept, as nothing reads one.
     private readonly ShopVisit visit = new();
     private readonly ShopFront front;
 
@@ -66,10 +68,11 @@ public sealed class ShopInnerPage : BaseInnerPage, IMoveToMyCoin
     {
     }
 
+    // The wallet's record went up with the grant itself, as every change of the wallet does, so the landing has none to send.
     public void MoveToMyCoin(Node coinRoot, Node coinDefaultRoot, string itemName)
     {
         IsBuy = true;
-        front.FlyCoins(coinRoot, UpdateCoin).Forget();
+        front.FlyCoins(coinRoot, UpdateCoin, PopupFlowHelper.OpenForcedPopup).Forget();
     }
 
     protected override void OnCreated()

@@ -8,6 +8,7 @@ public sealed class ItemButton : Component
     public enum PLAY_ITEM_TYPE { HAMMER = 0, MAGICWAND = 1, HONEYBRUSH = 2, NONE = 3 }
 
     public required PLAY_ITEM_TYPE itemType { get; init; }
+    // Its press is the button kit's own, so it holds no pictures of its own for up and down.
     public required Node contents { get; init; }
     public required Text itemCount { get; init; }
     public required Node lockIcon { get; init; }

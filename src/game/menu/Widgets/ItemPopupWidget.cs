@@ -32,5 +32,6 @@ public sealed class ItemPopupWidget : Component
         done?.Invoke();
     }
 
+    // The shine turns at a steady rate: set to a frame's share alone, it would stand all but still.
     protected override void OnUpdate() => spinEffectObj.LocalRotation += GameTime.DeltaTime * SPIN_SPEED_FACTOR;
 }

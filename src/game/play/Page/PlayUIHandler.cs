@@ -49,6 +49,8 @@ public sealed class PlayUIHandler : Component
         if (isWeekend) QuestBook.WeekendQuest.UpdateView(simpleProgress, null);
     }
 
+    // The backdrop and the moves' caption change with the rest of the frame, so that a hard level looks hard behind the board as well.
+    // The boosters' buttons keep one look in both, and belong to the booster bar, so this frame holds none of them.
     public void SetHardUi(bool isHard)
     {
         IsHard = isHard;

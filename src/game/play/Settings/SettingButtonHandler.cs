@@ -5,6 +5,11 @@ public sealed class SettingButtonHandler(SettingButtonHandler.SettingType settin
 {
     public enum SettingType { BGM = 0, SFX = 1, NOTIF = 2, SETTING = 3, HAPTIC = 4, VOICE = 5 }
 
+    /// <summary>Which music a music switch stands beside; the switch restarts the music of the level that it is on, whatever it says.</summary>
+    public enum BgmSubType { NONE = 0, LEVEL = 1, PLAY = 2 }
+
+    public BgmSubType bgmSubType { get; init; }
+
     public required Node iconOn { get; init; }
     public required Node iconOff { get; init; }
 

@@ -13,6 +13,7 @@ public sealed class DailyQuestIcon : MainEventIcon
 
     public override void Initialize() => QuestBook.DailyQuest.UpdateView(view, null);
 
+    // A day whose quest has not been drawn yet has nothing to show.
     public override bool IsActiveEvent() =>
         PlayerDataManager.Instance.GetPlayerHighLevel() >= ShownFrom && QuestBook.DailyQuest.HasQuest() && !QuestBook.DailyQuest.IsAllClaimed();
 

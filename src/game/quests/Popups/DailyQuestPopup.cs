@@ -52,7 +52,6 @@ public sealed class DailyQuestPopup : PopupHandler
         var coins = QuestLayout.AddCoins(root, out var coinIcon);
         var tracker = root.AddTracker(Flights.Coin, "icon_coin", 60, coinIcon).At(0, -120);
         (tracker.objCount, tracker.duration, tracker.createDelay) = (10, 0.75f, 0.06f);
-        tracker.FinishEachCallback += SoundManager.GainCoin;
         popup = root.Add(new DailyQuestPopup
         {
             questView = root.Add(new CustomDailyQuestView
@@ -116,6 +115,7 @@ public sealed class DailyQuestPopup : PopupHandler
     {
         coinRoot.Active = true;
         SoundManager.ButtonClick();
+        // Hidden at once, so that the close button or the back key in the same tick closes rather than claims a second time.
         claimButton.Active = false;
         Daily.Claim("DailyQuest");
         ShowPopupHelper.ResetOpenKey(nameof(DailyQuestPopup));

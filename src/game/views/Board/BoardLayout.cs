@@ -80,9 +80,18 @@ public static class BoardLayout
 
     private static ComplimentHandler AddCompliment(RectNode page)
     {
+        // Below the popups' layer: a word still in the air when the level ends passes under its popup, not over it.
         var image = page.AddNode("Compliment").Add(new Canvas { SortingLayer = SortingLayers.GameFront, OverrideSorting = true })
             .AddImage("text_good").Untouchable().Hidden();
-        return image.Node.Add(new ComplimentHandler(image));
+        // It grows quickly with a bounce, holds, then rises and fades.
+        return image.Node.Add(new ComplimentHandler(image)
+        {
+            durationScale = 0.35f,
+            scaleEase = Ease.OutBack,
+            startMoveTime = 0.8f,
+            durationMoveY = 0.5f,
+            moveEase = Ease.InQuad,
+        });
     }
 
     private static Node AddSkipNotice(RectNode page, float footHeight)

@@ -1,7 +1,10 @@
 namespace Tilweave.Game.Views;
 
 /// <summary>The word of praise for a move that fires several specials, and its voice.</summary>
-/// <remarks>The timing is the level screen's: it grows quickly with a bounce, holds, then rises and fades, in seconds and canvas units.</remarks>
+/// <remarks>
+/// Unset, the word grows for a second, then rises and fades for another, in seconds and canvas units; the level screen gives it its own
+/// timing.
+/// </remarks>
 public sealed class ComplimentHandler(Image image) : Component
 {
     private static readonly string[] spriteNames = ["text_good", "text_great", "text_perfect", "text_fantastic"];
@@ -10,12 +13,12 @@ public sealed class ComplimentHandler(Image image) : Component
     public float startY { get; init; }
 
     public float maxScale { get; init; } = 1;
-    public float durationScale { get; init; } = 0.35f;
-    public Ease scaleEase { get; init; } = Ease.OutBack;
-    public float startMoveTime { get; init; } = 0.8f;
+    public float durationScale { get; init; } = 1;
+    public Ease scaleEase { get; init; } = Ease.Linear;
+    public float startMoveTime { get; init; } = 1;
     public float moveY { get; init; } = 100;
-    public float durationMoveY { get; init; } = 0.5f;
-    public Ease moveEase { get; init; } = Ease.InQuad;
+    public float durationMoveY { get; init; } = 1;
+    public Ease moveEase { get; init; } = Ease.Linear;
     public bool isFade { get; init; } = true;
     public float soundPlayTime { get; init; } = 0.1f;
 

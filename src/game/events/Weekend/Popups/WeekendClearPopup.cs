@@ -20,6 +20,9 @@ public sealed class WeekendClearPopup : GoalsPopup
     private GameEndResult? gameEndResult;
     private WeekendResultParam? weekendResult;
 
+    // The play page is reached through its instance; the tween, the coins before, the hard look and the grades are not kept, as nothing
+    // here reads them.
+
     /// <summary>Whether <see cref="QuitPopup"/> asked for the next level.</summary>
     public bool IsNextLevel => isNextLevel;
 
@@ -75,6 +78,7 @@ public sealed class WeekendClearPopup : GoalsPopup
         PopupManager.Close(isNext ? next : -1);
     }
 
+    // Both buttons click, as every button of the trip does.
     private void Leave(WeekendPageParam how)
     {
         SoundManager.ButtonClick();

@@ -65,6 +65,7 @@ public sealed class WeekendProtectPopup : PopupHandler
         description.Value = rewardTime ? VideoOffer : BuyOffer;
     }
 
+    // Declining waits while a video or a purchase answers: either may still restore the loss, which declining would have made final.
     public override void OnEscape()
     {
         if (ScreenLock.IsLock || Scene.IsLocked || video.IsShowing || isBuying) return;
@@ -74,6 +75,7 @@ public sealed class WeekendProtectPopup : PopupHandler
     public void OnClickADBtn()
     {
         SoundManager.ButtonClick();
+        // One video at a time: a second tap while one shows would otherwise be answered twice.
         if (video.IsShowing) return;
         if (!NetworkHelper.IsNetworkOk)
         {
@@ -89,6 +91,7 @@ public sealed class WeekendProtectPopup : PopupHandler
 
     private async Task Buy()
     {
+        // One purchase at a time.
         if (isBuying) return;
         ChanceinfoLogger.SECTION = CHANCE_SECTION.iap;
         ChanceinfoLogger.SetHoldTime();
@@ -127,6 +130,7 @@ public sealed class WeekendProtectPopup : PopupHandler
 
     public void OnClickClose()
     {
+        // As the back key: no declining while a video or a purchase may still protect.
         if (video.IsShowing || isBuying) return;
         SendChanceinfoLog(false, "cancel");
         SoundManager.ClickAndPopDown();

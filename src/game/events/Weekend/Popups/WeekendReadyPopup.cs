@@ -36,7 +36,10 @@ public sealed class WeekendReadyPopup : GoalsPopup
     private byte[]? binary;
 
     /// <summary>A video offer is being answered.</summary>
-    public bool IsLocked { get; private set; }
+    public bool locked;
+
+    // The goals' holder, the title and the play page are the base's and the page's own; the layout has no reward picture or labels to
+    // hold, and nothing here reads the reward's kind, so neither is kept.
 
     public static WeekendReadyPopup Layout()
     {
@@ -74,6 +77,7 @@ public sealed class WeekendReadyPopup : GoalsPopup
 
     public override void OnDidEnter(object? param) => OfferBundle((param as WeekendParam)?.level ?? 0).Forget();
 
+    // Ignored while the screen is locked, as every back key is.
     public override void OnEscape()
     {
         if (ScreenLock.IsLock || Scene.IsLocked) return;
@@ -98,7 +102,7 @@ public sealed class WeekendReadyPopup : GoalsPopup
             return;
         }
         Scene.Lock();
-        IsLocked = true;
+        locked = true;
         ItemWalletHelper.GainItem(rewardType, 1);
         foreach (var item in items.Where(item => item.BoosterType == rewardType)) item.IsOn = true;
         SoundManager.ButtonClick();
@@ -108,6 +112,7 @@ public sealed class WeekendReadyPopup : GoalsPopup
 
     public void OnClickClose()
     {
+        // A video that is showing answers first: the popup stays for its reply, which may start the level.
         if (video.IsShowing) return;
         SoundManager.PopDown();
         PopupManager.Close();
@@ -210,14 +215,14 @@ public sealed class WeekendReadyPopup : GoalsPopup
             RewardedVideo.Explain(result);
             SendChanceinfoLog(false, "fail");
             Scene.Unlock();
-            IsLocked = false;
+            locked = false;
             return;
         }
         TamberlinLogger.SendLog(TAMBERLIN_PARAMS.EARN_AD, "READY", $"{rewardType}", 1);
         TamberlinLogger.SendLog(TAMBERLIN_PARAMS.USE, "READY", $"{rewardType}", 1, TamberlinLogger.ContinuedTransaction);
         ClearinfoLogger.SetUseItem($"AD_{rewardType}");
         Scene.Unlock();
-        IsLocked = false;
+        locked = false;
         PopupManager.CloseAll();
         if (weekendParam is not null) PageManager.Change(PlayPage.Name, weekendParam);
         SoundManager.PopDown();

@@ -26,6 +26,7 @@ public sealed class WeekendTimeUpPopup : PopupHandler
 
     public override void OnWillEnter(object? param)
     {
+        // It opens with the sound that every popup of the trip opens with.
         SoundManager.OpenPopup();
         QuestBook.WeekendQuest.UpdateView(progressView, PROGRESS_STATE.FAIL);
     }
