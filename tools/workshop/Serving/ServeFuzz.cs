@@ -89,7 +89,8 @@ public static class ServeFuzz
         try
         {
             var keys = Keys(port).GetAwaiter().GetResult();
-            using (var accessTime = new CancellationTokenSource(TimeSpan.FromSeconds(options.Seconds / 4)))
+            // Up to half the time: the budget ends it long before on a machine that is not busy, and a busy one still sends all of it.
+            using (var accessTime = new CancellationTokenSource(TimeSpan.FromSeconds(options.Seconds / 2)))
             {
                 var access = new AccessFuzz(port, new Random((int)(options.Seed % int.MaxValue) ^ 0x5a5a));
                 access.Run(report, Math.Min(AccessRequests, Math.Max(1, options.Requests / 5)), accessTime.Token).GetAwaiter().GetResult();
