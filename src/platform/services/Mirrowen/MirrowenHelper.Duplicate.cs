@@ -40,7 +40,9 @@ public static partial class MirrowenHelper
             case ResolveDataConflictResult.SelectClient:
                 return ResolveDuplicateLoginResult.SelectClient;
             case ResolveDataConflictResult.SelectServer:
-                // Held with its stamp: neither reaches the game before the device has claimed the account.
+                // Held with its stamp: neither reaches the game before the device has claimed the account. Stored at once, the stamp
+                // would outlive a failed claim and tell the next sync that this device already holds that account's copy, whose
+                // records the device's own would then overwrite.
                 (Current.tempServerDataObjects, Current.tempServerLastUpdatedAt, Current.tempSetAside) = (serverDatas, reply.lastUpdatedAt ?? NONE, setAside);
                 return ResolveDuplicateLoginResult.SelectServer;
             default:
