@@ -73,6 +73,7 @@ public sealed class UnusedTypesTests
         "Tilweave.Game.Widgets.MissionItem",
         "Tilweave.Game.Widgets.TextScaleExt",
         "Tilweave.Modules.Media.CustomRecycle",
+        "Tilweave.Modules.Media.DrawLineAble",
         "Tilweave.Modules.Media.FontCacheInfo",
         "Tilweave.Modules.Media.LoadOnlyLocalizationManager",
         "Tilweave.Modules.Media.LocaleSprite",

@@ -5,6 +5,7 @@ using Tilweave.Game.Play;
 using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Ads;
+using Tilweave.Runtime.Scene;
 using Tilweave.Standins.Ads;
 using Tilweave.Standins.Device;
 
@@ -199,6 +200,21 @@ public sealed class WeekendTripTests : IDisposable
         using var again = new PageUnderTest(cleared: 65, data: data.Path);
         again.Driver.Clock(Saturday);
         Assert.Equal((0, 1), (Line.GetSaveLevel(), Line.GetFailCount(1)));
+    }
+
+    /// <summary>Asked to quit a stage, the player is told where the trip starts again: the first stage, or the fourth once three are won.</summary>
+    [Theory]
+    [InlineData(0, "1")]
+    [InlineData(3, "4")]
+    public void Quitting_a_stage_says_which_stage_the_trip_goes_back_to(int won, string back)
+    {
+        for (var stage = 1; stage <= won; stage++) Play(stage, win: true);
+        Open(won + 1, "r 90");
+        game.Driver.Hit(Key.Escape);
+        game.Driver.UntilPopup(nameof(QuitPopup));
+
+        var said = Scenes.FindComponent<QuitPopup>()!.Node.GetAllInChildren<Text>().Select(text => text.Value);
+        Assert.Contains($"Sure to quit the current game?\n<color=#E84E7D>You will go back to level {back}</color>.", said);
     }
 
     [Fact]

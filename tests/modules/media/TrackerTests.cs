@@ -152,5 +152,26 @@ public sealed class TrackerTests : IDisposable
         Assert.Equal(2, finishes);
     }
 
+    [Fact]
+    public void A_preview_started_from_the_authoring_tool_flies_with_the_tool_s_settings()
+    {
+        using var folder = new TempFolder();
+        var root = new Node();
+        var creator = root.Add(new ObjectTrackerCreator
+        {
+            dataFolder = folder.Path,
+            binaryName = "arch",
+            pointObjects = [.. Arch.Select(at => new Node("point", root) { LocalPosition = at })],
+        });
+        var preview = new Node().Add(new TrackerManager { creator = creator, handler = tracker, objCount = 2, createDelay = 0.1f });
+        world.Run(0.1);
+        preview.OnClickStartTracker();
+        world.Run(2);
+
+        // Two copies a tenth of a second apart have flown and the run has ended; the replay waits its second.
+        Assert.Equal((2, 1, false, "arch"), (arrivals.Count, finishes, tracker.Node.Active, preview.trackerName));
+        Assert.True(File.Exists(Path.Combine(folder.Path, TrackerBinary.ResourceName("arch"))));
+    }
+
     private static void Install(byte[]? bytes) => AppResources.Override(TrackerBinary.ResourceName("arch"), bytes);
 }

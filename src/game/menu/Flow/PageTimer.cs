@@ -32,6 +32,7 @@ public sealed class PageTimer : Component
     {
         IsChangeDay = true;
         await Frame.Until(() => NewMainPage.IsCurrent, Token);
+        // Renews the quests once for the day, whoever notices it first: the main page's greeting of the new day renews them as well.
         QuestBook.CheckNewDay();
         ShowPopupHelper.ResetOpenKeyForNewDay(nameof(DailyQuestPopup));
         NewMainPage.RefreshPage();

@@ -86,6 +86,7 @@ public sealed class WelcomebackPopup : PopupHandler
         (coinReward, arrowReward) = isNew ? (NewPlayerCoins, 0) : isRich ? (Coins, 0) : (Coins, 1);
         rewardItem.Active = arrowReward > 0;
         rewardCoinItemText.Value = coinReward.ToString(CultureInfo.InvariantCulture);
+        // Placed in this popup's well: the coins alone stand in its middle, and beside the booster they move to its left half.
         rewardCoinItem.At(arrowReward > 0 ? -80 : 0, 0);
     }
 

@@ -250,6 +250,7 @@ public abstract class BundleOfferPopup : PopupHandler
                 seconds = Math.Max(seconds, flight.StartTracking());
                 (icon.Active, count.Active) = (false, false);
             }
+            // The flight's end is timed here rather than heard from the trackers, since the boosters fly beside the coins.
             await Frame.Delay((int)(seconds * 1000) + AfterFlightMilliseconds);
             if (!Node.IsDestroyed)
             {
@@ -266,10 +267,26 @@ public abstract class BundleOfferPopup : PopupHandler
         finally
         {
             homeCoins.Dispose();
-            Scene.Unlock();
-            isBuying = false;
-            if (PopupManager.OpenPopups.Any(open => open.GetName() == name)) PopupManager.CloseByName(name, value);
-            NewMainPage.RefreshPage();
+            Finish(name, value);
         }
+    }
+
+    /// <summary>The end of the coins' flight: the input comes back, the counter shows the wallet, and the popup closes.</summary>
+    public void GetCoinFinish()
+    {
+        if (!Node.IsDestroyed)
+        {
+            coinTracker.Node.Active = false;
+            ItemWalletHelper.SetCoinText(coinText);
+        }
+        Finish(Node.Name, BoughtValue);
+    }
+
+    private void Finish(string name, object? value)
+    {
+        Scene.Unlock();
+        isBuying = false;
+        if (PopupManager.OpenPopups.Any(open => open.GetName() == name)) PopupManager.CloseByName(name, value);
+        NewMainPage.RefreshPage();
     }
 }

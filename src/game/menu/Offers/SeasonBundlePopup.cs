@@ -98,6 +98,7 @@ public sealed class SeasonBundlePopup : BundleOfferPopup
             SEASONBUNDLETYPE.SUMMERBUNDLE2 => ("2000", "245%\n<size=35>UP</size>"),
             _ => ("", ""),
         };
+        // The popup has one badge label and one amount, which take the worth and the coins that the type gives.
         Dress("mint", "bundle_summer", coins, worth, 3, "SummerBundle_bg");
     }
 }

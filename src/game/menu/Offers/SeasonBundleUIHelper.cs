@@ -47,6 +47,8 @@ public static class SeasonBundleUIHelper
         }
     }
 
+    // The popup's own layout sizes and places the banner and the picture. The summer banner is the beach alone, so the summer's gift
+    // stands on it as the other seasons' pictures do.
     public static void SetPopupBundleUi(Text title, Image bg, Image banner, Image mainIcon, Image stripe)
     {
         mainIcon.Node.Active = false;

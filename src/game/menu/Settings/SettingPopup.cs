@@ -74,7 +74,9 @@ public sealed class SettingPopup : DismissiblePopup
         datasyncButtons[0].Active = signedIn;
         datasyncButtons[1].Active = !signedIn;
         if (signedIn) platformImage.SetSprite(VelloranHelper.LoggedInType == LoginBridge.TYPE.FACEBOOK ? "icon_fb_signout" : "icon_apple_signout");
+        // Without an account yet there is no id to copy.
         velloranIDCopyBtn.Active = VelloranHelper.UserId is not null;
+        // The text's sprites are named, not numbered: the copy glyph is the line's one sprite.
         velloranIDCopyText.Value = $"ID : <u><size=90%>{VelloranHelper.UserId}</u><size=100%> <sprite=icon_copy>";
     }
 
@@ -158,6 +160,12 @@ public sealed class SettingPopup : DismissiblePopup
         GumbrelAlarm.ReceiveAlarm = isOn;
         if (!isOn) GumbrelAlarm.AllUnregister();
     }
+
+    /// <summary>
+    /// Only clicks: there is no guide to open from here, so the settings lay out no button for it, which would puzzle a player who
+    /// pressed it.
+    /// </summary>
+    public static void OnClickHowToPlay() => SoundManager.ButtonClick();
 
     private static void OnClickMail()
     {

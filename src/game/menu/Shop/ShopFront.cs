@@ -8,7 +8,9 @@ public sealed class ShopFront : Component
     /// <summary>The pictures that repeat across the page, of which a page shows only a part: it has them drawn at that part itself.</summary>
     public static readonly string[] Walls = ["shop_wall", "shop_awning"];
 
-    // The column is measured in row units, and drawn a little smaller so that the short list fits without scrolling.
+    // The column is measured in row units, and drawn a little smaller so that the short list fits without scrolling. Each row sits
+    // below the one before it by its own height, the kit's rows being centred on their node; the first coin row after the bundles
+    // keeps a small gap from them.
     private const float Unit = 52, BundleUnits = 5.6f, CoinRowUnits = 2.4f, GapUnits = 0.2f, FooterUnits = 1.8f, ColumnScale = 0.92f;
 
     // The short list, with its free-coin row, shrinks a little further rather than hide its footer below the fold.
@@ -70,7 +72,10 @@ public sealed class ShopFront : Component
     /// <summary>A button that follows the last row while it is active.</summary>
     public Node AddFooterButton(string label, Action onClick) => contents.AddTextButton(label, onClick, Hue.Blue, 300, 80).Node;
 
-    /// <param name="keepPlace">Whether the column stays scrolled as it was, as after a purchase; otherwise it starts from the top.</param>
+    /// <param name="keepPlace">
+    /// Whether the column stays scrolled as it was, as after a purchase, so that a player who bought deep in the long list is not sent
+    /// back to its top; otherwise it starts from the top.
+    /// </param>
     public void MakeStoreItems(IEnumerable<string> keys, IMoveToMyCoin owner, Node? footer = null, bool keepPlace = false)
     {
         foreach (var _ in StoreItemSteps(keys, owner, footer, keepPlace, int.MaxValue)) { }

@@ -78,6 +78,8 @@ public static class ShopKeys
             Starter => !StarterPackPopup.IsPurchased,
             Weekend => CustomTime.IsWeekend && WeekendBundlePopup.IsAvailableBuy(),
             ItemWalletHelper.Adfree => !ItemWalletHelper.HasAdfree() && !Tamberlin.IsRich,
+            // The piggy bank is sold from its own popup, never from a shop row.
+            "piggybank" => false,
             _ => true,
         };
     }

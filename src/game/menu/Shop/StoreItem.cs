@@ -44,6 +44,7 @@ public sealed class StoreItem : StoreRow
         IsSale = size > 0;
         (coinSprite.Node.Active, adfreeSprite.Node.Active) = (!isAdfree, isAdfree);
         coinSprite.SetSprite($"coin_pile_{Math.Max(size, 0) + 1}");
+        // The ad removal's amount is its item, "adfree", written out in words for the player.
         rewardText1.Value = isAdfree ? "Ad-free" : RewardCount.ToString();
         saleText.Value = isAdfree ? "No ad breaks" : IsSale ? "Extra value!" : "";
         rewardText1.Dock(Anchor.Left, 156, saleText.Value == "" ? 8 : 19);

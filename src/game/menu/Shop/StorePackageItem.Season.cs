@@ -58,6 +58,7 @@ public sealed partial class StorePackageItem
         seasonIcon.Node.Scaled(SeasonIconScale).At(SeasonIconPlace.X, SeasonIconPlace.Y);
         if (isSeason)
         {
+            // The row's box is the season's background: the row has no second one behind it.
             SeasonBundleUIHelper.SetStoreBundleUi(seasonTitle, popupBox, seasonBanner, seasonIcon, stripe);
             FitBanner();
         }

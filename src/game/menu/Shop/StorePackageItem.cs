@@ -62,10 +62,12 @@ public sealed partial class StorePackageItem : StoreRow
         popupBoxInner.Node.Active = titleText.Node.Active = packageIcon.Node.Active = !look.IsSeason;
         stripe.Color = StripeTint;
         packageIcon.SetSprite(look.Icon);
+        // One title label, lettered for each bundle, stands for the starter's and the two weekend days' own titles.
         (titleText.Value, titleText.Style) = (look.Title, look.TitleStyle);
         titleText.RectNode.AnchoredPosition = titleText.RectNode.AnchoredPosition with { Y = isSpecial ? 75 : 59 };
 
         bgStripe.Active = mostBadge.Active = isSpecial;
+        // The badge's one label holds both lines of its worth, its smaller "UP" included.
         mostBadgetext.Value = $"{look.Worth}%\n<size=35>UP</size>";
         badge.Node.Active = look.Badge is not null;
         if (look.Badge is var (sprite, text))
@@ -79,6 +81,7 @@ public sealed partial class StorePackageItem : StoreRow
         DressSeason(look.IsSeason);
 
         ShowAmount(rewardCoin, RewardCount.ToString(), look);
+        // A booster that the bundle lacks shows x0, not the count of whichever bundle the pooled row showed before.
         foreach (var label in rewardItem)
             ShowAmount(label, $"x{ShopInfo?.rewards.Find(package => package.itemId == label.Node.Name)?.count ?? 0}", look);
     }

@@ -54,6 +54,7 @@ public abstract class StoreRow : Component
     public void OnClickStoreItem()
     {
         SoundManager.ButtonClick();
+        // One payment at a time: a tap on any row while the store still answers another buys nothing.
         if (!Shared.IsPaying && ShopInfo is { } item && CheckConnectedNetworkAndShowPopup()) Buy(item).Forget();
     }
 

@@ -101,6 +101,7 @@ public class TutorialHandler : Component
 
     public void NextStep()
     {
+        // Between steps there is none to finish: a chain or a booster that lands then does not skip the next one.
         if (CurrentStep is not { } step) return;
         SoundManager.ButtonClick();
         if (stepIndex == steps.Count - 1)
@@ -130,6 +131,7 @@ public class TutorialHandler : Component
         showing.Cancel();
         steps.ElementAtOrDefault(stepIndex)?.Reset();
         page.SetHintLock(false);
+        // A booster that the lesson armed and the player never aimed is put away free, not left waiting after the lesson.
         page.boosterHolder.PutAway();
         Node.Active = false;
         if (hiddenGuide is not null) hiddenGuide.ShowsMascot = true;

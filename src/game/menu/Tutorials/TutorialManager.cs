@@ -7,6 +7,7 @@ namespace Tilweave.Game.Menu;
 /// <summary>Holds the lessons by level, and the mask that dims the screen while one of their steps is up.</summary>
 public sealed class TutorialManager : SceneSingleton<TutorialManager>
 {
+    // The lessons are laid out in code, and none asks for other sizes or timings: these are constants rather than settings.
     public const int tileMaskSize = 72;
 
     /// <summary>Seconds of the hand on a chain: from tile to tile, and to come or go.</summary>
@@ -64,6 +65,7 @@ public sealed class TutorialManager : SceneSingleton<TutorialManager>
             await CheckWeekend(controller, level);
             return;
         }
+        // A controller that the page no longer plays belongs to a level that has gone: its lesson is not shown.
         if (controller == page.playGameController && CheckTutorialLevel(level, where)) await Frame.Until(() => !isActiveTutorial, page.LevelToken);
         else isActiveTutorial = false;
     }

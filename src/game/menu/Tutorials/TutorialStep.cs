@@ -40,6 +40,7 @@ public class TutorialStep : Component
     public void Initialize(TutorialHandler handler, PlayPage page)
     {
         (this.handler, playPage) = (handler, page);
+        // A press reaches the frontmost button, and a step's buttons lie over the mask: none needs to stop the mask catching it.
         foreach (var button in nextButtons) button?.Clicked += OnClickNext;
         foreach (var button in skipButtons) button?.Clicked += OnClickSkip;
         LightTiles();
@@ -128,6 +129,7 @@ public class TutorialStep : Component
     private void LightTiles()
     {
         TutorialManager.Instance.SetTutorialMask(true);
+        // A tile named twice is lit once: two windows on it would show as one brighter.
         foreach (var index in tileIndices.Distinct())
         {
             if (playPage.TileNode(index) is { } tile) CreateMask(tile, TutorialManager.tileMaskSize * 100, 0, 1);

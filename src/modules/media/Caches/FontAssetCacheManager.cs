@@ -8,6 +8,8 @@ public sealed class FontAssetCacheManager : NamedCache<FontAsset>
     public FontAssetCacheManager(params IEnumerable<FontAssetCacheScriptable> assets) : base("FONT ASSET", item => item.Name) =>
         Add(assets.SelectMany(asset => asset.fontAssets));
 
+    public IReadOnlyDictionary<string, FontAsset> materialCache => Assets;
+
     public void AddFontAssetCacheScriptable(FontAssetCacheScriptable asset) => Add(asset.fontAssets);
 
     public void RemoveFontAssetCacheScriptable(FontAssetCacheScriptable asset) => Remove(asset.fontAssets);

@@ -8,6 +8,7 @@ public static class MaterialCacheHelper
     public static MaterialCacheManager? MaterialCacheManager => World.Current.Find<MaterialCacheManager>();
 
     /// <summary>Replaces the cache, unless there is nothing to build it from.</summary>
+    // An absent entry among present ones is passed over rather than ending the build: the present ones are all that it can hold.
     public static void InitializeManually(params MaterialCacheScriptable?[]? assets)
     {
         if (assets?.OfType<MaterialCacheScriptable>().ToArray() is [_, ..] present) World.Current.Set(new MaterialCacheManager(present));
@@ -19,5 +20,6 @@ public static class MaterialCacheHelper
     public static void RemoveMaterialCacheScriptable(MaterialCacheScriptable asset) =>
         World.Current.Require<MaterialCacheManager>().RemoveMaterialCacheScriptable(asset);
 
-    public static Material? Get(string name) => ResourcesCacheHelper.Require<MaterialCacheManager>(nameof(MaterialCacheScriptable))?.GetMaterial(name);
+    public static Material? Get(string materialName) =>
+        ResourcesCacheHelper.Require<MaterialCacheManager>(nameof(MaterialCacheScriptable))?.GetMaterial(materialName);
 }

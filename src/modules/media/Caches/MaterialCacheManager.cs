@@ -8,9 +8,11 @@ public sealed class MaterialCacheManager : NamedCache<Material>
     public MaterialCacheManager(params IEnumerable<MaterialCacheScriptable> assets) : base("MATERIAL", item => item.Name) =>
         Add(assets.SelectMany(asset => asset.materials));
 
+    public IReadOnlyDictionary<string, Material> materialCache => Assets;
+
     public void AddMaterialCacheScriptable(MaterialCacheScriptable asset) => Add(asset.materials);
 
     public void RemoveMaterialCacheScriptable(MaterialCacheScriptable asset) => Remove(asset.materials);
 
-    public Material? GetMaterial(string name) => Get(name);
+    public Material? GetMaterial(string materialName) => Get(materialName);
 }

@@ -5,6 +5,8 @@ public abstract class NamedCache<T>(string kind, Func<T, string> nameOf) where T
 {
     private readonly Dictionary<string, T> assets = [];
 
+    protected IReadOnlyDictionary<string, T> Assets => assets;
+
     protected void Add(IEnumerable<T> added)
     {
         foreach (var asset in added) assets.Add(nameOf(asset), asset);

@@ -9,9 +9,12 @@ public sealed class SpriteCacheManager
     private readonly OrderedDictionary<SpriteAtlas, List<string>> atlasCache = [];
     private readonly Dictionary<string, Sprite> spriteCache = [];
 
+    /// <summary>The loose sprites of every description first, then their atlases.</summary>
     public SpriteCacheManager(params IEnumerable<SpriteCacheScriptable> assets)
     {
-        foreach (var asset in assets) AddSpriteCacheScriptable(asset);
+        var listed = assets.ToArray();
+        foreach (var sprite in listed.SelectMany(asset => asset.sprites)) spriteCache.Add(sprite.Name, sprite);
+        foreach (var atlas in listed.SelectMany(asset => asset.atlases)) atlasCache.Add(atlas, []);
     }
 
     public void AddSpriteCacheScriptable(SpriteCacheScriptable asset)

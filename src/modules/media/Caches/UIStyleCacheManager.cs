@@ -8,5 +8,7 @@ public sealed class UIStyleCacheManager : NamedCache<TextStyle>
     public UIStyleCacheManager(params IEnumerable<UIStyleCacheScriptable> assets) : base("UISTYLE", item => item.Name) =>
         Add(assets.SelectMany(asset => asset.uiStyles));
 
-    public TextStyle? GetUIStyle(string name) => Get(name);
+    public IReadOnlyDictionary<string, TextStyle> uiStyleCache => Assets;
+
+    public TextStyle? GetUIStyle(string uiStyleName) => Get(uiStyleName);
 }

@@ -48,12 +48,15 @@ public static class DisplayTool
     public static float GetRateUICanvasPixel(CanvasScaler? scaler)
     {
         Debugger.Assert(scaler is not null, "QFTool.GetRateUICanvasPixel : canvas scaler value is null");
+        // Without a scaler there is nothing to measure: −1, as for a missing camera, rather than a failure.
         if (scaler is null) return -1;
-        // A canvas always matches the height; its reference width follows the design's aspect.
-        var referenceWidth = scaler.ReferenceHeight * Display.ReferenceWidth / Display.ReferenceHeight;
-        return Display.Height >= Display.Width ? Display.Height / scaler.ReferenceHeight : Display.Width / referenceWidth;
+        // A portrait canvas matches the height only; a landscape one fits both ways.
+        Debugger.Assert(!scaler.IsLandscape, "QFTool.GetRateUICanvasPixel : canvas.matchWidthOrHeight is not 1f.");
+        var reference = scaler.ReferenceResolution;
+        return Display.Height >= Display.Width ? Display.Height / reference.Y : Display.Width / reference.X;
     }
 
+    // Every camera here is orthographic, and the toolkit's camera is the same one: only its absence needs a check.
     private static bool HasCamera(Camera? camera)
     {
         Debugger.Assert(camera is not null, "Camera is null");

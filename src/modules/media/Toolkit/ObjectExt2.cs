@@ -14,6 +14,8 @@ public static class ObjectExt2
     }
 
     /// <summary>From clear at once to <paramref name="targetAlpha"/>; null for a node that draws nothing.</summary>
+    // Every renderer here, sprite, text or mesh, carries a tint of its own, so the renderer is the colour target and there is no
+    // material without a colour to turn the fade down.
     public static ValueTween? FadeIn(this Node go, float duration, float targetAlpha = 1, Action? onComplete = null)
     {
         if (go.Get<Renderer>() is not { } target) return null;

@@ -10,7 +10,7 @@ public sealed class PackagePage : Component
     public int packageWidth;
     public int packageHeight;
 
-    /// <summary>Null past the last button.</summary>
+    /// <summary>Null past the last button, and before the first.</summary>
     public Node? this[int index] => levels.Count > 0 && index >= 0 && index < levels.Count ? levels[index] : null;
 
     /// <summary>Makes the buttons that are missing (extra ones stay) and places them, row 0 at the top.</summary>
@@ -18,6 +18,7 @@ public sealed class PackagePage : Component
     {
         (packageWidth, packageHeight) = (scrollPage.packageWidth, scrollPage.packageHeight);
         var (size, margin, offset) = (scrollPage.levelSize, scrollPage.packageMargin, scrollPage.packageOffset);
+        // A map without a template makes no buttons, rather than failing on the first.
         while (levels.Count < packageWidth * packageHeight && scrollPage.levelTemplate is { } template)
         {
             var level = template();

@@ -79,6 +79,7 @@ public sealed class SpriteExpand : Component
             }
         Array.Fill(_progressColors, sprite?.color ?? Color.White);
 
+        // A mesh is not changed once made: the new one takes the old one's place on the renderer.
         _mesh = new Mesh([.. _progressVertices], [.. _progressTriangles], [.. _progressUvs], [.. _progressColors]);
         Node.Require<MeshRenderer>().Mesh = _mesh;
     }

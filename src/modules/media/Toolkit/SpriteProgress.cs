@@ -59,6 +59,7 @@ public sealed class SpriteProgress : Component
                 into[toB] = With(into[toB], along, float.Lerp(Of(from[fromB], along), Of(from[toB], along), f));
             }
         }
+        // A mesh is not changed once made: the new one takes the old one's place on the renderer.
         _mesh = new Mesh([.. _progressVertices], _mesh.Triangles, [.. _progressUvs], _mesh.Colors);
         Node.Require<MeshRenderer>().Mesh = _mesh;
 

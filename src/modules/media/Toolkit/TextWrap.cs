@@ -12,7 +12,7 @@ public sealed class TextWrap<T>
     public TextWrap(TextMesh mesh) => this.mesh = mesh;
 
     /// <param name="formatStr">Not read: the text is the value's own.</param>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The text is written by the converter; the format stays for callers that give one.")]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The text is the value's own; the format stays for callers that give one.")]
     public TextWrap(TextMesh mesh, T initVal, string formatStr) : this(mesh) => setValue(initVal);
 
     /// <summary>An equal value changes nothing; a converted text that the label already shows is not committed again.</summary>

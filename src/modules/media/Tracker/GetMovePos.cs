@@ -13,12 +13,14 @@ public static class GetMovePos
 {
     public static Vector3 GetPos(Vector3[] points, float time, SPLINE_TYPE splineType, float alpha) => splineType switch
     {
-        SPLINE_TYPE.BEZIER => GetBezier(points, time),
+        SPLINE_TYPE.BEZIER => GetBezier(points, time, alpha),
         SPLINE_TYPE.CARDINAL => CardinalSpline(points, time, alpha),
         _ => Vector3.Zero,
     };
 
-    public static Vector3 GetBezier(Vector3[] points, float time)
+    /// <param name="alpha">Takes no part: a Bezier curve has no tension.</param>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Taken alike by both curves.")]
+    public static Vector3 GetBezier(Vector3[] points, float time, float alpha)
     {
         if (points.Length < 2) return Vector3.Zero;
         var (sum, binomial, degree) = (Vector3.Zero, 1L, points.Length - 1);

@@ -26,6 +26,7 @@ public sealed class ObjectTracker
         (this.copy, this.info, this.readyTime, this.endDelay) = (copy, info, readyTime, endDelay);
         (this.scaleRatio, this.isRotate, this.eachCallback) = (scaleRatio, isRotate, eachCallback);
         this.rightRatio = isRevers ? -rightRatio : rightRatio;
+        // A flight of no length arrives in its first frame; a zero here would make a frame of no time stall it for ever.
         timeScale = 1 / Math.Max(duration, 1e-6f);
         oldPos = startVec = start with { Z = end.Z };
         endVec = end;

@@ -15,6 +15,10 @@ public class ObjectTrackerCreator : Component
     public float alpha = 1;
     public string binaryName = "";
 
+    /// <summary>Set when the tool starts.</summary>
+    public TrackerManager? trackerManager;
+
+    // Read from the point objects each time: there is no editor here to keep a separate copy of their positions.
     public Vector3[] points => [.. pointObjects.Select(point => point.WorldPosition)];
 
     public TrackerInfo CreateInfo() => TrackerInfo.Record(points, splineType, vertexCount, alpha);
@@ -34,7 +38,7 @@ public class ObjectTrackerCreator : Component
             Log.Error("pointObjects Count is zero");
             return;
         }
-        TrackerManager.Instance?.ChangeState(TrackerManager.TRACK_STATE.READY);
+        trackerManager?.ChangeState(TrackerManager.TRACK_STATE.READY);
         if (!File.Exists(PathOf(name))) Log.Info($"file is not exist :{name}");
         else if (TrackerBinary.Read(File.ReadAllBytes(PathOf(name))) is { } info)
         {
@@ -56,9 +60,12 @@ public class ObjectTrackerCreator : Component
 
     protected override void OnStart()
     {
+        trackerManager = TrackerManager.Instance;
         if (binaryName != "" && File.Exists(PathOf(binaryName))) LoadBinary(binaryName);
     }
 
+    // The file goes where the game reads its resources, under the resource's own name, so that what the tool writes is what a handler
+    // loads. A name is a file's name, never a way out of that folder.
     private string PathOf(string name) => name != "" && name.All(letter => char.IsLetterOrDigit(letter) || letter is '_' or '-' or ' ' or '.')
         ? Path.Combine(dataFolder, TrackerBinary.ResourceName(name))
         : throw new ArgumentException($"\"{name}\" is not a plain file name.", nameof(name));

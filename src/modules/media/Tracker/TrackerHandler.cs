@@ -45,6 +45,17 @@ public class TrackerHandler : Component
 
     public event Action? StartCallback, FinishEachCallback, FinishCallback;
 
+    public Node? CreateObject { get => createObject; set => createObject = value; }
+    public float Duration { get => duration; set => duration = value; }
+    public float CreateDelay { get => createDelay; set => createDelay = value; }
+    public int ObjCount { get => objCount; set => objCount = value; }
+    public float EndDelay { get => endDelay; set => endDelay = value; }
+    public bool IsRotate { get => isRotate; set => isRotate = value; }
+    public bool OriginActive { get => originActive; set => originActive = value; }
+    public bool IsReverse { get => isReverse; set => isReverse = value; }
+    public float ScaleRatio { get => scaleRatio; set => scaleRatio = value; }
+    public float RightRatio { get => rightRatio; set => rightRatio = value; }
+
     /// <summary>Raised with each new copy, to give it more than a picture: a trail, an animator.</summary>
     public event Action<Node>? Copied;
 
@@ -95,6 +106,8 @@ public class TrackerHandler : Component
         if (trackerInfo is null || trackerName != oldName) LoadTrackerBinary(trackerName);
         if (!IsActiveAndEnabled) return;
         if (trackerInfo is { vertexCount: >= 2 }) Run(createObject, trackerInfo, (run = new CancellationTokenSource()).Token).Forget();
+        // A path too short to fly along ends the run at once, as a missing one does, rather than leaving the handler on with nothing
+        // to fly: the finish is raised, and the next activation starts afresh.
         else GiveUp($"The path \"{trackerName}\" has too few samples to fly along.");
     }
 

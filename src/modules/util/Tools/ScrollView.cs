@@ -106,6 +106,7 @@ public class ScrollView : Component
 
     protected override void OnUpdate()
     {
+        // A camera here is a plain view of the world, never switched off, so only the time and the collider can idle the list.
         if (GameTime.Scale == 0 || GameTime.DeltaTime == 0 || Node.Get<Collider>() is not { IsActiveAndEnabled: true }) return;
         if (Input.PointerPressed && !buttonDown)
         {

@@ -192,6 +192,7 @@ public abstract class MatchImplBase
                 // Only the master ends a game; the other side asks with REQFIN.
                 Drop("FIN from the side that is not the master");
                 break;
+            // A game ends once: a repeated FIN would raise a second end with a second result.
             case PACKET.FIN when State != STATE.PLAY:
                 // A game ends once: a repeated or late FIN would raise a second end with a second result.
                 Drop($"FIN in {State}");

@@ -13,6 +13,7 @@ public sealed class BoosterEarnStepAction : StepAction
         if (PlayerDataManager.Instance.IsCheckOnce(type))
         {
             ItemWalletHelper.GainItem(type, earnCount, GAIN_TYPE.FREE);
+            // Logged with the grant only: a later showing gives nothing, and an earn that did not happen is no earn.
             TamberlinLogger.SendLog(TAMBERLIN_PARAMS.EARN, $"{TAMBERLIN_PARAMS.INITIAL}", $"{type}", earnCount);
         }
 

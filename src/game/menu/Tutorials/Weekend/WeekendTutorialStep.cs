@@ -45,6 +45,8 @@ public sealed class WeekendTutorialStep : TutorialStep
 
     private PlayPage? page;
 
+    // Only keeps the list: the lesson's showing already waits for the board to rest, turns the board's touch off as the step comes
+    // up, and then shows the first kind.
     public void Initialize(List<EntityIndex> indices, IPlayGameController controller, WeekendTutorialHandler handler, PlayPage page)
     {
         (EntityIndices, this.controller, weekendhandler, this.page, index) = (indices, controller, handler, page, 0);
