@@ -20,7 +20,7 @@ public sealed partial class ContinuePopup
         dailyQuestView = QuestLayout.AddKeptQuest(row.RectNode, "dailyQuest", "img_block_blue");
         seasonQuestView = QuestLayout.AddKeptQuest(row.RectNode, "seasonQuest", "icebar", byStep: true);
         weekendProgressView = Events.WeekendLayouts.AddProgressView(sure).At(0, 96);
-        dailyDescription = frame.AddBody("", 72, 28, sure).Sized(320, 72).At(0, -24);
+        dailyDescription = frame.AddBody("", 72, 28, sure).Named("dailyDescription").Sized(320, 72).At(0, -24);
         stepViews = [pitch, sure];
     }
 
