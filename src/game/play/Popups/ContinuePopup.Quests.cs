@@ -40,7 +40,8 @@ public sealed partial class ContinuePopup
         ShowPage(1);
         return true;
 
-        // What giving up a weekend stage loses: the stages won since the start of its half.
+        // What giving up a weekend stage loses: the stages won since the start of its half. At the start of a half nothing is at
+        // stake, so the popup closes at once; the daily and season lines collect nothing on a weekend stage, so only this is asked.
         bool ShowWeekend()
         {
             var line = QuestBook.WeekendQuest;
