@@ -93,6 +93,8 @@ public sealed partial class Director
         }
         catch (JsonException trouble)
         {
+            // A text that cannot be read is set aside under a key of its own, and the messages start again from none, rather than
+            // every later use failing as well.
             UnreadableRecords.Keep(MessageCacheKey, json, trouble);
             return new();
         }

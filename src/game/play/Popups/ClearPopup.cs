@@ -285,6 +285,7 @@ public sealed partial class ClearPopup : GoalsPopup
         AdManager.Instance.Stop();
         Progress.SetInt(Menu.StorePopup.ShouldUpdateKey, 1);
         TamberlinLogger.SendLog(TAMBERLIN_PARAMS.BUY, "CLEAR", ItemWalletHelper.Adfree, 1);
+        // The wallet's changes also go up through the root's item listener; the purchase asks for its own upload all the same.
         MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey));
         banner.Active = false;
         Scene.Unlock();
