@@ -13,6 +13,18 @@ namespace Tilweave.Tests.Game;
 
 public class ContinuePopupTests
 {
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(5, 4)]
+    public void The_offer_to_play_on_a_weekend_stage_warns_of_the_stage_that_giving_up_goes_back_to(int stage, int back)
+    {
+        using var game = new PopupsUnderTest();
+        PopupManager.Show(nameof(ContinuePopup), new WeekendResultParam(new GameEndResult(isForced: false) { level = stage }, new WeekendParam(stage)));
+        game.Driver.UntilPopup(nameof(ContinuePopup));
+        var warning = Scenes.AllNodes(includeInactive: true).Single(node => node.Name == "dailyDescription").Require<Text>().Value;
+        Assert.Equal($"Are you sure?\n<color=#E84E7D>You will go back to level {back}.</color>", warning);
+    }
+
     [Fact]
     public void Losing_again_and_again_is_free_once_and_then_dearer()
     {

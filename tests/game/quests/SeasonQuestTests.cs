@@ -1,3 +1,4 @@
+using Tilweave.Engine.Formats;
 using Tilweave.Game.App;
 using Tilweave.Game.Quests;
 using Tilweave.Game.Views;
@@ -75,6 +76,19 @@ public sealed class SeasonQuestTests : IDisposable
         game.Driver.Chain(chain);
         game.Driver.Until(() => game.Page.IsEnd, "the level does not end");
         Assert.Equal(counted, Season.GetDataReader()!.CollectCount);
+    }
+
+    [Fact]
+    public void A_level_played_from_the_editor_starts_without_summer_badges()
+    {
+        At("2026-08-10 10:00");
+        for (var run = 0; run < 4; run++)
+        {
+            var text = ((LevelFile)Tilweave.Workshop.Driver.Sketch(26 + run, "o 3", Rows, moves: 5)).ToJson(new CustomGameInitializer());
+            Tilweave.Modules.Ui.PageManager.ChangeImmediate(Tilweave.Game.Play.PlayPage.Name, new Tilweave.Game.Play.EditParam(26 + run, text));
+            game.Driver.UntilPlayable();
+            Assert.DoesNotContain(game.Controller.Tiles, tile => tile.Piece is CustomNormalPiece { HasBadge: true });
+        }
     }
 
     [Fact]

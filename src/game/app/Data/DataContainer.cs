@@ -8,10 +8,13 @@ namespace Tilweave.Game.App;
 /// <summary>Loads and holds the one <typeparamref name="T"/> of the chosen data set.</summary>
 public static class DataContainer<T> where T : class, new()
 {
+    /// <summary>Under the data path (joined with the system's own separator when written).</summary>
     private const string BinaryFolder = "Data/Resources";
 
     /// <summary>Loaded on first use.</summary>
-    /// <exception cref="InvalidDataException">The resource is missing or damaged.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The resource is missing or damaged: said here, where it is, rather than by handing out nothing for every reader to trip over.
+    /// </exception>
     public static T Data => Current.instance ??= LoadBinary() ?? throw new InvalidDataException($"{BinaryName} cannot be loaded.");
 
     private static State Current => World.Current.Get<State>();
@@ -47,6 +50,7 @@ public static class DataContainer<T> where T : class, new()
     {
         Debugger.Log($"start loading down loaded file : {fn}");
         Debugger.Log((File.Exists(fn) ? "File Exist : " : "File not Exist : ") + fn);
+        // A file that cannot be read leaves the data that were in use, rather than none.
         Current.instance = Decode("Download Binary Loading done - ", () => File.ReadAllBytes(fn)) ?? Current.instance;
     }
 

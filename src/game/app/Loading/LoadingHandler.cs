@@ -15,12 +15,16 @@ public sealed class LoadingHandler : Component
     public required Text progressText, version;
     public required Gauge progressBar;
 
+    /// <summary>A developer's line, hidden once the scene starts.</summary>
+    public Text? testLogger;
+
     public void UpdateProgressBar(float value, string message) => (progressBar.Value, progressText.Value) = (value, message);
 
     protected override void OnCreated() => UpdateProgressBar(LeastFill, "Loading gumbrels...");
 
     protected override void OnStart()
     {
+        testLogger?.Node.Active = false;
         ControlCenter.OnMessageArrived = Director.OnMessageArrived;
         Boot().Forget();
     }
@@ -75,6 +79,10 @@ public sealed class LoadingHandler : Component
         }
     }
 
+    /// <remarks>
+    /// A cloud start-up that ends without success, or that does not end within its time, is taken as offline: the levels on the
+    /// device are used and the start goes on. The storage that the update reads is the scene's own, there from the start.
+    /// </remarks>
     private async Task CheckDownloadAssetBundleAsync()
     {
         var isOnline = NetworkHelper.IsNetworkOk

@@ -13,6 +13,7 @@ public abstract class ContextHolder
     public Action<string>? OnSaveContext { get; set; }
 
     /// <summary>The preference that holds the record. A node without one keeps its record in memory.</summary>
+    /// <remarks>Each kind of node answers with its own <c>key</c>, rather than having it looked up by name.</remarks>
     public abstract string? GetKey();
 
     /// <summary>Reads the record anew; false when none was stored, or it could not be read.</summary>
@@ -25,6 +26,9 @@ public abstract class ContextHolder
 /// <summary>Keeps a <typeparamref name="TRecord"/> as a compact JSON document, read on first use and written only when asked.</summary>
 public abstract class ContextHolder<TRecord> : ContextHolder where TRecord : class, new()
 {
+    /// <summary>Compact: one line, no indentation.</summary>
+    private readonly JsonSerializerSettings writerSetting = new() { Formatting = Formatting.None };
+
     private TRecord? cached;
 
     public TRecord record
@@ -63,7 +67,7 @@ public abstract class ContextHolder<TRecord> : ContextHolder where TRecord : cla
         }
     }
 
-    public string ContextToJson() => JsonConvert.SerializeObject(record);
+    public string ContextToJson() => JsonConvert.SerializeObject(record, writerSetting);
 
     public override void SaveContext(bool ignoreOnSaveContext = false)
     {

@@ -37,6 +37,7 @@ public sealed class CustomTime : SceneSingleton<CustomTime>
     protected override void Init()
     {
         customDateTime = FromParts;
+        // The scene's own binding, made here since scenes are built in code; the handler keeps no state, so it needs no component.
         onUpdateNewTime += CustomTimeCallback.UpdateStarRush;
     }
 

@@ -17,6 +17,11 @@ public sealed partial class Director
     private static readonly ImmutableArray<int> PlayTimeMinutes = [11, 25, 32];
 
     /// <summary>True when a user is signed in afterwards. It waits for as long as the cloud takes.</summary>
+    /// <remarks>
+    /// It only signs in: the player id is loaded, and confirmed once its reservation has been made, by the team start-up that the
+    /// callers run after a sign-in (<see cref="TeamStartUp.OnSignedIn"/>), so that an id is never confirmed before it exists.
+    /// The cloud's services stand ready behind their interface, so there is nothing to wait for before the call.
+    /// </remarks>
     public static async Task<bool> FirebaseSignInAnonymouslyIfNorSignedIn()
     {
         Debugger.Log("------ FirebaseSignInAnonymouslyIfNotSignedIn ---- 1");

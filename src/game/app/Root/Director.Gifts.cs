@@ -27,6 +27,7 @@ public sealed partial class Director
         Current.messageQueue.Enqueue(msg);
     }
 
+    // Written at once rather than queued: the log takes lines from any thread, in the order that they come.
     public static void LogInMainThread(string log) => Debugger.Verbose(log);
 
     public static void SaveControlCenterMessage()
@@ -70,6 +71,7 @@ public sealed partial class Director
             (level.record.Cleared, level.record.Score, level.record.Grade) = (true, GiftedScore, GiftedGrade);
             level.SaveContext();
         }
+        // The theme of the level after the gift is opened too, so that it can be played at once; it goes up with the others.
         foreach (var theme in Tree.themes.Where(theme => theme.baseIndex <= count))
         {
             theme.Open();
@@ -91,6 +93,8 @@ public sealed partial class Director
         }
         catch (JsonException trouble)
         {
+            // A text that cannot be read is set aside under a key of its own, and the messages start again from none, rather than
+            // every later use failing as well.
             UnreadableRecords.Keep(MessageCacheKey, json, trouble);
             return new();
         }

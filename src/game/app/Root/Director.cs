@@ -43,6 +43,7 @@ public sealed partial class Director : Component
     /// <summary>Opens the session's first page: level 1 for a new player, and the main page for anyone else.</summary>
     public static void PrepareStartingGame()
     {
+        // The quests start once the tree is linked, since they read the levels' progress.
         Tree.Initialize();
         Quests.QuestBook.Initialize();
         LoadingScene.PrepareHome();
@@ -78,6 +79,7 @@ public sealed partial class Director : Component
         else if (!IsUserUpdate) Prefs.SetInt(DATA_UPDATE, 1);
     }
 
+    /// <summary>False when level 1 has no record, and home opens instead; any other failure here is a fault, and is logged as one.</summary>
     private static bool TryOpenFirstLevel()
     {
         PlayerDataManager.Instance.SetCurrentTheme(1);
@@ -92,6 +94,8 @@ public sealed partial class Director : Component
         ShowPopupHelperMigration.MigrationShowPopupKeys();
         Scene.EnableAndroidEscapeEvent = true;
         Scene.SceneChangeTime = SceneChangeSeconds;
+        // A play scene started without the loading scene chooses the data set itself; it signs nobody out, as no later session
+        // does (see MarkSession).
         if (!platformInitialized)
         {
             Timed("Awake.DataSetLoader.DataSet", DataSetLoader.DataSet);
@@ -109,6 +113,7 @@ public sealed partial class Director : Component
 
     private async Task Begin()
     {
+        // The creation's hooks come first too: a first page opened before them would pay gifts that no one hears of.
         await Frame.Until(() => platformInitialized && isInitialized, Token);
         if (Watchdog.TryGetStacktrace(out var trace))
         {

@@ -35,6 +35,8 @@ public sealed partial class PlayPage
         };
         controller.Initialize(level, GameType);
         controller.Continued += OnContinued;
+        // The quests are prepared once the controller exists, since they report to it; the chain handler is made current
+        // through the usual switch, which drops a touch that the last level left (the page was reset before).
         GameQuests.Prepare(controller, isWeekend ? weekendParam ?? new WeekendParam(level) : level);
 
         settingHandler.UpdateSettingsButtons(open: false, playAnimation: false);
@@ -57,7 +59,6 @@ public sealed partial class PlayPage
         }
 
         gameView.AfterLoadInitialize(controller);
-        GameQuests.AfterSetting(controller);
         IsBossGame = controller.HasBoss();
         if (IsCoinLevel(level) || isWeekend) return true;
         if (GameType == GameType.NORMAL && PlayerDataManager.Instance.CanAddWelcomeBonusMove()) GrantWelcomeBonus(controller);
@@ -100,6 +101,7 @@ public sealed partial class PlayPage
     {
         foreach (var setting in controller.GlobalSettings.OfType<NormalPieceGlobalSetting>())
         {
+            // The parameter's list is the setting's own, so the change needs no writing back.
             if (setting.Parameter?.Probabilities is { } odds && odds.Count > CustomColorIndex.COIN.Value) odds[CustomColorIndex.COIN.Value] = 0;
         }
     }

@@ -1,4 +1,5 @@
 using Tilweave.Game.Menu;
+using Tilweave.Game.Quests;
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
 
@@ -62,6 +63,8 @@ public sealed partial class PlayPage : PageHandler, IGameListener
     /// <param name="param">One of the three parameter types, or a level's number, which starts it without ceremony.</param>
     public override void OnWillEnter(object? param)
     {
+        // The pieces get their plain pictures in the set-up, before the season decides on them; doing it here as well would
+        // take the season's pictures off a level that the ready popup has already set up behind itself.
         (playPageParam, weekendParam, editParam) = (param as PlayPageParam, param as WeekendParam, param as EditParam);
         switch (param)
         {
@@ -75,6 +78,7 @@ public sealed partial class PlayPage : PageHandler, IGameListener
             case PlayPageParam normal:
                 GameType = GameType.NORMAL;
                 if (normal.needSetting) SettingGame(normal.level, (object?)normal.levelBytes ?? normal.levelString, isWeekend: false);
+                // A level that could not be set up stays an empty board rather than starting on nothing.
                 if (playGameController is not null) StartGame();
                 AppsFlyerLogger.AppsFlyerLogEvent(normal.level);
                 break;
@@ -140,7 +144,9 @@ public sealed partial class PlayPage : PageHandler, IGameListener
         var tuning = GameParametersManager.Instance;
         gameView.SetBoardScale(tuning.gameBoardScaleRatio, tuning.gameBoardMaxScale);
         gameView.StartGame();
-        if (GameType == GameType.NORMAL) PlayerDataManager.Instance.SetCurrentTheme(currentLevel);
+        if (GameType != GameType.NORMAL) return;
+        PlayerDataManager.Instance.SetCurrentTheme(currentLevel);
+        GameQuests.AfterSetting(GetController());
     }
 
     /// <summary>From the ribbon to the player's first move.</summary>
@@ -192,6 +198,8 @@ public sealed partial class PlayPage : PageHandler, IGameListener
         for (; level >= 1; level--)
         {
             if (FindLevelData(level, gameType) is not { } data) continue;
+            // The type is stored before the set-up, so a level started this way from a weekend stage or the editor is set up
+            // as the level it is (its welcome bonus and goals); it is then scaled to the screen like every other level.
             GameType = gameType;
             if (!SettingGame(level, data, isWeekend: false)) return false;
             PreStartSetting();

@@ -75,6 +75,7 @@ public sealed class BonusRewardPopup : PopupHandler
         AppsFlyerLoggerHelper.RewardLog();
         TamberlinLogger.SendLog(TAMBERLIN_PARAMS.EARN_AD, "BONUS_REWARD", "bonusreward", 1);
         SendChanceinfoLog(true, "success");
+        // By name and once the screens are still: the video's answer may come while a notice lies over this popup.
         PopupLayout.CloseWhenSettled(nameof(BonusRewardPopup), Token, true).Forget();
         Scene.Unlock();
     }

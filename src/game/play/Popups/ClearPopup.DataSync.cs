@@ -39,6 +39,7 @@ public sealed partial class ClearPopup
         dataSyncButton.Node.Active = false;
     }
 
+    // The kit's button carries its own plate and lettering, so a hue gives both the hard look.
     private void SetDataSyncHard(bool isHard) => dataSyncButton.Hue = isHard ? Hue.Navy : Hue.Purple;
 
     private sealed class Holder

@@ -69,6 +69,7 @@ public sealed partial class ClearPopup : GoalsPopup
         MissionDraw(isHard);
         SetHardUI(isHard);
         frame.Title.Value = $"Level {level}";
+        // The score counts up to the result's as the stars fly in, and ends on the same "Score : {0:#,###}" text.
         scoreText.Value = "";
         scoreText.TweenCount(1, result.score, CountSeconds, score => $"Score : {score:#,###}").SetLifetime(shown.Token);
         ShowStarEffect(oldGrade, grade);
@@ -146,6 +147,7 @@ public sealed partial class ClearPopup : GoalsPopup
         SetDataSyncHard(isHard);
     }
 
+    // The entry's set-up, saving and follow-ups keep their order in OnWillEnter and ShowContents; the saving itself was the page's.
     private void ValueInit(GameEndResult result)
     {
         (level, bonusCoin, isQuit, isFlying) = (result.level, 0, false, false);
@@ -188,6 +190,8 @@ public sealed partial class ClearPopup : GoalsPopup
         var showing = shown?.Token ?? Token;
         await FeedPiggyBank();
         if (showing.IsCancellationRequested) return;
+        // The quests' icons sit on the card below the frame (the daily, season and Star Rush lines, each updated by its
+        // controller), not on a canvas of their own over it: they move on while the buttons come, and stay once done.
         var hasQuests = questIcons.Shows;
         if (hasQuests) questIcons.Play().Forget();
         isChangeScene = Menu.PopupFlowHelper.ClearPopupFlowChangeScene(hasQuests && questIcons.IsFirstStarRushTable, level);
@@ -281,6 +285,8 @@ public sealed partial class ClearPopup : GoalsPopup
         AdManager.Instance.Stop();
         Progress.SetInt(Menu.StorePopup.ShouldUpdateKey, 1);
         TamberlinLogger.SendLog(TAMBERLIN_PARAMS.BUY, "CLEAR", ItemWalletHelper.Adfree, 1);
+        // The wallet's changes also go up through the root's item listener; the purchase asks for its own upload all the same.
+        MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey));
         banner.Active = false;
         Scene.Unlock();
     }

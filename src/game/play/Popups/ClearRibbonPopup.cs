@@ -27,6 +27,7 @@ public sealed class ClearRibbonPopup : PopupHandler
         SoundManager.StopBGM();
         SoundManager.ClearMission();
         SoundManager.StarProgress();
+        // One clip for every season: the season's helper on the show swaps the confetti for its own.
         gumbrel.Play("play", 0);
         Linger((shown = CancellationTokenSource.CreateLinkedTokenSource(Token)).Token).Forget();
     }

@@ -20,7 +20,7 @@ public sealed partial class ContinuePopup
         dailyQuestView = QuestLayout.AddKeptQuest(row.RectNode, "dailyQuest", "img_block_blue");
         seasonQuestView = QuestLayout.AddKeptQuest(row.RectNode, "seasonQuest", "icebar", byStep: true);
         weekendProgressView = Events.WeekendLayouts.AddProgressView(sure).At(0, 96);
-        dailyDescription = frame.AddBody("", 72, 28, sure).Sized(320, 72).At(0, -24);
+        dailyDescription = frame.AddBody("", 72, 28, sure).Named("dailyDescription").Sized(320, 72).At(0, -24);
         stepViews = [pitch, sure];
     }
 
@@ -40,7 +40,8 @@ public sealed partial class ContinuePopup
         ShowPage(1);
         return true;
 
-        // What giving up a weekend stage loses: the stages won since the start of its half.
+        // What giving up a weekend stage loses: the stages won since the start of its half. At the start of a half nothing is at
+        // stake, so the popup closes at once; the daily and season lines collect nothing on a weekend stage, so only this is asked.
         bool ShowWeekend()
         {
             var line = QuestBook.WeekendQuest;

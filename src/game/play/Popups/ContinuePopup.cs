@@ -16,6 +16,9 @@ public sealed partial class ContinuePopup : GoalsPopup
     private const string DeclinedKey = "Continue.DailyRewardTime", WatchedKey = "Continue.DailyRewardTime2";
     private const int CoinMoves = 5, VideoMoves = 3, VideoCoinValue = 72;
 
+    /// <summary>A weekend stage given up goes back to the first stage, or from this one on to this one.</summary>
+    private const int WeekendCheckpoint = 4;
+
     public static readonly ImmutableArray<int> REQUIRE_COIN = [120, 160, 200, 240];
 
     private readonly RewardedVideo video = new("FailContinuePopup");
@@ -55,11 +58,14 @@ public sealed partial class ContinuePopup : GoalsPopup
         {
             frame.Title.Value = result.endReason == GameEndReason.TIME_BOMB ? "Bomb Exploded!" : "Out of Moves!";
             description.Value = isWeekend ? "Are you sure? you will lose it." : "Add moves to play on this level!";
-            dailyDescription.Value = "Are you sure? you will lose it.";
+            dailyDescription.Value = param is WeekendResultParam { weekendParam.level: var stage }
+                ? $"Are you sure?\n<color=#E84E7D>You will go back to level {(stage < WeekendCheckpoint ? 1 : WeekendCheckpoint)}.</color>"
+                : "Are you sure? you will lose it.";
             if (result.continueCount == 0) freeContinueCount = rewardContinueCount = 0;
             continueCount = result.continueCount - freeContinueCount - rewardContinueCount;
         }
 
+        // A parameter of another kind keeps the last opening's texts and counts, as the buttons and goals are still drawn.
         Wallet.itemChangedCallback += OnItemChanged;
         ItemWalletHelper.SetCoinText(coin);
         var isHard = !isWeekend && page?.IsHard == true;
@@ -81,6 +87,7 @@ public sealed partial class ContinuePopup : GoalsPopup
 
     public override void OnEscape() => OnClickQuit();
 
+    // While a video plays its answer decides the continue, so the buttons wait for it.
     public void OnClickContinueCoin()
     {
         if (video.IsShowing) return;
@@ -152,6 +159,7 @@ public sealed partial class ContinuePopup : GoalsPopup
         DrawOffer();
     }
 
+    /// <summary>The line gift follows the number of continues beside a video offer too, as it does without one.</summary>
     private BoosterAction[]? Gifts()
     {
         if (GiftLinePairs < 1) return null;

@@ -10,8 +10,13 @@ public sealed class FailPopup : GoalsPopup
     private Text description = null!;
     private GameType gameType;
     private int level;
-    private Quests.CustomWeekendProgressView weekendProgress = null!;
-    private Node heart = null!;
+    private Quests.CustomWeekendProgressView weekendView = null!;
+
+    /// <summary>The broken heart of a level of the map.</summary>
+    private Node normalRoot = null!;
+
+    /// <summary>A weekend stage's layout is its progress view alone.</summary>
+    private Node weekendRoot => weekendView.Node;
 
     public static FailPopup Layout()
     {
@@ -29,7 +34,7 @@ public sealed class FailPopup : GoalsPopup
         {
             case GameEndResult result:
                 (gameType, level) = (GameType.NORMAL, result.level);
-                (weekendProgress.Node.Active, heart.Active) = (false, true);
+                (weekendRoot.Active, normalRoot.Active) = (false, true);
                 PlayerDataManager.Instance.SetFailInfo(level);
                 (frame.Title.Value, description.Value) = ($"Level {level}", "Level Failed..");
                 SetHardUI(page?.IsHard == true);
@@ -39,8 +44,8 @@ public sealed class FailPopup : GoalsPopup
                 frame.Title.Value = $"Event Level {level}";
                 description.Value = $"<color=#E84E7D>You will go back to level {(level < WeekendCheckpoint ? 1 : WeekendCheckpoint)}.";
                 SetHardUI(false);
-                (weekendProgress.Node.Active, heart.Active) = (true, false);
-                Quests.QuestBook.WeekendQuest.UpdateView(weekendProgress, Quests.CustomWeekendProgressView.PROGRESS_STATE.FAIL2);
+                (weekendRoot.Active, normalRoot.Active) = (true, false);
+                Quests.QuestBook.WeekendQuest.UpdateView(weekendView, Quests.CustomWeekendProgressView.PROGRESS_STATE.FAIL2);
                 break;
         }
 
@@ -70,9 +75,9 @@ public sealed class FailPopup : GoalsPopup
     {
         AddFrame(body, 620, -70, MascotPose.Sad, OnClickClose);
         Quests.SeasonLooks.Dress(Gumbrel, Quests.SeasonQuestUIHelper.UI_TYPE.FAIL);
-        heart = frame.Content.AddRect("heart", 0, 0).Pin(Anchor.Top, 0, -84);
-        AddBrokenHeart((RectNode)heart);
-        weekendProgress = Events.WeekendLayouts.AddProgressView(frame.Content).Dock(Anchor.Top, 0, -40);
+        normalRoot = frame.Content.AddRect("heart", 0, 0).Pin(Anchor.Top, 0, -84);
+        AddBrokenHeart((RectNode)normalRoot);
+        weekendView = Events.WeekendLayouts.AddProgressView(frame.Content).Dock(Anchor.Top, 0, -40);
         description = frame.AddBody("", 60, 42).Named("description").Dock(Anchor.Top, 0, -170);
         AddGoals().Dock(Anchor.Top, 0, -240);
         frame.Content.AddInviting("replayBtn", 320, 104).Pin(Anchor.Bottom, 0, 62).AddTextButton("Try again", OnClickReplay, Hue.Green, 320, 104);

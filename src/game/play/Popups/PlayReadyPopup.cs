@@ -61,9 +61,10 @@ public sealed partial class PlayReadyPopup : GoalsPopup
                 }
                 DrawMissionViews(controller);
 
-                // After the set-up, which kills every tween, and before the toggles are drawn, which must show the lesson's gift.
+                // After the set-up, which kills every tween, and before the toggles are drawn, which must show the lesson's gift;
+                // a level that cannot be read has no lesson.
                 if (binary is not null) TutorialManager.Existing?.CheckTutorialLevel(level, TUTORIAL_WHERE.READY);
-                if (!Menu.PopupFlowHelper.IsSuspended && PlayerDataManager.Instance.CanShowHardLevelBundle(level)) OfferHardLevelBundle(level).Forget();
+                ShowBundle().Forget();
                 break;
             case EditParam edit:
                 (level, gameType, _editParam) = (edit.level, GameType.EDITPLAY, edit);
@@ -78,11 +79,13 @@ public sealed partial class PlayReadyPopup : GoalsPopup
 
     /// <summary>
     /// The offer is made over this popup only: a player who pressed Play meanwhile has gone on to the level, so it is neither shown over
-    /// the board nor counted as made.
+    /// the board nor counted as made. It is a shop offer for a level of the map, so a designer's play from the editor gets none,
+    /// nor does an opening while the popup flow holds back offers.
     /// </summary>
-    private async Task OfferHardLevelBundle(int level)
+    private async Task ShowBundle()
     {
-        var opening = openings;
+        var (opening, level) = (openings, this.level);
+        if (gameType != GameType.NORMAL || Menu.PopupFlowHelper.IsSuspended || !PlayerDataManager.Instance.CanShowHardLevelBundle(level)) return;
         await Frame.Delay(HardOfferMilliseconds, Token);
         await Frame.Until(() => !PopupManager.IsChanging, Token);
         if (opening != openings || PopupManager.CurrentPopup != this) return;
@@ -129,6 +132,7 @@ public sealed partial class PlayReadyPopup : GoalsPopup
 
     public void OnClickClose()
     {
+        // The video's answer opens the level or explains the failure; a close meanwhile would leave it nothing to open over.
         if (video.IsShowing) return;
         SoundManager.PopDown();
         PopupManager.Close();
@@ -222,6 +226,7 @@ public sealed partial class PlayReadyPopup : GoalsPopup
         return playable;
     }
 
+    // Every goal's view is made with a view of its own entity, a bear's too, so no holder is left empty to fill here.
     private void DrawMissionViews(CustomPlayGameController? controller) =>
         GoalRow.Draw(missionParent, controller, PlayerDataManager.Instance.IsHardLevel(level), (goal, _) =>
         {
@@ -266,8 +271,15 @@ public sealed partial class PlayReadyPopup : GoalsPopup
         SoundManager.PopDown();
         AdRemoveManager.CountUpAdView();
         SendChanceinfoLog(true, "success");
-        AppsFlyerLoggerHelper.RewardLog();
-        AppsFlyerLoggerHelper.SendToBoth("readyboost");
+        SendAppsFlyerLogger("reward");
+        SendAppsFlyerLogger("readyboost");
+    }
+
+    /// <summary>"reward" is the rewarded video's own log; any other name goes to attribution and analytics as an event.</summary>
+    private static void SendAppsFlyerLogger(string ev)
+    {
+        if (ev == "reward") AppsFlyerLoggerHelper.RewardLog();
+        else AppsFlyerLoggerHelper.SendToBoth(ev);
     }
 
     private void Play()

@@ -9,6 +9,7 @@ public sealed class GameEndResult(bool isForced)
     public int score;
     public int level;
     public ScoreGlobalSetting? scoreGlobalSetting;
+    /// <summary>Empty, not null, in a result that has no goals, so that every reader can count them.</summary>
     public Mission[] missions = [];
     public GameEndReason endReason = GameEndReason.ERROR;
 

@@ -43,6 +43,10 @@ public sealed class SettingPlaySceneHandler : Component
         return panel;
     }
 
+    /// <remarks>
+    /// The page hands the board no touch while <see cref="IsSettingOn"/> holds, and the handler that was chosen before comes back
+    /// at the close, so that an armed booster is still armed. The full curtain is the button that closes the panel.
+    /// </remarks>
     public void UpdateSettingsButtons(bool open, bool playAnimation)
     {
         IsSettingOn = open;
@@ -55,6 +59,7 @@ public sealed class SettingPlaySceneHandler : Component
         (canvas.SortingLayer, canvas.SortingOrder) = open ? (SortingLayers.Front, OpenOrder) : (SortingLayers.GameFront, 0);
         curtainHandler.SetAllCurtain(open);
         Tweens.Kill(maskImage);
+        // The strip is the switches' own plate rather than a cover over them, so it is whole whenever they show.
         Unroll(1);
         if (!open || !playAnimation) return;
         Unroll(0);

@@ -2,7 +2,10 @@ using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.Play;
 
-/// <summary>The player's switches. Each is read from where it is kept, so no screen can show a stale one.</summary>
+/// <summary>
+/// The player's switches. Each is read from where it is kept, so no screen can show a stale one, and a level's set-up has
+/// nothing to copy into them.
+/// </summary>
 public static class SettingsHandler
 {
     public const string notifPrefKey = "NOTIF_SETTINGS";

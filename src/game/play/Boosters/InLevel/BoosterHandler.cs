@@ -21,6 +21,7 @@ public class BoosterHandler : Component, IBoardBooster
     public BoosterAction boosterAction { get; set; } = null!;
     public PlayPage playPage { get; set; } = null!;
     public Canvas boosterCanvas { get; set; } = null!;
+    /// <summary>Draws each state: the booster's icon, the count, the plus sign, the lock and the background sprite.</summary>
     public BoosterDish dish { get; set; } = null!;
 
     /// <summary>The glow of a booster that is armed, free or recommended.</summary>
@@ -85,6 +86,7 @@ public class BoosterHandler : Component, IBoardBooster
 
     public virtual bool CanTouch(IPlayGameController controller, Tile tile)
     {
+        // An empty tile, or one that holds only its walls, has no piece, so the one test refuses them all.
         if (!tile.Visible || (tile.Piece is null && !tile.HasEntity(EntityIndex.BOSS_PIECE))) return false;
         return boosterType switch
         {

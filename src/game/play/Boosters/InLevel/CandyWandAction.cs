@@ -12,6 +12,8 @@ public sealed class CandyWandAction : BoosterAction
     private static List<Tile> FindTargets(CustomPlayGameController controller, Tile tapped)
     {
         var others = controller.PlayingTiles.FindAll(tile => tile != tapped && tile.GetColor() == tapped.GetColor() && tile.Piece.TakesWandColor());
+        // Shuffled from the level's own stream, so a seed replays the same order; the tapped tile is put first rather than swapped
+        // there, which leaves the rest as random as before.
         controller.Random.Shuffle(others);
         return [tapped, .. others];
     }

@@ -30,6 +30,8 @@ public sealed class HoneyBrushBoosterHandler : BoosterHandler
 
     public void OnClickUse()
     {
+        // Disarming comes first, so a second press finds nothing armed: the brush fires once without a flag of its own,
+        // and the use button goes with the redraw.
         if (!IsArmed) return;
         OnClickProcess();
 

@@ -24,6 +24,7 @@ internal sealed partial class HoneyBrushPlanner(PlayGameController controller)
     public List<ShuffleHistory> Plan()
     {
         var shuffleTiles = controller.Tiles.FindAll(IsMovable);
+        // The clone's stream is forked from the level's, which moves on: each use plans afresh, and a seed replays the same plans.
         controller.Random.Shuffle(shuffleTiles);
         foreach (var tile in shuffleTiles) colorTiles[tile.GetColor()!.Value].Enqueue(tile);
         AnchorGoals();

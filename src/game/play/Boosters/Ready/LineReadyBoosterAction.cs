@@ -14,6 +14,8 @@ public sealed class LineReadyBoosterAction : BoosterAction
     private static List<Tile> Candidates(CustomPlayGameController controller)
     {
         var tiles = controller.Tiles.FindAll(tile => tile.Piece is not null && !tile.HasEntity(EntityIndex.LINE_PIECE));
+        // One shuffle from the level's own stream, then the plain candies moved to the front in that order: the same as shuffling
+        // the two lists apart, and a seed replays the same pieces.
         controller.Random.Shuffle(tiles);
         return [.. tiles.OrderBy(tile => !tile.HasEntity(EntityIndex.NORMAL_PIECE))];
     }

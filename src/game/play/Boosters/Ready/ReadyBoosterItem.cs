@@ -34,6 +34,8 @@ public sealed class ReadyBoosterItem : Component
     {
         var itemCount = ItemWalletHelper.GetItemCount(BoosterType);
         uiState = isLock ? ITEM_UISTATE.LOCK : IsOn ? ITEM_UISTATE.PICK : itemCount < 1 ? ITEM_UISTATE.EMPTY : ITEM_UISTATE.IDLE;
+        // The background comes from this toggle's own level rather than from one table that every preparation rewrites for all
+        // toggles; the dish holds the icon, the count, the plus sign and the lock.
         dish.Draw(uiState, itemCount, uiState switch
         {
             ITEM_UISTATE.LOCK => "btn_booster_grey",
