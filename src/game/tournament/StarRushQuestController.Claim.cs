@@ -159,6 +159,7 @@ public sealed partial class StarRushQuestController
     public async Task AddDummy(int starCount, Action? callback)
     {
         var team = TeamDBController.Instance;
+        // Its refusals are written in every build: the cheat pad that calls it runs on developers' devices, not in the editor only.
         if (string.IsNullOrEmpty(team.RootRefPath))
         {
             EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, "DO NOT ADD DUMMY\nIN PRODUCTION DB!!", "", onlyEditor: false);
