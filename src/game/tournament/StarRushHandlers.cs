@@ -4,7 +4,7 @@ using Tilweave.Modules.Team.EntryProtocol;
 
 namespace Tilweave.Game.Tournament;
 
-/// <summary>The tournament's screens ask for no tutorial and keep no log of their own.</summary>
+/// <summary>The star rush manager's delegate: it asks for the tutorial, and its log goes nowhere, since the tournament sends its own event.</summary>
 public sealed class StarRushDelegate : IStarRushDelegate
 {
     public bool NeedTutorial() => true;

@@ -69,6 +69,7 @@ public sealed class StarRushNamePopup : PopupHandler
         SetState(State.Input);
         inputField.Value = "";
         inDescription.Node.Active = true;
+        // The field takes the keyboard at once, as there is no tap to give it the focus on a desktop: the hint then makes way.
         inputField.Focus();
     }
 
@@ -92,17 +93,20 @@ public sealed class StarRushNamePopup : PopupHandler
         (buttonRoots[0].Active, FieldRoots[0].Active, buttonRoots[1].Active, FieldRoots[1].Active) = (input, input, !input, !input);
         // The name as it will be stored, without invisible characters.
         confirmText.Value = PlayerNameRules.Clean(nameText.Value);
+        (nameText.Node.Active, confirmText.Node.Active) = (input, !input);
     }
 
     protected override void OnUpdate()
     {
         if (currState != State.Input) return;
+        // Counted as the rules count it, without zero-width spaces.
         var shortName = PlayerNameRules.Clean(inputField.Value).Length < PlayerNameRules.MinLength;
         (greyButton.Active, okButton.Active) = (shortName, !shortName);
     }
 
     public void OnNameValueChanged()
     {
+        // The label is the field's own text, so it stays shown, empty or not; the hint stays away while the field has the focus.
         var typed = nameText.Value.Length > 0;
         inDescription.Node.Active = !typed && !inputField.Focused;
         nameText.Node.Active = true;

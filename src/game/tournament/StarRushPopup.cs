@@ -21,6 +21,12 @@ public sealed class StarRushPopup : PopupHandler
     public Node rewardHammerRoot = null!, rewardCoinRoot = null!;
     public TrackerHandler coinTracker = null!, hammerTracker = null!;
     public Text coinText = null!, myRankText = null!, description = null!, rewardCoinText = null!;
+    /// <summary>The board around the list, where a layout moves it by state; none keeps it where the layout put it.</summary>
+    public RectNode? rankingBoard;
+
+    /// <summary>The board's vertical place and height, for a claimable table and for a running one.</summary>
+    public readonly Dictionary<bool, (float y, float height)> boardSizeYH = new() { [true] = (-6.35f, 347.66f), [false] = (-53.61f, 442.19f) };
+
     private CoinHolder coinHolder = null!;
     private bool clickLock, claimFailed, subscribed;
     private StarRushQuestController? starRushController;
@@ -56,6 +62,7 @@ public sealed class StarRushPopup : PopupHandler
         popup.rewardHammerRoot.AddIcon("item_hammer", 56).Pin(Anchor.Left, 34, 0);
         popup.rewardHammerRoot.AddText("3", 32, Lettering.Orange).Sized(80, 44).Pin(Anchor.Right, -40, 0);
 
+        // The board is not handed over as rankingBoard: the place line above it shows in every state, so it keeps one place and size.
         var well = frame.AddWell(456, 480).Dock(Anchor.Top, 0, -198);
         var scroll = well.AddScrollList("ranking", 0, 0, spacing: 8, padding: new Padding(10, 10)).Stretch(4, 6, 4, 6);
         UserStarRushInfo.Register(RowWidth);
@@ -91,7 +98,7 @@ public sealed class StarRushPopup : PopupHandler
         SoundManager.OpenPopup();
         if (!subscribed)
         {
-            // The popup is kept between openings, so it listens once.
+            // The popup is kept between openings, so it listens once, from its first entry: before that it has nothing to switch.
             StarRushTimeTableHelper.startTimeCallback += OnFinishTable;
             subscribed = true;
         }
@@ -121,7 +128,8 @@ public sealed class StarRushPopup : PopupHandler
     public void CheckActiveClaim()
     {
         int state;
-        if (Claimable)
+        var claimable = Claimable;
+        if (claimable)
         {
             SetTopRewardUI().Forget();
             var paid = starRushController!.IsGetReward();
@@ -134,6 +142,10 @@ public sealed class StarRushPopup : PopupHandler
         }
         SetClose(state == 0);
         SetDescription(state);
+        if (rankingBoard is null) return;
+        var (y, height) = boardSizeYH[claimable];
+        rankingBoard.LocalPosition = new Vector3(rankingBoard.LocalPosition.X, y, 0);
+        rankingBoard.Size = new Vector2(rankingBoard.Size.X, height);
     }
 
     public void SetDescription(int number) => description.Value = Descriptions[number];
@@ -225,6 +237,7 @@ public sealed class StarRushPopup : PopupHandler
                 coinRoot.Active = false;
                 break;
             case RewardInfo.RewardType.Hammer:
+                // The hammers fly from the place's prize, which holds their tracker: it shows with them.
                 rewardHammerRoot.Active = hammerTracker.Node.Active = true;
                 await Frame.Delay(1000);
                 SoundManager.GainStar(1);

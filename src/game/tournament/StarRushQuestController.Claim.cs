@@ -132,9 +132,13 @@ public sealed partial class StarRushQuestController
     /// <summary>One rename, offered once the player is in a table.</summary>
     public bool IsChangeNameAble() => IsJoinTable() && TeamDBController.Instance.MyData.NameChangeCount == 0;
 
-    /// <summary>Renames the player, or makes their record with this name. True when it was stored.</summary>
+    /// <summary>
+    /// Renames the player, or makes their record with this name. True when it was stored: the name popup stays open on a failure
+    /// instead of closing as if the name had been taken.
+    /// </summary>
     public async Task<bool> ChangeName(string name)
     {
+        // The same cleaning as the name rules, so that the name stored is the name that passed them.
         name = PlayerNameRules.Clean(name);
         var team = TeamDBController.Instance;
         var code = string.IsNullOrWhiteSpace(team.MyData.UId)
@@ -155,6 +159,7 @@ public sealed partial class StarRushQuestController
     public async Task AddDummy(int starCount, Action? callback)
     {
         var team = TeamDBController.Instance;
+        // Its refusals are written in every build: the cheat pad that calls it runs on developers' devices, not in the editor only.
         if (string.IsNullOrEmpty(team.RootRefPath))
         {
             EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, "DO NOT ADD DUMMY\nIN PRODUCTION DB!!", "", onlyEditor: false);

@@ -116,12 +116,14 @@ public sealed partial class StarRushQuestController : QuestController
         var code = await Manager.RequestGetCurrentStarRush(CurrentUserId, withUsers, clearRushTable);
         if (code != ErrorCode.None)
         {
+            // Written in every build, not the editor's only: a fetch that fails on a player's device belongs in its log.
             EngineChecker.LogOnlyEditor(EngineChecker.LOG_TYPE.WARNING, $"ReadyAsync::ErrorCode {code}", "", onlyEditor: false);
             return code;
         }
         if (clearRushTable)
         {
             SetTime();
+            // A fresh table also tells whether a claim whose answer was lost went through.
             await SettlePendingClaim();
         }
         return ErrorCode.None;
@@ -156,10 +158,15 @@ public sealed partial class StarRushQuestController : QuestController
             TeamDBController.FirebaseTimestampToDateTime(end), TeamDBController.FirebaseTimestampToDateTime(state.CurrRushJoinEndTime));
     }
 
+    /// <summary>
+    /// True without my stars in the table, and while the stage that put me into it is the one last won. A star count that merely equals the
+    /// stage's keep count does not make a member a newcomer: such a member would lose the stage's stars after the join end.
+    /// </summary>
     public bool IsFirstEnterTable() =>
         Table?.MyData is not { StarCount: > 0 } || (enteringStage is not null && ReferenceEquals(enteringStage, quest.LastWin) && quest.KeepCount > 0);
 
     /// <summary>The player may collect now: a newcomer before the join end, a member until the end, unless a finished table waits for its claim.</summary>
+    // The join-end test asks only whether I have stars in the table, for the reason given at IsFirstEnterTable.
     public override bool IsCollectAble() => IsCollectAble(!IsMember);
 
     private bool IsCollectAble(bool entering) =>

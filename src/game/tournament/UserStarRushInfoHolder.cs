@@ -17,7 +17,10 @@ public sealed class UserStarRushInfoHolder : Component
     public Node usersRoot = null!, myRankText = null!;
     public UserStarRushInfo myStarInfo = null!;
     public TopRewardInfo topRewardInfo = null!;
-    public float spacing = 8;
+    public StackLayout? verticalLayout;
+
+    /// <summary>The gap between rows for sizing the content: the layout's own once the board is made.</summary>
+    public float spacing = 15;
     public readonly List<UserStarRushInfo> infos = [];
     public int MyRank { get; set; } = -1;
     private int myIdx = -1;
@@ -25,7 +28,13 @@ public sealed class UserStarRushInfoHolder : Component
 
     private static StarRushQuestController? Controller => StarRushQuestController.Current;
 
-    protected override void OnCreated() => scroll.Scrolled += OnScroll;
+    protected override void OnCreated()
+    {
+        // The rows are stacked on the content, which the layout hands over as rect: its stack is the layout group.
+        verticalLayout = rect.Get<StackLayout>();
+        if (verticalLayout is not null) spacing = verticalLayout.Spacing;
+        scroll.Scrolled += OnScroll;
+    }
 
     public void Refresh() => RefreshAsync().Forget();
 
@@ -115,7 +124,8 @@ public sealed class UserStarRushInfoHolder : Component
     }
 
     /// <summary>
-    /// The own-row bar shows while the player's row is out of view: level with the bar or below it, or scrolled up past the top.
+    /// The own-row bar shows while the player's row is out of view: level with the bar or below it, or scrolled up past the top. The
+    /// second case is the board's too: a player at the top of a long table who scrolls down would otherwise lose their row.
     /// </summary>
     public void OnScroll()
     {

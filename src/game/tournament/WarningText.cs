@@ -1,11 +1,15 @@
 namespace Tilweave.Game.Tournament;
 
-/// <summary>A short warning that rises and fades out. One plays at a time: a warning asked for meanwhile is dropped.</summary>
+/// <summary>
+/// A short warning that rises and fades out. One plays at a time: a warning asked for meanwhile is dropped. It is a plain component, not a
+/// pooled one: the popup keeps its one warning line.
+/// </summary>
 public sealed class WarningText : Component
 {
     public Text textMesh = null!;
     public float duration = 1;
     public float distance = 10;
+    public Ease ease = Ease.OutQuad;
     private Vector3 home;
     private float elapsed = -1;
 
@@ -13,7 +17,7 @@ public sealed class WarningText : Component
 
     protected override void OnCreated()
     {
-        home = Node.LocalPosition;
+        textMesh ??= Node.Get<Text>()!;
         Node.Active = false;
     }
 
@@ -21,7 +25,7 @@ public sealed class WarningText : Component
     {
         if (IsPlaying) return;
         textMesh.Value = text;
-        (Node.Active, elapsed) = (true, 0);
+        (Node.Active, elapsed, home) = (true, 0, Node.LocalPosition);
     }
 
     protected override void OnUpdate()
@@ -29,8 +33,7 @@ public sealed class WarningText : Component
         if (!IsPlaying) return;
         elapsed += GameTime.DeltaTime;
         var t = Math.Min(1, elapsed / duration);
-        // Eases out: quick at first, settling at the top.
-        Node.LocalPosition = home + new Vector3(0, distance * (1 - (1 - t) * (1 - t)), 0);
+        Node.LocalPosition = home + new Vector3(0, distance * ease.Evaluate(t), 0);
         if (elapsed < duration) return;
         (Node.LocalPosition, Node.Active, elapsed) = (home, false, -1);
     }
