@@ -9,8 +9,11 @@ namespace Tilweave.Tests.Game.Tournament;
 
 /// <summary>
 /// The workshop's Star Rush scripts, played as <c>./tool drive --backend PORT</c> plays them: each starts a <c>./tool serve</c> of its
-/// own on that port, enters the player into a table that ends soon, and stops the server at its moment.
+/// own on that port, enters the player into a table that ends soon, and stops the server at its moment. They run alone: with the
+/// other tests at full speed beside them, the served answers can come later than the game waits for them.
 /// </summary>
+[CollectionDefinition(nameof(StarRushScriptTests), DisableParallelization = true)]
+[Collection(nameof(StarRushScriptTests))]
 public sealed class StarRushScriptTests : IDisposable
 {
     private readonly TempFolder shots = new();
