@@ -171,5 +171,27 @@ public class LevelFileTests : FormatFixture
         Assert.Contains("depth", Refusal(new string('[', 100_000)));
     }
 
+    [Fact]
+    public void A_record_that_ends_after_its_tiles_lays_them_out_by_its_width_and_keeps_the_registry_for_the_rest()
+    {
+        byte[] tile = Bytes("14 #0100 0 0");
+        byte[] record = [.. Bytes($"{16 + 30 * tile.Length} 5 1 30"), .. Enumerable.Repeat(tile, 30).SelectMany(bytes => bytes)];
+        var board = NewBoard();
+        IEnumerable<string> Parameters(IEnumerable<GlobalSetting> settings) =>
+            settings.Select(setting => new JsonSerializer(Registry).Serialize(setting.GetParameter()));
+
+        RecordFormatSerializationManager.Load(board, record);
+
+        Assert.Equal(30, board.Tiles.Count);
+        Assert.Equal([(0, 0), (4, 0), (0, 1), (4, 5)], new[] { 0, 4, 5, 29 }.Select(i => (board.Tiles[i].X, board.Tiles[i].Y)));
+        Assert.Equal((0, 0, null), (board.GetAllowedMove(), board.InitialAllowedMove, board.Author));
+        Assert.Equal([null, null, null, null], board.Missions);
+        Assert.Equal(Parameters(Registry.Settings), Parameters(board.GlobalSettings));
+
+        var empty = NewBoard();
+        Assert.ThrowsAny<Exception>(() => RecordFormatSerializationManager.Load(empty, []));
+        Assert.Equal((0, 0), (empty.Tiles.Count, empty.Missions.Count(mission => mission is not null)));
+    }
+
     private static byte[] Padded(string record) => [.. Bytes("256 " + record), .. new byte[256 - Bytes(record).Length]];
 }

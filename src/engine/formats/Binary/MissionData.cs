@@ -7,8 +7,12 @@ public sealed class MissionData : RecordFormattableBase<MissionData, int, Entity
     public EntityData? entityData { get => item1; set => item1 = value; }
     public byte[]? extraParameter { get => item2; set => item2 = value; }
 
-    public void SerializeEntity(Entity? entity, ISerializer<byte[]> serializer) =>
-        entityData = new EntityConverter<byte[]>(serializer).ToRecord<EntityData>(entity);
+    /// <summary>The nested record is stored before it is filled.</summary>
+    public void SerializeEntity(Entity? entity, ISerializer<byte[]> serializer)
+    {
+        entityData = new EntityData();
+        new EntityConverter<byte[]>(serializer).Serialize(entityData, entity.Required());
+    }
 
     public Entity? DeserializeEntity(ISerializer<byte[]> serializer) => new EntityConverter<byte[]>(serializer).CreateEntity(entityData);
 }

@@ -3,7 +3,10 @@ namespace Tilweave.Engine.Formats.Binary;
 /// <summary>Enters the records of level files in the <see cref="FormatterRegistry"/>.</summary>
 public static class RecordFormatInitializer
 {
-    /// <summary>Once for each world; the first serializer sees to it.</summary>
+    /// <summary>
+    /// Once for each world; the first serializer sees to it, rather than a hook at start-up, since the table belongs to the world
+    /// and a world that a test or a tool makes reads levels without the game's start-up.
+    /// </summary>
     public static void RegisterDataClasses()
     {
         if (FormatterRegistry.CreateFormatter(typeof(LevelData)) is not null) return;

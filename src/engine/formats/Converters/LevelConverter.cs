@@ -33,7 +33,10 @@ public class LevelConverter<T>(ISerializer<T> serializer) : BaseConverter<T>(ser
     public GlobalSetting? GetEqualGlobalSetting(GlobalSetting deserializedGlobalSetting, IGameController controller) =>
         controller.GlobalSettings.Find(setting => setting.IsEqual(deserializedGlobalSetting));
 
-    /// <summary>Stores the moves that are left, not those that the level began with.</summary>
+    /// <summary>
+    /// Stores the moves that are left, not those that the level began with. A board's tile, mission and setting lists always
+    /// exist, so all three are written.
+    /// </summary>
     public void Save(ILevelData<T> levelData, IGameController controller)
     {
         (levelData.width, levelData.height, levelData.author) = (controller.Width, controller.Height, controller.Author);

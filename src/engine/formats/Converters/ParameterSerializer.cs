@@ -38,6 +38,10 @@ public abstract class ParameterSerializer<TSelf, T>(IGameInitializer initializer
     public object ConvertSerializableValue(object value) =>
         converters.GetValueOrDefault(value.GetType())?.ConvertSerializableValue(value, (TSelf)this) ?? value;
 
+    /// <summary>
+    /// An element of a list or a range, converted by its own kind. Each element kind has its converter, so a result of another
+    /// record fails the write here rather than being stored as an absent element.
+    /// </summary>
     internal TData ToData<TData>(object? element) => (TData)ConvertSerializableValue(element.Required());
 
     internal TElement ToElement<TElement>(object? data) => (TElement)ToParameter(data.Required(), typeof(TElement));

@@ -7,6 +7,9 @@ public class TileConverter<T>(ISerializer<T> serializer) : BaseConverter<T>(seri
     public void CreateTiles(IReadOnlyList<ITileData<T>?>? tiles, int width, IGameController controller)
     {
         if (tiles is null) throw new LevelFormatException("the level has no tiles");
+
+        // A width of 0 would divide by zero and a negative one would place tiles off the board; a file's tile count is bounded
+        // before a tile is made, since each tile costs a board object whatever the level check later says of it.
         if (width < 1) throw new LevelFormatException($"the board's width is {width}");
         if (tiles.Count > LevelCheck.MaxTiles) throw new LevelFormatException($"{tiles.Count} tiles are more than {LevelCheck.MaxTiles}");
         for (var i = 0; i < tiles.Count; i++)
@@ -31,6 +34,8 @@ public class TileConverter<T>(ISerializer<T> serializer) : BaseConverter<T>(seri
         catch (Exception error)
         {
             EditorLogger.LogError($"<color=red>Entity Conversion Failed: {error.Message} </color>");
+
+            // The error goes on as a refusal of the file that names the tile, with the original inside it.
             throw new LevelFormatException($"tile ({tile.X}, {tile.Y}): {error.Message}", error);
         }
     }

@@ -9,6 +9,10 @@ public class EditLevelConverter(JsonSerializer jsonSerializer) : BaseConverter<s
         controller.Description = levelData.description ?? "";
     }
 
+    /// <summary>
+    /// The level converter's save already writes the tiles, the missions without their empty slots and the settings, so they are
+    /// not written a second time over its arrays: the text would be the same, and each entity's parameter would be prepared twice.
+    /// </summary>
     public LevelData Save(IEditGameController controller)
     {
         var levelData = new LevelData { description = controller.Description };

@@ -32,6 +32,7 @@ public static class JsonSerializationManager
         new LevelConverter<string>(new JsonSerializer(controller.Initializer)).LoadLevel(Parse(jsonString), controller);
     }
 
+    /// <summary>A text of just null is refused as no level, rather than handed on to fail at its first member.</summary>
     internal static LevelData Parse(string jsonString) =>
         JsonTextUtility.Deserialize<LevelData>(jsonString) ?? throw new LevelFormatException("the text holds no level");
 }

@@ -27,6 +27,7 @@ public static class JsonTextUtility
         bool flag => text.Append(flag ? "true" : "false"),
         int number => text.Append(number.ToString(CultureInfo.InvariantCulture)),
         string words => text.AppendQuoted(words),
+        // A value that its enumeration does not name can only be written as its number, which the reader also takes.
         Enum named => Enum.GetName(named.GetType(), named) is { } name ? text.AppendQuoted(name) : text.AppendValue(Convert.ToInt32(named), depth),
         IList list => text.AppendBlock('[', ']', depth, list.Cast<object?>().Select(element => ((string?)null, element))),
         ValueType => throw new NotSupportedException($"A level text cannot hold a {value.GetType()}"),

@@ -7,8 +7,12 @@ public sealed class MissionData : IMissionData<string>
     public EntityData? entityData { get; set; }
     public string? extraParameter { get; set; }
 
-    public void SerializeEntity(Entity? entity, ISerializer<string> serializer) =>
-        entityData = new EntityConverter<string>(serializer).ToRecord<EntityData>(entity);
+    /// <summary>The nested record is stored before it is filled.</summary>
+    public void SerializeEntity(Entity? entity, ISerializer<string> serializer)
+    {
+        entityData = new EntityData();
+        new EntityConverter<string>(serializer).Serialize(entityData, entity.Required());
+    }
 
     public Entity? DeserializeEntity(ISerializer<string> serializer) => new EntityConverter<string>(serializer).CreateEntity(entityData);
 }

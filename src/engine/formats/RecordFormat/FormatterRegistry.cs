@@ -1,6 +1,9 @@
 namespace Tilweave.Engine.Formats;
 
-/// <summary>The world's table from a type to its encoding.</summary>
+/// <summary>
+/// The table from a type to its encoding. It lives on the world rather than in a static, like every mutable table, so that
+/// two worlds in one process (tests side by side, two devices) each settle their own.
+/// </summary>
 public static class FormatterRegistry
 {
     private static Table Current => World.Current.Get<Table>();

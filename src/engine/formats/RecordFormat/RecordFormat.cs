@@ -15,7 +15,10 @@ public static class RecordFormat
         return bytes;
     }
 
-    /// <summary>Bytes after the record are ignored.</summary>
+    /// <summary>
+    /// Bytes after the record are ignored. A record is never read as absent; a whole text or array stored as absent (-1) is refused
+    /// here rather than handed back as null, since what is read whole is always a level record.
+    /// </summary>
     public static T DeserializeRecord<T>(byte[] bytes) =>
         FormatterRegistry.FormatterOf<T>().Deserialize(bytes, 0, out _) ?? throw new InvalidDataException("the data holds no record");
 }

@@ -20,6 +20,9 @@ public abstract class RecordFormatBase<T> : ElementFormatter<T>
     {
         var start = checked(offset + byteSize);
         var element = DeserializePrimitive<TElement>(bytes, start, out var size);
+
+        // An element that reports no length, or one that leads back, is refused: the next element would read the same bytes again,
+        // and a stored count of a few billion would then spin in place instead of reaching the end of the data.
         if (size < 1 || size > int.MaxValue - start) throw new InvalidDataException($"an element of length {size} at byte {start}");
         byteSize += size;
         return element!;

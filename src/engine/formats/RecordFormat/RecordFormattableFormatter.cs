@@ -3,6 +3,8 @@ namespace Tilweave.Engine.Formats;
 /// <summary>
 /// Writes a record as its length and its items. A reader leaves the items beyond that length at their defaults and steps over
 /// those that it does not know, so older and newer files still read.
+/// One generic class over the record class rather than a copy nested in each of the ten bases: every base hands its items over
+/// through the same visit, so there is still exactly one formatter per record class.
 /// </summary>
 public sealed class RecordFormattableFormatter<T> : ElementFormatter<T>, IDeserializeFormatter where T : AbstractRecordFormattableBase, new()
 {
