@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
@@ -93,6 +95,43 @@ public sealed class CloudPaymentTests : IDisposable
         using var last = devices.Start("B", settled: false);
         TakeTheCloudAtStart(last);
         Assert.Equal(coinsOfB + Gift, ItemWalletHelper.GetCoinCount());
+    }
+
+    /// <summary>
+    /// A claim of two gifts, which the wallet takes one after the other, on the computer that holds the account; the first of its uploads
+    /// is overtaken by those after it. The cloud's copy holds both gifts and names them, and B, taking it, ends with both.
+    /// </summary>
+    [Fact]
+    public void A_claim_of_two_gifts_reaches_the_cloud_whole_whatever_order_its_uploads_arrive_in()
+    {
+        var account = devices.FirstDeviceAtLevel57();
+        using (var other = devices.Start("B"))
+        {
+            Devices.Link(other);
+            Devices.TakeTheCloud(other);
+        }
+        int coins;
+        using (var a = devices.Start("A"))
+        {
+            var before = ItemWalletHelper.GetCoinCount();
+            Devices.Backend.Faults.Add(Fault.Slow("/mirrowen/UpdateData", seconds: 2) with { Times = 1 });
+            devices.Server(backend =>
+            {
+                for (var i = 0; i < 2; i++) backend.Gifts.Send(account, "inventory", "coin", "Coins", Gift);
+                return 0;
+            });
+            TakeGifts(a);
+            a.Wait(4);
+            coins = ItemWalletHelper.GetCoinCount();
+            Assert.Equal((before + 2 * Gift, 0), (coins, MirrowenHelper.UnsentRecords.Count));
+        }
+        var copy = devices.Server(backend => backend.DataSync.CopyOf(account)!);
+        var named = JsonConvert.DeserializeObject<List<Tilweave.Game.App.Payment>>(JObject.Parse(copy[UserGameDataConverter.GameKey])["payments"]!.ToString())!;
+        Assert.Equal((coins, 2 * Gift), (UserWalletDataConverter.CoinsOf(new UserWalletData { items = JsonConvert.DeserializeObject<List<object>>(copy[UserGameDataConverter.WalletKey])! }),
+            UserWalletDataConverter.CoinsOf(new UserWalletData { items = named.Single(payment => payment.id.StartsWith("gift:", StringComparison.Ordinal)).items })));
+        using var last = devices.Start("B", settled: false);
+        TakeTheCloudAtStart(last);
+        Assert.Equal(coins, ItemWalletHelper.GetCoinCount());
     }
 
     /// <summary>The cloud holds the gift; B, which never had it, is asked and keeps its own progress: the gift comes with the choice.</summary>
