@@ -65,12 +65,7 @@ public sealed class CloudPaymentTests : IDisposable
     [Fact]
     public void A_gift_whose_upload_was_cut_off_by_a_kill_survives_taking_the_clouds_copy()
     {
-        var account = devices.FirstDeviceAtLevel57();
-        using (var other = devices.Start("B"))
-        {
-            Devices.Link(other);
-            Devices.TakeTheCloud(other);
-        }
+        var account = LinkedOnBoth();
         int before;
         using (var a = devices.Start("A"))
         {
@@ -104,12 +99,7 @@ public sealed class CloudPaymentTests : IDisposable
     [Fact]
     public void A_claim_of_two_gifts_reaches_the_cloud_whole_whatever_order_its_uploads_arrive_in()
     {
-        var account = devices.FirstDeviceAtLevel57();
-        using (var other = devices.Start("B"))
-        {
-            Devices.Link(other);
-            Devices.TakeTheCloud(other);
-        }
+        var account = LinkedOnBoth();
         int coins;
         using (var a = devices.Start("A"))
         {
@@ -138,12 +128,7 @@ public sealed class CloudPaymentTests : IDisposable
     [Fact]
     public void A_gift_in_the_cloud_survives_the_other_computer_keeping_its_own_copy()
     {
-        var account = devices.FirstDeviceAtLevel57();
-        using (var other = devices.Start("B"))
-        {
-            Devices.Link(other);
-            Devices.TakeTheCloud(other);
-        }
+        var account = LinkedOnBoth();
         using (var a = devices.Start("A"))
         {
             devices.Server(backend => backend.Gifts.Send(account, "inventory", "coin", "Coins", Gift));
@@ -165,6 +150,16 @@ public sealed class CloudPaymentTests : IDisposable
             "the account's start-up has not ended");
         if (Scenes.Find("sync_select_server") is not null) TakeTheCloudAtStart(again);
         Assert.Equal(1, ItemWalletHelper.GetCoinCount() / Gift);
+    }
+
+    /// <summary>A linked at level 57, then B linked, having taken the cloud's copy, and holding the account; neither running. The account.</summary>
+    private string LinkedOnBoth()
+    {
+        var account = devices.FirstDeviceAtLevel57();
+        using var other = devices.Start("B");
+        Devices.Link(other);
+        Devices.TakeTheCloud(other);
+        return account;
     }
 
     /// <summary>A linked, then B linked and holding the account; both running.</summary>
