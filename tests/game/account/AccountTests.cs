@@ -159,6 +159,48 @@ public sealed class AccountTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A's claim is taken and its answer lost, and the game stops; gifts come meanwhile. At the next start the claim is sent again, and
+    /// that answer is lost too, as a server that dies having taken it would lose it: the same run later pays the claim's gift and offers
+    /// the new one, each once, and nothing is owed at the start after.
+    /// </summary>
+    [Fact]
+    public void Gifts_that_come_after_a_claim_whose_answers_were_lost_are_paid_in_the_same_run()
+    {
+        var user = devices.FirstDeviceAtLevel57();
+        devices.Server(backend => backend.Gifts.Send(user, "inventory", "coin", "Coins", 50));
+        int before;
+        using (var first = devices.Start("A", settled: false))
+        {
+            first.Until(() => SystemSheet.Top is not null, "no gift is offered");
+            before = ItemWalletHelper.GetCoinCount();
+            Devices.Backend.Faults.Add(Fault.Lost("/yarrowmere/ReceiveMultipleItems") with { Times = 1 });
+            first.Tap("sheet_positive");
+            first.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock, "the inbox keeps the lock");
+            Assert.Equal(before, ItemWalletHelper.GetCoinCount());
+            Assert.NotEqual("", Prefs.GetString(PlatformLayer.Services.Yarrowmere.YarrowmereHelper.PendingClaimKey));
+        }
+        Assert.Empty(devices.Server(backend => backend.Gifts.Waiting(user)));
+        devices.Server(backend => backend.Gifts.Send(user, "inventory", "coin", "Coins", 70));
+        using (var again = devices.Start("A", settled: false,
+            prepare: () => Devices.Backend.Faults.Add(Fault.Lost("/yarrowmere/ReceiveMultipleItems") with { Times = 1 })))
+        {
+            again.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock, "the account's start-up has not ended");
+            again.Until(() => SystemSheet.Top?.Content.Message == "- [inventory] Coins : 70\n", "the gift that came after the claim is not offered");
+            Assert.Equal(before + 50, ItemWalletHelper.GetCoinCount());
+            again.Tap("sheet_positive");
+            again.Until(() => !ScreenLock.IsLock && SystemSheet.Top is null, "the inbox keeps the lock");
+            Assert.Equal(before + 120, ItemWalletHelper.GetCoinCount());
+            Assert.Equal("", Prefs.GetString(PlatformLayer.Services.Yarrowmere.YarrowmereHelper.PendingClaimKey));
+        }
+        Assert.Empty(devices.Server(backend => backend.Gifts.Waiting(user)));
+        using var last = devices.Start("A", settled: false);
+        last.Until(() => Director.IsAccountStartUpOver && !ScreenLock.IsLock, "the account's start-up has not ended");
+        last.Wait(2);
+        Assert.Null(SystemSheet.Top);
+        Assert.Equal(before + 120, ItemWalletHelper.GetCoinCount());
+    }
+
     [Fact]
     public void An_unfinished_claim_kept_without_a_name_pays_nothing_once_its_gifts_are_gone()
     {

@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Tilweave.Game.App;
 using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
@@ -63,12 +65,7 @@ public sealed class CloudPaymentTests : IDisposable
     [Fact]
     public void A_gift_whose_upload_was_cut_off_by_a_kill_survives_taking_the_clouds_copy()
     {
-        var account = devices.FirstDeviceAtLevel57();
-        using (var other = devices.Start("B"))
-        {
-            Devices.Link(other);
-            Devices.TakeTheCloud(other);
-        }
+        var account = LinkedOnBoth();
         int before;
         using (var a = devices.Start("A"))
         {
@@ -95,16 +92,43 @@ public sealed class CloudPaymentTests : IDisposable
         Assert.Equal(coinsOfB + Gift, ItemWalletHelper.GetCoinCount());
     }
 
+    /// <summary>
+    /// A claim of two gifts, which the wallet takes one after the other, on the computer that holds the account; the first of its uploads
+    /// is overtaken by those after it. The cloud's copy holds both gifts and names them, and B, taking it, ends with both.
+    /// </summary>
+    [Fact]
+    public void A_claim_of_two_gifts_reaches_the_cloud_whole_whatever_order_its_uploads_arrive_in()
+    {
+        var account = LinkedOnBoth();
+        int coins;
+        using (var a = devices.Start("A"))
+        {
+            var before = ItemWalletHelper.GetCoinCount();
+            Devices.Backend.Faults.Add(Fault.Slow("/mirrowen/UpdateData", seconds: 2) with { Times = 1 });
+            devices.Server(backend =>
+            {
+                for (var i = 0; i < 2; i++) backend.Gifts.Send(account, "inventory", "coin", "Coins", Gift);
+                return 0;
+            });
+            TakeGifts(a);
+            a.Wait(4);
+            coins = ItemWalletHelper.GetCoinCount();
+            Assert.Equal((before + 2 * Gift, 0), (coins, MirrowenHelper.UnsentRecords.Count));
+        }
+        var copy = devices.Server(backend => backend.DataSync.CopyOf(account)!);
+        var named = JsonConvert.DeserializeObject<List<Tilweave.Game.App.Payment>>(JObject.Parse(copy[UserGameDataConverter.GameKey])["payments"]!.ToString())!;
+        Assert.Equal((coins, 2 * Gift), (UserWalletDataConverter.CoinsOf(new UserWalletData { items = JsonConvert.DeserializeObject<List<object>>(copy[UserGameDataConverter.WalletKey])! }),
+            UserWalletDataConverter.CoinsOf(new UserWalletData { items = named.Single(payment => payment.id.StartsWith("gift:", StringComparison.Ordinal)).items })));
+        using var last = devices.Start("B", settled: false);
+        TakeTheCloudAtStart(last);
+        Assert.Equal(coins, ItemWalletHelper.GetCoinCount());
+    }
+
     /// <summary>The cloud holds the gift; B, which never had it, is asked and keeps its own progress: the gift comes with the choice.</summary>
     [Fact]
     public void A_gift_in_the_cloud_survives_the_other_computer_keeping_its_own_copy()
     {
-        var account = devices.FirstDeviceAtLevel57();
-        using (var other = devices.Start("B"))
-        {
-            Devices.Link(other);
-            Devices.TakeTheCloud(other);
-        }
+        var account = LinkedOnBoth();
         using (var a = devices.Start("A"))
         {
             devices.Server(backend => backend.Gifts.Send(account, "inventory", "coin", "Coins", Gift));
@@ -126,6 +150,16 @@ public sealed class CloudPaymentTests : IDisposable
             "the account's start-up has not ended");
         if (Scenes.Find("sync_select_server") is not null) TakeTheCloudAtStart(again);
         Assert.Equal(1, ItemWalletHelper.GetCoinCount() / Gift);
+    }
+
+    /// <summary>A linked at level 57, then B linked, having taken the cloud's copy, and holding the account; neither running. The account.</summary>
+    private string LinkedOnBoth()
+    {
+        var account = devices.FirstDeviceAtLevel57();
+        using var other = devices.Start("B");
+        Devices.Link(other);
+        Devices.TakeTheCloud(other);
+        return account;
     }
 
     /// <summary>A linked, then B linked and holding the account; both running.</summary>

@@ -51,11 +51,12 @@ public class MonkeyReachTests
             ]
         },
         {
-            67,
+            112,
             [
-                MonkeyReach.GiftAlert, "DailyQuestPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup", "PiggyBankPopup",
-                "PushMessagePopup", "SettingPopup", "StorePopup", "WeekendAlertPopup", "WeekendClearPopup", "WeekendPage", "WeekendProtectPopup",
-                "WeekendReadyPopup",
+                MonkeyReach.GiftAlert, "BuyPopup", "DailyQuestPopup", "DailySpinPopup", "Day7RewardPopup", "DontGiveUpBundlePopup", "EventListPopup",
+                "FreeCoinPopup", "HardLevelBundlePopup", "NotificationPopup", "PiggyBankPopup", "PushMessagePopup", "StorePopup", "SyncDataPopup",
+                "WeekendAlertPopup", "WeekendClearPopup", "WeekendPage", "WeekendProtectPopup", "WeekendReadyPopup", "WeekendTimeUpPopup",
+                "WelcomebackPopup",
             ]
         },
         { 12, ["BlackFridayPopup", "GiveUsFeedbackPopup", "HavingFunPopup", "StarterPackPopup", "SyncDataPopup"] },

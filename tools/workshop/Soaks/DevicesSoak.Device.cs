@@ -63,7 +63,7 @@ public static partial class DevicesSoak
         var began = GameTime.RealSeconds;
         while (!(Director.IsAccountStartUpOver && !ScreenLock.IsLock && !PopupManager.IsChanging))
         {
-            if (!TakeCloud(driver) && !TakeGifts(driver)) driver.Wait(0.2);
+            if (!TakeCloud(driver) && !TakeGifts(driver) && !ReadNotice(driver)) driver.Wait(0.2);
             if (GameTime.RealSeconds - began > 120) throw new TimeoutException($"The account's start-up has not ended. State: {driver.State()}");
         }
         Console.WriteLine(Loaded + VelloranHelper.UserId);
@@ -275,6 +275,18 @@ public static partial class DevicesSoak
         if (before - now < GiftCoins / 2) return;
         var said = $"{before} coins before the cloud's copy was taken, {now} after";
         Prefs.SetString(LostAtQuestionKey, Prefs.GetString(LostAtQuestionKey) is { Length: > 0 } earlier ? $"{earlier}; {said}" : said);
+    }
+
+    /// <summary>
+    /// A notice of a request that failed while the server was down, shown over the start-up's question before the player came to it,
+    /// hides the question's buttons: the player reads it and closes it.
+    /// </summary>
+    private static bool ReadNotice(Driver driver)
+    {
+        if (PopupManager.IsChanging || PopupManager.CurrentPopup?.GetName() != nameof(NotificationPopup)) return false;
+        PopupManager.Close();
+        driver.Wait(0.2);
+        return true;
     }
 
     /// <summary>A notice that a failed request shows meanwhile, the server being down, may come over the question: the player reads it and goes on.</summary>

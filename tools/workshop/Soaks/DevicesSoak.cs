@@ -78,7 +78,7 @@ public static partial class DevicesSoak
             var next = seed * 1000;
             JsonObject Sitting(string name, Role role, double length) =>
                 Finish(Launch(name, role, length, Aim.None), name) ?? throw new InvalidOperationException($"Device {name} died unaimed.");
-            Process Launch(string name, Role role, double length, Aim aim) => Start(["soak", "devices", Device, "--data", Path.Combine(root.FullName, name),
+            Process Launch(string name, Role role, double length, Aim aim) => Start(Path.Combine(root.FullName, name), ["soak", "devices", Device, "--data", Path.Combine(root.FullName, name),
                 "--backend", $"{port}", "--seed", $"{next++}", "--role", $"{role}", "--sitting", $"{length}", "--aim", $"{aim}"]);
 
             var first = Sitting("A", Role.First, 1);
@@ -290,7 +290,9 @@ public static partial class DevicesSoak
         public JsonObject? Finish()
         {
             reader.Join();
-            using (process) return Said = DevicesSoak.Finish(name, [.. lines], process.ExitCode);
+            // Waits for the standard error's last lines as well.
+            process.WaitForExit();
+            using (process) return Said = DevicesSoak.Finish(name, [.. lines], process.ExitCode, FolderOf(process));
         }
 
         private void Begin(double length, bool first)
@@ -464,10 +466,30 @@ public static partial class DevicesSoak
         return 0;
     });
 
-    private static Process Start(string[] arguments)
+    /// <summary>Where a device's standard error goes, in its own folder, each launch after the one before.</summary>
+    private const string ErrorFile = "stderr.log";
+
+    /// <summary>A device's game, its standard error kept in <see cref="ErrorFile"/> of its folder as it comes.</summary>
+    private static Process Start(string folder, string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(DevicesSoak).Assembly.Location, .. arguments]) { RedirectStandardOutput = true };
-        return Process.Start(start)!;
+        var start = new ProcessStartInfo("dotnet", [typeof(DevicesSoak).Assembly.Location, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        Directory.CreateDirectory(folder);
+        var errors = Path.Combine(folder, ErrorFile);
+        var process = new Process { StartInfo = start };
+        var gate = new object();
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is null) return;
+            lock (gate) File.AppendAllText(errors, line.Data + Environment.NewLine);
+        };
+        process.Start();
+        lock (gate) File.AppendAllText(errors, $"--- process {process.Id} started at {DateTime.UtcNow:HH:mm:ss.fff}{Environment.NewLine}");
+        process.BeginErrorReadLine();
+        return process;
     }
 
     /// <summary>Waits for the sitting to end, and answers what it said of itself at the end; null when it was aimed at, and killed itself.</summary>
@@ -478,15 +500,28 @@ public static partial class DevicesSoak
             var lines = new List<string>();
             while (device.StandardOutput.ReadLine() is { } line) lines.Add(line);
             device.WaitForExit();
-            return Finish(name, lines, device.ExitCode);
+            return Finish(name, lines, device.ExitCode, FolderOf(device));
         }
     }
 
-    private static JsonObject? Finish(string name, List<string> lines, int exitCode)
+    /// <summary>The device's data folder, as its command line names it.</summary>
+    private static string FolderOf(Process device)
+    {
+        var arguments = device.StartInfo.ArgumentList;
+        var at = arguments.IndexOf("--data");
+        return at >= 0 && at + 1 < arguments.Count ? arguments[at + 1] : "";
+    }
+
+    private static JsonObject? Finish(string name, List<string> lines, int exitCode, string folder)
     {
         if (lines.Exists(line => line.StartsWith(Killed, StringComparison.Ordinal))) return null;
         if (exitCode != 0 || !lines.Exists(line => line.StartsWith(Loaded, StringComparison.Ordinal)))
-            throw new InvalidOperationException($"Device {name} ended with {exitCode}, having said: {string.Join(" / ", lines.TakeLast(5))}");
+        {
+            var errors = Path.Combine(folder, ErrorFile);
+            var tail = File.Exists(errors) ? File.ReadLines(errors).TakeLast(20).ToList() : [];
+            throw new InvalidOperationException($"Device {name} ended with {exitCode}, having said: {string.Join(" / ", lines.TakeLast(5))}\n" +
+                $"Its standard error is kept in {errors}; it ends:\n{string.Join('\n', tail)}");
+        }
         return JsonNode.Parse(lines.Last(line => line.StartsWith(Done, StringComparison.Ordinal))[Done.Length..])!.AsObject();
     }
 

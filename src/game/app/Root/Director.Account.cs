@@ -42,8 +42,27 @@ public sealed partial class Director
         await Frame.Until(() => isInitialized);
         var gifts = await YarrowmereHelper.ShowDefaultReceiveItemsPopup();
         Debugger.Verbose($"--------------- Yarrowmere result : {gifts}");
+        // The inbox is asked again later in this run while it goes unanswered, rather than at the next start alone: a claim whose answer
+        // was lost holds back every gift listed after it until it is settled, and a run may last for hours. The start-up does not wait.
+        if (gifts is DefaultReceiveItemsResult.LoadItemFail or DefaultReceiveItemsResult.ReceiveItemFail) AskInboxAgain(VelloranHelper.UserId).Forget();
         Debugger.Verbose($"------------ Velloran UserId: {VelloranHelper.UserId}");
     }
+
+    /// <summary>Until the inbox answers, for as long as the same account is signed in, a few times at growing pauses.</summary>
+    private static async Task AskInboxAgain(string? user)
+    {
+        foreach (var pause in GiftRetryPauses)
+        {
+            await Frame.Delay(pause * 1000);
+            if (VelloranHelper.UserId != user) return;
+            var gifts = await YarrowmereHelper.ShowDefaultReceiveItemsPopup();
+            Debugger.Verbose($"--------------- Yarrowmere result, asked again : {gifts}");
+            if (gifts is not (DefaultReceiveItemsResult.LoadItemFail or DefaultReceiveItemsResult.ReceiveItemFail)) return;
+        }
+    }
+
+    /// <summary>The seconds of play between the inbox's later tries, when it went unanswered.</summary>
+    private static readonly int[] GiftRetryPauses = [30, 60, 120, 240, 480, 480];
 
     public static async Task OnSessionExpired()
     {

@@ -57,7 +57,7 @@ public sealed partial class Director
         }
         Wallet.Save();
         NewMainPage.RefreshPage();
-        MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey));
+        Payments.UploadWhenWhole(() => MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey)));
     }
 
     /// <summary>Clears levels 1 to <paramref name="count"/> with three stars. Results in earlier themes are kept, those in the last replaced.</summary>

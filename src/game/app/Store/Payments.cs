@@ -40,10 +40,26 @@ public static class Payments
         state.isKept = Read().Exists(payment => payment.id == id);
     }
 
-    /// <summary>What the wallet gains from now on is no payment from outside.</summary>
+    /// <summary>What the wallet gains from now on is no payment from outside; an upload that waited for the payment goes now.</summary>
     public static void Close()
     {
-        if (World.Current.Find<State>() is { } state) state.open = null;
+        if (World.Current.Find<State>() is not { } state) return;
+        state.open = null;
+        if (state.whenWhole is not { } upload) return;
+        state.whenWhole = null;
+        upload();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="upload"/> of the wallet now, or, while a payment is open, once it closes, the last such upload once. A payment
+    /// of several gains (two gifts of one claim, a bundle's goods) would otherwise go up after each, named with part of what it brought; an
+    /// upload that reached the cloud after the whole one, or alone, would leave the copy naming the payment with part of its goods, and
+    /// since a payment is added only where its name is missing, the rest would be lost to whoever takes that copy.
+    /// </summary>
+    public static void UploadWhenWhole(Action upload)
+    {
+        if (World.Current.Find<State>() is { open: not null } state) state.whenWhole = upload;
+        else upload();
     }
 
     /// <summary>The wallet has taken <paramref name="count"/> of <paramref name="item"/>, or made it unlimited.</summary>
@@ -119,6 +135,9 @@ public static class Payments
         public string? open;
 
         public bool isKept;
+
+        /// <summary>The wallet's upload that waits for the open payment's last gain.</summary>
+        public Action? whenWhole;
     }
 }
 
