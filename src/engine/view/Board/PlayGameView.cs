@@ -15,6 +15,7 @@ public partial class PlayGameView : GameView, IPlayGameView
     protected Node tileParent = null!;
     protected SpriteMask mask = null!;
 
+    /// <summary>Over the belts alone: it cuts what a belt carries, where the belt wraps round from one end to the other.</summary>
     private SpriteMask beltMask = null!;
     private CancellationTokenSource board = new();
 
