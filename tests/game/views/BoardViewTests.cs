@@ -196,6 +196,23 @@ public class BoardViewTests
     }
 
     [Fact]
+    public void The_five_moves_alert_runs_its_whole_slide_on_one_ease()
+    {
+        using var board = new PlainBoard("r");
+        var root = new Node();
+        var moves = root.Add(new MoveLeftHolder { main = root.AddText("", 40), alertText = root.AddNode("a"), warningEffect = root.AddNode("w") });
+        moves.SetText("6");
+        moves.SetText("5");
+        var depth = moves.Tuning.alertMoveY;
+
+        // Eased as a whole, a third of the time already reaches well into the way back up.
+        board.Driver.Wait(0.5);
+        Assert.InRange(moves.alertText.LocalPosition.Y, -depth * 0.6f, 0.5f);
+        board.Driver.Wait(1.2);
+        Assert.False(moves.alertText.Active);
+    }
+
+    [Fact]
     public void A_selection_reader_reports_a_tap_and_a_drag()
     {
         using var board = new PlainBoard("r g");

@@ -5,6 +5,7 @@ namespace Tilweave.Engine.View;
 /// <summary>Draws the shape of a board: opaque over each visible tile and a border around it. Sizes are in pixels.</summary>
 public static class MaskGenerator
 {
+    // A mask keeps alpha alone, so white and clear are the alpha bytes of those colours.
     public const byte MASKED = 255, TRANSPARENT = 0;
 
     public static MaskTexture CreateMaskTexture(

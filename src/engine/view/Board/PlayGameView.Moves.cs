@@ -42,6 +42,10 @@ public partial class PlayGameView
     }
 
     /// <summary>Each belt shifts its riders one tile towards the front of its array, and the first one's to the last tile.</summary>
+    /// <remarks>
+    /// Open to a game, whose board runs its own belts and spinners in step with the riders here: its rules, which know nothing of
+    /// pixels, cannot reach those views themselves.
+    /// </remarks>
     public virtual Task OnConveyor(List<Tile[]> tileArrList)
     {
         List<Task> tasks = [];

@@ -15,6 +15,7 @@ public partial class PlayGameView : GameView, IPlayGameView
     protected Node tileParent = null!;
     protected SpriteMask mask = null!;
 
+    /// <summary>Over the belts alone: it cuts what a belt carries, where the belt wraps round from one end to the other.</summary>
     private SpriteMask beltMask = null!;
     private CancellationTokenSource board = new();
 
@@ -34,6 +35,7 @@ public partial class PlayGameView : GameView, IPlayGameView
 
     public virtual void Initialize(IPlayGameController controller)
     {
+        // The children were found, or built, when the view was created: they serve every level.
         Controller = controller;
         BoardUnits.Follow(tileParent);
         ClearAll();
@@ -68,6 +70,7 @@ public partial class PlayGameView : GameView, IPlayGameView
 
     public override void OnUpdateEntity(Tile tile, Entity entity) => GetTileView(tile)?.UpdateEntityView(entity, Layer.END);
 
+    /// <summary>A tile that already lists the view does not list it twice, lest it be moved or destroyed twice.</summary>
     public override void OnAddEntity(Tile origin, Tile extra, Entity entity)
     {
         if (GetTileView(origin)?.GetEntityView(entity) is { } view && !this[extra].entityViews.Contains(view)) this[extra].entityViews.Add(view);

@@ -4,6 +4,7 @@ namespace Tilweave.Engine.View;
 public static class RaycastUtility
 {
     /// <summary>What lies under the pointer on one layer.</summary>
+    /// <param name="layerMask">The one layer tested, by name: the scene's layers are named, not numbered.</param>
     /// <param name="worldCorners">A panel's corners, clockwise from the lower left. Outside them nothing is hit.</param>
     public static Collider? GetRaycastHit(Camera camera, IReadOnlyList<Vector3>? worldCorners, string layerMask)
     {

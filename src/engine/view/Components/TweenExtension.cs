@@ -4,6 +4,10 @@ namespace Tilweave.Engine.View;
 public static class TweenExtension
 {
     /// <summary>Ends when the tween has completed or was killed. Cancelling ends it quietly, and leaves the tween running.</summary>
+    /// <remarks>
+    /// The tween itself completes the task when it ends, so the waiter resumes in that tick rather than at a poll in the next frame.
+    /// One method with an optional token serves for both the plain and the cancellable wait.
+    /// </remarks>
     public static async Task WaitForCompletionAsync(this Tween t, CancellationToken cancellationToken = default)
     {
         try

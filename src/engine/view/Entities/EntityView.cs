@@ -145,6 +145,7 @@ public partial class EntityView : Component, IRecycled
     }
 
     public void RedrawEditorMode(Entity entity, Layer visibleMaxLayer) => Node.Active = visibleMaxLayer >= entity.Layer;
+    // The scene's layers go by name rather than by number.
     public void SetLayerChildren(Node transform, string layer) => transform.SetLayerRecursively(layer);
 
     internal Tween GrowFromCenter(float seconds)

@@ -16,7 +16,7 @@ public sealed class MaterialCacheManager
     /// <summary>What <see cref="Overhanging"/> becomes on a piece once its belt moves it: cut to the belts.</summary>
     public static Material BeltRider { get; } = new(Overhanging) { Mask = BeltChannel };
 
-    /// <summary>For a game's own materials.</summary>
+    /// <summary>For a game's own materials. A name given again replaces its material, so that a game may register its templates twice.</summary>
     public void Add(Material material) => cache[material.Name] = material;
 
     public Material? GetMaterial(string materialName)

@@ -5,6 +5,7 @@ public class MissionView : Component, IRecycled
 {
     private readonly List<MissionCounter> missionCounters = [];
 
+    // Handed in by the template that builds the goal, so it is set from outside, once.
     public required Text goalCount { get; init; }
     public EntityView EntityView { get; set; } = null!;
     public Mission Mission { get; set; } = null!;
@@ -41,6 +42,7 @@ public class MissionView : Component, IRecycled
         foreach (var counter in missionCounters) counter.completed |= ReferenceEquals(counter.removedEntity, removedEntity);
         while (missionCounters is [{ completed: true } due, ..])
         {
+            // Off the list before it is shown, in case showing it reaches back into the list.
             missionCounters.RemoveAt(0);
             OnChangeMissionCount(due.missionCount);
         }

@@ -60,6 +60,7 @@ public partial class TileView : Component, IRecycled
     public virtual void DestroySelf()
     {
         DestroyAllEntityViews();
+        // The hidden views go back to their pools too: a board that is taken down while a boss stands on them would lose them otherwise.
         EntityView[] hidden = [.. hideEntityViews];
         hideEntityViews.Clear();
         foreach (var view in hidden) view.DestroySelf();
@@ -108,6 +109,7 @@ public partial class TileView : Component, IRecycled
     public void DestroyEntityView(EntityView entityView)
     {
         if (!entityViews.Remove(entityView)) return;
+        // A view that covers several tiles is listed by each of them; once it is back in its pool, none of them may keep it.
         if (entityView.Entity is IRect)
             foreach (var sibling in Node.Parent?.Children ?? []) sibling.Get<TileView>()?.RemoveEntityView(entityView);
         entityView.DestroySelf();
@@ -131,6 +133,7 @@ public partial class TileView : Component, IRecycled
         if (!entityViews.Contains(doomed)) return;
         var use = doomed.UseToken;
         await doomed.OnDestroyEntity(view, ignoreEffect);
+        // A view that went back to its pool during the animation is not destroyed again, though a stale entry of it is dropped.
         if (use.IsCancellationRequested) entityViews.RemoveAll(listed => listed == doomed && listed.UseToken == use);
         else DestroyEntityView(doomed);
     }

@@ -6,7 +6,9 @@ public static partial class LineEffectCreator
     /// <param name="color">White unless given.</param>
     public static EffectHandler CreateTargetEffect(CustomLineDirection type, Node go, Color? color = null)
     {
+        // One pool of breakers serves the preview, the warning and the blast alike, under the blast's spelling of the name.
         var effect = Create(LineBreakerEffect.PoolName, go.WorldPosition);
+        // Fading in lights the kind through ActiveGlow first, so it is not lit a second time here.
         effect.Node.Require<LineBreakerEffect>().FadeIn(type, color ?? Color.White);
         return effect;
     }

@@ -21,6 +21,7 @@ public static partial class LineEffectCreator
     }
 
     /// <summary>The slope in degrees, from -90 to 90, whichever way the segment runs sideways.</summary>
+    /// <remarks>A node turns about its z axis alone, so the angle is that one number rather than three.</remarks>
     public static float GetAngle(Node source, Node dest) => GetAngle(source.WorldPosition, dest.WorldPosition);
 
     /// <inheritdoc cref="GetAngle(Node, Node)"/>
@@ -42,8 +43,10 @@ public static partial class LineEffectCreator
     /// <param name="effectTarget">A tile view's node. A new punch cuts short the one that runs on it.</param>
     public static void CreatePunchTween(Node effectTarget)
     {
+        // Completing the cut punch, and then setting the scale, starts the new one from scale one either way.
         Tweens.Kill(effectTarget.Name, complete: true);
         var shown = effectTarget.FindDescendant(TileView.DisplayParentName)?.Children;
+        // A piece that is hidden, under a boss or on its way back to its pool, is not the one that was touched.
         if (shown?.LastOrDefault(child => child.Active && child.Name.Contains("Piece")) is not { } piece) return;
         piece.LocalScale = Vector3.One;
         piece.TweenPunchScale(0.25f, 0.2f, vibrato: 3, elasticity: 0.5f).SetId(effectTarget.Name);

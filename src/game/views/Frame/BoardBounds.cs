@@ -8,6 +8,20 @@ public class BoardBounds : Component
 {
     private const string EdgePool = "TileEdge", HolePool = "TileHole";
 
+    // Each corner by the side it closes, with the drawing for a hole's corner and for the board's own.
+    private static readonly (int X, int Y, string Inner, string Outer)[] Corners =
+    [
+        (-1, 1, "board_line_inner_top_corner_left", "board_line_out_top_corner_left"),
+        (1, 1, "board_line_inner_top_corner_right", "board_line_out_top_corner_right"),
+        (-1, -1, "board_line_inner_bottom_corner_left", "board_line_out_bottom_corner_left"),
+        (1, -1, "board_line_inner_bottom_corner_right", "board_line_out_bottom_corner_right"),
+    ];
+
+    private static readonly (int Y, string Name)[] TopAndBottom = [(1, "board_line_top_center_scale"), (-1, "board_line_bottom_center_scale")];
+
+    private static readonly (int X, string Name)[] LeftAndRight =
+        [(-1, "board_line_middle_center_left_scale"), (1, "board_line_middle_center_right_scale")];
+
     private readonly List<(SpriteRenderer Sprite, CancellationToken Use)> sprites = [];
 
     public static void RegisterTemplate()
@@ -24,9 +38,11 @@ public class BoardBounds : Component
             foreach (var (name, side) in PartsOf(tile))
             {
                 var edge = QFPool.GetItem(EdgePool, view[tile].Node);
+                // The drawings come at their size on the board, an edge already one tile long and a corner whole, so every part
+                // is placed unscaled rather than stretched from a unit sprite by the tile's size.
                 (edge.LocalPosition, edge.LocalScale) = ((side * view.TileSize / 2).WithZ(), Vector3.One);
                 var sprite = edge.Require<SpriteRenderer>();
-                sprite.SetSprite($"board_line_{name}");
+                sprite.SetSprite(name);
                 sprites.Add((sprite, edge.Require<Recycler>().UseToken));
             }
         }
@@ -51,19 +67,17 @@ public class BoardBounds : Component
     /// <summary>An edge reaches from the middle of a tile's side to the middle of the next tile's: the one to the right, or below.</summary>
     private static IEnumerable<(string Name, Vector2 Side)> PartsOf(Tile tile)
     {
-        foreach (var (y, vertical) in new[] { (1, "top"), (-1, "bottom") })
+        foreach (var (x, y, inner, outer) in Corners)
         {
-            foreach (var (x, horizontal) in new[] { (-1, "left"), (1, "right") })
-            {
-                if (!Shown(0, 0) && Shown(x, 0) && Shown(0, y)) yield return ($"inner_{vertical}_corner_{horizontal}", Vector2.Zero);
-                if (Shown(0, 0) && !Shown(x, 0) && !Shown(0, y) && !Shown(x, y)) yield return ($"out_{vertical}_corner_{horizontal}", Vector2.Zero);
-            }
-
-            if (Shown(0, 0) && Shown(1, 0) && !Shown(0, y) && !Shown(1, y)) yield return ($"{vertical}_center_scale", new Vector2(0, y));
+            if (!Shown(0, 0) && Shown(x, 0) && Shown(0, y)) yield return (inner, Vector2.Zero);
+            if (Shown(0, 0) && !Shown(x, 0) && !Shown(0, y) && !Shown(x, y)) yield return (outer, Vector2.Zero);
         }
 
-        foreach (var (x, horizontal) in new[] { (-1, "left"), (1, "right") })
-            if (Shown(0, 0) && Shown(0, -1) && !Shown(x, 0) && !Shown(x, -1)) yield return ($"middle_center_{horizontal}_scale", new Vector2(x, 0));
+        foreach (var (y, name) in TopAndBottom)
+            if (Shown(0, 0) && Shown(1, 0) && !Shown(0, y) && !Shown(1, y)) yield return (name, new Vector2(0, y));
+
+        foreach (var (x, name) in LeftAndRight)
+            if (Shown(0, 0) && Shown(0, -1) && !Shown(x, 0) && !Shown(x, -1)) yield return (name, new Vector2(x, 0));
 
         bool Shown(int right, int up) => tile.Controller.GetTile(tile.X + right, tile.Y + up)?.CanShow(DrawMode.GAME) == true;
     }

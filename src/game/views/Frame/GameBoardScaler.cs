@@ -10,6 +10,8 @@ public class GameBoardScaler : Component
     {
         Node.LocalScale = Vector3.One;
         var board = view.Controller;
+        // The tiles' spacing in the world, which is what the views of tile 0 and its neighbours would show; unlike those, it is
+        // there on a board of one row or one column too, which is fitted as if it had two rows.
         var step = view.TileSize * view.GetCameraOffset().WorldScale.XY();
         var (leftTop, rightBottom) = (LeftTop.WorldPosition, RightBottom.WorldPosition);
         var room = new Vector2(rightBottom.X - leftTop.X, leftTop.Y - rightBottom.Y) * sizeRatio;
@@ -17,6 +19,7 @@ public class GameBoardScaler : Component
         // One row is left out, for the unseen row of creators along the top.
         var fit = room / (step * new Vector2(board.Width, Math.Max(1, board.Height - 1)));
         var scale = OnPixels(MathF.Min(MathF.Min(fit.X, fit.Y), max), step.X);
+        // Each level in play keeps its own parameters, and so its board's scale, rather than one for the whole process.
         board.PlayedGame()?.Tuning.GameBoardScale = scale;
         Node.LocalScale = new Vector3(scale);
         var middle = (leftTop + rightBottom) / 2;

@@ -81,9 +81,11 @@ public class MoveLeftHolder : Component
         ResetAlert();
         alertText.Active = true;
         SoundManager.Alert();
-        alert = Tweens.Sequence(alertText.TweenLocalMoveY(-Tuning.alertMoveY, SlideSeconds).SetEase(Tuning.alertUpEase))
-            .AppendInterval(SlideSeconds)
-            .Append(alertText.TweenLocalMoveY(0, SlideSeconds).SetEase(Ease.InBack))
+        // Down, held, back up: one curve over the whole of it, so the alert drops in, and leaves, at the ease's pace.
+        alert = Tweens.Sequence(alertText.TweenLocalMoveY(-Tuning.alertMoveY, SlideSeconds))
+            .Append(alertText.TweenLocalMoveY(-Tuning.alertMoveY, SlideSeconds))
+            .Append(alertText.TweenLocalMoveY(0, SlideSeconds))
+            .SetEase(Tuning.alertUpEase)
             .OnComplete(() => alertText.Active = false);
     }
 
