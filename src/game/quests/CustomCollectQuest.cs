@@ -50,6 +50,7 @@ public abstract class CustomCollectQuest(QuestIndex index) : Quest(index)
     /// <summary>Raises the progress to a stored record's, within the record's period; nothing in the game sends one yet.</summary>
     public override void ChangeData(object? param)
     {
+        // Every record's date is read as stored dates are: one that cannot be read is the minimum, outside every period, and changes nothing.
         switch (param)
         {
             case DataSet_DailyQuestData daily when Applies(DateTimeParseHelper.StringToDateTime(daily.CurrentDailyQuestDate)):

@@ -97,8 +97,10 @@ public class QuestData : IQuestDataReader
 
     public bool IsClaimAbleStepReward() => rewardPackages.Exists(package => package.conditionCount <= CollectCount && !package.isClaimed);
 
+    // A step of no width (two packages on one condition, or a count below the step's start) clamps to 0 rather than failing.
     private static int Clamp(int value, int high) => Math.Clamp(value, 0, Math.Max(0, high));
 
+    // A step of no width counts as full, so that a bar never reads a ratio that is not a number.
     private static float Ratio(int value, int width) => width <= 0 ? 1 : (float)Clamp(value, width) / width;
 
     private static string Fraction(int value, int of) => $"{value}/{of}";

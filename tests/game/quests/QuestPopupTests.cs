@@ -187,7 +187,7 @@ public sealed class QuestPopupTests
     public void With_nothing_to_claim_the_seasons_popup_says_how_to_reach_a_gift_in_the_claims_place()
     {
         using var driver = AtHome("2026-12-20 10:00");
-        (bool Claim, bool Hint, bool Ok) Open(object? param)
+        (bool Claim, bool Hint, bool Ok, bool Close) Open(object? param)
         {
             PopupManager.Show(nameof(SeasonQuestPopup), param);
             driver.UntilPopup(nameof(SeasonQuestPopup));
@@ -195,16 +195,18 @@ public sealed class QuestPopupTests
             var hint = (RectNode)Scenes.Find("collectHint", includeInactive: true)!;
             if (hint.ActiveInHierarchy)
                 Assert.True(hint.WorldRect.Max.Y < popup.questView.packageImagesBg.Min(back => back.WorldBounds.Min.Y), "The hint touches the boxes.");
-            var shown = (popup.claimButton.ActiveInHierarchy, hint.ActiveInHierarchy, popup.tutorialButton.ActiveInHierarchy);
+            var shown = (popup.claimButton.ActiveInHierarchy, hint.ActiveInHierarchy, popup.tutorialButton.ActiveInHierarchy,
+                popup.closeButton.ActiveInHierarchy);
             PopupManager.CloseAll();
             driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the popup stays open");
             return shown;
         }
 
-        Assert.Equal((false, true, false), Open(null));
-        Assert.Equal((false, false, true), Open("Tutorial"));
+        Assert.Equal((false, true, false, true), Open(null));
+        Assert.Equal((false, false, true, true), Open("Tutorial"));
+        // A reward to claim takes the close button's place: closing would claim it.
         QuestBook.SeasonQuest.ImmediateAchieve(300);
-        Assert.Equal((true, false, false), Open(null));
+        Assert.Equal((true, false, false, false), Open(null));
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public sealed class DailyQuestInstance(CustomDailyQuestInitializer initializer) 
     /// <summary>Yesterday's quest, unless its reward still waits: then it stays, so that it can be claimed.</summary>
     internal void OnNewDay()
     {
+        // A quest already of today (one taken at start-up, or a day seen twice) is today's progress: starting it over would lose it.
         if (currentQuest is { } quest && (quest.IsClaimAbleStepReward() || quest.InPeriod(timeGetter.GetCurrentTime()))) return;
         Reset();
         Initialize();

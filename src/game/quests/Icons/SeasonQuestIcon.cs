@@ -17,6 +17,7 @@ public sealed class SeasonQuestIcon : MainEventIcon
         OnRefresh();
     }
 
+    // A quest of its own is asked for too: the icon opens the quest's popup, which has nothing to show without one.
     public override bool IsActiveEvent() => Season.IsInPeriod() && Season.HasQuest() && Season.IsUnLockQuest(null) && !Season.IsAllClaimed();
 
     public override void OnClosePopup(object? param) => Season.UpdateView(view, null);

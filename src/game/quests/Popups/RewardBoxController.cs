@@ -72,6 +72,7 @@ public sealed class RewardBoxController : Component
     public void OnClickClaim()
     {
         SoundManager.ButtonClick();
+        // The button goes with its touch, so that the back key while the gifts fly does not claim a second time.
         buttonRoot?.Active = false;
         CurrentController.Claim(null);
         OnClaim().Forget();

@@ -39,12 +39,13 @@ public sealed partial class SeasonQuestPopup : PopupHandler
         {
             claimButton.Active = false;
             tutorialButton.Active = true;
+            // The hint that stands in the claim's place is about progress, which a first explanation does not show.
             questView.activeOffByClaimButton?.Active = false;
             progressRoot.Active = false;
             questView.ResetPackageBg(false);
         }
+        // The popup is kept between openings: a first explanation's hidden progress comes back at the next.
         else (tutorialButton.Active, progressRoot.Active) = (false, true);
-        closeButton.Active = true;
         SetUiBySeason(season);
     }
 
@@ -79,6 +80,7 @@ public sealed partial class SeasonQuestPopup : PopupHandler
     {
         if (Season.GetDataReader() is not { } reader) return;
         coinRoot.Active = true;
+        // Hidden at once, so that a second touch or the back key while the box opens does not start a second claim.
         claimButton.Active = false;
         var step = CustomSeasonQuestView.GetRewardAnimStep(reader);
         rewardBoxController.SetUI(reader.TitleText, reader.GetRewardPackage(step).packageSprite);
@@ -171,7 +173,7 @@ public sealed partial class SeasonQuestPopup : PopupHandler
             NewMainPage.RefreshPage();
             return;
         }
-        if (Season.IsEndSeasonQuest_Fail() && Season.IsJoinResentSeasonQuest())
+        if (PopupExposureHelper.CanShowSeasonEndPopup())
         {
             await Frame.Delay(NoticeMilliseconds);
             PopupManager.Show(nameof(NotificationPopup), NOTI_TYPE.SEASON_END);

@@ -16,6 +16,7 @@ public sealed class SeasonQuestTimer : Component
     protected override void OnUpdate()
     {
         var season = QuestBook.SeasonQuest;
+        // The line may count as in period with no quest of its own yet; there is then no time left to show.
         if (timeText is not null && season.HasQuest() && season.IsInPeriod()) timeText.Value = Format(season.GetRemainPriod());
     }
 }

@@ -19,6 +19,8 @@ public sealed class SeasonQuestController : QuestController
 
     private static RandomStream Chance => World.Current.Random("Badges");
 
+    // An ended season whose reached rewards wait stays current: the selector finds no quest after its end, and dropping it before a level
+    // would leave those rewards that the line still counts as in period with nothing to claim them from.
     public override void RefreshCurrentQuest()
     {
         if (currentQuest is { } kept && kept.IsClaimAbleStepReward() && !kept.InPeriod(timeGetter.GetCurrentTime())) return;

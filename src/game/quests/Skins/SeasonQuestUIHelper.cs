@@ -86,6 +86,7 @@ public sealed partial class SeasonQuestUIHelper : Component
     /// <summary>After the quests have been reloaded for a new day; on the main page, its music starts again for the season.</summary>
     public static void RefreshSeasonUi()
     {
+        // A part whose screen was destroyed has nothing left to dress; and one that fails is logged, and the others still dress.
         refreshSeasonQuestUiHelpers.RemoveAll(helper => helper.IsDestroyed);
         foreach (var helper in refreshSeasonQuestUiHelpers.ToArray()) Guard.Run(helper.Change);
         if (Modules.Ui.PageManager.CurrentPage?.GetName().Contains("Main", StringComparison.Ordinal) == true)

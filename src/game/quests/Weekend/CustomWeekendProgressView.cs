@@ -96,6 +96,7 @@ public sealed class CustomWeekendProgressView : QuestView
         for (var i = 0; i < Math.Min(dataReader.InitialGoalCount, levelWidgets.Count); i++)
         {
             var widget = levelWidgets[i];
+            // The popups keep their view between openings: a balloon of an earlier protection goes back to its pool.
             widget.SetTansy(null);
             widget.SetButton(i < saved ? ButtonState.Complete : i == saved ? ButtonState.Open : ButtonState.Close, true, useGlow);
             widget.SetIcon(i <= saved, false);
@@ -109,6 +110,7 @@ public sealed class CustomWeekendProgressView : QuestView
         for (var i = 0; i < Math.Min(dataReader.InitialGoalCount, levelWidgets.Count); i++)
         {
             var widget = levelWidgets[i];
+            // As in the fail drawing: no balloon of an earlier protection stays.
             widget.SetTansy(null);
             var isDone = i < c - 1;
             widget.SetButton(isDone ? ButtonState.Complete : ButtonState.Close, true, true);

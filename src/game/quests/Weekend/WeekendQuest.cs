@@ -63,6 +63,7 @@ public sealed class WeekendQuest : CustomCollectQuest
     /// <summary>Marks every stage up to the progress as reached at least once; the marks are never cleared.</summary>
     public void CheckAchieveLevel()
     {
+        // Right after a win the progress in memory may pass the last stage; there are no marks beyond it.
         for (var n = 1; n <= Math.Min(Data.CollectCount, StageCount); n++) Prefs.SetInt(AchieveKey + n, 1);
         Prefs.Save();
     }
