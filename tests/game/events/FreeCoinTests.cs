@@ -1,3 +1,4 @@
+using Tilweave.Game.App;
 using Tilweave.Game.Events;
 using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
@@ -5,6 +6,7 @@ using Tilweave.PlatformLayer.Ads;
 using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Ads;
+using Tilweave.Standins.Device;
 using static Tilweave.Tests.Game.DailyStage;
 
 namespace Tilweave.Tests.Game;
@@ -45,6 +47,43 @@ public sealed class FreeCoinTests
         driver.Clock("2026-03-03 08:00");
         driver.Open(nameof(StorePopup));
         Assert.True(Visible("freeCoinRow"));
+    }
+
+    /// <summary>
+    /// The wheel's shop, after the seven days: a purchase ends the banner, and the stage and the rows move down with the room it leaves.
+    /// The row still opens the popup each time, in that shop and in one opened anew.
+    /// </summary>
+    [Fact]
+    public void After_a_purchase_in_the_wheels_shop_the_free_coin_row_still_opens_its_popup_each_time()
+    {
+        using var driver = AtHome("2027-01-02 10:00");
+        for (var box = 0; box < Day7RewardPopup.DayCount; box++) Prefs.SetInt(Day7RewardPopup.FlagKey(box), 1);
+        driver.Until(AdManager.Instance.IsPossibleToShowVideo, "no video is loaded");
+        driver.Open(nameof(DailySpinPopup));
+        driver.Tap("DailySpinPopup/coinBar/coins/coinShop");
+        driver.UntilPopup(nameof(StorePopup));
+        driver.Wait(1);
+        Assert.True(Display.BottomInset > 0);
+        var coins = ItemWalletHelper.GetCoinCount();
+        driver.Tap("buy_coin130");
+        driver.Until(() => SystemSheet.Top is not null, "the store's sheet does not open");
+        driver.Wait(1);
+        driver.Tap("sheet_positive");
+        driver.Until(() => IsInputFree && Display.BottomInset == 0 && ItemWalletHelper.GetCoinCount() == coins + 130, "the purchase never ends");
+        foreach (var anew in new[] { false, false, true, true })
+        {
+            if (anew)
+            {
+                PopupManager.Close();
+                driver.Until(() => PopupManager.CurrentPopup is DailySpinPopup && !PopupManager.IsChanging, "the shop stays open");
+                driver.Tap("DailySpinPopup/coinBar/coins/coinShop");
+                driver.UntilPopup(nameof(StorePopup));
+            }
+            driver.Tap("freeCoinRow");
+            driver.UntilPopup(nameof(FreeCoinPopup));
+            driver.Tap("close");
+            driver.Until(() => PopupManager.CurrentPopup is StorePopup && !PopupManager.IsChanging, "the free coins stay open");
+        }
     }
 
     [Fact]

@@ -239,6 +239,26 @@ public sealed class WeekendTripTests : IDisposable
         Assert.StartsWith(name, ClearinfoLogger.GetStageNameByInedx(2, game.Controller), StringComparison.Ordinal);
     }
 
+    /// <summary>The marker above the score bar names the half of the trip: the first three stages, then the five after the first box.</summary>
+    [Fact]
+    public void The_play_screens_marker_names_stage_1_for_levels_1_to_3_and_stage_2_for_4_to_8_with_the_balloon_on_the_level_played()
+    {
+        var seen = new List<string>();
+        for (var stage = 1; stage <= WeekendQuest.StageCount; stage++)
+        {
+            // The page opens the first box before it offers stage 4.
+            if (stage == 4) Line.Claim(null);
+            Open(stage, "r 3");
+            var balloons = Enumerable.Range(1, WeekendQuest.StageCount).Where(level => Runtime.Scene.Scenes.Find($"level{level}")?.FindDescendant("here")?.Active == true);
+            seen.Add($"{string.Join(",", new[] { "Stage 1", "Stage 2" }.Where(DailyStage.Visible))}@{string.Join(",", balloons)}");
+            game.PlayToTheEnd();
+            game.Driver.UntilPopup(WeekendClearPopup.Name);
+            CloseAll();
+        }
+        Assert.Equal(
+            [.. Enumerable.Range(1, 3).Select(level => $"Stage 1@{level}"), .. Enumerable.Range(4, 5).Select(level => $"Stage 2@{level}")], seen);
+    }
+
     private void Play(int stage, bool win)
     {
         Open(stage, win ? "r 3" : "r 90");

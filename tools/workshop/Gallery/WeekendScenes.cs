@@ -136,6 +136,9 @@ public static class WeekendScenes
         driver.Clock("2027-01-02 10:00");
         QuestBook.CheckNewDay();
         Line.ImmediateAchieve(4);
+        // As a player who reached stage 5 has: the first box is opened on the page before stage 4, and the play screen's marker names
+        // the half of the trip by that claim.
+        Line.Claim(0, null);
         Line.ResetSave();
         driver.WithoutLessons();
         PageManager.ChangeImmediate(PlayPage.Name, new WeekendParam(5, null, Driver.Sketch(5, "r 30", Rows, moves: 1)));
