@@ -22,6 +22,7 @@ public sealed class TileAndEffectData
 
     public int GetCount() => data.Count;
     public TileAndEffect Item(int index) => data[index];
+    public bool IsContian(Node go) => data.Exists(step => step.GO == go);
 
     /// <summary>A tile that would not extend the chain is ignored.</summary>
     public void AddTileAndShowEffect(Tile tile, Node go)

@@ -4,6 +4,10 @@ using Tilweave.Modules.Ui;
 namespace Tilweave.Game.Views;
 
 /// <summary>One way in which the board reacts to the pointer. The play page gives the current one a frame after each of the level's.</summary>
+/// <remarks>
+/// The count of the player's actions that pieces compare against is kept by the level's controller
+/// (<c>CustomPlayGameController.TouchCount</c>) rather than here, so that two boards in one process never share it.
+/// </remarks>
 public abstract class TouchHandler(TOUCHTYPE touchType)
 {
     /// <summary>Raised for each tile that the chain handler takes up.</summary>
