@@ -27,6 +27,7 @@ public abstract class TouchHandler(TOUCHTYPE touchType)
 
     public virtual bool CanTouch(IPlayGameController controller, Tile tile) => TileChain.IsTouchable(tile);
 
+    // Only the tile views' colliders are asked, so that nothing else on the screen that has one can take a touch from the board.
     public Collider? Raycast(Vector2 screenPosition) => Colliders.AtScreen(screenPosition, TileView.PickLayer);
 
     /// <summary>Finds the tile under the pointer, and the node of its view.</summary>
