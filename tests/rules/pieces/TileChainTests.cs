@@ -48,4 +48,20 @@ public class TileChainTests
         Assert.Equal(level.Path(inside), info.specials!.Select(special => special.tile));
         Assert.All(info.specials!, special => Assert.Equal((SpecialInfo.LINKTYPE.ROUND, direction), (special.linktype, special.lineDirection)));
     }
+
+    [Theory]
+    [InlineData("00 10", "20", 1, 0, 2, 0)]
+    [InlineData("00 11 22", "11", 2, 2, 2, 2)]
+    [InlineData("10 11 12", "01", 0, 2, 1, 2)]
+    [InlineData("21 11", "00", 1, 0, 2, 1)]
+    public void A_chain_knows_its_span_and_what_one_more_tile_would_make_of_it(
+        string path, string extra, int width, int height, int widthWith, int heightWith)
+    {
+        using var level = TestLevel.Still("r r r / r r r / r r r");
+        var chain = TileChain.Through(level.Path(path))!;
+        var tile = level.Path(extra)[0];
+
+        Assert.Equal((width, height), (chain.GetWidth(), chain.GetHeight()));
+        Assert.Equal((widthWith, heightWith), (chain.GetWidth(tile), chain.GetHeight(tile)));
+    }
 }

@@ -10,6 +10,7 @@ public class AbilityView : IAbilityView
         return Task.CompletedTask;
     }
 
+    // Not supported rather than not implemented: the plain view is complete, it just has nothing to play for a run.
     public virtual Task OnRun(IPlayGameView view, Ability ability, Tile[]? targetTiles, List<Tile> affectedTiles) =>
         throw new NotSupportedException($"{GetType().Name} has no animation of a run.");
 

@@ -23,6 +23,7 @@ public class JumpMoveAbilityView : AbilityView
         InitializeIfNotInitialized();
         (view, jumpAbility) = ((PlayGameView)playGameView, (JumpMoveAbility)ability);
         (controller, boardToken) = (view.Controller, view.BoardToken);
+        // A first entry has no view on the board yet: no hook, and no tile to report.
         if (jumpAbility.moveData is not { fromTile: { } from } data) return;
         var boss = BossOn(from);
         await Phase(data.IsOutAndIn ? OnBeforeMoveOut(data, boss) : OnBeforeJump(controller, data, boss));
@@ -32,6 +33,7 @@ public class JumpMoveAbilityView : AbilityView
     public override async Task OnRun(IPlayGameView playGameView, Ability ability, Tile[]? targetTiles, List<Tile> affectedTiles)
     {
         var data = jumpAbility.moveData;
+        // A first entry always comes in from beyond an edge, whether or not the plan gave it a new direction: it has no tile to jump from.
         var boss = data.fromTile is null ? await MoveBossNewSpawn(data) : LiftOff(data, data.fromTile);
         if (!data.IsNewSpawn) await Phase(data.IsOutAndIn ? MoveBossChangeDirection(boss, data) : MoveBossNormal(boss, data));
 

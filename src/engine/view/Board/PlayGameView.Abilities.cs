@@ -11,6 +11,7 @@ public partial class PlayGameView
     /// <summary>For lines and bombs the task ends at once, and the tiles are reported afterwards.</summary>
     public virtual Task OnPrepareAbility(Ability ability, Tile[]? targetTiles, List<Tile> affectedTiles, Action<Tile>? onTileComplete)
     {
+        // A line or diagonal cross that names no origin has no order to report in, so its tiles are reported at once.
         if (ability is RemoveLineAbility or RemoveDiagonalCrossAbility && targetTiles is [var origin, ..])
         {
             if (ability is RemoveLineAbility line) DrawLinePieceEffect(line.LineDirection, this[origin].Node.WorldPosition);
@@ -41,6 +42,7 @@ public partial class PlayGameView
 
     public virtual async Task OnFlyAway(Tile start, Tile end, ColorIndex color, Ability ability, int order)
     {
+        // A catalogue without the flyer has nothing to fly.
         if (Controller.CreateEntity(EntityIndex.FLY_AWAY_PIECE) is not { } piece) return;
         (piece as IColor)?.Color = color;
         var flyer = AddFlyer(ViewFactory.CreateEntityView(null, piece, DrawMode.GAME, Layer.END), end, start);

@@ -43,6 +43,7 @@ public partial class PlayGameView
     public Task OnBeforeMoveClimber(Tile tile, Tile nextTile) =>
         GetTileView(tile)?.OnBeforeMoveClimber(Controller, tile, nextTile) ?? Task.CompletedTask;
 
+    // Without a previous entity, or without a view of the new one yet, only what exists is changed rather than failing the turn.
     private Task Replace(Tile tile, Entity entity, Entity? previousEntity)
     {
         if (previousEntity is not null) this[tile].DestroyEntityView(previousEntity);

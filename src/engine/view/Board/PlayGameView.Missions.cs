@@ -7,6 +7,7 @@ public partial class PlayGameView
 
     public virtual void OnCreateMission(Mission mission)
     {
+        // A board without a controller yet has no counts to show; its missions get no view and fly no icons.
         if (ViewFactory.CreateMissionView(Controller, mission, missionParent) is not { } view) return;
         missionViews.Add(mission, view);
         view.DrawGoal(mission.GetRemainCount(Controller));

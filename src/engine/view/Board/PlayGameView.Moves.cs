@@ -24,6 +24,7 @@ public partial class PlayGameView
         {
             await WaitFor(Tweens.Together(first.Move(), second.Move()));
         }
+        // A board closed mid-swap cancels it; that is no error to report.
         catch (Exception error) when (error is not OperationCanceledException)
         {
             EditorLogger.LogError($"Exception Occurred: {error}");
@@ -51,6 +52,7 @@ public partial class PlayGameView
         List<Task> tasks = [];
         foreach (var belt in tileArrList)
         {
+            // Copied at once: each tile view reuses its list, and tile i + 1 is still as it was when tile i takes its riders.
             var riders = Array.ConvertAll(belt, tile => this[tile].GetCanMoveOnConveyorEntityView().ToList());
             for (var i = 0; i < belt.Length; i++)
             {
@@ -66,6 +68,7 @@ public partial class PlayGameView
 
     public void OnChangeEntity(Tile start, Tile end, Entity entity)
     {
+        // An entity that never got a view (one made while its tile was off the board's pages) has nothing to carry.
         if (this[start].GetEntityView(entity) is not { } view) return;
         this[start].RemoveEntityView(view);
         AddAt(view, end, end);

@@ -51,6 +51,24 @@ public sealed class TileChain
 
     public bool HasTile(Tile tile) => steps.Contains(tile);
 
+    // The bounds are only asked of a chain with at least one step.
+    public int GetMinX() => steps.Min(tile => tile.X);
+    public int GetMinY() => steps.Min(tile => tile.Y);
+    public int GetMaxX() => steps.Max(tile => tile.X);
+    public int GetMaxY() => steps.Max(tile => tile.Y);
+
+    /// <summary>Columns spanned less one: 2 means three columns.</summary>
+    public int GetWidth() => GetMaxX() - GetMinX();
+
+    /// <summary>Rows spanned less one: 2 means three rows.</summary>
+    public int GetHeight() => GetMaxY() - GetMinY();
+
+    /// <summary>The width once the tile is added too.</summary>
+    public int GetWidth(Tile tile) => GetWidth() + (tile.X < GetMinX() || tile.X > GetMaxX() ? 1 : 0);
+
+    /// <summary>The height once the tile is added too.</summary>
+    public int GetHeight(Tile tile) => GetHeight() + (tile.Y < GetMinY() || tile.Y > GetMaxY() ? 1 : 0);
+
     public bool IsAllEntity(EntityIndex entityIndex)
     {
         foreach (var tile in steps)
@@ -90,13 +108,20 @@ public sealed class TileChain
 
     public void Reset() => steps.Clear();
 
-    /// <summary>Whether a step back onto the first tile would close a loop around something.</summary>
-    public bool CanRoundLink() => steps.Count >= MinLength && Reaches(steps[^1], steps[0]) && CanPassTouchTile(steps[^1]) && HasSurroundTile();
+    /// <summary>Whether a step back onto the first tile would close a loop around something: it must span three columns and three rows.</summary>
+    // The end is never the first tile here: a closed loop takes no step, and the finger on the end is no touch.
+    public bool CanRoundLink() => steps.Count >= MinLength && Reaches(steps[^1], steps[0]) && CanPassTouchTile(steps[^1])
+        && GetWidth() > 1 && GetHeight() > 1 && HasSurroundTile();
 
     public bool HasSurroundTile() => GetSurroundTiles().Count > 0;
 
     /// <summary>The tiles inside the chain, column by column. An open chain is taken as closed from its end to its start.</summary>
-    public List<Tile> GetSurroundTiles() => LoopInterior.Of(IsRound() ? steps[..^1] : steps);
+    public List<Tile> GetSurroundTiles()
+    {
+        var touchTiles = GetTiles();
+        if (IsRound()) touchTiles.RemoveAt(touchTiles.Count - 1);
+        return LoopInterior.Of(touchTiles);
+    }
 
     /// <summary>Whether releasing makes a move. Baskets alone, or jam jars alone, make none.</summary>
     public bool IsLinkSuccess() =>
@@ -145,9 +170,12 @@ public sealed class TileChain
     private static bool Reaches(Tile from, Tile to) =>
         IsNearTile(from, to, isSameAble: false) && CheckWallHelper.CheckWall(from.Controller, from, to);
 
-    private bool CheckRound(Tile tile) => steps.Count >= MinLength && tile == steps[0];
+    /// <summary>Whether a step onto the tile would go back to the first one.</summary>
+    public bool CheckRound(Tile tile) => steps.Count >= MinLength && tile == steps[0];
 
-    private bool CheckRemove(Tile tile) => steps.Count >= 2 && tile == steps[^2];
+    /// <summary>Whether a step onto the tile would take the last step back.</summary>
+    public bool CheckRemove(Tile tile) => steps.Count >= 2 && tile == steps[^2];
 
-    private bool CanAddTouch() => !IsRound();
+    /// <summary>A closed loop takes no further step.</summary>
+    public bool CanAddTouch() => !IsRound();
 }

@@ -13,7 +13,7 @@ public sealed class HintLinkData(List<Tile> tiles)
         List<HintLinkData> groups = [];
         foreach (var tile in controller.Tiles)
         {
-            if (!tile.CanMatch() || groups.Exists(group => group.IsContain(tile))) continue;
+            if (!tile.CanMatch() || HintLinkHandler.IsContain(groups, tile)) continue;
             if (FindHints(tile) is { Count: >= TileChain.MinLength } walk && walk.Exists(counts)) groups.Add(new HintLinkData(walk));
         }
 
@@ -34,7 +34,9 @@ public sealed class HintLinkData(List<Tile> tiles)
     {
         var end = chain.Steps[^1];
         Tile?[] around = [end.Up, end.UpRight, end.Right, end.DownRight, end.Down, end.DownLeft, end.Left, end.UpLeft];
+        // The hints' own stream, so that a seed replays them without moving the level's draws.
         Rng.Hints.Shuffle(around);
+        // The chain's own judge: only a step that a finger could take, so hidden tiles and walls stop the walk as the lock does.
         return Array.Find(around, tile => tile is not null && !chain.HasTile(tile) && tile.CanMatch() && chain.Judge(tile) == ChainStep.Add);
     }
 }

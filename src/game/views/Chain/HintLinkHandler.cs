@@ -13,6 +13,8 @@ public sealed class HintLinkHandler : Component
     public bool IsFindedHint { get; private set; }
 
     public static bool IsContainNormalPiece(Tile tile) => tile.HasEntity(EntityIndex.NORMAL_PIECE);
+    public static bool IsContainNormalPiece(List<Tile> tiles) => tiles.Exists(IsContainNormalPiece);
+    public static bool IsContain(List<HintLinkData> groups, Tile tile) => groups.Exists(group => group.IsContain(tile));
 
     /// <summary>Once a frame, after the touch handler.</summary>
     public void UpdateHandler(IPlayGameController controller, TouchHandler touchHandler)
@@ -86,6 +88,7 @@ public sealed class HintLinkHandler : Component
         }
 
         await Frame.DelaySeconds(tuning.hintEndStayDelay, token);
+        // The lines go together in this frame, so none is recoloured on its way out.
         tiles.ForEach(view.PunchPiece);
         RemoveLines();
         await Frame.DelaySeconds(tuning.hintShowTime, token);

@@ -13,10 +13,12 @@ public static partial class LineEffectCreator
     private static readonly ImmutableArray<Color> colors =
         [Color.White, Color.FromBytes(255, 255, 127), Color.FromBytes(145, 255, 186, 240), Color.FromBytes(255, 151, 229, 240)];
 
-    public static EffectHandler CreateLinkLine(Node start, Node end)
+    public static EffectHandler CreateLinkLine(Node start, Node end) => CreateLinkLine(start.WorldPosition, end.WorldPosition);
+
+    public static EffectHandler CreateLinkLine(Vector3 start, Vector3 end)
     {
         var effect = Create(ChainTemplates.LinkLinePool, Vector3.Zero);
-        effect.Node.Require<LinkLine>().Connect(start.WorldPosition, end.WorldPosition);
+        effect.Node.Require<LinkLine>().Connect(start, end);
         return effect;
     }
 

@@ -41,7 +41,11 @@ public sealed class LineHelper : SceneSingleton<LineHelper>
         var id = (nameof(Pop), item);
         Tweens.Complete(id);
         item.LocalScale = new Vector3(0.1f);
-        Tweens.Sequence(item.TweenScale(1.2f, 0.2f).SetEase(Ease.OutCubic), item.TweenScale(1, 0.1f).SetEase(Ease.Linear)).SetId(id);
+        Tweens.Sequence(item.TweenScale(1.2f, 0.2f).SetEase(Ease.OutCubic), item.TweenScale(1, 0.1f).SetEase(Ease.Linear)).SetId(id)
+            .OnComplete(() =>
+            {
+                if (!item.IsDestroyed) item.LocalScale = Vector3.One;
+            });
     }
 
     private static Tween Fade(LineRenderer line, Color from, Color to, float seconds)
@@ -56,8 +60,10 @@ public sealed class LineHelper : SceneSingleton<LineHelper>
         for (var i = 0; i < objects.Count - 1; i++)
         {
             Pop(objects[i]);
+            // Lines hang under this component's own node, which stands in for a kept transform.
             var line = QFPool.GetItem(ChainTemplates.LinkLinePool, Node).Require<LineRenderer>();
             line.Node.ResetPose();
+            // Lines are ordered by sorting layer, so the points need no depth in front of the objects.
             line.SetPoints(objects[i].WorldPosition.XY(), objects[i + 1].WorldPosition.XY());
             line.Width = 1;
             _ = Fade(line, Unseen, Shown, 0.4f);

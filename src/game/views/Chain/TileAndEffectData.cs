@@ -22,6 +22,7 @@ public sealed class TileAndEffectData
 
     public int GetCount() => data.Count;
     public TileAndEffect Item(int index) => data[index];
+    public bool IsContian(Node go) => data.Exists(step => step.GO == go);
 
     /// <summary>A tile that would not extend the chain is ignored.</summary>
     public void AddTileAndShowEffect(Tile tile, Node go)
@@ -29,8 +30,10 @@ public sealed class TileAndEffectData
         if (Chain.Judge(tile) != ChainStep.Add) return;
         Chain.Touch(tile);
         data.Add(new TileAndEffect(tile, go, MakeLinkLineEffect(go), MakeGuideLineEffect(tile, go)));
+        ShowAppearTargetPiece(go);
         ShowBounceTargetPiece(go);
-        ShowEnd();
+        ShowTargetEffect(tile, go);
+        ChangeLineColor();
     }
 
     public void PopTileAndShowEffect()
@@ -39,7 +42,11 @@ public sealed class TileAndEffectData
         last.Reset();
         data.RemoveAt(data.Count - 1);
         Chain.StepBack();
-        if (data.Count > 0) ShowEnd();
+        if (data is not [.., var end]) return;
+        // A step taken back punches nothing.
+        ShowTargetEffect(end.tile, end.GO);
+        ShowAppearTargetPiece(end.GO);
+        ChangeLineColor();
     }
 
     public void Reset()
@@ -67,7 +74,7 @@ public sealed class TileAndEffectData
     public void ShowSurroundEffect(PlayGameView view, List<Tile> surrounds)
     {
         if (surrondEffects.Count > 0) return;
-        var kind = EarnedSpecial(SpecialInfo.LINKTYPE.ROUND);
+        var kind = SpecialInfo.GetSpecialType(data[^2].tile, data[^1].tile, data.Count, SpecialInfo.LINKTYPE.ROUND);
         var (red, green, blue, alpha) = view.Controller.Game().Tuning.inEffectColor;
         foreach (var tile in surrounds)
             surrondEffects.Add(HeldEffect.Of(LineEffectCreator.CreateTargetEffect(kind, view[tile].Node, new Color(red, green, blue, alpha))));
@@ -85,23 +92,14 @@ public sealed class TileAndEffectData
     private HeldEffect MakeLinkLineEffect(Node target) =>
         data is [.., var last] ? HeldEffect.Of(LineEffectCreator.CreateLinkLine(last.GO, target)) : default;
 
-    private void ShowEnd()
-    {
-        ShowAppearTargetPiece(data[^1].GO);
-        ShowTargetEffect(data[^1].GO);
-        ChangeLineColor();
-    }
-
     private void ShowAppearTargetPiece(Node go)
     {
         if (SpecialInfo.LvTable[SpecialInfo.LINKTYPE.LINK].Skip(1).Contains(data.Count)) LineEffectCreator.CreateAppearEffect(go);
     }
 
-    private void ShowTargetEffect(Node go) => TargetEffect = data.Count >= TileChain.SpecialLength && !Chain.IsRound()
-        ? HeldEffect.Of(LineEffectCreator.CreateTargetEffect(EarnedSpecial(SpecialInfo.LINKTYPE.LINK), go))
+    private void ShowTargetEffect(Tile target, Node go) => TargetEffect = data.Count >= TileChain.SpecialLength && !Chain.IsRound()
+        ? HeldEffect.Of(LineEffectCreator.CreateTargetEffect(LineBreakerEffect.GetBreakerType(data[^2].tile, target, data.Count), go))
         : default;
 
     private void ChangeLineColor() => LineEffectCreator.ChangeLineColor(HeldEffect.Shown(data.Select(step => step.linkLineEffect)), data.Count);
-
-    private CustomLineDirection EarnedSpecial(SpecialInfo.LINKTYPE type) => SpecialInfo.GetSpecialType(data[^2].tile, data[^1].tile, data.Count, type);
 }

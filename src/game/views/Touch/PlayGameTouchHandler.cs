@@ -9,6 +9,7 @@ public class PlayGameTouchHandler(TOUCHTYPE touchType = TOUCHTYPE.GAME) : TouchH
     private const int SamplesPerTile = 8;
 
     protected readonly TileAndEffectData touchData = new();
+    private HeldEffect testLine;
 
     public Tile? firstTile => Chain.GetFirstTile();
     public Tile? lastTile => Chain.GetLastTile();
@@ -55,6 +56,7 @@ public class PlayGameTouchHandler(TOUCHTYPE touchType = TOUCHTYPE.GAME) : TouchH
         {
             case ChainStep.Add: AddTouchInfo(GO, tile); break;
             case ChainStep.Remove: RemoveTouchInfo(); break;
+            // An unchanged chain shows the loop preview that it shows already.
             default: return;
         }
 
@@ -93,6 +95,15 @@ public class PlayGameTouchHandler(TOUCHTYPE touchType = TOUCHTYPE.GAME) : TouchH
             board.TweenScale(scale, 0.1f).SetEase(Ease.Linear));
     }
 
+    /// <summary>For debugging: a line from the chain's end to the pointer. Each call replaces the line of the last.</summary>
+    public void Test(CustomPlayGameView view)
+    {
+        testLine.GiveBack();
+        if (lastTile is not { } last) return;
+        var pointer = Camera.Main.ScreenToWorld(Input.PointerPosition);
+        testLine = HeldEffect.Of(LineEffectCreator.CreateLinkLine(view[last].Node.WorldPosition, new Vector3(pointer.XY(), 0)));
+    }
+
     protected void Release(IPlayGameController controller)
     {
         if (IsLinkSuccess()) LinkSuccess(controller);
@@ -126,9 +137,21 @@ public class PlayGameTouchHandler(TOUCHTYPE touchType = TOUCHTYPE.GAME) : TouchH
     private void PreviewLoop(CustomPlayGameView view)
     {
         var (first, last, surrounds) = (Chain.Steps[0], Chain.Steps[^1], Chain.GetSurroundTiles());
-        if (surrounds.Count > 0 && !TileChain.CanPassTouchTile(last)) return;
-        if (surrounds.Count > 0 && IsNearTile(first, last, isSameAble: true)) touchData.ShowRoundTargetEffect();
-        else touchData.HideRoundTargetEffect();
+        if (surrounds.Count == 0)
+        {
+            touchData.HideRoundTargetEffect();
+            touchData.HideSurroundEffect();
+            return;
+        }
+
+        if (!TileChain.CanPassTouchTile(last)) return;
+        if (!IsNearTile(first, last, isSameAble: true))
+        {
+            touchData.HideRoundTargetEffect();
+            return;
+        }
+
+        touchData.ShowRoundTargetEffect();
         if (Chain.IsRound()) touchData.ShowSurroundEffect(view, surrounds);
         else touchData.HideSurroundEffect();
     }

@@ -40,6 +40,7 @@ public sealed class SolverTouchHandler : PlayGameTouchHandler
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The hint is found on the board; the view stays for the callers' shape.")]
     public void SetLinkList(IPlayGameController controller, CustomPlayGameView view)
     {
+        // The hint's walk, which judges walls by the chain's own rule, so the solver draws nothing that a player could not.
         var found = HintLinkData.FindLargest(controller, tile => HintLinkHandler.IsContainNormalPiece(tile) || tile.HasEntity(EntityIndex.LINE_PIECE));
         (hint, IsFindedHint) = found is null ? (null, false) : (new Queue<Tile>(found.tiles), true);
     }

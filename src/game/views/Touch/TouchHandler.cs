@@ -4,6 +4,10 @@ using Tilweave.Modules.Ui;
 namespace Tilweave.Game.Views;
 
 /// <summary>One way in which the board reacts to the pointer. The play page gives the current one a frame after each of the level's.</summary>
+/// <remarks>
+/// The count of the player's actions that pieces compare against is kept by the level's controller
+/// (<c>CustomPlayGameController.TouchCount</c>) rather than here, so that two boards in one process never share it.
+/// </remarks>
 public abstract class TouchHandler(TOUCHTYPE touchType)
 {
     /// <summary>Raised for each tile that the chain handler takes up.</summary>
@@ -23,6 +27,7 @@ public abstract class TouchHandler(TOUCHTYPE touchType)
 
     public virtual bool CanTouch(IPlayGameController controller, Tile tile) => TileChain.IsTouchable(tile);
 
+    // Only the tile views' colliders are asked, so that nothing else on the screen that has one can take a touch from the board.
     public Collider? Raycast(Vector2 screenPosition) => Colliders.AtScreen(screenPosition, TileView.PickLayer);
 
     /// <summary>Finds the tile under the pointer, and the node of its view.</summary>

@@ -21,6 +21,12 @@ public sealed class TutorialTouchHandler() : PlayGameTouchHandler(TOUCHTYPE.TUTO
             && (isSameOrder ? drawn.SequenceEqual(tileIndices) : drawn.TrueForAll(tileIndices.Contains));
     }
 
+    public override void ResetTouch(IPlayGameController? controller)
+    {
+        base.ResetTouch(controller);
+        touchData.DestroyTargetEffect();
+    }
+
     public override void LinkSuccess(IPlayGameController controller)
     {
         base.LinkSuccess(controller);
