@@ -48,6 +48,15 @@ public sealed class StarRushManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_table_built_afresh_keeps_every_entry_in_order_and_the_player_is_the_first_with_its_id()
+    {
+        CloudFunctions.InvokeStarRushTableChanged(Table(EndTime, ("you", "Ben", 12), ("me", "Ana", 10), ("me", "Ana", 7)));
+        var users = Manager.CurrStarRush!.Users;
+        Assert.Equal([("you", 12), ("me", 10), ("me", 7)], users.Select(user => (user.UserId, user.StarCount)));
+        Assert.Same(users[1], Manager.CurrStarRush.MyData);
+    }
+
+    [Fact]
     public void Merges_keep_the_known_names_and_the_previous_place_only_when_the_players_stars_moved()
     {
         CloudFunctions.InvokeStarRushStateChanged(State(ranking: 2));

@@ -1,4 +1,5 @@
 using Google.FlatBuffers;
+using Newtonsoft.Json;
 using Tilweave.Modules.Team.EntryProtocol;
 using Protocol = Tilweave.Modules.Team.TeamChestProtocol;
 
@@ -54,6 +55,7 @@ public sealed class TeamChestManager : IDisposable
     {
         TeamDBController.OnMyDataValueChanged.RemoveListener(OnMyTeamDataChanged);
         CloudFunctions.OnTeamChestStateChanged -= SetState;
+        // The chest record is no longer followed either: its listener would outlive the manager.
         Unfollow();
         Shared.chestDelegate?.OnManagerDestroyed();
     }
@@ -67,7 +69,7 @@ public sealed class TeamChestManager : IDisposable
     }
 
     /// <summary>The manager's trace; it writes nothing.</summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The team modules log nothing of their own.")]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "A hook that writes nothing; the texts are handed to it all the same.")]
     public void Logging(string text)
     {
     }
@@ -113,7 +115,7 @@ public sealed class TeamChestManager : IDisposable
     {
         var prev = State.Clone();
         State.Update(stateTable);
-        Logging($"TeamChest >> SetState currTeamId : \"{CurrTeamId}\"");
+        Logging($"TeamChest >> SetState currTeamId : {JsonConvert.SerializeObject(CurrTeamId)}");
         if (string.IsNullOrWhiteSpace(CurrTeamId)) CurrTeamId = TeamDBController.Instance.MyData.TeamId ?? "";
         if (string.IsNullOrWhiteSpace(CurrTeamId) || prev.HasData && prev.CurrChestUId == State.CurrChestUId)
         {

@@ -9,7 +9,10 @@ namespace Tilweave.Modules.Team;
 /// </summary>
 public sealed partial class TeamDBController
 {
-    private const string RequestHeartPath = "team/req_heart", SendHeartPath = "team/send_heart", JoinRequestPath = "team/join_req";
+    private const string RequestHeartPath = "team/req_heart", SendHeartPath = "team/send_heart";
+
+    // A message's badge sits under its kind's branch, by the message's id.
+    private const string SendHeartPrefix = "team/send_heart/", JoinRequestPrefix = "team/join_req/";
 
     private static BadgeManager Badges => BadgeManager.Instance;
 
@@ -18,7 +21,7 @@ public sealed partial class TeamDBController
     {
         if (DataSource?.GetSendHeartBadgeType() is not { } type || NeedTutorial()) return;
         if ((message.Message ?? "").Split('|').Contains(MyData.UId)) return;
-        AddOnce(type, $"{SendHeartPath}/{message.UId}");
+        AddOnce(type, SendHeartPrefix + message.UId);
     }
 
     /// <summary>A join request, for me alone when I lead the team.</summary>
@@ -26,7 +29,7 @@ public sealed partial class TeamDBController
     {
         if (DataSource?.GetJoinRequestBadgeType() is not { } type || NeedTutorial()) return;
         if (TeamData.Members?.TryGetValue(MyData.UId ?? "", out var me) != true || !me.IsLeader) return;
-        AddOnce(type, $"{JoinRequestPath}/{message.UId}");
+        AddOnce(type, JoinRequestPrefix + message.UId);
     }
 
     private void AddRequestHeartBadge()
@@ -40,8 +43,8 @@ public sealed partial class TeamDBController
     {
         var (type, path) = message.Type switch
         {
-            ChatType.JoinRequest => (DataSource?.GetJoinRequestBadgeType(), $"{JoinRequestPath}/{message.UId}"),
-            ChatType.HeartRequest => (DataSource?.GetSendHeartBadgeType(), $"{SendHeartPath}/{message.UId}"),
+            ChatType.JoinRequest => (DataSource?.GetJoinRequestBadgeType(), JoinRequestPrefix + message.UId),
+            ChatType.HeartRequest => (DataSource?.GetSendHeartBadgeType(), SendHeartPrefix + message.UId),
             _ => (null, ""),
         };
         if (type is { } kind) Badges.RemoveBadge(kind, path, false);

@@ -35,6 +35,7 @@ public sealed partial class TeamDBController
         if (myTeamRef is null) return;
         var chatId = (await myTeamRef.Child("chat_id").GetValueAsync()).Value as string;
         if (loadingTeamId != teamId) return;
+        // A chat id that cannot be one key of the database is a team without chat, as a blank one is.
         if (string.IsNullOrWhiteSpace(chatId) || !DBUtility.IsSafeKey(chatId))
         {
             loadingTeamId = "";
@@ -122,6 +123,7 @@ public sealed partial class TeamDBController
         var known = JoinableTeams.FirstOrDefault(team => team.UId == teamId);
         if (string.IsNullOrWhiteSpace(known.Name)) known = CachedTeams.FirstOrDefault(team => team.UId == teamId);
         if (!string.IsNullOrWhiteSpace(known.Name) && known.Members?.Count > 0) return new(DBErrorCode.None, known);
+        // An id that cannot be one key of the database would read another node: it is refused before any read.
         if (!DBUtility.IsSafeKey(teamId)) return new(DBErrorCode.InappropriateParameter, default);
         var snapshot = await GetTeamListRef().Child(teamId).GetValueAsync();
         if (!snapshot.Exists) return new(DBErrorCode.NotExistTeamID, default);
@@ -141,6 +143,7 @@ public sealed partial class TeamDBController
         var chatId = (await team.Child("chat_id").GetValueAsync()).Value as string;
         foreach (var member in (await team.Child("members").GetValueAsync()).Children)
         {
+            // A member whose id cannot be one key of the database is skipped, as one without an id is: the write would land elsewhere.
             if (member.Child("user_id").Value is string userId && DBUtility.IsSafeKey(userId))
                 await GetUserListRef().Child(userId).Child("team_id").SetValueAsync("");
         }
@@ -190,6 +193,7 @@ public sealed partial class TeamDBController
             CreateTeamReq.CreateCreateTeamReq(builder, name, desc, badgeIdx, minLevel, isClosed, maxMemberCount, founder, founderLevel));
         CreateTeamResp? reply = null;
         var code = await Call(EntryApis.CreateTeam, request, data => reply = CreateTeamResp.GetRootAsCreateTeamResp(new ByteBuffer(data)), readOnError: true);
+        // A success that brings no team ids makes no team: it counts as a reply that did not arrive.
         if (code == DBErrorCode.None && reply is null) code = DBErrorCode.NoInternetConnection;
         if (code != DBErrorCode.None || reply is not { } created) return new(code, default);
         return new(DBErrorCode.None, new Team(created.TeamId!, teamName, teamDesc, badgeIdx, minLevel, isClosed, maxMemberCount, 1, created.ChatId!,

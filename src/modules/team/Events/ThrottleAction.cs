@@ -39,6 +39,7 @@ public abstract class ThrottleAction(float duration)
     private async Task Deliver()
     {
         await Throttle();
+        // A listener that throws is logged here: the delivery runs on its own, and nobody would see the failure otherwise.
         try
         {
             CallEventAction();

@@ -5,7 +5,16 @@ namespace Tilweave.Modules.Team;
 /// <summary>The player's tournament table. Entries keep the order in which they first came; <see cref="MyData"/> is the player's own.</summary>
 public sealed class StarRushTable
 {
-    public StarRushTable(Wire.StarRushTable table) => Update(table);
+    /// <summary>A table built afresh: every entry of the buffer, in order.</summary>
+    public StarRushTable(Wire.StarRushTable table)
+    {
+        (UId, StartTime, EndTime, Tier) = (table.UId, table.StartTime, table.EndTime, table.Tier);
+        for (var i = 0; i < table.UsersLength; i++)
+        {
+            if (table.Users(i) is { } entry) Users.Add(new StarRushUser(entry));
+        }
+        FindMe();
+    }
 
     public string? UId { get; set; }
     public int Tier { get; set; }
@@ -32,6 +41,11 @@ public sealed class StarRushTable
             if (Users.Find(user => user.UserId == entry.UserId) is { } known) known.Update(entry);
             else Users.Add(new StarRushUser(entry));
         }
+        FindMe();
+    }
+
+    private void FindMe()
+    {
         var me = UserIdManager.Instance.userId;
         MyData = Users.Find(user => user.UserId == me);
     }
