@@ -15,6 +15,8 @@ public class TileTests
         Assert.Equal([Layer.PIECE, Layer.SHADE, Layer.LOCK], board[0, 0].GetLayers());
         Assert.Equal([Layer.LOCK, Layer.PIECE, Layer.SHADE], entities.Sorted.Select(entity => entity.Layer));
         Assert.Empty(entities.Validators);
+        Assert.Equal(board[0, 0].GetLayers().Select(layer => (int)layer).Order(), entities.Dict.Keys.Order());
+        Assert.Same(board[0, 0].Piece, entities.Dict[(int)Layer.PIECE]);
 
         board[0, 0].AddOrUpdateEntity(new TreasurePiece());
         Assert.Same(board[0, 0].Piece, Assert.Single(entities.Validators));
