@@ -139,6 +139,19 @@ public class TileTests
     }
 
     [Fact]
+    public void An_ability_that_a_tile_resists_never_hits_it_again_but_another_of_its_kind_does()
+    {
+        using var board = new EditorBoard("r");
+        var (tile, ability) = (board[0, 0], new HitAllAbility());
+        tile.AddResistanceFromAbility(null);
+        Assert.Empty(tile.ResistanceFromAbility);
+
+        tile.AddResistanceFromAbility(ability);
+        Assert.Equal((false, true, true), (tile.CanHit(ability), tile.CanHit(new HitAllAbility()), tile.CanHit(null)));
+        Assert.Same(ability, Assert.Single(tile.ResistanceFromAbility));
+    }
+
+    [Fact]
     public void Locks_are_counted_and_refuse_one_release_too_many()
     {
         using var level = TestLevel.Of("r");
