@@ -96,6 +96,7 @@ public partial class Tile
         // Every tile of the board hears of every destruction: most hold neither the entity nor any that listens.
         if (HasEntity(destroyedEntity)) OnDestroyEntities(destroyedEntity);
         if (!Entities.HearsDestructions) return;
+        // A snapshot walk, as in DestroyAllEntitiesForce; an entity that an earlier one took off is skipped.
         foreach (var entity in Entities)
         {
             if (HasEntity(entity) && entity.OnDestroyEntity(playGameController, this, tile, destroyedEntity))
