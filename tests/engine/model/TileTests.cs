@@ -15,6 +15,8 @@ public class TileTests
         Assert.Equal([Layer.PIECE, Layer.SHADE, Layer.LOCK], board[0, 0].GetLayers());
         Assert.Equal([Layer.LOCK, Layer.PIECE, Layer.SHADE], entities.Sorted.Select(entity => entity.Layer));
         Assert.Empty(entities.Validators);
+        Assert.Equal(board[0, 0].GetLayers().Select(layer => (int)layer).Order(), entities.Dict.Keys.Order());
+        Assert.Same(board[0, 0].Piece, entities.Dict[(int)Layer.PIECE]);
 
         board[0, 0].AddOrUpdateEntity(new TreasurePiece());
         Assert.Same(board[0, 0].Piece, Assert.Single(entities.Validators));
@@ -134,6 +136,19 @@ public class TileTests
                 t.UnlockDrop();
             }
         }
+    }
+
+    [Fact]
+    public void An_ability_that_a_tile_resists_never_hits_it_again_but_another_of_its_kind_does()
+    {
+        using var board = new EditorBoard("r");
+        var (tile, ability) = (board[0, 0], new HitAllAbility());
+        tile.AddResistanceFromAbility(null);
+        Assert.Empty(tile.ResistanceFromAbility);
+
+        tile.AddResistanceFromAbility(ability);
+        Assert.Equal((false, true, true), (tile.CanHit(ability), tile.CanHit(new HitAllAbility()), tile.CanHit(null)));
+        Assert.Same(ability, Assert.Single(tile.ResistanceFromAbility));
     }
 
     [Fact]

@@ -11,6 +11,8 @@ public sealed class HitResult
     /// <summary>Nothing happened, and nothing below may be hit.</summary>
     public static readonly HitResult PREVENT = Of(false, false, true);
 
+    // Private: a kind takes its answer from Of, which hands out the shared result with the same three flags, so that a hit
+    // allocates nothing.
     private HitResult(bool changed, bool destroyed, bool preventHit) => (Changed, Destroyed, PreventHit) = (changed, destroyed, preventHit);
 
     /// <summary>Only changes are reported to the score, the missions and the view.</summary>

@@ -117,6 +117,8 @@ public abstract partial class GameController(IGameInitializer initializer) : IGa
     /// <summary>Each pass reads what the one before it wrote on all tiles.</summary>
     private void LoadTiles()
     {
+        // What the entities of a kind share (the direction-clear blockers' queues by colour among them) lives with the board, not
+        // with their class: a fresh load starts it empty, and a look-ahead clone or a second board never sees this one's.
         levelState = [];
         Tiles.ForEach(tile => tile.CalculateAroundTiles());
         Tiles.ForEach(tile => tile.CalculateDropDirection());

@@ -82,6 +82,8 @@ public partial class Tile
 
     public void DestroyAllEntitiesForce()
     {
+        // Walks the entities that stood here when the call began (the list's walk is a snapshot), so an entity that a
+        // destruction report puts on the tile is not destroyed at once, and a report that refills a layer cannot loop.
         foreach (var entity in Entities) DestroyEntityForce(entity.Layer);
     }
 
@@ -94,6 +96,7 @@ public partial class Tile
         // Every tile of the board hears of every destruction: most hold neither the entity nor any that listens.
         if (HasEntity(destroyedEntity)) OnDestroyEntities(destroyedEntity);
         if (!Entities.HearsDestructions) return;
+        // A snapshot walk, as in DestroyAllEntitiesForce; an entity that an earlier one took off is skipped.
         foreach (var entity in Entities)
         {
             if (HasEntity(entity) && entity.OnDestroyEntity(playGameController, this, tile, destroyedEntity))
@@ -118,6 +121,7 @@ public partial class Tile
 
     public void OnLoad()
     {
+        // A snapshot walk, as in DestroyAllEntitiesForce; an entity that an earlier one took off is skipped.
         foreach (var entity in Entities)
         {
             if (HasEntity(entity) && entity.OnLoad(Controller, this)) DestroyEntity(entity, HitType.NONE);

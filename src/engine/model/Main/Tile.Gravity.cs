@@ -23,7 +23,12 @@ public partial class Tile
     }
 
     /// <summary>Plain gravity, whatever <see cref="DropDirection"/> says.</summary>
+    // Nothing ever changes it, so it is answered rather than stored with each tile.
     public ImmutableArray<Direction> dropDirections => [Direction.DOWN];
+
+    /// <summary>The way pieces come from: the opposite of the fall.</summary>
+    // Not left empty: an ordinary tile then has the tile it is fed from as its gravity rise neighbour, as a reverse-gravity
+    // tile has the one below it.
     public ImmutableArray<Direction> riseDirections => [DropDirection.Opposite()];
 
     /// <summary>The tile that pieces fall into from here, through a portal if there is one.</summary>

@@ -8,6 +8,7 @@ public partial class Tile
 
     // Made by the first ability that the tile resists; most tiles never need it.
     private HashSet<Ability>? resistanceFromAbility;
+    private static readonly HashSet<Ability> NoResistance = [];
 
     private Tile[]? alone;
 
@@ -16,6 +17,9 @@ public partial class Tile
 
     /// <summary>Flyers go to the highest first.</summary>
     public int MissionPriority { get; private set; }
+
+    /// <summary>The ability objects that may no longer hit this tile.</summary>
+    public IReadOnlySet<Ability> ResistanceFromAbility => resistanceFromAbility ?? NoResistance;
 
     public bool CanHit(Ability? hitAbility) =>
         !IsLocked() && !HasCreator() && (hitAbility is null || resistanceFromAbility?.Contains(hitAbility) != true);

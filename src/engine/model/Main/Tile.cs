@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tilweave.Engine.Model;
 
 /// <summary>One cell of the board: its place, its flags and its entities, at most one on each layer.</summary>
@@ -107,9 +109,9 @@ public partial class Tile
     /// <summary>Whether the tile holds another member of the caller's group.</summary>
     public bool IsSameGroup<T>(T caller) where T : class, IGroup => GetEntity<T>() is { } other && other != caller && other.Group == caller.Group;
 
-    public override string ToString() =>
-        $"[TILE({X},{Y}), {Index}, V:{Visible}, CanPassPiece:{CanPassThroughPiece}, Locked: {locked}, Locked Drop: {lockedDrop}, " +
-        $"Entities: {Entities.Count}]";
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture,
+        "[TILE({0},{1}), {2}, V:{3}, CanPassPiece:{4}, Locked: {5}, Locked Drop: {6}, Entities: {7}]",
+        X, Y, Index, Visible, CanPassThroughPiece, locked, lockedDrop, Entities.Count);
 
     private void CopyFlags(Tile tile) => (Visible, CanPassThroughPiece, DropDirection) = (tile.Visible, tile.CanPassThroughPiece, tile.DropDirection);
 }

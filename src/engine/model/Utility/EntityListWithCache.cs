@@ -27,7 +27,14 @@ public sealed class EntityListWithCache : IReadOnlyList<Entity>
     }
 
     /// <summary>From the highest layer down.</summary>
+    // An array kept in layer order as entities are added, not a sorted map: a tile holds a handful of entities, and the hit
+    // walk over an array allocates nothing.
     public ImmutableArray<Entity> Sorted { get; private set; } = [];
+
+    /// <summary>The entities by layer number.</summary>
+    // Built when asked rather than kept beside the list: the layer questions below walk the few entities, which costs less
+    // than a map lookup and keeps a change of the list to one array.
+    public IReadOnlyDictionary<int, Entity> Dict => added.ToDictionary(static entity => (int)entity.Layer);
     public ImmutableArray<IValidateEntity> Validators { get; private set; } = [];
     public int Count => added.Length;
 

@@ -5,15 +5,14 @@ public sealed class CustomLevelInitializer : ILevelInitializer
 {
     public const int DefaultMoves = 30, DefaultGoal = 100;
 
+    /// <summary>Fills a board that the caller has emptied with InitializeBeforeLoad; the caller finishes the load.</summary>
     public void LoadDefaultLevel(IGameController controller, int width, int height)
     {
-        controller.InitializeBeforeLoad();
         (controller.Width, controller.Height) = (width, height);
         controller.SetAllowedMove(DefaultMoves);
         var goal = new DestroyEntityMission(new CustomNormalPiece(CustomColorIndex.RED));
         goal.Record.Goal = DefaultGoal;
         controller.Missions.Add(goal);
-        controller.InitializeAfterLoad();
         for (var i = 0; i < width * height; i++)
         {
             var (x, y) = (i % width, i / width);
