@@ -190,6 +190,7 @@ public sealed partial class TeamDBController
             CreateTeamReq.CreateCreateTeamReq(builder, name, desc, badgeIdx, minLevel, isClosed, maxMemberCount, founder, founderLevel));
         CreateTeamResp? reply = null;
         var code = await Call(EntryApis.CreateTeam, request, data => reply = CreateTeamResp.GetRootAsCreateTeamResp(new ByteBuffer(data)), readOnError: true);
+        // A success that does not name the new team cannot be used as one.
         if (code == DBErrorCode.None && reply is null) code = DBErrorCode.NoInternetConnection;
         if (code != DBErrorCode.None || reply is not { } created) return new(code, default);
         return new(DBErrorCode.None, new Team(created.TeamId!, teamName, teamDesc, badgeIdx, minLevel, isClosed, maxMemberCount, 1, created.ChatId!,
