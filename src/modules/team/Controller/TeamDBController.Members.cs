@@ -96,6 +96,7 @@ public sealed partial class TeamDBController
         builder.Finish(build(builder));
         (long SendTime, string? MsgId)? sent = null;
         var code = await Call(api, builder.SizedByteArray(), data => sent = read(new ByteBuffer(data)), readOnError: true);
+        // A success that does not name the stored message cannot be used as one.
         if (code == DBErrorCode.None && sent is null) code = DBErrorCode.NoInternetConnection;
         // A reply that came with its message makes the record, whatever its code says.
         return sent is { } reply ? new(code, new ChatMessage(reply.SendTime, reply.MsgId!, sender, senderId, msg, ChatType.Normal)) : new(code, default);
