@@ -43,6 +43,7 @@ public sealed class Emitter(Schema schema)
         Line();
         Line("    public ByteBuffer ByteBuffer => __p.bb;");
         Line();
+        // The accessors are tied to the release of the FlatBuffers runtime that the project ships, whose wire form they share.
         Line("    public static void ValidateVersion() => FlatBufferConstants.FLATBUFFERS_25_2_10();");
         Line();
         Line($"    public static {name} GetRootAs{name}(ByteBuffer _bb) => GetRootAs{name}(_bb, new {name}());");

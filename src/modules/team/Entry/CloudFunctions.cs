@@ -224,6 +224,7 @@ public static class CloudFunctions
             var buffer = new ByteBuffer(bytes);
             if (bytes.Length < 4 || !EntryResp.VerifyEntryResp(buffer)) return null;
             var entry = EntryResp.GetRootAsEntryResp(buffer);
+            // An empty Data vector holds no table, so the callbacks get it as absent (null), not as bytes that they would fail to read.
             var data = NonEmpty(entry.GetDataArray());
             if (data is not null && EntryApis.Replies.TryGetValue(api, out var verify) && !verify(new ByteBuffer(data))) return null;
             if (!TryRead(entry.GetCurrStarRushStateArray(), StarRushProtocol.StarRushState.VerifyStarRushState, StarRushProtocol.StarRushState.GetRootAsStarRushState, out var rushState)

@@ -44,6 +44,8 @@ public abstract class ThrottleAction(float duration)
         {
             CallEventAction();
         }
+        // A listener that throws ends this delivery, and the listeners after it miss it; the failure is logged rather than left in a
+        // task that nobody reads. The next report starts a fresh wait all the same.
         catch (Exception error)
         {
             Log.Failure($"A listener of a {GetType().Name} failed.", error);

@@ -8,7 +8,7 @@ namespace Tilweave.Modules.Team;
 /// Follows the team rush of the player's team: the season from the service's replies, the team's record and its table from the
 /// database. Season and team changes reach the delegate at once, the database's changes debounced. This game makes none.
 /// </summary>
-public sealed class TeamRushManager : IDisposable
+public sealed class TeamRushManager : Singleton<TeamRushManager>, IDisposable
 {
     public TeamRushManager()
     {
@@ -16,8 +16,6 @@ public sealed class TeamRushManager : IDisposable
         CloudFunctions.OnTeamRushStateChanged += SetState;
         Delegate?.OnManagerCreated();
     }
-
-    public static TeamRushManager Instance => World.Current.Get<TeamRushManager>();
 
     public static ITeamRushDelegate? Delegate
     {
@@ -36,12 +34,13 @@ public sealed class TeamRushManager : IDisposable
 
     public TeamRushState State { get; private set; } = new();
     public TeamRushInfo RushInfo { get; } = new();
-    public bool IsWaitForReceiveData { get; private set; }
+    public bool IsWaitForReceiveData => waitForReceiveData;
     public DatabaseReference? TeamInfoRef { get; private set; }
     public DatabaseReference? RushTableRef { get; private set; }
 
     private static SharedState Shared => World.Current.Get<SharedState>();
     private string currTeamId = "";
+    private bool waitForReceiveData;
 
     public void Dispose()
     {
@@ -97,7 +96,7 @@ public sealed class TeamRushManager : IDisposable
             RushInfo.Clear();
             if (State.HasData)
             {
-                IsWaitForReceiveData = true;
+                waitForReceiveData = true;
                 OnTeamRushInfoChanged.InvokeImmediately(State, RushInfo);
                 FollowTeam();
                 return;
@@ -114,7 +113,7 @@ public sealed class TeamRushManager : IDisposable
         currTeamId = user.TeamId ?? "";
         if (!string.IsNullOrWhiteSpace(currTeamId))
         {
-            IsWaitForReceiveData = true;
+            waitForReceiveData = true;
             OnTeamRushInfoChanged.InvokeImmediately(State, RushInfo);
             FollowTeam();
         }
@@ -132,7 +131,7 @@ public sealed class TeamRushManager : IDisposable
         teamInfo.Update(args.Snapshot!);
         if (RushTableRef is not null && RushTableRef.Key == teamInfo.TableId)
         {
-            IsWaitForReceiveData = false;
+            waitForReceiveData = false;
             OnTeamRushInfoChanged.ThrottleInvoke(State, RushInfo);
             return;
         }
@@ -140,7 +139,7 @@ public sealed class TeamRushManager : IDisposable
         UnfollowTable();
         if (string.IsNullOrWhiteSpace(teamInfo.TableId))
         {
-            IsWaitForReceiveData = false;
+            waitForReceiveData = false;
             OnTeamRushInfoChanged.ThrottleInvoke(State, RushInfo);
             return;
         }
@@ -158,7 +157,7 @@ public sealed class TeamRushManager : IDisposable
     {
         if (!DBUtility.ArgsCheck(args, "OnTeamRushTableChanged")) return;
         RushInfo.TableInfo.Update(args.Snapshot!);
-        IsWaitForReceiveData = false;
+        waitForReceiveData = false;
         OnTeamRushInfoChanged.ThrottleInvoke(State, RushInfo);
     }
 

@@ -66,6 +66,7 @@ public sealed class StarRushManager : Singleton<StarRushManager>, IDisposable
         CloudFunctions.Send(EntryApis.GetStarRushReward, request, (_, code, data) =>
         {
             result = code;
+            // A success that carries no reply table names no reward: the index stays −1 and the entry is not marked.
             if (code == ErrorCode.None && data is not null)
             {
                 index = Wire.GetRewardResp.GetRootAsGetRewardResp(new ByteBuffer(data)).RewardIndex;
