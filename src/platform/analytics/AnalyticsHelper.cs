@@ -5,7 +5,10 @@ namespace Tilweave.PlatformLayer.Analytics;
 /// </summary>
 public static class AnalyticsHelper
 {
-    /// <summary>A worker thread has no world to find it in: hand it this, and let it call <see cref="AnalyticsManager.LogEvent"/>.</summary>
+    /// <summary>
+    /// The world's one manager, made at its first use; kept by the world rather than in a static field, so that each world has its own.
+    /// A worker thread has no world to find it in: hand it this, and let it call <see cref="AnalyticsManager.LogEvent"/>.
+    /// </summary>
     public static AnalyticsManager Manager => World.Current.Get<AnalyticsManager>();
 
     public static int SenderCount => Manager.SenderCount;

@@ -31,6 +31,7 @@ public sealed partial class AnalyticsManager
 
     public void OnApplicationQuit()
     {
+        // Events held back from other threads are sent before the quit as well, rather than lost with the process.
         SendHeldBackEvents();
         if (!isApplicationPaused) OnEndSession();
     }

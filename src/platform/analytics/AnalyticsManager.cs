@@ -8,6 +8,8 @@ public sealed partial class AnalyticsManager : IApplicationEventListener
 {
     private static readonly AnalyticsSenderComparer SameType = new();
 
+    // The senders and the held-back events belong to the manager, and so to its world, rather than to the process: each world (a test
+    // has one of its own) registers and drains its own.
     private readonly World world = World.Current;
     private readonly ConcurrentQueue<AnalyticsInfo> analyticsInfos = new();
     private ImmutableList<IAnalyticsSender> Senders = [];
@@ -17,6 +19,7 @@ public sealed partial class AnalyticsManager : IApplicationEventListener
 
     public int SenderCount => Senders.Count;
 
+    // The main thread is the one that runs this manager's world.
     private bool IsMainThread => World.CurrentOrNull == world;
 
     /// <summary>A worker thread cannot read the preferences, and goes by what the world's thread last saw.</summary>
@@ -138,6 +141,8 @@ public sealed partial class AnalyticsManager : IApplicationEventListener
             Debugger.Verbose($"AnalyticsManager.LogEvent:: {eventName} is dropped: the terms are not agreed");
             return false;
         }
+        // The backup writes to the preferences, which only the world's thread may touch; another thread's event is held back instead,
+        // and meets this gate again when it is sent.
         if (!IsMainThread || !BackupHandler.CanOccurCrash) return true;
         Debugger.Verbose("AnalyticsManager.LogEvent::Stop to send a log due to a crash and backup log for Retry SendLog when restart app");
         BackupHandler.BackupLogEvent(eventName, analyticsType, eventParameters);

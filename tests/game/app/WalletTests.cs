@@ -46,6 +46,16 @@ public sealed class WalletTests : IDisposable
     }
 
     [Theory]
+    [InlineData("restore_expired", false)]
+    [InlineData("booster", true)]
+    public void Coins_taken_back_as_expired_are_no_spending(string where, bool counts)
+    {
+        ItemWalletHelper.GainCoin(100);
+        Wallet.Use("coin", 40, where);
+        Assert.Equal(counts, Prefs.GetFloat("AEO_USEC_TotalPrice") > 0);
+    }
+
+    [Theory]
     [InlineData("", 0, false)]
     [InlineData("[\"gone\",1,\"coin\",7]", 7, false)]
     [InlineData("[\"coin\",7", 0, true)]

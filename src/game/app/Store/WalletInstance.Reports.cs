@@ -24,6 +24,7 @@ public sealed partial class WalletInstance
     private void ReportUse(InventoryItem item, int count, string? where)
     {
         AnalyticsHelper.LogItemUse(item.id, count, item.count, where ?? "", UnitPrice(item));
-        if (IsCoinAmount(item, count)) SendUseActionEvent(UnitPrice(item) * count);
+        // Coins taken back because they expired were never spent.
+        if (IsCoinAmount(item, count) && where != "restore_expired") SendUseActionEvent(UnitPrice(item) * count);
     }
 }

@@ -67,6 +67,7 @@ public abstract class ActionEventBase
     };
 
     public static TimeSpan SinceInstallDate() => GameTime.LocalNow - PeriodicCondition.InstallDate;
+    // The install time is kept in UTC, so both ends are taken in UTC: the same span as in local time, without a jump at a clock change.
     public static TimeSpan SinceInstallTime() => GameTime.UtcNow - Profile.InstallTime;
 
     public virtual void Start()

@@ -1,6 +1,9 @@
 namespace Tilweave.PlatformLayer.Analytics;
 
-/// <summary>Real seconds of play over all runs. The running stretch is added to the preference at a pause and at the quit.</summary>
+/// <summary>
+/// Real seconds of play over all runs. The running stretch is added to the preference at a pause, and at the quit too: a run that
+/// ends without going to the background would otherwise lose its play time.
+/// </summary>
 internal sealed class PlayTimeClock(string key) : IApplicationEventListener
 {
     private double? runningSince;

@@ -5,8 +5,6 @@ public sealed class AnalyticsKestruneSender : IAnalyticsSender, IAnalyticsReques
 {
     public const string DatabaseCollectionName = "pellion", DatabaseFileName = "analyticskestrunesender.db";
 
-    private const string Tag = nameof(AnalyticsKestruneSender);
-
     private readonly Dictionary<string, string?> userProperties = [];
     private readonly LogDatabase database = LogDatabase.Open(LogDatabasePath);
     private readonly PellionDataBuilder dataBuilder;
@@ -47,25 +45,30 @@ public sealed class AnalyticsKestruneSender : IAnalyticsSender, IAnalyticsReques
 
     public string GetUserProperty(string key)
     {
-        Debugger.Assert(!string.IsNullOrEmpty(key), $"{Tag}.GetUserProperty key is null or empty and return empty string");
+        Debugger.Assert(!string.IsNullOrEmpty(key), $"AnalyticsKestruneSender.GetUserProperty key is null or empty and return empty string");
         if (string.IsNullOrEmpty(key)) return "";
-        if (userProperties.TryGetValue(key, out var value)) Debugger.Verbose($"{Tag}.GetUserProperty::{key}-{value}");
-        else Debugger.Warning($"{Tag}.GetUserProperty::{key} is empty");
+        if (userProperties.TryGetValue(key, out var value)) Debugger.Verbose($"AnalyticsKestruneSender.GetUserProperty::{key}-{value}");
+        else Debugger.Warning($"AnalyticsKestruneSender.GetUserProperty::{key} is empty");
         return value ?? "";
     }
 
     public void SetUserProperty(string key, string? value)
     {
-        Debugger.Assert(!string.IsNullOrEmpty(key), $"{Tag}.SetUserProperty key is null or empty");
+        Debugger.Assert(!string.IsNullOrEmpty(key), $"AnalyticsKestruneSender.SetUserProperty key is null or empty");
         if (string.IsNullOrEmpty(key)) return;
-        Debugger.Assert(value is not null, $"{Tag}.SetUserProperty value is null");
-        Debugger.Verbose($"{Tag}.SetUserProperty::{key}-{value}");
+        Debugger.Assert(value is not null, $"AnalyticsKestruneSender.SetUserProperty value is null");
+        Debugger.Verbose($"AnalyticsKestruneSender.SetUserProperty::{key}-{value}");
         userProperties[key] = value;
     }
 
     public EventParameters MakeParamsFromValues(object?[] paramValues) => EventParameters.CreateDictFromValues(paramValues);
 
-    public void SendLog(string eventName, EventParameters eventParameters) => DispatchLog(eventName, eventParameters.ToStringDictionary());
+    public void SendLog(string eventName, EventParameters eventParameters)
+    {
+        Debugger.Assert(!string.IsNullOrEmpty(eventName), "AnalyticsKestruneSender.SendLog eventName is null or empty");
+        Debugger.Assert(eventParameters is not null, "AnalyticsKestruneSender.SendLog eventParameters is null");
+        if (!string.IsNullOrEmpty(eventName) && eventParameters is not null) DispatchLog(eventName, eventParameters.ToStringDictionary());
+    }
 
     public void Dispose()
     {
@@ -76,13 +79,20 @@ public sealed class AnalyticsKestruneSender : IAnalyticsSender, IAnalyticsReques
 
     private void DispatchLog(string eventName, OrderedDictionary<string, string> ps)
     {
-        if (!dataBuilder.TryCreateKestruneLogSavingData(eventName, ps, out var record)) return;
+        Debugger.Assert(!string.IsNullOrEmpty(eventName), "AnalyticsKestruneSender.QueueLog eventName is null or empty");
+        Debugger.Assert(ps is not null, "AnalyticsKestruneSender.QueueLog ps is null");
+        if (string.IsNullOrEmpty(eventName) || ps is null) return;
+        if (!dataBuilder.TryCreateKestruneLogSavingData(eventName, ps, out var record))
+        {
+            Debugger.Error("AnalyticsKestruneSender.CreateKestruneLogData:: Error - logdata is null");
+            return;
+        }
         database.Insert(record);
-        Debugger.Verbose($"{Tag}.QueueLog::LogData -{eventName} [{record.TimeStamp}] {record.LogSchemaId}| {record.Log?.Count} params");
+        Debugger.Verbose($"AnalyticsKestruneSender.QueueLog::LogData -{eventName} [{record.TimeStamp}] {record.LogSchemaId}| {record.Log?.Count} params");
         if (dispatcher is null && Application.HasNetwork)
         {
-            Debugger.Verbose($"{Tag}.QueueLog::dispatcher initialized - start to dispatching");
-            dispatcher = new PellionDispatcher(KestruneLogUrl, database, dataBuilder, interval, requestCountAtOnce);
+            Debugger.Verbose($"AnalyticsKestruneSender.QueueLog::dispatcher initialized - start to dispatching");
+            dispatcher = new PellionDispatcher(DatabaseCollectionName, KestruneLogUrl, database, dataBuilder, interval, requestCountAtOnce);
         }
         // An app that has gone to the background may never see another round.
         if (eventName == Constants.SESSION_EVENT) dispatcher?.SendLogImmediately(record);

@@ -69,6 +69,13 @@ public sealed class LogDatabase : IDisposable
             return found;
         }) ?? [];
 
+    /// <summary>False once the file has been closed.</summary>
+    public bool IsOpen => connection.State == System.Data.ConnectionState.Open;
+
+    public bool HasCollection(string name) =>
+        IsOpen && Run("SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $0", [name], command => command.ExecuteScalar())
+            is > 0L;
+
     public void Dispose() => connection.Dispose();
 
     private static LogDatabase? TryOpen(string path, bool afresh)

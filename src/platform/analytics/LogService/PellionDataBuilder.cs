@@ -28,9 +28,12 @@ public sealed class PellionDataBuilder : IDisposable
         var other => other.ToString(),
     };
 
-    public static bool TryCreateKestruneLogLoadingData(LogSchema queriedLog, [NotNullWhen(true)] out Fields? logData)
+    public static bool TryCreateKestruneLogLoadingData(LogSchema? queriedLog, [NotNullWhen(true)] out Fields? logData)
     {
-        logData = queriedLog.Log;
+        Debugger.Assert(queriedLog is not null, "PellionDataBuilder.TryCreateKestruneLogLoadingData queriedLog is null");
+        logData = queriedLog?.Log;
+        if (queriedLog is null) return false;
+        // The server's clock is made at its first use, so there is always one to ask.
         var offset = ServerTime.Instance.GetServerTime(withoutJump: true) - GameTime.UtcNow;
         if (logData?.ContainsKey("logdate") == true) logData["logdate"] = LogDate(queriedLog.TimeStamp + offset);
         return logData is not null;
@@ -39,16 +42,25 @@ public sealed class PellionDataBuilder : IDisposable
     /// <inheritdoc cref="CreateKestruneLogData"/>
     public bool TryCreateKestruneLogSavingData(string eventName, Fields eventParam, [NotNullWhen(true)] out LogSchema? logSchema)
     {
-        Debugger.Assert(eventName != "", "PellionDataBuilder.TryCreateKestruneLogSavingData eventName is null or empty");
+        Debugger.Assert(!string.IsNullOrEmpty(eventName), "PellionDataBuilder.TryCreateKestruneLogSavingData eventName is null or empty");
+        Debugger.Assert(eventParam is not null, "PellionDataBuilder.TryCreateKestruneLogSavingData eventParam is null");
+        logSchema = null;
+        if (string.IsNullOrEmpty(eventName) || eventParam is null) return false;
         var (id, now) = (ids.NextGuid(), GameTime.UtcNow);
-        logSchema = eventName == "" ? null : new LogSchema(id, now, eventName, CreateKestruneLogData(eventName, now, id, eventParam));
+        if (CreateKestruneLogData(eventName, now, id, eventParam) is { } log) logSchema = new LogSchema(id, now, eventName, log);
         return logSchema is not null;
     }
 
     /// <exception cref="ArgumentException">A parameter has the name of a fixed field.</exception>
-    public Fields CreateKestruneLogData(string eventName, DateTime logTime, Guid logGuid, Fields ps)
+    public Fields? CreateKestruneLogData(string eventName, DateTime logTime, Guid logGuid, Fields ps)
     {
-        // The service reads them in this order.
+        Debugger.Assert(!string.IsNullOrEmpty(eventName), "PellionDataBuilder.CreateKestruneLogData eventName is null or empty");
+        Debugger.Assert(ps is not null, "PellionDataBuilder.CreateKestruneLogData ps is null");
+        // The user properties are the sender's own map, given at construction, and so never absent.
+        if (string.IsNullOrEmpty(eventName) || ps is null) return null;
+        // The service reads them in this order. Every value is escaped, also those that the service takes as they stand: for those
+        // (names, ids, numbers, "True"/"False") the escaping changes nothing, and no other value can break the query. Numbers are
+        // written in the invariant culture, so that the service reads one form from every device.
         var record = new Fields
         {
             ["event"] = Escape(eventName),
@@ -79,7 +91,12 @@ public sealed class PellionDataBuilder : IDisposable
             ["log_guid"] = Escape(logGuid),
             ["platform"] = PlatformName,
         };
-        foreach (var (key, value) in ps) record.Add(key, Escape(value));
+        // A parameter cannot lack its key here: the bag is a dictionary.
+        foreach (var (key, value) in ps)
+        {
+            Debugger.Assert(value is not null, $"AnalyticsKestruneSender.CreateKestruneLogdata {key}.Value is null");
+            record.Add(key, Escape(value ?? ""));
+        }
         return record;
     }
 

@@ -5,6 +5,9 @@ namespace Tilweave.PlatformLayer.Core;
 /// <summary>Our helper library on the device: dialogs, pickers, permissions and a few figures.</summary>
 public interface IAndroidHelper
 {
+    /// <summary>The helper class on the device.</summary>
+    const string ClassName = "com.quillfern.quillfernext.quillfernext";
+
     /// <summary>False when the library's background task is missing.</summary>
     bool init();
 
