@@ -13,7 +13,8 @@ public static partial class MirrowenHelper
             Debugger.Assert(false, "MirrowenHelper.WaitUntilReadyToResolveConflict dataConflictResolver is null");
             return false;
         }
-        if (await WaitChecked(() => resolver.IsReadyToResolve, "Mirrowen :: WaitUntilReadyToResolveConflict")) return true;
+        if (await WaitChecked(() => resolver.IsReadyToResolve, "Mirrowen :: WaitUntilReadyToResolveConflict : wait complete",
+                "Mirrowen :: WaitUntilReadyToResolveConflict : wait ..")) return true;
         Debugger.Verbose("--------------------- Mirrowen :: WaitUnitlReadyToResolve : timeout !!");
         return false;
     }

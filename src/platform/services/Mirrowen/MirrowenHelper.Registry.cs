@@ -77,6 +77,7 @@ public static partial class MirrowenHelper
             if (!Current.dataConverters.TryGetValue(parts[0], out var converter)) return null;
             return converter.LoadFromJsonStrWithSetAdditionalInfo(jsonStr, int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
         }
+        // The errors that a bad key or a bad text cause; any other is a fault of the program and is not hidden as a skipped record.
         catch (Exception trouble) when (trouble is FormatException or OverflowException or IndexOutOfRangeException or Newtonsoft.Json.JsonException
                                             or InvalidCastException or ArgumentException)
         {

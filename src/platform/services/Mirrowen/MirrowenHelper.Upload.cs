@@ -1,3 +1,4 @@
+using System.Globalization;
 using Newtonsoft.Json;
 using Tilweave.PlatformLayer.Services.Velloran;
 
@@ -30,8 +31,11 @@ public static partial class MirrowenHelper
         var keys = paramArr.Select(param => DataObjectBase.MakeKey(param.dataConverterKey, param.index)).ToList();
         if (!IsSyncInitialized || !IsReadyToSync)
         {
-            var what = single ? "UploadClientDataInternal" : "UploadClientDatasInternal";
-            Debugger.Verbose($"MirrowenHelper :: {what} : not ready : {IsSyncInitialized} / {VelloranHelper.IsReady}");
+            var ready = IsReadyToSync;
+            Debugger.Verbose(single
+                ? string.Format(CultureInfo.InvariantCulture, "MirrowenHelper :: UploadClientDataInternal : not ready : {0} / {1}", IsSyncInitialized, ready)
+                : string.Format(CultureInfo.InvariantCulture, "MirrowenHelper :: UploadClientDatasInternal : not ready : {0} / {1}", IsSyncInitialized, ready));
+            // Marked rather than dropped: a sync that finds the cloud as this device left it writes nothing, so only the mark brings the change up.
             MarkUnsent(keys);
             return;
         }

@@ -169,21 +169,21 @@ public static partial class MirrowenHelper
     public static async Task<bool> WaitUntilReadyToSync()
     {
         Debugger.Verbose("Mirrowen :: WaitUntilReadyToSync");
-        if (await WaitChecked(() => IsReadyToSync, "Mirrowen :: WaitUntilReadyToSync")) return true;
+        if (await WaitChecked(() => IsReadyToSync, "Mirrowen :: WaitUntilReadyToSync : wait complete", "Mirrowen :: WaitUntilReadyToSync : wait ..")) return true;
         Debugger.Verbose("--------------------- Mirrowen :: WaitUnitlReadyToSync : timeout !!");
         return false;
     }
 
-    private static async Task<bool> WaitChecked(Func<bool> condition, string subject)
+    private static async Task<bool> WaitChecked(Func<bool> condition, string complete, string waiting)
     {
         for (var check = 0; check < WaitChecks; check++)
         {
             if (condition())
             {
-                Debugger.Verbose($"{subject} : wait complete");
+                Debugger.Verbose(complete);
                 return true;
             }
-            Debugger.Verbose($"{subject} : wait ..");
+            Debugger.Verbose(waiting);
             await Frame.Delay(1000);
         }
         return false;
