@@ -6,6 +6,7 @@ using Tilweave.PlatformLayer.Services.Yarrowmere;
 namespace Tilweave.Tests.PlatformLayer;
 
 using VelloranBackend = Tilweave.PlatformLayer.Services.Velloran.Backend;
+using YarrowmereBackend = Tilweave.PlatformLayer.Services.Yarrowmere.Backend;
 
 public class AccountClientTests
 {
@@ -122,6 +123,20 @@ public class AccountClientTests
         var sent = platform.Backend.Requests.Where(request => request.Path.StartsWith("/velloran", StringComparison.Ordinal))
             .Select(request => request.Headers.GetValueOrDefault("apiKey") ?? "");
         Assert.Equal(["first-key", "", "first-key", "first-key"], sent);
+        platform.Log.TakeFailures();
+    }
+
+    [Fact]
+    public void A_gift_inbox_call_carries_the_key_it_was_given_even_an_empty_one()
+    {
+        using var platform = new TestPlatform().Start();
+        platform.Finish(YarrowmereBackend.LoadItems("first-key"));
+        platform.Finish(YarrowmereBackend.LoadItems(""));
+        platform.Finish(YarrowmereBackend.ReceiveItems("first-key", new ReceiveItemsParam { itemId = "none" }));
+
+        var sent = platform.Backend.Requests.Where(request => request.Path.EndsWith("/LoadItems", StringComparison.Ordinal) || request.Path.EndsWith("/ReceiveItems", StringComparison.Ordinal))
+            .Select(request => request.Headers.GetValueOrDefault("apiKey") ?? "");
+        Assert.Equal(["first-key", "", "first-key"], sent);
         platform.Log.TakeFailures();
     }
 

@@ -122,8 +122,9 @@ public static class Backend
 
     public static void SetHeader(string name, string value)
     {
-        if (string.IsNullOrEmpty(name) || string.IsNullOrEmpty(value)) Debugger.Assert(false, "Backend.SetHeader name or value is null or empty");
-        else Current.headers[name] = value;
+        // An empty value is set too: a call given no session key must not go out under the key of the call before it.
+        if (string.IsNullOrEmpty(name)) Debugger.Assert(false, "Backend.SetHeader name is null or empty");
+        else Current.headers[name] = value ?? "";
     }
 
     public static Task<LoadItemsResult?> LoadItems(string apiKey)

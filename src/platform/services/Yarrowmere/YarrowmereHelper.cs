@@ -55,7 +55,7 @@ public static class YarrowmereHelper
         if (items.Length == 0) return DefaultReceiveItemsResult.Empty;
         var message = string.Concat(items.Select(item => $"- [{item.type}] {item.itemName} : {item.itemCount}\n"));
         var accepted = new TaskCompletionSource<bool>();
-        NativeInterface.SystemAlert("Receive Items", message, "receive", null, answer => accepted.TrySetResult(answer));
+        Platform.SystemAlert("Receive Items", message, "receive", null, answer => accepted.TrySetResult(answer));
         if (!await accepted.Task) return DefaultReceiveItemsResult.UserCancelled;
         // Kept on disk before the claim goes: if its answer never arrives, the next inbox asks the server whether this claim took the gifts.
         var claimId = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(12));
