@@ -13,6 +13,7 @@ public sealed partial class ContinuePopup
     private CustomWeekendProgressView weekendProgressView = null!;
     private bool isWeekendLevel;
 
+    // The quests' own views draw what the level counted and its backing, so the page keeps no result text or quest background of its own.
     private void BuildSurePage(RectNode offer, RectNode pitch)
     {
         var sure = offer.AddRect("sure", ContentWidth, 0);

@@ -28,6 +28,8 @@ public sealed class FadeTransition(float duration = 1) : IPageTransition
 
     public Task TransitionOut(IPageHandler outPage) => Fade(0, 1);
 
+    // The two ends of a fade are the colour at alpha 0 and at 1, made at each fade from FadeColor rather than kept as an in and an out
+    // colour; the canvas is the image's own root, made with it.
     private async Task Fade(float from, float to)
     {
         var image = FadeImage.Tinted(FadeColor.WithAlpha(from));
