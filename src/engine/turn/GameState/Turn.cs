@@ -46,11 +46,14 @@ public static class Turn
     public static void AfterMatch(this IPlayGameController controller, AfterMatchParam? param) =>
         controller.PushState(GameStateIndex.AFTER_MATCH, param);
 
+    /// <summary>An ordinary end is pushed with no record; only a forced one carries it.</summary>
     public static void Win(this IPlayGameController controller, bool isForced = false) =>
-        controller.PushState(GameStateIndex.SUCCESS, new GameEndParam(isForced));
+        controller.PushState(GameStateIndex.SUCCESS, EndParam(isForced));
 
     public static void Lose(this IPlayGameController controller, bool isForced = false) =>
-        controller.PushState(GameStateIndex.FAIL, new GameEndParam(isForced));
+        controller.PushState(GameStateIndex.FAIL, EndParam(isForced));
+
+    private static GameEndParam? EndParam(bool isForced) => isForced ? new GameEndParam(true) : null;
 
     public static void Ready(this IPlayGameController controller) => controller.PushState(GameStateIndex.READY);
 
