@@ -27,6 +27,7 @@ public class CascadingCalculator(IPlayGameController controller)
         for (var next = tile.DropDirectionTile; next is not null && result.Count < MaxPathLength; next = next.DropDirectionTile)
         {
             var blocks = next.Piece is not null && !next.CanPassThrough() && !next.CanMove();
+            // A path that comes back on itself ends where it closes: walking on would add no tile that the set does not hold.
             if (blocks || !result.Add(next)) break;
         }
         return result;
