@@ -78,6 +78,24 @@ public class GameStateTests
         Assert.Equal((win, 0, forced), level.View.End);
     }
 
+    [Theory]
+    [InlineData(true, 1, false, null)]
+    [InlineData(false, 0, false, null)]
+    [InlineData(false, 1, true, true)]
+    public void An_end_state_is_entered_with_nothing_or_with_a_bare_true_when_forced(bool collect, int movesLeft, bool gameOver, object? expected)
+    {
+        using var level = TestLevel.Of("r y g", level => level.AddMission("y", 1), gameOver ? [new ScriptedStep(StepResult.FINISHED, StepResult.GAME_OVER)] : []);
+        var ends = new EndRecorder(collect ? GameStateIndex.SUCCESS : GameStateIndex.FAIL);
+        level.Registry.States = new Dictionary<GameStateIndex, GameState>(level.Registry.States) { [ends.Index] = ends };
+        level.Start();
+        ends.Entries.Clear();
+        level.Hit(collect ? 1 : 0, 0);
+        level.Controller.SetAllowedMove(movesLeft);
+        level.EndTurn();
+
+        Assert.Equal([expected], ends.Entries);
+    }
+
     public static TheoryData<object?, bool> EndRecords => new()
     {
         { true, true },
@@ -142,6 +160,15 @@ public class GameStateTests
     }
 
     private static TestLevel Playable(params AfterMatchStep[] steps) => TestLevel.Of("r y g", level => level.AddMission("y", 1), steps);
+
+    /// <summary>Stands in for an end state, and keeps what it was entered with.</summary>
+    private sealed class EndRecorder(GameStateIndex index) : GameState(index)
+    {
+        public List<object?> Entries { get; } = [];
+        public override void OnEnterState(PlayGameController controller, object? param) => Entries.Add(param);
+        public override void OnRestoreState(PlayGameController controller, GameStateIndex previousStateIndex, object? param) { }
+        public override void OnLeaveState(PlayGameController controller) { }
+    }
 
     /// <summary>Takes a frame, whatever becomes of the level, and gives these answers; after them, FINISHED.</summary>
     private sealed class ScriptedStep(params StepResult[] answers) : AfterMatchStep

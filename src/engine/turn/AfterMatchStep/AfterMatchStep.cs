@@ -3,6 +3,8 @@ namespace Tilweave.Engine.Turn;
 /// <summary>Something that the board does by itself after each move.</summary>
 public abstract class AfterMatchStep
 {
+    protected AfterMatchStep() { }
+
     /// <summary>
     /// Does the work of one pass. <paramref name="timePaused"/> marks a pass that follows no move (the start, a continue, an item):
     /// nothing counts down, rises or attacks in it.

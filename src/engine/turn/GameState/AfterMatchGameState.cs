@@ -17,6 +17,7 @@ public class AfterMatchGameState(List<AfterMatchStep> steps) : GameState<AfterMa
     public override void OnEnterState(PlayGameController controller, AfterMatchParam? param)
     {
         timePaused = param is { timePaused: true };
+        // A pass starts at the first step, unless the game asked for a later one (its shuffle of a board left without a chain).
         stepIndex = param?.firstStep ?? 0;
         ActivateStep(controller).Forget();
     }

@@ -15,6 +15,7 @@ public class ShowComboGameState() : GameState<ComboParam>(GameStateIndex.SHOW_CO
         {
             await controller.WaitFor(controller.View?.OnShowCombo(combo));
         }
+        // The state is popped even when the view's celebration fails, or play would stop on it.
         finally
         {
             controller.Leave();

@@ -12,7 +12,7 @@ namespace Tilweave.Engine.Turn;
 /// SHOW_COMBO      no line waits      -> pops with its SettleParam, and DROP pops with it in turn
 /// READY           back from DROP     -> AFTER_MATCH     AfterMatchParam: time paused after an item
 /// AFTER_MATCH     after each step    -> DROP            SettleParam(true) (the engine alone settles in DROP_AND_MATCH)
-/// AFTER_MATCH     a time bomb        -> FAIL            GameEndParam(forced)
+/// AFTER_MATCH     a time bomb        -> FAIL            true: a forced end
 /// AFTER_MATCH     past the last step -> pops, and READY decides: SUCCESS, BONUS, FAIL or a new turn
 /// </code>
 /// </summary>
@@ -46,11 +46,14 @@ public static class Turn
     public static void AfterMatch(this IPlayGameController controller, AfterMatchParam? param) =>
         controller.PushState(GameStateIndex.AFTER_MATCH, param);
 
+    /// <summary>An ordinary end is pushed with nothing, a forced one with a bare true, as a game's own end states expect.</summary>
     public static void Win(this IPlayGameController controller, bool isForced = false) =>
-        controller.PushState(GameStateIndex.SUCCESS, new GameEndParam(isForced));
+        controller.PushState(GameStateIndex.SUCCESS, EndParam(isForced));
 
     public static void Lose(this IPlayGameController controller, bool isForced = false) =>
-        controller.PushState(GameStateIndex.FAIL, new GameEndParam(isForced));
+        controller.PushState(GameStateIndex.FAIL, EndParam(isForced));
+
+    private static object? EndParam(bool isForced) => isForced ? true : null;
 
     public static void Ready(this IPlayGameController controller) => controller.PushState(GameStateIndex.READY);
 

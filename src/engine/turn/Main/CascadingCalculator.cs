@@ -27,6 +27,7 @@ public class CascadingCalculator(IPlayGameController controller)
         for (var next = tile.DropDirectionTile; next is not null && result.Count < MaxPathLength; next = next.DropDirectionTile)
         {
             var blocks = next.Piece is not null && !next.CanPassThrough() && !next.CanMove();
+            // A path that comes back on itself ends where it closes: walking on would add no tile that the set does not hold.
             if (blocks || !result.Add(next)) break;
         }
         return result;
@@ -43,6 +44,7 @@ public class CascadingCalculator(IPlayGameController controller)
         }
 
         var rate = controller.GetCascadingRate();
+        // Without a rate the plain weights hold, and the plain draw gives them; without a path there is no landing tile to judge.
         if (rate < 0 || GetDropDirectionTiles(startTile) is not { Count: > 0 } path) return controller.CalculateRandomColor(excludeColors);
 
         var landing = path.Last();
@@ -54,6 +56,8 @@ public class CascadingCalculator(IPlayGameController controller)
             var cascades = GetAdjacentSameColorCount(landing, color, path) > 1 || GetAdjacentSameColorSquareCount(landing, color, path) > 2;
             weights[i] = Math.Max(0, weights[i] * (cascades ? rate : 100 - rate));
         }
+        // A rate that leaves no colour (all or none of them would match) still gives the piece a colour from the plain weights:
+        // a normal piece without one could never match. The plain draw warns when every colour is excluded.
         return weights.Sum() > 0 ? ColorOdds.Draw(controller.Random, weights) : controller.CalculateRandomColor(excludeColors);
     }
 

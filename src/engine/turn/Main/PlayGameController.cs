@@ -45,6 +45,7 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
 
     public void Update()
     {
+        // A level that was left runs no state any more, even if the page still ticks it for a frame.
         if (!IsDestroyed && currentStates.TryPeek(out var state)) state.Update(this);
         FrameCount++;
     }
@@ -63,6 +64,7 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
     /// <summary>Ends the level for good: what still waits is cancelled, and no state runs again.</summary>
     public virtual void DestroySelf()
     {
+        // A second call would hand the same tiles back twice.
         if (IsDestroyed) return;
         if (View is not null)
         {
@@ -82,6 +84,7 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
         var copy = (PlayGameController)MemberwiseClone();
         copy.View = null;
         copy.cancellationTokenSource = new CancellationTokenSource();
+        // The copy draws from a fork of the random stream, so that trying things on it leaves this board's draws as they were.
         copy.Random = Random.Fork();
         copy.Tiles = Tiles.ConvertAll(tile => Initializer.CreateTile(copy, tile));
         foreach (var tile in copy.Tiles) tile.CalculateAroundTiles();
@@ -99,6 +102,7 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
     /// <summary>An index that the registry has no state for is ignored.</summary>
     internal void PushState(GameStateIndex nextStateIndex, object? param = null)
     {
+        // Work that still ends after the level was left pushes nothing.
         if (IsDestroyed || !Initializer.States.TryGetValue(nextStateIndex, out var state)) return;
         if (EditorLogger.EnableLog) EditorLogger.Log($"PushState: {nextStateIndex}");
         currentStates.Push(state);
@@ -108,6 +112,7 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
     internal void PopState(object? param = null)
     {
         if (EditorLogger.EnableLog) EditorLogger.Log($"PopState: {currentStates.Count}");
+        // Work that still ends after the level was left pops nothing and runs no hook.
         if (IsDestroyed || !currentStates.TryPop(out var left)) return;
         left.OnLeaveState(this);
         // Looked up after the leave hook, which may have pushed the state to restore.
@@ -161,6 +166,7 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
         {
             foreach (var entity in tile.Entities) entity.InitializeAfterCreateEntityInGame(this, tile);
         }
+        // The tile's load pass marks it changed, and lets each entity settle on the loaded board first (a lock takes its piece).
         foreach (var tile in Tiles) tile.OnLoad();
         base.BeforeLoadComplete();
     }
@@ -184,9 +190,10 @@ public partial class PlayGameController(IGameInitializer initializer, IPlayGameV
 
     private void AddTimeBombMove(int moveToAddCount)
     {
-        foreach (var bomb in TimeBombs()) bomb.timeCount += moveToAddCount;
+        if (moveToAddCount == 0) return;
+        foreach (var bomb in TimeBombs(PlayingTiles.FindAll(tile => tile.HasEntity(EntityIndex.TIME_BOMB_PIECE)))) bomb.timeCount += moveToAddCount;
     }
 
-    private IEnumerable<TimeBombParameter> TimeBombs() =>
-        PlayingTiles.Select(tile => (tile.Piece as TimeBombPiece)?.GetParameter()).OfType<TimeBombParameter>();
+    private IEnumerable<TimeBombParameter> TimeBombs(List<Tile>? tiles = null) =>
+        (tiles ?? PlayingTiles).Select(tile => (tile.Piece as TimeBombPiece)?.GetParameter()).OfType<TimeBombParameter>();
 }
