@@ -14,6 +14,7 @@ public static partial class QFTool
 
     public static uint ColorToUInt(SKColor color) => (uint)color;
 
+    // A bitmap in memory is ready as soon as it is filled: it has no mipmaps and nothing to apply.
     public static SKBitmap CreateDummyTexture(int width, int height, SKColor color)
     {
         var texture = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
@@ -41,6 +42,7 @@ public static partial class QFTool
                 for (var x = 0; x < cellWidth; x++) merged[to + x] = pixels[from + x * source.Width / cellWidth];
             }
         }
+        // Setting the pixels is the whole of applying them to a bitmap.
         target.Pixels = merged;
     }
 

@@ -40,6 +40,7 @@ public sealed class GUIAnchor2 : Component
     public float Aspect => _aspect;
 
     /// <summary>A window taller than wide, or of no size yet.</summary>
+    // A desktop window has no orientation or rotation setting: its shape stands for them, in every build alike.
     public static bool IsPortrate() => Display.Width <= Display.Height;
 
     public void RecalcLayout()
@@ -49,6 +50,7 @@ public sealed class GUIAnchor2 : Component
             if ((anchor.left && anchor.right) || (anchor.top && anchor.bottom)) Log.Warning("Invalid Camera !!!");
             viewCamera = Camera.Main;
         }
+        // The window's shape decides the design aspect here, as it does for the camera's own aspect in the editor.
         _aspect = IsPortrate() ? Portrait : Landscape;
         var aspect = CameraAspect(viewCamera);
         if ((aspect > 1) != (_aspect > 1)) aspect = 1 / aspect;

@@ -28,8 +28,10 @@ public sealed class InputManager : SceneSingleton<InputManager>
     /// <summary>The least time between two back keys that are both taken.</summary>
     public static float timeEscapeInterval { get => Hub.interval; set => Hub.interval = value; }
 
+    // The listeners and the interval belong to the current world rather than to the process, so that a new world starts clean.
     private static Events Hub => World.Current.Get<Events>();
 
+    // Every desktop build takes Escape as the back key, as the phone builds and the editor take theirs.
     public bool CheckAndroidEscapeKeyState() => Input.KeyReleased(Key.Escape) && GameTime.RealSeconds - timeEscape > timeEscapeInterval;
 
     public void ResetAndroidEscapeKeyState() => timeEscape = GameTime.RealSeconds;

@@ -68,12 +68,14 @@ public sealed class InputPatternManager : SceneSingleton<InputPatternManager>
     protected override void OnStart()
     {
         viewCamera ??= Camera.Main;
+        // The poll must exist for its events to be raised.
         InputManager.Instance.Idle();
         InputManager.onMouseDown += OnMouseDown;
         InputManager.onMouseDrag += OnMouseDrag;
         InputManager.onMouseUp += OnMouseUp;
     }
 
+    // A world that ends takes its listeners along.
     protected override void OnDestroyed()
     {
         InputManager.onMouseDown -= OnMouseDown;

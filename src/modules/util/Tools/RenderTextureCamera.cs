@@ -26,6 +26,7 @@ public sealed class RenderTextureCamera : Component
     /// </summary>
     public void BuildTexture2D(ref SKBitmap texture)
     {
+        // A bitmap of the snapshot's size takes the place of a temporary render target; nothing active needs restoring.
         using var target = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         SceneRenderer.DrawInto(target);
         using var image = SKImage.FromBitmap(target);
@@ -42,6 +43,7 @@ public sealed class RenderTextureCamera : Component
         SceneRenderer.DrawInto(target, backgroundOnly: true);
     }
 
+    // The scene is drawn into a snapshot only when asked; there is no camera of its own to switch off.
     protected override void OnCreated()
     {
         if (useFullScreen) (width, height) = (Display.Width, Display.Height);

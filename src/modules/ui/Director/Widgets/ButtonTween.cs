@@ -18,6 +18,7 @@ public sealed class ButtonTween : Component, IPointerHandler
 
     public void InternalSetUseOnReleaseInsteadOfOnUp(bool value) => useOnReleaseInsteadOfOnUp = value;
 
+    // The button's press, release and click come as pointer events on the node, and stop with it when it is off.
     public void OnPointerDown(PointerEvent pointer)
     {
         if (Node.Get<Button>() is { CanBePressed: true }) ButtonDown();

@@ -52,11 +52,13 @@ public sealed class ChainPopBuilder : Component
         var scale = item.LocalScale;
         return item.TweenScale(scale, 0.2f).From(Vector3.Zero).SetEase(Ease.InQuad)
             .OnStart(() => item.Active = true)
-            .OnComplete(() => AnimateLikePudding(item, scale));
+            .OnComplete(() => AnimateLikePudding(item));
     }
 
-    public static void AnimateLikePudding(Node item, Vector3 scale) => item.TweenScale(scale, 0.2f).From(new Vector3(0.95f)).SetEase(Ease.InOutBack);
+    /// <summary>A last small bounce of an item that has popped in, from a little smaller back to its scale.</summary>
+    public void AnimateLikePudding(Node item) => item.TweenScale(item.LocalScale, 0.2f).From(new Vector3(0.95f)).SetEase(Ease.InOutBack);
 
+    // A task rather than an engine routine; it ends with the node, like a routine would.
     public async Task AnimateChainPop()
     {
         Tweens.Complete(Node.Name);

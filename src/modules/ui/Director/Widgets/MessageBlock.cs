@@ -20,9 +20,12 @@ public sealed class MessageBlock : Component
 
     public void Show(Camera camera)
     {
+        // Hiding switches the block off, so showing it again switches it back on.
         Node.Active = true;
         plane.FadeIn(0.3f, fadeTarget);
         circle.Round(28, 60, clockwise: false);
+        // The camera is no node that the block could hang under: the block stands at the middle of its view instead,
+        // where a child at (0, 0) would be; the view is always centred on its position, so no corner origin applies.
         Node.LocalPosition = new Vector3(camera.Position, 1);
         UpdateScale(camera);
     }
@@ -36,6 +39,7 @@ public sealed class MessageBlock : Component
 
     public void UpdateScale(Camera camera)
     {
+        System.Diagnostics.Debug.Assert(camera is not null, "");
         var scale = GetCameraScale(camera);
         var s = scale.X;
         circle.LocalScale = new Vector3(s);
@@ -46,6 +50,6 @@ public sealed class MessageBlock : Component
 
     public void SetPlaneColor(Color color) => plane.Require<Renderer>().MaterialColor = color;
 
-    /// <summary>The view's size in world units, and 1.</summary>
+    /// <summary>The view's size in world units, and 1: its orthographic size × 2 × aspect across, and × 2 up.</summary>
     public static Vector3 GetCameraScale(Camera camera) => new(camera.Viewport.Size, 1);
 }

@@ -13,6 +13,7 @@ public sealed class PopupAnimation : Component, IAnimationHandler
     public Camera? cam;
     public Node target = null!;
     public Node? bg;
+    // A popup built in code, with nothing set on it, comes up from below and leaves downwards rather than standing still.
     public DIRECTION showDirection = DIRECTION.UP;
     public DIRECTION closeDirection = DIRECTION.DOWN;
     public float showDuration = 0.7f;
@@ -24,6 +25,24 @@ public sealed class PopupAnimation : Component, IAnimationHandler
 
     /// <summary>The view's size in the units of the target's parent.</summary>
     public Vector2 screenSize;
+
+    public Camera? Cam { get => cam; set => cam = value; }
+
+    public Node Target { get => target; set => target = value; }
+
+    public Node? BG { get => bg; set => bg = value; }
+
+    public DIRECTION ShowDirection { get => showDirection; set => showDirection = value; }
+
+    public DIRECTION CloseDirection { get => closeDirection; set => closeDirection = value; }
+
+    public float ShowDuration { get => showDuration; set => showDuration = value; }
+
+    public float CloseDuration { get => closeDuration; set => closeDuration = value; }
+
+    public Ease ShowEase { get => showEase; set => showEase = value; }
+
+    public Ease CloseEase { get => closeEase; set => closeEase = value; }
 
     public float AdjustedShowTime => showDuration * timeAdjustment;
     public float AdjustedCloseTime => closeDuration * (1 + timeAdjustment);
@@ -64,6 +83,8 @@ public sealed class PopupAnimation : Component, IAnimationHandler
         sequence.AppendCallback(() => onComplete?.Invoke());
     }
 
+    // The corners are taken into the target's parent, since the target moves in its parent's units, and measured
+    // without sign; with no camera set, the world's own camera is used.
     public Vector2 GetScreenSize()
     {
         var camera = cam ?? Camera.Main;

@@ -6,6 +6,7 @@ namespace Tilweave.Modules.Ui.Widgets;
 public static class Widget
 {
     /// <summary>The templates found so far, by widget name; a template is looked up once.</summary>
+    // Kept by the current world rather than by the process, so that each world (and each test) starts empty.
     public static Dictionary<string, Template> resourceCache => World.Current.Get<Cache>().templates;
 
     public static T? Create<T>() where T : class
@@ -20,6 +21,7 @@ public static class Widget
             }
             resourceCache[name] = template = found;
         }
+        // A copy comes at the origin with no rotation; it is switched on, as templates may be stored switched off.
         var made = template.Instantiate();
         made.Active = true;
         if (made.Get<T>() is { } widget) return widget;
