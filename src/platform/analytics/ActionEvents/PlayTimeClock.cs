@@ -12,10 +12,12 @@ internal sealed class PlayTimeClock(string key) : IApplicationEventListener
     public float TotalSeconds => Stored + (float)(GameTime.RealSeconds - runningSince ?? 0);
     public int callbackOrder => 0;
 
-    /// <summary>Starts the clock, and calls <paramref name="goOn"/> now and once a second for as long as it answers true.</summary>
-    public async Task Run(Func<bool> goOn)
+    public Task Run(Func<bool> goOn) => Run(this, goOn);
+
+    /// <summary>Registers <paramref name="listener"/>, which passes pauses on to this clock, starts the clock, and calls <paramref name="goOn"/> now and once a second for as long as it answers true.</summary>
+    public async Task Run(IApplicationEventListener listener, Func<bool> goOn)
     {
-        ApplicationEventHelper.AddListener(this);
+        ApplicationEventHelper.AddListener(listener);
         runningSince = GameTime.RealSeconds;
         while (goOn()) await Frame.Delay(1000);
     }
@@ -30,6 +32,7 @@ internal sealed class PlayTimeClock(string key) : IApplicationEventListener
         else runningSince = GameTime.RealSeconds;
     }
 
+    // The stretch played is also stored on quit: a desktop run is often closed without ever pausing, and its play time would be lost.
     public void OnApplicationQuit() => Stop();
 
     private void Stop()

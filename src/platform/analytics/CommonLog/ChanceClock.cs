@@ -3,6 +3,7 @@ namespace Tilweave.PlatformLayer.Analytics.CommonLog;
 /// <summary>A stopwatch on real time that starts stopped, and adds up its runs.</summary>
 public sealed class ChanceClock
 {
+    // It runs on the game's real-time clock rather than a stopwatch of its own, so that the times it reports agree with the rest of the game's.
     private double earlierRuns;
     private double? runningSince;
 

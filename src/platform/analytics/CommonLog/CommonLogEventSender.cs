@@ -30,7 +30,7 @@ public static class CommonLogEventSender
     private static bool CheckManager()
     {
         if (Current.isQuit) return false;
-        ApplicationEventHelper.AddListener(Current.commonLoggerManager ??= new CommonLoggerManager());
+        if (Current.commonLoggerManager is null) ApplicationEventHelper.AddListener(Current.commonLoggerManager = new CommonLoggerManager());
         return true;
     }
 

@@ -19,10 +19,11 @@ public sealed class FirebaseActionEventConfigHelper : ActionEventConfigHelper
         FirebaseInitializer.InvokeWithInitSafety(() => InitWithFirebaseRemoteConfig().Forget());
     }
 
-    private static ActionEventConfig[] SafeDeserialize(string text)
+    public static ActionEventConfig[] SafeDeserialize(string text)
     {
         try
         {
+            // Entries that are null or have no key are left out here, as they could not name any action event.
             return [.. (SimpleJsonConverter.Deserialize<ActionEventConfig[]>(text) ?? []).Where(entry => entry?.key is not null)];
         }
         catch (Exception error)
@@ -32,29 +33,35 @@ public sealed class FirebaseActionEventConfigHelper : ActionEventConfigHelper
         }
     }
 
-    private static async Task FetchDataAsync()
-    {
-        Debugger.Verbose("Fetching data...");
-        try
-        {
-            await Remote.FetchAsync();
-            Debugger.Verbose("Fetch completed successfully!");
-        }
-        catch (Exception error)
-        {
-            Debugger.Verbose(error is OperationCanceledException ? "Fetch canceled." : "Fetch encountered an error.");
-        }
-    }
-
-    private async Task InitWithFirebaseRemoteConfig()
+    public async Task InitWithFirebaseRemoteConfig()
     {
         await Remote.SetDefaultsAsync(new Dictionary<string, string> { [CONFIG_DATASET_KEY] = "[]" });
         await FetchDataAsync();
-        await FetchComplete(Remote.Info);
     }
 
-    private async Task FetchComplete(FetchInfo info)
+    public async Task FetchDataAsync()
     {
+        Debugger.Verbose("Fetching data...");
+        Task fetchTask;
+        try
+        {
+            fetchTask = Remote.FetchAsync();
+            await fetchTask;
+        }
+        catch (Exception error)
+        {
+            // How the fetch ended is read from the task itself, below.
+            fetchTask = Task.FromException(error);
+        }
+        await FetchComplete(fetchTask);
+    }
+
+    public async Task FetchComplete(Task fetchTask)
+    {
+        if (fetchTask.IsCanceled || fetchTask.Exception?.InnerException is OperationCanceledException) Debugger.Verbose("Fetch canceled.");
+        else if (fetchTask.IsFaulted) Debugger.Verbose("Fetch encountered an error.");
+        else if (fetchTask.IsCompleted) Debugger.Verbose("Fetch completed successfully!");
+        var info = Remote.Info;
         switch (info.Status)
         {
             case LastFetchStatus.Success:

@@ -1,9 +1,11 @@
+using System.Globalization;
+
 namespace Tilweave.PlatformLayer.Analytics;
 
 /// <summary><see cref="FirstDayPlayTimeEvent"/> for an app without action events. They share their stored seconds: start only one.</summary>
-public sealed class Skan
+public sealed class Skan : IApplicationEventListener
 {
-    private const string NextValueKey = "ConversionValue";
+    private const string NextValueKey = "ConversionValue", EventNameFormat = "AEO_SKAN_{0}";
 
     private readonly PlayTimeClock clock = new(FirstDayPlayTimeEvent.SecondsKey);
 
@@ -19,11 +21,12 @@ public sealed class Skan
 
     public static void SendConversionValue(int value)
     {
-        var eventName = $"{Constants.AEO_Events.FIRSTDAY_PLAY_TIME}_{value}";
+        var eventName = string.Format(CultureInfo.InvariantCulture, EventNameFormat, value);
         Debugger.Verbose($"ConversionValue: {eventName}");
         AnalyticsHelper.LogEvent(eventName, ActionEventBase.ThresholdSenders, 1);
     }
 
+    public int callbackOrder => 0;
     public float GetTotalSeconds() => clock.TotalSeconds;
 
     public bool CheckPlayTime() => FirstDayPlayTimeEvent.ReportFrom(Prefs.GetInt(NextValueKey, 1), GetTotalSeconds(), value =>
@@ -32,5 +35,12 @@ public sealed class Skan
         SavedPrefs.Set(NextValueKey, value + 1);
     });
 
-    private Task UpdatePlayTime() => clock.Run(CheckPlayTime);
+    public Task UpdatePlayTime() => clock.Run(this, CheckPlayTime);
+
+    public void OnApplicationFocus(bool focused)
+    {
+    }
+
+    public void OnApplicationPause(bool paused) => clock.OnApplicationPause(paused);
+    public void OnApplicationQuit() => clock.OnApplicationQuit();
 }

@@ -14,7 +14,8 @@ public sealed class ChanceInfoLogger : ICommonLogger
     {
         (this.where, this.isRepeat) = (where, isRepeat);
         CommonLogEventSender.Register(this);
-        MakerOf[Classification.CHANCE].StartProcess(new OpenIn(Classification.CHANCE, how, where));
+        if (MakerOf.TryGetValue(Classification.CHANCE, out var chance)) chance.StartProcess(new OpenIn(Classification.CHANCE, how, where));
+        else Debugger.Warning("chanceinfo maker is null, DoOpenProcessWith will not progress");
     }
 
     public string? where { get; }
@@ -32,24 +33,34 @@ public sealed class ChanceInfoLogger : ICommonLogger
     {
         if (IsDoneTime) return;
         (CurrentState, CurrentTimeOn) = (classification, ChanceTimeStamp.START);
-        MakerOf[Classification.CHANCE].EndProcess(new EndOut(Classification.CHANCE, ""));
-        MakerOf[classification].StartProcess(new StartIn(classification, detailLocation));
+        if (MakerOf.TryGetValue(Classification.CHANCE, out var chance) && MakerOf.TryGetValue(classification, out var way))
+        {
+            chance.EndProcess(new EndOut(Classification.CHANCE, ""));
+            way.StartProcess(new StartIn(classification, detailLocation));
+        }
+        else Debugger.Warning("chanceinfo maker is null, DoStartProcessWith will not progress");
     }
 
     /// <param name="userCondition">"success", or else what went wrong.</param>
     public void EndProcessWith(string? userCondition)
     {
         if (IsDoneTime) return;
-        MakerOf[CurrentState].EndProcess(new EndOut(CurrentState, userCondition));
-        if (!IsChanceState || !isRepeat) SendLogOf(Manufacture());
+        if (!MakerOf.TryGetValue(CurrentState, out var maker))
+        {
+            Debugger.Warning("chanceinfo maker is null, DoEndProcessWith will not progress");
+            return;
+        }
+        maker.EndProcess(new EndOut(CurrentState, userCondition));
+        if (IsProcessing && (!IsChanceState || !isRepeat)) SendLogOf(Manufacture());
         CurrentTimeOn = ChanceTimeStamp.DONE;
         CommonLogEventSender.Unregister(this);
     }
 
     /// <summary>For the outcome of a purchase.</summary>
+    // The store has no outcome type of its own here, so the caller passes the two parts of it that the event needs.
     public void EndProcessWith(bool isSuccess, Enum failureReason) => EndProcessWith(isSuccess ? ChanceInfoMaker.Success : $"{failureReason}");
 
-    public void OnApplicationPause(bool isPaused) => MakerOf[CurrentState].OnApplicationPause(isPaused);
+    public void OnApplicationPause(bool isPaused) => MakerOf.GetValueOrDefault(CurrentState)?.OnApplicationPause(isPaused);
 
     private ChanceInfo Manufacture()
     {

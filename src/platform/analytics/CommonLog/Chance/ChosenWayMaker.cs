@@ -14,7 +14,7 @@ public abstract class ChosenWayMaker(Classification type, bool reportsDetail, bo
     {
         if (notice is not StartIn start) return;
         Begin();
-        chanceInfo.detailLocation = start.DetailLocation ?? "";
+        (chanceInfo.where, chanceInfo.detailLocation) = (start.Where, start.DetailLocation ?? "");
     }
 
     public override void EndProcess(IChanceInformative? notice)

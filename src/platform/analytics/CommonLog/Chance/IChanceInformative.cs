@@ -17,6 +17,9 @@ public sealed record OpenIn(Classification Classification, How How, string? Wher
 public sealed record StartIn(Classification Classification, string? DetailLocation) : IChanceInformative
 {
     public ChanceTimeStamp Time => ChanceTimeStamp.START;
+
+    /// <summary>Always empty: a choice is made where the offer was shown.</summary>
+    public string Where { get; } = "";
 }
 
 /// <summary>The offer, or the way that was picked, is over.</summary>

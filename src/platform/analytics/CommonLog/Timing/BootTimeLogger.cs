@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tilweave.Modules.Ui;
 
 namespace Tilweave.PlatformLayer.Analytics.CommonLog;
@@ -19,7 +20,8 @@ public static class BootTimeLogger
         if (Current.hasEnteredFirstScene) return;
         var (sinceStart, sessionTime) = ((float)GameTime.RealSeconds, Profile.ElapseTime);
         Debugger.Verbose($"BootTimeLogger.OnDidEnter: {sinceStart}, {sessionTime}");
-        Analytics.AnalyticsHelper.LogEvent(Constants.BootTimeEventName, $"{sinceStart}", $"{sessionTime}");
+        Analytics.AnalyticsHelper.LogEvent(
+            Constants.BootTimeEventName, sinceStart.ToString(CultureInfo.InvariantCulture), sessionTime.ToString(CultureInfo.InvariantCulture));
         Prefs.SetFloat("boottime", sinceStart);
         Current.hasEnteredFirstScene = true;
     }

@@ -9,5 +9,6 @@ internal sealed class FrameRateMeter
     public FrameRateMeter() => clock.WorkOn();
 
     public string Seconds => clock.CalcTime();
+    // A visit or window that took no time at all reports 0 frames a second rather than an infinite rate.
     public string Rate => $"{(clock.GetSeconds() is > 0 and var seconds ? (GameTime.FrameCount - startFrameCount) / seconds : 0):0.00}";
 }

@@ -1,9 +1,12 @@
+using System.Globalization;
+
 namespace Tilweave.PlatformLayer.Analytics.CommonLog;
 
 /// <summary>Counts this run, and reports once how long it took to load, unless it went to the background before that.</summary>
 public sealed class LoadingTimeLogger : ICommonLogger, IDisposable
 {
     private readonly IntPrefs totalRunCounter = new("LOADING_TIME_LOGGER_TOTAL_RUN_COUNT");
+    // The day of the last reset (sendDate) is kept by the counter, under LOADING_TIME_LOGGER_SEND_DATE.
     private readonly DailyCounter dailyRunCounter = new("LOADING_TIME_LOGGER_DAILY_RUN_COUNT", "LOADING_TIME_LOGGER_SEND_DATE");
     private bool hasBeenPaused, hasBeenSent;
 
@@ -16,11 +19,14 @@ public sealed class LoadingTimeLogger : ICommonLogger, IDisposable
 
     public void SendLog()
     {
-        Debugger.Debug("<color=orange> ZorvexModule.CommonLog.LoadingTimeLogger.SendLog:: "
-            + $"hasBeenPaused : {hasBeenPaused}, hasBeenSent : {hasBeenSent} </color>");
+        Debugger.Debug(string.Format(
+            "<color=orange> ZorvexModule.CommonLog.LoadingTimeLogger.SendLog:: hasBeenPaused : {0}, hasBeenSent : {1} </color>", hasBeenPaused, hasBeenSent));
         if (hasBeenPaused || hasBeenSent) return;
         Analytics.AnalyticsHelper.LogEvent(
-            Constants.LoadingTimeEventName, $"{totalRunCounter.Get()}", $"{dailyRunCounter.Value}", $"{(float)GameTime.RealSeconds}");
+            Constants.LoadingTimeEventName,
+            totalRunCounter.Get().ToString(CultureInfo.InvariantCulture),
+            dailyRunCounter.Value.ToString(CultureInfo.InvariantCulture),
+            ((float)GameTime.RealSeconds).ToString(CultureInfo.InvariantCulture));
         hasBeenSent = true;
     }
 

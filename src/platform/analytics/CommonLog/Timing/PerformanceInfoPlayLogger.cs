@@ -9,6 +9,7 @@ public sealed class PerformanceInfoPlayLogger : IDisposable
     private readonly CancellationTokenSource tokenSource = new();
     private FrameRateMeter window = new();
     private int windowIndex = 1, moveCount;
+    private FinishReason finishReason = FinishReason.NONE;
 
     public PerformanceInfoPlayLogger()
     {
@@ -22,9 +23,12 @@ public sealed class PerformanceInfoPlayLogger : IDisposable
 
     public void Finish(FinishReason finishReason)
     {
+        this.finishReason = finishReason;
         if (tokenSource.IsCancellationRequested) return;
         tokenSource.Cancel();
-        Send(finishReason);
+        // The stop cuts the window in progress short; that window is still reported, as the last sample and with the reason,
+        // so that every play's report ends with how it ended.
+        Send();
     }
 
     public void Dispose()
@@ -37,13 +41,14 @@ public sealed class PerformanceInfoPlayLogger : IDisposable
     {
         while (true)
         {
+            // A stop ends the wait with a cancellation, which ends this task without a report.
             await Frame.Delay(LOGGING_SECONDS * 1000, token);
-            Send(FinishReason.NONE);
+            Send();
             (windowIndex, window) = (windowIndex + 1, new FrameRateMeter());
         }
     }
 
-    private void Send(FinishReason finishReason) => LogHelper.Log(
+    private void Send() => LogHelper.Log(
         Constants.PerformanceInfoEventName, "performance", $"{order.Value}", $"{windowIndex * LOGGING_SECONDS}", TamberlinStage.StageName,
         $"{moveCount}", window.Rate, $"{(int)finishReason}");
 }
