@@ -16,13 +16,11 @@ public class CreatorTests
     }
 
     [Fact]
-    public void Each_available_kind_takes_one_draw_from_the_levels_random()
+    public void Only_a_choice_between_kinds_draws_from_the_levels_random()
     {
         var untouched = DrawAfterLoad();
-        var one = DrawAfterLoad(("TREASURE_PIECE", 1));
-        Assert.NotEqual(untouched, one);
-        Assert.Equal(one, DrawAfterLoad(("TREASURE_PIECE", 1), ("RAINBOW_PIECE", -1)));
-        Assert.NotEqual(one, DrawAfterLoad(("TREASURE_PIECE", 1), ("GROW_PIECE", 1)));
+        Assert.Equal(untouched, DrawAfterLoad(("TREASURE_PIECE", 1)));
+        Assert.NotEqual(untouched, DrawAfterLoad(("TREASURE_PIECE", 1), ("GROW_PIECE", 1)));
 
         static int DrawAfterLoad(params (string Word, int Priority)[] kinds)
         {

@@ -54,7 +54,7 @@ public abstract class Creator : EntityWithParameter<CreatorParameter>
         availableCreatorDetails = TryOrder(controller.Random);
     }
 
-    /// <summary>By priority; within one, in an order drawn now, with one draw for each available detail in the registry's order, a lone one included.</summary>
+    /// <summary>By priority; within one, in an order drawn now, with one draw for each available detail in the registry's order.</summary>
     private CreatorDetail[] TryOrder(RandomStream random)
     {
         var count = 0;
@@ -71,6 +71,8 @@ public abstract class Creator : EntityWithParameter<CreatorParameter>
             if (IsCreationAvailable(detail.entity)) order[count++] = detail;
         }
 
+        // A single detail has no order to draw: none is drawn for it.
+        if (count == 1) return order;
         var keys = new int[count];
         for (var i = 0; i < count; i++) keys[i] = order[i].priority * PriorityBand + random.Range(0, PriorityBand);
         // A few details: an insertion sort, which keeps equal keys in their order.
