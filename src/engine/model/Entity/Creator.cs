@@ -71,7 +71,8 @@ public abstract class Creator : EntityWithParameter<CreatorParameter>
             if (IsCreationAvailable(detail.entity)) order[count++] = detail;
         }
 
-        // A single detail has no order to draw: none is drawn for it.
+        // A single detail has no order to draw, so it takes no number from the level's random: a lone kind
+        // leaves the stream, and with it every seeded board that follows, as it was before the kind was switched on.
         if (count == 1) return order;
         var keys = new int[count];
         for (var i = 0; i < count; i++) keys[i] = order[i].priority * PriorityBand + random.Range(0, PriorityBand);

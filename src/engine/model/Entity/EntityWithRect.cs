@@ -11,7 +11,14 @@ public abstract class EntityWithRect<T>(EntityIndex index) : EntityWithParameter
     public bool IsAnchor(Tile? tile) => tile is not null && tile.X == X && tile.Y == Y;
 
     /// <summary>Column by column, with null for each position outside the board.</summary>
-    public IEnumerable<Tile?> TilesInRect(IGameController controller) => controller.GetRectAreaTiles(this);
+    public IEnumerable<Tile?> TilesInRect(IGameController controller)
+    {
+        int left = X, bottom = Y, right = X + Width, top = Y + Height;
+        for (var x = left; x < right; x++)
+        {
+            for (var y = bottom; y < top; y++) yield return controller.GetTile(x, y);
+        }
+    }
 
     public bool AnyTilesInRect(IGameController controller, Func<Tile?, bool> predicate) => TilesInRect(controller).Any(predicate);
 
@@ -19,6 +26,7 @@ public abstract class EntityWithRect<T>(EntityIndex index) : EntityWithParameter
     public virtual bool IsOccupied(Tile t) => t.HasCreator() || t.HasEntity(Index);
 
     public override bool CanMove() => false;
+    public override bool CanMatch() => false;
     public override bool CanMoveOnConveyor() => false;
     public override bool CanSerialize(Tile tile) => IsAnchor(tile);
     public override bool IsValidMission(Tile? tile, Entity missionEntity) => IsAnchor(tile) && base.IsValidMission(tile, missionEntity);
@@ -33,6 +41,8 @@ public abstract class EntityWithRect<T>(EntityIndex index) : EntityWithParameter
     public override void InitializeAfterCreateEntity(IGameController controller, Tile tile)
     {
         if (!IsAnchor(tile)) return;
+        // The whole rectangle is checked before any tile is covered, so a rectangle that leaves the
+        // board is destroyed without having stood on the tiles that come before the missing one.
         if (AnyTilesInRect(controller, covered => covered is null))
         {
             tile.DestroyEntity(this, HitType.NONE);

@@ -6,5 +6,7 @@ public abstract class SpecialPiece<T>(EntityIndex index) : Piece<T>(index) where
     public override bool CanMatch() => true;
     public override bool CanGrow() => true;
     public override bool CanPropagate() => true;
+    public override bool PreventGrow() => false;
+    public override bool PreventPropagate() => false;
     public override bool PreventSendSplashHit() => false;
 }

@@ -42,6 +42,7 @@ public class SpawnPieceGlobalSetting : GlobalSettingWithParameter<SpawnCondition
 
     public virtual Entity Spawn(IPlayGameController controller)
     {
+        // A setting without an entity has nothing to spawn (its CanSpawn is false): asking anyway is refused by name.
         var entity = Record.creatorEntity?.Clone() ?? throw new InvalidOperationException("The spawn setting names no entity");
         AddSpawnCount();
         if (entity is IColor coloured) coloured.Color = controller.CalculateRandomColor(null);

@@ -14,5 +14,5 @@ public static class DirectionExtension
     public static Direction NextCounterclockwise(this Direction direction) => Turn(direction, 6, direction.IsStraight());
 
     private static Direction Turn(Direction direction, int eighths, bool defined) =>
-        defined ? (Direction)(((int)direction + eighths) % (int)Direction.LENGTH) : throw new NotSupportedException(direction.ToString());
+        defined ? (Direction)(((int)direction + eighths) % (int)Direction.LENGTH) : throw new NotImplementedException(direction.ToString());
 }

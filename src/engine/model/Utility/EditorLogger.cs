@@ -4,6 +4,8 @@ namespace Tilweave.Engine.Model;
 public static class EditorLogger
 {
     /// <summary>The least level that the engine writes: <see cref="LogLevel.Silent"/> writes nothing, not even errors.</summary>
+    // Kept per world rather than in one static field, like all mutable state; it speaks the world log's levels
+    // (Debug for plain messages, Silent for none), and starts at Warning.
     public static LogLevel Filter
     {
         get => World.Current.Get<State>().Filter;
@@ -17,6 +19,8 @@ public static class EditorLogger
     public static bool EnableLogWarning => Filter <= LogLevel.Warning;
     public static bool EnableLogError => Filter <= LogLevel.Assert;
 
+    // The messages that pass the switch are written to the world's log rather than dropped, so that the
+    // warnings and errors that the engine builds can be read; with the switch off nothing is written.
     public static void Log(string message)
     {
         if (EnableLog) Runtime.Loop.Log.Debug(message);
