@@ -29,6 +29,8 @@ public sealed class LoggingTests : IDisposable
     {
         play.Start();
         foreach (var item in (string[])["HAMMER", "BOMB", "HAMMER"]) ClearinfoLogger.SetUseItem(item);
+        Assert.Equal("HAMMER/BOMB/HAMMER", ClearinfoLogger.useItemOrder);
+        Assert.Equal([new("HAMMER", 2), new("BOMB", 1)], ClearinfoLogger.UseItem);
         World.Lifecycle.SetPaused(true);
         Assert.True(CommonLog.ClearInfoDataSerializer.HasSavedLog());
         World.Lifecycle.SetPaused(false);
@@ -41,6 +43,7 @@ public sealed class LoggingTests : IDisposable
         Assert.Equal(["1", $"0_{result.win!.Grade}", "0.20", "5_0_1_4", "RedBlock_3_0", "hammer/bomb/hammer"], [row[0], .. row[3..7], row[12]]);
         Assert.Equal([$"{row[2]},1,80.00,5|1|0,2,HAMMER|2|BOMB|1"], logService.Of("LevelQuality"));
         Assert.StartsWith("000_NORMAL/000_NORMAL/2@", row[2]);
+        Assert.Equal(("", 0), (ClearinfoLogger.useItemOrder, ClearinfoLogger.UseItem.Count));
     }
 
     [Theory]

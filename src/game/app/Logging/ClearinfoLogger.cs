@@ -18,10 +18,20 @@ public static class ClearinfoLogger
 
     public static DateTime startTime { get => Current.startTime; set => Current.startTime = value; }
 
+    /// <summary>How often each item was used in the current level, in the order of first use.</summary>
+    public static OrderedDictionary<string, int> UseItem => Current.UseItem;
+
+    /// <summary>The items used in the current level, in order of use, joined by "/".</summary>
+    public static string useItemOrder { get => Current.useItemOrder; set => Current.useItemOrder = value; }
+
     private static State Current => World.Current.Get<State>();
 
     /// <param name="itemName">A booster kind's name, after "AD_" if a video paid for it.</param>
-    public static void SetUseItem(string itemName) => Current.useItemOrder.Add(itemName);
+    public static void SetUseItem(string itemName)
+    {
+        useItemOrder = useItemOrder == "" ? itemName : $"{useItemOrder}/{itemName}";
+        UseItem[itemName] = UseItem.GetValueOrDefault(itemName) + 1;
+    }
 
     public static void SendLog(int gameStatus, GameEndResult result, CustomPlayGameController controller)
     {
@@ -29,9 +39,9 @@ public static class ClearinfoLogger
         var bundle = LevelDownloadHelper.GetDatasetBundleName(DataContainer<Root>.GetPostfix());
         AnalyticsHelper.LogEvent(
             "Clearinfo", $"{gameStatus}", GetPlayTime(), GetStageName(result, controller), GetStarInfo(gameStatus, result),
-            $"{GetNarrowness(gameStatus, result, controller):F2}", GetMoveInfo(result, controller), GetMissionInfo(result, controller),
-            $"{result.continueCount}", GetFailReason(gameStatus, result), gameStatus == Quit ? "" : $"{result.score}",
-            $"{AssetBundleHelper.GetAssetBundleVersion(bundle)}", "", string.Join('/', Current.useItemOrder).ToLowerInvariant(), GetWalletItem());
+            GetNarrownessToString(gameStatus, result, controller), GetMoveInfo(result, controller), GetMissionInfo(result, controller),
+            $"{result.continueCount}", GetFailReason(gameStatus, result), GetScoreInfo(gameStatus, result),
+            $"{AssetBundleHelper.GetAssetBundleVersion(bundle)}", "", useItemOrder.ToLowerInvariant(), GetWalletItem());
         SendLevelQualityLog(gameStatus == Won, result, controller);
     }
 
@@ -40,17 +50,20 @@ public static class ClearinfoLogger
     {
         var total = isWin ? controller.InitialAllowedMove : controller.GetTotalInitialMissionCount();
         var done = isWin ? UsedMoves(result, controller) : total - controller.GetTotalRemainMissionCount();
+        // A loss with no goals at all counts its total as 1, so it reads as nothing achieved.
         var quality = isWin ? 100 - Math.Min(100 * Share(done, total + result.extraMove), 100) : 100 * Share(done, total) - 100;
         var useItems = GetUseItemValue();
         Debugger.Log($"levelqulity : {useItems}");
         AnalyticsHelper.LogEvent(
             "LevelQuality", GetStageName(result, controller), isWin ? "1" : "0", $"{quality:F2}", $"{total}|{done}|{result.extraMove}",
             $"{result.level}", useItems);
-        Current.useItemOrder.Clear();
+        UseItem.Clear();
+        useItemOrder = "";
     }
 
     public static string GetStageName(GameEndResult result, CustomPlayGameController? controller) => GetStageNameByInedx(result.level, controller);
 
+    // Without a controller the defaults of a fresh one are used, a normal game with no author, without building one.
     public static string GetStageNameByInedx(int levelIdx, CustomPlayGameController? controller) => controller?.gameType == GameType.WEEKEND
         ? $"001_WEEKEND/{WeekOfStage:D3}_WEEKEND/{levelIdx}@{controller.Author}"
         : $"000_NORMAL/000_NORMAL/{levelIdx}@{controller?.Author}";
@@ -80,9 +93,14 @@ public static class ClearinfoLogger
 
     private static string GetPlayTime() => $"{(CustomTime.Now - startTime).TotalSeconds:F2}";
 
-    // A win is saved before it is reported.
+    // A win is saved before it is reported, so the grade that the record held before this win is the one sent.
     private static string GetStarInfo(int gameStatus, GameEndResult result) =>
         $"{result.win?.OldGrade ?? PlayerDataManager.Instance.GetGrade(result.level)}_{GetStarGrade(gameStatus, result)}";
+
+    private static string GetNarrownessToString(int gameStatus, GameEndResult result, CustomPlayGameController controller) =>
+        $"{GetNarrowness(gameStatus, result, controller):F2}";
+
+    private static string GetScoreInfo(int gameStatus, GameEndResult result) => gameStatus == Quit ? "" : $"{result.score}";
 
     private static string GetMoveInfo(GameEndResult result, CustomPlayGameController controller) =>
         $"{controller.InitialAllowedMove}_{result.extraMove}_{UsedMoves(result, controller)}_{result.remainMove}";
@@ -101,12 +119,12 @@ public static class ClearinfoLogger
         $"wand_{ItemWalletHelper.GetItemCount(BoosterType.WAND)}", $"brush_{ItemWalletHelper.GetItemCount(BoosterType.HONEY)}",
         $"coin_{ItemWalletHelper.GetCoinCount()}");
 
-    private static string GetUseItemValue() =>
-        string.Join('|', Current.useItemOrder.GroupBy(name => name).Select(uses => $"{uses.Key}|{uses.Count()}"));
+    private static string GetUseItemValue() => string.Join('|', UseItem.Select(use => $"{use.Key}|{use.Value}"));
 
     private sealed class State
     {
-        public readonly List<string> useItemOrder = [];
+        public readonly OrderedDictionary<string, int> UseItem = [];
+        public string useItemOrder = "";
         public DateTime startTime;
     }
 }

@@ -6,7 +6,7 @@ public static partial class FirebaseInitializer
     public const string REGISTERED_FBM_TOKEN = "registered_fbm_token", DEVICE_TOKEN = "firebase_devicetoken";
     public const string DEVICE_TOKEN_SENDDATE = "firebase_devicetoken_senddate";
 
-    private const string CheckedPermissionKey = "checked_noti_permission", Daily = "FirebaseInitializer.SendDeviceTokenDaily";
+    private const string CheckedPermissionKey = "checked_noti_permission";
     private const int LastApiLevelWithoutPermission = 32;
 
     public static event EventHandler<string>? OnTokenReceived
@@ -39,16 +39,40 @@ public static partial class FirebaseInitializer
 
     private static void RegisterForStore()
     {
-        if (!ApplicationUtil.IsGoogleStore && !ApplicationUtil.IsAppleStore) return;
+        if (ApplicationUtil.IsGoogleStore) RegisterFirebaseMessagingTokenReceiveAndroid();
+        else if (ApplicationUtil.IsAppleStore) RegisterFirebaseMessagingTokenReceiveIOS();
+    }
+
+    private static void RegisterFirebaseMessagingTokenReceiveAndroid()
+    {
+        if (!ApplicationUtil.IsGoogleStore) return;
+        ListenToMessaging();
+        AskOnceForPermission();
+        EnableTokenRegistrationOnce();
+    }
+
+    private static void RegisterFirebaseMessagingTokenReceiveIOS()
+    {
+        if (!ApplicationUtil.IsAppleStore) return;
+        ListenToMessaging();
+        EnableTokenRegistrationOnce();
+    }
+
+    // Registering again, as a later permission request does, must not double the handlers.
+    private static void ListenToMessaging()
+    {
         var messaging = OutsideServices.Messaging;
         messaging.TokenReceived -= OnFIRTokenReceived;
         messaging.TokenReceived += OnFIRTokenReceived;
         messaging.MessageReceived -= OnFIRMessageReceived;
         messaging.MessageReceived += OnFIRMessageReceived;
-        if (ApplicationUtil.IsGoogleStore) AskOnceForPermission();
+    }
+
+    private static void EnableTokenRegistrationOnce()
+    {
         if (Prefs.HasKey(REGISTERED_FBM_TOKEN)) return;
         SavedPrefs.Set(REGISTERED_FBM_TOKEN, 1);
-        messaging.EnableTokenRegistration();
+        OutsideServices.Messaging.EnableTokenRegistration();
     }
 
     private static void AskOnceForPermission()
@@ -62,20 +86,33 @@ public static partial class FirebaseInitializer
     private static async Task SendDeviceTokenDaily()
     {
         if (Type == FirebaseType.Mock || ApplicationUtil.IsAmazonStore) return;
-        var lastSent = PrefsUtil.GetDateTime(DEVICE_TOKEN_SENDDATE, DateTime.MinValue);
-        Debugger.Verbose($"{Daily}: senddate: {lastSent}");
-        if (lastSent.Date == GameTime.LocalNow.Date) return;
         try
         {
-            Debugger.Verbose($"{Daily}: GetTokenAsync");
-            var token = await OutsideServices.Messaging.GetTokenAsync();
-            Debugger.Verbose($"{Daily}: GetTokenAsync complete");
-            if (string.IsNullOrEmpty(token)) Debugger.Error($"{Daily}.GetTokenAsync failed result null");
+            // A send date that cannot be read counts as none, so that a damaged entry cannot stop the daily token for good.
+            if (Prefs.HasKey(DEVICE_TOKEN_SENDDATE) && PrefsUtil.GetDateTime(DEVICE_TOKEN_SENDDATE, DateTime.MinValue) is var lastSent
+                && lastSent != DateTime.MinValue)
+            {
+                Debugger.Verbose($"FirebaseInitializer.SendDeviceTokenDaily: senddate: {lastSent}");
+                if (lastSent.Date == GameTime.LocalNow.Date) return;
+            }
+            Debugger.Verbose("FirebaseInitializer.SendDeviceTokenDaily: GetTokenAsync");
+            var (token, failure) = ((string?)null, (Exception?)null);
+            try
+            {
+                token = await OutsideServices.Messaging.GetTokenAsync();
+            }
+            catch (Exception error)
+            {
+                failure = error;
+            }
+            Debugger.Verbose("FirebaseInitializer.SendDeviceTokenDaily: GetTokenAsync complete");
+            if (failure is not null) Debugger.Error($"FirebaseInitializer.SendDeviceTokenDaily.GetTokenAsync failed {failure.Message}");
+            else if (string.IsNullOrEmpty(token)) Debugger.Error("FirebaseInitializer.SendDeviceTokenDaily.GetTokenAsync failed result null");
             else PublishToken(null, token);
         }
         catch (Exception error)
         {
-            Debugger.Error($"{Daily}.GetTokenAsync failed {error.Message}");
+            Debugger.Error($"FirebaseInitializer.SendDeviceTokenDaily failed {error.Message}");
         }
     }
 

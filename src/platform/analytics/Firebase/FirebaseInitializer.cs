@@ -20,6 +20,7 @@ public static partial class FirebaseInitializer
         var parsed = Enum.TryParse(FirebaseHelper.ImplementationType, ignoreCase: true, out Current.type);
         Debugger.Assert(parsed, $"FirebaseInitializer. {FirebaseHelper.ImplementationType}를 FirebaseType으로 파싱이 실패했습니다.");
         Platform.InitBAAS += Init;
+        // Registering needs the services, so a request that comes early waits for the start, and is dropped if it fails.
         Platform.OnShowPushPermission += () => InvokeWithInitSafety(RegisterForStore);
     }
 
@@ -29,7 +30,17 @@ public static partial class FirebaseInitializer
         OutsideServices.Analytics.SetUserProperty(key, value);
     });
 
-    public static void InvokeWithInitSafety(Action? action) => NowOrLater(Current.OnFinishInitialize, action);
+    public static void InvokeWithInitSafety(Action? action)
+    {
+        try
+        {
+            NowOrLater(Current.OnFinishInitialize, action);
+        }
+        catch (Exception error)
+        {
+            Debugger.Verbose($"FirebaseInitializer :: InvokeWithInitSafety OnFinishInitialize callback exception : {error}");
+        }
+    }
 
     public static void SafeInvoke(Action? action)
     {
@@ -55,6 +66,7 @@ public static partial class FirebaseInitializer
         {
             Debugger.Verbose($"Firebase Initialize Exception: {error}");
         }
+        // A check that fails to start or ends in an error finishes as unusable too, so that no caller waits for ever.
         if (!FinishedCheckFirebase) OnFailInitialize();
         PublishOnFinishInitEvents();
         Debugger.Verbose("zorvexplatform.firebase :: Init End");
@@ -87,6 +99,7 @@ public static partial class FirebaseInitializer
     private static void OnFailInitialize()
     {
         Debugger.Verbose("FirebaseInitializer.OnFailInitialize::");
+        // Unusable services are asked for nothing more, not even the day's token.
         Current.finishedCheckFirebase = true;
     }
 

@@ -13,6 +13,9 @@ public static class LogHelper
     private const int MaxMessageLength = 99;
 
     public static LoadingTimeLogger LoadingTimeLogger => World.Current.Get<LoadingTimeLogger>();
+
+    /// <summary>No level's clear information is kept here; the play page keeps its own logger.</summary>
+    public static ClearInfoLogger? clearInfoLogger { get; }
     public static bool IsCampaignTarget => Version.TryParse(Profile.InstallVersion, out var installed) && installed > new Version("22.0127.09");
 
     private static Dictionary<string, ChanceInfoLogger> ChanceInfoLoggers => World.Current.Get<State>().ChanceInfoLoggers;

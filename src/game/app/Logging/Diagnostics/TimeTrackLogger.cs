@@ -19,6 +19,7 @@ public static class TimeTrackLogger
     public static void StartTimeCheck(string key, string? name = null) => Reported("TimeTrackLogger.StartTimeCheck", () =>
     {
         TimeTrackerHistories.Add(TimeTrackerHolder.StartTimeCheck(key, name));
+        // A timer without a name of its own goes by its key, here as in the holder.
         Debugger.Verbose($"Called {name ?? key} :: 1 :: Start TimeTracking");
     });
 
@@ -40,6 +41,11 @@ public static class TimeTrackLogger
     {
         CheckTime(key, "End Process");
         EndTimeCheck(key);
+    }
+
+    /// <summary>The laps are written as they are taken, so there is nothing left to show.</summary>
+    public static void ShowLatestLogOnDebug()
+    {
     }
 
     public static void Clear()

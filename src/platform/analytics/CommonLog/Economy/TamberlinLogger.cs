@@ -7,18 +7,26 @@ public static class TamberlinLogger
 
     public static int PurchasingCount { get => Prefs.GetInt(PurchasingCountKey); set => SavedPrefs.Set(PurchasingCountKey, value); }
 
+    // The tables belong to the running world, which lives as long as the process, so each world starts with empty ones.
     private static Tables Current => World.Current.Get<Tables>();
 
-    public static void SetValue(string itemId, float unitValue) => Current.inventoryValues[itemId] = unitValue;
-    public static void SetAlias(string itemId, string alias) => Current.inventoryAliases[itemId] = alias;
-    public static string GetAlias(string itemId) => Current.inventoryAliases.GetValueOrDefault(itemId, itemId);
-    public static float GetTotalPrice(string itemId, int count) => Current.inventoryValues.TryGetValue(itemId, out var unit) ? unit * count : 0;
+    /// <summary>The unit value of each item, filled by the caller.</summary>
+    public static Dictionary<string, float> inventoryValues => Current.inventoryValues;
+
+    /// <summary>The name under which each item is reported, filled by the caller.</summary>
+    public static Dictionary<string, string> inventoryAliases => Current.inventoryAliases;
+
+    public static void SetValue(string itemId, float unitValue) => inventoryValues[itemId] = unitValue;
+    public static void SetAlias(string itemId, string alias) => inventoryAliases[itemId] = alias;
+    public static string GetAlias(string itemId) => inventoryAliases.GetValueOrDefault(itemId, itemId);
+    public static float GetTotalPrice(string itemId, int count) => inventoryValues.TryGetValue(itemId, out var unit) ? unit * count : 0;
 
     public static void SendIapLog(string where, string shopItemId)
     {
+        var transaction = new TamberlinTransactionLogger();
+        // The catalogue is the app's; it lends it to the log through the world's ledger.
         if (World.Current.Require<IStoreLedger>().FindProduct(shopItemId) is not { } product) return;
         PurchasingCount++;
-        var transaction = new TamberlinTransactionLogger();
         transaction.SendBuyLog(where, shopItemId, product.Price);
         foreach (var (itemId, count) in product.Rewards) transaction.SendInventoryLog(TamberlinStatus.EARN_IAP, where, itemId, count);
     }

@@ -10,7 +10,7 @@ public sealed class TamberlinTransactionLogger
     public void SendBuyLog(string where, string shopItemId, string? priceText)
     {
         if (float.TryParse(priceText, NumberStyles.Float, CultureInfo.InvariantCulture, out var price))
-            SendLog(TamberlinStatus.BUY, where, shopItemId, 1, price, totalCount: 0);
+            SendLog(TamberlinStatus.BUY, where, shopItemId, 1, price, totalCount: int.MinValue);
         else Debugger.Error($"Cannot Parse shopItemPriceString: {where}, {shopItemId}, {priceText}");
     }
 
