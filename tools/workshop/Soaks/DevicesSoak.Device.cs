@@ -45,10 +45,24 @@ public static partial class DevicesSoak
         BuyFlight,
     }
 
+    /// <summary>The sitting, whose log outlives the game: the game's quit at the end may still warn.</summary>
     private static void Sit(GameOptions options, Role role, double minutes, Aim aim)
     {
+        StreamWriter? log = null;
+        try
+        {
+            Sit(options, role, minutes, aim, kept => log = kept);
+        }
+        finally
+        {
+            log?.Dispose();
+        }
+    }
+
+    private static void Sit(GameOptions options, Role role, double minutes, Aim aim, Action<StreamWriter?> keepLog)
+    {
         using var driver = Driver.Start(options);
-        using var log = KeepLog(driver, options, role, aim);
+        keepLog(KeepLog(driver, options, role, aim));
         driver.PaceForSockets();
         var dying = new DyingHandler(aim, options.BackendPort ?? throw new InvalidOperationException("The devices soak needs --backend."));
         HttpTransport.Install(dying);
