@@ -13,6 +13,8 @@ public static class AdRemoveManager
     private const string CountKey = "FIREBASE_REWARD_AD_COUNT", DateKey = "REWARD_DATE";
     private const int NoCap = -1;
 
+    // Read afresh each time rather than kept in a static field: the preferences belong to the world, and the cap is
+    // nothing that must outlive them.
     public static int DailyRewardCount => Prefs.GetInt(CapKey, NoCap);
 
     /// <summary>Whether a new period begins with this call. A missing or unreadable date counts as passed.</summary>

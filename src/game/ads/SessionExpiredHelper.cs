@@ -36,6 +36,9 @@ public sealed class SessionExpiredRootPopup : Component
 {
     public const string RootResource = "SessionExpired/SessionExpiredRoot", QuitResource = "SessionExpired/SessionExpiredQuit";
 
+    /// <summary>The root's own canvas, set by its layout.</summary>
+    public Canvas? canvas;
+
     private Action? quitCallback;
 
     /// <summary>Shown at once; null when its resource is missing.</summary>
@@ -51,7 +54,7 @@ public sealed class SessionExpiredRootPopup : Component
     protected override void OnEnabled()
     {
         World.Current.Get<InputDevice>().KeyCapture = _ => { };
-        ConsentCanvas.UpdateUIWithOrientation(Node, GetOrientation(), "SessionExpiredRootPopup.UpdateUIWithOrientation scaler is null");
+        ConsentCanvas.UpdateUIWithOrientation(canvas?.Node ?? Node, GetOrientation(), "SessionExpiredRootPopup.UpdateUIWithOrientation scaler is null");
     }
 
     public static ScreenOrientation GetOrientation() => QFConsentBehaviour.GetOrientation();
@@ -59,6 +62,7 @@ public sealed class SessionExpiredRootPopup : Component
     public static string ConvertOrientationToNoDirectionName(ScreenOrientation orientation) =>
         ConsentCanvas.ConvertOrientationToNoDirectionName(orientation, "SessionExpiredBehaviour.ConvertOrientationToNoDirectionName invalid orientation: {0}");
 
+    // The stage delivers input to whatever canvas is on top, so there is no input event system to look for or create.
     public void Show(Action quitCallback)
     {
         this.quitCallback = quitCallback;
@@ -118,7 +122,10 @@ public static class SessionExpiredScreens
     public static void Register()
     {
         Templates.Register(SessionExpiredRootPopup.RootResource, () =>
-            CanvasScaler.NewCanvas("SessionExpiredRoot", Order, SortingLayers.Front).Node.Add(new SessionExpiredRootPopup()));
+        {
+            var canvas = CanvasScaler.NewCanvas("SessionExpiredRoot", Order, SortingLayers.Front);
+            return canvas.Node.Add(new SessionExpiredRootPopup { canvas = canvas });
+        });
         Templates.Register(SessionExpiredRootPopup.QuitResource, QuitPopup);
     }
 

@@ -17,14 +17,16 @@ public sealed partial class AdManager
     /// <summary>Has the next ad ended by force after that long.</summary>
     public void ReserveKillAds(int waitSeconds) => (useAdsKiller, adsKillerWaitSeconds) = (true, waitSeconds);
 
-    public void SetAdsCheckerInterstitialLimit(long ms) => SetLimit(ref adsCheckerInterstitialLimit, ms, nameof(SetAdsCheckerInterstitialLimit));
+    public void SetAdsCheckerInterstitialLimit(long ms) => SetLimit(ref adsCheckerInterstitialLimit, ms,
+        "[promotion-base] AdManager :: SetAdsCheckerInterstitialLimit : wrong parameter. ms is must greater than 0");
 
-    public void SetAdsCheckerVideoLimit(long ms) => SetLimit(ref adsCheckerVideoLimit, ms, nameof(SetAdsCheckerVideoLimit));
+    public void SetAdsCheckerVideoLimit(long ms) => SetLimit(ref adsCheckerVideoLimit, ms,
+        "[promotion-base] AdManager :: SetAdsCheckerVideoLimit : wrong parameter. ms is must greater than 0");
 
-    private static void SetLimit(ref long limit, long ms, string operation)
+    private static void SetLimit(ref long limit, long ms, string refusal)
     {
         if (ms >= 1) limit = ms;
-        else Debugger.Error($"[promotion-base] AdManager :: {operation} : wrong parameter. ms is must greater than 0");
+        else Debugger.Error(refusal);
     }
 
     private void ArmGuards(long limit, AdType kind, string zone, Func<string> adapterName, Action onKilled)

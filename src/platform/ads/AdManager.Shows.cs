@@ -59,7 +59,8 @@ public sealed partial class AdManager
         }
         if (!useInterstitial) return false;
         Debugger.Assert(InterstitialInst is not null, "AdManager.IsPossibleToShowInterstitial InterstitialInst is null");
-        return InterstitialInst is not null && IsTimeToShow(zone, isEnter) is not null
+        Debugger.Assert(config is not null, "AdManager.IsPossibleToShowInterstitial configuration is null");
+        return InterstitialInst is not null && config is not null && IsTimeToShow(zone, isEnter) is not null
             && (adAllowedStatus == AdAllowedType.RESTRICTED || InterstitialInst.IsLoaded(zone));
     }
 
@@ -103,6 +104,7 @@ public sealed partial class AdManager
     public void ShowVideo(string zone, Action<Video.Result> onClose)
     {
         Expect.Text(zone, "AdManager.ShowVideo zone");
+        Debugger.Assert(onClose is not null, "AdManager.ShowVideo onClose is null");
         if (!IsPossibleToShowVideo() || VideoInst is not { } unit)
         {
             CallbackNextFrame(onClose, Video.Result.NOT_POSSIBLE_TO_SHOW);
@@ -116,9 +118,11 @@ public sealed partial class AdManager
 
         void Close(Video.Result result)
         {
+            AdManagerVideoClosedCallbackSafeResolver.SetResolved();
             // A time-out leaves the count as it was, so only this flag keeps the killer from answering again.
             if (timedOut) return;
-            AdManagerVideoClosedCallbackSafeResolver.SetResolved();
+            // The count is tested before the time-out too: a time-out that follows a handled close would make the
+            // caller hear twice.
             if (ImpressionCount != countAtStart) return;
             if (result == Video.Result.LOAD_TIMEOUT && adAllowedStatus == AdAllowedType.RESTRICTED)
             {

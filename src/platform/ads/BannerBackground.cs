@@ -4,6 +4,10 @@ using Tilweave.Runtime.Scene;
 namespace Tilweave.PlatformLayer.Ads;
 
 /// <summary>The dark band behind the banner. While it shows, the stage ends above it, so the banner covers nothing of the game.</summary>
+/// <remarks>
+/// The band is a fill on the front layer, black at alpha 0.7, rebuilt only when it appears, goes or the screen changes size,
+/// in place of a rectangle, style and 2x2 texture drawn again on every GUI pass: the stage has no immediate-mode GUI.
+/// </remarks>
 public sealed class BannerBackground
 {
     /// <summary>On the front layer: over page transitions, under the locks.</summary>

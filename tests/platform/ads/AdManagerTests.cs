@@ -199,6 +199,22 @@ public class AdManagerTests
     }
 
     [Fact]
+    public void Without_the_phones_guards_a_guarded_video_still_plays_and_answers_once()
+    {
+        using var world = new TestAds().Running();
+        world.Remove<INativeAdGuards>();
+        world.Ads.SetUseAdsChecker(true);
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            world.Ads.ReserveKillAds(5);
+            var answers = world.ShowVideo();
+            world.Run(40);
+            Assert.Equal([Video.Result.COMPLETE_SHOW], answers);
+        }
+        Assert.False(world.HasLogged("already reserved"));
+    }
+
+    [Fact]
     public void The_banner_lies_under_the_stage_and_stopping_gives_the_room_back_but_keeps_the_videos()
     {
         using var world = new TestAds().Running();

@@ -13,3 +13,15 @@ public interface INativeAdGuards
     /// <param name="complete">Called after the wait, on any thread, whether or not there was still an ad to end.</param>
     void reserveKillAds(long waitSeconds, Action complete);
 }
+
+/// <summary>Finds the phone's guards on first use and keeps them.</summary>
+internal static class NativeAdGuards
+{
+    public static INativeAdGuards? Find(ref INativeAdGuards? cached)
+    {
+        if (cached is not null) return cached;
+        cached = World.Current.Find<INativeAdGuards>();
+        Debugger.Log(cached is null ? "native instance is null" : "Native instance is initialized");
+        return cached;
+    }
+}

@@ -21,7 +21,7 @@ public sealed class AdManagerVideoClosedCallbackSafeResolver : Singleton<AdManag
             return;
         }
         Note($"SetCallback registered, delay:{delay}f");
-        Debugger.Assert(self._cachedCallback is null, $"{Name}.SetCallback _cachedCallback already registered");
+        Debugger.Assert(self._cachedCallback is null, "AdManagerVideoClosedCallbackSafeResolver.SetCallback _cachedCallback already registered");
         (self._cachedCallback, self._result, self._delay, self._registered) = (callback, result, delay, true);
         Note("Register");
         ApplicationEventHelper.AddListener(self);
@@ -65,6 +65,7 @@ public sealed class AdManagerVideoClosedCallbackSafeResolver : Singleton<AdManag
         var (awaited, deadline) = (_cachedCallback, GameTime.Seconds + _delay);
         await Frame.Until(() => _cachedCallback != awaited || GameTime.Seconds >= deadline);
         Note("Resolve wait done");
+        // A callback that a later show has put in place is that show's own: only the one cached at resume is delivered.
         if (awaited is null || _cachedCallback != awaited) return;
         Debugger.Assert(false, $"{Name}.Resolve _cachedCallback hasn't been called in {_delay} seconds after resume");
         _cachedCallback = null;

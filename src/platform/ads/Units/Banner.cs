@@ -21,6 +21,8 @@ public abstract class Banner
 
     public static Banner? Create(string network, string key, AdSize size, bool bottom)
     {
+        Debugger.Assert(!string.IsNullOrEmpty(network), "Banner.Create Fail : stype is null");
+        Debugger.Assert(!string.IsNullOrEmpty(key), "Banner.Create Fail : key1 is null");
         var unit = UnitFactories.Current.Banner?.Invoke(network, bottom, key, size);
         Debugger.Assert(unit is not null, $"Banner.Create Fail : UnknownType {network}");
         if (unit is null) return null;

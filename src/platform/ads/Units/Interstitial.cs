@@ -21,7 +21,10 @@ public abstract class Interstitial
 
     public static Interstitial? Create(string network, string key, string[] placementID)
     {
-        var unit = UnitFactories.Current.Interstitial?.Invoke(network, key, placementID);
+        Debugger.Assert(!string.IsNullOrEmpty(network), "Interstitial.Create stype is null");
+        Debugger.Assert(!string.IsNullOrEmpty(key), "Interstitial.Create key1 is null");
+        Debugger.Assert(placementID is not null, "Interstitial.Create pID is null");
+        var unit = UnitFactories.Current.Interstitial?.Invoke(network, key, placementID ?? []);
         Debugger.Assert(unit is not null, $"Interstitial.Create Fail : UnknownType {network}");
         return unit;
     }

@@ -24,10 +24,14 @@ public abstract class Video
 
     public static Video? Create(string network, string key, string[] placementID)
     {
-        var unit = UnitFactories.Current.Video?.Invoke(network, key, placementID);
+        Debugger.Assert(!string.IsNullOrEmpty(network), "Video.Create stype is null");
+        Debugger.Assert(!string.IsNullOrEmpty(key), "Video.Create key1 is null");
+        Debugger.Assert(placementID is not null, "Video.Create pID is null");
+        var unit = UnitFactories.Current.Video?.Invoke(network, key, placementID ?? []);
         Debugger.Assert(unit is not null, $"Video.Create Fail : UnknownType {network}");
         if (unit is null) return null;
         unit.zoneId = key;
+        // The unit key stays out of the log, as every other key of the ad configuration does.
         Debugger.Log($"{network}] Video.Create Done");
         return unit;
     }

@@ -7,12 +7,24 @@ namespace Tilweave.PlatformLayer.Ads;
 public sealed class FindAndLocalizeAllText : Component, ILocalizationListener
 {
     private readonly CustomLocalizationManager customLocalizationManager = new();
+    private QFConsentFontLoader? fontLoader, englishFontLoader;
 
     /// <summary>The manager whose language the texts follow; the developer tab changes it.</summary>
     public CustomLocalizationManager LocalizationManager => customLocalizationManager;
 
-    public static void ApplyLocalizedText(Text text, QFConsentFontLoader fontLoader, string message) =>
-        (text.Font, text.Value) = (fontLoader.DefaultAsset, message.Replace("\\n", "\n"));
+    /// <summary>A text whose style is bold or outlined takes the loader's bold font; the style itself stays.</summary>
+    public static void ApplyLocalizedText(Text text, QFConsentFontLoader fontLoader, string message)
+    {
+        Debugger.Assert(text is not null, "FindAndLocalizeAllText.ApplyLocalizedText text is null");
+        if (text is null) return;
+        var style = text.Style.Name;
+        Debugger.Assert(!string.IsNullOrEmpty(style), "FindAndLocalizeAllText.ApplyLocalizedText material name is empty");
+        var strong = style.Contains("Bold", StringComparison.Ordinal) || style.Contains("Outline", StringComparison.Ordinal);
+        // A text lays itself out again whenever its font or content changes, so it needs no swap through a dummy font
+        // and no forced rebuild afterwards.
+        text.Font = (strong ? fontLoader.BoldAsset : fontLoader.DefaultAsset) ?? FontAsset.Default;
+        text.Value = message.Replace("\\n", "\n");
+    }
 
     public void OnChangeLanguage(SystemLanguage oldLanguage, SystemLanguage newLanguage)
     {
@@ -21,15 +33,29 @@ public sealed class FindAndLocalizeAllText : Component, ILocalizationListener
 
     public void ReloadAll(SystemLanguage language)
     {
-        var (fontLoader, englishFontLoader) = (new QFConsentFontLoader(language), new QFConsentFontLoader(SystemLanguage.English));
+        try
+        {
+            Reload(language);
+        }
+        catch (Exception error)
+        {
+            Debugger.Error($"FindAndLocalizeAllText.ReloadAll Exception {error}");
+        }
+    }
+
+    private void Reload(SystemLanguage language)
+    {
+        DisposeLoaders();
+        var (loader, english) = (new QFConsentFontLoader(language), new QFConsentFontLoader(SystemLanguage.English));
+        (fontLoader, englishFontLoader) = (loader, english);
         var setting = QFConsentBehaviour.Instance.Setting;
         var texts = Node.GetAllInChildren<Text>(includeInactive: true);
         Debugger.Assert(texts.Count > 0, "FindAndLocalizeAllText.ReloadAll resource.Any() is false");
         foreach (var text in texts.Where(text => !string.IsNullOrWhiteSpace(text.Value)))
         {
             var key = text.Node.Name;
-            if (customLocalizationManager.TryGetString(key, out var message) && message != "") ApplyLocalizedText(text, fontLoader, message);
-            else if (customLocalizationManager.TryGetEnglishString(key, out message) && message != "") ApplyLocalizedText(text, englishFontLoader, message);
+            if (customLocalizationManager.TryGetString(key, out var message) && message != "") ApplyLocalizedText(text, loader, message);
+            else if (customLocalizationManager.TryGetEnglishString(key, out message) && message != "") ApplyLocalizedText(text, english, message);
             text.Value = setting.Fill(text.Value);
         }
     }
@@ -43,4 +69,12 @@ public sealed class FindAndLocalizeAllText : Component, ILocalizationListener
     }
 
     protected override void OnDisabled() => customLocalizationManager.RemoveListener(this);
+
+    protected override void OnDestroyed() => DisposeLoaders();
+
+    private void DisposeLoaders()
+    {
+        fontLoader?.Dispose();
+        englishFontLoader?.Dispose();
+    }
 }

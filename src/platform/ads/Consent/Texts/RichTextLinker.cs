@@ -7,6 +7,7 @@ public sealed class RichTextLinker : Component, IPointerHandler
 {
     public void OnPointerClick(PointerEvent pointer)
     {
+        // The texts are gathered at each tap, not once at creation: a layout adds its texts after this component.
         var point = Camera.Main.ScreenToWorld(pointer.Position).XY();
         if (Node.GetAllInChildren<Text>().Select(text => text.LinkAt(point)).FirstOrDefault(link => link is not null) is not { } id) return;
         var setting = QFConsentBehaviour.Instance.Setting;
