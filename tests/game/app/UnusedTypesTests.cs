@@ -110,6 +110,8 @@ public sealed class UnusedTypesTests
         "Tilweave.Modules.Util.StringPrefs",
         "Tilweave.Modules.Util.TransformExtension",
         "Tilweave.Modules.Util.UIRectExtension",
+        "Tilweave.PlatformLayer.Ads.AdsCheckerDummy",
+        "Tilweave.PlatformLayer.Ads.AdsKillerMock",
         "Tilweave.PlatformLayer.Ads.InterstitialZoneList",
         "Tilweave.PlatformLayer.Analytics.CommonLog.MockAnalytics",
         "Tilweave.PlatformLayer.Analytics.Constants+AFInAppEvents",
