@@ -40,9 +40,9 @@ public class ValueTests
     {
         Assert.Equal(Direction.UP_LEFT, Direction.DOWN_RIGHT.Opposite());
         Assert.Equal((Direction.DOWN, Direction.RIGHT), (Direction.RIGHT.NextClockwise(), Direction.DOWN.NextCounterclockwise()));
-        Assert.Equal("LENGTH", Assert.Throws<NotImplementedException>(() => Direction.LENGTH.Opposite()).Message);
-        Assert.Equal("DOWN_LEFT", Assert.Throws<NotImplementedException>(() => Direction.DOWN_LEFT.NextClockwise()).Message);
-        Assert.Equal("99", Assert.Throws<NotImplementedException>(() => ((Direction)99).NextCounterclockwise()).Message);
+        Assert.Equal("LENGTH", Assert.Throws<NotSupportedException>(() => Direction.LENGTH.Opposite()).Message);
+        Assert.Equal("DOWN_LEFT", Assert.Throws<NotSupportedException>(() => Direction.DOWN_LEFT.NextClockwise()).Message);
+        Assert.Equal("99", Assert.Throws<NotSupportedException>(() => ((Direction)99).NextCounterclockwise()).Message);
     }
 
     [Fact]

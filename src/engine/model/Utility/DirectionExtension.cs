@@ -13,6 +13,8 @@ public static class DirectionExtension
     /// <inheritdoc cref="NextClockwise"/>
     public static Direction NextCounterclockwise(this Direction direction) => Turn(direction, 6, direction.IsStraight());
 
+    // A value with no turn (a diagonal for a quarter turn, LENGTH, a number outside the list) fails as not supported, named by the
+    // value: it is the argument that has no answer, not code still to be written.
     private static Direction Turn(Direction direction, int eighths, bool defined) =>
-        defined ? (Direction)(((int)direction + eighths) % (int)Direction.LENGTH) : throw new NotImplementedException(direction.ToString());
+        defined ? (Direction)(((int)direction + eighths) % (int)Direction.LENGTH) : throw new NotSupportedException(direction.ToString());
 }
