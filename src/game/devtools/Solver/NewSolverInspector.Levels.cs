@@ -23,6 +23,19 @@ public sealed partial class NewSolverInspector
         return null;
     }
 
+    /// <summary>
+    /// The level after <paramref name="current"/>, up by one and from above the end back to the start, passing over multiples of 20; none
+    /// when the range holds only those.
+    /// </summary>
+    public static int? StepPlayable(int current, int start, int end)
+    {
+        if (NextPlayable(start, start, end) is null) return null;
+        var level = current;
+        do level = level + 1 > end ? start : level + 1;
+        while (level % SkippedEvery == 0);
+        return level;
+    }
+
     /// <summary>The level a run starts at: a multiple of 20 gives way to the level after it, counted modulo the end level.</summary>
     public static int FirstPlayable(int level, int endLevel)
     {
