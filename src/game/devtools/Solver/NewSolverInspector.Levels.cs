@@ -8,6 +8,26 @@ namespace Tilweave.Game.Devtools;
 public sealed partial class NewSolverInspector
 {
     /// <summary>
+    /// The order's first level, before a coin level gives way to the one after it; none when the order holds nothing but coin levels,
+    /// which only a weekend's run plays.
+    /// </summary>
+    private int? FirstLevel()
+    {
+        var isWeekend = GameType == GameType.WEEKEND;
+        var probe = -1;
+        return loopType switch
+        {
+            LOOP_TYPE.LOOP or LOOP_TYPE.RANDOM when !isWeekend && NextPlayable(startLevel, Math.Max(startLevel, 1), endLevel) is null => null,
+            LOOP_TYPE.LOOP => startLevel,
+            LOOP_TYPE.RANDOM => Rng.Menus.Range(startLevel, endLevel + 1),
+            _ when CurrentList is not [var first, ..] list || (!isWeekend && NextInList(list, ref probe) is null) => null,
+            _ => CurrentList[0],
+        };
+    }
+
+    private List<int> CurrentList => loopType == LOOP_TYPE.READ_CSV ? csvLevelList : levelList;
+
+    /// <summary>
     /// The first level of <paramref name="levels"/> at or after <paramref name="from"/> that is no multiple of 20, wrapping within the range;
     /// none when the range holds only multiples of 20.
     /// </summary>

@@ -184,26 +184,6 @@ public sealed partial class NewSolverInspector : Component
         CoSolver(life.Token).Forget();
     }
 
-    /// <summary>
-    /// The order's first level, before a coin level gives way to the one after it; none when the order holds nothing but coin levels,
-    /// which only a weekend's run plays.
-    /// </summary>
-    private int? FirstLevel()
-    {
-        var isWeekend = GameType == GameType.WEEKEND;
-        var probe = -1;
-        return loopType switch
-        {
-            LOOP_TYPE.LOOP or LOOP_TYPE.RANDOM when !isWeekend && NextPlayable(startLevel, Math.Max(startLevel, 1), endLevel) is null => null,
-            LOOP_TYPE.LOOP => startLevel,
-            LOOP_TYPE.RANDOM => Rng.Menus.Range(startLevel, endLevel + 1),
-            _ when CurrentList is not [var first, ..] list || (!isWeekend && NextInList(list, ref probe) is null) => null,
-            _ => CurrentList[0],
-        };
-    }
-
-    private List<int> CurrentList => loopType == LOOP_TYPE.READ_CSV ? csvLevelList : levelList;
-
     private void Stop(string reason)
     {
         StopReason = reason;
