@@ -50,6 +50,7 @@ public sealed class SolverManager : Singleton<SolverManager>
         async Task NextFrame()
         {
             await Frame.Next();
+            // A run stopped within that frame stays stopped: the next play would start its level again.
             if (IsActive) StartSolver();
         }
     }
