@@ -104,7 +104,7 @@ public sealed partial class NewSolverInspector
     private void ChangeLevel(int lastLevel)
     {
         if (currentLevel > lastLevel) currentLevel %= lastLevel;
-        levelStarted = GameTime.RealSeconds;
+        levelWatch = GameTime.RealSeconds;
         page!.Restart(currentLevel, GameType);
         controller = page.playGameController;
         FastMode.SetSolverMode(controller, isViewSkip);

@@ -43,8 +43,8 @@ public sealed partial class NewSolverInspector : Component
     private PlayPage? page;
     private Action<GameEndResult>? listener;
 
-    // The level's watch: real seconds of the world's clock, which a stepped world advances by its ticks.
-    private double levelStarted;
+    // The level's watch: the real second of the world's clock at which the level began; a stepped world advances it by its ticks.
+    private double levelWatch;
 
     public CustomPlayGameController? controller { get; private set; }
     public int currentLevel { get; private set; }
@@ -177,7 +177,7 @@ public sealed partial class NewSolverInspector : Component
         page.SetHintLock(true);
         listener = result => OnGameEnd(result).Forget();
         PlayPage.OnGameEndEvent.AddListener(listener);
-        (levelStarted, addMoveCountByTimeBomb, levelPlayCount, moveCount) = (GameTime.RealSeconds, 0, 0, 1);
+        (levelWatch, addMoveCountByTimeBomb, levelPlayCount, moveCount) = (GameTime.RealSeconds, 0, 0, 1);
         var life = coSolver = new CancellationTokenSource();
         (isWait, isFirstLevel) = (false, true);
         NewSolver.IsSolverPlaying = true;
@@ -214,7 +214,7 @@ public sealed partial class NewSolverInspector : Component
     public bool CanSolve()
     {
         if (controller is not { } game) return false;
-        if (moveCount > forceEscapeMoveCount || GameTime.RealSeconds - levelStarted > GiveUpSeconds)
+        if (moveCount > forceEscapeMoveCount || GameTime.RealSeconds - levelWatch > GiveUpSeconds)
         {
             isWait = true;
             OnGameEnd(new GameEndResult(isForced: true) { endReason = GameEndReason.ERROR }).Forget();

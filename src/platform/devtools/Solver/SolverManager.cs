@@ -149,6 +149,11 @@ public sealed class SolverManager : Singleton<SolverManager>
             EnvironmentArgumentHelper.OnEndGame(result);
             return;
         }
+        SendLogToGoogleSheet(result);
+    }
+
+    private void SendLogToGoogleSheet(IBaseSheetData result)
+    {
         if (string.IsNullOrWhiteSpace(SolverSetting!.sheetName) || solverResultLogger is not { } logger) return;
         if (SendLogLevelCount < 2)
         {
