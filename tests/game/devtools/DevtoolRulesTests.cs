@@ -79,6 +79,20 @@ public sealed class DevtoolRulesTests
     }
 
     [Fact]
+    public void A_run_group_that_is_no_plain_name_keeps_its_name_but_not_its_folder()
+    {
+        using var driver = Driver.Blank();
+        EnvironmentArgumentHelper.BaseFolder = Directory.CreateTempSubdirectory("tilweave-args-").FullName;
+        EnvironmentArgumentHelper.StartApplication(["/usr/bin/game", "RunGroup=week 12/../up"]);
+        Assert.Equal("week 12/../up", EnvironmentArgumentHelper.GetRunGroup());
+        var log = EnvironmentArgumentHelper.LogFile!;
+        Assert.Equal(Path.Combine(EnvironmentArgumentHelper.BaseFolder, "RunGroup"), Path.GetDirectoryName(log));
+        // A file of its own for each run, named by a random id in its usual hyphenated form.
+        Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}\\.txt$", Path.GetFileName(log));
+        Assert.Contains("Parameter: rungroup: week 12/../up", File.ReadAllLines(log));
+    }
+
+    [Fact]
     public void An_upload_escapes_what_it_carries()
     {
         using var driver = Driver.Blank();

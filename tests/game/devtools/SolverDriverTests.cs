@@ -73,6 +73,24 @@ public sealed class SolverDriverTests
         Assert.False(Tilweave.Game.Rules.NewSolver.IsSolverPlaying);
         Assert.Equal(before, (tuning.destroyDelay, tuning.swapSpeed, CustomCupcakeView.achieveDelay));
         Assert.Equal(1, GameTime.Scale);
+        // The level left on the page fails by its time bombs again.
+        Assert.False(driver.PlayPage.GetController().isSolverMode);
+    }
+
+    [Theory]
+    [InlineData(0, 3, 1)]
+    [InlineData(40, 2000, 41)]
+    [InlineData(19, 21, 19)]
+    public void A_runner_starts_at_its_first_level_and_a_coin_level_gives_way_to_the_next(int start, int end, int first)
+    {
+        using var driver = Driver.AtHome(cleared: 25);
+        var runner = NewSolverInspector.Instance!;
+        (runner.startLevel, runner.endLevel, runner.isViewSkip) = (start, end, false);
+        runner.StartSolver();
+        driver.Wait(0.2);
+        Assert.Equal(first, runner.currentLevel);
+        Assert.True(runner.IsRunning);
+        runner.StopSolver();
     }
 
     [Fact]

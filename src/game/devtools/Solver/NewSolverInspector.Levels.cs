@@ -8,6 +8,26 @@ namespace Tilweave.Game.Devtools;
 public sealed partial class NewSolverInspector
 {
     /// <summary>
+    /// The order's first level, before a coin level gives way to the one after it; none when the order holds nothing but coin levels,
+    /// which only a weekend's run plays.
+    /// </summary>
+    private int? FirstLevel()
+    {
+        var isWeekend = GameType == GameType.WEEKEND;
+        var probe = -1;
+        return loopType switch
+        {
+            LOOP_TYPE.LOOP or LOOP_TYPE.RANDOM when !isWeekend && NextPlayable(startLevel, Math.Max(startLevel, 1), endLevel) is null => null,
+            LOOP_TYPE.LOOP => startLevel,
+            LOOP_TYPE.RANDOM => Rng.Menus.Range(startLevel, endLevel + 1),
+            _ when CurrentList is not [var first, ..] list || (!isWeekend && NextInList(list, ref probe) is null) => null,
+            _ => CurrentList[0],
+        };
+    }
+
+    private List<int> CurrentList => loopType == LOOP_TYPE.READ_CSV ? csvLevelList : levelList;
+
+    /// <summary>
     /// The first level of <paramref name="levels"/> at or after <paramref name="from"/> that is no multiple of 20, wrapping within the range;
     /// none when the range holds only multiples of 20.
     /// </summary>
@@ -21,6 +41,19 @@ public sealed partial class NewSolverInspector
             if (level % SkippedEvery != 0) return level;
         }
         return null;
+    }
+
+    /// <summary>
+    /// The level after <paramref name="current"/>, up by one and from above the end back to the start, passing over multiples of 20; none
+    /// when the range holds only those.
+    /// </summary>
+    public static int? StepPlayable(int current, int start, int end)
+    {
+        if (NextPlayable(start, start, end) is null) return null;
+        var level = current;
+        do level = level + 1 > end ? start : level + 1;
+        while (level % SkippedEvery == 0);
+        return level;
     }
 
     /// <summary>The level a run starts at: a multiple of 20 gives way to the level after it, counted modulo the end level.</summary>
@@ -71,7 +104,7 @@ public sealed partial class NewSolverInspector
     private void ChangeLevel(int lastLevel)
     {
         if (currentLevel > lastLevel) currentLevel %= lastLevel;
-        levelStarted = GameTime.RealSeconds;
+        levelWatch = GameTime.RealSeconds;
         page!.Restart(currentLevel, GameType);
         controller = page.playGameController;
         FastMode.SetSolverMode(controller, isViewSkip);

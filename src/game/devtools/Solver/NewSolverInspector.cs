@@ -23,6 +23,10 @@ public sealed partial class NewSolverInspector : Component
     private const double GiveUpSeconds = 180;
 
     public NewSolver solver = new();
+
+    /// <summary>The solver's own settings, which the develop log writes out.</summary>
+    public NewSolverSetting solverSetting => solver.solverSetting;
+
     public GameType GameType = GameType.NORMAL;
     public LOOP_TYPE loopType = LOOP_TYPE.LOOP;
     public List<int> levelList = [];
@@ -38,7 +42,9 @@ public sealed partial class NewSolverInspector : Component
     private CancellationTokenSource? coSolver;
     private PlayPage? page;
     private Action<GameEndResult>? listener;
-    private double levelStarted;
+
+    // The level's watch: the real second of the world's clock at which the level began; a stepped world advances it by its ticks.
+    private double levelWatch;
 
     public CustomPlayGameController? controller { get; private set; }
     public int currentLevel { get; private set; }
@@ -51,6 +57,10 @@ public sealed partial class NewSolverInspector : Component
     public bool IsRunning => coSolver is not null;
 
     /// <summary>The folder that holds "SolverData": the working directory unless a tool says otherwise.</summary>
+    /// <remarks>
+    /// The play scene sets the game's data folder here: a built game has no working copy above which to write, and keeps its
+    /// developer files beside its save.
+    /// </remarks>
     public string BaseFolder { get; set; } = Directory.GetCurrentDirectory();
 
     public string SolverData => Path.Combine(BaseFolder, "SolverData");
@@ -69,6 +79,7 @@ public sealed partial class NewSolverInspector : Component
 
     public bool StopSolver()
     {
+        var game = controller;
         coSolver?.Cancel();
         coSolver = null;
         isWait = false;
@@ -82,7 +93,8 @@ public sealed partial class NewSolverInspector : Component
         (controller, levelPlayCount, moveCount) = (null, 0, 1);
         if (isHideSkipValue)
         {
-            FastMode.Off(originValue, null);
+            // The level that stays on the page loses its solver mode too, so that its time bombs fail it again.
+            FastMode.Off(originValue, game);
             isHideSkipValue = false;
         }
         return true;
@@ -108,20 +120,20 @@ public sealed partial class NewSolverInspector : Component
             existing.ResetPage();
             page = existing;
         }
+        // Bounded, in case a popup opens another as it closes.
         for (var guard = 0; PopupManager.CurrentPopup is not null && guard < 32; guard++) PopupManager.CloseImmediate();
         TutorialManager.Instance.CloseAll();
         TutorialManager.Instance.isHideForce = true;
         endLevel = Math.Min(endLevel, PlayerDataManager.Instance.GetLastLevel(false));
-        int? first = GameType == GameType.WEEKEND && loopType == LOOP_TYPE.LOOP ? Math.Max(startLevel, 1) : loopType switch
+        if (loopType == LOOP_TYPE.READ_CSV && !LoadCsvList())
         {
-            LOOP_TYPE.LOOP => NextPlayable(startLevel, Math.Max(startLevel, 1), endLevel),
-            LOOP_TYPE.LIST => First(levelList),
-            LOOP_TYPE.RANDOM => NextPlayable(startLevel, Math.Max(startLevel, 1), endLevel) is null ? null : FirstPlayable(Rng.Menus.Range(startLevel, endLevel + 1), endLevel),
-            _ => LoadCsvList() ? First(csvLevelList) : null,
-        };
-        if (first is not { } level)
+            Stop("The list file cannot be read.");
+            return;
+        }
+        levelListIndex = 0;
+        if (FirstLevel() is not { } level)
         {
-            Stop(loopType == LOOP_TYPE.READ_CSV && csvLevelList.Count == 0 ? "The list file cannot be read." : "There is no level to play outside the multiples of 20.");
+            Stop("There is no level to play outside the multiples of 20.");
             return;
         }
         currentLevel = level;
@@ -130,13 +142,16 @@ public sealed partial class NewSolverInspector : Component
         {
             // The weekend's levels are its own, from 1 up, and none of them is passed over.
             endLevel = Math.Min(endLevel, WeekendLastLevel);
-            currentLevel = Math.Min(currentLevel, endLevel);
+            currentLevel = Math.Clamp(currentLevel, 1, endLevel);
+            // The page is changed without its transition, so that it has come a frame later; a missing level's file is logged and the
+            // page steps down to another.
             PageManager.ChangeImmediate(PlayPage.Name, new WeekendParam(currentLevel, null, WeekendLevelTable.LoadBossLevelByIndex(currentLevel)));
             await Frame.Next();
             page = PlayPage.Instance;
         }
         else if (GameType == GameType.NORMAL)
         {
+            currentLevel = FirstPlayable(currentLevel, endLevel);
             if (PageManager.CurrentPage?.GetName().Contains("Play") != true)
             {
                 PageManager.ChangeImmediate(PlayPage.Name, currentLevel);
@@ -162,19 +177,11 @@ public sealed partial class NewSolverInspector : Component
         page.SetHintLock(true);
         listener = result => OnGameEnd(result).Forget();
         PlayPage.OnGameEndEvent.AddListener(listener);
-        (levelStarted, addMoveCountByTimeBomb, levelPlayCount, moveCount) = (GameTime.RealSeconds, 0, 0, 1);
+        (levelWatch, addMoveCountByTimeBomb, levelPlayCount, moveCount) = (GameTime.RealSeconds, 0, 0, 1);
         var life = coSolver = new CancellationTokenSource();
         (isWait, isFirstLevel) = (false, true);
         NewSolver.IsSolverPlaying = true;
         CoSolver(life.Token).Forget();
-
-        // The list's first entry; a coin level there gives way to the level after it, and the list goes on from its second entry.
-        int? First(List<int> list)
-        {
-            levelListIndex = 0;
-            var probe = 0;
-            return list.Count == 0 || NextInList(list, ref probe) is null ? null : FirstPlayable(list[0], endLevel);
-        }
     }
 
     private void Stop(string reason)
@@ -191,7 +198,7 @@ public sealed partial class NewSolverInspector : Component
             while (!token.IsCancellationRequested)
             {
                 await Frame.Next(token);
-                if (isWait || controller is not { } game || !CanSolve(game)) continue;
+                if (isWait || controller is not { } game || !CanSolve()) continue;
                 GameTime.Scale = timeScale;
                 solver.SolveOnce(game);
                 game.SetAllowedMove(moveCount);
@@ -203,9 +210,11 @@ public sealed partial class NewSolverInspector : Component
         }
     }
 
-    private bool CanSolve(CustomPlayGameController game)
+    /// <summary>Whether the solver may move now. A level that takes too long is given up here.</summary>
+    public bool CanSolve()
     {
-        if (moveCount > forceEscapeMoveCount || GameTime.RealSeconds - levelStarted > GiveUpSeconds)
+        if (controller is not { } game) return false;
+        if (moveCount > forceEscapeMoveCount || GameTime.RealSeconds - levelWatch > GiveUpSeconds)
         {
             isWait = true;
             OnGameEnd(new GameEndResult(isForced: true) { endReason = GameEndReason.ERROR }).Forget();
@@ -239,7 +248,7 @@ public sealed partial class NewSolverInspector : Component
         var lastLevel = GameType == GameType.WEEKEND ? WeekendLastLevel : PlayerDataManager.Instance.GetLastLevel(false);
         var (start, end) = (Math.Max(startLevel, 1), Math.Min(lastLevel, endLevel));
         result.remainMove = moveCount - 1;
-        SendLog(result, game);
+        SendLog(result);
         await Frame.Next(token);
         game.DestroySelf();
         await Frame.Next(token);
@@ -261,7 +270,7 @@ public sealed partial class NewSolverInspector : Component
             levelPlayCount = 0;
             int? next = loopType switch
             {
-                LOOP_TYPE.LOOP => NextPlayable(currentLevel + 1, start, end),
+                LOOP_TYPE.LOOP => StepPlayable(currentLevel, start, end),
                 LOOP_TYPE.LIST => NextInList(levelList, ref levelListIndex),
                 LOOP_TYPE.READ_CSV => NextInList(csvLevelList, ref levelListIndex),
                 _ => DrawPlayable(Rng.Menus.Range, startLevel, Math.Min(lastLevel, endLevel + 1)),

@@ -70,6 +70,7 @@ public sealed class SolverHandler : Component
         }
         (endResult, failCount) = (null, 0);
         var tuning = GameParametersManager.Instance;
+        // Each saved value is restored once; a stop without a start leaves the tuning as it is.
         if (originValue.Remove(DestroyDelayKey, out var destroy)) tuning.destroyDelay = destroy;
         if (originValue.Remove(PackageDestroyDelayKey, out var package)) tuning.packageDestroyDelay = package;
         if (originValue.Remove(CupcakeDelayKey, out var cupcake)) CustomCupcakeView.achieveDelay = cupcake;
@@ -113,6 +114,7 @@ public sealed class SolverHandler : Component
         coSolver?.Cancel();
     }
 
+    // A start while the driver runs keeps the first saved values: the delays are 0 by then, and saving those would lose the tuning for good.
     private void Save(string key, int value) => originValue.TryAdd(key, value);
 
     private void AddMoves(PlayPage playPage)
@@ -128,6 +130,7 @@ public sealed class SolverHandler : Component
             while (!token.IsCancellationRequested)
             {
                 await Frame.Next(token);
+                // A routine that a second start has replaced ends without undoing what the new one set up.
                 if (PopupManager.CurrentPopup is not null || coSolver != life)
                 {
                     if (coSolver == life) StopSolver();

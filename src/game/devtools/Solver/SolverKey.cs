@@ -9,9 +9,9 @@ public sealed class SolverKey : Component
 
     protected override void OnUpdate()
     {
+        // Like every developer tool here, the key acts only for a developer, and only on a board that is there.
         if (!EngineChecker.IsEnableCheat() || !Input.KeyPressed(Key.J)) return;
         if (PlayPage.Instance?.playGameController is not { } controller || controller.Tiles.Count == 0) return;
-        solver.InitNewLevel(controller);
         solver.SolveOnceInTestMode(controller);
     }
 }

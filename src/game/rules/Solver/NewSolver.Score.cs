@@ -14,8 +14,10 @@ public partial class NewSolver
 
     private static bool IsStuck(Tile tile) => tile.Piece is not null && !tile.CanMove();
 
+    private static bool CanFall(Tile tile) => tile.Piece is not null && tile.CanMove();
+
     private static bool IsLinkTiles(List<Tile> tiles) =>
-        tiles.Exists(IsCandy) || !tiles.Exists(tile => tile.Piece?.Index is EntityIndex.PACKAGE_PIECE or EntityIndex.FILL_COLOR_PIECE);
+        tiles.Exists(IsCandy) || !tiles.Exists(tile => tile.HasEntity(EntityIndex.PACKAGE_PIECE) || tile.HasEntity(EntityIndex.FILL_COLOR_PIECE));
 
     /// <summary>Adds the chain's last tile to the running score, and keeps the chain if it is the best so far.</summary>
     private void SetScore(List<Tile> tiles, ref int score, ref bool isPackage)
@@ -24,7 +26,7 @@ public partial class NewSolver
         score += matchScoreBoard[last.Index] + hitScoreBoard[last.Index];
         if (matchAbleBoard[last.Index] == START)
         {
-            if (count >= TileChain.SpecialLength) ScoreLoop(tiles, score);
+            ScoreLoop(tiles, score);
             return;
         }
 
@@ -72,7 +74,8 @@ public partial class NewSolver
         }
         if (setsOff) return score + GetLineHitScore(end, direction, sinks ? SINKER_BONUSE : 1);
 
-        var carriedTo = ConveyorBelts.IsEnd(end) ? conveyorPair.GetValueOrDefault(end) : end.NextConveyorTile;
+        // A belt whose line has no beginning, or a last tile with nothing after it, leaves the line where it was made.
+        var carriedTo = !isConveyorLevel || end.Conveyor is null ? null : ConveyorBelts.IsEnd(end) ? conveyorPair.GetValueOrDefault(end) : end.NextConveyorTile;
         return GetLineHitScore(carriedTo ?? end, direction, createLineScoreRatio, isFutureScore: true);
     }
 
@@ -91,8 +94,9 @@ public partial class NewSolver
     /// <summary>The tile whose piece is next in the queue to fall into this one.</summary>
     private Tile? EnQueueFindDropFromTile(Tile tile)
     {
-        var source = (tile.ExitPortal is { } exit ? portalPair.GetValueOrDefault(exit.TargetIndex) : null) ?? tile.Up;
-        return !tile.HasCreator() && source?.Piece?.CanMove() == true && !source.HasCreator() ? source : null;
+        if (tile.HasCreator()) return null;
+        if (tile.ExitPortal is { } exit && portalPair.TryGetValue(exit.TargetIndex, out var entrance)) return CanFall(entrance) ? entrance : null;
+        return tile.Up is { } above && !above.HasCreator() && CanFall(above) ? above : null;
     }
 
     private int GetLineHitScore(Tile tile, CustomLineDirection direction, float ratio = 1, bool isFutureScore = false)

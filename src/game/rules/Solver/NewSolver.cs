@@ -7,6 +7,10 @@ namespace Tilweave.Game.Rules;
 /// The developer tools' automatic player: it walks every chain on the board and plays the one that scores best. It looks one move
 /// ahead and is blind to the colours of goals; levels are measured with the <see cref="ProvingPlayer"/>.
 /// </summary>
+/// <remarks>
+/// A plain object of the rules, which know no keyboard: the play scene's tools own one each and ask it for moves, the J key's
+/// test move among them (<c>SolverKey</c>).
+/// </remarks>
 public partial class NewSolver
 {
     /// <summary>The marks of the search board.</summary>
@@ -25,6 +29,9 @@ public partial class NewSolver
     public int[] matchScoreBoard = [], hitScoreBoard = [], nextMoveHitScoreBoard = [];
     public FindResult findResult = new();
     public float MaxMilliSecondsTime = 200;
+
+    /// <summary>The level of the move being searched; the walls between tiles are its.</summary>
+    public CustomPlayGameController? currentController;
     public bool isConveyorLevel, isPortalLevel, isFirstMatch;
 
     private Dictionary<Tile, Tile> conveyorPair = [];
@@ -50,7 +57,8 @@ public partial class NewSolver
     public static bool CanMatch(Tile? tile) => tile.GetColor() is { } color
         && (tile!.HasEntity(EntityIndex.FILL_COLOR_PIECE) ? color != ColorIndex.NO_COLOR : tile.CanMatch() && color != ColorIndex.NONE);
 
-    public static bool CheckWall(Tile source, Tile dest) => CheckWallHelper.CheckWall(source.Controller, source, dest);
+    // A search asked for without a move (FindTiles alone) has no current level yet: the walls are then the tiles' own level's.
+    public bool CheckWall(Tile source, Tile dest) => CheckWallHelper.CheckWall(currentController ?? source.Controller, source, dest);
 
     public static List<Tile> GetSurroundTiles(List<Tile> tiles) => LoopInterior.Of(tiles is [var first, .., var last] && first == last ? tiles[..^1] : tiles);
 
@@ -80,13 +88,20 @@ public partial class NewSolver
         InitSolveOnce(controller);
         solverSetting.SetScoreBoard(controller, matchScoreBoard, hitScoreBoard, nextMoveHitScoreBoard, conveyorPair, isConveyorLevel);
         if (isTestMode) LogBoard(controller);
-        createLineScoreRatio = solverSetting.solverDefaultSetting.futureScoreRatio;
+        (createLineScoreRatio, currentController) = (solverSetting.solverDefaultSetting.futureScoreRatio, controller);
         FindTiles(controller);
         if (findResult.tiles is not [.., _, var before, var last] tiles) return;
 
         List<SpecialInfo> specials = findResult.roundTiles?.ConvertAll(inside => new SpecialInfo(SpecialInfo.LINKTYPE.ROUND, inside, before, last, tiles.Count))
             ?? (tiles.Count >= TileChain.SpecialLength ? [new(SpecialInfo.LINKTYPE.LINK, before, last, tiles.Count)] : []);
-        var info = new TilweaveInfo(tiles, specials) { onSetInterval = true, roundInfo = findResult.isRoundMatch ? (true, tiles.Count) : default };
+        var info = new TilweaveInfo(tiles, specials)
+        {
+            onSetInterval = true,
+            destroyInterval = 0,
+            hitType = HitType.MATCH,
+            roundInfo = findResult.isRoundMatch ? (true, tiles.Count) : default,
+        };
+        // The count of the player's links is the level's own, as the touch handlers count theirs, so that two boards never share one.
         controller.TouchCount++;
         controller.Resolve(info);
         isFirstMatch = false;
@@ -115,6 +130,7 @@ public partial class NewSolver
         CreateMatchAbleBoard(controller, out matchAbleBoard, out colorBoard);
         foreach (var start in controller.Tiles.Where(tile => matchAbleBoard[tile.Index] == ABLE && IsChainStart(tile.Piece!.GetColor())))
         {
+            if (forceEscapeRecursive) break;
             matchAbleBoard[start.Index] = START;
             RecursiveFind([start], 0, isPackage: false);
             matchAbleBoard[start.Index] = ABLE;
@@ -149,6 +165,7 @@ public partial class NewSolver
         return tile?.Conveyor?.Type == PathType.BEGIN ? tile : null;
     }
 
+    // The mark and colour boards are the move's fields rather than arguments: one pair is marked and unmarked through the whole walk.
     private void RecursiveFind(List<Tile> tiles, int score, bool isPackage)
     {
         if (forceEscapeRecursive) return;

@@ -5,6 +5,10 @@ using static Tilweave.Engine.Model.EntityIndex;
 namespace Tilweave.Game.Rules;
 
 /// <summary>Tells the <see cref="NewSolver"/> what each cell of the board is worth.</summary>
+/// <remarks>
+/// The kinds' lists and display names, and the scores that a new setting starts from, are the lines of the catalogue of kinds, so that a
+/// new kind brings its own. Like the solver, it is a plain object of the rules, which the tools that own a solver create with it.
+/// </remarks>
 public class NewSolverSetting
 {
     public static readonly ImmutableArray<EntityIndex> splashEntityIndices = Scored(SolverRule.Splash);
@@ -50,7 +54,7 @@ public class NewSolverSetting
     {
         settingDic = settings.ToDictionary(setting => setting.entityIndex);
         OriginSettings = settings.ConvertAll(setting => setting.Clone());
-        OriginDefaultSetting = solverDefaultSetting with { };
+        OriginDefaultSetting = new(solverDefaultSetting);
     }
 
     /// <summary>Whether a butterfly on the tile can move up, and where to.</summary>

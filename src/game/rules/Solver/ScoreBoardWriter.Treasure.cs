@@ -22,12 +22,9 @@ internal sealed partial class ScoreBoardWriter
         if (tile.HasLock()) CheckAndAddHitScore(tile, h);
         foreach (var below in Walk(tile, GetDropDirectionTile))
         {
-            if (goesAstray)
-            {
-                goesAstray = !below.HasEntity(EntityIndex.TREASURE_GOAL) && (below.Conveyor is null || !ring.Contains(below));
-                if (below is { Visible: false, CanPassThroughPiece: false }) break;
-                path.Add(below);
-            }
+            if (goesAstray) goesAstray = !below.HasEntity(EntityIndex.TREASURE_GOAL) && (below.Conveyor is null || !ring.Contains(below));
+            if (below is { Visible: false, CanPassThroughPiece: false }) break;
+            path.Add(below);
             if (!ScoreStepDown(below, m, h))
             {
                 goesAstray = false;
@@ -37,6 +34,7 @@ internal sealed partial class ScoreBoardWriter
         }
         if (!rides) return;
 
+        // Where the belt leads nowhere, the way down starts where the marshmallow lies.
         foreach (var below in Walk(CarriedTo(tile) ?? tile, GetDropDirectionTile)) CheckAndAddFutureHitScore(below, h);
         foreach (var step in goesAstray ? path : [])
         {

@@ -29,6 +29,7 @@ internal sealed partial class ScoreBoardWriter(
 
     private void SetScoreByEntity(Tile tile, Entity entity, SolverEntitySetting setting, bool isGoal)
     {
+        // A purple boss is worth nothing to link as a goal, from the first move that sees it on and for the rest of the run.
         if (entity is CustomBossPiece boss && boss.Color == CustomColorIndex.PURPLE) setting.matchMissionScore = 0;
         var (m, h) = isGoal ? (setting.matchMissionScore, setting.hitMissionScore) : (setting.matchNoneMissionScore, setting.hitNoneMissionScore);
         switch (entity.Index)
@@ -56,6 +57,7 @@ internal sealed partial class ScoreBoardWriter(
 
     private void CheckAndAddFutureHitScore(Tile tile, int score) => future[tile.Index] += CanBeHit(tile, countsLock: false) ? score : 0;
 
+    // A belt whose line has no beginning, or a last tile with nothing after it, keeps the value where the piece lies.
     private void SetFutureScore(Tile tile, int score) => future[(Rides(tile) ? CarriedTo(tile) ?? tile : tile).Index] += score;
 
     private bool Rides(Tile tile) => conveyorPair is not null && tile.Conveyor is not null && !tile.HasLock();
@@ -109,16 +111,25 @@ internal sealed partial class ScoreBoardWriter(
     private void EatColorEntityScore(Tile tile, CustomRainbowCandyJar jar, int m, int h)
     {
         var (laterMatch, laterHit) = ((int)(Defaults.futureScoreRatio * m), (int)(Defaults.futureScoreRatio * h));
-        var last = Enumerable.Range(0, CustomColorIndex.CandyCount).Count(slot => !jar.IsCollected(slot)) == 1 ? LastJarColorScore : 0;
+        var flags = jar.Parameter?.collection ?? [];
         foreach (var beside in tile.AdjacentTiles)
         {
             if (beside.GetColor() is not { } color || !color.IsCandy()) continue;
-            CheckAndAddMatchScore(beside, jar.IsCollected(color.Value) ? laterMatch : last + m);
-            if (!jar.IsCollected(color.Value)) SetFutureScore(tile, last + h);
+            if (jar.IsCollected(color.Value))
+            {
+                CheckAndAddMatchScore(beside, laterMatch);
+                continue;
+            }
+            // The colour that would fill the jar: every other one is in already.
+            var last = flags.Where((_, slot) => slot != color.Value).All(isIn => isIn) ? LastJarColorScore : 0;
+            CheckAndAddMatchScore(beside, last + m);
+            SetFutureScore(tile, last + h);
         }
+        var jarColor = tile.GetColor();
         foreach (var corner in new[] { tile.UpRight, tile.UpLeft, tile.DownLeft, tile.DownRight })
         {
             if (corner is not { Visible: true } || corner.Piece?.CanDestroy() == false) continue;
+            if (corner.HasEntity(NORMAL_PIECE) && jarColor is not null && corner.GetColor() == jarColor) continue;
             CheckAndAddHitScore(corner, laterHit);
             CheckAndAddMatchScore(corner, laterMatch);
         }

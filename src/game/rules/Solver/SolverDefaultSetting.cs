@@ -1,8 +1,17 @@
 namespace Tilweave.Game.Rules;
 
-/// <summary>The solver's scores that belong to no one kind. <c>with { }</c> copies them.</summary>
+/// <summary>The solver's scores that belong to no one kind.</summary>
 public record SolverDefaultSetting
 {
+    public SolverDefaultSetting()
+    {
+    }
+
+    /// <summary>A copy, which <c>with</c> makes too.</summary>
+    public SolverDefaultSetting(SolverDefaultSetting clone) =>
+        (highLength, highTileAddScore, futureScoreRatio, warningTimeBombCount, warningAddScore, putPackagePieceScore) =
+        (clone.highLength, clone.highTileAddScore, clone.futureScoreRatio, clone.warningTimeBombCount, clone.warningAddScore, clone.putPackagePieceScore);
+
     /// <summary>Obstacles in so many top rows count as high.</summary>
     public int highLength = 2;
 

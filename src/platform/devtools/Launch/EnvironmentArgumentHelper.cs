@@ -88,7 +88,10 @@ public static class EnvironmentArgumentHelper
         Current.playStarted = GameTime.RealSeconds;
     }
 
-    /// <summary>Sends the run's total and quits, once it has been answered or a few seconds have passed.</summary>
+    /// <summary>
+    /// Sends the run's total and quits, once it has been answered or a few seconds have passed: a process that quit at once would take
+    /// the request with it, and the run's total would never arrive.
+    /// </summary>
     public static void OnStopSolver() => SendTotalAndQuit().Forget();
 
     public static void Log(string text)
@@ -97,6 +100,15 @@ public static class EnvironmentArgumentHelper
     }
 
     public static void QuitApplication() => Quit?.Invoke();
+
+    /// <summary>
+    /// Arguments that an editor would hand over in place of a command line. The game runs as a program of its own in every build, so there
+    /// is no such editor and nothing is read here; <c>./run -- KEY=VALUE</c> gives a desktop run its arguments.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Only an editor would read them.")]
+    public static void SetEditorDebugArgument(string[] arguments)
+    {
+    }
 
     private static async Task SendTotalAndQuit()
     {
@@ -116,16 +128,17 @@ public static class EnvironmentArgumentHelper
     private static void InitializeAutoStartSolver()
     {
         Current.runStarted = GameTime.RealSeconds;
+        // The run group names the folder only when it is a plain name, so that an argument cannot lead the log out of the base folder;
+        // the sheet and the uploads keep the name as given.
         var group = GetRunGroup();
         if (!IsPlainName(group))
         {
-            Debugger.Warning($"RunGroup '{group}' is no plain name; the run's log goes to 'RunGroup'.");
-            Current.parameters["rungroup"] = group = "RunGroup";
+            Debugger.Warning($"RunGroup '{group}' is no plain name; the run's log goes to the folder 'RunGroup'.");
+            group = "RunGroup";
         }
         var folder = Path.Combine(BaseFolder, group);
         Directory.CreateDirectory(folder);
-        Current.tempFileName = Path.Combine(folder, Rng.Services.NextUInt64().ToString("x16", CultureInfo.InvariantCulture) +
-            Rng.Services.NextUInt64().ToString("x16", CultureInfo.InvariantCulture) + ".txt");
+        Current.tempFileName = Path.Combine(folder, Rng.Services.NextGuid().ToString("D") + ".txt");
         Log($"StartApplication: {GameTime.LocalNow.ToString(CultureInfo.InvariantCulture)}");
         foreach (var (key, value) in Current.parameters) Log("Parameter: " + key + ": " + value);
         ResizeWindow?.Invoke(90, 160);
@@ -135,6 +148,7 @@ public static class EnvironmentArgumentHelper
 
     private static string Get(string name, string fallback) => Current.parameters.GetValueOrDefault(name.ToLowerInvariant(), fallback);
 
+    // The play's and the run's clocks are the world's real seconds at their start: a stepped world advances them by its ticks.
     private sealed class State
     {
         public readonly Dictionary<string, string> parameters = [];

@@ -59,5 +59,6 @@ public static class SolverWebRequest
         if (call.Outcome != HttpOutcome.Success) Debugger.Warning($"SolverWebRequest failed: {call.Error}");
     }
 
+    // Each value is escaped, so that a cell holding "&", "=" or "#" stays one value and cannot add keys to the query.
     private static string Escape(string? value) => Uri.EscapeDataString(value ?? "");
 }

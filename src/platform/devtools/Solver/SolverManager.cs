@@ -50,6 +50,7 @@ public sealed class SolverManager : Singleton<SolverManager>
         async Task NextFrame()
         {
             await Frame.Next();
+            // A run stopped within that frame stays stopped: the next play would start its level again.
             if (IsActive) StartSolver();
         }
     }
@@ -148,6 +149,11 @@ public sealed class SolverManager : Singleton<SolverManager>
             EnvironmentArgumentHelper.OnEndGame(result);
             return;
         }
+        SendLogToGoogleSheet(result);
+    }
+
+    private void SendLogToGoogleSheet(IBaseSheetData result)
+    {
         if (string.IsNullOrWhiteSpace(SolverSetting!.sheetName) || solverResultLogger is not { } logger) return;
         if (SendLogLevelCount < 2)
         {
