@@ -38,6 +38,7 @@ public sealed class UnusedTypesTests
         "Tilweave.Game.App.Price",
         "Tilweave.Game.App.SwitchSceneManager",
         "Tilweave.Game.App.TamberlinContext",
+        "Tilweave.Game.App.TamberlinLogHelper",
         "Tilweave.Game.App.WebRequestResult",
         "Tilweave.Game.Devtools.BossBuildHelper",
         "Tilweave.Game.Devtools.CustomBonusMissionEditor",
