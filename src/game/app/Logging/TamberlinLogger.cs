@@ -63,7 +63,7 @@ public static class TamberlinLogger
         ];
         AnalyticsHelper.LogEvent("Tamberlin", values);
         SnedAppsFlyerLogger(statusText, GetItemName(itemName));
-        ConsoleLine("Tamberlin", values);
+        ConsoleLine("Tamberlin/", values);
 
         if (!string.IsNullOrEmpty(txID) || !IsProductBuyType(itemName)) return;
         foreach (var package in FindProduct(itemName)!.rewards.Where(package => package.itemId != ItemWalletHelper.Adfree))
@@ -73,7 +73,7 @@ public static class TamberlinLogger
     public static void SendLog(string eventName, string[] values)
     {
         AnalyticsHelper.LogEvent(eventName, values);
-        ConsoleLine("custom", values);
+        ConsoleLine("custom/", values);
     }
 
     public static void SnedAppsFlyerLogger(string status, string itemName)
@@ -119,7 +119,7 @@ public static class TamberlinLogger
 
     /// <summary>Each value followed by a "/", for the console of the level editor.</summary>
     private static void ConsoleLine(string head, string[] values) =>
-        EngineChecker.RunOnlyEditor(() => EngineChecker.ColorLog($"{head}/{string.Concat(values.Select(value => value + "/"))}", EngineChecker.LOG_COLOR.RED));
+        EngineChecker.RunOnlyEditor(() => EngineChecker.ColorLog(head + string.Concat(values.Select(value => value + "/")), EngineChecker.LOG_COLOR.RED));
 
     private static string GetBalance(string itemName) => IsProductBuyType(itemName) ? ""
         : $"{(itemName == "eventplay" ? Prefs.GetInt(EventTriesKey) : Wallet.GetItemCount(GetWalletName(itemName)))}";
