@@ -3,12 +3,19 @@ using Tilweave.Modules.Ui;
 namespace Tilweave.PlatformLayer.Ads;
 
 /// <summary>A show on a device that preloads nothing: it waits a short while for the load that it has started.</summary>
+/// <remarks>
+/// The waiting zone stands for the two flags of such a show: while it is held the show may still come, and the load that takes it
+/// shows on time. A wait that a later show has replaced ends silently, so that its timer cannot cut the later one short.
+/// </remarks>
 internal sealed class RestrictedShow
 {
     private string? currentZone;
     private int attempt;
 
     public static bool Applies => AdManager.AdAllowedStatus == AdManager.AdAllowedType.RESTRICTED;
+
+    /// <summary>Only then is the next ad loaded ahead, and a failed load tried again.</summary>
+    public static bool PreloadsAll => AdManager.AdAllowedStatus == AdManager.AdAllowedType.ALL;
 
     public void Begin(string zone, Action load, Action timedOut)
     {
