@@ -113,6 +113,7 @@ public sealed class UnusedTypesTests
         "Tilweave.Modules.Util.UIRectExtension",
         "Tilweave.PlatformLayer.Ads.AdsCheckerDummy",
         "Tilweave.PlatformLayer.Ads.AdsKillerMock",
+        "Tilweave.PlatformLayer.Ads.DummyNativeDataStore",
         "Tilweave.PlatformLayer.Ads.InterstitialZoneList",
         "Tilweave.PlatformLayer.Analytics.CommonLog.MockAnalytics",
         "Tilweave.PlatformLayer.Analytics.Constants+AFInAppEvents",
