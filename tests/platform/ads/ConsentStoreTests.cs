@@ -24,7 +24,9 @@ public sealed class ConsentStoreTests
         using var platform = TestPlatform.Started();
         platform.Device.DefaultPreferences = new Preferences
         {
-            ["IABTCF_PublisherRestrictions3"] = "2", ["IABTCF_CmpSdkID"] = "300", ["IABTCF_VendorConsents"] = "11",
+            ["IABTCF_PublisherRestrictions3"] = "2",
+            ["IABTCF_CmpSdkID"] = "300",
+            ["IABTCF_VendorConsents"] = "11",
         };
         Assert.Equal(("2", "", 300, "AA"), (CMPDataAccess.GetPublisherRestrictions(3), CMPDataAccess.GetPublisherRestrictions(0),
             CMPDataAccess.GetCmpSdkID(), CMPDataAccess.GetPublisherCC()));
