@@ -6,7 +6,6 @@ namespace Tilweave.PlatformLayer.Ads;
 public sealed class AdMobMediationHelper : IMediationHelper
 {
     internal const string Network = "admob";
-    private const int DefaultBannerPixels = 60;
 
     internal static IMobileAds Sdk => World.Current.Require<IMobileAds>();
     private static State Current => World.Current.Get<State>();
@@ -25,7 +24,12 @@ public sealed class AdMobMediationHelper : IMediationHelper
             Debugger.Assert(key is not null, "AdMobInterstitialImpl key is null");
             return new AdMobInterstitialImpl(key ?? "", placementID);
         };
-        Banner.CreateInstance += (network, bottom, key, size) => new AdMobBannerImpl(network, bottom, key, size);
+        Banner.CreateInstance += (network, bottom, key, size) =>
+        {
+            Debugger.Assert(network is not null, "AdMobBannerImpl network is null");
+            Debugger.Assert(key is not null, "AdMobBannerImpl adMobId is null");
+            return new AdMobBannerImpl(network, bottom, key ?? "", size);
+        };
         AdManager.SetMediationHelper(new AdMobMediationHelper(), AdManager.MediationInitTiming.Immediate);
     }
 
@@ -75,7 +79,7 @@ public sealed class AdMobMediationHelper : IMediationHelper
     public int GetBannerHeightInPixel(AdSize size)
     {
         var converted = AdSizeUtil.ConvertPromotionAdSizeToGoogleAdSize(size);
-        var height = (ApplicationUtil.IsRuntimeGoogleStore ? Sdk.GetBannerHeightInPixel(converted) : DefaultBannerPixels) + GetBannerAdditionalRequiredHeight();
+        var height = Native.GetBannerHeightInPixel(converted) + GetBannerAdditionalRequiredHeight();
         Debugger.Log($"NativeInterface.GetBannerHeightInPixel : {size} => {height}");
         return height;
     }
