@@ -60,20 +60,8 @@ public sealed class AdMobInterstitialImpl : Interstitial
         slot.Report("chance", zone);
         (admanagerCallback.OnAdShown, admanagerCallback.OnAdClosed) = (shown, close);
         if (RestrictedShow.Applies) Debugger.Log($"{Name}.Show : [RestrictedAds] : begin load interstitial ads.");
-        switch (AdManager.AdAllowedStatus)
-        {
-            case AdManager.AdAllowedType.RESTRICTED when status != Status.Loaded:
-                Debugger.Log($"{Name}.Show [RestrictedAds] begin load Interstitial ads.");
-                restricted.Begin(zone, () => Load(null), OnTimedOut);
-                break;
-            case AdManager.AdAllowedType.RESTRICTED:
-                Debugger.Log($"{Name}.Show [RestrictedAds] Interstitial.Show");
-                ShowLoaded(zone);
-                break;
-            case AdManager.AdAllowedType.ALL:
-                ShowLoaded(zone);
-                break;
-        }
+        restricted.Show(zone, status == Status.Loaded, $"{Name}.Show [RestrictedAds] begin load Interstitial ads.",
+            $"{Name}.Show [RestrictedAds] Interstitial.Show", () => Load(null), OnTimedOut, ShowLoaded);
     }
 
     protected override bool IsLoadedImpl(string zone) => status == Status.Loaded;

@@ -55,20 +55,8 @@ public sealed class AdMobVideoImpl : Video
         Debugger.Log($"name = {networkInConfig}, networkAdapterName : {GetNetworkAdapterName()}");
         admanagerCallback.OnAdShown = shown ?? admanagerCallback.OnAdShown;
         admanagerCallback.OnRewarded = close ?? admanagerCallback.OnRewarded;
-        switch (AdManager.AdAllowedStatus)
-        {
-            case AdManager.AdAllowedType.RESTRICTED when status != Status.Loaded:
-                Debugger.Log($"{Name}.Show [RestrictedAds]  begin load video ads.");
-                restricted.Begin(zone, () => Load(null), OnTimedOut);
-                break;
-            case AdManager.AdAllowedType.RESTRICTED:
-                Debugger.Log($"{Name}.Show [RestrictedAds] Video.Show");
-                ShowLoaded(zone);
-                break;
-            case AdManager.AdAllowedType.ALL:
-                ShowLoaded(zone);
-                break;
-        }
+        restricted.Show(zone, status == Status.Loaded, $"{Name}.Show [RestrictedAds]  begin load video ads.",
+            $"{Name}.Show [RestrictedAds] Video.Show", () => Load(null), OnTimedOut, ShowLoaded);
     }
 
     protected override bool IsLoadedImpl() => status == Status.Loaded;

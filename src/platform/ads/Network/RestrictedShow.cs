@@ -17,7 +17,29 @@ internal sealed class RestrictedShow
     /// <summary>Only then is the next ad loaded ahead, and a failed load tried again.</summary>
     public static bool PreloadsAll => AdManager.AdAllowedStatus == AdManager.AdAllowedType.ALL;
 
-    public void Begin(string zone, Action load, Action timedOut)
+    /// <summary>
+    /// Shows a loaded ad, or on a restricted device begins to wait for one that is not loaded yet; where ads are prohibited, does nothing.
+    /// </summary>
+    /// <param name="waiting">The line logged when the wait begins; <paramref name="showing"/> when a restricted device shows at once.</param>
+    public void Show(string zone, bool isLoaded, string waiting, string showing, Action load, Action timedOut, Action<string> show)
+    {
+        switch (AdManager.AdAllowedStatus)
+        {
+            case AdManager.AdAllowedType.RESTRICTED when !isLoaded:
+                Debugger.Log(waiting);
+                Begin(zone, load, timedOut);
+                break;
+            case AdManager.AdAllowedType.RESTRICTED:
+                Debugger.Log(showing);
+                show(zone);
+                break;
+            case AdManager.AdAllowedType.ALL:
+                show(zone);
+                break;
+        }
+    }
+
+    private void Begin(string zone, Action load, Action timedOut)
     {
         var mine = ++attempt;
         currentZone = zone;
