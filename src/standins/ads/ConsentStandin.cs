@@ -7,7 +7,8 @@ namespace Tilweave.Standins.Ads;
 public enum ConsentFault { None, Error, Silent, Throws }
 
 /// <summary>Plays the consent platform, and the device's preferences that its form writes into (<c>standins/consent.json</c>).</summary>
-public sealed class ConsentStandin : IConsentPlatform, IConsentForm, INativeDataStoreInterface
+/// <remarks>On Android they are the app's default shared preferences; on another system, the store that the platform reads there.</remarks>
+public sealed class ConsentStandin : IConsentPlatform, IConsentForm, INativeDataStoreInterface, IAndroidPreferences
 {
     private const string VendorsKey = "IABTCF_VendorConsents";
 
@@ -26,6 +27,7 @@ public sealed class ConsentStandin : IConsentPlatform, IConsentForm, INativeData
         var consent = World.Current.Set(new ConsentStandin());
         World.Current.Set<IConsentPlatform>(consent);
         World.Current.Set<INativeDataStoreInterface>(consent);
+        World.Current.Find<DeviceStandin>()?.DefaultPreferences = consent;
         return consent;
     }
 
@@ -63,6 +65,12 @@ public sealed class ConsentStandin : IConsentPlatform, IConsentForm, INativeData
     public float GetFloat(string key, float defaultValue) => float.TryParse(GetString(key, ""), out var value) ? value : defaultValue;
 
     public string GetString(string key, string defaultValue) => file.Value.GetValueOrDefault(key) ?? defaultValue;
+
+    int IAndroidPreferences.getInt(string key, int defValue) => GetInt(key, defValue);
+
+    float IAndroidPreferences.getFloat(string key, float defValue) => GetFloat(key, defValue);
+
+    string IAndroidPreferences.getString(string key, string defValue) => GetString(key, defValue);
 
     private void Answer(Action<string?> answer)
     {

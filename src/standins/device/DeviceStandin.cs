@@ -36,6 +36,10 @@ public sealed class DeviceStandin : IDevice, IAndroidSystem
 
     public RuntimePlatform Runtime { get; set; } = RuntimePlatform.Android;
     public string Identifier => PlatformContext.ConfigurationTable.bundle;
+    public string PackageName => Identifier;
+
+    /// <summary>What the app's default preferences hold: written by the consent form where it is installed, else empty.</summary>
+    public IAndroidPreferences? DefaultPreferences { get; set; }
     public string ProductName => PlatformContext.ConfigurationTable.appname;
     public string Version { get; set; } = "1.0.0";
     public int VersionCode { get; set; } = 100;
@@ -119,6 +123,9 @@ public sealed class DeviceStandin : IDevice, IAndroidSystem
     public void Quit() => World.Current.Lifecycle.RequestQuit();
     public string? GetAdvertisingId() => AdvertisingId;
     public string? GetSecureSetting(string key) => key == "advertising_id" ? AdvertisingId : null;
+
+    public IAndroidPreferences GetSharedPreferences(string name, int mode) =>
+        (name == PackageName + "_preferences" ? DefaultPreferences : null) ?? NoPreferences.Instance;
     public bool HasSystemFeature(string feature) => feature is "android.hardware.touchscreen" or "android.hardware.wifi";
     public void SetMemoryListener(MemoryReporter listener) => MemoryListener = listener;
 

@@ -11,13 +11,13 @@ public static class ChanceinfoLogger
     private static State Current => World.Current.Get<State>();
 
     /// <summary>An offer opens.</summary>
-    public static void SetStartTime() => (SECTION, Current.startTime) = (CHANCE_SECTION.chance, CustomTime.Now);
+    public static void SetStartTime() => (SECTION, Current.isSetStartTime, Current.startTime) = (CHANCE_SECTION.chance, true, CustomTime.Now);
 
     /// <summary>The player taps to buy, to pay or to watch.</summary>
     public static void SetHoldTime()
     {
         Debugger.Log("setholdtime");
-        Current.holdTime = CustomTime.Now;
+        (Current.isSetHoldTime, Current.holdTime) = (true, CustomTime.Now);
     }
 
     /// <param name="status">"success" or "fail".</param>
@@ -25,15 +25,16 @@ public static class ChanceinfoLogger
     {
         AnalyticsHelper.LogEvent(
             "Chanceinfo", $"{SECTION}", status, how, where, SECTION == CHANCE_SECTION.chance ? "" : detailloc ?? "",
-            SecondsSince(Current.startTime), userCond ?? "", SecondsSince(Current.holdTime));
-        Current.startTime = Current.holdTime = null;
+            SecondsSince(Current.isSetStartTime, Current.startTime), userCond ?? "", SecondsSince(Current.isSetHoldTime, Current.holdTime));
+        Current.isSetStartTime = Current.isSetHoldTime = false;
     }
 
-    private static string SecondsSince(DateTime? time) => time is { } then ? $"{(CustomTime.Now - then).TotalSeconds:F2}" : "0";
+    private static string SecondsSince(bool isSet, DateTime time) => isSet ? $"{(CustomTime.Now - time).TotalSeconds:F2}" : "0";
 
     private sealed class State
     {
-        public DateTime? startTime, holdTime;
+        public DateTime startTime, holdTime;
+        public bool isSetStartTime, isSetHoldTime;
         public CHANCE_SECTION section = CHANCE_SECTION.chance;
     }
 }

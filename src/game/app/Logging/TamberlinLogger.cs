@@ -15,10 +15,17 @@ public static class TamberlinLogger
     private const string PurchaseCountKey = "tamberlinloggercountall", EventTriesKey = "TestSeasonPushNumberQuest Event_CHALLENGE_TRYCOUNT";
     private const string BonusSpin = "bonus_spin";
 
+    /// <summary>How the designers name the seven wallet items; kept beside <see cref="IAP_NAMES"/>, which the lines use.</summary>
+    public static readonly ImmutableArray<string> IAP_NAMES_DESIGN =
+        ["coin", "ready_specialarrows", "ready_bomb", "ready_extra3moves", "hammer", "magicwand", "honeybrush"];
+
     private static readonly ImmutableArray<string> IAP_NAMES = ["coin", "score", "bomb", "move", "hammer", "magicwand", "honeybrush"];
 
     /// <summary>What one of each of <see cref="IAP_NAMES"/> is worth in coins.</summary>
     private static readonly ImmutableArray<float> IAP_ITEM_COIN = [1, 30, 30, 30, 40, 63, 97];
+
+    /// <summary>What one of each of <see cref="IAP_NAMES"/> cost in money by the designers' table; a line's worth is taken from the shop's price instead.</summary>
+    public static readonly ImmutableArray<float> IAP_COSTS = [0.008f, 0.228f, 0.228f, 0.228f, 0.305f, 0.48f, 0.739f];
 
     /// <summary>Where the player is; it goes into every line.</summary>
     public static string stageName { get => Current.stageName; set => Current.stageName = value; }
@@ -47,19 +54,27 @@ public static class TamberlinLogger
         var statusText = ToUpperFirstLetter(status.ToString().ToLowerInvariant());
         var (isSpin, value) = (wheres.Contains(BonusSpin), GetValue(itemName, count));
         if (status == TAMBERLIN_PARAMS.BUY) SavedPrefs.Set(PurchaseCountKey, Prefs.GetInt(PurchaseCountKey) + 1);
-        AnalyticsHelper.LogEvent(
-            "Tamberlin", id, statusText, isSpin ? BonusSpin : wheres.ToLowerInvariant(), stageName, GetItemName(itemName), $"{count}",
+        string[] values =
+        [
+            id, statusText, isSpin ? BonusSpin : wheres.ToLowerInvariant(), stageName, GetItemName(itemName), $"{count}",
             float.IsInteger(value) ? $"{value:0}" : $"{value:0.00}", GetBalance(itemName),
             status is TAMBERLIN_PARAMS.BUY or TAMBERLIN_PARAMS.EARN_IAP ? $"{Prefs.GetInt(PurchaseCountKey)}" : "",
-            isSpin ? wheres.Replace($"{BonusSpin}_", "") : "");
+            isSpin ? wheres.Replace($"{BonusSpin}_", "") : "",
+        ];
+        AnalyticsHelper.LogEvent("Tamberlin", values);
         SnedAppsFlyerLogger(statusText, GetItemName(itemName));
+        ConsoleLine("Tamberlin/", values);
 
         if (!string.IsNullOrEmpty(txID) || !IsProductBuyType(itemName)) return;
         foreach (var package in FindProduct(itemName)!.rewards.Where(package => package.itemId != ItemWalletHelper.Adfree))
             SendLog(TAMBERLIN_PARAMS.EARN_IAP, wheres, package.itemId, package.count, id);
     }
 
-    public static void SendLog(string eventName, string[] values) => AnalyticsHelper.LogEvent(eventName, values);
+    public static void SendLog(string eventName, string[] values)
+    {
+        AnalyticsHelper.LogEvent(eventName, values);
+        ConsoleLine("custom/", values);
+    }
 
     public static void SnedAppsFlyerLogger(string status, string itemName)
     {
@@ -101,6 +116,10 @@ public static class TamberlinLogger
     private static ShopItem? FindProduct(string id) => id == "" ? null : TamberlinInstance.Instance?.GetShopItemByID(id);
 
     private static float PriceOf(ShopItem? product) => float.TryParse(product?.price, CultureInfo.InvariantCulture, out var price) ? price : 0;
+
+    /// <summary>Each value followed by a "/", for the console of the level editor.</summary>
+    private static void ConsoleLine(string head, string[] values) =>
+        EngineChecker.RunOnlyEditor(() => EngineChecker.ColorLog(head + string.Concat(values.Select(value => value + "/")), EngineChecker.LOG_COLOR.RED));
 
     private static string GetBalance(string itemName) => IsProductBuyType(itemName) ? ""
         : $"{(itemName == "eventplay" ? Prefs.GetInt(EventTriesKey) : Wallet.GetItemCount(GetWalletName(itemName)))}";

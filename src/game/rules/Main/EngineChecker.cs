@@ -9,8 +9,9 @@ public static class EngineChecker
 
     /// <summary>
     /// This game's editor is its level editor: the game counts as in the editor while that is in front, or a level of it is test played.
-    /// False in a world that has installed no <see cref="EditorFlag"/>.
+    /// False in a world that has installed no <see cref="EditorFlag"/>, and on every screen that a player reaches, as on a device.
     /// </summary>
+    // The game carries its authoring editor inside it, so the editor-only tools and lines serve that editor rather than never running.
     public static bool IsEditor() => World.Current.Find<EditorFlag>()?.IsOpen() == true;
 
     public static void RunOnlyEditor(Action action)
@@ -23,19 +24,19 @@ public static class EngineChecker
 
     public static bool IsEditorOrCheat() => IsEditor() || IsEnableCheat();
 
-    /// <summary>The colour is for a console that shows it: the log is plain.</summary>
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The log is plain text: colours are dropped.")]
+    /// <summary>The colour tag is for a console that shows it: the log, which is plain text, drops it.</summary>
     public static void SendLog(LOG_TYPE type, string str, string color, object? o = null)
     {
         var level = type switch { LOG_TYPE.ERROR => LogLevel.Error, LOG_TYPE.WARNING => LogLevel.Warning, _ => LogLevel.Info };
-        World.Current.Log.Write(level, str + (o is null ? "" : $" ({o})"));
+        World.Current.Log.Write(level, $"<color={color}>{str}</color>" + (o is null ? "" : $" ({o})"));
     }
 
     public static void ColorLog(string str, LOG_COLOR color) => SendLog(LOG_TYPE.LOG, str, Tag(color));
 
     public static void LogOnlyEditor(LOG_TYPE type, string str, string color, bool onlyEditor, object? o = null)
     {
-        if (!onlyEditor || IsEditor()) SendLog(type, str, color, o);
+        if (onlyEditor) RunOnlyEditor(() => SendLog(type, str, color, o));
+        else SendLog(type, str, color, o);
     }
 
     public static void LogOnlyEditor(string str, LOG_COLOR color, object? o = null) => LogOnlyEditor(LOG_TYPE.LOG, str, Tag(color), true, o);

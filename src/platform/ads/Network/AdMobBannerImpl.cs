@@ -1,8 +1,14 @@
 namespace Tilweave.PlatformLayer.Ads;
 
 /// <summary>The network's banner. A load that fails is not tried again until <see cref="Reload"/>.</summary>
-public sealed class AdMobBannerImpl(string networkInConfig, bool onBottom, string adMobId, AdSize bannerSize) : Banner
+public sealed class AdMobBannerImpl(string? networkInConfig, bool onBottom, string adMobId, AdSize bannerSize) : Banner
 {
+    /// <summary>Without a network, which then counts as unknown, and with the default size.</summary>
+    public AdMobBannerImpl(bool onBottom, string adMobId)
+        : this(null, onBottom, adMobId, AdSize.None)
+    {
+    }
+
     private const string Name = nameof(AdMobBannerImpl), Zone = "banner";
 
     private string networkAdapterName = AdReports.Unknown;
@@ -76,6 +82,7 @@ public sealed class AdMobBannerImpl(string networkInConfig, bool onBottom, strin
         Debugger.Log($"{Name}] OnDestroy");
         if (admob is null) return;
         Hide();
+        // What the dropped view still reports is ignored rather than unsubscribed: see CreateView.
         admob.Destroy();
         (admob, status) = (null, Status.Init);
     }
@@ -113,7 +120,7 @@ public sealed class AdMobBannerImpl(string networkInConfig, bool onBottom, strin
 
     private void OnLoaded(IBannerView view)
     {
-        networkAdapterName = AdReports.AdapterName(networkInConfig, view);
+        networkAdapterName = AdReports.AdapterName(networkInConfig ?? "", view);
         if (!IsLoaded) status = Status.Loaded;
         Debugger.Log($"{Name}] Banner.LResult : success");
         admanagerCallback.OnAdLoad?.Invoke(true);

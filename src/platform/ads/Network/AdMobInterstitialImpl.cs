@@ -10,8 +10,13 @@ public sealed class AdMobInterstitialImpl : Interstitial
     private readonly RestrictedShow restricted = new();
 
     public AdMobInterstitialImpl(string key)
+        : this(key, ["none"])
     {
-        interstitialKey = key;
+    }
+
+    public AdMobInterstitialImpl(string key, string[] placementID)
+    {
+        (interstitialKey, this.placementID) = (key, placementID);
         slot = new FullScreenSlot(Name, AdType, AdMobMediationHelper.Network)
         {
             Loaded = OnAdLoaded,
@@ -23,6 +28,9 @@ public sealed class AdMobInterstitialImpl : Interstitial
     }
 
     public Status status { get; private set; }
+
+    /// <summary>The order's placements; the network knows the unit by its key alone.</summary>
+    public string[] placementID { get; }
 
     public override void Initialize() => Debugger.Log($"{Name}] Initialize()");
 
@@ -51,15 +59,9 @@ public sealed class AdMobInterstitialImpl : Interstitial
     {
         slot.Report("chance", zone);
         (admanagerCallback.OnAdShown, admanagerCallback.OnAdClosed) = (shown, close);
-        if (RestrictedShow.Applies && status != Status.Loaded)
-        {
-            Debugger.Log($"{Name}.Show [RestrictedAds] begin load Interstitial ads.");
-            restricted.Begin(zone, () => Load(null), OnTimedOut);
-        }
-        else
-        {
-            ShowLoaded(zone);
-        }
+        if (RestrictedShow.Applies) Debugger.Log($"{Name}.Show : [RestrictedAds] : begin load interstitial ads.");
+        restricted.Show(zone, status == Status.Loaded, $"{Name}.Show [RestrictedAds] begin load Interstitial ads.",
+            $"{Name}.Show [RestrictedAds] Interstitial.Show", () => Load(null), OnTimedOut, ShowLoaded);
     }
 
     protected override bool IsLoadedImpl(string zone) => status == Status.Loaded;
@@ -71,6 +73,7 @@ public sealed class AdMobInterstitialImpl : Interstitial
         var canShow = slot.CanShow;
         Debugger.Assert(canShow, slot.IsHeld ? $"{Name}] OnShow() : admob is not loaded" : $"{Name}] OnShow() : admob is null{status}");
         status = Status.Show;
+        // One that the kit will not show is dropped as well as refused, and the next one is asked for.
         if (canShow) slot.Show(zone);
         else TaskManager.DoNextFrame(() => Finish(Result.NOT_LOADED));
     }
@@ -89,7 +92,8 @@ public sealed class AdMobInterstitialImpl : Interstitial
         Debugger.Log($"{Name}] OnAdFailedToLoad Interstitial.LResult : {reason}");
         Destroy();
         admanagerCallback.OnAdLoad?.Invoke(false);
-        if (!RestrictedShow.Applies) TaskManager.DoSecondsAfter(AdManager.Instance.RunInterstitialAds, FullScreenSlot.LoadRetry.Seconds);
+        // The retry goes through the manager, which loads only a unit that it still holds and that is not loading or loaded by then.
+        if (RestrictedShow.PreloadsAll) TaskManager.DoSecondsAfter(AdManager.Instance.RunInterstitialAds, FullScreenSlot.LoadRetry.Seconds);
     }
 
     private void OnTimedOut()
@@ -100,7 +104,7 @@ public sealed class AdMobInterstitialImpl : Interstitial
 
     private void OnAdClosed()
     {
-        var didClicked = slot.HadImpression;
+        var didClicked = slot.didClicked;
         Debugger.Log($"{Name}] Interstitial.Close clicked : {didClicked}");
         slot.EndShow(didClicked);
         if (didClicked) AdReports.Clicked("interstitial", slot.networkAdapterName, slot.targetZone);
@@ -117,6 +121,6 @@ public sealed class AdMobInterstitialImpl : Interstitial
     {
         Destroy();
         admanagerCallback.OnAdClosed?.Invoke(result);
-        if (!RestrictedShow.Applies) Load(null);
+        if (RestrictedShow.PreloadsAll) Load(null);
     }
 }

@@ -1,20 +1,35 @@
+using Tilweave.PlatformLayer.Analytics;
+
 namespace Tilweave.PlatformLayer.Ads;
 
 /// <summary>Starts the ad network's kit, holds the units' work back until it is ready, and tears the units down at quit.</summary>
 public sealed class AdMobMediationHelper : IMediationHelper
 {
     internal const string Network = "admob";
-    private const int DefaultBannerPixels = 60;
 
     internal static IMobileAds Sdk => World.Current.Require<IMobileAds>();
     private static State Current => World.Current.Get<State>();
 
     /// <summary>Makes this network serve all three kinds of ad.</summary>
+    // One call, made by the application's wiring before the platform starts, stands for each unit's and the helper's own hook.
     public static void Register()
     {
-        Video.CreateInstance += (network, key, _) => new AdMobVideoImpl(network, key);
-        Interstitial.CreateInstance += (_, key, _) => new AdMobInterstitialImpl(key);
-        Banner.CreateInstance += (network, bottom, key, size) => new AdMobBannerImpl(network, bottom, key, size);
+        Video.CreateInstance += (network, key, placementID) =>
+        {
+            Debugger.Assert(network is not null, "AdMobVideoImpl network is null");
+            return new AdMobVideoImpl(network ?? "", key, placementID);
+        };
+        Interstitial.CreateInstance += (_, key, placementID) =>
+        {
+            Debugger.Assert(key is not null, "AdMobInterstitialImpl key is null");
+            return new AdMobInterstitialImpl(key ?? "", placementID);
+        };
+        Banner.CreateInstance += (network, bottom, key, size) =>
+        {
+            Debugger.Assert(network is not null, "AdMobBannerImpl network is null");
+            Debugger.Assert(key is not null, "AdMobBannerImpl adMobId is null");
+            return new AdMobBannerImpl(network, bottom, key ?? "", size);
+        };
         AdManager.SetMediationHelper(new AdMobMediationHelper(), AdManager.MediationInitTiming.Immediate);
     }
 
@@ -22,6 +37,15 @@ public sealed class AdMobMediationHelper : IMediationHelper
     {
         if (Current.isSDKInitialized) action();
         else Current.afterInitAction += action;
+    }
+
+    /// <summary>A figure that the publisher only claims is capped for attribution; the player's own totals are not.</summary>
+    public static async Task SendAdRevenueEvent(
+        PrecisionType precision, AdManager.AdType adType, float revenue, string networkName, string currencyCode, OrderedDictionary<string, string> parameters)
+    {
+        if (precision == PrecisionType.PublisherProvided && await AppsFlyerAdRevenueHelper.GetECPMCap(adType.ToString()) is (true, var cap))
+            revenue = Math.Min(revenue, (float)cap / 1000);
+        OutsideServices.Attribution.LogAdRevenue(networkName, Network, revenue, currencyCode, parameters);
     }
 
     public static int GetBannerAdditionalRequiredHeight() =>
@@ -55,7 +79,7 @@ public sealed class AdMobMediationHelper : IMediationHelper
     public int GetBannerHeightInPixel(AdSize size)
     {
         var converted = AdSizeUtil.ConvertPromotionAdSizeToGoogleAdSize(size);
-        var height = (ApplicationUtil.IsRuntimeGoogleStore ? Sdk.GetBannerHeightInPixel(converted) : DefaultBannerPixels) + GetBannerAdditionalRequiredHeight();
+        var height = Native.GetBannerHeightInPixel(converted) + GetBannerAdditionalRequiredHeight();
         Debugger.Log($"NativeInterface.GetBannerHeightInPixel : {size} => {height}");
         return height;
     }

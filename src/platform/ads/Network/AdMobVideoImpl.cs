@@ -6,13 +6,13 @@ public sealed class AdMobVideoImpl : Video
     private const string Name = nameof(AdMobVideoImpl);
     private const float CloseFallbackSeconds = 2;
 
-    private readonly string videoKey;
+    private readonly string videoKey, networkInConfig;
     private readonly FullScreenSlot slot;
     private readonly RestrictedShow restricted = new();
 
-    public AdMobVideoImpl(string network, string key)
+    public AdMobVideoImpl(string network, string key, string[] placementID)
     {
-        videoKey = key;
+        (videoKey, networkInConfig, this.placementID) = (key, network, placementID);
         slot = new FullScreenSlot(Name, AdType, network)
         {
             Loaded = OnAdLoaded,
@@ -24,6 +24,9 @@ public sealed class AdMobVideoImpl : Video
     }
 
     public Status status { get; private set; }
+
+    /// <summary>The order's placements; the network knows the unit by its key alone.</summary>
+    public string[] placementID { get; }
 
     public override void Initialize() => status = Status.Init;
 
@@ -49,17 +52,11 @@ public sealed class AdMobVideoImpl : Video
     {
         Debugger.Log($"{Name}] Video.Show");
         slot.Report("chance", zone);
+        Debugger.Log($"name = {networkInConfig}, networkAdapterName : {GetNetworkAdapterName()}");
         admanagerCallback.OnAdShown = shown ?? admanagerCallback.OnAdShown;
         admanagerCallback.OnRewarded = close ?? admanagerCallback.OnRewarded;
-        if (RestrictedShow.Applies && status != Status.Loaded)
-        {
-            Debugger.Log($"{Name}.Show [RestrictedAds]  begin load video ads.");
-            restricted.Begin(zone, () => Load(null), OnTimedOut);
-        }
-        else
-        {
-            ShowLoaded(zone);
-        }
+        restricted.Show(zone, status == Status.Loaded, $"{Name}.Show [RestrictedAds]  begin load video ads.",
+            $"{Name}.Show [RestrictedAds] Video.Show", () => Load(null), OnTimedOut, ShowLoaded);
     }
 
     protected override bool IsLoadedImpl() => status == Status.Loaded;
@@ -73,6 +70,7 @@ public sealed class AdMobVideoImpl : Video
         var canShow = slot.CanShow;
         Debugger.Assert(canShow, slot.IsHeld ? $"{Name}] Show() : admob is not loaded" : $"{Name}] Show() : admob is null{status}");
         status = Status.Show;
+        // An ad that the kit will not show is given up as a failed show: the caller hears so, and the next one is asked for.
         if (!canShow)
         {
             TaskManager.DoNextFrame(() => Finish(Result.SHOW_FAILED));
@@ -99,7 +97,8 @@ public sealed class AdMobVideoImpl : Video
         Destroy();
         admanagerCallback.OnAdLoad?.Invoke(false);
         status = Status.Init;
-        if (!RestrictedShow.Applies) TaskManager.DoSecondsAfter(AdManager.Instance.RunVideoAds, FullScreenSlot.LoadRetry.Seconds);
+        // The retry goes through the manager, which loads only a unit that it still holds and that is not loading or loaded by then.
+        if (RestrictedShow.PreloadsAll) TaskManager.DoSecondsAfter(AdManager.Instance.RunVideoAds, FullScreenSlot.LoadRetry.Seconds);
     }
 
     private void OnTimedOut()
@@ -116,8 +115,8 @@ public sealed class AdMobVideoImpl : Video
 
     private void OnAdClosed()
     {
-        slot.EndShow(slot.WasRewarded);
-        Finish(slot.WasRewarded ? Result.COMPLETE_SHOW : Result.USER_CANCELED);
+        slot.EndShow(slot.isCompleteShow);
+        Finish(slot.isCompleteShow ? Result.COMPLETE_SHOW : Result.USER_CANCELED);
     }
 
     private void OnAdFailed()
@@ -131,7 +130,7 @@ public sealed class AdMobVideoImpl : Video
         status = Status.Init;
         Answer(result);
         if (slot.IsHeld) Destroy();
-        if (!RestrictedShow.Applies) Load(null);
+        if (RestrictedShow.PreloadsAll) Load(null);
     }
 
     // Cleared first: the caller may ask for the next video from inside its callback.

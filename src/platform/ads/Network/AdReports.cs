@@ -20,7 +20,8 @@ internal static class AdReports
 
     public static void Revenue(string unitName, AdManager.AdType kind, INetworkAd ad, AdValue value)
     {
-        Debugger.Log($"{unitName}] OnAdPaid received with ad value (in micros): {value.Micros}, precision: {value.Precision}, " +
+        var paid = kind == AdManager.AdType.INTERSTITIAL ? "OnAdPaidEvent" : "OnAdPaid";
+        Debugger.Log($"{unitName}] {paid} received with ad value (in micros): {value.Micros}, precision: {value.Precision}, " +
             $"currency: {value.CurrencyCode} from ad network adapter {ad.AdapterClassName}");
         var revenue = value.Micros * 0.000001f;
         var parameters = new Parameters
@@ -35,22 +36,13 @@ internal static class AdReports
             ["imp_level_revenue"] = $"{revenue}",
             ["af_currency"] = value.CurrencyCode,
         };
-        SendAdRevenueEvent(value.Precision, kind, revenue, ad.AdapterClassName, value.CurrencyCode, parameters).Forget();
+        AdMobMediationHelper.SendAdRevenueEvent(value.Precision, kind, revenue, ad.AdapterClassName, value.CurrencyCode, parameters).Forget();
         AnalyticsHelper.LogEvent("impression", ANALYTICS_TYPE.APPSFLYER, parameters);
         AnalyticsHelper.SetUserProperty("iaa_revenue", $"{Platform.IAARevenue += revenue}");
         AnalyticsHelper.SetUserProperty("ltv", $"{Platform.LTV += revenue}");
         if (kind != AdManager.AdType.VIDEO) return;
         AnalyticsHelper.SetUserProperty("iaa_reward_imp", $"{++Platform.IAARewardImp}");
         AnalyticsHelper.SetUserProperty("iaa_reward_revenue", $"{Platform.IAARewardRevenue += revenue}");
-    }
-
-    /// <summary>A figure that the publisher only claims is capped for attribution; the player's own totals are not.</summary>
-    private static async Task SendAdRevenueEvent(
-        PrecisionType precision, AdManager.AdType adType, float revenue, string networkName, string currencyCode, Parameters parameters)
-    {
-        if (precision == PrecisionType.PublisherProvided && await AppsFlyerAdRevenueHelper.GetECPMCap(adType.ToString()) is (true, var cap))
-            revenue = Math.Min(revenue, (float)cap / 1000);
-        OutsideServices.Attribution.LogAdRevenue(networkName, AdMobMediationHelper.Network, revenue, currencyCode, parameters);
     }
 
     private static string OrUnknown(string? text) => string.IsNullOrEmpty(text) ? Unknown : text;

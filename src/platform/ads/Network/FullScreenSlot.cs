@@ -24,8 +24,11 @@ internal sealed class FullScreenSlot(string owner, AdManager.AdType kind, string
 
     public bool IsHeld => admob is not null;
     public bool CanShow => admob is { CanShow: true };
-    public bool WasRewarded { get; private set; }
-    public bool HadImpression { get; private set; }
+    /// <summary>The kit granted the reward of the ad on screen.</summary>
+    public bool isCompleteShow { get; private set; }
+
+    /// <summary>The ad on screen recorded an impression, which counts as its click.</summary>
+    public bool didClicked { get; private set; }
     public string networkAdapterName { get; private set; } = AdReports.Unknown;
     public string targetZone { get; private set; } = "";
 
@@ -41,7 +44,7 @@ internal sealed class FullScreenSlot(string owner, AdManager.AdType kind, string
         admob?.Show(() => WhileHeld(admob, () =>
         {
             Debugger.Log($"{owner}] OnAdRewarded");
-            WasRewarded = true;
+            isCompleteShow = true;
         }));
     }
 
@@ -56,7 +59,7 @@ internal sealed class FullScreenSlot(string owner, AdManager.AdType kind, string
 
     public void Destroy()
     {
-        Debugger.Log($"{owner}] Destroy(){(IsHeld ? "" : " : admob instance is null")}");
+        Debugger.Log($"{owner}] Destroy(){(IsHeld || kind != AdManager.AdType.VIDEO ? "" : " : admob instance is null")}");
         if (admob is not { } held) return;
         admob = null;
         held.Destroy();
@@ -76,19 +79,19 @@ internal sealed class FullScreenSlot(string owner, AdManager.AdType kind, string
 
         Debugger.Log($"{Noun} ad loaded with response : {ad.ResponseId}");
         admob?.Destroy();
-        (admob, WasRewarded, HadImpression) = (ad, false, false);
+        (admob, isCompleteShow, didClicked) = (ad, false, false);
         networkAdapterName = AdReports.AdapterName(networkInConfig, ad);
         ad.Opened += () => WhileHeld(ad, OnOpened);
         ad.Closed += () => WhileHeld(ad, Closed);
         ad.Failed += reason => WhileHeld(ad, () =>
         {
-            Debugger.Log($"{owner}] OnAdFullScreenContentFailed Reason : {reason}");
+            Debugger.Log($"{owner}] OnAdFullScreenContentFailed Reason : {reason}{(kind == AdManager.AdType.VIDEO ? ")" : "")}");
             Failed();
         });
         ad.ImpressionRecorded += () => WhileHeld(ad, () =>
         {
             Debugger.Log($"{owner}] (OnAdImpressionRecorded)");
-            HadImpression = true;
+            didClicked = true;
         });
         ad.Paid += value => WhileHeld(ad, () => AdReports.Revenue(owner, kind, ad, value));
         Loaded();

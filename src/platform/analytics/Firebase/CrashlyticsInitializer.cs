@@ -33,6 +33,7 @@ public sealed class CrashlyticsInitializer : IDisposable
     /// <summary>Runs on the thread that failed.</summary>
     public void OnUnresolvedExceptionHandler(object? sender, UnhandledExceptionEventArgs? args)
     {
+        // Every error that ends the process is reported, whatever its type: most are of a derived type, and they are the ones to see.
         if (args?.ExceptionObject is not Exception exception) return;
         try
         {

@@ -14,6 +14,10 @@ public interface IAndroidSystem
     string Country { get; }
 
     string Language { get; }
+
+    /// <summary>The app's package, whose name also names its default preferences.</summary>
+    string PackageName { get; }
+
     int SdkInt { get; }
     int NumberOfCameras { get; }
     Vector2 RootViewSize { get; }
@@ -23,6 +27,10 @@ public interface IAndroidSystem
     string? GetAdvertisingId();
 
     string? GetSecureSetting(string key);
+
+    /// <summary>The app's preferences of that name; mode 0 keeps them private to the app.</summary>
+    IAndroidPreferences GetSharedPreferences(string name, int mode);
+
     bool HasSystemFeature(string feature);
     void StartActivity(ShareIntent intent);
     void SetMemoryListener(MemoryReporter listener);

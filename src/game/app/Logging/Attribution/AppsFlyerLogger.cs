@@ -11,6 +11,7 @@ public static class AppsFlyerLogger
 
     public static void SendLog(string? status)
     {
+        EngineChecker.LogOnlyEditor($"AppsflyerLog : {status}", EngineChecker.LOG_COLOR.YELLOW);
         if (string.IsNullOrEmpty(status)) return;
         var name = GetEventName(status);
         SendEvent(name, "1");

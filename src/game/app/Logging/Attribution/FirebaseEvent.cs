@@ -10,7 +10,11 @@ public static class FirebaseEvent
     private const int PollMilliseconds = 1000;
 
     /// <summary>Waits for the cloud's start-up, and is dropped if that finds the cloud unusable.</summary>
-    public static void LogEvent(string eventName) => LogWhenStarted(eventName).Forget();
+    public static void LogEvent(string eventName)
+    {
+        EngineChecker.LogOnlyEditor($"Func LogEvent EventName : {eventName}", EngineChecker.LOG_COLOR.YELLOW);
+        LogWhenStarted(eventName).Forget();
+    }
 
     /// <summary>Reports, once, a return on one of these days after the installation.</summary>
     public static void RetentionEvent(IReadOnlyList<int> daysToCheck)
@@ -26,6 +30,7 @@ public static class FirebaseEvent
     private static async Task LogWhenStarted(string eventName)
     {
         while (!FirebaseInitializer.FinishedCheckFirebase) await Frame.Delay(PollMilliseconds);
+        // A start that failed leaves a service that takes no calls: the event is dropped there rather than sent into it.
         FirebaseInitializer.SafeInvoke(() => OutsideServices.Analytics.LogEvent(eventName));
     }
 }

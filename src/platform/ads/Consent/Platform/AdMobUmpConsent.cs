@@ -3,11 +3,14 @@ namespace Tilweave.PlatformLayer.Ads;
 /// <summary>Consent through the <see cref="IConsentPlatform"/>. Whatever that does, or fails to do, ends in a status.</summary>
 public sealed class AdMobUmpConsent : IUmpConsent
 {
-    /// <summary>How long the platform may stay silent. A player who is reading its form has all the time they want.</summary>
+    /// <summary>
+    /// How long the platform may stay silent before its silence counts as its error, so that a platform that never answers cannot hold
+    /// the loading scene for ever. A player who is reading its form has all the time they want.
+    /// </summary>
     public const double PatienceSeconds = 8;
 
-    public static UmpStatusType Status => Current.result.status;
-    public static string Message => Current.result.message;
+    public static UmpStatusType Status { get => Current.result.status; set => Current.result = Current.result with { status = value }; }
+    public static string Message { get => Current.result.message; set => Current.result = Current.result with { message = value }; }
 
     private static IConsentPlatform Sdk => World.Current.Require<IConsentPlatform>();
     private static State Current => World.Current.Get<State>();
@@ -77,6 +80,7 @@ public sealed class AdMobUmpConsent : IUmpConsent
     }
 
     /// <returns>The platform's error, what it threw, or that it kept silent; null on success.</returns>
+    /// <remarks>A call that throws ends as that call's error, as the platform's own errors do, so that the consent step always has a status to go on from.</remarks>
     private static async Task<string?> Ask(Action<Action<string?>> call, Func<bool>? isBusy = null)
     {
         var answer = new TaskCompletionSource<string?>();

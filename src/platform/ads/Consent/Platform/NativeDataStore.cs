@@ -8,14 +8,19 @@ public interface INativeDataStoreInterface
     string GetString(string key, string defaultValue);
 }
 
-/// <summary>Reads the world's <see cref="INativeDataStoreInterface"/>, whatever system the device runs; without one, the defaults.</summary>
+/// <summary>The device's preferences for this app: on Android its default shared preferences.</summary>
 public static class NativeDataStore
 {
-    private static INativeDataStoreInterface? impl => World.Current.Find<INativeDataStoreInterface>();
+    /// <remarks>
+    /// Off Android the Android store has nothing to read; there the device's own store, where one is installed, is read instead, so
+    /// that a consent given on another system counts as well.
+    /// </remarks>
+    private static INativeDataStoreInterface impl =>
+        (ApplicationUtil.IsRuntimeAndroid ? null : World.Current.Find<INativeDataStoreInterface>()) ?? World.Current.Get<AndroidNativeDataStore>();
 
-    public static int GetInt(string key, int defaultValue) => impl?.GetInt(key, defaultValue) ?? defaultValue;
+    public static int GetInt(string key, int defaultValue) => impl.GetInt(key, defaultValue);
 
-    public static float GetFloat(string key, float defaultValue) => impl?.GetFloat(key, defaultValue) ?? defaultValue;
+    public static float GetFloat(string key, float defaultValue) => impl.GetFloat(key, defaultValue);
 
-    public static string GetString(string key, string defaultValue) => impl?.GetString(key, defaultValue) ?? defaultValue;
+    public static string GetString(string key, string defaultValue) => impl.GetString(key, defaultValue);
 }

@@ -19,7 +19,13 @@ public static class UmpHelper
     private static IUmpConsent? umpConsent => World.Current.Find<IUmpConsent>();
     private static Task<UmpResult> Missing => Task.FromResult(new UmpResult(UmpStatusType.NoInstance, "IUmpConsent impl does not exist"));
 
-    public static void SetUmpConsent(IUmpConsent consent) => World.Current.Set(consent);
+    /// <summary>Replaces the one set before; without one, the entries answer <see cref="UmpStatusType.NoInstance"/>.</summary>
+    public static void SetUmpConsent(IUmpConsent? consent)
+    {
+        Debugger.Assert(consent is not null, "UmpHelper.SetUmpConsent consent is null");
+        if (consent is null) World.Current.Remove<IUmpConsent>();
+        else World.Current.Set(consent);
+    }
 
     public static Task<UmpResult> ShowConsent() => umpConsent?.Show() ?? Missing;
 
