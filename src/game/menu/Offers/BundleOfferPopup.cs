@@ -14,6 +14,7 @@ public abstract class BundleOfferPopup : PopupHandler
     private const int FlyingCoins = 10, AfterFlightMilliseconds = 500;
 
     protected PopupFrame frame = null!;
+    // An offer's background, its inner panel (bgInner) and its main icon, each dressed by the offer's own sprites.
     protected Image box = null!, inner = null!, mainIcon = null!;
     protected Text coinAmount = null!, badgeText = null!, priceText = null!, coinText = null!;
     protected Node badge = null!, stripe = null!, itemRow = null!;
