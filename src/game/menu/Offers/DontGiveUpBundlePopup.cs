@@ -25,6 +25,9 @@ public sealed class DontGiveUpBundlePopup : BundleOfferPopup
 
     private Text usualCoin = null!;
 
+    /// <summary>The layout's cost picture. The price is drawn on the buy button (`priceText`), so the layout leaves it empty.</summary>
+    public Image? costText;
+
     /// <summary>The tier that the play page offers next: 1 or 2.</summary>
     public static int CurrentBundleType { get => World.Current.Get<Tier>().value; set => World.Current.Get<Tier>().value = value; }
 
