@@ -26,6 +26,7 @@ public class CheckBossStep(BossMoveStrategy moveStrategy, BossAttackStrategy att
 
         InitializeIfNotInitialized(controller);
         moveDatas.Clear();
+        // The flag that a boss left the board lives on the level rather than on every boss step at once: two boards may be live.
         controller.haveAnyReachBoardEnd = false;
         attackStrategy.CalculateTotalThrowCount(controller, bosses);
         if (bosses.Count > 0) await controller.WaitFor(Attack());
@@ -76,6 +77,8 @@ public class CheckBossStep(BossMoveStrategy moveStrategy, BossAttackStrategy att
         boss.OnCreateInGame(controller);
         if (moveStrategy.CreateMoveData(controller, boss, bosses) is not { } jump) return;
 
+        // A new boss takes the facing of its entry whatever it is; one on the board keeps its own unless it comes in again.
+        boss.Direction = jump.newMoveDirection;
         Plan(boss, jump);
         bossSpawnSetting.AddSpawnCount();
         bosses.Add(boss);

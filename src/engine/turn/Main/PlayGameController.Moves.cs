@@ -34,6 +34,7 @@ public partial class PlayGameController
     {
         var tiles = PlayingTiles.FindAll(tile => tile.CanShuffle());
         if (tiles.Count == 0) return null;
+        // The order comes from the level's random stream rather than a fresh identifier per tile, so that a seed replays the shuffle.
         Random.Shuffle(tiles);
 
         List<ShuffleHistory> histories = new(tiles.Count);
@@ -45,6 +46,7 @@ public partial class PlayGameController
             histories.Add(new ShuffleHistory(from, tiles[i], content, changeColor));
             if (changeColor)
             {
+                // An entity without a colour keeps its own: failing here would leave the board half moved.
                 foreach (var colored in content.OfType<IColor>()) colored.Color = CalculateRandomColor();
             }
             tiles[i].AddOrUpdateEntities(content);
