@@ -77,8 +77,6 @@ public class CheckBossStep(BossMoveStrategy moveStrategy, BossAttackStrategy att
         boss.OnCreateInGame(controller);
         if (moveStrategy.CreateMoveData(controller, boss, bosses) is not { } jump) return;
 
-        // A new boss takes the facing of its entry whatever it is; one on the board keeps its own unless it comes in again.
-        boss.Direction = jump.newMoveDirection;
         Plan(boss, jump);
         bossSpawnSetting.AddSpawnCount();
         bosses.Add(boss);
@@ -135,6 +133,7 @@ public class CheckBossStep(BossMoveStrategy moveStrategy, BossAttackStrategy att
     private void Plan(BossPiece boss, JumpMoveData jump)
     {
         (boss.X, boss.Y) = (jump.toTile.X, jump.toTile.Y);
+        // A new boss takes its entry's facing as well, but only one that names a direction: a boss facing nowhere could not move on.
         if (jump.IsOutAndIn) boss.Direction = jump.newMoveDirection;
         moveDatas.Add(jump);
     }
