@@ -16,7 +16,6 @@ public sealed class UnusedTypesTests
         "Tilweave.Engine.Model.FixedMatchLock",
         "Tilweave.Engine.Model.GameMode",
         "Tilweave.Engine.Model.IScrollablePiece",
-        "Tilweave.Engine.Model.ListExt",
         "Tilweave.Engine.Model.PermanentBlockerPiece",
         "Tilweave.Engine.Model.RightWall",
         "Tilweave.Engine.Model.TopWall",
