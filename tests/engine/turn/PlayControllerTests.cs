@@ -121,6 +121,25 @@ public class PlayControllerTests
     }
 
     [Fact]
+    public void Only_the_tiles_inside_the_camera_area_play()
+    {
+        using var level = TestLevel.Of("r r r / r r r / r r r");
+        var controller = level.Controller;
+        Assert.Same(controller.Tiles, controller.PlayingTiles);
+        Assert.Null(controller.CreateCurrentCameraBoardArea());
+
+        controller.ChangeCamera(new CameraDetailParameter { x = new MinMax { min = 1, max = 2 }, y = new MinMax { min = 0, max = 1 }, missions = [] });
+        Assert.Equal([level[1, 0], level[2, 0], level[1, 1], level[2, 1]], controller.PlayingTiles);
+        Assert.False(controller.IsInsideCurrentCamera(level[0, 1]));
+        Assert.False(controller.IsInsideCurrentCamera(level[2, 2]));
+
+        foreach (var tile in controller.Tiles) tile.Changed = false;
+        level.Finish(controller.OnChangeCamera(controller.CreateCurrentCameraBoardArea()!, false));
+        Assert.Equal(controller.PlayingTiles, controller.Tiles.Where(tile => tile.Changed));
+        Assert.Single(level.View.Named("ChangeCameraAsync"));
+    }
+
+    [Fact]
     public void Colours_are_drawn_by_weight_and_never_from_the_excluded()
     {
         using var level = TestLevel.Of("~");

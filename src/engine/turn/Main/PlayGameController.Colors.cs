@@ -28,7 +28,7 @@ public partial class PlayGameController
     }
 
     /// <summary><see cref="ColorIndex.NONE"/> when no colour is left to draw.</summary>
-    /// <summary>Without exclusions the setting's weights are read as they stand, not copied.</summary>
+    /// <remarks>Without exclusions the setting's weights are read as they stand, not copied.</remarks>
     public ColorIndex CalculateRandomColor(List<ColorIndex>? excludeColors = null) =>
         excludeColors is null
             ? ColorOdds.Draw(Random, CollectionsMarshal.AsSpan(GetNormalPieceGlobalSetting().Parameter?.Probabilities))
@@ -59,6 +59,8 @@ public partial class PlayGameController
     public void CalculateDynamicDifficulty(int failCount, int winStreakCount) =>
         (FailCount, WinStreakCount, NeedCalculateDynamicDifficulty) = (failCount, winStreakCount, true);
 
+    // Open to the game's controllers, which decide when a board's colours are drawn or taken over; the engine calls neither.
+
     /// <summary>Draws every colour on the board that is still <see cref="ColorIndex.RANDOM"/>.</summary>
     protected void ChangeRandomColor()
     {
@@ -68,6 +70,8 @@ public partial class PlayGameController
         }
     }
 
+    /// <summary>Takes over the colours of a clone of this board, layer by layer.</summary>
+    /// <remarks>A tile or an entity that the two boards do not share keeps its colour, rather than failing half way.</remarks>
     protected void CopyColorFromCloned(PlayGameController clonedManager)
     {
         foreach (var (tile, clonedTile) in Tiles.Zip(clonedManager.Tiles))

@@ -46,7 +46,7 @@ public partial class PlayGameController
             histories.Add(new ShuffleHistory(from, tiles[i], content, changeColor));
             if (changeColor)
             {
-                // An entity without a colour keeps its own: failing here would leave the board half moved.
+                // Content without a colour is moved as it is, rather than failing the shuffle half done.
                 foreach (var colored in content.OfType<IColor>()) colored.Color = CalculateRandomColor();
             }
             tiles[i].AddOrUpdateEntities(content);
@@ -84,6 +84,7 @@ public partial class PlayGameController
         }
     }
 
+    // Helpers for the game's controllers: nothing in the engine itself asks them.
     protected static Tile? GetTileByEntityIndex(EntityIndex index, Tile[] tiles) => Array.Find(tiles, tile => tile.HasEntity(index));
 
     protected static bool IsClose(Tile a, Tile b) => a.AdjacentTiles.Contains(b);

@@ -57,7 +57,7 @@ public partial class PlayGameController
 
     public void AddScore(int addedScore) => AddScoreWithList(addedScore, null, null);
 
-    public void AddScoreWithTile(int addedScore, Tile tile, Entity? entity)
+    private void AddScoreWithTile(int addedScore, Tile tile, Entity? entity)
     {
         if (addedScore < 1) return;
         // Lent to the view for the call, as every destruction scores: the views read it there and keep nothing.
@@ -99,6 +99,7 @@ public partial class PlayGameController
     protected override void OnCreateTile(Tile tile) => View?.OnCreateTile(tile);
 
     /// <summary>An entity scores its destruction once in its life.</summary>
+    /// <remarks>Open to a game that scores a destruction by its cause, so that its report of a destruction keeps the once-only rule.</remarks>
     protected virtual int CalculateScoreByHitType(Entity destroyedEntity, HitType hitType)
     {
         if (destroyedEntity.DidCalculatedScore) return 0;

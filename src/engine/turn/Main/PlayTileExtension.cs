@@ -28,6 +28,8 @@ public static class PlayTileExtension
     public static async FrameTask HitAsyncWithValidator(
         this Tile tile, IPlayGameController controller, HitType hitType, Ability? hitAbility, bool hasSpread, IHitValidator validator)
     {
+        // A level that was left takes no more hits: a chain of hits that outlives it ends here, cancelled, as do splashes and
+        // destructions below.
         controller.CancellationToken.ThrowIfCancellationRequested();
         if (!tile.CanHit(hitAbility))
         {
@@ -195,6 +197,7 @@ public static class PlayTileExtension
     /// <summary>Moves the entity on a layer of <paramref name="target"/> onto this tile, in one step.</summary>
     public static void ChangeEntity(this Tile tile, IPlayGameController controller, Tile target, Layer layer)
     {
+        // Nothing to move when the target holds nothing on that layer; the tile keeps what it has.
         if (target.GetEntity(layer) is not { } entity) return;
         tile.AddOrUpdateEntity(entity);
         target.RemoveEntity(layer);

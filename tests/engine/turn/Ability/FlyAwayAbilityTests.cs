@@ -10,6 +10,17 @@ public class FlyAwayAbilityTests
         Assert.Equal("~ ~ g ~ g ~ g", level.Picture);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_fly_away_piece_sends_as_many_flyers_as_the_registry_says(int flyCount)
+    {
+        using var level = TestLevel.Of("FLY_AWAY_PIECEr g b g b g b g b", level => level.AddMission("b", 4));
+        level.Registry.FlyCount = flyCount;
+        level.Finish(level[0, 0].HitAsync(level.Controller, HitType.MATCH).AsTask());
+        Assert.Equal(4 - flyCount, level.Picture.Split(' ').Count(word => word == "b"));
+    }
+
     [Fact]
     public void A_merge_sends_no_more_flyers_than_there_are_tiles_and_hits_under_the_pieces()
     {

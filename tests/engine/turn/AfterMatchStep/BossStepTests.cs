@@ -107,6 +107,28 @@ public class BossStepTests
     }
 
     [Fact]
+    public void A_jump_ends_only_once_its_boss_has_landed_and_its_landing_tiles_are_free()
+    {
+        using var level = Level([(0, 0, Direction.RIGHT)]);
+        var boss = level[0, 0].GetEntity<BossPiece>()!;
+        var flight = new HeldFlightView();
+        boss.X = 3;
+        var jump = new JumpMoveAbility(new JumpMoveData(boss, level[0, 0], level[3, 0], Direction.RIGHT, Direction.NONE), null, null, flight);
+
+        var run = jump.Run(level.Controller, []);
+        level.World.Tick(5);
+        Assert.False(run.IsCompleted);
+        Assert.True(level[3, 0].IsLocked() && level[4, 1].IsLockedDrop());
+        Assert.False(level[0, 0].IsLocked());
+
+        flight.Landed.SetResult();
+        level.World.Finish(run, 30);
+        Assert.False(level.Controller.HasLockedTile());
+        Assert.Equal(Under(level, boss).ToHashSet(), level.Controller.Tiles.Where(tile => tile.HasEntity(boss)).ToHashSet());
+        Assert.All(Under(level, boss), tile => Assert.Null(tile.Piece));
+    }
+
+    [Fact]
     public void A_jump_ends_with_its_level()
     {
         using var level = Level([(0, 0, Direction.RIGHT)]);
@@ -140,6 +162,14 @@ public class BossStepTests
         public IAbilityView JumpView { get; init; } = new TimedAbilityView();
 
         protected override IAbilityView CreateJumpView(JumpMoveData data) => JumpView;
+    }
+
+    /// <summary>Lifts off at once, and flies until the test lets it land.</summary>
+    private sealed class HeldFlightView : TimedAbilityView
+    {
+        public TaskCompletionSource Landed { get; } = new();
+
+        public override Task OnRun(IPlayGameView view, Ability ability, Tile[]? targets, List<Tile> tiles) => Landed.Task;
     }
 
     private sealed class FailingJumpView(bool atLiftOff) : TimedAbilityView

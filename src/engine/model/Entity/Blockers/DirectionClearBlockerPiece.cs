@@ -3,7 +3,8 @@ namespace Tilweave.Engine.Model;
 /// <summary>Ignores hits. It collects destroyed pieces of its colour and, once full, clears the tiles in its direction.</summary>
 public class DirectionClearBlockerPiece : Blocker<DirectionClearParameter>, IColor
 {
-    // Null until the blocker has been loaded onto a board.
+    // The queues by colour and the last filling entity belong to the board that loaded the blocker, not to the class: a fresh load
+    // starts them empty, and a second board or a look-ahead clone never sees this one's. Null until the blocker has been loaded.
     private DirectionClearRegistry? registry;
 
     public DirectionClearBlockerPiece(int durability, ColorIndex color, Direction direction, int order) : base(EntityIndex.PACKAGE_PIECE) =>
@@ -14,9 +15,9 @@ public class DirectionClearBlockerPiece : Blocker<DirectionClearParameter>, ICol
         get => Parameter?.Color ?? ColorIndex.NONE;
         set
         {
-            registry?.RemoveFromPieces(this);
+            RemoveFromPieces(this);
             Parameter?.Color = value;
-            registry?.AddToPieces(this);
+            AddToPieces(this);
         }
     }
 
@@ -41,6 +42,14 @@ public class DirectionClearBlockerPiece : Blocker<DirectionClearParameter>, ICol
 
     public int MaxDurability { get; set; }
 
+    /// <summary>Queues the blocker among those of its colour on its board, lowest order first; nothing before it is loaded.</summary>
+    public static void AddToPieces(DirectionClearBlockerPiece piece) => piece.registry?.AddToPieces(piece);
+
+    public static void RemoveFromPieces(DirectionClearBlockerPiece piece) => piece.registry?.RemoveFromPieces(piece);
+
+    /// <summary>Whether the blocker is the one of its colour that collects now.</summary>
+    public static bool IsNextPiece(DirectionClearBlockerPiece piece) => piece.registry?.IsNextPiece(piece) ?? false;
+
     public override Entity Clone()
     {
         var copy = (DirectionClearBlockerPiece)base.Clone();
@@ -52,13 +61,13 @@ public class DirectionClearBlockerPiece : Blocker<DirectionClearParameter>, ICol
     {
         MaxDurability = Durability;
         registry = controller.GetLevelState<DirectionClearRegistry>();
-        registry.AddToPieces(this);
+        AddToPieces(this);
     }
 
     public override bool OnDestroyEntity(IPlayGameController controller, Tile parentTile, Tile destroyedEntityTile, Entity destroyedEntity)
     {
         if (destroyedEntity.GetColor() == Parameter?.Color && controller.PlayingTiles.Contains(parentTile)
-            && registry is not null && registry.IsNextPiece(this) && Durability > 0 && destroyedEntity != registry.lastDestroyedEntity)
+            && registry is { } board && IsNextPiece(this) && Durability > 0 && destroyedEntity != board.lastDestroyedEntity)
         {
             DecreaseDurability(controller, parentTile, destroyedEntityTile, destroyedEntity).Forget();
         }
@@ -104,10 +113,10 @@ public class DirectionClearBlockerPiece : Blocker<DirectionClearParameter>, ICol
     private async Task DecreaseDurability(IPlayGameController controller, Tile parentTile, Tile destroyedEntityTile, Entity destroyedEntity)
     {
         var isFull = --Durability == 0;
-        if (isFull && registry is not null)
+        if (isFull)
         {
-            registry.lastDestroyedEntity = destroyedEntity;
-            registry.RemoveFromPieces(this);
+            registry?.lastDestroyedEntity = destroyedEntity;
+            RemoveFromPieces(this);
         }
 
         using (TileLocks.Hold(parentTile))

@@ -5,6 +5,8 @@ public abstract class ColorPiece<T> : Piece<T>, IColor where T : ColorParameter,
 {
     protected ColorPiece(EntityIndex index, ColorIndex color) : base(index) => Parameter = new T { Color = color };
 
+    // Every constructor gives the piece its record, so a normal piece always reads its own colour; the fallback only answers for a
+    // piece whose record was taken away, instead of failing.
     public virtual ColorIndex Color
     {
         get => Parameter?.Color ?? ColorIndex.RANDOM;

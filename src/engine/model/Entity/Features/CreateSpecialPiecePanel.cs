@@ -13,6 +13,7 @@ public class CreateSpecialPiecePanel : EntityWithParameter<MysteryParameter>
     }
 
     /// <summary>Draws a template by weight, or evenly when all weights are 0. Null for an empty list.</summary>
+    /// <remarks>The caller passes the level's stream: a board draws from its own, so that a seed replays the level.</remarks>
     public static Entity? Pick(MysteryParameter? mp, RandomStream random)
     {
         if (mp?.generatableEntities is not { Count: > 0 } entries) return null;
@@ -37,6 +38,7 @@ public class CreateSpecialPiecePanel : EntityWithParameter<MysteryParameter>
     {
         if (Parameter?.generatableEntities is not { } stored) return;
         var details = controller.Initializer.SpecialPieceEntities;
+        // Positions beyond the registry's list name no piece and are dropped, rather than failing the load.
         Parameter.generatableEntities = [.. stored.Zip(details, (entry, detail) => new MysteryProbability(detail.entity, entry.probability))];
     }
 

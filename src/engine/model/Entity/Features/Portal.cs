@@ -1,6 +1,7 @@
 namespace Tilweave.Engine.Model;
 
 /// <summary>One end of a link through which falling pieces jump across the board.</summary>
+/// <remarks>Each kind hands its facing and target index to the constructor along with its index, to fill the record at once.</remarks>
 public abstract class Portal : TileFeature<PortalParameter>
 {
     protected Portal(EntityIndex index, Direction direction, int targetIndex) : base(index, Layer.PORTAL) =>

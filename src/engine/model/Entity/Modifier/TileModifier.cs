@@ -17,7 +17,7 @@ public class TileModifier(bool visible, bool canPassPiece) : BaseModifier(Entity
         if (tile.Piece is null) tile.SetRandomPiece();
     }
 
-    private void ChangeStatus(IEditGameController controller, Tile tile, bool visible, bool canPassPiece)
+    public void ChangeStatus(IEditGameController controller, Tile tile, bool visible, bool canPassPiece)
     {
         tile.Visible = visible;
         tile.CanPassThroughPiece = canPassPiece;

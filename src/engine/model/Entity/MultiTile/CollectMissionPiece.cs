@@ -7,6 +7,9 @@ public class CollectMissionPiece(Mission missionPattern, int width, int height)
     /// <summary>The level's mission that it feeds; null when the level has none like the pattern.</summary>
     public Mission? Mission { get; private set; }
 
+    /// <summary>The mission that it looks for on the board: its kind and its entity's kind.</summary>
+    public readonly Mission missionPattern = missionPattern;
+
     public virtual Tile? GetOriginTile(IGameController controller) => controller.GetTile(X, Y);
 
     public override void InitializeAfterCreateEntity(IGameController controller, Tile tile)

@@ -9,7 +9,14 @@ public class PermanentPieceSpreader : DurableRectObstacle<RectParameter>
     /// <summary>The hits in one cycle, and the pieces thrown at its end.</summary>
     public virtual int DURABILITY_MAX => 4;
 
-    public override int Durability { get; set; }
+    // Kept beside the record, which holds only the rectangle.
+    private int durability;
+
+    public override int Durability
+    {
+        get => durability;
+        set => durability = value;
+    }
 
     public void Spread(IPlayGameController controller) => SpreadAsync(controller).Forget();
 

@@ -1,6 +1,10 @@
 namespace Tilweave.Engine.Model;
 
 /// <summary>A belt segment: after each move, what rides on it is carried one tile on.</summary>
+/// <remarks>
+/// Each kind hands its shape to the constructor along with its index. A copy gets a copy of the record (see
+/// <see cref="EntityWithParameter{T}.Clone"/>), so that turning one segment never turns another.
+/// </remarks>
 public abstract class Conveyor<T>(EntityIndex index, PathType type, Direction input, Direction output)
     : PathEntity<T>(index, Layer.CONVEYOR, type, input, output), IConveyor where T : AbstractPathParameter, new()
 {

@@ -46,20 +46,25 @@ public class NormalConveyor : Conveyor<ConveyorParameter>
 
     public override string ToString() => $"(Conveyor: {Type}, in:{Input}, out:{Output})";
 
-    private static void RotateHeadDirection(IGameController controller, Tile tile, IConveyor head, int scrollAmount)
+    /// <summary>Turns where the head takes its content from, and joins it to a belt whose tail now faces it.</summary>
+    public static void RotateHeadDirection(IGameController controller, Tile tile, IConveyor head, int scrollAmount)
     {
         head.Input = TurnPast(head.Input, head.Output, scrollAmount);
         if (controller.GetTile(tile, head.Input) is { Conveyor: { } tail } tailTile && ConcatConveyor(tile, head, tail, tailTile))
             controller.OnChangeEntity(tailTile, (Entity)tail);
+        controller.OnChangeEntity(tile, (Entity)head);
     }
 
-    private static void RotateTailDirection(IGameController controller, Tile tile, IConveyor tail, int scrollAmount)
+    /// <summary>Turns where the tail sends its content, and joins it to a belt whose head now faces it.</summary>
+    public static void RotateTailDirection(IGameController controller, Tile tile, IConveyor tail, int scrollAmount)
     {
         tail.Output = TurnPast(tail.Output, tail.Input, scrollAmount);
         if (controller.GetTile(tile, tail.Output) is { Conveyor: { } head } headTile && ConcatConveyor(headTile, head, tail, tile))
             controller.OnChangeEntity(headTile, (Entity)head);
     }
 
+    // Two turns stand for turning until the end differs from the other one: a second turn lands on it again only for a turn that
+    // does not move the end at all, which would never stop.
     private static Direction TurnPast(Direction end, Direction otherEnd, int quarters)
     {
         var turned = end.TurnedByQuarters(quarters);

@@ -19,6 +19,8 @@ public class LinePiece : ColorSpecialPiece<ColorAndLineDirectionParameter>
     }
 
     /// <summary>Draws one of the two orientations for <see cref="LineDirection.RANDOM"/>; any other value stays.</summary>
+    /// <param name="random">The level's own stream, which the caller passes in rather than a shared source: a seed then replays the
+    /// same directions.</param>
     public static LineDirection CalculateRandomLineDirection(LineDirection lineDirection, RandomStream random)
     {
         if (lineDirection != LineDirection.RANDOM) return lineDirection;

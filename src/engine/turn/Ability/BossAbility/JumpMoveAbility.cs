@@ -4,10 +4,16 @@ namespace Tilweave.Engine.Turn;
 public class JumpMoveAbility : Ability
 {
     public readonly JumpMoveData moveData;
-    private readonly Ability? abilityOnJump;
-    private readonly Ability? abilityOnLand;
     private List<Tile>? fromTiles;
     private List<Tile> toTiles = [];
+    private readonly Ability? abilityOnJump;
+    private readonly Ability? abilityOnLand;
+
+    /// <summary>Set when the landing is over, which ends <see cref="Run"/>.</summary>
+    private bool completed;
+
+    // The landing tiles' locks, from before the lift-off to the end of the landing.
+    private TileLocks? landingLocks, landingDropLocks;
 
     public JumpMoveAbility(JumpMoveData moveData, Ability? abilityOnJump, Ability? abilityOnLand, IAbilityView? abilityView)
     {
@@ -19,18 +25,52 @@ public class JumpMoveAbility : Ability
 
     public override bool CanUseAbility(IPlayGameController controller, Tile[] targets) => true;
 
-    /// <summary>Whatever fails on the way is logged, and the boss ends up on the board with every lock released.</summary>
+    /// <summary>
+    /// Ends in the first tick in which the landing is over. Whatever fails on the way is logged, and the boss ends up on the board with
+    /// every lock released: a lift-off that fails puts it back where it stood, so the jump still ends.
+    /// </summary>
     public override async Task Run(IPlayGameController controller, Tile[] targets)
     {
+        completed = false;
         fromTiles = moveData.CalculateFromTiles(controller);
         toTiles = moveData.CalculateToTiles(controller);
         fromTiles?.ForEach(tile => tile.RemoveEntity(moveData.targetEntity));
+        (landingLocks, landingDropLocks) = (TileLocks.Hold(toTiles), TileLocks.HoldDrop(toTiles));
+        try
+        {
+            // A new boss has nowhere to go back to, so it lands all the same.
+            if (await Attempt(() => LiftOff(controller, targets)) || moveData.fromTile is null)
+            {
+                toTiles.ForEach(tile => tile.AddOrUpdateEntity(moveData.targetEntity));
+                Jump(controller).Forget();
+            }
+            else
+            {
+                PutBack(moveData.fromTile);
+                EndLanding();
+            }
+            await Frame.Until(() => completed, controller.CancellationToken);
+        }
+        finally
+        {
+            // Only a level that was left gets here with the landing unfinished.
+            EndLanding();
+        }
+    }
 
-        using var locks = TileLocks.Hold(toTiles);
-        using var dropLocks = TileLocks.HoldDrop(toTiles);
-        // A new boss has nowhere to go back to, so it lands all the same.
-        if (await Attempt(() => LiftOff(controller, targets)) || moveData.fromTile is null) await Jump(controller);
-        else PutBack(moveData.fromTile);
+    /// <summary>
+    /// Brings back what the boss covered on the tiles that it left, and starts its flight and landing. Ends in the next tick, without
+    /// waiting for the landing.
+    /// </summary>
+    public Task Jump(IPlayGameController controller)
+    {
+        if (fromTiles is { } left)
+        {
+            Uncover(controller, left).Forget();
+            Attempt(() => controller.WaitFor(abilityOnJump?.Run(controller, [.. left]))).Forget();
+        }
+        FlyAndLand(controller).Forget();
+        return Frame.Next(controller.CancellationToken);
     }
 
     private static async Task<bool> Attempt(Func<Task> work)
@@ -69,18 +109,20 @@ public class JumpMoveAbility : Ability
         fromTiles?.ForEach(tile => tile.AddOrUpdateEntity(boss));
     }
 
-    private async Task Jump(IPlayGameController controller)
+    private async Task FlyAndLand(IPlayGameController controller)
     {
-        toTiles.ForEach(tile => tile.AddOrUpdateEntity(moveData.targetEntity));
-        if (fromTiles is { } left)
-        {
-            Uncover(controller, left).Forget();
-            Attempt(() => controller.WaitFor(abilityOnJump?.Run(controller, [.. left]))).Forget();
-        }
-
-        if (controller.View is { } board) await Attempt(() => controller.WaitFor(View?.OnRun(board, this, fromTiles?.ToArray(), toTiles)));
+        if (View is not null && controller.View is { } board)
+            await Attempt(() => controller.WaitFor(View.OnRun(board, this, fromTiles?.ToArray(), toTiles)));
         await Attempt(() => controller.WaitFor(abilityOnLand?.Run(controller, [.. toTiles])));
         await Attempt(() => new HideOrRestoreAbility(toTiles, true, HideReason.BOSS_MOVE).Run(controller, []));
+        EndLanding();
+    }
+
+    private void EndLanding()
+    {
+        landingLocks?.Dispose();
+        landingDropLocks?.Dispose();
+        completed = true;
     }
 
     private static async Task Uncover(IPlayGameController controller, List<Tile> tiles)

@@ -3,6 +3,7 @@ namespace Tilweave.Engine.Turn;
 /// <summary>Sends flyers to the tiles that the missions want most. Each fires the ability that it carries where it lands.</summary>
 public abstract class AbstractFlyAwayAbility : Ability
 {
+    // Every fly-away ability asks the same, so the base answers it rather than each of them.
     public override bool CanUseAbility(IPlayGameController controller, Tile[] targets) => StartsInsideCamera(controller, targets);
 
     /// <summary>The destinations, best first; at random among tiles of equal standing.</summary>

@@ -7,6 +7,7 @@ public class FlyAwayByMergeAbility(int flyCount) : AbstractFlyAwayAbility
 
     public override Task Run(IPlayGameController controller, Tile[] targets)
     {
+        // With fewer than three targets, only the pieces that are named merge.
         Tile[] merged = [.. targets.Skip(1).Take(2)];
         TileOnActivated = targets[0];
         MergeSpread(merged.Any(tile => tile.HasSpread()));

@@ -17,7 +17,7 @@ public class FlyAwayWithEntityAbility : AbstractFlyAwayAbility
 
         // Some pieces only build their ability now.
         cargo.OnBeforeDestroy(controller);
-        // A copy, since a piece may share its ability with its template.
+        // A copy, since a piece may share its ability with its template. A piece without one sends a flyer that only hits.
         var carried = (Ability?)cargo.Ability?.Clone() ?? new MultiAbility([]);
         carried.MergeSpread(HasSpread);
         if (carried is IColor colored) colored.Color = color;

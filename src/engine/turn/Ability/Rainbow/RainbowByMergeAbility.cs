@@ -6,6 +6,7 @@ namespace Tilweave.Engine.Turn;
 /// </summary>
 public class RainbowByMergeAbility : RainbowAbility
 {
+    // Asks the third target, whose colour the run uses: the second holds the rainbow piece, which the run removes.
     public override bool CanUseAbility(IPlayGameController controller, Tile[] targets) =>
         targets is [_, _, { Piece: IColor { Color.Value: >= 0 } }, ..];
 
@@ -22,7 +23,7 @@ public class RainbowByMergeAbility : RainbowAbility
     public List<Tile>? GetAffectedTiles(IPlayGameController controller, IColor? colorInstance) =>
         colorInstance is null ? null : TilesOfColor(controller, colorInstance.Color);
 
-    private async Task RunAsync(IPlayGameController controller, Tile[] targets, List<Tile> affectedTiles)
+    public async Task RunAsync(IPlayGameController controller, Tile[] targets, List<Tile> affectedTiles)
     {
         TileOnActivated = targets[0];
         hasSpread = targets[1].HasSpread() || targets[2].HasSpread();

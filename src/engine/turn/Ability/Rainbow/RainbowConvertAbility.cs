@@ -14,6 +14,7 @@ public abstract class RainbowConvertAbility : Ability
     /// <summary>Adds each colour that turns out to have no pieces to <paramref name="excludeColors"/>.</summary>
     public bool CanUseAbility(IPlayGameController controller, Tile[] targets, List<ColorIndex> excludeColors)
     {
+        // A merge has three tiles; with fewer there is no partner to read, and nothing to do.
         if (targets.Length < 3) return false;
 
         while (true)
@@ -28,6 +29,7 @@ public abstract class RainbowConvertAbility : Ability
 
     public override async Task Run(IPlayGameController controller, Tile[] targets)
     {
+        // As in the check: without its three tiles a merge does nothing.
         if (targets is not [var origin, var partner, var rainbow, ..]) return;
 
         var color = GetColor(controller, partner, null);
@@ -66,19 +68,24 @@ public abstract class RainbowConvertAbility : Ability
     private static List<Tile>? FindTiles(IPlayGameController controller, ColorIndex color, bool plain) =>
         color.Value < 0 ? null : RainbowAbility.TilesOfColor(controller, color).FindAll(tile => tile.HasEntity(EntityIndex.NORMAL_PIECE) == plain);
 
-    private Task OnPrepareAbility(IPlayGameController controller, Tile[] targets, ColorIndex color) =>
+    /// <summary>Shows the rainbow, and converts or hits each tile as it reaches it.</summary>
+    public Task OnPrepareAbility(IPlayGameController controller, Tile[] targets, ColorIndex color) =>
         Sweep(controller, targets, [.. affectedTilesForConvert, .. affectedTilesForHit], tile =>
         {
-            if (affectedTilesForConvert.Remove(tile)) Convert(controller, tile, color).Forget();
+            if (affectedTilesForConvert.Remove(tile)) Convert(controller, tile, color);
             else tile.HitWithValidator(controller, HitType.RAINBOW, this, HasSpread, new DestroyPieceHitValidator());
         });
 
-    /// <summary>The tile stays locked until its conversion has been shown.</summary>
-    private async Task Convert(IPlayGameController controller, Tile tile, ColorIndex color)
+    /// <summary>Starts replacing the tile's piece with a special piece of the colour. Nobody waits for it.</summary>
+    public void Convert(IPlayGameController controller, Tile tile, ColorIndex color) => ConvertAsync(controller, tile, color).Forget();
+
+    /// <summary>The tile stays locked until its conversion has been shown, and no longer.</summary>
+    private async Task ConvertAsync(IPlayGameController controller, Tile tile, ColorIndex color)
     {
         using var tileLock = TileLocks.Hold(tile);
         var piece = CreateEntity(controller, color);
         var conversion = tile.Convert(controller, piece);
+        // A special piece draws a colour of its own as it comes into play; the converted piece keeps the rainbow's.
         tile.RestoreColor(controller, piece, color);
         await conversion;
     }

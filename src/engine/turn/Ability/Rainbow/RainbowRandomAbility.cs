@@ -3,6 +3,7 @@ namespace Tilweave.Engine.Turn;
 /// <summary>A rainbow piece on its own: hits every piece of one colour, drawn in proportion to its pieces on the board.</summary>
 public class RainbowRandomAbility : RainbowAbility
 {
+    // Whether there is a colour to draw, without drawing one: a check must not move the level's random stream.
     public override bool CanUseAbility(IPlayGameController controller, Tile[] targets) =>
         StartsInsideCamera(controller, targets) && controller.PlayingTiles.Exists(IsCandidate);
 
@@ -21,6 +22,7 @@ public class RainbowRandomAbility : RainbowAbility
         var candidates = controller.PlayingTiles.FindAll(IsCandidate);
         if (candidates.Count == 0) return null;
 
+        // One candidate, uniformly, from the level's seeded stream rather than by fresh random keys, so that a seed replays the same game.
         var color = controller.Random.Pick(candidates).Piece!.GetColor();
         return candidates.FindAll(tile => tile.Piece!.GetColor() == color);
     }
@@ -28,7 +30,7 @@ public class RainbowRandomAbility : RainbowAbility
     private static bool IsCandidate(Tile tile) => !tile.PreventMatch() && tile.Piece is { } piece && piece.GetColor() != ColorIndex.NONE;
 
     /// <summary>Takes drop locks only: other effects may still hit the pieces while the rainbow is on its way.</summary>
-    private async Task SendPrepareAbility(IPlayGameController controller, Tile[] targets, List<Tile> affectedTiles)
+    public async Task SendPrepareAbility(IPlayGameController controller, Tile[] targets, List<Tile> affectedTiles)
     {
         if (controller.View is not { } view) return;
 

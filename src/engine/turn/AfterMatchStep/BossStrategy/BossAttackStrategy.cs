@@ -28,9 +28,11 @@ public class BossAttackStrategy
     public virtual void CalculateTotalThrowCount(IPlayGameController controller, List<BossPiece> bosses)
     {
         remainThrowCountInThisTurn = 0;
+        // No boss, no throw: the attack entity is not even looked up, so a level whose bosses have yet to come needs none.
         if (bosses.Count == 0) return;
 
         var rules = Rules(controller);
+        // Only its kind is compared, so the template itself serves where a clone would do.
         var attackEntity = AttackTemplate(controller);
         var onScreen = controller.Tiles.Count(tile => tile.Entities.Concat(tile.hideEntities).Any(entity => entity.Index == attackEntity.Index));
         var remain = Math.Min(rules.abilityTargetTileCount * bosses.Count, rules.maxAttackEntityOnScreen - onScreen);
@@ -52,6 +54,7 @@ public class BossAttackStrategy
     {
         var offered = controller.Initializer.BossAttackEntities ?? throw new InvalidOperationException("Initializer.BossAttackEntities == null");
         var index = Rules(controller).attackEntityIndex;
+        // A negative index is refused with the same message as one past the end, rather than left to fail on the list.
         if (index < 0 || index >= offered.Count)
             throw new InvalidOperationException($"attackEntityIndex={index}, Initializer.BossAttackEntities.Count={offered.Count}");
         return offered[index].entity;

@@ -96,7 +96,7 @@ public class BossMoveStrategy
         var columns = Enumerable.Range(0, Math.Max(0, controller.Width - bossPiece.Width + 1)).ToList();
         var rows = Enumerable.Range(0, Math.Max(0, controller.Height - bossPiece.Height + 1)).ToList();
         var (lines, places) = byRows ? (rows, columns) : (columns, rows);
-        controller.Random.Shuffle(places);
+        places.Shuffle(controller.Random);
         if (fromFarEnd) lines.Reverse();
 
         foreach (var line in lines)

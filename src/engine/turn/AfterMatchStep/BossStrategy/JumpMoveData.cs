@@ -22,6 +22,8 @@ public class JumpMoveData(Entity targetEntity, Tile? fromTile, Tile toTile, Dire
 
     public List<Tile> CalculateToTiles(IGameController controller) => TilesAt(controller, toTile);
 
+    // Tiles that the board lacks are left out rather than listed as null: a boss stands only where its whole rectangle is on the
+    // board, and every caller walks these lists tile by tile.
     private List<Tile> TilesAt(IGameController controller, Tile anchor) =>
         targetEntity is IRect rect ? [.. controller.GetRectAreaTiles(anchor.X, anchor.Y, rect.Width, rect.Height).OfType<Tile>()] : [anchor];
 }
