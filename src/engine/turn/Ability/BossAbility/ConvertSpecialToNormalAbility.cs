@@ -18,7 +18,7 @@ public class ConvertSpecialToNormalAbility : Ability
         var candidates = controller.Tiles.FindAll(CanTarget);
         if (candidates.Count == 0) return;
 
-        ListExt.Shuffle(candidates, controller.Random);
+        candidates.Shuffle(controller.Random);
         var tiles = candidates.Take(targetTileCount).ToList();
         if (View is not { } view || controller.View is not { } board)
         {
