@@ -7,6 +7,7 @@ public class AddResistanceOnTileAbility(Ability hitAbility, Tile currentTile) : 
 
     public override Task Run(IPlayGameController controller, Tile[] targets)
     {
+        // A line that was never fired from a tile has no side behind the piece, and marks nothing.
         if (hitAbility.TileOnActivated is not { } origin) return Task.CompletedTask;
 
         var (dx, dy) = (currentTile.X - origin.X, currentTile.Y - origin.Y);

@@ -19,6 +19,7 @@ public class MysteryAbility : Ability
     }
 
     /// <summary>A weighted draw over running sums; <see cref="int.MinValue"/> when nothing can be drawn.</summary>
+    // The stream is handed in: the random source is the level's, and the game's mystery draws from it too.
     protected static int GetRandomIndex(RandomStream random, int accumulated, List<int> accumulatedCounts)
     {
         var drawn = random.Range(0, accumulated);

@@ -1,3 +1,4 @@
+// With the engine's other steps, in the namespace of its folder, as every class of the project is.
 namespace Tilweave.Engine.Turn;
 
 /// <summary>
@@ -88,6 +89,7 @@ public class CameraMoveStep : AfterMatchStep
         SearchDirection.TOP_TO_DOWN => [.. Lines(currentCamera.initialY!).Reverse()],
         SearchDirection.LEFT_TO_RIGHT => [.. Lines(currentCamera.initialX!)],
         SearchDirection.RIGHT_TO_LEFT => [.. Lines(currentCamera.initialX!).Reverse()],
+        // A direction outside the four fails as not supported, named by the value: it is the data that has no answer.
         var other => throw new NotSupportedException(other.ToString()),
     };
 

@@ -26,6 +26,7 @@ public class CheckBossStep(BossMoveStrategy moveStrategy, BossAttackStrategy att
 
         InitializeIfNotInitialized(controller);
         moveDatas.Clear();
+        // The flag that a boss left the board lives on the level rather than on every boss step at once: two boards may be live.
         controller.haveAnyReachBoardEnd = false;
         attackStrategy.CalculateTotalThrowCount(controller, bosses);
         if (bosses.Count > 0) await controller.WaitFor(Attack());
@@ -132,6 +133,7 @@ public class CheckBossStep(BossMoveStrategy moveStrategy, BossAttackStrategy att
     private void Plan(BossPiece boss, JumpMoveData jump)
     {
         (boss.X, boss.Y) = (jump.toTile.X, jump.toTile.Y);
+        // A new boss takes its entry's facing as well, but only one that names a direction: a boss facing nowhere could not move on.
         if (jump.IsOutAndIn) boss.Direction = jump.newMoveDirection;
         moveDatas.Add(jump);
     }

@@ -7,8 +7,16 @@ public class CheckFollowerStep : AfterMatchStep
     public override async Task<StepResult> Activate(IPlayGameController controller, bool timePaused)
     {
         var followers = controller.PlayingTiles.Where(HasFollower).ToList();
-        var walks = followers.ConvertAll(tile => CheckFollowerTile(controller, tile));
-        var tookTime = walks.Exists(walk => !walk.IsCompleted);
+        List<Task<bool>> walks = new(followers.Count);
+        var tookTime = false;
+        foreach (var tile in followers)
+        {
+            // A walk takes time when it is still waiting as it is begun, before the next follower starts.
+            var walk = CheckFollowerTile(controller, tile);
+            tookTime |= !walk.IsCompleted;
+            walks.Add(walk);
+        }
+        // Those that ended at once are awaited too, so that a failure among them is not lost.
         await Task.WhenAll(walks);
         return tookTime ? StepResult.NEED_REFRESH : StepResult.FINISHED;
     }

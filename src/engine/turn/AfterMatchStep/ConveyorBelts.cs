@@ -14,9 +14,11 @@ public static class ConveyorBelts
         List<Tile[]> moved = [];
         HashSet<Tile> taken = [];
         var unjoinedEnds = controller.Tiles.Where(IsEnd).ToList();
+        // Walked over a copy: an end that a later belt joins leaves the list without pushing the next end out of its turn.
+        // A tile already moved this turn refuses a second belt, as a locked tile would.
         foreach (var end in unjoinedEnds.ToArray())
         {
-            if (!unjoinedEnds.Contains(end) || WalkBack(controller, end, unjoinedEnds, taken) is not { } belt) continue;
+            if (!unjoinedEnds.Contains(end) || WalkBack(end, unjoinedEnds, taken) is not { } belt) continue;
 
             Rotate(belt);
             taken.UnionWith(belt);
@@ -26,7 +28,7 @@ public static class ConveyorBelts
     }
 
     /// <summary>Null when the belt is blocked, broken, or runs in a circle without a beginning.</summary>
-    private static Tile[]? WalkBack(IGameController controller, Tile end, List<Tile> unjoinedEnds, HashSet<Tile> taken)
+    private static Tile[]? WalkBack(Tile end, List<Tile> unjoinedEnds, HashSet<Tile> taken)
     {
         var endLink = end.Conveyor!.TargetIndex;
         List<Tile> belt = [];
@@ -36,7 +38,7 @@ public static class ConveyorBelts
             belt.Add(tile);
             if (conveyor.Type != PathType.BEGIN)
             {
-                tile = controller.GetTile(tile, conveyor.Input);
+                tile = tile.PrevConveyorTile;
                 continue;
             }
 

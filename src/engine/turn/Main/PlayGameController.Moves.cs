@@ -34,6 +34,7 @@ public partial class PlayGameController
     {
         var tiles = PlayingTiles.FindAll(tile => tile.CanShuffle());
         if (tiles.Count == 0) return null;
+        // The order comes from the level's random stream rather than a fresh identifier per tile, so that a seed replays the shuffle.
         Random.Shuffle(tiles);
 
         List<ShuffleHistory> histories = new(tiles.Count);

@@ -22,6 +22,7 @@ public abstract class AddObstacleAbility<T>(EntityIndex index, int maxDurability
                 tile.SetEntity(obstacle, false, false);
             }
         }
+        // An ability's view draws on the board's, so a board without one lays its obstacles unseen.
         return controller.View is { } board ? controller.WaitFor(View?.OnAfterRun(board, this, targets, [.. targets])) : Task.CompletedTask;
     }
 

@@ -18,7 +18,7 @@ public class ConvertSpecialToNormalAbility : Ability
         var candidates = controller.Tiles.FindAll(CanTarget);
         if (candidates.Count == 0) return;
 
-        controller.Random.Shuffle(candidates);
+        candidates.Shuffle(controller.Random);
         var tiles = candidates.Take(targetTileCount).ToList();
         if (View is not { } view || controller.View is not { } board)
         {
@@ -34,6 +34,7 @@ public class ConvertSpecialToNormalAbility : Ability
     /// <summary>The special piece goes without an effect and counts for no mission. The tile's lock is already released.</summary>
     public virtual void Convert(IPlayGameController controller, Tile tile)
     {
+        // A piece without a colour has none to hand on, and stays as it is.
         if (tile.Piece is not IColor special) return;
 
         var piece = controller.CreateEntity(EntityIndex.NORMAL_PIECE)!;

@@ -11,6 +11,7 @@ public class ShuffleAbility : Ability
     public override async Task Run(IPlayGameController controller, Tile[] targets)
     {
         ShuffleHistories = GetShuffleData(controller);
+        // An ability's view draws on the board's: a board without a view (a copy, or one being torn down) is shuffled unseen.
         if (ShuffleHistories is null || View is not { } view || controller.View is not { } board) return;
 
         var tiles = ShuffleHistories.ConvertAll(move => move.from);
@@ -37,6 +38,8 @@ public class ShuffleAbility : Ability
     {
         Tile Real(Tile cloned) => playGameController.GetTile(cloned.Index)!;
 
+        // Every source is emptied before anything lands, so any list of moves replays as it was planned, not only one cycle;
+        // for a cycle this is the same as carrying each tile's content on to the next.
         var history = clonedHistory.ConvertAll(move =>
             new ShuffleHistory(Real(move.from), Real(move.to), Real(move.from).DetachShuffleEntities(), move.colorChanged));
         foreach (var (move, cloned) in history.Zip(clonedHistory))
