@@ -4,6 +4,9 @@ using Tilweave.Runtime.Desktop;
 
 namespace Tilweave.Tests.Game;
 
+// The allocator's figures are the whole process's: tests that allocate alongside would blur what one trim hands back.
+[CollectionDefinition(nameof(NativeHeapTests), DisableParallelization = true)]
+[Collection(nameof(NativeHeapTests))]
 public sealed class NativeHeapTests
 {
     private const int Side = 2048;
