@@ -205,13 +205,11 @@ public sealed class EditPageTests : IDisposable
     }
 
     [Fact]
-    public async Task The_page_itself_asks_nothing_and_answers_no()
+    public void The_page_itself_asks_nothing_and_answers_no()
     {
         using var driver = Editor();
-        var answer = driver.EditPage.DisplayDialog("error", "question", "ok", "cancel");
+        Assert.False(driver.EditPage.DisplayDialog("error", "question", "ok", "cancel"));
         driver.Wait(1);
-        Assert.True(answer.IsCompletedSuccessfully);
-        Assert.False(await answer);
         Assert.Null(Scenes.Find(EditDialogPopup.Name));
     }
 

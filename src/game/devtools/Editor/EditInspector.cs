@@ -10,6 +10,7 @@ namespace Tilweave.Game.Devtools;
 public partial class EditInspector
 {
     public const string LastIndexKey = "LAST_INDEX";
+    // Under the content folder, where the game's other sources lie and the bake reads them, rather than under the working directory.
     public const string NormalFolder = "data/text/MASTER/000_NORMAL/000_NORMAL", WeekendFolder = "data/text/MASTER/001_WEEKEND";
 
     /// <summary>The size of a new level before any level was loaded.</summary>
@@ -66,6 +67,12 @@ public partial class EditInspector
 
     public bool Modified { get; set; }
 
+    /// <summary>
+    /// Puts the question to the designer and answers true for the ok button. It is asked rather than declined unseen: a save that
+    /// the goal check refuses would otherwise say nothing, and a reset or a save before leaving could never be confirmed.
+    /// </summary>
+    public Task<bool> DisplayDialog(string title, string message, string ok, string cancel) => dialogs.Ask(new(title, message, ok, cancel));
+
     /// <summary>Nothing to mark: the editor writes its files itself.</summary>
     public void SetDirty()
     {
@@ -111,7 +118,7 @@ public partial class EditInspector
             // The board may hold part of the level now: it cannot be saved until a load, reset or resize succeeds.
             loaded = false;
             EditorLogger.LogError($"Exception Catched: {error}");
-            if (showDialog) await dialogs.Ask(new("error", "파일 포맷이 올바르지 않습니다. " + filename, "ok", ""));
+            if (showDialog) await DisplayDialog("error", "파일 포맷이 올바르지 않습니다. " + filename, "ok", "");
             return false;
         }
 
@@ -126,7 +133,7 @@ public partial class EditInspector
     {
         if (!Loaded || EditGameController is not { } controller)
         {
-            await dialogs.Ask(new("error", "불러온 레벨이 없어 저장할 수 없습니다.", "ok", ""));
+            await DisplayDialog("error", "불러온 레벨이 없어 저장할 수 없습니다.", "ok", "");
             return false;
         }
 
@@ -151,7 +158,7 @@ public partial class EditInspector
             if (mission is null || verifiers.GetValueOrDefault(mission.Index) is not { } verifier) continue;
             if (!failed && verifier.CheckLevel(controller, mission)) continue;
             failed = true;
-            await dialogs.Ask(new("미션에러", $"해당미션 조건을 다시 확인해주세요\n미션 조건 : {mission.Index}, 타일종류 : {mission.MissionEntity}", "ok", ""));
+            await DisplayDialog("미션에러", $"해당미션 조건을 다시 확인해주세요\n미션 조건 : {mission.Index}, 타일종류 : {mission.MissionEntity}", "ok", "");
         }
 
         return !failed;
@@ -160,7 +167,7 @@ public partial class EditInspector
     public async Task InitializeLevel(bool checkInitializeDialog)
     {
         if (EditGameController is not { } controller || LevelInitializer is not { } initializer) return;
-        if (checkInitializeDialog && !await dialogs.Ask(new("CONFIRM", "정말로 리셋하시겠습니까?", "OK", "CANCEL"))) return;
+        if (checkInitializeDialog && !await DisplayDialog("CONFIRM", "정말로 리셋하시겠습니까?", "OK", "CANCEL")) return;
         var (width, height) = Width > 0 && Height > 0 ? (Width, Height) : (DefaultWidth, DefaultHeight);
         controller.InitializeBeforeLoad();
         initializer.LoadDefaultLevel(controller, width, height);
@@ -225,7 +232,7 @@ public partial class EditInspector
     /// <summary>Offers to save an edited level, then goes on.</summary>
     public async Task CheckModifiedLevel(Action? onComplete)
     {
-        if (Modified && await dialogs.Ask(new("MODIFIED", "레벨이 변경되었습니다. 저장하시겠습니까?", "YES", "NO"))) await SaveLevel();
+        if (Modified && await DisplayDialog("MODIFIED", "레벨이 변경되었습니다. 저장하시겠습니까?", "YES", "NO")) await SaveLevel();
         onComplete?.Invoke();
     }
 
@@ -239,11 +246,11 @@ public partial class EditInspector
         var message = string.Join("\n", Findings.Select(entry => $"{(entry.Type == VERIFYLOG_TYPE.ERROR ? "Error" : "Warning")}: {entry.Text}"));
         if (Findings.All(entry => entry.Type != VERIFYLOG_TYPE.ERROR))
         {
-            await dialogs.Ask(new("Warnings", message, "OK", ""));
+            await DisplayDialog("Warnings", message, "OK", "");
             return true;
         }
 
-        return await dialogs.Ask(new("Errors", message + "\nSave anyway?", "SAVE", "CANCEL"));
+        return await DisplayDialog("Errors", message + "\nSave anyway?", "SAVE", "CANCEL");
     }
 
     private sealed class Shared
