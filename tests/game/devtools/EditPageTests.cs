@@ -213,29 +213,6 @@ public sealed class EditPageTests : IDisposable
         Assert.Null(Scenes.Find(EditDialogPopup.Name));
     }
 
-    [Fact]
-    public async Task A_verifier_error_is_shown_in_a_dialog_and_only_the_designers_ok_saves()
-    {
-        using var driver = Editor();
-        driver.Editor.Select<CustomCupcake>();
-        driver.Paint(false, (2, 2));
-        var file = driver.Editor.Inspector.GetFilename();
-
-        var save = driver.Editor.Save();
-        driver.UntilPopup(EditDialogPopup.Name);
-        var shown = string.Join('\n', Scenes.Find(EditDialogPopup.Name)!.GetAllInChildren<Text>().Where(text => text.IsActiveAndEnabled).Select(text => text.Value));
-        Assert.Contains("Errors", shown, StringComparison.Ordinal);
-        Assert.Contains("컵케잌", shown, StringComparison.Ordinal);
-        driver.Tap("dialog_cancel");
-        driver.Until(() => save.IsCompleted, "the save does not end");
-        Assert.False(await save);
-        Assert.False(File.Exists(file));
-
-        driver.EditorCommand(editor => editor.Save());
-        Assert.True(File.Exists(file));
-        Assert.False(driver.Editor.Inspector.Modified);
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -89,9 +89,6 @@ public partial class EditInspector
 
     public int Height { get; private set; } = int.MinValue;
 
-    /// <summary>What the last save's verification found, errors and warnings.</summary>
-    public IReadOnlyList<(VERIFYLOG_TYPE Type, string Text)> Findings { get; private set; } = [];
-
     public event Action<IEditGameController>? OnLoadLevel;
 
     /// <summary>Binds the inspector to a new board; loads nothing.</summary>
@@ -122,13 +119,13 @@ public partial class EditInspector
             return false;
         }
 
-        (loaded, Findings, FromBuild) = (true, [], built is not null);
+        (loaded, FromBuild) = (true, built is not null);
         OnLoadLevel?.Invoke(controller);
         (Width, Height, Modified) = (controller.Width, controller.Height, false);
         return true;
     }
 
-    /// <summary>False when nothing was written: no whole level, a failed goal check, or a refused verification.</summary>
+    /// <summary>False when nothing was written: no whole level, or a failed goal check.</summary>
     public async Task<bool> SaveLevel()
     {
         if (!Loaded || EditGameController is not { } controller)
@@ -139,7 +136,6 @@ public partial class EditInspector
 
         if (!await Written(() => Directory.CreateDirectory(SavePath))) return false;
         if (!await CheckLevelClearVerification()) return false;
-        if (!await CheckVerifier(controller)) return false;
         var filename = GetFilename();
         if (!await Written(() => SaveLevelData(JsonSerializationManager.Save(controller), filename))) return false;
         Log.Info("<color=lime>File Saved: " + filename + "</color>");
@@ -174,7 +170,7 @@ public partial class EditInspector
         // As a load from file does: the checks read the moves that the level starts with.
         controller.InitialAllowedMove = controller.GetAllowedMove();
         controller.InitializeAfterLoad();
-        (loaded, Findings, FromBuild) = (true, [], false);
+        (loaded, FromBuild) = (true, false);
         OnLoadLevel?.Invoke(controller);
         Modified = false;
     }
@@ -234,23 +230,6 @@ public partial class EditInspector
     {
         if (Modified && await DisplayDialog("MODIFIED", "레벨이 변경되었습니다. 저장하시겠습니까?", "YES", "NO")) await SaveLevel();
         onComplete?.Invoke();
-    }
-
-    // The design checks of the verifier: warnings are shown, errors need the designer's word before the file is replaced.
-    private async Task<bool> CheckVerifier(IEditGameController controller)
-    {
-        var verifier = new LevelVerifier { WritesCsv = false, showLog = false, Gametype = Weekend ? GAMETYPE.BOSS : GAMETYPE.NORMAL };
-        verifier.VerifyLevel(lastIndex, controller);
-        Findings = [.. verifier.Entries.Where(entry => entry.Type is VERIFYLOG_TYPE.ERROR or VERIFYLOG_TYPE.WARNNING)];
-        if (Findings.Count == 0) return true;
-        var message = string.Join("\n", Findings.Select(entry => $"{(entry.Type == VERIFYLOG_TYPE.ERROR ? "Error" : "Warning")}: {entry.Text}"));
-        if (Findings.All(entry => entry.Type != VERIFYLOG_TYPE.ERROR))
-        {
-            await DisplayDialog("Warnings", message, "OK", "");
-            return true;
-        }
-
-        return await DisplayDialog("Errors", message + "\nSave anyway?", "SAVE", "CANCEL");
     }
 
     private sealed class Shared
