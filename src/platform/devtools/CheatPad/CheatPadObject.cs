@@ -23,7 +23,7 @@ public sealed class CheatPadObject : Component
 
     public void OnGestureAccepted()
     {
-        if (!CheatPadManager.IsEnableCheat() || canvas.Active) return;
+        if (!Profile.IsEnableCheat || canvas.Active) return;
         if (!isInitialized) Initialize();
         canvas.Active = true;
         ShowWhenDrawn().Forget();
