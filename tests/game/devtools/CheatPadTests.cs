@@ -43,6 +43,48 @@ public sealed class CheatPadTests
         Assert.Equal(1, told);
     }
 
+    private sealed class Counter(List<string> heard, string name) : ICheatCommands
+    {
+        public IEnumerable<(CheatAttribute Attribute, Action<object> Run)> CheatCommands =>
+            [(new CheatAttribute("Count"), caller => heard.Add(((Counter)caller).Name)), (new CheatAttribute("Reset"), _ => heard.Clear())];
+
+        public string Name => name;
+    }
+
+    [Fact]
+    public void The_cheat_tab_shows_a_button_for_each_command_of_each_registered_object_when_it_is_shown()
+    {
+        using var driver = Driver.AtHome(cleared: 5);
+        driver.Developer();
+        var heard = new List<string>();
+        var (first, second) = (new Counter(heard, "first"), new Counter(heard, "second"));
+        var cheats = CheatManager.Instance;
+        cheats.AddCheatButtons(first);
+        cheats.AddCheatButtons(first);
+        cheats.AddCheatButtons(new object());
+        CheatPadManager.Instance.OpenCheatPad();
+        driver.Wait(0.1);
+        var view = CheatPadManager.Instance.CheatPadObject!.cheatViewInfos[0].view.Require<CheatView>();
+        Assert.Equal(["Count", "Reset"], view.buttons.Select(button => button.buttonName.Value));
+
+        // Shown already: a new object's commands come with the next showing.
+        cheats.AddCheatButtons(second);
+        Assert.Equal(2, view.buttons.Count);
+        view.Node.Active = false;
+        view.Node.Active = true;
+        Assert.Equal(["Count", "Reset", "Count", "Reset"], view.buttons.Select(button => button.buttonName.Value));
+        view.buttons[2].button.Click();
+        view.buttons[0].button.Click();
+        Assert.Equal(["second", "first"], heard);
+
+        cheats.RemoveCheatButtons(first);
+        view.Node.Active = false;
+        view.Node.Active = true;
+        Assert.Equal(2, view.buttons.Count);
+        view.buttons[0].button.Click();
+        Assert.Equal(["second", "first", "second"], heard);
+    }
+
     [Theory]
     [InlineData(false, 1.25f, 1.2f, "x1.2")]
     [InlineData(false, 1.35f, 1.4f, "x1.4")]
