@@ -83,7 +83,9 @@ public class VerifierTests
         var folder = Directory.CreateTempSubdirectory();
         try
         {
-            var verifier = new LevelVerifier { Root = folder.FullName, showError = false };
+            // The report lies two folders above the level folders' root: here, inside the test's folder.
+            var root = Path.Combine(folder.FullName, "project");
+            var verifier = new LevelVerifier { Root = root, showError = false };
             verifier.AddLog(VERIFYLOG_TYPE.ERROR, "hidden");
             Assert.Equal((0, ""), (verifier.logGrade, verifier.verifyLog));
             verifier.AddLog(VERIFYLOG_TYPE.TITLE, "title");
@@ -92,7 +94,7 @@ public class VerifierTests
             Assert.Equal(3, verifier.logGrade);
             Assert.Equal("<color=yellow>[TITLE] [lv.0]  title</color>\n<color=cyan>[WARNNING] [lv.0]  </color>\n<color=white>[LOG] [lv.0]  a, b</color>\n",
                 verifier.verifyLog);
-            Assert.Equal(["레벨,로그타입,내용,", "0,LOG,a, b,"], File.ReadAllLines(Path.Combine(folder.FullName, verifier.GetCsvPath())));
+            Assert.Equal(["레벨,로그타입,내용,", "0,LOG,a, b,"], File.ReadAllLines(Path.GetFullPath(Path.Combine(root, verifier.GetCsvPath()))));
         }
         finally
         {
