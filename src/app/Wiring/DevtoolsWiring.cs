@@ -2,7 +2,6 @@ using Tilweave.Game.Devtools;
 using Tilweave.Game.Play;
 using Tilweave.Game.Rules;
 using Tilweave.Modules.Ui;
-using Tilweave.PlatformLayer.Core;
 using Tilweave.PlatformLayer.Devtools;
 
 namespace Tilweave.App;
@@ -15,7 +14,7 @@ internal static class DevtoolsWiring
 
     public static void Install(GameOptions options)
     {
-        CheatPadManager.CreateCheatPadManager(() => Profile.IsEnableCheat, handler => Profile.OnCompleteSetUserLv += handler);
+        CheatPadManager.CreateCheatPadManager();
         var world = World.Current;
         EnvironmentArgumentHelper.Quit ??= world.Lifecycle.RequestQuit;
         // A run's folder is a plain name under the data folder, never a path of its own.

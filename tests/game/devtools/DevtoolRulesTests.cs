@@ -1,3 +1,4 @@
+using Tilweave.Modules.Util;
 using Tilweave.Game.Devtools;
 using Tilweave.Game.Menu;
 using Tilweave.Modules.Ui;
@@ -131,6 +132,29 @@ public sealed class DevtoolRulesTests
         Assert.Null(Run(driver, client.GetRow("log", 1, 1, 2)));
         BackendStandin.Instance.Faults.Add(Fault.Down(SheetService.Path));
         Assert.ThrowsAny<Exception>(() => Run(driver, client.GetLastRow("log")));
+    }
+
+    [Fact]
+    public void The_sheet_client_says_that_it_sends_and_that_it_is_done_and_nothing_more_of_a_failed_transfer()
+    {
+        using var driver = Driver.Blank();
+        // Started, so that the debugger's listeners hear its lines.
+        World.Current.Lifecycle.Start(() => { });
+        var heard = new List<string>();
+        // A line comes as "M|frame|text".
+        Debugger.OnSendAllowedLog += (_, line) =>
+        {
+            var text = line.Split('|', 3)[^1];
+            if (text.StartsWith("sending", StringComparison.Ordinal) || text.StartsWith("done", StringComparison.Ordinal)) heard.Add(text);
+        };
+        var client = new GoogleSheetManager("book");
+        Run(driver, client.CreateSheet("log"));
+        Assert.Equal(["sending request...", "done: True"], heard);
+
+        heard.Clear();
+        BackendStandin.Instance.Faults.Add(Fault.Down(SheetService.Path));
+        Assert.ThrowsAny<Exception>(() => Run(driver, client.CreateSheet("log")));
+        Assert.Equal(["sending request..."], heard);
     }
 
     [Fact]

@@ -205,37 +205,12 @@ public sealed class EditPageTests : IDisposable
     }
 
     [Fact]
-    public async Task The_page_itself_asks_nothing_and_answers_no()
+    public void The_page_itself_asks_nothing_and_answers_no()
     {
         using var driver = Editor();
-        var answer = driver.EditPage.DisplayDialog("error", "question", "ok", "cancel");
+        Assert.False(driver.EditPage.DisplayDialog("error", "question", "ok", "cancel"));
         driver.Wait(1);
-        Assert.True(answer.IsCompletedSuccessfully);
-        Assert.False(await answer);
         Assert.Null(Scenes.Find(EditDialogPopup.Name));
-    }
-
-    [Fact]
-    public async Task A_verifier_error_is_shown_in_a_dialog_and_only_the_designers_ok_saves()
-    {
-        using var driver = Editor();
-        driver.Editor.Select<CustomCupcake>();
-        driver.Paint(false, (2, 2));
-        var file = driver.Editor.Inspector.GetFilename();
-
-        var save = driver.Editor.Save();
-        driver.UntilPopup(EditDialogPopup.Name);
-        var shown = string.Join('\n', Scenes.Find(EditDialogPopup.Name)!.GetAllInChildren<Text>().Where(text => text.IsActiveAndEnabled).Select(text => text.Value));
-        Assert.Contains("Errors", shown, StringComparison.Ordinal);
-        Assert.Contains("컵케잌", shown, StringComparison.Ordinal);
-        driver.Tap("dialog_cancel");
-        driver.Until(() => save.IsCompleted, "the save does not end");
-        Assert.False(await save);
-        Assert.False(File.Exists(file));
-
-        driver.EditorCommand(editor => editor.Save());
-        Assert.True(File.Exists(file));
-        Assert.False(driver.Editor.Inspector.Modified);
     }
 
     [Theory]

@@ -175,7 +175,7 @@ public sealed class EditorPanelTests : IDisposable
     [InlineData("Escape", false)]
     [InlineData("dialog_ok", true)]
     [InlineData("Enter", true)]
-    public void A_verifier_error_is_shown_in_a_dialog_before_the_save_and_only_a_yes_writes_the_file(string answer, bool written)
+    public void A_new_level_over_an_edited_board_is_asked_in_a_dialog_and_only_a_yes_resets_it(string answer, bool reset)
     {
         Open(new PopupEditDialogs());
         driver.Tap("editor_new");
@@ -183,21 +183,19 @@ public sealed class EditorPanelTests : IDisposable
         Choose(editor.Palette.Index().First(entry => entry.Item is CustomCupcake).Index);
         editor.Stroke(false, (4, 4));
 
-        driver.Tap("editor_save");
+        driver.Tap("editor_new");
         driver.Until("dialog_ok");
         driver.Until(() => !PopupManager.IsChanging, "the dialog is still opening");
         var shown = Scenes.Find(EditDialogPopup.Name)!;
-        Assert.Equal("Errors", shown.FindDescendant("title")!.Require<Text>().Value);
-        Assert.Contains("컵케잌", shown.FindDescendant("text")!.Require<Text>().Value, StringComparison.Ordinal);
-        Assert.False(File.Exists(editor.Inspector.GetFilename()));
+        Assert.Equal("CONFIRM", shown.FindDescendant("title")!.Require<Text>().Value);
+        Assert.Equal("정말로 리셋하시겠습니까?", shown.FindDescendant("text")!.Require<Text>().Value);
 
         if (answer.StartsWith("dialog_", StringComparison.Ordinal)) driver.Tap(answer);
         else driver.Hit(Enum.Parse<Key>(answer));
         driver.Wait(0.6);
         Assert.Null(PopupManager.CurrentPopup);
-        Assert.Equal(written, File.Exists(editor.Inspector.GetFilename()));
-        Assert.Equal(!written, editor.Inspector.Modified);
-        Assert.Contains("컵케잌", Scenes.Find("findings")!.Require<Text>().Value, StringComparison.Ordinal);
+        Assert.Equal(!reset, editor.Controller.GetTile(4, 4)!.GetEntity(Layer.PIECE) is CustomCupcake);
+        Assert.Equal(!reset, editor.Inspector.Modified);
     }
 
     [Fact]

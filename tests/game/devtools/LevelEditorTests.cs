@@ -246,23 +246,20 @@ public sealed class LevelEditorTests : IDisposable
         Assert.DoesNotContain(world.Entries, entry => entry.Level == LogLevel.Failure);
     }
 
-    [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public async Task A_verifier_error_is_shown_before_the_save_which_needs_the_designers_word(bool confirm, bool written)
+    /// <summary>The goal check is the only one before the file is written: the design checks are the workshop's, not the save's.</summary>
+    [Fact]
+    public async Task A_save_asks_nothing_of_a_level_whose_goals_pass_however_its_design_looks()
     {
         var dialogs = new ScriptedDialogs();
         var editor = Editor(dialogs);
         await editor.New();
+        // A cupcake that no goal counts.
         editor.Select<CustomCupcake>().Stroke(false, (2, 2));
-        dialogs.Otherwise = confirm;
 
-        Assert.Equal(written, await editor.Save());
-        var shown = Assert.Single(dialogs.Asked, dialog => dialog.Title == "Errors");
-        Assert.Contains("컵케잌", shown.Message, StringComparison.Ordinal);
-        Assert.Equal(("SAVE", "CANCEL"), (shown.Ok, shown.Cancel));
-        Assert.Equal(written, File.Exists(editor.Inspector.GetFilename()));
-        Assert.Equal(!written, editor.Inspector.Modified);
+        Assert.True(await editor.Save());
+        Assert.Empty(dialogs.Asked);
+        Assert.True(File.Exists(editor.Inspector.GetFilename()));
+        Assert.False(editor.Inspector.Modified);
     }
 
     [Fact]

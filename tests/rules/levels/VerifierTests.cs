@@ -54,10 +54,52 @@ public class VerifierTests
     {
         using var level = TestLevel.Still("r+EXIT_PORTAL2 r+EXIT_PORTAL2 r+EXIT_PORTAL3 / r r r+ENTRANCE_PORTAL3");
         var verifier = new LevelVerifier { WritesCsv = false };
-        Assert.False(verifier.VerifyLevel(1, level.Controller));
+        // Verified, whatever it found.
+        Assert.True(verifier.VerifyLevel(1, level.Controller));
         Assert.Equal(["4 타일의 exit포탈인덱스가 중복됩니다.", "index : 1 의 포탈 짝이 맞지 않습니다."],
             verifier.Entries.Where(entry => entry.Type == VERIFYLOG_TYPE.ERROR && entry.Text.Contains("포탈")).Select(entry => entry.Text));
         Assert.Single(verifier.Entries, entry => entry.Text.Contains("무한루프"));
+    }
+
+    [Theory]
+    [InlineData(2026, 12, 18, "1218")]
+    [InlineData(2027, 3, 7, "37")]
+    public void The_reports_are_named_after_the_day_they_were_begun_without_leading_zeros(int year, int month, int day, string stem)
+    {
+        using var world = new TestWorld();
+        world.Clock.LocalNow = new DateTime(year, month, day, 23, 59, 0);
+        var verifier = new LevelVerifier();
+        world.Clock.LocalNow = world.Clock.LocalNow.AddMinutes(2);
+        // Past midnight now: a verifier keeps the day that it was made on.
+        Assert.Equal($"Assets/../../SolverData/VerifierLog/{stem}_VerifierResult.csv", verifier.GetCsvPath());
+        verifier.Gametype = GAMETYPE.BOSS;
+        Assert.Equal($"Assets/../../SolverData/VerifierLog/{stem}_VerifierBossResult.csv", verifier.GetCsvPath());
+    }
+
+    [Fact]
+    public void A_hidden_kind_of_entry_is_neither_logged_nor_graded_and_titles_and_empty_texts_stay_out_of_the_report()
+    {
+        using var world = new TestWorld();
+        var folder = Directory.CreateTempSubdirectory();
+        try
+        {
+            // The report lies two folders above the level folders' root: here, inside the test's folder.
+            var root = Path.Combine(folder.FullName, "project");
+            var verifier = new LevelVerifier { Root = root, showError = false };
+            verifier.AddLog(VERIFYLOG_TYPE.ERROR, "hidden");
+            Assert.Equal((0, ""), (verifier.logGrade, verifier.verifyLog));
+            verifier.AddLog(VERIFYLOG_TYPE.TITLE, "title");
+            verifier.AddLog(VERIFYLOG_TYPE.WARNNING, "");
+            verifier.AddLog(VERIFYLOG_TYPE.LOG, "a, b");
+            Assert.Equal(3, verifier.logGrade);
+            Assert.Equal("<color=yellow>[TITLE] [lv.0]  title</color>\n<color=cyan>[WARNNING] [lv.0]  </color>\n<color=white>[LOG] [lv.0]  a, b</color>\n",
+                verifier.verifyLog);
+            Assert.Equal(["레벨,로그타입,내용,", "0,LOG,a, b,"], File.ReadAllLines(Path.GetFullPath(Path.Combine(root, verifier.GetCsvPath()))));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]
@@ -75,7 +117,7 @@ public class VerifierTests
 
             Assert.False(verifier.VerifyLevel(8, null));
             Assert.Equal("", verifier.verifyLog);
-            Assert.False(verifier.VerifyLevel(7, null));
+            Assert.True(verifier.VerifyLevel(7, null));
             Assert.StartsWith("<color=cyan>[WARNNING] [lv.7]  무브수", verifier.verifyLog);
             Assert.Equal(["레벨,로그타입,내용,", "7,WARNNING,무브수 범위가 적거나 많습니다. 무브수 : 51,", "7,WARNNING,미션 목표가 너무 많습니다. 100,"],
                 File.ReadAllLines(Path.GetFullPath(Path.Combine(root, verifier.GetCsvPath()))));

@@ -37,18 +37,6 @@ public static class EditorPanelScenes
             driver.Tap("creates_1/head/check");
             driver.Wait(0.3);
             shot("panels-creators-marshmallow");
-
-            // A cupcake without its goal is an error of the verifier: the save asks first.
-            driver.Choose<CustomCupcake>();
-            driver.Paint(false, (4, 4));
-            driver.Tap("inspector_level");
-            driver.Tap("editor_save");
-            driver.Until("dialog_ok");
-            driver.Wait(0.5);
-            shot("panels-save-errors");
-            driver.Tap("dialog_cancel");
-            driver.Wait(0.5);
-            shot("panels-findings");
         }
         finally
         {

@@ -98,12 +98,14 @@ public static class EditorScenes
         shot("editor-top-layer-hidden");
         driver.Hit(Key.Down);
 
-        // The cupcake has no goal: the verifier's error needs the designer's word.
-        driver.Tap("editor_save");
+        // A new level over an edited board needs the designer's word; declined, the board stays and is saved.
+        driver.Tap("editor_new");
         driver.UntilPopup(EditDialogPopup.Name);
         driver.Wait(0.3);
-        shot("editor-dialog-errors");
-        driver.Tap("dialog_ok");
+        shot("editor-dialog-confirm");
+        driver.Tap("dialog_cancel");
+        driver.Until(() => PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the dialog stays");
+        driver.Tap("editor_save");
         driver.Until(() => !editor.Inspector.Modified && PopupManager.CurrentPopup is null && !PopupManager.IsChanging, "the save does not end");
 
         driver.Tap("edit_play");

@@ -13,7 +13,7 @@ public partial class EditInspector
     {
         // On the main thread, as every file of the editor: the board must not change under a read.
         if (File.Exists(filename)) return File.ReadAllText(filename);
-        if (showDialog) await dialogs.Ask(new("error", "파일이 존재하지 않습니다. " + filename, "ok", ""));
+        if (showDialog) await DisplayDialog("error", "파일이 존재하지 않습니다. " + filename, "ok", "");
         return null;
     }
 
@@ -58,7 +58,7 @@ public partial class EditInspector
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The level could not be written: {error.Message}");
-            await dialogs.Ask(new("error", "The level could not be written: " + error.Message, "ok", ""));
+            await DisplayDialog("error", "The level could not be written: " + error.Message, "ok", "");
             return false;
         }
     }

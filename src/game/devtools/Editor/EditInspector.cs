@@ -10,6 +10,7 @@ namespace Tilweave.Game.Devtools;
 public partial class EditInspector
 {
     public const string LastIndexKey = "LAST_INDEX";
+    // Under the content folder, where the game's other sources lie and the bake reads them, rather than under the working directory.
     public const string NormalFolder = "data/text/MASTER/000_NORMAL/000_NORMAL", WeekendFolder = "data/text/MASTER/001_WEEKEND";
 
     /// <summary>The size of a new level before any level was loaded.</summary>
@@ -66,6 +67,12 @@ public partial class EditInspector
 
     public bool Modified { get; set; }
 
+    /// <summary>
+    /// Puts the question to the designer and answers true for the ok button. It is asked rather than declined unseen: a save that
+    /// the goal check refuses would otherwise say nothing, and a reset or a save before leaving could never be confirmed.
+    /// </summary>
+    public Task<bool> DisplayDialog(string title, string message, string ok, string cancel) => dialogs.Ask(new(title, message, ok, cancel));
+
     /// <summary>Nothing to mark: the editor writes its files itself.</summary>
     public void SetDirty()
     {
@@ -81,9 +88,6 @@ public partial class EditInspector
     public int Width { get; private set; } = int.MinValue;
 
     public int Height { get; private set; } = int.MinValue;
-
-    /// <summary>What the last save's verification found, errors and warnings.</summary>
-    public IReadOnlyList<(VERIFYLOG_TYPE Type, string Text)> Findings { get; private set; } = [];
 
     public event Action<IEditGameController>? OnLoadLevel;
 
@@ -111,28 +115,27 @@ public partial class EditInspector
             // The board may hold part of the level now: it cannot be saved until a load, reset or resize succeeds.
             loaded = false;
             EditorLogger.LogError($"Exception Catched: {error}");
-            if (showDialog) await dialogs.Ask(new("error", "파일 포맷이 올바르지 않습니다. " + filename, "ok", ""));
+            if (showDialog) await DisplayDialog("error", "파일 포맷이 올바르지 않습니다. " + filename, "ok", "");
             return false;
         }
 
-        (loaded, Findings, FromBuild) = (true, [], built is not null);
+        (loaded, FromBuild) = (true, built is not null);
         OnLoadLevel?.Invoke(controller);
         (Width, Height, Modified) = (controller.Width, controller.Height, false);
         return true;
     }
 
-    /// <summary>False when nothing was written: no whole level, a failed goal check, or a refused verification.</summary>
+    /// <summary>False when nothing was written: no whole level, or a failed goal check.</summary>
     public async Task<bool> SaveLevel()
     {
         if (!Loaded || EditGameController is not { } controller)
         {
-            await dialogs.Ask(new("error", "불러온 레벨이 없어 저장할 수 없습니다.", "ok", ""));
+            await DisplayDialog("error", "불러온 레벨이 없어 저장할 수 없습니다.", "ok", "");
             return false;
         }
 
         if (!await Written(() => Directory.CreateDirectory(SavePath))) return false;
         if (!await CheckLevelClearVerification()) return false;
-        if (!await CheckVerifier(controller)) return false;
         var filename = GetFilename();
         if (!await Written(() => SaveLevelData(JsonSerializationManager.Save(controller), filename))) return false;
         Log.Info("<color=lime>File Saved: " + filename + "</color>");
@@ -151,7 +154,7 @@ public partial class EditInspector
             if (mission is null || verifiers.GetValueOrDefault(mission.Index) is not { } verifier) continue;
             if (!failed && verifier.CheckLevel(controller, mission)) continue;
             failed = true;
-            await dialogs.Ask(new("미션에러", $"해당미션 조건을 다시 확인해주세요\n미션 조건 : {mission.Index}, 타일종류 : {mission.MissionEntity}", "ok", ""));
+            await DisplayDialog("미션에러", $"해당미션 조건을 다시 확인해주세요\n미션 조건 : {mission.Index}, 타일종류 : {mission.MissionEntity}", "ok", "");
         }
 
         return !failed;
@@ -160,14 +163,14 @@ public partial class EditInspector
     public async Task InitializeLevel(bool checkInitializeDialog)
     {
         if (EditGameController is not { } controller || LevelInitializer is not { } initializer) return;
-        if (checkInitializeDialog && !await dialogs.Ask(new("CONFIRM", "정말로 리셋하시겠습니까?", "OK", "CANCEL"))) return;
+        if (checkInitializeDialog && !await DisplayDialog("CONFIRM", "정말로 리셋하시겠습니까?", "OK", "CANCEL")) return;
         var (width, height) = Width > 0 && Height > 0 ? (Width, Height) : (DefaultWidth, DefaultHeight);
         controller.InitializeBeforeLoad();
         initializer.LoadDefaultLevel(controller, width, height);
         // As a load from file does: the checks read the moves that the level starts with.
         controller.InitialAllowedMove = controller.GetAllowedMove();
         controller.InitializeAfterLoad();
-        (loaded, Findings, FromBuild) = (true, [], false);
+        (loaded, FromBuild) = (true, false);
         OnLoadLevel?.Invoke(controller);
         Modified = false;
     }
@@ -225,25 +228,8 @@ public partial class EditInspector
     /// <summary>Offers to save an edited level, then goes on.</summary>
     public async Task CheckModifiedLevel(Action? onComplete)
     {
-        if (Modified && await dialogs.Ask(new("MODIFIED", "레벨이 변경되었습니다. 저장하시겠습니까?", "YES", "NO"))) await SaveLevel();
+        if (Modified && await DisplayDialog("MODIFIED", "레벨이 변경되었습니다. 저장하시겠습니까?", "YES", "NO")) await SaveLevel();
         onComplete?.Invoke();
-    }
-
-    // The design checks of the verifier: warnings are shown, errors need the designer's word before the file is replaced.
-    private async Task<bool> CheckVerifier(IEditGameController controller)
-    {
-        var verifier = new LevelVerifier { WritesCsv = false, showLog = false, Gametype = Weekend ? GAMETYPE.BOSS : GAMETYPE.NORMAL };
-        verifier.VerifyLevel(lastIndex, controller);
-        Findings = [.. verifier.Entries.Where(entry => entry.Type is VERIFYLOG_TYPE.ERROR or VERIFYLOG_TYPE.WARNNING)];
-        if (Findings.Count == 0) return true;
-        var message = string.Join("\n", Findings.Select(entry => $"{(entry.Type == VERIFYLOG_TYPE.ERROR ? "Error" : "Warning")}: {entry.Text}"));
-        if (Findings.All(entry => entry.Type != VERIFYLOG_TYPE.ERROR))
-        {
-            await dialogs.Ask(new("Warnings", message, "OK", ""));
-            return true;
-        }
-
-        return await dialogs.Ask(new("Errors", message + "\nSave anyway?", "SAVE", "CANCEL"));
     }
 
     private sealed class Shared

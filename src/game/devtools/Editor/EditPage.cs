@@ -89,7 +89,7 @@ public sealed class EditPage : PageHandler, IEntityEventListener
 
     /// <summary>The page itself asks nothing: the inspector puts its questions through <see cref="Dialogs"/>.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The page has no dialog of its own.")]
-    public Task<bool> DisplayDialog(string error, string s, string ok, string cancel) => Task.FromResult(false);
+    public bool DisplayDialog(string error, string s, string ok, string cancel) => false;
 
     /// <summary>Fills every tile that can take a piece, and is no gap that pieces pass through, with a candy of a random colour.</summary>
     public void NormalSettingTiles()
@@ -111,6 +111,8 @@ public sealed class EditPage : PageHandler, IEntityEventListener
         var kept = editInspector?.LevelIndex;
         for (var n = first; n <= last; n++)
         {
+            // Each level has an inspector and a board of its own, with no view: the page's board, which the designer sees, keeps its
+            // controller and view, so that editing goes on after the run without entering the page again.
             var inspector = new EditInspector(Dialogs, Root) { Weekend = editInspector?.Weekend ?? false };
             inspector.LevelIndex = n;
             var controller = new CustomEditGameController(new CustomGameInitializer(), null);
@@ -128,7 +130,7 @@ public sealed class EditPage : PageHandler, IEntityEventListener
             await Frame.Next();
         }
 
-        // The page goes on with the level it had.
+        // The page goes on with the level it had, and the preferences keep its number rather than the last one converted.
         if (kept is { } level && editInspector is { } own) own.LevelIndex = level;
     }
 

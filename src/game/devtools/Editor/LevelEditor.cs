@@ -74,6 +74,8 @@ public sealed class LevelEditor
         if (!erase && !stroke.Contains(tile)) stroke.Add(tile);
     }
 
+    // A drag that placed nothing hands on nothing: paths are drawn from the tiles placed, and an empty list draws none. The list is
+    // emptied here, so that a second button going up does not draw the same path again.
     public void End()
     {
         if (stroke.Count > 0) SelectedEntity.DragFinished(Controller, [.. stroke]);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Tilweave.Engine.Model.EntityIndex;
 using static Tilweave.Game.Rules.VERIFYLOG_TYPE;
 
@@ -118,11 +119,10 @@ public partial class LevelVerifier
         var (cells, most, moves) = (board.Width * (board.Height - 1), rules.maxAttackEntityOnScreen, board.InitialAllowedMove);
         Report(most == 0 || most > cells, ERROR, $"max attack on screen 수가 {most}으로 없거나 보드보다 큽니다");
         Report(most > cells / 2, WARNNING, $"max attack on screen 수가 {most}으로 보드 절반보다 큽니다");
-        foreach (var (name, interval) in new[] { ("moveinterval", rules.moveInterval), ("attact interval", rules.abilityInterval) })
-        {
-            Report(interval > moves, ERROR, $"{name} 수가 {interval}으로 {moves} 수보다 큽니다");
-            Report(interval > moves / 2, WARNNING, $"{name} 수가 {interval}으로 {moves}  큽니다");
-        }
+        Report(rules.moveInterval > moves, ERROR, string.Format(CultureInfo.InvariantCulture, "moveinterval 수가 {0}으로 {1} 수보다 큽니다", rules.moveInterval, moves));
+        Report(rules.moveInterval > moves / 2, WARNNING, string.Format(CultureInfo.InvariantCulture, "moveinterval 수가 {0}으로 {1}  큽니다", rules.moveInterval, moves));
+        Report(rules.abilityInterval > moves, ERROR, string.Format(CultureInfo.InvariantCulture, "attact interval 수가 {0}으로 {1} 수보다 큽니다", rules.abilityInterval, moves));
+        Report(rules.abilityInterval > moves / 2, WARNNING, string.Format(CultureInfo.InvariantCulture, "attact interval 수가 {0}으로 {1}  큽니다", rules.abilityInterval, moves));
         Report(rules.moveTiles <= 1, ERROR, "보스 move distance가 2미만 입니다");
 
         var attack = board.Initializer.BossAttackEntities?.ElementAtOrDefault(rules.attackEntityIndex)?.entity.Index;

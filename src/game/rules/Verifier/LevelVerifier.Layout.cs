@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Tilweave.Engine.Model.EntityIndex;
 using static Tilweave.Game.Rules.VERIFYLOG_TYPE;
 
@@ -36,13 +37,15 @@ public partial class LevelVerifier
     private void PortalVerify(IGameController board)
     {
         OrderedDictionary<int, Portals> pairs = [];
+        // A tile holds one portal at most, entrance or exit: both lie on the one portal layer.
         foreach (var tile in board.Tiles)
         {
             if (tile.GetEntity<Portal>() is not { } portal) continue;
             pairs.TryAdd(portal.TargetIndex, new Portals());
             var (pair, isEntrance) = (pairs[portal.TargetIndex], portal is EntrancePortal);
             ref var end = ref isEntrance ? ref pair.inPortal : ref pair.outPortal;
-            Report(end is not null, ERROR, $"{tile.Index} 타일의 {(isEntrance ? "entrance" : "exit")}포탈인덱스가 중복됩니다.");
+            var duplicate = isEntrance ? "{0} 타일의 entrance포탈인덱스가 중복됩니다." : "{0} 타일의 exit포탈인덱스가 중복됩니다.";
+            Report(end is not null, ERROR, string.Format(CultureInfo.InvariantCulture, duplicate, tile.Index));
             end ??= tile;
         }
         foreach (var (index, pair) in pairs)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tilweave.Engine.Formats;
 using static Tilweave.Game.Rules.VERIFYLOG_TYPE;
 
@@ -9,6 +10,8 @@ public partial class LevelVerifier
     public const string normalPath = "Assets/Data/text/MASTER/000_NORMAL/000_NORMAL", bossPath = "Assets/Data/text/MASTER/001_WEEKEND";
 
     private const string CsvFolder = "Assets/../../SolverData/VerifierLog";
+    private const string NormalCsvFormat = "Assets/../../SolverData/VerifierLog/{0}{1}_VerifierResult.csv";
+    private const string BossCsvFormat = "Assets/../../SolverData/VerifierLog/{0}{1}_VerifierBossResult.csv";
 
     public int startLevel, endLevel;
     public bool showLog = true, showWarning = true, showError = true;
@@ -27,8 +30,8 @@ public partial class LevelVerifier
     public LevelVerifier()
     {
         var today = GameTime.LocalNow;
-        normalCsvPath = $"{CsvFolder}/{today.Month}{today.Day}_VerifierResult.csv";
-        bossCsvPath = $"{CsvFolder}/{today.Month}{today.Day}_VerifierBossResult.csv";
+        normalCsvPath = string.Format(CultureInfo.InvariantCulture, NormalCsvFormat, today.Month, today.Day);
+        bossCsvPath = string.Format(CultureInfo.InvariantCulture, BossCsvFormat, today.Month, today.Day);
         entityVerifers = CreateChecks();
     }
 
@@ -46,9 +49,10 @@ public partial class LevelVerifier
 
     public bool IsBonusGame(int lv) => Gametype == GAMETYPE.NORMAL && lv % CampaignCheck.EpisodeLength == 0;
 
-    /// <summary>False when the level has no file, or an error, even one that is not shown.</summary>
+    /// <summary>False when the level has no file; true otherwise, whatever was found.</summary>
     public bool VerifyLevel(int lv, IGameController? controller)
     {
+        // The lines and rows name the level being verified: with one fixed number, every row of a range would name the same level.
         (level, foundError) = (lv, false);
         if ((controller ?? LoadOrReport(lv)) is not { } board) return false;
         var kinds = Missions(board).Select(mission => mission.MissionEntity).Concat(board.Tiles.SelectMany(tile => tile.Entities))
@@ -56,13 +60,14 @@ public partial class LevelVerifier
         if (kinds.Contains(EntityIndex.ENTRANCE_PORTAL)) kinds.Remove(EntityIndex.EXIT_PORTAL);
         DefaultVerifers(lv, board);
         foreach (var kind in kinds) entityVerifers.GetValueOrDefault(kind)?.Invoke(board);
-        return !foundError;
+        return true;
     }
 
     public bool VerifyLevels() => VerifyLevels(startLevel, endLevel);
 
-    /// <summary>Whether every level of the range, both ends included, passes.</summary>
-    public bool VerifyLevels(int start, int end) => Enumerable.Range(start, Math.Max(0, end - start + 1)).Count(lv => !VerifyLevel(lv, null)) == 0;
+    /// <summary>Whether every level of the range, both ends included, has a file and no error, even one that is not shown.</summary>
+    public bool VerifyLevels(int start, int end) =>
+        Enumerable.Range(start, Math.Max(0, end - start + 1)).Count(lv => !VerifyLevel(lv, null) || foundError) == 0;
 
     public CustomPlayGameController? LoadLevel(int level)
     {
@@ -113,8 +118,8 @@ public partial class LevelVerifier
 
     private void SendLogCsv(params string[] fields)
     {
+        Directory.CreateDirectory(Path.GetFullPath(Path.Combine(Root, CsvFolder)));
         var path = Path.GetFullPath(Path.Combine(Root, GetCsvPath()));
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.AppendAllText(path, $"{(File.Exists(path) ? "" : "레벨,로그타입,내용,\n")}{string.Join(',', fields)},\n");
     }
 
@@ -142,6 +147,7 @@ public partial class LevelVerifier
                 Report(goal >= 100, WARNNING, $"미션 목표가 너무 많습니다. {goal}");
                 Report(goal <= 0, ERROR, $"미션목표는 0이하일 수 없습니다.. {goal}");
             }
+            // The same kind and colour, rather than the same object: each loaded goal has an entity of its own, which no other shares.
             if (mission.MissionEntity is { } target) Report(!seen.Add((target.Index, (target as IColor)?.Color.Value)), ERROR, $"미션 중복 !  {target}");
         }
         Report(!Missions(board).Any(), ERROR, "미션이 없습니다.");

@@ -15,15 +15,18 @@ public interface ICheatPadInitializer
 {
     List<ICheatPadViewCreator> CheatPadViewCreators { get; }
 
-    /// <summary>Width and height of the pad's card, in canvas units.</summary>
+    /// <summary>
+    /// Width and height of the pad's card, in canvas units. The pad's canvas scales as every canvas of the game does, from the one stage;
+    /// the reference size bounds its card instead, so that the pad reads the same on a phone and on a wide window.
+    /// </summary>
     (float Width, float Height) ReferenceScale { get; }
 }
 
 /// <summary>The pad's own tabs: cheat commands, the solver's runs and the play record.</summary>
 public sealed class DefaultCheatPadInitializer : ICheatPadInitializer
 {
-    public List<ICheatPadViewCreator> CheatPadViewCreators =>
-        [new Creator("Cheat", CheatView.TemplateName), new Creator("Solver", SolverView.TemplateName), new Creator("PlayRecord", PlayRecordView.TemplateName)];
+    /// <summary>New creators on every read.</summary>
+    public List<ICheatPadViewCreator> CheatPadViewCreators => [new CheatViewCreator(), new SolverViewCreator(), new PlayRecordViewCreator()];
 
     public (float Width, float Height) ReferenceScale => (720, 720);
 
@@ -35,6 +38,24 @@ public sealed class DefaultCheatPadInitializer : ICheatPadInitializer
     }
 }
 
+public sealed class CheatViewCreator : ICheatPadViewCreator
+{
+    public string GetTabTitle() => "Cheat";
+    public string GetTemplateName() => CheatView.TemplateName;
+}
+
+public sealed class SolverViewCreator : ICheatPadViewCreator
+{
+    public string GetTabTitle() => "Solver";
+    public string GetTemplateName() => SolverView.TemplateName;
+}
+
+public sealed class PlayRecordViewCreator : ICheatPadViewCreator
+{
+    public string GetTabTitle() => "PlayRecord";
+    public string GetTemplateName() => PlayRecordView.TemplateName;
+}
+
 /// <summary>
 /// The developer pad. It exists only once the profile has carried the developer flag, and opens only while it still does; until then
 /// every call here logs that there is no pad and does nothing.
@@ -44,7 +65,9 @@ public sealed class CheatPadManager : Singleton<CheatPadManager>
     public const string TemplateName = "CheatPadObject";
 
     private ICheatPadInitializer? tempInitializer;
-    private Action<CheatPadObject>? onCreateCheatPadObject;
+
+    // An event, so that each handler is added and removed by swapping in a new list atomically.
+    private event Action<CheatPadObject>? onCreateCheatPadObject;
 
     public CheatPadObject? CheatPadObject { get; private set; }
 
@@ -59,18 +82,17 @@ public sealed class CheatPadManager : Singleton<CheatPadManager>
     }
 
     /// <summary>Once, before the first scene: from then on each user level that carries the developer flag makes sure that a pad exists.</summary>
-    public static void CreateCheatPadManager(Func<bool> isEnableCheat, Action<Action> subscribeToUserLevel)
+    public static void CreateCheatPadManager()
     {
-        var handler = World.Current.Get<Hook>();
-        handler.IsEnableCheat = isEnableCheat;
-        handler.Action ??= () =>
+        var hook = World.Current.Get<Hook>();
+        // The handler is made once and stays subscribed: a second call does not subscribe it twice.
+        if (hook.Action is not null) return;
+        hook.Action = () =>
         {
-            if (handler.IsEnableCheat()) Instance.DoCreateCheatPadManager();
+            if (Profile.IsEnableCheat) Instance.DoCreateCheatPadManager();
         };
-        subscribeToUserLevel(handler.Action);
+        Profile.OnCompleteSetUserLv += hook.Action;
     }
-
-    public static bool IsEnableCheat() => World.Current.Find<Hook>() is { } hook && hook.IsEnableCheat();
 
     public void DoCreateCheatPadManager()
     {
@@ -135,7 +157,6 @@ public sealed class CheatPadManager : Singleton<CheatPadManager>
     /// <summary>The handler of the profile's event, made once and kept for the life of the world.</summary>
     private sealed class Hook
     {
-        public Func<bool> IsEnableCheat = () => false;
         public Action? Action;
     }
 }

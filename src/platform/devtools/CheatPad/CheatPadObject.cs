@@ -23,7 +23,7 @@ public sealed class CheatPadObject : Component
 
     public void OnGestureAccepted()
     {
-        if (!CheatPadManager.IsEnableCheat() || canvas.Active) return;
+        if (!Profile.IsEnableCheat || canvas.Active) return;
         if (!isInitialized) Initialize();
         canvas.Active = true;
         ShowWhenDrawn().Forget();
@@ -61,6 +61,7 @@ public sealed class CheatPadObject : Component
     {
         var initializer = Initializer ??= new DefaultCheatPadInitializer();
         foreach (var creator in initializer.CheatPadViewCreators) AddCheatPadView(creator, null, false);
+        // The reference size bounds the card rather than rescaling the canvas, which follows the stage as every canvas does.
         referenceScale = initializer.ReferenceScale;
         FitCard();
         if (cheatViewInfos is [var first, ..]) first.tab.toggle.IsOn = true;

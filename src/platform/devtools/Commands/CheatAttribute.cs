@@ -12,7 +12,8 @@ public sealed record CheatInfo(object caller, Action<object> method, CheatAttrib
 
 /// <summary>
 /// A type that offers cheat commands lists them here, once for the type and in the order that the Cheat tab shows them; a derived
-/// type appends its own to its base's. Each command runs on the object that registered.
+/// type appends its own to its base's. Each command runs on the object that registered. The commands are listed rather than found
+/// by a scan of the type's methods: the game is compiled ahead of time, where such a scan would miss what nothing else calls.
 /// </summary>
 public interface ICheatCommands
 {

@@ -83,17 +83,8 @@ public sealed class GoogleSheetManager(string sheetId)
     public static async Task<GoogleData?> Post(List<KeyValuePair<string, string>> form)
     {
         Debugger.Log("sending request...");
-        string body;
-        try
-        {
-            body = await Request.PostAsync(webappURL, new OrderedForm(form));
-        }
-        catch
-        {
-            Debugger.Log("done: False");
-            throw;
-        }
-
+        // A transfer that fails fails the wait, and reaches the caller with nothing more said here.
+        var body = await Request.PostAsync(webappURL, new OrderedForm(form));
         Debugger.Log("done: True");
         if (logResponse) Debugger.Log("respond: " + body);
         try

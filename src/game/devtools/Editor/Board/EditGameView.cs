@@ -6,6 +6,7 @@ namespace Tilweave.Game.Devtools;
 /// The level editor's board: a scroll view of editor tile views that mirrors the edit controller event by event, and turns the mouse, the
 /// wheel and the keys into edits with the palette's entity. Beside the board it keeps the frames of the camera areas, the minimap and the
 /// highest layer that is shown. The node is the board's viewport; the view builds whichever of its children are missing.
+/// Both boards, this one and the game's, live with the editor's session in the game, since they edit through it.
 /// </summary>
 public partial class EditGameView : GameView, IEditGameView
 {
@@ -74,6 +75,7 @@ public partial class EditGameView : GameView, IEditGameView
     private float TileWidth => Controller?.TileSize.X ?? 72;
     private float TileHeight => Controller?.TileSize.Y ?? 72;
 
+    // The session stands for the controller, the palette and the inspector: it holds all three, and the palette's choice with them.
     public virtual void Initialize(LevelEditor editGameEditor, IEntityEventListener? listener, MiniMapCanvas? miniMap, Camera? camera)
     {
         (editor, Controller, entityEventlistener, miniMapCanvas, mainCamera) = (editGameEditor, editGameEditor.Controller, listener, miniMap, camera);
@@ -166,6 +168,7 @@ public partial class EditGameView : GameView, IEditGameView
         CalculateLayers();
         OnUpdateCamera(controller.GlobalSettings.OfType<CameraGlobalSetting>().FirstOrDefault(setting => setting.Index == GlobalSettingIndex.CAMERA));
         UpdateMiniMapSize();
+        // At once rather than a frame later: the viewport's size is known here, and the frame update adjusts again whenever it changes.
         AdjustTileParentPosition();
         // A board taller than the viewport shows its top, where the pieces come in.
         board.NormalizedPosition = Anchor.TopLeft;

@@ -4,7 +4,8 @@ namespace Tilweave.Game.Devtools;
 
 /// <summary>
 /// The minimap: the whole board in small, one cell a tile, and the frame "MiniMapArea" around the part that the viewport shows.
-/// It shows only while its camera looks, that is while the board's pan key is held.
+/// It shows only while its camera looks, that is while the board's pan key is held. The cells are drawn from the board itself rather
+/// than from a second picture of the tile views, which would draw every sprite of the board again each frame that it shows.
 /// </summary>
 public sealed class MiniMapCanvas : Component
 {

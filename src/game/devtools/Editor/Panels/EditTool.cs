@@ -124,6 +124,7 @@ public sealed class EditTool : Component
         var isSpacer = entity is BlankModifier;
         // The empty entries only line up full rows.
         cell.Active = !isSpacer || Columns == FullRow;
+        // A click on the cell's well chooses it, as every button of the page is picked: the palette needs no picking layer of its own.
         if (!isSpacer) cell.AddImage("popup_box").Named("well").Stretch().AsButton(() => SelectEntity(cell));
         var holder = cell.AddRect("entity", CellWidth, CellWidth).Pin(Anchor.Top, 0, -CellWidth / 2);
         holder.Add(new SortingGroup { SortingOrder = 2 });

@@ -3,7 +3,7 @@ using Tilweave.Engine.Formats;
 
 namespace Tilweave.Game.Devtools;
 
-/// <summary>The level file: its number and set, load, new, save and undo, the board's size, and what the last save's checks found.</summary>
+/// <summary>The level file: its number and set, load, new, save and undo, and the board's size.</summary>
 public sealed class InspectorLevelSection : InspectorSection
 {
     public const int MaxLevel = 9999, MinSide = 3;
@@ -11,8 +11,7 @@ public sealed class InspectorLevelSection : InspectorSection
     private readonly NumberField level, width, height;
     private readonly Switch weekend;
     private readonly TextButton undo, save, resize;
-    private readonly Text status, findings;
-    private string lastFindings = "";
+    private readonly Text status;
 
     public InspectorLevelSection(EditInspectorPanel panel, RectNode body) : base(panel, body, "level", "Level")
     {
@@ -41,7 +40,6 @@ public sealed class InspectorLevelSection : InspectorSection
             .Named("editor_resize");
 
         status = List.Content.AddBodyText("", IsWide ? 24 : 19).Named("level_status").Sized(Width, 40).Aligned(Anchor.TopLeft);
-        findings = List.Content.AddBodyText("", IsWide ? 22 : 17).Named("findings").Sized(Width, 40).Aligned(Anchor.TopLeft);
         Panel.Changed += ShowStatus;
     }
 
@@ -70,14 +68,6 @@ public sealed class InspectorLevelSection : InspectorSection
         status.Value = inspector.Loaded
             ? string.Create(CultureInfo.InvariantCulture, $"Level {inspector.LevelIndex} ({set}), {Controller.Width} × {Controller.Height}{(inspector.FromBuild ? ", from the game's build" : "")}{(inspector.Modified ? ", edited" : "")}")
             : string.Create(CultureInfo.InvariantCulture, $"Level {inspector.LevelIndex} ({set}): load it, or make a new one.");
-        var lines = inspector.Findings.Select(entry => (entry.Type == VERIFYLOG_TYPE.ERROR ? "Error: " : "Warning: ") + entry.Text).ToList();
-        findings.Value = lines.Count == 0 ? "" : "Last check:\n" + string.Join("\n", lines);
-        findings.Color = inspector.Findings.Any(entry => entry.Type == VERIFYLOG_TYPE.ERROR) ? Color.Hex(0xa30a2e) : Look.Normal.BodyColor;
         status.RectNode.Height = Math.Max(30, status.PreferredHeight + 4);
-        var shown = findings.Value;
-        findings.RectNode.Height = Math.Max(30, findings.PreferredHeight + 6);
-        // What a save found is worth a look: the list goes down to it.
-        if (lines.Count > 0 && shown != lastFindings) List.ScrollTo(findings.RectNode, Anchor.Bottom);
-        lastFindings = shown;
     }
 }
