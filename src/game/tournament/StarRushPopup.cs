@@ -106,6 +106,7 @@ public sealed class StarRushPopup : PopupHandler
         coinHolder.Held = false;
         SetActiveObjects();
         coinText.Value = ItemWalletHelper.GetCoinCount().ToString();
+        // The quest book's controller, found where it registered itself: a world with no quest book shows a running table.
         starRushController ??= StarRushQuestController.Current;
         if (starRushController?.Initialized == true) infoHolder.Refresh();
         CheckActiveClaim();

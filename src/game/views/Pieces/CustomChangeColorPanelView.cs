@@ -21,6 +21,7 @@ public class CustomChangeColorPanelView(SpriteRenderer spriteRenderer) : Redrawn
 
     public void CreateChangeColorEffect() => EffectHandler.CreateEffect(ChangeEffect, Node.WorldPosition);
 
+    // The count of redraws is the world's, not the process's, so that boards side by side take their turns alike.
     private sealed class Redraws
     {
         public int order;
