@@ -221,9 +221,12 @@ public sealed class StarRushPopup : PopupHandler
         Menu.NewMainPage.RefreshPage();
     }
 
+    /// <summary>The tournament's event, on the claim's result.</summary>
+    public void SendLog() => starRushController?.SendLog("Result");
+
     public async Task ClaimCallback(RewardInfo? reward)
     {
-        starRushController?.SendLog("Result");
+        SendLog();
         switch (reward?.type)
         {
             case RewardInfo.RewardType.Coin:
