@@ -12,6 +12,7 @@ public class CustomClimberPieceView(
 
     private const float FlightSeconds = 1.5f;
 
+    // One table for every view rather than one built by each: it never changes.
     private static readonly FrozenDictionary<ColorIndex, (string Body, string Wing)> spriteNames = new Dictionary<ColorIndex, (string, string)>
     {
         [CustomColorIndex.RED] = ("butterfly_3", "butterfly_0"),
