@@ -106,6 +106,7 @@ public sealed class StarRushPopup : PopupHandler
         coinHolder.Held = false;
         SetActiveObjects();
         coinText.Value = ItemWalletHelper.GetCoinCount().ToString();
+        // The quest book's controller, found where it registered itself: a world with no quest book shows a running table.
         starRushController ??= StarRushQuestController.Current;
         if (starRushController?.Initialized == true) infoHolder.Refresh();
         CheckActiveClaim();
@@ -220,9 +221,12 @@ public sealed class StarRushPopup : PopupHandler
         Menu.NewMainPage.RefreshPage();
     }
 
+    /// <summary>The tournament's event, on the claim's result.</summary>
+    public void SendLog() => starRushController?.SendLog("Result");
+
     public async Task ClaimCallback(RewardInfo? reward)
     {
-        starRushController?.SendLog("Result");
+        SendLog();
         switch (reward?.type)
         {
             case RewardInfo.RewardType.Coin:

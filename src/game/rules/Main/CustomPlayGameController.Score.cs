@@ -55,6 +55,8 @@ public partial class CustomPlayGameController
     public override void SendCreateEntity(Tile tile, Entity createdEntity, bool isLoading, bool ignoreMission)
     {
         if (createdEntity is LineEntity line) this.OnCreateLineEntity(line);
+        // A normal piece made in play is shown to the season quest from here rather than by the piece itself: the rules reach
+        // the quests only through the level's reporter.
         if (!isLoading && createdEntity is CustomNormalPiece piece) Quests?.OnCreatePiece(piece, this);
         base.SendCreateEntity(tile, createdEntity, isLoading, ignoreMission);
     }

@@ -126,6 +126,10 @@ public partial class CustomPlayGameController(CustomGameInitializer initializer,
 
     public bool CanRecommendItem() => !IsContinueLock && allowedMove is >= 1 and <= 3 && GetTotalRemainMissionCount() < 3;
 
+    /// <summary>The neighbours that a search for a chain tries, clockwise from the upper left.</summary>
+    private static readonly Direction[] SearchOrder =
+        [Direction.UP_LEFT, Direction.UP, Direction.UP_RIGHT, Direction.RIGHT, Direction.DOWN_RIGHT, Direction.DOWN, Direction.DOWN_LEFT, Direction.LEFT];
+
     /// <summary>Whether three tiles of one colour are connected anywhere.</summary>
     public bool CanTilweaveByTouch() =>
         Tiles.Exists(first => first.CanMatch() && Connected(first).Any(second => Connected(second).Any(third => third != first)));
@@ -137,6 +141,6 @@ public partial class CustomPlayGameController(CustomGameInitializer initializer,
         return ColorOdds.Draw(Random, weights.AsSpan(0, Math.Min(weights.Length, CustomColorIndex.COIN.Value)));
     }
 
-    private IEnumerable<Tile> Connected(Tile tile) => Enum.GetValues<Direction>().Select(tile.GetNeighbour).OfType<Tile>()
+    private IEnumerable<Tile> Connected(Tile tile) => SearchOrder.Select(tile.GetNeighbour).OfType<Tile>()
         .Where(next => next.GetColor() is { } color && color == tile.GetColor() && CheckWallHelper.CheckWall(this, tile, next));
 }

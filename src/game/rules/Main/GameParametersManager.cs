@@ -75,6 +75,8 @@ public sealed class GameParametersManager
     /// <summary>What falling pieces go by: the three drop values as they were at the last <see cref="ResetEntitySpeed"/>.</summary>
     public (float End, float Start, float Acceleration) EntitySpeed { get; private set; }
 
+    // Kept here rather than pushed into the piece views, which the rules cannot reach: the board view hands them on as it sets up
+    // each level.
     public void ResetEntitySpeed() => EntitySpeed = (endDropSpeed, startDropSpeed, dropAcceleration);
 
     private static ScoreColor Rgb(int red, int green, int blue) => new(red / 255f, green / 255f, blue / 255f, 1);

@@ -13,6 +13,7 @@ public class CustomChangeColorPanelView(SpriteRenderer spriteRenderer) : Redrawn
     public override void Redraw(Entity entity)
     {
         // One template serves every panel, so the view draws the colour that the panel gives: the player must see it.
+        spriteRenderer.Node.Active = true;
         spriteRenderer.SetSprite(entity.GetColor().ArtName() is { } color ? $"color_panel_{color}" : "color_panel");
 
         // Panels take their sorting orders in turn, above their layer's own, which settles which of two neighbours is on top.
@@ -21,6 +22,7 @@ public class CustomChangeColorPanelView(SpriteRenderer spriteRenderer) : Redrawn
 
     public void CreateChangeColorEffect() => EffectHandler.CreateEffect(ChangeEffect, Node.WorldPosition);
 
+    // The count of redraws is the world's, not the process's, so that boards side by side take their turns alike.
     private sealed class Redraws
     {
         public int order;

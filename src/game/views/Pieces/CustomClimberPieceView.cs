@@ -7,10 +7,12 @@ public class CustomClimberPieceView(
     SpriteRenderer bodySprite, SpriteRenderer wingRSprite, SpriteRenderer wingLSprite, SpriteRenderer mission, Animator animator)
     : RedrawnEntityView
 {
+    // The animator goes by a parameter's name, not by a hash of it.
     public const string Fly = "fly";
 
     private const float FlightSeconds = 1.5f;
 
+    // One table for every view rather than one built by each: it never changes.
     private static readonly FrozenDictionary<ColorIndex, (string Body, string Wing)> spriteNames = new Dictionary<ColorIndex, (string, string)>
     {
         [CustomColorIndex.RED] = ("butterfly_3", "butterfly_0"),
@@ -24,6 +26,8 @@ public class CustomClimberPieceView(
     {
         var isGoal = mode == DrawMode.MISSION_FOR_PLACEMENT;
         var isUndecided = mode.IsEditor() && ((IColor)entity).Color == ColorIndex.RANDOM;
+        // A coloured climber in the editor is drawn opaque rather than keeping the tint that the view had: views are pooled,
+        // and one that last showed a random climber would stay half clear.
         foreach (var part in new[] { mission, bodySprite, wingRSprite, wingLSprite })
             (part.Node.Active, part.Alpha) = (part == mission == isGoal, isUndecided ? 0.5f : 1);
 
@@ -54,7 +58,12 @@ public class CustomClimberPieceView(
         return Node.TweenSequence()
             .Append(Node.TweenScale(1, Tuning.missionScaleRandomDuration.Draw()))
             .Join(Node.TweenMove(goalPosition with { Z = 0 }, FlightSeconds).SetEase(Tuning.missionMoveEase))
-            .OnComplete(() => Node.Hidden().LocalScale = scale)
+            .OnComplete(() =>
+            {
+                // Hiding the node is what stops the animator: it lowers its flags and puts back what the wings moved.
+                Node.Hidden().LocalScale = scale;
+                bodySprite.Node.LocalScale = Vector3.One;
+            })
             .AsTask();
     }
 }

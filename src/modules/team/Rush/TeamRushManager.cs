@@ -38,6 +38,8 @@ public sealed class TeamRushManager : Singleton<TeamRushManager>, IDisposable
     public DatabaseReference? TeamInfoRef { get; private set; }
     public DatabaseReference? RushTableRef { get; private set; }
 
+    // The delegate and the debounced event are the world's rather than the process's, like all that changes, so that two devices
+    // in one process each keep their own.
     private static SharedState Shared => World.Current.Get<SharedState>();
     private string currTeamId = "";
     private bool waitForReceiveData;
