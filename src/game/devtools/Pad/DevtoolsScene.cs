@@ -45,6 +45,7 @@ public static class DevtoolsScene
 
         SolverManager.Instance.SetSolverHandler(World.Current.Get<SolverRunHandler>());
         SolverManager.Instance.SheetHeader ??= new Match3SolverHeader();
+        PoolRecordCommands.Register();
         if (EnvironmentArgumentHelper.HasArgument) StartUnattended().Forget();
     }
 
