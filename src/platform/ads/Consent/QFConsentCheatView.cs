@@ -17,8 +17,6 @@ public sealed class QFConsentCheatView : Component
 
     public static readonly string[] WindowLabels = ["Korean terms", "EU terms", "World terms", "Targeted ads", "Tracking pre-prompt"];
 
-    public static ICheatPadViewCreator Creator => new DefaultCheatPadInitializer.Creator("QFConsent", TemplateName);
-
     public required PadChoice windowDropdown { get; init; }
     public required PadChoice languageDropdown { get; init; }
 
