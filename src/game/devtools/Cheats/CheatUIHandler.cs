@@ -78,6 +78,7 @@ public sealed class CheatUIHandler : Component
         debugers.Active = false;
     }
 
+    // The slide that is under way is stopped, not the panel's move up or down, so that a quick show and hide cannot pull against each other.
     public void ShowUI()
     {
         Tweens.Kill(uiRoot);
@@ -101,6 +102,7 @@ public sealed class CheatUIHandler : Component
     public void OnClickChangeY()
     {
         indexY = (indexY + 1) % arrY.Length;
+        // A move still under way gives way to the new one.
         Tweens.Kill(root);
         root.TweenAnchoredMoveY(arrY[indexY], SlideSeconds);
     }
