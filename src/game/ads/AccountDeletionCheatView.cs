@@ -11,12 +11,11 @@ public sealed class AccountDeletionCheatView : Component
 
     public static readonly SystemLanguage[] accountDeletionLanguages = [SystemLanguage.English, SystemLanguage.Korean, SystemLanguage.Japanese];
 
-    public static ICheatPadViewCreator Creator => new DefaultCheatPadInitializer.Creator("AccountDeletion", TemplateName);
-
     public required PadChoice accountDeletionLanguageDropdown { get; init; }
 
     public void SelectAccountDeletionLanguage(int index)
     {
+        // Nothing is chosen while the current language is not in the list.
         if (index >= 0 && Scenes.FindComponent<FindAndLocalizeAllText>() is { } localize)
         {
             Debugger.Assert(localize.LocalizationManager is not null,

@@ -105,7 +105,7 @@ public abstract class AccountDeletionPopupBase : Component, ICancelablePopup
 }
 
 /// <summary>The canvas that holds the flow's popups; the back key cancels the top one.</summary>
-public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
+public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase, ICheatPadViewCreator
 {
     public const string RootResource = "AccountDeletion/AccountDeletionConsentRoot";
     public const string ConsentResource = "AccountDeletion/AccountDeletionConsent.";
@@ -130,6 +130,7 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
 
     public void Show(Action<bool> isAgreeCallback)
     {
+        // The scene's input reaches the popups as it is: there is no event system to make first.
         this.isAgreeCallback = isAgreeCallback;
         ShowConsentPopup();
     }
@@ -238,7 +239,7 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
         base.OnEnabled();
         UpdateUIWithOrientation(GetOrientation());
         World.Current.Get<InputDevice>().KeyCapture = OnKey;
-        CheatPadManager.Instance.AddCheatPadView(AccountDeletionCheatView.Creator, AccountDeletionCheatView.RemoveKey, false);
+        CheatPadManager.Instance.AddCheatPadView(this, AccountDeletionCheatView.RemoveKey, false);
     }
 
     protected override void OnDisabled()
@@ -248,6 +249,10 @@ public sealed class AccountDeletionRootPopup : AccountDeletionPopupBase
         CheatPadManager.Instance.RemoveCheatPadView(AccountDeletionCheatView.RemoveKey);
         base.OnDisabled();
     }
+
+    public string GetTabTitle() => "AccountDeletion";
+
+    public string GetTemplateName() => AccountDeletionCheatView.TemplateName;
 
     private void OnKey(Key key)
     {

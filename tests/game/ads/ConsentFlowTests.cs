@@ -95,6 +95,28 @@ public class ConsentFlowTests
     }
 
     [Fact]
+    public void The_targeted_ads_window_stores_each_change_and_its_save_ends_the_last_step_once_more()
+    {
+        using var driver = Driver.Blank(new GameOptions(Country: "KR"));
+        World.Current.Lifecycle.Start(() => { });
+        Platform.IsTOSAgreed = true;
+        var calls = 0;
+        QFConsentHelper.Begin(() => calls++);
+        Platform.IsTargetingAdsAgreed = true;
+        QFConsentBehaviour.Instance.ShowWindow(WindowType.TargetingAds);
+        QFConsentBehaviour.Instance.ShowTargetingAds();
+        driver.Wait(0.1);
+        Assert.True(Scenes.Find("agree_ads_box")!.Require<Toggle>().IsOn);
+
+        driver.Tap("agree_ads_box");
+        Assert.Equal("no", Prefs.GetString("Targeting_Ads_Agreed"));
+        driver.Tap("consent_save");
+        driver.Wait(0.1);
+        Assert.Equal((2, false), (calls, ScreenLock.IsLock));
+        Assert.Null(Scenes.Find("ConsentTargetingAds", includeInactive: true));
+    }
+
+    [Fact]
     public void An_updated_iPhone_explains_tracking_before_the_system_asks()
     {
         using var driver = Driver.Blank();

@@ -40,6 +40,7 @@ public sealed class UnusedTypesTests
         "Tilweave.Game.App.TamberlinLogHelper",
         "Tilweave.Game.App.WebRequestResult",
         "Tilweave.Game.Devtools.BossBuildHelper",
+        "Tilweave.Game.Devtools.CheatHandler+CheatInfo",
         "Tilweave.Game.Devtools.CustomBonusMissionEditor",
         "Tilweave.Game.Devtools.CustomCupcakeMissionEditor",
         "Tilweave.Game.Devtools.CustomEliminateEntityMissionEditor",

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Tilweave.Game.Devtools;
 using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Tests.Game;
 
-/// <summary>The small checks for developers: bold labels, buttons nobody listens to, the test tween and the layer switch.</summary>
+/// <summary>The small tools for developers: bold labels, buttons nobody listens to, the test tween, the layer switch, shots and level lists.</summary>
 public sealed class DeveloperCheckTests : IDisposable
 {
     private readonly TestWorld world = new();
@@ -49,5 +50,27 @@ public sealed class DeveloperCheckTests : IDisposable
         var sprites = new[] { new Node("a", root).Add(new SpriteRenderer()), new Node("b", root) { Active = false }.Add(new SpriteRenderer()) };
         TestComponentLayerChange.Change(sprites, SortingLayers.Front);
         Assert.All(sprites, sprite => Assert.Equal(SortingLayers.Front, sprite.SortingLayer));
+    }
+
+    [Fact]
+    public void Shots_of_one_name_are_numbered_rather_than_overwritten()
+    {
+        using var folder = new TempFolder();
+        world.Set(new DataFolder(Path.Combine(folder.Path, "data")));
+        var shots = Enumerable.Range(0, 3).Select(_ => Path.GetFileName(CaptureHelper.Capture("12"))).ToList();
+        Assert.Equal(["12.png", "12(1).png", "12(2).png"], shots);
+        Assert.Equal(3, CaptureHelper.screenshot);
+        Assert.Equal(3, Directory.GetFiles(Path.Combine(folder.Path, "ScreenShot"), "*.png").Length);
+    }
+
+    [Fact]
+    public void A_level_list_keeps_the_whole_numbers_of_its_file_and_a_missing_file_gives_none()
+    {
+        using var folder = new TempFolder();
+        var helper = new BuildHelper { csvPath = Path.Combine(folder.Path, "lists"), csvFileName = "levels" };
+        Assert.Empty(helper.LoadCsvList());
+        Assert.True(Directory.Exists(helper.csvPath));
+        File.WriteAllText(Path.Combine(helper.csvPath, "levels.csv"), "3,a,,5\n12\n");
+        Assert.Equal([3, 5, 12], helper.LoadCsvList());
     }
 }

@@ -140,4 +140,19 @@ public sealed class DeveloperGateTests
         Assert.False(SolverHandler.IsSolverActive);
         Assert.False(Scenes.Find(CheatUIHandler.PanelName + "/root", includeInactive: true)!.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_change_of_page_sets_the_panel_back_to_the_level_cheat_with_the_stored_level()
+    {
+        using var driver = Driver.AtHome(cleared: 44);
+        driver.Developer();
+        driver.Wait(0.1);
+        var panel = Scenes.FindComponent<CheatUIHandler>()!;
+        Tilweave.Runtime.Storage.Prefs.SetInt(CheatUIHandler.SaveLevelKey, 7);
+        panel.Select(CHEAT_TYPE.NEXT_LEVEL);
+        panel.inputField.Value = "2";
+        driver.OpenLevel(45, Driver.Sketch(45, "r 90", Rows, moves: 20));
+        driver.UntilPlayable();
+        Assert.Equal((CHEAT_TYPE.CHANGE_LEVEL, "CHANGE_LEVEL", "7"), (panel.SelectedType, panel.dropdown.Label.Value, panel.inputField.Value));
+    }
 }

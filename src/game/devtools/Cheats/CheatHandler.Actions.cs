@@ -34,7 +34,7 @@ public sealed partial class CheatHandler
         }
         if (n >= PiggyBankData.activeLevel) ShowPopupHelper.CanShowOnlyOne("PiggyBankPopup", true);
         progress.SetPlayerHighLevelForce(n);
-        PopupManager.OpenPopups.OfType<LevelPopup>().FirstOrDefault()?.Refresh();
+        levelPopup?.Refresh();
         NewMainPage.RefreshPage();
     }
 
@@ -47,6 +47,7 @@ public sealed partial class CheatHandler
         star = Math.Clamp(star, 0, 3);
         var setting = controller.GetGlobalSetting<ScoreGlobalSetting>(GlobalSettingIndex.SCORE);
         var scores = setting?.Parameter?.scores ?? [];
+        // A level without thresholds for that star counts from 0, rather than failing the cheat.
         var score = star == 0 ? 1 : (scores.Count >= star ? scores[star - 1] : 0) + 1;
         var result = new GameEndResult(isForced: true)
         {
@@ -129,6 +130,7 @@ public sealed partial class CheatHandler
     public void ShowPopup(int n)
     {
         if (cheatString == "") return;
+        // The registered names stand for the popups' parent: a popup is built at its first show, at its own scale.
         if (PopupManager.Names.FirstOrDefault(name => name.Contains(cheatString, StringComparison.Ordinal)) is { } name) PopupManager.Show(name);
     }
 
@@ -160,6 +162,8 @@ public sealed partial class CheatHandler
         }
     }
 
+    public void SetAllTimeBombCount(int n) => SetTimeBombCount(n, all: true);
+
     public void PlusScore(int n) => Controller?.AddScore(n);
 
     public void SetMissionCount(int n)
@@ -173,16 +177,28 @@ public sealed partial class CheatHandler
         }
     }
 
+    public void SetHammer(int count) => SetItemCount(BoosterType.HAMMER, count);
+
+    public void SetWand(int count) => SetItemCount(BoosterType.WAND, count);
+
+    public void SetHoney(int count) => SetItemCount(BoosterType.HONEY, count);
+
+    public void SetLine(int count) => SetItemCount(READYBOOSTER_TYPE.LINE, count);
+
+    public void SetBomb(int count) => SetItemCount(READYBOOSTER_TYPE.BOMB, count);
+
+    public void SetAddMove(int count) => SetItemCount(READYBOOSTER_TYPE.MOVE, count);
+
     public void SetItemCount(BoosterType type, int count)
     {
         ItemWalletHelper.SetItemCount(type, count);
-        page?.boosterHolder.UpdateBooster(false);
+        playboosterHolder?.UpdateBooster(false);
     }
 
     public void SetItemCount(READYBOOSTER_TYPE type, int count)
     {
         ItemWalletHelper.SetItemCount(type, count);
-        PopupManager.OpenPopups.OfType<PlayReadyPopup>().FirstOrDefault()?.RedrawItem();
+        ReadyPopup?.RedrawItem();
     }
 
     public void ShowShuffleWordEffect(int n) => QFPool.GetItem<WordEffect>(WordEffect.PoolName)?.ShowWord(WordEffect.WORD_TYPE.SHUFFLE);

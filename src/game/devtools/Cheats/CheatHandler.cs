@@ -26,6 +26,12 @@ public sealed partial class CheatHandler : Component
     public static CheatHandler? Instance => World.Current.Find<Holder>()?.Handler;
 
     public PlayPage? page => PlayPage.Instance;
+    public PlayBoosterHolder? playboosterHolder => page?.boosterHolder;
+
+    // The popups are built at their first show and kept, so these are the open ones, if any, rather than references set in advance.
+    public PlayReadyPopup? ReadyPopup => PopupManager.OpenPopups.OfType<PlayReadyPopup>().FirstOrDefault();
+    public ClearPopup? clearPopup => PopupManager.OpenPopups.OfType<ClearPopup>().FirstOrDefault();
+    public LevelPopup? levelPopup => PopupManager.OpenPopups.OfType<LevelPopup>().FirstOrDefault();
     public CustomPlayGameController? Controller { get; private set; }
     public CustomPlayGameView? view { get; private set; }
     public bool IsAutoNextLevelRunning => nextLevelRoutine is not null;
@@ -58,15 +64,15 @@ public sealed partial class CheatHandler : Component
         Bind(CHEAT_TYPE.HIT_ALL, HitAll);
         Bind(CHEAT_TYPE.TOUCH_DESTROY, ChangeDestroyTouchHandler);
         Bind(CHEAT_TYPE.CHANGE_TB_COUNT, count => SetTimeBombCount(count, all: false));
-        Bind(CHEAT_TYPE.CAHNGE_TB_COUNT_ALL, count => SetTimeBombCount(count, all: true));
+        Bind(CHEAT_TYPE.CAHNGE_TB_COUNT_ALL, SetAllTimeBombCount);
         Bind(CHEAT_TYPE.PLUS_SCORE, PlusScore);
         Bind(CHEAT_TYPE.CHANGE_MISSIONCOUNT, SetMissionCount);
-        Bind(CHEAT_TYPE.SET_ITEM_HAMMER, count => SetItemCount(BoosterType.HAMMER, count));
-        Bind(CHEAT_TYPE.SET_ITEM_WAND, count => SetItemCount(BoosterType.WAND, count));
-        Bind(CHEAT_TYPE.SET_ITEM_HONEY, count => SetItemCount(BoosterType.HONEY, count));
-        Bind(CHEAT_TYPE.SET_ITEM_LINE, count => SetItemCount(READYBOOSTER_TYPE.LINE, count));
-        Bind(CHEAT_TYPE.SET_ITEM_BOMB, count => SetItemCount(READYBOOSTER_TYPE.BOMB, count));
-        Bind(CHEAT_TYPE.SET_ITEM_MOVE, count => SetItemCount(READYBOOSTER_TYPE.MOVE, count));
+        Bind(CHEAT_TYPE.SET_ITEM_HAMMER, SetHammer);
+        Bind(CHEAT_TYPE.SET_ITEM_WAND, SetWand);
+        Bind(CHEAT_TYPE.SET_ITEM_HONEY, SetHoney);
+        Bind(CHEAT_TYPE.SET_ITEM_LINE, SetLine);
+        Bind(CHEAT_TYPE.SET_ITEM_BOMB, SetBomb);
+        Bind(CHEAT_TYPE.SET_ITEM_MOVE, SetAddMove);
         Bind(CHEAT_TYPE.SHOW_SHUFFLE, ShowShuffleWordEffect);
         Bind(CHEAT_TYPE.CLEARPOPUP_EFFECT, ShowClearPopupEffect);
         Bind(CHEAT_TYPE.PLUS_COIN, PlusCoin);
@@ -158,7 +164,7 @@ public sealed partial class CheatHandler : Component
         if (cheatUiHandler is { } panel) panel.SetDefaultTimeSlider(Math.Clamp(panel.DefaultTimeScale + step, 0, SliderMax));
     }
 
-    /// <summary>The level editor is not part of this game, so Shift+E only clears the way to it.</summary>
+    /// <summary>Clears the way to the level editor and opens it.</summary>
     private void OpenEditor()
     {
         if (TutorialManager.IsTeaching) TutorialManager.Instance.CloseAll();
@@ -169,11 +175,22 @@ public sealed partial class CheatHandler : Component
             if (PopupManager.GetPopupStackCount() == before) break;
         }
         if (CurrentPageName?.Contains("Play") == true) page?.ResetPage();
-        if (PageManager.Contains(EditPageName)) PageManager.Change(EditPageName);
-        else Log.Warning($"There is no {EditPageName} in this build.");
+        // A build without the developer tools' screens has no editor to open.
+        if (PageManager.Contains(EditPage.Name)) PageManager.Change(EditPage.Name);
+        else Log.Warning($"There is no {EditPage.Name} in this build.");
     }
 
-    private const string EditPageName = "EditPage";
+    /// <summary>
+    /// One cheat on a key, as testers once listed them; nothing reads or writes it. It lives here, since the pad's commands have a record
+    /// of that name of their own.
+    /// </summary>
+    [Serializable]
+    public sealed class CheatInfo
+    {
+        public char key;
+        public CHEAT_TYPE type;
+        public int param;
+    }
 
     private sealed class Holder
     {

@@ -15,13 +15,14 @@ namespace Tilweave.Game.Devtools;
 public sealed class CheatUIHandler : Component
 {
     public const string PanelName = "CheatPanel", SaveLevelKey = "Save_CheatLevel";
+    // Slid out by the panel's own width, so that only its arrow shows past the stage's edge.
     private const float SlideSeconds = 0.2f, SlideOffset = 152;
 
     public required RectNode root { get; init; }
     public required RectNode uiRoot { get; init; }
     public required Node[] arrowButtons { get; init; }
     public required Node[] solverButtons { get; init; }
-    public required Text dropdown { get; init; }
+    public required PadChoice dropdown { get; init; }
     public required PadTextInput inputField { get; init; }
     public required PadSlider matchSpeedSlider { get; init; }
     public required PadSlider timeScaleSlider { get; init; }
@@ -41,6 +42,7 @@ public sealed class CheatUIHandler : Component
 
     private int selected, indexY;
     private bool saveTutorialHide;
+    // From a steady frame, so that the first read-out is not an endless rate.
     private float deltaTime = 1 / 60f;
     private string oldPage = "";
 
@@ -48,6 +50,9 @@ public sealed class CheatUIHandler : Component
     public static bool IsSkip { get => World.Current.Get<Flags>().IsSkip; set => World.Current.Get<Flags>().IsSkip = value; }
 
     public static bool IsEnableCheat() => EngineChecker.IsEnableCheat();
+
+    /// <summary>The scene's panel, if it has one. Its controls come with its layout, so it is never made on its own.</summary>
+    public static CheatUIHandler? Instance => Scenes.FindComponent<CheatUIHandler>();
 
     public bool IsActiveUI { get; private set; }
     public CHEAT_TYPE SelectedType => (CHEAT_TYPE)selected;
@@ -59,6 +64,7 @@ public sealed class CheatUIHandler : Component
         IsActiveUI = false;
         root.Active = true;
         SetSolverUI(false);
+        CreateDropDownMenu();
         OnChangeMatchSpeedSliderValue(matchSpeedSlider.Value);
         inputField.Value = Prefs.GetInt(SaveLevelKey, 1).ToString(CultureInfo.InvariantCulture);
         (defaultTimeRoot.Active, solverTimeRoot.Active) = (true, false);
@@ -72,6 +78,7 @@ public sealed class CheatUIHandler : Component
         debugers.Active = false;
     }
 
+    // The slide that is under way is stopped, not the panel's move up or down, so that a quick show and hide cannot pull against each other.
     public void ShowUI()
     {
         Tweens.Kill(uiRoot);
@@ -95,6 +102,7 @@ public sealed class CheatUIHandler : Component
     public void OnClickChangeY()
     {
         indexY = (indexY + 1) % arrY.Length;
+        // A move still under way gives way to the new one.
         Tweens.Kill(root);
         root.TweenAnchoredMoveY(arrY[indexY], SlideSeconds);
     }
@@ -130,6 +138,13 @@ public sealed class CheatUIHandler : Component
 
     public static IEnumerable<string> CheatNames() => Enumerable.Range(0, (int)CHEAT_TYPE.CHEAT_MAX_COUNT).Select(value => ((CHEAT_TYPE)value).ToString());
 
+    /// <summary>Lists every cheat in the order of its value, with the first chosen.</summary>
+    public void CreateDropDownMenu()
+    {
+        dropdown.SetOptions(CheatNames());
+        selected = dropdown.Index;
+    }
+
     public void OnChangeMatchSpeedSliderValue(float value) => GameParametersManager.Instance.solverLinkFrameDelay = (int)value;
 
     public void OnChangeTimeScaleSliderValue(float value)
@@ -155,7 +170,7 @@ public sealed class CheatUIHandler : Component
     public void Select(CHEAT_TYPE type)
     {
         selected = (int)type;
-        dropdown.Value = type.ToString();
+        dropdown.SetSilently(selected);
         OnChangeTypeByDropdown();
     }
 
@@ -214,10 +229,11 @@ public sealed class CheatUIHandler : Component
         if (name.Contains("Play")) stateText.Value = PlayPage.Instance?.playGameController is { } controller ? controller.GetCurrentStateIndex().ToString() : "";
     }
 
-    internal void Step(int by) => Select((CHEAT_TYPE)(((selected + by) % (int)CHEAT_TYPE.CHEAT_MAX_COUNT + (int)CHEAT_TYPE.CHEAT_MAX_COUNT) % (int)CHEAT_TYPE.CHEAT_MAX_COUNT));
-
     private sealed class Flags
     {
         public bool IsSkip;
     }
 }
+
+/// <summary>Marks the panel's show and hide arrows.</summary>
+public sealed class Cheat_Toggle : Component;

@@ -93,6 +93,7 @@ public sealed class CustomSeasonDebugerView : QuestDebugerView
 
     public override void ShowText(IQuestDataReader? data)
     {
+        // Between seasons there is no quest to read, and a blank label would look broken rather than idle.
         if (data is null)
         {
             text.Value = "<color=blue>Season Quest</color> \nno season now\n";
@@ -202,6 +203,7 @@ public sealed class CustomStarRushDebugerView : QuestDebugerView
         line.Append($"Collect: {table.MyData?.StarCount ?? 0}\nIsCollectAble  : {B(quest.IsCollectAble())} \nkeep Count : {data.KeepCount}\n");
         line.Append($"ClaimAble: {B(quest.IsClaimAble())}\nRewarded: {B(table.MyData?.IsRewarded == true)}\nnameCount: {names}\n");
         line.Append($"InTimeTable/isbreak : {B(quest.InTimeTable(false))} / {B(state?.IsBreakTime == true)}\n");
+        // Without the tournament's state there are no times to show.
         if (state is not null) line.Append(Times(state, withCustom: false));
         line.Append($"remainTime : {StarRushTimeTableHelper.GetRemainTimeForEndTime()}\n");
         line.Append($"customTime : {CustomTime.ServerTime}\n");

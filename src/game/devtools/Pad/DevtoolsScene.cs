@@ -96,7 +96,6 @@ public static class DevtoolsScene
         column.RectNode.Dock(Anchor.Top);
 
         var list = PadChoice.AddTo(column.AddRect("type", Inner, Row), "cheat_type");
-        list.SetOptions(CheatUIHandler.CheatNames());
         var input = PlayRecordView.AddInput(column.AddRect("param", Inner, Row), "cheat_input");
         var run = column.AddPadButton("cheat_run", "Run cheat", Inner, null);
         var solverRow = column.AddRect("solver", Inner, Row);
@@ -139,7 +138,7 @@ public static class DevtoolsScene
             uiRoot = ui,
             arrowButtons = [show, hide],
             solverButtons = [start, stop],
-            dropdown = list.Label,
+            dropdown = list,
             inputField = input,
             matchSpeedSlider = pace,
             timeScaleSlider = solverSpeed,
@@ -168,8 +167,12 @@ public static class DevtoolsScene
         return panel;
     }
 
-    private static RectNode Arrow(RectNode ui, string name, string label) =>
-        ui.AddPadButton(name, label, ArrowWidth, null).RectNode.Sized(ArrowWidth, 88);
+    private static RectNode Arrow(RectNode ui, string name, string label)
+    {
+        var arrow = ui.AddPadButton(name, label, ArrowWidth, null).RectNode.Sized(ArrowWidth, 88);
+        arrow.Add(new Cheat_Toggle());
+        return arrow;
+    }
 
     private static Text Readout(IHasNode column, string name, float height)
     {

@@ -11,6 +11,7 @@ public static class CaptureHelper
 
     public static string RootPath => Path.GetFullPath(Path.Combine(World.Current.Find<DataFolder>()?.Path ?? Directory.GetCurrentDirectory(), "..", "ScreenShot"));
 
+    // The runtime describes a Mac as "Darwin", so the system is asked as well.
     public static bool IsInMacOS => System.Runtime.InteropServices.RuntimeInformation.OSDescription.Contains("Mac OS", StringComparison.Ordinal)
         || OperatingSystem.IsMacOS();
 
@@ -120,7 +121,7 @@ public static class TileDebugger
 public enum BUILD_READ_TYPE { START_END = 0, CSV_READ = 1 }
 
 /// <summary>The level lists of the build scripts: a range, or the numbers of a CSV file.</summary>
-public class BuildHelper
+public class BuildHelper : Component
 {
     public BUILD_READ_TYPE readyType;
     public int startLevel = 1, endlevel = 1880;

@@ -19,12 +19,14 @@ public sealed class SearchBoldText : Component
         }
     }
 
+    // A label has one weight of font, so it asks for bold through its rich text alone.
     public static bool IsBold(string text) => text.Contains("<b>", StringComparison.OrdinalIgnoreCase);
 }
 
 /// <summary>With the 9 key, lists in the editor's log the buttons under it that nothing listens to.</summary>
 public sealed class SearchMissingButtons : Component
 {
+    // Here and below, a player's keys do nothing: these tools answer only in the editor or with the developer flag.
     protected override void OnUpdate()
     {
         if (IsEditorOrCheat() && Input.KeyPressed(Key.Digit9)) SearchMissing();

@@ -29,6 +29,7 @@ public sealed partial class QFConsentBehaviour
     /// <summary>The system asks only once, so an answered question is not put again.</summary>
     public bool CanShowATT()
     {
+        // The system that runs, not the one built for: the device stand-in plays an iPhone in a desktop build.
         if (!ApplicationUtil.IsRuntimeIOS || IsGdprRejected) return false;
         Log.Debug($"ATT.Begin : CanShowATT:: currentiOSVersion: {Tracking.SystemVersion}, ATTVersion: {ATTVersion}");
         if (Tracking.SystemVersion < ATTVersion) return false;
@@ -40,9 +41,11 @@ public sealed partial class QFConsentBehaviour
     {
         if (CreateHelper() is not { } helper)
         {
+            // Without the helper no request is made, and the step would hold the screen lock for ever.
             FinishConsent();
             return;
         }
+        // The answer may come on the system's thread, which has no world: the runner of this one is taken here, on the main thread.
         var runner = TaskRunner.Instance;
         Tracking.Answered -= trackingListener;
         Tracking.Answered += trackingListener = status => runner.ExecuteOnMainThread(() => OnAuthorizationRequestDone(status));
@@ -52,7 +55,8 @@ public sealed partial class QFConsentBehaviour
     /// <summary>For developers: the answer that follows is neither logged nor stored.</summary>
     public void ShowATTPrePrompt() => CreateHelper()?.ShowPrePrompt();
 
-    private void OnAuthorizationRequestDone(AuthorizationStatus status)
+    /// <summary>The system's answer, on the main thread.</summary>
+    public void OnAuthorizationRequestDone(AuthorizationStatus status)
     {
         Tracking.Answered -= trackingListener;
         AnalyticsHelper.LogEvent("att_agree", status.ToString().ToLowerInvariant());

@@ -17,8 +17,6 @@ public sealed class QFConsentCheatView : Component
 
     public static readonly string[] WindowLabels = ["Korean terms", "EU terms", "World terms", "Targeted ads", "Tracking pre-prompt"];
 
-    public static ICheatPadViewCreator Creator => new DefaultCheatPadInitializer.Creator("QFConsent", TemplateName);
-
     public required PadChoice windowDropdown { get; init; }
     public required PadChoice languageDropdown { get; init; }
 
@@ -37,6 +35,7 @@ public sealed class QFConsentCheatView : Component
 
     public void SelectLanguage(int index)
     {
+        // Nothing is chosen while the current language is not in the list.
         if (index >= 0 && Scenes.FindComponent<FindAndLocalizeAllText>() is { } localize) localize.LocalizationManager.ChangeLanguage(languages[index]);
         CheatPadManager.Instance.CloseCheatPad();
         Debugger.Assert(RebuildScrollViews(Behaviour.Node), "QFConsentCheatView.SelectLanguage resource.Any() is false");

@@ -20,15 +20,28 @@ public sealed class ATTHelper(params ATTPrePrompt[] prepromts) : Component
         else ShowPrePrompt();
     }
 
+    // A helper with the portrait screen alone shows it however the device is held, rather than no screen.
     public void ShowPrePrompt() => ShowPrePromptWithOrientation(QFConsentBehaviour.GetOrientation().IsLandscape() && prepromts.Length > 1 ? 1 : 0);
 
     public void ShowPrePromptWithOrientation(int index)
     {
-        for (var i = 0; i < prepromts.Length; i++) prepromts[i].Node.Active = i == index;
+        for (var i = 0; i < prepromts.Length; i++)
+        {
+            if (i == index) prepromts[i].Show();
+            else prepromts[i].Hide();
+        }
     }
 
-    protected override void OnCreated()
+    /// <summary>The player has read the explanation: the system asks.</summary>
+    public void OnClickConitinue() => ShowATTAlert();
+
+    protected override void OnEnabled()
     {
-        foreach (var prompt in prepromts) prompt.OnDidClickContinue += ShowATTAlert;
+        foreach (var prompt in prepromts) prompt.OnDidClickContinue += OnClickConitinue;
+    }
+
+    protected override void OnDisabled()
+    {
+        foreach (var prompt in prepromts) prompt.OnDidClickContinue -= OnClickConitinue;
     }
 }

@@ -5,13 +5,18 @@ namespace Tilweave.PlatformLayer.Ads;
 /// <summary>Explains the system's tracking question before it is put.</summary>
 public sealed class ATTPrePrompt : Component
 {
+    // Each screen has its own event, which its helper hears: one shared by every screen would reach the helpers of other worlds too.
     public event Action? OnDidClickContinue;
+
+    public void Show() => Node.Active = true;
+
+    public void Hide() => Node.Active = false;
 
     public void OnClickConitinue()
     {
-        Node.Active = false;
         OnDidClickContinue?.Invoke();
+        Hide();
     }
 
-    protected override void OnCreated() => Node.Active = false;
+    protected override void OnCreated() => Hide();
 }
