@@ -84,6 +84,18 @@ public class ParameterFormTests : FormatFixture
     }
 
     [Fact]
+    public void A_bare_line_direction_has_no_stored_form()
+    {
+        byte[] holdingItem = [.. Bytes("8 1"), .. new byte[248]];
+        foreach (var use in new Action[]
+        {
+            () => Binary.Serialize(new LineDirectionParameter { LineDirection = LineDirection.VERTICAL }),
+            () => Binary.Deserialize(holdingItem, typeof(LineDirectionParameter)),
+        })
+            Assert.Contains($"cannot hold a {typeof(LineDirection)}", Assert.ThrowsAny<Exception>(use).ToString());
+    }
+
+    [Fact]
     public void A_camera_area_closes_up_its_missions()
     {
         var mission = Draw("r").Missions[0];

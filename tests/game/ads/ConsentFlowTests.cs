@@ -78,6 +78,44 @@ public class ConsentFlowTests
     }
 
     [Fact]
+    public void The_form_is_shown_once_to_a_player_who_must_answer_it_and_again_only_on_request()
+    {
+        using var data = new TempFolder();
+        using (var driver = Driver.Blank(new GameOptions(data.Path, Country: "DE")))
+        {
+            World.Current.Lifecycle.Start(() => { });
+            var asked = UmpHelper.ShowConsent();
+            driver.Tap("sheet_positive");
+            Assert.Equal(new UmpResult(UmpStatusType.Agreed, "Agreed"), driver.World.Finish(asked));
+        }
+        using (var driver = Driver.Blank(new GameOptions(data.Path, Country: "DE")))
+        {
+            World.Current.Lifecycle.Start(() => { });
+            Assert.Equal(new UmpResult(UmpStatusType.Obtained, "ConsentStatus is Obtained"), driver.World.Finish(UmpHelper.ShowConsent()));
+            Assert.Null(SystemSheet.Top);
+            var again = UmpHelper.ShowConsentAgain();
+            driver.Tap("sheet_negative");
+            Assert.Equal(new UmpResult(UmpStatusType.Rejected, "Reject"), driver.World.Finish(again));
+            Assert.Equal(UmpStatusType.Obtained, AdMobUmpConsent.Status);
+        }
+    }
+
+    [Fact]
+    public void Where_no_consent_is_needed_or_no_platform_is_set_the_form_never_shows()
+    {
+        using var driver = Driver.Blank(new GameOptions(Country: "US"));
+        World.Current.Lifecycle.Start(() => { });
+        var notRequired = new UmpResult(UmpStatusType.NotRequired, "ConsentStatus is NotRequired");
+        Assert.Equal(notRequired, driver.World.Finish(UmpHelper.ShowConsent()));
+        Assert.Equal(notRequired, driver.World.Finish(UmpHelper.ShowConsentAgain()));
+
+        UmpHelper.SetUmpConsent(null);
+        var missing = new UmpResult(UmpStatusType.NoInstance, "IUmpConsent impl does not exist");
+        Assert.Equal((missing, missing), (driver.World.Finish(UmpHelper.ShowConsent()), driver.World.Finish(UmpHelper.ShowConsentAgain())));
+        Assert.Null(SystemSheet.Top);
+    }
+
+    [Fact]
     public void The_settings_ask_again_and_an_agreement_counts_on_any_system()
     {
         using var driver = Driver.Blank(new GameOptions(Country: "FR"));

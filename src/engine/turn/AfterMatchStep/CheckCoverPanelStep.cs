@@ -12,10 +12,11 @@ public class CheckCoverPanelStep() : MarkedTileStep(EntityIndex.MAKE_DURABLE_COV
 
     protected override Task ActOn(IPlayGameController controller, Tile tile)
     {
-        if (tile.Piece is not NormalPiece piece || tile.HasEntity(EntityIndex.DURABLE_COVER)) return Task.CompletedTask;
+        if (tile.Piece is not NormalPiece piece || !CanCover(piece) || tile.HasEntity(EntityIndex.DURABLE_COVER)) return Task.CompletedTask;
 
         var cover = controller.CreateEntity<DurableCover>(EntityIndex.DURABLE_COVER)!;
         cover.Color = piece.Color;
+        // Setting the cover marks the tile changed.
         tile.SetEntity(cover, false, false);
         cover.OnLoad(controller, tile);
         return controller.WaitFor(controller.View?.OnMakeEntity(tile, cover, MakeEntityReason.MAKE_COVER));

@@ -30,6 +30,7 @@ public class PutInTargetTilweaveProcess : TilweaveProcess
         foreach (var tile in others.Where(tile => tile.Piece is not null))
         {
             tile.OnBeforeDestroy(controller);
+            // A tile that a hit next door still holds is hit once it is free, beside the flights, so that it holds up none of the rest.
             if (tile.IsLocked()) flights.Add(HitWhenFree(controller, tile, () => Hit(controller, tile)));
             else await Hit(controller, tile);
         }

@@ -41,6 +41,8 @@ public class TilweaveGameState() : GameState<TilweaveInfo>(GameStateIndex.DROP_A
     /// <summary>True when the record was a line with no candy under it, or a lock over it that would take its hit. It has then been fired.</summary>
     private static async Task<bool> SetSpecialData(CustomPlayGameController controller, TilweaveInfo info)
     {
+        // A lock over the tile is fired through as well: the record's hit would wear the lock and leave the ready line under it, which
+        // the combo step would then send back here without end.
         if (info is { tiles: [var tile], hitType: HitType.LINE }
             && (!tile.HasEntity(EntityIndex.NORMAL_PIECE) || tile.HasLayer(Layer.LOCK)) && tile.GetEntity<LineEntity>() is { } bare)
         {
@@ -94,6 +96,8 @@ public class TilweaveGameState() : GameState<TilweaveInfo>(GameStateIndex.DROP_A
         {
             await resolution;
         }
+        // A chain that fails still leaves the state, after the board is set right, so that the move ends rather than holding the
+        // board for good.
         catch (Exception error) when (!controller.CancellationToken.IsCancellationRequested)
         {
             Log.Failure($"A chain failed: {error.Message}", error);

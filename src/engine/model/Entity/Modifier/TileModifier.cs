@@ -14,6 +14,7 @@ public class TileModifier(bool visible, bool canPassPiece) : BaseModifier(Entity
     public override void UndoApply(IEditGameController controller, Tile tile)
     {
         ChangeStatus(controller, tile, true, true);
+        // The editor always hands its controller in, so the new piece needs no check for one.
         if (tile.Piece is null) tile.SetRandomPiece();
     }
 

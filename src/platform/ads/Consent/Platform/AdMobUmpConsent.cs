@@ -18,6 +18,7 @@ public sealed class AdMobUmpConsent : IUmpConsent
     /// <summary>Starts finding out whether a form is needed, so that it is ready when the loading scene asks.</summary>
     public static void Load() => LoadOnce().Forget();
 
+    // Waits for the load that start-up began, and begins it itself where start-up did not, rather than waiting for ever.
     public async Task<UmpResult> Show()
     {
         await LoadOnce();
@@ -49,11 +50,15 @@ public sealed class AdMobUmpConsent : IUmpConsent
 
         Debugger.Log("Consent information updated.");
         var status = Sdk.ConsentStatus;
-        if (status == ConsentStatus.NotRequired || (status == ConsentStatus.Obtained && !evenIfObtained))
+        if (status == ConsentStatus.NotRequired)
         {
-            var message = $"ConsentStatus is {status}";
-            Debugger.Log(message);
-            return (new UmpResult(status == ConsentStatus.Obtained ? UmpStatusType.Obtained : UmpStatusType.NotRequired, message), null);
+            Debugger.Log("ConsentStatus is NotRequired");
+            return (new UmpResult(UmpStatusType.NotRequired, "ConsentStatus is NotRequired"), null);
+        }
+        if (status == ConsentStatus.Obtained && !evenIfObtained)
+        {
+            Debugger.Log("ConsentStatus is Obtained");
+            return (new UmpResult(UmpStatusType.Obtained, "ConsentStatus is Obtained"), null);
         }
 
         Debugger.Log("Load the initial consent request form for the user.");
@@ -61,6 +66,7 @@ public sealed class AdMobUmpConsent : IUmpConsent
         var loadError = await Ask(answer => Sdk.LoadForm((loaded, error) =>
         {
             form = loaded;
+            // A platform that answers with neither a form nor an error has failed to load one.
             answer(error ?? (loaded is null ? "no form" : null));
         }));
         if (loadError is null) return (new UmpResult(UmpStatusType.ReadyToShow, ""), form);
