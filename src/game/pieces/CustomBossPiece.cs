@@ -5,6 +5,8 @@ public class CustomBossPiece(ColorIndex color, int width, int height) : BossPiec
 {
     private int oldTouchCount = PieceRules.NeverTouched;
 
+    // The touch counter belongs to the level being played, which this question cannot reach: SplashHit compares it first, so a chain
+    // hurts the boss once per player action all the same.
     public override bool CanSplashHitByHitType(HitType hitType) => hitType == HitType.MATCH && Color != CustomColorIndex.PURPLE;
 
     public override HitResult Hit(IPlayGameController controller, Tile parentTile, HitType hitType, Ability? hitAbility) =>

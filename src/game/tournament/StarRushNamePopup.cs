@@ -1,3 +1,4 @@
+using Tilweave.Game.Quests;
 using Tilweave.Modules.Ui;
 
 namespace Tilweave.Game.Tournament;
@@ -82,6 +83,7 @@ public sealed class StarRushNamePopup : PopupHandler
         {
             title.Value = "Confirm your name";
             description.Value = "You can't change after setting name.\n Do you want to set it to this name?";
+            // The name label is the field's own text, so it holds the typed name already; the field only gives up the keyboard.
             inputField.Blur();
         }
         else
@@ -161,7 +163,7 @@ public sealed class StarRushNamePopup : PopupHandler
 
     public async Task OnClickChangeNameAsync()
     {
-        if (StarRushQuestController.Current is not { } controller) return;
+        var controller = QuestBook.StarRushQuest;
         bool stored;
         using (ScreenLock.Locked(LockMessage)) stored = await controller.ChangeName(nameText.Value);
         if (!stored)

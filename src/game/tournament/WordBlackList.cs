@@ -1,3 +1,4 @@
+using Tilweave.Modules.Util;
 using Tilweave.Runtime.Storage;
 
 namespace Tilweave.Game.Tournament;
@@ -7,12 +8,10 @@ namespace Tilweave.Game.Tournament;
 /// word is refused only in the letter case in which it is listed, and also inside a longer name ("Scunthorpe" holds a listed word). Words
 /// that hide inside ordinary names ("Sadie", "Michelle", "Sunshine") are kept out of the list.
 /// </summary>
-public sealed class WordBlackList
+public sealed class WordBlackList : Singleton<WordBlackList>
 {
     /// <summary>One word a line, in the order in which they are tried; a word may come again.</summary>
     public const string ResourceName = "data/WordBlackList.txt";
-
-    public static WordBlackList Instance => World.Current.Get(() => new WordBlackList());
 
     public readonly List<string> wordList = [];
 

@@ -33,6 +33,8 @@ public static class TamberlinLogger
     public static string GenerateNewTransactionID => Rng.Services.NextGuid().ToString();
 
     private static State Current => World.Current.Get<State>();
+    // Worked out once, by the first line that needs a worth rather than the first use of the logger: the main page sets the stage name
+    // before the shop's catalogue may have loaded, and a price read then would stay 0 for good.
     private static float oneCoinCost => Current.oneCoinCost ??= GetStandardCoinCost("coin130");
 
     public static void Init()

@@ -214,6 +214,8 @@ public sealed class WeekendPage : PageHandler
         if (param != WeekendPageParam.ChangePage || isMove) return;
         var c = Line.GetDataReader()?.CollectCount ?? 0;
         if (c >= WeekendQuest.StageCount) return;
+        // While the messages play, the popup is drawn ahead, and after them the stage's level is read and set up on the play page a
+        // step a tick before the popup shows: the popup then opens, and its play button starts, without a long first frame.
         WeekendReadyPopup.DrawAhead(c + 1).Forget();
         PageLock();
         try

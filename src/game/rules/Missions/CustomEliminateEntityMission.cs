@@ -3,6 +3,7 @@ namespace Tilweave.Game.Rules;
 /// <summary>Clear the board of a kind, what a boss hides included.</summary>
 public class CustomEliminateEntityMission(MissionIndex missionIndex, Entity? missionEntity) : EliminateEntityMission(missionIndex, missionEntity)
 {
+    // A mission made from its index alone gets an empty record as well: the record has no fields, and a copy of such a mission then needs none.
     public CustomEliminateEntityMission(MissionIndex index) : this(index, null)
     {
     }

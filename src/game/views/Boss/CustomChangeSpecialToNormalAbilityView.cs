@@ -14,4 +14,7 @@ public class CustomChangeSpecialToNormalAbilityView : AbilityView
         bossView = ((PlayGameView)view)[tile].GetEntityView(boss) as CustomBossPieceView;
         return bossView?.OnPrepareAttack(view, ability, targetTiles, affectedTiles, onTileComplete) ?? Task.CompletedTask;
     }
+
+    /// <summary>The throw has shown every conversion already: nothing is left to play after it.</summary>
+    public override Task OnAfterRun(IPlayGameView view, Ability ability, Tile[]? targetTiles, List<Tile> affectedTiles) => Task.CompletedTask;
 }

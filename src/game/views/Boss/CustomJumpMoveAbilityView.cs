@@ -8,6 +8,7 @@ public class CustomJumpMoveAbilityView : JumpMoveAbilityView
 
     public override async Task OnBeforeJump(IPlayGameController controller, JumpMoveData data, EntityView entityView)
     {
+        // The boss step's flag lives on the level's controller, as all that belongs to one level does, rather than in a static field.
         if (controller.haveAnyReachBoardEnd) await Frame.Delay(GiveWayMilliseconds, boardToken);
         if (entityView is CustomBossPieceView boss) await boss.AnimateJump();
     }

@@ -23,6 +23,7 @@ public class GameBoardScaler : Component
         board.PlayedGame()?.Tuning.GameBoardScale = scale;
         Node.LocalScale = new Vector3(scale);
         var middle = (leftTop + rightBottom) / 2;
+        // The midpoint of the markers, moved by less than a pixel onto a whole one, so that the tiles' edges fall between pixels.
         var screen = Camera.Main.WorldToScreen(middle);
         var onPixel = new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y));
         Node.WorldPosition = middle + ((onPixel - screen) / Camera.Main.PixelsPerUnit).WithZ();

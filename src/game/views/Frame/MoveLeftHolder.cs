@@ -71,6 +71,7 @@ public class MoveLeftHolder : Component
             if (moves == FewMoves && !wasFewer && HasLevelEnded?.Invoke() != true) ShowAlert();
         }
 
+        // A running punch is stopped at its unit scale, which is where a finished one ends.
         Tweens.Kill(main);
         main.Node.LocalScale = Vector3.One;
         main.Node.TweenScale(1.2f, PunchSeconds).SetEase(Ease.InOutQuad).SetLoops(2, LoopType.Yoyo).SetId(main);
