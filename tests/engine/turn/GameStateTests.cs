@@ -122,6 +122,17 @@ public class GameStateTests
     }
 
     [Fact]
+    public void A_combo_is_handed_to_the_state_that_shows_it_as_a_bare_count()
+    {
+        using var level = Playable();
+        var shows = new EndRecorder(GameStateIndex.SHOW_COMBO);
+        level.Registry.States = new Dictionary<GameStateIndex, GameState>(level.Registry.States) { [shows.Index] = shows };
+        level.Start();
+        level.Controller.ShowCombo(4);
+        Assert.Equal([4], shows.Entries);
+    }
+
+    [Fact]
     public void A_combo_that_cannot_be_shown_does_not_hold_up_the_turn()
     {
         using var level = TestLevel.Of("r", level => level.AddMission("r", 1), view: new FailingView("OnShowCombo"));

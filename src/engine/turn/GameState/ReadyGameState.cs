@@ -5,7 +5,10 @@ public class ReadyGameState() : GameState<NoParam>(GameStateIndex.READY)
 {
     private bool useAbility;
 
-    /// <summary>The combo of the move being resolved, for a game that counts one.</summary>
+    /// <summary>
+    /// The combo of the move being resolved. The engine never raises it, so it is open to a game's ready state that counts combos;
+    /// with a positive ShowComboCount the engine's own never shows one.
+    /// </summary>
     protected int lastCombo;
 
     public override void OnEnterState(PlayGameController controller, NoParam? param) => (useAbility, lastCombo) = (false, 0);

@@ -37,8 +37,8 @@ public static class Turn
     public static void ShowLines(this IPlayGameController controller, bool isItem) =>
         controller.PushState(GameStateIndex.SHOW_COMBO, SettleParam.Of(isItem));
 
-    public static void ShowCombo(this IPlayGameController controller, int combo) =>
-        controller.PushState(GameStateIndex.SHOW_COMBO, new ComboParam(combo));
+    /// <summary>The count goes as a bare int, which a game's own SHOW_COMBO tests for; the engine's reads it as its record.</summary>
+    public static void ShowCombo(this IPlayGameController controller, int combo) => controller.PushState(GameStateIndex.SHOW_COMBO, combo);
 
     /// <summary>Pops a state of the settle, handing its outcome down to the state below.</summary>
     public static void EndSettle(this IPlayGameController controller, SettleParam? outcome) => controller.PopState(outcome);

@@ -95,6 +95,7 @@ public class CascadingCalculator(IPlayGameController controller)
     private bool HasSameColor(Tile tile, ColorIndex colorIndex, HashSet<Tile> dropDirectionTiles, Tile? adjacentTile, Direction direction)
     {
         if (adjacentTile is null || !dropDirectionTiles.Contains(adjacentTile)) return IsSameColor(colorIndex, adjacentTile);
+        // Below the tile, the first piece on its way stands in for the neighbour; with none on the way there is nothing to match.
         return direction == tile.DropDirection && IsSameColor(colorIndex, dropDirectionTiles.FirstOrDefault(step => step.Piece is not null));
     }
 }

@@ -49,6 +49,7 @@ public sealed class WeekendLevelTable : SceneSingleton<WeekendLevelTable>
     public static byte[]? LoadLevel(int levelNumber, bool isBoss)
     {
         if (levelNumber < 1) levelNumber = 3;
+        // The bundle's entry "{root}/000_NORMAL/000_NORMAL/{number}.bytes" of the master data set.
         if (!isBoss) return LevelDownloadHelper.LoadLevelTextAsset(DataSetLoader.MASTER_NAME, levelNumber)?.bytes;
         try
         {
@@ -76,6 +77,7 @@ public sealed class WeekendLevelTable : SceneSingleton<WeekendLevelTable>
     /// <summary>The table of that day's week; a week without its own table wraps round to the start.</summary>
     public LevelTable TableFor(DateTime today)
     {
+        // A developer's week past the end of the tables plays the nearest one, rather than failing the stage's load.
         if (IsTest && levelTables.Count > 0) return levelTables[Math.Clamp(testIndex, 0, levelTables.Count - 1)];
         if (QuestBook.WeekendQuest.IsTutorialWeek() || levelTables.Count == 0) return tutorialTable;
         return levelTables[GetWeekendIndex(today) % levelTables.Count];

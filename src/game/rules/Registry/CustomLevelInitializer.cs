@@ -5,7 +5,10 @@ public sealed class CustomLevelInitializer : ILevelInitializer
 {
     public const int DefaultMoves = 30, DefaultGoal = 100;
 
-    /// <summary>Fills a board that the caller has emptied with InitializeBeforeLoad; the caller finishes the load.</summary>
+    /// <summary>
+    /// Fills a board that the caller has emptied with InitializeBeforeLoad; the caller finishes the load with InitializeAfterLoad once
+    /// every tile is on the board, since that links the tiles: called before them, as the goal is, it would leave the board unlinked.
+    /// </summary>
     public void LoadDefaultLevel(IGameController controller, int width, int height)
     {
         (controller.Width, controller.Height) = (width, height);

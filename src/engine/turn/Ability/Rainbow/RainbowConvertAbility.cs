@@ -37,10 +37,11 @@ public abstract class RainbowConvertAbility : Ability
         MergeSpread(partner.HasSpread() || rainbow.HasSpread());
         rainbow.DestroyEntity(Layer.PIECE, false, false);
         if (origin != partner) origin.ChangeEntity(controller, partner, Layer.PIECE);
+        // Each run starts its own lists, so that a colourless one leaves nothing of the run before waiting for its conversion.
+        affectedTilesForConvert = GetAffectedTilesForConvert(controller, color) ?? [];
+        affectedTilesForHit = GetAffectedTilesForHit(controller, color) ?? [];
         if (color.Value < 0) return;
 
-        affectedTilesForConvert = GetAffectedTilesForConvert(controller, color)!;
-        affectedTilesForHit = GetAffectedTilesForHit(controller, color)!;
         using (TileLocks.HoldDrop([partner, rainbow])) await OnPrepareAbility(controller, targets, color);
     }
 
