@@ -4,7 +4,7 @@ namespace Tilweave.Game.Views;
 public partial class CustomEntityView
 {
     private const int LongestFall = 8;
-    private const float BounceReach = 0.3f * 72, ShockWaveReach = 100, SquashSeconds = 0.3f;
+    private const float BounceReach = 0.3f, ShockWaveReach = 100, SquashSeconds = 0.3f;
 
     private Sequence? bounceTween;
     private Sequence? shockWaveTween;
@@ -58,7 +58,8 @@ public partial class CustomEntityView
     {
         if (IsSkip || movingState != MovingState.READY) return;
         var fall = (float)Math.Clamp(moveDistance - 1, 0, LongestFall) / LongestFall;
-        var back = -Unit(currentOutDirection) * BounceReach;
+        var registry = CustomGameInitializer.Initializer;
+        var back = -Unit(currentOutDirection) * new Vector2(registry.TileWidth, registry.TileHeight) * BounceReach;
         bounceTween = Node.TweenSequence();
         foreach (var (modifier, second) in Tuning.bounces)
             bounceTween.Append(Node.TweenLocalMove(back * modifier.Evaluate(fall), second.Evaluate(fall)).SetLoops(2, LoopType.Yoyo));
