@@ -188,7 +188,7 @@ public sealed class DirectorWidgetTests : IDisposable
     [Fact]
     public void The_scene_graph_lists_the_engine_scenes_and_a_broken_one_says_where()
     {
-        Assert.Equal(["LoadingScene", "PlayScene"], Tilweave.Modules.Ui.QFCommon.SceneGraph.Get()!.uScenes.Select(scene => scene.name));
+        Assert.Equal(["Loading", "PlayScene"], Tilweave.Modules.Ui.QFCommon.SceneGraph.Get()!.uScenes.Select(scene => scene.name));
         AppResources.Override(Tilweave.Modules.Ui.QFCommon.SceneGraph.ResourceName, "{ \"uScenes\": [ { \"name\": 3, } ");
         Assert.Null(Tilweave.Modules.Ui.QFCommon.SceneGraph.Get());
         Assert.Contains(world.Entries, entry => entry.Message.StartsWith("SceneGraph.json : ", StringComparison.Ordinal) && entry.Message.EndsWith(")", StringComparison.Ordinal));

@@ -3,7 +3,7 @@ namespace Tilweave.Game.App;
 /// <summary>The first scene: the logo and the mascot over the loading bar.</summary>
 public static class LoadingScene
 {
-    public const string Name = "LoadingScene";
+    public const string Name = "Loading";
 
     private const string Background = "bg_loading", Rays = "fx_rays", Logo = "Logo", GaugeTrack = "gauge_track_dark";
     private const Hue GaugeHue = Hue.Yellow;

@@ -27,11 +27,16 @@ public sealed class SolverHandler : Component
     /// <summary>From a start that succeeded until the stop.</summary>
     public static bool IsSolverActive { get => World.Current.Get<Flag>().IsActive; private set => World.Current.Get<Flag>().IsActive = value; }
 
+    /// <remarks>
+    /// One to a world, like a scene singleton, but it lives and ends with the play scene's tools, and none is made on demand: the play
+    /// page's end of a level asks for it on every level and must find none where the tools were never built.
+    /// </remarks>
     public static SolverHandler? Instance => World.Current.Find<Flag>()?.Handler;
 
     public int failCount { get; private set; }
     public GameEndResult? endResult { get; private set; }
     public bool IsRunning => coSolver is not null;
+    // The play page of this world, looked up when needed rather than set once, so a rebuilt page is the one driven.
     private static PlayPage? page => PlayPage.Instance;
 
     /// <summary>The play page's end of a level, while the solver plays.</summary>

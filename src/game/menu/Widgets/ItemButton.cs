@@ -8,9 +8,13 @@ public sealed class ItemButton : Component
     public enum PLAY_ITEM_TYPE { HAMMER = 0, MAGICWAND = 1, HONEYBRUSH = 2, NONE = 3 }
 
     public required PLAY_ITEM_TYPE itemType { get; init; }
-    // Its press is the button kit's own, so it holds no pictures of its own for up and down.
     public required Node contents { get; init; }
     public required Text itemCount { get; init; }
+
+    /// <summary>The pictures of the button at rest and pressed, where a layout draws them; the press itself is the button kit's.</summary>
+    public SpriteRenderer? upSprite { get; init; }
+    public SpriteRenderer? downSprite { get; init; }
+
     public required Node lockIcon { get; init; }
     public required Node plusIcon { get; init; }
     public required SpriteRenderer countBG { get; init; }

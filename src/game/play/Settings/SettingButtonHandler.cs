@@ -37,7 +37,8 @@ public sealed class SettingButtonHandler(SettingButtonHandler.SettingType settin
         SettingType.NOTIF => SettingsHandler.IsNotifOn,
         SettingType.HAPTIC => SettingsHandler.IsHapticOn,
         SettingType.VOICE => SoundManager.IsVoice,
-        _ => true,
+        SettingType.SETTING => true,
+        _ => false,
     });
 
     private void Show(bool isOn) => (iconOn.Active, iconOff.Active) = (isOn, !isOn);

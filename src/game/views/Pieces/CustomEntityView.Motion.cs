@@ -4,7 +4,7 @@ namespace Tilweave.Game.Views;
 public partial class CustomEntityView
 {
     private const int LongestFall = 8;
-    private const float BounceReach = 0.3f * 72, ShockWaveReach = 100, SquashSeconds = 0.3f;
+    private const float BounceReach = 0.3f, ShockWaveReach = 100, SquashSeconds = 0.3f;
 
     private Sequence? bounceTween;
     private Sequence? shockWaveTween;
@@ -51,13 +51,15 @@ public partial class CustomEntityView
         (speed, outDirection, inDirection, movingReason) = (startDropSpeed, Vector2.Zero, Vector2.Zero, MovingReason.NONE);
     }
 
+    // Asked of the tile's entities rather than their views: a marshmallow or a climber has the one view of its own kind.
     public bool CanBounce(TileView tileView) => !tileView.entityViews.Exists(view => view.Entity.LandsStill());
 
     public virtual void CreateBounceTween(Vector2 currentOutDirection)
     {
         if (IsSkip || movingState != MovingState.READY) return;
         var fall = (float)Math.Clamp(moveDistance - 1, 0, LongestFall) / LongestFall;
-        var back = -Unit(currentOutDirection) * BounceReach;
+        var registry = CustomGameInitializer.Initializer;
+        var back = -Unit(currentOutDirection) * new Vector2(registry.TileWidth, registry.TileHeight) * BounceReach;
         bounceTween = Node.TweenSequence();
         foreach (var (modifier, second) in Tuning.bounces)
             bounceTween.Append(Node.TweenLocalMove(back * modifier.Evaluate(fall), second.Evaluate(fall)).SetLoops(2, LoopType.Yoyo));
@@ -97,9 +99,11 @@ public partial class CustomEntityView
 
     public virtual Task DoShockWaveMove(Vector3 originPos, float strengthMultiplier)
     {
+        // A wave that has ended counts as none, whether it ran out or was killed with its node, so the field needs no clearing after it.
         if (IsSkip || movingState != MovingState.READY || shockWaveTween is { IsActive: true }) return Task.CompletedTask;
         // The way back leads to the centre: a piece that is caught in mid-bounce must not come to rest there.
         StopBounce();
+        // The push lies in the board's plane: the depth between a piece's layer and the blast's would only shorten it.
         var push = Unit((Node.WorldPosition - originPos).XY()) * ShockWaveReach * Tuning.shockWaveStrength * strengthMultiplier;
         var outSeconds = Tuning.shockWaveDuration * Tuning.shockWaveComebackTiming;
         shockWaveTween = Node.TweenSequence()

@@ -29,6 +29,7 @@ public partial class CustomEntityView : EntityView
     public override void DestroySelf()
     {
         StopShockWave();
+        // The view goes back to its pool: its next use starts without this one's bounce, belt lift or dimming.
         StopBounce();
         LeaveBelt();
         Curtain(Color.White);

@@ -24,6 +24,7 @@ public sealed class AndroidNativeDataStore : INativeDataStoreInterface
             "getString" => preferences.getString(key, (string)(object)defaultValue!),
             _ => throw new ArgumentException($"No preference getter {methodName}", nameof(methodName)),
         };
+        // The system's objects stay behind the Android layer, which holds no handle here for this read to release.
         return (T)value;
     }
 }
