@@ -63,7 +63,7 @@ public static class EnvironmentArgumentHelper
     /// <summary>Starts the run, once the game can play levels.</summary>
     public static void StartSolver(IBaseSheetData? sheetHeader, ISolverHandler solverHandler, float timeScale)
     {
-        Current.playStarted = GameTime.RealSeconds;
+        Current.playTime = GameTime.RealSeconds;
         var setting = new SolverSetting(GetRunGroup(), GetLevels(), false, 0, false, GetPlayCount(), GetMoveMultiplier());
         GameTime.Scale = timeScale;
         SolverManager.Instance.SheetHeader = sheetHeader;
@@ -73,7 +73,7 @@ public static class EnvironmentArgumentHelper
 
     public static void OnEndGame(IBaseSheetData result)
     {
-        var elapsed = Elapsed(Current.playStarted);
+        var elapsed = Elapsed(Current.playTime);
         SolverWebRequest.SendLog(new DefaultSolverWebRequestParameter
         {
             RunGroup = GetRunGroup(),
@@ -85,7 +85,7 @@ public static class EnvironmentArgumentHelper
             Values = result.GetValue(),
         }).Forget();
         Log(string.Format(CultureInfo.InvariantCulture, "OnEndGame: {0}", elapsed.TotalSeconds));
-        Current.playStarted = GameTime.RealSeconds;
+        Current.playTime = GameTime.RealSeconds;
     }
 
     /// <summary>
@@ -112,7 +112,7 @@ public static class EnvironmentArgumentHelper
 
     private static async Task SendTotalAndQuit()
     {
-        var elapsed = Elapsed(Current.runStarted);
+        var elapsed = Elapsed(Current.executionTime);
         var sent = SolverWebRequest.SendLog(new DefaultSolverWebRequestParameter
         {
             RunGroup = GetRunGroup(),
@@ -127,7 +127,7 @@ public static class EnvironmentArgumentHelper
 
     private static void InitializeAutoStartSolver()
     {
-        Current.runStarted = GameTime.RealSeconds;
+        Current.executionTime = GameTime.RealSeconds;
         // The run group names the folder only when it is a plain name, so that an argument cannot lead the log out of the base folder;
         // the sheet and the uploads keep the name as given.
         var group = GetRunGroup();
@@ -144,6 +144,7 @@ public static class EnvironmentArgumentHelper
         ResizeWindow?.Invoke(90, 160);
     }
 
+    // A play reported before any StartSolver (a run from the pad's Solver tab) has no clock of its own and takes zero.
     private static TimeSpan Elapsed(double? since) => since is { } start ? TimeSpan.FromSeconds(GameTime.RealSeconds - start) : TimeSpan.Zero;
 
     private static string Get(string name, string fallback) => Current.parameters.GetValueOrDefault(name.ToLowerInvariant(), fallback);
@@ -154,7 +155,7 @@ public static class EnvironmentArgumentHelper
         public readonly Dictionary<string, string> parameters = [];
         public string baseFolder = Directory.GetCurrentDirectory();
         public string? tempFileName;
-        public double? runStarted, playStarted;
+        public double? executionTime, playTime;
         public Action? quit;
         public Action<int, int>? resize;
     }

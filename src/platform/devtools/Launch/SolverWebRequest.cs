@@ -51,6 +51,8 @@ public static class SolverWebRequest
     /// <summary>Ends when the log has answered, or the request has failed; a failure is only logged.</summary>
     public static async Task SendLog(ISolverWebRequestParameter parameter)
     {
+        // Its own GET in place of Request.GET, which gives no end to wait for: the run's total is awaited before the process quits.
+        // The reply is still not read.
         var url = Address(parameter);
         Debugger.Verbose($"SolverWebRequest {url}");
         using var call = new HttpCall("GET", url);
