@@ -40,8 +40,9 @@ public sealed class BlackFridayPopup : BundleOfferPopup
         PopupManager.Close();
     }
 
-    // The end of the purchase, once the wallet holds the bundle: the base locks, grants, stops the ads, refreshes home and flies the coins
-    // before it closes with true, as every offer does, so that only the sale's own marks are here.
+    // The end of the purchase (BuyCallback), once the wallet holds the bundle: the base locks, grants, stops the ads, refreshes home and flies
+    // the coins (ShowAnim: the flight, 500 ms, the coin cue, 500 ms more) before it closes with true, as every offer does, so that only the
+    // sale's own marks are here.
     protected override void OnBought(ShopItem item)
     {
         TamberlinLogger.SendLog(TAMBERLIN_PARAMS.BUY, LogWhere, item.id, 1);

@@ -14,10 +14,12 @@ public abstract class BundleOfferPopup : PopupHandler
     private const int FlyingCoins = 10, AfterFlightMilliseconds = 500;
 
     protected PopupFrame frame = null!;
-    // An offer's background, its inner panel (bgInner) and its main icon, each dressed by the offer's own sprites.
+    // An offer's background (bg), its inner panel (bgInner) and its main icon (icon), each dressed by the offer's own sprites. The icon keeps
+    // the frame's size rather than its sprite's native one, so that every bundle's picture fits the same panel.
     protected Image box = null!, inner = null!, mainIcon = null!;
     protected Text coinAmount = null!, badgeText = null!, priceText = null!, coinText = null!;
     protected Node badge = null!, stripe = null!, itemRow = null!;
+    // The flight gives each flying coin its own trail, so no separate trail object is shown and hidden beside it.
     protected TrackerHandler coinTracker = null!;
     protected readonly List<Text> itemCountList = [];
     private readonly List<(string Id, Node Cell)> itemCells = [];
@@ -222,6 +224,7 @@ public abstract class BundleOfferPopup : PopupHandler
             // Every package, then one save: the bundle is kept whole or not at all.
             foreach (var package in item!.rewards) Wallet.Gain(package.itemId, package.count, "iap");
             Wallet.Save();
+            // The counter climbs from the coins before the purchase by a tenth of the bought coins a landing coin, up to the wallet.
             increaseCoin = Math.Max(1, (item.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count) + FlyingCoins - 1) / FlyingCoins);
             OnBought(item);
             AdManager.Instance.Stop();

@@ -23,7 +23,11 @@ public sealed class DontGiveUpBundlePopup : BundleOfferPopup
         ("200", "500", 7, "bundle_dontgiveup2", "purple3", "img_bundleinnerbg_purple_3", "215%\n<size=35>UP</size>"),
     ];
 
+    // The tier's two coin figures (coinCount): the usual amount here, the bundle's own in the base's coin label.
     private Text usualCoin = null!;
+
+    /// <summary>The layout's copy of the tier; the popup reads <see cref="CurrentBundleType"/>.</summary>
+    public int currentBundleType;
 
     /// <summary>The layout's cost picture. The price is drawn on the buy button (`priceText`), so the layout leaves it empty.</summary>
     public Image? costText;
@@ -125,6 +129,8 @@ public sealed class DontGiveUpBundlePopup : BundleOfferPopup
         Prefs.SetInt(KeyOf(2, "BUY"), 0);
     }
 
+    // The two times are written and read in the invariant culture rather than the device's, so that a change of the device's language
+    // cannot leave a stored time unreadable.
     private static double? HoursSince(string key) =>
         DateTimeExtension.ParseInvariant(Prefs.GetString(key)) is { } then ? (CustomTime.Now - then).TotalHours : null;
 
