@@ -22,6 +22,7 @@ public static class EngineChecker
     /// <summary>Asks the profile anew each time; false in a world that has installed no <see cref="CheatFlag"/>.</summary>
     public static bool IsEnableCheat() => World.Current.Find<CheatFlag>()?.IsEnabled() == true;
 
+    // The same as IsEnableCheat on every screen that a player reaches; in the level editor its tools are open without the flag.
     public static bool IsEditorOrCheat() => IsEditor() || IsEnableCheat();
 
     /// <summary>The colour tag is for a console that shows it: the log, which is plain text, drops it.</summary>
