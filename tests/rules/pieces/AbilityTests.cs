@@ -136,6 +136,19 @@ public class AbilityTests
     }
 
     [Fact]
+    public void Coins_may_land_on_belts_panels_and_lines_where_a_boss_throws_nothing()
+    {
+        using var level = TestLevel.Still("g g $ g+= g+*0 g+L g+CHANGE_COLOR_PANEL");
+        Tile[] source = [level[0, 0]];
+        var boss = new CustomSpreadPieceAbility(9, level.Make("W2")) { TileOnActivated = source[0] };
+        var coins = new CustomCoinSpreadPieceAbility(9, level.Make("$")) { TileOnActivated = source[0] };
+        string Spots(List<Tile> tiles) => string.Join(' ', tiles.Select(tile => tile.X).Order());
+
+        Assert.Equal("1", Spots(boss.SearchDestination(level.Controller, 9, source)));
+        Assert.Equal("1 3 4 6", Spots(coins.SearchDestination(level.Controller, 9, source)));
+    }
+
+    [Fact]
     public void A_boss_takes_idle_lines_away_and_thickens_shades()
     {
         using var level = TestLevel.Still("r+*0 g+*1+S3 b+S y+= #");

@@ -1,6 +1,7 @@
 namespace Tilweave.PlatformLayer.Devtools;
 
 /// <summary>The label of one cheat command.</summary>
+// No trimming keep mark is needed: each command is listed by its type (below), so the build keeps what the list names.
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class CheatAttribute(string buttonName) : Attribute
 {

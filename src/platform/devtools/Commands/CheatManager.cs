@@ -3,6 +3,7 @@ namespace Tilweave.PlatformLayer.Devtools;
 /// <summary>The objects that offer cheat commands to the pad's Cheat tab, in the order in which they registered.</summary>
 public sealed class CheatManager : Singleton<CheatManager>
 {
+    // Each registered object with its commands: a list of pairs rather than a map, so that callers keep their registration order.
     private readonly List<(object Caller, List<CheatInfo> Infos)> cheatInfos = [];
 
     /// <summary>Registers the object once; registering it again collects nothing anew.</summary>

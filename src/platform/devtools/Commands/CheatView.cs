@@ -9,6 +9,7 @@ public sealed class CheatView : Component
     public const string TemplateName = "CheatView", ButtonTemplate = "CheatPadButton";
 
     public required RectNode cheatParent { get; init; }
+    // Shown while no command is offered, so that an empty tab reads as empty rather than as not yet loaded.
     public required Text emptyNote { get; init; }
     public List<CheatPadButton> buttons { get; } = [];
 

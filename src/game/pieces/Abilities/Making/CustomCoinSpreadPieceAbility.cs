@@ -8,6 +8,12 @@ public class CustomCoinSpreadPieceAbility(int pieceCount, Entity createEntity) :
     public override Task Run(IPlayGameController controller, Tile[] targets) =>
         controller.View is null ? Task.CompletedTask : base.Run(controller, targets);
 
+    public override bool CanUseAbility(IPlayGameController controller, Tile[] targets) => StartsInsideCamera(controller, targets);
+
+    // The spreader's own colour plays no part in where the coins go.
     public override List<Tile> SearchDestination(IPlayGameController controller, ColorIndex color, int searchCount, Tile[] ignoreTiles) =>
+        SearchDestination(controller, searchCount, ignoreTiles);
+
+    public List<Tile> SearchDestination(IPlayGameController controller, int searchCount, Tile[] ignoreTiles) =>
         ChooseDestinations(controller, TileOnActivated!, searchCount, tile => tile.HasFreeCandy() && !ignoreTiles.Contains(tile));
 }
