@@ -43,11 +43,13 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
         StartBonusTime(controller.Game()).Forget();
     }
 
+    // The tap to skip is not looked for here: the play page reads the pointer each frame and hands it to Tap.
     public override void Update(PlayGameController controller)
     {
         if (!started) return;
         isEnd = !isEnd;
         if (isEnd) HitBooster(controller);
+        // Hands nothing down: no state below bonus time reads what it left with.
         else controller.Leave();
     }
 
@@ -91,8 +93,10 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
         if (candidates.Count == 0) return;
         controller.Random.Shuffle(candidates);
         waitHitTime = controller.Tuning.bonusTimeWaitHitTime;
-        for (var shot = 1; shot <= boosterCreationCount && candidates.Count > 0 && !isTab; shot++)
+        for (var shot = 1; shot <= boosterCreationCount && candidates.Count > 0; shot++)
         {
+            // A skip was paid on the tap, and the state is gone: stop without the wait for the hits.
+            if (isTab) return;
             var direction = (CustomLineDirection)controller.Random.Range(0, (int)CustomLineDirection.ALL);
             var target = controller.Random.Pick(candidates);
             var beamDelay = (int)(controller.Tuning.bonusTimeBeamDuration * 500);
