@@ -81,6 +81,7 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
             boosterCreationCount = controller.GetAllowedMove();
             await CreateSpecial(controller);
         }
+        // The shots are over however they end, cancelled or failed, so that the state never waits on them for ever.
         finally
         {
             started = true;
@@ -100,7 +101,8 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
             var direction = (CustomLineDirection)controller.Random.Range(0, (int)CustomLineDirection.ALL);
             var target = controller.Random.Pick(candidates);
             var beamDelay = (int)(controller.Tuning.bonusTimeBeamDuration * 500);
-            // The board view plays the beam's sound with the beam: the rules make no sound.
+            // The board view plays the beam's sound with the beam: the rules make no sound. Any view of the game's board takes the
+            // beam, the one that plays without a screen included, which only notes it.
             controller.GameView?.ShotBeam(target);
             await Frame.Delay(beamDelay, controller.CancellationToken);
             if (isTab) return;
