@@ -43,11 +43,13 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
         StartBonusTime(controller.Game()).Forget();
     }
 
+    // The tap to skip is not looked for here: the play page reads the pointer each frame and hands it to Tap.
     public override void Update(PlayGameController controller)
     {
         if (!started) return;
         isEnd = !isEnd;
         if (isEnd) HitBooster(controller);
+        // Hands nothing down: no state below bonus time reads what it left with.
         else controller.Leave();
     }
 
@@ -79,6 +81,7 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
             boosterCreationCount = controller.GetAllowedMove();
             await CreateSpecial(controller);
         }
+        // The shots are over however they end, cancelled or failed, so that the state never waits on them for ever.
         finally
         {
             started = true;
@@ -91,12 +94,15 @@ public class CustomBonusTimeGameState(GameStateIndex index) : CustomDropGameStat
         if (candidates.Count == 0) return;
         controller.Random.Shuffle(candidates);
         waitHitTime = controller.Tuning.bonusTimeWaitHitTime;
-        for (var shot = 1; shot <= boosterCreationCount && candidates.Count > 0 && !isTab; shot++)
+        for (var shot = 1; shot <= boosterCreationCount && candidates.Count > 0; shot++)
         {
+            // A skip was paid on the tap, and the state is gone: stop without the wait for the hits.
+            if (isTab) return;
             var direction = (CustomLineDirection)controller.Random.Range(0, (int)CustomLineDirection.ALL);
             var target = controller.Random.Pick(candidates);
             var beamDelay = (int)(controller.Tuning.bonusTimeBeamDuration * 500);
-            // The board view plays the beam's sound with the beam: the rules make no sound.
+            // The board view plays the beam's sound with the beam: the rules make no sound. Any view of the game's board takes the
+            // beam, the one that plays without a screen included, which only notes it.
             controller.GameView?.ShotBeam(target);
             await Frame.Delay(beamDelay, controller.CancellationToken);
             if (isTab) return;

@@ -2,13 +2,17 @@ using System.Collections.Frozen;
 
 namespace Tilweave.Game.Views;
 
-/// <summary>The shade under a piece, which thins with each hit.</summary>
+/// <summary>The shade under a piece, which thins with each hit. Its template hands it the one sprite that it draws on.</summary>
 public class CustomNormalShadeView(SpriteRenderer spriteRenderer) : CustomEntityView
 {
     public const string CrashEffect = "IceCrash";
 
-    private static readonly FrozenDictionary<int, string> DRAW_INFOS =
-        Enumerable.Range(1, 3).ToFrozenDictionary(durability => durability, durability => $"obstacle_bgstone_0{durability}");
+    private static readonly FrozenDictionary<int, string> DRAW_INFOS = new Dictionary<int, string>
+    {
+        [1] = "obstacle_bgstone_01",
+        [2] = "obstacle_bgstone_02",
+        [3] = "obstacle_bgstone_03",
+    }.ToFrozenDictionary();
 
     public override void OnCreate(Tile? tile, Entity entity, DrawMode mode, Layer visibleMaxLayer)
     {
@@ -26,12 +30,14 @@ public class CustomNormalShadeView(SpriteRenderer spriteRenderer) : CustomEntity
 
     public override Task OnHit(PlayGameView view, Tile tile, Entity entity, HitType hitType)
     {
+        var hit = base.OnHit(view, tile, entity, hitType);
         if (entity is NormalShade shade)
         {
             if (shade.Durability > 0) Redraw(shade.Durability);
             EffectHandler.CreateEffect(CrashEffect, Node.WorldPosition);
         }
-        return base.OnHit(view, tile, entity, hitType);
+
+        return hit;
     }
 
     public void Redraw(int key)

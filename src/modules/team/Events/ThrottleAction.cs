@@ -2,7 +2,8 @@ namespace Tilweave.Modules.Team;
 
 /// <summary>
 /// A debounced event: listeners hear once, with the latest value, after <see cref="delayDuration"/> seconds of real time without a
-/// further report. The wait advances with the world's ticks and the delivery runs on the world's thread.
+/// further report. The wait advances with the world's ticks and the delivery runs on the world's thread. Each owner keeps one
+/// for each world, as every singleton is kept, and a world is the whole of one running game.
 /// </summary>
 public abstract class ThrottleAction(float duration)
 {
@@ -32,6 +33,9 @@ public abstract class ThrottleAction(float duration)
             currDuration -= (float)(now - seen);
             seen = now;
         }
+
+        // No switch back to the world's thread: reports come on it (a worker hands its report over with World.Post), and every
+        // tick of the wait resumes on it.
     }
 
     protected abstract void CallEventAction();
@@ -39,7 +43,6 @@ public abstract class ThrottleAction(float duration)
     private async Task Deliver()
     {
         await Throttle();
-        // A listener that throws is logged here: the delivery runs on its own, and nobody would see the failure otherwise.
         try
         {
             CallEventAction();
