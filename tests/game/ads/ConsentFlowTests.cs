@@ -155,6 +155,18 @@ public class ConsentFlowTests
     }
 
     [Fact]
+    public void A_missing_pre_prompt_is_passed_over_and_the_other_still_shows()
+    {
+        using var driver = Driver.Blank();
+        var portrait = new Node("portrait").Add(new ATTPrePrompt());
+        var helper = new ATTHelper(portrait, null);
+        helper.ShowPrePromptWithOrientation(0);
+        Assert.True(portrait.Node.Active);
+        helper.ShowPrePromptWithOrientation(1);
+        Assert.False(portrait.Node.Active);
+    }
+
+    [Fact]
     public void An_updated_iPhone_explains_tracking_before_the_system_asks()
     {
         using var driver = Driver.Blank();

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
+// Namespaced by its folder, as everywhere in the project, beside the other developer tools.
 namespace Tilweave.PlatformLayer.Devtools;
 
 /// <summary>The reply of the spreadsheet web app. Only <see cref="value"/> is read; the rest mirrors the request.</summary>
@@ -20,10 +21,14 @@ public sealed class GoogleSheetManager(string sheetId)
     /// <summary>When set, every reply is written to the console.</summary>
     public static bool logResponse { get => World.Current.Get<Settings>().LogResponse; set => World.Current.Get<Settings>().LogResponse = value; }
 
-    /// <summary>The deployment of the web app, a setting of the build.</summary>
+    /// <summary>
+    /// The deployment of the web app. Read from the build's settings rather than fixed in the code, so that a new deployment needs no
+    /// rebuild; empty until the setting is given.
+    /// </summary>
     public static string webappURL => Configuration.Get("SheetWebAppUrl", "");
 
-    public string SheetId => sheetId;
+    /// <summary>The spreadsheet that every request names.</summary>
+    public string sheetId { get; } = sheetId;
 
     public async Task<List<List<string?>>?> GetRange(string sheetName, int row, int col, int width, int height) =>
         Block(await Send("getRange", sheetName, ("row", row), ("col", col), ("width", width), ("height", height)), quiet: true);
@@ -84,6 +89,8 @@ public sealed class GoogleSheetManager(string sheetId)
     {
         Debugger.Log("sending request...");
         // A transfer that fails fails the wait, and reaches the caller with nothing more said here.
+        // The wait only returns a body once the transfer has completed without an error, so the completion flag is always True here, no
+        // error text remains to be written and there is no incomplete request to answer none for; the request releases itself.
         var body = await Request.PostAsync(webappURL, new OrderedForm(form));
         Debugger.Log("done: True");
         if (logResponse) Debugger.Log("respond: " + body);

@@ -75,6 +75,38 @@ public class ContentAbilityTests
     }
 
     [Fact]
+    public void A_recolouring_shuffle_carries_content_without_a_colour_as_it_is()
+    {
+        using var level = TestLevel.Of("r y g");
+        var crate = new Crate();
+        level[0, 0].SetEntity(crate);
+        var shuffle = new RecolouringShuffle();
+        level.Fire(shuffle);
+
+        Assert.Equal(3, level.Controller.GetEntityCount(EntityIndex.NORMAL_PIECE));
+        var move = Assert.Single(shuffle.ShuffleHistories!, move => move.from == level[0, 0]);
+        Assert.Contains(crate, move.shuffleEntities);
+        Assert.True(move.to.HasEntity(crate));
+    }
+
+    private sealed class RecolouringShuffle : ShuffleAbility
+    {
+        public override List<ShuffleHistory>? ShufflePosition(IPlayGameController clonedManager, bool changeColor) =>
+            base.ShufflePosition(clonedManager, true);
+    }
+
+    /// <summary>Shuffle-able content that has no colour.</summary>
+    private sealed class Crate : Entity
+    {
+        public Crate() : base(EntityIndex.NONE) => Layer = Layer.SPECIAL_LINE;
+
+        public override bool CanShuffle() => true;
+        public override void SetParameter(Parameter? parameter) { }
+        public override Parameter? GetParameter() => null;
+        public override Type? GetParameterType() => null;
+    }
+
+    [Fact]
     public void An_absorbing_blocker_takes_the_colour_of_the_ability_that_breaks_it()
     {
         using var level = TestLevel.Of("b ABSORB_PIECE / r b");

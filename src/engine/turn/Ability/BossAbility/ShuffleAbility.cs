@@ -44,8 +44,13 @@ public class ShuffleAbility : Ability
             new ShuffleHistory(Real(move.from), Real(move.to), Real(move.from).DetachShuffleEntities(), move.colorChanged));
         foreach (var (move, cloned) in history.Zip(clonedHistory))
         {
+            // Content without a colour keeps its own, as the shuffle of the copy left it: failing here would leave the real board with
+            // its contents taken off.
             foreach (var source in cloned.colorChanged ? cloned.shuffleEntities : [])
-                ((IColor)move.shuffleEntities.First(entity => entity.Layer == source.Layer)).Color = ((IColor)source).Color;
+            {
+                if (source is IColor colored && move.shuffleEntities.FirstOrDefault(entity => entity.Layer == source.Layer) is IColor real)
+                    real.Color = colored.Color;
+            }
             move.to.AddOrUpdateEntities(move.shuffleEntities);
         }
         return history;

@@ -4,7 +4,7 @@ namespace Tilweave.PlatformLayer.Ads;
 
 /// <summary>Makes the tracking request: at once on a new install, and after a word of explanation for a player who has updated.</summary>
 /// <param name="prepromts">The portrait screen, and then the landscape one if there is one.</param>
-public sealed class ATTHelper(params ATTPrePrompt[] prepromts) : Component
+public sealed class ATTHelper(params ATTPrePrompt?[] prepromts) : Component
 {
     public static bool isFirstRun() => Prefs.GetString(Profile.InstallVersionKey, Application.Version) == Application.Version;
 
@@ -23,12 +23,17 @@ public sealed class ATTHelper(params ATTPrePrompt[] prepromts) : Component
     // A helper with the portrait screen alone shows it however the device is held, rather than no screen.
     public void ShowPrePrompt() => ShowPrePromptWithOrientation(QFConsentBehaviour.GetOrientation().IsLandscape() && prepromts.Length > 1 ? 1 : 0);
 
+    /// <summary>Shows the screen at <paramref name="index"/> and hides the others; a missing screen is reported and passed over.</summary>
     public void ShowPrePromptWithOrientation(int index)
     {
-        for (var i = 0; i < prepromts.Length; i++)
+        Debugger.Assert(prepromts is not null, "ATTHelper.ShowPrePromptWithOrientation prepromts is null");
+        for (var i = 0; i < (prepromts?.Length ?? 0); i++)
         {
-            if (i == index) prepromts[i].Show();
-            else prepromts[i].Hide();
+            var prompt = prepromts![i];
+            Debugger.Assert(prompt is not null,
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, "ATTHelper.ShowPrePromptWithOrientation prepromts['{0}'] is null", i));
+            if (i == index) prompt?.Show();
+            else prompt?.Hide();
         }
     }
 
@@ -37,11 +42,11 @@ public sealed class ATTHelper(params ATTPrePrompt[] prepromts) : Component
 
     protected override void OnEnabled()
     {
-        foreach (var prompt in prepromts) prompt.OnDidClickContinue += OnClickConitinue;
+        foreach (var prompt in prepromts ?? []) prompt?.OnDidClickContinue += OnClickConitinue;
     }
 
     protected override void OnDisabled()
     {
-        foreach (var prompt in prepromts) prompt.OnDidClickContinue -= OnClickConitinue;
+        foreach (var prompt in prepromts ?? []) prompt?.OnDidClickContinue -= OnClickConitinue;
     }
 }
