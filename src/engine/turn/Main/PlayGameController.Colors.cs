@@ -11,9 +11,9 @@ public partial class PlayGameController
 
     public NormalPieceGlobalSettingType CurrentNormalPieceGlobalSettingType { get; set; }
 
-    protected bool NeedCalculateDynamicDifficulty { get; private set; }
-    protected int FailCount { get; private set; }
-    protected int WinStreakCount { get; private set; }
+    private bool NeedCalculateDynamicDifficulty { get; set; }
+    private int FailCount { get; set; }
+    private int WinStreakCount { get; set; }
 
     /// <summary>The level's colour weights for the current difficulty, or else even ones.</summary>
     public NormalPieceGlobalSetting GetNormalPieceGlobalSetting()

@@ -19,6 +19,7 @@ public sealed class HintLinkHandler : Component
     /// <summary>Once a frame, after the touch handler.</summary>
     public void UpdateHandler(IPlayGameController controller, TouchHandler touchHandler)
     {
+        // A press of this frame counts as held already, so one test covers both.
         if (touchHandler.touchType != TOUCHTYPE.GAME || Input.PointerHeld)
         {
             ResetHint();
@@ -53,12 +54,14 @@ public sealed class HintLinkHandler : Component
 
     public void ShowHint()
     {
+        // Without the game's board view there is nothing to punch or link, so no routine starts and the next idle frame
+        // asks again; a routine still running is ended first, so that two never draw over each other.
         if (hint is null || playController is not { View: CustomPlayGameView view }) return;
         hintRoutine?.Cancel();
         hintRoutine?.Dispose();
         RemoveLines();
         hintRoutine = CancellationTokenSource.CreateLinkedTokenSource(Token, view.BoardToken);
-        CoHint(view, hint, playController.Tuning, hintRoutine.Token).Forget();
+        CoHint(view, hint, playController.Tuning.hintMoveDelay, playController.Tuning, hintRoutine.Token).Forget();
     }
 
     public void StopHint()
@@ -75,13 +78,13 @@ public sealed class HintLinkHandler : Component
         ResetHint();
     }
 
-    private async Task CoHint(CustomPlayGameView view, List<Tile> tiles, GameParametersManager tuning, CancellationToken token)
+    private async Task CoHint(CustomPlayGameView view, List<Tile> tiles, float delay, GameParametersManager tuning, CancellationToken token)
     {
         IsPlaying = true;
         view.PunchPiece(tiles[0]);
         for (var i = 1; i < tiles.Count; i++)
         {
-            await Frame.DelaySeconds(tuning.hintMoveDelay, token);
+            await Frame.DelaySeconds(delay, token);
             view.PunchPiece(tiles[i]);
             effectHandlers.Add(HeldEffect.Of(view.CreateLinkEffect(tiles[i - 1], tiles[i])));
             LineEffectCreator.ChangeLineColor(HeldEffect.Shown(effectHandlers), i + 1);
