@@ -121,6 +121,21 @@ public class PieceViewTests
     }
 
     [Fact]
+    public void A_crash_bursts_into_its_colours_fragments_and_goes_back_to_the_pool()
+    {
+        using var level = Around("r");
+        var crash = QFPool.GetItem(BlockCrash.PoolName).Require<BlockCrash>();
+        var fragments = crash.Node.GetAllInChildren<ParticleSystem>(includeInactive: true)[0];
+        crash.Play(new Vector3(3, 4, 0), CustomColorIndex.BLUE.Value);
+        Assert.Equal(BoardEffects.Fragments(CustomColorIndex.BLUE), fragments.Sprites.Select(sprite => sprite?.Name));
+        Assert.Equal(new Vector3(3, 4, -50), crash.Node.WorldPosition);
+        crash.SetColor(CustomColorIndex.CandyCount);
+        Assert.Equal(BoardEffects.Fragments(CustomColorIndex.BLUE), fragments.Sprites.Select(sprite => sprite?.Name));
+        level.Driver.Wait(1.1);
+        Assert.Empty(PlainBoard.InUse(BlockCrash.PoolName));
+    }
+
+    [Fact]
     public void A_line_piece_fires_and_leaves_no_glow_behind()
     {
         using var level = Around("r");
