@@ -121,6 +121,22 @@ public class PieceViewTests
     }
 
     [Fact]
+    public void A_pooled_effect_played_twice_is_two_effects_each_given_back_after_its_own_time()
+    {
+        using var level = Around("r");
+        var first = DefaultEffect.Play(PlayGameView.LineEffectPool, new Vector3(5, 6, 0));
+        level.Driver.Wait(0.5);
+        var second = DefaultEffect.Play(PlayGameView.LineEffectPool, Vector3.Zero);
+        Assert.NotSame(first, second);
+        Assert.Equal(new Vector3(5, 6, 0), first.Node.WorldPosition);
+        Assert.Equal(2, PlainBoard.InUse(PlayGameView.LineEffectPool).Count);
+        level.Driver.Wait(0.6);
+        Assert.Equal([second.Node], PlainBoard.InUse(PlayGameView.LineEffectPool));
+        level.Driver.Wait(0.5);
+        Assert.Empty(PlainBoard.InUse(PlayGameView.LineEffectPool));
+    }
+
+    [Fact]
     public void A_crash_bursts_into_its_colours_fragments_and_goes_back_to_the_pool()
     {
         using var level = Around("r");
