@@ -63,7 +63,6 @@ public sealed class UnusedTypesTests
         "Tilweave.Game.Play.TestController",
         "Tilweave.Game.Quests.CustomWeekendQuestView",
         "Tilweave.Game.Tournament.StarRushTimeConverter",
-        "Tilweave.Game.Views.HWExtention.HWTool",
         "Tilweave.Game.Views.LineHelper",
         "Tilweave.Game.Views.RainbowHitAbilityHandler",
         "Tilweave.Game.Widgets.ActiveByClick",

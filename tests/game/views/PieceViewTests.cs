@@ -121,6 +121,37 @@ public class PieceViewTests
     }
 
     [Fact]
+    public void A_pooled_effect_played_twice_is_two_effects_each_given_back_after_its_own_time()
+    {
+        using var level = Around("r");
+        var first = DefaultEffect.Play(PlayGameView.LineEffectPool, new Vector3(5, 6, 0));
+        level.Driver.Wait(0.5);
+        var second = DefaultEffect.Play(PlayGameView.LineEffectPool, Vector3.Zero);
+        Assert.NotSame(first, second);
+        Assert.Equal(new Vector3(5, 6, 0), first.Node.WorldPosition);
+        Assert.Equal(2, PlainBoard.InUse(PlayGameView.LineEffectPool).Count);
+        level.Driver.Wait(0.6);
+        Assert.Equal([second.Node], PlainBoard.InUse(PlayGameView.LineEffectPool));
+        level.Driver.Wait(0.5);
+        Assert.Empty(PlainBoard.InUse(PlayGameView.LineEffectPool));
+    }
+
+    [Fact]
+    public void A_crash_bursts_into_its_colours_fragments_and_goes_back_to_the_pool()
+    {
+        using var level = Around("r");
+        var crash = QFPool.GetItem(BlockCrash.PoolName).Require<BlockCrash>();
+        var fragments = crash.Node.GetAllInChildren<ParticleSystem>(includeInactive: true)[0];
+        crash.Play(new Vector3(3, 4, 0), CustomColorIndex.BLUE.Value);
+        Assert.Equal(BoardEffects.Fragments(CustomColorIndex.BLUE), fragments.Sprites.Select(sprite => sprite?.Name));
+        Assert.Equal(new Vector3(3, 4, -50), crash.Node.WorldPosition);
+        crash.SetColor(CustomColorIndex.CandyCount);
+        Assert.Equal(BoardEffects.Fragments(CustomColorIndex.BLUE), fragments.Sprites.Select(sprite => sprite?.Name));
+        level.Driver.Wait(1.1);
+        Assert.Empty(PlainBoard.InUse(BlockCrash.PoolName));
+    }
+
+    [Fact]
     public void A_line_piece_fires_and_leaves_no_glow_behind()
     {
         using var level = Around("r");

@@ -1,3 +1,4 @@
+using Tilweave.Game.Views;
 using Tilweave.Game.Views.HWExtention;
 using Tilweave.Runtime.Scene;
 using Tilweave.Workshop;
@@ -21,5 +22,49 @@ public class ViewUtilityTests
         // The descendant list takes each level's children before the children of the earlier ones.
         Assert.Equal(root.GetChildren()!.Select(node => node.Get<SpriteRenderer>()).OfType<SpriteRenderer>(), root.GetComponentsInChildren<SpriteRenderer>()!);
         Assert.Equal([shallow, deep], root.GetComponentsInChildren<SpriteRenderer>()!);
+    }
+
+    [Fact]
+    public void A_member_is_read_and_written_by_name_only_when_its_type_is_exactly_the_one_asked_for()
+    {
+        var target = new Members();
+        Assert.Equal((false, 0), (HWTool.GetMemberValue(target, nameof(Members.Wide), out int narrow), narrow));
+        Assert.False(HWTool.SetMemberValue(target, nameof(Members.Wide), 7));
+        Assert.Equal(5, target.Wide);
+
+        Assert.True(HWTool.SetMemberValue(target, nameof(Members.Wide), 9L));
+        Assert.True(HWTool.SetMemberValue(target, nameof(Members.Label), "set"));
+        Assert.Equal((true, 9L), (HWTool.GetMemberValue(target, nameof(Members.Wide), out long wide), wide));
+        Assert.Equal((true, "set"), (HWTool.GetMemberValue(target, nameof(Members.Label), out string? label), label));
+        Assert.False(HWTool.GetMemberValue(target, "Missing", out string? missing));
+        Assert.Null(missing);
+    }
+
+    [Fact]
+    public void Seconds_become_whole_milliseconds_and_a_node_outside_any_canvas_sits_at_zero()
+    {
+        using var driver = Driver.Blank();
+        Assert.Equal((50, 1500, -2), (0.0505f.ToMilliseconds(), 1.5f.ToMilliseconds(), (-0.0025f).ToMilliseconds()));
+        Assert.Equal(System.Numerics.Vector3.Zero, new RectNode("loose").GetLocalPositionInCanvas());
+        Assert.Null(new RectNode("loose").GetParentCanvas());
+    }
+
+    [Fact]
+    public void Removing_components_leaves_those_of_the_descendants()
+    {
+        using var driver = Driver.Blank();
+        var root = new Node("root").Add(new SpriteRenderer()).Node;
+        root.Add(new SpriteRenderer());
+        var below = new Node("below", root).Add(new SpriteRenderer());
+        root.RemoveComponents<SpriteRenderer>();
+        Assert.Null(root.Get<SpriteRenderer>());
+        Assert.Same(below, root.GetComponentsInChildren<SpriteRenderer>()!.Single());
+    }
+
+    private sealed class Members
+    {
+        public long Wide = 5;
+
+        public string? Label { get; set; }
     }
 }

@@ -13,6 +13,7 @@ public class CameraView(Text indexText, SpriteRenderer areaSprite) : Component
     /// <param name="rect">In board units.</param>
     public void SetRect(Rect rect)
     {
+        // The frame is this component's own node, so it keeps no second handle to it.
         RectNode.Size = rect.Size;
         Node.LocalPosition = rect.Center.WithZ();
         areaSprite.Size = rect.Size / SpriteScale;

@@ -9,6 +9,7 @@ public partial class CustomPlayGameView
 
     public void ShakeCamera(float duration, int strength, int vibrato)
     {
+        // A shake still running is ended at its rest first, so that two shakes never leave the board off its place.
         Node.KillTweens(complete: true);
         Node.TweenShakePosition(strength, duration, vibrato);
     }
@@ -27,6 +28,7 @@ public partial class CustomPlayGameView
             // The picture is punched, not the view: a candy may start to fall before the punch is over.
             foreach (var candy in this[tile].entityViews.OfType<CustomNormalPieceView>())
             {
+                // A punch still running is ended at its rest first, so the new one starts from where the picture rests.
                 candy.CenterTransform.KillTweens(complete: true);
                 candy.CenterTransform.TweenPunchPosition(punch.WithZ(), duration, vibrato, elastic).SetLifetime(candy.UseToken);
             }
@@ -48,6 +50,8 @@ public partial class CustomPlayGameView
         foreach (var tileView in tileViewList) ChangeSpriteColor(tileView.GetEntityView(Layer.PIECE), Color.White);
     }
 
+    /// <summary>Hidden parts are tinted too, so that a part shown while the chain is drawn is dimmed like the rest. Every piece
+    /// of this game is drawn by one of its own views.</summary>
     public void ChangeSpriteColor(EntityView? entityView, Color color) => (entityView as CustomEntityView)?.Curtain(color);
     public EffectHandler? MakeTileEffect(Tile tile, string effectName) => EffectHandler.CreateEffect(effectName, GetViewPos(tile.Index));
     public EffectHandler CreateLinkEffect(Tile start, Tile end) => LineEffectCreator.CreateLinkLine(this[start].Node, this[end].Node);

@@ -5,9 +5,21 @@ public sealed class WordEffect(SpriteRenderer image) : QFRecycler
 {
     public const string PoolName = "WordEffect";
 
-    private const float delay = 0.8f, wordMoveTime = 1.1f, FadeSeconds = 0.3f, Rise = 2;
+    private const float FadeSeconds = 0.3f, Rise = 2;
 
-    private static readonly string[] words = ["good", "great", "fantastic", "perfect", "awesome", "crazy", "text_shuffling"];
+    private static readonly Dictionary<WORD_TYPE, string> words = new()
+    {
+        [WORD_TYPE.GOOD] = "good",
+        [WORD_TYPE.GREAT] = "great",
+        [WORD_TYPE.FANTASTIC] = "fantastic",
+        [WORD_TYPE.PERFECT] = "perfect",
+        [WORD_TYPE.AWESOME] = "awesome",
+        [WORD_TYPE.CRAZY] = "crazy",
+        [WORD_TYPE.SHUFFLE] = "text_shuffling",
+    };
+
+    /// <summary>When the fade-out starts, and how long the rise takes.</summary>
+    private float delay = 0.8f, wordMoveTime = 1.1f;
 
     public enum WORD_TYPE { GOOD, GREAT, FANTASTIC, PERFECT, AWESOME, CRAZY, SHUFFLE }
 
@@ -15,7 +27,8 @@ public sealed class WordEffect(SpriteRenderer image) : QFRecycler
     {
         var tuning = GameParametersManager.Instance;
         Node.Scaled(tuning.wordScale).At(0, tuning.wordStartLocalY);
-        image.Tinted(Color.White.WithAlpha(0)).SetSprite(words[(int)wordType]);
+        image.Tinted(Color.White.WithAlpha(0)).SetSprite(words[wordType]);
+        (delay, wordMoveTime) = (0.8f, 1.1f);
         if (wordType == WORD_TYPE.SHUFFLE) SoundManager.Shuffle();
         Tweens.Sequence(Node.TweenLocalMoveY(Rise, wordMoveTime))
             .Insert(0, image.TweenAlpha(1, FadeSeconds))

@@ -9,7 +9,9 @@ public static class BoardEffects
     public static readonly Color Gold = Color.Hex(0xffe27a);
     private static readonly Color Slime = Color.Hex(0x8cff5a);
 
-    public static string[] Fragments(ColorIndex color) => [.. Enumerable.Range(0, 4).Select(i => $"fragment_{color.ArtName()}_{i}")];
+    public const int FragmentCount = 4;
+
+    public static string[] Fragments(ColorIndex color) => [.. Enumerable.Range(0, FragmentCount).Select(i => $"fragment_{color.ArtName()}_{i}")];
 
     public static void Register()
     {

@@ -7,6 +7,8 @@ public static class HarrowdeneExtention
     public static T[]? GetComponentsInChildren<T>(this Node go) where T : class =>
         go.GetChildren()?.Select(node => node.Get<T>()).OfType<T>().ToArray() is [_, ..] found ? found : null;
 
+    /// <summary>Only those on this node. They go at once rather than at the end of the frame: the scene has no queue of
+    /// removals, and nothing of this frame reaches them again once they are off the node.</summary>
     public static void RemoveComponents<T>(this Node go) where T : Component
     {
         foreach (var component in go.Components.OfType<T>().ToArray()) component.Remove();
