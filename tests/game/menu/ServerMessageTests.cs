@@ -2,6 +2,7 @@ using Tilweave.Game.App;
 using Tilweave.Modules.Ui;
 using Tilweave.PlatformLayer.Core;
 using Tilweave.Runtime.Scene;
+using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Device;
 using Tilweave.Workshop;
 
@@ -77,6 +78,22 @@ public sealed class ServerMessageTests : IDisposable
         driver.Tap("message_ok");
         driver.Until(() => Top is null && !ScreenLock.IsLock, "the message stays");
         Assert.True(PlayerDataManager.Instance.IsCleared(PlayerDataManager.Instance.GetLastLevel()));
+    }
+
+    [Fact]
+    public void Of_two_waiting_messages_only_the_first_is_shown_and_the_second_stays_kept()
+    {
+        Deliver("m1", "", "", desc: "First");
+        Deliver("m2", "", "", desc: "Second");
+        driver.UntilPopup(nameof(PushMessagePopup));
+        driver.Tap("close");
+        driver.Until(() => Top is null && !ScreenLock.IsLock, "the message stays");
+        driver.Wait(3);
+
+        Assert.Null(Top);
+        Assert.Equal(["m2"], Director.MsgContainer.messageList.Select(message => message.idx));
+        Assert.Contains("\"m2\"", Prefs.GetString(Director.MessageCacheKey), StringComparison.Ordinal);
+        Assert.DoesNotContain("\"m1\"", Prefs.GetString(Director.MessageCacheKey), StringComparison.Ordinal);
     }
 
     private static void Deliver(string idx, string item, string amount, string source = "", string desc = "", string url = "") =>

@@ -65,6 +65,24 @@ public class SyncClientTests
         platform.Log.TakeFailures();
     }
 
+    /// <summary>Any reply that yields no record is null; only the form calls report one that cannot be read, and a blank one is no report.</summary>
+    [Theory]
+    [InlineData("{\"result\":", 1)]
+    [InlineData(" \n ", 0)]
+    public void A_reply_without_a_record_is_null_and_only_a_form_call_reports_it_unreadable(string body, int formAsserts)
+    {
+        using var platform = new TestPlatform().Start();
+        platform.Backend.Faults.Add(Standins.Backend.Fault.Wrong("/", body) with { Times = 2 });
+
+        Assert.Null(platform.Finish(MirrowenBackend.UpdateDeviceId("key", new UpdateDeviceIdParam { deviceId = "d" })));
+        Assert.Null(platform.Finish(MirrowenBackend.UpdateData("key", new UpdateDataParam { deviceId = "d" })));
+
+        var asserts = platform.Entries.Select(entry => entry.Message).Where(message => message.StartsWith("[ASSERT]", StringComparison.Ordinal)).ToList();
+        Assert.Equal(formAsserts, asserts.Count);
+        Assert.All(asserts, message => Assert.Contains("/UpdateData::fail_deserialize_:_", message, StringComparison.Ordinal));
+        platform.Log.TakeFailures();
+    }
+
     /// <summary>Each of the four values that a duplicate log-in is resolved with is checked, and a missing one named.</summary>
     [Fact]
     public void A_duplicate_log_in_without_one_of_its_ids_or_keys_names_the_missing_one()

@@ -21,6 +21,7 @@ public sealed class DataConflictResolver : IDataConflictResolver
         var missing = MirrowenHelper.SetAsideRecords;
         var serverGame = serverData.GetValueOrDefault(UserGameDataConverter.GameKey) as UserGameData
             ?? (missing.Contains(UserGameDataConverter.GameKey) ? new UserGameData { Key = UserGameDataConverter.GameKey, ConverterKey = UserGameDataConverter.GameKey, Index = -1 } : null);
+        // A device without its own summary is answered as a cloud without one is, rather than failing on it.
         if (serverGame is null || !serverData.ContainsKey(UserGameDataConverter.WalletKey) && !missing.Contains(UserGameDataConverter.WalletKey) ||
             clientData.GetValueOrDefault(UserGameDataConverter.GameKey) is not UserGameData clientGame)
         {

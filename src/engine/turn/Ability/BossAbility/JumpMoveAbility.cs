@@ -32,6 +32,8 @@ public class JumpMoveAbility : Ability
     public override async Task Run(IPlayGameController controller, Tile[] targets)
     {
         completed = false;
+        // Only the view's part of the jump is caught and logged: a failure in the board's own moves of the boss reaches the boss
+        // step, since a jump that could not be set up has no landing to wait for.
         fromTiles = moveData.CalculateFromTiles(controller);
         toTiles = moveData.CalculateToTiles(controller);
         fromTiles?.ForEach(tile => tile.RemoveEntity(moveData.targetEntity));
