@@ -48,7 +48,8 @@ public static class ObjectExt
         }
     }
 
-    // The path of a map entry whose key holds a dot or an at sign comes bracketed and quoted: take the names as they are.
+    // The path names a map entry whose key holds a dot, a space, a quote or a bracket in brackets and quotes: such a key stays one
+    // name, rather than being cut at its dots.
     private static string Key(string path)
     {
         var parts = new List<string>();
