@@ -179,6 +179,61 @@ public class AccountClientTests
         Assert.Equal((0, 1, 0), (late.Asked, first.Asked, second.Asked));
     }
 
+    [Theory]
+    [InlineData("signed out", "Not Logined")]
+    [InlineData("sign-in refused", "Login Failed")]
+    [InlineData("sign-in broken", "the platform's library is gone")]
+    [InlineData("refused by the service", "no such account")]
+    [InlineData("no answer", "DeleteId response is null")]
+    [InlineData("deleted", "")]
+    public void A_deletion_proves_the_linked_sign_in_anew_and_names_what_stopped_it(string trouble, string reason)
+    {
+        using var platform = new TestPlatform().Start();
+        if (trouble != "signed out") platform.Finish(VelloranHelper.InitAsync());
+        var user = VelloranHelper.UserId;
+        var bridge = new ScriptedBridge(trouble switch
+        {
+            "sign-in refused" => () => false,
+            "sign-in broken" => () => throw new InvalidOperationException("the platform's library is gone"),
+            _ => () => true,
+        });
+        VelloranHelper.AddLoginBridge(bridge);
+        VelloranHelper.LoggedInType = bridge.Type;
+        const string deletePath = "/velloran/login/DeleteId";
+        if (trouble == "refused by the service")
+            platform.Backend.Faults.Add(Standins.Backend.Fault.Wrong(deletePath, """{"result":"failure","reason":"no such account"}"""));
+        if (trouble == "no answer") platform.Backend.Faults.Add(Standins.Backend.Fault.Down(deletePath));
+
+        var result = platform.Finish(VelloranHelper.DeleteUser());
+
+        Assert.Equal((reason.Length == 0, reason), (result.isOk, result.reason));
+        var asked = trouble is "refused by the service" or "no answer" or "deleted";
+        Assert.Equal(asked ? 1 : 0, platform.Backend.Requests.Count(request => request.Path == deletePath));
+        // A remembered sign-in proves nothing about who holds the device now: it is always asked anew.
+        Assert.Equal(trouble == "signed out" ? [] : ["Reset", "Login"], bridge.Calls);
+        Assert.Equal(trouble == "deleted", user is not null && platform.Backend.Accounts.IsDeleted(user));
+    }
+
+    /// <summary>A social sign-in that answers as it is told, and notes what it was asked to do.</summary>
+    private sealed class ScriptedBridge(Func<bool> answer) : LoginBridge
+    {
+        public List<string> Calls { get; } = [];
+        public override string BridgeName { get; set; } = "scripted";
+        public override bool IsReady => true;
+        public override bool IsCurrentPlatformSupported => true;
+        public override TYPE Type => TYPE.FACEBOOK;
+        public override string? UniqueId => "scripted-1";
+
+        public override void Login(Action<bool> callback)
+        {
+            Calls.Add("Login");
+            callback(answer());
+        }
+
+        public override void Logout() => Calls.Add("Logout");
+        public override void Reset() => Calls.Add("Reset");
+    }
+
     private sealed class Resolver(int order) : IDuplicateLoginResolver
     {
         public int Asked { get; private set; }

@@ -7,6 +7,9 @@ namespace Tilweave.Game.App;
 /// <summary>Loads each bundle from its newest sound copy: the downloaded one in the cache, or else the built-in one.</summary>
 public static partial class AssetBundleHelper
 {
+    /// <summary>The platform's directory separator.</summary>
+    public static readonly char sep = Path.DirectorySeparatorChar;
+
     private static State Current => World.Current.Get<State>();
 
     /// <summary>Null in a world that keeps nothing on disk.</summary>
@@ -39,7 +42,7 @@ public static partial class AssetBundleHelper
     {
         var folder = CacheFolder ?? throw new DirectoryNotFoundException("Without a data folder there is no cache.");
         var path = Path.GetFullPath(bundleName, folder);
-        var isInside = Path.TrimEndingDirectorySeparator(path).StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        var isInside = Path.TrimEndingDirectorySeparator(path).StartsWith(folder + sep, StringComparison.Ordinal);
         return isInside ? path : throw new ArgumentException($"\"{bundleName}\" cannot be the name of a bundle.", nameof(bundleName));
     }
 
@@ -64,6 +67,7 @@ public static partial class AssetBundleHelper
         {
             asset = (bundle ?? throw new InvalidDataException("The bundle is not loaded.")).LoadAsset<T>(path);
         }
+        // What a missing bundle or a damaged file gives; any other error is a fault of the program, and goes on to the caller.
         catch (Exception trouble) when (trouble is InvalidDataException or IOException)
         {
             Log.Error($"AssetBundle.LoadAsset<{typeof(T).Name}> exception!! 에셋번들 이름: {bundleName}, 경로: {path}, e.Message={trouble.Message}");

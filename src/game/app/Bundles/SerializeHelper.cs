@@ -4,6 +4,8 @@ using Tilweave.Runtime.Storage;
 namespace Tilweave.Game.App;
 
 /// <summary>The JSON of content delivery. A failure is logged, and gives nothing.</summary>
+// A failure is what the JSON library reports as one (malformed text, a value of the wrong shape, a loop it cannot skip); an
+// error of any other kind is a fault of the program, not of the text, and goes on to the caller.
 public static class SerializeHelper
 {
     /// <summary>The same settings every time, though a new object: one shared object would be mutable state that every world shares.</summary>

@@ -70,12 +70,14 @@ public sealed partial class Director
             return;
         }
         await Frame.Until(() => FirebaseInitializer.FinishedCheckFirebase, Token);
+        // The storage's client is made when it is first asked for, so there is no instance to wait for.
         await UpdateBundles(null, BundleTimeoutSeconds);
         assetBundleInitialized = true;
     }
 
     private async Task CoCheckAppsFlyerPlayTime()
     {
+        // A stored index below 0 ends the loop rather than reading before the table.
         while (Prefs.GetInt(PlayTimeIndexKey) is >= 0 and var index && index < PlayTimeMinutes.Length)
         {
             if (Profile.AccumSessionTime > PlayTimeMinutes[index] * 60)

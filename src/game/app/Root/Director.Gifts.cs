@@ -57,12 +57,14 @@ public sealed partial class Director
         }
         Wallet.Save();
         NewMainPage.RefreshPage();
+        // While a payment is still taking its goods, the wallet goes up once, when the last of them has arrived.
         Payments.UploadWhenWhole(() => MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey)));
     }
 
     /// <summary>Clears levels 1 to <paramref name="count"/> with three stars. Results in earlier themes are kept, those in the last replaced.</summary>
     public static void ProcessOfferPack(int count)
     {
+        // A count beyond the levels that exist clears them all, rather than walking off the tree.
         count = Math.Clamp(count, 0, Tree.TotalLevelCount);
         var target = Tree.GetThemeFromIndex(count);
         foreach (var level in Tree.themes.SelectMany(theme => theme.levels).Take(count))
@@ -88,6 +90,7 @@ public sealed partial class Director
         try
         {
             var container = JsonConvert.DeserializeObject<PushMessagePopup.MessageContainer>(json) ?? new();
+            // A null entry, as an edited save may hold, is dropped rather than shown as an empty message.
             container.messageList.RemoveAll(message => message is null);
             return container;
         }

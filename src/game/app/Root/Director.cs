@@ -56,6 +56,21 @@ public sealed partial class Director : Component
         if (!isFirstRun || !TryOpenFirstLevel()) PageManager.Change(PlayScene.HomePage);
     }
 
+    /// <summary>False when level 1 could not be opened, and home opens instead.</summary>
+    private static bool TryOpenFirstLevel()
+    {
+        try
+        {
+            return OpenFirstLevel();
+        }
+        catch (Exception fault)
+        {
+            // A fault on the way to level 1 is logged as one, but the player still gets a page.
+            Log.Failure(fault);
+            return false;
+        }
+    }
+
     protected override void OnCreated() => Create().Forget();
 
     protected override void OnStart() => Begin().Forget();
@@ -79,8 +94,8 @@ public sealed partial class Director : Component
         else if (!IsUserUpdate) Prefs.SetInt(DATA_UPDATE, 1);
     }
 
-    /// <summary>False when level 1 has no record, and home opens instead; any other failure here is a fault, and is logged as one.</summary>
-    private static bool TryOpenFirstLevel()
+    /// <summary>False when level 1 has no record.</summary>
+    private static bool OpenFirstLevel()
     {
         PlayerDataManager.Instance.SetCurrentTheme(1);
         SoundManager.ButtonClick();
@@ -91,7 +106,9 @@ public sealed partial class Director : Component
 
     private async Task Create()
     {
-        ShowPopupHelperMigration.MigrationShowPopupKeys();
+        Timed("Awake.ShowPopupHelperMigration.MigrationShowPopupKeys", ShowPopupHelperMigration.MigrationShowPopupKeys);
+        // The screen's sleep, the frame rate, the tweens' pool and multi-touch need no setting here: the window keeps the screen
+        // awake, the world ticks 60 times a second, tweens are not pooled and the mouse is the one finger.
         Scene.EnableAndroidEscapeEvent = true;
         Scene.SceneChangeTime = SceneChangeSeconds;
         // A play scene started without the loading scene chooses the data set itself; it signs nobody out, as no later session
@@ -129,6 +146,7 @@ public sealed partial class Director : Component
 
     private sealed class State
     {
+        // Filled on the world's thread only: the messaging events reach the control centre there, so the queue needs no guard.
         public readonly Queue<ControlCenter.Msg> messageQueue = new();
         public bool isInitialized, platformInitialized, assetBundleInitialized, isDeleting, isAccountStartUpOver;
         public string currentSceneName = "";

@@ -40,6 +40,8 @@ public sealed class PrefsRecorder : IRecorder
         {
             return JsonConvert.SerializeObject(value);
         }
+        // Only what the JSON writer itself refuses (a loop, an unreadable member) makes a type unwritable. Any other
+        // error is a fault of the program, not of the value, and is let through rather than answered with false.
         catch (JsonException)
         {
             ColoredDebug.Log($"Json으로 Serialize할 수 없는 타입입니다. {typeof(T).Name}", DebugColor.Cyan);

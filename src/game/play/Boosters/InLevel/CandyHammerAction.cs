@@ -33,7 +33,8 @@ public sealed class CandyHammerAction : BoosterAction
 
         for (var hits = HitsFor(tile); hits > 0 && tile.Entities.Count > 0; hits--)
             await tile.HitAsync(controller, HitType.ITEM, tile.Piece?.Ability).AsTask().WaitAsync(token);
-        Pieces.Custom.RemoveLineAbility.SplashWalls(controller, tile);
+        Pieces.Custom.RemoveLineAbility.SendSplashToTopWall(controller, tile);
+        Pieces.Custom.RemoveLineAbility.SendSplashToRightWall(controller, tile);
         controller.TouchCount++;
         await Frame.Delay(RestMilliseconds, token);
         Settle(controller);
