@@ -72,6 +72,7 @@ public sealed class ReadyRibbonPopup : PopupHandler, IPopupAnimation
         await Frame.Delay(CueMilliseconds, token);
         SoundManager.MissionStart();
         await Frame.Delay(StayMilliseconds, token);
+        // The ribbon closes itself by name rather than whatever is on top: a popup opened over it meanwhile is not its to close.
         await PopupLayout.CloseWhenSettled(nameof(ReadyRibbonPopup), token);
     }
 
