@@ -56,6 +56,7 @@ public sealed class QuitPopup : PopupHandler
         });
     }
 
+    // Its goals go back to the pool as it leaves, as the ribbon's do, rather than waiting for the next quit to replace them.
     public override void OnDidLeave() => CustomViewFactory.ResetMissionsParent(missionsParent);
 
     public override void OnEscape() => OnClickResume();

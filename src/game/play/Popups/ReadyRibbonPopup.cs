@@ -31,6 +31,7 @@ public sealed class ReadyRibbonPopup : PopupHandler, IPopupAnimation
 
     public override void OnWillEnter(object? param)
     {
+        // The page's own flag, which the board shows too: a weekend stage is never hard, whatever normal level shares its number.
         var (controller, isHard) = (param as CustomPlayGameController, PlayPage.Instance?.IsHard == true);
 
         // The last exit left the band folded, which would keep its lengths from being drawn ahead with the rest.
