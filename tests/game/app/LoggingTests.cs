@@ -99,6 +99,20 @@ public sealed class LoggingTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_a_level_that_the_level_data_lacks_reports_no_stage()
+    {
+        var beyond = PlayerDataManager.Instance.GetLastLevel() + 1;
+        play.Start(level: beyond, goals: "r 90");
+        play.Driver.Tap("settings");
+        play.Driver.Tap("quit");
+        play.Driver.Tap("Quit");
+        World.Lifecycle.SetPaused(true);
+
+        Assert.Empty(logService.Of("Clearinfo"));
+        Assert.False(CommonLog.ClearInfoDataSerializer.HasSavedLog());
+    }
+
+    [Fact]
     public void Closing_the_game_from_the_background_cancels_the_level_once()
     {
         World.Set<CommonLog.IAnalyticsTemplate>(logService);

@@ -52,11 +52,14 @@ public class SpreadPieceAbility(int pieceCount, Entity createEntity) : Ability
             return;
         }
 
+        // The destinations are locked and the view prepared here rather than in Run, so that the locks are one scope with the
+        // flight: each is released once, by its landing or else when the flight ends, even if the view fails.
         using var locks = TileLocks.Hold(tiles);
         await controller.WaitFor(view.OnPrepareAbility(this, targets, tiles, static _ => { }));
         await controller.WaitFor(view.OnSpreadPiece(targets[0], [.. tiles], createEntity, tile =>
         {
             locks.Release(tile);
+            // A level left while the pieces fly keeps its board as it was.
             if (!controller.CancellationToken.IsCancellationRequested) Activate(tile);
         }));
     }

@@ -27,6 +27,7 @@ public static class ViewFactory
         return view;
     }
 
+    // A goal whose mission gives no icon entity is named in the failure, rather than failing later inside the icon's view.
     internal static EntityView CreateMissionIcon(IGameController controller, Mission mission, DrawMode mode) => CreateEntityView(
         null, mission.CreateMissionEntity(controller) ?? throw new InvalidOperationException($"{mission} has nothing to show."), mode, Layer.END);
 

@@ -23,6 +23,7 @@ public class MissionView : Component, IRecycled
     public virtual void OnChangeMissionCount(int missionCount) => DrawGoal(missionCount);
     public void ToggleGoalCount(bool active) => goalCount.Node.Active = active;
 
+    // A pooled goal lets go of its mission and icon, and of flights that will never land, until OnCreate binds it again.
     public virtual void OnRecycled()
     {
         (Mission, EntityView) = (null!, null!);

@@ -52,9 +52,9 @@ public class OriginFlyAwayAbility : Ability
         void Land(Tile tile) => OnTileComplete(tile, controller).Forget();
     }
 
-    private void FlyLock(List<Tile> affectedTiles) => landings.AddRange(affectedTiles.Select(tile => new Landing(tile, Blast(tile))));
+    public void FlyLock(List<Tile> affectedTiles) => landings.AddRange(affectedTiles.Select(tile => new Landing(tile, Blast(tile))));
 
-    private async Task OnTileComplete(Tile tile, IPlayGameController controller)
+    public async Task OnTileComplete(Tile tile, IPlayGameController controller)
     {
         using var landing = landings.Find(landing => landing.Target == tile);
         if (landing is null) return;

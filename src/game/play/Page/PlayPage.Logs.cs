@@ -41,6 +41,13 @@ public sealed partial class PlayPage
         AnalyticsHelper.EndStageEvent(false, NoStars, 0, NoLevel);
     }
 
+    /// <summary>A quit cancels the stage, when the level is one of the level data; any other has no stage to end, and nothing is owed.</summary>
+    public void LogQuit(GameEndResult result)
+    {
+        if (PlayerDataManager.Instance.IsContianLevel(currentLevel, isOnlyBinary: true)) LogResult(WinInfo.CANCEL, result);
+        else isResultOwed = false;
+    }
+
     private void LogNarrowness(WinInfo outcome, GameEndResult result)
     {
         if (GameType == GameType.WEEKEND) return;

@@ -1,6 +1,5 @@
 using Tilweave.Game.Views;
 using Tilweave.Modules.Ui;
-using WinInfo = Tilweave.PlatformLayer.Analytics.CommonLog.WinInfo;
 
 namespace Tilweave.Game.Play;
 
@@ -42,20 +41,22 @@ public sealed class QuitPopup : PopupHandler
         gameType = type;
         (weekendProgress.Node.Active, mascot.Active) = (type == GameType.WEEKEND, type != GameType.WEEKEND);
         if (type == GameType.WEEKEND) Quests.QuestBook.WeekendQuest.UpdateView(weekendProgress, null);
-        // A weekend stage wears the normal look whatever the level it borrows.
+        // A weekend stage wears the normal look whatever the level it borrows. A level played from the editor gets the normal face
+        // and its own goals too, rather than whatever the last quit showed.
         var isHard = type == GameType.NORMAL && page.IsHard;
         frame.SetHard(isHard);
         if (isHard) normalDescription.Color = Color.FromBytes(0, 32, 62);
         normalDescription.Value = type == GameType.WEEKEND && Quests.QuestBook.WeekendQuest.GetDataReader() is { } trip
             ? $"{Question}\n<color=#E84E7D>You will go back to level {(trip.CollectCount < WeekendCheckpoint - 1 ? 1 : WeekendCheckpoint)}</color>."
             : Question;
-        GoalRow.Draw(missionsParent, page.playGameController, page.IsHard, (goal, left) =>
+        GoalRow.Draw(missionsParent, page.playGameController, isHard, (goal, left) =>
         {
             if (goal.Mission.IsCoinGoal()) goal.HideToggles(isShowCount: true);
             else goal.ToggleResultIcons(left < 1, isShowFailIcon: false, SortingLayers.Front);
         });
     }
 
+    // Its goals go back to the pool as it leaves, as the ribbon's do, rather than waiting for the next quit to replace them.
     public override void OnDidLeave() => CustomViewFactory.ResetMissionsParent(missionsParent);
 
     public override void OnEscape() => OnClickResume();
@@ -75,7 +76,7 @@ public sealed class QuitPopup : PopupHandler
         SoundManager.ClickAndPopDown();
         SoundManager.StopBGM();
         var result = page?.playGameController is { } controller ? ResultOf(page, controller) : new GameEndResult(isForced: true) { level = level };
-        if (page?.playGameController is not null) page.LogResult(WinInfo.CANCEL, result);
+        if (page?.playGameController is not null) page.LogQuit(result);
 
         if (gameType == GameType.WEEKEND)
         {

@@ -31,6 +31,7 @@ public sealed class ReadyRibbonPopup : PopupHandler, IPopupAnimation
 
     public override void OnWillEnter(object? param)
     {
+        // The page's own flag, which the board shows too: a weekend stage is never hard, whatever normal level shares its number.
         var (controller, isHard) = (param as CustomPlayGameController, PlayPage.Instance?.IsHard == true);
 
         // The last exit left the band folded, which would keep its lengths from being drawn ahead with the rest.
@@ -72,6 +73,7 @@ public sealed class ReadyRibbonPopup : PopupHandler, IPopupAnimation
         await Frame.Delay(CueMilliseconds, token);
         SoundManager.MissionStart();
         await Frame.Delay(StayMilliseconds, token);
+        // The ribbon closes itself by name rather than whatever is on top: a popup opened over it meanwhile is not its to close.
         await PopupLayout.CloseWhenSettled(nameof(ReadyRibbonPopup), token);
     }
 

@@ -112,6 +112,7 @@ public struct Team
                 case "desc":
                     Description = (value as string)!;
                     break;
+                // A number is taken whatever its width, boxed as the caller built it or as a JSON value, as edits arrive either way.
                 case "badge":
                     BadgeIndex = Convert.ToInt32(value is JValue json ? json.Value : value, System.Globalization.CultureInfo.InvariantCulture);
                     break;

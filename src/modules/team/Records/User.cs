@@ -1,5 +1,3 @@
-
-
 namespace Tilweave.Modules.Team;
 
 public enum RewardType

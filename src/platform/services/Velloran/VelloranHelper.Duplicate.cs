@@ -59,6 +59,7 @@ public static partial class VelloranHelper
             case ResolveDuplicateLoginResult.SelectClient:
                 {
                     Debugger.Verbose("VelloranHelper :: ResolveDuplicateLogin : select client");
+                    // The link names the bridge's social id: without the bridge there is nothing to move, and the choice fails.
                     if (GetLoginBridge(bridgeType) is not { } bridge) return (false, ResolveDuplicateLoginResult.Error);
                     var link = SocialParam<LinkSocialIdParam>(bridge);
                     link.previousId = ServerInfo?.userId ?? serverUserId;

@@ -61,6 +61,7 @@ public static partial class VelloranHelper
             Debugger.Verbose("VelloranHelper :: fail DisconnectSocialLogin : IsReady is false");
             return false;
         }
+        // Without a social account signed in there is no link to remove.
         if (GetLoginBridge(LoggedInType) is not { } bridge) return false;
         var response = await Backend.UnlinkSocialId(SessionKey, SocialParam<UnlinkSocialIdParam>(bridge));
         if (response is null)

@@ -6,7 +6,8 @@ public abstract class ActionEventCV30Base(string key, string relatedEventKey) : 
     private ActionEventBase? _relatedEvent;
 
     public override string Key => key;
-    public string RelatedEventKey => relatedEventKey;
+    /// <summary>The key of the counter watched; each kind names it through the constructor.</summary>
+    public virtual string RelatedEventKey => relatedEventKey;
     public override ActionEventType Type => ActionEventType.INST;
     public override CallResponsibility Responsibility => CallResponsibility.PLATFORM;
     public override bool UseSendWithOnChangeValue => false;
