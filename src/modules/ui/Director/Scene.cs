@@ -75,8 +75,11 @@ public static partial class Scene
         }
     }
 
+    /// <summary>Blocks input with a curtain that cannot be seen.</summary>
+    public static void Lock() => Lock(false, "");
+
     /// <inheritdoc cref="ScreenLock.Lock(bool, string)"/>
-    public static void Lock(bool enableCurtain = false, string message = ScreenLock.DefaultMessage)
+    public static void Lock(bool enableCurtain, string message = ScreenLock.DefaultMessage)
     {
         SetCurrentCurtains(true);
         ScreenLock.Lock(enableCurtain, message);
