@@ -29,7 +29,6 @@ public sealed class UnusedTypesTests
         "Tilweave.Engine.View.MaterialId",
         "Tilweave.Engine.View.MultiTouch",
         "Tilweave.Engine.View.StyleManager",
-        "Tilweave.Engine.View.TweenExtension",
         "Tilweave.Game.Ads.AdTransition",
         "Tilweave.Game.App.ColoredDebugger",
         "Tilweave.Game.App.DataSet_LevelInfo",

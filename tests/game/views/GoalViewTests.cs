@@ -55,6 +55,8 @@ public class GoalViewTests
         Assert.Equal(crumbles ? 1 : 0, PlainBoard.InUse(BlockCrash.PoolName).Count);
         Assert.Equal(["cupcake_0"], Pictures(tin));
         Assert.Equal(1, tin.Node.LocalScale.X);
+        level.Driver.Wait(1);
+        Assert.Empty(PlainBoard.InUse(BlockCrash.PoolName));
     }
 
     [Fact]

@@ -60,6 +60,14 @@ public class ObstacleViewTests
     }
 
     [Fact]
+    public void A_doughnut_as_a_goal_icon_is_always_the_whole_one()
+    {
+        using var level = Around("D3");
+        var icon = ViewFactory.CreateEntityView(null, level[1, 0].Piece!, DrawMode.MISSION, Layer.END);
+        Assert.Equal(["doughnut_1"], Pictures(icon));
+    }
+
+    [Fact]
     public void The_candy_jar_shows_its_stones_and_holds_the_rules_for_a_second_when_it_is_full()
     {
         using var level = Around("Y");

@@ -1,3 +1,4 @@
+using Tilweave.Engine.View;
 using Tilweave.Game.Views;
 using Tilweave.Game.Views.HWExtention;
 using Tilweave.Runtime.Scene;
@@ -59,6 +60,30 @@ public class ViewUtilityTests
         root.RemoveComponents<SpriteRenderer>();
         Assert.Null(root.Get<SpriteRenderer>());
         Assert.Same(below, root.GetComponentsInChildren<SpriteRenderer>()!.Single());
+    }
+
+    [Fact]
+    public void A_wait_for_a_tween_ends_when_it_is_done_or_killed_and_a_cancelled_one_ends_quietly_with_the_tween_still_running()
+    {
+        using var world = new TestWorld();
+        var node = new Node("moving");
+        var done = node.TweenLocalMoveX(10, 0);
+        world.Tick();
+        Assert.True(done.WaitForCompletionAsync().IsCompletedSuccessfully);
+
+        var killed = node.TweenLocalMoveX(10, 1);
+        var waitKilled = killed.WaitForCompletionAsync();
+        world.Run(0.25);
+        Assert.False(waitKilled.IsCompleted);
+        killed.Kill();
+        world.Tick();
+        Assert.True(waitKilled.IsCompletedSuccessfully);
+
+        using var cancel = new CancellationTokenSource();
+        var running = node.TweenLocalMoveX(20, 1);
+        var waitCancelled = running.WaitForCompletionAsync(cancel.Token);
+        cancel.Cancel();
+        Assert.Equal((true, true), (waitCancelled.IsCompletedSuccessfully, running.IsActive));
     }
 
     private sealed class Members

@@ -280,7 +280,7 @@ public sealed class DirectorFlowTests : IDisposable
 
     private static Node Overlay() => Scenes.Find("UIOverlay", includeInactive: true)!.Find("hud")!;
 
-    private static bool Curtain(Node member) => Scene.GetCurtain(member).Active;
+    private static bool Curtain(Node member) => Scene.GetCurtain(member)!.Active;
 
     private void Build()
     {

@@ -18,14 +18,31 @@ public sealed class DirectorTests
         Member(new Node("PopupWnd"), depth: 9);
         Scene.Init();
         Assert.Equal((6, null), (Scene.popupBaseDepth, Scene.TopOverlayCamera));
+        Scene.Init();
+        Assert.Equal(7, Scene.popupBaseDepth);
 
         scene.Node.Active = overlay.Node.Active = true;
         Scene.CurrentScene = scene.Node;
         Scene.Lock();
         Assert.NotNull(Scene.FindInChildren(overlay.Node, "curtain"));
-        Assert.Equal(24, Scene.GetCurtain(scene.Node).Require<BoxCollider>().Size.Y, 0.01);
+        Assert.Equal(24, Scene.GetCurtain(scene.Node)!.Require<BoxCollider>().Size.Y, 0.01);
         Scene.Unlock();
         Assert.Null(Scene.FindInChildren(scene.Node, "curtain"));
+    }
+
+    [Fact]
+    public void A_curtain_without_its_collider_is_reported_and_cannot_be_put_up()
+    {
+        using var world = new TestWorld();
+        var member = new Node("GameScene").AddNode("member");
+        member.AddNode("cam").Add(new ScreenCamera());
+        member.AddNode("curtain");
+        member.Add(new Handler());
+
+        Scene.SetCurtain(member, false);
+        Assert.False(member.Find("curtain")!.Active);
+        Assert.Contains(world.Entries, entry => entry.Message.Contains("boxCol_is_null"));
+        Assert.Throws<InvalidOperationException>(() => Scene.SetCurtain(member, true));
     }
 
     [Fact]

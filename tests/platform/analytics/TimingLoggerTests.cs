@@ -32,4 +32,34 @@ public sealed class TimingLoggerTests
             CultureInfo.CurrentCulture = usual;
         }
     }
+
+    [Fact]
+    public void A_pause_before_the_load_ends_silences_its_time_and_pauses_reach_each_registration_until_the_app_quits()
+    {
+        using var app = new TestAnalytics().Ready();
+        using var loading = new LoadingTimeLogger();
+        var heard = new Listener();
+        CommonLogEventSender.Register(heard);
+        CommonLogEventSender.Register(heard);
+        app.Lifecycle.SetPaused(true);
+        app.Lifecycle.SetPaused(false);
+        loading.SendLog();
+        app.Tick(10);
+        Assert.Empty(app.Sent("Loadingtime"));
+
+        CommonLogEventSender.Unregister(heard);
+        app.Lifecycle.SetPaused(true);
+        app.Lifecycle.SetPaused(false);
+        app.Lifecycle.Quit();
+        CommonLogEventSender.Register(heard);
+        app.Lifecycle.SetPaused(true);
+        Assert.Equal([true, true, false, false, true, false], heard.Pauses);
+    }
+
+    private sealed class Listener : ICommonLogger
+    {
+        public List<bool> Pauses { get; } = [];
+
+        public void OnApplicationPause(bool isPaused) => Pauses.Add(isPaused);
+    }
 }

@@ -33,6 +33,16 @@ public class LineClearTests
         Assert.Equal(after, level.Picture);
     }
 
+    [Theory]
+    [InlineData(false, "W g")]
+    [InlineData(true, "~ g")]
+    public void A_line_made_and_fired_in_one_move_hits_its_own_tile_twice(bool needCreateAction, string after)
+    {
+        using var level = TestLevel.Still("W2 g");
+        level.Fire(new Tilweave.Game.Pieces.Custom.RemoveLineAbility(CustomLineDirection.VERTICAL, CustomColorIndex.RED, includeCenter: true, needCreateAction, createActionDelay: 0), level[0, 0]);
+        Assert.Equal(after, level.Picture);
+    }
+
     [Fact]
     public void Tiles_are_hit_by_their_distance_and_only_once()
     {

@@ -50,7 +50,7 @@ internal static class ObstacleSamples
         {
             ((RainbowJarParameter)level[0, 1].Piece!.GetParameter()!).collection = [false, true, true, true, true];
             level[2, 1].Hit(level.Stage.Controller, HitType.ITEM, null);
-            level.ViewOn<CustomCupcakeView>(4, 1).ShowDestroyEffect().Forget();
+            level.ViewOn<CustomCupcakeView>(4, 1).ShowDestroyEffect(level.Stage.View, false).Forget();
             level.Driver.Chain(Row(0, 3));
         });
 

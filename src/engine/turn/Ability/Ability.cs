@@ -54,6 +54,7 @@ public abstract class Ability : ICloneable
 
         void Reach(Tile tile)
         {
+            // A level that has been left takes no more hits from an effect still playing out.
             if (locks.Release(tile) && !controller.CancellationToken.IsCancellationRequested) onReached?.Invoke(tile);
         }
     }

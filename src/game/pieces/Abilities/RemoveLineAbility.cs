@@ -38,8 +38,9 @@ public class RemoveLineAbility(CustomLineDirection lineDirection, ColorIndex col
         using var drops = TileLocks.HoldDrop(tiles.Where(tile => tile.IsLockedDrop()));
         await Sweep(controller, targets, tiles, tile =>
         {
+            // Only the drop lock taken here is given back: one that another effect took meanwhile stays with it.
             drops.Release(tile);
-            Activate(controller, tile, TileGroup.Owner(groups, tile)).Forget();
+            Activate(controller, tile, TileGroup.Owner(groups, tile), HitType, this).Forget();
         });
     }
 
@@ -97,12 +98,17 @@ public class RemoveLineAbility(CustomLineDirection lineDirection, ColorIndex col
         if (wall.Durability < 1) neighbour.DestroyEntity(layer);
     }
 
-    private async Task Activate(IPlayGameController controller, Tile target, TileGroup tileGroup)
+    /// <summary>The hit of one tile, as the beam reaches it.</summary>
+    public async Task Activate(IPlayGameController controller, Tile target, TileGroup tileGroup, HitType hitType, Ability ability)
     {
         tileGroup.PickUpSpread(target);
-        var isCenter = target.Index == centerIndex;
-        if (isCenter && needCreateAction) await target.HitAsync(controller, HitType, this, tileGroup.hasSpread);
-        if (isCenter || tileGroup.direction == CustomLineDirection.X) SplashWalls(controller, target);
+        if (target.Index == centerIndex)
+        {
+            if (needCreateAction) await target.HitAsync(controller, hitType, ability, tileGroup.hasSpread);
+            SplashWalls(controller, target);
+        }
+
+        if (hitType == HitType.LINE && tileGroup.direction == CustomLineDirection.X) SplashWalls(controller, target);
         // Each tile's own hit carries its ray's spread: a ray that meets spread spreads it over the tiles beyond, which a hit
         // without it would never do.
         target.Hit(controller, HitType, this, tileGroup.hasSpread);

@@ -22,11 +22,12 @@ public sealed class BlockCrash(ParticleSystem spark, ParticleSystem changeColor)
         Burst(spark, position, seconds: 1);
     }
 
-    /// <summary>Bursts into those sprites instead of a candy's fragments.</summary>
-    public void Play(Vector3 position, params string[] sprites)
+    /// <summary>Bursts into those sprites instead of a candy's fragments. Whoever plays it this way gives it back.</summary>
+    public void PlayFragments(Vector3 position, params string[] sprites)
     {
         spark.Sprites = Array.ConvertAll(sprites, Sprite.Get);
-        Burst(spark, position, seconds: 1);
+        Reset(position, Depth);
+        spark.Play();
     }
 
     /// <param name="index">The number of a candy colour. For any other the fragments keep the sprites they had.</param>

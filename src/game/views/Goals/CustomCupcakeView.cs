@@ -6,6 +6,7 @@ public class CustomCupcakeView(Animator animator, Node inSceneObject, Node missi
     private const string Finished = "3rd";
     public const int DefaultAchieveDelay = 1550;
     private const float AdmiredFor = 1.3f;
+    private const int CrashMilliseconds = 1000;
 
     /// <summary>Milliseconds from the last hit to the cake's flight; the developer tools' fast runs set it to 0.</summary>
     public static int achieveDelay { get => World.Current.Get<Delay>().Milliseconds; set => World.Current.Get<Delay>().Milliseconds = value; }
@@ -21,6 +22,7 @@ public class CustomCupcakeView(Animator animator, Node inSceneObject, Node missi
         ShowTin(mode != DrawMode.MISSION_FOR_PLACEMENT);
         inSceneObject.Scaled(1);
         isAchive = false;
+        // A tin taken from the pool, or loaded part filled, shows its own stage rather than the last one drawn.
         SetAnim();
     }
 
@@ -31,13 +33,13 @@ public class CustomCupcakeView(Animator animator, Node inSceneObject, Node missi
     {
         var (use, hits) = (UseToken, HitCount(entity));
         await base.OnHit(view, tile, entity, hitType);
-        if (hits == 0 && !isAchive) await ShowDestroyEffect();
+        if (hits == 0 && !isAchive) await ShowDestroyEffect(view, false);
         if (use.IsCancellationRequested) return;
         PlayStage(hits, from: 0);
         isAchive = false;
     }
 
-    public override Task OnDestroyEntity(IGameView view, bool ignoreEffect) => isAchive ? Task.CompletedTask : ShowDestroyEffect();
+    public override Task OnDestroyEntity(IGameView view, bool ignoreEffect) => isAchive ? Task.CompletedTask : ShowDestroyEffect(view, ignoreEffect);
 
     public override Task OnRestore(TileView tileView, HideReason reason)
     {
@@ -46,7 +48,9 @@ public class CustomCupcakeView(Animator animator, Node inSceneObject, Node missi
         return Enlarge();
     }
 
-    public async Task ShowDestroyEffect()
+    /// <summary>The crash of a finished cake.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The crash is the same whatever the view and the flag.")]
+    public async Task ShowDestroyEffect(IGameView? view, bool ignoreEffect)
     {
         if (IsSkip) return;
         var use = UseToken;
@@ -63,6 +67,8 @@ public class CustomCupcakeView(Animator animator, Node inSceneObject, Node missi
         (view[tile].GetEntityView(removedEntity) as CustomCupcakeView)?.isAchive = true;
         ShowTin(true);
         animator.Play(Finished);
+        // Game time rather than real time divided by the time scale: the same wait at a steady scale, and a paused game holds the
+        // cake instead of waiting for ever.
         await Frame.Delay(achieveDelay, use);
         Node.WorldPosition = view[tile].Node.WorldPosition;
         await Node.TweenMove(goalPosition with { Z = 0 }, Tuning.missionMoveRandomDuration.Draw()).SetEase(Tuning.missionMoveEase).AsTask(use);
@@ -78,13 +84,22 @@ public class CustomCupcakeView(Animator animator, Node inSceneObject, Node missi
         if (StatesByHitCount.ElementAtOrDefault(hitCount) is { } state) animator.Play(state, from);
     }
 
+    /// <summary>Gives a crash back to its pool a second after it burst, unless a board reset took it first.</summary>
+    public void ResetEffect(Recycler effect) => GiveBackLater(effect).Forget();
+
+    private static async Task GiveBackLater(Recycler effect)
+    {
+        await Frame.Delay(CrashMilliseconds, effect.UseToken);
+        QFPool.Abandon(effect);
+    }
+
     private void Crumble()
     {
-        // The crash gives itself back a second after it plays, so the tin needs no timer of its own for it.
         var crash = QFPool.GetItem(BlockCrash.PoolName).Require<BlockCrash>();
         EffectLocker.KeepSceneObject(crash);
-        crash.Play(Node.WorldPosition, "crumb_icing", "crumb_waffle", "crumb_cream");
+        crash.PlayFragments(Node.WorldPosition, "crumb_icing", "crumb_waffle", "crumb_cream");
         Node.Scaled(1);
+        ResetEffect(crash);
     }
 
     private sealed class Delay

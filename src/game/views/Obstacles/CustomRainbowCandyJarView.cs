@@ -37,6 +37,7 @@ public class CustomRainbowCandyJarView(Node[] colorStones, Animator animator) : 
         return Node.TweenSequence().AppendInterval(HitSeconds);
     }
 
+    /// <summary>The three waits of a full jar, as one sequence on the jar: given back mid-burst, it neither chimes nor bursts later.</summary>
     private Sequence Burst()
     {
         animator.Play("full");

@@ -15,14 +15,29 @@ public static partial class Scene
 
     public static ScreenCamera GetCamera(Node sceneMember) => PartOf<ScreenCamera>(sceneMember, "cam", "cam is null");
 
-    public static Node GetCurtain(Node sceneMember) => CurtainOf(sceneMember).Node;
-
-    public static void SetCurtain(Node sceneMember, bool isOn)
+    /// <summary>The member's "curtain" child, which must hold a box collider.</summary>
+    public static Node? GetCurtain(Node sceneMember)
     {
-        var curtain = CurtainOf(sceneMember);
-        if (isOn) curtain.Size = GetCameraSizeInWorldSpace() * CurtainMargin;
+        Debugger.Assert(sceneMember.GetHandler() is not null, $"Cant found handler - {sceneMember.Name}");
+        var curtain = sceneMember.Find("curtain");
+        Debugger.Assert(curtain?.Get<BoxCollider>() is not null, $"{sceneMember.Path} has no \"curtain\" with a box collider");
+        return curtain;
+    }
+
+    /// <summary>Puts the member's touch-blocking curtain up over the whole view, or takes it down.</summary>
+    public static void SetCurtain(Node? sceneMember, bool isOn)
+    {
+        Debugger.Assert(sceneMember is not null, "sceneMember is null");
+        var curtain = GetCurtain(sceneMember ?? throw new ArgumentNullException(nameof(sceneMember)));
+        Debugger.Assert(curtain is not null, "curtain is null");
+        Debugger.Assert(sceneMember.Find("cam")?.Get<ScreenCamera>() is not null, "cam is null");
+        var boxCol = curtain?.Get<BoxCollider>();
+        Debugger.Assert(boxCol is not null, "boxCol is null");
+        if (curtain is null) throw new InvalidOperationException($"{sceneMember.Path} has no curtain.");
+
+        if (isOn) (boxCol ?? throw new InvalidOperationException($"{curtain.Path} has no box collider.")).Size = GetCameraSizeInWorldSpace() * CurtainMargin;
         Send<ICurtainListener>(sceneMember, listener => listener.OnCurtainActive(isOn));
-        curtain.Node.Active = isOn;
+        curtain.Active = isOn;
     }
 
     public static void TurnOnCamera(Node sceneMember, bool isOn)
@@ -63,10 +78,8 @@ public static partial class Scene
         return new Rect(world.Min - node.WorldPosition.XY(), world.Size);
     }
 
+    /// <param name="graphicsDeviceName">Given by whoever opened the graphics device: this layer knows no window.</param>
     public static bool SupportsFastBlur(string graphicsDeviceName) => !graphicsDeviceName.Contains("adreno", StringComparison.OrdinalIgnoreCase);
-
-    // One look-up finds the child and its collider, so that a missing collider is reported as a missing curtain.
-    private static BoxCollider CurtainOf(Node member) => PartOf<BoxCollider>(member, "curtain", "curtain is null");
 
     private static ScreenCamera? CameraOfCurrent(Node? member)
     {

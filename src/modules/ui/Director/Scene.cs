@@ -55,7 +55,9 @@ public static partial class Scene
         InitCache<IGameScene>(kGameSceneName, state._sceneCache, RaiseBaseDepth);
         InitCache<IPopupWnd>(kPopupWndName, state._popupCache, null);
         InitCache<IUIOverlay>(kUIOverlayName, state._overlayCache, RaiseBaseDepth);
-        state.popupBaseDepth = MathF.Truncate(state.popupBaseDepth + 1);
+        // Whole, as a 32-bit integer holds it; a depth out of its range, or not a number, becomes its smallest value.
+        var raised = state.popupBaseDepth + 1;
+        state.popupBaseDepth = raised is >= int.MinValue and < -(float)int.MinValue ? MathF.Truncate(raised) : int.MinValue;
 
         void RaiseBaseDepth(Node member) => state.popupBaseDepth = Math.Max(state.popupBaseDepth, GetCamera(member).Depth);
     }
@@ -73,8 +75,11 @@ public static partial class Scene
         }
     }
 
+    /// <summary>Blocks input with a curtain that cannot be seen.</summary>
+    public static void Lock() => Lock(false, "");
+
     /// <inheritdoc cref="ScreenLock.Lock(bool, string)"/>
-    public static void Lock(bool enableCurtain = false, string message = ScreenLock.DefaultMessage)
+    public static void Lock(bool enableCurtain, string message = ScreenLock.DefaultMessage)
     {
         SetCurrentCurtains(true);
         ScreenLock.Lock(enableCurtain, message);

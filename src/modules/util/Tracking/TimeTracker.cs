@@ -24,8 +24,11 @@ public class TimeTracker(string name) : IDisposable
     public void Stop() => Stopwatch.Stop();
     public void Restart() => Stopwatch.Restart();
 
-    public void CheckPoint(string msg) =>
-        TimeTraces.Add(new TimeTrace(TotalElapsedTime, TotalElapsedTime - TimeTraces.LastOrDefault().totalTime, msg));
+    public void CheckPoint(string msg)
+    {
+        var now = TotalElapsedTime;
+        TimeTraces.Add(new TimeTrace(now, now - TimeTraces.LastOrDefault().totalTime, msg));
+    }
 
     public virtual string ExportDebugLog()
     {

@@ -14,6 +14,7 @@ public sealed class PerformanceInfoPlayLogger : IDisposable
     public PerformanceInfoPlayLogger()
     {
         order.Increase();
+        // Any other failure of the sampling is logged, as every detached task's is, rather than dropped unseen.
         Sample(tokenSource.Token).Forget();
     }
 
