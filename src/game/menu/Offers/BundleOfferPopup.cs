@@ -17,6 +17,8 @@ public abstract class BundleOfferPopup : PopupHandler
     // An offer's background (bg), its inner panel (bgInner) and its main icon (icon), each dressed by the offer's own sprites. The icon keeps
     // the frame's size rather than its sprite's native one, so that every bundle's picture fits the same panel.
     protected Image box = null!, inner = null!, mainIcon = null!;
+    // The bundle's coin amount (coinCount, the season's coinValue) and its badge: one label where the offers kept a shadow copy
+    // (badgeTextSub) or several copies (the season's badgeTexts), since the kit outlines its text.
     protected Text coinAmount = null!, badgeText = null!, priceText = null!, coinText = null!;
     protected Node badge = null!, stripe = null!, itemRow = null!;
     // The flight gives each flying coin its own trail, so no separate trail object is shown and hidden beside it.
@@ -33,7 +35,7 @@ public abstract class BundleOfferPopup : PopupHandler
     private IDisposable? homeCoins;
     private bool isBuying, hasFixedCoins;
 
-    /// <summary>How the popup was opened, for the offer's log.</summary>
+    /// <summary>How the popup was opened, for the offer's log. The opener's tag comes with the opening, where each offer takes it.</summary>
     public string how { get; protected set; } = PopupFlowHelper.EventExposure;
 
     /// <summary>Whether a purchase is being paid or celebrated.</summary>
@@ -62,6 +64,15 @@ public abstract class BundleOfferPopup : PopupHandler
 
     /// <summary>The curtain's message while the store takes the payment; null locks the input without a curtain.</summary>
     protected virtual string? PayingMessage => "Loading";
+
+    /// <summary>Whether the log takes the tap before the network is asked for; else only a tap that can go on to the store.</summary>
+    protected virtual bool CountsTapWithoutNetwork => true;
+
+    private static void TakeTap()
+    {
+        ChanceinfoLogger.SECTION = CHANCE_SECTION.iap;
+        ChanceinfoLogger.SetHoldTime();
+    }
 
     protected static T Build<T>(string name, string title, T popup) where T : BundleOfferPopup
     {
@@ -188,10 +199,10 @@ public abstract class BundleOfferPopup : PopupHandler
     private async Task Buy()
     {
         if (isBuying) return;
-        ChanceinfoLogger.SECTION = CHANCE_SECTION.iap;
-        ChanceinfoLogger.SetHoldTime();
+        if (CountsTapWithoutNetwork) TakeTap();
         SoundManager.ButtonClick();
         if (!StoreRow.CheckConnectedNetworkAndShowPopup()) return;
+        if (!CountsTapWithoutNetwork) TakeTap();
         var item = TamberlinInstance.Instance?.GetShopItemByID(BundleKey);
         isBuying = true;
         if (PayingMessage is { } message) Scene.Lock(message);
@@ -228,6 +239,8 @@ public abstract class BundleOfferPopup : PopupHandler
             increaseCoin = Math.Max(1, (item.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count) + FlyingCoins - 1) / FlyingCoins);
             OnBought(item);
             AdManager.Instance.Stop();
+            // Whatever the offer, the play page's booster bar and home are redrawn: a bundle may hold boosters, and a redraw of
+            // what did not change shows the same.
             PlayBoosterHolder.Instance?.UpdateBooster(false);
             NewMainPage.RefreshPage();
             SendChanceinfoLog(true, "success");
