@@ -35,8 +35,14 @@ public abstract class BundleOfferPopup : PopupHandler
     private IDisposable? homeCoins;
     private bool isBuying, hasFixedCoins;
 
-    /// <summary>How the popup was opened, for the offer's log. The opener's tag comes with the opening, where each offer takes it.</summary>
+    /// <summary>How the popup was opened, for the offer's log: the opener's tag, which comes with the opening.</summary>
     public string how { get; protected set; } = PopupFlowHelper.EventExposure;
+
+    /// <summary>What <see cref="how"/> is when the opener gives no tag.</summary>
+    protected virtual string UntaggedHow => "";
+
+    /// <summary>The offer that the popup flow counts as shown today when the flow opens this one; null when it counts none.</summary>
+    protected virtual string? ExposureKey => null;
 
     /// <summary>Whether a purchase is being paid or celebrated.</summary>
     public bool IsBuying => isBuying;
@@ -134,6 +140,13 @@ public abstract class BundleOfferPopup : PopupHandler
         badgeText.Value = worth;
         badge.Active = worth != "";
         ShowItemCount(items);
+    }
+
+    /// <summary>Takes the opener's tag. A tag of the popup flow also marks the day's offer as shown, so that the flow offers it no more today.</summary>
+    public void SetParam(string? tag)
+    {
+        how = tag ?? UntaggedHow;
+        if (tag == PopupFlowHelper.EventExposure && ExposureKey is { } key) ShowPopupHelper.SetOpenKey(key);
     }
 
     protected void ShowItemCount(int items)

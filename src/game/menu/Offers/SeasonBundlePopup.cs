@@ -25,6 +25,7 @@ public sealed class SeasonBundlePopup : BundleOfferPopup
     protected override string BundleKey => currentBundleId;
     protected override string LogWhere => $"iap_{currentBundleId}";
     protected override string LogDetail => currentBundleId;
+    protected override string? ExposureKey => nameof(SeasonBundlePopup);
     protected override object? BoughtValue => null;
 
     // Its coins fly as the other offers' do, coin by coin to the counter, and it closes half a second after their flight, as a
@@ -73,8 +74,7 @@ public sealed class SeasonBundlePopup : BundleOfferPopup
         var season = Quests.QuestBook.SeasonQuest.GetSeasonTypeForCurrentQuest();
         webs.Active = season == Quests.SEASON_QUEST_TYPE.HALLOWEEN;
         xmasDeco.Active = season == Quests.SEASON_QUEST_TYPE.CHRISTMAS;
-        how = param as string ?? "";
-        if (how == PopupFlowHelper.EventExposure) ShowPopupHelper.SetOpenKey(nameof(SeasonBundlePopup));
+        SetParam(param as string);
         Open();
     }
 
