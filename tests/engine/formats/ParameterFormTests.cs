@@ -122,6 +122,16 @@ public class ParameterFormTests : FormatFixture
         var converter = new Tilweave.Engine.Formats.Binary.BossParameterConverter();
         var error = Assert.Throws<InvalidCastException>(() => converter.ConvertOriginalValue(new ZeroParameter(), Binary));
         Assert.Equal($"BossParameterConverter.ConvertOriginalType: {typeof(ZeroParameter)}", error.Message);
+
+        var colours = new Tilweave.Engine.Formats.Json.ColorParameterConverter();
+        var line = new LineParameter(CustomLineDirection.X, LineState.IDLE, true);
+        error = Assert.Throws<InvalidCastException>(() => colours.ConvertSerializableValue(line, Json));
+        Assert.Equal($"ColorParameterConverter.ConvertSerializableType: {typeof(LineParameter).FullName}", error.Message);
+        Assert.Throws<ArgumentNullException>(() => colours.ConvertOriginalValue(null, Json));
+
+        // A subclass passes the test and is written as what the converter knows of it.
+        var bomb = new TimeBombParameter { Color = new ColorIndex(2), timeCount = 9 };
+        Assert.Equal("Color:2", Members(colours.ConvertSerializableValue(bomb, Json)));
     }
 
     private string Members(object? parameter) => Regex.Replace(Json.Serialize(parameter), "[\\s\"]", "")[1..^1];

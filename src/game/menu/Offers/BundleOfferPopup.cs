@@ -1,7 +1,5 @@
 using System.Globalization;
-using Tilweave.Game.Play;
 using Tilweave.Modules.Ui;
-using Tilweave.PlatformLayer.Ads;
 
 namespace Tilweave.Game.Menu;
 
@@ -9,7 +7,7 @@ namespace Tilweave.Game.Menu;
 /// A popup that offers one bundle of the shop. A purchase grants only once the store has taken the payment, in the same tick, and the input
 /// stays locked from the payment until the popup has closed after the coins' flight, so that nothing can buy or close it twice meanwhile.
 /// </summary>
-public abstract class BundleOfferPopup : PopupHandler
+public abstract partial class BundleOfferPopup : PopupHandler
 {
     private const int FlyingCoins = 10, AfterFlightMilliseconds = 500;
 
@@ -17,6 +15,8 @@ public abstract class BundleOfferPopup : PopupHandler
     // An offer's background (bg), its inner panel (bgInner) and its main icon (icon), each dressed by the offer's own sprites. The icon keeps
     // the frame's size rather than its sprite's native one, so that every bundle's picture fits the same panel.
     protected Image box = null!, inner = null!, mainIcon = null!;
+    // The bundle's coin amount (coinCount, the season's coinValue) and its badge: one label where the offers kept a shadow copy
+    // (badgeTextSub) or several copies (the season's badgeTexts), since the kit outlines its text.
     protected Text coinAmount = null!, badgeText = null!, priceText = null!, coinText = null!;
     protected Node badge = null!, stripe = null!, itemRow = null!;
     // The flight gives each flying coin its own trail, so no separate trail object is shown and hidden beside it.
@@ -33,8 +33,14 @@ public abstract class BundleOfferPopup : PopupHandler
     private IDisposable? homeCoins;
     private bool isBuying, hasFixedCoins;
 
-    /// <summary>How the popup was opened, for the offer's log.</summary>
+    /// <summary>How the popup was opened, for the offer's log: the opener's tag, which comes with the opening.</summary>
     public string how { get; protected set; } = PopupFlowHelper.EventExposure;
+
+    /// <summary>What <see cref="how"/> is when the opener gives no tag.</summary>
+    protected virtual string UntaggedHow => "";
+
+    /// <summary>The offer that the popup flow counts as shown today when the flow opens this one; null when it counts none.</summary>
+    protected virtual string? ExposureKey => null;
 
     /// <summary>Whether a purchase is being paid or celebrated.</summary>
     public bool IsBuying => isBuying;
@@ -125,6 +131,13 @@ public abstract class BundleOfferPopup : PopupHandler
         ShowItemCount(items);
     }
 
+    /// <summary>Takes the opener's tag. A tag of the popup flow also marks the day's offer as shown, so that the flow offers it no more today.</summary>
+    public void SetParam(string? tag)
+    {
+        how = tag ?? UntaggedHow;
+        if (tag == PopupFlowHelper.EventExposure && ExposureKey is { } key) ShowPopupHelper.SetOpenKey(key);
+    }
+
     protected void ShowItemCount(int items)
     {
         foreach (var label in itemCountList) label.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", items);
@@ -169,128 +182,8 @@ public abstract class BundleOfferPopup : PopupHandler
         PopupManager.Close(false);
     }
 
-    public void OnClickBuy() => Buy().Forget();
-
     protected void SendChanceinfoLog(bool isSuccess, string cond) => ChanceinfoLogger.SendLog(isSuccess ? "success" : "fail", how, LogWhere, LogDetail, cond);
 
     /// <summary>The goods are in the wallet: marks, logs and uploads.</summary>
     protected abstract void OnBought(ShopItem item);
-
-    public void GetCoin()
-    {
-        SoundManager.GainCoin();
-        var total = ItemWalletHelper.GetCoinCount();
-        prevCoin = increaseCoin != 0 && prevCoin + 2 * increaseCoin < total ? prevCoin + increaseCoin : total;
-        coinText.Value = prevCoin.ToString(CultureInfo.InvariantCulture);
-        if (prevCoin == total) homeCoins?.Dispose();
-    }
-
-    private async Task Buy()
-    {
-        if (isBuying) return;
-        ChanceinfoLogger.SECTION = CHANCE_SECTION.iap;
-        ChanceinfoLogger.SetHoldTime();
-        SoundManager.ButtonClick();
-        if (!StoreRow.CheckConnectedNetworkAndShowPopup()) return;
-        var item = TamberlinInstance.Instance?.GetShopItemByID(BundleKey);
-        isBuying = true;
-        if (PayingMessage is { } message) Scene.Lock(message);
-        else Scene.Lock();
-        var paid = false;
-        try
-        {
-            paid = item is not null && await Tamberlin.BuyAsync(item);
-        }
-        finally
-        {
-            if (!paid)
-            {
-                Scene.Unlock();
-                isBuying = false;
-            }
-        }
-        if (!paid)
-        {
-            SendChanceinfoLog(false, "fail");
-            return;
-        }
-        // The curtain goes, the lock stays: it ends with the popup.
-        Scene.Unlock();
-        Scene.Lock();
-        prevCoin = ItemWalletHelper.GetCoinCount();
-        var homeCoins = this.homeCoins = NewMainPage.HoldCoins();
-        try
-        {
-            // Every package, then one save: the bundle is kept whole or not at all.
-            foreach (var package in item!.rewards) Wallet.Gain(package.itemId, package.count, "iap");
-            Wallet.Save();
-            // The counter climbs from the coins before the purchase by a tenth of the bought coins a landing coin, up to the wallet.
-            increaseCoin = Math.Max(1, (item.rewards.Where(package => package.itemId == ItemWalletHelper.Coin).Sum(package => package.count) + FlyingCoins - 1) / FlyingCoins);
-            OnBought(item);
-            AdManager.Instance.Stop();
-            PlayBoosterHolder.Instance?.UpdateBooster(false);
-            NewMainPage.RefreshPage();
-            SendChanceinfoLog(true, "success");
-        }
-        catch
-        {
-            homeCoins.Dispose();
-            throw;
-        }
-        FlyAndClose(Node.Name, BoughtValue, item.rewards.Select(package => package.itemId).ToHashSet(), homeCoins).Forget();
-    }
-
-    /// <summary>A task of the world, not of the popup: whatever happens to the popup, the lock and home's counter are given back.</summary>
-    private async Task FlyAndClose(string name, object? value, HashSet<string> paid, IDisposable homeCoins)
-    {
-        try
-        {
-            coinTracker.Node.Active = true;
-            if (LandedMilliseconds == 0) SoundManager.UseCoin();
-            var seconds = coinTracker.StartTracking();
-            // Only the boosters that the row shows and the bundle holds; each leaves its cell empty as it goes, its count with it.
-            foreach (var (id, icon, count, flight) in boosterFlights.Where(booster => paid.Contains(booster.Id) && booster.Icon.ActiveInHierarchy))
-            {
-                seconds = Math.Max(seconds, flight.StartTracking());
-                (icon.Active, count.Active) = (false, false);
-            }
-            // The flight's end is timed here rather than heard from the trackers, since the boosters fly beside the coins.
-            await Frame.Delay((int)(seconds * 1000) + AfterFlightMilliseconds);
-            if (!Node.IsDestroyed)
-            {
-                coinTracker.Node.Active = false;
-                ItemWalletHelper.SetCoinText(coinText);
-            }
-            homeCoins.Dispose();
-            if (LandedMilliseconds > 0)
-            {
-                SoundManager.GainCoin();
-                await Frame.Delay(LandedMilliseconds);
-            }
-        }
-        finally
-        {
-            homeCoins.Dispose();
-            Finish(name, value);
-        }
-    }
-
-    /// <summary>The end of the coins' flight: the input comes back, the counter shows the wallet, and the popup closes.</summary>
-    public void GetCoinFinish()
-    {
-        if (!Node.IsDestroyed)
-        {
-            coinTracker.Node.Active = false;
-            ItemWalletHelper.SetCoinText(coinText);
-        }
-        Finish(Node.Name, BoughtValue);
-    }
-
-    private void Finish(string name, object? value)
-    {
-        Scene.Unlock();
-        isBuying = false;
-        if (PopupManager.OpenPopups.Any(open => open.GetName() == name)) PopupManager.CloseByName(name, value);
-        NewMainPage.RefreshPage();
-    }
 }

@@ -25,7 +25,11 @@ public sealed class SeasonBundlePopup : BundleOfferPopup
     protected override string BundleKey => currentBundleId;
     protected override string LogWhere => $"iap_{currentBundleId}";
     protected override string LogDetail => currentBundleId;
+    protected override string? ExposureKey => nameof(SeasonBundlePopup);
     protected override object? BoughtValue => null;
+
+    // Its coins fly as the other offers' do, coin by coin to the counter, and it closes half a second after their flight, as a
+    // coin tracker's show ends.
 
     /// <summary>Chosen at the first question, the larger one for a payer, and kept until <see cref="ResetBuy"/>.</summary>
     public static SEASONBUNDLETYPE GetSeasonBundleType()
@@ -70,8 +74,7 @@ public sealed class SeasonBundlePopup : BundleOfferPopup
         var season = Quests.QuestBook.SeasonQuest.GetSeasonTypeForCurrentQuest();
         webs.Active = season == Quests.SEASON_QUEST_TYPE.HALLOWEEN;
         xmasDeco.Active = season == Quests.SEASON_QUEST_TYPE.CHRISTMAS;
-        how = param as string ?? "";
-        if (how == PopupFlowHelper.EventExposure) ShowPopupHelper.SetOpenKey(nameof(SeasonBundlePopup));
+        SetParam(param as string);
         Open();
     }
 
@@ -85,6 +88,7 @@ public sealed class SeasonBundlePopup : BundleOfferPopup
     protected override void OnBought(ShopItem item)
     {
         TamberlinLogger.SendLog(TAMBERLIN_PARAMS.BUY, $"iap_{item.id}", item.id, 1);
+        // Marks, then uploads: a restore from the cloud must find the bundle bought.
         SetBuyKey();
         MirrowenHelper.UploadClientDatas(new UploadClientDataParam(GameConverter<UserWalletData>.WalletKey));
     }

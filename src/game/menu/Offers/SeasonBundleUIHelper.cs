@@ -29,6 +29,7 @@ public static class SeasonBundleUIHelper
                 banner.SetSprite("img_bundleinnerbg_green");
                 mainIcon.SetSprite("bundle_holiyday_S");
                 mainIcon.Node.Active = true;
+                // At the row's size rather than the art's own: the art is drawn at the size shown.
                 mainIcon.Node.Scaled(0.9f).At(-21, -35);
                 stripe.Color = Color.FromBytes(190, 41, 27);
                 break;
@@ -72,6 +73,7 @@ public static class SeasonBundleUIHelper
         }
     }
 
+    // The season's font material is the kit's lettering of that colour.
     private static void Title(Text title, string value, TextStyle style) => (title.Value, title.Style) = (value, style);
 
     private static void Dress(Image bg, string bgSprite, Image banner, string bannerSprite, Image mainIcon, string icon)

@@ -16,6 +16,8 @@ public sealed class StarRushBundlePopup : BundleOfferPopup
 
     protected override string? PayingMessage => null;
 
+    protected override bool CountsTapWithoutNetwork => false;
+
     public static StarRushBundlePopup Layout()
     {
         var popup = Build(nameof(StarRushBundlePopup), "Victory Bundle", new StarRushBundlePopup());

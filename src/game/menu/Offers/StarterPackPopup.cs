@@ -21,6 +21,10 @@ public sealed class StarterPackPopup : BundleOfferPopup
     protected override string BundleKey => ShopKeys.Starter;
     protected override string LogWhere => "iap_starter";
     protected override string LogDetail => "starter";
+    protected override string UntaggedHow => PopupFlowHelper.EventExposure;
+
+    // The flow offers one of the two a day: the starter pack shown stands for the weekend's bundle.
+    protected override string? ExposureKey => nameof(WeekendBundlePopup);
 
     public static void MarkBought() => Prefs.SetInt(BuyKey, 1);
 
@@ -43,8 +47,7 @@ public sealed class StarterPackPopup : BundleOfferPopup
 
     public override void OnWillEnter(object? param)
     {
-        how = param as string ?? PopupFlowHelper.EventExposure;
-        if (how == PopupFlowHelper.EventExposure) ShowPopupHelper.SetOpenKey(nameof(WeekendBundlePopup));
+        SetParam(param as string);
         ChanceinfoLogger.SetStartTime();
         SoundManager.OpenPopup();
         var now = CustomTime.Now;

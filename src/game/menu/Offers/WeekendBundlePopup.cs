@@ -21,6 +21,7 @@ public sealed class WeekendBundlePopup : BundleOfferPopup
     protected override string BundleKey => CustomTime.Today.DayOfWeek == DayOfWeek.Sunday ? ShopKeys.Weekend : $"weekend{dowPostfix}bundle";
     protected override string LogWhere => "iap_weekend";
     protected override string LogDetail => $"weekend{dowPostfix}";
+    protected override string? ExposureKey => nameof(WeekendBundlePopup);
 
     private static string BuyTimeKey => $"WEEKEND_BUY_{CustomTime.Today.DayOfWeek}_BUY_TIME";
 
@@ -55,8 +56,7 @@ public sealed class WeekendBundlePopup : BundleOfferPopup
         coinTracker.Node.Active = false;
         ChanceinfoLogger.SetStartTime();
         SoundManager.OpenPopup();
-        how = param as string ?? "";
-        if (how == PopupFlowHelper.EventExposure) ShowPopupHelper.SetOpenKey(nameof(WeekendBundlePopup));
+        SetParam(param as string);
         var day = CustomTime.Today.DayOfWeek;
         if (day == DayOfWeek.Saturday)
         {

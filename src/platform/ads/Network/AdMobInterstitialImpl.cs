@@ -117,6 +117,7 @@ public sealed class AdMobInterstitialImpl : Interstitial
         Finish(Result.SHOW_FAILED);
     }
 
+    // Dropped before the caller hears: a load that the caller asks for from inside its callback must not be undone by the drop.
     private void Finish(Result result)
     {
         Destroy();

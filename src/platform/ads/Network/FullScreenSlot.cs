@@ -59,8 +59,12 @@ internal sealed class FullScreenSlot(string owner, AdManager.AdType kind, string
 
     public void Destroy()
     {
-        Debugger.Log($"{owner}] Destroy(){(IsHeld || kind != AdManager.AdType.VIDEO ? "" : " : admob instance is null")}");
-        if (admob is not { } held) return;
+        Debugger.Log($"{owner}] Destroy()");
+        if (admob is not { } held)
+        {
+            if (kind == AdManager.AdType.VIDEO) Debugger.Log($"{owner}] Destroy() : admob instance is null");
+            return;
+        }
         admob = null;
         held.Destroy();
         Debugger.Log($"{owner}] admob object Destroyed");
@@ -78,6 +82,7 @@ internal sealed class FullScreenSlot(string owner, AdManager.AdType kind, string
         }
 
         Debugger.Log($"{Noun} ad loaded with response : {ad.ResponseId}");
+        // Two loads may be under way at once: the later answer takes the place of an ad that nothing has shown.
         admob?.Destroy();
         (admob, isCompleteShow, didClicked) = (ad, false, false);
         networkAdapterName = AdReports.AdapterName(networkInConfig, ad);

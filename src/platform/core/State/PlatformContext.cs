@@ -28,6 +28,7 @@ public sealed class PlatformContext : IModuleContext, IApplicationEventListener
     /// <summary>Null until the platform's start-up has reached the modules.</summary>
     public static PlatformContext? Instance => World.Current.Find<PlatformContext>();
 
+    /// <summary>Read once and kept by the world rather than in a static field, so that each world reads its own resources.</summary>
     public static ConfigurationTable ConfigurationTable => World.Current.Get(LoadConfiguration);
     public static string AppID => ConfigurationTable.bundle.Split('.')[^1];
     public static StoreType storeType => ConfigurationTable.storeType;
