@@ -16,6 +16,28 @@ public class RegistryAndMissionTests
         Assert.IsType<CustomNormalPiece>(registry.ForPlacementEntities[registry.FirstSelectedEntityForPlacement]);
     }
 
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(new[] { BoosterIndex.START_WITH_BOMB_PIECE }, 1)]
+    [InlineData(new[] { BoosterIndex.START_WITH_BOMB_PIECE, BoosterIndex.DOUBLE_FLYER }, 2)]
+    public void A_double_flyer_among_the_ready_boosters_sends_rockets_at_two_targets(BoosterIndex[]? boosters, int flyCount)
+    {
+        using var world = new TestWorld();
+        Assert.Equal(flyCount, new CustomGameInitializer(boosters).FlyCount);
+    }
+
+    [Fact]
+    public void Mission_templates_are_new_on_every_read_and_unknown_kinds_make_nothing()
+    {
+        using var level = TestLevel.Still("r");
+        var registry = level.Controller.Initializer;
+        var (first, second) = (registry.MissionTemplates, registry.MissionTemplates);
+        Assert.NotSame(first, second);
+        Assert.All(first, entry => Assert.NotSame(entry.Value, second[entry.Key]));
+        Assert.Equal(MissionIndex.ELIMINATE_ENTITY, first[MissionIndex.ELIMINATE_DURABILITY_ENTITY].Index);
+        Assert.Null(level.Controller.CreateEntity(EntityIndex.BLANK_MODIFIER));
+    }
+
     [Fact]
     public void A_creators_line_brings_the_settings_of_its_kind_in_the_lines_order()
     {

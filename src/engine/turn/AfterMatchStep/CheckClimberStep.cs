@@ -29,6 +29,7 @@ public class CheckClimberStep : AfterMatchStep
         }
 
         if (changers is null) return;
+        // A shuffle gives the same uniform order as sorting by a fresh random value each, in one draw a changer and with no ties.
         controller.Random.Shuffle(changers);
         if (controller.CreateEntity(EntityIndex.CLIMBER_PIECE) is not { } sample) return;
         if (controller.GetSpawnPieceGlobalSetting(sample) is not { } setting) return;

@@ -16,6 +16,7 @@ public partial class CustomGameInitializer
     public IReadOnlyList<(string Name, Entity Entity)> MysteryEntities { get; } =
         [.. KindCatalogue.Candidates(CandidateList.MysteryHats).Select(line => (line.Name, line.Make()))];
 
+    // Their lines have no sprite: the empty name stands for none.
     private static CreatorDetail[] Details(CandidateList list) =>
         [.. KindCatalogue.Candidates(list).Select(line => new CreatorDetail(line.Name, line.Make(), 1, ""))];
 }

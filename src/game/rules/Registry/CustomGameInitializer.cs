@@ -24,6 +24,9 @@ public partial class CustomGameInitializer : IGameInitializer
     public int FlyCount { get; }
     public IReadOnlyList<float> DefaultScoreMultiplier => [8, 20, 28];
     public IReadOnlyList<string> ColorNames { get; } = ["Red", "Yellow", "Green", "Blue", "Orange", "Coin"];
+
+    /// <summary>The same names as <see cref="ColorNames"/>.</summary>
+    public IReadOnlyList<string> GetColorNames() => ColorNames;
     public IReadOnlyDictionary<EntityIndex, Entity> EntityTemplates { get; }
     public IReadOnlyList<GlobalSetting> GlobalSettings { get; }
 
