@@ -122,7 +122,6 @@ public sealed class UnusedTypesTests
         "Tilweave.PlatformLayer.Core.Cipher",
         "Tilweave.PlatformLayer.Core.Constants",
         "Tilweave.PlatformLayer.Core.ContextPoolAdapter",
-        "Tilweave.PlatformLayer.Core.DeepLinkCaller",
         "Tilweave.PlatformLayer.Core.DefaultWatchdog",
         "Tilweave.PlatformLayer.Core.DisposeGuard",
         "Tilweave.PlatformLayer.Core.DummyExt",

@@ -116,6 +116,17 @@ public class FanOutTests
         Assert.False(Prefs.HasKey(BackupHandler.BACKUP_LOGS_OBJECT_KEY));
     }
 
+    [Fact]
+    public void An_android_that_is_quitting_still_sends_and_keeps_nothing_back()
+    {
+        using var app = new TestAnalytics().Ready();
+        app.Lifecycle.Quit();
+        Assert.True(AnalyticsHelper.LogEvent("probe", 3, "x"));
+        app.Run(1);
+        Assert.Equal(["probe(3,x)"], app.Sent("probe"));
+        Assert.False(Prefs.HasKey(BackupHandler.BACKUP_LOGS_OBJECT_KEY));
+    }
+
     [Theory]
     [InlineData("https://h.example/?a=1&b=2", "https://h.example/?a=1&b=%20")]
     [InlineData("https://h.example/?a=1&a=2", "https://h.example/?b=%20")]

@@ -18,6 +18,18 @@ public class UtilityTests
         Assert.Equal((expected is not null, expected), (isOwn, heard));
     }
 
+    [Fact]
+    public void Another_app_is_opened_by_its_own_scheme_with_encoded_arguments()
+    {
+        using var platform = new TestPlatform();
+        DeepLinkCaller.OpenApp("puzzle", new Dictionary<string, string> { ["UserLv"] = "1024", ["who"] = "a&b c" });
+        DeepLinkCaller.OpenApp("puzzle", new Dictionary<string, string>());
+        // The link reaches the device, which opens web links alone on a computer.
+        Assert.True(platform.HasLogged("Only http and https links are opened: puzzle-qfedu://?UserLv=1024&who=a%26b+c"));
+        Assert.Contains(platform.Entries, entry => entry.Message.EndsWith(" opened: puzzle-qfedu://", StringComparison.Ordinal));
+        Assert.Empty(platform.Device.OpenedLinks);
+    }
+
     [Theory]
     [InlineData(0, "Right Now!", "Seconds")]
     [InlineData(1, "One Second Ago", "Seconds")]

@@ -15,10 +15,18 @@ public sealed class Lightning : QFRecycler
     public int segments = 3;
 
     public Material? material;
+
+    /// <summary>The bolt's tint: the strip has no picture of its own to colour it.</summary>
     public Color color = Color.White;
+
     public float length = 1;
+
+    /// <summary>The renderer holds the mesh that it draws, so it is the bolt's mesh filter and its renderer both.</summary>
     public MeshRenderer? mf;
+
     public Mesh? mesh1, mesh2;
+
+    /// <summary>In the bolt's plane, where every z is 0.</summary>
     public Vector2[] vert = [];
     public bool swapFlag;
     public float timeOffset;
@@ -50,6 +58,8 @@ public sealed class Lightning : QFRecycler
     {
         if (mf is not { Enabled: true } renderer || mesh1 is null || mesh2 is null) return;
         Fill();
+        // The renderer reads a mesh's arrays again only when it is given another mesh: taking the other one each tick is what makes
+        // it draw the refilled vertices.
         renderer.Mesh = swapFlag ? mesh1 : mesh2;
         swapFlag = !swapFlag;
     }

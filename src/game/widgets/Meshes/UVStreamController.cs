@@ -57,6 +57,8 @@ public sealed class UVStreamController : Component
         running = null;
     }
 
+    // Each pass asks again whether to spin or to scroll. Without an image there is nothing to move, so it waits a frame at a time rather
+    // than going on; an image without a material of its own still has its picture to move.
     private async Task Stream(CancellationToken token)
     {
         while (!token.IsCancellationRequested)

@@ -14,6 +14,7 @@ public sealed class AnalyticsMockSender : IAnalyticsSender
     public void SendLog(string eventName, EventParameters eventParameters)
     {
         eventParameters.AddUserProperties(userProperty);
+        // An account deletion carries a sign-in token, which no log may show: its line names the event alone.
         var data = AnalyticsUtils.IsConfidential(eventName) ? "" : $", data:{eventParameters.ToJson()}";
         Log.Info($"AnalyticsMockSender.SendLog::eventName:{eventName}{data}");
     }

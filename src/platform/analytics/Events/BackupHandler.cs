@@ -34,6 +34,7 @@ public static class BackupHandler
     {
         try
         {
+            // Written through at once: the app is on its way out, and the end of the tick may not come.
             SavedPrefs.Set(BACKUP_LOGS_OBJECT_KEY, JsonConvert.SerializeObject(Current.backupLogs));
         }
         catch (JsonException error)
@@ -63,15 +64,16 @@ public static class BackupHandler
 
     public static void AfterSceneLoad()
     {
-        var loadedBackupLogs = LoadBackupLogs() ?? [];
+        var loaded = Current.loadedBackupLogs = LoadBackupLogs();
         DeleteKeys();
-        foreach (var backup in loadedBackupLogs) backup?.Send();
+        foreach (var backup in loaded ?? []) backup?.Send();
     }
 
     public static void Clear()
     {
         DeleteKeys();
         Current.backupLogs.Clear();
+        Current.loadedBackupLogs = null;
     }
 
     private static void DeleteKeys()
@@ -101,6 +103,10 @@ public static class BackupHandler
     private sealed class State
     {
         public readonly List<LogEventBackup> backupLogs = [];
+
+        /// <summary>What the start read back, if there was anything.</summary>
+        public LogEventBackup?[]? loadedBackupLogs;
+
         public bool isApplicationQuitting;
     }
 }

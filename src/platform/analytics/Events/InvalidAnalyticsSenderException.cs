@@ -1,4 +1,17 @@
 namespace Tilweave.PlatformLayer.Analytics;
 
 /// <summary>For a sender that cannot be used as it was set up.</summary>
-public sealed class InvalidAnalyticsSenderException(string? message = null, Exception? inner = null) : Exception(message, inner);
+public sealed class InvalidAnalyticsSenderException : Exception
+{
+    public InvalidAnalyticsSenderException()
+    {
+    }
+
+    public InvalidAnalyticsSenderException(string? message) : base(message)
+    {
+    }
+
+    public InvalidAnalyticsSenderException(string? message, Exception? inner) : base(message, inner)
+    {
+    }
+}

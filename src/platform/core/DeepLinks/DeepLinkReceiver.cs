@@ -12,6 +12,7 @@ public static class DeepLinkReceiver
     {
         var url = Application.Device.LaunchUrl;
         var scheme = DeepLinkConstant.CurrentAppUrl.Replace("://", "");
+        // A link of our scheme that cannot be read as a URL is answered as not ours, rather than failing the start.
         if (!url.StartsWith(scheme, StringComparison.Ordinal) || !Uri.TryCreate(url, UriKind.Absolute, out var link)) return false;
 
         var query = HttpUtility.ParseQueryString(link.Query);
