@@ -97,6 +97,21 @@ public sealed class DirectorFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_close_after_the_stack_was_forgotten_is_refused()
+    {
+        Enter("title");
+        Scene.ShowPopup("A");
+        world.Run(0.1);
+        Scene.ClearPopupStack();
+        Assert.Contains(world.Entries, entry => entry.Message.Contains("UnClosed_Popup!_A", StringComparison.Ordinal));
+        Assert.Equal("A", Scene.CurrentPopup?.Name);
+
+        Assert.False(Scene.ClosePopup("A"));
+        world.Run(0.1);
+        Assert.True(Popup("A").Active);
+    }
+
+    [Fact]
     public void An_interstitial_replaces_the_entrance_of_a_popup_unless_the_player_has_paid()
     {
         var ads = world.Set<IDirectorAds>(new Ads { Zones = { "B" } });

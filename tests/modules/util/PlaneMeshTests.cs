@@ -38,11 +38,13 @@ public sealed class PlaneMeshTests : IDisposable
         Assert.True(disc.Vertices[0].X > 0 && disc.Vertices[0].Y > 0);
         Assert.Equal([4, 0, 1, 4, 1, 2, 4, 2, 3, 4, 3, 0], disc.Triangles);
         Assert.Equal((Color.Black, Color.White), (disc.Colors![0], disc.Colors[4]));
+        Assert.Equal(new Vector2[5], disc.Uvs);
 
         spot.innerRadius = 0.5f;
         spot.colorOuterBlur = Color.Yellow;
         var ring = spot.Node.Require<MeshRenderer>().Mesh!;
         Assert.Equal(8, ring.Vertices.Length);
+        Assert.Equal(new Vector2[8], ring.Uvs);
         Assert.Equal([6, 7, 1, 6, 1, 0], ring.Triangles[^6..]);
         Assert.Equal((Color.Yellow, Color.Yellow.WithAlpha(0)), (ring.Colors![0], ring.Colors[1]));
     }

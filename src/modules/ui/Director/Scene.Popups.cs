@@ -57,6 +57,7 @@ public static partial class Scene
             Debugger.Warning("Scene.ClosePopup : Another popup is showing.");
             return false;
         }
+        // A popup still current over a stack that was forgotten (ClearPopupStack leaves it) has no item to close: refused, not a crash.
         if (state.currentPopup is not { } current || !state._popupStack.TryPop(out var closing)) return false;
         Debugger.Assert(current.Name == popupName, "'" + popupName + "' is not current popup. Current is " + current.Name);
         Debugger.Assert(closing.popup == current, "Popup stack piled wrong.");
@@ -147,7 +148,7 @@ public static partial class Scene
             else
             {
                 SetDepth(popup!, popupBaseDepth);
-                SetCurtain(CurrentScene ?? throw new InvalidOperationException("A director popup needs a director scene under it."), true);
+                SetCurtain(CurrentScene, true);
                 foreach (var overlay in ActiveOverlays) SetCurtain(overlay, true);
             }
             popup!.Active = true;
@@ -190,6 +191,7 @@ public static partial class Scene
             if (Current._popupStack.TryPeek(out var top)) SetCurtain(top.popup, false);
             else
             {
+                // With no director scene under it the close still finishes, so that its callback and the popups queued behind it are not lost.
                 if (CurrentScene is { } scene) SetCurtain(scene, false);
                 foreach (var overlay in ActiveOverlays) SetCurtain(overlay, false);
             }

@@ -11,6 +11,9 @@ public sealed class SortingLayerInMesh : Component
     /// <summary>Until it is set, the component does nothing.</summary>
     public Renderer? meshRenderer;
 
+    /// <summary>Not used: only the mesh's renderer is sorted.</summary>
+    public Image? image;
+
     public void SortMeshLayer()
     {
         // A node without a renderer of its own keeps the one it was given rather than losing it.

@@ -6,6 +6,7 @@ namespace Tilweave.Modules.Util;
 [Serializable]
 public sealed class ObjectRecycler
 {
+    /// <summary>The template: it builds one copy, as templates here are functions that build nodes.</summary>
     public Func<Node>? objectToRecycle;
     public int totalObjectsAtStart;
     public Node? parent;

@@ -62,7 +62,7 @@ public sealed class PlaneRoundSpotObject : Component
                 (triangles[6 * i], triangles[6 * i + 1], triangles[6 * i + 2]) = (2 * i, 2 * i + 1, nextOuter);
                 (triangles[6 * i + 3], triangles[6 * i + 4], triangles[6 * i + 5]) = (2 * i, nextOuter, nextInner);
             }
-            mesh = new Mesh(vertices, triangles, null, colours);
+            mesh = new Mesh(vertices, triangles, new Vector2[2 * n], colours);
         }
         else
         {
@@ -75,8 +75,9 @@ public sealed class PlaneRoundSpotObject : Component
                 (triangles[3 * i], triangles[3 * i + 1], triangles[3 * i + 2]) = (n, i, i == n - 1 ? 0 : i + 1);
             }
             (vertices[n], colours[n]) = (Vector2.Zero, innerColor);
-            mesh = new Mesh(vertices, triangles, null, colours);
+            mesh = new Mesh(vertices, triangles, new Vector2[n + 1], colours);
         }
+        // The bounds enclose the vertices: a box of half the disc's width would leave its rim outside what is drawn and touched.
         (Node.Get<MeshRenderer>() ?? Node.Add(new MeshRenderer())).Mesh = mesh;
     }
 
