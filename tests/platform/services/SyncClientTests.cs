@@ -45,12 +45,15 @@ public class SyncClientTests
             platform.Finish(MirrowenHelper.SyncWithSocialLoginResult(LoginResult.Success, LoginBridge.TYPE.NONE)),
         };
         MirrowenHelper.UploadClientData("usergamedata");
+        // No converter is registered here: the upload names a record that nothing makes, which is not kept for later either.
+        MirrowenHelper.UploadClientData("nosuchdata");
         platform.Tick(10);
 
         Assert.Equal([SyncResult.NotAllowed, SyncResult.NotAllowed], results);
         Assert.Equal([(SyncResult.NotAllowed, ResolveDataConflictResult.None), (SyncResult.NotAllowed, ResolveDataConflictResult.None)], completed);
         Assert.Equal((false, false), (MirrowenHelper.IsSyncInitialized, MirrowenHelper.UseAlwaysSync));
         Assert.DoesNotContain(platform.Backend.Requests, request => request.Path.StartsWith("/mirrowen", StringComparison.Ordinal));
+        Assert.Empty(MirrowenHelper.UnsentRecords);
     }
 
     /// <summary>
