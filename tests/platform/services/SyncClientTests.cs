@@ -28,6 +28,35 @@ public class SyncClientTests
     }
 
     /// <summary>
+    /// An anonymous player on a build without anonymous sync is told so at once by both ways in: nothing goes to the service, and the
+    /// uploads stay shut, since no sync opened them.
+    /// </summary>
+    [Fact]
+    public void Without_a_social_log_in_neither_sync_is_allowed_and_uploads_send_nothing()
+    {
+        using var platform = new TestPlatform().Start();
+        platform.Finish(VelloranHelper.InitAsync());
+        var completed = new List<(SyncResult, ResolveDataConflictResult)>();
+        MirrowenHelper.OnCompleteDataSync += (sync, conflict) => completed.Add((sync, conflict));
+
+        var results = new[]
+        {
+            platform.Finish(MirrowenHelper.SyncWithInitLoginResult(LoginResult.Success, LoginBridge.TYPE.NONE)),
+            platform.Finish(MirrowenHelper.SyncWithSocialLoginResult(LoginResult.Success, LoginBridge.TYPE.NONE)),
+        };
+        MirrowenHelper.UploadClientData("usergamedata");
+        // No converter is registered here: the upload names a record that nothing makes, which is not kept for later either.
+        MirrowenHelper.UploadClientData("nosuchdata");
+        platform.Tick(10);
+
+        Assert.Equal([SyncResult.NotAllowed, SyncResult.NotAllowed], results);
+        Assert.Equal([(SyncResult.NotAllowed, ResolveDataConflictResult.None), (SyncResult.NotAllowed, ResolveDataConflictResult.None)], completed);
+        Assert.Equal((false, false), (MirrowenHelper.IsSyncInitialized, MirrowenHelper.UseAlwaysSync));
+        Assert.DoesNotContain(platform.Backend.Requests, request => request.Path.StartsWith("/mirrowen", StringComparison.Ordinal));
+        Assert.Empty(MirrowenHelper.UnsentRecords);
+    }
+
+    /// <summary>
     /// The forms are written on workers: a long one and a short one made right after it still leave in that order, and the service works
     /// on them in the order they came, so that the later upload is the one that the cloud keeps.
     /// </summary>

@@ -8,7 +8,6 @@ namespace Tilweave.Game.Devtools;
 /// </summary>
 public sealed class LevelEditor
 {
-    private readonly List<Tile> stroke = [];
     private readonly IEditDialogs dialogs;
     private string? beforeStroke;
 
@@ -48,12 +47,15 @@ public sealed class LevelEditor
     public void Stroke(bool erase, params (int X, int Y)[] cells)
     {
         Begin();
+        List<Tile> placed = [];
         foreach (var (x, y) in cells)
         {
-            if (Controller.GetTile(x, y) is { } tile) Touch(tile, erase);
+            if (Controller.GetTile(x, y) is not { } tile) continue;
+            Touch(tile, erase);
+            if (!erase && !placed.Contains(tile)) placed.Add(tile);
         }
 
-        End();
+        End(placed);
     }
 
     /// <summary>A stroke starts: the board is noted so that <see cref="Undo"/> can bring it back.</summary>
@@ -61,25 +63,22 @@ public sealed class LevelEditor
     {
         if (!Inspector.Loaded) return;
         beforeStroke = JsonSerializationManager.Save(Controller);
-        stroke.Clear();
     }
 
-    /// <summary>The pointer is held over a tile during a stroke. Only placed tiles are handed on at its end: an erasing drag hands on none.</summary>
+    /// <summary>The pointer is held over a tile during a stroke: the palette's entry is placed there, or taken away when erasing.</summary>
     public void Touch(Tile tile, bool erase)
     {
         if (!Inspector.Loaded) return;
         if (erase) SelectedEntity.UndoApply(Controller, tile);
         else SelectedEntity.Apply(Controller, tile);
         Inspector.Modified = true;
-        if (!erase && !stroke.Contains(tile)) stroke.Add(tile);
     }
 
-    // A drag that placed nothing hands on nothing: paths are drawn from the tiles placed, and an empty list draws none. The list is
-    // emptied here, so that a second button going up does not draw the same path again.
-    public void End()
+    /// <summary>A stroke ends, over the tiles that it placed, each once.</summary>
+    // A drag that placed nothing hands on nothing: paths are drawn from the tiles placed, and an empty list draws none.
+    public void End(IReadOnlyList<Tile> placed)
     {
-        if (stroke.Count > 0) SelectedEntity.DragFinished(Controller, [.. stroke]);
-        stroke.Clear();
+        if (Inspector.Loaded && placed.Count > 0) SelectedEntity.DragFinished(Controller, [.. placed]);
     }
 
     /// <summary>Takes back the last stroke or resize.</summary>

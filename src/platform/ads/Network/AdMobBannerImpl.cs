@@ -11,8 +11,17 @@ public sealed class AdMobBannerImpl(string? networkInConfig, bool onBottom, stri
 
     private const string Name = nameof(AdMobBannerImpl), Zone = "banner";
 
-    private string networkAdapterName = AdReports.Unknown;
+    private string _networkAdapterName = "";
     private IBannerView? admob;
+
+    private string networkAdapterName
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(_networkAdapterName)) _networkAdapterName = AdReports.Unknown;
+            return _networkAdapterName;
+        }
+    }
 
     public enum Status { None, Init, Loading, Loaded, Show, Hide }
 
@@ -28,7 +37,7 @@ public sealed class AdMobBannerImpl(string? networkInConfig, bool onBottom, stri
     {
         if (admob is null)
         {
-            Debugger.Log($"{Name}] Reload() : admob instance is null");
+            Debugger.Log("AdMobBannerImpl] Reload() : admob instance is null");
             return;
         }
         Destroy();
@@ -38,48 +47,48 @@ public sealed class AdMobBannerImpl(string? networkInConfig, bool onBottom, stri
 
     public override void Load(Action<bool>? callback) => AdMobMediationHelper.DoWithInitSafety(() =>
     {
-        Debugger.Assert(admob is not null, $"{Name}] Load : Banner Instance is null");
+        Debugger.Assert(admob is not null, "AdMobBannerImpl] Load : Banner Instance is null");
         if (admob is null) return;
         admanagerCallback.OnAdLoad = callback ?? admanagerCallback.OnAdLoad;
         status = Status.Loading;
         admob.Load(AdRequest.Create());
-        Debugger.Log($"{Name}] Load::this.status : {status}");
+        Debugger.Log($"AdMobBannerImpl] Load::this.status : {status}");
     });
 
     public override int GetBannerHeightInPixel()
     {
         var height = AdManager.GetBannerHeightInPixel();
-        Debugger.Log($"{Name}] GetBannerHeightInPixelImpl :{height}");
+        Debugger.Log($"AdMobBannerImpl] GetBannerHeightInPixelImpl :{height}");
         return height;
     }
 
     public override void Show()
     {
         if (RequireView() is not { } view) return;
-        Debugger.Log($"{Name}] Banner.Show");
+        Debugger.Log("AdMobBannerImpl] Banner.Show");
         if (IsLoaded)
         {
             view.Show();
             status = Status.Show;
         }
-        Debugger.Log($"{Name}] Show::this.status : {status}");
+        Debugger.Log($"AdMobBannerImpl] Show::this.status : {status}");
     }
 
     public override void Hide()
     {
         if (RequireView() is not { } view) return;
-        Debugger.Log($"{Name}] OnHide");
+        Debugger.Log("AdMobBannerImpl] OnHide");
         if (IsVisible)
         {
             view.Hide();
             status = Status.Hide;
         }
-        Debugger.Log($"{Name}] Hide::this.status : {status}");
+        Debugger.Log($"AdMobBannerImpl] Hide::this.status : {status}");
     }
 
     public override void Destroy()
     {
-        Debugger.Log($"{Name}] OnDestroy");
+        Debugger.Log("AdMobBannerImpl] OnDestroy");
         if (admob is null) return;
         Hide();
         // What the dropped view still reports is ignored rather than unsubscribed: see CreateView.
@@ -107,11 +116,13 @@ public sealed class AdMobBannerImpl(string? networkInConfig, bool onBottom, stri
         var view = AdMobMediationHelper.Sdk.CreateBanner(adMobId, AdSizeUtil.ConvertPromotionAdSizeToGoogleAdSize(bannerSize), onBottom);
         view.Loaded += () => WhileHeld(() => OnLoaded(view));
         view.LoadFailed += reason => WhileHeld(() => OnLoadFailed(reason));
-        view.Opened += () => WhileHeld(() => Debugger.Log($"{Name}] OnAdFullScreenContentOpened"));
+        view.Opened += () => WhileHeld(() => Debugger.Log("AdMobBannerImpl] OnAdFullScreenContentOpened"));
         view.Closed += () => WhileHeld(OnCameBack);
         view.Paid += value => WhileHeld(() => AdReports.Revenue(Name, AdType, view, value));
         return view;
 
+        // Every notice, the failure's and the opening's log lines too, is handled on the main thread: the log belongs to the game's
+        // world, which the kit's own thread cannot reach. A notice from a view that was dropped meanwhile is ignored.
         void WhileHeld(Action handle) => runner.ExecuteOnMainThread(() =>
         {
             if (view == admob) handle();
@@ -120,15 +131,15 @@ public sealed class AdMobBannerImpl(string? networkInConfig, bool onBottom, stri
 
     private void OnLoaded(IBannerView view)
     {
-        networkAdapterName = AdReports.AdapterName(networkInConfig ?? "", view);
+        _networkAdapterName = AdReports.AdapterName(networkInConfig ?? "", view);
         if (!IsLoaded) status = Status.Loaded;
-        Debugger.Log($"{Name}] Banner.LResult : success");
+        Debugger.Log("AdMobBannerImpl] Banner.LResult : success");
         admanagerCallback.OnAdLoad?.Invoke(true);
     }
 
     private void OnLoadFailed(string reason)
     {
-        Debugger.Log($"{Name}] OnBannerAdLoadFailed Reason : {reason}");
+        Debugger.Log($"AdMobBannerImpl] OnBannerAdLoadFailed Reason : {reason}");
         admanagerCallback.OnAdLoad?.Invoke(false);
     }
 

@@ -15,6 +15,8 @@ public static class Native
         if (ApplicationUtil.IsRuntimeGoogleStore)
         {
             Debugger.Log("PromotionAdMob::Native Google");
+            // On the phone, the static GetBannerHeightInPixel of the app's Java helper "com.quillfern.externallibwrapper.AdMobHelper"
+            // measures it; without a Java runtime, the network's kit answers in its place.
             return AdMobMediationHelper.Sdk.GetBannerHeightInPixel(size);
         }
         if (ApplicationUtil.IsRuntimeAppleStore) Debugger.Error("PromotionAdMob::Native The banner height of an Apple build is not measured here");

@@ -29,6 +29,9 @@ public static partial class MirrowenHelper
     {
         paramArr = WithCompanions(paramArr);
         var keys = paramArr.Select(param => DataObjectBase.MakeKey(param.dataConverterKey, param.index)).ToList();
+        // A batch that names a record twice, or one that no converter makes, sends nothing and leaves no mark, whether or not the uploads
+        // are open: a record of no converter is never sent, so its mark would stay in the save for good.
+        if (keys.Distinct().Count() != keys.Count || paramArr.Any(param => !Current.dataConverters.ContainsKey(param.dataConverterKey))) return;
         if (!IsSyncInitialized || !IsReadyToSync)
         {
             var ready = IsReadyToSync;
@@ -45,7 +48,6 @@ public static partial class MirrowenHelper
             MarkUnsent(keys);
             return;
         }
-        if (keys.Distinct().Count() != keys.Count || paramArr.Any(param => !Current.dataConverters.ContainsKey(param.dataConverterKey))) return;
         var param = new UpdateDataParam { deviceId = DeviceId };
         foreach (var wanted in paramArr)
         {

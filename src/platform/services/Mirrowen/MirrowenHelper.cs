@@ -105,6 +105,7 @@ public static partial class MirrowenHelper
         switch (reply.result)
         {
             case "success" when reply.isEqual:
+                // Nothing to choose; but what changed here while uploads were shut, or had no answer, goes now: no other write brings it up.
                 if (!await SendUnsent()) Current.unanswered = true;
                 return (SyncResult.Success, ResolveDataConflictResult.None);
             case "success":

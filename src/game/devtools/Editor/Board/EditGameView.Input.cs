@@ -31,8 +31,13 @@ public partial class EditGameView
         {
             var wasDragging = tileDragStarted;
             tileDragStarted = false;
-            editor.End();
-            if (wasDragging) Guard.Raise(StrokeFinished);
+            // Only the drag that is ending is handed on: the list stays until the next press, and the other button going up, or one
+            // whose press began no drag, would draw that path again.
+            if (wasDragging)
+            {
+                editor.End(draggedTileList);
+                Guard.Raise(StrokeFinished);
+            }
         }
 
         if (leftDown) CheckTileDragStarted();

@@ -213,6 +213,7 @@ public partial class EditGameView : GameView, IEditGameView
     /// <summary>A board smaller than the viewport is centred in it; a larger one starts at the content's corner and scrolls.</summary>
     public void AdjustTileParentPosition()
     {
+        // The board is scaled so that its tiles read at any size of the window; the viewport is measured in board units to centre it.
         content.LocalScale = new Vector3(BoardScale, BoardScale, 1);
         var viewport = boardScrollRect.Size / BoardScale;
         var (w, h) = (content.Size.X, content.Size.Y);
