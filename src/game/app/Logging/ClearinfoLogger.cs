@@ -106,9 +106,9 @@ public static class ClearinfoLogger
     private static string GetMoveInfo(GameEndResult result, CustomPlayGameController controller) =>
         $"{controller.InitialAllowedMove}_{result.extraMove}_{UsedMoves(result, controller)}_{result.remainMove}";
 
+    // A goal without a target entity has no name to give, and is listed by its counts alone.
     private static string GetMissionInfo(GameEndResult result, CustomPlayGameController controller) => string.Join('/',
         from mission in result.missions.OfType<Mission>()
-        // A goal without a target entity has no name to give, and is listed by its counts alone.
         let name = mission.MissionEntity is { } target ? GetMissionString(target, result.level) : ""
         select $"{name}_{mission.GetInitialGoalCount()}_{mission.GetRemainCount(controller)}");
 
