@@ -2,6 +2,7 @@ using Tilweave.Game.Devtools;
 using Tilweave.Game.Events;
 using Tilweave.Game.Play;
 using Tilweave.Game.Quests;
+using Tilweave.Runtime.Scene;
 using Tilweave.Runtime.Storage;
 using Tilweave.Standins.Device;
 using Tilweave.Workshop;
@@ -83,5 +84,15 @@ public sealed class EventCheatTests : IDisposable
         Cheats.Run(CHEAT_TYPE.TEST_ALARM, 0);
         var notice = Assert.Single(DeviceStandin.Instance.Notifications.Scheduled, notice => notice.Title == "Test Alarm Message");
         Assert.Equal("wake up", notice.Message);
+    }
+
+    [Fact]
+    public void The_clear_popups_star_show_closes_the_way_a_clear_popup_does()
+    {
+        Cheats.Run(CHEAT_TYPE.CLEARPOPUP_EFFECT, 2);
+        driver.UntilPopup(nameof(ClearPopup));
+        driver.Wait(4);
+        driver.Hit(Key.Escape);
+        driver.Until(() => driver.Page == "NewMainPage", "closing the star show stays on the level");
     }
 }

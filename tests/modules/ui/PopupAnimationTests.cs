@@ -39,6 +39,25 @@ public sealed class PopupAnimationTests : IDisposable
         Assert.True(pop.AnimationOut().IsCompleted);
     }
 
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.2f, 6)]
+    public void A_scale_fades_in_and_out_and_leaves_its_group_visible_for_the_next_opening(float outSeconds, int midway)
+    {
+        var scale = body.Add(new ScaleAnimation { _curtain = curtain, _root = body, _inFadeRoot = true, _outFadeRoot = true, _outDuration = outSeconds });
+        var group = body.Get<CanvasGroup>()!;
+        var entrance = scale.AnimationIn();
+        Assert.Equal((0f, Vector3.Zero), (group.Alpha, body.LocalScale));
+        world.Finish(entrance);
+        Assert.Equal((1f, Vector3.One, 0.75f), (group.Alpha, body.LocalScale, curtain.Alpha));
+
+        var exit = scale.AnimationOut();
+        world.Tick(midway);
+        if (midway > 0) Assert.True(group.Alpha is > 0 and < 1 && body.LocalScale.X < 1 && curtain.Alpha < 0.75f);
+        world.Finish(exit);
+        Assert.Equal(1f, group.Alpha);
+    }
+
     [Fact]
     public void A_slide_starts_and_ends_out_of_sight_even_in_a_small_window_and_returns_to_the_middle()
     {

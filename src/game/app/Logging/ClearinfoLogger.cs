@@ -86,6 +86,7 @@ public static class ClearinfoLogger
     public static float GetProgress(CustomPlayGameController controller) =>
         1 - Share(TotalMissionCount(controller, isInit: false), controller.missionInitTotalCountOnBoard);
 
+    // A whole of 0 counts as 1, as a loss's goals do, also for a win's moves and quality: a number is always sent, never infinity.
     private static float Share(int part, int whole) => (float)part / (whole == 0 ? 1 : whole);
 
     private static int UsedMoves(GameEndResult result, CustomPlayGameController controller) =>
@@ -105,6 +106,7 @@ public static class ClearinfoLogger
     private static string GetMoveInfo(GameEndResult result, CustomPlayGameController controller) =>
         $"{controller.InitialAllowedMove}_{result.extraMove}_{UsedMoves(result, controller)}_{result.remainMove}";
 
+    // A goal without a target entity has no name to give, and is listed by its counts alone.
     private static string GetMissionInfo(GameEndResult result, CustomPlayGameController controller) => string.Join('/',
         from mission in result.missions.OfType<Mission>()
         let name = mission.MissionEntity is { } target ? GetMissionString(target, result.level) : ""

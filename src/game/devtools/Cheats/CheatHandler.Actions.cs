@@ -130,7 +130,8 @@ public sealed partial class CheatHandler
     public void ShowPopup(int n)
     {
         if (cheatString == "") return;
-        // The registered names stand for the popups' parent: a popup is built at its first show, at its own scale.
+        // No one node holds every popup to be searched, since a popup is built at its first show: the registered names stand for the
+        // children of such a parent, in order, and a popup is built at its own scale, so it needs no setting back to one.
         if (PopupManager.Names.FirstOrDefault(name => name.Contains(cheatString, StringComparison.Ordinal)) is { } name) PopupManager.Show(name);
     }
 
@@ -217,7 +218,7 @@ public sealed partial class CheatHandler
         {
             PopupManager.CloseAll(null, true);
             await Frame.Until(() => !PopupManager.IsChanging && PopupManager.CurrentPopup is null);
-            PopupManager.Show(nameof(ClearPopup));
+            ClearPopup.ShowClearPopup(null);
         }
         await Frame.Until(() => PopupManager.CurrentPopup is ClearPopup && !PopupManager.IsChanging);
         ((ClearPopup)PopupManager.CurrentPopup!).ShowStarEffect(0, n, null);

@@ -32,6 +32,7 @@ public sealed partial class CheatHandler : Component
     public PlayReadyPopup? ReadyPopup => PopupManager.OpenPopups.OfType<PlayReadyPopup>().FirstOrDefault();
     public ClearPopup? clearPopup => PopupManager.OpenPopups.OfType<ClearPopup>().FirstOrDefault();
     public LevelPopup? levelPopup => PopupManager.OpenPopups.OfType<LevelPopup>().FirstOrDefault();
+    public WeekendTutorialHandler weekendTutorialHandler => TutorialManager.Instance.WeekendLesson;
     public CustomPlayGameController? Controller { get; private set; }
     public CustomPlayGameView? view { get; private set; }
     public bool IsAutoNextLevelRunning => nextLevelRoutine is not null;
@@ -172,6 +173,7 @@ public sealed partial class CheatHandler : Component
         {
             var before = PopupManager.GetPopupStackCount();
             PopupManager.CloseImmediate();
+            // A popup that refuses to close, as one held by a lock does, would otherwise keep this loop going for ever.
             if (PopupManager.GetPopupStackCount() == before) break;
         }
         if (CurrentPageName?.Contains("Play") == true) page?.ResetPage();

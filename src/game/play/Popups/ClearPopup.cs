@@ -27,7 +27,8 @@ public sealed partial class ClearPopup : GoalsPopup
     private static PlayerDataManager Progress => PlayerDataManager.Instance;
     private static ShopItem? AdFreeItem => TamberlinInstance.Instance?.GetShopItemByID(ItemWalletHelper.Adfree);
 
-    public static void ShowClearPopup(GameEndResult result) => PopupManager.Show(nameof(ClearPopup), result, answer =>
+    /// <param name="result">None for a show of the stars alone; closing it still leads on, as after a level.</param>
+    public static void ShowClearPopup(GameEndResult? result) => PopupManager.Show(nameof(ClearPopup), result, answer =>
     {
         if (answer is not int next) return;
         if (next >= 1 && next <= DataContainer<Root>.Data.maxLevel) OpenReadyPopup(next).Forget();

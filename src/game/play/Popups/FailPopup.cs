@@ -7,6 +7,8 @@ public sealed class FailPopup : GoalsPopup
 {
     private const int WeekendCheckpoint = 4;
 
+    // The title, skull and three backgrounds ("bg", "innerBg", the goals' well) are the frame's, which gives them and the description
+    // the hard look in SetHardUI; the button always reads "Try again", so it keeps its label from the layout.
     private Text description = null!;
     private GameType gameType;
     private int level;
