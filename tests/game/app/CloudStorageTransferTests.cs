@@ -17,7 +17,8 @@ public class CloudStorageTransferTests
                 progress(bringsBytes ? frame : 1, World.TicksPerSecond);
                 await Frame.Next(CancellationToken.None);
             }
-            await File.WriteAllTextAsync(localPath, "bundle", CancellationToken.None);
+            // Written at once: a write left to the machine would end at some later tick of a world that steps as fast as it can.
+            File.WriteAllText(localPath, "bundle");
         }
 
         public Task PutFileAsync(string path, string localPath) => Task.CompletedTask;
