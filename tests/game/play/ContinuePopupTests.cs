@@ -165,6 +165,26 @@ public class ContinuePopupTests
         static string? TextIn(Node parent, string name) => parent.FindDescendant(name)?.SelfAndDescendants().Select(node => node.Get<Text>()).FirstOrDefault(text => text is not null)?.Value;
     }
 
+    [Fact]
+    public void Giving_up_a_level_after_a_weekend_stage_shows_only_what_this_level_loses()
+    {
+        using var game = new PopupsUnderTest(cleared: 30);
+        game.Driver.Clock("2026-12-19 10:00");
+        QuestBook.CheckNewDay();
+        QuestBook.WeekendQuest.ImmediateAchieve(2);
+        QuestBook.SeasonQuest.ImmediateAchieve(80);
+        PopupManager.Show(nameof(ContinuePopup), new WeekendResultParam(new GameEndResult(isForced: false) { level = 3 }, new WeekendParam(3)));
+        game.Driver.UntilPopup(nameof(ContinuePopup));
+        game.Driver.Tap("close");
+        game.Driver.Until("sure/weekendProgress");
+        PopupManager.CloseImmediate();
+
+        game.Lose(level: 31, rows: "g g g b b / b b b g g / g g g b b / y y y b b");
+        game.Driver.Tap("close");
+        game.Driver.Until("sure/quests/seasonQuest");
+        Assert.False(Shows("weekendProgress"));
+    }
+
     [Theory]
     [InlineData(1, "Try again", 1)]
     [InlineData(1, "close", 1)]

@@ -25,6 +25,7 @@ public sealed class FirebaseStorageHelper : StorageHelperBase
     public override async Task<bool> InitializeAsync(CancellationToken cancellationToken)
     {
         await Frame.Until(() => Initialized, cancellationToken);
+        // The check only answers whether the services are available, so that is the one status that a failure can name.
         if (!FirebaseInitializer.CheckAndFixedFirebase) Log.Error("Could not resolve all Firebase dependencies: Unavailable");
         return FirebaseInitializer.CheckAndFixedFirebase;
     }
@@ -44,9 +45,10 @@ public sealed class FirebaseStorageHelper : StorageHelperBase
         {
             var download = Storage.GetFileAsync(path, savePath, Report, abort.Token);
             await Frame.Until(() => download.IsCompleted || stalled > timeout || IsSilent());
-            abort.Cancel();
+            if (!download.IsCompleted) abort.Cancel();
             await download;
-            return true;
+            // A download given up counts as failed even when the storage finished it regardless.
+            return !abort.IsCancellationRequested;
         }
         catch (CloudException trouble)
         {

@@ -68,6 +68,7 @@ public sealed partial class ContinuePopup
         infoMove.At(moveX, 4.9f);
         infoLine.At(lineX, 7);
         plusIcons[0].At(plusX, 0);
+        // A plus sign stands between each two gifts listed, so the second comes with the bomb.
         infoBomb.Active = plusIcons[1].Active = HasGiftBomb;
         infoLineText.Value = $"{GiftLinePairs}";
     }

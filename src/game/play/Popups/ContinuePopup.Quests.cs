@@ -11,7 +11,6 @@ public sealed partial class ContinuePopup
     private Text dailyDescription = null!;
     private CustomQuestView dailyQuestView = null!, seasonQuestView = null!;
     private CustomWeekendProgressView weekendProgressView = null!;
-    private bool isWeekendLevel;
 
     // The quests' own views draw what the level counted and its backing, so the page keeps no result text or quest background of its own.
     private void BuildSurePage(RectNode offer, RectNode pitch)
@@ -35,7 +34,9 @@ public sealed partial class ContinuePopup
     private bool AsksAgain()
     {
         if (stepCount != 0) return false;
-        var shown = isWeekendLevel ? [ShowWeekend()] : new[] { Show(QuestBook.DailyQuest, dailyQuestView), Show(QuestBook.SeasonQuest, seasonQuestView) };
+        // The popup is kept: a view that an earlier opening showed must not stay beside this one's.
+        (dailyQuestView.Node.Active, seasonQuestView.Node.Active, weekendProgressView.Node.Active) = (false, false, false);
+        var shown = IsWeekend ? [ShowWeekend()] : new[] { Show(QuestBook.DailyQuest, dailyQuestView), Show(QuestBook.SeasonQuest, seasonQuestView) };
         if (!shown.Contains(true)) return false;
         SoundManager.ButtonClick();
         ShowPage(1);
@@ -47,7 +48,7 @@ public sealed partial class ContinuePopup
         {
             var line = QuestBook.WeekendQuest;
             var atStake = line.GetDataReader() is { } reader && reader.CollectCount > (reader.CollectCount < 3 ? 0 : 3);
-            (dailyQuestView.Node.Active, seasonQuestView.Node.Active, weekendProgressView.Node.Active) = (false, false, atStake);
+            weekendProgressView.Node.Active = atStake;
             if (atStake) line.UpdateView(weekendProgressView, CustomWeekendProgressView.PROGRESS_STATE.FAIL);
             return atStake;
         }

@@ -19,6 +19,7 @@ public sealed partial class ContinuePopup : GoalsPopup
     /// <summary>A weekend stage given up goes back to the first stage, or from this one on to this one.</summary>
     private const int WeekendCheckpoint = 4;
 
+    /// <summary>The price by coin continue of the level; read-only, so that no caller can change a price.</summary>
     public static readonly ImmutableArray<int> REQUIRE_COIN = [120, 160, 200, 240];
 
     private readonly RewardedVideo video = new("FailContinuePopup");
@@ -30,6 +31,15 @@ public sealed partial class ContinuePopup : GoalsPopup
 
     private bool isFirstFree, isShowAdBtn;
 
+    /// <summary>The lost level's result, as the last opening that brought one left it.</summary>
+    private GameEndResult? gameResult;
+
+    /// <summary>A weekend stage is never hard.</summary>
+    private bool isHard;
+
+    /// <summary>Opened for a stage of the weekend trip.</summary>
+    public bool IsWeekend { get; private set; }
+
     /// <summary>The popup has left.</summary>
     public static event Action? CloseCallback
     {
@@ -37,6 +47,7 @@ public sealed partial class ContinuePopup : GoalsPopup
         remove => World.Current.Get<Listeners>().Closed -= value;
     }
 
+    // Clamped below too: a result that counts fewer continues than the popup took still has a price.
     private int Price => REQUIRE_COIN[Math.Clamp(continueCount, 0, REQUIRE_COIN.Length - 1)];
 
     /// <summary>The line booster comes in pairs of pieces.</summary>
@@ -53,11 +64,12 @@ public sealed partial class ContinuePopup : GoalsPopup
         ChanceinfoLogger.SetStartTime();
         SoundManager.StopBGM();
         var page = PlayPage.Instance;
-        var isWeekend = isWeekendLevel = param is WeekendResultParam;
         if (((param as WeekendResultParam)?.gameEndResult ?? param as GameEndResult) is { } result)
         {
-            frame.Title.Value = result.endReason == GameEndReason.TIME_BOMB ? "Bomb Exploded!" : "Out of Moves!";
-            description.Value = isWeekend ? "Are you sure? you will lose it." : "Add moves to play on this level!";
+            (gameResult, IsWeekend) = (result, param is WeekendResultParam);
+            isHard = !IsWeekend && page?.IsHard == true;
+            frame.Title.Value = gameResult.endReason == GameEndReason.TIME_BOMB ? "Bomb Exploded!" : "Out of Moves!";
+            description.Value = IsWeekend ? "Are you sure? you will lose it." : "Add moves to play on this level!";
             dailyDescription.Value = param is WeekendResultParam { weekendParam.level: var stage }
                 ? $"Are you sure?\n<color=#E84E7D>You will go back to level {(stage < WeekendCheckpoint ? 1 : WeekendCheckpoint)}.</color>"
                 : "Are you sure? you will lose it.";
@@ -65,10 +77,9 @@ public sealed partial class ContinuePopup : GoalsPopup
             continueCount = result.continueCount - freeContinueCount - rewardContinueCount;
         }
 
-        // A parameter of another kind keeps the last opening's texts and counts, as the buttons and goals are still drawn.
+        // A parameter of another kind keeps the last opening's texts, counts and look, as the buttons and goals are still drawn.
         Wallet.itemChangedCallback += OnItemChanged;
         ItemWalletHelper.SetCoinText(coin);
-        var isHard = !isWeekend && page?.IsHard == true;
         GoalRow.Draw(missionParent, page?.playGameController, isHard, (goal, left) =>
             goal.ToggleResultIcons(success: left < 1, isShowFailIcon: false, SortingLayers.Front));
         SetButtons();

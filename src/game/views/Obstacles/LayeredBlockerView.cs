@@ -12,12 +12,13 @@ public abstract class LayeredBlockerView(SpriteRenderer spriteRenderer, Animator
     {
         base.OnCreate(tile, entity, mode, visibleMaxLayer);
         // Views are pooled: a durability with no picture keeps the first layer's, not what the last use left.
-        Pictures[1].Draw(spriteRenderer);
+        Pictures[1].DrawSprite(spriteRenderer);
         Redraw(entity, mode);
     }
 
+    /// <summary>Only the sprite of the row is shown; its tint is not applied.</summary>
     public virtual void Redraw(Entity entity, DrawMode mode) =>
-        Pictures.GetValueOrDefault(mode.IsGoalIcon() ? 1 : ((IDurability)entity).Durability)?.Draw(spriteRenderer);
+        Pictures.GetValueOrDefault(mode.IsGoalIcon() ? 1 : ((IDurability)entity).Durability)?.DrawSprite(spriteRenderer);
 
     public override Task OnHit(PlayGameView view, Tile tile, Entity entity, HitType hitType)
     {

@@ -14,6 +14,7 @@ public sealed class InputManager : SceneSingleton<InputManager>
     public Vector3 mousePosition;
 
     /// <summary>When the last back key was taken, in seconds since the start.</summary>
+    // A double, as the world's real clock is: a float of seconds loses the guard's precision over a long session.
     public double timeEscape;
 
     public static event Action<Vector3>? onMouseDown { add => Hub.down += value; remove => Hub.down -= value; }

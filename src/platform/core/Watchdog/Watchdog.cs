@@ -1,6 +1,7 @@
 namespace Tilweave.PlatformLayer.Core;
 
 /// <summary>The one running <see cref="IWatchdog"/>.</summary>
+// With the rest of the platform's start-up, in its namespace: a vendor's module of its own would only add one for three small types.
 public static class Watchdog
 {
     private const float StartTimeout = 9, SmallestChange = 0.01f;
