@@ -21,7 +21,12 @@ public static class AdRemoveManager
     public static bool IsTimeToReward(int perDays)
     {
         var now = CustomTime.Now;
-        if (DateTimeParser.TryParseToDateTime(Prefs.GetString(DateKey, "NONE"), out var reset) && reset >= now) return false;
+        // "NONE" is text the parser cannot read: it gives the minimum date, so the very first check opens a period too.
+        if (DateTimeParser.TryParseToDateTime(Prefs.GetString(DateKey, "NONE"), out var reset) && reset >= now)
+        {
+            Prefs.Save();
+            return false;
+        }
         SavedPrefs.Set(DateKey, now.AddDays(perDays).ToString("yyyy/MM/dd 00:00:00", CultureInfo.InvariantCulture));
         return true;
     }

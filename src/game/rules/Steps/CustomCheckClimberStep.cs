@@ -5,6 +5,8 @@ namespace Tilweave.Game.Rules;
 /// <summary>Lifts each butterfly one tile, turns those at the top back into candies, and then lets the changers make new ones.</summary>
 // Its pauses, climbDelay and changeDelay, are the level's tuning values rather than fields of the step, so that games side by side
 // stay apart; the solver's fast mode sets them to 0. The step itself waits only for the animations.
+// The changers' pass, the order by a fresh random key and the stop at the spawn rule's limit, is the base's own walk; this step
+// narrows it through CanSpawn and Spawn only.
 public class CustomCheckClimberStep : CheckClimberStep
 {
     public override async Task<StepResult> Activate(IPlayGameController controller, bool timePaused)
@@ -50,8 +52,14 @@ public class CustomCheckClimberStep : CheckClimberStep
         return target is not null && target.CanMove() && (!target.HasEntity(EntityIndex.CLIMBER_PIECE) || CanClimber(target, out _));
     }
 
-    /// <summary>A changer is only asked when it holds a candy, so of all that would keep it idle only a line can be there.</summary>
-    protected override bool CanSpawn(Tile tile) => !tile.HasEntity(EntityIndex.LINE_PIECE);
+    private static readonly EntityIndex[] KeepsChangerIdle =
+    [
+        EntityIndex.LINE_PIECE, EntityIndex.GROW_PIECE, EntityIndex.MOVABLE_BLOCKER_PIECE,
+        EntityIndex.TREASURE_PIECE, EntityIndex.TIME_BOMB_PIECE, EntityIndex.CLIMBER_PIECE,
+    ];
+
+    /// <summary>Whether the changer's tile holds nothing that a new butterfly must not replace.</summary>
+    protected override bool CanSpawn(Tile tile) => !Array.Exists(KeepsChangerIdle, tile.HasEntity);
 
     protected override async Task Spawn(IPlayGameController controller, Entity entity, Tile tile)
     {
