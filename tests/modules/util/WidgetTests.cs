@@ -48,7 +48,7 @@ public sealed class WidgetTests
         var manager = new Node().Add(new Utility.SpriteCacheManager
         {
             sprites = [loose],
-            atlases = [name => name == "b" ? early : null, name => name == "missing" ? null : Dot(name)],
+            atlases = [new(name => name == "b" ? early : null), new(name => name == "missing" ? null : Dot(name))],
         });
 
         Assert.Equal([loose, early, null, null], new[] { "a", "b", "missing", "missing" }.Select(manager.GetSprite));

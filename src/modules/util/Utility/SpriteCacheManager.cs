@@ -1,3 +1,4 @@
+using Tilweave.Modules.Media;
 using Tilweave.Runtime.Scene;
 
 namespace Tilweave.Modules.Util.Utility;
@@ -5,8 +6,8 @@ namespace Tilweave.Modules.Util.Utility;
 /// <summary>Finds sprites by name among some loose ones, and then in each atlas in turn.</summary>
 public sealed class SpriteCacheManager : SceneSingleton<SpriteCacheManager>
 {
-    /// <summary>Each answers the sprite of a name, or null. By default there is one: all the game's art.</summary>
-    public Func<string, Sprite?>[] atlases = [Sprite.Find];
+    /// <summary>Searched in order for names not yet cached. By default there is one: all the game's art.</summary>
+    public SpriteAtlas[] atlases = [SpriteAtlas.AllArt];
 
     public Sprite[] sprites = [];
 
@@ -17,12 +18,14 @@ public sealed class SpriteCacheManager : SceneSingleton<SpriteCacheManager>
         if (spriteCache.TryGetValue(spriteName, out var cached)) return cached;
         foreach (var atlas in atlases)
         {
-            if (atlas(spriteName) is { } sprite) return spriteCache[spriteName] = sprite;
+            if (atlas.GetSprite(spriteName) is { } sprite) return spriteCache[spriteName] = sprite;
         }
+        // Misses are not cached: a later request searches and logs again.
         Log.Info($"<color=red> CANNOT FIND SPRITE: {spriteName}</color>");
         return null;
     }
 
+    /// <remarks>The base has already kept the node across scene loads before it calls this.</remarks>
     protected override void Init()
     {
         foreach (var sprite in sprites) spriteCache.Add(sprite.Name, sprite);
