@@ -12,6 +12,7 @@ public static class ItemWalletHelper
     private static readonly ImmutableArray<string> playBoosterId = ["hammer", "magicwand", "honeybrush"];
     private static readonly ImmutableArray<string> readyBoosterId = ["score", "bomb", "move"];
     private static readonly ImmutableArray<string> buyId = ["bomb", "move", "score", "hammer", "magicwand", "honeybrush"];
+    // A restored purchase is a gain source of its own, logged as "restore", so that every gain kind has its text.
     private static readonly ImmutableArray<string> gainTypeId = ["iap", "restore", "recovery", "free"];
 
     // The buy popup's item for each booster's key; no other key has one.

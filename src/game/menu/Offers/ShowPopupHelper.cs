@@ -18,6 +18,7 @@ public static class ShowPopupHelper
         SHOWED_TUTORIAL,
     }
 
+    // A set of the names taken this run: a name is only ever stored as taken, so the set answers as a map to true would.
     private static HashSet<string> sectionOpenChecker => World.Current.Get<State>().Opened;
 
     /// <summary>The first question of a day writes the save, recording the show even without <paramref name="setOpenKey"/>.</summary>

@@ -7,6 +7,7 @@ public partial class CustomPlayGameView
     public override async Task OnConveyor(List<Tile[]> tileArrList)
     {
         var level = BoardToken;
+        // Both senses of spinner are asked for at once: their turns run side by side, so the order they start in shows nowhere.
         var turns = Task.WhenAll(GetEntityViews<SpinnerView>().Select(spinner => spinner.Rotate()));
         var belts = tileArrList.SelectMany(path => path).Select(tile => (CustomTileView)this[tile])
             .Where(tile => tile.GetEntityView(Layer.CONVEYOR) is CustomNormalConveyorView)

@@ -42,6 +42,8 @@ public abstract class SpinnerView(string prefix, int[] quarters, float degrees) 
         foreach (var child in Node.Children) child.Active = false;
     }
 
+    // The turn is taken from the arrow's own angle: the board is never turned, so it is the angle seen on screen, and a
+    // quarter turn either way is already the shorter way round.
     public Task Rotate() => target is { } arrow
         ? Node.TweenSequence().Append(arrow.TweenRotate(arrow.LocalRotation + degrees, TurnSeconds)).OnComplete(() => KeepOnOwnTile(arrow)).AsTask()
         : Task.CompletedTask;

@@ -6,7 +6,7 @@ namespace Tilweave.Modules.Ui;
 /// <summary>The overlay of an input lock. It stops the pointer and world picking, and can dim the screen behind a spinner and a message.</summary>
 public sealed class IndicatorWithMessage : Component
 {
-    private const float CurtainAlpha = 0.8f, ColliderDepth = -1000, TurnsPerSecond = 0.9f;
+    private const float CurtainAlpha = 0.8f, TurnsPerSecond = 0.9f;
     private const int Dots = 10;
 
     private readonly Image curtain;
@@ -44,7 +44,9 @@ public sealed class IndicatorWithMessage : Component
     public void ShowInternal(bool enableCurtain, string message)
     {
         Node.Active = true;
-        boxCollider.WorldPosition = Camera.Main.Position.WithZ(ColliderDepth);
+        // One unit ahead of the camera, which stands NearDistance in front of the scene. Every world has its camera, so there is
+        // always one to stand before.
+        boxCollider.WorldPosition = Camera.Main.Position.WithZ(1 - Camera.NearDistance);
         curtain.Color = Color.Black.WithAlpha(enableCurtain ? CurtainAlpha : 0);
         InternalText = enableCurtain ? message : "";
         indicator.Active = enableCurtain;

@@ -10,6 +10,7 @@ public static class ScreenLock
     public static string Text { get => IndicatorWithMessage.Text; set => IndicatorWithMessage.Text = value; }
 
     /// <param name="enableCurtain">Dims the screen and shows the spinner and the message; without it the lock is invisible.</param>
+    // One default message serves the bare lock too: without the curtain the overlay shows no message, so it stays empty.
     public static void Lock(bool enableCurtain = false, string message = DefaultMessage)
     {
         IndicatorWithMessage.Show(enableCurtain, message);

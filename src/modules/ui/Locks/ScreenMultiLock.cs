@@ -22,6 +22,8 @@ public static class ScreenMultiLock
 
     public static void Unlock()
     {
+        // The overlay is made here too, as on a lock, so that an unlock before any lock leaves it made and hidden.
+        _ = Current.indicator;
         if (!IsLock) Debugger.Verbose("Cannot Unlock: check your Lock,Unlock pair");
         else if (--Current.lockCount == 0) Current.indicator.HideInternal();
     }
