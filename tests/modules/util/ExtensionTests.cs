@@ -71,6 +71,8 @@ public sealed class ExtensionTests
         var value = new EnumAlt<ExtensionTests>(3, "three");
         Assert.True(value == (EnumAlt<ExtensionTests>)3 && value == 3 && value.Equals((object)3) && !value.Equals("3"));
         Assert.Equal(-1, value.CompareTo(4));
+        var nameless = (EnumAlt<ExtensionTests>)3;
+        Assert.Equal(("three", "", 3, 0), (value.ToString(), nameless.ToString(), nameless.GetHashCode(), value.CompareTo(nameless)));
         Assert.Throws<ArgumentException>(() => value.CompareTo("3"));
     }
 

@@ -54,6 +54,18 @@ public sealed class SingletonTests
         Assert.False(new JsonTextResourceLoader<int[]>("tuning.json", [7]).TryLoad(out var loaded));
         Assert.Equal([7], loaded!);
         Assert.Equal("Json 전환에 실패했습니다. {", Assert.Single(world.Entries).Message);
+
+        // A well-formed text that the type itself refuses is a failure too, not a crash.
+        AppResources.Override("picky.json", """{ "Speed": -1 }""");
+        var fallback = new Picky(1);
+        Assert.False(new JsonTextResourceLoader<Picky>("picky.json", fallback).TryLoad(out var picky));
+        Assert.Same(fallback, picky);
+        Assert.Equal("Json 전환에 실패했습니다. { \"Speed\": -1 }", world.Entries[^1].Message);
+    }
+
+    private sealed class Picky(int speed)
+    {
+        public int Speed { get; } = speed >= 0 ? speed : throw new ArgumentOutOfRangeException(nameof(speed));
     }
 
     private sealed class Keeper : SceneSingleton<Keeper>

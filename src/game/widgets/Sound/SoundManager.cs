@@ -44,7 +44,7 @@ public static partial class SoundManager
     public static void PlaySound(string name, bool useFrame = true, float vol = -1)
     {
         var (now, window) = (GameTime.FrameCount, World.Current.Get<GameParametersManager>().soundMaxDistanceFrame);
-        if (useFrame && soundFrames.TryGetValue(name, out var then) && now - then < window) return;
+        if (useFrame && soundFrames.TryGetValue(name, out var then) && now - then >= 0 && now - then < window) return;
         QFSoundHelper.Play(name, vol > 0 ? vol : 1);
         soundFrames[name] = now;
     }
@@ -57,6 +57,7 @@ public static partial class SoundManager
         var track = bgmType switch
         {
             BGMTYPE.PLAYPAGE => "play_bgm",
+            // Before the quests are read there is no season: the plain tune.
             BGMTYPE.MAIN => Quests.QuestBook.isInitialized ? MainTrack(Quests.QuestBook.SeasonQuest.GetSeasonTypeForCurrentTime()) : PlainTrack,
             BGMTYPE.WEEKEND => "CottonCandy",
             BGMTYPE.WEEKEND_PLAY => "weekend_play",

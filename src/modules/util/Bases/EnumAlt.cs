@@ -10,6 +10,7 @@ public class EnumAlt<T>(int val, string name) : IEquatable<EnumAlt<T>>, IEquatab
     /// <summary>Equal to the declared value of that number, but nameless.</summary>
     public static explicit operator EnumAlt<T>(int value) => new(value, "");
 
+    // Two missing values are equal and a missing one equals no value, rather than failing, so that a value can be checked against null.
     public static bool operator ==(EnumAlt<T>? left, EnumAlt<T>? right) => left?.val == right?.val;
     public static bool operator !=(EnumAlt<T>? left, EnumAlt<T>? right) => !(left == right);
     public static bool operator ==(EnumAlt<T> left, int right) => left.val == right;

@@ -7,6 +7,7 @@ namespace Tilweave.Modules.Util;
 public abstract class SingletonAssetBase<T> where T : SingletonAssetBase<T>, new()
 {
     /// <summary>Null while the resource is missing; each read then looks again.</summary>
+    // The loaded instance is kept by the current world, like every shared object, rather than in a static field.
     public static T? Instance => World.Current.Find<T>() ?? Load();
 
     public static T? Load()

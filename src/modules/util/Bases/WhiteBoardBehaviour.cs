@@ -8,6 +8,15 @@ public abstract class WhiteBoardBehaviour<T> : Component where T : WhiteBoardBeh
     public static string Name => typeof(T).Name;
     public static T? Instance => WhiteBoard.Instance.Read<T>(Name);
 
-    protected override void OnCreated() => WhiteBoard.Instance.Write(Name, Node);
-    protected override void OnDestroyed() => WhiteBoard.Instance.Erase(Name);
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        WhiteBoard.Instance.Write(Name, Node);
+    }
+
+    protected override void OnDestroyed()
+    {
+        WhiteBoard.Instance.Erase(Name);
+        base.OnDestroyed();
+    }
 }

@@ -15,7 +15,7 @@ public sealed class JsonTextResourceLoader<T>(string path, T defaultInstance)
             instance = JsonConvert.DeserializeObject<T>(text);
             return true;
         }
-        catch (JsonException)
+        catch (Exception)
         {
             ColoredDebug.Log($"Json 전환에 실패했습니다. {text}", DebugColor.Red);
             return false;

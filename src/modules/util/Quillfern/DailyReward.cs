@@ -51,6 +51,7 @@ public static class DailyReward
         set => Settings.limit = value;
     }
 
+    // The settings are kept by the current world, like all mutable state; the fields above forward to them.
     private static Config Settings => World.Current.Get<Config>();
 
     public static bool IsRewardDay()
